@@ -32,8 +32,9 @@ internal static class MemoryCensus
             $"after {when}: resident {self.WorkingSet64 / Megabyte:0.0} MB (peak {self.PeakWorkingSet64 / Megabyte:0.0}; {ResidentKinds()}), heap " +
             $"{GC.GetTotalMemory(false) / Megabyte:0.0} MB (committed {heap.TotalCommittedBytes / Megabyte:0.0}), " +
             $"{LoadSystem.Instance.LoadedMD5.Count} bundles open, {textures.Count} pictures of " +
-            $"{textures.Sum(texture => texture.MemorySize) / Megabyte:0.0} MB, {targets.Count} targets of " +
-            $"{targets.Sum(target => target.MemorySize) / Megabyte:0.0} MB, {game.Window?.ResidentAssets} on the card");
+            $"{textures.Sum(texture => texture.MemorySize) / Megabyte:0.0} MB (in the heap {textures.Sum(HeldBytes) / Megabyte:0.0}), {targets.Count} targets of " +
+            $"{targets.Sum(target => target.MemorySize) / Megabyte:0.0} MB, {game.Window?.ResidentAssets} on the card " +
+            $"(pictures {game.Window?.ResidentPictureBytes / Megabyte:0.0} MB)");
 
         var shownBy = ShownBy(live);
         var chains = Holders ? HeapPaths.Find(value => value is Texture and not RenderTarget) : [];
@@ -49,7 +50,7 @@ internal static class MemoryCensus
     }
 
     /// <summary>A line of the resident memory and the live pictures, when the profiling variable is set.</summary>
-    public static void Glance(string when)
+    public static void Glance(Game game, string when)
     {
         if (!Probe.IsMarking)
             return;
@@ -57,7 +58,8 @@ internal static class MemoryCensus
         var textures = LoadedObjects.List().OfType<Texture>().Where(texture => texture is not RenderTarget).ToList();
         Probe.Note(
             $"at {when}: resident {self.WorkingSet64 / Megabyte:0.0} MB (peak {self.PeakWorkingSet64 / Megabyte:0.0}), heap " +
-            $"{GC.GetTotalMemory(false) / Megabyte:0.0} MB, {textures.Count} pictures of {textures.Sum(texture => texture.MemorySize) / Megabyte:0.0} MB");
+            $"{GC.GetTotalMemory(false) / Megabyte:0.0} MB, {textures.Count} pictures of {textures.Sum(texture => texture.MemorySize) / Megabyte:0.0} MB, " +
+            $"on the card {game.Window?.ResidentPictureBytes / Megabyte:0.0} MB");
     }
 
     // How much of the resident memory is the process's own, from files (code and libraries) and shared, as the system counts it.
@@ -72,6 +74,10 @@ internal static class MemoryCensus
             .Select(pair => $"{pair[0][3..].ToLowerInvariant()} {long.Parse(pair[1].Split(' ')[0]) / 1024.0:0.0}");
         return string.Join(", ", kinds);
     }
+
+    // What a picture's asset keeps of its pixels: deflated, as from a bundle, or whole.
+    private static long HeldBytes(Texture texture) =>
+        (typeof(Texture).GetField("bytes", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(texture) as byte[])?.Length ?? 0;
 
     private static string AtlasOf(Texture texture) =>
         (typeof(Texture).GetProperty("Atlas", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(texture) as Asset)?.Name

@@ -129,7 +129,7 @@ internal static class WindowTour
                 game.Wait(OpeningSeconds);
             });
             WindowCoverage.NoteOpened(game, before);
-            MemoryCensus.Glance(stop.Name);
+            MemoryCensus.Glance(game, stop.Name);
             var slowest = frames.MaxBy(frame => frame.LogicMs);
             Probe.Mark($"slowest-{stop.Name}", slowest.Started);
             Probe.Mark($"slowest-{stop.Name}-end", slowest.Started + (long)(slowest.LogicMs * Stopwatch.Frequency / 1000));

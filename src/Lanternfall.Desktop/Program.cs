@@ -64,6 +64,11 @@ internal static class Program
         Application.SystemLanguage = SystemLanguage.Read() ?? Application.SystemLanguage;
 
         using var booted = Boot(session);
+
+        // One frame draws the loading screen, which readies the renderer for it, while the server gets ready beside it;
+        // more frames would only take the processor from the server.
+        window.Run(frames: 1);
+        session.AwaitServer();
         window.Run();
     }
 

@@ -8,12 +8,13 @@ internal sealed class Session : IDisposable
 {
     private readonly Uri? contentHost;
     private readonly Task<LocalServerHost?>? starting;
+    private readonly Task<string?> address;
     private bool booted;
     private bool disposed;
 
     /// <summary>
     /// Finds the content and starts the local server on the thread pool, so that it gets ready while the host opens its
-    /// window; <see cref="Boot"/> waits for it.
+    /// window and the game shows its loading screen.
     /// </summary>
     /// <exception cref="InvalidDataException">The compiled content is missing.</exception>
     public Session(Uri? contentHost)
@@ -28,14 +29,30 @@ internal sealed class Session : IDisposable
             };
             starting = Task.Run(() => OwnServer.Start(options));
         }
+        address = starting is null
+            ? Task.FromResult(contentHost?.AbsoluteUri)
+            : starting.ContinueWith(Address, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
-    /// <summary>Starts the game once the server is ready, or has failed and left the player a notice.</summary>
+    /// <summary>
+    /// Starts the game at once, so that its loading screen can be drawn while the server gets ready; its start flows begin
+    /// once the server is ready, or has failed and left the player a notice.
+    /// </summary>
     public void Boot()
     {
-        var server = starting?.GetAwaiter().GetResult();
         booted = true;
-        GameBoot.Start(server?.Url ?? contentHost?.AbsoluteUri);
+        GameBoot.Start(address);
+    }
+
+    /// <summary>Returns once the game may begin its start flows, whether or not the server could start.</summary>
+    public void AwaitServer() => ((IAsyncResult)address).AsyncWaitHandle.WaitOne();
+
+    // A failure that the server doesn't turn into a notice quits the game, which then reports it as a crash as it unwinds.
+    private static string? Address(Task<LocalServerHost?> started)
+    {
+        if (!started.IsCompletedSuccessfully)
+            Application.Quit();
+        return started.GetAwaiter().GetResult()?.Url;
     }
 
     /// <summary>Ends the game and the server; once only, so that the host may call it early and again when it unwinds.</summary>

@@ -53,7 +53,7 @@ public sealed partial class PartialClassTests
     [Fact]
     public void UtilityOnlyForwardsToTheClassesThatHoldItsHelpers()
     {
-        string source = File.ReadAllText(Path.Combine(Repository.Root, "src", "Lanternfall.Client", "UI/Helpers/Utility.cs"));
+        string source = File.ReadAllText(Path.Combine(Repository.Root, "src", "Lanternfall.Client", "Links/Utility.cs"));
         int start = source.IndexOf('{', source.IndexOf("static class Utility", StringComparison.Ordinal)) + 1;
         var code = source[start..source.LastIndexOf('}')].Split('\n').Select(line => line.Trim())
             .Where(line => !line.StartsWith("//", StringComparison.Ordinal));

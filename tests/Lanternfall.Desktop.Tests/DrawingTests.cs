@@ -45,6 +45,46 @@ public sealed class DrawingTests : WindowTest
     }
 
     [Fact]
+    public void ACoveragePictureShowsAsWhiteWithItsCoverageForAlphaAndFollowsChanges()
+    {
+        // Opaque at the top left, half covered at the top right, bare below; then the bottom left changes to opaque.
+        static void Paint(Texture texture, int fromRow, Func<int, int, byte> alpha)
+        {
+            for (int y = fromRow; y < texture.Height; y++)
+            {
+                for (int x = 0; x < texture.Width; x++)
+                    texture.SetPixel(x, y, new Color32(255, 255, 255, alpha(x, y)));
+            }
+        }
+        static byte Before(int x, int y) => y >= 50 ? (byte)0 : x < 50 ? (byte)255 : (byte)128;
+        static byte After(int x, int y) => y >= 50 && x < 50 ? (byte)255 : Before(x, y);
+
+        var pictures = new List<(Texture Before, Texture After)>();
+        foreach (var texture in new[] { Texture.Coverage(100, 100), new Texture(100, 100) })
+        {
+            using GameWindow window = Open();
+            Paint(texture, 0, Before);
+            AddCamera();
+            var quad = AddQuad(new Material(Shader.UI) { MainTexture = texture });
+            Texture before = ScreenCapture.Take();
+            Paint(texture, 50, After);
+            pictures.Add((before, ScreenCapture.Take()));
+            quad.SceneObject.SetActive(false);
+        }
+
+        Assert.Equal(new Texture(100, 100).MemorySize / 4, Texture.Coverage(100, 100).MemorySize);
+        var (coverage, full) = (pictures[0], pictures[1]);
+        AssertPixel(coverage.Before, 0.45f, 0.3f, Color.White);
+        AssertPixel(coverage.Before, 0.45f, 0.7f, Blue);
+        foreach (var (x, y) in new[] { (0.45f, 0.3f), (0.55f, 0.3f), (0.45f, 0.7f), (0.55f, 0.7f) })
+        {
+            AssertPixel(coverage.Before, x, y, PixelAt(full.Before, x, y));
+            AssertPixel(coverage.After, x, y, PixelAt(full.After, x, y));
+        }
+        AssertPixel(coverage.After, 0.45f, 0.7f, Color.White);
+    }
+
+    [Fact]
     public void APictureLongUndrawnLeavesTheCardUnlessAskedToStayAndComesBackWhole()
     {
         using GameWindow window = Open();

@@ -14,9 +14,6 @@ public static class ArenaEvents
         new(MSG_DEFINE.MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH);
 
     // Main interface and idle main battle
-    public static readonly EventKey MSG_CLICK_ARENA_BUTTON = new(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON);
-    public static readonly EventKey MSG_OPEN_NICKNAME_SETTING_INTERFACE =
-        new(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
 
     // Battle preparation
     public static readonly EventKey<FMT_TYPE, StartCallback?> MSG_PREPARE_BATTLE_OPEN =

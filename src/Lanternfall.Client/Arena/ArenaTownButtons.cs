@@ -7,6 +7,6 @@ internal sealed class ArenaTownButtons : TownButtonSet
 {
     public override IReadOnlyDictionary<string, Action> Buttons { get; } = new Dictionary<string, Action>
     {
-        ["Arena"] = Raises(ArenaEvents.MSG_CLICK_ARENA_BUTTON),
+        ["Arena"] = Raises(FrameworkEvents.MSG_CLICK_ARENA_BUTTON),
     };
 }

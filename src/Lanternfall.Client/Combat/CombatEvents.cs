@@ -18,6 +18,9 @@ public static class CombatEvents
     public static readonly EventKey MSG_USE_REVIVE_CARD = new(MSG_DEFINE.MSG_USE_REVIVE_CARD);
 
     // Combat
+    /// <summary>An arena fight's playback is over: the arena shows its result on the stage's panel, won or lost.</summary>
+    public static readonly EventKey<Transform, CombatSystemDefine.ArenaInfo, bool> MSG_SHOW_ARENA_RESULT =
+        new(nameof(MSG_SHOW_ARENA_RESULT));
     public static readonly EventKey<bool> MSG_SWITCH_CAMERA_FOLLOW = new(MSG_DEFINE.MSG_SWITCH_CAMERA_FOLLOW);
     public static readonly EventKey<CombatSystemDefine.CombatLoadType> MSG_QUIT_NORMAL_COMBAT =
         new(MSG_DEFINE.MSG_QUIT_NORMAL_COMBAT);

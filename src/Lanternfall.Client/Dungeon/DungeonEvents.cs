@@ -77,10 +77,8 @@ public static class DungeonEvents
     public static readonly EventKey<ElementUnit> MSG_MAP_ELEMENT_DESTROY = new(MSG_DEFINE.MSG_MAP_ELEMENT_DESTROY);
 
     // Endless dungeon and mystery
-    public static readonly EventKey MSG_ENDLESS_WINDOW_OPEN = new(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN);
     public static readonly EventKey MSG_ENDLESS_WINDOW_CLOSE = new(MSG_DEFINE.MSG_ENDLESS_WINDOW_CLOSE);
     public static readonly EventKey MSG_ENDLESS_DAYUPDATE_FIGHTNUM = new(MSG_DEFINE.MSG_ENDLESS_DAYUPDATE_FIGHTNUM);
-    public static readonly EventKey<bool> MSG_OPEN_MYSTERYBTN = new(MSG_DEFINE.MSG_OPEN_MYSTERYBTN);
     public static readonly EventKey MSG_REFRESHUI = new(MSG_DEFINE.MSG_REFRESHUI);
     public static readonly EventKey MSG_MAZE_REFRESH_MONSTER_PANEL = new(MSG_DEFINE.MSG_MAZE_REFRESH_MONSTER_PANEL);
 
@@ -112,7 +110,6 @@ public static class DungeonEvents
         new(MSG_DEFINE.MSG_MAZE_BRIDGE_STATE_SWITCH);
 
     // Sacred ground
-    public static readonly EventKey MSG_REFRESH_SACREDGROUND = new(MSG_DEFINE.MSG_REFRESH_SACREDGROUND);
     public static readonly EventKey MSG_REFRESH_SACREDGROUND_LEVELUPGRADE =
         new(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
     public static readonly EventKey MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME =

@@ -7,9 +7,9 @@ internal sealed class DungeonTownButtons : TownButtonSet
 {
     public override IReadOnlyDictionary<string, Action> Buttons { get; } = new Dictionary<string, Action>
     {
-        ["EndlessTower"] = Raises(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN),
+        ["EndlessTower"] = Raises(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN),
         ["StoryMaze"] = StoryMazeWindow.Create,
-        ["SacredGround"] = Raises(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON),
-        ["Mystery"] = Raises(DungeonEvents.MSG_OPEN_MYSTERYBTN, false),
+        ["SacredGround"] = Raises(FrameworkEvents.MSG_CLICK_SACREDGROUND_BUTTON),
+        ["Mystery"] = Raises(FrameworkEvents.MSG_OPEN_MYSTERYBTN, false),
     };
 }

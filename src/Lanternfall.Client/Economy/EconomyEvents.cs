@@ -14,9 +14,6 @@ public static class EconomyEvents
     public static readonly EventKey<uint, string, ulong> MSG_BDCMANAGER_CREATEORDER =
         new(MSG_DEFINE.MSG_BDCMANAGER_CREATEORDER);
 
-    // Main interface and idle main battle
-    public static readonly EventKey<int> MSG_OPEN_REFRESH_SHOP_SYSTEM = new(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM);
-
     // Recharge and VIP
     public static readonly EventKey<RechargeSystem.RechargeInfo> MSG_RECHARGE_VANTORPAY =
         new(MSG_DEFINE.MSG_RECHARGE_VANTORPAY);
@@ -27,8 +24,6 @@ public static class EconomyEvents
     // Gacha
     public static readonly EventKey<LotteryStruct.LotteryType> MSG_DRAWCARD_OPENUI =
         new(MSG_DEFINE.MSG_DRAWCARD_OPENUI);
-    public static readonly EventKey<uint, uint> MSG_DRAWCARD_START = new(MSG_DEFINE.MSG_DRAWCARD_START);
-    public static readonly EventKey MSG_DRAWCARD_END = new(MSG_DEFINE.MSG_DRAWCARD_END);
     public static readonly EventKey MSG_DRAWCARD_SUCCESS = new(MSG_DEFINE.MSG_DRAWCARD_SUCCESS);
     public static readonly EventKey MSG_DRAWCARD_GETAWARD = new(MSG_DEFINE.MSG_DRAWCARD_GETAWARD);
     public static readonly EventKey MSG_DRAWCARD_QUITEFFECT = new(MSG_DEFINE.MSG_DRAWCARD_QUITEFFECT);

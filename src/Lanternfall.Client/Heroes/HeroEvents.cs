@@ -17,7 +17,6 @@ public static class HeroEvents
 
     // Main interface and idle main battle
     public static readonly EventKey<HeroWindowUIType> MSG_CLICK_HERO_BUTTON = new(MSG_DEFINE.MSG_CLICK_HERO_BUTTON);
-    public static readonly EventKey MSG_CLICL_HERO_HATCH = new(MSG_DEFINE.MSG_CLICL_HERO_HATCH);
     public static readonly EventKey MSG_RELEASE_MEM = new(MSG_DEFINE.MSG_RELEASE_MEM);
 
     // Heroes
@@ -36,7 +35,6 @@ public static class HeroEvents
     public static readonly EventKey<uint> MSG_HERO_RESETLEVEL = new(MSG_DEFINE.MSG_HERO_RESETLEVEL);
     public static readonly EventKey MSG_HERO_OPENLVEFFECT = new(MSG_DEFINE.MSG_HERO_OPENLVEFFECT);
     public static readonly EventKey MSG_HERO_CLOSELVEFFECT = new(MSG_DEFINE.MSG_HERO_CLOSELVEFFECT);
-    public static readonly EventKey<uint> MSG_CLICK_RIDIDOEVOLVE = new(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE);
     public static readonly EventKey<HeroUpStarComPos> MSG_CLICK_HERO_UPSTARLV =
         new(MSG_DEFINE.MSG_CLICK_HERO_UPSTARLV);
     public static readonly EventKey MSG_HERO_UPSTARLV_SUCCESS = new(MSG_DEFINE.MSG_HERO_UPSTARLV_SUCCESS);

@@ -3,15 +3,10 @@ namespace Lanternfall.Heroes;
 /// <summary>Small questions about heroes: star stages, shared levels and the skills that a level brings.</summary>
 public static class HeroLookups
 {
-    public const int StarsPerStage = 5;
+    public const int StarsPerStage = IconSystem.Stars.PerStage;
 
     /// <summary>1 for stars, 2 for moons, 3 for suns.</summary>
-    public static int GetStarStage(long starLevel) => starLevel switch
-    {
-        <= StarsPerStage => 1,
-        <= 2 * StarsPerStage => 2,
-        _ => 3,
-    };
+    public static int GetStarStage(long starLevel) => IconSystem.Stars.StageOf(starLevel);
 
     /// <summary>Whether a hero sits in a symbiosis grid, and so has a shared level.</summary>
     /// <summary>Shows a hero's round head, as its stars draw it, in an image.</summary>

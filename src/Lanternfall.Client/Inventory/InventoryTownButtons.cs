@@ -7,6 +7,6 @@ internal sealed class InventoryTownButtons : TownButtonSet
 {
     public override IReadOnlyDictionary<string, Action> Buttons { get; } = new Dictionary<string, Action>
     {
-        ["BagBtn"] = Raises(TownEvents.MSG_BAG_OPENSYSTEM),
+        ["BagBtn"] = Raises(FrameworkEvents.MSG_BAG_OPENSYSTEM),
     };
 }

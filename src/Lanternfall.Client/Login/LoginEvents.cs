@@ -29,8 +29,6 @@ public static class LoginEvents
         new(MSG_DEFINE.MSG_BDCMANAGER_NOPARMETER);
     public static readonly EventKey<int> MSG_BDCMANAGER_SDKLOGIN = new(MSG_DEFINE.MSG_BDCMANAGER_SDKLOGIN);
     /// <summary>The window manager's page views, for the analytics service.</summary>
-    public static readonly EventKey<WindowType, WindowType, BdcManager.PageDoType> MSG_BDCMANAGER_PAGEDO =
-        new(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO);
     public static readonly EventKey<int, int> MSG_BDCMANAGER_SERVICESTATE = new(MSG_DEFINE.MSG_BDCMANAGER_SERVICESTATE);
     public static readonly EventKey<int, int> MSG_BDCMANAGER_WAITSTATE = new(MSG_DEFINE.MSG_BDCMANAGER_WAITSTATE);
     public static readonly EventKey MSG_BDCMANAGER_CREATEROLE = new(MSG_DEFINE.MSG_BDCMANAGER_CREATEROLE);
@@ -44,19 +42,20 @@ public static class LoginEvents
 
     // Main interface and idle main battle
     public static readonly EventKey<uint> MSG_SEND_CELERITY_REMAIN_SEC = new(MSG_DEFINE.MSG_SEND_CELERITY_REMAIN_SEC);
+    /// <summary>The login's snapshot names the player's summoner.</summary>
+    public static readonly EventKey<uint> MSG_LOGIN_SUMMONER = new(nameof(MSG_LOGIN_SUMMONER));
+    /// <summary>The login's snapshot holds how far the player is in the tutorial.</summary>
+    public static readonly EventKey<GuideInfo> MSG_LOGIN_GUIDE = new(nameof(MSG_LOGIN_GUIDE));
+    /// <summary>The login's snapshot holds the player's own card, shared from then on with whoever keeps it.</summary>
+    public static readonly EventKey<TinyUserInfo> MSG_LOGIN_CARD = new(nameof(MSG_LOGIN_CARD));
+    /// <summary>A developer's login into a battle scene: the two monster groups to pit and the map.</summary>
+    public static readonly EventKey<uint, uint, uint> MSG_DEBUG_COMBAT = new(nameof(MSG_DEBUG_COMBAT));
 
     // Combat
     public static readonly EventKey MSG_STOP_BATTLE = new(MSG_DEFINE.MSG_STOP_BATTLE);
 
     // Endless dungeon and mystery
     public static readonly EventKey<UserInfo> MSG_ENDLESS_INIT = new(MSG_DEFINE.MSG_ENDLESS_INIT);
-
-    // Store
-    /// <summary>After every game login, reconnects too, with the player's uid: the shop fetches what the player bought.</summary>
-    public static readonly EventKey<uint> MSG_INIT_KORVAIAP = new(MSG_DEFINE.MSG_INIT_KORVAIAP);
-
-    // Gacha
-    public static readonly EventKey MSG_DRAWCARD_INIT = new(MSG_DEFINE.MSG_DRAWCARD_INIT);
 
     // Arena
     public static readonly EventKey MSG_INIT_ARENA = new(MSG_DEFINE.MSG_INIT_ARENA);

@@ -1,7 +1,4 @@
-using Lanternfall.Combat;
 using Lanternfall.Inventory;
-using Lanternfall.Social;
-using Lanternfall.Story;
 
 namespace Lanternfall.Login;
 
@@ -62,6 +59,8 @@ public sealed class LoginSystem : Service<LoginSystem>
     protected override void OnInitialize()
     {
         Listen(FrameworkEvents.MSG_ADD_LOGINUI, OnCreateLoginUI);
+        Listen(FrameworkEvents.MSG_RECONNECTED_AS, SetUserInfo);
+        GameSettingUI.ShowSupport = () => (SupportManager.Instance ?? SupportManager.Create()).ShowSupportView();
         Listen(LoginEvents.MSG_VANTOR_LOGIN_DATA, VantorSdkAuthCode);
         Listen(LoginEvents.MSG_ADD_LOGIN_SERVERLIST, SetLogIn_HttpServer);
         Listen(LoginEvents.MSG_CLICK_LOGIN, OnPlayerLogin);
@@ -279,6 +278,9 @@ public sealed class LoginSystem : Service<LoginSystem>
             OnServerReconnection();
     }
 
+    /// <summary>The player's own card from the last login's snapshot, which the profile shares and changes in place.</summary>
+    internal TinyUserInfo OwnCard { get; private set; } = new();
+
     private void HandOut(UserInfo user)
     {
         var card = user.Socialinfo ??= new();
@@ -286,7 +288,7 @@ public sealed class LoginSystem : Service<LoginSystem>
         SetUserInfo(user);
         Messenger.Broadcast(LoginEvents.MSG_INIT_ARENA);
         Messenger.Broadcast(FrameworkEvents.MSG_LOGIN_FINISH);
-        Messenger.Broadcast(LoginEvents.MSG_DRAWCARD_INIT);
+        Messenger.Broadcast(FrameworkEvents.MSG_DRAWCARD_INIT);
         Messenger.Broadcast(LoginEvents.MSG_CHAT_INIT, card);
         Messenger.Broadcast(LoginEvents.MSG_ENDLESS_INIT, user);
         Messenger.Broadcast(LoginEvents.MSG_RANK_GLOBALTASK_INIT);
@@ -295,10 +297,11 @@ public sealed class LoginSystem : Service<LoginSystem>
         // A copy, since listeners may add formations.
         foreach (var (type, formation) in formations.UnitPair.ToList())
             Messenger.Broadcast(LoginEvents.MSG_PREPARE_ROLE_INFO, (FMT_TYPE)type, formation);
-        MainRoleSystem.Instance.currentMainRoleId = formations.SummonerId;
-        Messenger.Broadcast(LoginEvents.MSG_INIT_KORVAIAP, loginInfo.Uid);
-        GuideSystem.Instance.LoadGuideGroupInitialData(user.Guideinfo ?? new());
-        MainRoleSystem.Instance.currentTinyUserInfo = card;
+        Messenger.Broadcast(LoginEvents.MSG_LOGIN_SUMMONER, formations.SummonerId);
+        Messenger.Broadcast(FrameworkEvents.MSG_INIT_KORVAIAP, loginInfo.Uid);
+        Messenger.Broadcast(LoginEvents.MSG_LOGIN_GUIDE, user.Guideinfo ?? new());
+        OwnCard = card;
+        Messenger.Broadcast(LoginEvents.MSG_LOGIN_CARD, card);
         Messenger.Broadcast(LoginEvents.MSG_SEND_CELERITY_REMAIN_SEC, user.BaseAttr.DayUpdateRemainingSec);
     }
 
@@ -311,7 +314,7 @@ public sealed class LoginSystem : Service<LoginSystem>
         if (scene is "Start" or "LoginScene" or "MainScene")
             Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
         else if (scene.Contains("CombatScene") && !scene.Contains("EndlessBattleScene"))
-            CombatSystem.Instance.PullCombatDataByTest(DebugMonsterGroup, DebugMonsterGroup, DebugMap);
+            Messenger.Broadcast(LoginEvents.MSG_DEBUG_COMBAT, DebugMonsterGroup, DebugMonsterGroup, DebugMap);
     }
 
     private void OnServerReconnection()

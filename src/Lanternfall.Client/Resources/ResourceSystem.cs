@@ -46,6 +46,13 @@ public sealed class ResourceSystem : Service<ResourceSystem>, IFixedUpdateable
             failed?.Invoke();
     }
 
+    /// <summary>Keeps a template that is cached already for as long as the keeper lives.</summary>
+    public void KeepPrefab(string path, EngineObject keeper)
+    {
+        if (Locate(path, EnResType.Prefab) is { } entry)
+            _poolSystem.Keep(entry, keeper);
+    }
+
     public void PreLoadPrefab(string path, Action? callback = null) => PreLoad(path, EnResType.Prefab, callback);
 
     public void PreLoadAtlas(string path, Action? callback = null) => PreLoad(path, EnResType.Atlas, callback);

@@ -39,7 +39,6 @@ public static class SocialEvents
 
     // Friends and player cards
     public static readonly EventKey<string> MSG_FRIENDMANAGESELECTWINDOW = new(MSG_DEFINE.MSG_FRIENDMANAGESELECTWINDOW);
-    public static readonly EventKey MSG_OPENFRIENDMANAGE_BUTTON = new(MSG_DEFINE.MSG_OPENFRIENDMANAGE_BUTTON);
     public static readonly EventKey<bool> MSG_FRIEND_LIST = new(MSG_DEFINE.MSG_FRIEND_LIST);
     public static readonly EventKey<ScSocial> MSG_FRIENDLIST_REFRESH = new(MSG_DEFINE.MSG_FRIENDLIST_REFRESH);
     public static readonly EventKey<ScSocial> MSG_FRIENDREQUESTList_REFRESH =

@@ -21,7 +21,6 @@ public static class StoryEvents
     public static readonly EventKey<uint> MSG_ANALYTICS_GUIDEINFO = new(MSG_DEFINE.MSG_ANALYTICS_GUIDEINFO);
     public static readonly EventKey<uint> MSG_ANALYTICS_ENTER_DUNGEONTRAIL =
         new(MSG_DEFINE.MSG_ANALYTICS_ENTER_DUNGEONTRAIL);
-    public static readonly EventKey<uint, uint> MSG_BDCMANAGER_USERGUIDE = new(MSG_DEFINE.MSG_BDCMANAGER_USERGUIDE);
 
     // Main interface and idle main battle
     public static readonly EventKey<int, Action<int, ScGameCommon, MSG_RESULT_ID>> MSG_REQUEST_MOP_UP =

@@ -9,21 +9,12 @@ public static class TaskEvents
     // Analytics
     public static readonly EventKey<TaskEnum.TaskTabUIType, uint> MSG_ANALYTICS_TASKINFO =
         new(MSG_DEFINE.MSG_ANALYTICS_TASKINFO);
-    public static readonly EventKey<uint, uint> MSG_BDCMANAGER_AWARDBUTTONCLICK =
-        new(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK);
 
     // Function unlocking
     public static readonly EventKey MSG_UNLCOKFUNCTION_INIT = new(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT);
 
-    // Main town and scenes
-    public static readonly EventKey Msg_MAIN_Combat_Scene = new(MSG_DEFINE.Msg_MAIN_Combat_Scene);
-
     // Other
     public static readonly EventKey MSG_TASK_REFRESH_DATA = new(MSG_DEFINE.MSG_TASK_REFRESH_DATA);
-
-    // Main interface and idle main battle
-    public static readonly EventKey MSG_OPEN_SIGN_IN = new(MSG_DEFINE.MSG_OPEN_SIGN_IN);
-    public static readonly EventKey MSG_OPEN_CelerityPanel = new(MSG_DEFINE.MSG_OPEN_CelerityPanel);
 
     // Activities and sign-in
     public static readonly EventKey<MSG_RESULT_ID, byte[], Action> MSG_SET_ACTIVITY_INFO =
@@ -34,7 +25,6 @@ public static class TaskEvents
     public static readonly EventKey MSG_REQUEST_SIGN_IN_PUSH = new(MSG_DEFINE.MSG_REQUEST_SIGN_IN_PUSH);
 
     // Tasks
-    public static readonly EventKey MSG_CLICK_TASK_BUTTON = new(MSG_DEFINE.MSG_CLICK_TASK_BUTTON);
     public static readonly EventKey<TaskEnum.TaskTabUIType, uint> MSG_CLICK_TASK_RECEIVR_BUTTON =
         new(MSG_DEFINE.MSG_CLICK_TASK_RECEIVR_BUTTON);
     public static readonly EventKey<TaskEnum.TimeTaskType> MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON =

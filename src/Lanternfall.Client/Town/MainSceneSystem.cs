@@ -24,7 +24,7 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
 
     private static void PullMainSceneData()
     {
-        Messenger.Broadcast(TownEvents.MSG_BDCMANAGER_ENDINTOGAME);
+        Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_ENDINTOGAME);
         SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
     }
 
@@ -35,7 +35,7 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
         var (sound, opening) = functionId switch
         {
             MailFunction => ("Audio/UIEffect/MailButton", TownEvents.MSG_CLICK_MAIL_BUTTON),
-            BagFunction => ("Audio/UIEffect/BagButton", TownEvents.MSG_BAG_OPENSYSTEM),
+            BagFunction => ("Audio/UIEffect/BagButton", FrameworkEvents.MSG_BAG_OPENSYSTEM),
             _ => (ClickSound.Button, null),
         };
         AudioManager.Instance.PlayEffect(sound);
@@ -73,7 +73,7 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
             yield return null;
 
         SceneTransitionSystem.Instance.DestroySceneTransition();
-        Messenger.Broadcast(TownEvents.MSG_ENTER_MAININTERFACE_FINISH);
+        Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH);
         if (firstTimeIn)
         {
             firstTimeIn = false;

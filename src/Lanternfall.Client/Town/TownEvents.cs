@@ -13,9 +13,6 @@ public static class TownEvents
     public static readonly EventKey<GuideDefine.GuideTopUIType> MSG_GUIDE_MAINTOWE_CHANGE =
         new(MSG_DEFINE.MSG_GUIDE_MAINTOWE_CHANGE);
 
-    // Analytics
-    public static readonly EventKey MSG_BDCMANAGER_ENDINTOGAME = new(MSG_DEFINE.MSG_BDCMANAGER_ENDINTOGAME);
-
     // Function unlocking
     public static readonly EventKey MSG_UNLCOKFUNCTION_INIT_SUCCESS = new(MSG_DEFINE.MSG_UNLCOKFUNCTION_INIT_SUCCESS);
     public static readonly EventKey<levelType, uint> MSG_UNLOCKFUNCTION_INFO = new(MSG_DEFINE.MSG_UNLOCKFUNCTION_INFO);
@@ -30,15 +27,11 @@ public static class TownEvents
     public static readonly EventKey Msg_Load_MAIN_scene_OnEnable = new(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable);
 
     // Main interface and idle main battle
-    public static readonly EventKey MSG_ENTER_MAININTERFACE_FINISH = new(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH);
     public static readonly EventKey MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH =
         new(MSG_DEFINE.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH);
     public static readonly EventKey MSG_CLICK_MAIL_BUTTON = new(MSG_DEFINE.MSG_CLICK_MAIL_BUTTON);
     public static readonly EventKey<uint, bool> MSG_CLICK_MS_HANDLE = new(MSG_DEFINE.MSG_CLICK_MS_HANDLE);
     public static readonly EventKey MSG_SHOW_MAIN_ROLE_LIST = new(MSG_DEFINE.MSG_SHOW_MAIN_ROLE_LIST);
-
-    // Sacred ground
-    public static readonly EventKey MSG_CLICK_SACREDGROUND_BUTTON = new(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON);
 
     // Activities, gifts and new-player events
     public static readonly EventKey<GiftSystem.DiffBoundInfo> MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS =
@@ -51,9 +44,6 @@ public static class TownEvents
 
     // Seasonal and server-rank activities
     public static readonly EventKey MSG_OPEN_CHRISMASUI = new(MSG_DEFINE.MSG_OPEN_CHRISMASUI);
-
-    // Bag
-    public static readonly EventKey MSG_BAG_OPENSYSTEM = new(MSG_DEFINE.MSG_BAG_OPENSYSTEM);
 
     // Mail
     public static readonly EventKey MSG_GET_SYSTEM_MAIL_INFO = new(MSG_DEFINE.MSG_GET_SYSTEM_MAIL_INFO);

@@ -31,6 +31,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>How many meshes and textures are on the graphics card.</summary>
     public int ResidentAssets => meshes.Count + textures.Count;
 
+    /// <summary>What the pictures on the graphics card take there.</summary>
+    public long ResidentPictureBytes => textures.PictureBytes;
+
     public void Draw()
     {
         meshes.Sweep();

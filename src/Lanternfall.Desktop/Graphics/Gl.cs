@@ -20,6 +20,8 @@ internal static unsafe class Gl
     private const uint Linear = 0x2601;
     private const uint Texture2D = 0x0DE1;
     private const uint TextureMaxLevel = 0x813D;
+    private const uint TextureSwizzle = 0x8E46;
+    private const int Red = 0x1903;
     private const uint StencilSwitch = 0x0B90;
     private const uint Never = 0x0200;
     private const uint Keep = 0x1E00;
@@ -69,6 +71,13 @@ internal static unsafe class Gl
     /// <summary>Sets the last mipmap level of the bound texture.</summary>
     public static void LimitMipmaps(int level) =>
         ((delegate* unmanaged<uint, uint, int, void>)Find("glTexParameteri"))(Texture2D, TextureMaxLevel, level);
+
+    /// <summary>Makes the bound texture give its red channel as each of its four.</summary>
+    public static void SwizzleRedEverywhere()
+    {
+        int* channels = stackalloc int[] { Red, Red, Red, Red };
+        ((delegate* unmanaged<uint, uint, int*, void>)Find("glTexParameteriv"))(Texture2D, TextureSwizzle, channels);
+    }
 
     public static uint CreateRenderbuffer(uint format, int width, int height, int samples)
     {

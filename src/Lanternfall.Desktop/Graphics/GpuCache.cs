@@ -15,6 +15,8 @@ internal sealed class GpuCache<TAsset, TCopy>(Func<TAsset, TCopy> create) : IDis
 
     public int Count => all.Count;
 
+    public IEnumerable<TCopy> Copies => all.Select(entry => entry.Copy);
+
     public TCopy this[TAsset asset]
     {
         get

@@ -10,6 +10,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     public const int MaskSlot = 1;
 
     private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
+    private const PixelFormat CoverageFormat = PixelFormat.UncompressedGrayscale;
     private const int RowsPerUpload = 64;
 
     // Any smaller, and neighbours in an atlas would show through its padding.
@@ -29,14 +30,27 @@ internal sealed unsafe class GpuTextures : IDisposable
     private float drawnSince;
     private byte[] plainBand = [];
     private uint[] band = [];
+    private byte[] coverageBand = [];
 
     public GpuTextures() => idle = picture => picture.LastDrawn < drawnSince && !picture.Stays;
 
     public int Count => pictures.Count + targets.Count;
 
-    public static uint Create(int width, int height, TextureWrap wrap, bool mipmaps)
+    /// <summary>What the pictures' copies take on the card, their smaller levels included.</summary>
+    public long PictureBytes => pictures.Copies.Sum(picture => picture.Bytes);
+
+    public static uint Create(int width, int height, TextureWrap wrap, bool mipmaps) => Create(width, height, wrap, mipmaps, false);
+
+    private static uint Create(int width, int height, TextureWrap wrap, bool mipmaps, bool isCoverage)
     {
-        uint id = Rlgl.LoadTexture(null, width, height, Format, 1);
+        uint id = Rlgl.LoadTexture(null, width, height, isCoverage ? CoverageFormat : Format, 1);
+        if (isCoverage)
+        {
+            // Sampled as premultiplied white: the coverage in every channel.
+            Rlgl.EnableTexture(id);
+            Gl.SwizzleRedEverywhere();
+            Rlgl.DisableTexture();
+        }
         Configure(id, wrap, mipmaps);
         return id;
     }
@@ -127,6 +141,11 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private void Upload(Texture texture, uint id, int firstRow, int rowCount)
     {
+        if (texture.IsCoverage)
+        {
+            UploadCoverage(texture, id, firstRow, rowCount);
+            return;
+        }
         int width = texture.Width;
         if (band.Length < width * RowsPerUpload)
             (plainBand, band) = (new byte[width * RowsPerUpload * Texture.BytesPerPixel], new uint[width * RowsPerUpload]);
@@ -153,9 +172,35 @@ internal sealed unsafe class GpuTextures : IDisposable
         Rlgl.GenTextureMipmaps(id, width, texture.Height, Format, &levels);
     }
 
+    // Coverage is white's alpha, and white premultiplied is that alpha in every channel, so it goes up as it is.
+    private void UploadCoverage(Texture texture, uint id, int firstRow, int rowCount)
+    {
+        int width = texture.Width;
+        if (coverageBand.Length < width * RowsPerUpload)
+            coverageBand = new byte[width * RowsPerUpload];
+        ReadOnlySpan<byte> pixels = texture.Pixels;
+        fixed (byte* staged = coverageBand)
+        {
+            for (int top = firstRow; top < firstRow + rowCount; top += RowsPerUpload)
+            {
+                int rows = Math.Min(RowsPerUpload, firstRow + rowCount - top);
+                for (int row = 0; row < rows; row++)
+                    pixels.Slice((top + row) * width, width).CopyTo(coverageBand.AsSpan((rows - 1 - row) * width, width));
+                Rlgl.UpdateTexture(id, 0, texture.Height - top - rows, width, rows, CoverageFormat, staged);
+            }
+        }
+        if (texture.Mipmaps)
+        {
+            int levels;
+            Rlgl.EnableTexture(id);
+            Gl.LimitMipmaps(LastMipmapLevel);
+            Rlgl.GenTextureMipmaps(id, width, texture.Height, CoverageFormat, &levels);
+        }
+    }
+
     private sealed class Picture(Texture texture) : IDisposable
     {
-        public uint Id { get; } = Create(texture.Width, texture.Height, texture.Wrap, texture.Mipmaps);
+        public uint Id { get; } = Create(texture.Width, texture.Height, texture.Wrap, texture.Mipmaps, texture.IsCoverage);
 
         public int? Version { get; set; }
 
@@ -164,6 +209,9 @@ internal sealed unsafe class GpuTextures : IDisposable
         public bool Stays { get; set; }
 
         public TextureWrap Wrap { get; set; } = texture.Wrap;
+
+        // Each smaller level a quarter of the one before.
+        public long Bytes { get; } = texture.MemorySize * (texture.Mipmaps ? 21 : 16) / 16;
 
         public void Dispose() => Rlgl.UnloadTexture(Id);
     }

@@ -37,6 +37,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>How many meshes and textures are on the graphics card.</summary>
     public int ResidentAssets => renderer.ResidentAssets;
 
+    /// <summary>What the pictures on the graphics card take there.</summary>
+    public long ResidentPictureBytes => renderer.ResidentPictureBytes;
+
     /// <exception cref="WindowException">There is no display.</exception>
     public static GameWindow Open(string title, int width, int height)
     {
@@ -53,11 +56,11 @@ public sealed class GameWindow : IDisposable
         return new GameWindow();
     }
 
-    /// <summary>Runs frames until the window is closed or the game quits.</summary>
-    public void Run()
+    /// <summary>Runs frames until the window is closed or the game quits, or that many have run.</summary>
+    public void Run(int frames = int.MaxValue)
     {
         long frameStart = Stopwatch.GetTimestamp();
-        while (!CloseRequested && !Application.QuitRequested)
+        for (; frames > 0 && !CloseRequested && !Application.QuitRequested; frames--)
         {
             WaitForNextFrame(frameStart);
             KeepLeastSize();

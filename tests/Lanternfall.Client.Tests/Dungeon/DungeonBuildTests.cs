@@ -18,7 +18,9 @@ public sealed class DungeonBuildTests : TableTest
 
     public DungeonBuildTests()
     {
-        _ = (new DataCenter(), new TalentSystem(), new EquipmentSettingSystem());
+        _ = new DataCenter();
+        new TalentSystem().Initialize();
+        new EquipmentSettingSystem().Initialize();
         Load(
             new TalentMapArray
             {

@@ -56,17 +56,17 @@ public sealed partial class EventKeyTests : ClientTest
     [Fact]
     public void A_key_meets_the_string_bus_under_its_value_blanks_included()
     {
-        Messenger.AddListener(LoginEvents.MSG_INIT_KORVAIAP, Hear);
+        Messenger.AddListener(FrameworkEvents.MSG_INIT_KORVAIAP, Hear);
         Messenger.AddListener(FrameworkEvents.MSG_PLAYER_UPGRADE, Upgraded);
 
         Messenger.Broadcast("MSG_INIT_KORVAIAP", 1u);
         Messenger.Broadcast(" MSG_INIT_KORVAIAP", 2u);
-        Messenger.Broadcast(LoginEvents.MSG_INIT_KORVAIAP, 3u);
+        Messenger.Broadcast(FrameworkEvents.MSG_INIT_KORVAIAP, 3u);
         Messenger.BroadcastAsync(FrameworkEvents.MSG_PLAYER_UPGRADE, 4u, 5u);
         Messenger.Broadcast(nameof(FrameworkEvents.MSG_PLAYER_UPGRADE), 6, 7);
         Messenger.Update();
-        Messenger.RemoveListener(LoginEvents.MSG_INIT_KORVAIAP, Hear);
-        Messenger.Broadcast(LoginEvents.MSG_INIT_KORVAIAP, 8u);
+        Messenger.RemoveListener(FrameworkEvents.MSG_INIT_KORVAIAP, Hear);
+        Messenger.Broadcast(FrameworkEvents.MSG_INIT_KORVAIAP, 8u);
 
         Assert.Equal(["2", "3", "4 to 5"], heard);
     }

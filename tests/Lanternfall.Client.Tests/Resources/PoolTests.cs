@@ -46,6 +46,24 @@ public sealed class PoolTests : ResourceTest
         Assert.False(other?.Content.IsAlive ?? false);
     }
 
+    // The idle battle keeps its units' and effects' templates, with their parked instances, for as long as it lives.
+    [Fact]
+    public void AKeptEntryOutlivesItsIdleTimeUntilItsKeeperGoes()
+    {
+        var keeper = new SceneObject("Keeper");
+        var parked = Assets.LoadPrefab(Spark, null, out var handle)!;
+        handle!.Release();
+        Assets.KeepPrefab(Spark, keeper);
+
+        Advance(60);
+        Assert.True(parked.IsAlive);
+        Assert.True(IsOpen(Spark));
+
+        keeper.Destroy();
+        Advance(10.25f);
+        Assert.False(parked.IsAlive);
+    }
+
     [Fact]
     public void TwoBackgroundOpensOfOneWindowTypeLeaveOneWindow()
     {

@@ -1,6 +1,7 @@
 using Lanternfall.Arena;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
+using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
 using Lanternfall.MainBattle;
 using static Lanternfall.Scenarios.FormationSteps;

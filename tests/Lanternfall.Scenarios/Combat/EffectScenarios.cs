@@ -25,6 +25,9 @@ public sealed class EffectScenarios
 
     private static BattleEffectSystem Effects => BattleEffectSystem.Instance;
 
+    // A timed effect that has ended goes back to the pool, hidden, to be played again.
+    private static bool Shows(SceneObject effect) => effect.IsAlive && effect.ActiveInHierarchy;
+
     [Fact]
     public void MissilesAndBeamsReachTheirTargets() => Scenario.Run(game =>
     {
@@ -42,8 +45,8 @@ public sealed class EffectScenarios
         game.WaitFor(() => IsAt(bolt.Position, stage[7]) && IsAt(rock.Position, stage[6]), seconds: 0.25f);
         game.WaitFor(() => IsAt(hopper.Position, stage[8]), seconds: 0.3f);
         game.WaitFor(() => IsAt(hopper.Position, stage[10]), seconds: 0.3f);
-        Assert.True(hopper.IsAlive);
-        Assert.False(bolt.IsAlive);
+        Assert.True(Shows(hopper.SceneObject));
+        Assert.False(Shows(bolt.SceneObject));
 
         stage[9].Transform.Position += Vector3.UnitX * 2;
         game.Frames(1);
@@ -55,14 +58,14 @@ public sealed class EffectScenarios
     {
         var stage = new BareStage(game, Roles);
         var aura = PlayUntimed(FireAura, stage[1], stage[1]);
-        var replaced = Assert.Single(Play(FireCast, stage[1], stage[7], stage[8])).Effect;
+        Assert.Single(Play(FireCast, stage[1], stage[7], stage[8]));
         var cast = Play(FireCast, stage[1], stage[7])[0].Effect;
         var hits = Play(FireHit, stage[1], stage[7], stage[8]);
         Assert.Equal([7, 8], hits.Select(hit => hit.TargetArrayIdx));
         Assert.Single(Play(FireStorm, stage[1], stage[7], stage[8]));
         Play(MoonRune, stage[1], stage[2]);
         game.Screenshot("battle-storm", settle: 0.5f);
-        Assert.Equal((false, true), (replaced.IsAlive, cast.IsAlive));
+        Assert.Single(cast.Transform.Parent!.Children.ToArray(), effect => effect.Name == cast.Name && Shows(effect.SceneObject));
 
         stage[1].Transform.Position += Vector3.UnitX;
         game.Wait(1.5f);

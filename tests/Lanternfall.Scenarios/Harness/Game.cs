@@ -48,11 +48,14 @@ public sealed partial class Game
     internal GameWindow? Window => window;
 
     /// <summary>Starts the client as the desktop program does. No frame has run when this returns.</summary>
-    public void Boot()
+    public void Boot() => Boot(Task.FromResult(StartedServer?.Url));
+
+    /// <summary>Starts the client on a content host that it learns of when the task ends, as the desktop program does.</summary>
+    public void Boot(Task<string?> contentHost)
     {
         IsBooted = true;
         Time.UtcNow = Clock.GetUtcNow();
-        GameBoot.Start(StartedServer?.Url);
+        GameBoot.Start(contentHost);
     }
 
     /// <summary>

@@ -41,7 +41,7 @@ public sealed class BagScenarios
         game.WaitUntilGone("EquipHolyInspectorUI");
 
         bool jumped = false;
-        Messenger.AddListener(TaskEvents.MSG_OPEN_CelerityPanel, () => jumped = true);
+        Messenger.AddListener(FrameworkEvents.MSG_OPEN_CelerityPanel, () => jumped = true);
         game.Click("Tab_0");
         game.ClickIcon(GoodsIds.StarStone);
         game.Click("GoodsWayUnit");

@@ -1,3 +1,4 @@
+using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
 

@@ -56,7 +56,7 @@ public sealed class FirstLoopScenarios
             game.ReachStartScreen();
             List<bool> hubWasUp = [];
             Messenger.AddListener(
-                TownEvents.MSG_ENTER_MAININTERFACE_FINISH, () => hubWasUp.Add(MainTownSystemUI.Instance is not null));
+                FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, () => hubWasUp.Add(MainTownSystemUI.Instance is not null));
             game.LogIn();
 
             // A returning player comes back to the idle screen, whose town was there for the dots raised on arrival.

@@ -252,7 +252,7 @@ public sealed class ProfileScenarios
     public void ANewPlayerIsAskedForANameThatCantBeWavedAwayAndMayBeDrawnAtRandom() => Scenario.Run(game =>
     {
         game.LogIn();
-        Messenger.Broadcast(ArenaEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
+        Messenger.Broadcast(FrameworkEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
         game.WaitFor(() => game.CanClick("RefreshBtn"));
         game.Press(Key.Escape);
         game.ClickAt(new Vector2(Screen.Width * 0.05f, Screen.Height * 0.5f));

@@ -65,6 +65,29 @@ public sealed class DamagedFileScenarios
         });
 
     [Fact]
+    public void TheLoadingScreenWaitsForAServerThatIsNotReadyAndItsNoticeStillComesFirst() => Scenario.Run(
+        game => game.ReachStartScreen(),
+        game =>
+        {
+            Spoiled.File(Path.Combine(Application.DataFolder, "settings.json"), "garbage");
+            Application.UseDataFolder(Application.DataFolder);
+            var host = new TaskCompletionSource<string?>();
+
+            game.Boot(host.Task);
+            game.Frames(5);
+            Assert.True(game.Shows<LoadingUI>());
+            Assert.Null(GameKernel.Instance);
+            Assert.DoesNotContain(game.Logged, line => line.EndsWith(nameof(EnLoadingTitle.CodeProcessing), StringComparison.Ordinal));
+
+            // As the desktop program's server does when it had to set its save aside, before it is known.
+            StartNotices.Add(StartNotices.SaveLost, "server.db.damaged-1");
+            host.SetResult(game.Server.Url);
+            Acknowledge(game, StartNotices.SaveLost, "save-lost-late-server", "server.db.damaged-1");
+            Acknowledge(game, StartNotices.SettingsFromCopy, "settings-late-server", "");
+            game.ReachStartScreen();
+        });
+
+    [Fact]
     public void ADamagedTableStopsTheGamesServerAndTheGameSaysItCantBeReached() => Scenario.Run(game =>
     {
         var content = Spoiled.Content(out _);

@@ -15,10 +15,7 @@ public sealed class SacredGroundScenarios
     [Fact]
     public void ALandIsEnteredSavedAndGivenUpAndOnceAllAreClearedTheGroveRises() => Scenario.Run(game =>
     {
-        game.BecomeDelver();
-        game.ClickBuilding("SacredGround");
-        game.WaitFor(() => game.CanClick(FirstLand));
-        game.Wait(0.5f);
+        OpenTheGrove(game);
         game.Screenshot("sacredground");
         Assert.False(Grove.InCareerStage);
 
@@ -88,10 +85,7 @@ public sealed class SacredGroundScenarios
     [Fact]
     public void ALandsFloorsAreSacredGroundFloors() => Scenario.Run(game =>
     {
-        game.BecomeDelver();
-        game.ClickBuilding("SacredGround");
-        game.WaitFor(() => game.CanClick(FirstLand));
-        game.Wait(0.5f);
+        OpenTheGrove(game);
         game.Click(FirstLand);
         game.WaitFor(() => game.CanClick(Battle));
         game.Click(Battle);
@@ -152,6 +146,15 @@ public sealed class SacredGroundScenarios
     });
 
     // The career stage pays for the heroes' stars as the window opens: the starting five-star hero earns its fifth.
+    // A delver at the grove, its first land ready to be clicked.
+    private static void OpenTheGrove(Game game)
+    {
+        game.BecomeDelver();
+        game.ClickBuilding("SacredGround");
+        game.WaitFor(() => game.CanClick(FirstLand));
+        game.Wait(0.5f);
+    }
+
     private static void AcceptTheStarsGifts(Game game, string? picture = null)
     {
         game.WaitFor(() => game.CanClick("ButtonGrid/OKBtn"));

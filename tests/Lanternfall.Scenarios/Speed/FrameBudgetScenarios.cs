@@ -1,3 +1,4 @@
+using Lanternfall.Combat;
 using Lanternfall.Economy;
 using Lanternfall.LocalServer;
 
@@ -12,9 +13,9 @@ public sealed class FrameBudgetScenarios
     private const float SettleSeconds = 4;
     private const float MeasuredSeconds = 20;
 
-    private static readonly FrameCounts IdleBudget = new(0, Bytes: 2_500, TypicalBytes: 40, LayoutRebuilds: 0.1, DrawCalls: 70);
-    private static readonly FrameCounts TownBudget = new(0, Bytes: 250, TypicalBytes: 40, LayoutRebuilds: 0.1, DrawCalls: 75);
-    private static readonly FrameCounts BattleBudget = new(0, Bytes: 4_500, TypicalBytes: 296, LayoutRebuilds: 0.2, DrawCalls: 65);
+    private static readonly FrameCounts IdleBudget = new(0, Bytes: 750, TypicalBytes: 16, LayoutRebuilds: 0.1, DrawCalls: 70);
+    private static readonly FrameCounts TownBudget = new(0, Bytes: 110, TypicalBytes: 16, LayoutRebuilds: 0.1, DrawCalls: 75);
+    private static readonly FrameCounts BattleBudget = new(0, Bytes: 3_500, TypicalBytes: 296, LayoutRebuilds: 0.2, DrawCalls: 65);
 
     // The gift hub, a chat of ten thousand lines and a dungeon floor, with the room over what they came to that the three above have.
     private static readonly FrameCounts GiftHubBudget = new(0, Bytes: 250, TypicalBytes: 16, LayoutRebuilds: 0.1, DrawCalls: 85);
@@ -26,7 +27,7 @@ public sealed class FrameBudgetScenarios
     {
         var counter = new FrameCounter(game);
         game.LogIn();
-        game.Wait(SettleSeconds);
+        SettleIdleScreen(game);
         var idle = counter.Count(() => game.Wait(MeasuredSeconds));
 
         var battle = SampleBattle.Open(game, seed: 0);
@@ -142,6 +143,13 @@ public sealed class FrameBudgetScenarios
         Assert.False(uncached);
         game.WaitFor(() => uncached, what: "the preload of a template that isn't cached");
     });
+
+    // As the bench does: the idle battle's units are loaded a few seconds after the screen is shown, which is no idle frame.
+    private static void SettleIdleScreen(Game game)
+    {
+        game.WaitFor(() => game.All<CombatUnitController>().Count == IdleTurns.SlotCount, what: "the idle battle's units");
+        game.Wait(SettleSeconds);
+    }
 
     private static IEnumerable<string> Overspent(string screen, FrameCounts measured, FrameCounts budget)
     {

@@ -1,3 +1,4 @@
+using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
 
@@ -16,8 +17,8 @@ public sealed class HelperScenarios
         var sheet = ResourceSystem.Instance.Instantiate("Prefabs/Kit/IconSheet", CommonRoots.comRootCanvas);
         Transform Slot(string name) => SceneObject.CreateRect(name, sheet.Child("grid").Transform).Transform;
 
-        GoodsDisplay.ShowgoodAvatar_3_ByV3(Slot("beside"), sheet.Transform, [new(Sword, 1)], Vector3.One, false, besideCell: true);
-        GoodsDisplay.ShowgoodAvatar(Slot("plain"), sheet.Transform, [new(GoodsIds.Gold, 2500)]);
+        GoodsGrids.ShowgoodAvatar_3_ByV3(Slot("beside"), sheet.Transform, [new(Sword, 1)], Vector3.One, false, besideCell: true);
+        GoodsGrids.ShowgoodAvatar(Slot("plain"), sheet.Transform, [new(GoodsIds.Gold, 2500)]);
         UIGoodsItem.Create((int)GoodsIds.Gold, 12).Transform.SetParent(Slot("item"), keepWorld: false);
         var choice = UIGoodsItemSelected.Create((int)GoodsIds.Gold, 3, index: 0);
         choice.Transform.SetParent(Slot("choice"), keepWorld: false);

@@ -1,3 +1,4 @@
+using Lanternfall.BattlePrep;
 using Lanternfall.MainBattle;
 using Lanternfall.Story;
 
@@ -31,7 +32,16 @@ public sealed class LayerScenarios
             game.Frames(1);
         }
         Assert.True(looked > 10, $"The tip was looked at in {looked} frames only.");
-        Assert.True(game.Shows<Lanternfall.BattlePrep.PrepareBattleAndFightUI>(), "The formation never opened under the tip.");
+        Assert.True(game.Shows<PrepareBattleAndFightUI>(), "The formation never opened under the tip.");
+
+        // And over the battle that is played there.
+        if (MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtAfkCheckPoint))
+            game.Click("SkipToggle");
+        game.StartFight();
+        game.Wait(1.5f);
+        Assert.False(game.Shows("TaskMainCombatEndPanel"), "The battle was over before a tip was raised.");
+        AssertATipIsDrawnOver(game, "a battle");
+        game.Screenshot("tip-over-battle", settle: 0);
     });
 
     [Fact]
@@ -46,6 +56,13 @@ public sealed class LayerScenarios
         game.Screenshot("tip-over-expedition-party", settle: 0);
         game.Press(Key.Escape);
         game.CloseBoard();
+
+        game.ClickBuilding("Maze");
+        game.WaitFor(() => game.CanClick("ChallengeBtn"));
+        AssertATipIsDrawnOver(game, "the dungeon's entry");
+        game.Screenshot("tip-over-dungeon-entry", settle: 0);
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows("ChallengeBtn"));
 
         // The shade that a window loads behind.
         game.WaitForTipsToFade();

@@ -1,5 +1,4 @@
 using Lanternfall.BattlePrep;
-using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Social;
 using Lanternfall.Story;
@@ -340,7 +339,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
         });
     }
 
-    private static void OnClickScoreExchangeBtn() => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, ArenaShopId);
+    private static void OnClickScoreExchangeBtn() => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, ArenaShopId);
 
     private static void OnClickScoreFormationBtn() =>
         Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_OPEN, FMT_TYPE.FmtArenaBeAttack, (BattlePrep.StartCallback?)null);

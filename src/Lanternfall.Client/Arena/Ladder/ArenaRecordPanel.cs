@@ -1,6 +1,5 @@
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
-using Lanternfall.Inventory;
 
 namespace Lanternfall.Arena;
 

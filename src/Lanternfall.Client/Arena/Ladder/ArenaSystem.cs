@@ -2,7 +2,6 @@ using Google.Protobuf.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Economy;
-using Lanternfall.Social;
 using Lanternfall.Town;
 
 namespace Lanternfall.Arena;
@@ -266,12 +265,26 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
     public static CombatSystemDefine.CombatInfoSC SeniorBattleOf(ArenaReplayUnit replay, uint self, int index) =>
         SeniorArena.SeniorBattleOf(replay, self, index);
 
+    // A treasure of the senior arena that is due is exchanged on the way in; a refused exchange still leads into the arena,
+    // so that the hub's button never stops answering.
+    private static bool ExchangeTheSeniorTreasureFirst()
+    {
+        if (!Instance.GetArenaSeniorExchangeAward())
+            return false;
+        Instance.GameArenaSeniorExchangeAward(
+            _ => Messenger.Broadcast(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS), Instance.OpenArenaWindow);
+        return true;
+    }
+
     protected override void OnInitialize()
     {
+        TownButtons.AnswersFirst["Arena"] = ExchangeTheSeniorTreasureFirst;
+        Listen(CombatEvents.MSG_SHOW_ARENA_RESULT, (parent, arena, won) =>
+            ArenaCombatEndPanel.Create(parent, arena).UpdateShow(won, BattleResults.ArenaCallback));
         senior.ReadTreasure();
         OnPush(MSG_CMD.GameGoodsChangeBroadCast, () => Messenger.Broadcast(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS));
-        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, Init);
-        Listen(ArenaEvents.MSG_CLICK_ARENA_BUTTON, OpenArenaWindow);
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, Init);
+        Listen(FrameworkEvents.MSG_CLICK_ARENA_BUTTON, OpenArenaWindow);
         Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, RefreshMaxFreeBattleTimes);
         OnPush<ScArena>(MSG_CMD.GameArenaBeAttackBroadCast, ordinary.GameArenaBeAttackBroadCast);
         OnPush(MSG_CMD.GameArenaSeniorScoreChangeBroadCast, ArenaSeniorScoreChangeBroadCast);

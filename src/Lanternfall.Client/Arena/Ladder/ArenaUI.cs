@@ -1,5 +1,3 @@
-using Lanternfall.Town;
-
 namespace Lanternfall.Arena;
 
 public enum ArenaType
@@ -101,7 +99,7 @@ public sealed class ArenaUI : WindowComponent
 
     public override void WindowCloseEvent() => CloseWindow();
 
-    protected override void OnStart() => Messenger.Broadcast(ArenaEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
+    protected override void OnStart() => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
 
     protected override void OnDestroy()
     {

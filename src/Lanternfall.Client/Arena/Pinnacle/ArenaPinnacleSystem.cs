@@ -245,7 +245,7 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
     {
         foreach (var row in ResBinData.Instance.GetAllPeakArenaSecheduless())
             (MaxSecheduleId, MaxRound) = (Math.Max(MaxSecheduleId, row.SecheduleId), Math.Max(MaxRound, row.Round));
-        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, () => RefreshOneselfRequestArenaPinnacleInfo(null));
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, () => RefreshOneselfRequestArenaPinnacleInfo(null));
         Listen(TaskEvents.MSG_TASK_REFRESH_DATA, BaseTaskDataRedPoint);
     }
 

@@ -1,5 +1,3 @@
-using Lanternfall.Inventory;
-
 namespace Lanternfall.Arena;
 
 /// <summary>

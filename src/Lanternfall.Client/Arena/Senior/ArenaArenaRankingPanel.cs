@@ -1,5 +1,4 @@
 using Lanternfall.Combat;
-using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Social;
 using Lanternfall.Story;
@@ -92,7 +91,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         OnClick("LeftUp/ReturnBtn", OnClickReturnBtn, ClickSound.None);
         OnClick("RightUp/HelpBtn", () => ManualDataUI.Creat(
             ResBinData.Instance.GetLanguage("Arena-29"), ResBinData.Instance.GetLanguage("Arena-17"), CommonRoots.comRootCanvas));
-        OnClick("LeftDown/ScoreExchangeBtn", () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, ArenaOrdinaryArenaPanel.ArenaShopId));
+        OnClick("LeftDown/ScoreExchangeBtn", () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, ArenaOrdinaryArenaPanel.ArenaShopId));
         OnClick("LeftDown/chest/TreasureChestBtn", OnClickTreasureChestBtn);
         OnClick("RightDown/ChallengeBtn", OnClickChallengeBtn);
         OnClick("RightDown/ScoreFormationBtn", OnClickScoreFormationBtn, 22002);

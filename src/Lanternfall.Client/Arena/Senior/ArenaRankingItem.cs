@@ -1,4 +1,3 @@
-using Lanternfall.Inventory;
 using Lanternfall.Social;
 
 namespace Lanternfall.Arena;

@@ -1,5 +1,3 @@
-using Lanternfall.Inventory;
-
 namespace Lanternfall.Arena;
 
 /// <summary>The senior arena's records, newest first: each a match, won with two battles of three, with its details.</summary>

@@ -1,6 +1,5 @@
 using Lanternfall.BattlePrep;
 using Lanternfall.Heroes;
-using Lanternfall.Inventory;
 using Lanternfall.Social;
 
 namespace Lanternfall.Arena;

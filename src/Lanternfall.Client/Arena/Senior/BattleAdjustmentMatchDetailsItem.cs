@@ -1,5 +1,4 @@
 using Lanternfall.Combat;
-using Lanternfall.Inventory;
 using static Lanternfall.Combat.CombatSystemDefine;
 
 namespace Lanternfall.Arena;

@@ -1,6 +1,5 @@
 using Lanternfall.Combat;
 using Lanternfall.Heroes;
-using Lanternfall.MainBattle;
 using Lanternfall.Social;
 using Lanternfall.Story;
 using Lanternfall.Town;

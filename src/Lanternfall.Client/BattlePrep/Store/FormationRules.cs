@@ -33,4 +33,12 @@ public static class FormationRules
             lineup.ContainsValue(hero.HeroId), hero.HeroLevel, hero.HeroStarLevel, hero.HeroQuality, hero.HeroFighting,
             hero.HeroTableId)),
     ];
+
+    /// <summary>Whether any of these kinds' teams holds the hero.</summary>
+    public static bool IsArenaSeniorPrepareRoleUniqueId(this IEnumerable<FMT_TYPE> types, uint roleUniqueId) =>
+        types.Any(kind => MainPrepareBattleSystem.Instance.PrepareRoleUniqueIdList(kind).Contains(roleUniqueId));
+
+    /// <summary>Whether a hero already stands in another team of the same group.</summary>
+    public static bool ArenaSeniorAllReadyContain(this FMT_TYPE fmtType, uint roleUniqueId) =>
+        fmtType.GetArenaFmtTypes().Where(kind => kind != fmtType).IsArenaSeniorPrepareRoleUniqueId(roleUniqueId);
 }

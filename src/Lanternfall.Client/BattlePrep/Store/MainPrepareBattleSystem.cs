@@ -54,6 +54,7 @@ public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
 
     protected override void OnInitialize()
     {
+        HeroSystemUtility.TeamOf = kind => Instance.PrepareRoleUniqueIdList(kind);
         Listen(LoginEvents.MSG_PREPARE_ROLE_INFO, OnMSG_PREPARE_ROLE_INFO);
         Listen(HeroEvents.MSG_HERO_DECOMPOSE_SUCCESS, OnMSG_HERO_DECOMPOSE_SUCCESS);
         Listen(ArenaEvents.MSG_PREPARE_BATTLE_OPEN, (kind, _) => OpenPrepareBattleUI(kind));

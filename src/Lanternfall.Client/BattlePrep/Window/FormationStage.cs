@@ -1,6 +1,5 @@
 using Lanternfall.Combat;
 using Lanternfall.Inventory;
-using Lanternfall.MainBattle;
 using static Lanternfall.BattlePrep.FormationCameras;
 
 namespace Lanternfall.BattlePrep;
@@ -61,8 +60,10 @@ internal sealed class FormationStage
         return made;
     }
 
-    public static bool ChallengesMaze(FMT_TYPE kind) => kind == FMT_TYPE.FmtAfkCheckPoint
-        && VirtualBattleSystem.Instance.CheckPointContainMaze(VirtualBattleSystem.Instance.ChallengingCheckPoint);
+    public static bool ChallengesMaze(FMT_TYPE kind) => kind == FMT_TYPE.FmtAfkCheckPoint && ChallengingAMaze();
+
+    /// <summary>Whether the stage of the main line being challenged holds a maze; the idle battle answers it.</summary>
+    public static Func<bool> ChallengingAMaze { get; set; } = () => false;
 
     private static IEnumerable<Transform> Descendants(Transform node) =>
         SceneTree.GetChilds(node).SelectMany(child => Descendants(child).Prepend(child));

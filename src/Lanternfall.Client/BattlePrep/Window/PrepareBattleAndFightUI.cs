@@ -65,6 +65,9 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
 
     public Transform platform => stage.platform;
 
+    /// <summary>Where a unit of this position stands on the stage.</summary>
+    public Transform PlaceOf(int position) => CombatUtility.GetCombatUnitPos(platform, position);
+
     public PreBattleFmtArenManagerUI _PreBattleFmtArenManagerUI => teams._PreBattleFmtArenManagerUI;
 
     /// <summary>The player's models by position.</summary>

@@ -12,8 +12,9 @@ internal sealed class BehaviourTiming
         this.info = info;
         animator = unit.GetLogic<RoleAnimator>();
         ActionDelays = Behaviour.DelayAllTimeGet(animator);
-        foreach (var (action, delay) in Behaviour.ActionInfos.Zip(ActionDelays))
+        for (int i = 0; i < Math.Min(Behaviour.ActionInfos.Length, ActionDelays.Length); i++)
         {
+            var (action, delay) = (Behaviour.ActionInfos[i], ActionDelays[i]);
             if (action.ActionType != BattleBehaviourActionType.Anim || !action.AnimParam.IsAtkAnim())
                 continue;
             lastAttackDelay = delay;
@@ -22,7 +23,9 @@ internal sealed class BehaviourTiming
 
             float cast = delay + times.AtkTime[(int)action.AnimParam];
             Casts.Add(cast);
-            Hits.AddRange(times.HitTime[(int)action.AnimParam].Take(Math.Max(StageCount, 1)).Select(hit => cast + hit));
+            var hits = times.HitTime[(int)action.AnimParam];
+            for (int hit = 0; hit < Math.Min(hits.Length, Math.Max(StageCount, 1)); hit++)
+                Hits.Add(cast + hits[hit]);
         }
     }
 
@@ -55,12 +58,23 @@ internal sealed class BehaviourTiming
     // Until the last action is over and the targets have recovered from the last hit.
     private float FullTimeDurationGet()
     {
-        float actionsEnd = Longest(ActionDelays.Select((delay, action) => delay + LengthOf(action)));
+        float actionsEnd = 0;
+        for (int action = 0; action < ActionDelays.Length; action++)
+            actionsEnd = Math.Max(actionsEnd, ActionDelays[action] + LengthOf(action));
         if (Behaviour.HitLinkId == 0)
             return actionsEnd;
 
-        float lastHit = StageCount > 0 ? Longest(Hits) : 0;
-        return Math.Max(actionsEnd, lastHit + Longest(info.Targets.Select(ReactionLength)));
+        float lastHit = 0;
+        if (StageCount > 0)
+        {
+            foreach (float hit in Hits)
+                lastHit = Math.Max(lastHit, hit);
+        }
+
+        float recovery = 0;
+        foreach (var target in info.Targets)
+            recovery = Math.Max(recovery, ReactionLength(target));
+        return Math.Max(actionsEnd, lastHit + recovery);
     }
 
     private float LengthOf(int action) => Behaviour.ActionInfos[action] is { ActionType: BattleBehaviourActionType.Anim } anim

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Lanternfall.BattlePrep;
 
 namespace Lanternfall.Combat;
@@ -44,7 +45,7 @@ public sealed class RoleAnimationHandler : ILogicEntity
         target = BehaviourTarget.BehaviourTargetPosGet(combatUnitController, info);
         var timing = new BehaviourTiming(combatUnitController, info);
         BehaviourDuration = timing.BehaviourDurationGet();
-        cues = [.. Schedule(info, timing)];
+        cues = Schedule(info, timing);
         stepsRun = 0;
         BehaviourFixedUpdate();
     }
@@ -65,35 +66,77 @@ public sealed class RoleAnimationHandler : ILogicEntity
 
     void ILogicEntity.Destroy() => StopBehaviour(clearCallbacks: false);
 
+    // A staging row's effects, read once: a row never changes, and the idle battle starts a behaviour at every blow.
+    private static readonly ConditionalWeakTable<SkillBehaviour, uint[]> EffectsOfStaging = [];
+
     private static void EarlyLoad(SkillBehaviour staging)
     {
-        var effects = SkillEntity.EffectIds(staging.AnimPlayEvent, staging.AnimPlayParam)
-            .Concat(SkillEntity.EffectIds(staging.CastEvent, staging.CastParam))
-            .Concat(SkillEntity.EffectIds(staging.ResponseEvent, staging.ResponseParam));
+        if (!EffectsOfStaging.TryGetValue(staging, out var effects))
+        {
+            effects =
+            [
+                .. SkillEntity.EffectIds(staging.AnimPlayEvent, staging.AnimPlayParam)
+                    .Concat(SkillEntity.EffectIds(staging.CastEvent, staging.CastParam))
+                    .Concat(SkillEntity.EffectIds(staging.ResponseEvent, staging.ResponseParam)),
+            ];
+            EffectsOfStaging.AddOrUpdate(staging, effects);
+        }
+
         foreach (uint id in effects)
             BattleEffectSystem.Instance.PreLoadEffect(id);
     }
 
     private static void LightUpEvent() => PrepareBattleAndFightUI.Instance?.BlackCom.ResetBlack();
 
-    private IEnumerable<Cue> Schedule(RoleAnimationHandlerInfo info, BehaviourTiming timing)
+    private List<Cue> Schedule(RoleAnimationHandlerInfo info, BehaviourTiming timing)
     {
         var behaviour = info.BehaviourInfo;
-        foreach (var (i, action) in behaviour.ActionInfos.Index())
-            yield return new Cue(timing.ActionDelays[i], () => BehaviourProcess(action, behaviour.SingleDuration[i]));
+        int events = Math.Min(behaviour.EventId.Length, behaviour.EventCallDelay.Length);
+        var schedule = new List<Cue>(behaviour.ActionInfos.Length + timing.Casts.Count + timing.Hits.Count + events + 2);
+        for (int i = 0; i < behaviour.ActionInfos.Length; i++)
+            schedule.Add(new Cue(timing.ActionDelays[i], CueKind.Action, i));
         foreach (float cast in timing.Casts)
-            yield return new Cue(cast, () => info.CastEvent?.Invoke());
-        foreach (var (i, hit) in timing.Hits.Index())
-            yield return new Cue(hit, () => ResponseEvent(info, i));
-        foreach (var (i, id) in behaviour.EventId.Take(behaviour.EventCallDelay.Length).Index())
-            yield return new Cue(behaviour.EventDelayTimeGet(i, _roleAnimator), () => info.CustomEvent?.Invoke(id));
+            schedule.Add(new Cue(cast, CueKind.Cast, 0));
+        for (int i = 0; i < timing.Hits.Count; i++)
+            schedule.Add(new Cue(timing.Hits[i], CueKind.Hit, i));
+        for (int i = 0; i < events; i++)
+            schedule.Add(new Cue(behaviour.EventDelayTimeGet(i, _roleAnimator), CueKind.Custom, i));
         if (info is { IsVirtualCombat: false, Skill.binSkillData.SceneDark: not 0 })
         {
             float lightUp = BattleBehaviourInfo.DelayTimeGet(behaviour.LightUpTime, _roleAnimator, BehaviourDuration);
-            yield return new Cue(lightUp, LightUpEvent);
+            schedule.Add(new Cue(lightUp, CueKind.LightUp, 0));
         }
 
-        yield return new Cue(BehaviourDuration, EndEvent);
+        schedule.Add(new Cue(BehaviourDuration, CueKind.End, 0));
+        return schedule;
+    }
+
+    // The cues of the behaviour being performed: a newer one replaces the list before any of its cues can fire.
+    private void Fire(Cue cue)
+    {
+        var info = _handlerInfo;
+        var behaviour = info.BehaviourInfo;
+        switch (cue.Kind)
+        {
+            case CueKind.Action:
+                BehaviourProcess(behaviour.ActionInfos[cue.Index], behaviour.SingleDuration[cue.Index]);
+                break;
+            case CueKind.Cast:
+                info.CastEvent?.Invoke();
+                break;
+            case CueKind.Hit:
+                ResponseEvent(info, cue.Index);
+                break;
+            case CueKind.Custom:
+                info.CustomEvent?.Invoke(behaviour.EventId[cue.Index]);
+                break;
+            case CueKind.LightUp:
+                LightUpEvent();
+                break;
+            case CueKind.End:
+                EndEvent();
+                break;
+        }
     }
 
     private void BehaviourFixedUpdate()
@@ -114,7 +157,7 @@ public sealed class RoleAnimationHandler : ILogicEntity
             }
 
             pending.RemoveAt(i);
-            cue.Fire();
+            Fire(cue);
         }
 
         LookFixedUpdate();
@@ -146,8 +189,18 @@ public sealed class RoleAnimationHandler : ILogicEntity
         _handlerInfo.EndEvent?.Invoke();
     }
 
-    /// <summary>Something that happens <paramref name="Time"/> seconds into the behaviour.</summary>
-    private readonly record struct Cue(float Time, Action Fire);
+    /// <summary>Something that happens <paramref name="Time"/> seconds into the behaviour: the action, hit or event of that index.</summary>
+    private readonly record struct Cue(float Time, CueKind Kind, int Index);
+
+    private enum CueKind
+    {
+        Action,
+        Cast,
+        Hit,
+        Custom,
+        LightUp,
+        End,
+    }
 
     // The five kinds of action: turning, moving, playing a clip, looking and zooming.
 

@@ -12,6 +12,9 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
 
     private readonly List<BattleEffectTransInfo> _usingBattleEffect = new(UsualEffectCount);
     private readonly Dictionary<SceneObject, BattleEffectTransInfo> _usingFreeEffect = new(UsualEffectCount);
+
+    // Each effect's template path, put together once rather than at every play and preload.
+    private readonly Dictionary<uint, string> paths = [];
     private Transform _battleEffectRoot = null!;
 
     /// <summary>Plays an effect after its delay. Without <paramref name="autoDestroy"/> it lasts until it is released.</summary>
@@ -22,15 +25,24 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
         if (ResBinData.Instance.GetBattleEffectInfoById(effectId) is not { } info)
             return;
         if (info.Delay > 0)
-            DelayExecuteSystem.Instance.AddScaledFixedUpdateDelayAction(info.Delay, Generate);
+            PlayLater(info, owner, targets, generatedCallback, autoDestroy);
         else
-            Generate();
+            Generate(info, owner, targets, generatedCallback, autoDestroy);
+    }
 
-        void Generate()
-        {
-            var effects = StartGenerateEffect(info, owner, targets, autoDestroy);
-            generatedCallback?.Invoke(effects);
-        }
+    // Apart, so that an effect without a delay, as most are, makes no closure for the wait.
+    private void PlayLater(
+        BattleEffectInfo info, CombatUnitController? owner, IReadOnlyList<CombatUnitController?> targets,
+        EffectGeneratedCallback? generatedCallback, bool autoDestroy) =>
+        DelayExecuteSystem.Instance.AddScaledFixedUpdateDelayAction(
+            info.Delay, () => Generate(info, owner, targets, generatedCallback, autoDestroy));
+
+    private void Generate(
+        BattleEffectInfo info, CombatUnitController? owner, IReadOnlyList<CombatUnitController?> targets,
+        EffectGeneratedCallback? generatedCallback, bool autoDestroy)
+    {
+        var effects = StartGenerateEffect(info, owner, targets, autoDestroy);
+        generatedCallback?.Invoke(effects);
     }
 
     public void ReleaseEffect(SceneObject effect)
@@ -58,7 +70,7 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
     public void PreLoadEffect(uint effectId)
     {
         if (ResBinData.Instance.GetBattleEffectInfoById(effectId) is { } info)
-            ResourceSystem.Instance.PreLoadPrefab(_effectResourcePath + info.ResourcePath);
+            ResourceSystem.Instance.PreLoadPrefab(PathOf(info));
     }
 
     public void FixedUpdate() => UsingEffectDurationCount();
@@ -120,7 +132,37 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
     {
         if (record.LitUnit.Exists())
             record.LitUnit.PlayLightEffect(false);
-        ResourceSystem.Instance.Destroy(record.Effect);
+        if (record.Handle is not { } handle)
+        {
+            ResourceSystem.Instance.Destroy(record.Effect);
+            return;
+        }
+
+        // Parked as it was made, so that its next play starts from the template's own scale and no motion of this one
+        // carries on.
+        if (record.Effect.IsAlive)
+        {
+            if (record.EffectInfo.Type.IsBehaviourType())
+                Tweens.Kill(record.Effect.Transform);
+            record.Effect.Transform.LocalScale = record.OriginScale;
+        }
+
+        handle.Release();
+    }
+
+    // A timed effect is this service's alone from its play to its end, so its object goes back to the pool and the next
+    // play of the same effect takes it again: the idle battle plays one at every blow, and keeps the templates of its heroes'
+    // effects, which each plays only every few blows. An untimed one is released by whoever played it, perhaps more than
+    // once, so it is made and destroyed.
+    private (SceneObject Effect, ResourceData? Handle) MakeEffect(string path, bool timed, CombatMgr battle)
+    {
+        if (!timed)
+            return (ResourceSystem.Instance.Instantiate(path, _battleEffectRoot), null);
+        var effect = ResourceSystem.Instance.LoadPrefab(path, _battleEffectRoot, out var handle)
+            ?? throw new InvalidDataException($"There is no template \"{path}\".");
+        if (battle.currentCombatType == CombatMgr.CombatType.VirtualCombat)
+            ResourceSystem.Instance.KeepPrefab(path, battle);
+        return (effect, handle);
     }
 
     // Makes effect objects and dresses them as their rows say.
@@ -143,6 +185,13 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
         ];
     }
 
+    private string PathOf(BattleEffectInfo info)
+    {
+        if (!paths.TryGetValue(info.Id, out var path))
+            paths[info.Id] = path = _effectResourcePath + info.ResourcePath;
+        return path;
+    }
+
     private static bool IsEffectCountByTarget(BattleEffectInfo info) =>
         info.Type != BattleEffectType.Ejection
         && info.ActInfos.Any(act => act.TargetType == BattleEffectTargetType.Target && !act.PositionType.IsPlatformPosition());
@@ -159,7 +208,7 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
             return null;
 
         var start = placement.GetPositionByActInfo(EffectPlacement.Start);
-        var effect = ResourceSystem.Instance.Instantiate(_effectResourcePath + info.ResourcePath, _battleEffectRoot);
+        var (effect, handle) = MakeEffect(PathOf(info), autoDestroy, anchor.combatMgr);
         effect.Transform.Rotation = info.RotateFollow ? start.Rotation : Quaternion.Identity;
         effect.Transform.Position = start.TransformPoint(info.Offset[EffectPlacement.Start]);
         if (info.SpecialProcess == SpecialProcessType.TrailerProcess)
@@ -171,6 +220,7 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
             EffectInfo = info,
             Effect = effect,
             OriginScale = effect.Transform.LocalScale,
+            Handle = handle,
             TargetArrayIdx = anchor.arrayIdx,
             DurationToRelease = info.Duration + (info.HopTime * (allTargets.Count - 1)),
             FollowTarget = follows ? start : null,

@@ -16,6 +16,9 @@ public sealed class BattleEffectTransInfo
     /// <summary>The template's own scale.</summary>
     public required Vector3 OriginScale { get; init; }
 
+    /// <summary>What gives a timed effect's object back to the pool; none for one that is destroyed.</summary>
+    internal ResourceData? Handle { get; init; }
+
     /// <summary>The battle position of the unit that the effect starts at.</summary>
     public int TargetArrayIdx { get; init; }
 

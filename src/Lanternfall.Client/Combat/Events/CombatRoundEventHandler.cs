@@ -18,17 +18,23 @@ public sealed class CombatRoundEventHandler : ILogicEntity
     {
         if (skillEntity.SkillBehaviourData is not { } row)
             return;
-        var actions = eventType switch
+        if (eventType == SkillEventType.CustomEvent)
         {
-            SkillEventType.AnimPlayEvent => ActionCodes.Of(row.AnimPlayEvent, row.AnimPlayParam),
-            SkillEventType.CastEvent => ActionCodes.Of(row.CastEvent, row.CastParam),
-            SkillEventType.ResponseEvent => ActionCodes.Of(row.ResponseEvent, row.ResponseParam),
-            SkillEventType.CustomEvent =>
-                skillEntity.AllCustomEvent[eventId].Select(action => (action.ActionId, action.ActionParam)),
-            _ => [],
+            foreach (var action in skillEntity.AllCustomEvent[eventId])
+                SkillEventActionProcess(action.ActionId, action.ActionParam, skillEntity.SkillTargets);
+            return;
+        }
+
+        // Read by index: a skill's events come at every blow of the idle battle.
+        var (codes, parameters) = eventType switch
+        {
+            SkillEventType.AnimPlayEvent => (row.AnimPlayEvent, row.AnimPlayParam),
+            SkillEventType.CastEvent => (row.CastEvent, row.CastParam),
+            SkillEventType.ResponseEvent => (row.ResponseEvent, row.ResponseParam),
+            _ => (null, null),
         };
-        foreach (var (code, param) in actions)
-            SkillEventActionProcess(code, param, skillEntity.SkillTargets);
+        for (int i = 0; i < (codes?.Count ?? 0); i++)
+            SkillEventActionProcess(codes![i], parameters!.ElementAtOrDefault(i) ?? "", skillEntity.SkillTargets);
     }
 
     /// <summary>Runs one action. An effect is aimed at all the targets, unless the index of one is given.</summary>

@@ -1,4 +1,3 @@
-using Lanternfall.Arena;
 using Lanternfall.BattlePrep;
 using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
@@ -86,7 +85,7 @@ internal sealed class BattleResults(CombatMgr player)
         var won = arena.arenaReplayUnit is { } replay
             ? replay.WinUid == DataCenter.Instance.userID
             : currentCombatInfo.PlayerWins();
-        ArenaCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().GetMsahParent(), arena).UpdateShow(won, ArenaCallback);
+        Messenger.Broadcast(CombatEvents.MSG_SHOW_ARENA_RESULT, PrepareBattleAndFightUI.GetInstance().GetMsahParent(), arena, won);
     }
 
     internal static void ArenaCallback()

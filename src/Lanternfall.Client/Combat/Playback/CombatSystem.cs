@@ -1,3 +1,4 @@
+using Lanternfall.Login;
 using Lanternfall.BattlePrep;
 using static Lanternfall.Combat.CombatSystemDefine;
 
@@ -75,7 +76,11 @@ public sealed class CombatSystem : Service<CombatSystem>
         combatDataUnit = CombatDataCalctor.CalcCombatData(combat);
     }
 
-    protected override void OnInitialize() => Listen(CombatEvents.MSG_COMBATDATA_BTN, OnclickCombatDataShow);
+    protected override void OnInitialize()
+    {
+        Listen(CombatEvents.MSG_COMBATDATA_BTN, OnclickCombatDataShow);
+        Listen(LoginEvents.MSG_DEBUG_COMBAT, PullCombatDataByTest);
+    }
 
     private static void OnclickCombatDataShow(Transform resultWindow) => CombatDataUI.Create(resultWindow.Parent!);
 

@@ -18,13 +18,47 @@ internal sealed class IdleBattle(CombatMgr player)
     private const float IdleEnemyScale = 1.5f;
     private const int DefaultEnemyChatId = 4031;
 
+    // The turns go on for as long as the screen is shown, so what they wait for is made once.
+    private static readonly Wait Poll = Wait.Seconds(PollSeconds);
+    private static readonly Wait BlowGap = Wait.Seconds(BlowGapSeconds);
+    private static readonly Wait Pause = Wait.Seconds(1);
+
     private readonly IdleTurns turns = new();
     private readonly bool[] LoadingModel = new bool[IdleTurns.SlotCount];
+    private readonly List<int> standing = new(IdleTurns.SlotCount);
     private Routine? turnRoutine;
 
     private static IEnumerable<int> IdleSlots => Enumerable.Range(0, IdleTurns.SlotCount);
 
-    private List<int> StandingTeammates => [.. IdleSlots.Where(slot => slot != IdleTurns.EnemySlot && !player.IsUnitDead(slot))];
+    /// <summary>The teammates still on their feet, in a list that the next call fills again.</summary>
+    private List<int> StandingTeammates
+    {
+        get
+        {
+            standing.Clear();
+            for (var slot = 0; slot < IdleTurns.SlotCount; slot++)
+            {
+                if (slot != IdleTurns.EnemySlot && !player.IsUnitDead(slot))
+                    standing.Add(slot);
+            }
+
+            return standing;
+        }
+    }
+
+    private bool AnyFallen
+    {
+        get
+        {
+            for (var slot = 0; slot < IdleTurns.SlotCount; slot++)
+            {
+                if (player.IsUnitDead(slot))
+                    return true;
+            }
+
+            return false;
+        }
+    }
 
     public void StartVirtualCombat()
     {
@@ -53,30 +87,38 @@ internal sealed class IdleBattle(CombatMgr player)
         {
             // A blow may still be under way when the turns are started anew.
             while (player.skillExecutor.curSkillEntity != null)
-                yield return Wait.Seconds(PollSeconds);
-            while (IdleFormation.Count == 0 || player.VirtualCombatPause)
-                yield return Wait.Seconds(1);
+                yield return Poll;
+            while (FormationIsEmpty || player.VirtualCombatPause)
+                yield return Pause;
 
-            if (IdleSlots.Any(player.IsUnitDead))
+            if (AnyFallen)
             {
                 turns.ResetVirtualCombatData(player.IsUnitDead);
-                yield return Wait.Seconds(1);
+                yield return Pause;
                 CheckVirtualCombatUnitRebirth();
-                yield return Wait.Seconds(1);
+                yield return Pause;
             }
 
             while (LoadingModel.Contains(true))
-                yield return Wait.Seconds(1);
+                yield return Pause;
             if (StandingTeammates.Count == 0 || player.IsUnitDead(IdleTurns.EnemySlot))
                 continue;
             while (player.IsUnitDead(turns.virtualCombatActionIdx))
                 turns.LoopVirtualCombatActionIdx();
-            yield return Blow(turns.virtualCombatActionIdx);
+
+            // The blow is played here rather than in steps of its own, which would be made anew for every blow.
+            var target = Strike(turns.virtualCombatActionIdx);
+            while (player.skillExecutor.curSkillEntity != null)
+                yield return Poll;
+            yield return BlowGap;
+            while (player.UnitAt(target) != null && player.IsUnitDead(target))
+                yield return Poll;
             turns.LoopVirtualCombatActionIdx();
         }
     }
 
-    private IEnumerator Blow(int attacker)
+    /// <summary>Starts the attacker's blow, and gives the position that it strikes.</summary>
+    private int Strike(int attacker)
     {
         var target = GetVirtualCombatActionTargetIdx(attacker);
         var kills = Dice.Value < turns.CalcCurrentKillRate(target);
@@ -84,12 +126,7 @@ internal sealed class IdleBattle(CombatMgr player)
             Messenger.Broadcast(CombatEvents.MSG_MAINBATTLE_CHAT, player.combatUnitArray[attacker]!);
         player.skillExecutor.ExecuteSkill(MakeVirtualCombatStep(kills, attacker, target), null, ComboType.None, true);
         turns.AddVirtualCombatInjured(target);
-
-        while (player.skillExecutor.curSkillEntity != null)
-            yield return Wait.Seconds(PollSeconds);
-        yield return Wait.Seconds(BlowGapSeconds);
-        while (player.UnitAt(target) != null && player.IsUnitDead(target))
-            yield return Wait.Seconds(PollSeconds);
+        return target;
     }
 
     private int GetVirtualCombatActionTargetIdx(int attacker) =>
@@ -109,6 +146,9 @@ internal sealed class IdleBattle(CombatMgr player)
             step.Events.Add(new CombatEvent { Type = CombatEventType.KRealDeath, FromPos = -1, TargetPos = target });
         return step;
     }
+
+    private static bool FormationIsEmpty =>
+        MainPrepareBattleSystem.Instance.GetArenaSeniorFmtPrepareRoleUniqueCount(FMT_TYPE.FmtAfkCheckPoint) == 0;
 
     private static List<uint> IdleFormation =>
         MainPrepareBattleSystem.Instance.PrepareRoleUniqueIdList(FMT_TYPE.FmtAfkCheckPoint);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Lanternfall.BattlePrep;
 using Lanternfall.Story;
 using static Lanternfall.Combat.CombatPredefine;
@@ -135,9 +136,23 @@ public sealed class SkillEntity
     private static Skill SkillRow(uint id) =>
         ResBinData.Instance.GetSkillById(id) ?? Cell.Unknown($"can not read skill id:{id}", new Skill { Id = id });
 
-    private static ILookup<uint, CustomEventData> CustomEvents(SkillBehaviour? staging) =>
-        (staging?.CustomEvent.Select(entry => Cell.Pair<uint, uint>(entry)).Zip(staging.CustomParam) ?? [])
-            .ToLookup(entry => entry.First.Key, entry => new CustomEventData(entry.First.Value, entry.Second));
+    // A row never changes, and the idle battle plays a skill at every blow: each row's events are read once.
+    private static readonly ConditionalWeakTable<SkillBehaviour, ILookup<uint, CustomEventData>> CustomEventsOfStaging = [];
+    private static readonly ILookup<uint, CustomEventData> NoCustomEvents = Array.Empty<CustomEventData>().ToLookup(_ => 0u);
+
+    private static ILookup<uint, CustomEventData> CustomEvents(SkillBehaviour? staging)
+    {
+        if (staging is null)
+            return NoCustomEvents;
+        if (!CustomEventsOfStaging.TryGetValue(staging, out var events))
+        {
+            CustomEventsOfStaging.AddOrUpdate(staging, events = staging.CustomEvent.Select(entry => Cell.Pair<uint, uint>(entry))
+                .Zip(staging.CustomParam)
+                .ToLookup(entry => entry.First.Key, entry => new CustomEventData(entry.First.Value, entry.Second)));
+        }
+
+        return events;
+    }
 
     private void QueueOpening()
     {

@@ -52,6 +52,7 @@ public sealed class CombatUnitController : CombatComponent
 
         void OnLoaded(SceneObject loaded)
         {
+            ResourceSystem.Instance.KeepPrefab(TemplatePath, combatMgr);
             var unit = loaded.Get<CombatUnitController>();
             unit.Identify(arrayIdx, combatUnitInfo, combatMgr);
             unit.isShowUI = isShowUI;
@@ -78,7 +79,7 @@ public sealed class CombatUnitController : CombatComponent
     {
         ResetBlink();
         combatMgr.eventExecutor.EndCombatUnitControllerBuffs(arrayIdx);
-        ResourceSystem.Instance.Destroy(roleSkin);
+        PutRoleSkinAway();
         if (Array.LastIndexOf(combatMgr.combatUnitArray, this) is >= 0 and var slot)
             combatMgr.combatUnitArray[slot] = null;
     }
@@ -195,12 +196,26 @@ public sealed class CombatUnitController : CombatComponent
     }
 
     /// <summary>The units of this battle that stand on the positions.</summary>
-    internal CombatUnitController[] UnitsAt(IEnumerable<int> positions) =>
-    [
-        .. positions.Select(combatMgr.combatUnitArray.ElementAtOrDefault)
-            .OfType<CombatUnitController>()
-            .Where(unit => unit.IsAlive),
-    ];
+    internal CombatUnitController[] UnitsAt(IReadOnlyList<int> positions)
+    {
+        var units = combatMgr.combatUnitArray;
+        int count = 0;
+        for (int i = 0; i < positions.Count; i++)
+        {
+            if (units.ElementAtOrDefault(positions[i]) is { IsAlive: true })
+                count++;
+        }
+
+        var found = new CombatUnitController[count];
+        count = 0;
+        for (int i = 0; i < positions.Count; i++)
+        {
+            if (units.ElementAtOrDefault(positions[i]) is { IsAlive: true } unit)
+                found[count++] = unit;
+        }
+
+        return found;
+    }
 
     // What the model is drawn with: stone, ice, the flash of a hit and the glow of a boss.
 
@@ -214,6 +229,9 @@ public sealed class CombatUnitController : CombatComponent
 
     private List<SkinnedMeshRenderer> _allSkinned = [];
     private Tween? _blinkTween;
+
+    // Made once: every hit flashes its target.
+    private Action<float>? setFlash;
 
     /// <summary>Each skinned renderer's own materials.</summary>
     public IReadOnlyList<Material[]> roleSkinMaterials { get; private set; } = [];
@@ -231,10 +249,11 @@ public sealed class CombatUnitController : CombatComponent
     public void WhiteBlink()
     {
         ResetBlink();
+        setFlash ??= SetFlash;
         _blinkTween = Tweens.Sequence(this)
-            .Append(Tweens.Value(0, BlinkPeak, BlinkStageSeconds, SetFlash))
+            .Append(Tweens.Value(0, BlinkPeak, BlinkStageSeconds, setFlash))
             .AppendInterval(BlinkStageSeconds)
-            .Append(Tweens.Value(BlinkPeak, 0, BlinkStageSeconds, SetFlash));
+            .Append(Tweens.Value(BlinkPeak, 0, BlinkStageSeconds, setFlash));
     }
 
     public void ResetBlink()
@@ -364,6 +383,9 @@ public sealed class CombatUnitController : CombatComponent
 
     public SceneObject roleSkin { get; private set; } = null!;
 
+    // What gives a pooled model back; none for one that is destroyed with its unit.
+    private ResourceData? roleSkinHandle;
+
     public Animator animator { get; private set; } = null!;
 
     public Transform? CommonHitPoint { get; private set; }
@@ -384,7 +406,7 @@ public sealed class CombatUnitController : CombatComponent
     public void ChangeRoleSkin(string newSkinName, float scale)
     {
         BlinkAnimKill();
-        ResourceSystem.Instance.Destroy(roleSkin);
+        PutRoleSkinAway();
         LoadRoleSkin(newSkinName, scale);
     }
 
@@ -413,11 +435,44 @@ public sealed class CombatUnitController : CombatComponent
 
     private void LoadRoleSkin(string path, float scale)
     {
-        var model = ResourceSystem.Instance.Instantiate(path, Transform);
+        var model = TakeRoleSkin(path);
         UtilityModel.RididoModelProcess(model, scale, false);
         BindRoleSkin(model.Transform, scale);
         GetLogic<RoleProperty>().Initialize(this);
         GetLogic<RoleAnimator>().Initialize(this);
+    }
+
+    // The idle battle's units fall and are replaced all the time, and a model is costly to make: theirs go back to the pool,
+    // and their templates stay for as long as the idle battle does.
+    private SceneObject TakeRoleSkin(string path)
+    {
+        if (combatMgr.currentCombatType != CombatMgr.CombatType.VirtualCombat)
+            return ResourceSystem.Instance.Instantiate(path, Transform);
+        var model = ResourceSystem.Instance.LoadPrefab(path, Transform, out roleSkinHandle)
+            ?? throw new InvalidDataException($"There is no template \"{path}\".");
+        ResourceSystem.Instance.KeepPrefab(path, combatMgr);
+        return model;
+    }
+
+    // A pooled model goes back as it was made: its own materials shown, no glow, and its clips running.
+    private void PutRoleSkinAway()
+    {
+        if (roleSkinHandle is not { } handle)
+        {
+            ResourceSystem.Instance.Destroy(roleSkin);
+            return;
+        }
+
+        roleSkinHandle = null;
+        if (roleSkin.IsAlive)
+        {
+            ResetBlink();
+            ForceResetMaterialToOrigin();
+            PlayLightEffect(false);
+            ResumeAnimator();
+        }
+
+        handle.Release();
     }
 
     private void BindRoleSkin(Transform model, float scale)

@@ -1,9 +1,4 @@
 using Google.Protobuf.Collections;
-using Lanternfall.Dungeon;
-using Lanternfall.Heroes;
-using Lanternfall.Social;
-using Lanternfall.Story;
-using Lanternfall.Tasks;
 
 namespace Lanternfall.Config;
 
@@ -46,7 +41,16 @@ public sealed class DataCenter : Service<DataCenter>
     public uint GetWeekDay() => (uint)WeekDay;
 
     public bool IsFirstTimeLogin() =>
-        GameAppInstaller.Instance is { OpenBeginnerGuide: true } && !GuideSystem.Instance.GetGuideLeastOneDone();
+        GameAppInstaller.Instance is { OpenBeginnerGuide: true } && !AnyGuideFinished();
+
+    /// <summary>Whether the player has finished a group of the tutorial; the tutorial answers it.</summary>
+    public Func<bool> AnyGuideFinished { get; set; } = () => false;
+
+    /// <summary>The summoners that the player fights with; the profile answers it.</summary>
+    public Func<List<uint>> SummonerList { get; set; } = () => [];
+
+    /// <summary>The player's VIP level; the VIP service answers it.</summary>
+    public Func<uint> VipLevel { get; set; } = () => 0;
 
     protected override void OnInitialize()
     {
@@ -74,9 +78,8 @@ public sealed class DataCenter : Service<DataCenter>
         if (snapshot.Generalmap is { } chapters)
             ResetCheckpoints(chapters.Checkpoints);
 
-        MultiLiveSystem.Instance.InitMultiLiveData(snapshot);
-        FriendSystem.Instance.FriendGetTinyUserInfo(
-            userID, card => PlayerLoginTime = card?.Socialinfo?.LoginTime ?? PlayerLoginTime);
+        Messenger.Broadcast(FrameworkEvents.MSG_PLAYER_SNAPSHOT_TAKEN, snapshot);
+        UtilityWidgets.AskForPlayerCard(userID, card => PlayerLoginTime = card?.Socialinfo?.LoginTime ?? PlayerLoginTime);
         m_StartFeedBackTime = (int)Time.RealNow;
         AnnounceBag(isInit: true);
     }
@@ -121,14 +124,14 @@ public sealed class DataCenter : Service<DataCenter>
             {
                 case UserInfoFlag.KMazeInfo:
                     snapshot.MazeInfo = fresh.MazeInfo;
-                    Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND);
+                    Messenger.Broadcast(FrameworkEvents.MSG_REFRESH_SACREDGROUND);
                     break;
                 case UserInfoFlag.KHatchInfo:
-                    HeroHatchSystem.Instance.ListenerRefreshHatchInfo(fresh.HatchInfo);
+                    Messenger.Broadcast(FrameworkEvents.MSG_USERINFO_PART_SYNCED, part, fresh);
                     break;
                 case UserInfoFlag.KActivityInfo:
                     snapshot.ActivityInfo = fresh.ActivityInfo;
-                    OperationSystem.Instance.ListenerActivityInfo(fresh);
+                    Messenger.Broadcast(FrameworkEvents.MSG_USERINFO_PART_SYNCED, part, fresh);
                     Messenger.Broadcast(FrameworkEvents.MSG_USERINFO_REFRESH_DATA);
                     break;
                 case UserInfoFlag.KRechargeInfoV2:
@@ -187,8 +190,7 @@ public sealed class DataCenter : Service<DataCenter>
     public void SycnCheckPointState(IEnumerable<KeyValuePair<uint, CheckpointUnit>> records)
     {
         StoreCheckpoints(records);
-        StoryLineSystem.Instance.InitTimeUp();
-        SacredGroundSystem.Instance.ResetSacredGroundRemainTime();
+        Messenger.Broadcast(FrameworkEvents.MSG_CHECKPOINTS_STORED, true);
     }
 
     private void ResetCheckpoints(IEnumerable<KeyValuePair<uint, CheckpointUnit>> records)
@@ -198,7 +200,7 @@ public sealed class DataCenter : Service<DataCenter>
         foreach (var map in ResBinData.Instance.GetAllMapInfo().Where(map => map.CheckpointType != CheckpointTypeWithoutRecord))
             checkpoints.TryAdd((uint)map.Id, new CheckpointUnit { RemainSec = UnvisitedRemainSec });
 
-        StoryLineSystem.Instance.InitTimeUp();
+        Messenger.Broadcast(FrameworkEvents.MSG_CHECKPOINTS_STORED, false);
     }
 
     private void StoreCheckpoints(IEnumerable<KeyValuePair<uint, CheckpointUnit>> records)
@@ -236,10 +238,9 @@ public sealed class DataCenter : Service<DataCenter>
         battleGoodsData.Clear();
         AttrPercentData.Clear();
         CleanLayerData();
-        TalentSystem.Instance.Clean();
         dictTalentFunc.Clear();
         talentPointTotal = 0;
-        EquipmentSettingSystem.Instance.dictUsingEquip.Clear();
+        Messenger.Broadcast(FrameworkEvents.MSG_RUN_DATA_CLEARED);
     }
 
     public void CleanLayerData() => LayerAttrPercentData.Clear();
@@ -262,6 +263,9 @@ public sealed class DataCenter : Service<DataCenter>
 
     private void ApplyRunBagChanges(MapField<uint, GoodsUnit> changes)
     {
+        if (changes.Count == 0)
+            return;
+
         foreach (var (uniqueId, change) in changes)
         {
             AddToStack(battleGoodsData, uniqueId, change);

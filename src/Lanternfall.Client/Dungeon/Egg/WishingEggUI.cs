@@ -1,6 +1,5 @@
 using System.Collections;
 using Lanternfall.Heroes;
-using Lanternfall.Inventory;
 
 namespace Lanternfall.Dungeon;
 

@@ -39,6 +39,7 @@ public sealed class EquipmentSettingSystem : Service<EquipmentSettingSystem>
     // The bag tells its own refusals of wearing, taking off and levelling up.
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_RUN_DATA_CLEARED, dictUsingEquip.Clear);
         foreach (var command in (MSG_CMD[])[MSG_CMD.GameEquipmapOn, MSG_CMD.GameEquipmapOff, MSG_CMD.GameEquipmapLevelup])
             NetworkDefine.AddSelfHandleErrorCmds(command);
     }

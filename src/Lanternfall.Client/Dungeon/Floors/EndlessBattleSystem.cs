@@ -1,3 +1,4 @@
+using Lanternfall.Login;
 using System.Collections;
 using Google.Protobuf.Collections;
 using Lanternfall.Combat;
@@ -281,6 +282,11 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
     protected override void OnInitialize()
     {
         UIHierarchySystem.Instance.AddScreenBack(LeaveFloor);
+        OnPush(MSG_CMD.CmdCsGameOneRoomElementFillBroadcast, () =>
+        {
+            if (PlatformSdkManager.HasInstance)
+                PlatformSdkManager.Instance.Finish_Fairyland(CurPointLevelId);
+        });
         Listen(DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE, PullStoryLineBattleData);
         Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, SceneLoadCompleteEvent);
         Listen(DungeonEvents.MSG_CLICK_INTERACTIVE_BUTTON, InteractiveButtonClick);

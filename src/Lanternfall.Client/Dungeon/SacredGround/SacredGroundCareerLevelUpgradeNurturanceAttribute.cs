@@ -1,4 +1,3 @@
-using Lanternfall.BattlePrep;
 using Lanternfall.Heroes;
 
 namespace Lanternfall.Dungeon;

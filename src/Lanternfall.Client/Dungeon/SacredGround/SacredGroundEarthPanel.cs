@@ -61,7 +61,7 @@ public sealed class SacredGroundEarthPanel : WindowComponent
         OnClick("LeftUp/titleBar/ReturnBtn", WindowCloseEvent, ClickSound.Close);
         OnClick("Right/UpBtn/BattleBtn", OnClickBattleBtn);
         OnClick("Right/UpBtn/ResetBtn", OnClickResetBtn);
-        Listen(DungeonEvents.MSG_REFRESH_SACREDGROUND, Refresh);
+        Listen(FrameworkEvents.MSG_REFRESH_SACREDGROUND, Refresh);
     }
 
     protected override void OnEnable()

@@ -76,7 +76,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
                 records[id] = record;
             RefreshSacredGroundCareerLevelUpgradeOpenState();
             ResetSacredGroundRemainTime();
-            Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND);
+            Messenger.Broadcast(FrameworkEvents.MSG_REFRESH_SACREDGROUND);
             Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
             callback?.Invoke();
         },
@@ -249,16 +249,21 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
 
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_CHECKPOINTS_STORED, synced =>
+        {
+            if (synced)
+                ResetSacredGroundRemainTime();
+        });
         IsOpenSacredGroundCareerLevelUpgradeOpen = true;
         AllGeneralMapInfoList.AddRange(ResBinData.Instance.GetAllMapInfo().Where(map => IsLand(map.Id)).OrderBy(map => map.Id));
         BuildLevelTables();
         Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, InitUserInfo);
         Listen(TownEvents.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, FirstEnterScene);
-        Listen(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON, OpenWindows);
+        Listen(FrameworkEvents.MSG_CLICK_SACREDGROUND_BUTTON, OpenWindows);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshMainHint);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, EnterScene);
-        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, BackFromMaze);
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, BackFromMaze);
     }
 
     // Each login starts the stage anew, so that an account that logs in after another finds its own.

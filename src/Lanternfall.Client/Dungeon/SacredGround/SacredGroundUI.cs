@@ -127,7 +127,7 @@ public sealed class SacredGroundUI : WindowComponent
         OnClick("LeftUp/titleBar/ReturnBtn", CloseWindow, ClickSound.Close);
         OnClick("RightUp/HelpBtn", () => ManualDataUI.Creat(
             ResBinData.Instance.GetLanguage("SacredGround-13"), ResBinData.Instance.GetLanguage("SacredGround-12")));
-        Listen(DungeonEvents.MSG_REFRESH_SACREDGROUND, () =>
+        Listen(FrameworkEvents.MSG_REFRESH_SACREDGROUND, () =>
         {
             if (Content.ActiveSelf)
                 Refresh();

@@ -1,6 +1,5 @@
 using Lanternfall.Social;
 using Lanternfall.Story;
-using Lanternfall.Town;
 
 namespace Lanternfall.Dungeon;
 
@@ -59,7 +58,8 @@ public sealed class StoryMazeSystem : Service<StoryMazeSystem>
 
     protected override void OnInitialize()
     {
-        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, OnLoginFinish);
+        Listen(FrameworkEvents.MSG_OPEN_STORY_MAZE, StoryMazeWindow.Create);
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, OnLoginFinish);
         Listen(DungeonEvents.MSG_MAZE_ENTER_FINISHED, StoryMazeDoorButton.ShowOnFloor);
     }
 

@@ -18,6 +18,7 @@ public sealed class TalentSystem : Service<TalentSystem>
     // The talent window and the trade button tell their own refusals.
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_RUN_DATA_CLEARED, Clean);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameTalentLevelUp);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameGetEquipmapLayer);
     }

@@ -1,5 +1,4 @@
 using Lanternfall.MainBattle;
-using Lanternfall.Tasks;
 
 namespace Lanternfall.Dungeon;
 
@@ -22,8 +21,8 @@ public sealed class EndlessTowerCombatEndPanel : CombatEndPanel
         AudioManager.Instance.PlayVictoryEffect();
         if (Towers.GetTowerId() == EndlessTowerSystem.MainTower)
         {
-            TaskProgress.Create(Child("board/AdaptPanel").Transform)
-                .SetTaskLinkId(Cell.Number<int>(ResBinData.Instance.GetDictionary("tower_task_link_id")));
+            Messenger.Broadcast(FrameworkEvents.MSG_SHOW_TASK_PROGRESS, Child("board/AdaptPanel").Transform,
+                Cell.Number<int>(ResBinData.Instance.GetDictionary("tower_task_link_id")));
         }
         Child("board/winText").SetActive(true);
         Child("board/winContent").SetActive(true);

@@ -167,8 +167,9 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
 
     protected override void OnInitialize()
     {
+        UnLockFunctionSystem.TowerLevel = () => Instance.nowLevel;
         Listen(LoginEvents.MSG_ENDLESS_INIT, LoginInit);
-        Listen(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN, CreateUI);
+        Listen(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN, CreateUI);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayUpdateTowerFightNum);
     }
 

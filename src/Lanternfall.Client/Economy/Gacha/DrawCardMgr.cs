@@ -1,7 +1,6 @@
 using System.Collections;
 using Lanternfall.Combat;
 using Lanternfall.Heroes;
-using Lanternfall.Social;
 using static Lanternfall.Economy.LotteryStruct;
 
 namespace Lanternfall.Economy;
@@ -394,7 +393,7 @@ public sealed class DrawCardMgr : WindowComponent
             Child<Text>("Canvas/lotteryAwardAcquire/Val").Value = "X" + NumberFormat.FormatGoodsNum((long)extra * m_LotteryRoles.Count);
     }
 
-    private void OnShowOff() => SharePanel.Create(ShareType.DrawCard, () => PoseForShot(true), () => PoseForShot(false));
+    private void OnShowOff() => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_SHARE, ShareType.DrawCard, () => PoseForShot(true), () => PoseForShot(false));
 
     private void PoseForShot(bool shot)
     {
@@ -437,7 +436,7 @@ public sealed class DrawCardMgr : WindowComponent
 
     private static void Unloaded()
     {
-        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_END);
+        Messenger.Broadcast(FrameworkEvents.MSG_DRAWCARD_END);
         Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
         UtilityRender.SkyBoxReset();
     }

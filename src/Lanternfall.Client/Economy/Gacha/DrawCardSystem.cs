@@ -74,15 +74,16 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
 
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_OPEN_CAMP_CARD, LotteryCampCardUI.Create);
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, TimeOutTip);
-        Listen(LoginEvents.MSG_DRAWCARD_INIT, InitDrawCardInfo);
+        Listen(FrameworkEvents.MSG_DRAWCARD_INIT, InitDrawCardInfo);
         Listen(EconomyEvents.MSG_DRAWCARD_OPENUI, OpenDrawCardUI);
-        Listen(EconomyEvents.MSG_DRAWCARD_START, StartDrawCard);
+        Listen(FrameworkEvents.MSG_DRAWCARD_START, StartDrawCard);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshMainHint);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshHoroscope);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
         Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, ListenerCommonData);
-        Listen(EconomyEvents.MSG_DRAWCARD_END, LotteryEnd);
+        Listen(FrameworkEvents.MSG_DRAWCARD_END, LotteryEnd);
         Listen(EconomyEvents.MSG_DRAWCARD_SETWISHROLE, SendSetLotteryWishRole);
         Listen(EconomyEvents.MSG_DRAWCARD_CAMPTYPE_CHANGE, ChangeLotteryCampOpen);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, WishRoleDayRefresh);

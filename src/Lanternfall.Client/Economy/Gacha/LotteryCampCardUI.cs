@@ -1,5 +1,3 @@
-using Lanternfall.Inventory;
-
 namespace Lanternfall.Economy;
 
 /// <summary>
@@ -89,7 +87,7 @@ public sealed class LotteryCampCardUI : WindowComponent
     {
         if (m_Type == ButtonType.None || PoolOf(goodsId, m_Type) is not (> 0 and var pool))
             return;
-        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_START, pool, 1u);
+        Messenger.Broadcast(FrameworkEvents.MSG_DRAWCARD_START, pool, 1u);
         m_Mask.DestroySelf();
     }
 }

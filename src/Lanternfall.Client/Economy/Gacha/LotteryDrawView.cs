@@ -107,7 +107,7 @@ public abstract class LotteryDrawView : LotteryBaseView
                 return;
             oneBtn.Interactable = false;
             tenBtn.Interactable = false;
-            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_START, PoolId, count);
+            Messenger.Broadcast(FrameworkEvents.MSG_DRAWCARD_START, PoolId, count);
         });
     }
 

@@ -178,6 +178,7 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_OPEN_GIFT_HUB, OpenUiByNameBtns);
         Tabs.GiftUiUserdDataInit();
         Funds.Load();
         Passes.Load();
@@ -187,7 +188,7 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
         Listen(FrameworkEvents.MSG_SCENE_START_LOAD, _ => ShowcaseOpening.Abandon());
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
         Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, DatacenterChangeRedPoint);
-        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, Tabs.RedPointOnNewTown);
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, Tabs.RedPointOnNewTown);
         Listen(TownEvents.MSG_OPEN_ROLEDIFFBOUNDGIFT_TIPS, DragonOffers.OpenDiffBoundGiftTips);
         OnPush(MSG_CMD.GameDiffBoundGifBroadcast, DragonOffers.DiffBoundGifBroadcast);
     }

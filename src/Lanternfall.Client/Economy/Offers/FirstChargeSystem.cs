@@ -75,7 +75,7 @@ public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
-        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, LogicInMainScene);
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, LogicInMainScene);
         Listen(TownEvents.MSG_Open_FirstChargeUI, OenFirstChargeUI);
         Listen(EconomyEvents.MSG_BUYPRODUCT_SUCCESS, RefreshFirstChargeRedPoint);
     }

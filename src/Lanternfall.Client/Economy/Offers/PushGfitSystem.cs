@@ -129,7 +129,7 @@ public sealed class PushGfitSystem : Service<PushGfitSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
-        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, LogicInMainScene);
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, LogicInMainScene);
         Listen(TownEvents.MSG_Open_PushGiftUI, OenPushGiftUI);
         Listen(EconomyEvents.MSG_Open_PushGiftUI_To_GiftIndex, OenPushGiftUIToIndex);
         OnPush(MSG_CMD.GamePushGiftBroadcast, OnHaveNewPushGift);

@@ -170,7 +170,7 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
     protected override void OnInitialize()
     {
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetVantorSdkOrder, false, "");
-        Listen(LoginEvents.MSG_INIT_KORVAIAP, Init);
+        Listen(FrameworkEvents.MSG_INIT_KORVAIAP, Init);
         Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, VipLevelChange);
         OnPush<ScPay>(MSG_CMD.PayVantorSdkBroadCast, ServerBroadcastPay);
     }

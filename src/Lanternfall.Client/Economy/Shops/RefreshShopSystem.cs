@@ -39,7 +39,7 @@ public sealed class RefreshShopSystem : Service<RefreshShopSystem>
     public static void Buy(uint shopId, uint slot, Action bought, Action<MSG_RESULT_ID> refused) =>
         Server.Send(MSG_CMD.GameShopBuyGoods, new CsShop { ShopId = shopId, ExtendId = slot }, _ => bought(), refused);
 
-    protected override void OnInitialize() => Listen(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, Open);
+    protected override void OnInitialize() => Listen(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, Open);
 
     // The stock is fetched once before the window opens, so that a refusal opens nothing; the window fetches it again.
     private static void Open(int shopId) =>

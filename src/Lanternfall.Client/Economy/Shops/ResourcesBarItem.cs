@@ -1,5 +1,3 @@
-using Lanternfall.Inventory;
-
 namespace Lanternfall.Economy;
 
 /// <summary>One currency of a shop's bar: its icon, the player's amount, and a plus button where the shop gives one.</summary>

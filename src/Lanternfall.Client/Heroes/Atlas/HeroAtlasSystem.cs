@@ -1,4 +1,3 @@
-using Lanternfall.Inventory;
 using Lanternfall.Login;
 using Lanternfall.Town;
 using static Lanternfall.Heroes.HeroAtlasStruct;

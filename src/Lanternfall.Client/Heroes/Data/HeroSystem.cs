@@ -1,7 +1,6 @@
 using Lanternfall.Login;
 using System.Diagnostics.CodeAnalysis;
 using Lanternfall.Dungeon;
-using Lanternfall.Economy;
 using Lanternfall.Social;
 using Lanternfall.Town;
 
@@ -208,8 +207,9 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
 
     protected override void OnInitialize()
     {
+        ActivityRewardIcons.BetterForAHero = HeroSystemUtility.CheckShopEquipHint;
         Listen(HeroEvents.MSG_CLICK_HERO_BUTTON, OpenHeroWindowUI);
-        Listen(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, OpenRididoEvolve);
+        Listen(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, OpenRididoEvolve);
         Listen(LoginEvents.MSG_ROLEINFO_SEND, ReSaveRoleInfo);
         Listen(HeroEvents.MSG_CLICK_HERO_UPGRADLV, LevelUp.FakeUpRoleLv);
         Listen(HeroEvents.MSG_CLICK_HERO_UPGRADLV_END, LevelUp.FakeUpLvEnd);
@@ -350,8 +350,10 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
         ? hero.HeroCareerType == HeroSortCareer
         : HeroSortCamp == CAMP_TYPE.CtNotCamp || hero.HeroCampType == HeroSortCamp;
 
-    public uint GetRididoMaxVal() =>
-        MaxHeroGridLimitVal + (uint)VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.RididoGrid);
+    public uint GetRididoMaxVal() => MaxHeroGridLimitVal + (uint)VipHeroGrids();
+
+    /// <summary>The places for heroes that the player's VIP level adds; the VIP service answers it.</summary>
+    public static Func<float> VipHeroGrids { get; set; } = () => 0;
 
     /// <summary>Stores the number of purchases and gives the capacity that they make.</summary>
     public uint RefreshHeroMaxVal(uint buyNum)

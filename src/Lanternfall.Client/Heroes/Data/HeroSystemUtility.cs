@@ -1,4 +1,3 @@
-using Lanternfall.BattlePrep;
 using Lanternfall.Dungeon;
 using Lanternfall.Town;
 
@@ -22,12 +21,14 @@ public static partial class HeroSystemUtility
 
     private static IEnumerable<HeroItem> Heroes => HeroSystem.Instance.HeroInfo.Values;
 
+    /// <summary>The heroes of a kind of team, by their unique ids; the formations answer it.</summary>
+    public static Func<FMT_TYPE, List<uint>> TeamOf { get; set; } = _ => [];
+
     /// <summary>Works out afresh why each of these heroes can't be spent.</summary>
     public static void SetHeroStatue(IEnumerable<HeroItem>? heroItems)
     {
-        var formations = MainPrepareBattleSystem.Instance;
-        var defenders = formations.PrepareRoleUniqueIdList(FMT_TYPE.FmtArenaBeAttack);
-        var seniorDefenders = SeniorDefences.SelectMany(kind => formations.PrepareRoleUniqueIdList(kind)).ToList();
+        var defenders = TeamOf(FMT_TYPE.FmtArenaBeAttack);
+        var seniorDefenders = SeniorDefences.SelectMany(TeamOf).ToList();
         foreach (var hero in heroItems ?? [])
         {
             hero.HeroSelfStatue = hero.IsHeroLock ? HeroStatue.Lock

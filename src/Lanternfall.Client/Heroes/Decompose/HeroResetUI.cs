@@ -1,4 +1,3 @@
-using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Story;
 
@@ -46,7 +45,7 @@ public sealed class HeroResetUI : HeroHandlePanel
         m_CostImage = Child<Image>("ResetGoods/OkBtn/grid/Image");
         OnClick("ResetGoods/OkBtn", OnClickResetBtn, 16005);
         OnClick("ResetGoods/TipsBtn", () => ManualDataUI.Creat(ResBinData.Instance.GetLanguage("HeroSystem_MessTips_1")));
-        OnClick("btnRididoShop", () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, (int)DragonShop));
+        OnClick("btnRididoShop", () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, (int)DragonShop));
         Listen(HeroEvents.MSG_HERO_REFRESHDATA, CallBackByResetLv);
     }
 

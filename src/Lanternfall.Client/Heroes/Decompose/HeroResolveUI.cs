@@ -1,4 +1,3 @@
-using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Story;
 
@@ -155,7 +154,7 @@ public sealed class HeroResolveUI : HeroHandlePanel
         chooseDeleteRoleUid.Remove(hero.HeroId);
     }
 
-    private static void OnClickRididoShopBtn() => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, (int)DragonShop);
+    private static void OnClickRididoShopBtn() => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, (int)DragonShop);
 
     private static bool IsQuickChoice(HeroItem hero) =>
         hero is { HeroSelfStatue: HeroStatue.None, HeroQuality: QuickQuality, HeroLevel: <= 1, HeroStarLevel: <= 1 };

@@ -1,4 +1,3 @@
-using Lanternfall.MainBattle;
 using Lanternfall.Story;
 using Lanternfall.Town;
 
@@ -191,7 +190,7 @@ public sealed class HeroInspectorUI : GameComponent
 
         GuideHooks.GuideSetButtonClick("UpgradStarLvButton");
         Messenger.Broadcast(HeroEvents.MSG_HERO_CLOSELVEFFECT);
-        Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, heroUid);
+        Messenger.Broadcast(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, heroUid);
     }
 
     protected override void OnUpdate()
@@ -218,7 +217,7 @@ public sealed class HeroInspectorUI : GameComponent
     {
         AudioManager.Instance.PlayAudioInUISoundResource(LevelSound);
         GuideHooks.GuideSetButtonClick("UpgradLvButton");
-        VirtualBattleSystem.Instance.isDefeat = false;
+        Messenger.Broadcast(FrameworkEvents.MSG_HERO_STRENGTHENED);
     }
 
     private static void JumpUpCostTips(List<GoodsAmount> lacking)

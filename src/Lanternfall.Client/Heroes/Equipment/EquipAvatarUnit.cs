@@ -138,7 +138,7 @@ public sealed class EquipAvatarUnit : GameComponent
 
     /// <summary>Lights the camp badge of a piece whose camp is its wearer's.</summary>
     public void ShowEffectUI_ZhuangBei_SaoGuang() =>
-        Child("GoodsInfo/EquipCamp").GetOrAdd<Combat.CombatUIEffectView>().ShowEffect("UI_ZhuangBei_SaoGuang").PlayParticle();
+        Child("GoodsInfo/EquipCamp").GetOrAdd<CombatUIEffectView>().ShowEffect("UI_ZhuangBei_SaoGuang").PlayParticle();
 
     public void SetAllGrey(bool grey) => Cell.SetAvatarGrey(grey);
 

@@ -1,4 +1,3 @@
-using Lanternfall.MainBattle;
 using static Lanternfall.Story.GuideDefine;
 using Lanternfall.Story;
 
@@ -243,7 +242,7 @@ public sealed class EquipChooseUI : WindowComponent
             return;
         UpEquipUI.Create(UpEquipId);
         DestroySelf();
-        VirtualBattleSystem.Instance.isDefeat = false;
+        Messenger.Broadcast(FrameworkEvents.MSG_HERO_STRENGTHENED);
     }
 
     private void OnClickSterngthenBtn()

@@ -1,5 +1,4 @@
 using System.Collections;
-using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Story;
 
@@ -325,7 +324,7 @@ public sealed class ExclusiveWeaponActivateUI : WindowComponent
         }
         else
         {
-            NoGoods(() => GiftSystem.Instance.OpenUiByNameBtns(OfferButtons));
+            NoGoods(() => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_GIFT_HUB, OfferButtons));
         }
     }
 

@@ -1,5 +1,4 @@
 using Lanternfall.Dungeon;
-using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Login;
 using Lanternfall.Town;
@@ -59,11 +58,16 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_USERINFO_PART_SYNCED, (part, fresh) =>
+        {
+            if (part == UserInfoFlag.KHatchInfo)
+                ListenerRefreshHatchInfo(fresh.HatchInfo);
+        });
         GameTimeManager = GameTimeManager.Instance;
         Listen(LoginEvents.MSG_ROLEINFO_SEND, InitHatchSystemInfo);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneActive);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
-        Listen(HeroEvents.MSG_CLICL_HERO_HATCH, OpenHeroHatchUI);
+        Listen(FrameworkEvents.MSG_CLICL_HERO_HATCH, OpenHeroHatchUI);
         Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, ListenerCommonData);
 
         // Requests lost with the connection are never answered: nothing may stay waiting for them.
@@ -137,7 +141,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     {
         var heroes = HeroSystem.Instance;
         return HatchRules.HatchSeconds(
-            GetHatchClientTime(eggId), GetVipDecTimeRation(VipSystem.Instance.GetVipLevel()),
+            GetHatchClientTime(eggId), GetVipDecTimeRation(DataCenter.Instance.VipLevel()),
             GetStatDecTimeRation(heroes.GetHeroItem(heroUid1).Required().HeroStarLevel),
             GetStatDecTimeRation(heroes.GetHeroItem(heroUid2).Required().HeroStarLevel));
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Lanternfall.Social;
 using Lanternfall.Story;
 using Lanternfall.Town;
 
@@ -205,7 +204,7 @@ public sealed class HeroNewUI : WindowComponent
             Child("BgUI/RawImage_2"), Child("EffectGrid"),
         ];
         var hidden = clutter.Where(part => part.ActiveSelf).ToList();
-        SharePanel.Create(ShareType.GainRidido, () => Pose(forShot: true), () => Pose(forShot: false));
+        Messenger.Broadcast(FrameworkEvents.MSG_OPEN_SHARE, ShareType.GainRidido, () => Pose(forShot: true), () => Pose(forShot: false));
 
         void Pose(bool forShot)
         {

@@ -1,4 +1,3 @@
-using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.Town;
 
@@ -221,7 +220,7 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
     private static void OnClickRididoShopBtn()
     {
         if (UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.DARGON_SOUL_SHOP))
-            Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, DragonSoulShop);
+            Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, DragonSoulShop);
         else
             MessageTips.CreateTips(UnLockFunctionSystem.Instance.GetUnlockTips(
                 UnLockFunctionSystem.Instance.GetUnlockFunction(UnLockFunctionType.DARGON_SOUL_SHOP)));

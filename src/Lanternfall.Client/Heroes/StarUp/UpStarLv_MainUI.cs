@@ -1,5 +1,4 @@
 using System.Collections;
-using Lanternfall.Inventory;
 using Lanternfall.Story;
 using Lanternfall.Town;
 

@@ -106,6 +106,8 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
 
     protected override void OnInitialize()
     {
+        IconSystem.Number.SharesItsLevel = HeroLookups.CheckIsMultilive;
+        Listen(FrameworkEvents.MSG_PLAYER_SNAPSHOT_TAKEN, InitMultiLiveData);
         Listen(HeroEvents.Msg_OpenMultiLivePanel, CreateMultiliveUI);
         Listen(HeroEvents.MSG_HERO_CHANGE, ChangeHero);
         Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreMultiLiveRedPoint());

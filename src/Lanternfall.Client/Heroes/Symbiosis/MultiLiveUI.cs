@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Lanternfall.BattlePrep;
 using Lanternfall.Inventory;
 using Lanternfall.Town;
 

@@ -1,11 +1,6 @@
 using Google.Protobuf.Collections;
-using Lanternfall.Arena;
-using Lanternfall.Dungeon;
-using Lanternfall.Economy;
 using Lanternfall.Heroes;
-using Lanternfall.Social;
 using Lanternfall.Story;
-using Lanternfall.Tasks;
 using Lanternfall.Town;
 using static Lanternfall.Framework.MSG_DEFINE;
 using static Lanternfall.Inventory.BagWindowUI;
@@ -97,12 +92,13 @@ public sealed class BagSystem : Service<BagSystem>
 
     protected override void OnInitialize()
     {
-        Listen(TownEvents.MSG_BAG_OPENSYSTEM, BagWindowUI.Create);
+        MessageTips.GoodsCell = (grid, goodsId) => GoodsAvatarUnit.Creat(grid, goodsId).Transform;
+        Listen(FrameworkEvents.MSG_BAG_OPENSYSTEM, BagWindowUI.Create);
         Listen(InventoryEvents.MSG_BAG_SELLGOODS, SendMsgSellGoods);
         Listen(InventoryEvents.MSG_BAG_COMPOSEROLE, SendMsgComposeRle);
         Listen(InventoryEvents.MSG_BAG_COMPOSEEQUIPHOLY, SendMsgComposeEquipHoly);
         Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, RefreshGoodsInfo);
-        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, () =>
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, () =>
         {
             // A town that was just built has no dot yet, whatever the one before it was told.
             OldMainHint = false;
@@ -138,18 +134,18 @@ public sealed class BagSystem : Service<BagSystem>
     {
         [1] = (RIDIDO_DECOMPOSE, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI)),
         [2] = (NONE, UtilityWidgets.JumpToSpeedUp),
-        [3] = (SYSTEM_TASK, () => Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_BUTTON)),
+        [3] = (SYSTEM_TASK, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_TASK_BUTTON)),
         [4] = (SYSTEM_MAZE, () => Messenger.Broadcast(StoryEvents.MSG_OPEN_STORY_LINE)),
-        [5] = (SYSTEM_SACREDGROUND, () => Messenger.Broadcast(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON)),
-        [6] = (SYSTEM_TASK, () => Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_BUTTON)),
-        [7] = (SYSTEM_ARENA, () => Messenger.Broadcast(ArenaEvents.MSG_CLICK_ARENA_BUTTON)),
-        [8] = (NONE, () => Messenger.Broadcast(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON)),
-        [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(HeroEvents.MSG_CLICL_HERO_HATCH)),
+        [5] = (SYSTEM_SACREDGROUND, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_SACREDGROUND_BUTTON)),
+        [6] = (SYSTEM_TASK, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_TASK_BUTTON)),
+        [7] = (SYSTEM_ARENA, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_ARENA_BUTTON)),
+        [8] = (NONE, () => Messenger.Broadcast(FrameworkEvents.MSG_OPENFRIENDMANAGE_BUTTON)),
+        [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICL_HERO_HATCH)),
         [10] = (SYSTEM_GUILD, UtilityWidgets.JumpToGuildBoss),
-        [11] = (SYSTEM_SHOP, () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, SourceShopId)),
-        [12] = (System_StoryMaze, () => StoryMazeWindow.Create()),
-        [13] = (SYSTEM_TOWER, () => Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN)),
-        [14] = (RIDIDO_UPSTAR, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, 0u)),
+        [11] = (SYSTEM_SHOP, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, SourceShopId)),
+        [12] = (System_StoryMaze, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_STORY_MAZE)),
+        [13] = (SYSTEM_TOWER, () => Messenger.Broadcast(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN)),
+        [14] = (RIDIDO_UPSTAR, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, 0u)),
     };
 
     /// <summary>Leaves the bag for a source of goods, or shows what unlocks it.</summary>
@@ -165,6 +161,16 @@ public sealed class BagSystem : Service<BagSystem>
         else
             UnLockFunctionSystem.Instance.SetFunctionClickHandle(source.Needs, source.Go);
     }
+
+    // Speed-up goods: what one would bring now, and using them.
+
+    public void RequestAfkSpeedUpGoodsShow(Action<ScGameAfk> callback, uint goodsId) =>
+        Server.Request(MSG_CMD.GameAfkSpeedUpGoodsShow, new CsGameAfk { GoodsId = goodsId }, callback);
+
+    public void RequestAfkSpeedUpUseGoods(Action<MSG_RESULT_ID, ScGameCommon> callback, uint goodsId, uint count) =>
+        Server.Send(
+            MSG_CMD.GameAfkSpeedUpUseGoods, new CsGoods { GoodsId = goodsId, GoodsNum = count },
+            changes => callback(MSG_RESULT_ID.Success, changes), result => callback(result, new()));
 
     // Selling, and putting shards and pieces together. The count of a compose is the number of wholes to make.
 

@@ -1,4 +1,3 @@
-using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.Story;
 using static Lanternfall.Story.GuideDefine;
@@ -68,7 +67,7 @@ public sealed class BagWindowUI : WindowComponent
         Listen(InventoryEvents.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, _ => RefreshData(BagTabType.PIECE));
         Listen(HeroEvents.MSG_CLICK_EQUIP_REFRESH_SUCCESS, () => RefreshData(BagTabType.EQUIP));
         Listen(HeroEvents.MSG_CLICK_EQUIP_UPSTAR_SUCCESS, () => RefreshData(BagTabType.EQUIP));
-        Listen(EconomyEvents.MSG_DRAWCARD_END, () => RefreshData(BagTabType.GOODS));
+        Listen(FrameworkEvents.MSG_DRAWCARD_END, () => RefreshData(BagTabType.GOODS));
         Listen(InventoryEvents.MSG_BAG_CLOSE_ACCESSUI, () => m_GoodsInspectorGrid.AnchoredPosition = RaisedDetails);
         Listen(InventoryEvents.MSG_BAG_OPEN_SYNTHESIS, OpenSynthesis);
         Listen(InventoryEvents.MSG_BAG_NEWGOODS, TabHintTips);
@@ -148,7 +147,7 @@ public sealed class BagWindowUI : WindowComponent
         if (goods.Id == GoodsIds.HeroCard)
             OnClickDrawCard(uniqueId, goods);
         else if (goods.Id is GoodsIds.CampCard or GoodsIds.DuskCard)
-            LotteryCampCardUI.Create(goods.Id);
+            Messenger.Broadcast(FrameworkEvents.MSG_OPEN_CAMP_CARD, goods.Id);
         else if (goods.Kind == GOODS_TYPE.GtAfkSpeedUp)
             CelerityGoodsInspector.Create(uniqueId);
         else if (goods.Kind is GOODS_TYPE.GtRolePiece or GOODS_TYPE.GtEquipHolyPiece)
@@ -205,7 +204,7 @@ public sealed class BagWindowUI : WindowComponent
         details.SetClickBtn_One("HatchSystem_BtnName_5", _ =>
         {
             Play(DrawSound);
-            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_START, HeroCardPool, 1u);
+            Messenger.Broadcast(FrameworkEvents.MSG_DRAWCARD_START, HeroCardPool, 1u);
             details.DestroySelf();
         });
     }

@@ -1,4 +1,3 @@
-using Lanternfall.Combat;
 using Lanternfall.Heroes;
 using Lanternfall.Story;
 

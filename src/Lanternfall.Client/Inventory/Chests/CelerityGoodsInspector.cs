@@ -1,5 +1,3 @@
-using Lanternfall.MainBattle;
-
 namespace Lanternfall.Inventory;
 
 /// <summary>Uses hourglasses, which pay some hours of idle rewards at once.</summary>
@@ -9,7 +7,7 @@ public sealed class CelerityGoodsInspector : UsableGoodsInspector
         Open<CelerityGoodsInspector>("Prefabs/BattleSystem/UI/VirtualCombat/CelerityGoodsInspector", uniqueId);
 
     protected override void OnClickUse() =>
-        VirtualBattleSystem.Instance.RequestAfkSpeedUpUseGoods(OnUsed, curGoods.Id, (uint)Stepper.Value);
+        BagSystem.Instance.RequestAfkSpeedUpUseGoods(OnUsed, curGoods.Id, (uint)Stepper.Value);
 
     // Into a copy: the bag may have adopted the first unit as its stack.
     private static GoodsUnit Merge(IEnumerable<GoodsUnit> units) => new(units.First()) { Num = units.Sum(unit => unit.Num) };

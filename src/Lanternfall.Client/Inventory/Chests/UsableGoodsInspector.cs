@@ -1,5 +1,3 @@
-using Lanternfall.MainBattle;
-
 namespace Lanternfall.Inventory;
 
 /// <summary>Shows goods that are used up for a reward, asks how many to use, and previews what that many give.</summary>
@@ -49,7 +47,7 @@ public abstract class UsableGoodsInspector : WindowComponent
 
         // The answer is for one item, so it is asked for once: each request would block the stepper's next click.
         if (ResBinData.Instance.GetGoodsAfkById(stack.Id) is { AfkGeneralId.Length: > 0 } row)
-            VirtualBattleSystem.Instance.RequestAfkSpeedUpGoodsShow(offer => ShowPreview(offer, row), stack.Id);
+            BagSystem.Instance.RequestAfkSpeedUpGoodsShow(offer => ShowPreview(offer, row), stack.Id);
     }
 
     private void ShowPreview(ScGameAfk offer, GoodsAfk row)

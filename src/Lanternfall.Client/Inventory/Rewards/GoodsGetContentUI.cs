@@ -1,5 +1,3 @@
-using Lanternfall.Tasks;
-
 namespace Lanternfall.Inventory;
 
 /// <summary>Lists obtained goods under a few words on why they were given.</summary>
@@ -18,7 +16,7 @@ public sealed class GoodsGetContentUI : ShadedDialog
             popup.Child<LocalizationText>("Title").SetLocalizationKey(titleName);
         if (!string.IsNullOrEmpty(contentName))
             popup.Child<LocalizationText>("Content").SetLocalizationKey(contentName);
-        popup.Fill([.. IdList.Zip(sellnum, OperationSystem.Instance.GetSystemIconData).OfType<IconData>()]);
+        popup.Fill([.. IdList.Zip(sellnum, ActivityRewardIcons.GetSystemIconData).OfType<IconData>()]);
         return popup;
     }
 
@@ -30,7 +28,7 @@ public sealed class GoodsGetContentUI : ShadedDialog
     protected override void OnDestroy() => m_OnClickHandle?.Invoke();
 
     private static Icon CreateIcon(Transform parent) => IconSystem.Instance.GetIcon(
-        OperationSystem.Instance.iconSampleData, parent,
+        ActivityRewardIcons.Sample, parent,
         (icon, _) => GoodsInspectorUI.Creat(new() { GoodsTableId = icon.IconData.IconIdx }));
 
     private void Fill(List<IconData> goods)

@@ -16,6 +16,8 @@ public static class FrameworkEvents
     public static readonly EventKey MSG_NETWORK_CONNECT_SUCCESS = new(MSG_DEFINE.MSG_NETWORK_CONNECT_SUCCESS);
     /// <summary>Every known address of the gate has refused the connection: the login service may know a new one.</summary>
     public static readonly EventKey MSG_NETWORK_GATE_UNREACHABLE = new(nameof(MSG_NETWORK_GATE_UNREACHABLE));
+    /// <summary>The gate took the player back after a cut: the player as the gate knows them now.</summary>
+    public static readonly EventKey<UserInfo> MSG_RECONNECTED_AS = new(nameof(MSG_RECONNECTED_AS));
 
     // Scene loading
     public static readonly EventKey<SceneTransitionSystem.ESceneName> MSG_SCENE_START_LOAD =
@@ -24,9 +26,18 @@ public static class FrameworkEvents
         new(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE);
 
     // Login data and common data
+    public static readonly EventKey MSG_DRAWCARD_INIT = new(MSG_DEFINE.MSG_DRAWCARD_INIT);
+    /// <summary>After every game login, reconnects too, with the player's uid: the shop fetches what the player bought.</summary>
+    public static readonly EventKey<uint> MSG_INIT_KORVAIAP = new(MSG_DEFINE.MSG_INIT_KORVAIAP);
     public static readonly EventKey<UserInfo> MSG_INIT_COMMONDATA = new(MSG_DEFINE.MSG_INIT_COMMONDATA);
     public static readonly EventKey<ScGameCommon> MSG_COMMONDATA_CHANGE = new(MSG_DEFINE.MSG_COMMONDATA_CHANGE);
     public static readonly EventKey MSG_LOGIN_FINISH = new(MSG_DEFINE.MSG_LOGIN_FINISH);
+    /// <summary>The player's data has taken in a login's snapshot, before it tells of the bag.</summary>
+    public static readonly EventKey<UserInfo> MSG_PLAYER_SNAPSHOT_TAKEN = new(nameof(MSG_PLAYER_SNAPSHOT_TAKEN));
+    /// <summary>The server has sent a part of the player afresh (the hatchery, the activities), with the fresh parts.</summary>
+    public static readonly EventKey<UserInfoFlag, UserInfo> MSG_USERINFO_PART_SYNCED = new(nameof(MSG_USERINFO_PART_SYNCED));
+    /// <summary>The chapters' records have been stored: true for the server's later update, false for a login's.</summary>
+    public static readonly EventKey<bool> MSG_CHECKPOINTS_STORED = new(nameof(MSG_CHECKPOINTS_STORED));
 
     // Player level, server time and VIP
     public static readonly EventKey<uint, uint> MSG_PLAYER_UPGRADE = new(MSG_DEFINE.MSG_PLAYER_UPGRADE);
@@ -40,9 +51,20 @@ public static class FrameworkEvents
     public static readonly EventKey MSG_ADD_LOGINUI = new(MSG_DEFINE.MSG_ADD_LOGINUI);
 
     // Analytics
+    public static readonly EventKey<uint, uint> MSG_BDCMANAGER_AWARDBUTTONCLICK =
+        new(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK);
+    public static readonly EventKey MSG_BDCMANAGER_ENDINTOGAME = new(MSG_DEFINE.MSG_BDCMANAGER_ENDINTOGAME);
+    public static readonly EventKey<uint, uint> MSG_BDCMANAGER_USERGUIDE = new(MSG_DEFINE.MSG_BDCMANAGER_USERGUIDE);
     public static readonly EventKey MSG_BDCMANAGER_STARTUPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_STARTUPDATEGAME);
     public static readonly EventKey<int> MSG_BDCMANAGER_UPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME);
     public static readonly EventKey<int> MSG_BDCMANAGER_ENDUPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_ENDUPDATEGAME);
+    /// <summary>The version check is over: whether the served version record arrived.</summary>
+    public static readonly EventKey<bool> MSG_GAME_VERSION_CHECKED = new(nameof(MSG_GAME_VERSION_CHECKED));
+    /// <summary>The update's pack: 2 when one was installed, 1 when that failed, 0 when none was needed.</summary>
+    public static readonly EventKey<int> MSG_GAME_PACK_CHECKED = new(nameof(MSG_GAME_PACK_CHECKED));
+    /// <summary>A window was opened or closed, with the one then on top.</summary>
+    public static readonly EventKey<WindowType, WindowType, PageDoType> MSG_BDCMANAGER_PAGEDO =
+        new(MSG_DEFINE.MSG_BDCMANAGER_PAGEDO);
 
     // Settings
     public static readonly EventKey<bool> MSG_GAMESETTING_AUDIOBACK = new(MSG_DEFINE.MSG_GAMESETTING_AUDIOBACK);
@@ -64,7 +86,37 @@ public static class FrameworkEvents
     public static readonly EventKey MSG_CLICK_SYSTEM_BACKBUTTON = new(MSG_DEFINE.MSG_CLICK_SYSTEM_BACKBUTTON);
     public static readonly EventKey MSG_USERINFO_REFRESH_DATA = new(MSG_DEFINE.MSG_USERINFO_REFRESH_DATA);
 
+    // Asking a feature to show itself: raised by the hub, the jumps and other features, heard by the feature that shows
+    // itself.
+    public static readonly EventKey MSG_OPEN_NICKNAME_SETTING_INTERFACE =
+        new(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
+    public static readonly EventKey<uint, uint> MSG_DRAWCARD_START = new(MSG_DEFINE.MSG_DRAWCARD_START);
+    public static readonly EventKey MSG_DRAWCARD_END = new(MSG_DEFINE.MSG_DRAWCARD_END);
+    public static readonly EventKey<bool> MSG_OPEN_MYSTERYBTN = new(MSG_DEFINE.MSG_OPEN_MYSTERYBTN);
+    public static readonly EventKey MSG_CLICK_ARENA_BUTTON = new(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON);
+    public static readonly EventKey MSG_OPENFRIENDMANAGE_BUTTON = new(MSG_DEFINE.MSG_OPENFRIENDMANAGE_BUTTON);
+    public static readonly EventKey MSG_CLICK_TASK_BUTTON = new(MSG_DEFINE.MSG_CLICK_TASK_BUTTON);
+    public static readonly EventKey<int> MSG_OPEN_REFRESH_SHOP_SYSTEM = new(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM);
+    public static readonly EventKey MSG_ENDLESS_WINDOW_OPEN = new(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN);
+    public static readonly EventKey MSG_BAG_OPENSYSTEM = new(MSG_DEFINE.MSG_BAG_OPENSYSTEM);
+    public static readonly EventKey MSG_CLICK_SACREDGROUND_BUTTON = new(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON);
+    public static readonly EventKey MSG_OPEN_SIGN_IN = new(MSG_DEFINE.MSG_OPEN_SIGN_IN);
+    public static readonly EventKey MSG_CLICL_HERO_HATCH = new(MSG_DEFINE.MSG_CLICL_HERO_HATCH);
+    public static readonly EventKey<uint> MSG_CLICK_RIDIDOEVOLVE = new(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE);
+    public static readonly EventKey Msg_MAIN_Combat_Scene = new(MSG_DEFINE.Msg_MAIN_Combat_Scene);
+    public static readonly EventKey MSG_OPEN_CelerityPanel = new(MSG_DEFINE.MSG_OPEN_CelerityPanel);
+    public static readonly EventKey MSG_OPEN_STORY_MAZE = new(nameof(MSG_OPEN_STORY_MAZE));
+    /// <summary>Opens the gift hub at what these names of its buttons (or "Id:" and offer ids) point to.</summary>
+    public static readonly EventKey<List<string>> MSG_OPEN_GIFT_HUB = new(nameof(MSG_OPEN_GIFT_HUB));
+    /// <summary>Shows what a camp card or a dusk card of this goods id draws.</summary>
+    public static readonly EventKey<uint> MSG_OPEN_CAMP_CARD = new(nameof(MSG_OPEN_CAMP_CARD));
+    /// <summary>Shows, under a result panel, how far the player is in the task chain of this link id.</summary>
+    public static readonly EventKey<Transform, int> MSG_SHOW_TASK_PROGRESS = new(nameof(MSG_SHOW_TASK_PROGRESS));
+    /// <summary>Takes a picture to share: the start action poses the screen for it, the end action undoes that.</summary>
+    public static readonly EventKey<ShareType, Action?, Action?> MSG_OPEN_SHARE = new(nameof(MSG_OPEN_SHARE));
+
     // Main interface and idle main battle
+    public static readonly EventKey MSG_ENTER_MAININTERFACE_FINISH = new(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH);
     public static readonly EventKey MSG_ENTER_MAININTERFACE = new(MSG_DEFINE.MSG_ENTER_MAININTERFACE);
     public static readonly EventKey MSG_BEGIN_COUNTDOWN_STRENGTH = new(MSG_DEFINE.MSG_BEGIN_COUNTDOWN_STRENGTH);
 
@@ -74,6 +126,9 @@ public static class FrameworkEvents
     public static readonly EventKey<bool> MSG_ADD_STRENGTH_REC_CALLBACK = new(MSG_DEFINE.MSG_ADD_STRENGTH_REC_CALLBACK);
 
     // Dungeon battle goods and attributes
+    /// <summary>What a dungeon run kept has been forgotten, before a map is made or recovered.</summary>
+    public static readonly EventKey MSG_RUN_DATA_CLEARED = new(nameof(MSG_RUN_DATA_CLEARED));
+    public static readonly EventKey MSG_REFRESH_SACREDGROUND = new(MSG_DEFINE.MSG_REFRESH_SACREDGROUND);
     public static readonly EventKey<uint, uint, int> MSG_BATTLEGOOD_CHANGE = new(MSG_DEFINE.MSG_BATTLEGOOD_CHANGE);
     public static readonly EventKey<BUFF_SUB_TYPE_ATTR, float> MSG_BATTLEATTR_CHANGE =
         new(MSG_DEFINE.MSG_BATTLEATTR_CHANGE);
@@ -83,6 +138,8 @@ public static class FrameworkEvents
         new(MSG_DEFINE.MSG_BATTLE_EXTERNAL_GOODS_CHANGE);
 
     // Heroes
+    /// <summary>The player has made a hero or its gear stronger, which answers the idle battle's last defeat.</summary>
+    public static readonly EventKey MSG_HERO_STRENGTHENED = new(nameof(MSG_HERO_STRENGTHENED));
     public static readonly EventKey<MapField<uint, GoodsUnit>, bool> MSG_GOODS_CHANGEVAL =
         new(MSG_DEFINE.MSG_GOODS_CHANGEVAL);
 }

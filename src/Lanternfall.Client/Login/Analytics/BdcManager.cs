@@ -1,8 +1,5 @@
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
-using Lanternfall.Story;
-using Lanternfall.Tasks;
-using Lanternfall.Town;
 
 namespace Lanternfall.Login;
 
@@ -54,16 +51,16 @@ public sealed class BdcManager
             Report(BdcEventType.RoleLogIn, ("role_login_state", state), ("role_login_reason", reason)));
         events.Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, ReportUser);
         events.Listen(LoginEvents.MSG_BDCMANAGER_STARTINTOGAME, () => { intoGameTime = Time.RealNow; });
-        events.Listen(TownEvents.MSG_BDCMANAGER_ENDINTOGAME, () => Report(BdcEventType.IntoGame, DurationSince(intoGameTime)));
+        events.Listen(FrameworkEvents.MSG_BDCMANAGER_ENDINTOGAME, () => Report(BdcEventType.IntoGame, DurationSince(intoGameTime)));
     }
 
     private void ListenToPlay()
     {
-        events.Listen(LoginEvents.MSG_BDCMANAGER_PAGEDO, ReportPage);
+        events.Listen(FrameworkEvents.MSG_BDCMANAGER_PAGEDO, ReportPage);
         events.Listen(EconomyEvents.MSG_BDCMANAGER_CREATEORDER, ReportOrder);
-        events.Listen(StoryEvents.MSG_BDCMANAGER_USERGUIDE, (group, step) =>
+        events.Listen(FrameworkEvents.MSG_BDCMANAGER_USERGUIDE, (group, step) =>
             Report(BdcEventType.UserGuide, ("guide_id", group), ("guide_num", step)));
-        events.Listen(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, (task, state) =>
+        events.Listen(FrameworkEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, (task, state) =>
             Report(BdcEventType.AwardButtonClick, ("taskid", task), ("get_award_state", state)));
         events.Listen(HeroEvents.MSG_BDCMANAGER_BORROWRIDIDO, ReportBorrowedHero);
     }
@@ -161,13 +158,6 @@ public sealed class BdcManager
         AfterSdkLogInPage = 20014,
         PageDo = 20020,
         RididoHire = 40003,
-    }
-
-    public enum PageDoType
-    {
-        Jump = 201,
-        Pop = 202,
-        Close = 203,
     }
 
     private static string NameOf(BdcEventType type) => type switch

@@ -1,7 +1,5 @@
-using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
-using Lanternfall.MainBattle;
 
 namespace Lanternfall.Login;
 
@@ -88,8 +86,9 @@ public sealed class PlatformSdkManager : Service<PlatformSdkManager>
             m_PlatformManager = Application.Platform == Platform.IOS ? new IPhonePlatformManager() : new AndroidPlatformManager();
         m_PlatformManager.SdkInitialize();
         Listen(FrameworkEvents.MSG_INIT_LOGINSDK, StartReporting);
+        Listen(FrameworkEvents.MSG_GAME_VERSION_CHECKED, CheckGameVersion);
+        Listen(FrameworkEvents.MSG_GAME_PACK_CHECKED, CheckGameHotUpDate);
         Listen(EconomyEvents.MSG_RECHARGE_VANTORPAY, VantorPay);
-        OnPush(MSG_CMD.CmdCsGameOneRoomElementFillBroadcast, OnDungeonLevelCleared);
     }
 
     protected override void OnUnInitialize()
@@ -122,7 +121,10 @@ public sealed class PlatformSdkManager : Service<PlatformSdkManager>
 
     private static uint ServerId => LoginSystem.Instance.m_CurServer.Id;
 
-    private static int CheckpointId => VirtualBattleSystem.Instance.CurrentAfkCheckPointId;
+    private int CheckpointId => CurrentCheckpoint();
+
+    /// <summary>The stage of the main line that the player is at; the idle battle answers it.</summary>
+    public Func<int> CurrentCheckpoint { get; set; } = () => 0;
 
     public void GameInitialStatue(bool ok) => ReportStatus("gameinitial", ok);
 
@@ -266,12 +268,6 @@ public sealed class PlatformSdkManager : Service<PlatformSdkManager>
             return false;
         Settings.SetInt(key, 1);
         return true;
-    }
-
-    private void OnDungeonLevelCleared()
-    {
-        if (EndlessBattleSystem.HasInstance)
-            Finish_Fairyland(EndlessBattleSystem.Instance.CurPointLevelId);
     }
 
     private void ReportStatus(string name, bool ok) => AfEvent(name, new() { { "Status", ok ? "ok" : "fail" } });

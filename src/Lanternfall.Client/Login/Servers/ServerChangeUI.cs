@@ -1,5 +1,3 @@
-using Lanternfall.Social;
-
 namespace Lanternfall.Login;
 
 /// <summary>Switches to another server from inside the game: a tab for the player's servers, then one for each group.</summary>
@@ -62,7 +60,7 @@ public sealed class ServerChangeUI : WindowComponent, IPointerClickHandler
     // The list dates from before the login, so it knows neither a character made since nor how far this one has come.
     private void InitCurServerInfo()
     {
-        var card = TinyPlayerInfo.From(MainRoleSystem.Instance.currentTinyUserInfo);
+        var card = TinyPlayerInfo.From(LoginSystem.Instance.OwnCard);
         LoginSystem.Instance.UpdateCurrentCharacter(card with { PlayerLevel = DataCenter.Instance.PlayerLevel });
         RefreshCurServerInfo(LoginSystem.Instance.m_CurServer);
     }

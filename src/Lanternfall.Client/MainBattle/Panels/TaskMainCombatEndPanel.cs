@@ -1,7 +1,6 @@
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Story;
-using Lanternfall.Tasks;
 using Lanternfall.Town;
 
 namespace Lanternfall.MainBattle;
@@ -34,8 +33,8 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
         AudioManager.Instance.PlayVictoryEffect();
         After(1, () => AudioManager.Instance.PlayAudioInUISoundResource(VictoryMusic));
         Present("winContent", "ui_victory", VictoryHeight, VictorySound);
-        TaskProgress.Create(Child("board/AdaptPanel").Transform)
-            .SetTaskLinkId(Cell.Number<int>(ResBinData.Instance.GetDictionary("main_task_link_id")));
+        Messenger.Broadcast(FrameworkEvents.MSG_SHOW_TASK_PROGRESS, Child("board/AdaptPanel").Transform,
+            Cell.Number<int>(ResBinData.Instance.GetDictionary("main_task_link_id")));
 
         var (before, after) = (new LocalRewardInfo(cleared), new LocalRewardInfo(next));
         ShowRate(GoodsIds.Gold, "outputItemGold/gold");

@@ -1,5 +1,4 @@
 using Lanternfall.Economy;
-using Lanternfall.Inventory;
 
 namespace Lanternfall.MainBattle;
 

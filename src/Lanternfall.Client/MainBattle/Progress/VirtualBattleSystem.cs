@@ -1,10 +1,10 @@
+using Lanternfall.Inventory;
 using Google.Protobuf.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Login;
-using Lanternfall.Social;
 using Lanternfall.Town;
 using static Lanternfall.Combat.CombatSystemDefine;
 
@@ -90,6 +90,10 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     protected override void OnInitialize()
     {
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
+        Listen(FrameworkEvents.MSG_HERO_STRENGTHENED, () => isDefeat = false);
+        FormationStage.ChallengingAMaze = () => Instance.CheckPointContainMaze(Instance.ChallengingCheckPoint);
+        if (PlatformSdkManager.HasInstance)
+            PlatformSdkManager.Instance.CurrentCheckpoint = () => CurrentAfkCheckPointId;
         InitializeRewards();
     }
 
@@ -170,7 +174,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         Messenger.Broadcast(DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE, new EndlessStoryLineParam
         {
             CheckPointId = (int)mazeId,
-            listSummoner = MainRoleSystem.Instance.GetSummonerList(),
+            listSummoner = DataCenter.Instance.SummonerList(),
             CallBack = result =>
             {
                 if (result == MSG_RESULT_ID.Success)
@@ -224,10 +228,10 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         Server.Request(MSG_CMD.GameAfkSpeedUp, null, onGranted, onRefused);
 
     public void RequestAfkSpeedUpGoodsShow(Action<ScGameAfk> callback, uint goodsId) =>
-        Server.Request(MSG_CMD.GameAfkSpeedUpGoodsShow, new CsGameAfk { GoodsId = goodsId }, callback);
+        BagSystem.Instance.RequestAfkSpeedUpGoodsShow(callback, goodsId);
 
     public void RequestAfkSpeedUpUseGoods(Action<MSG_RESULT_ID, ScGameCommon> callback, uint goodsId, uint count) =>
-        SendForResult(MSG_CMD.GameAfkSpeedUpUseGoods, new CsGoods { GoodsId = goodsId, GoodsNum = count }, callback);
+        BagSystem.Instance.RequestAfkSpeedUpUseGoods(callback, goodsId, count);
 
     public void GetGameDrawChapterAwards(uint checkPointId, Action? callback) => Server.Send(
         MSG_CMD.CmdGameDrawChapterAwardsReq,
@@ -269,9 +273,6 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
         lastGainReward2Now += Time.RealDelta;
     }
-
-    private static void SendForResult(MSG_CMD command, IMessage? request, Action<MSG_RESULT_ID, ScGameCommon> callback) =>
-        Server.Send(command, request, changes => callback(MSG_RESULT_ID.Success, changes), result => callback(result, new()));
 
     private static void GetAfkAward() => Server.Request<ScGameAfk>(
         MSG_CMD.GameAfkAward,

@@ -1,5 +1,3 @@
-using Lanternfall.Combat;
-
 namespace Lanternfall.MainBattle;
 
 /// <summary>A row of the checkpoint's side, whose monsters are nobody's heroes.</summary>

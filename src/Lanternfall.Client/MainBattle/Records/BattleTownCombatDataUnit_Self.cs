@@ -1,5 +1,3 @@
-using Lanternfall.Combat;
-
 namespace Lanternfall.MainBattle;
 
 /// <summary>A row of the attacker's side, whose heroes may share a level with the viewer's own.</summary>

@@ -1,6 +1,4 @@
 using Lanternfall.Combat;
-using Lanternfall.Inventory;
-using Lanternfall.Social;
 
 namespace Lanternfall.MainBattle;
 

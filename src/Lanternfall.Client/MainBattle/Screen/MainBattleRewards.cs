@@ -1,7 +1,6 @@
 using Lanternfall.Combat;
 using Lanternfall.Economy;
 using Lanternfall.Story;
-using Lanternfall.Tasks;
 using Lanternfall.Town;
 
 namespace Lanternfall.MainBattle;
@@ -80,7 +79,7 @@ public sealed class MainBattleRewards : GameComponent
         Listen(MainBattleEvents.MSG_GET_AFK_AWARD_RSP, RewardRsp);
         Listen(MainBattleEvents.MSG_REFRESH_MAINBATTLE_CHEST, RefreshRewardObjState);
         Listen(CombatEvents.MSG_MAIN_BATTLE_DIE_EFFECT, DieEffectShow);
-        Listen(TaskEvents.MSG_OPEN_CelerityPanel, ShowCelerityPanel);
+        Listen(FrameworkEvents.MSG_OPEN_CelerityPanel, ShowCelerityPanel);
         Listen(MainBattleEvents.MSG_REFRESH_CELERITY_REDPOINT, RefreshCelerityRedPoint);
         Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
 

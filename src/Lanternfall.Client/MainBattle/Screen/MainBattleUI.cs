@@ -210,9 +210,12 @@ public sealed class MainBattleUI : GameComponent
     {
         if (chat is not null || !_uiRoot.ActiveInHierarchy)
             return;
-        var bubble =
-            ResourceSystem.Instance.Instantiate<MainBattleChatItem>(Folder + "ChatItem", Child("2DPanel/ChatRoot").Transform);
-        chat = new(UtilityEffect.GetXuanYunPoint(speaker.Transform), bubble);
+        // A bubble comes up every few blows of the idle battle, often more than the pool waits apart, so its template stays
+        // with this screen and the bubble goes back to the pool.
+        var bubble = ResourceSystem.Instance.LoadPrefab(ChatPath, Child("2DPanel/ChatRoot").Transform, out var handle)
+            .Required().Get<MainBattleChatItem>();
+        ResourceSystem.Instance.KeepPrefab(ChatPath, this);
+        chat = new(UtilityEffect.GetXuanYunPoint(speaker.Transform), bubble, handle!);
         bubble.Init(RemoveChat);
     }
 
@@ -234,11 +237,16 @@ public sealed class MainBattleUI : GameComponent
 
     private void RemoveChat(SceneObject bubble)
     {
+        if (chat?.ChatUi.SceneObject == bubble)
+            chat.Handle.Release();
+        else
+            bubble.Destroy();
         chat = null;
-        bubble.Destroy();
     }
 
-    private sealed record ChatInfo(Transform Target, MainBattleChatItem ChatUi);
+    private const string ChatPath = Folder + "ChatItem";
+
+    private sealed record ChatInfo(Transform Target, MainBattleChatItem ChatUi, ResourceData Handle);
 
     // The fight button, what follows a fight, and the change of chapter.
 

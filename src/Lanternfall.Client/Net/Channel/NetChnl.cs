@@ -1,5 +1,3 @@
-using Lanternfall.Login;
-
 namespace Lanternfall.Network;
 
 /// <summary>
@@ -170,7 +168,7 @@ public sealed class NetChnl
     {
         var head = packet.Head;
         byte[]? body = OpenBody(packet);
-        var changes = PackCodec.Deserialize<ScGameCommon>(packet.Common.ToByteArray());
+        var changes = PackCodec.Deserialize<ScGameCommon>(packet.Common);
         Messenger.Broadcast(FrameworkEvents.MSG_COMMONDATA_CHANGE, changes);
 
         if ((uint)head.Seqno == PushSeqId)
@@ -445,7 +443,7 @@ public sealed class NetChnl
         IsCanReconnection = true;
         Log.Info("重连成功");
         GameTimeManager.Instance.InitOnLogin(reply);
-        LoginSystem.Instance.SetUserInfo(reply.UserInfo);
+        Messenger.Broadcast(FrameworkEvents.MSG_RECONNECTED_AS, reply.UserInfo);
         if (reply.Reload && Scenes.Active.Name == DungeonScene)
             NetworkNotices.Current.Dialog(ResBinData.Instance.GetLanguage("ReloginError"), "", LeaveDungeon);
         m_ReconnectCallback?.Invoke();

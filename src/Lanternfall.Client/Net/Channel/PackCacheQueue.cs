@@ -56,8 +56,10 @@ internal sealed class PackCacheQueue
     public bool CheckAllTimeoutWithoutGiveupMsg()
     {
         bool anyOverdue = false;
-        foreach (var request in m_list.Where(request => !request.bGiveupIfTimeout))
+        foreach (var request in m_list)
         {
+            if (request.bGiveupIfTimeout)
+                continue;
             if (!request.IsTimedOut)
                 return false;
             Log.Info($"超时的协议>>>>{request.m_CmdId}");
@@ -68,12 +70,18 @@ internal sealed class PackCacheQueue
     }
 
     /// <summary>Gives up the requests of give-up commands: those that are overdue, or all of them.</summary>
-    public void GiveupTimeoutMsgWithTimeout(bool timedOutOnly) =>
-        GiveUp(request => request.bGiveupIfTimeout && (request.IsTimedOut || !timedOutOnly));
+    public void GiveupTimeoutMsgWithTimeout(bool timedOutOnly) => GiveUp(timedOutOnly ? OverdueGiveUp : AnyGiveUp);
+
+    private static readonly Func<PackMsgInfo, bool> OverdueGiveUp = request => request.bGiveupIfTimeout && request.IsTimedOut;
+    private static readonly Func<PackMsgInfo, bool> AnyGiveUp = request => request.bGiveupIfTimeout;
 
     /// <summary>Answers the chosen requests with a time-out. True when there were any.</summary>
     public bool GiveUp(Func<PackMsgInfo, bool> chosen)
     {
+        // Checked every second, and mostly nothing is chosen: only then is a list made.
+        if (!AnyOf(chosen))
+            return false;
+
         // A callback may send or cancel requests, so each one is looked up again by its number.
         var seqIds = m_list.Where(chosen).Select(request => request.m_uSeqId).ToList();
         foreach (uint seqId in seqIds)
@@ -88,7 +96,27 @@ internal sealed class PackCacheQueue
         return seqIds.Count > 0;
     }
 
-    private int FindSeqID(uint seqId) => m_list.FindIndex(request => request.m_uSeqId == seqId);
+    private bool AnyOf(Func<PackMsgInfo, bool> chosen)
+    {
+        foreach (var request in m_list)
+        {
+            if (chosen(request))
+                return true;
+        }
+
+        return false;
+    }
+
+    private int FindSeqID(uint seqId)
+    {
+        for (int i = 0; i < m_list.Count; i++)
+        {
+            if (m_list[i].m_uSeqId == seqId)
+                return i;
+        }
+
+        return -1;
+    }
 
     private PackMsgInfo Take(int index)
     {

@@ -30,10 +30,16 @@ public sealed class PackCodec
 
     public static T Deserialize<T>(byte[]? bytes) where T : IMessage<T>, new() => Parsers<T>.Parser.ParseFrom(bytes ?? []);
 
+    public static T Deserialize<T>(ByteString bytes) where T : IMessage<T>, new() => Parsers<T>.Parser.ParseFrom(bytes);
+
     public static T Deserialize<T>(Stream stream) where T : IMessage<T>, new()
     {
         stream.Position = 0;
-        return Parsers<T>.Parser.ParseFrom(stream);
+
+        // A stream in memory is read where it lies: read as a stream, every reply was first copied into a buffer of 4 kB.
+        return stream is MemoryStream memory && memory.TryGetBuffer(out var bytes)
+            ? Parsers<T>.Parser.ParseFrom(bytes.AsSpan())
+            : Parsers<T>.Parser.ParseFrom(stream);
     }
 
     /// <summary>The frame of a request, in a stream of the main thread's pool.</summary>

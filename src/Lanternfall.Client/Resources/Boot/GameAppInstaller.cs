@@ -1,3 +1,4 @@
+using System.Collections;
 using Lanternfall.DevTools;
 using Lanternfall.Login;
 
@@ -148,7 +149,6 @@ public sealed class GameAppInstaller : GameComponent
     {
         // First, since the earliest flow may already have to show a dialog.
         curLanguage = ChooseLanguage();
-        StartNotices.AddSettingsRecovery();
         mLoadingSystem = new LoadingSystem();
         SetTitle(EnLoadingTitle.Start);
 
@@ -163,6 +163,26 @@ public sealed class GameAppInstaller : GameComponent
         if (installed is not { m_BuildMode: Predefine.BuildMode.Native })
             SceneObject.Add<DebuggerWindow>();
 
+        if (GameBoot.ContentHostKnown)
+            BeginFlows();
+        else
+            StartRoutine(BeginFlowsOnceTheHostIsKnown());
+    }
+
+    // The loading screen is drawn meanwhile, which readies the renderer for it while the host gets ready.
+    private IEnumerator BeginFlowsOnceTheHostIsKnown()
+    {
+        while (!GameBoot.ContentHostKnown)
+            yield return null;
+        BeginFlows();
+    }
+
+    private void BeginFlows()
+    {
+        GameBoot.TakeContentHost();
+
+        // After the host's own notices, which it adds before it is known.
+        StartNotices.AddSettingsRecovery();
         ResourceUtility.BucketName = Predefine.GetBucketNameAndEndPoint(curConnectServer);
         new GameFlowManager(this).Init();
     }

@@ -2,7 +2,8 @@ namespace Lanternfall.Resources;
 
 /// <summary>
 /// What the player must hear of before playing, learnt before the game could say it: a damaged file that was taken back,
-/// or the game's own server that could not start. The host adds them before <see cref="GameBoot.Start"/>.
+/// or the game's own server that could not start. The host adds them before the content host that it hands
+/// <see cref="GameBoot.Start(Task{string})"/> is known.
 /// </summary>
 public static class StartNotices
 {

@@ -57,6 +57,16 @@ public sealed class PoolSystem : Service<PoolSystem>, IFixedUpdateable
             Loader.LoadAsync(path, _ => callback?.Invoke());
     }
 
+    /// <summary>
+    /// Keeps a cached asset, and the instances parked with it, for as long as the keeper lives: for what a screen shows again
+    /// and again at gaps longer than the pool waits, which would otherwise be read and made anew each time.
+    /// </summary>
+    public void Keep(PathData path, EngineObject keeper)
+    {
+        if (FindEntry(path) is { } entry)
+            entry.Keeper = keeper;
+    }
+
     public void ReleaseAll()
     {
         while (pooledOriginalDictionarys.Count > 0)

@@ -16,7 +16,11 @@ internal sealed class PooledOriginal(Asset asset, PathData pathData)
     /// <summary>The instances that were handed out with a handle and have not come back.</summary>
     public int referencesCount { get; set; }
 
-    public bool HasExpired => Time.RealNow - useTime > (referencesCount > 0 ? 2 * releaseTime : releaseTime);
+    /// <summary>While it lives the asset stays cached, however long it goes unused.</summary>
+    public EngineObject? Keeper { get; set; }
+
+    public bool HasExpired =>
+        Keeper is not { IsAlive: true } && Time.RealNow - useTime > (referencesCount > 0 ? 2 * releaseTime : releaseTime);
 
     public void RefreshUseTime() => useTime = Time.RealNow;
 }

@@ -13,8 +13,6 @@ internal static class UpdateReport
     private const int HotUpdateFailed = 1;
     private const int HotUpdateApplied = 2;
 
-    private static Login.PlatformSdkManager Platform => Login.PlatformSdkManager.Instance;
-
     public static void VersionCheckStarted()
     {
         Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_STARTUPDATEGAME);
@@ -23,12 +21,12 @@ internal static class UpdateReport
 
     public static void VersionCheckEnded(bool arrived)
     {
-        Platform.CheckGameVersion(arrived);
+        Messenger.Broadcast(FrameworkEvents.MSG_GAME_VERSION_CHECKED, arrived);
         if (arrived)
             Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_UPDATEGAME, CheckEnded);
     }
 
-    public static void NoPackNeeded() => Platform.CheckGameHotUpDate(HotUpdatePassed);
+    public static void NoPackNeeded() => Messenger.Broadcast(FrameworkEvents.MSG_GAME_PACK_CHECKED, HotUpdatePassed);
 
     public static void PackRequested() => Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_UPDATEGAME, PackStarted);
 
@@ -36,6 +34,6 @@ internal static class UpdateReport
     {
         Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_UPDATEGAME, PackEnded);
         Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_ENDUPDATEGAME, applied ? Succeeded : Failed);
-        Platform.CheckGameHotUpDate(applied ? HotUpdateApplied : HotUpdateFailed);
+        Messenger.Broadcast(FrameworkEvents.MSG_GAME_PACK_CHECKED, applied ? HotUpdateApplied : HotUpdateFailed);
     }
 }

@@ -1,6 +1,5 @@
 using Lanternfall.DevTools;
 using Lanternfall.Login;
-using Lanternfall.Town;
 
 namespace Lanternfall.Social;
 
@@ -77,7 +76,7 @@ public sealed class ChatSystem : Service<ChatSystem>
 
         Listen(LoginEvents.MSG_CHAT_INIT, LoginInit);
         Listen(LoginEvents.MSG_NETWORK_RELOGIN_SUCCESS, ClearAllData);
-        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, CheckUnreadAndRefreshToMainScene);
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, CheckUnreadAndRefreshToMainScene);
         Listen(SocialEvents.MSG_CHAT_TO_USER, ChatToUser);
         Listen(SocialEvents.MSG_CHAT_SEND, CmdChatTalkReq);
         OnPush<ChatNoticeNotify>(MSG_CMD.CmdChatNoticeNotify, CmdChatNoticeNotify);

@@ -227,6 +227,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
+        UtilityWidgets.AskForPlayerCard = (uid, answer) => Instance.FriendGetTinyUserInfo(uid, answer);
         Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, InitFriendSystem);
         Listen(SocialEvents.MSG_FRIEND_LIST, FriendList);
         Listen(SocialEvents.MSG_SEARCHFRIEND_USER, FriendSearch);
@@ -239,7 +240,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
         Listen(SocialEvents.MSG_FRIENDSYSTEM_REFUSE, FriendRefuse);
         Listen(SocialEvents.MSG_FRIENDSYSTEM_GET, FriendGET);
         Listen(SocialEvents.MSG_FRIENDSYSTEM_GIVE, FriendGIVE);
-        Listen(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON, OpenFriendManageWidow);
+        Listen(FrameworkEvents.MSG_OPENFRIENDMANAGE_BUTTON, OpenFriendManageWidow);
         Listen(SocialEvents.MSG_OPENUSERINFO_BUTTON, FriendGetTinyUserInfo);
         OnPush<ScSocial>(MSG_CMD.GameFriendAddNotice, FriendAddNotice);
         OnPush<ScSocial>(MSG_CMD.GameFriendAgreeNotice, FriendAgreeNotice);

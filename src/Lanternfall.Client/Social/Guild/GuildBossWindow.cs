@@ -1,6 +1,5 @@
 using System.Globalization;
 using Lanternfall.Combat;
-using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
 

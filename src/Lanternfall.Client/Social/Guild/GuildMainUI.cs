@@ -1,4 +1,3 @@
-using Lanternfall.Economy;
 using System.Globalization;
 
 namespace Lanternfall.Social;
@@ -232,7 +231,7 @@ public sealed class GuildMainUI : GameComponent
         OnClick("Manage/FlagBg/Notice/modifyBtn", () => ShowSettingPanel(true));
         OnClick("Right/FunctionBtns/fight", () => Messenger.Broadcast(SocialEvents.MSG_GUILD_OPEN_BOSS_UI));
         GBHint = Child("Right/FunctionBtns/fight/hint");
-        OnClick("Right/FunctionBtns/shop", () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, GuildShopId));
+        OnClick("Right/FunctionBtns/shop", () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, GuildShopId));
         logToggle = Child<Toggle>("Right/FunctionBtns/log");
         logToggle.ValueChanged += ShowGuildLog;
         memberScrollRoot = Child("Manage/MemberPanel/MemberList/scroller/Content").Transform;

@@ -237,7 +237,7 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
         Listen(SocialEvents.MSG_GUILD_OPEN_BOSS_UI, OpenBossUI);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, OnPassADay);
         Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, GuildRefreshMainSceneRedPoint);
-        Listen(TownEvents.MSG_ENTER_MAININTERFACE_FINISH, GuildRefreshMainSceneRedPoint);
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, GuildRefreshMainSceneRedPoint);
         OnPush<ScGuild>(MSG_CMD.GameGuildAddBroadCast, _ => GetGuildInfo(null));
         OnPush<ScGuild>(MSG_CMD.GuildRefuseAddBroadCast, _ => { });
         OnPush<ScGuild>(MSG_CMD.GameGuildAgreeBroadCast, GuildAddAgreeRsp);

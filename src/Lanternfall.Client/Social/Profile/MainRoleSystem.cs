@@ -1,3 +1,4 @@
+using Lanternfall.Login;
 using Lanternfall.Town;
 
 namespace Lanternfall.Social;
@@ -35,6 +36,10 @@ public sealed class MainRoleSystem : Service<MainRoleSystem>
 
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_OPEN_SHARE, (kind, pose, unpose) => SharePanel.Create(kind, pose, unpose));
+        DataCenter.Instance.SummonerList = GetSummonerList;
+        Listen(LoginEvents.MSG_LOGIN_SUMMONER, summoner => currentMainRoleId = summoner);
+        Listen(LoginEvents.MSG_LOGIN_CARD, card => currentTinyUserInfo = card);
         Listen(TownEvents.MSG_SHOW_MAIN_ROLE_LIST, CreateUI);
         // The event carries the name as shown, the stand-in for a nameless player; the card keeps the name he has.
         Listen(SocialEvents.MSG_PLAYER_NICKNAME, _ => currentTinyUserInfo.NickName = DataCenter.Instance.PlayerNickName);

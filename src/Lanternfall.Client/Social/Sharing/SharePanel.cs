@@ -5,8 +5,6 @@ using Lanternfall.Login;
 namespace Lanternfall.Social;
 
 /// <summary>What a shared picture shows.</summary>
-public enum ShareType { DrawCard, GainRidido }
-
 /// <summary>
 /// Takes a picture of the screen with the player's card on it, saves it in the data folder and shows it with a flash and a
 /// zoom. The caller's start action poses the screen for the picture, and its end action, which always runs once, undoes it.

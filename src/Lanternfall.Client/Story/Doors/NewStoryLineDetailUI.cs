@@ -1,7 +1,6 @@
 using Lanternfall.Dungeon;
 using Lanternfall.Inventory;
 using Lanternfall.MainBattle;
-using Lanternfall.Social;
 
 namespace Lanternfall.Story;
 
@@ -132,7 +131,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
         else if (CanStart("NewStoryLineUI_2"))
         {
             StoryLineSystem.Instance.m_enteredCheckPointId = Centre.Id;
-            StoryLineSystem.Instance.EnterFighting(MainRoleSystem.Instance.GetSummonerList());
+            StoryLineSystem.Instance.EnterFighting(DataCenter.Instance.SummonerList());
             GuideHooks.GuideSetButtonClick("ChallengeBtn");
         }
         else

@@ -1,5 +1,3 @@
-using Lanternfall.Combat;
-
 namespace Lanternfall.Story;
 
 /// <summary>A timeline clip that sets the guide's temporary top. A second clip has to release it.</summary>

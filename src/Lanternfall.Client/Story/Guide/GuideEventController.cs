@@ -108,7 +108,7 @@ public sealed class GuideEventController
         }
 
         Messenger.Broadcast(StoryEvents.MSG_ANALYTICS_GUIDEINFO, binGuideEvent.Id);
-        Messenger.Broadcast(StoryEvents.MSG_BDCMANAGER_USERGUIDE, parent.binGuideGroup.Id, binGuideEvent.Id);
+        Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_USERGUIDE, parent.binGuideGroup.Id, binGuideEvent.Id);
         EndRequest();
     }
 

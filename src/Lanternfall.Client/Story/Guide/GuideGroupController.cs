@@ -1,4 +1,3 @@
-using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.MainBattle;
 using static Lanternfall.Story.GuideGroupController.GuideGroupConditionType;
@@ -125,7 +124,7 @@ public sealed class GuideGroupController
         PLOT_TASK_CAN_FINISH => GuideFacts.CheckPlotTaskCanFinish(param),
         PLOT_TASK_ALREADY_FINISH => GuideFacts.CheckPlotTaskAlreadyFinish(param),
         RIDIDO_STAR_LEVEL => HeroSystem.Instance.HightestStarLevelLevelHero?.HeroStarLevel >= param,
-        PLAYER_VIP_LEVEL => VipSystem.Instance.GetVipLevel() >= param,
+        PLAYER_VIP_LEVEL => DataCenter.Instance.VipLevel() >= param,
         _ => true,
     };
 

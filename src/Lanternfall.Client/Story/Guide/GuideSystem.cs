@@ -127,6 +127,8 @@ public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateU
 
     protected override void OnInitialize()
     {
+        Listen(LoginEvents.MSG_LOGIN_GUIDE, LoadGuideGroupInitialData);
+        DataCenter.Instance.AnyGuideFinished = GetGuideLeastOneDone;
         listGuideGroup = NewGroups();
         UIHierarchySystem.Instance.HoldBackButtonWhile(
             () => GameAppInstaller.Instance is { OpenBeginnerGuide: true } && LastGuideStepActiveAndIsForce);

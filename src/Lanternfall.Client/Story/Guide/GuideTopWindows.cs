@@ -69,3 +69,15 @@ public sealed class GuideTopWindows : IWindowHook
         _ => GuideTopUIType.NONE,
     };
 }
+
+/// <summary>The tutorial's hook keeps these; the main scene's opener only passes them on.</summary>
+public static class GuideTopOfTheMainScene
+{
+    extension(MainSceneManager scene)
+    {
+        public IReadOnlyList<GuideTopUIType> AllGuideTopUI => scene.HookOf<GuideTopWindows>()?.All ?? [];
+
+        public void ChangeMainSceneType(GuideTopUIType guideTopUI) =>
+            scene.HookOf<GuideTopWindows>()?.ChangeMainSceneType(guideTopUI);
+    }
+}

@@ -1,4 +1,3 @@
-using Lanternfall.Economy;
 using Lanternfall.Town;
 
 namespace Lanternfall.Story;
@@ -16,7 +15,7 @@ public sealed class DungeonShopButton : GameComponent
         Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
-    private static void OpenShop() => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, ShopId);
+    private static void OpenShop() => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, ShopId);
 
     private void RefreshUnLockFunctionInfo(List<UnLockFunctionType> opened)
     {

@@ -17,6 +17,9 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
     private static readonly uint[] ChaptersWithDot = [0, DailyMazeId, 3];
 
     private float lastCanMazeRemainTimeup;
+
+    // The mazes counted down once a second, in a list that serves every second.
+    private readonly List<uint> mazes = [];
     private float timer;
 
     /// <summary>The chapter that the player is looking at or entering.</summary>
@@ -81,6 +84,7 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_CHECKPOINTS_STORED, _ => InitTimeUp());
         Listen(StoryEvents.MSG_OPEN_STORY_LINE, NewStoryLineDetailUI.Create);
         OnPush<ScGameCreateMap>(MSG_CMD.GameChapterUpdateBroadCast, GameChapterUpdateBroadCast);
     }
@@ -111,7 +115,9 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
             return;
         float elapsed = lastCanMazeRemainTimeup == 0 ? 0 : Time.RealNow - lastCanMazeRemainTimeup;
         lastCanMazeRemainTimeup = Time.RealNow;
-        foreach (var (id, left) in CanMazeRemainTime.ToList())
-            CanMazeRemainTime[id] = Math.Max(0, left - elapsed);
+        mazes.Clear();
+        mazes.AddRange(CanMazeRemainTime.Keys);
+        foreach (var id in mazes)
+            CanMazeRemainTime[id] = Math.Max(0, CanMazeRemainTime[id] - elapsed);
     }
 }

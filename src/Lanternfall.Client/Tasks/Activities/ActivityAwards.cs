@@ -1,3 +1,4 @@
+using Lanternfall.Inventory;
 using System.Globalization;
 
 namespace Lanternfall.Tasks;
@@ -19,7 +20,7 @@ public static class ActivityAwards
     public static void Show(Transform grid, Transform popupParent, IEnumerable<string> cells, float scale)
     {
         grid.SceneObject.DestroyChildren();
-        GoodsDisplay.ShowgoodAvatar_3_ByV3(grid, popupParent, Of(cells), new Vector3(scale, scale, 1), showCount: true, besideCell: false);
+        GoodsGrids.ShowgoodAvatar_3_ByV3(grid, popupParent, Of(cells), new Vector3(scale, scale, 1), showCount: true, besideCell: false);
     }
 
     /// <summary>"&lt;points&gt;/threshold", the points never shown above the threshold.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Lanternfall.Economy;
 using Lanternfall.Inventory;
 
 namespace Lanternfall.Tasks;

@@ -10,6 +10,7 @@ internal sealed class ActivityClocks
 {
     private const double Interval = 1;
 
+    private readonly List<OperationActInfo> snapshot = [];
     private double timer;
     private bool IsRefresh;
 
@@ -59,7 +60,7 @@ internal sealed class ActivityClocks
             return;
         IsRefresh = false;
         timer -= Interval;
-        foreach (var info in OpenOperationInfoDictionary.Values.ToList())
+        foreach (var info in Snapshot(OpenOperationInfoDictionary))
         {
             info.CountDown();
             if (info is { StartTime: <= 0, EndTime: > 0 })
@@ -69,7 +70,7 @@ internal sealed class ActivityClocks
                 IsRefresh = true;
             }
         }
-        foreach (var info in CloseOperationInfoDictionary.Values.ToList())
+        foreach (var info in Snapshot(CloseOperationInfoDictionary))
         {
             info.CountDown();
             if (info.EndTime <= 0)
@@ -80,7 +81,7 @@ internal sealed class ActivityClocks
                     ClentShowOperationInfoDictionary[info.Key] = info;
             }
         }
-        foreach (var info in ClentShowOperationInfoDictionary.Values.ToList())
+        foreach (var info in Snapshot(ClentShowOperationInfoDictionary))
         {
             info.CountDown();
             if (info.ClientShowEndTime <= 0)
@@ -98,5 +99,13 @@ internal sealed class ActivityClocks
         }
         Messenger.Broadcast(TaskEvents.MSG_REFRESH_CHRISMASUI_COUNTDOWNTIME);
         Messenger.Broadcast(TaskEvents.MSG_OPEN_SERVER_RANK_ACTBTN_TIME);
+    }
+
+    // A bucket's activities as they stand, to move on while walking them; the same list serves every second.
+    private List<OperationActInfo> Snapshot(Dictionary<uint, OperationActInfo> bucket)
+    {
+        snapshot.Clear();
+        snapshot.AddRange(bucket.Values);
+        return snapshot;
     }
 }

@@ -238,7 +238,7 @@ public sealed class ChrismasExchangeListItem : GameComponent
         foreach (var cost in ActivityAwards.Of(row.Consume))
             (CostGoodsId, CostGoodsNum) = (cost.Id, (uint)cost.Count);
         CostGoodsListContent.DestroyChildren();
-        GoodsDisplay.ShowgoodAvatar_3_ByV3(CostGoodsListContent.Transform, CommonRoots.comRootCanvas!,
+        GoodsGrids.ShowgoodAvatar_3_ByV3(CostGoodsListContent.Transform, CommonRoots.comRootCanvas!,
             [new GoodsAmount(CostGoodsId, CostGoodsNum)], new Vector3(IconScale, IconScale, 1), showCount: true, besideCell: false);
         ActivityAwards.Show(gainGoods.Transform, CommonRoots.comRootCanvas!, row.Gain, IconScale);
 

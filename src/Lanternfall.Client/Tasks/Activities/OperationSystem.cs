@@ -2,7 +2,6 @@ using Lanternfall.Login;
 using Lanternfall.Town;
 using System.Globalization;
 using Lanternfall.Economy;
-using Lanternfall.Inventory;
 using Lanternfall.MainBattle;
 using static Lanternfall.UI.IconSystem;
 using static Lanternfall.Tasks.OperationStruct;
@@ -251,6 +250,11 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_USERINFO_PART_SYNCED, (part, fresh) =>
+        {
+            if (part == UserInfoFlag.KActivityInfo)
+                ListenerActivityInfo(fresh);
+        });
         BuildMasterMap();
         Listen(FrameworkEvents.MSG_LOGIN_FINISH, GetAllOperationActRep);
         Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, InitUserInfo);

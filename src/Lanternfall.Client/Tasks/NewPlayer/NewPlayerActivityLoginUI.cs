@@ -1,3 +1,4 @@
+using Lanternfall.Inventory;
 using System.Globalization;
 
 namespace Lanternfall.Tasks;
@@ -73,7 +74,7 @@ public sealed class NewPlayerActivityLoginItemUI : GameComponent
         row = service.ActNoviceLogins[index];
         curDay = index + 1;
         AwardGrid.DestroyChildren();
-        GoodsDisplay.ShowgoodAvatar_2(AwardGrid.Transform, CommonRoots.comRootCanvas!, GoodsAmount.Zip(row.AwardId, row.AwardVal));
+        GoodsGrids.ShowgoodAvatar_2(AwardGrid.Transform, CommonRoots.comRootCanvas!, GoodsAmount.Zip(row.AwardId, row.AwardVal));
         ShowText.SetLocalizationKey(row.LanguageId);
         GetBtnText.SceneObject.SetActive(true);
         TimeText.SceneObject.SetActive(false);

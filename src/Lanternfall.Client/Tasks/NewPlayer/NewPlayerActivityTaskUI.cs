@@ -1,3 +1,4 @@
+using Lanternfall.Inventory;
 using System.Globalization;
 
 namespace Lanternfall.Tasks;
@@ -167,7 +168,7 @@ public sealed class NewPlayerActivityTaskItemUI : GameComponent
             return;
         TaskAch = task;
         AwardGrid.DestroyChildren();
-        GoodsDisplay.ShowgoodAvatar(AwardGrid.Transform, CommonRoots.comRootCanvas!, GoodsAmount.Zip(task.AwardId, task.AwardVal));
+        GoodsGrids.ShowgoodAvatar(AwardGrid.Transform, CommonRoots.comRootCanvas!, GoodsAmount.Zip(task.AwardId, task.AwardVal));
         var (title, parameters) = TaskTitles.Of(task.Title, task.Type, task.Param);
         ShowText.SetLocalizationKeyAndParms(title, parameters);
 

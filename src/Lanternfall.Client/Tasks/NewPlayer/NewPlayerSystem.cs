@@ -164,7 +164,7 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
         Listen(FrameworkEvents.MSG_LOGIN_FINISH, Forget);
 
         // A refused task claim draws the calendar again, so that its button is live once more.
-        Listen(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, (uint _, uint result) =>
+        Listen(FrameworkEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, (uint _, uint result) =>
         {
             if (result != 1 && m_NewPlayerUI.Exists())
                 Messenger.Broadcast(TaskEvents.MSG_NEWPLAYERACTIVITY_CHILDPANEL_REFRESH);

@@ -1,5 +1,3 @@
-using Lanternfall.Arena;
-using Lanternfall.Dungeon;
 using Lanternfall.Social;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
@@ -27,11 +25,11 @@ public static class TaskJumps
                 Gated(UnLockFunctionType.SYSTEM_RIDIDO, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO));
                 break;
             case JumpInterface.ArenaInterface:
-                Gated(UnLockFunctionType.SYSTEM_ARENA, () => Messenger.Broadcast(ArenaEvents.MSG_CLICK_ARENA_BUTTON));
+                Gated(UnLockFunctionType.SYSTEM_ARENA, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_ARENA_BUTTON));
                 break;
             case JumpInterface.MainLevelInterface:
                 MainSceneManager.Instance.CloseAllWindow();
-                Messenger.Broadcast(TaskEvents.Msg_MAIN_Combat_Scene);
+                Messenger.Broadcast(FrameworkEvents.Msg_MAIN_Combat_Scene);
                 break;
             case JumpInterface.EquipCompoundInterface:
                 Gated(UnLockFunctionType.SYSTEM_EQUIP, () =>
@@ -41,19 +39,19 @@ public static class TaskJumps
                 });
                 break;
             case JumpInterface.ClimbTowerInterface:
-                Gated(UnLockFunctionType.SYSTEM_TOWER, () => Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN));
+                Gated(UnLockFunctionType.SYSTEM_TOWER, () => Messenger.Broadcast(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN));
                 break;
             case JumpInterface.ShopInterface:
-                Gated(UnLockFunctionType.SYSTEM_SHOP, () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, 1001));
+                Gated(UnLockFunctionType.SYSTEM_SHOP, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, 1001));
                 break;
             case JumpInterface.RididoResolveInterface:
                 Gated(UnLockFunctionType.RIDIDO_DECOMPOSE, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI));
                 break;
             case JumpInterface.HatchInterface:
-                Gated(UnLockFunctionType.SYSTEM_HATCH, () => Messenger.Broadcast(HeroEvents.MSG_CLICL_HERO_HATCH));
+                Gated(UnLockFunctionType.SYSTEM_HATCH, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICL_HERO_HATCH));
                 break;
             case JumpInterface.SignInterface:
-                Gated(UnLockFunctionType.SYSTEM_SIGNIN, () => Messenger.Broadcast(TaskEvents.MSG_OPEN_SIGN_IN));
+                Gated(UnLockFunctionType.SYSTEM_SIGNIN, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_SIGN_IN));
                 break;
             case JumpInterface.SettingInterface:
                 GameSettingUI.Create();
@@ -65,7 +63,7 @@ public static class TaskJumps
                 Gated(UnLockFunctionType.SYSTEM_DRAWCARD, () => Log.Error("初级召唤已关闭"));
                 break;
             case JumpInterface.MysteryInterface:
-                Gated(UnLockFunctionType.SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(DungeonEvents.MSG_OPEN_MYSTERYBTN, false));
+                Gated(UnLockFunctionType.SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_MYSTERYBTN, false));
                 break;
             case JumpInterface.GuildInterface:
                 Gated(UnLockFunctionType.SYSTEM_GUILD, () =>
@@ -77,17 +75,17 @@ public static class TaskJumps
                 });
                 break;
             case JumpInterface.FriendInterface:
-                Messenger.Broadcast(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON);
+                Messenger.Broadcast(FrameworkEvents.MSG_OPENFRIENDMANAGE_BUTTON);
                 break;
             case JumpInterface.TaskInterface:
-                Gated(UnLockFunctionType.SYSTEM_TASK, () => Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_BUTTON));
+                Gated(UnLockFunctionType.SYSTEM_TASK, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_TASK_BUTTON));
                 break;
             case JumpInterface.RididoEvolve:
-                Gated(UnLockFunctionType.RIDIDO_UPSTAR, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, 0u));
+                Gated(UnLockFunctionType.RIDIDO_UPSTAR, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, 0u));
                 break;
             case JumpInterface.AutoCombat:
-                Messenger.Broadcast(TaskEvents.Msg_MAIN_Combat_Scene);
-                Messenger.Broadcast(TaskEvents.MSG_OPEN_CelerityPanel);
+                Messenger.Broadcast(FrameworkEvents.Msg_MAIN_Combat_Scene);
+                Messenger.Broadcast(FrameworkEvents.MSG_OPEN_CelerityPanel);
                 break;
         }
     }

@@ -39,7 +39,7 @@ public sealed partial class TaskSystem
         Server.Send(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = taskId }, _ =>
         {
             claiming.Remove((MSG_CMD.GameGetTaskGeneralAward, taskId));
-            Messenger.Broadcast(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimSucceeded);
+            Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimSucceeded);
             var row = ResBinData.Instance.GetTaskGeneralById(taskId);
             AddActiveTreasureScore(period, row?.ActiveVal ?? 0);
             var tasks = timeTaskData[period].allTimeTask;
@@ -55,7 +55,7 @@ public sealed partial class TaskSystem
         {
             claiming.Remove((MSG_CMD.GameGetTaskGeneralAward, taskId));
             Log.Error(result.ToString());
-            Messenger.Broadcast(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed);
+            Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed);
             RedrawCell((TaskTabUIType)period);
         });
     }
@@ -72,12 +72,12 @@ public sealed partial class TaskSystem
         Server.Request<ScTask>(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = taskId }, reply =>
         {
             claiming.Remove((MSG_CMD.GameGetTaskAchAward, taskId));
-            Messenger.Broadcast(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimSucceeded);
+            Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimSucceeded);
             ChainClaimed(chainId, claimed, reply);
         }, _ =>
         {
             claiming.Remove((MSG_CMD.GameGetTaskAchAward, taskId));
-            Messenger.Broadcast(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed);
+            Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed);
             if (ResBinData.Instance.GetTaskAchById(taskId) is { } row)
                 RedrawCell(TaskChains.PageOf(row));
         });
@@ -100,12 +100,12 @@ public sealed partial class TaskSystem
     {
         Server.Send(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = taskId }, _ =>
         {
-            Messenger.Broadcast(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimSucceeded);
+            Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimSucceeded);
             chains.MarkClaimed(taskId);
             if (ResBinData.Instance.GetTaskAchById(taskId) is { } row)
                 PlayClaimDialogue(row);
             Messenger.Broadcast(TaskEvents.MSG_TASK_REFRESH_DATA);
-        }, _ => Messenger.Broadcast(TaskEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed));
+        }, _ => Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, taskId, ClaimFailed));
     }
 
     public void ReceiveActiveTreasureAward(TimeTaskType period)

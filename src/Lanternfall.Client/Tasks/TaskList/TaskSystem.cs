@@ -166,6 +166,7 @@ public sealed partial class TaskSystem : Service<TaskSystem>
 
     protected override void OnInitialize()
     {
+        Listen(FrameworkEvents.MSG_SHOW_TASK_PROGRESS, (parent, linkId) => TaskProgress.Create(parent).SetTaskLinkId(linkId));
         timeTaskData = NewPeriods();
         chains.Clear();
         chapters.Records.Clear();
@@ -174,7 +175,7 @@ public sealed partial class TaskSystem : Service<TaskSystem>
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, PullTaskData);
         Listen(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, PullTaskData);
         Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, OnTaskDataChange);
-        Listen(TaskEvents.MSG_CLICK_TASK_BUTTON, OnClickTaskButton);
+        Listen(FrameworkEvents.MSG_CLICK_TASK_BUTTON, OnClickTaskButton);
         Listen(TaskEvents.MSG_CLICK_TASK_RECEIVR_BUTTON, OnReceiveTaskAward);
         Listen(TaskEvents.MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON, ReceiveActiveTreasureAward);
         Listen(TaskEvents.MSG_CLICK_TASK_JUMP_BUTTON, JumpToInterface);

@@ -1,5 +1,3 @@
-using Lanternfall.Arena;
-using Lanternfall.Combat;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.MainBattle;
@@ -124,6 +122,7 @@ public sealed class MainTownSystemUI : WindowComponent
     protected override void OnCreate()
     {
         Instance = this;
+        CanvasCameraSet.MainTownCamera = () => Instance?._rootUICamera;
         _root3DCamera = Child<Camera>("Camera");
         _rootUICamera = Child<Camera>("UICamera");
         _rootWindowUICamera = Child<Camera>("WindowUICamera");
@@ -136,10 +135,10 @@ public sealed class MainTownSystemUI : WindowComponent
         Listen(SocialEvents.MSG_CHAT_HINT_REFRESH, dots.RefreshChatHint);
         Listen(TaskEvents.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT, dots.RefreshNewPlayerHint);
         Listen(EconomyEvents.MSG_FirstChargeUIActive, dots.RefreshFirstChargeButton);
-        Listen(TaskEvents.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
+        Listen(FrameworkEvents.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
         Listen(MainBattleEvents.MSG_MAIN_TOWN_CHANGEBG, screens.ApplyPostProcess);
         Listen(HeroEvents.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);
-        Listen(ArenaEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);
+        Listen(FrameworkEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);
     }
 
     protected override void OnEnable()
@@ -166,7 +165,7 @@ public sealed class MainTownSystemUI : WindowComponent
         moves.ReturnIfDue();
         buttons.ApplyLocksIfDue();
         if (GameAppInstaller.m_GameMode == Predefine.PackMode.Debug && Input.GetKeyDown(Key.H))
-            Messenger.Broadcast(TownEvents.MSG_CLICK_SACREDGROUND_BUTTON);
+            Messenger.Broadcast(FrameworkEvents.MSG_CLICK_SACREDGROUND_BUTTON);
     }
 
     protected override void OnDestroy()

@@ -1,5 +1,3 @@
-using Lanternfall.Arena;
-
 namespace Lanternfall.Town;
 
 /// <summary>
@@ -11,6 +9,12 @@ internal sealed class TownButtons(Action<MainTownButtonUI> open, Action<MainTown
     internal const string UnknownNameError = "传入的预制体名字有错！";
 
     private readonly HashSet<MainTownButtonUI> lockedButtons = [];
+
+    /// <summary>
+    /// What a feature does first when its button of the hub is clicked, by the button's name; true when it has answered the
+    /// click itself, so that the hub doesn't open the feature.
+    /// </summary>
+    public static Dictionary<string, Func<bool>> AnswersFirst { get; } = [];
 
     // A new level opens functions without any announcement of them.
     private bool lockCheckDue;
@@ -112,13 +116,8 @@ internal sealed class TownButtons(Action<MainTownButtonUI> open, Action<MainTown
 
     private void OnButtonClick(MainTownButtonUI button)
     {
-        if (button.Str_OnlyName == "Arena" && ArenaSystem.Instance.GetArenaSeniorExchangeAward())
-        {
-            // A refused exchange still leads into the arena, so that the button never stops answering.
-            ArenaSystem.Instance.GameArenaSeniorExchangeAward(
-                _ => Messenger.Broadcast(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS), ArenaSystem.Instance.OpenArenaWindow);
+        if (AnswersFirst.TryGetValue(button.Str_OnlyName, out var answer) && answer())
             return;
-        }
 
         UnLockFunctionSystem.Instance.SetFunctionClickHandle(button.UnLockFunctionType, button.SceneObject, () => open(button));
     }

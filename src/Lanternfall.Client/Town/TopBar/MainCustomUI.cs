@@ -1,6 +1,5 @@
 using Lanternfall.Combat;
 using Lanternfall.Economy;
-using Lanternfall.Inventory;
 using Lanternfall.Social;
 using Lanternfall.Tasks;
 

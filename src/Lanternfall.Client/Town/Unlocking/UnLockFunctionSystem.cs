@@ -1,5 +1,4 @@
 using Lanternfall.Combat;
-using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.MainBattle;
 using Lanternfall.Tasks;
@@ -12,6 +11,9 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
 {
     private const string IsLockKey = "IsLockKey";
     private const int AllOpen = 1;
+
+    /// <summary>The floor of the tower that the player has reached; the tower answers it.</summary>
+    public static Func<uint> TowerLevel { get; set; } = () => 0;
     private const int OpenByRules = 2;
     private const uint HighlightOnOpening = 1;
 
@@ -48,7 +50,7 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
         UnlockRule.Checkpoint => VirtualBattleSystem.Instance.afkCheckPointId >= row.UnlockVal,
         UnlockRule.GuideTask or UnlockRule.Achievement =>
             row.UnlockVal != 0 && TaskSystem.Instance.GetGuideTaskAlreadyReceive(row.UnlockVal),
-        UnlockRule.TowerLevel => EndlessTowerSystem.Instance.nowLevel >= row.UnlockVal,
+        UnlockRule.TowerLevel => TowerLevel() >= row.UnlockVal,
         UnlockRule.StoryTask =>
             TaskSystem.Instance.GetAllTaskStoryData(row.UnlockVal) is null or { taskStatus: TaskEnum.TaskStatus.AlreadyReceive },
         UnlockRule.VipLevel => VipSystem.Instance.GetVipLevel() >= row.UnlockVal,

@@ -1,5 +1,3 @@
-using Lanternfall.Town;
-
 namespace Lanternfall.UI;
 
 /// <summary>Has the canvas beside it drawn by one of the shared interface cameras.</summary>
@@ -15,11 +13,14 @@ public sealed class CanvasCameraSet : Component
 
     public CameraType UtilityCamera { get; set; }
 
+    /// <summary>The town's interface camera while the town is up; the town hands it in when it is made.</summary>
+    public static Func<Camera?> MainTownCamera { get; set; } = () => null;
+
     protected override void OnCreate() => Get<Canvas>().Camera = UtilityCamera switch
     {
         CameraType.RootCanvas => CommonRoots.comRootCamera,
         CameraType.RootCanvasTop => CommonRoots.comRootTopCamera,
-        CameraType.MainTownCam => MainTownSystemUI.Instance?._rootUICamera,
+        CameraType.MainTownCam => MainTownCamera(),
         _ => null,
     };
 }

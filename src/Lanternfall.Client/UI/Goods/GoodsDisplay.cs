@@ -1,16 +1,11 @@
-using Lanternfall.Heroes;
-using Lanternfall.Inventory;
-
 namespace Lanternfall.UI;
 
-/// <summary>How goods are shown: coloured names, strengthening marks, and grids of cells that open their details.</summary>
+/// <summary>How goods are shown: coloured names, icons, prices and strengthening marks.</summary>
 public static class GoodsDisplay
 {
     private static readonly string[] StrengthenTabs = ["Equip_jiaobiao_green", "Equip_jiaobiao_blue", "Equip_jiaobiao_yellow"];
-    private static readonly Vector3 InspectorOffset = new(2.6f, 0.8f, 0);
 
     private const uint FirstStrengthenedQuality = 11;
-    private const int InspectorSortingOrder = 60;
 
     /// <summary>Shows the rank of goods that strengthen equipment. False, changing nothing, for any other goods.</summary>
     public static bool GetGoodsStrengthenType(uint goodsId, Image tab)
@@ -30,51 +25,6 @@ public static class GoodsDisplay
         ShowMark(tab, StrengthenTabs[rank - 1]);
         ShowMark(number, $"Equip_jb_{rank}");
         return true;
-    }
-
-    public static void ShowgoodAvatar(Transform grid, Transform popupParent, IEnumerable<GoodsAmount> goods) =>
-        FillGoodsGrid(grid, popupParent, goods, new Vector3(0.87f, 0.87f, 1), showCount: true);
-
-    public static void ShowgoodAvatar_2(Transform grid, Transform popupParent, IEnumerable<GoodsAmount> goods) =>
-        FillGoodsGrid(grid, popupParent, goods, new Vector3(0.74f, 0.74f, 1), showCount: true);
-
-    /// <summary>The same at any scale, with the details drawn above other canvases and, if asked, beside the cell.</summary>
-    public static void ShowgoodAvatar_3_ByV3(
-        Transform grid, Transform popupParent, IEnumerable<GoodsAmount> goods, Vector3 scale, bool showCount, bool besideCell) =>
-        FillGoodsGrid(grid, popupParent, goods, scale, showCount, (cell, popup) =>
-        {
-            if (besideCell)
-                popup.Transform.Position = cell.Transform.Position + InspectorOffset;
-            var canvas = popup.SceneObject.GetOrAdd<Canvas>();
-            canvas.OverrideSorting = true;
-            canvas.SortingOrder = InspectorSortingOrder;
-            canvas.HitTesting = true;
-        });
-
-    private static void FillGoodsGrid(
-        Transform grid, Transform popupParent, IEnumerable<GoodsAmount> goods, Vector3 scale, bool showCount,
-        Action<GoodsAvatarUnit, GoodsInspectorUI>? placePopup = null)
-    {
-        foreach (var (id, count) in goods)
-        {
-            var cell = GoodsAvatarUnit.Creat(grid, id);
-            cell.SetGoodsNum(showCount ? GoodsValUiType.Text : GoodsValUiType.None, count, 0);
-            cell.SetEquipGuideRed(HeroSystemUtility.CheckShopEquipHint(id));
-            if (ResBinData.Instance.GetEquipById(id) is { } equip)
-                cell.SetGoodsStarLv(GoodsStarLevelType.LEFT, equip.StatLevel);
-            cell.Transform.LocalScale = scale;
-            cell.SetOnClickHandle(_ =>
-            {
-                var popup = GoodsInspectorUI.Creat(new GoodsInspectorUI.UiCreateParameters
-                {
-                    GoodsTableId = id,
-                    GoodsVal = showCount ? (uint)count : 0,
-                    Parent = popupParent,
-                });
-                popup.SetShopEquipRoleTips(id);
-                placePopup?.Invoke(cell, popup);
-            });
-        }
     }
 
     private static void ShowMark(Image image, string sprite)

@@ -25,7 +25,23 @@ public static class SceneTree
         ForEachChild(parent, child => child.SetActive(child.Name == name ? !show : show));
 
     /// <summary>The first descendant of that name; a node's children are tried before anything below them.</summary>
-    public static Transform? Find(Transform parent, string name) => Named(parent, name).FirstOrDefault();
+    public static Transform? Find(Transform parent, string name)
+    {
+        // Walked in place: a model is bound to its unit's points at every spawn, and its bones are many.
+        foreach (var child in parent.Children)
+        {
+            if (child.Name == name)
+                return child;
+        }
+
+        foreach (var child in parent.Children)
+        {
+            if (Find(child, name) is { } found)
+                return found;
+        }
+
+        return null;
+    }
 
     /// <summary>The descendants of that name, at most one among any node's children.</summary>
     public static List<Transform> FindAll(Transform parent, string name) => [.. Named(parent, name)];

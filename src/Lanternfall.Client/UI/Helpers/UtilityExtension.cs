@@ -1,5 +1,4 @@
 using System.Text.Unicode;
-using Lanternfall.BattlePrep;
 
 namespace Lanternfall.UI;
 
@@ -55,13 +54,6 @@ public static class UtilityExtension
         var first = self - self.GetFmtTypeIndex();
         return self.IsArenaMultipleTeams() ? [first, first + 1, first + 2] : [];
     }
-
-    public static bool IsArenaSeniorPrepareRoleUniqueId(this IEnumerable<FMT_TYPE> types, uint roleUniqueId) =>
-        types.Any(kind => MainPrepareBattleSystem.Instance.PrepareRoleUniqueIdList(kind).Contains(roleUniqueId));
-
-    /// <summary>Whether a hero already stands in another team of the same group.</summary>
-    public static bool ArenaSeniorAllReadyContain(this FMT_TYPE fmtType, uint roleUniqueId) =>
-        fmtType.GetArenaFmtTypes().Where(kind => kind != fmtType).IsArenaSeniorPrepareRoleUniqueId(roleUniqueId);
 
     // Points carried between a transform's own space and the world. Plain static methods, since the transform's matrices
     // already bear the names LocalToWorld and WorldToLocal.

@@ -1,15 +1,3 @@
-using Lanternfall.Arena;
-using Lanternfall.Combat;
-using Lanternfall.Dungeon;
-using Lanternfall.Economy;
-using Lanternfall.Heroes;
-using Lanternfall.Social;
-using Lanternfall.Story;
-using Lanternfall.Tasks;
-using Lanternfall.Town;
-using static Lanternfall.Framework.MSG_DEFINE;
-using static Lanternfall.Town.UnLockFunctionType;
-
 namespace Lanternfall.UI;
 
 /// <summary>Widget helpers that the windows share: the click blocker, portrait frames, fades, followers and jumps.</summary>
@@ -184,6 +172,9 @@ public static class UtilityWidgets
     private const float StarStripInset = 22;
     private const float FrameEffectWidth = 130;
 
+    /// <summary>Asks the server for another player's card and answers with it, or with null; the friends answer it.</summary>
+    public static Action<uint, Action<ScSocial?>> AskForPlayerCard { get; set; } = (_, answer) => answer(null);
+
     /// <summary>Asks the server for the frame of anyone but the player and the bots.</summary>
     public static void SetHeadFrameIcon(uint uid, Image? frameImage)
     {
@@ -195,7 +186,7 @@ public static class UtilityWidgets
         else if (uid == DataCenter.Instance.userID)
             SetHeadFrameIconByTinyUserInfo(DataCenter.Instance.UserInfo?.Socialinfo, frameImage);
         else
-            FriendSystem.Instance.FriendGetTinyUserInfo(uid, card => SetHeadFrameIconByScSocial(card, frameImage));
+            AskForPlayerCard(uid, card => SetHeadFrameIconByScSocial(card, frameImage));
     }
 
     public static void SetHeadFrameIconByScSocial(ScSocial? scArena, Image? frameImage) =>
@@ -249,65 +240,12 @@ public static class UtilityWidgets
         return strip.Add(new Image { RaycastTarget = false, PreserveAspect = true });
     }
 
-    // The places in the game that tables name by a number.
-
-    private const int GeneralShopId = 1001;
-
-    private static readonly Dictionary<uint, (UnLockFunctionType Needs, Action Go)> Jumps = new()
-    {
-        [1] = (SYSTEM_DRAWCARD, () => Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView)),
-        [2] = (SYSTEM_RIDIDO, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO)),
-        [3] = (SYSTEM_ARENA, () => Messenger.Broadcast(ArenaEvents.MSG_CLICK_ARENA_BUTTON)),
-        [4] = (NONE, ToBattleScreen),
-        [5] = (SYSTEM_EQUIP, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO)),
-        [6] = (SYSTEM_TOWER, () => Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN)),
-        [7] = (SYSTEM_SHOP, () => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, GeneralShopId)),
-        [8] = (RIDIDO_DECOMPOSE, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI)),
-        [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(HeroEvents.MSG_CLICL_HERO_HATCH)),
-        [10] = (SYSTEM_SIGNIN, () => Messenger.Broadcast(TaskEvents.MSG_OPEN_SIGN_IN)),
-        [11] = (NONE, () => GameSettingUI.Create()),
-        [12] = (SYSTEM_MAZE, () => Messenger.Broadcast(StoryEvents.MSG_OPEN_STORY_LINE)),
-        [14] = (SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(DungeonEvents.MSG_OPEN_MYSTERYBTN, false)),
-        [15] = (SYSTEM_GUILD, JumpToGuildBoss),
-        [16] = (NONE, () => Messenger.Broadcast(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON)),
-        [17] = (SYSTEM_TASK, () => Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_BUTTON)),
-        [18] = (RIDIDO_UPSTAR, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, 0u)),
-        [19] = (NONE, JumpToSpeedUp),
-        [20] = (NONE, () => GiftSystem.Instance.OpenUiByNameBtns(["MonthBtn"])),
-        [21] = (NONE, () => GiftSystem.Instance.OpenGiftUI()),
-    };
-
     /// <summary>Goes to a feature, or shows what unlocks it. An unknown id does nothing.</summary>
-    public static void JumpToInterface(uint jumpInterFace)
-    {
-        if (!Jumps.TryGetValue(jumpInterFace, out var jump))
-            return;
-        if (jump.Needs == NONE)
-            jump.Go();
-        else
-            UnLockFunctionSystem.Instance.SetFunctionClickHandle(jump.Needs, jump.Go);
-    }
+    public static void JumpToInterface(uint jumpInterFace) => FeatureJumps.JumpToInterface(jumpInterFace);
 
-    internal static void JumpToGuildBoss()
-    {
-        if (GuildSystem.Instance.InGuild)
-            Messenger.Broadcast(SocialEvents.MSG_GUILD_OPEN_BOSS_UI);
-        else
-            MessageTips.CreateTips("Guild_Tips_1");
-    }
+    internal static void JumpToGuildBoss() => FeatureJumps.JumpToGuildBoss();
 
-    internal static void JumpToSpeedUp()
-    {
-        ToBattleScreen();
-        Messenger.Broadcast(TaskEvents.MSG_OPEN_CelerityPanel);
-    }
-
-    // The idle battle is under every window, which would hide it from a player sent there.
-    private static void ToBattleScreen()
-    {
-        MainSceneManager.Instance.CloseAllWindow();
-        Messenger.Broadcast(TaskEvents.Msg_MAIN_Combat_Scene);
-    }
+    internal static void JumpToSpeedUp() => FeatureJumps.JumpToSpeedUp();
 
     // The standard fades and small moves.
 

@@ -1,5 +1,3 @@
-using Lanternfall.Heroes;
-
 namespace Lanternfall.UI;
 
 /// <summary>Composes the icons of goods, heroes and equipment: a base, and one component for each record of the data.</summary>
@@ -140,10 +138,13 @@ public sealed class IconSystem : Service<IconSystem>
 
         public bool isBlue { get; set; }
 
+        /// <summary>Whether a hero sits in a symbiosis grid, so that its level shows blue; the heroes answer it.</summary>
+        public static Func<uint, bool> SharesItsLevel { get; set; } = _ => false;
+
         public Number InitAsRidido(uint heroId, long numberToShow)
         {
             NumberToShow = numberToShow;
-            isBlue = HeroLookups.CheckIsMultilive(heroId);
+            isBlue = SharesItsLevel(heroId);
             IsBottom = false;
             return this;
         }
@@ -178,12 +179,22 @@ public sealed class IconSystem : Service<IconSystem>
 
         public uint StarNumber { get; set; }
 
+        public const int PerStage = 5;
+
+        /// <summary>1 for stars, 2 for moons, 3 for suns.</summary>
+        public static int StageOf(long starLevel) => starLevel switch
+        {
+            <= PerStage => 1,
+            <= 2 * PerStage => 2,
+            _ => 3,
+        };
+
         /// <summary>How many symbols a star level shows, and which.</summary>
         public static uint HeroStarLevelGet(uint starLv, out StarColorType colorType)
         {
-            int passedStages = HeroLookups.GetStarStage(starLv) - 1;
+            int passedStages = StageOf(starLv) - 1;
             colorType = StarColorType.FirstStar + passedStages;
-            return starLv - (uint)(passedStages * HeroLookups.StarsPerStage);
+            return starLv - (uint)(passedStages * PerStage);
         }
 
         public Stars InitAsHero(uint starLv)

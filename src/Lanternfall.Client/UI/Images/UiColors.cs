@@ -1,5 +1,4 @@
 using System.Globalization;
-using Lanternfall.Combat;
 
 namespace Lanternfall.UI;
 
@@ -28,7 +27,7 @@ public static class UiColors
     /// <summary>Greys an image or gives it back the default material. Frame sequences keep their own.</summary>
     public static void UiGreyManager(Image image, bool grey)
     {
-        if (image is not SequenceFrameImage)
+        if (image is not IKeepsItsMaterial)
             image.Material = grey ? GreyMaterial : null;
     }
 

@@ -1,5 +1,3 @@
-using Lanternfall.Login;
-
 namespace Lanternfall.UI;
 
 /// <summary>The settings window: the two sound switches, and the way to the other pages.</summary>
@@ -36,7 +34,7 @@ public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
         BindPage("LanguageBtn", GameSettingUiType.GameLanguageUI);
         BindPage("RedeemCodeBtn", GameSettingUiType.RedemptionCodeUI);
         BindPage("Graphic", GameSettingUiType.GameGraphicSettingUI);
-        BindEntry("SupportBtn", ShowSupport);
+        BindEntry("SupportBtn", () => ShowSupport());
         BindEntry("FeedbackBtn", ShowFeedback);
         Child<Button>("MainUI/closeBtn").Clicked += WindowCloseEvent;
 
@@ -50,7 +48,8 @@ public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
         BindSound("MusicEffectGrid", DeviceStorage.AudioEffectKey, FrameworkEvents.MSG_GAMESETTING_SOUNDEFFECT);
     }
 
-    private static void ShowSupport() => (SupportManager.Instance ?? SupportManager.Create()).ShowSupportView();
+    /// <summary>Opens the platform's help desk; the login's platform part hands it in.</summary>
+    public static Action ShowSupport { get; set; } = () => { };
 
     private void ShowFeedback() => Windows.OpenNow("CoupleTipsUI", Child("TipsUiNode").Transform, BackButton.Closes);
 

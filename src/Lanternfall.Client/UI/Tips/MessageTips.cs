@@ -86,6 +86,9 @@ public sealed class MessageTips : GameComponent
 
     protected override void OnDestroy() => m_QuitAction?.Invoke();
 
+    /// <summary>Makes a goods cell in a grid and answers its transform; the bag hands it in.</summary>
+    public static Func<Transform, uint, Transform>? GoodsCell { get; set; }
+
     private static MessageTips Create(TipsType type, Transform? parent)
     {
         var tip = ResourceSystem.Instance.Instantiate<MessageTips>(TemplatePath, parent ?? CommonRoots.FloatingTips);
@@ -97,7 +100,8 @@ public sealed class MessageTips : GameComponent
     {
         BoardSprte1.SetActive(false);
         BoardSprte2.SetActive(true);
-        Inventory.GoodsAvatarUnit.Creat(GoodsGrid, GoodsTableId).Transform.LocalScale = new Vector3(GoodsCellScale);
+        if (GoodsCell?.Invoke(GoodsGrid, GoodsTableId) is { } cell)
+            cell.LocalScale = new Vector3(GoodsCellScale);
         GoodsNameText.Value = NumberFormat.FormatGoodsNum(goodsNum);
         Layout.Rebuild(Transform);
         return this;

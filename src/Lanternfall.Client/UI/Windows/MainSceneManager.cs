@@ -1,6 +1,3 @@
-using Lanternfall.Login;
-using Lanternfall.Story;
-using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.UI;
 
@@ -131,7 +128,7 @@ public sealed class MainSceneManager : GameComponent
             window.Destroy();
         }
 
-        ReportPage(windowType, BdcManager.PageDoType.Close);
+        ReportPage(windowType, PageDoType.Close);
     }
 
     /// <summary>Closes everything but the town.</summary>
@@ -149,11 +146,11 @@ public sealed class MainSceneManager : GameComponent
             hook.Ended();
     }
 
-    private static BdcManager.PageDoType PageActionOf(DialogType dType) => dType switch
+    private static PageDoType PageActionOf(DialogType dType) => dType switch
     {
-        DialogType.FullScene => BdcManager.PageDoType.Jump,
-        DialogType.PopDialog => BdcManager.PageDoType.Pop,
-        _ => BdcManager.PageDoType.Close,
+        DialogType.FullScene => PageDoType.Jump,
+        DialogType.PopDialog => PageDoType.Pop,
+        _ => PageDoType.Close,
     };
 
     private static void PutBehind(SceneObject backdrop, SceneObject window)
@@ -213,10 +210,10 @@ public sealed class MainSceneManager : GameComponent
             UIHierarchySystem.Instance.AddWindow(window);
     }
 
-    private void ReportPage(WindowType windowType, BdcManager.PageDoType action)
+    private void ReportPage(WindowType windowType, PageDoType action)
     {
         var other = windowsList.Count > 0 ? windowsList.GetAt(windowsList.Count - 1).Value : WindowType.MainTown;
-        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_PAGEDO, windowType, other, action);
+        Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_PAGEDO, windowType, other, action);
     }
 
     // What a window hides while it is open, and the placing of objects that were not opened by type.
@@ -280,11 +277,6 @@ public sealed class MainSceneManager : GameComponent
 
     private void RefreshUICamera() => m_uiCamera.SetActive(HasActiveChild(middleNode) || HasActiveChild(frontNode));
 
-    // The tutorial's own hook keeps these; the opener only passes them on.
-
-    public IReadOnlyList<GuideTopUIType> AllGuideTopUI => GuideTop?.All ?? [];
-
-    private GuideTopWindows? GuideTop => hooks.OfType<GuideTopWindows>().FirstOrDefault();
-
-    public void ChangeMainSceneType(GuideTopUIType guideTopUI) => GuideTop?.ChangeMainSceneType(guideTopUI);
+    /// <summary>This scene's hook of a kind, if a feature registered one.</summary>
+    public T? HookOf<T>() where T : class, IWindowHook => hooks.OfType<T>().FirstOrDefault();
 }

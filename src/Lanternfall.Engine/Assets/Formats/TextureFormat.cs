@@ -5,6 +5,8 @@ internal sealed class TextureFormat : DataFormat<Texture>
 {
     public override void Write(AssetWriter writer, Texture value)
     {
+        if (value.IsCoverage)
+            throw new NotSupportedException($"{value} holds coverage alone, which a bundle doesn't store.");
         writer.Write(value.Width);
         writer.Write(value.Height);
         var deflated = BundleFile.Deflate(value.Pixels);

@@ -10,8 +10,9 @@ public enum TextureWrap
 }
 
 /// <summary>
-/// A picture. <see cref="Pixels"/> are RGBA bytes with straight alpha, top row first, as in an image file.
-/// Texture coordinates have (0, 0) at the bottom left and (1, 1) at the top right.
+/// A picture. <see cref="Pixels"/> are RGBA bytes with straight alpha, top row first, as in an image file, or for a
+/// <see cref="Coverage"/> picture one byte a pixel: how much white covers it. Texture coordinates have (0, 0) at the
+/// bottom left and (1, 1) at the top right.
 /// </summary>
 public class Texture : Asset
 {
@@ -34,15 +35,21 @@ public class Texture : Asset
     {
     }
 
+    private Texture(int width, int height, bool isCoverage)
+        : this(width, height, new byte[width * height], isDeflated: false, isCoverage)
+    {
+    }
+
     /// <summary>
     /// Most loaded pictures only ever go to the graphics card, so they stay deflated until someone asks for them.
     /// </summary>
-    internal Texture(int width, int height, byte[] bytes, bool isDeflated)
+    internal Texture(int width, int height, byte[] bytes, bool isDeflated, bool isCoverage = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        IsCoverage = isCoverage;
         if (this is not RenderTarget && !isDeflated)
-            ArgumentOutOfRangeException.ThrowIfNotEqual(bytes.Length, width * height * BytesPerPixel);
+            ArgumentOutOfRangeException.ThrowIfNotEqual(bytes.Length, width * height * PixelBytes);
         Width = width;
         Height = height;
         this.bytes = bytes;
@@ -54,8 +61,17 @@ public class Texture : Asset
 
     public int Height { get; }
 
+    /// <summary>
+    /// Holds one byte a pixel, the coverage of white, in place of four: a quarter of the memory, here and on the graphics
+    /// card, for pictures such as glyphs that differ only in how much they cover.
+    /// </summary>
+    public bool IsCoverage { get; }
+
+    /// <summary>The bytes of one pixel in <see cref="Pixels"/>.</summary>
+    public int PixelBytes => IsCoverage ? 1 : BytesPerPixel;
+
     /// <summary>Its pixels at full size, wherever they are kept at the moment.</summary>
-    public override long MemorySize => (long)Width * Height * BytesPerPixel;
+    public override long MemorySize => (long)Width * Height * PixelBytes;
 
     /// <summary>Call <see cref="MarkChanged"/> after writing here. Empty for a render target.</summary>
     public byte[] Pixels => isDeflated ? Inflate() : bytes;
@@ -77,6 +93,9 @@ public class Texture : Asset
     /// </summary>
     public bool StaysOnCard { get => field || Atlas is { StaysOnCard: true }; set; }
 
+    /// <summary>Makes an uncovered <see cref="IsCoverage"/> picture.</summary>
+    public static Texture Coverage(int width, int height) => new(width, height, isCoverage: true);
+
     public static Texture Filled(int width, int height, Color32 color)
     {
         var texture = new Texture(width, height);
@@ -91,15 +110,20 @@ public class Texture : Asset
     /// <summary>Reads a pixel, counted from the top left.</summary>
     public Color32 GetPixel(int x, int y)
     {
-        int at = (y * Width + x) * BytesPerPixel;
+        int at = (y * Width + x) * PixelBytes;
+        if (IsCoverage)
+            return new Color32(byte.MaxValue, byte.MaxValue, byte.MaxValue, Pixels[at]);
         return new Color32(Pixels[at], Pixels[at + 1], Pixels[at + 2], Pixels[at + 3]);
     }
 
-    /// <summary>Writes a pixel, counted from the top left.</summary>
+    /// <summary>Writes a pixel, counted from the top left. A coverage picture keeps only its alpha.</summary>
     public void SetPixel(int x, int y, Color32 color)
     {
-        int at = (y * Width + x) * BytesPerPixel;
-        (Pixels[at], Pixels[at + 1], Pixels[at + 2], Pixels[at + 3]) = (color.R, color.G, color.B, color.A);
+        int at = (y * Width + x) * PixelBytes;
+        if (IsCoverage)
+            Pixels[at] = color.A;
+        else
+            (Pixels[at], Pixels[at + 1], Pixels[at + 2], Pixels[at + 3]) = (color.R, color.G, color.B, color.A);
         MarkChanged(y, 1);
     }
 
@@ -122,11 +146,11 @@ public class Texture : Asset
     /// <summary>For the host: the pixels from a row on. Reading a loaded picture from its top leaves it deflated.</summary>
     public Stream OpenRows(int firstRow) => isDeflated && firstRow == 0
         ? new DeflateStream(new MemoryStream(bytes), CompressionMode.Decompress)
-        : new MemoryStream(Pixels, writable: false) { Position = firstRow * Width * BytesPerPixel };
+        : new MemoryStream(Pixels, writable: false) { Position = firstRow * Width * PixelBytes };
 
     private byte[] Inflate()
     {
-        var pixels = new byte[checked(Width * Height * BytesPerPixel)];
+        var pixels = new byte[checked(Width * Height * PixelBytes)];
         using (var rows = OpenRows(0))
             rows.ReadExactly(pixels);
         isDeflated = false;

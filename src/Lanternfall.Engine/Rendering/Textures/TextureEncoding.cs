@@ -12,6 +12,7 @@ public static class TextureEncoding
 
     public static unsafe byte[] EncodePng(this Texture texture)
     {
+        RefuseCoverage(texture);
         var layout = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         fixed (byte* start = texture.Pixels)
         {
@@ -24,6 +25,7 @@ public static class TextureEncoding
     /// <summary>A JPEG of the picture, without its alpha, for sharing where a small file matters more than exactness.</summary>
     public static unsafe byte[] EncodeJpeg(this Texture texture, int quality = DefaultJpegQuality)
     {
+        RefuseCoverage(texture);
         var layout = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         fixed (byte* start = texture.Pixels)
         {
@@ -32,5 +34,12 @@ public static class TextureEncoding
             using SKData data = pixels.Encode(options) ?? throw new InvalidOperationException($"{texture} can't be encoded.");
             return data.ToArray();
         }
+    }
+
+    // Its bytes are a quarter of what the encoder would read.
+    private static void RefuseCoverage(Texture texture)
+    {
+        if (texture.IsCoverage)
+            throw new NotSupportedException($"{texture} holds coverage alone and can't be encoded.");
     }
 }

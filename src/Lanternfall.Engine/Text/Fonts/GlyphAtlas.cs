@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Lanternfall.Engine.UI;
@@ -71,13 +70,9 @@ internal static class GlyphAtlas
     {
         ReadOnlySpan<byte> alpha = coverage.GetPixelSpan();
         var (width, height, stride) = (coverage.Width, coverage.Height, coverage.RowBytes);
-        Span<Color32> pixels = MemoryMarshal.Cast<byte, Color32>(texture.Pixels.AsSpan());
+        Span<byte> pixels = texture.Pixels;
         for (int y = 0; y < height; y++)
-        {
-            Span<Color32> row = pixels.Slice((top + y) * texture.Width + left, width);
-            for (int x = 0; x < width; x++)
-                row[x] = new Color32(byte.MaxValue, byte.MaxValue, byte.MaxValue, alpha[y * stride + x]);
-        }
+            alpha.Slice(y * stride, width).CopyTo(pixels.Slice((top + y) * texture.Width + left, width));
         texture.MarkChanged(top, height);
     }
 
@@ -108,6 +103,8 @@ internal static class GlyphAtlas
         }
         OpenShelves.Clear();
         usedHeight = 0;
-        Pages.Add(new Texture(PageSize, PageSize) { Name = "Glyphs" });
+        var page = Texture.Coverage(PageSize, PageSize);
+        page.Name = "Glyphs";
+        Pages.Add(page);
     }
 }

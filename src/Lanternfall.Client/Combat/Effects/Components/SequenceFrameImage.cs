@@ -1,7 +1,7 @@
 namespace Lanternfall.Combat;
 
 /// <summary>An image whose sprite is a sheet of frames, played row by row from the top left.</summary>
-public sealed class SequenceFrameImage : Image
+public sealed class SequenceFrameImage : Image, IKeepsItsMaterial
 {
     private int shownFrame;
 

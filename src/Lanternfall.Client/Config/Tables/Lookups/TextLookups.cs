@@ -75,7 +75,7 @@ public sealed class TextLookups(Dictionary<Type, object> tables, Action<string> 
     // A player without a name of his own is named as everywhere else, by the stand-in with his number.
     private static string WithNickname(string text) =>
         !text.Contains(NicknameSlot, StringComparison.Ordinal) ? text
-        : text.Replace(NicknameSlot, DataCenter.HasInstance ? Social.PlayerNames.Own : "");
+        : text.Replace(NicknameSlot, DataCenter.HasInstance ? PlayerNames.Own : "");
 
     internal void LoadDictionary(dictionaryArray table) => m_dictionaryDic.SetAll(table.Items, row => row.Id);
 

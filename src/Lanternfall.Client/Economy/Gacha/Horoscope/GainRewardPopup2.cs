@@ -1,5 +1,4 @@
 using System.Collections;
-using Lanternfall.Combat;
 using Lanternfall.Inventory;
 using Lanternfall.Story;
 

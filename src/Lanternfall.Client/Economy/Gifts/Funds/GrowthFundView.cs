@@ -1,5 +1,3 @@
-using Lanternfall.MainBattle;
-
 namespace Lanternfall.Economy;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Lanternfall.Inventory;
-
 namespace Lanternfall.Economy;
 
 // The honour passes: their records, red dots, claims, themes and the purchase of their senior tracks.

@@ -1,6 +1,5 @@
 using Lanternfall.MainBattle;
 using Lanternfall.Town;
-using Lanternfall.Heroes;
 using static Lanternfall.Social.FriendSystem;
 
 namespace Lanternfall.Social;

@@ -1,5 +1,4 @@
 using Lanternfall.BattlePrep;
-using Lanternfall.Combat;
 using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
 
@@ -38,7 +37,7 @@ internal static class GuideStepWidgets
         hand.StartMoveLoop(() => PointOf(source), () => PointOf(target));
 
         Vector2 PointOf(int position) => UISpace.WorldToLocal(
-            hand.Transform, CombatUtility.GetCombatUnitPos(window.platform, position).Position, window.ModelCamera);
+            hand.Transform, window.PlaceOf(position).Position, window.ModelCamera);
     }
 
     /// <summary>"model:unused:scale:turn:x:y:z:side".</summary>

@@ -1,6 +1,4 @@
-using Lanternfall.Inventory;
-
-namespace Lanternfall.UI;
+namespace Lanternfall.Inventory;
 
 /// <summary>A goods cell that can be marked as chosen, and opens the goods' details when tapped.</summary>
 public sealed class UIGoodsItemSelected : Component

@@ -1,4 +1,4 @@
-namespace Lanternfall.MainBattle;
+namespace Lanternfall.UI;
 
 /// <summary>A title and a scrolling help text, which its owner shows and the player hides.</summary>
 public sealed class HelpPanel : GameComponent

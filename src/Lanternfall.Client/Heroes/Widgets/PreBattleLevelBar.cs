@@ -1,7 +1,6 @@
-using Lanternfall.Heroes;
 using Lanternfall.Social;
 
-namespace Lanternfall.BattlePrep;
+namespace Lanternfall.Heroes;
 
 /// <summary>The camp, career and level of a model, shown at its feet wherever it goes.</summary>
 public sealed class PreBattleLevelBar : Component

@@ -1,6 +1,6 @@
 using Lanternfall.Heroes;
 
-namespace Lanternfall.UI;
+namespace Lanternfall.Dungeon;
 
 /// <summary>A floating tip that shows one of the player's heroes, with its health and energy.</summary>
 public sealed class MessageTips_Hero : Component

@@ -1,4 +1,4 @@
-namespace Lanternfall.Inventory;
+namespace Lanternfall.UI;
 
 /// <summary>What the goods windows read from table rows, worded once.</summary>
 public static class GoodsRows

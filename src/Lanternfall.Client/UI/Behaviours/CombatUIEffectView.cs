@@ -1,4 +1,4 @@
-namespace Lanternfall.Combat;
+namespace Lanternfall.UI;
 
 /// <summary>Gives a widget one slot for an effect. What is asked of it is remembered, and holds for later effects too.</summary>
 public sealed class CombatUIEffectView : Component

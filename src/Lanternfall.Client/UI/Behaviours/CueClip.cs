@@ -1,4 +1,4 @@
-namespace Lanternfall.Combat;
+namespace Lanternfall.UI;
 
 /// <summary>A timeline clip that acts once, when the play head reaches it.</summary>
 public abstract class CueClip : TimelineClip

@@ -1,6 +1,4 @@
-using Lanternfall.Dungeon;
-
-namespace Lanternfall.Inventory;
+namespace Lanternfall.Dungeon;
 
 /// <summary>Pages through a few texts, one per click, as on a dungeon's signs.</summary>
 public sealed class TipsContentPanel : WindowComponent

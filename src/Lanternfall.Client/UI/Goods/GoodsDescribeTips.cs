@@ -1,4 +1,4 @@
-namespace Lanternfall.Inventory;
+namespace Lanternfall.UI;
 
 /// <summary>A note on what some goods are for, hanging from the icon that was clicked, or else from the top bar.</summary>
 public sealed class GoodsDescribeTips : WindowComponent

@@ -1,4 +1,4 @@
-namespace Lanternfall.Combat;
+namespace Lanternfall.UI;
 
 /// <summary>Fades an effect inside a window by the tint of its materials.</summary>
 public sealed class ParticleAlphaChanger : Component

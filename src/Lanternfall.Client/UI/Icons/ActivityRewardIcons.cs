@@ -1,8 +1,6 @@
-using Lanternfall.Heroes;
-using Lanternfall.Inventory;
 using static Lanternfall.UI.IconSystem;
 
-namespace Lanternfall.Tasks;
+namespace Lanternfall.UI;
 
 /// <summary>The icons of rewards, for the activities and other features.</summary>
 internal static class ActivityRewardIcons
@@ -12,6 +10,9 @@ internal static class ActivityRewardIcons
         0, new Fragment { State = false }, new SandClock { State = false }, new Camp { State = false },
         new Stars { State = false }, new Number { State = false }, new IconHint { State = false });
 
+    /// <summary>Whether a piece of equipment would suit a hero better than what it wears; the heroes answer it.</summary>
+    public static Func<uint, bool> BetterForAHero { get; set; } = _ => false;
+
     /// <summary>Null for an id that stands for neither goods nor a hero.</summary>
     public static IconData? GetSystemIconData(uint goodId, int goodNumber)
     {
@@ -19,7 +20,7 @@ internal static class ActivityRewardIcons
         List<IconComponentInfoBase> marks =
         [
             new Number { NumberToShow = goodNumber, State = goodNumber != 0 },
-            new IconHint { State = HeroSystemUtility.CheckShopEquipHint(goodId) },
+            new IconHint { State = BetterForAHero(goodId) },
         ];
 
         var hero = tables.GetGoodsRididoById(goodId);

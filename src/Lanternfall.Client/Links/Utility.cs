@@ -1,10 +1,10 @@
+using Lanternfall.Inventory;
 using System.Collections;
 using Google.Protobuf.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
-using Lanternfall.Social;
 using Lanternfall.Story;
 using static Lanternfall.Story.GuideDefine;
 
@@ -123,12 +123,12 @@ public static class Utility
     public static bool GetEquipStrengthenType(uint equipId, Image tab, Image number) =>
         GoodsDisplay.GetEquipStrengthenType(equipId, tab, number);
     public static void ShowgoodAvatar(Transform grid, Transform popupParent, IEnumerable<GoodsAmount> goods) =>
-        GoodsDisplay.ShowgoodAvatar(grid, popupParent, goods);
+        GoodsGrids.ShowgoodAvatar(grid, popupParent, goods);
     public static void ShowgoodAvatar_2(Transform grid, Transform popupParent, IEnumerable<GoodsAmount> goods) =>
-        GoodsDisplay.ShowgoodAvatar_2(grid, popupParent, goods);
+        GoodsGrids.ShowgoodAvatar_2(grid, popupParent, goods);
     public static void ShowgoodAvatar_3_ByV3(
         Transform grid, Transform popupParent, IEnumerable<GoodsAmount> goods, Vector3 scale, bool showCount, bool besideCell) =>
-        GoodsDisplay.ShowgoodAvatar_3_ByV3(grid, popupParent, goods, scale, showCount, besideCell);
+        GoodsGrids.ShowgoodAvatar_3_ByV3(grid, popupParent, goods, scale, showCount, besideCell);
     public static string GetGoodsName(Goods goods) => GoodsDisplay.GetGoodsName(goods);
     public static string GetGoodsName(string key, uint quality) => GoodsDisplay.GetGoodsName(key, quality);
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Lanternfall.Social;
+namespace Lanternfall.UI;
 
 /// <summary>The name that a player is shown by.</summary>
 public static class PlayerNames
