@@ -66,6 +66,7 @@ public static class BackgroundWork
     {
         Pending.Clear();
         Posted.Clear();
+        News.Reset();
     }
 
     private sealed class Token : IDisposable
