@@ -21,14 +21,6 @@ public sealed partial class FeatureFolderTests
         ["Links"] = "the old helper names that forward to their feature homes (banned for new code), and the table of places that design data names by jump id",
     };
 
-    /// <summary>Framework files that may still name features, and why.</summary>
-    private static readonly Dictionary<string, string> FrameworkFilesNamingFeatures = new()
-    {
-        ["Config/Tables/Lookups/PlaybackLookups.cs"] = "keeps the playback's rows parsed as the battle's own types of effects, behaviours and animation times",
-        ["Config/Tables/ResBinData.Playback.cs"] = "answers those rows under the names that the battle calls",
-        ["Resources/Boot/GameAppInstaller.cs"] = "starts the crash reporter, the developers' overlay and the platform's receivers before any service exists",
-    };
-
     /// <summary>The pairs of features that reach into each other both ways; the weaker way of each is still to go.</summary>
     private static readonly string[] TwoWayPairs =
     [
@@ -72,7 +64,7 @@ public sealed partial class FeatureFolderTests
         var features = FeatureTypes();
         var naming = FrameworkFolders.SelectMany(SourcesIn)
             .Select(file => (File: RelativePath(file), Named: FeaturesNamedIn(File.ReadAllText(file), features)))
-            .Where(file => file.Named.Count > 0 && !FrameworkFilesNamingFeatures.ContainsKey(file.File))
+            .Where(file => file.Named.Count > 0)
             .Select(file => $"{file.File}: {string.Join(", ", file.Named.Order())}");
 
         Assert.Empty(naming);

@@ -1,3 +1,5 @@
+using Lanternfall.Combat;
+
 namespace Lanternfall.Client.Tests.Config;
 
 /// <summary>The lookups that do more than match a key, at the edges of their ranges.</summary>

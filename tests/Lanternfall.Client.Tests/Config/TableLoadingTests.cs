@@ -30,10 +30,17 @@ public sealed class TableLoadingTests : TableTest
         data.Initialize();
         Assert.Equal(170, TakeErrors().Distinct().Count());
 
-        var lookups = typeof(ResBinData).GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-            .Where(method => method.ReturnType != typeof(void));
-        foreach (var lookup in lookups)
-            lookup.Invoke(data, [.. lookup.GetParameters().Select(parameter => AnyValue(parameter.ParameterType))]);
+        // With the families that features keep in their folders.
+        var families = typeof(FeatureTableLookups).Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(FeatureTableLookups)) && !type.IsAbstract)
+            .Select(type => typeof(ResBinData).GetMethod(nameof(ResBinData.Family))!.MakeGenericMethod(type).Invoke(data, [])!);
+        foreach (var answerer in families.Prepend(data))
+        {
+            var lookups = answerer.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+                .Where(method => method.ReturnType != typeof(void) && !method.IsGenericMethodDefinition);
+            foreach (var lookup in lookups)
+                lookup.Invoke(answerer, [.. lookup.GetParameters().Select(parameter => AnyValue(parameter.ParameterType))]);
+        }
 
         TakeErrors();
         Assert.Equal("", data.GetLanguage("any"));

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 
 namespace Lanternfall.Engine.Tests;
 
@@ -66,6 +67,21 @@ public sealed class TimingTests : EngineTest
         owner.SceneObject.DestroyNow();
         Seconds(0.5f);
         Assert.Equal((5, 0), (calls, Timers.Count));
+    }
+
+    [Fact]
+    public async Task AHostWaitingForWorkSleepsUntilAnotherThreadPostsAResultOrEndsTheWork()
+    {
+        var work = BackgroundWork.Begin("a reply");
+        BackgroundWork.WaitForNews(TimeSpan.Zero);
+        foreach (var news in new Action[] { () => BackgroundWork.Post(() => { }), work.Dispose })
+        {
+            var started = Stopwatch.GetTimestamp();
+            var other = Task.Delay(50).ContinueWith(_ => news(), TaskScheduler.Default);
+            BackgroundWork.WaitForNews(TimeSpan.FromSeconds(30));
+            Assert.InRange(Stopwatch.GetElapsedTime(started), TimeSpan.FromMilliseconds(40), TimeSpan.FromSeconds(20));
+            await other;
+        }
     }
 
     [Fact]

@@ -128,7 +128,11 @@ public sealed partial class Game
         if (!planned.TryGetValue(command, out var queue) || !queue.TryDequeue(out var interference))
             interference = Weather?.Invoke(command);
         if (interference is Interference.Ignore or Interference.Hold or Interference.Cut)
+        {
             answerWithheld = true;
+            BackgroundWork.Notify();
+        }
+
         return interference;
     }
 }

@@ -15,6 +15,9 @@ public sealed partial class Game
 
     private static readonly TimeSpan LongestAnswer = TimeSpan.FromSeconds(60);
 
+    // The longest a wait for a reply sleeps without looking: a step that no thread reports costs at most this long.
+    private static readonly TimeSpan QuietWait = TimeSpan.FromMilliseconds(5);
+
     private readonly string folder;
     private readonly GameWindow? window;
 
@@ -122,7 +125,6 @@ public sealed partial class Game
     private void AwaitAnswers()
     {
         var started = Stopwatch.GetTimestamp();
-        var spinner = default(SpinWait);
         while (BackgroundWork.IsBusy)
         {
             if (serverStopped || answerWithheld)
@@ -133,7 +135,9 @@ public sealed partial class Game
             }
             if (Stopwatch.GetElapsedTime(started) > LongestAnswer)
                 Assert.Fail($"Nothing came of: {string.Join(", ", BackgroundWork.Descriptions)}");
-            spinner.SpinOnce();
+
+            // Sleeps until another thread has news, or the main thread took a step of its own that the next frame goes on with.
+            BackgroundWork.WaitForNews(QuietWait);
             Tick(0);
         }
         answerWithheld = false;

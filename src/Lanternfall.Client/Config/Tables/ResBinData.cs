@@ -70,4 +70,7 @@ public sealed partial class ResBinData : Service<ResBinData>
 
     /// <summary>A table by its message type. One that failed to load has no rows.</summary>
     internal T Table<T>() where T : class, new() => catalog.Table<T>();
+
+    /// <summary>The family of lookups that a feature keeps in its folder; its rows are answered by the feature's own members.</summary>
+    public T Family<T>() where T : FeatureTableLookups => catalog.Family<T>();
 }

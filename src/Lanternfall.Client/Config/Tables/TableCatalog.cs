@@ -13,6 +13,7 @@ public sealed class TableCatalog
 
     private readonly Dictionary<Type, object> tables = [];
     private readonly Func<string, byte[]?> readAsset;
+    private readonly OrderedDictionary<Type, FeatureTableLookups> featureFamilies;
 
     /// <param name="readAsset">Gives the bytes at an asset path, or null when there is no such asset.</param>
     /// <param name="missing">Hears a text key that has no text.</param>
@@ -45,6 +46,7 @@ public sealed class TableCatalog
         Tasks = new(tables);
         Texts = new(tables, missing);
         Weapons = new(tables);
+        featureFamilies = FeatureFamilies(tables);
     }
 
     public ActivityLookups Activities { get; }
@@ -76,6 +78,9 @@ public sealed class TableCatalog
 
     /// <summary>Sneak sectors by monster group, as the last load left them.</summary>
     public Dictionary<uint, SneakAttack> SneakAttacks { get; private set; } = [];
+
+    /// <summary>The family of lookups that a feature keeps in its folder.</summary>
+    public T Family<T>() where T : FeatureTableLookups => (T)featureFamilies[typeof(T)];
 
     /// <summary>A table by its message type. One that failed to load has no rows.</summary>
     public T Table<T>() where T : class, new() => tables.TryGetValue(typeof(T), out var table) ? (T)table : new T();
@@ -112,7 +117,19 @@ public sealed class TableCatalog
         {
             tables[typeof(T)] = table;
             index?.Invoke(table);
+            foreach (var family in featureFamilies.Values)
+            {
+                if (family.Indexers.TryGetValue(typeof(T), out var featureIndex))
+                    featureIndex(table);
+            }
         });
+
+    // Every feature's families, each from a class of its own folder, in the order of their full names.
+    private static OrderedDictionary<Type, FeatureTableLookups> FeatureFamilies(Dictionary<Type, object> tables) => new(
+        typeof(FeatureTableLookups).Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(FeatureTableLookups)) && !type.IsAbstract)
+            .OrderBy(type => type.FullName, StringComparer.Ordinal)
+            .Select(type => KeyValuePair.Create(type, (FeatureTableLookups)Activator.CreateInstance(type, tables)!)));
 
     private static TableEntry Parsed<T>(string name, Action<T> load) where T : class, IMessage<T>, new() =>
         new(FilePrefix + name, bytes => load(PackCodec.Deserialize<T>(bytes)));
@@ -270,12 +287,12 @@ public sealed class TableCatalog
         Kept<WishEggAwardArray>(),
         Kept<SoundResourceArray>(Sounds.LoadSoundResources),
         Kept<UiSoundResourceArray>(Sounds.LoadUiSoundResources),
-        Kept<EffectResourceArray>(Playback.LoadEffectResource),
+        Kept<EffectResourceArray>(),
         Kept<BattleAnimationArray>(),
         Kept<MazeAnimationArray>(),
-        Kept<BattleBehaviourArray>(Playback.LoadBattleBehaviour),
+        Kept<BattleBehaviourArray>(),
         Kept<RoleHitAnimOverrideArray>(Playback.LoadHitOverride),
-        Kept<RoleAnimationTimeArray>(Playback.LoadAnimHitTime),
+        Kept<RoleAnimationTimeArray>(),
         Kept<SkillBehaviourArray>(Skills.LoadSkillBehaviour),
         Kept<MonsterPatrolBehaviourArray>(Dungeon.LoadPatrolBehaviour),
         Kept<CampAttrTypeIconArray>(Skills.LoadCampAttrTypeIcon),

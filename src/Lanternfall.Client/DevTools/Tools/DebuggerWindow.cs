@@ -11,6 +11,14 @@ public sealed class DebuggerWindow : GameComponent
     private int errors;
     private int lastFrame;
 
+    /// <summary>Every build but a native one shows it from the start, on the boot object.</summary>
+    [BootStep(BootMoment.SwitchesSet)]
+    private static void AddAtBoot(GameAppInstaller app)
+    {
+        if (app.InstalledVersion is not { m_BuildMode: Predefine.BuildMode.Native })
+            app.SceneObject.Add<DebuggerWindow>();
+    }
+
     protected override void OnCreate()
     {
         // Straight from the packaged content, since the resource service doesn't exist yet.

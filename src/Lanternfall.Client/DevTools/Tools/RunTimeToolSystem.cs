@@ -32,6 +32,9 @@ public sealed class RunTimeToolSystem : Service<RunTimeToolSystem>
     /// Opens the panel, once, in a debug pack. Forcing opens it where the launch did not; in any other pack nothing does, since
     /// its console changes the player's data on a server that allows that.
     /// </summary>
+    [BootStep(BootMoment.Launching)]
+    private static void OpenAtLaunch(GameAppInstaller app) => Instance.Init(app.ShowFPS, false);
+
     public void Init(bool showFps, bool isForce)
     {
         if (capturedThread is not null || GameAppInstaller.m_GameMode != Predefine.PackMode.Debug)

@@ -3,6 +3,12 @@ namespace Lanternfall.Login;
 /// <summary>Starts a phone's crash reporter, and tells it who is playing.</summary>
 public static class CrashReportManager
 {
+    private const string Channel = "主干";
+
+    /// <summary>Started as soon as the installed version is known, so that it sees the rest of start-up.</summary>
+    [BootStep(BootMoment.VersionRead)]
+    private static void StartAtBoot(GameAppInstaller app) => StartCrashReport(app.InstalledVersion, Channel);
+
     /// <summary>Never throws: the game starts without a crash reporter rather than not at all.</summary>
     public static void StartCrashReport(BundleConfig? version, string channel)
     {

@@ -33,6 +33,7 @@ internal sealed class HttpExchange
         this.onFinished = onFinished;
         work = BackgroundWork.Begin(url);
         transfer = Task.Run(() => Transfer(url, postBytes));
+        transfer.ContinueWith(_ => BackgroundWork.Notify(), TaskScheduler.Default);
     }
 
     public bool IsFinished { get; private set; }

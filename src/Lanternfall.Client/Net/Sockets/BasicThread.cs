@@ -37,6 +37,11 @@ public abstract class BasicThread
             if (!IsTerminateFlagSet())
                 Log.Error($"{m_Thread.Name} ended: {exception.Message}");
         }
+        finally
+        {
+            // The channel notices in its next frame that this thread has ended.
+            BackgroundWork.Notify();
+        }
     }
 }
 

@@ -108,6 +108,8 @@ public sealed class TCPChnl : IChnl
 
             queue.Enqueue(payload);
         }
+
+        BackgroundWork.Notify();
     }
 
     private void DoConnect(string host, int port)
@@ -119,6 +121,7 @@ public sealed class TCPChnl : IChnl
         {
             m_TcpClient = new TcpClient { NoDelay = true };
             connectAttempt = m_TcpClient.ConnectAsync(host, port);
+            connectAttempt.ContinueWith(_ => BackgroundWork.Notify(), TaskScheduler.Default);
         }
         catch (Exception exception) when (exception is ArgumentException or SocketException)
         {

@@ -1,6 +1,4 @@
 using System.Collections;
-using Lanternfall.DevTools;
-using Lanternfall.Login;
 
 namespace Lanternfall.Resources;
 
@@ -9,8 +7,6 @@ public sealed class GameAppInstaller : GameComponent
 {
     /// <summary>The stored language, as the number of its <see cref="LANGUAGE_TYPE"/>; 0 is not chosen yet.</summary>
     public const string GameLanguageKey = "GameLanguageKey";
-
-    private const string CrashReportChannel = "主干";
 
     private LoadingSystem mLoadingSystem = null!;
 
@@ -26,6 +22,9 @@ public sealed class GameAppInstaller : GameComponent
     public static bool IosBlockState { get; set; }
 
     public static string VersionString { get; private set; } = "";
+
+    /// <summary>The version record installed with the game, as start-up read it; null where there is none.</summary>
+    public BundleConfig? InstalledVersion { get; private set; }
 
     public Predefine.LoginMode curLoginMode { get; set; }
 
@@ -72,16 +71,13 @@ public sealed class GameAppInstaller : GameComponent
     {
         SetTitle(EnLoadingTitle.LaunchGame);
         SetTitle(EnLoadingTitle.RunTimeToolSystem);
-        RunTimeToolSystem.Instance.Init(ShowFPS, false);
+        BootSteps.Run(BootMoment.Launching, this);
         if (curLoginMode == Predefine.LoginMode.Debug)
             HideStartScene();
 
         SetTitle(EnLoadingTitle.VantorSdkManager);
         mLoadingSystem.Destroy();
-        USdkListenerAndroid.Create();
-        USdkListenerIPhone.Create();
-        SupportManager.Create();
-        MobileNotificationsRegister.Create();
+        BootSteps.Run(BootMoment.Launched, this);
         IsLaunched = true;
         Messenger.Broadcast(FrameworkEvents.MSG_INIT_LOGINSDK);
         Messenger.Broadcast(FrameworkEvents.MSG_ADD_LOGINUI);
@@ -153,15 +149,14 @@ public sealed class GameAppInstaller : GameComponent
         SetTitle(EnLoadingTitle.Start);
 
         SetTitle(EnLoadingTitle.Version);
-        var installed = JsonRecord.Read<BundleConfig>(VersionFiles.Installed);
+        var installed = InstalledVersion = JsonRecord.Read<BundleConfig>(VersionFiles.Installed);
         SetTitle(EnLoadingTitle.StartCrashReport);
-        CrashReportManager.StartCrashReport(installed, CrashReportChannel);
+        BootSteps.Run(BootMoment.VersionRead, this);
         if (installed is { m_LoginMode: not BundleConfig.KeepSceneValue })
             curLoginMode = (Predefine.LoginMode)installed.m_LoginMode;
         if (installed is { m_CurServer: not BundleConfig.KeepSceneValue })
             curConnectServer = (Predefine.ServerName)installed.m_CurServer;
-        if (installed is not { m_BuildMode: Predefine.BuildMode.Native })
-            SceneObject.Add<DebuggerWindow>();
+        BootSteps.Run(BootMoment.SwitchesSet, this);
 
         if (GameBoot.ContentHostKnown)
             BeginFlows();

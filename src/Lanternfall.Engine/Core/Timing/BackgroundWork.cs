@@ -11,6 +11,9 @@ public static class BackgroundWork
     private static readonly ConcurrentDictionary<Token, string> Pending = new();
     private static readonly ConcurrentQueue<Action> Posted = new();
 
+    // Set whenever the next frame may find something new; a host that waits for the work sleeps on it.
+    private static readonly AutoResetEvent News = new(false);
+
     public static bool IsBusy => !Pending.IsEmpty || !Posted.IsEmpty;
 
     public static IEnumerable<string> Descriptions => Pending.Values;
@@ -20,6 +23,7 @@ public static class BackgroundWork
     {
         var token = new Token();
         Pending[token] = description;
+        Notify();
         return token;
     }
 
@@ -37,7 +41,20 @@ public static class BackgroundWork
     }
 
     /// <summary>From any thread: runs an action on the main thread at the start of the next frame.</summary>
-    public static void Post(Action action) => Posted.Enqueue(action);
+    public static void Post(Action action)
+    {
+        Posted.Enqueue(action);
+        Notify();
+    }
+
+    /// <summary>
+    /// From any thread: something the main thread has to take up has happened, such as bytes that came in or a task that
+    /// ended. Starting, posting and ending work say so themselves.
+    /// </summary>
+    public static void Notify() => News.Set();
+
+    /// <summary>Blocks until something was notified since the last wait, or until the timeout.</summary>
+    public static void WaitForNews(TimeSpan timeout) => News.WaitOne(timeout);
 
     internal static void RunPosted()
     {
@@ -49,10 +66,15 @@ public static class BackgroundWork
     {
         Pending.Clear();
         Posted.Clear();
+        News.Reset();
     }
 
     private sealed class Token : IDisposable
     {
-        public void Dispose() => Pending.TryRemove(this, out _);
+        public void Dispose()
+        {
+            if (Pending.TryRemove(this, out _))
+                Notify();
+        }
     }
 }

@@ -1,0 +1,35 @@
+using System.Reflection;
+
+namespace Lanternfall.Resources;
+
+/// <summary>
+/// Finds the methods marked <see cref="BootStepAttribute"/> and runs those of a moment, in the order of their types' full
+/// names and then their own, so that the order is the same on every run.
+/// </summary>
+public static class BootSteps
+{
+    private const BindingFlags Members = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    private static readonly Lazy<ILookup<BootMoment, Action<GameAppInstaller>>> Marked = new(() => Found()
+        .ToLookup(step => step.GetCustomAttribute<BootStepAttribute>()!.Moment, step => step.CreateDelegate<Action<GameAppInstaller>>()));
+
+    public static void Run(BootMoment moment, GameAppInstaller app)
+    {
+        foreach (var step in Marked.Value[moment])
+            step(app);
+    }
+
+    /// <summary>The marked methods of this assembly in running order; throws for one that is not a step.</summary>
+    public static IReadOnlyList<MethodInfo> Found() => typeof(BootSteps).Assembly.GetTypes()
+        .OrderBy(type => type.FullName, StringComparer.Ordinal)
+        .SelectMany(type => type.GetMethods(Members).OrderBy(method => method.Name, StringComparer.Ordinal))
+        .Where(method => method.IsDefined(typeof(BootStepAttribute)))
+        .Select(Checked)
+        .ToList();
+
+    private static MethodInfo Checked(MethodInfo method) =>
+        method.ReturnType == typeof(void) && method.GetParameters() is [{ ParameterType: var type }] && type == typeof(GameAppInstaller)
+            ? method
+            : throw new InvalidOperationException(
+                $"{method.DeclaringType?.Name}.{method.Name} is marked as a boot step but does not take the boot component alone.");
+}

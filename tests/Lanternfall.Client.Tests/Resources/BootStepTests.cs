@@ -1,0 +1,24 @@
+using System.Reflection;
+using Lanternfall.DevTools;
+using Lanternfall.Login;
+
+namespace Lanternfall.Client.Tests.Resources;
+
+public sealed class BootStepTests
+{
+    /// <summary>What start-up must still start before any service exists, each at its moment; a lost mark loses it silently.</summary>
+    [Fact]
+    public void The_early_starters_are_found_at_their_moments_of_start_up()
+    {
+        var found = BootSteps.Found()
+            .Select(step => (step.GetCustomAttribute<BootStepAttribute>()!.Moment, step.DeclaringType));
+
+        Assert.Equal(
+        [
+            (BootMoment.VersionRead, typeof(CrashReportManager)),
+            (BootMoment.SwitchesSet, typeof(DebuggerWindow)),
+            (BootMoment.Launching, typeof(RunTimeToolSystem)),
+            (BootMoment.Launched, typeof(PlatformReceivers)),
+        ], found.OrderBy(step => step.Moment));
+    }
+}
