@@ -126,10 +126,7 @@ public sealed class TableCatalog
 
     // Every feature's families, each from a class of its own folder, in the order of their full names.
     private static OrderedDictionary<Type, FeatureTableLookups> FeatureFamilies(Dictionary<Type, object> tables) => new(
-        typeof(FeatureTableLookups).Assembly.GetTypes()
-            .Where(type => type.IsSubclassOf(typeof(FeatureTableLookups)) && !type.IsAbstract)
-            .OrderBy(type => type.FullName, StringComparer.Ordinal)
-            .Select(type => KeyValuePair.Create(type, (FeatureTableLookups)Activator.CreateInstance(type, tables)!)));
+        FeatureParts.Made<FeatureTableLookups>(tables).Select(family => KeyValuePair.Create(family.GetType(), family)));
 
     private static TableEntry Parsed<T>(string name, Action<T> load) where T : class, IMessage<T>, new() =>
         new(FilePrefix + name, bytes => load(PackCodec.Deserialize<T>(bytes)));

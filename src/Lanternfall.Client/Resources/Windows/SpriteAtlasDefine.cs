@@ -32,11 +32,7 @@ public sealed class SpriteAtlasDefine
     public void UnInit() => datas.Clear();
 
     // Every feature's rows, each from a class of its own folder.
-    private static IEnumerable<WindowRows> Found() =>
-        typeof(WindowRows).Assembly.GetTypes()
-            .Where(type => type.IsSubclassOf(typeof(WindowRows)) && !type.IsAbstract)
-            .OrderBy(type => type.FullName, StringComparer.Ordinal)
-            .Select(type => (WindowRows)Activator.CreateInstance(type)!);
+    private static IEnumerable<WindowRows> Found() => FeatureParts.Made<WindowRows>();
 
     private void HotFixAdd()
     {

@@ -43,9 +43,5 @@ internal static class TownButtonActions
         return all;
     }
 
-    private static IEnumerable<TownButtonSet> Found() =>
-        typeof(TownButtonSet).Assembly.GetTypes()
-            .Where(type => type.IsSubclassOf(typeof(TownButtonSet)) && !type.IsAbstract)
-            .OrderBy(type => type.FullName, StringComparer.Ordinal)
-            .Select(type => (TownButtonSet)Activator.CreateInstance(type)!);
+    private static IEnumerable<TownButtonSet> Found() => FeatureParts.Made<TownButtonSet>();
 }
