@@ -17,14 +17,17 @@ internal sealed class Router
         .ToFrozenSet();
 
     private readonly Dictionary<MSG_CMD, Func<Turn, ByteString, IMessage?>> handlers = [];
-    private readonly Dictionary<MSG_CMD, MessageDescriptor> requests = [];
+
+    // Made when asked for: a message's description builds those of its whole file and of the files that it uses, which for
+    // every handler came to most of the features' start, and nothing that serves a request needs it.
+    private readonly Dictionary<MSG_CMD, Func<MessageDescriptor>> requests = [];
 
     public void On<TRequest>(MSG_CMD command, Func<Turn, TRequest, IMessage?> handler)
         where TRequest : IMessage<TRequest>, new()
     {
         var parser = new MessageParser<TRequest>(() => new TRequest()).WithDiscardUnknownFields(true);
         handlers.Add(command, (turn, body) => handler(turn, parser.ParseFrom(body)));
-        requests.Add(command, new TRequest().Descriptor);
+        requests.Add(command, static () => new TRequest().Descriptor);
     }
 
     /// <summary>For a command of <see cref="DevelopersOnly"/>, which the game service refuses unless it runs for development.</summary>
@@ -48,7 +51,7 @@ internal sealed class Router
     public Func<Turn, ByteString, IMessage?>? Find(MSG_CMD command) => handlers.GetValueOrDefault(command);
 
     /// <summary>The kind of body that a command's handler reads, or null for one that reads none or has no handler.</summary>
-    public MessageDescriptor? RequestOf(MSG_CMD command) => requests.GetValueOrDefault(command);
+    public MessageDescriptor? RequestOf(MSG_CMD command) => requests.GetValueOrDefault(command)?.Invoke();
 
     /// <summary>Whether a command's name holds the word Test or Gm, as the protocol names its debug commands.</summary>
     internal static bool IsDevelopersCommand(string name) =>
