@@ -114,6 +114,40 @@ public sealed class DrawingTests : WindowTest
         AssertPixel(picture, 0.5f, 0.55f, Green);
     }
 
+    [Fact]
+    public void APictureDrawnSmallShowsItsSmallerLevelsTheRightWayUpAndFollowsChanges()
+    {
+        // Drawn at a quarter of its size, so from its second smaller level. Its columns go red, red, red, green, which that
+        // level averages and which the full picture, filtered between two red columns, would not; its height is odd.
+        using GameWindow window = Open();
+        var texture = new Texture(360, 361) { Mipmaps = true };
+        var mixed = new Color(0.75f, 0.25f, 0);
+        void Paint(int fromRow, int toRow, Func<int, Color> colour)
+        {
+            for (int y = fromRow; y < toRow; y++)
+            {
+                for (int x = 0; x < texture.Width; x++)
+                    texture.SetPixel(x, y, colour(x));
+            }
+        }
+        Color Striped(int x) => x % 4 == 3 ? Green : Red;
+        Paint(0, 180, Striped);
+        Paint(180, texture.Height, _ => Red);
+        AddCamera();
+        AddQuad(new Material { MainTexture = texture });
+
+        Texture picture = ScreenCapture.Take();
+        AssertPixel(picture, 0.5f, 0.3f, mixed);
+        AssertPixel(picture, 0.5f, 0.7f, Red);
+
+        // A change of some rows has the card make the smaller levels again.
+        Paint(300, texture.Height, Striped);
+        picture = ScreenCapture.Take();
+        AssertPixel(picture, 0.5f, 0.3f, mixed);
+        AssertPixel(picture, 0.5f, 0.6f, Red);
+        AssertPixel(picture, 0.5f, 0.72f, mixed);
+    }
+
     [Theory]
     [InlineData(Shader.Unlit, ShaderProperty.Alpha, 0.5f, "#800080")]
     [InlineData(Shader.Additive, ShaderProperty.Alpha, 1, "#FF00FF")]

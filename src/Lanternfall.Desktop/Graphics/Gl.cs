@@ -72,6 +72,11 @@ internal static unsafe class Gl
     public static void LimitMipmaps(int level) =>
         ((delegate* unmanaged<uint, uint, int, void>)Find("glTexParameteri"))(Texture2D, TextureMaxLevel, level);
 
+    /// <summary>Gives the bound texture a smaller level of premultiplied pixels, bottom row first.</summary>
+    public static void SetLevel(int level, int width, int height, uint* pixels) =>
+        ((delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexImage2D"))(
+            Texture2D, level, (int)Rgba8, width, height, 0, Rgba, UnsignedByte, pixels);
+
     /// <summary>Makes the bound texture give its red channel as each of its four.</summary>
     public static void SwizzleRedEverywhere()
     {

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Lanternfall.Desktop;
@@ -147,29 +148,43 @@ internal sealed unsafe class GpuTextures : IDisposable
             return;
         }
         int width = texture.Width;
+        int height = texture.Height;
         if (band.Length < width * RowsPerUpload)
             (plainBand, band) = (new byte[width * RowsPerUpload * Texture.BytesPerPixel], new uint[width * RowsPerUpload]);
 
+        // A whole picture gets its smaller levels here, band by band, rather than from the driver, which on the software
+        // renderer compiles a shader for the first picture that asks and then draws each level.
+        using var levels = texture.Mipmaps && firstRow == 0 && rowCount == height ? SmallerLevels.For(width, height) : null;
         using Stream source = texture.OpenRows(firstRow);
         fixed (byte* pixels = plainBand)
         fixed (uint* staged = band)
         {
-            for (int top = firstRow; top < firstRow + rowCount; top += RowsPerUpload)
+            // Each band but the first starts on an even row from the bottom, so that the rows that make one row of the next
+            // level come in the same band.
+            int firstBand = levels is not null && height % 2 == 1 ? RowsPerUpload - 1 : RowsPerUpload;
+            for (int top = firstRow; top < firstRow + rowCount; top += top == firstRow ? firstBand : RowsPerUpload)
             {
-                int rows = Math.Min(RowsPerUpload, firstRow + rowCount - top);
+                int rows = Math.Min(top == firstRow ? firstBand : RowsPerUpload, firstRow + rowCount - top);
                 source.ReadExactly(plainBand, 0, rows * width * Texture.BytesPerPixel);
                 for (int row = 0; row < rows; row++)
                     Premultiply((uint*)pixels + row * width, staged + (rows - 1 - row) * width, width);
-                Rlgl.UpdateTexture(id, 0, texture.Height - top - rows, width, rows, Format, staged);
+                Rlgl.UpdateTexture(id, 0, height - top - rows, width, rows, Format, staged);
+                levels?.Take(staged, height - top - rows, rows);
             }
         }
 
         if (!texture.Mipmaps)
             return;
-        int levels;
         Rlgl.EnableTexture(id);
         Gl.LimitMipmaps(LastMipmapLevel);
-        Rlgl.GenTextureMipmaps(id, width, texture.Height, Format, &levels);
+        if (levels is not null)
+        {
+            levels.Upload();
+            Rlgl.DisableTexture();
+            return;
+        }
+        int count;
+        Rlgl.GenTextureMipmaps(id, width, height, Format, &count);
     }
 
     // Coverage is white's alpha, and white premultiplied is that alpha in every channel, so it goes up as it is.
@@ -195,6 +210,64 @@ internal sealed unsafe class GpuTextures : IDisposable
             Rlgl.EnableTexture(id);
             Gl.LimitMipmaps(LastMipmapLevel);
             Rlgl.GenTextureMipmaps(id, width, texture.Height, CoverageFormat, &levels);
+        }
+    }
+
+    /// <summary>
+    /// The levels below a picture's own, each a box of four pixels of the one above, made from its rows bottom first as
+    /// they are uploaded, in memory of its own that goes as soon as they are on the card.
+    /// </summary>
+    private sealed class SmallerLevels : IDisposable
+    {
+        private readonly int width;
+        private readonly int height;
+        private readonly uint* first;
+        private readonly uint* second;
+
+        private SmallerLevels(int width, int height)
+        {
+            (this.width, this.height) = (width, height);
+            first = (uint*)NativeMemory.Alloc((nuint)(width / 2 * (height / 2) + width / 4 * (height / 4)), sizeof(uint));
+            second = first + width / 2 * (height / 2);
+        }
+
+        /// <summary>Null for a picture too small to have both levels made this way; the driver makes them.</summary>
+        public static SmallerLevels? For(int width, int height) => width >= 4 && height >= 4 ? new(width, height) : null;
+
+        /// <summary>Rows of the picture from <paramref name="bottom"/> up, which starts on an even row unless it holds only the top one.</summary>
+        public void Take(uint* rows, int bottom, int count)
+        {
+            for (int row = bottom + (bottom & 1); row + 1 < bottom + count; row += 2)
+            {
+                if (row / 2 < height / 2)
+                    Shrink(rows + (row - bottom) * width, width, first + row / 2 * (width / 2), width / 2);
+            }
+        }
+
+        public void Upload()
+        {
+            var (w1, h1) = (width / 2, height / 2);
+            for (int row = 0; row < height / 4; row++)
+                Shrink(first + 2 * row * w1, w1, second + row * (w1 / 2), w1 / 2);
+            Gl.SetLevel(1, w1, h1, first);
+            Gl.SetLevel(2, w1 / 2, h1 / 2, second);
+        }
+
+        public void Dispose() => NativeMemory.Free(first);
+
+        // One row of the next level from two rows, the upper one right after the lower.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private static void Shrink(uint* lower, int stride, uint* to, int count)
+        {
+            uint* upper = lower + stride;
+            for (int i = 0; i < count; i++)
+            {
+                uint a = lower[2 * i], b = lower[2 * i + 1], c = upper[2 * i], d = upper[2 * i + 1];
+                uint evens = (a & 0x00FF00FF) + (b & 0x00FF00FF) + (c & 0x00FF00FF) + (d & 0x00FF00FF) + 0x00020002;
+                uint odds = ((a >> 8) & 0x00FF00FF) + ((b >> 8) & 0x00FF00FF) + ((c >> 8) & 0x00FF00FF) + ((d >> 8) & 0x00FF00FF)
+                    + 0x00020002;
+                to[i] = ((evens >> 2) & 0x00FF00FF) | (((odds >> 2) & 0x00FF00FF) << 8);
+            }
         }
     }
 
