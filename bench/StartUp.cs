@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Runtime;
 using Lanternfall.Login;
 
 namespace Lanternfall.Bench;
@@ -73,8 +74,9 @@ internal static class StartUp
         Environment.ExitCode = Desktop.Program.Main(["--data", folder]);
     }
 
-    // With the profiling variable, each line of the game's log gets the seconds since the process began, so that the steps of
-    // a start can be told apart; the first note is the runtime's own start, before any of the game's code ran.
+    // With the profiling variable, each line of the game's log gets the seconds since the process began, and the processor
+    // time spent so far on the main thread (a line written elsewhere has none) and over all threads, so that the steps of a
+    // start can be told apart; the first note is the runtime's own start, before any of the game's code ran.
     private static void NoteSteps()
     {
         if (!Probe.IsMarking)
@@ -82,7 +84,10 @@ internal static class StartUp
         var began = Process.GetCurrentProcess().StartTime;
         double Since() => (DateTime.Now - began).TotalSeconds;
         Probe.Note($"{Since():0.000} s: the runtime has started");
-        Log.Written += entry => Probe.Note($"{Since():0.000} s: {entry.Message}");
+        var main = Environment.CurrentManagedThreadId;
+        Log.Written += entry => Probe.Note(
+            $"{Since():0.000} s ({(Environment.CurrentManagedThreadId == main ? $"{ThreadClock.NowMs / 1000:0.000} s main, " : "")}"
+            + $"{Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds:0.000} s all): {entry.Message}");
     }
 
     private static IEnumerator QuitAtStartScreen()
@@ -96,7 +101,10 @@ internal static class StartUp
 
         // One frame on, it has been drawn.
         yield return null;
-        Probe.Note($"{(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s: the start screen is drawn");
+        Probe.Note($"{(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s: the start screen is drawn; "
+            + $"{JitInfo.GetCompiledMethodCount()} methods compiled in {JitInfo.GetCompilationTime().TotalSeconds:0.000} s, "
+            + $"{JitInfo.GetCompiledMethodCount(currentThread: true)} of them on the main thread in "
+            + $"{JitInfo.GetCompilationTime(currentThread: true).TotalSeconds:0.000} s");
         Probe.Tell(ReachedAt, Now);
         TellProcessorTime();
         Application.Quit();
