@@ -7,8 +7,8 @@ namespace Lanternfall.Framework;
 public static class FeatureParts
 {
     public static IEnumerable<Type> KindsOf<T>() where T : class =>
-        typeof(T).Assembly.GetTypes()
-            .Where(type => type.IsSubclassOf(typeof(T)) && !type.IsAbstract)
+        AssemblyIndex.Subclasses(typeof(T).Assembly, typeof(T))
+            .Where(type => !type.IsAbstract)
             .OrderBy(type => type.FullName, StringComparer.Ordinal);
 
     /// <summary>One of each kind, made with the arguments given.</summary>

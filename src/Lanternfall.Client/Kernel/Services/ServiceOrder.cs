@@ -10,8 +10,8 @@ public static class ServiceOrder
 {
     /// <summary>The services of this assembly that carry the mark, early or not as asked, in order.</summary>
     public static IReadOnlyList<Type> Found(bool early) => Resolve(
-        typeof(ServiceOrder).Assembly.GetTypes()
-            .Where(type => type.GetCustomAttribute<FeatureServiceAttribute>() is { } mark && mark.Early == early));
+        AssemblyIndex.TypesMarked(typeof(ServiceOrder).Assembly, typeof(FeatureServiceAttribute))
+            .Where(type => type.GetCustomAttribute<FeatureServiceAttribute>()!.Early == early));
 
     /// <summary>Puts each service behind those that it follows; throws when they follow each other or one that isn't there.</summary>
     public static IReadOnlyList<Type> Resolve(IEnumerable<Type> services)

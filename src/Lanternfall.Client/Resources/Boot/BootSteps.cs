@@ -8,8 +8,6 @@ namespace Lanternfall.Resources;
 /// </summary>
 public static class BootSteps
 {
-    private const BindingFlags Members = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly;
-
     private static readonly Lazy<ILookup<BootMoment, Action<GameAppInstaller>>> Marked = new(() => Found()
         .ToLookup(step => step.GetCustomAttribute<BootStepAttribute>()!.Moment, step => step.CreateDelegate<Action<GameAppInstaller>>()));
 
@@ -20,16 +18,17 @@ public static class BootSteps
     }
 
     /// <summary>The marked methods of this assembly in running order; throws for one that is not a step.</summary>
-    public static IReadOnlyList<MethodInfo> Found() => typeof(BootSteps).Assembly.GetTypes()
-        .OrderBy(type => type.FullName, StringComparer.Ordinal)
-        .SelectMany(type => type.GetMethods(Members).OrderBy(method => method.Name, StringComparer.Ordinal))
-        .Where(method => method.IsDefined(typeof(BootStepAttribute)))
-        .Select(Checked)
-        .ToList();
+    public static IReadOnlyList<MethodInfo> Found() =>
+        AssemblyIndex.MethodsMarked(typeof(BootSteps).Assembly, typeof(BootStepAttribute))
+            .OrderBy(method => method.DeclaringType!.FullName, StringComparer.Ordinal)
+            .ThenBy(method => method.Name, StringComparer.Ordinal)
+            .Select(Checked)
+            .ToList();
 
     private static MethodInfo Checked(MethodInfo method) =>
-        method.ReturnType == typeof(void) && method.GetParameters() is [{ ParameterType: var type }] && type == typeof(GameAppInstaller)
+        method.IsStatic && method.ReturnType == typeof(void) && method.GetParameters() is [{ ParameterType: var type }]
+            && type == typeof(GameAppInstaller)
             ? method
             : throw new InvalidOperationException(
-                $"{method.DeclaringType?.Name}.{method.Name} is marked as a boot step but does not take the boot component alone.");
+                $"{method.DeclaringType?.Name}.{method.Name} is marked as a boot step but is not a static method that takes the boot component alone.");
 }
