@@ -12,23 +12,46 @@ namespace Lanternfall.Engine;
 public static unsafe class AssemblyIndex
 {
     /// <summary>The methods marked with the attribute, in no particular order.</summary>
-    public static IEnumerable<MethodInfo> MethodsMarked(Assembly assembly, Type attribute) =>
-        Marked(assembly, attribute, HandleKind.MethodDefinition).Select(token => assembly.ManifestModule.ResolveMethod(token)!)
-            .Cast<MethodInfo>();
+    public static List<MethodInfo> MethodsMarked(Assembly assembly, Type attribute)
+    {
+        List<MethodInfo> found = [];
+        foreach (int token in Marked(assembly, attribute, HandleKind.MethodDefinition))
+            found.Add((MethodInfo)assembly.ManifestModule.ResolveMethod(token)!);
+        return found;
+    }
 
     /// <summary>The types marked with the attribute, in no particular order.</summary>
-    public static IEnumerable<Type> TypesMarked(Assembly assembly, Type attribute) =>
-        Marked(assembly, attribute, HandleKind.TypeDefinition).Select(token => assembly.ManifestModule.ResolveType(token));
+    public static List<Type> TypesMarked(Assembly assembly, Type attribute)
+    {
+        List<Type> found = [];
+        foreach (int token in Marked(assembly, attribute, HandleKind.TypeDefinition))
+            found.Add(assembly.ManifestModule.ResolveType(token));
+        return found;
+    }
 
     /// <summary>The types of the assembly that derive from the class, which must be its own, however far down; in no particular order.</summary>
-    public static IEnumerable<Type> Subclasses(Assembly assembly, Type baseClass)
+    public static List<Type> Subclasses(Assembly assembly, Type baseClass)
     {
+        // By row: the row of the class that each type derives from, when that class is of this assembly; 0 otherwise.
         var reader = Reader(assembly);
-        var target = Own(assembly, baseClass);
-        var bases = reader.TypeDefinitions.ToDictionary(type => type, type => BaseOf(reader, type));
-        return bases.Keys.Where(type => DerivesFrom(type, target, bases))
-            .Select(type => assembly.ManifestModule.ResolveType(MetadataTokens.GetToken(type)))
-            .ToList();
+        int target = MetadataTokens.GetRowNumber(Own(assembly, baseClass));
+        var bases = new int[reader.TypeDefinitions.Count + 1];
+        foreach (var type in reader.TypeDefinitions)
+            bases[MetadataTokens.GetRowNumber(type)] = BaseOf(reader, type);
+
+        List<Type> found = [];
+        for (int row = 1; row < bases.Length; row++)
+        {
+            for (int next = bases[row]; next != 0; next = bases[next])
+            {
+                if (next == target)
+                {
+                    found.Add(assembly.ManifestModule.ResolveType(MetadataTokens.GetToken(MetadataTokens.TypeDefinitionHandle(row))));
+                    break;
+                }
+            }
+        }
+        return found;
     }
 
     private static List<int> Marked(Assembly assembly, Type attribute, HandleKind kind)
@@ -48,31 +71,20 @@ public static unsafe class AssemblyIndex
         return found;
     }
 
-    private static bool DerivesFrom(
-        TypeDefinitionHandle type, TypeDefinitionHandle target, Dictionary<TypeDefinitionHandle, TypeDefinitionHandle> bases)
-    {
-        for (var next = bases[type]; !next.IsNil; next = bases.GetValueOrDefault(next))
-        {
-            if (next == target)
-                return true;
-        }
-        return false;
-    }
-
     // The class that a type derives from when that class is of the same assembly, a generic one by its definition; none
     // otherwise.
-    private static TypeDefinitionHandle BaseOf(MetadataReader reader, TypeDefinitionHandle type)
+    private static int BaseOf(MetadataReader reader, TypeDefinitionHandle type)
     {
         var baseType = reader.GetTypeDefinition(type).BaseType;
         if (baseType.Kind == HandleKind.TypeSpecification)
         {
             var signature = reader.GetBlobReader(reader.GetTypeSpecification((TypeSpecificationHandle)baseType).Signature);
             if (signature.ReadSignatureTypeCode() != SignatureTypeCode.GenericTypeInstance)
-                return default;
+                return 0;
             signature.ReadCompressedInteger();
             baseType = signature.ReadTypeHandle();
         }
-        return baseType.Kind == HandleKind.TypeDefinition ? (TypeDefinitionHandle)baseType : default;
+        return baseType.Kind == HandleKind.TypeDefinition ? MetadataTokens.GetRowNumber(baseType) : 0;
     }
 
     private static TypeDefinitionHandle Own(Assembly assembly, Type type) =>
