@@ -260,6 +260,7 @@ public sealed class SceneObject : EngineObject
         ObjectIndex.ByTag.Remove(tag, this);
         Transform.MarkDestroyed();
         IsAlive = false;
+        YoungGarbage.NoteReleased();
     }
 
     // Get and Child throw an error that names the path; Find answers null.
