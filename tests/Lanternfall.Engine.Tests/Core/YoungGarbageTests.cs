@@ -25,21 +25,30 @@ public sealed class YoungGarbageTests : EngineTest
     }
 
     [Fact]
-    public void OnlyTheFrameOfTheDestructionAsks()
+    public void AFrameThatAlsoMakesALargeTreeLeavesItToTheNextThatMakesNone()
     {
         var asked = 0;
         YoungGarbage.Asking = () => asked++;
         try
         {
-            var root = new SceneObject("window");
-            for (var i = 1; i < YoungGarbage.LargeTree; i++)
-                _ = new SceneObject($"widget {i}", root.Transform);
-            root.Destroy();
+            var window = Tree(YoungGarbage.LargeTree);
+            Frames();
+            window.Destroy();
             Assert.Equal(0, asked);
             Frames();
             Assert.Equal(1, asked);
             Frames(3);
             Assert.Equal(1, asked);
+
+            // A tab that replaces its page.
+            var page = Tree(YoungGarbage.LargeTree);
+            Frames();
+            page.Destroy();
+            _ = Tree(YoungGarbage.LargeTree);
+            Frames();
+            Assert.Equal(1, asked);
+            Frames();
+            Assert.Equal(2, asked);
         }
         finally
         {
@@ -47,12 +56,19 @@ public sealed class YoungGarbageTests : EngineTest
         }
     }
 
-    private static void DestroyTree(int objects)
+    private static SceneObject Tree(int objects)
     {
         var root = new SceneObject("window");
         for (var i = 1; i < objects; i++)
             _ = new SceneObject("widget", root.Transform);
-        root.Destroy();
+        return root;
+    }
+
+    private static void DestroyTree(int objects)
+    {
+        var tree = Tree(objects);
+        Frames();
+        tree.Destroy();
         Frames();
     }
 

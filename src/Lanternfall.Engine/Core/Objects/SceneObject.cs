@@ -28,6 +28,7 @@ public sealed class SceneObject : EngineObject
         Transform = hasRect ? new RectTransform(this) : new Transform(this);
         ObjectIndex.ByName.Add(name, this);
         Transform.Attach(parent);
+        YoungGarbage.NoteCreated();
     }
 
     public override string Name
