@@ -50,7 +50,9 @@ internal static class WindowTour
         Probe.Mark("second-visit-start");
         using var census = Probe.IsMarking ? new AllocationCensus() : null;
         census?.Start();
+        var (paused, collections) = (GC.GetTotalPauseDuration(), GC.CollectionCount(0));
         var second = VisitAll(game, allocated, processor);
+        (paused, collections) = (GC.GetTotalPauseDuration() - paused, GC.CollectionCount(0) - collections);
         census?.Report(types: 30);
         Probe.Mark("second-visit-end");
         game.ReadsDialogues = false;
@@ -62,6 +64,9 @@ internal static class WindowTour
         }
         Console.Error.WriteLine(
             $"Of the second openings' longest frames in processor time, the 95th percentile takes {processor.Values.Percentile(95):0.0} ms.");
+        Console.Error.WriteLine(
+            $"Over the second visit, closings included, the collector ran {collections} times and held the process for " +
+            $"{paused.TotalMilliseconds:0.0} ms in all.");
 
         // Each visit adds every stop once or fails, so a figure can only be missing if a visit went wrong.
         var unmeasured = names.Where(name => !first.ContainsKey(name) || !second.ContainsKey(name)).ToList();

@@ -17,11 +17,10 @@ public sealed class Bundle
     private WeakReference<Asset>? remembered;
     private Asset? held;
 
-    private Bundle(string path, BundleFile file)
+    private Bundle(string path, (BundleFile File, uint Checksum) read)
     {
-        (this.path, this.file) = (path, file);
-        header = file with { Body = [] };
-        checksum = BundleFile.Checksum(file.Body);
+        (this.path, file, checksum) = (path, read.File, read.Checksum);
+        header = read.File with { Body = [] };
     }
 
     /// <summary>The file's name, by which the manifest knows it.</summary>
@@ -51,7 +50,7 @@ public sealed class Bundle
 
         try
         {
-            return OpenByName[Path.GetFileName(path)] = new Bundle(path, BundleFile.Parse(File.ReadAllBytes(path)));
+            return OpenByName[Path.GetFileName(path)] = new Bundle(path, BundleFile.Read(path));
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -174,8 +173,8 @@ public sealed class Bundle
             return file;
         try
         {
-            var again = BundleFile.Parse(File.ReadAllBytes(path));
-            if (BundleFile.Checksum(again.Body) == checksum && again.AssetName == AssetName)
+            var (again, sum) = BundleFile.Read(path);
+            if (sum == checksum && again.AssetName == AssetName)
                 return file = again;
             Log.Error($"The bundle \"{path}\" has changed since it was opened.");
         }

@@ -40,6 +40,7 @@ public static class Runtime
         Present();
         Routine.ResumeAll(FramePhase.EndOfFrame);
         RunDestructions();
+        YoungGarbage.AfterFrame();
         Settings.Save();
     }
 
@@ -50,6 +51,7 @@ public static class Runtime
         ResetAreas();
         AwaitingStart.Clear();
         AwaitingDestruction.Clear();
+        YoungGarbage.Reset();
         Routine.Reset();
         Timers.Reset();
         BackgroundWork.Reset();

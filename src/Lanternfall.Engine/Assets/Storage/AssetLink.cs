@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 
 namespace Lanternfall.Engine;
@@ -6,6 +7,9 @@ namespace Lanternfall.Engine;
 public sealed record AssetLink(string Path, string SpriteName = "") : StoredValue
 {
     private static readonly ConditionalWeakTable<Asset, AssetLink> StandIns = [];
+
+    // A template read again makes its links anew; the name of a path's bundle is a hash, so it is worked out once per path.
+    private static readonly ConcurrentDictionary<string, string> BundleNames = new(StringComparer.Ordinal);
 
     private Asset? loaded;
 
@@ -18,7 +22,7 @@ public sealed record AssetLink(string Path, string SpriteName = "") : StoredValu
         get
         {
             if (bundle is not { } known || !ReferenceEquals(known.Path, Path))
-                bundle = known = (Path, BundleFile.NameOf(Path));
+                bundle = known = (Path, BundleNames.GetOrAdd(Path, BundleFile.NameOf));
             return known.Name;
         }
     }

@@ -36,6 +36,24 @@ public sealed record BundleFile(string AssetName, string[] Dependencies, byte[] 
             : throw new InvalidDataException("The file is damaged.");
     }
 
+    /// <summary>
+    /// Reads a bundle's file straight into its parts, so that its body is not held twice while it is read, as a copy of the
+    /// whole file would hold it. Gives the checksum too, which the file was checked against.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is not a whole, undamaged bundle.</exception>
+    public static (BundleFile File, uint Checksum) Read(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.SequentialScan);
+        using var reader = new BinaryReader(stream);
+        var (assetName, dependencies) = ReadHeader(reader);
+        var checksum = reader.ReadUInt32();
+        var body = new byte[stream.Length - stream.Position];
+        stream.ReadExactly(body);
+        return checksum == Checksum(body)
+            ? (new BundleFile(assetName, dependencies, body), checksum)
+            : throw new InvalidDataException("The file is damaged.");
+    }
+
     /// <summary>Reads the opening of a bundle and checks that the file is as long as it claims.</summary>
     /// <exception cref="InvalidDataException">The stream is not a whole bundle.</exception>
     public static (string AssetName, string[] Dependencies) ReadHeader(BinaryReader reader)

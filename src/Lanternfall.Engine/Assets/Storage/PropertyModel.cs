@@ -14,13 +14,15 @@ public sealed class PropertyModel
         getter = MethodInvoker.Create(info.GetMethod!);
         setter = info.SetMethod is { IsPublic: true } method ? MethodInvoker.Create(method) : null;
         IsCopied = !info.IsDefined(typeof(NotCopiedAttribute));
+        Type = info.PropertyType;
     }
 
     public PropertyInfo Info { get; }
 
     public string Name => Info.Name;
 
-    public Type Type => Info.PropertyType;
+    // Asked for every value that an instance is given, so read from the property once.
+    public Type Type { get; }
 
     /// <summary>False for a get-only list or record, which is filled in place.</summary>
     public bool CanSet => setter != null;

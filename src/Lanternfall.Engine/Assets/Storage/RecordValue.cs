@@ -6,6 +6,15 @@ public readonly record struct StoredMember(PropertyModel Property, StoredValue V
 /// <summary>An object described by its type and the properties that are set on it, in order.</summary>
 public sealed record RecordValue(Type Type, StoredMember[] Members) : StoredValue
 {
+    // Asked whenever a record is poured into a property, so worked out once, and again for a copy with another type.
+    private bool isStruct;
+
+    public Type Type
+    {
+        get;
+        init => (field, isStruct) = (value, value.IsValueType);
+    } = Type;
+
     public override object Create(Type target, ValueScope scope)
     {
         var record = TypeModel.Of(Type).CreateInstance();
@@ -21,7 +30,7 @@ public sealed record RecordValue(Type Type, StoredMember[] Members) : StoredValu
             {
                 value.Fill(property.Get(existing)!, scope);
             }
-            else if (value is RecordValue { Type.IsValueType: true } && property.Get(existing) is { } current)
+            else if (value is RecordValue { isStruct: true } && property.Get(existing) is { } current)
             {
                 // Setting one member of a struct keeps the owner's defaults for the others.
                 value.Fill(current, scope);

@@ -45,8 +45,11 @@ public static class LoadedObjects
 
     private static void AddTree(Transform node, List<EngineObject> found)
     {
+        // Added one by one: a list of components is no collection of engine objects to the list, so a range of them went
+        // through an enumerator made for each object.
         found.Add(node.SceneObject);
-        found.AddRange(node.SceneObject.Components);
+        foreach (var component in node.SceneObject.ComponentSpan)
+            found.Add(component);
         foreach (var child in node.Children)
             AddTree(child, found);
     }

@@ -28,6 +28,7 @@ public sealed class SceneObject : EngineObject
         Transform = hasRect ? new RectTransform(this) : new Transform(this);
         ObjectIndex.ByName.Add(name, this);
         Transform.Attach(parent);
+        YoungGarbage.NoteCreated();
     }
 
     public override string Name
@@ -260,6 +261,7 @@ public sealed class SceneObject : EngineObject
         ObjectIndex.ByTag.Remove(tag, this);
         Transform.MarkDestroyed();
         IsAlive = false;
+        YoungGarbage.NoteReleased();
     }
 
     // Get and Child throw an error that names the path; Find answers null.

@@ -1,0 +1,92 @@
+namespace Lanternfall.Engine.Tests;
+
+public sealed class YoungGarbageTests : EngineTest
+{
+    private static object? kept;
+
+    [Fact]
+    public void AFrameThatDestroysALargeTreeCollectsWhenTheYoungGenerationIsNearlyDue()
+    {
+        var allowance = YoungAllowance();
+
+        // Just after a collection a large tree's end asks, but the collector has nothing worth doing.
+        GC.Collect(0);
+        var collections = GC.CollectionCount(0);
+        DestroyTree(YoungGarbage.LargeTree);
+        Assert.Equal(collections, GC.CollectionCount(0));
+
+        // Nearly due: a small tree's end leaves the collection to come by itself, a large one's brings it.
+        Litter(allowance * 85 / 100);
+        collections = GC.CollectionCount(0);
+        DestroyTree(YoungGarbage.LargeTree / 2);
+        Assert.Equal(collections, GC.CollectionCount(0));
+        DestroyTree(YoungGarbage.LargeTree);
+        Assert.Equal(collections + 1, GC.CollectionCount(0));
+    }
+
+    [Fact]
+    public void AFrameThatAlsoMakesALargeTreeLeavesItToTheNextThatMakesNone()
+    {
+        var asked = 0;
+        YoungGarbage.Asking = () => asked++;
+        try
+        {
+            var window = Tree(YoungGarbage.LargeTree);
+            Frames();
+            window.Destroy();
+            Assert.Equal(0, asked);
+            Frames();
+            Assert.Equal(1, asked);
+            Frames(3);
+            Assert.Equal(1, asked);
+
+            // A tab that replaces its page.
+            var page = Tree(YoungGarbage.LargeTree);
+            Frames();
+            page.Destroy();
+            _ = Tree(YoungGarbage.LargeTree);
+            Frames();
+            Assert.Equal(1, asked);
+            Frames();
+            Assert.Equal(2, asked);
+        }
+        finally
+        {
+            YoungGarbage.Asking = null;
+        }
+    }
+
+    private static SceneObject Tree(int objects)
+    {
+        var root = new SceneObject("window");
+        for (var i = 1; i < objects; i++)
+            _ = new SceneObject("widget", root.Transform);
+        return root;
+    }
+
+    private static void DestroyTree(int objects)
+    {
+        var tree = Tree(objects);
+        Frames();
+        tree.Destroy();
+        Frames();
+    }
+
+    // The bytes that the young generation takes between two collections, as they come by themselves.
+    private static long YoungAllowance()
+    {
+        var start = GC.CollectionCount(0);
+        while (GC.CollectionCount(0) == start)
+            kept = new byte[1024];
+        var from = GC.GetAllocatedBytesForCurrentThread();
+        while (GC.CollectionCount(0) == start + 1)
+            kept = new byte[1024];
+        return GC.GetAllocatedBytesForCurrentThread() - from;
+    }
+
+    private static void Litter(long bytes)
+    {
+        for (long left = bytes; left > 0; left -= 1024 + 24)
+            kept = new byte[1024];
+    }
+}
