@@ -395,6 +395,38 @@ public sealed class DrawingTests : WindowTest
         AssertPixel(picture, 0.71f, 0.5f, Red);
     }
 
+    // A creature's first appearance uploads its meshes; what an outline grows is written behind them piece by piece.
+    [Fact]
+    public void ANewOutlinedMeshIsUploadedWithLittleMoreThanItsTableOfCounts()
+    {
+        using GameWindow window = Open();
+        AddCamera();
+        new SceneObject("Sun").Add<Light>();
+        var material = new Material(Shader.Toon);
+        material.SetFloat(ShaderProperty.OutlineWidth, 4);
+        AddCards("Seen", material, 1);
+        window.Draw();
+
+        const int Cards = 500;
+        AddCards("New", material, Cards);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        window.Draw();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Four triangles a card, and a count for each; the outline's indices alone would be 24 bytes a triangle more.
+        int table = (Cards * 4 + 1) * sizeof(int);
+        Assert.True(allocated < table + 4_096, $"The first draw of a new mesh of {Cards * 4} triangles allocated {allocated} bytes.");
+    }
+
+    private static void AddCards(string name, Material material, int count)
+    {
+        var mesh = new Mesh();
+        for (int card = 0; card < count; card++)
+            AddCard(mesh, new Vector2(card % 2 == 0 ? 1.5f : -1.5f, 0), outlineFade: card % 2);
+        var renderer = new SceneObject(name).Add<MeshRenderer>();
+        (renderer.Mesh, renderer.SharedMaterial) = (mesh, material);
+    }
+
     private static Camera AddCamera(int layer = 0)
     {
         var camera = new SceneObject("Camera").Add<Camera>();

@@ -53,6 +53,13 @@ public sealed class ResourceSystem : Service<ResourceSystem>, IFixedUpdateable
             _poolSystem.Keep(entry, keeper);
     }
 
+    /// <summary>Reads a template beside the game and parks an instance of it in the pool, both kept while the keeper lives.</summary>
+    public void StockPrefab(string path, EngineObject keeper)
+    {
+        if (Locate(path, EnResType.Prefab) is { } entry)
+            _poolSystem.Stock(entry, keeper);
+    }
+
     public void PreLoadPrefab(string path, Action? callback = null) => PreLoad(path, EnResType.Prefab, callback);
 
     public void PreLoadAtlas(string path, Action? callback = null) => PreLoad(path, EnResType.Atlas, callback);

@@ -16,8 +16,12 @@ internal sealed unsafe class GpuMesh : IDisposable
     private (uint Id, int Capacity) indices;
     private int version = -1;
 
+    // How many indices of the outline's triangles are gathered before each write.
+    private const int GatheredIndices = 768;
+
     // Per triangle, how many before it the outline grows; null while it grows them all.
     private int[]? grownBefore;
+    private int[]? grownTable;
     private int grownStart;
 
     /// <summary>Makes the mesh current, uploading it first if it changed.</summary>
@@ -75,33 +79,52 @@ internal sealed unsafe class GpuMesh : IDisposable
         offset += type == Gl.Float ? count * sizeof(float) : sizeof(float);
     }
 
+    // The outline's triangles are gathered into a small stack buffer and written a piece at a time behind the mesh's own,
+    // so that a new mesh's first upload allocates only its table of counts.
     private void UploadIndices(Mesh mesh)
     {
         ReadOnlySpan<int> all = mesh.Indices;
         ReadOnlySpan<Vertex> corners = mesh.Vertices;
         grownBefore = null;
-        if (!AnyStaysPut(corners))
+        if (all.IsEmpty || !AnyStaysPut(corners))
         {
             Upload(ref indices, all, isIndices: true);
             return;
         }
 
         int triangles = all.Length / 3;
-        var grown = new List<int>(all.Length * 2);
-        grown.AddRange(all);
-        grownBefore = new int[triangles + 1];
+        if (grownTable?.Length != triangles + 1)
+            grownTable = new int[triangles + 1];
+        grownBefore = grownTable;
+        for (int triangle = 0; triangle < triangles; triangle++)
+            grownBefore[triangle + 1] = grownBefore[triangle] + (Grows(all, corners, triangle) ? 1 : 0);
+
+        grownStart = all.Length;
+        Reserve(ref indices, (all.Length + grownBefore[triangles] * 3) * sizeof(int), isIndices: true);
+        Write(indices.Id, all, 0, isIndices: true);
+        Span<int> piece = stackalloc int[GatheredIndices];
+        int filled = 0;
+        int written = all.Length;
         for (int triangle = 0; triangle < triangles; triangle++)
         {
-            grownBefore[triangle + 1] = grownBefore[triangle];
-            ReadOnlySpan<int> corner = all.Slice(triangle * 3, 3);
-            if (corners[corner[0]].OutlineFade < 1 || corners[corner[1]].OutlineFade < 1 || corners[corner[2]].OutlineFade < 1)
+            if (grownBefore[triangle + 1] == grownBefore[triangle])
+                continue;
+            all.Slice(triangle * 3, 3).CopyTo(piece[filled..]);
+            filled += 3;
+            if (filled == piece.Length)
             {
-                grown.AddRange(corner);
-                grownBefore[triangle + 1]++;
+                Write(indices.Id, piece, written * sizeof(int), isIndices: true);
+                (written, filled) = (written + filled, 0);
             }
         }
-        grownStart = all.Length;
-        Upload(ref indices, CollectionsMarshal.AsSpan(grown), isIndices: true);
+        if (filled > 0)
+            Write(indices.Id, piece[..filled], written * sizeof(int), isIndices: true);
+    }
+
+    private static bool Grows(ReadOnlySpan<int> all, ReadOnlySpan<Vertex> corners, int triangle)
+    {
+        ReadOnlySpan<int> corner = all.Slice(triangle * 3, 3);
+        return corners[corner[0]].OutlineFade < 1 || corners[corner[1]].OutlineFade < 1 || corners[corner[2]].OutlineFade < 1;
     }
 
     private static bool AnyStaysPut(ReadOnlySpan<Vertex> corners)
@@ -122,23 +145,35 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (size == 0)
             return false;
 
-        bool grow = size > buffer.Capacity;
-        if (grow)
-        {
-            bool rewritten = buffer.Id != 0;
-            Rlgl.UnloadVertexBuffer(buffer.Id);
-            buffer.Capacity = rewritten ? size * 2 : size;
-            buffer.Id = isIndices
-                ? Rlgl.LoadVertexBufferElement(null, buffer.Capacity, rewritten)
-                : Rlgl.LoadVertexBuffer(null, buffer.Capacity, rewritten);
-        }
+        bool grow = Reserve(ref buffer, size, isIndices);
+        Write(buffer.Id, data, 0, isIndices);
+        return grow;
+    }
+
+    /// <summary>Makes the buffer hold at least so many bytes; returns true if it had to make a new one.</summary>
+    private static bool Reserve(ref (uint Id, int Capacity) buffer, int size, bool isIndices)
+    {
+        if (size <= buffer.Capacity)
+            return false;
+
+        bool rewritten = buffer.Id != 0;
+        Rlgl.UnloadVertexBuffer(buffer.Id);
+        buffer.Capacity = rewritten ? size * 2 : size;
+        buffer.Id = isIndices
+            ? Rlgl.LoadVertexBufferElement(null, buffer.Capacity, rewritten)
+            : Rlgl.LoadVertexBuffer(null, buffer.Capacity, rewritten);
+        return true;
+    }
+
+    private static void Write<T>(uint buffer, ReadOnlySpan<T> data, int offset, bool isIndices)
+        where T : unmanaged
+    {
         fixed (T* start = data)
         {
             if (isIndices)
-                Rlgl.UpdateVertexBufferElements(buffer.Id, start, size, 0);
+                Rlgl.UpdateVertexBufferElements(buffer, start, data.Length * sizeof(T), offset);
             else
-                Rlgl.UpdateVertexBuffer(buffer.Id, start, size, 0);
+                Rlgl.UpdateVertexBuffer(buffer, start, data.Length * sizeof(T), offset);
         }
-        return grow;
     }
 }

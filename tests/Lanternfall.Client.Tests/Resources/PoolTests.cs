@@ -64,6 +64,31 @@ public sealed class PoolTests : ResourceTest
         Assert.False(parked.IsAlive);
     }
 
+    // The idle battle reads and makes each kind of unit that it may field while its screen opens, before it is shown.
+    [Fact]
+    public void AStockedTemplateParksOneSleepingInstanceForTheNextTakerAndKeepsIt()
+    {
+        var keeper = new SceneObject("Keeper");
+        Assets.StockPrefab(Spark, keeper);
+        Advance(1);
+        var stocked = Assert.Single(Parked);
+        Assert.False(stocked.ActiveInHierarchy);
+
+        var taken = Assets.LoadPrefab(Spark, null, out var handle)!;
+        Assert.Same(stocked, taken);
+        Assets.StockPrefab(Spark, keeper);
+        Advance(1);
+        Assert.Empty(Parked);
+        handle!.Release();
+        Assets.StockPrefab(Spark, keeper);
+        Advance(60);
+        Assert.Same(stocked, Assert.Single(Parked));
+
+        keeper.Destroy();
+        Advance(10.25f);
+        Assert.False(stocked.IsAlive);
+    }
+
     [Fact]
     public void TwoBackgroundOpensOfOneWindowTypeLeaveOneWindow()
     {
@@ -94,6 +119,9 @@ public sealed class PoolTests : ResourceTest
         Assert.Equal(("made out in out dropped", "made out in dropped"), (a.History, b.History));
         Assert.Equal(id, Pool<Element>.CreatePool(() => new Element()));
     }
+
+    private static SceneObject[] Parked =>
+        [.. Scenes.AllRoots.Single(root => root.Name == nameof(PoolSystem)).Transform.Children.ToArray().Select(child => child.SceneObject)];
 
     private sealed class Element : IPool
     {

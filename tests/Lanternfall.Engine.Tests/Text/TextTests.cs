@@ -109,6 +109,30 @@ public sealed class TextTests : EngineTest
         float GlyphHeight() => label.GetMesh().Vertices[1].Uv.Y - label.GetMesh().Vertices[0].Uv.Y;
     }
 
+    // A speech bubble of the idle battle brings a line of characters not drawn before; they share one bitmap to be drawn in.
+    [Fact]
+    public void NewGlyphsAreDrawnCleanAndWithLittleGarbage()
+    {
+        GlyphAtlas.Get(SystemFonts.Find('W', bold: false), 150, italic: true, outline: 0.1f);
+        GlyphImage dot = GlyphAtlas.Get(SystemFonts.Find('.', bold: false), 30, italic: false, outline: 0);
+        var page = dot.Texture!;
+        int left = (int)MathF.Round(dot.Uv.X * page.Width);
+        int width = (int)MathF.Round(dot.Uv.Width * page.Width);
+        int bottom = page.Height - (int)MathF.Round(dot.Uv.Y * page.Height);
+        int height = (int)MathF.Round(dot.Uv.Height * page.Height);
+        int top = bottom - height;
+        ReadOnlySpan<byte> texels = page.Pixels;
+        for (int x = left; x < left + width; x++)
+            Assert.True(texels[top * page.Width + x] == 0 && texels[(bottom - 1) * page.Width + x] == 0, "The glyph's margin holds ink.");
+
+        const int Glyphs = 60;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int codePoint = '丁'; codePoint < '丁' + Glyphs; codePoint++)
+            GlyphAtlas.Get(SystemFonts.Find(codePoint, bold: false), 24, italic: false, outline: 0);
+        long each = (GC.GetAllocatedBytesForCurrentThread() - before) / Glyphs;
+        Assert.True(each < 600, $"A new glyph allocated {each} bytes, where a bitmap, a canvas and a paint of its own came to 735.");
+    }
+
     [Fact]
     public void LabelsOutliveAFullAtlas()
     {

@@ -62,6 +62,7 @@ internal sealed class IdleBattle(CombatMgr player)
 
     public void StartVirtualCombat()
     {
+        StockRoster();
         CreateVirtualCombatPlatform();
         player.CreateExecutors();
         LoopVirtualCombat(false);
@@ -177,12 +178,44 @@ internal sealed class IdleBattle(CombatMgr player)
 
     private static uint? GetRndEnemyVRCombatMonsterId()
     {
-        var tables = ResBinData.Instance;
-        var row = Math.Min(VirtualBattleSystem.Instance.currentAfkCheckPointRowIndex, tables.GetAllAfkCheckPoint().Count - 1);
-        if (tables.GetAfkCheckPointByRowIndex(row) is { } checkPoint)
+        if (CurrentCheckPoint is { } checkPoint)
             return checkPoint.RndMonsterId.Count > 0 ? (uint)Dice.Pick(checkPoint.RndMonsterId) : null;
         Log.Error("当前挂机关卡id不正确");
         return null;
+    }
+
+    private static AfkCheckPoint? CurrentCheckPoint
+    {
+        get
+        {
+            var tables = ResBinData.Instance;
+            var row = Math.Min(VirtualBattleSystem.Instance.currentAfkCheckPointRowIndex, tables.GetAllAfkCheckPoint().Count - 1);
+            return tables.GetAfkCheckPointByRowIndex(row);
+        }
+    }
+
+    // Every kind of unit that the turns may bring, each hero of the formation and each monster of the checkpoint, is read
+    // and made while the screen opens: the first appearance of a kind cost its frame some 400 kB otherwise.
+    private void StockRoster()
+    {
+        var tables = ResBinData.Instance;
+        foreach (var uid in IdleFormation)
+        {
+            if (HeroSystem.Instance.HeroInfo.GetValueOrDefault(uid) is { } hero)
+                StockModel(tables.GetRoleById(hero.HeroTableId), hero.HeroStarLevel);
+        }
+
+        foreach (var monsterId in CurrentCheckPoint?.RndMonsterId ?? [])
+        {
+            if (tables.GetMonsterById((uint)monsterId) is { } monster)
+                StockModel(tables.GetRoleById(monster.RoleId), monster.StarLevel);
+        }
+    }
+
+    private void StockModel(RoleAttr? role, uint starLevel)
+    {
+        if (role is not null && CombatUnitController.ModelOf(role, starLevel) is { } path)
+            ResourceSystem.Instance.StockPrefab(path, player);
     }
 
     private void LoadTeammateVirtualCombatUnit(HeroItem hero, int slot) =>

@@ -10,22 +10,44 @@ internal sealed class SkillStages
 
     private readonly CombatStepParams_Skill skill;
 
+    // The idle battle plays a step at every blow, so the stages are found with loops rather than queries.
     public SkillStages(CombatStep step, SkillSubType subType)
     {
         skill = step.ParamsSkill;
-        FristStageEvents = [.. step.Events.TakeWhile(happening => happening.SkillImpactOrdinal <= 0)];
-        Events = GetStageEvents(subType, step.Events);
+        FristStageEvents = [];
+        for (int i = 0; i < step.Events.Count && step.Events[i].SkillImpactOrdinal <= 0; i++)
+            FristStageEvents.Add(step.Events[i]);
 
-        var struck = subType == SkillSubType.Ejection
-            ? skill.TargetPositions.Select(position => new List<int> { position })
-            : Events.Select(stage => stage.Where(IsHit).Select(hit => hit.TargetPos).Distinct().ToList());
-        Targets = struck.Index().Where(stage => stage.Item.Count > 0).ToDictionary();
+        Events = GetStageEvents(subType, step.Events);
+        Targets = [];
+        if (subType == SkillSubType.Ejection)
+        {
+            for (int i = 0; i < skill.TargetPositions.Count; i++)
+                Targets[i] = [skill.TargetPositions[i]];
+        }
+        else
+        {
+            for (int i = 0; i < Events.Count; i++)
+            {
+                if (StruckBy(Events[i]) is { } struck)
+                    Targets[i] = struck;
+            }
+        }
+
         if (Events.Count > 0 && Events.Count != Targets.Count)
             Log.Error($"事件阶段数（弹射和多伤害有分阶段）与 目标阶段数 不匹配 {skill}");
 
         // A bounce may come back to a target; other skills name each once.
-        var all = Targets.Values.SelectMany(positions => positions);
-        AllTargets = [.. subType == SkillSubType.Ejection ? all : all.Distinct()];
+        AllTargets = [];
+        foreach (var positions in Targets.Values)
+        {
+            foreach (var position in positions)
+            {
+                if (subType == SkillSubType.Ejection || !AllTargets.Contains(position))
+                    AllTargets.Add(position);
+            }
+        }
+
         if (AllTargets.Count == 0)
             AllTargets.AddRange(skill.InvolvedPositions);
         if (Targets.Count == 0 && AllTargets.Count > 0)
@@ -41,22 +63,59 @@ internal sealed class SkillStages
 
     public List<int> AllTargets { get; }
 
-    // An event without a key of its own belongs to the stage before it. Stages follow the order in which their keys appear.
-    private List<List<CombatEvent>> GetStageEvents(SkillSubType subType, IEnumerable<CombatEvent> events)
+    // Each position that a stage's hits strike, once, in the order they are struck; null for none.
+    private List<int>? StruckBy(List<CombatEvent> stage)
     {
-        OrderedDictionary<int, List<CombatEvent>> stages = [];
+        List<int>? struck = null;
+        foreach (var happening in stage)
+        {
+            if (IsHit(happening) && struck?.Contains(happening.TargetPos) != true)
+                (struck ??= []).Add(happening.TargetPos);
+        }
+
+        return struck;
+    }
+
+    // An event without a key of its own belongs to the stage before it. Stages follow the order in which their keys appear.
+    private List<List<CombatEvent>> GetStageEvents(SkillSubType subType, IList<CombatEvent> events)
+    {
+        List<(int Key, List<CombatEvent> Events)> stages = [];
         if (subType == SkillSubType.RowSeqType1)
-            (stages[RowCenterKey], stages[RowEndsKey]) = ([], []);
+        {
+            stages.Add((RowCenterKey, []));
+            stages.Add((RowEndsKey, []));
+        }
 
         List<CombatEvent>? current = null;
-        foreach (var happening in events)
+        for (int i = 0; i < events.Count; i++)
         {
-            if (KeyOf(subType, happening) is > 0 and var key && !stages.TryGetValue(key, out current))
-                stages[key] = current = [];
+            var happening = events[i];
+            if (KeyOf(subType, happening) is > 0 and var key)
+                current = StageOf(stages, key);
             current?.Add(happening);
         }
 
-        return [.. stages.Values.Where(stage => stage.Count > 0)];
+        List<List<CombatEvent>> found = new(stages.Count);
+        foreach (var (_, stage) in stages)
+        {
+            if (stage.Count > 0)
+                found.Add(stage);
+        }
+
+        return found;
+    }
+
+    private static List<CombatEvent> StageOf(List<(int Key, List<CombatEvent> Events)> stages, int key)
+    {
+        foreach (var (known, stage) in stages)
+        {
+            if (known == key)
+                return stage;
+        }
+
+        List<CombatEvent> added = [];
+        stages.Add((key, added));
+        return added;
     }
 
     private int KeyOf(SkillSubType subType, CombatEvent happening) => subType switch

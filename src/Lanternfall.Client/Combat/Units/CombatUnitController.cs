@@ -421,17 +421,17 @@ public sealed class CombatUnitController : CombatComponent
 
     private void CreateRoleSkin(float scale)
     {
-        var models = RoleAttribute.PrefabName;
-        int index = (int)combatUnitInfo.StarLevel - 1;
-        if (index < 0 || index >= models.Count)
-        {
+        var model = ModelOf(RoleAttribute, combatUnitInfo.StarLevel);
+        if (model is null)
             Log.Error($"角色id:{combatUnitInfo.Id}，没有配置星级[{combatUnitInfo.StarLevel}]的角色形象");
-            index = 0;
-        }
 
         lastScale = scale;
-        LoadRoleSkin(models[index], scale);
+        LoadRoleSkin(model ?? RoleAttribute.PrefabName[0], scale);
     }
+
+    /// <summary>The model of a role at a star level; null when the role has none for that level.</summary>
+    internal static string? ModelOf(RoleAttr role, uint starLevel) =>
+        starLevel >= 1 && starLevel <= role.PrefabName.Count ? role.PrefabName[(int)starLevel - 1] : null;
 
     private void LoadRoleSkin(string path, float scale)
     {

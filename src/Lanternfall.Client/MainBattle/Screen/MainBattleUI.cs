@@ -106,6 +106,9 @@ public sealed class MainBattleUI : GameComponent
         BindFight();
         HangUpRewardInit();
         Listen(CombatEvents.MSG_MAINBATTLE_CHAT, CreateChat);
+
+        // The first bubble is read and made with the screen rather than when a fighter first speaks.
+        ResourceSystem.Instance.StockPrefab(ChatPath, this);
         Listen(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS, RefreshTreasureProgres);
     }
 

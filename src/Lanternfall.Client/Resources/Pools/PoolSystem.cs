@@ -67,6 +67,26 @@ public sealed class PoolSystem : Service<PoolSystem>, IFixedUpdateable
             entry.Keeper = keeper;
     }
 
+    /// <summary>
+    /// Reads a template beside the game and parks an instance of it, both kept for as long as the keeper lives: what a
+    /// screen will show later is then read and made before it shows it. Nothing is made while an instance waits already or
+    /// is out with a handle.
+    /// </summary>
+    public void Stock(PathData path, EngineObject keeper) =>
+        GetEntryAsync(path, entry =>
+        {
+            if (entry?.Asset is not ObjectTemplate template || !keeper.IsAlive)
+                return;
+            entry.Keeper = keeper;
+            if (entry.AllInstantiateObjects.Count > 0 || entry.referencesCount > 0)
+                return;
+
+            // Made under the pool's inactive root, it wakes only when it is taken.
+            var instance = template.Instantiate(sRootObj.Transform);
+            Loader.AddReferences(entry.PathData, instance);
+            entry.AllInstantiateObjects.Push(instance);
+        });
+
     public void ReleaseAll()
     {
         while (pooledOriginalDictionarys.Count > 0)

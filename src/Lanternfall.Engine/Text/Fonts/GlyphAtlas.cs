@@ -20,7 +20,11 @@ internal static class GlyphAtlas
     private const float LargestOversampled = 64;
     private const float LargestPixelSize = 192;
 
+    private const int ScratchSide = 256;
+
     private static readonly Dictionary<(Glyph Glyph, int Size, bool Italic, float Outline), GlyphImage> Images = [];
+    private static readonly SKPaint Paint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
+    private static (SKBitmap Bitmap, SKCanvas Canvas)? scratch;
     private static readonly Dictionary<int, (int X, int Y)> OpenShelves = [];
     private static readonly List<Texture> Pages = [];
     private static Texture[] retiredPages = [];
@@ -48,28 +52,43 @@ internal static class GlyphAtlas
             return default;
 
         SKRectI box = SKRectI.Ceiling(SKRect.Inflate(path.TightBounds, outline + Margin, outline + Margin), outwards: true);
-        using var bitmap = new SKBitmap(box.Width, box.Height, SKColorType.Alpha8, SKAlphaType.Premul);
-        using var canvas = new SKCanvas(bitmap);
-        using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round, StrokeWidth = 2 * outline };
+        var (bitmap, canvas) = Scratch(box.Width, box.Height);
         canvas.Clear();
+        canvas.ResetMatrix();
         canvas.Translate(-box.Left, -box.Top);
-        canvas.DrawPath(path, paint);
+        Paint.Style = SKPaintStyle.Fill;
+        Paint.StrokeWidth = 2 * outline;
+        canvas.DrawPath(path, Paint);
         if (outline > 0)
         {
-            paint.Style = SKPaintStyle.Stroke;
-            canvas.DrawPath(path, paint);
+            Paint.Style = SKPaintStyle.Stroke;
+            canvas.DrawPath(path, Paint);
         }
 
         var (texture, x, y) = Allocate(box.Width, box.Height);
-        Copy(bitmap, texture, x, y);
+        Copy(bitmap, box.Width, box.Height, texture, x, y);
         var uv = new Rect(new Vector2(x, PageSize - y - box.Height) / PageSize, new Vector2(box.Width, box.Height) / PageSize);
         return new GlyphImage(texture, uv, new Rect(new Vector2(box.Left, -box.Bottom) / size, uv.Size * PageSize / size));
     }
 
-    private static void Copy(SKBitmap coverage, Texture texture, int left, int top)
+    // Glyphs are drawn one at a time into the corner of one bitmap, made again only for a glyph larger than any before:
+    // a bitmap, a canvas and a paint for each glyph were most of what a line of new characters allocated.
+    private static (SKBitmap Bitmap, SKCanvas Canvas) Scratch(int width, int height)
+    {
+        if (scratch is { } kept && kept.Bitmap.Width >= width && kept.Bitmap.Height >= height)
+            return kept;
+        scratch?.Canvas.Dispose();
+        scratch?.Bitmap.Dispose();
+        int side = Math.Max(Math.Max(width, height), ScratchSide);
+        var bitmap = new SKBitmap(side, side, SKColorType.Alpha8, SKAlphaType.Premul);
+        scratch = (bitmap, new SKCanvas(bitmap));
+        return scratch.Value;
+    }
+
+    private static void Copy(SKBitmap coverage, int width, int height, Texture texture, int left, int top)
     {
         ReadOnlySpan<byte> alpha = coverage.GetPixelSpan();
-        var (width, height, stride) = (coverage.Width, coverage.Height, coverage.RowBytes);
+        int stride = coverage.RowBytes;
         Span<byte> pixels = texture.Pixels;
         for (int y = 0; y < height; y++)
             alpha.Slice(y * stride, width).CopyTo(pixels.Slice((top + y) * texture.Width + left, width));
