@@ -12,7 +12,8 @@ internal enum TileFinish
 
 /// <summary>
 /// Sorts the tiles of a picture by what the bloom must lay over them, from its glow read back at its small size: the glow
-/// where it holds some light, the vignette alone over the rest of the vignette's ring, nothing in the middle. Each run of
+/// where it holds some light, the vignette alone over the rest of the vignette's ring, nothing in the middle. The ring
+/// starts where the vignette first darkens a pixel by half a level of 255: nearer the middle it changes no pixel. Each run of
 /// neighbouring tiles of one kind in a row becomes one quad, the glow's first. Working this out here spares the renderer a
 /// pass, and a vertex shader that reads a texture for every corner of every tile, which the main thread pays for.
 /// </summary>
@@ -24,9 +25,16 @@ internal sealed class GlowTiles : IDisposable
     /// <summary>How far from the middle of the picture the vignette starts, in fractions of its sides.</summary>
     public const float VignetteStart = 0.35f;
 
+    /// <summary>How far from the middle the vignette reaches its full strength.</summary>
+    public const float VignetteEnd = 0.8f;
+
+    // Less than half a level of 255 rounds away when the picture is written, so the pixel stays as it was; the rest of the
+    // half level is room for the shader's rounding.
+    private const float UnseenDarkening = 0.45f / 255;
+
     private readonly Mesh mesh = new();
     private TileFinish[] finishes = [];
-    private bool[] inRing = [];
+    private float[] reaches = [];
     private int width;
     private int height;
 
@@ -49,28 +57,26 @@ internal sealed class GlowTiles : IDisposable
         Rows = (height + TileTexels - 1) / TileTexels;
         Texels = new byte[width * height * Texture.BytesPerPixel];
         finishes = new TileFinish[Columns * Rows];
-        inRing = new bool[Columns * Rows];
+        reaches = new float[Columns * Rows];
         for (int row = 0; row < Rows; row++)
         {
             for (int column = 0; column < Columns; column++)
-                inRing[row * Columns + column] = ReachesRing(column, row);
+                reaches[row * Columns + column] = FarthestCorner(column, row);
         }
     }
 
     public TileFinish At(int column, int row) => finishes[row * Columns + column];
 
-    /// <summary>Sorts the tiles by the glow in <see cref="Texels"/>, and makes the quads.</summary>
-    public void Sort(bool hasVignette)
+    /// <summary>Sorts the tiles by the glow in <see cref="Texels"/> and a vignette of that strength, and makes the quads.</summary>
+    public void Sort(float vignette)
     {
         Array.Fill(finishes, TileFinish.Nothing);
         MarkLit();
-        if (hasVignette)
+        float ringStart = RingStart(vignette);
+        for (int i = 0; i < finishes.Length; i++)
         {
-            for (int i = 0; i < finishes.Length; i++)
-            {
-                if (finishes[i] == TileFinish.Nothing && inRing[i])
-                    finishes[i] = TileFinish.Vignette;
-            }
+            if (finishes[i] == TileFinish.Nothing && reaches[i] > ringStart)
+                finishes[i] = TileFinish.Vignette;
         }
 
         mesh.Clear();
@@ -88,6 +94,22 @@ internal sealed class GlowTiles : IDisposable
     public void DrawVignette() => Draw(GlowIndexCount, VignetteIndexCount);
 
     public void Dispose() => buffers?.Dispose();
+
+    /// <summary>
+    /// How far from the middle a vignette of that strength darkens a pixel by half a level or more: the distance at which
+    /// its smooth step from <see cref="VignetteStart"/> to <see cref="VignetteEnd"/> comes to that share of the strength.
+    /// Infinite for one too weak to change any pixel.
+    /// </summary>
+    public static float RingStart(float vignette)
+    {
+        if (vignette <= UnseenDarkening)
+            return float.PositiveInfinity;
+
+        // The inverse of t * t * (3 - 2 * t) on the range from 0 to 1.
+        float step = UnseenDarkening / vignette;
+        float t = 0.5f - MathF.Sin(MathF.Asin(1 - 2 * step) / 3);
+        return VignetteStart + (VignetteEnd - VignetteStart) * t;
+    }
 
     /// <summary>
     /// A tile is lit when any texel that filtering reads for its pixels holds some light: its own, and the ring of texels
@@ -137,13 +159,13 @@ internal sealed class GlowTiles : IDisposable
     private static (int First, int Last) TilesReading(int texel, int tiles) =>
         (Math.Max(0, (texel + TileTexels - 1) / TileTexels - 1), Math.Min(tiles - 1, (texel + 1) / TileTexels));
 
-    /// <summary>Whether the vignette darkens any of the tile: its corner farthest from the middle lies beyond its start.</summary>
-    private bool ReachesRing(int column, int row)
+    /// <summary>How far from the middle the tile's corner farthest from it lies, where the vignette is strongest.</summary>
+    private float FarthestCorner(int column, int row)
     {
         var cell = new Vector2((float)TileTexels / width, (float)TileTexels / height);
         Vector2 low = new Vector2(column, row) * cell - new Vector2(0.5f);
         Vector2 high = Vector2.Min(new Vector2(column + 1, row + 1) * cell, Vector2.One) - new Vector2(0.5f);
-        return Vector2.Max(Vector2.Abs(low), Vector2.Abs(high)).Length() > VignetteStart;
+        return Vector2.Max(Vector2.Abs(low), Vector2.Abs(high)).Length();
     }
 
     private void AddRuns(TileFinish kind)

@@ -31,7 +31,7 @@ internal sealed class PostProcessor(Shaders shaders) : IDisposable
         {
             Surface glow = Shrunk(surface, area);
             Blur(glow, BloomSpread, Math.Clamp(finish.BloomThreshold, 0, 0.99f), finish.BloomIntensity, finish.Vignette);
-            LayOver(surface, area, glow, finish.Vignette > 0);
+            LayOver(surface, area, glow, finish.Vignette);
         }
     }
 
@@ -92,18 +92,18 @@ internal sealed class PostProcessor(Shaders shaders) : IDisposable
     /// nothing but by the vignette, so it gets the vignette alone, or nothing in the middle of the picture where there is
     /// none. What comes out is what one pass of the whole glow would give.
     /// </summary>
-    private void LayOver(Surface surface, PixelArea area, Surface glow, bool hasVignette)
+    private void LayOver(Surface surface, PixelArea area, Surface glow, float vignette)
     {
         tiles.Resize(glow.Area.Width, glow.Area.Height);
         glow.Read(tiles.Texels);
-        tiles.Sort(hasVignette);
+        tiles.Sort(vignette);
 
         surface.Bind(area);
         GlState.Set(blend: true);
         GpuTextures.Bind(GpuTextures.MainSlot, glow.Texture);
         shaders.Use(Variant.Copy);
         tiles.DrawGlow();
-        if (hasVignette)
+        if (tiles.VignetteIndexCount > 0)
         {
             shaders.Use(Variant.Vignette);
             tiles.DrawVignette();

@@ -71,6 +71,7 @@ internal sealed unsafe class Shaders : IDisposable
             $"UNIFORM_COUNT {values.Length}",
             $"MAX_BONES {Mesh.MaxBones}",
             string.Create(CultureInfo.InvariantCulture, $"VIGNETTE_START {GlowTiles.VignetteStart}"),
+            string.Create(CultureInfo.InvariantCulture, $"VIGNETTE_END {GlowTiles.VignetteEnd}"),
             .. Enum.GetValues<Variant>().Where(flag => variant.HasFlag(flag)).Select(flag => flag.ToString().ToUpperInvariant()),
             .. Enum.GetValues<Uniform>().Select(slot => $"u{slot} values[{(int)slot}]"),
         ];

@@ -1,6 +1,7 @@
 // Passes over a whole picture: BLUR, RADIAL blur, or a plain COPY. The glow of a bloom is laid over the picture as a COPY
 // over the tiles where it holds some light, and the VIGNETTE alone over the others of its ring that it darkens; the host
-// draws only those tiles. VIGNETTE_START is where the vignette begins, in fractions of the picture's sides from its middle.
+// draws only those tiles. VIGNETTE_START is where the vignette begins, in fractions of the picture's sides from its middle,
+// and VIGNETTE_END where it comes to its full strength.
 varying vec2 at;
 
 #ifdef VERTEX
@@ -10,7 +11,7 @@ void main()
     at = position.xy * 0.5 + 0.5;
 }
 #else
-float vignette() { return uEffects.x * smoothstep(VIGNETTE_START, 0.8, length(at - 0.5)); }
+float vignette() { return uEffects.x * smoothstep(VIGNETTE_START, VIGNETTE_END, length(at - 0.5)); }
 
 #ifdef BLUR
 // uBlur: the step, the threshold to keep only what is brighter, and the gain.
