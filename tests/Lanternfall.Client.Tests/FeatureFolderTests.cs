@@ -70,7 +70,6 @@ public sealed partial class FeatureFolderTests
         "Economy",
         "Heroes",
         "Inventory",
-        "Login",
         "MainBattle",
         "Social",
         "Story",

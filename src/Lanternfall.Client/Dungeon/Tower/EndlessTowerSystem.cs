@@ -189,7 +189,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
                 return;
             }
             if (reply.CombatInfo.PlayerWins())
-                PlatformSdkManager.Instance.TowerLevelEventActive((int)nowLevel);
+                LoginFace.Reports.TowerLevelEventActive((int)nowLevel);
             if (!skip)
             {
                 showBattle?.Invoke();

@@ -293,7 +293,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     {
         if (reply.LotteryItemId.Count == 10)
         {
-            PlatformSdkManager.Instance.LotteryTen();
+            LoginFace.Reports.LotteryTen();
             return;
         }
 
@@ -301,7 +301,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         if (reply.LotteryItemId.Count == 1 && DrawCardInfo.Values.Sum(pool => pool.LotteryCount) == 1
             && checkpoint is { ChapterId: <= 1 } && lotteryRoles.Count > 0)
         {
-            PlatformSdkManager.Instance.ChapterCross(1, lotteryRoles[0].RoleUnit.Id);
+            LoginFace.Reports.ChapterCross(1, lotteryRoles[0].RoleUnit.Id);
         }
     }
 

@@ -214,7 +214,7 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
         var (price, currency) = AllRechargePieceInfo.TryGetValue(product.ShopGoogleId, out var piece)
             ? (piece.Piece, piece.Currency)
             : (ResBinData.Instance.GetRecharge(purchase.RechargeId)?.Dollar ?? "", TableCurrency);
-        PlatformSdkManager.Instance.TryPurchase(purchase.RechargeId, product.ShopGoogleId, currency, price);
+        LoginFace.Reports.TryPurchase(purchase.RechargeId, product.ShopGoogleId, currency, price);
 
         purchase.Order = order;
         orders[order.TransactionId] = purchase;
@@ -250,7 +250,7 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
         }
 
         Messenger.Broadcast(EconomyEvents.MSG_BDCMANAGER_CREATEORDER, purchase.RechargeId, notice.TransactionId, notice.Timestamp);
-        PlatformSdkManager.Instance.PurchaseActive(
+        LoginFace.Reports.PurchaseActive(
             order.RechargeId, order.ThirdRechargeId, notice.PayCurrency, notice.PayPrice, notice.ThirdOrderId, m_UserUid);
         CheckRechargeInfo(RefreshShopInfo, result => Log.Warning("服务器回包： " + result));
     }

@@ -5,7 +5,7 @@ namespace Lanternfall.Login;
 
 /// <summary>The service through which the game reaches the platform's accounts, payments and analytics.</summary>
 [FeatureService(Early = true)]
-public sealed class PlatformSdkManager : Service<PlatformSdkManager>
+public sealed class PlatformSdkManager : Service<PlatformSdkManager>, IPlatformReports
 {
     private const string FirebasePrefix = "GP_";
 

@@ -92,8 +92,8 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
         Listen(FrameworkEvents.MSG_HERO_STRENGTHENED, () => isDefeat = false);
         FormationStage.ChallengingAMaze = () => Instance.CheckPointContainMaze(Instance.ChallengingCheckPoint);
-        if (PlatformSdkManager.HasInstance)
-            PlatformSdkManager.Instance.CurrentCheckpoint = () => CurrentAfkCheckPointId;
+        if (LoginFace.HasReports)
+            LoginFace.Reports.CurrentCheckpoint = () => CurrentAfkCheckPointId;
         InitializeRewards();
     }
 
@@ -142,7 +142,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         if (PassedCheckPoint is { ChapterId: >= FirstReportedChapter } cleared
             && NextOrFinalCheckPoint?.ChapterId != cleared.ChapterId)
         {
-            PlatformSdkManager.Instance.ChapterCross(cleared.ChapterId, 0);
+            LoginFace.Reports.ChapterCross(cleared.ChapterId, 0);
         }
     }
 

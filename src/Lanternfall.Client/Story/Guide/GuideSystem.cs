@@ -79,7 +79,7 @@ public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateU
     public void CheckAllFinished()
     {
         if (listGuideGroup.Exists(group => group is { binGuideGroup.Id: FinalGroupId, IsFinished: true }))
-            PlatformSdkManager.Instance.CompletedTutorialEventActive();
+            LoginFace.Reports.CompletedTutorialEventActive();
     }
 
     public void SetTemporaryTopUI(GuideTopUIType top)

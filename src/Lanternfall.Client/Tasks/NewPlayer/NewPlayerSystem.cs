@@ -61,7 +61,7 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
             if (!novice.NoviceAward.Contains(id))
                 novice.NoviceAward.Add(id);
             if (id == SecondDay)
-                PlatformSdkManager.Instance.Day2_Checkin();
+                LoginFace.Reports.Day2_Checkin();
             if (novice.NoviceAward.Count == ActNoviceLogins.Count)
                 Messenger.Broadcast(TaskEvents.MSG_REFRESH_NEWPLAYERACTIVITY_PANEL);
             Messenger.Broadcast(TaskEvents.MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH);

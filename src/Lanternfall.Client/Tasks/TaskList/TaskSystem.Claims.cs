@@ -172,7 +172,7 @@ public sealed partial class TaskSystem
         if (period == TimeTaskType.TaskTimeDay && data.activeScore >= 100)
         {
             Log.Info("领取日活跃100奖励");
-            PlatformSdkManager.Instance.TaskDay_100();
+            LoginFace.Reports.TaskDay_100();
         }
         RefreshActiveTreasureData((TaskTabUIType)period, timeTaskData[period].activeTreasureData);
     }

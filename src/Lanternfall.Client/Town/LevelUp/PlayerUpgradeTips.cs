@@ -70,7 +70,7 @@ public sealed class PlayerUpgradeTips : WindowComponent
 
         uint milestone = Milestones.FirstOrDefault(level => level > lastLevel);
         if (milestone != 0 && currentLevel >= milestone)
-            PlatformSdkManager.Instance.PlayerLevel(milestone);
+            LoginFace.Reports.PlayerLevel(milestone);
     }
 
     private void Fade()
