@@ -74,7 +74,6 @@ public sealed partial class FeatureFolderTests
         "Social",
         "Story",
         "Tasks",
-        "Town",
     ];
 
     private static readonly string ClientSource = Path.Combine(Repository.Root, "src", "Lanternfall.Client");

@@ -122,7 +122,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
         OnClick("RightContent/RankGroup/ScoreRecordBtn", OnClickScoreRecordBtn, ClickSound.None);
         OnClick("RightContent/RankGroup/HelpBtn", () => ManualDataUI.Creat(
             ResBinData.Instance.GetLanguage("Arena-16"), ResBinData.Instance.GetLanguage("Arena-17")), ClickSound.None);
-        OnClick("RightContent/RankGroup/SortRankingBtn", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
+        OnClick("RightContent/RankGroup/SortRankingBtn", () => TownFace.Unlocks.SetFunctionClickHandle(
             UnLockFunctionType.RANKING_ARENA,
             () => Messenger.Broadcast(SocialEvents.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.ArenaScore)), 22004);
         OnClick("LeftContent/PlayerInfo/PlayerInfoBtn", () => Log.Warning("排行榜页面制作中，未开放"), ClickSound.None);

@@ -303,7 +303,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
         if (function is not { } skipping)
             return;
 
-        var unlocks = UnLockFunctionSystem.Instance;
+        var unlocks = TownFace.Unlocks;
         var check = button.Child("box/check");
         check.SetActive(Formations.GetSkipCombatStat(currentFmtType));
         unlocks.SetUnLockFunctionInit(skipping, button);

@@ -216,7 +216,7 @@ public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
     public void SetSkipCombatStat(bool skip, FMT_TYPE fmtType) => Settings.SetInt(SkipKey(fmtType), skip ? 1 : 0);
 
     public bool AllowSkipCombat(FMT_TYPE fmtType) =>
-        JumpBattle || (SkipFunctionOf(fmtType) is { } function && UnLockFunctionSystem.Instance.GetFunctionIsLock(function));
+        JumpBattle || (SkipFunctionOf(fmtType) is { } function && TownFace.Unlocks.GetFunctionIsLock(function));
 
     public bool MazeAllowSkip(MonsterGroup group) =>
         JumpBattle || (AllowSkipCombat(FMT_TYPE.FmtEndlessMap) && IsSkippable(group));

@@ -332,7 +332,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     }
 
     [ConsoleCommand]
-    public void HandleSetUnLockFunction(GMParams values) => UnLockFunctionSystem.Instance.SetIsLock(values.Boolean(0));
+    public void HandleSetUnLockFunction(GMParams values) => TownFace.Unlocks.SetIsLock(values.Boolean(0));
 
     [ConsoleCommand]
     public void HandleCloseGuide(GMParams values)

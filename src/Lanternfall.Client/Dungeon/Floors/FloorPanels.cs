@@ -37,12 +37,12 @@ public sealed class FloorPanels
         var talents = TalentComponent.Create(summoners);
         var button = ResourceSystem.Instance.Instantiate<Button>(TalentButton, ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.btnTalent_Parent));
         talents.btn = button.SceneObject;
-        button.OnClick(() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(UnLockFunctionType.CUSTOMS_TALENT, button.SceneObject, () =>
+        button.OnClick(() => TownFace.Unlocks.SetFunctionClickHandle(UnLockFunctionType.CUSTOMS_TALENT, button.SceneObject, () =>
         {
             talents.Transform.Parent!.SceneObject.SetActive(true);
             talents.ShowDefaultPage();
         }));
-        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.CUSTOMS_TALENT, button.SceneObject);
+        TownFace.Unlocks.SetUnLockFunctionInit(UnLockFunctionType.CUSTOMS_TALENT, button.SceneObject);
 
         var trade = TalentGainEquiment.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.TalentGainEquiment_Parent));
         trade.hasGain = team.Record?.CurLayerBuyEquipmap ?? false;

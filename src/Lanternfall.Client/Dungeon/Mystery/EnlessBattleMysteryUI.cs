@@ -216,7 +216,7 @@ public sealed partial class EnlessBattleMysteryUI : WindowComponent
     // The clock to the server's daily reset.
     protected override void OnUpdate() => refreshTimeText.Value = TimeFormat.FormatTime(GameTimeManager.Instance.GetDayCountTime());
 
-    private static bool QuickFeaturesOpen => UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Mystery_Quick_Features);
+    private static bool QuickFeaturesOpen => TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.Mystery_Quick_Features);
 
     private static uint QualityOf(MysteryUnit unit) => ResBinData.Instance.GetMysteryById(unit.Id)?.TaskQuality ?? 0;
 

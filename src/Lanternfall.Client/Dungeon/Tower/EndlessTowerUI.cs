@@ -49,7 +49,7 @@ public sealed class EndlessTowerUI : WindowComponent
         OnClick("Main/quitPannel/titleBar/quitBtn", OnClickQuitBtn, ClickSound.Close);
         OnClick("Main/Content/otherPannel/Help", OnClickHelpBtn);
         var rankBtn = OnClick("Main/Content/otherPannel/Ranking", OnClickRankingBtn);
-        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.RANKING_TOWER, rankBtn.SceneObject);
+        TownFace.Unlocks.SetUnLockFunctionInit(UnLockFunctionType.RANKING_TOWER, rankBtn.SceneObject);
         Child("Main/Content/otherPannel/Ranking/Hint").SetActive(
             Towers.GetTowerId() == RankingInspectorUI.FirstTower && RankingSystem.Instance.IsCanAward(RANK_TYPE.RtTower));
 

@@ -118,7 +118,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     /// <summary>Whether the pool's wish can be set: it has a wish counter, the wish is open, and the server reported it.</summary>
     public bool IsCheckWishRoleOpen(uint poolId) =>
         ResBinData.Instance.GetLotteryWishCount(poolId) is { } row
-        && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Lottery_ScrollWish)
+        && TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.Lottery_ScrollWish)
         && GetLotteryWishData(row.Id) is { IsUnLock: true };
 
     public bool GetChooseJumpEffectStatue() => isChooseJumpEffect;

@@ -207,7 +207,7 @@ public sealed class PushGfitSystem : Service<PushGfitSystem>, IUpdateable
 
         var top = GuideSystem.Instance.currentTopUI;
         bool mainScreen = top is GuideTopUIType.MainSceneUI or GuideTopUIType.MainTownUI or GuideTopUIType.BattleTown;
-        bool townShown = MainTownSystemUI.Instance is { } town && town.SceneObject.ActiveInHierarchy;
+        bool townShown = TownFace.Hub is { } town && town.SceneObject.ActiveInHierarchy;
         if (curDelayTimerOpenUI >= delayTimerOpenUI)
         {
             if (mainScreen && townShown)

@@ -375,7 +375,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
     private static string EvolvedKey => $"{DataCenter.Instance.userID}-Evolved";
 
     public bool GetRoleAutoDelete() =>
-        UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.RIDIDO_DECOMPOSE)
+        TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.RIDIDO_DECOMPOSE)
         && Settings.GetInt(AutoDeleteKey) != 0;
 
     public void SetRoleAutoDelete(bool IsDelete) => Settings.SetInt(AutoDeleteKey, IsDelete ? 1 : 0);

@@ -27,7 +27,7 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
         var next = Progress.NextOrFinalCheckPoint.Required();
         OnClosed = Progress.HasOpenMaze ? () => GenerateMazeEnterEffect(cleared, isSkip) : onClose;
         Child("NextStageBtn").SetActive(
-            UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Main_Level_AutoBattle)
+            TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.Main_Level_AutoBattle)
             && !Progress.AllPass && !Progress.CheckPointContainMaze(cleared) && next.ChapterId == cleared.ChapterId);
 
         AudioManager.Instance.PlayVictoryEffect();
@@ -68,11 +68,11 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
         OnClick("ShowDataBtn", () => Messenger.Broadcast(CombatEvents.MSG_COMBATDATA_BTN, Transform));
         const UnLockFunctionType draw = UnLockFunctionType.SYSTEM_DRAWCARD;
         var btnGetHero = BindAdvice();
-        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(draw, btnGetHero);
+        TownFace.Unlocks.SetUnLockFunctionInit(draw, btnGetHero);
         Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, opened =>
         {
             if (opened.Contains(draw))
-                UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(draw, btnGetHero);
+                TownFace.Unlocks.RefreshFunctionUnLockInfo(draw, btnGetHero);
         });
     }
 
@@ -86,7 +86,7 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
         {
             Messenger.RemoveListener(CombatEvents.MSG_MAIN_TASK_COMBAT_RESULT, next!);
             if (won)
-                MainTownSystemUI.Instance.Required().OnClickFightBtn(isPassBossView: true);
+                TownFace.Hub.Required().OnClickFightBtn(isPassBossView: true);
         };
         Messenger.AddListener(CombatEvents.MSG_MAIN_TASK_COMBAT_RESULT, next);
     }

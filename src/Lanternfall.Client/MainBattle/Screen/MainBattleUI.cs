@@ -59,7 +59,7 @@ public sealed class MainBattleUI : GameComponent
 
     private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
 
-    private static MainTownSystemUI Hub => MainTownSystemUI.Instance.Required();
+    private static ITownHub Hub => TownFace.Hub.Required();
 
     public static MainBattleUI Create(Transform parent, Camera uiCamera)
     {
@@ -228,8 +228,8 @@ public sealed class MainBattleUI : GameComponent
             UtilityWidgets.Follow3DGobj(_modelCamera, _uiCamera, chat.ChatUi.RectTransform, chat.Target);
 
             // The top bar is drawn over this screen, so the bubble goes below its row of offers rather than under its labels.
-            if (MainCustomUI.Instance is { IsAlive: true } bar)
-                UtilityWidgets.KeepUnder(chat.ChatUi.RectTransform, chat.ChatUi.Border, bar.OfferRow, _uiCamera, MainCustomUI.OfferLabelsHang);
+            if (TownFace.OfferRow is { } offers)
+                UtilityWidgets.KeepUnder(chat.ChatUi.RectTransform, chat.ChatUi.Border, offers, _uiCamera, TownFace.OfferLabelsHang);
         }
         else
             chat.ChatUi.FadeOut();

@@ -109,7 +109,7 @@ public sealed class ChatWindowUI : WindowComponent
         input.Init(() => InRecruit, SendMessage);
         channelSwitch = Child("MainUI/Adapt/RecordBg/Channel").Add<ChatChannelSwitch>();
         channelSwitch.Bind(this);
-        bool guildOpen = UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_GUILD);
+        bool guildOpen = TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.SYSTEM_GUILD);
         guildChannel.SetActive(guildOpen);
         recruitChannel.SetActive(guildOpen);
     }

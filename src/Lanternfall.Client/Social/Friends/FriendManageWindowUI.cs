@@ -81,7 +81,7 @@ public sealed class FriendManageWindowUI : WindowComponent
             list.SceneObject.DestroyChildren();
         var friends = FriendSystem.Instance;
         HireRedPoint.SetActive(friends.isRedPoi || friends.isWeekRedPoi);
-        SelectButtonToggle[HireTab].SetActive(UnLockFunctionSystem.Instance.GetFunctionIsLock(
+        SelectButtonToggle[HireTab].SetActive(TownFace.Unlocks.GetFunctionIsLock(
             (int)VirtualBattleSystem.Instance.afkCheckPointId, UnLockFunctionType.SYSTEM_HIRE));
     }
 

@@ -91,7 +91,7 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
     private void BindRename()
     {
         var rename = Child(Head + "nameBoard/btnChangeName");
-        if (!UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.PLAYER_NAME))
+        if (!TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.PLAYER_NAME))
         {
             rename.SetActive(false);
             return;

@@ -171,10 +171,10 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
         });
     }
 
-    private static bool Unlocked() => UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_NewPLAYER_ACTIVITY);
+    private static bool Unlocked() => TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.SYSTEM_NewPLAYER_ACTIVITY);
 
     // The sign-in reads its days from the same record, so that the town's sign-in button knows them from the start.
-    private static bool SignInUnlocked() => UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_SIGNIN);
+    private static bool SignInUnlocked() => TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.SYSTEM_SIGNIN);
 
     // Another account's calendars never show.
     private void Forget()

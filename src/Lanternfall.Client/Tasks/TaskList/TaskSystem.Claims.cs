@@ -149,7 +149,7 @@ public sealed partial class TaskSystem
             foreach (var goods in changes.GoodsPair.Values.Where(goods => goods.Num > 0))
                 MessageTips.CreateTipGoodsList(goods.Id, goods.Num);
             if (function != UnLockFunctionType.NONE)
-                UnLockFunctionSystem.Instance.UnlockFunctionEffect(function, cell);
+                TownFace.Unlocks.UnlockFunctionEffect(function, cell);
         }, result =>
         {
             claiming.Remove((MSG_CMD.GameGetTaskStoryAward, chapterId));

@@ -63,10 +63,10 @@ public sealed class TaskInfoUI : GameComponent
             m_nameText.SetLocalizationKeyAndParms(row.Title, Digits(row.Param));
             ShowProgress(record.taskCurNum, row.Param);
             m_activeAwardText.SetLocalizationKeyAndParms("QuestName-28", "+" + Digits(row.ActiveVal));
-            if (row.UnlockFId != 0 && !UnLockFunctionSystem.Instance.GetFunctionIsLock((UnLockFunctionType)row.UnlockFId))
+            if (row.UnlockFId != 0 && !TownFace.Unlocks.GetFunctionIsLock((UnLockFunctionType)row.UnlockFId))
             {
                 m_TipsText.SetLocalizationKeyAndParms(
-                    UnLockFunctionSystem.Instance.GetUnlockTips(UnLockFunctionSystem.Instance.GetUnlockFunction((UnLockFunctionType)row.UnlockFId)));
+                    TownFace.Unlocks.GetUnlockTips(TownFace.Unlocks.GetUnlockFunction((UnLockFunctionType)row.UnlockFId)));
                 UnLockMask(true);
             }
             (awardIds, awardCounts, m_jumpInterface) = (row.AwardId, row.AwardVal, row.JumpInterface);

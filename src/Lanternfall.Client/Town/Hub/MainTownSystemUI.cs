@@ -13,7 +13,7 @@ namespace Lanternfall.Town;
 /// between the two screens and the first entry's show keep their own state in parts of their own, to which its members
 /// forward; it keeps the three views, its cameras and its events.
 /// </remarks>
-public sealed class MainTownSystemUI : WindowComponent
+public sealed class MainTownSystemUI : WindowComponent, ITownHub
 {
 
     private static readonly Vector3 HubPosition = new(0, 500, 0);
@@ -115,6 +115,13 @@ public sealed class MainTownSystemUI : WindowComponent
 
     /// <summary>Hides or restores the interface around a dragon's flight, which from stage 1 on has a caption.</summary>
     public void ShowModelFlyProcess(bool start, int stage) => firstEntry.ShowModelFlyProcess(start, stage);
+
+    public (Vector2 Player, Vector2 Gold, Vector2 Diamond) TopBarIcons()
+    {
+        m_MainCustomUI.RefreshV2Position();
+        var (player, gold, diamond) = m_MainCustomUI.m_ShowScreenV2Position;
+        return (player, gold, diamond);
+    }
 
     /// <summary>Introduces the player's first dragon.</summary>
     public void ClickRididoUpgradeImage() => firstEntry.ClickRididoUpgradeImage();

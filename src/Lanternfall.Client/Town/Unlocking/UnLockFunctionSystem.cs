@@ -7,7 +7,7 @@ namespace Lanternfall.Town;
 
 /// <summary>Decides which functions are open, and announces those that the player's progress opens.</summary>
 [FeatureService]
-public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
+public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>, IUnlocks
 {
     private const string IsLockKey = "IsLockKey";
     private const int AllOpen = 1;

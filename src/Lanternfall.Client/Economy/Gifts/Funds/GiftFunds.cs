@@ -94,7 +94,7 @@ public sealed class GiftFunds(GiftSystem hub)
 
     private bool IsLaterFundOpen(uint type, UnLockFunctionType function, string button)
     {
-        if (!UnLockFunctionSystem.Instance.GetFunctionIsLock(function)
+        if (!TownFace.Unlocks.GetFunctionIsLock(function)
             || hub.Tabs.GetGiftActOpenByBtnName(button) is not { } row || row.Open == GiftTabs.SwitchedOff)
             return false;
         return !IsFundBought(type) || HasUnclaimedRung(type);

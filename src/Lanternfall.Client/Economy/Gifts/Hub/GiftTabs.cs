@@ -160,7 +160,7 @@ public sealed class GiftTabs(GiftSystem hub)
     /// <summary>Tells the town when the gift hub's red dot changes.</summary>
     public void AllRedPoint()
     {
-        if (MainTownSystemUI.Instance == null)
+        if (TownFace.Hub == null)
             return;
         bool now = GetUiTypeRedPoint(GiftSystem.HubUiType);
         if (now == red)
