@@ -72,7 +72,6 @@ public sealed partial class FeatureFolderTests
         "Inventory",
         "MainBattle",
         "Social",
-        "Story",
         "Tasks",
     ];
 
@@ -166,8 +165,8 @@ public sealed partial class FeatureFolderTests
     }
 
     /// <summary>
-    /// Each feature's face: the types marked as such, and the feature's types that their public and protected members take
-    /// and return, or that they derive from.
+    /// Each feature's face: the types marked as such and their public nested types, and the feature's types that their public
+    /// and protected members take and return, or that they derive from.
     /// </summary>
     private static Dictionary<string, HashSet<string>> Faces(IEnumerable<string> features)
     {
@@ -180,7 +179,8 @@ public sealed partial class FeatureFolderTests
             var own = marked.Where(type => type.Namespace == space).ToList();
             if (own.Count == 0)
                 continue;
-            faces[feature] = [.. own.Concat(own.SelectMany(TypesShownBy)).Where(type => type.Namespace == space).Select(NameInCode)];
+            var nested = own.SelectMany(type => type.GetNestedTypes()).Select(NameInCode);
+            faces[feature] = [.. own.Concat(own.SelectMany(TypesShownBy)).Where(type => type.Namespace == space).Select(NameInCode), .. nested];
         }
 
         return faces;

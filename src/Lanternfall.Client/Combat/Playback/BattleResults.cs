@@ -53,7 +53,7 @@ internal sealed class BattleResults(CombatMgr player)
 
     private void ShowResultDlg()
     {
-        var guide = GuideSystem.Instance;
+        var guide = StoryFace.Guide;
         guide.rididoReleasedSkillAtAction = false;
         guide.rididoReleasedSkillAtBuff = false;
         guide.RididoReleasedSkillId = 0;

@@ -199,7 +199,7 @@ internal sealed class IdleBattle(CombatMgr player)
 
         LoadVirtualUnit(IdleTurns.EnemySlot, monster.RoleId, monster.StarLevel, 0, IdleEnemyScale);
         var star = tables.GetRoleStarByHeroTableId(monster.RoleId, Math.Max(monster.StarLevel, 2) - 1);
-        DialogManager.Instance.Init((int?)star?.EnemyChatID ?? DefaultEnemyChatId);
+        StoryFace.Dialogues.Init((int?)star?.EnemyChatID ?? DefaultEnemyChatId);
     }
 
     private void LoadVirtualUnit(int slot, uint roleId, uint starLevel, uint level, float scale)

@@ -289,8 +289,8 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     [ConsoleCommand]
     public void HandleGuildBossTest(GMParams values)
     {
-        DialogManager.Instance.Init((int)GuildBossDialog);
-        DialogManager.Instance.ShowStoryLineDialog(null, isGuideShow: false, hideEndlessBattleUi: true);
+        StoryFace.Dialogues.Init((int)GuildBossDialog);
+        StoryFace.Dialogues.ShowStoryLineDialog(null, isGuideShow: false, hideEndlessBattleUi: true);
     }
 
     // Switches of this client.

@@ -77,8 +77,8 @@ public sealed class FloorPanels
                 // The trader of a shop that says so greets the player while it is open.
                 if (info.funcType == ROOM_ELEMENT_FUNCTYPE.RefShopAndTriggerRandShop)
                 {
-                    DialogManager.Instance.Init(TraderDialog);
-                    DialogManager.Instance.ShowMonsterDialogSpecial(element.Transform, new Vector3(0.403f, 1.216f, 0.534f));
+                    StoryFace.Dialogues.Init(TraderDialog);
+                    StoryFace.Dialogues.ShowMonsterDialogSpecial(element.Transform, new Vector3(0.403f, 1.216f, 0.534f));
                 }
                 break;
             // The carriage takes the interact button away until its visit ends.

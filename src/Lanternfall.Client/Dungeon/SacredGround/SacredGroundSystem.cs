@@ -217,9 +217,9 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
     {
         uint summoner = MainRoleSystem.Instance.currentMainRoleId;
         oldCheckPointId = mapId;
-        StoryLineSystem.Instance.m_enteredCheckPointId = mapId;
+        StoryFace.EnteredCheckPointId = mapId;
         returnToWindow = true;
-        StoryLineSystem.Instance.EnterFighting([summoner == 0 ? 1 : summoner]);
+        StoryFace.EnterFighting([summoner == 0 ? 1 : summoner]);
     }
 
     /// <summary>Resumes a land's saved run.</summary>

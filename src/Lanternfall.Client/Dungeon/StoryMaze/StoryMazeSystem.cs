@@ -44,9 +44,9 @@ public sealed class StoryMazeSystem : Service<StoryMazeSystem>
     public void EnterMaze(uint chapterId)
     {
         uint summoner = MainRoleSystem.Instance.currentMainRoleId;
-        StoryLineSystem.Instance.m_enteredCheckPointId = (int)chapterId;
+        StoryFace.EnteredCheckPointId = (int)chapterId;
         returnToWindow = true;
-        StoryLineSystem.Instance.EnterFighting([summoner == 0 ? 1 : summoner]);
+        StoryFace.EnterFighting([summoner == 0 ? 1 : summoner]);
     }
 
     /// <summary>Resumes the chapter's saved run where it was left.</summary>

@@ -121,7 +121,7 @@ public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
             return;
         timerOpenUI -= intervalOpenUI;
 
-        var top = GuideSystem.Instance.currentTopUI;
+        var top = StoryFace.Guide.currentTopUI;
         if (top is GuideTopUIType.MainTownUI or GuideTopUIType.BattleTown or GuideTopUIType.MainSceneUI)
         {
             curDelayTimerOpenUI += intervalOpenUI;

@@ -205,7 +205,7 @@ public sealed class PushGfitSystem : Service<PushGfitSystem>, IUpdateable
             return;
         }
 
-        var top = GuideSystem.Instance.currentTopUI;
+        var top = StoryFace.Guide.currentTopUI;
         bool mainScreen = top is GuideTopUIType.MainSceneUI or GuideTopUIType.MainTownUI or GuideTopUIType.BattleTown;
         bool townShown = TownFace.Hub is { } town && town.SceneObject.ActiveInHierarchy;
         if (curDelayTimerOpenUI >= delayTimerOpenUI)

@@ -40,9 +40,9 @@ public class MainBattleChatItem : GameComponent
     }
 
     protected virtual float DurationTimeGet() =>
-        DialogManager.Instance.GetMonsterDialog(DialogId)?.DialogDuringTime ?? DefaultSeconds;
+        StoryFace.Dialogues.GetMonsterDialog(DialogId)?.DialogDuringTime ?? DefaultSeconds;
 
-    protected virtual void SetTextContent() => Line.SetLocalizationKey(DialogManager.Instance.GetIdRandomContentKey(DialogId));
+    protected virtual void SetTextContent() => Line.SetLocalizationKey(StoryFace.Dialogues.GetIdRandomContentKey(DialogId));
 
     protected virtual void OnFadeOutComplete() => _fadeOutCallBack?.Invoke(SceneObject);
 

@@ -304,8 +304,8 @@ public sealed class MainBattleUI : GameComponent
         foreach (var (_, dialogId) in next.ChatTime.Zip(next.ChatID).Where(chat => chat.First == ChatBeforeStage))
         {
             GuideHooks.GuideSetTopUI(GuideTopUIType.NONE);
-            DialogManager.Instance.Init(dialogId);
-            DialogManager.Instance.ShowStoryLineDialog(ReturnGuideToScreen, isGuideShow: false, hideEndlessBattleUi: true);
+            StoryFace.Dialogues.Init(dialogId);
+            StoryFace.Dialogues.ShowStoryLineDialog(ReturnGuideToScreen, isGuideShow: false, hideEndlessBattleUi: true);
         }
     }
 

@@ -4,7 +4,7 @@ namespace Lanternfall.Story;
 
 /// <summary>Plays story dialogues and hands out lines for speech bubbles. <see cref="Init"/> picks the dialogue.</summary>
 [FeatureService]
-public sealed class DialogManager : Service<DialogManager>
+public sealed class DialogManager : Service<DialogManager>, IDialogues
 {
     private const string NoLinesError = "Dialog表未缓存，请先调用DialogManager.Instance.Init，并确认传入的对话段id是否存在";
 

@@ -11,7 +11,7 @@ namespace Lanternfall.Story;
 /// runs. Progress lives on the server.
 /// </summary>
 [FeatureService]
-public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateUpdateable
+public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateUpdateable, IGuideState
 {
     private const uint FinalGroupId = 290;
 

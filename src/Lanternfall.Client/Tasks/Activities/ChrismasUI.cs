@@ -200,12 +200,12 @@ public sealed class ChrismasUI : WindowComponent
         }
         else if (record.Save)
         {
-            NewStoryLineDetailUI.StoryLineRecoveryReq(mapId);
+            StoryFace.StoryLineRecoveryReq(mapId);
         }
         else
         {
-            StoryLineSystem.Instance.m_enteredCheckPointId = (int)mapId;
-            StoryLineSystem.Instance.EnterFighting([MainRoleSystem.Instance.currentMainRoleId]);
+            StoryFace.EnteredCheckPointId = (int)mapId;
+            StoryFace.EnterFighting([MainRoleSystem.Instance.currentMainRoleId]);
         }
     }
 }

@@ -188,8 +188,8 @@ public sealed partial class TaskSystem
     {
         if (row.CompleateChatId == 0)
             return;
-        DialogManager.Instance.Init((int)row.CompleateChatId);
-        DialogManager.Instance.ShowStoryLineDialog(null, isGuideShow: false, hideEndlessBattleUi: true);
+        StoryFace.Dialogues.Init((int)row.CompleateChatId);
+        StoryFace.Dialogues.ShowStoryLineDialog(null, isGuideShow: false, hideEndlessBattleUi: true);
     }
 
     private void ReceiveTaskReward(IReadOnlyList<uint> ids, IReadOnlyList<uint> counts)
