@@ -48,7 +48,6 @@ public sealed partial class FeatureFolderTests
         "Heroes-Inventory",
         "Heroes-Login",
         "Heroes-Social",
-        "Heroes-Story",
         "Heroes-Town",
         "Inventory-Story",
         "MainBattle-Story",

@@ -18,7 +18,7 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
     public const float Speed = m_baseSpeed / Time.FixedDelta;
 
     private const string Template = "Prefabs/BattleSystem/Map/MapPlayer";
-    private const string FigureFolder = "Prefabs/BattleSystem/Role/";
+    private const string FigureFolder = ResourceUtility.RoleModelFolder;
     private const string LightFolder = "Prefabs/EndlessBattle/PlayerLight/";
     private const string AltarWater = "Altar_water_";
     private const float ArrivalOffset = 4;

@@ -208,6 +208,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
     protected override void OnInitialize()
     {
         ActivityRewardIcons.BetterForAHero = HeroSystemUtility.CheckShopEquipHint;
+        HeroGuideAnswers.Give(this);
         Listen(HeroEvents.MSG_CLICK_HERO_BUTTON, OpenHeroWindowUI);
         Listen(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, OpenRididoEvolve);
         Listen(LoginEvents.MSG_ROLEINFO_SEND, ReSaveRoleInfo);

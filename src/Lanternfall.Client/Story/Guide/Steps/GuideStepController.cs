@@ -2,7 +2,6 @@ using Lanternfall.Tasks;
 using System.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Dungeon;
-using Lanternfall.Heroes;
 using Lanternfall.MainBattle;
 using static Lanternfall.Story.GuideStepController.StepTriggerFunction;
 
@@ -134,10 +133,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
 
     private static void CreateStepHeroSelectUI(GuideStepUIComponent ui, string param)
     {
-        if (param == "1" && HeroWindowUI.Instance is { IsAlive: true } roster)
-            ui.CreateStepFunctionUI_GUIDE_CLICK_POS(roster.GuideStepClickRididoEquip()?.SceneObject);
-        else if (param == "2" && HeroInfoUI.Instance is { IsAlive: true } detail)
-            ui.CreateStepFunctionUI_GUIDE_CLICK_POS(detail.GuideStepEquipUp());
+        GuideAsks.PointAtHeroWindow(param, ui.CreateStepFunctionUI_GUIDE_CLICK_POS);
     }
 
     private static void CreateStepFunctionOpen(string param)
@@ -148,9 +144,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
                 Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_OPENSTORYUI);
                 break;
             case ["2", var roleId, ..]:
-                var hero = ResBinData.Instance.GetRoleById(Cell.Number<uint>(roleId)).Required();
-                HeroSystem.Instance.Reveals.ForgetReveal(hero.Id);
-                HeroNewUI.Create(hero.Id, hero.InitStar, null, IsNewRidido: true);
+                GuideAsks.RevealHero(Cell.Number<uint>(roleId));
                 break;
         }
     }
@@ -302,8 +296,8 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
         StepTriggerCondition.Player_In_Endless => EndlessBattleSystem.Instance.playerInEndless,
         StepTriggerCondition.GoodsNumber => CheckGoodsNumber(GoodsAmount.Parse(param)),
         StepTriggerCondition.BtnSpecialCondition => CheckSpecialBtn(param),
-        StepTriggerCondition.BlueEquipNotFullUpgrade => HeroSystem.Instance.CheckRoleEquipCanUp(),
-        StepTriggerCondition.ExclusiveWeaponOpen => HeroSystem.Instance.CheckRoleExclusiveWeaponCanActivate(),
+        StepTriggerCondition.BlueEquipNotFullUpgrade => GuideAsks.EquipmentCanImprove(),
+        StepTriggerCondition.ExclusiveWeaponOpen => GuideAsks.OwnWeaponCanActivate(),
         _ => true,
     };
 

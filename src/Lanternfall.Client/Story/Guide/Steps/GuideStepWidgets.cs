@@ -1,6 +1,5 @@
 using Lanternfall.BattlePrep;
 using Lanternfall.Dungeon;
-using Lanternfall.Heroes;
 
 namespace Lanternfall.Story;
 
@@ -45,7 +44,7 @@ internal static class GuideStepWidgets
     {
         var fields = Cell.Fields(param, 8);
         var holder = GuideTemplates.Load(fields[7] == "1" ? "modelParentRight" : "modelParentLeft", parent);
-        var model = ResourceSystem.Instance.Instantiate(UtilityModel.BattleModelFolder + fields[0], holder.Transform);
+        var model = ResourceSystem.Instance.Instantiate(ResourceUtility.RoleModelFolder + fields[0], holder.Transform);
         model.FindChild("VirtualCamera")?.SetActive(false);
         model.SetLayerRecursively(holder.Layer);
         foreach (var renderer in model.FindAllInChildren<Renderer>())
