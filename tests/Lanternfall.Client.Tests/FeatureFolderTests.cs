@@ -71,7 +71,6 @@ public sealed partial class FeatureFolderTests
         "Inventory",
         "MainBattle",
         "Social",
-        "Tasks",
     ];
 
     private static readonly string ClientSource = Path.Combine(Repository.Root, "src", "Lanternfall.Client");
@@ -225,7 +224,8 @@ public sealed partial class FeatureFolderTests
         var outermost = type;
         while (outermost.DeclaringType is { } declaring)
             outermost = declaring;
-        return type.IsGenericType ? [outermost, .. type.GetGenericArguments().SelectMany(Unwrapped)] : [outermost];
+        Type[] named = outermost == type ? [type] : [type, outermost];
+        return type.IsGenericType ? [.. named, .. type.GetGenericArguments().SelectMany(Unwrapped)] : named;
     }
 
     private static string NameInCode(Type type) => type.Name.Split('`')[0];

@@ -333,7 +333,7 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
 
     public void BaseTaskDataRedPoint()
     {
-        IsBaseTaskDataRedPoint = TaskSystem.IsHaveBaseTaskDataCanReveive(GloryRoadChainType);
+        IsBaseTaskDataRedPoint = TasksFace.ChainHasClaim(GloryRoadChainType);
         RefreshRedPoint();
     }
 

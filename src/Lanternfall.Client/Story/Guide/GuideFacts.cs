@@ -14,13 +14,13 @@ internal static class GuideFacts
 
     public static bool HasGoods(uint goodsId, long count) => DataCenter.Instance.GetLongNumByGoodsId(goodsId) >= count;
 
-    public static bool Check_COMPLETED_TASK(uint taskId) => TaskSystem.Instance.GetGuideTaskAlreadyReceive(taskId);
+    public static bool Check_COMPLETED_TASK(uint taskId) => TasksFace.Tasks.GetGuideTaskAlreadyReceive(taskId);
 
     public static bool CheckPlotTaskCanFinish(uint taskId) =>
-        TaskSystem.Instance.GetTaskStoryStatus(taskId) == TaskEnum.TaskStatus.CanReveive;
+        TasksFace.Tasks.GetTaskStoryStatus(taskId) == TaskEnum.TaskStatus.CanReveive;
 
     public static bool CheckPlotTaskAlreadyFinish(uint taskId) =>
-        TaskSystem.Instance.GetTaskStoryStatus(taskId) == TaskEnum.TaskStatus.AlreadyReceive;
+        TasksFace.Tasks.GetTaskStoryStatus(taskId) == TaskEnum.TaskStatus.AlreadyReceive;
 
     /// <summary>The point that a parameter "dx:dz" names, measured from the entrance of the dungeon floor.</summary>
     public static Vector3 FromEntrance(string param)

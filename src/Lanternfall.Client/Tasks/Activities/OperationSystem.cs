@@ -17,7 +17,7 @@ namespace Lanternfall.Tasks;
 /// own state in parts of their own, to which its members forward; it keeps the table of activities and the player's record.
 /// </remarks>
 [FeatureService(typeof(TaskSystem))]
-public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
+public sealed class OperationSystem : Service<OperationSystem>, IUpdateable, IActivities
 {
     public const uint SeasonalActivity = 1, PointRankActivity = 2, CumulativeRechargeActivity = 3, CumulativeConsumeActivity = 4;
 

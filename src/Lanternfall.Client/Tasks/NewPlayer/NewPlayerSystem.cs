@@ -9,7 +9,7 @@ namespace Lanternfall.Tasks;
 /// their countdown. The record comes with the gift activities and is replaced whole by each answer.
 /// </summary>
 [FeatureService(typeof(TaskSystem), typeof(MainSceneSystem))]
-public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
+public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable, INoviceCalendars
 {
     /// <summary>The window type among the gift tab rows whose tabs the new-player window shows.</summary>
     public const uint NewPlayerUiType = 1;

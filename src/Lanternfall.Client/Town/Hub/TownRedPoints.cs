@@ -57,10 +57,10 @@ internal sealed class TownRedPoints(TownButtons buttons)
     {
         if (!Table.TryGetValue("NewPlayerActivity", out var button))
             return;
-        var novice = NewPlayerSystem.Instance;
+        var novice = TasksFace.Novice;
         button.Child("BtnImage/NewPlayerActivityHintImage").SetActive(
             novice.NewPlayerLoginRedPoint() || novice.NewPlayerTaskRedPoint()
-            || NewPlayerActivities.Any(OperationSystem.Instance.GetActRedPoint));
+            || NewPlayerActivities.Any(TasksFace.Activities.GetActRedPoint));
     }
 
     public void RefreshFirstChargeButton(bool isActive) => Table["FirstChargeUIBtn"].SetActive(

@@ -257,27 +257,27 @@ public sealed class MainCustomUI : GameComponent
     private void RefreshFestival()
     {
         Offer("ChrismasUIBtn").SetActive(
-            OperationSystem.Instance.IsOpenOperationInfo(FestivalActivity)
+            TasksFace.Activities.IsOpenOperationInfo(FestivalActivity)
             && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_CHRISNAS_ACT));
         RefreshFestivalTime();
     }
 
     private void RefreshFestivalTime()
     {
-        if (OperationSystem.Instance.CloseOperationInfoDictionary.TryGetValue(FestivalActivity, out var festival))
+        if (TasksFace.Activities.CloseOperationInfoDictionary.TryGetValue(FestivalActivity, out var festival))
             TimeTextOf("ChrismasUIBtn").Value = Countdown(festival.EndTime);
     }
 
     private void RefreshOpenServer()
     {
         Offer("OpenServerUIBtn").SetActive(
-            OperationSystem.Instance.GetOperationActInfo(OpenServerActivity) is { ClientShowEndTime: > 0, StartTime: <= 0 });
+            TasksFace.Activities.GetOperationActInfo(OpenServerActivity) is { ClientShowEndTime: > 0, StartTime: <= 0 });
         RefreshOpenServerTime();
     }
 
     private void RefreshOpenServerTime()
     {
-        var activity = OperationSystem.Instance.GetOperationActInfo(OpenServerActivity);
+        var activity = TasksFace.Activities.GetOperationActInfo(OpenServerActivity);
         if (activity is { ClientShowEndTime: <= 0 })
             return;
         var label = TimeTextOf("OpenServerUIBtn");

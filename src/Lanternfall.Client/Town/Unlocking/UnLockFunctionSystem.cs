@@ -49,10 +49,10 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>, IUnloc
         UnlockRule.PlayerLevel => DataCenter.Instance.PlayerLevel >= row.UnlockVal,
         UnlockRule.Checkpoint => VirtualBattleSystem.Instance.afkCheckPointId >= row.UnlockVal,
         UnlockRule.GuideTask or UnlockRule.Achievement =>
-            row.UnlockVal != 0 && TaskSystem.Instance.GetGuideTaskAlreadyReceive(row.UnlockVal),
+            row.UnlockVal != 0 && TasksFace.Tasks.GetGuideTaskAlreadyReceive(row.UnlockVal),
         UnlockRule.TowerLevel => TowerLevel() >= row.UnlockVal,
         UnlockRule.StoryTask =>
-            TaskSystem.Instance.GetAllTaskStoryData(row.UnlockVal) is null or { taskStatus: TaskEnum.TaskStatus.AlreadyReceive },
+            TasksFace.Tasks.GetAllTaskStoryData(row.UnlockVal) is null or { taskStatus: TaskEnum.TaskStatus.AlreadyReceive },
         UnlockRule.VipLevel => VipSystem.Instance.GetVipLevel() >= row.UnlockVal,
         UnlockRule.CheckpointOrVip =>
             VirtualBattleSystem.Instance.afkCheckPointId >= row.UnlockVal || VipSystem.Instance.GetVipLevel() >= row.UnlockVal2,
