@@ -69,7 +69,6 @@ public sealed partial class FeatureFolderTests
         "Economy",
         "Heroes",
         "Inventory",
-        "MainBattle",
         "Social",
     ];
 

@@ -178,7 +178,7 @@ internal sealed class IdleBattle(CombatMgr player)
     private static uint? GetRndEnemyVRCombatMonsterId()
     {
         var tables = ResBinData.Instance;
-        var row = Math.Min(VirtualBattleSystem.Instance.currentAfkCheckPointRowIndex, tables.GetAllAfkCheckPoint().Count - 1);
+        var row = Math.Min(MainBattleFace.Progress.currentAfkCheckPointRowIndex, tables.GetAllAfkCheckPoint().Count - 1);
         if (tables.GetAfkCheckPointByRowIndex(row) is { } checkPoint)
             return checkPoint.RndMonsterId.Count > 0 ? (uint)Dice.Pick(checkPoint.RndMonsterId) : null;
         Log.Error("当前挂机关卡id不正确");

@@ -207,7 +207,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         Server.Send(
             MSG_CMD.GameTestSetAfkCheckpointId, new CsGameCreateMap { GeneralCheckpointId = (uint)checkpointId }, _ =>
             {
-                VirtualBattleSystem.Instance.lastAfkCheckPointRowIndex = Math.Max(0, chapter - CheckpointRowsBehindChapter);
+                MainBattleFace.Progress.lastAfkCheckPointRowIndex = Math.Max(0, chapter - CheckpointRowsBehindChapter);
                 ReLogIn();
             },
             result => Log.Error($"设置主线关卡失败 : {result}"));

@@ -233,7 +233,7 @@ public sealed partial class EnlessBattleMysteryUI : WindowComponent
 
     private void ShowBracketHint()
     {
-        var next = ResBinData.Instance.GetMysteryRangeByAfkcheckpointId(VirtualBattleSystem.Instance.afkCheckPointId);
+        var next = ResBinData.Instance.GetMysteryRangeByAfkcheckpointId(MainBattleFace.Progress.afkCheckPointId);
         var stage = next == 0 ? null : ResBinData.Instance.GetAfkCheckPointById((int)next);
         mTipsText.SceneObject.Parent!.SetActive(stage is not null);
         if (stage is not null)

@@ -123,7 +123,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
 
     /// <summary>Whether the main line has come far enough for a map.</summary>
     public static bool GetUnLock(GeneralMapInfo map) =>
-        map.Id != 0 && (map.AfkCheckPointId < 1 || VirtualBattleSystem.Instance.afkCheckPointId >= (uint)map.AfkCheckPointId);
+        map.Id != 0 && (map.AfkCheckPointId < 1 || MainBattleFace.Progress.afkCheckPointId >= (uint)map.AfkCheckPointId);
 
     /// <summary>Whether the map that must be completed first is; a map without a record does not hold it back.</summary>
     public static bool GetConstraint(GeneralMapInfo map)

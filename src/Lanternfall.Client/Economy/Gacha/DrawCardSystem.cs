@@ -297,7 +297,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
             return;
         }
 
-        var checkpoint = ResBinData.Instance.GetAfkCheckPointById((int)VirtualBattleSystem.Instance.afkCheckPointId);
+        var checkpoint = ResBinData.Instance.GetAfkCheckPointById((int)MainBattleFace.Progress.afkCheckPointId);
         if (reply.LotteryItemId.Count == 1 && DrawCardInfo.Values.Sum(pool => pool.LotteryCount) == 1
             && checkpoint is { ChapterId: <= 1 } && lotteryRoles.Count > 0)
         {
@@ -553,7 +553,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         }
 
         RecountGroups();
-        SetStep(group, VirtualBattleSystem.Instance.afkCheckPointId, group.step + 1 > 3 ? 0 : group.step + 1);
+        SetStep(group, MainBattleFace.Progress.afkCheckPointId, group.step + 1 > 3 ? 0 : group.step + 1);
         lotteryAwardInfo.AddRange(changes.GoodsPair.Values);
         Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_GETAWARD);
     }

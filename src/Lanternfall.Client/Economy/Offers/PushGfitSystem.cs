@@ -147,7 +147,7 @@ public sealed class PushGfitSystem : Service<PushGfitSystem>, IUpdateable
             .Where(group => group.CondType == 2 && group.CondParam.Count > 0)
             .Select(group => Cell.Number<uint>(group.CondParam[0]))
             .DefaultIfEmpty(uint.MaxValue).Min();
-        if (VirtualBattleSystem.Instance.afkCheckPointId >= earliest)
+        if (MainBattleFace.Progress.afkCheckPointId >= earliest)
             GetPushGiftGood();
     }
 

@@ -260,7 +260,7 @@ public sealed class RefreshShopUI : WindowComponent
 
     private void ShowTalk(uint shop)
     {
-        uint playerCheckpoint = VirtualBattleSystem.Instance.afkCheckPointId;
+        uint playerCheckpoint = MainBattleFace.Progress.afkCheckPointId;
         uint stage = ResBinData.Instance.GetShopLastCheckpointId(shop, playerCheckpoint);
         var checkpoint = ResBinData.Instance.GetAfkCheckPointById((int)stage);
 

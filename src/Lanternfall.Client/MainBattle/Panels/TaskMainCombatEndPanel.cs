@@ -6,6 +6,7 @@ using Lanternfall.Town;
 namespace Lanternfall.MainBattle;
 
 /// <summary>The result of a checkpoint fight: what a victory brought, or how to get stronger after a defeat.</summary>
+[FeatureFace]
 public sealed class TaskMainCombatEndPanel : CombatEndPanel
 {
     private const string TemplatePath = "TaskMainCombatEndPanel";

@@ -12,7 +12,7 @@ namespace Lanternfall.MainBattle;
 
 /// <summary>Owns the player's progress along the main line, its fights and its idle rewards.</summary>
 [FeatureService]
-public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdateable
+public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdateable, IMainLine
 {
     private const int FirstReportedChapter = 2;
 

@@ -3,6 +3,7 @@ using Lanternfall.Story;
 namespace Lanternfall.MainBattle;
 
 /// <summary>A speech bubble that fades in, says one line, and fades out again.</summary>
+[FeatureFace]
 public class MainBattleChatItem : GameComponent
 {
     private const float fadeTime = 0.3f;

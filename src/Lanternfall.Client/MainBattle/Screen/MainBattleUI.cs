@@ -10,7 +10,7 @@ using static Lanternfall.Story.GuideDefine;
 namespace Lanternfall.MainBattle;
 
 /// <summary>The idle screen: a battle for show in the chapter's scenery, the route, the chest and the fight button.</summary>
-public sealed class MainBattleUI : GameComponent
+public sealed class MainBattleUI : GameComponent, IMainBattleScreen
 {
     internal const string Folder = "Prefabs/MainTown/BattleTown/";
     private const float IdleBattleDelay = 5;

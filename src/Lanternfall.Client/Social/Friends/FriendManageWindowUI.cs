@@ -82,7 +82,7 @@ public sealed class FriendManageWindowUI : WindowComponent
         var friends = FriendSystem.Instance;
         HireRedPoint.SetActive(friends.isRedPoi || friends.isWeekRedPoi);
         SelectButtonToggle[HireTab].SetActive(TownFace.Unlocks.GetFunctionIsLock(
-            (int)VirtualBattleSystem.Instance.afkCheckPointId, UnLockFunctionType.SYSTEM_HIRE));
+            (int)MainBattleFace.Progress.afkCheckPointId, UnLockFunctionType.SYSTEM_HIRE));
     }
 
     public void SelectButtonActive(int SelectNum)

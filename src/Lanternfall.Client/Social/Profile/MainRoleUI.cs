@@ -144,7 +144,7 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
         }
 
         Child<Text>(Head + "AfkCheckPoint/AfkCheckPointText").Value = MainRoleRules.CheckpointText(
-            ResBinData.Instance.GetAfkCheckPointById((int)VirtualBattleSystem.Instance.afkCheckPointId));
+            ResBinData.Instance.GetAfkCheckPointById((int)MainBattleFace.Progress.afkCheckPointId));
         if (Card.Icon != 0)
             UtilityWidgets.SetHeadIconByIcon(headIcon, Card.Icon);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(headFrameIcon, Card.FrameIcon);

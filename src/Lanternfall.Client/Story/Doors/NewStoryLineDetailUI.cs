@@ -71,7 +71,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
     }
 
     private static bool IsReached(GeneralMapInfo chapter) =>
-        VirtualBattleSystem.Instance.afkCheckPointId >= chapter.AfkCheckPointId;
+        MainBattleFace.Progress.afkCheckPointId >= chapter.AfkCheckPointId;
 
     private void UpdateAllUI()
     {

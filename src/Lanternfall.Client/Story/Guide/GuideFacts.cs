@@ -10,7 +10,7 @@ internal static class GuideFacts
     public static bool Check_PLAYER_LEVEL_GREATER(long level) => DataCenter.Instance.PlayerLevel >= level;
 
     public static bool Check_PASS_GAME_LEVEL(long checkPointId) =>
-        VirtualBattleSystem.Instance.afkCheckPointId >= checkPointId;
+        MainBattleFace.Progress.afkCheckPointId >= checkPointId;
 
     public static bool HasGoods(uint goodsId, long count) => DataCenter.Instance.GetLongNumByGoodsId(goodsId) >= count;
 

@@ -79,7 +79,7 @@ public sealed class ChrismasUI : WindowComponent
             return;
         }
         CurChrismasActAllId = info.Key;
-        CurCanActExchange2s = Listed(info.ActExchange2s, VirtualBattleSystem.Instance.afkCheckPointId);
+        CurCanActExchange2s = Listed(info.ActExchange2s, MainBattleFace.Progress.afkCheckPointId);
         ExchangeListUiRecycleList.InitWithData(CurCanActExchange2s.Count);
         RefreshChests();
         NumberOfChanllengesText.SetLocalizationKeyAndParm("Festival-Challenges", "1/1");
@@ -185,7 +185,7 @@ public sealed class ChrismasUI : WindowComponent
         var mapId = info.ActAll.AfkCheckPointId;
         if (ResBinData.Instance.GetGeneralMapInfoById((int)mapId) is not { } map)
             return;
-        if (VirtualBattleSystem.Instance.afkCheckPointId < map.AfkCheckPointId)
+        if (MainBattleFace.Progress.afkCheckPointId < map.AfkCheckPointId)
         {
             var stage = ResBinData.Instance.GetAfkCheckPointById((int)map.AfkCheckPointId);
             MessageTips.CreateTips("Chrismas_9", null, (stage?.ChapterId ?? 0).ToString(CultureInfo.InvariantCulture),

@@ -235,7 +235,7 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable, IAc
     private static bool MapWaits(uint mapId)
     {
         if (ResBinData.Instance.GetGeneralMapInfoById((int)mapId) is not { } map
-            || VirtualBattleSystem.Instance.afkCheckPointId < map.AfkCheckPointId)
+            || MainBattleFace.Progress.afkCheckPointId < map.AfkCheckPointId)
         {
             return false;
         }

@@ -110,7 +110,7 @@ public sealed class ActiveTreasureUIManager : GameComponent
         m_timeTaskType = period;
         ShowScore(data);
 
-        var next = TaskSystem.HangUpLevelTaskActiveAward(period, VirtualBattleSystem.Instance.afkCheckPointId);
+        var next = TaskSystem.HangUpLevelTaskActiveAward(period, MainBattleFace.Progress.afkCheckPointId);
         m_Tips001.SceneObject.SetActive(next is not null);
         if (next is not null && ResBinData.Instance.GetAfkCheckPointById((int)next.AfkCheckpointId) is { } stage)
         {

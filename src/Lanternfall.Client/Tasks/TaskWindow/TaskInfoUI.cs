@@ -123,7 +123,7 @@ public sealed class TaskInfoUI : GameComponent
         {
             m_nameText.SetLocalizationKeyAndParms(chain.Title, Digits((uint)target.ChapterId), Digits(target.VerseId));
             var (cur, goal) = (record.taskCurNum % 1000, chain.Param % 1000);
-            if (chain.Type == CheckpointProgress && tables.GetAfkCheckPointById((int)VirtualBattleSystem.Instance.afkCheckPointId) is { } now)
+            if (chain.Type == CheckpointProgress && tables.GetAfkCheckPointById((int)MainBattleFace.Progress.afkCheckPointId) is { } now)
                 (cur, goal) = (now.ChapterId == target.ChapterId ? now.VerseId : 0, target.VerseId);
             if (record.taskCurNum >= chain.Param)
             {

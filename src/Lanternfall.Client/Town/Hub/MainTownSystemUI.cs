@@ -39,7 +39,7 @@ public sealed class MainTownSystemUI : WindowComponent, ITownHub
 
     public MainTownUI m_MainTownUI { get; private set; } = null!;
 
-    public MainBattleUI m_MainBattleUI { get; private set; } = null!;
+    public IMainBattleScreen m_MainBattleUI { get; private set; } = null!;
 
     public MainCustomUI m_MainCustomUI { get; private set; } = null!;
 
@@ -206,7 +206,7 @@ public sealed class MainTownSystemUI : WindowComponent, ITownHub
     {
         Transform.Position = HubPosition;
         m_MainTownUI = MainTownUI.Create(Transform, _rootUICamera, _rootWindowUICamera);
-        m_MainBattleUI = MainBattleUI.Create(Transform, _rootUICamera);
+        m_MainBattleUI = MainBattleFace.CreateScreen(Transform, _rootUICamera);
         m_MainCustomUI = MainCustomUI.Create(Transform, _rootUICamera);
         InitData();
 

@@ -47,7 +47,7 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>, IUnloc
     private static bool RuleHolds(UnlockFunction row) => RuleOf(row) switch
     {
         UnlockRule.PlayerLevel => DataCenter.Instance.PlayerLevel >= row.UnlockVal,
-        UnlockRule.Checkpoint => VirtualBattleSystem.Instance.afkCheckPointId >= row.UnlockVal,
+        UnlockRule.Checkpoint => MainBattleFace.Progress.afkCheckPointId >= row.UnlockVal,
         UnlockRule.GuideTask or UnlockRule.Achievement =>
             row.UnlockVal != 0 && TasksFace.Tasks.GetGuideTaskAlreadyReceive(row.UnlockVal),
         UnlockRule.TowerLevel => TowerLevel() >= row.UnlockVal,
@@ -55,7 +55,7 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>, IUnloc
             TasksFace.Tasks.GetAllTaskStoryData(row.UnlockVal) is null or { taskStatus: TaskEnum.TaskStatus.AlreadyReceive },
         UnlockRule.VipLevel => VipSystem.Instance.GetVipLevel() >= row.UnlockVal,
         UnlockRule.CheckpointOrVip =>
-            VirtualBattleSystem.Instance.afkCheckPointId >= row.UnlockVal || VipSystem.Instance.GetVipLevel() >= row.UnlockVal2,
+            MainBattleFace.Progress.afkCheckPointId >= row.UnlockVal || VipSystem.Instance.GetVipLevel() >= row.UnlockVal2,
         _ => true,
     };
 

@@ -112,5 +112,5 @@ public sealed class GiftFunds(GiftSystem hub)
             row.Type == type && !GrowthFundState.IsClaimed(hub.ScAct, row) && IsRungReached(row));
 
     public static bool IsRungReached(ActFund row) =>
-        row.CondParam.Count > 0 && VirtualBattleSystem.Instance.afkCheckPointId >= row.CondParam[0];
+        row.CondParam.Count > 0 && MainBattleFace.Progress.afkCheckPointId >= row.CondParam[0];
 }

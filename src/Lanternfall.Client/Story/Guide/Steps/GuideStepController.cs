@@ -308,7 +308,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
         && (Guide.lastGuideStepController == this || !UIHierarchySystem.Instance.IsCovered(button));
 
     private static bool CheckSpecialBtn(string param) =>
-        param == "1" && VirtualBattleSystem.Instance is { canGetBaseReward: true } or { canGetBoxReward: true };
+        param == "1" && MainBattleFace.Progress is { canGetBaseReward: true } or { canGetBoxReward: true };
 
     private static bool CheckGoodsNumber(GoodsAmount goods) => GuideFacts.HasGoods(goods.Id, goods.Count);
 
