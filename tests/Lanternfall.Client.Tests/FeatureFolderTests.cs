@@ -61,10 +61,8 @@ public sealed partial class FeatureFolderTests
     /// <summary>Features that others still reach into anywhere, as they have no face yet.</summary>
     private static readonly string[] FeaturesWithoutAFace =
     [
-        "Arena",
         "BattlePrep",
         "Combat",
-        "DevTools",
         "Dungeon",
         "Economy",
         "Heroes",

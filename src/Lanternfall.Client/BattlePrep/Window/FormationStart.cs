@@ -155,7 +155,7 @@ internal sealed class FormationStart
         {
             var teamsToSave = FormationRules.TeamsOf(FmtType)
                 .ToDictionary(kind => kind, kind => Formations.InitPrepareRole(kind, false));
-            ArenaSystem.Instance.SaveTeam(teamsToSave, _ => Messenger.Broadcast(ArenaEvents.MSG_ARENA_SAVE_DEFEND_FMT));
+            ArenaFace.SaveSeniorTeams(teamsToSave, _ => Messenger.Broadcast(ArenaEvents.MSG_ARENA_SAVE_DEFEND_FMT));
         }
         else
         {

@@ -112,7 +112,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     public void HandleAddArenaScores(GMParams values) => Server.Request<ScArena>(
         MSG_CMD.GameTestSetArenaSccores, new CsArena { Scores = values.ParseI32(0) }, reply =>
         {
-            if (ArenaSystem.Instance.m_seasonInfo is { Seasoninfo: { } held } && reply.Seasoninfo is { } season)
+            if (ArenaFace.SeasonInfo is { Seasoninfo: { } held } && reply.Seasoninfo is { } season)
                 held.Scores = season.Scores;
         });
 
@@ -120,7 +120,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     [ConsoleCommand]
     public void HandleMovePeakArenaClock(GMParams values) => Server.Send(
         MSG_CMD.CmdGameTestMovePeakArenaClockReq, new GameTestMovePeakArenaClockReq { Hours = unchecked((uint)values.ToInteger(0)) },
-        _ => ArenaPinnacleSystem.Instance.RefreshOneselfRequestArenaPinnacleInfo(null));
+        _ => ArenaFace.RefreshPinnacle());
 
     // A player standing on a floor is taken to the new one at once; otherwise it is there when the run is resumed.
     [ConsoleCommand]

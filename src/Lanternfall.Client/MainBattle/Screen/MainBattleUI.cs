@@ -167,7 +167,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
         _uiRoot.Get<Canvas>().Camera = _backgroundCanvas.Camera = _uiCamera = uiCamera;
         StateControll(false);
         Progress.GameAfkAwardUpdateReq();
-        ArenaSystem.Instance.RequestSeasonInfo(null);
+        ArenaFace.RequestSeasonInfo(null);
 
         bool fromDungeon = SceneTransitionSystem.Instance.lastSceneName == SceneTransitionSystem.ESceneName.EndlessBattleScene;
         if (fromDungeon && EndlessBattleSystem.Instance.UiType == EndlessUiType.Catch)
@@ -175,7 +175,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
     }
 
     private void RefreshTreasureProgres() =>
-        Child("2DPanel/ArenaHint").SetActive(ArenaSystem.Instance.GetArenaSeniorExchangeAward());
+        Child("2DPanel/ArenaHint").SetActive(ArenaFace.GetArenaSeniorExchangeAward());
 
     private void CreateHangUpFight()
     {

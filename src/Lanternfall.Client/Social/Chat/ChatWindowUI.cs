@@ -319,7 +319,7 @@ public sealed class ChatWindowUI : WindowComponent
     public void SendContent(string content)
     {
         AudioManager.Instance.PlayAudioInUISoundResource(SendSound);
-        if (RunTimeToolSystem.Instance.OpenFromChat(content) || ChatTexts.LooksLikeToolText(content))
+        if (DevToolsFace.OpenFromChat(content) || ChatTexts.LooksLikeToolText(content))
             return;
         var unit = new ChatUnit
         {
