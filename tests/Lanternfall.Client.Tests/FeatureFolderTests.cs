@@ -40,7 +40,6 @@ public sealed partial class FeatureFolderTests
         "Dungeon-Heroes",
         "Dungeon-MainBattle",
         "Dungeon-Social",
-        "Dungeon-Story",
         "Economy-Login",
         "Economy-MainBattle",
         "Economy-Tasks",

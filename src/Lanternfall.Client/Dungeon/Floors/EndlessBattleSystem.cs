@@ -281,6 +281,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     protected override void OnInitialize()
     {
+        FloorAnswers.Give(this);
         UIHierarchySystem.Instance.AddScreenBack(LeaveFloor);
         OnPush(MSG_CMD.CmdCsGameOneRoomElementFillBroadcast, () =>
         {

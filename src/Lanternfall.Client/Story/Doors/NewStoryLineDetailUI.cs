@@ -1,4 +1,3 @@
-using Lanternfall.Dungeon;
 using Lanternfall.Inventory;
 using Lanternfall.MainBattle;
 
@@ -38,8 +37,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
 
         void StoryLineRecoveryRsp(ScGameCreateMap floor, ScGameCommon changes)
         {
-            EndlessBattleSystem.Instance.isEnterNext = false;
-            EndlessBattleSystem.Instance.PullDataFinish(request, floor, changes);
+            FloorAsks.ResumeFloor(request, floor, changes);
         }
     }
 

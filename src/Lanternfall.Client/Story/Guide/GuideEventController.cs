@@ -1,6 +1,5 @@
 using System.Globalization;
 using Lanternfall.BattlePrep;
-using Lanternfall.Dungeon;
 using static Lanternfall.Story.GuideEventController.GuideEventCompleteType;
 
 namespace Lanternfall.Story;
@@ -180,7 +179,7 @@ public sealed class GuideEventController
         PLOT_TASK_CAN_FINISH => GuideFacts.CheckPlotTaskCanFinish((uint)param),
         PLOT_TASK_ALREADY_FINISH => GuideFacts.CheckPlotTaskAlreadyFinish((uint)param),
         OWN_RIDIDO => GuideAsks.HadHero((uint)param),
-        IN_MAZE => EndlessBattleSystem.Instance.RspLevelId == param,
+        IN_MAZE => FloorAsks.FloorId() == param,
         _ => false,
     };
 

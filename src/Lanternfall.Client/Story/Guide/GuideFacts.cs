@@ -1,4 +1,3 @@
-using Lanternfall.Dungeon;
 using Lanternfall.MainBattle;
 using Lanternfall.Tasks;
 
@@ -26,7 +25,6 @@ internal static class GuideFacts
     public static Vector3 FromEntrance(string param)
     {
         var (dx, dz) = Cell.Pair<float, float>(param);
-        var entrance = MapElementMgr.Instance.Required().GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetEnter)[0];
-        return entrance.Transform.Position + new Vector3(dx, 0, dz);
+        return FloorAsks.Entrance() + new Vector3(dx, 0, dz);
     }
 }

@@ -1,7 +1,6 @@
 using Lanternfall.Tasks;
 using System.Collections;
 using Lanternfall.BattlePrep;
-using Lanternfall.Dungeon;
 using Lanternfall.MainBattle;
 using static Lanternfall.Story.GuideStepController.StepTriggerFunction;
 
@@ -56,7 +55,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
 
     private static void AllowGestures(bool allowed) => Gestures.Enabled = Gestures.DragEnabled = allowed;
 
-    private static void AllowMove(bool allowed) => MapPlayerControl.Instance?.CanMove = allowed;
+    private static void AllowMove(bool allowed) => FloorAsks.AllowMove(allowed);
 
     private IEnumerable<string> ParamsOf(StepTriggerFunction code) =>
         functions.Where(function => function.Code == code).Select(function => function.Param);
@@ -127,8 +126,8 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
 
     private static void CreateStepFunctionMazeUiControl(string param)
     {
-        if (param == "1" && EndlessBattleUI.Instance is { IsAlive: true, _backBtn: { } back })
-            back.SetActive(true);
+        if (param == "1")
+            FloorAsks.ShowBackButton();
     }
 
     private static void CreateStepHeroSelectUI(GuideStepUIComponent ui, string param)
@@ -293,7 +292,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
         StepTriggerCondition.ButtonEnable => IsWithinReach(param),
         StepTriggerCondition.RididoReleasedSkill => Check_RididoReleasedSkill(param),
         StepTriggerCondition.Enter_Maze_Room => Check_Enter_Maze_Room(param),
-        StepTriggerCondition.Player_In_Endless => EndlessBattleSystem.Instance.playerInEndless,
+        StepTriggerCondition.Player_In_Endless => FloorAsks.PlayerOnFloor(),
         StepTriggerCondition.GoodsNumber => CheckGoodsNumber(GoodsAmount.Parse(param)),
         StepTriggerCondition.BtnSpecialCondition => CheckSpecialBtn(param),
         StepTriggerCondition.BlueEquipNotFullUpgrade => GuideAsks.EquipmentCanImprove(),
@@ -329,7 +328,6 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
             return false;
         }
 
-        return MapPlayerControl.Instance is { IsAlive: true } player
-            && ((room.Transform.Position - player.Transform.Position) with { Y = 0 }).Length() <= radius;
+        return FloorAsks.PlayerPosition() is { } player && ((room.Transform.Position - player) with { Y = 0 }).Length() <= radius;
     }
 }
