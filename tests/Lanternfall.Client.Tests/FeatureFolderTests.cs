@@ -66,7 +66,6 @@ public sealed partial class FeatureFolderTests
         "Economy",
         "Heroes",
         "Inventory",
-        "Social",
     ];
 
     private static readonly string ClientSource = Path.Combine(Repository.Root, "src", "Lanternfall.Client");
@@ -122,8 +121,8 @@ public sealed partial class FeatureFolderTests
     }
 
     /// <summary>
-    /// Which types of other features a file names: bare, where it uses their namespace and has no type of that name itself,
-    /// or after their namespace. A service's mark names the services that it follows, which is no use of them.
+    /// Which types of other features a file names: bare, where it uses their namespace and has no type or method of that name
+    /// itself, or after their namespace. A service's mark names the services that it follows, which is no use of them.
     /// </summary>
     [Fact]
     public void AFileNamesTheTypesOfOtherFeaturesThatItCanSee()
@@ -140,6 +139,7 @@ public sealed partial class FeatureFolderTests
                 Dungeon.Depth depth;
                 Guide? guide;
                 Sample() => HeroFace.Open(hero.HeroLevel);
+                public static int HeroSystem(int level) => HeroSystem(level - 1);
             }
             """;
         Dictionary<string, HashSet<string>> features = new()
@@ -293,7 +293,8 @@ public sealed partial class FeatureFolderTests
         string code = FeatureServiceMark().Replace(PlainString().Replace(BlockComment().Replace(LineComment().Replace(source, ""), ""), "\"\""), "");
         var used = UsedNamespace().Matches(code).Select(match => match.Groups["name"].Value).ToHashSet();
         var ours = features.TryGetValue(own, out var mine) ? mine : [];
-        var words = BareWord().Matches(code).Select(match => match.Value).ToHashSet();
+        var members = MemberDeclaration().Matches(code).Select(match => match.Groups["name"].Value).ToHashSet();
+        var words = BareWord().Matches(code).Select(match => match.Value).Where(word => !members.Contains(word)).ToHashSet();
         var named = new Dictionary<string, HashSet<string>>();
         foreach (var (feature, types) in features)
         {
@@ -340,4 +341,7 @@ public sealed partial class FeatureFolderTests
 
     [GeneratedRegex(@"(?<![.\w])[A-Z]\w*")]
     private static partial Regex BareWord();
+
+    [GeneratedRegex(@"\b(?:public|protected|private|internal)\b[^=;{}()]*?\b(?<name>[A-Z]\w*)\s*\(")]
+    private static partial Regex MemberDeclaration();
 }

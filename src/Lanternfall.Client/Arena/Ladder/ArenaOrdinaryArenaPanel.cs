@@ -222,7 +222,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
     private void InitPlayerInfo()
     {
         var head = Child<Image>("LeftContent/PlayerInfo/PlayerHead");
-        head.ShowGoods(MainRoleSystem.Instance.currentTinyUserInfo?.Icon is { } icon and not 0 ? icon : MissingHeadId);
+        head.ShowGoods(SocialFace.Player.currentTinyUserInfo?.Icon is { } icon and not 0 ? icon : MissingHeadId);
         Child<Text>("LeftContent/PlayerInfo/LevelBg/PlayerLevel").Value = $"{DataCenter.Instance.PlayerLevel}";
         m_battlePtn.Value = $"{Arena.GetPlayerBattlePoint()}";
         RefreshGoodsInfo();
@@ -286,7 +286,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
     private void InitRank(ScRank rank)
     {
         UtilityWidgets.SetHeadFrameIconByFrameIcon(
-            Child<Image>("LeftContent/PlayerInfo/PlayerHead/PlayerHeadFrame"), MainRoleSystem.Instance.currentTinyUserInfo?.FrameIcon ?? 0);
+            Child<Image>("LeftContent/PlayerInfo/PlayerHead/PlayerHeadFrame"), SocialFace.Player.currentTinyUserInfo?.FrameIcon ?? 0);
         var shown = Math.Min(rank.Units.Count, TopCells);
         for (var index = 0; index < TopCells; index++)
         {

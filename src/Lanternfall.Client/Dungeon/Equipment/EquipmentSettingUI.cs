@@ -127,7 +127,7 @@ public sealed class EquipmentSettingUI : GameComponent
     /// </summary>
     public void InitUIModel()
     {
-        var summoner = Tables.GetSummonerById(MainRoleSystem.Instance.currentMainRoleId) ?? Tables.GetAllSummoner()[0];
+        var summoner = Tables.GetSummonerById(SocialFace.Player.currentMainRoleId) ?? Tables.GetAllSummoner()[0];
         AtlasSprites.SetSprite(roleModel.SceneObject.Get<Image>(), EnSpriteAtlas.Common, summoner.Icon);
     }
 

@@ -215,7 +215,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
     /// <summary>Starts a new run of a land through the dungeon; the window comes back to the land afterwards.</summary>
     public void EnterMaze(int mapId)
     {
-        uint summoner = MainRoleSystem.Instance.currentMainRoleId;
+        uint summoner = SocialFace.Player.currentMainRoleId;
         oldCheckPointId = mapId;
         StoryFace.EnteredCheckPointId = mapId;
         returnToWindow = true;

@@ -43,7 +43,7 @@ public sealed class StoryMazeSystem : Service<StoryMazeSystem>
     /// <summary>Starts a new run of a chapter through the dungeon.</summary>
     public void EnterMaze(uint chapterId)
     {
-        uint summoner = MainRoleSystem.Instance.currentMainRoleId;
+        uint summoner = SocialFace.Player.currentMainRoleId;
         StoryFace.EnteredCheckPointId = (int)chapterId;
         returnToWindow = true;
         StoryFace.EnterFighting([summoner == 0 ? 1 : summoner]);

@@ -176,7 +176,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
     public void HireRolesAttributeAmend()
     {
         foreach (var hired in HeroInfo.Values.Where(hero => hero.IsBorrow).ToList())
-            FriendSystem.Instance.ReqGameGetRoleInfoReq(hired, null);
+            SocialFace.Friends.ReqGameGetRoleInfoReq(hired, null);
     }
 
     public void ClearHireRole()

@@ -205,7 +205,7 @@ public sealed class ChrismasUI : WindowComponent
         else
         {
             StoryFace.EnteredCheckPointId = (int)mapId;
-            StoryFace.EnterFighting([MainRoleSystem.Instance.currentMainRoleId]);
+            StoryFace.EnterFighting([SocialFace.Player.currentMainRoleId]);
         }
     }
 }

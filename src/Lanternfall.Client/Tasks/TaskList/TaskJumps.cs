@@ -68,7 +68,7 @@ public static class TaskJumps
             case JumpInterface.GuildInterface:
                 Gated(UnLockFunctionType.SYSTEM_GUILD, () =>
                 {
-                    if (GuildSystem.Instance.InGuild)
+                    if (SocialFace.InGuild)
                         Messenger.Broadcast(SocialEvents.MSG_GUILD_OPEN_BOSS_UI);
                     else
                         MessageTips.CreateTips("Guild_Tips_1");

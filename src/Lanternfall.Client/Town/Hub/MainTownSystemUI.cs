@@ -188,7 +188,7 @@ public sealed class MainTownSystemUI : WindowComponent, ITownHub
         if (!IsUnnamed || !UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.PLAYER_NAME))
             return;
         Messenger.Broadcast(SocialEvents.MSG_PLAYER_NICKNAME, "");
-        PlayerNameUI.Creat();
+        SocialFace.AskForName();
     }
 
     // Two changes of scene that overlap load the town twice. The later copy is dropped for the town that is up already, which

@@ -44,7 +44,7 @@ public sealed class MainCustomUI : GameComponent
 
     /// <summary>The share of the way to the next level, from all experience ever gained; 1 at the highest level.</summary>
     public static float LevelProgress(IReadOnlyList<LevelUser> levels, uint playerLevel, long experience) =>
-        MainRoleRules.Progress(levels, playerLevel, experience).Share;
+        SocialFace.LevelShare(levels, playerLevel, experience);
 
     public void StateControll(bool isBattle)
     {
@@ -79,7 +79,7 @@ public sealed class MainCustomUI : GameComponent
         BindCurrency("Diamond", "Diamond/Image", GoodsIds.Diamond);
         BindCurrency("Ridido", "Ridido", GoodsIds.Food);
         Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => bagChanged = true);
-        FriendSystem.Instance.ReqGameGetBorrowRoleApplyInfo();
+        SocialFace.Friends.ReqGameGetBorrowRoleApplyInfo();
         ChongCiGiftBtn.Create(Child(Offers).Transform);
         BindColumn();
         BindOffers();
@@ -129,7 +129,7 @@ public sealed class MainCustomUI : GameComponent
 
     private void RefreshHead()
     {
-        UtilityWidgets.SetHeadIconByIcon(Child<Image>(Player + "RoleImage"), MainRoleSystem.Instance.currentTinyUserInfo.Icon);
+        UtilityWidgets.SetHeadIconByIcon(Child<Image>(Player + "RoleImage"), SocialFace.Player.currentTinyUserInfo.Icon);
         UtilityWidgets.SetHeadFrameIconByTinyUserInfo(
             DataCenter.Instance.UserInfo?.Socialinfo, Child<Image>(Player + "RoleImage/RoleGridImage"));
     }
@@ -234,7 +234,7 @@ public sealed class MainCustomUI : GameComponent
         RefreshActSignIn();
         RefreshLimitedOffers();
         Child(Currencies + "Diamond/AddDiamondBtn/redPoint").SetActive(Gifts.Tabs.DiamondGiftRedPoint());
-        FriendSystem.Instance.Hire.RefreshTownHint();
+        SocialFace.Friends.RefreshHireTownHint();
         RefreshFestival();
         RefreshOpenServer();
         RefreshPasses();
