@@ -109,7 +109,8 @@ public sealed partial class FeatureFolderTests
                 foreach (var (other, types) in TypesNamedIn(File.ReadAllText(file), feature, features))
                 {
                     reached.Add(other);
-                    if (faces.TryGetValue(other, out var face) && types.Except(face).Order(StringComparer.Ordinal).ToList() is [_, ..] past)
+                    if (faces.TryGetValue(other, out var face)
+                        && types.Where(type => !Shown(face, type)).Order(StringComparer.Ordinal).ToList() is [_, ..] past)
                         pastTheFace.Add($"{RelativePath(file)}: {other}'s {string.Join(", ", past)}");
                 }
             }
@@ -118,11 +119,16 @@ public sealed partial class FeatureFolderTests
         Assert.Empty(pastTheFace);
         Assert.Equal(FeaturesWithoutAFace.Order(StringComparer.Ordinal),
             reached.Where(feature => !faces.ContainsKey(feature)).Order(StringComparer.Ordinal));
+
+        // What a face type holds, nested or a member, comes with it.
+        static bool Shown(HashSet<string> face, string type) =>
+            face.Contains(type) || (type.IndexOf('.') is > 0 and var dot && face.Contains(type[..dot]));
     }
 
     /// <summary>
     /// Which types of other features a file names: bare, where it uses their namespace and has no type or method of that name
-    /// itself, or after their namespace. A service's mark names the services that it follows, which is no use of them.
+    /// itself, or after their namespace; a nested type by its path. A service's mark names the services that it follows, which
+    /// is no use of them.
     /// </summary>
     [Fact]
     public void AFileNamesTheTypesOfOtherFeaturesThatItCanSee()
@@ -138,6 +144,7 @@ public sealed partial class FeatureFolderTests
                 Dungeon.Floor? floor;
                 Dungeon.Depth depth;
                 Guide? guide;
+                HeroWindow.Tab tab;
                 Sample() => HeroFace.Open(hero.HeroLevel);
                 public static int HeroSystem(int level) => HeroSystem(level - 1);
             }
@@ -145,7 +152,7 @@ public sealed partial class FeatureFolderTests
         Dictionary<string, HashSet<string>> features = new()
         {
             ["Dungeon"] = ["Floor"],
-            ["Heroes"] = ["HeroFace", "HeroItem", "HeroLevel", "HeroSystem", "HeroWindow", "Guide"],
+            ["Heroes"] = ["HeroFace", "HeroItem", "HeroLevel", "HeroSystem", "HeroWindow", "Guide", "Tab"],
             ["Story"] = ["Guide", "Sample"],
             ["Town"] = ["TownFace", "TownSystem"],
         };
@@ -154,7 +161,7 @@ public sealed partial class FeatureFolderTests
 
         Assert.Equal(["Dungeon", "Heroes", "Town"], named.Keys.Order());
         Assert.Equal(["Floor"], named["Dungeon"]);
-        Assert.Equal(["HeroFace", "HeroItem"], named["Heroes"].Order());
+        Assert.Equal(["HeroFace", "HeroItem", "HeroWindow.Tab"], named["Heroes"].Order(StringComparer.Ordinal));
         Assert.Equal(["TownFace"], named["Town"]);
     }
 
@@ -173,8 +180,8 @@ public sealed partial class FeatureFolderTests
             var own = marked.Where(type => type.Namespace == space).ToList();
             if (own.Count == 0)
                 continue;
-            var nested = own.SelectMany(type => type.GetNestedTypes()).Select(NameInCode);
-            faces[feature] = [.. own.Concat(own.SelectMany(TypesShownBy)).Where(type => type.Namespace == space).Select(NameInCode), .. nested];
+            var nested = own.SelectMany(type => type.GetNestedTypes()).SelectMany(NamesInCode);
+            faces[feature] = [.. own.Concat(own.SelectMany(TypesShownBy)).Where(type => type.Namespace == space).SelectMany(NamesInCode), .. nested];
         }
 
         return faces;
@@ -217,14 +224,22 @@ public sealed partial class FeatureFolderTests
     {
         if (type.HasElementType)
             return Unwrapped(type.GetElementType()!);
-        var outermost = type;
-        while (outermost.DeclaringType is { } declaring)
-            outermost = declaring;
-        Type[] named = outermost == type ? [type] : [type, outermost];
-        return type.IsGenericType ? [.. named, .. type.GetGenericArguments().SelectMany(Unwrapped)] : named;
+        return type.IsGenericType ? [type, .. type.GetGenericArguments().SelectMany(Unwrapped)] : [type];
     }
 
-    private static string NameInCode(Type type) => type.Name.Split('`')[0];
+    /// <summary>A type's name, and a nested one's path from the type that holds it, which is how other code spells it.</summary>
+    private static IEnumerable<string> NamesInCode(Type type)
+    {
+        yield return NameOf(type);
+        if (type.DeclaringType is null)
+            yield break;
+        var path = NameOf(type);
+        for (var holder = type.DeclaringType; holder is not null; holder = holder.DeclaringType)
+            path = $"{NameOf(holder)}.{path}";
+        yield return path;
+
+        static string NameOf(Type type) => type.Name.Split('`')[0];
+    }
 
     /// <summary>
     /// A feature is named by its namespace, in a using or in full, or, from inside the game's namespaces, by the last part
@@ -292,9 +307,11 @@ public sealed partial class FeatureFolderTests
     {
         string code = FeatureServiceMark().Replace(PlainString().Replace(BlockComment().Replace(LineComment().Replace(source, ""), ""), "\"\""), "");
         var used = UsedNamespace().Matches(code).Select(match => match.Groups["name"].Value).ToHashSet();
+        used.UnionWith(UsedStatically().Matches(code).Select(match => match.Groups["name"].Value));
+        code = UsedStatically().Replace(code, "");
         var ours = features.TryGetValue(own, out var mine) ? mine : [];
         var members = MemberDeclaration().Matches(code).Select(match => match.Groups["name"].Value).ToHashSet();
-        var words = BareWord().Matches(code).Select(match => match.Value).Where(word => !members.Contains(word)).ToHashSet();
+        var words = BareWord().Matches(code).Where(match => !members.Contains(match.Groups["type"].Value)).ToList();
         var named = new Dictionary<string, HashSet<string>>();
         foreach (var (feature, types) in features)
         {
@@ -302,14 +319,21 @@ public sealed partial class FeatureFolderTests
                 continue;
             HashSet<string> seen = [.. QualifiedName().Matches(code)
                 .Where(match => match.Groups["name"].Value == feature && types.Contains(match.Groups["type"].Value))
-                .Select(match => match.Groups["type"].Value)];
+                .Select(match => Spelled(match, types))];
             if (used.Contains(feature))
-                seen.UnionWith(words.Where(word => types.Contains(word) && !ours.Contains(word)));
+                seen.UnionWith(words.Where(match => types.Contains(match.Groups["type"].Value) && !ours.Contains(match.Groups["type"].Value))
+                    .Select(match => Spelled(match, types)));
             if (seen.Count > 0)
                 named[feature] = seen;
         }
 
         return named;
+
+        // A type followed by one of the same feature's types is the one that holds it.
+        static string Spelled(Match match, HashSet<string> types) =>
+            match.Groups["inner"].Value is { Length: > 0 } inner && types.Contains(inner)
+                ? $"{match.Groups["type"].Value}.{inner}"
+                : match.Groups["type"].Value;
     }
 
     [GeneratedRegex(@"\bLanternfall\.(?<name>\w+)")]
@@ -336,10 +360,13 @@ public sealed partial class FeatureFolderTests
     [GeneratedRegex(@"^\s*(?:global\s+)?using\s+Lanternfall\.(?<name>\w+)\s*;", RegexOptions.Multiline)]
     private static partial Regex UsedNamespace();
 
-    [GeneratedRegex(@"(?<![.\w])(?:Lanternfall\.)?(?<name>\w+)\.(?<type>[A-Z]\w*)")]
+    [GeneratedRegex(@"^\s*using\s+static\s+Lanternfall\.(?<name>\w+)\.[\w.]+\s*;", RegexOptions.Multiline)]
+    private static partial Regex UsedStatically();
+
+    [GeneratedRegex(@"(?<![.\w])(?:Lanternfall\.)?(?<name>\w+)\.(?<type>[A-Z]\w*)(?:\.(?<inner>[A-Z]\w*))?")]
     private static partial Regex QualifiedName();
 
-    [GeneratedRegex(@"(?<![.\w])[A-Z]\w*")]
+    [GeneratedRegex(@"(?<![.\w])(?<type>[A-Z]\w*)(?:\.(?<inner>[A-Z]\w*))?")]
     private static partial Regex BareWord();
 
     [GeneratedRegex(@"\b(?:public|protected|private|internal)\b[^=;{}()]*?\b(?<name>[A-Z]\w*)\s*\(")]
