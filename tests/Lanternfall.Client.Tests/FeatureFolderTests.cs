@@ -63,7 +63,6 @@ public sealed partial class FeatureFolderTests
         "BattlePrep",
         "Combat",
         "Dungeon",
-        "Economy",
         "Heroes",
         "Inventory",
     ];

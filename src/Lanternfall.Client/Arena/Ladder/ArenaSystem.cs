@@ -140,7 +140,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
     public void RefreshMaxFreeBattleTimes()
     {
         ordinary.RefreshMaxFreeBattleTimes(DictionaryInt("arenaFightDayFreeNum")
-            + (int)VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.ArenaAward));
+            + (int)EconomyFace.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.ArenaAward));
         senior.RefreshMaxFreeBattleTimes(DictionaryInt("arenaSeniorFightDayFreeNum"));
     }
 

@@ -262,7 +262,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         CombatSystem.Instance.PullCombatUserDataByTest(unchecked((uint)values.ToInteger(0)), RivalBattleMap);
 
     [ConsoleCommand]
-    public void HandlePushGift(GMParams values) => PushGfitSystem.Instance.OpenPushGift(values.ParseU32(0));
+    public void HandlePushGift(GMParams values) => EconomyFace.OpenPushGift(values.ParseU32(0));
 
     // The screen draws the hero's model for the star asked, so a kind or star that its rows don't have is refused first.
     [ConsoleCommand]

@@ -147,7 +147,7 @@ public sealed partial class EnlessBattleMysteryUI : WindowComponent
             return;
         }
         var cost = new ShopUpdate { CostId = $"{costId}", CostVal = $"{price}" };
-        ConfirmRefreshPanel.Create(Transform, () =>
+        EconomyFace.ConfirmRefresh(Transform, () =>
         {
             if (!Begin())
                 return;

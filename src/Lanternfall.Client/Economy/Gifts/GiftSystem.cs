@@ -291,6 +291,7 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
     }
 
     /// <summary>A running limited-time offer.</summary>
+    [FeatureFace]
     public sealed record DiffBoundInfo(
         DiffBoundGiftUnit mDiffBoundGiftUnit, DiffBoundGfit mDiffBoundGfit, ActDiffBoundGift mActDiffBoundGift)
     {

@@ -41,6 +41,7 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
     public readonly record struct RechargePieceItem(string Id, string Piece, string Currency);
 
     /// <summary>An order on its way to the platform's store.</summary>
+    [FeatureFace]
     public readonly record struct RechargeInfo(
         string ItemId, string TransactionId, string RechargeId, string ThirdRechargeId, string TimeStamp,
         string OrderAdditionalInfo, string ServerCallBackUrl);

@@ -277,7 +277,7 @@ public sealed class PlatformSdkManager : Service<PlatformSdkManager>, IPlatformR
         var values = new EventValues { { "user_id", UserId }, { "server_id", ServerId }, { "checkpoint_id", CheckpointId } };
         if (awardId != null)
             values.Add("award_type", awardId);
-        values.Add("total_charge", RechargeSystem.Instance.TotalRecharge);
+        values.Add("total_charge", EconomyFace.TotalRecharge);
         AfEvent(name, values);
     }
 

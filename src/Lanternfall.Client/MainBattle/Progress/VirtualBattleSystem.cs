@@ -245,7 +245,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
     public int FastRewardRemainTimes()
     {
-        int vipExtra = (int)(ResBinData.Instance.GetRechargeVip(VipSystem.Instance.GetVipLevel())?.AfkDaySpeedUpNum ?? 0);
+        int vipExtra = (int)(ResBinData.Instance.GetRechargeVip(EconomyFace.GetVipLevel())?.AfkDaySpeedUpNum ?? 0);
         return vipExtra + Cell.Number<int>(ResBinData.Instance.GetDictionary("afkDaySpeedUpNum")) - (int)dayAfkSpeedUpNum;
     }
 

@@ -88,7 +88,7 @@ public sealed class MainBattleRewards : GameComponent
 
     internal void RefreshTime()
     {
-        double cap = Progress.mAfkMaxSpace + VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.OnHookTime);
+        double cap = Progress.mAfkMaxSpace + EconomyFace.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.OnHookTime);
         long shown = (long)Math.Min(Progress.lastGainReward2Now, cap);
         if (shown == curHookTime)
             return;

@@ -269,12 +269,12 @@ public sealed class ChrismasExchangeListItem : GameComponent
         if (DataCenter.Instance.GetLongNumByGoodsId(CostGoodsId) < CostGoodsNum)
         {
             // The gift hub's limited deals, while they are on sale, may have the goods.
-            if (GiftSystem.Instance.Tabs.GetMainActOpen((uint)GiftSystem.ActType.LimitGift))
+            if (EconomyFace.IsActOpen(GiftSystem.ActType.LimitGift))
             {
                 TipsGoodsPanel.Create(CommonRoots.comRootCanvasTop, () =>
                 {
                     OperationSystem.Instance.GoToGiftUI = true;
-                    GiftSystem.Instance.OpenUiByNameBtns(["LimitTimeGiftBtn"]);
+                    EconomyFace.OpenUiByNameBtns(["LimitTimeGiftBtn"]);
                 }, null, "Chrismas_11", "Chrismas_12", CostGoodsId, 0);
             }
             else

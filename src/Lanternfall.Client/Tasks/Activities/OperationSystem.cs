@@ -148,7 +148,7 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable, IAc
     public void ApplyActivities(GameActivityGetAllRsp reply)
     {
         GameActivityGetAllRsp = reply;
-        GiftSystem.Instance.SignIns.AllGiftActSignInInfosByIdDictionary.Clear();
+        EconomyFace.SignIns.Clear();
         var time = GameTimeManager.Instance;
         double Left(double unix) => time.GetServerTimeToTargetTimeSpan(unix).TotalSeconds;
         foreach (var (actId, item) in reply.ConfIdToItem)
@@ -157,7 +157,7 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable, IAc
                 continue;
             if (info.ActAll is { TimeType: 3, Kind: (uint)ACTIVITY_KIND.SignIn })
             {
-                GiftSystem.Instance.SignIns.RequestActSignIn(actId, item.StartTime, item.EndTime);
+                EconomyFace.RequestActSignIn(actId, item.StartTime, item.EndTime);
                 continue;
             }
             info.StartTime = Left(item.StartTime);

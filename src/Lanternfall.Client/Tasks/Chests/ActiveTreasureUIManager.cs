@@ -83,7 +83,7 @@ public sealed class ActiveTreasureUIManager : GameComponent
         List<AwardItem> awards = [.. row.AwardId.Zip(row.AwardVal, (id, count) => new AwardItem(id, count))];
         for (var i = 0; i < row.HonorId.Count; i++)
         {
-            if (GiftSystem.Instance.Passes.IsinBeginHonor(row.HonorId[i]) && i < row.HonorAwardId.Count && i < row.HonorAwardVal.Count)
+            if (EconomyFace.IsinBeginHonor(row.HonorId[i]) && i < row.HonorAwardId.Count && i < row.HonorAwardVal.Count)
                 awards.Add(new AwardItem(row.HonorAwardId[i], row.HonorAwardVal[i]));
         }
         if (OperationSystem.Instance.CloseOperationInfoDictionary.Count > 0 && ResBinData.Instance.GetDropById(row.DropId) is { } drop)

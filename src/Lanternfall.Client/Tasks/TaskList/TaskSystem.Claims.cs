@@ -204,7 +204,7 @@ public sealed partial class TaskSystem
     private void ReceiveTreasureReward(ScGameCommon changes)
     {
         CheckRedPoint();
-        var honour = GiftSystem.Instance.Passes.IsinBeginHonor(1);
+        var honour = EconomyFace.IsinBeginHonor(1);
         GainRewardPopup.Create(changes.GoodsPair.Values.Where(goods => honour || goods.Id != HonourPassPoints));
     }
 }

@@ -66,7 +66,7 @@ internal sealed class TownRedPoints(TownButtons buttons)
     public void RefreshFirstChargeButton(bool isActive) => Table["FirstChargeUIBtn"].SetActive(
         isActive
         && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_FIRSTCHARGE_GIFT)
-        && FirstChargeSystem.Instance.IsCanOpenFirstChargeUI);
+        && EconomyFace.IsCanOpenFirstChargeUI);
 
     private void ShowWantedDot(MainTownButtonUI button) => button.Obj_RedPoint?.SetActive(
         wantedDots.GetValueOrDefault(button.Str_OnlyName) && UnLockFunctionSystem.Instance.GetFunctionIsLock(button.UnLockFunctionType));

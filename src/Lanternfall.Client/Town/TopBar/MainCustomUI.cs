@@ -80,7 +80,7 @@ public sealed class MainCustomUI : GameComponent
         BindCurrency("Ridido", "Ridido", GoodsIds.Food);
         Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => bagChanged = true);
         SocialFace.Friends.ReqGameGetBorrowRoleApplyInfo();
-        ChongCiGiftBtn.Create(Child(Offers).Transform);
+        EconomyFace.CreateSprintButton(Child(Offers).Transform);
         BindColumn();
         BindOffers();
 
@@ -202,8 +202,6 @@ public sealed class MainCustomUI : GameComponent
 
     private readonly List<MainTownGameDiffBoundGiftBtn> mDiffBoundGiftBtnList = [];
 
-    private static GiftSystem Gifts => GiftSystem.Instance;
-
     private static string Countdown(double seconds) => TimeFormat.FormatTimeArenaTime((int)seconds);
 
     private SceneObject Offer(string name) => Child($"{Offers}/{name}");
@@ -233,7 +231,7 @@ public sealed class MainCustomUI : GameComponent
         RefreshNewPlayerActivity();
         RefreshActSignIn();
         RefreshLimitedOffers();
-        Child(Currencies + "Diamond/AddDiamondBtn/redPoint").SetActive(Gifts.Tabs.DiamondGiftRedPoint());
+        Child(Currencies + "Diamond/AddDiamondBtn/redPoint").SetActive(EconomyFace.DiamondGiftRedPoint());
         SocialFace.Friends.RefreshHireTownHint();
         RefreshFestival();
         RefreshOpenServer();
@@ -244,9 +242,9 @@ public sealed class MainCustomUI : GameComponent
         Offer(name).SetActive(UnLockFunctionSystem.Instance.SetUnLockFunctionInit(function, Offer(name)) && show);
 
     private void RefreshNewPlayerActivity() =>
-        ShowIfUsable("NewPlayerActivity", UnLockFunctionType.SYSTEM_NewPLAYER_ACTIVITY, Gifts.Tabs.GetUiTypeBesinOpen(NewPlayerHub));
+        ShowIfUsable("NewPlayerActivity", UnLockFunctionType.SYSTEM_NewPLAYER_ACTIVITY, EconomyFace.GetUiTypeBesinOpen(NewPlayerHub));
 
-    private void RefreshPushGift() => Offer("PushGiftUIBtn").SetActive(PushGfitSystem.Instance.IsBeginPushGiftNone());
+    private void RefreshPushGift() => Offer("PushGiftUIBtn").SetActive(EconomyFace.IsBeginPushGiftNone());
 
     private void RefreshPushGiftTime(string time, bool hint)
     {
@@ -286,11 +284,11 @@ public sealed class MainCustomUI : GameComponent
             label.Value = left > 0 ? Countdown(left) : ResBinData.Instance.GetLanguage("OpenActContent-21");
     }
 
-    private void RefreshActSignIn() => Offer("ActSignInUIBtn").SetActive(Gifts.SignIns.IsHasBeginActSignIn());
+    private void RefreshActSignIn() => Offer("ActSignInUIBtn").SetActive(EconomyFace.IsHasBeginActSignIn());
 
     private void RefreshActSignInTime()
     {
-        if (Gifts.SignIns.AllGiftActSignInInfosByIdDictionary.Values.FirstOrDefault() is not { } signIn)
+        if (EconomyFace.SignIns.Values.FirstOrDefault() is not { } signIn)
             return;
         double left = signIn.TotalRemainEndSec;
         var label = TimeTextOf("ActSignInUIBtn");
@@ -301,12 +299,12 @@ public sealed class MainCustomUI : GameComponent
     private void RefreshPasses()
     {
         foreach (var pass in Enum.GetValues<HonourPass>())
-            Offer($"{pass}PassUIBtn").SetActive(Gifts.Passes.IsShowMainBeginHonor((uint)pass) && Gifts.Passes.NewHonorType == (uint)pass);
+            Offer($"{pass}PassUIBtn").SetActive(EconomyFace.IsShowMainBeginHonor((uint)pass) && EconomyFace.NewHonorType == (uint)pass);
     }
 
     private void RefreshLimitedOffers()
     {
-        var offers = Gifts.DragonOffers.IsinBeginDiffBoundGift() ? Gifts.DragonOffers.mDiscountingInfos : [];
+        var offers = EconomyFace.IsinBeginDiffBoundGift() ? EconomyFace.DragonOffersOnSale : [];
         while (mDiffBoundGiftBtnList.Count < offers.Count)
             mDiffBoundGiftBtnList.Add(MainTownGameDiffBoundGiftBtn.Create(Child(Offers).Transform));
         foreach (var (index, button) in mDiffBoundGiftBtnList.Index())

@@ -53,9 +53,9 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>, IUnloc
         UnlockRule.TowerLevel => TowerLevel() >= row.UnlockVal,
         UnlockRule.StoryTask =>
             TasksFace.Tasks.GetAllTaskStoryData(row.UnlockVal) is null or { taskStatus: TaskEnum.TaskStatus.AlreadyReceive },
-        UnlockRule.VipLevel => VipSystem.Instance.GetVipLevel() >= row.UnlockVal,
+        UnlockRule.VipLevel => EconomyFace.GetVipLevel() >= row.UnlockVal,
         UnlockRule.CheckpointOrVip =>
-            MainBattleFace.Progress.afkCheckPointId >= row.UnlockVal || VipSystem.Instance.GetVipLevel() >= row.UnlockVal2,
+            MainBattleFace.Progress.afkCheckPointId >= row.UnlockVal || EconomyFace.GetVipLevel() >= row.UnlockVal2,
         _ => true,
     };
 
