@@ -64,7 +64,6 @@ public sealed partial class FeatureFolderTests
         "Combat",
         "Dungeon",
         "Heroes",
-        "Inventory",
     ];
 
     private static readonly string ClientSource = Path.Combine(Repository.Root, "src", "Lanternfall.Client");
@@ -115,7 +114,7 @@ public sealed partial class FeatureFolderTests
             }
         }
 
-        Assert.Empty(pastTheFace);
+        Assert.True(pastTheFace.Count == 0, string.Join("\n", ["Files that name more of a feature than its face:", .. pastTheFace]));
         Assert.Equal(FeaturesWithoutAFace.Order(StringComparer.Ordinal),
             reached.Where(feature => !faces.ContainsKey(feature)).Order(StringComparer.Ordinal));
 

@@ -324,7 +324,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
 
     private void OnClickBuyTicketBtn()
     {
-        var dialog = GoodsBuyPanel.Creat(ArenaSystem.ArenaTicketId, CommonRoots.comRootCanvas);
+        var dialog = InventoryFace.BuyDialog(ArenaSystem.ArenaTicketId, CommonRoots.comRootCanvas);
         dialog.SetBottomBtnHandle(() =>
         {
             AudioManager.Instance.PlayAudioInUISoundResource(22008);

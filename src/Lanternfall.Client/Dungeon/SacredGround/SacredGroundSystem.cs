@@ -240,7 +240,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
                 .ToList();
             if (goods.Count > 0)
             {
-                GoodsGetContentUI.Create("SacredGround-39", "SacredGround-40",
+                InventoryFace.ShowGained("SacredGround-39", "SacredGround-40",
                     [.. goods.Select(unit => unit.Id)], [.. goods.Select(unit => unit.Num)]);
             }
             Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);

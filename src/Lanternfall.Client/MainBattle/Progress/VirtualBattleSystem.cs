@@ -228,10 +228,10 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         Server.Request(MSG_CMD.GameAfkSpeedUp, null, onGranted, onRefused);
 
     public void RequestAfkSpeedUpGoodsShow(Action<ScGameAfk> callback, uint goodsId) =>
-        BagSystem.Instance.RequestAfkSpeedUpGoodsShow(callback, goodsId);
+        InventoryFace.RequestAfkSpeedUpGoodsShow(callback, goodsId);
 
     public void RequestAfkSpeedUpUseGoods(Action<MSG_RESULT_ID, ScGameCommon> callback, uint goodsId, uint count) =>
-        BagSystem.Instance.RequestAfkSpeedUpUseGoods(callback, goodsId, count);
+        InventoryFace.RequestAfkSpeedUpUseGoods(callback, goodsId, count);
 
     public void GetGameDrawChapterAwards(uint checkPointId, Action? callback) => Server.Send(
         MSG_CMD.CmdGameDrawChapterAwardsReq,
