@@ -49,7 +49,6 @@ public sealed partial class FeatureFolderTests
         "Heroes-Social",
         "Heroes-Town",
         "Inventory-Story",
-        "MainBattle-Story",
         "MainBattle-Town",
         "Social-Town",
         "Story-Tasks",

@@ -1,3 +1,4 @@
+using Lanternfall.Story;
 using Lanternfall.Inventory;
 using Google.Protobuf.Collections;
 using Lanternfall.BattlePrep;
@@ -89,6 +90,10 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
     protected override void OnInitialize()
     {
+        MainLineAsks.ClearedStage = () => afkCheckPointId;
+        MainLineAsks.IdleRewardWaits = () => canGetBaseReward;
+        MainLineAsks.IdleChestWaits = () => canGetBoxReward;
+        MainLineAsks.LastFightLost = () => isDefeat;
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
         Listen(FrameworkEvents.MSG_HERO_STRENGTHENED, () => isDefeat = false);
         FormationStage.ChallengingAMaze = () => Instance.CheckPointContainMaze(Instance.ChallengingCheckPoint);

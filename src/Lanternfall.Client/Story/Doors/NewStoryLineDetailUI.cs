@@ -1,5 +1,4 @@
 using Lanternfall.Inventory;
-using Lanternfall.MainBattle;
 
 namespace Lanternfall.Story;
 
@@ -69,7 +68,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
     }
 
     private static bool IsReached(GeneralMapInfo chapter) =>
-        MainBattleFace.Progress.afkCheckPointId >= chapter.AfkCheckPointId;
+        MainLineAsks.ClearedStage() >= chapter.AfkCheckPointId;
 
     private void UpdateAllUI()
     {

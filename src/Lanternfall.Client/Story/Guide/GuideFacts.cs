@@ -1,4 +1,3 @@
-using Lanternfall.MainBattle;
 using Lanternfall.Tasks;
 
 namespace Lanternfall.Story;
@@ -9,7 +8,7 @@ internal static class GuideFacts
     public static bool Check_PLAYER_LEVEL_GREATER(long level) => DataCenter.Instance.PlayerLevel >= level;
 
     public static bool Check_PASS_GAME_LEVEL(long checkPointId) =>
-        MainBattleFace.Progress.afkCheckPointId >= checkPointId;
+        MainLineAsks.ClearedStage() >= checkPointId;
 
     public static bool HasGoods(uint goodsId, long count) => DataCenter.Instance.GetLongNumByGoodsId(goodsId) >= count;
 

@@ -1,7 +1,6 @@
 using Lanternfall.Tasks;
 using System.Collections;
 using Lanternfall.BattlePrep;
-using Lanternfall.MainBattle;
 using static Lanternfall.Story.GuideStepController.StepTriggerFunction;
 
 namespace Lanternfall.Story;
@@ -307,7 +306,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
         && (Guide.lastGuideStepController == this || !UIHierarchySystem.Instance.IsCovered(button));
 
     private static bool CheckSpecialBtn(string param) =>
-        param == "1" && MainBattleFace.Progress is { canGetBaseReward: true } or { canGetBoxReward: true };
+        param == "1" && (MainLineAsks.IdleRewardWaits() || MainLineAsks.IdleChestWaits());
 
     private static bool CheckGoodsNumber(GoodsAmount goods) => GuideFacts.HasGoods(goods.Id, goods.Count);
 
