@@ -4,6 +4,7 @@ using System.Reflection;
 namespace Lanternfall.DevTools;
 
 /// <summary>Turns a message, or any other object without cycles, into one line for the log. Map keys are left out.</summary>
+[FeatureFace]
 public static class Dumper
 {
     /// <summary>Leaves out whatever is null, zero or empty.</summary>

@@ -13,10 +13,6 @@ public static class DungeonEvents
     public static readonly EventKey<ScGameCommon> MSG_DELESS_COMMONDATA_CHANGE =
         new(MSG_DEFINE.MSG_DELESS_COMMONDATA_CHANGE);
 
-    // Guide
-    public static readonly EventKey<Vector3> MSG_GUIDE_ARRIDE_TARGET_POSITION =
-        new(MSG_DEFINE.MSG_GUIDE_ARRIDE_TARGET_POSITION);
-
     // Analytics
     public static readonly EventKey<uint> MSG_ANALYTICS_TOWERINFO = new(MSG_DEFINE.MSG_ANALYTICS_TOWERINFO);
     public static readonly EventKey<uint, uint> MSG_ANALYTICS_ENDLESSINFO = new(MSG_DEFINE.MSG_ANALYTICS_ENDLESSINFO);
@@ -43,7 +39,6 @@ public static class DungeonEvents
     public static readonly EventKey<EndlessBattleUI.EndlessBattleUIParent> MSG_OPEN_EXFUNCTION =
         new(MSG_DEFINE.MSG_OPEN_EXFUNCTION);
     public static readonly EventKey MSG_CLOSE_EXFUNCTION = new(MSG_DEFINE.MSG_CLOSE_EXFUNCTION);
-    public static readonly EventKey MSG_THROW_CATCH_PET_BALL = new(MSG_DEFINE.MSG_THROW_CATCH_PET_BALL);
     public static readonly EventKey MSG_SHOW_RUNE_VIEW = new(MSG_DEFINE.MSG_SHOW_RUNE_VIEW);
     public static readonly EventKey<TalentItem> MSG_TALENT_ITEM_CLICK = new(MSG_DEFINE.MSG_TALENT_ITEM_CLICK);
     public static readonly EventKey<TalentItem> MSG_TALENT_ITEM_UPGRADE_DONE =

@@ -48,7 +48,7 @@ public static class FeatureJumps
         if (jump.Needs == NONE)
             jump.Go();
         else
-            UnLockFunctionSystem.Instance.SetFunctionClickHandle(jump.Needs, jump.Go);
+            TownFace.Unlocks.SetFunctionClickHandle(jump.Needs, jump.Go);
     }
 
     internal static void JumpToGuildBoss()

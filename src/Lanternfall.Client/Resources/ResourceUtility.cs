@@ -6,6 +6,9 @@ namespace Lanternfall.Resources;
 /// <summary>Where files live, what they are called and what kind they are.</summary>
 public static class ResourceUtility
 {
+    /// <summary>The folder of the characters' models, heroes, monsters and people alike.</summary>
+    public const string RoleModelFolder = "Prefabs/BattleSystem/Role/";
+
     public const string ResDirName = "_ABResource";
     public const string CodeDirName = "_codeResource";
     public const string ChatRecordDirName = "_ChatRecord";

@@ -4,10 +4,17 @@ namespace Lanternfall.Story;
 /// The events that this part of the game raises, or that others raise to ask something of it. A key is typed by what
 /// it carries; the name the bus meets by is the key's value.
 /// </summary>
+[FeatureFace]
 public static class StoryEvents
 {
     // Guide
     public static readonly EventKey<string> MSG_GUIDE_BUTTON_CLICK = new(MSG_DEFINE.MSG_GUIDE_BUTTON_CLICK);
+
+    /// <summary>Where the player's figure is on a floor, for a lesson that waits for it to reach a place.</summary>
+    public static readonly EventKey<Vector3> MSG_GUIDE_ARRIDE_TARGET_POSITION = new(MSG_DEFINE.MSG_GUIDE_ARRIDE_TARGET_POSITION);
+
+    /// <summary>A ball has been thrown at a monster to catch it.</summary>
+    public static readonly EventKey MSG_THROW_CATCH_PET_BALL = new(MSG_DEFINE.MSG_THROW_CATCH_PET_BALL);
     public static readonly EventKey MSG_GUIDE_TAP_SCREEN = new(MSG_DEFINE.MSG_GUIDE_TAP_SCREEN);
     public static readonly EventKey<GuideDefine.GuideTopUIType> MSG_GUIDE_WINDOW_TOP =
         new(MSG_DEFINE.MSG_GUIDE_WINDOW_TOP);

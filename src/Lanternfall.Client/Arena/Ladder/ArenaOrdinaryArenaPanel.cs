@@ -122,7 +122,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
         OnClick("RightContent/RankGroup/ScoreRecordBtn", OnClickScoreRecordBtn, ClickSound.None);
         OnClick("RightContent/RankGroup/HelpBtn", () => ManualDataUI.Creat(
             ResBinData.Instance.GetLanguage("Arena-16"), ResBinData.Instance.GetLanguage("Arena-17")), ClickSound.None);
-        OnClick("RightContent/RankGroup/SortRankingBtn", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
+        OnClick("RightContent/RankGroup/SortRankingBtn", () => TownFace.Unlocks.SetFunctionClickHandle(
             UnLockFunctionType.RANKING_ARENA,
             () => Messenger.Broadcast(SocialEvents.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.ArenaScore)), 22004);
         OnClick("LeftContent/PlayerInfo/PlayerInfoBtn", () => Log.Warning("排行榜页面制作中，未开放"), ClickSound.None);
@@ -222,7 +222,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
     private void InitPlayerInfo()
     {
         var head = Child<Image>("LeftContent/PlayerInfo/PlayerHead");
-        head.ShowGoods(MainRoleSystem.Instance.currentTinyUserInfo?.Icon is { } icon and not 0 ? icon : MissingHeadId);
+        head.ShowGoods(SocialFace.Player.currentTinyUserInfo?.Icon is { } icon and not 0 ? icon : MissingHeadId);
         Child<Text>("LeftContent/PlayerInfo/LevelBg/PlayerLevel").Value = $"{DataCenter.Instance.PlayerLevel}";
         m_battlePtn.Value = $"{Arena.GetPlayerBattlePoint()}";
         RefreshGoodsInfo();
@@ -286,7 +286,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
     private void InitRank(ScRank rank)
     {
         UtilityWidgets.SetHeadFrameIconByFrameIcon(
-            Child<Image>("LeftContent/PlayerInfo/PlayerHead/PlayerHeadFrame"), MainRoleSystem.Instance.currentTinyUserInfo?.FrameIcon ?? 0);
+            Child<Image>("LeftContent/PlayerInfo/PlayerHead/PlayerHeadFrame"), SocialFace.Player.currentTinyUserInfo?.FrameIcon ?? 0);
         var shown = Math.Min(rank.Units.Count, TopCells);
         for (var index = 0; index < TopCells; index++)
         {
@@ -324,7 +324,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
 
     private void OnClickBuyTicketBtn()
     {
-        var dialog = GoodsBuyPanel.Creat(ArenaSystem.ArenaTicketId, CommonRoots.comRootCanvas);
+        var dialog = InventoryFace.BuyDialog(ArenaSystem.ArenaTicketId, CommonRoots.comRootCanvas);
         dialog.SetBottomBtnHandle(() =>
         {
             AudioManager.Instance.PlayAudioInUISoundResource(22008);

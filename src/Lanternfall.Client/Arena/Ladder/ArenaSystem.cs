@@ -140,7 +140,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
     public void RefreshMaxFreeBattleTimes()
     {
         ordinary.RefreshMaxFreeBattleTimes(DictionaryInt("arenaFightDayFreeNum")
-            + (int)VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.ArenaAward));
+            + (int)EconomyFace.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.ArenaAward));
         senior.RefreshMaxFreeBattleTimes(DictionaryInt("arenaSeniorFightDayFreeNum"));
     }
 
@@ -161,13 +161,13 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
         ResBinData.Instance.GetDictionary("arenaFightCost").Split('|') is [_, var count, ..] && int.TryParse(count, out var n) ? n : 1;
 
     public bool IsArenaOpen() =>
-        UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_ARENA) && m_seasonInfo?.Seasoninfo != null;
+        TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.SYSTEM_ARENA) && m_seasonInfo?.Seasoninfo != null;
 
     public bool IsAdvancedArenaOpen() =>
-        UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_SENIORARENA)
+        TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.SYSTEM_SENIORARENA)
         && m_seasonInfo?.SeasonSeniorInfo != null;
 
-    public bool IsPinnacleArenaOpen() => UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_TOPARENA);
+    public bool IsPinnacleArenaOpen() => TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.SYSTEM_TOPARENA);
 
     /// <summary>Only the ordinary arena can be open, so the hub opens straight on it.</summary>
     public bool IsOpenArenaOnce() => !IsAdvancedArenaOpen() && !IsPinnacleArenaOpen();
@@ -278,7 +278,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
-        TownButtons.AnswersFirst["Arena"] = ExchangeTheSeniorTreasureFirst;
+        TownFace.AnswersFirst["Arena"] = ExchangeTheSeniorTreasureFirst;
         Listen(CombatEvents.MSG_SHOW_ARENA_RESULT, (parent, arena, won) =>
             ArenaCombatEndPanel.Create(parent, arena).UpdateShow(won, BattleResults.ArenaCallback));
         senior.ReadTreasure();

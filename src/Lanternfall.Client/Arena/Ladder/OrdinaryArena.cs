@@ -72,7 +72,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
         });
 
     /// <summary>Looks the opponent up and opens the formation window for the attack.</summary>
-    public void RequestPrepareBattle(uint uid) => FriendSystem.Instance.FriendGetTinyUserInfo(uid, card =>
+    public void RequestPrepareBattle(uint uid) => SocialFace.Friends.FriendGetTinyUserInfo(uid, card =>
     {
         if (card?.Socialinfo is null)
         {
@@ -90,7 +90,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
     public void RequestBattle(MapField<int, uint> roleIdMap, List<uint>? summoner, bool skipCombat, Action? startBattleCallback)
     {
         var uid = arena._challengePlayerId;
-        FriendSystem.Instance.FriendGetTinyUserInfo(uid, card =>
+        SocialFace.Friends.FriendGetTinyUserInfo(uid, card =>
         {
             if (card?.Socialinfo is null)
             {
@@ -179,7 +179,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
     }
 
     private void OnFightRefused(MSG_RESULT_ID result, uint uid) => ArenaSystem.ShowFightRefusal(result, uid, () =>
-        FriendSystem.Instance.FriendGetTinyUserInfo(uid, card =>
+        SocialFace.Friends.FriendGetTinyUserInfo(uid, card =>
         {
             if (card?.Socialinfo is null)
                 return;

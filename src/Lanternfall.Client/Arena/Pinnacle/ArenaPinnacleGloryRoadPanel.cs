@@ -72,7 +72,7 @@ public sealed class ArenaPinnacleGloryRoadPanel : WindowComponent
             card.Transform.KillTweens();
         isTween = false;
 
-        CurBaseTaskDataList = TaskSystem.GetBaseTaskDataListByChainType(ArenaPinnacleSystem.GloryRoadChainType) ?? [];
+        CurBaseTaskDataList = TasksFace.TasksOfChain(ArenaPinnacleSystem.GloryRoadChainType) ?? [];
         var empty = CurBaseTaskDataList.Count == 0;
         Child("Content/AchievementList/Empty").SetActive(empty);
         if (IsOne && !empty)
@@ -138,7 +138,7 @@ public sealed class ArenaPinnacleGloryRoadPanel : WindowComponent
     public void OnClickCompleteBtn()
     {
         if (CurBaseTaskData is { taskStatus: TaskEnum.TaskStatus.CanReveive } task)
-            TaskSystem.Instance.ReceiveAchievementTaskAwardPinnacle(task.id);
+            TasksFace.Tasks.ReceiveAchievementTaskAwardPinnacle(task.id);
     }
 
     public void OnClickCloseBtn() => SetActive(false);

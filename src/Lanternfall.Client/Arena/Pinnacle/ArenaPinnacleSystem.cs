@@ -158,7 +158,7 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
     public static bool IsTournamentBot(uint uid) => uid is >= FirstTournamentBot and <= LastTournamentBot;
 
     public bool IsPinnacleArenaOpen() =>
-        UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_TOPARENA)
+        TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.SYSTEM_TOPARENA)
         && CurArenaPinnacleScheduleState != ArenaPinnacleScheduleState.None
         && !(ArenaPinnacleInfo?.SecheduleInfo is { } info && HasEmptyGroups(info))
         && SelftZoneId != 0;
@@ -333,7 +333,7 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
 
     public void BaseTaskDataRedPoint()
     {
-        IsBaseTaskDataRedPoint = TaskSystem.IsHaveBaseTaskDataCanReveive(GloryRoadChainType);
+        IsBaseTaskDataRedPoint = TasksFace.ChainHasClaim(GloryRoadChainType);
         RefreshRedPoint();
     }
 

@@ -76,7 +76,7 @@ public sealed class ArenaPinnacleUserInformationPanel : WindowComponent
         Child<Text>("Content/Table/AfkCheckPoint/AfkCheckPointText").Value =
             ResBinData.Instance.GetAfkCheckPointById((int)card.AfkCheckpointId) is { } stage ? $"{stage.ChapterId}-{stage.VerseId}" : "0-0";
         var servers = Child<Text>("Content/Table/Servers/ServersText");
-        servers.Value = LoginSystem.Instance.GetServerItemByServerId(card.RegServerId, out var server)
+        servers.Value = LoginFace.TryGetServer(card.RegServerId, out var server)
             ? string.Format(System.Globalization.CultureInfo.InvariantCulture, ResBinData.Instance.GetLanguage("Arena-134"), server.Name)
             : "";
         Child<Text>("Content/Table/LvText").Value =

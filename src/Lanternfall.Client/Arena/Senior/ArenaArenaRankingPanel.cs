@@ -120,7 +120,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
 
     private void RefreshOwnRow()
     {
-        var card = MainRoleSystem.Instance.currentTinyUserInfo ?? new TinyUserInfo();
+        var card = SocialFace.Player.currentTinyUserInfo ?? new TinyUserInfo();
         var score = Arena.m_seasonInfo?.SeasonSeniorInfo?.Scores ?? 0;
         var own = new ArenaRankInfo(
             DataCenter.Instance.userID, Arena.GetRankmArenaRankInfos(score), card.Icon, card.NickName,

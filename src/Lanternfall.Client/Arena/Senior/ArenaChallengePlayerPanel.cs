@@ -128,7 +128,7 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
 
     private void BuyTicket()
     {
-        var dialog = GoodsBuyPanel.Creat(ArenaSystem.ArenaSeniorTicketId, CommonRoots.comRootCanvas);
+        var dialog = InventoryFace.BuyDialog(ArenaSystem.ArenaSeniorTicketId, CommonRoots.comRootCanvas);
         dialog.SetBottomBtnHandle(() => Arena.BuyArenaTicket((int)dialog.GetGoodsId(), dialog.GetGoodsNum(), () =>
         {
             MessageTips.CreateTips("str_buy_succ");

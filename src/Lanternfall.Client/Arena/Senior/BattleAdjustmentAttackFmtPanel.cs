@@ -25,7 +25,7 @@ public sealed class BattleAdjustmentAttackFmtPanel : WindowComponent
 
     public void RefreshData()
     {
-        var card = MainRoleSystem.Instance.currentTinyUserInfo ?? new TinyUserInfo();
+        var card = SocialFace.Player.currentTinyUserInfo ?? new TinyUserInfo();
         if (card.Icon == 0)
             Log.Error("错误，服务器返回对手用户内容为空，本地做容错处理，用户uid: 自己");
         Child<Image>("board/PlayerHead").ShowGoods(card.Icon == 0 ? ArenaOrdinaryArenaPanel.MissingHeadId : card.Icon);

@@ -262,7 +262,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
 
     private static List<uint> ExtraSummoners() =>
     [
-        .. MainRoleSystem.Instance.GetUnlockedMainRole().Except([MainRoleSystem.Instance.currentMainRoleId])
+        .. SocialFace.Player.GetUnlockedMainRole().Except([SocialFace.Player.currentMainRoleId])
             .Take(ExtraSummonerCount),
     ];
 
@@ -270,7 +270,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
     {
         if (!IsAlive)
             return;
-        var current = MainRoleSystem.Instance.currentMainRoleId;
+        var current = SocialFace.Player.currentMainRoleId;
         Child(TeamBox + "roleShow").SetActive(current != 0);
         if (current != 0)
             ShowSummoner(Child<Image>(TeamBox + "roleShow/summonerImage"), current);
@@ -286,7 +286,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
             var head = frame.Child<Button>($"summonerHead{index + 1}");
             ShowSummoner(head.Get<Image>(), id);
             head.ClearListeners();
-            head.OnClick(() => MainRoleSystem.Instance.SendFightingMainRole(id, RefreshSummoners));
+            head.OnClick(() => SocialFace.Player.SendFightingMainRole(id, RefreshSummoners));
         }
     }
 
@@ -303,7 +303,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
         if (function is not { } skipping)
             return;
 
-        var unlocks = UnLockFunctionSystem.Instance;
+        var unlocks = TownFace.Unlocks;
         var check = button.Child("box/check");
         check.SetActive(Formations.GetSkipCombatStat(currentFmtType));
         unlocks.SetUnLockFunctionInit(skipping, button);
@@ -335,7 +335,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
 
     private void EnterBattle()
     {
-        List<uint> summoners = [.. ExtraSummoners().Prepend(MainRoleSystem.Instance.currentMainRoleId).Where(id => id != 0)];
+        List<uint> summoners = [.. ExtraSummoners().Prepend(SocialFace.Player.currentMainRoleId).Where(id => id != 0)];
         m_enterCallback?.Invoke(team.ToRoleField(), summoners, Formations.GetSkipCombatStat(currentFmtType));
         Close();
         GuideHooks.GuideSetTopUI(GuideDefine.GuideTopUIType.NONE);

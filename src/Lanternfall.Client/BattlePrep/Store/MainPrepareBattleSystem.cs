@@ -134,14 +134,14 @@ public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
     /// <summary>A borrowed hero serves for one victory in each kind.</summary>
     public bool AvailabilityOfHire(uint heroId, FMT_TYPE fmtType) =>
         HeroSystem.Instance.GetHeroItem(heroId) is not { IsBorrow: true }
-        || FriendSystem.Instance.HireRoleUseCount.GetValueOrDefault(fmtType) <= 0;
+        || SocialFace.Friends.HireRoleUseCount.GetValueOrDefault(fmtType) <= 0;
 
     public bool AllReadyContainHireRole(uint heroId, FMT_TYPE fmtType) =>
         HeroSystem.Instance.GetHeroItem(heroId) is { IsBorrow: true } hero
         && Held(Peek(fmtType).Values).Any(other => other.IsBorrow && other.HeroTableId != hero.HeroTableId);
 
     /// <summary>Whether the hero is still on loan from the same player.</summary>
-    public bool CheckHireRoleIsUsable(HeroItem hero) => FriendSystem.Instance.GetBorrowedRoleList()
+    public bool CheckHireRoleIsUsable(HeroItem hero) => SocialFace.Friends.GetBorrowedRoleList()
         .Any(loan => loan.binRoleAttr.Id == hero.HeroTableId && loan.formUid == hero.OwnerUid);
 
     /// <summary>Whether one more of the heroes could be placed.</summary>
@@ -216,7 +216,7 @@ public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
     public void SetSkipCombatStat(bool skip, FMT_TYPE fmtType) => Settings.SetInt(SkipKey(fmtType), skip ? 1 : 0);
 
     public bool AllowSkipCombat(FMT_TYPE fmtType) =>
-        JumpBattle || (SkipFunctionOf(fmtType) is { } function && UnLockFunctionSystem.Instance.GetFunctionIsLock(function));
+        JumpBattle || (SkipFunctionOf(fmtType) is { } function && TownFace.Unlocks.GetFunctionIsLock(function));
 
     public bool MazeAllowSkip(MonsterGroup group) =>
         JumpBattle || (AllowSkipCombat(FMT_TYPE.FmtEndlessMap) && IsSkippable(group));

@@ -35,7 +35,7 @@ internal sealed class FormationSkipping
     public void SkipBattleToggleProcess(int playerPower, int enemyPower)
     {
         var isOutmatched = FmtType == FMT_TYPE.FmtAfkCheckPoint
-            && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.System_FmtAfkCheckPoint)
+            && TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.System_FmtAfkCheckPoint)
             && !FormationRules.OutclassesEnemy(playerPower, enemyPower);
         if (isOutmatched)
             Formations.SetSkipCombatStat(false, FmtType);

@@ -155,7 +155,7 @@ internal sealed class FormationStart
         {
             var teamsToSave = FormationRules.TeamsOf(FmtType)
                 .ToDictionary(kind => kind, kind => Formations.InitPrepareRole(kind, false));
-            ArenaSystem.Instance.SaveTeam(teamsToSave, _ => Messenger.Broadcast(ArenaEvents.MSG_ARENA_SAVE_DEFEND_FMT));
+            ArenaFace.SaveSeniorTeams(teamsToSave, _ => Messenger.Broadcast(ArenaEvents.MSG_ARENA_SAVE_DEFEND_FMT));
         }
         else
         {
@@ -166,7 +166,7 @@ internal sealed class FormationStart
     // A victory uses up the borrowed hero who took part; one that is only watched does not.
     public void OnCombatLoopEnd(bool isWin)
     {
-        var uses = FriendSystem.Instance.HireRoleUseCount;
+        var uses = SocialFace.Friends.HireRoleUseCount;
         if (isWin && window.WindowIsOpening && !Battle.IsQuickStart && FmtType != FMT_TYPE.FmtEndlessMap
             && uses.TryGetValue(FmtType, out var count)
             && window.Lineup.Values.Any(id => HeroSystem.Instance.GetHeroItem(id) is { IsBorrow: true }))

@@ -47,7 +47,7 @@ public sealed class PreBattleFmtArenManagerUI : GameComponent
     public void OnBattleAdjustmentMatchDetailsPanel(List<CombatSystemDefine.CombatInfoSC>? battles)
     {
         mcombatInfoScs = battles ?? mcombatInfoScs;
-        BattleAdjustmentMatchDetailsPanel.Create(mcombatInfoScs, Window.GetMsahParent(), false)
+        ArenaFace.ShowMatchDetails(mcombatInfoScs, Window.GetMsahParent())
             .SetPreBattleFmtArenManagerUI(this);
     }
 
@@ -83,7 +83,7 @@ public sealed class PreBattleFmtArenManagerUI : GameComponent
     private void OnClickAdjustmentBtn()
     {
         Flash(mAdjustmentBtn);
-        BattleAdjustmentAttackFmtPanel.Create(Window.GetMsahParent());
+        ArenaFace.ShowAttackTeams(Window.GetMsahParent());
     }
 
     private static void Flash(Button button)

@@ -144,7 +144,7 @@ public sealed class EventExecutor : Component
     private void DelayGuideReleaseSkillStat()
     {
         if (CurrentSkill is { SkillType: (uint)ESkillType.Skill })
-            Story.GuideSystem.Instance.rididoReleasedSkillAtBuff = true;
+            Story.StoryFace.Guide.rididoReleasedSkillAtBuff = true;
     }
 
     private void ExecuteDiedEvent(CombatEvent e)

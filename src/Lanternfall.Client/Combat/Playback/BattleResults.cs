@@ -53,7 +53,7 @@ internal sealed class BattleResults(CombatMgr player)
 
     private void ShowResultDlg()
     {
-        var guide = GuideSystem.Instance;
+        var guide = StoryFace.Guide;
         guide.rididoReleasedSkillAtAction = false;
         guide.rididoReleasedSkillAtBuff = false;
         guide.RididoReleasedSkillId = 0;
@@ -62,7 +62,7 @@ internal sealed class BattleResults(CombatMgr player)
 
         var won = currentCombatInfo.PlayerWins();
         var panel = TaskMainCombatEndPanel.Create(ResultParent);
-        VirtualBattleSystem.Instance.isDefeat = !won;
+        MainBattleFace.Progress.isDefeat = !won;
         if (won)
             panel.ShowWin(TaskWinnerAction, false);
         else
@@ -76,7 +76,7 @@ internal sealed class BattleResults(CombatMgr player)
     private static void LeaveMainLine(bool won)
     {
         CloseStage();
-        var row = (uint)VirtualBattleSystem.Instance.currentAfkCheckPointRowIndex;
+        var row = (uint)MainBattleFace.Progress.currentAfkCheckPointRowIndex;
         Messenger.Broadcast(CombatEvents.MSG_MAIN_TASK_COMBAT_RESULT, won, (SceneLoad?)null, row);
     }
 

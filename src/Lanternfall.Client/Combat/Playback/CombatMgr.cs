@@ -132,8 +132,8 @@ public sealed class CombatMgr : GameComponent
 
     /// <summary>The checkpoint of the main-line battle being played. A win has already moved the progress on.</summary>
     public static AfkCheckPoint CheckPointFought(bool won) => ResBinData.Instance.GetAfkCheckPointByRowIndex(won
-        ? VirtualBattleSystem.Instance.lastAfkCheckPointRowIndex
-        : VirtualBattleSystem.Instance.currentAfkCheckPointRowIndex).Required();
+        ? MainBattleFace.Progress.lastAfkCheckPointRowIndex
+        : MainBattleFace.Progress.currentAfkCheckPointRowIndex).Required();
 
     /// <summary>Grants what the dungeon's talents give at the end of a battle, whether it was watched or not.</summary>
     public static void ApplyTalentBuff(CombatEndTalentBuff? buff) => PlaybackEnding.ApplyTalentBuff(buff);

@@ -189,7 +189,7 @@ internal sealed class IdleBattle(CombatMgr player)
         get
         {
             var tables = ResBinData.Instance;
-            var row = Math.Min(VirtualBattleSystem.Instance.currentAfkCheckPointRowIndex, tables.GetAllAfkCheckPoint().Count - 1);
+            var row = Math.Min(MainBattleFace.Progress.currentAfkCheckPointRowIndex, tables.GetAllAfkCheckPoint().Count - 1);
             return tables.GetAfkCheckPointByRowIndex(row);
         }
     }
@@ -232,7 +232,7 @@ internal sealed class IdleBattle(CombatMgr player)
 
         LoadVirtualUnit(IdleTurns.EnemySlot, monster.RoleId, monster.StarLevel, 0, IdleEnemyScale);
         var star = tables.GetRoleStarByHeroTableId(monster.RoleId, Math.Max(monster.StarLevel, 2) - 1);
-        DialogManager.Instance.Init((int?)star?.EnemyChatID ?? DefaultEnemyChatId);
+        StoryFace.Dialogues.Init((int?)star?.EnemyChatID ?? DefaultEnemyChatId);
     }
 
     private void LoadVirtualUnit(int slot, uint roleId, uint starLevel, uint level, float scale)

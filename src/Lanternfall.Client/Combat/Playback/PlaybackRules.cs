@@ -56,8 +56,8 @@ internal sealed class PlaybackRules(CombatMgr player)
             return;
         }
 
-        DialogManager.Instance.Init(FoughtCheckPoint.ChatID[index]);
-        DialogManager.Instance.ShowStoryLineDialog(() =>
+        StoryFace.Dialogues.Init(FoughtCheckPoint.ChatID[index]);
+        StoryFace.Dialogues.ShowStoryLineDialog(() =>
         {
             if (player.IsAlive)
                 next();

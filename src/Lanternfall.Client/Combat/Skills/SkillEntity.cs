@@ -97,8 +97,8 @@ public sealed class SkillEntity
     {
         if (binSkillData.SkillType == (uint)ESkillType.Skill)
         {
-            GuideSystem.Instance.rididoReleasedSkillAtAction = true;
-            GuideSystem.Instance.RididoReleasedSkillId = combatSkillStep.ParamsSkill.SkillCfgId;
+            StoryFace.Guide.rididoReleasedSkillAtAction = true;
+            StoryFace.Guide.RididoReleasedSkillId = combatSkillStep.ParamsSkill.SkillCfgId;
         }
 
         if (BehaviourId == 0 || SkillTargets.Count == 0)

@@ -112,7 +112,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     public void HandleAddArenaScores(GMParams values) => Server.Request<ScArena>(
         MSG_CMD.GameTestSetArenaSccores, new CsArena { Scores = values.ParseI32(0) }, reply =>
         {
-            if (ArenaSystem.Instance.m_seasonInfo is { Seasoninfo: { } held } && reply.Seasoninfo is { } season)
+            if (ArenaFace.SeasonInfo is { Seasoninfo: { } held } && reply.Seasoninfo is { } season)
                 held.Scores = season.Scores;
         });
 
@@ -120,7 +120,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     [ConsoleCommand]
     public void HandleMovePeakArenaClock(GMParams values) => Server.Send(
         MSG_CMD.CmdGameTestMovePeakArenaClockReq, new GameTestMovePeakArenaClockReq { Hours = unchecked((uint)values.ToInteger(0)) },
-        _ => ArenaPinnacleSystem.Instance.RefreshOneselfRequestArenaPinnacleInfo(null));
+        _ => ArenaFace.RefreshPinnacle());
 
     // A player standing on a floor is taken to the new one at once; otherwise it is there when the run is resumed.
     [ConsoleCommand]
@@ -207,7 +207,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         Server.Send(
             MSG_CMD.GameTestSetAfkCheckpointId, new CsGameCreateMap { GeneralCheckpointId = (uint)checkpointId }, _ =>
             {
-                VirtualBattleSystem.Instance.lastAfkCheckPointRowIndex = Math.Max(0, chapter - CheckpointRowsBehindChapter);
+                MainBattleFace.Progress.lastAfkCheckPointRowIndex = Math.Max(0, chapter - CheckpointRowsBehindChapter);
                 ReLogIn();
             },
             result => Log.Error($"设置主线关卡失败 : {result}"));
@@ -262,7 +262,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         CombatSystem.Instance.PullCombatUserDataByTest(unchecked((uint)values.ToInteger(0)), RivalBattleMap);
 
     [ConsoleCommand]
-    public void HandlePushGift(GMParams values) => PushGfitSystem.Instance.OpenPushGift(values.ParseU32(0));
+    public void HandlePushGift(GMParams values) => EconomyFace.OpenPushGift(values.ParseU32(0));
 
     // The screen draws the hero's model for the star asked, so a kind or star that its rows don't have is refused first.
     [ConsoleCommand]
@@ -289,8 +289,8 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     [ConsoleCommand]
     public void HandleGuildBossTest(GMParams values)
     {
-        DialogManager.Instance.Init((int)GuildBossDialog);
-        DialogManager.Instance.ShowStoryLineDialog(null, isGuideShow: false, hideEndlessBattleUi: true);
+        StoryFace.Dialogues.Init((int)GuildBossDialog);
+        StoryFace.Dialogues.ShowStoryLineDialog(null, isGuideShow: false, hideEndlessBattleUi: true);
     }
 
     // Switches of this client.
@@ -332,7 +332,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     }
 
     [ConsoleCommand]
-    public void HandleSetUnLockFunction(GMParams values) => UnLockFunctionSystem.Instance.SetIsLock(values.Boolean(0));
+    public void HandleSetUnLockFunction(GMParams values) => TownFace.Unlocks.SetIsLock(values.Boolean(0));
 
     [ConsoleCommand]
     public void HandleCloseGuide(GMParams values)

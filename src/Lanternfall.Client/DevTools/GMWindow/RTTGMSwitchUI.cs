@@ -12,7 +12,7 @@ public sealed class RTTGMSwitchUI : GameComponent
         var gm = GMCommandSystem.Instance;
         _allSwitch.AddRange(
         [
-            new("GM_SwitchUnlockAll", () => UnLockFunctionSystem.Instance.IsUnLockOpen, gm.HandleSetUnLockFunction),
+            new("GM_SwitchUnlockAll", () => TownFace.Unlocks.IsUnLockOpen, gm.HandleSetUnLockFunction),
             new("GM_SwitchGuideOff", () => GameAppInstaller.Instance is { OpenBeginnerGuide: false }, gm.HandleCloseGuide),
             new("GM_SwitchShowLog", () => GMCommandSystem.DebugOverlayOrNone() is { Shown: true }, gm.HandleShowDebug),
             new("GM_SwitchWholeMinimap", () => Dungeon.BattleMapUI.Instance is { IsMapElementShown: true }, gm.HandleSetMapElementStatus),

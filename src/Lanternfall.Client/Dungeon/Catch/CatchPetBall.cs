@@ -1,3 +1,4 @@
+using Lanternfall.Story;
 using System.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Heroes;
@@ -381,7 +382,7 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
             }
         }
         CatchController.Instance?.SetMoveThrowState(true);
-        Messenger.Broadcast(DungeonEvents.MSG_THROW_CATCH_PET_BALL);
+        Messenger.Broadcast(StoryEvents.MSG_THROW_CATCH_PET_BALL);
     }
 
     private IEnumerator GroundTypeAnim(ElementUnit monster)

@@ -78,10 +78,10 @@ public sealed class ElementTalk(ElementUnit element)
     {
         if (chatArray.Count == 0)
             return;
-        DialogManager.Instance.Init(GetChatId());
+        StoryFace.Dialogues.Init(GetChatId());
         NpcChatTips();
         Action? end = string.IsNullOrEmpty(element.elementInfo.elementParm) || IsBeaten ? null : StartCombat;
-        DialogManager.Instance.ShowStoryLineDialog(end, isGuideShow: false, hideEndlessBattleUi: true);
+        StoryFace.Dialogues.ShowStoryLineDialog(end, isGuideShow: false, hideEndlessBattleUi: true);
     }
 
     private static bool IsMainChat(int dialogId) =>

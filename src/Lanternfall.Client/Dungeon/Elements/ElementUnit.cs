@@ -20,7 +20,7 @@ public class ElementUnit : GameComponent
     internal const uint OpenedSound = 12005;
 
     private const string Folder = "Prefabs/BattleSystem/Map/Elements/";
-    private const string NpcFolder = "Prefabs/BattleSystem/Role/";
+    private const string NpcFolder = ResourceUtility.RoleModelFolder;
     private const uint SwitchSound = 12009;
     private const uint AltarSound = 12006;
     private const uint DragonSound = 12013;

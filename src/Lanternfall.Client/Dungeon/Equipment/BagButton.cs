@@ -8,7 +8,7 @@ public sealed class BagButton : Component
     private Button btn = null!;
     private SceneObject btnRedPoint = null!;
 
-    private static UnLockFunctionSystem Unlocks => UnLockFunctionSystem.Instance;
+    private static IUnlocks Unlocks => TownFace.Unlocks;
 
     /// <summary>Stands first among the floor's buttons, locked or open, and opens the bag with <paramref name="open"/>.</summary>
     public void Bind(Action open)

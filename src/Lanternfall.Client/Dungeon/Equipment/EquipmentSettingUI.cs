@@ -127,7 +127,7 @@ public sealed class EquipmentSettingUI : GameComponent
     /// </summary>
     public void InitUIModel()
     {
-        var summoner = Tables.GetSummonerById(MainRoleSystem.Instance.currentMainRoleId) ?? Tables.GetAllSummoner()[0];
+        var summoner = Tables.GetSummonerById(SocialFace.Player.currentMainRoleId) ?? Tables.GetAllSummoner()[0];
         AtlasSprites.SetSprite(roleModel.SceneObject.Get<Image>(), EnSpriteAtlas.Common, summoner.Icon);
     }
 
@@ -209,7 +209,7 @@ public sealed class EquipmentSettingUI : GameComponent
     /// <summary>Asks how many to sell, sells them, and shows what they fetched.</summary>
     public void CreateSalePanel(int uniqueId, int goodsId, Action saleDoneCallback)
     {
-        var dialog = GoodsSalesPanel.Creat((uint)uniqueId);
+        var dialog = InventoryFace.SellDialog((uint)uniqueId);
         dialog.SetBottomBtnHandle(() => SelfGoods(uniqueId, goodsId, dialog.m_GoodsSellNum, changes =>
         {
             ShowGained(changes.GoodsmapPair.Values.Concat(changes.GoodsPair.Values));
@@ -229,9 +229,9 @@ public sealed class EquipmentSettingUI : GameComponent
         var recipe = Tables.GetEquiipHolyComposeById(item.goodsUnit.Id).Required();
         if (item.goodsUnit.Num < recipe.CostNum)
             return;
-        inspector.SetClickBtn_One(GoodsSummonUI.RunGearAction, _ =>
+        inspector.SetClickBtn_One(InventoryFace.RunGearAction, _ =>
         {
-            var dialog = GoodsSummonUI.Create(item.uniqueId);
+            var dialog = InventoryFace.ComposeDialog(item.uniqueId);
             dialog.SetBottomBtnHandle(() => SendGameEquipHolyComposeReq(item.uniqueId, item.goodsUnit.Id, (uint)dialog.m_SummonNum, changes =>
             {
                 RefreshGoodsPack(false);

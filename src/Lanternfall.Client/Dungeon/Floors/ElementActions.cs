@@ -179,8 +179,8 @@ public sealed class ElementActions
     {
         foreach (int dialog in StoryDialogsOf(level, roomId, EnteredRooms))
         {
-            DialogManager.Instance.Init(dialog);
-            DialogManager.Instance.ShowStoryLineDialog(null, isGuideShow: false, hideEndlessBattleUi: true);
+            StoryFace.Dialogues.Init(dialog);
+            StoryFace.Dialogues.ShowStoryLineDialog(null, isGuideShow: false, hideEndlessBattleUi: true);
         }
     }
 

@@ -281,11 +281,12 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
 
     protected override void OnInitialize()
     {
+        FloorAnswers.Give(this);
         UIHierarchySystem.Instance.AddScreenBack(LeaveFloor);
         OnPush(MSG_CMD.CmdCsGameOneRoomElementFillBroadcast, () =>
         {
-            if (PlatformSdkManager.HasInstance)
-                PlatformSdkManager.Instance.Finish_Fairyland(CurPointLevelId);
+            if (LoginFace.HasReports)
+                LoginFace.Reports.Finish_Fairyland(CurPointLevelId);
         });
         Listen(DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE, PullStoryLineBattleData);
         Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, SceneLoadCompleteEvent);

@@ -37,12 +37,12 @@ public sealed class FloorPanels
         var talents = TalentComponent.Create(summoners);
         var button = ResourceSystem.Instance.Instantiate<Button>(TalentButton, ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.btnTalent_Parent));
         talents.btn = button.SceneObject;
-        button.OnClick(() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(UnLockFunctionType.CUSTOMS_TALENT, button.SceneObject, () =>
+        button.OnClick(() => TownFace.Unlocks.SetFunctionClickHandle(UnLockFunctionType.CUSTOMS_TALENT, button.SceneObject, () =>
         {
             talents.Transform.Parent!.SceneObject.SetActive(true);
             talents.ShowDefaultPage();
         }));
-        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.CUSTOMS_TALENT, button.SceneObject);
+        TownFace.Unlocks.SetUnLockFunctionInit(UnLockFunctionType.CUSTOMS_TALENT, button.SceneObject);
 
         var trade = TalentGainEquiment.Create(ui.GetParent(EndlessBattleUI.EndlessBattleUIParent.TalentGainEquiment_Parent));
         trade.hasGain = team.Record?.CurLayerBuyEquipmap ?? false;
@@ -77,8 +77,8 @@ public sealed class FloorPanels
                 // The trader of a shop that says so greets the player while it is open.
                 if (info.funcType == ROOM_ELEMENT_FUNCTYPE.RefShopAndTriggerRandShop)
                 {
-                    DialogManager.Instance.Init(TraderDialog);
-                    DialogManager.Instance.ShowMonsterDialogSpecial(element.Transform, new Vector3(0.403f, 1.216f, 0.534f));
+                    StoryFace.Dialogues.Init(TraderDialog);
+                    StoryFace.Dialogues.ShowMonsterDialogSpecial(element.Transform, new Vector3(0.403f, 1.216f, 0.534f));
                 }
                 break;
             // The carriage takes the interact button away until its visit ends.

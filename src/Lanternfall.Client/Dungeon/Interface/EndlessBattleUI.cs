@@ -181,7 +181,7 @@ public sealed class EndlessBattleUI : WindowComponent
                 RefreshExploreNum();
         });
         CreateExplorePoint();
-        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.SKIPBATTLE_MAZE, skipButton);
+        TownFace.Unlocks.SetUnLockFunctionInit(UnLockFunctionType.SKIPBATTLE_MAZE, skipButton);
     }
 
     protected override void OnStart()
@@ -279,7 +279,7 @@ public sealed class EndlessBattleUI : WindowComponent
     private void RefreshUnLockFunctionInfo(List<UnLockFunctionType> opened)
     {
         if (opened.Contains(UnLockFunctionType.SKIPBATTLE_MAZE))
-            UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(UnLockFunctionType.SKIPBATTLE_MAZE, skipButton);
+            TownFace.Unlocks.RefreshFunctionUnLockInfo(UnLockFunctionType.SKIPBATTLE_MAZE, skipButton);
     }
 
     protected override void OnDestroy()

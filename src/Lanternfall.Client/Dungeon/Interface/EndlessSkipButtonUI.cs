@@ -26,7 +26,7 @@ public sealed class EndlessSkipButtonUI : GameComponent
 
     protected override void OnEnable() => ShowMark();
 
-    public void OnButtonClick() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(UnLockFunctionType.SKIPBATTLE_MAZE, SceneObject, () =>
+    public void OnButtonClick() => TownFace.Unlocks.SetFunctionClickHandle(UnLockFunctionType.SKIPBATTLE_MAZE, SceneObject, () =>
     {
         AudioManager.Instance.PlayEffect(ClickSound.Button);
         GuideHooks.GuideSetButtonClick("SkipButton");

@@ -1,3 +1,4 @@
+using Lanternfall.Story;
 using System.Collections;
 using Lanternfall.Combat;
 
@@ -18,7 +19,7 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
     public const float Speed = m_baseSpeed / Time.FixedDelta;
 
     private const string Template = "Prefabs/BattleSystem/Map/MapPlayer";
-    private const string FigureFolder = "Prefabs/BattleSystem/Role/";
+    private const string FigureFolder = ResourceUtility.RoleModelFolder;
     private const string LightFolder = "Prefabs/EndlessBattle/PlayerLight/";
     private const string AltarWater = "Altar_water_";
     private const float ArrivalOffset = 4;
@@ -409,7 +410,7 @@ public sealed class MapPlayerControl : GameComponent, ITriggerReceiver
         path.MoveToCurrentNavMeshPath();
         room.CheckPlayerArriveRoom();
         Messenger.Broadcast(DungeonEvents.MSG_CTRL_PLAYER_POSITION_CHANGED, Transform.Position.X, Transform.Position.Z, Transform.LocalEulerAngles.Y);
-        Messenger.Broadcast(DungeonEvents.MSG_GUIDE_ARRIDE_TARGET_POSITION, Transform.Position);
+        Messenger.Broadcast(StoryEvents.MSG_GUIDE_ARRIDE_TARGET_POSITION, Transform.Position);
     }
 
     // The speed talent's wind blows around the figure from the first step with the talent learned.

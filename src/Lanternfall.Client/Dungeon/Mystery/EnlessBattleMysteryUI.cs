@@ -147,7 +147,7 @@ public sealed partial class EnlessBattleMysteryUI : WindowComponent
             return;
         }
         var cost = new ShopUpdate { CostId = $"{costId}", CostVal = $"{price}" };
-        ConfirmRefreshPanel.Create(Transform, () =>
+        EconomyFace.ConfirmRefresh(Transform, () =>
         {
             if (!Begin())
                 return;
@@ -216,7 +216,7 @@ public sealed partial class EnlessBattleMysteryUI : WindowComponent
     // The clock to the server's daily reset.
     protected override void OnUpdate() => refreshTimeText.Value = TimeFormat.FormatTime(GameTimeManager.Instance.GetDayCountTime());
 
-    private static bool QuickFeaturesOpen => UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Mystery_Quick_Features);
+    private static bool QuickFeaturesOpen => TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.Mystery_Quick_Features);
 
     private static uint QualityOf(MysteryUnit unit) => ResBinData.Instance.GetMysteryById(unit.Id)?.TaskQuality ?? 0;
 
@@ -233,7 +233,7 @@ public sealed partial class EnlessBattleMysteryUI : WindowComponent
 
     private void ShowBracketHint()
     {
-        var next = ResBinData.Instance.GetMysteryRangeByAfkcheckpointId(VirtualBattleSystem.Instance.afkCheckPointId);
+        var next = ResBinData.Instance.GetMysteryRangeByAfkcheckpointId(MainBattleFace.Progress.afkCheckPointId);
         var stage = next == 0 ? null : ResBinData.Instance.GetAfkCheckPointById((int)next);
         mTipsText.SceneObject.Parent!.SetActive(stage is not null);
         if (stage is not null)

@@ -64,7 +64,7 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable
     /// <summary>Refreshes the board and the red dot without opening anything; while the board is shut there is none to ask for.</summary>
     public void GameGetMysteryInfoSend()
     {
-        if (UnLockFunctionSystem.Instance.IsOpenByRule(UnLockFunctionType.SYSTEM_EXPLORESECRET))
+        if (TownFace.Unlocks.IsOpenByRule(UnLockFunctionType.SYSTEM_EXPLORESECRET))
             Send(MSG_CMD.GameGetMysteryInfo, null, calcRemainTime);
     }
 

@@ -269,7 +269,7 @@ public abstract class RuneBook : WindowComponent
 
     private void InitModelCamera()
     {
-        var summoner = ResBinData.Instance.GetSummonerById(MainRoleSystem.Instance.currentMainRoleId) ?? ResBinData.Instance.GetAllSummoner()[0];
+        var summoner = ResBinData.Instance.GetSummonerById(SocialFace.Player.currentMainRoleId) ?? ResBinData.Instance.GetAllSummoner()[0];
         figure = UtilityModel.CreateShowModelInWindow(summoner.RoleShowPrefab, Child("ModelCamera/ModelPosition").Transform);
         figure.Transform.LocalPosition = FigurePosition;
         figure.Transform.LocalEulerAngles = FigureTurn;

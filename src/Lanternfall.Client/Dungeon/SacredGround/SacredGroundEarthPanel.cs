@@ -84,7 +84,7 @@ public sealed class SacredGroundEarthPanel : WindowComponent
             MessageTips.CreateTips("SacredGround-71");
             return;
         }
-        if (VirtualBattleSystem.Instance.afkCheckPointId < (uint)Math.Max(0, CurMapInfo.AfkCheckPointId))
+        if (MainBattleFace.Progress.afkCheckPointId < (uint)Math.Max(0, CurMapInfo.AfkCheckPointId))
             return;
         if (record.Save)
             Service.ResumeMaze((int)key);

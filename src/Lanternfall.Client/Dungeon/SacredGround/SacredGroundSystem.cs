@@ -123,7 +123,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
 
     /// <summary>Whether the main line has come far enough for a map.</summary>
     public static bool GetUnLock(GeneralMapInfo map) =>
-        map.Id != 0 && (map.AfkCheckPointId < 1 || VirtualBattleSystem.Instance.afkCheckPointId >= (uint)map.AfkCheckPointId);
+        map.Id != 0 && (map.AfkCheckPointId < 1 || MainBattleFace.Progress.afkCheckPointId >= (uint)map.AfkCheckPointId);
 
     /// <summary>Whether the map that must be completed first is; a map without a record does not hold it back.</summary>
     public static bool GetConstraint(GeneralMapInfo map)
@@ -215,11 +215,11 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
     /// <summary>Starts a new run of a land through the dungeon; the window comes back to the land afterwards.</summary>
     public void EnterMaze(int mapId)
     {
-        uint summoner = MainRoleSystem.Instance.currentMainRoleId;
+        uint summoner = SocialFace.Player.currentMainRoleId;
         oldCheckPointId = mapId;
-        StoryLineSystem.Instance.m_enteredCheckPointId = mapId;
+        StoryFace.EnteredCheckPointId = mapId;
         returnToWindow = true;
-        StoryLineSystem.Instance.EnterFighting([summoner == 0 ? 1 : summoner]);
+        StoryFace.EnterFighting([summoner == 0 ? 1 : summoner]);
     }
 
     /// <summary>Resumes a land's saved run.</summary>
@@ -240,7 +240,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
                 .ToList();
             if (goods.Count > 0)
             {
-                GoodsGetContentUI.Create("SacredGround-39", "SacredGround-40",
+                InventoryFace.ShowGained("SacredGround-39", "SacredGround-40",
                     [.. goods.Select(unit => unit.Id)], [.. goods.Select(unit => unit.Num)]);
             }
             Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);

@@ -72,6 +72,6 @@ public abstract class SpeechBubble : DialogUIBase
     // The floor's camera on a dungeon floor, the town's in the town.
     private static Camera? WorldCamera() =>
         EndlessBattleSystem.Instance.playerInEndless ? EndlessBattleSystem.Instance.ModelCamera
-        : MainTownSystemUI.Instance is { IsAlive: true } town ? town._root3DCamera
+        : TownFace.Hub is { IsAlive: true } town ? town._root3DCamera
         : Camera.Main;
 }

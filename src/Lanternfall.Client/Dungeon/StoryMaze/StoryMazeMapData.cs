@@ -121,7 +121,7 @@ public sealed class StoryMazeMapData
     private static string Line(string colour, string text) => $"<color=#{colour}>{text}</color>\n";
 
     private bool PassedMainLine() =>
-        cur_info.AfkCheckPointId <= 0 || VirtualBattleSystem.Instance.afkCheckPointId >= (uint)cur_info.AfkCheckPointId;
+        cur_info.AfkCheckPointId <= 0 || MainBattleFace.Progress.afkCheckPointId >= (uint)cur_info.AfkCheckPointId;
 
     // The once-only elements of a row: element id, reward group and weight.
     private static IEnumerable<(uint Element, int Group, int Weight)> Entries(GeneralMapInfo row) =>

@@ -108,7 +108,7 @@ public sealed class StoryMazeRewarPanel : WindowComponent
         }
         GuideHooks.GuideSetButtonClick("BtnOk");
         var chapter = info.cur_info;
-        if (VirtualBattleSystem.Instance.afkCheckPointId < chapter.AfkCheckPointId)
+        if (MainBattleFace.Progress.afkCheckPointId < chapter.AfkCheckPointId)
         {
             MessageTips.CreateTips(info.GetCheckNotOpenPointMsg());
             return;

@@ -43,10 +43,10 @@ public sealed class StoryMazeSystem : Service<StoryMazeSystem>
     /// <summary>Starts a new run of a chapter through the dungeon.</summary>
     public void EnterMaze(uint chapterId)
     {
-        uint summoner = MainRoleSystem.Instance.currentMainRoleId;
-        StoryLineSystem.Instance.m_enteredCheckPointId = (int)chapterId;
+        uint summoner = SocialFace.Player.currentMainRoleId;
+        StoryFace.EnteredCheckPointId = (int)chapterId;
         returnToWindow = true;
-        StoryLineSystem.Instance.EnterFighting([summoner == 0 ? 1 : summoner]);
+        StoryFace.EnterFighting([summoner == 0 ? 1 : summoner]);
     }
 
     /// <summary>Resumes the chapter's saved run where it was left.</summary>

@@ -97,7 +97,7 @@ public sealed class StoryMazeWindow : WindowComponent
     private static void CheckIsCompleteFirstStoryMaze()
     {
         if (IsFirstStoryMazeComplete())
-            PlatformSdkManager.Instance.Story_Dungeon_Pass();
+            LoginFace.Reports.Story_Dungeon_Pass();
     }
 
     protected override void OnCreate()

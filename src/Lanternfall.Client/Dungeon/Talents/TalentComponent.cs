@@ -194,7 +194,7 @@ public sealed class TalentComponent : GameComponent
     public void RefreshUnLockFunctionInfo(List<UnLockFunctionType> unlocked)
     {
         if (btn is { } button && unlocked.Contains(UnLockFunctionType.CUSTOMS_TALENT))
-            UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(UnLockFunctionType.CUSTOMS_TALENT, button);
+            TownFace.Unlocks.RefreshFunctionUnLockInfo(UnLockFunctionType.CUSTOMS_TALENT, button);
     }
 
     public void OnMSG_TALENT_ITEM_CLICK(TalentItem node) => RefreshShowTalentInfoBox(node);

@@ -85,12 +85,12 @@ public sealed class InternalPrepareBattleComponent : GameComponent
 
     public void DoRootAnim(bool show) => root.TweenLocalMoveY(show ? 0 : HiddenY, SlideSeconds);
 
-    public void InitUnlockSetting() => UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.CUSTOMS_PREPAREWAR, SceneObject);
+    public void InitUnlockSetting() => TownFace.Unlocks.SetUnLockFunctionInit(UnLockFunctionType.CUSTOMS_PREPAREWAR, SceneObject);
 
     public void RefreshUnLockFunctionInfo(List<UnLockFunctionType> unlocked)
     {
         if (unlocked.Contains(UnLockFunctionType.CUSTOMS_PREPAREWAR))
-            UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(UnLockFunctionType.CUSTOMS_PREPAREWAR, SceneObject);
+            TownFace.Unlocks.RefreshFunctionUnLockInfo(UnLockFunctionType.CUSTOMS_PREPAREWAR, SceneObject);
     }
 
     /// <summary>Both bonuses again: the run's, the floor's, the gear's and the talents', in percent.</summary>

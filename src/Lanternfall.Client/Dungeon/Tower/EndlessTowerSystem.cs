@@ -63,7 +63,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
     /// <summary>With the camp towers open the player first chooses; otherwise the main tower opens.</summary>
     public void CreateUI()
     {
-        if (UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.System_CampTower))
+        if (TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.System_CampTower))
         {
             TowerOptionUI.Create();
             return;
@@ -167,7 +167,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
 
     protected override void OnInitialize()
     {
-        UnLockFunctionSystem.TowerLevel = () => Instance.nowLevel;
+        TownFace.TowerLevel = () => Instance.nowLevel;
         Listen(LoginEvents.MSG_ENDLESS_INIT, LoginInit);
         Listen(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN, CreateUI);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayUpdateTowerFightNum);
@@ -189,7 +189,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
                 return;
             }
             if (reply.CombatInfo.PlayerWins())
-                PlatformSdkManager.Instance.TowerLevelEventActive((int)nowLevel);
+                LoginFace.Reports.TowerLevelEventActive((int)nowLevel);
             if (!skip)
             {
                 showBattle?.Invoke();

@@ -49,9 +49,9 @@ public sealed class EndlessTowerUI : WindowComponent
         OnClick("Main/quitPannel/titleBar/quitBtn", OnClickQuitBtn, ClickSound.Close);
         OnClick("Main/Content/otherPannel/Help", OnClickHelpBtn);
         var rankBtn = OnClick("Main/Content/otherPannel/Ranking", OnClickRankingBtn);
-        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.RANKING_TOWER, rankBtn.SceneObject);
+        TownFace.Unlocks.SetUnLockFunctionInit(UnLockFunctionType.RANKING_TOWER, rankBtn.SceneObject);
         Child("Main/Content/otherPannel/Ranking/Hint").SetActive(
-            Towers.GetTowerId() == RankingInspectorUI.FirstTower && RankingSystem.Instance.IsCanAward(RANK_TYPE.RtTower));
+            Towers.GetTowerId() == SocialFace.FirstTower && SocialFace.RankCanAward(RANK_TYPE.RtTower));
 
         Listen(DungeonEvents.MSG_ENDLESS_TOWER_COMBAT_RESULT, OnCombatFinish);
         Listen(DungeonEvents.MSG_ENDLESS_WINDOW_CLOSE, OnClickQuitBtn);

@@ -118,7 +118,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     /// <summary>Whether the pool's wish can be set: it has a wish counter, the wish is open, and the server reported it.</summary>
     public bool IsCheckWishRoleOpen(uint poolId) =>
         ResBinData.Instance.GetLotteryWishCount(poolId) is { } row
-        && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Lottery_ScrollWish)
+        && TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.Lottery_ScrollWish)
         && GetLotteryWishData(row.Id) is { IsUnLock: true };
 
     public bool GetChooseJumpEffectStatue() => isChooseJumpEffect;
@@ -293,15 +293,15 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     {
         if (reply.LotteryItemId.Count == 10)
         {
-            PlatformSdkManager.Instance.LotteryTen();
+            LoginFace.Reports.LotteryTen();
             return;
         }
 
-        var checkpoint = ResBinData.Instance.GetAfkCheckPointById((int)VirtualBattleSystem.Instance.afkCheckPointId);
+        var checkpoint = ResBinData.Instance.GetAfkCheckPointById((int)MainBattleFace.Progress.afkCheckPointId);
         if (reply.LotteryItemId.Count == 1 && DrawCardInfo.Values.Sum(pool => pool.LotteryCount) == 1
             && checkpoint is { ChapterId: <= 1 } && lotteryRoles.Count > 0)
         {
-            PlatformSdkManager.Instance.ChapterCross(1, lotteryRoles[0].RoleUnit.Id);
+            LoginFace.Reports.ChapterCross(1, lotteryRoles[0].RoleUnit.Id);
         }
     }
 
@@ -553,7 +553,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         }
 
         RecountGroups();
-        SetStep(group, VirtualBattleSystem.Instance.afkCheckPointId, group.step + 1 > 3 ? 0 : group.step + 1);
+        SetStep(group, MainBattleFace.Progress.afkCheckPointId, group.step + 1 > 3 ? 0 : group.step + 1);
         lotteryAwardInfo.AddRange(changes.GoodsPair.Values);
         Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_GETAWARD);
     }

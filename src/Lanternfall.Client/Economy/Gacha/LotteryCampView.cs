@@ -105,7 +105,7 @@ public sealed class LotteryCampView : LotteryDrawView
     {
         var limit = ResBinData.Instance.GetLotteryWishCount(PoolId);
         var open = limit is not null
-            && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Lottery_CampWish)
+            && TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.Lottery_CampWish)
             && DrawCardSystem.Instance.GetLotteryWishData(limit.Id) is { IsUnLock: true };
         wishNode.SetActive(open);
         if (!open)

@@ -151,6 +151,6 @@ public abstract class LotteryDrawView : LotteryBaseView
     // The question follows the scroll pool's wish function, at the camp pools too.
     private bool IsUnLockWishRole() =>
         ResBinData.Instance.GetLotteryWishCount(PoolId) is { } limit
-        && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Lottery_ScrollWish)
+        && TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.Lottery_ScrollWish)
         && DrawCardSystem.Instance.GetLotteryWishData(limit.Id) is { IsUnLock: true };
 }

@@ -62,7 +62,7 @@ public sealed class LotteryScrollView : LotteryDrawView
     // Each camp's slot shows its wish hero; the count says how many changes are left until the counter starts again.
     private void RefreshWishInfo()
     {
-        var open = UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Lottery_ScrollWish);
+        var open = TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.Lottery_ScrollWish);
         Child("WishNode").SetActive(open);
         if (!open || !DrawCardSystem.Instance.DrawCardInfo.TryGetValue(PoolId, out var pool))
             return;

@@ -1,6 +1,7 @@
 namespace Lanternfall.Economy;
 
 /// <summary>How the gift panels write the time left: days and hours, hours and minutes rounded up, or seconds.</summary>
+[FeatureFace]
 public static class GiftCountdownText
 {
     private const float Day = 86400;

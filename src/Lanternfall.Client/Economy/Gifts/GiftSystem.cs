@@ -198,7 +198,7 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
     {
         if (scene != SceneTransitionSystem.ESceneName.MainScene)
             return;
-        OperationSystem.Instance.GetAllOperationActRep();
+        TasksFace.Activities.GetAllOperationActRep();
         Tabs.RefreshActDiamondGift();
         RequestActInfo(true, true, false);
         RechargeSystem.Instance.IsHaveVipReward();
@@ -212,7 +212,7 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
 
     private void DayOver()
     {
-        OperationSystem.Instance.GetAllOperationActRep();
+        TasksFace.Activities.GetAllOperationActRep();
         RequestActInfo(true, true, false);
     }
 
@@ -291,6 +291,7 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
     }
 
     /// <summary>A running limited-time offer.</summary>
+    [FeatureFace]
     public sealed record DiffBoundInfo(
         DiffBoundGiftUnit mDiffBoundGiftUnit, DiffBoundGfit mDiffBoundGfit, ActDiffBoundGift mActDiffBoundGift)
     {

@@ -46,10 +46,10 @@ public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
     private bool WithinTime => needTime == 0 || CurrentTime < needTime;
 
     private static bool FunctionOpen =>
-        UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_FIRSTCHARGE_GIFT);
+        TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.SYSTEM_FIRSTCHARGE_GIFT);
 
     // The window opens by itself only once its function is open by the rule, not by the developers' switch alone.
-    private static bool OpensByItself => UnLockFunctionSystem.Instance.IsOpenByRule(UnLockFunctionType.SYSTEM_FIRSTCHARGE_GIFT);
+    private static bool OpensByItself => TownFace.Unlocks.IsOpenByRule(UnLockFunctionType.SYSTEM_FIRSTCHARGE_GIFT);
 
     /// <summary>The gift's goods in the table's order.</summary>
     public static List<GoodsAmount> Goods() => GoodsAmount.ParseList(ResBinData.Instance.GetDictionary(GiftGoods));
@@ -121,7 +121,7 @@ public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
             return;
         timerOpenUI -= intervalOpenUI;
 
-        var top = GuideSystem.Instance.currentTopUI;
+        var top = StoryFace.Guide.currentTopUI;
         if (top is GuideTopUIType.MainTownUI or GuideTopUIType.BattleTown or GuideTopUIType.MainSceneUI)
         {
             curDelayTimerOpenUI += intervalOpenUI;

@@ -147,7 +147,7 @@ public sealed class PushGfitSystem : Service<PushGfitSystem>, IUpdateable
             .Where(group => group.CondType == 2 && group.CondParam.Count > 0)
             .Select(group => Cell.Number<uint>(group.CondParam[0]))
             .DefaultIfEmpty(uint.MaxValue).Min();
-        if (VirtualBattleSystem.Instance.afkCheckPointId >= earliest)
+        if (MainBattleFace.Progress.afkCheckPointId >= earliest)
             GetPushGiftGood();
     }
 
@@ -205,9 +205,9 @@ public sealed class PushGfitSystem : Service<PushGfitSystem>, IUpdateable
             return;
         }
 
-        var top = GuideSystem.Instance.currentTopUI;
+        var top = StoryFace.Guide.currentTopUI;
         bool mainScreen = top is GuideTopUIType.MainSceneUI or GuideTopUIType.MainTownUI or GuideTopUIType.BattleTown;
-        bool townShown = MainTownSystemUI.Instance is { } town && town.SceneObject.ActiveInHierarchy;
+        bool townShown = TownFace.Hub is { } town && town.SceneObject.ActiveInHierarchy;
         if (curDelayTimerOpenUI >= delayTimerOpenUI)
         {
             if (mainScreen && townShown)

@@ -41,6 +41,7 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
     public readonly record struct RechargePieceItem(string Id, string Piece, string Currency);
 
     /// <summary>An order on its way to the platform's store.</summary>
+    [FeatureFace]
     public readonly record struct RechargeInfo(
         string ItemId, string TransactionId, string RechargeId, string ThirdRechargeId, string TimeStamp,
         string OrderAdditionalInfo, string ServerCallBackUrl);
@@ -214,7 +215,7 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
         var (price, currency) = AllRechargePieceInfo.TryGetValue(product.ShopGoogleId, out var piece)
             ? (piece.Piece, piece.Currency)
             : (ResBinData.Instance.GetRecharge(purchase.RechargeId)?.Dollar ?? "", TableCurrency);
-        PlatformSdkManager.Instance.TryPurchase(purchase.RechargeId, product.ShopGoogleId, currency, price);
+        LoginFace.Reports.TryPurchase(purchase.RechargeId, product.ShopGoogleId, currency, price);
 
         purchase.Order = order;
         orders[order.TransactionId] = purchase;
@@ -250,7 +251,7 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
         }
 
         Messenger.Broadcast(EconomyEvents.MSG_BDCMANAGER_CREATEORDER, purchase.RechargeId, notice.TransactionId, notice.Timestamp);
-        PlatformSdkManager.Instance.PurchaseActive(
+        LoginFace.Reports.PurchaseActive(
             order.RechargeId, order.ThirdRechargeId, notice.PayCurrency, notice.PayPrice, notice.ThirdOrderId, m_UserUid);
         CheckRechargeInfo(RefreshShopInfo, result => Log.Warning("服务器回包： " + result));
     }

@@ -1,6 +1,7 @@
 namespace Lanternfall.Economy;
 
 /// <summary>A shop dialog with a cancel and a confirm button; the confirm action runs once, before the dialog goes.</summary>
+[FeatureFace]
 public abstract class ConfirmDialog : WindowComponent
 {
     private Action? confirmCallback;

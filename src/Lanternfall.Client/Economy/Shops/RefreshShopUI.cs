@@ -246,21 +246,21 @@ public sealed class RefreshShopUI : WindowComponent
             foreach (var label in tab.SceneObject.FindAllInChildren<LocalizationText>(includeInactive: true))
                 label.SetLocalizationKey(data.tabName);
             tabMap[data.shopId] = tab;
-            UnLockFunctionSystem.Instance.SetUnLockFunctionInit(function, tab.SceneObject);
+            TownFace.Unlocks.SetUnLockFunctionInit(function, tab.SceneObject);
         }
     }
 
     private void OnTabClick(ShopTabItem tab)
     {
         var data = tab.currentShopTabData;
-        UnLockFunctionSystem.Instance.SetFunctionClickHandle(
+        TownFace.Unlocks.SetFunctionClickHandle(
             RefreshShopSystem.GetUnLockFunctionType(data.shopId), tab.SceneObject, () => SwitchTo(tab));
         ShowTalk(data.shopId);
     }
 
     private void ShowTalk(uint shop)
     {
-        uint playerCheckpoint = VirtualBattleSystem.Instance.afkCheckPointId;
+        uint playerCheckpoint = MainBattleFace.Progress.afkCheckPointId;
         uint stage = ResBinData.Instance.GetShopLastCheckpointId(shop, playerCheckpoint);
         var checkpoint = ResBinData.Instance.GetAfkCheckPointById((int)stage);
 
@@ -288,6 +288,6 @@ public sealed class RefreshShopUI : WindowComponent
     private void RefreshUnLockFunctionInfo(List<UnLockFunctionType> changed)
     {
         foreach (var (data, function) in RefreshShopSystem.Tabs.Where(entry => changed.Contains(entry.Function)))
-            UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(function, tabMap[data.shopId].SceneObject);
+            TownFace.Unlocks.RefreshFunctionUnLockInfo(function, tabMap[data.shopId].SceneObject);
     }
 }

@@ -20,7 +20,7 @@ public sealed class VipUpgradeTips : WindowComponent
     {
         var popup = Windows.OpenNow(WindowType.VipUpgradeTips, parent, BackButton.Closes).Get<VipUpgradeTips>();
         popup.Refresh(input.lastLevel, input.currentLevel);
-        popup.lastGuideTopUIType = GuideSystem.Instance.currentTopUI;
+        popup.lastGuideTopUIType = StoryFace.Guide.currentTopUI;
         return popup;
     }
 
@@ -74,7 +74,7 @@ public sealed class VipUpgradeTips : WindowComponent
 
         UtilityMaze.CloseWindow(WindowType.VipUpgradeTips);
         SceneObject.Destroy();
-        var top = GuideSystem.Instance.currentTopUI;
+        var top = StoryFace.Guide.currentTopUI;
         GuideHooks.GuideSetTopUI(top == GuideTopUIType.VipUpgradeTips ? lastGuideTopUIType : top);
     }
 }

@@ -13,7 +13,7 @@ public sealed class VipUpgradeTipsSystem : Service<VipUpgradeTipsSystem>, ILateU
 
     public void LateUpdate()
     {
-        if (IsOpenUI && GuideSystem.Instance.currentTopUI != GuideDefine.GuideTopUIType.HeroNewUI)
+        if (IsOpenUI && StoryFace.Guide.currentTopUI != GuideDefine.GuideTopUIType.HeroNewUI)
             OpenUpUi();
     }
 

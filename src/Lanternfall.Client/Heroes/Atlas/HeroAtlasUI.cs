@@ -72,6 +72,6 @@ public sealed class HeroAtlasUI : WindowComponent
     {
         Atlas.ResetHeroAtlasSortList();
         RefreshHeroAtlasUI(CAMP_TYPE.CtNotCamp);
-        PlatformSdkManager.Instance.CheckRoleBook();
+        LoginFace.Reports.CheckRoleBook();
     }
 }

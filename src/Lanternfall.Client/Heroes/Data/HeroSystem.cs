@@ -176,7 +176,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
     public void HireRolesAttributeAmend()
     {
         foreach (var hired in HeroInfo.Values.Where(hero => hero.IsBorrow).ToList())
-            FriendSystem.Instance.ReqGameGetRoleInfoReq(hired, null);
+            SocialFace.Friends.ReqGameGetRoleInfoReq(hired, null);
     }
 
     public void ClearHireRole()
@@ -208,6 +208,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
     protected override void OnInitialize()
     {
         ActivityRewardIcons.BetterForAHero = HeroSystemUtility.CheckShopEquipHint;
+        HeroGuideAnswers.Give(this);
         Listen(HeroEvents.MSG_CLICK_HERO_BUTTON, OpenHeroWindowUI);
         Listen(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, OpenRididoEvolve);
         Listen(LoginEvents.MSG_ROLEINFO_SEND, ReSaveRoleInfo);
@@ -375,7 +376,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
     private static string EvolvedKey => $"{DataCenter.Instance.userID}-Evolved";
 
     public bool GetRoleAutoDelete() =>
-        UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.RIDIDO_DECOMPOSE)
+        TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.RIDIDO_DECOMPOSE)
         && Settings.GetInt(AutoDeleteKey) != 0;
 
     public void SetRoleAutoDelete(bool IsDelete) => Settings.SetInt(AutoDeleteKey, IsDelete ? 1 : 0);

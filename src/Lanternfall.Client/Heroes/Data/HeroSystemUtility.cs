@@ -197,7 +197,7 @@ public static partial class HeroSystemUtility
         && Holds(new GoodsAmount(next.ConsumeGoodsIds[0], next.ConsumeCount));
 
     /// <summary>Whether gear can be changed. Until then nothing that the player does would put a gear dot out.</summary>
-    public static bool IsGearOpen => UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.RIDIDO_EQUIPUI);
+    public static bool IsGearOpen => TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.RIDIDO_EQUIPUI);
 
     /// <summary>Whether the hero's cell wears a red dot.</summary>
     public static bool HasHint(HeroItem hero) =>

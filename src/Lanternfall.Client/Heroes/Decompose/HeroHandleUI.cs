@@ -77,8 +77,8 @@ public sealed class HeroHandleUI : WindowComponent
             if (type == HeroWindowUIType.RididoSoulResolveUI)
             {
                 var button = Child($"TabNode/TabGrid/{tab}");
-                UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.RididoSoul_Delete, button);
-                OnClick($"TabNode/TabGrid/{tab}", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
+                TownFace.Unlocks.SetUnLockFunctionInit(UnLockFunctionType.RididoSoul_Delete, button);
+                OnClick($"TabNode/TabGrid/{tab}", () => TownFace.Unlocks.SetFunctionClickHandle(
                     UnLockFunctionType.RididoSoul_Delete, () => RefreshTabUI(type)), TabSound);
             }
             else

@@ -74,7 +74,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
         BindHeroColumn();
 
         OnClick(QuitButton, WindowCloseEvent, ClickSound.Close);
-        m_UpStarBtn.Get<Button>().OnClick(() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
+        m_UpStarBtn.Get<Button>().OnClick(() => TownFace.Unlocks.SetFunctionClickHandle(
             UnLockFunctionType.RIDIDO_UPSTAR, m_UpStarBtn, () => HeroInspectorUI.StarUp(m_HeroUid)));
         foreach (var (name, goodsId) in Materials)
             OnClick($"{Info}/UpgradMaterials/{name}", () => GoodsDescribeTips.Create(goodsId, null, null));
@@ -103,7 +103,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
     private void InitData(uint heroUid)
     {
         m_HeroUid = heroUid;
-        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.RIDIDO_UPSTAR, m_UpStarBtn);
+        TownFace.Unlocks.SetUnLockFunctionInit(UnLockFunctionType.RIDIDO_UPSTAR, m_UpStarBtn);
         RefreshWindow(sort: true);
     }
 
@@ -201,7 +201,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
     {
         HeroSystemUtility.SetHeroStatue(Heroes.HeroInfo.Values);
         m_UpStarBtn.SetActive(
-            UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.RIDIDO_UPSTAR) && Heroes.IsCanUpStar(m_HeroUid));
+            TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.RIDIDO_UPSTAR) && Heroes.IsCanUpStar(m_HeroUid));
     }
 
     /// <summary>The gear page shows once gear can be changed.</summary>
@@ -219,7 +219,7 @@ public sealed class HeroInfoUI : WindowComponent, IPointerClickHandler
         if (!functions.Contains(UnLockFunctionType.RIDIDO_UPSTAR))
             return;
 
-        UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(UnLockFunctionType.RIDIDO_UPSTAR, m_UpStarBtn);
+        TownFace.Unlocks.RefreshFunctionUnLockInfo(UnLockFunctionType.RIDIDO_UPSTAR, m_UpStarBtn);
         SetUpStarBtnUi();
     }
 

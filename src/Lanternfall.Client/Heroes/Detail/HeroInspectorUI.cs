@@ -119,12 +119,12 @@ public sealed class HeroInspectorUI : GameComponent
     {
         m_UpLvBtnName.SetLocalizationKey("HeroSystem_UpStar");
         m_LevelBtn.Interactable = !HeroSystemUtility.CheckHeroIsMax(m_HeroUid) && hero.HeroQuality >= LeastQualityToEvolve
-            && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.RIDIDO_UPSTAR);
+            && TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.RIDIDO_UPSTAR);
     }
 
     private void BlockAtLimit(RoleMultiLiveLimitLv limit)
     {
-        var functions = UnLockFunctionSystem.Instance;
+        var functions = TownFace.Unlocks;
         var symbiosis = functions.GetUnlockFunction(UnLockFunctionType.MultiLive);
         if (!functions.GetFunctionStatue(symbiosis)
             && ResBinData.Instance.GetAfkCheckPointById((int)symbiosis.Required().UnlockVal) is { } stage)
@@ -259,7 +259,7 @@ public sealed class HeroInspectorUI : GameComponent
         NotePress();
         (m_YieldTime, m_IsLongUp) = (0, true);
         m_UpLongTipsObj.SetActive(false);
-        m_AutoUpLv = UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Ridido_Auto_UpLevel)
+        m_AutoUpLv = TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.Ridido_Auto_UpLevel)
             ? LevelUpRules.AutoTarget(Hero)
             : 0;
         m_AutoUpLvBtnName.SetLocalizationKeyAndParm("HeroSystem_QuickUpGard", $"{m_AutoUpLv}");
@@ -286,7 +286,7 @@ public sealed class HeroInspectorUI : GameComponent
         {
             EndLongPress();
             if (!isLong && !isLink)
-                UnLockFunctionSystem.Instance.SetFunctionClickHandle(UnLockFunctionType.RIDIDO_UPSTAR, () => StarUp(m_HeroUid));
+                TownFace.Unlocks.SetFunctionClickHandle(UnLockFunctionType.RIDIDO_UPSTAR, () => StarUp(m_HeroUid));
         }
         else if (MultiLiveSystem.Instance.IsUnlockMultiLiveLevel)
         {

@@ -36,7 +36,7 @@ public sealed class SoulPageSwitch : Component
     public RididoSoulImageAnimator[] CampImages { get; set; } = [];
 
     private bool CheckRididoSoulBtn =>
-        hero.HeroStarLevel >= LeastStars && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_RIDIDOSOUL);
+        hero.HeroStarLevel >= LeastStars && TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.SYSTEM_RIDIDOSOUL);
 
     /// <summary>Brings the button and the page in line with the hero on show.</summary>
     public void CheckRididoSoulBtnActive(HeroItem shown)
@@ -51,7 +51,7 @@ public sealed class SoulPageSwitch : Component
 
     protected override void OnCreate()
     {
-        OpenButton.OnClick(() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
+        OpenButton.OnClick(() => TownFace.Unlocks.SetFunctionClickHandle(
             UnLockFunctionType.SYSTEM_RIDIDOSOUL, OpenButton.SceneObject, () => StartRoutine(PlayAnimatorForward())), OpenSound);
         CloseButton.OnClick(() => StartRoutine(PlayAnimatorBackwards()));
         foreach (var (image, place) in CampImages.Zip(CampPlaces))

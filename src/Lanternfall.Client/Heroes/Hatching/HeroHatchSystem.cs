@@ -273,7 +273,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     /// <summary>The town's red dot, countdown and egg, while the town is there.</summary>
     public void RefreshMainSceneHatchInfo()
     {
-        if (MainTownSystemUI.Instance is not { } town)
+        if (TownFace.Hub is not { } town)
             return;
         Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, MainSceneHatchHint(), TownButton);
         MainSceneHatchTime(town);
@@ -466,7 +466,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     private bool MainSceneHatchHint() =>
         IsCanAwardHatch() || (AllHatchUnitInfo.Values.Any(fence => fence.EggGoodsId == 0) && CheckHatchGoods());
 
-    private void MainSceneHatchTime(MainTownSystemUI town)
+    private void MainSceneHatchTime(ITownHub town)
     {
         currentTime = AllHatchUnitInfo.Values.FirstOrDefault(IsHatchingNow);
         if (currentTime is null)
@@ -482,7 +482,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     }
 
     // The egg that hatches now stands still on the town's hatchery.
-    private void MainSceneHatchEggObj(MainTownSystemUI town)
+    private void MainSceneHatchEggObj(ITownHub town)
     {
         if (town.GetChildSystemModelObj(TownModel) is not { } model)
             return;

@@ -70,7 +70,7 @@ public sealed class HeroUpCostTipsUI : WindowComponent, IPointerClickHandler
     private void SetKey(string label, string key) => Child<LocalizationText>(label).SetLocalizationKey(key);
 
     private void JumpIfOpen(UnLockFunctionType function, uint jumpId) =>
-        UnLockFunctionSystem.Instance.SetFunctionClickHandle(function, () => JumpUI(jumpId));
+        TownFace.Unlocks.SetFunctionClickHandle(function, () => JumpUI(jumpId));
 
     private void JumpUI(uint jumpId)
     {

@@ -5,7 +5,7 @@ namespace Lanternfall.Heroes;
 /// <summary>Loads and prepares creature models: here those that fight, in the other file those that are shown off.</summary>
 public static class UtilityModel
 {
-    public const string BattleModelFolder = "Prefabs/BattleSystem/Role/";
+    public const string BattleModelFolder = ResourceUtility.RoleModelFolder;
     private const int PositionsPerRow = 3;
 
     public static SceneObject CreateRididoModel(uint heroUid, Transform? parent, float scale)

@@ -184,7 +184,7 @@ public sealed class HeroNewUI : WindowComponent
     private void GrowButtons()
     {
         m_TipsBtn.SetActive(m_RoleAttr?.RoleQuality >= LeastQualityToGrow
-            && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_HEROSTAR_PREVIEW));
+            && TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.SYSTEM_HEROSTAR_PREVIEW));
         foreach (var button in (Button[])[m_Button, m_ShowOffButton, m_TipsBtn])
             button.Transform.TweenScale(1, m_BtnScaleTime);
     }

@@ -136,7 +136,7 @@ public sealed class HeroWindowUI : WindowComponent
 
     private void UpdateView(bool fromTop = false)
     {
-        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(UnLockFunctionType.DTRAGON_BUY_GRID, addHeroGridBtn.SceneObject);
+        TownFace.Unlocks.SetUnLockFunctionInit(UnLockFunctionType.DTRAGON_BUY_GRID, addHeroGridBtn.SceneObject);
         RefreshUserHeroCount();
         ShowHeroes(fromTop);
     }
@@ -185,6 +185,6 @@ public sealed class HeroWindowUI : WindowComponent
         strip.TweenSizeDelta(isOn ? OpenStripSize : OpenStripSize with { X = 0 }, StripSeconds);
     }
 
-    private void OnClickAddMaxUserHero() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
+    private void OnClickAddMaxUserHero() => TownFace.Unlocks.SetFunctionClickHandle(
         UnLockFunctionType.DTRAGON_BUY_GRID, addHeroGridBtn.SceneObject, () => RosterSlots.Offer("Hatch-4"));
 }

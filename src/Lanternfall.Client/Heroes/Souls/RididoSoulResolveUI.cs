@@ -219,11 +219,11 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
 
     private static void OnClickRididoShopBtn()
     {
-        if (UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.DARGON_SOUL_SHOP))
+        if (TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.DARGON_SOUL_SHOP))
             Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, DragonSoulShop);
         else
-            MessageTips.CreateTips(UnLockFunctionSystem.Instance.GetUnlockTips(
-                UnLockFunctionSystem.Instance.GetUnlockFunction(UnLockFunctionType.DARGON_SOUL_SHOP)));
+            MessageTips.CreateTips(TownFace.Unlocks.GetUnlockTips(
+                TownFace.Unlocks.GetUnlockFunction(UnLockFunctionType.DARGON_SOUL_SHOP)));
     }
 
     private void RefreshHeroInfo(HeroHandleType change)

@@ -85,7 +85,7 @@ public sealed class AutoStarUpChain(IAutoStarUpHost host)
         }
 
         if (reply.Unit?.StarLevel == HeroStarUp.NineStars)
-            PlatformSdkManager.Instance.FirstGetNineStarRidido();
+            LoginFace.Reports.FirstGetNineStarRidido();
     }
 
     // The heroes that the earlier replies spent are gone on the server: the cache and the formations let them go too, and

@@ -91,7 +91,7 @@ public sealed class HeroStarUp(HeroSystem heroes) : IAutoStarUpHost
         Messenger.Broadcast(HeroEvents.MSG_HERO_UPSTARLV_SUCCESS);
         Messenger.Broadcast(HeroEvents.MSG_HERO_UPSTARLV_SUCCESS_SHOW, ids, counts);
         if (reply.Unit?.StarLevel == NineStars)
-            PlatformSdkManager.Instance.FirstGetNineStarRidido();
+            LoginFace.Reports.FirstGetNineStarRidido();
     }
 
     // The change set is keyed by bag stack, so the goods are named by the id that each entry carries. Portraits are left

@@ -58,7 +58,7 @@ public sealed class UpStarLv_BindModelUI : WindowComponent
         HeroSystemUtility.CreatStat(Child($"{Costs}/StarLevel/OldStar").Transform, now.HeroStarLevel, StarSize);
         HeroSystemUtility.CreatStat(Child($"{Costs}/StarLevel/NewStar").Transform, after.HeroStarLevel, StarSize);
         Child("UICanvas/UpModelTipsBtn").SetActive(
-            UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_HEROSTAR_PREVIEW) && now.HeroQuality > LeastTipsQuality);
+            TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.SYSTEM_HEROSTAR_PREVIEW) && now.HeroQuality > LeastTipsQuality);
         (nowModelStar, targetModelStar) = (now.HeroStarLevel, after.HeroStarLevel);
     }
 
@@ -67,7 +67,7 @@ public sealed class UpStarLv_BindModelUI : WindowComponent
         bindBtn = Child<Button>($"{Costs}/BindBtn");
         OnClick("UICanvas/QuitBtnGrid/QuitBtn", WindowCloseEvent, ClickSound.Close);
         OnClick($"{Costs}/BindBtn", Bind);
-        OnClick("UICanvas/UpModelTipsBtn", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
+        OnClick("UICanvas/UpModelTipsBtn", () => TownFace.Unlocks.SetFunctionClickHandle(
             UnLockFunctionType.SYSTEM_HEROSTAR_PREVIEW,
             () => HeroUpModelTipsUI.Create(Heroes.StarUp.CurUpStarHero?.HeroTableId ?? 0, null)));
     }

@@ -83,7 +83,7 @@ public sealed class UpStarLv_ModelUI : WindowComponent
         m_HeroModle_Right = Child<HeroModelStand>("RoleGrid_2");
         OnClick("UICanvas/QuitBtnGrid/QuitBtn", WindowCloseEvent, ClickSound.Close);
         OnClick($"{Costs}/UpStarBtn", StarUp, StarUpSound);
-        OnClick("UICanvas/UpModelTipsBtn", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
+        OnClick("UICanvas/UpModelTipsBtn", () => TownFace.Unlocks.SetFunctionClickHandle(
             UnLockFunctionType.SYSTEM_HEROSTAR_PREVIEW,
             () => HeroUpModelTipsUI.Create(m_CurHeroItem?.HeroTableId ?? 0, null)));
         Listen(HeroEvents.MSG_HERO_UPSTARLV_FAIL, GiveButtonsBack);
@@ -163,7 +163,7 @@ public sealed class UpStarLv_ModelUI : WindowComponent
             return;
         }
 
-        if (!UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_HEROSTAR_PREVIEW)
+        if (!TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.SYSTEM_HEROSTAR_PREVIEW)
             || StarUpShowRules.StarsToNewForm(quality, starLevel) is not { } left)
             return;
 

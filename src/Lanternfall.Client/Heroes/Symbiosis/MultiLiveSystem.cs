@@ -97,7 +97,7 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
     public void RefreMultiLiveRedPoint()
     {
         bool affordable = IsBuyNotUnlockedMultiLiveGrid(GetLastNotUnlockedMultiLiveGrid());
-        if (affordable == oldHintValue || MainTownSystemUI.Instance == null)
+        if (affordable == oldHintValue || TownFace.Hub == null)
             return;
 
         oldHintValue = affordable;
@@ -202,7 +202,7 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
     /// <summary>Where the window puts each chosen hero's level.</summary>
     public IReadOnlyList<Transform> RididoPostionTitleList { get; private set; } = [];
 
-    private static Transform? MultiveLiveSystemGaTransform => MainTownSystemUI.Instance?.GetChildSystemModelObj(TownCorner);
+    private static Transform? MultiveLiveSystemGaTransform => TownFace.Hub?.GetChildSystemModelObj(TownCorner);
 
     public bool CheckMulitiveContainsRoleUid(uint heroUid) => MultiliveChooseRoleList.Contains(heroUid);
 

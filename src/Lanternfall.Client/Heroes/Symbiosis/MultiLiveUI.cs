@@ -56,7 +56,7 @@ public sealed class MultiLiveUI : MainTownSubSystemComponent
     /// <summary>Stands the six best heroes in the nest, then flies the town's camera there and opens the window.</summary>
     public static void Create3D()
     {
-        if (MainTownSystemUI.Instance is not { } town)
+        if (TownFace.Hub is not { } town)
         {
             Log.Error("The symbiosis opens only over the town.");
             return;
@@ -72,7 +72,7 @@ public sealed class MultiLiveUI : MainTownSubSystemComponent
     public void OnClickQuitBtn()
     {
         Service.DestoryRidido();
-        if (MainTownSystemUI.Instance is { } town)
+        if (TownFace.Hub is { } town)
             town.CloseSystemWindow(SceneObject, TownCorner);
         else
             SceneObject.Destroy();
@@ -117,7 +117,7 @@ public sealed class MultiLiveUI : MainTownSubSystemComponent
         Bottom.RectTransform.AnchoredPosition = designed + new Vector2(BottomEntryOffset, 0);
         Bottom.RectTransform.TweenAnchoredPosition(designed, EntrySeconds).OnComplete(slots.PromptUnlock);
 
-        var camera = MainTownSystemUI.Instance?._rootUICamera;
+        var camera = TownFace.Hub?._rootUICamera;
         OnClick("LeftTop/Diamond", () => GoodsDescribeTips.Create(GoodsIds.Diamond, Child("LeftTop/Diamond").Transform, camera));
         OnClick("LeftTop/Multilive", () =>
             GoodsDescribeTips.Create(GoodsIds.SymbiosisCrystal, Child("LeftTop/Multilive").Transform, camera));
@@ -285,7 +285,7 @@ public sealed class MultiLiveUI : MainTownSubSystemComponent
     private void SetPreBattleLevelBar()
     {
         TargetParent.DestroyChildren();
-        if (MainTownSystemUI.Instance is not { } town)
+        if (TownFace.Hub is not { } town)
             return;
         var titles = Service.RididoPostionTitleList;
         foreach (var (i, heroUid) in Service.ShowBegin_MultiliveRididoID.Index().Where(pair => pair.Index < titles.Count))

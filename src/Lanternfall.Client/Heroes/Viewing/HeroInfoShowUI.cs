@@ -39,7 +39,7 @@ public sealed class HeroInfoShowUI : WindowComponent
 
     private void InitData(HeroItem hero, uint monsterId, RoleShowType type, FriendSystem.HireRoleInfo? offer)
     {
-        var friends = FriendSystem.Instance;
+        var friends = SocialFace.Friends;
         var item = type switch
         {
             RoleShowType.SelfRole => MonsterItem.Own(hero, monsterId),
@@ -51,7 +51,7 @@ public sealed class HeroInfoShowUI : WindowComponent
 
         var player = DataCenter.Instance;
         if (type == RoleShowType.SelfRole)
-            RefreshHire(PlayerNames.Own, player.PlayerLevel, MainRoleSystem.Instance.currentTinyUserInfo.Icon);
+            RefreshHire(PlayerNames.Own, player.PlayerLevel, SocialFace.Player.currentTinyUserInfo.Icon);
         else if (offer != null && friends.GetPalyerInfo(offer.formUid) is { UserInfo: var owner })
             RefreshHire(PlayerNames.GetUserNickName(owner.NickName, (uint)offer.formUid), owner.Level, owner.Icon);
         Child($"{OwnerCard}/btn_return").SetActive(type == RoleShowType.SelfHire);
@@ -76,7 +76,7 @@ public sealed class HeroInfoShowUI : WindowComponent
 
     private void OnClickHireReturn(FriendSystem.HireRoleInfo offer) => MessageDlg.CreateYesNoValidation(
         ResBinData.Instance.GetLanguage("Hire_20"),
-        confirmEvent: () => FriendSystem.Instance.ReqGameBorrowRoleReturn(offer, () => OnReturned(offer)));
+        confirmEvent: () => SocialFace.Friends.ReqGameBorrowRoleReturn(offer, () => OnReturned(offer)));
 
     private void OnReturned(FriendSystem.HireRoleInfo offer)
     {

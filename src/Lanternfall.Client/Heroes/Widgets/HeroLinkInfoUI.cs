@@ -53,6 +53,6 @@ public sealed class HeroLinkInfoUI : GameComponent
             m_Hero.LinkBindUid = 0;
     }
 
-    private void OnClickJumpBtn() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(
+    private void OnClickJumpBtn() => TownFace.Unlocks.SetFunctionClickHandle(
         UnLockFunctionType.RIDIDO_UPSTAR, () => UpStarLv_MainUI.Create(m_Hero.HeroId, IsEffect: true));
 }

@@ -39,7 +39,7 @@ public sealed class PreBattleLevelBar : Component
 
         Child("HireBar").SetActive(info.heroItem is { IsBorrow: true });
         if (info.heroItem is { IsBorrow: true } hired)
-            FriendSystem.Instance.GetPalyerInfo(hired.OwnerUid, lender => ShowLender(lender, hired.OwnerUid));
+            SocialFace.Friends.GetPalyerInfo(hired.OwnerUid, lender => ShowLender(lender, hired.OwnerUid));
         Refresh();
     }
 

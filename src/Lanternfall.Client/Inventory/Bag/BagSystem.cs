@@ -84,7 +84,7 @@ public sealed class BagSystem : Service<BagSystem>
     {
         IsHint = Enum.GetValues<BagTabType>().Any(CheckTabHint);
         Messenger.Broadcast(InventoryEvents.MSG_BAG_NEWGOODS);
-        if (!MainTownSystemUI.Instance.Exists() || IsHint == OldMainHint)
+        if (!(TownFace.Hub is { IsAlive: true }) || IsHint == OldMainHint)
             return;
         OldMainHint = IsHint;
         Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, IsHint, "BagBtn");
@@ -159,7 +159,7 @@ public sealed class BagSystem : Service<BagSystem>
         else if (source.Needs == NONE)
             source.Go();
         else
-            UnLockFunctionSystem.Instance.SetFunctionClickHandle(source.Needs, source.Go);
+            TownFace.Unlocks.SetFunctionClickHandle(source.Needs, source.Go);
     }
 
     // Speed-up goods: what one would bring now, and using them.

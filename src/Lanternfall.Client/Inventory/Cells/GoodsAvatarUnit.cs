@@ -4,6 +4,7 @@ using Lanternfall.Story;
 namespace Lanternfall.Inventory;
 
 /// <summary>The cell that shows one kind of goods, 144 units wide. What a click does is up to its owner.</summary>
+[FeatureFace]
 public sealed class GoodsAvatarUnit : GameComponent, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
 {
     private const string TemplatePath = "Prefabs/Common/Goods/GoodsAvatarUnit";

@@ -3,6 +3,7 @@ using Lanternfall.Heroes;
 namespace Lanternfall.Inventory;
 
 /// <summary>Grids of goods cells that open the goods' details when tapped.</summary>
+[FeatureFace]
 public static class GoodsGrids
 {
     private static readonly Vector3 InspectorOffset = new(2.6f, 0.8f, 0);

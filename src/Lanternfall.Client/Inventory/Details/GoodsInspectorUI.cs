@@ -3,6 +3,7 @@ using Lanternfall.Heroes;
 namespace Lanternfall.Inventory;
 
 /// <summary>The popup with the details of one kind of goods. Whoever opens it adds the buttons.</summary>
+[FeatureFace]
 public sealed partial class GoodsInspectorUI : WindowComponent, IPointerClickHandler
 {
     private const string TemplatePath = "Prefabs/Common/Goods/GoodsInspectorUI";

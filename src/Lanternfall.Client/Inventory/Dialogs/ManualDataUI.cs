@@ -1,6 +1,7 @@
 namespace Lanternfall.Inventory;
 
 /// <summary>The popup behind the help buttons. It grows with its text, and scrolls once that is too long.</summary>
+[FeatureFace]
 public sealed class ManualDataUI : ShadedDialog
 {
     private const float ShortestText = 160;

@@ -1,6 +1,7 @@
 namespace Lanternfall.Inventory;
 
 /// <summary>A board that pops up on a shade of its own. Its close button, the back button and the shade all close both.</summary>
+[FeatureFace]
 public abstract class ShadedDialog : WindowComponent
 {
     private PopDialogMask m_Mask = null!;

@@ -1,6 +1,7 @@
 namespace Lanternfall.Inventory;
 
 /// <summary>Asks before spending something, in one line that names the cost.</summary>
+[FeatureFace]
 public sealed class TipsGoodsPanel : WindowComponent
 {
     /// <summary>The one cost that is given by its name, not by a picture and an amount.</summary>

@@ -5,6 +5,7 @@ using Lanternfall.Story;
 namespace Lanternfall.Inventory;
 
 /// <summary>Shows the goods just gained, one after another.</summary>
+[FeatureFace]
 public sealed class GainRewardPopup : WindowComponent, IPointerClickHandler
 {
     private const int MostInOneRow = 6;

@@ -6,6 +6,7 @@ namespace Lanternfall.Inventory;
 public enum GetGoodsType { GOODS, HOLYPIECE, ROLE }
 
 /// <summary>Lists the goods or heroes that a purchase, a claim or a summoning brought.</summary>
+[FeatureFace]
 public sealed class GoodsComposeGetUI : ShadedDialog
 {
     private const int MostInOneRow = 4;

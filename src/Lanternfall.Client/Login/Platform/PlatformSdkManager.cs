@@ -5,7 +5,7 @@ namespace Lanternfall.Login;
 
 /// <summary>The service through which the game reaches the platform's accounts, payments and analytics.</summary>
 [FeatureService(Early = true)]
-public sealed class PlatformSdkManager : Service<PlatformSdkManager>
+public sealed class PlatformSdkManager : Service<PlatformSdkManager>, IPlatformReports
 {
     private const string FirebasePrefix = "GP_";
 
@@ -277,7 +277,7 @@ public sealed class PlatformSdkManager : Service<PlatformSdkManager>
         var values = new EventValues { { "user_id", UserId }, { "server_id", ServerId }, { "checkpoint_id", CheckpointId } };
         if (awardId != null)
             values.Add("award_type", awardId);
-        values.Add("total_charge", RechargeSystem.Instance.TotalRecharge);
+        values.Add("total_charge", EconomyFace.TotalRecharge);
         AfEvent(name, values);
     }
 

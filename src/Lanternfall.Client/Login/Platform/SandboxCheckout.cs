@@ -57,5 +57,5 @@ public static class SandboxCheckout
     }
 
     private static void Ended(RechargeSystem.RechargeInfo order, RechargeSystem.PaymentOutcome outcome) =>
-        RechargeSystem.Instance.PaymentEnded(order.TransactionId, outcome);
+        EconomyFace.PaymentEnded(order.TransactionId, outcome);
 }

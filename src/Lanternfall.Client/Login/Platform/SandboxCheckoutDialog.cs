@@ -14,7 +14,7 @@ public sealed class SandboxCheckoutDialog : ConfirmDialog
         var dialog = Windows.OpenNow<SandboxCheckoutDialog>(TemplatePath, CommonRoots.comRootCanvas, BackButton.Closes);
         uint rechargeId = Cell.Number<uint>(order.RechargeId);
         dialog.Child<LocalizationText>("board/page/product").SetLocalizationKeyAndParms(
-            "Sandbox_Product", SandboxCheckout.ProductText(rechargeId), RechargeSystem.Instance.GetRechargeFormatMoney(rechargeId));
+            "Sandbox_Product", SandboxCheckout.ProductText(rechargeId), EconomyFace.GetRechargeFormatMoney(rechargeId));
         dialog.cancel = cancel;
         dialog.SetConfirm(() =>
         {

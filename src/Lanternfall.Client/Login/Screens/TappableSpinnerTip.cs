@@ -1,6 +1,7 @@
 namespace Lanternfall.Login;
 
 /// <summary>A spinner tip that the player may tap away, and that can also go by itself a while after it is told to.</summary>
+[FeatureFace]
 public abstract class TappableSpinnerTip : SpinnerTip, IPointerClickHandler
 {
     private const float GiveUpSeconds = 5;

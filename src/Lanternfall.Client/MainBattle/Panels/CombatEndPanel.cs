@@ -64,7 +64,7 @@ public abstract class CombatEndPanel : WindowComponent
 
     private SceneObject Link(string button, UnLockFunctionType function, Action open) => OnClick(
         "board/defeatContent/" + button,
-        () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(function, () =>
+        () => TownFace.Unlocks.SetFunctionClickHandle(function, () =>
         {
             Close();
             open();

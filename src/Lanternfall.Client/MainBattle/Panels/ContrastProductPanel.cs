@@ -28,7 +28,7 @@ public sealed class ContrastProductPanel : ScreenPanel
         fight = action;
         Child(Body + "BattleBtnUI").SetActive(isBoss);
         Child(Body + "levelEnemy/CombatDataBtn")
-            .SetActive(UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.AUTOCOMBAT_SHOWVIDEO));
+            .SetActive(TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.AUTOCOMBAT_SHOWVIDEO));
         Child<Text>("productBox/titleImage/titleText").Value = TitleOf(checkPoint);
 
         ShowEnemies(checkPoint);

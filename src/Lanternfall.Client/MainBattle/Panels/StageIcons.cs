@@ -4,6 +4,7 @@ using Lanternfall.Inventory;
 namespace Lanternfall.MainBattle;
 
 /// <summary>The goods and heroes that the main line's panels show.</summary>
+[FeatureFace]
 internal static class StageIcons
 {
     public static List<GoodsAmount> DropsOf(AfkCheckPoint checkPoint)

@@ -6,6 +6,7 @@ using Lanternfall.Town;
 namespace Lanternfall.MainBattle;
 
 /// <summary>The result of a checkpoint fight: what a victory brought, or how to get stronger after a defeat.</summary>
+[FeatureFace]
 public sealed class TaskMainCombatEndPanel : CombatEndPanel
 {
     private const string TemplatePath = "TaskMainCombatEndPanel";
@@ -27,7 +28,7 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
         var next = Progress.NextOrFinalCheckPoint.Required();
         OnClosed = Progress.HasOpenMaze ? () => GenerateMazeEnterEffect(cleared, isSkip) : onClose;
         Child("NextStageBtn").SetActive(
-            UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.Main_Level_AutoBattle)
+            TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.Main_Level_AutoBattle)
             && !Progress.AllPass && !Progress.CheckPointContainMaze(cleared) && next.ChapterId == cleared.ChapterId);
 
         AudioManager.Instance.PlayVictoryEffect();
@@ -68,11 +69,11 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
         OnClick("ShowDataBtn", () => Messenger.Broadcast(CombatEvents.MSG_COMBATDATA_BTN, Transform));
         const UnLockFunctionType draw = UnLockFunctionType.SYSTEM_DRAWCARD;
         var btnGetHero = BindAdvice();
-        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(draw, btnGetHero);
+        TownFace.Unlocks.SetUnLockFunctionInit(draw, btnGetHero);
         Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, opened =>
         {
             if (opened.Contains(draw))
-                UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(draw, btnGetHero);
+                TownFace.Unlocks.RefreshFunctionUnLockInfo(draw, btnGetHero);
         });
     }
 
@@ -86,7 +87,7 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
         {
             Messenger.RemoveListener(CombatEvents.MSG_MAIN_TASK_COMBAT_RESULT, next!);
             if (won)
-                MainTownSystemUI.Instance.Required().OnClickFightBtn(isPassBossView: true);
+                TownFace.Hub.Required().OnClickFightBtn(isPassBossView: true);
         };
         Messenger.AddListener(CombatEvents.MSG_MAIN_TASK_COMBAT_RESULT, next);
     }

@@ -22,8 +22,8 @@ public readonly record struct IdleRate(uint RewardGoodsId, float RewardValue, fl
     /// <summary>The amount with the player's VIP privileges.</summary>
     public float Raised => RewardValue * (1 + RewardGoodsId switch
     {
-        GoodsIds.Gold => VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.GoldAward),
-        GoodsIds.Food => VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.ExpStone),
+        GoodsIds.Gold => EconomyFace.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.GoldAward),
+        GoodsIds.Food => EconomyFace.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.ExpStone),
         _ => 0,
     });
 

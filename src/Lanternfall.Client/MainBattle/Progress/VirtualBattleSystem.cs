@@ -1,3 +1,4 @@
+using Lanternfall.Story;
 using Lanternfall.Inventory;
 using Google.Protobuf.Collections;
 using Lanternfall.BattlePrep;
@@ -12,7 +13,7 @@ namespace Lanternfall.MainBattle;
 
 /// <summary>Owns the player's progress along the main line, its fights and its idle rewards.</summary>
 [FeatureService]
-public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdateable
+public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdateable, IMainLine
 {
     private const int FirstReportedChapter = 2;
 
@@ -89,11 +90,15 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
     protected override void OnInitialize()
     {
+        MainLineAsks.ClearedStage = () => afkCheckPointId;
+        MainLineAsks.IdleRewardWaits = () => canGetBaseReward;
+        MainLineAsks.IdleChestWaits = () => canGetBoxReward;
+        MainLineAsks.LastFightLost = () => isDefeat;
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
         Listen(FrameworkEvents.MSG_HERO_STRENGTHENED, () => isDefeat = false);
         FormationStage.ChallengingAMaze = () => Instance.CheckPointContainMaze(Instance.ChallengingCheckPoint);
-        if (PlatformSdkManager.HasInstance)
-            PlatformSdkManager.Instance.CurrentCheckpoint = () => CurrentAfkCheckPointId;
+        if (LoginFace.HasReports)
+            LoginFace.Reports.CurrentCheckpoint = () => CurrentAfkCheckPointId;
         InitializeRewards();
     }
 
@@ -142,7 +147,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         if (PassedCheckPoint is { ChapterId: >= FirstReportedChapter } cleared
             && NextOrFinalCheckPoint?.ChapterId != cleared.ChapterId)
         {
-            PlatformSdkManager.Instance.ChapterCross(cleared.ChapterId, 0);
+            LoginFace.Reports.ChapterCross(cleared.ChapterId, 0);
         }
     }
 
@@ -228,10 +233,10 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         Server.Request(MSG_CMD.GameAfkSpeedUp, null, onGranted, onRefused);
 
     public void RequestAfkSpeedUpGoodsShow(Action<ScGameAfk> callback, uint goodsId) =>
-        BagSystem.Instance.RequestAfkSpeedUpGoodsShow(callback, goodsId);
+        InventoryFace.RequestAfkSpeedUpGoodsShow(callback, goodsId);
 
     public void RequestAfkSpeedUpUseGoods(Action<MSG_RESULT_ID, ScGameCommon> callback, uint goodsId, uint count) =>
-        BagSystem.Instance.RequestAfkSpeedUpUseGoods(callback, goodsId, count);
+        InventoryFace.RequestAfkSpeedUpUseGoods(callback, goodsId, count);
 
     public void GetGameDrawChapterAwards(uint checkPointId, Action? callback) => Server.Send(
         MSG_CMD.CmdGameDrawChapterAwardsReq,
@@ -245,7 +250,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
     public int FastRewardRemainTimes()
     {
-        int vipExtra = (int)(ResBinData.Instance.GetRechargeVip(VipSystem.Instance.GetVipLevel())?.AfkDaySpeedUpNum ?? 0);
+        int vipExtra = (int)(ResBinData.Instance.GetRechargeVip(EconomyFace.GetVipLevel())?.AfkDaySpeedUpNum ?? 0);
         return vipExtra + Cell.Number<int>(ResBinData.Instance.GetDictionary("afkDaySpeedUpNum")) - (int)dayAfkSpeedUpNum;
     }
 

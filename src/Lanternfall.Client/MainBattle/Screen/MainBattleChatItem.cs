@@ -3,6 +3,7 @@ using Lanternfall.Story;
 namespace Lanternfall.MainBattle;
 
 /// <summary>A speech bubble that fades in, says one line, and fades out again.</summary>
+[FeatureFace]
 public class MainBattleChatItem : GameComponent
 {
     private const float fadeTime = 0.3f;
@@ -40,9 +41,9 @@ public class MainBattleChatItem : GameComponent
     }
 
     protected virtual float DurationTimeGet() =>
-        DialogManager.Instance.GetMonsterDialog(DialogId)?.DialogDuringTime ?? DefaultSeconds;
+        StoryFace.Dialogues.GetMonsterDialog(DialogId)?.DialogDuringTime ?? DefaultSeconds;
 
-    protected virtual void SetTextContent() => Line.SetLocalizationKey(DialogManager.Instance.GetIdRandomContentKey(DialogId));
+    protected virtual void SetTextContent() => Line.SetLocalizationKey(StoryFace.Dialogues.GetIdRandomContentKey(DialogId));
 
     protected virtual void OnFadeOutComplete() => _fadeOutCallBack?.Invoke(SceneObject);
 

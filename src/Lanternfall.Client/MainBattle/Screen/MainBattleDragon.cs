@@ -32,7 +32,7 @@ public sealed class MainBattleDragon : GameComponent
 
     private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
 
-    private static MainTownSystemUI Hub => MainTownSystemUI.Instance.Required();
+    private static ITownHub Hub => TownFace.Hub.Required();
 
     private static int[] DragonPlaces => Cell.Numbers<int>(ResBinData.Instance.GetDictionary("mainBattleRididoShowPlace"));
 

@@ -27,7 +27,7 @@ public sealed class MainBattleRewards : GameComponent
 
     private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
 
-    private static MainTownSystemUI Hub => MainTownSystemUI.Instance.Required();
+    private static ITownHub Hub => TownFace.Hub.Required();
 
     private static bool RewardWaits => Progress.canGetBaseReward || Progress.canGetBoxReward;
 
@@ -74,7 +74,7 @@ public sealed class MainBattleRewards : GameComponent
         rewardEffects = IconsOf("RewardMoveEffect");
         dieEffects = IconsOf("DieMoveEffect");
         OnClick("HangUpTime", Child<ProductPanel>("ProductPanel").Show, ClickSound.Pop);
-        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(SpeedUpFunction, btnCelerity);
+        TownFace.Unlocks.SetUnLockFunctionInit(SpeedUpFunction, btnCelerity);
 
         Listen(MainBattleEvents.MSG_GET_AFK_AWARD_RSP, RewardRsp);
         Listen(MainBattleEvents.MSG_REFRESH_MAINBATTLE_CHEST, RefreshRewardObjState);
@@ -88,7 +88,7 @@ public sealed class MainBattleRewards : GameComponent
 
     internal void RefreshTime()
     {
-        double cap = Progress.mAfkMaxSpace + VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.OnHookTime);
+        double cap = Progress.mAfkMaxSpace + EconomyFace.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.OnHookTime);
         long shown = (long)Math.Min(Progress.lastGainReward2Now, cap);
         if (shown == curHookTime)
             return;
@@ -128,9 +128,7 @@ public sealed class MainBattleRewards : GameComponent
 
     private void RewardEffectMove(Action arrived)
     {
-        var bar = Hub.m_MainCustomUI;
-        bar.RefreshV2Position();
-        var (player, gold, diamond) = bar.m_ShowScreenV2Position;
+        var (player, gold, diamond) = Hub.TopBarIcons();
         foreach (var (icon, target) in rewardEffects.Zip([player, gold, diamond]))
         {
             Launch(icon, ChestPointFor(icon));
@@ -168,10 +166,10 @@ public sealed class MainBattleRewards : GameComponent
     }
 
     internal void RefreshCelerityRedPoint() => btnCelerity.Child("redPoint").SetActive(
-        UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(SpeedUpFunction, btnCelerity)
+        TownFace.Unlocks.RefreshFunctionUnLockInfo(SpeedUpFunction, btnCelerity)
         && Progress.dayAfkFreeSpeedUpNum != 0);
 
-    private void ShowCelerityPanel() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(SpeedUpFunction, btnCelerity, () =>
+    private void ShowCelerityPanel() => TownFace.Unlocks.SetFunctionClickHandle(SpeedUpFunction, btnCelerity, () =>
     {
         if (Progress.lastAfkCheckPointRowIndex > 0)
             Child<CelerityPanel>("celerityPanel").Show();

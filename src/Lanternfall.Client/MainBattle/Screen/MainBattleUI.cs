@@ -10,7 +10,7 @@ using static Lanternfall.Story.GuideDefine;
 namespace Lanternfall.MainBattle;
 
 /// <summary>The idle screen: a battle for show in the chapter's scenery, the route, the chest and the fight button.</summary>
-public sealed class MainBattleUI : GameComponent
+public sealed class MainBattleUI : GameComponent, IMainBattleScreen
 {
     internal const string Folder = "Prefabs/MainTown/BattleTown/";
     private const float IdleBattleDelay = 5;
@@ -59,7 +59,7 @@ public sealed class MainBattleUI : GameComponent
 
     private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
 
-    private static MainTownSystemUI Hub => MainTownSystemUI.Instance.Required();
+    private static ITownHub Hub => TownFace.Hub.Required();
 
     public static MainBattleUI Create(Transform parent, Camera uiCamera)
     {
@@ -170,7 +170,7 @@ public sealed class MainBattleUI : GameComponent
         _uiRoot.Get<Canvas>().Camera = _backgroundCanvas.Camera = _uiCamera = uiCamera;
         StateControll(false);
         Progress.GameAfkAwardUpdateReq();
-        ArenaSystem.Instance.RequestSeasonInfo(null);
+        ArenaFace.RequestSeasonInfo(null);
 
         bool fromDungeon = SceneTransitionSystem.Instance.lastSceneName == SceneTransitionSystem.ESceneName.EndlessBattleScene;
         if (fromDungeon && EndlessBattleSystem.Instance.UiType == EndlessUiType.Catch)
@@ -178,7 +178,7 @@ public sealed class MainBattleUI : GameComponent
     }
 
     private void RefreshTreasureProgres() =>
-        Child("2DPanel/ArenaHint").SetActive(ArenaSystem.Instance.GetArenaSeniorExchangeAward());
+        Child("2DPanel/ArenaHint").SetActive(ArenaFace.GetArenaSeniorExchangeAward());
 
     private void CreateHangUpFight()
     {
@@ -231,8 +231,8 @@ public sealed class MainBattleUI : GameComponent
             UtilityWidgets.Follow3DGobj(_modelCamera, _uiCamera, chat.ChatUi.RectTransform, chat.Target);
 
             // The top bar is drawn over this screen, so the bubble goes below its row of offers rather than under its labels.
-            if (MainCustomUI.Instance is { IsAlive: true } bar)
-                UtilityWidgets.KeepUnder(chat.ChatUi.RectTransform, chat.ChatUi.Border, bar.OfferRow, _uiCamera, MainCustomUI.OfferLabelsHang);
+            if (TownFace.OfferRow is { } offers)
+                UtilityWidgets.KeepUnder(chat.ChatUi.RectTransform, chat.ChatUi.Border, offers, _uiCamera, TownFace.OfferLabelsHang);
         }
         else
             chat.ChatUi.FadeOut();
@@ -307,8 +307,8 @@ public sealed class MainBattleUI : GameComponent
         foreach (var (_, dialogId) in next.ChatTime.Zip(next.ChatID).Where(chat => chat.First == ChatBeforeStage))
         {
             GuideHooks.GuideSetTopUI(GuideTopUIType.NONE);
-            DialogManager.Instance.Init(dialogId);
-            DialogManager.Instance.ShowStoryLineDialog(ReturnGuideToScreen, isGuideShow: false, hideEndlessBattleUi: true);
+            StoryFace.Dialogues.Init(dialogId);
+            StoryFace.Dialogues.ShowStoryLineDialog(ReturnGuideToScreen, isGuideShow: false, hideEndlessBattleUi: true);
         }
     }
 

@@ -10,7 +10,7 @@ public sealed class ChatGuildJoinUI : GameComponent
 
     public void Open()
     {
-        OnClick("Body/board/SecBorder/Button", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(UnLockFunctionType.SYSTEM_GUILD, () =>
+        OnClick("Body/board/SecBorder/Button", () => TownFace.Unlocks.SetFunctionClickHandle(UnLockFunctionType.SYSTEM_GUILD, () =>
         {
             Messenger.Broadcast(SocialEvents.MSG_GUILD_BASEUI_OPEN);
             CloseWindow();

@@ -79,7 +79,7 @@ public sealed class ChatGuildPanel : GameComponent
         joinBtnText.SetLocalizationKey(card.AutoAdd ? "Guild_Button_4" : "Guild_Button_3");
     }
 
-    private void JoinBtnClickBind() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(UnLockFunctionType.SYSTEM_GUILD, () =>
+    private void JoinBtnClickBind() => TownFace.Unlocks.SetFunctionClickHandle(UnLockFunctionType.SYSTEM_GUILD, () =>
     {
         if (GuildSystem.Instance.InGuild)
         {

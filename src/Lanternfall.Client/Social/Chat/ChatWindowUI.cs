@@ -109,7 +109,7 @@ public sealed class ChatWindowUI : WindowComponent
         input.Init(() => InRecruit, SendMessage);
         channelSwitch = Child("MainUI/Adapt/RecordBg/Channel").Add<ChatChannelSwitch>();
         channelSwitch.Bind(this);
-        bool guildOpen = UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_GUILD);
+        bool guildOpen = TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.SYSTEM_GUILD);
         guildChannel.SetActive(guildOpen);
         recruitChannel.SetActive(guildOpen);
     }
@@ -319,7 +319,7 @@ public sealed class ChatWindowUI : WindowComponent
     public void SendContent(string content)
     {
         AudioManager.Instance.PlayAudioInUISoundResource(SendSound);
-        if (RunTimeToolSystem.Instance.OpenFromChat(content) || ChatTexts.LooksLikeToolText(content))
+        if (DevToolsFace.OpenFromChat(content) || ChatTexts.LooksLikeToolText(content))
             return;
         var unit = new ChatUnit
         {

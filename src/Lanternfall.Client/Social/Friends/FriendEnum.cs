@@ -1,5 +1,6 @@
 namespace Lanternfall.Social;
 
+[FeatureFace]
 public static class FriendEnum
 {
     /// <summary>Which player card opens: the ordinary one, or the one with a guild member's actions.</summary>

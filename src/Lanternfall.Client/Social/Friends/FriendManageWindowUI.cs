@@ -81,8 +81,8 @@ public sealed class FriendManageWindowUI : WindowComponent
             list.SceneObject.DestroyChildren();
         var friends = FriendSystem.Instance;
         HireRedPoint.SetActive(friends.isRedPoi || friends.isWeekRedPoi);
-        SelectButtonToggle[HireTab].SetActive(UnLockFunctionSystem.Instance.GetFunctionIsLock(
-            (int)VirtualBattleSystem.Instance.afkCheckPointId, UnLockFunctionType.SYSTEM_HIRE));
+        SelectButtonToggle[HireTab].SetActive(TownFace.Unlocks.GetFunctionIsLock(
+            (int)MainBattleFace.Progress.afkCheckPointId, UnLockFunctionType.SYSTEM_HIRE));
     }
 
     public void SelectButtonActive(int SelectNum)

@@ -8,7 +8,7 @@ namespace Lanternfall.Social;
 /// into friend requests. The windows redraw on the refresh events that follow each list it receives.
 /// </summary>
 [FeatureService(typeof(MainSceneSystem))]
-public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
+public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends
 {
     private readonly HeroLending hire;
     private readonly HireRequests hireRequests;
@@ -50,6 +50,8 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable
 
     /// <summary>Hero lending's requests and hints, which the lending members below forward to with its tables.</summary>
     public HireRequests Hire => hireRequests;
+
+    public void RefreshHireTownHint() => Hire.RefreshTownHint();
 
     public ScSocial? scSocialRecommend { get; private set; }
 

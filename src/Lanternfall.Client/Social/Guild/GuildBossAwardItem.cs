@@ -3,6 +3,7 @@ using Lanternfall.Inventory;
 namespace Lanternfall.Social;
 
 /// <summary>The chest of one damage step: it flies to the list of earned chests and opens there at a tap.</summary>
+[FeatureFace]
 public sealed class GuildBossAwardItem : GameComponent
 {
     private const float FlightSeconds = 0.6f;

@@ -70,7 +70,7 @@ public sealed class GuildBossData(GuildSystem guild)
     }
 
     public static uint DailyAllowance() =>
-        (VipSystem.HasInstance ? (uint)VipSystem.Instance.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.LaborBoss) : 0) + 1;
+        (EconomyFace.HasVip ? (uint)EconomyFace.GetVipPrivilegeVal(VipSystem.VipPrivilegeType.LaborBoss) : 0) + 1;
 
     public void AddNormalBossChallengeTimes(uint bossId)
     {

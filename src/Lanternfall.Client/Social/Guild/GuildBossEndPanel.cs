@@ -11,6 +11,7 @@ namespace Lanternfall.Social;
 /// chest's goods flying into the list, and at last how near the next step with an award came. A tap on the shade, or the
 /// back button, hurries the showing; once it is over either leaves, once.
 /// </summary>
+[FeatureFace]
 public sealed class GuildBossEndPanel : WindowComponent
 {
     private const string TemplatePath = "Prefabs/BattleSystem/UI/NormalCombat/GuildBossEndPanel";

@@ -8,6 +8,7 @@ namespace Lanternfall.Social;
 /// worked on, the chests earned and the count of steps passed. The server has fought the battle already; this only paces
 /// the showing, one piece of damage a frame, each piece ending at a step's edge and followed by a short pause.
 /// </summary>
+[FeatureFace]
 public sealed class GuildBossProcessor : GameComponent
 {
     public const int DAMAGE_PROC_INTERVAL = 100;

@@ -233,7 +233,7 @@ public sealed class MailSystem : Service<MailSystem>
         if (SystemMailContent.TryGetValue(mail.MailTableId, out var sent))
         {
             // A text that the server sent lacks the player's language: the row's own text stands in, if there is one.
-            if (sent.Units.GetValueOrDefault((uint)LoginSystem.Language) is { } unit)
+            if (sent.Units.GetValueOrDefault((uint)LoginFace.Language) is { } unit)
                 return title ? unit.Title : unit.Content;
         }
 

@@ -5,7 +5,7 @@ namespace Lanternfall.Social;
 
 /// <summary>Holds the player's own card, and the summoner who fights beside them.</summary>
 [FeatureService]
-public sealed class MainRoleSystem : Service<MainRoleSystem>
+public sealed class MainRoleSystem : Service<MainRoleSystem>, IPlayerCard
 {
     private const uint DefaultSummonerId = 1;
 

@@ -91,7 +91,7 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
     private void BindRename()
     {
         var rename = Child(Head + "nameBoard/btnChangeName");
-        if (!UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.PLAYER_NAME))
+        if (!TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.PLAYER_NAME))
         {
             rename.SetActive(false);
             return;
@@ -144,7 +144,7 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
         }
 
         Child<Text>(Head + "AfkCheckPoint/AfkCheckPointText").Value = MainRoleRules.CheckpointText(
-            ResBinData.Instance.GetAfkCheckPointById((int)VirtualBattleSystem.Instance.afkCheckPointId));
+            ResBinData.Instance.GetAfkCheckPointById((int)MainBattleFace.Progress.afkCheckPointId));
         if (Card.Icon != 0)
             UtilityWidgets.SetHeadIconByIcon(headIcon, Card.Icon);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(headFrameIcon, Card.FrameIcon);

@@ -39,7 +39,7 @@ public sealed class PlayerNameUI : NickNameWindow, IPointerClickHandler
 
     protected override string BadWeightTip(int weight) => "Name-4";
 
-    protected override void OnNamed() => PlatformSdkManager.Instance.CreateRoleEventActive();
+    protected override void OnNamed() => LoginFace.Reports.CreateRoleEventActive();
 
     protected override void OnStart()
     {

@@ -63,8 +63,8 @@ public sealed class SharePanel : WindowComponent
         closeButton = OnClick("Function/btn_close", WindowCloseEvent, ClickSound.Close);
         OnClick("Function/BtnTable/btn_chat", () => Log.Info("btn_chat"));
         OnClick("Function/BtnTable/btn_reddit", () => Log.Info("btn_reddit"));
-        OnClick("Function/BtnTable/btn_twitter", () => PlatformSdkManager.Instance.TwitterSharePhoto(PicturePath));
-        OnClick("Function/BtnTable/btn_facebook", () => PlatformSdkManager.Instance.FacebookSharePhoto(PicturePath));
+        OnClick("Function/BtnTable/btn_twitter", () => LoginFace.Reports.TwitterSharePhoto(PicturePath));
+        OnClick("Function/BtnTable/btn_facebook", () => LoginFace.Reports.FacebookSharePhoto(PicturePath));
     }
 
     // Closed early, the caller still gets its screen back.
@@ -85,7 +85,7 @@ public sealed class SharePanel : WindowComponent
         string name = PlayerNames.Own;
         string label = texts.GetLanguage("Share_9");
         Child<Text>("Info/Use/InfoTable/tx_name").Value = label.Length > 0 ? $"{label}：{name}" : name;
-        Child<Text>("Info/Use/InfoTable/tx_serverName").Value = $"{texts.GetLanguage("Share_2")}：{LoginSystem.Instance.m_CurServer.Name}";
+        Child<Text>("Info/Use/InfoTable/tx_serverName").Value = $"{texts.GetLanguage("Share_2")}：{LoginFace.CurrentServer.Name}";
         UtilityWidgets.SetHeadIconByIcon(Child<Image>("Info/Use/useIcon/icon"), MainRoleSystem.Instance.currentTinyUserInfo.Icon);
         _Info.SetActive(true);
         _Function.SetActive(false);

@@ -46,7 +46,7 @@ public sealed class CGMgr : GameComponent
     private static void LogKnownPlayers()
     {
         Log.Warning("显示跳过按钮是否显示函数。");
-        var played = LoginSystem.Instance.ServerUserDic;
+        var played = LoginFace.PlayedServers;
         foreach (var server in played.Values)
         {
             Log.Warning($"当前账号有存在服务器名字:{server.Name}");

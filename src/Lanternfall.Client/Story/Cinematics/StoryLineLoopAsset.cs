@@ -1,6 +1,7 @@
 namespace Lanternfall.Story;
 
 /// <summary>A timeline clip that starts a dialogue, and holds its timeline in a loop until the player has read it.</summary>
+[FeatureFace]
 public sealed class StoryLineLoopAsset : TimelineClip
 {
     public int StoryLineID { get; set; }

@@ -1,10 +1,8 @@
-using Lanternfall.Dungeon;
-
 namespace Lanternfall.Story;
 
 /// <summary>Plays story dialogues and hands out lines for speech bubbles. <see cref="Init"/> picks the dialogue.</summary>
 [FeatureService]
-public sealed class DialogManager : Service<DialogManager>
+public sealed class DialogManager : Service<DialogManager>, IDialogues
 {
     private const string NoLinesError = "Dialog表未缓存，请先调用DialogManager.Instance.Init，并确认传入的对话段id是否存在";
 
@@ -103,18 +101,18 @@ public sealed class DialogManager : Service<DialogManager>
     public void ShowMonsterDialog(Transform uiNode)
     {
         if (CheckLines())
-            MonsterDialogUI.Create(uiNode, m_dialogTblList, GetMonsterDialog());
+            FloorAsks.ShowBubble(uiNode, m_dialogTblList, GetMonsterDialog());
     }
 
     public void ShowMonsterDialogSpecial(Transform uiNode, Vector3 localPosition)
     {
         if (CheckLines())
-            MonsterDialogUI.CreateSpecial(uiNode, m_dialogTblList, GetMonsterDialog(), localPosition);
+            FloorAsks.ShowBubbleAt(uiNode, m_dialogTblList, GetMonsterDialog(), localPosition);
     }
 
     public void CreateHangUpMonsterDialog(Transform uiNode)
     {
         if (CheckLines())
-            MonsterDialogHangUpUI.Create(uiNode, m_dialogTblList, GetMonsterDialog());
+            FloorAsks.HangUpBubble(uiNode, m_dialogTblList, GetMonsterDialog());
     }
 }

@@ -1,5 +1,3 @@
-using Lanternfall.Heroes;
-
 namespace Lanternfall.Story;
 
 /// <summary>One side of a dialogue's stage. What is asked of the model while it loads is done when it arrives.</summary>
@@ -16,7 +14,7 @@ internal sealed class SpeakerModel
             return;
 
         pivot.Transform.Position += new Vector3(offset.ElementAtOrDefault(0), offset.ElementAtOrDefault(1), 0);
-        ResourceSystem.Instance.LoadPrefabAsync(UtilityModel.BattleModelFolder + name, Arrive, pivot.Transform);
+        ResourceSystem.Instance.LoadPrefabAsync(ResourceUtility.RoleModelFolder + name, Arrive, pivot.Transform);
 
         void Arrive(SceneObject loaded)
         {

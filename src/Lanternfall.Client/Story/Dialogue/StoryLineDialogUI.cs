@@ -1,4 +1,3 @@
-using Lanternfall.Dungeon;
 using System.Collections;
 
 namespace Lanternfall.Story;
@@ -40,7 +39,7 @@ public sealed class StoryLineDialogUI : DialogUIBase
         window.BuildStage(window.StagingOf(0));
         window.PlayNextTalk();
         if (hideEndlessBattleUI)
-            Messenger.Broadcast(DungeonEvents.MSG_HIDE_ENDLESS_BATTLE_UI);
+            FloorAsks.HideInterface();
         if (!isGuideShow)
             window.StartRoutine(window.HoldGuide());
         return window;
@@ -61,7 +60,7 @@ public sealed class StoryLineDialogUI : DialogUIBase
 
         // Before the end action, which may open another dialogue that hides the interface again.
         if (_hideEndlessBattleUi)
-            Messenger.Broadcast(DungeonEvents.MSG_SHOW_ENDLESS_BATTLE_UI);
+            FloorAsks.ShowInterface();
         DialogEndCallBack?.Invoke();
     }
 

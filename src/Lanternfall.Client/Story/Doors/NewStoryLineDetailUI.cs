@@ -1,6 +1,4 @@
-using Lanternfall.Dungeon;
 using Lanternfall.Inventory;
-using Lanternfall.MainBattle;
 
 namespace Lanternfall.Story;
 
@@ -38,8 +36,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
 
         void StoryLineRecoveryRsp(ScGameCreateMap floor, ScGameCommon changes)
         {
-            EndlessBattleSystem.Instance.isEnterNext = false;
-            EndlessBattleSystem.Instance.PullDataFinish(request, floor, changes);
+            FloorAsks.ResumeFloor(request, floor, changes);
         }
     }
 
@@ -71,7 +68,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
     }
 
     private static bool IsReached(GeneralMapInfo chapter) =>
-        VirtualBattleSystem.Instance.afkCheckPointId >= chapter.AfkCheckPointId;
+        MainLineAsks.ClearedStage() >= chapter.AfkCheckPointId;
 
     private void UpdateAllUI()
     {

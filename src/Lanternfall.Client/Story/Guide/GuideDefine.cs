@@ -1,6 +1,7 @@
 namespace Lanternfall.Story;
 
 /// <summary>What features and the tutorial agree on.</summary>
+[FeatureFace]
 public static class GuideDefine
 {
     /// <summary>The windows, panels and states that a step can wait for. Tables refer to them by name.</summary>

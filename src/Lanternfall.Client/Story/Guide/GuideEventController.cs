@@ -1,7 +1,5 @@
 using System.Globalization;
 using Lanternfall.BattlePrep;
-using Lanternfall.Dungeon;
-using Lanternfall.Heroes;
 using static Lanternfall.Story.GuideEventController.GuideEventCompleteType;
 
 namespace Lanternfall.Story;
@@ -173,15 +171,15 @@ public sealed class GuideEventController
 
     private static bool IsMet(GuideEventCompleteType type, int param) => type switch
     {
-        ANY_HERO_ARRIDE_SPECIFY_LEVEL => HeroSystem.Instance.HeroInfo.Values.Any(hero => hero.HeroLevel >= param),
+        ANY_HERO_ARRIDE_SPECIFY_LEVEL => GuideAsks.AnyHeroReaches(param),
         PLAYER_LEVEL_GREATER => GuideFacts.Check_PLAYER_LEVEL_GREATER(param),
         PASS_GAME_LEVEL => GuideFacts.Check_PASS_GAME_LEVEL(param),
         COMPLETED_TASK => GuideFacts.Check_COMPLETED_TASK((uint)param),
         SHOWING_STORY_LINE => DialogManager.Instance.LastShowDialogId == param,
         PLOT_TASK_CAN_FINISH => GuideFacts.CheckPlotTaskCanFinish((uint)param),
         PLOT_TASK_ALREADY_FINISH => GuideFacts.CheckPlotTaskAlreadyFinish((uint)param),
-        OWN_RIDIDO => HeroSystem.Instance.UserRididoHad.Contains((uint)param),
-        IN_MAZE => EndlessBattleSystem.Instance.RspLevelId == param,
+        OWN_RIDIDO => GuideAsks.HadHero((uint)param),
+        IN_MAZE => FloorAsks.FloorId() == param,
         _ => false,
     };
 

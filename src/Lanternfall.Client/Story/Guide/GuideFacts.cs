@@ -1,5 +1,3 @@
-using Lanternfall.Dungeon;
-using Lanternfall.MainBattle;
 using Lanternfall.Tasks;
 
 namespace Lanternfall.Story;
@@ -10,23 +8,22 @@ internal static class GuideFacts
     public static bool Check_PLAYER_LEVEL_GREATER(long level) => DataCenter.Instance.PlayerLevel >= level;
 
     public static bool Check_PASS_GAME_LEVEL(long checkPointId) =>
-        VirtualBattleSystem.Instance.afkCheckPointId >= checkPointId;
+        MainLineAsks.ClearedStage() >= checkPointId;
 
     public static bool HasGoods(uint goodsId, long count) => DataCenter.Instance.GetLongNumByGoodsId(goodsId) >= count;
 
-    public static bool Check_COMPLETED_TASK(uint taskId) => TaskSystem.Instance.GetGuideTaskAlreadyReceive(taskId);
+    public static bool Check_COMPLETED_TASK(uint taskId) => TasksFace.Tasks.GetGuideTaskAlreadyReceive(taskId);
 
     public static bool CheckPlotTaskCanFinish(uint taskId) =>
-        TaskSystem.Instance.GetTaskStoryStatus(taskId) == TaskEnum.TaskStatus.CanReveive;
+        TasksFace.Tasks.GetTaskStoryStatus(taskId) == TaskEnum.TaskStatus.CanReveive;
 
     public static bool CheckPlotTaskAlreadyFinish(uint taskId) =>
-        TaskSystem.Instance.GetTaskStoryStatus(taskId) == TaskEnum.TaskStatus.AlreadyReceive;
+        TasksFace.Tasks.GetTaskStoryStatus(taskId) == TaskEnum.TaskStatus.AlreadyReceive;
 
     /// <summary>The point that a parameter "dx:dz" names, measured from the entrance of the dungeon floor.</summary>
     public static Vector3 FromEntrance(string param)
     {
         var (dx, dz) = Cell.Pair<float, float>(param);
-        var entrance = MapElementMgr.Instance.Required().GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetEnter)[0];
-        return entrance.Transform.Position + new Vector3(dx, 0, dz);
+        return FloorAsks.Entrance() + new Vector3(dx, 0, dz);
     }
 }

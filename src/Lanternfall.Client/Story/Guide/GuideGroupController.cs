@@ -1,5 +1,3 @@
-using Lanternfall.Heroes;
-using Lanternfall.MainBattle;
 using static Lanternfall.Story.GuideGroupController.GuideGroupConditionType;
 
 namespace Lanternfall.Story;
@@ -115,15 +113,15 @@ public sealed class GuideGroupController
         PLAYER_LEVEL_GREATER => GuideFacts.Check_PLAYER_LEVEL_GREATER(param),
         PASS_GAME_LEVEL => GuideFacts.Check_PASS_GAME_LEVEL(param),
         PACK_EXIST_GOODS => GuideFacts.HasGoods(param, 1),
-        EXIST_VRCOMBAT_BASE_REWARD => VirtualBattleSystem.Instance.canGetBaseReward,
-        EXIST_VRCOMBAT_BOX_REWARD => VirtualBattleSystem.Instance.canGetBoxReward,
-        HERO_NUMBER_GREATE => HeroSystem.Instance.HeroInfo.Count >= param,
+        EXIST_VRCOMBAT_BASE_REWARD => MainLineAsks.IdleRewardWaits(),
+        EXIST_VRCOMBAT_BOX_REWARD => MainLineAsks.IdleChestWaits(),
+        HERO_NUMBER_GREATE => GuideAsks.HeroCount() >= param,
         COMPLETED_TASK => GuideFacts.Check_COMPLETED_TASK(param),
         PASS_GAME_LEVEL_ENDLESS => false,
-        MAIN_LINE_DEFEAT => VirtualBattleSystem.Instance.isDefeat,
+        MAIN_LINE_DEFEAT => MainLineAsks.LastFightLost(),
         PLOT_TASK_CAN_FINISH => GuideFacts.CheckPlotTaskCanFinish(param),
         PLOT_TASK_ALREADY_FINISH => GuideFacts.CheckPlotTaskAlreadyFinish(param),
-        RIDIDO_STAR_LEVEL => HeroSystem.Instance.HightestStarLevelLevelHero?.HeroStarLevel >= param,
+        RIDIDO_STAR_LEVEL => GuideAsks.HighestStar() >= param,
         PLAYER_VIP_LEVEL => DataCenter.Instance.VipLevel() >= param,
         _ => true,
     };

@@ -3,6 +3,7 @@ using static Lanternfall.Story.GuideDefine;
 namespace Lanternfall.Story;
 
 /// <summary>What features tell the tutorial without knowing it.</summary>
+[FeatureFace]
 public static class GuideHooks
 {
     public static void GuideSetButtonClick(string buttonName) =>

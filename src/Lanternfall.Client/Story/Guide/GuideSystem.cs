@@ -1,5 +1,4 @@
 using Lanternfall.BattlePrep;
-using Lanternfall.Dungeon;
 using System.Diagnostics.CodeAnalysis;
 using Lanternfall.Login;
 using static Lanternfall.Story.GuideDefine;
@@ -11,7 +10,7 @@ namespace Lanternfall.Story;
 /// runs. Progress lives on the server.
 /// </summary>
 [FeatureService]
-public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateUpdateable
+public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateUpdateable, IGuideState
 {
     private const uint FinalGroupId = 290;
 
@@ -79,7 +78,7 @@ public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateU
     public void CheckAllFinished()
     {
         if (listGuideGroup.Exists(group => group is { binGuideGroup.Id: FinalGroupId, IsFinished: true }))
-            PlatformSdkManager.Instance.CompletedTutorialEventActive();
+            LoginFace.Reports.CompletedTutorialEventActive();
     }
 
     public void SetTemporaryTopUI(GuideTopUIType top)
@@ -139,9 +138,9 @@ public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateU
 
         Listen(StoryEvents.MSG_GUIDE_BUTTON_CLICK, name => Tell(current => current.OnButtonClick(name)));
         Listen(StoryEvents.MSG_GUIDE_TAP_SCREEN, () => Tell(current => current.OnTapScreen()));
-        Listen(DungeonEvents.MSG_GUIDE_ARRIDE_TARGET_POSITION, player => Tell(current => current.OnPlayerAt(player)));
+        Listen(StoryEvents.MSG_GUIDE_ARRIDE_TARGET_POSITION, player => Tell(current => current.OnPlayerAt(player)));
         Listen(BattlePrepEvents.MSG_GUIDE_PREPARE_EXCHANGE, () => Tell(current => current.OnPrepareExchange()));
-        Listen(DungeonEvents.MSG_THROW_CATCH_PET_BALL, () => Tell(current => current.OnThrowCatchPetBall()));
+        Listen(StoryEvents.MSG_THROW_CATCH_PET_BALL, () => Tell(current => current.OnThrowCatchPetBall()));
     }
 
     private static void CheckTapScreen()

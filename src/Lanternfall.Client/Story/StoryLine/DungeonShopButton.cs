@@ -10,8 +10,8 @@ public sealed class DungeonShopButton : GameComponent
 
     protected override void OnCreate()
     {
-        UnLockFunctionSystem.Instance.SetUnLockFunctionInit(Function, SceneObject);
-        OnClick("", () => UnLockFunctionSystem.Instance.SetFunctionClickHandle(Function, SceneObject, OpenShop));
+        TownFace.Unlocks.SetUnLockFunctionInit(Function, SceneObject);
+        OnClick("", () => TownFace.Unlocks.SetFunctionClickHandle(Function, SceneObject, OpenShop));
         Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
@@ -20,6 +20,6 @@ public sealed class DungeonShopButton : GameComponent
     private void RefreshUnLockFunctionInfo(List<UnLockFunctionType> opened)
     {
         if (opened.Contains(Function))
-            UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(Function, SceneObject);
+            TownFace.Unlocks.RefreshFunctionUnLockInfo(Function, SceneObject);
     }
 }

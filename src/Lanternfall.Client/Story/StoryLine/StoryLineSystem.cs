@@ -1,4 +1,3 @@
-using Lanternfall.Dungeon;
 using Lanternfall.Inventory;
 
 namespace Lanternfall.Story;
@@ -67,9 +66,8 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
     public List<GeneralMapInfo> InitLevelItem() => ResBinData.Instance.GetAllMapInfo();
 
     /// <summary>Hands <see cref="m_enteredCheckPointId"/> to the dungeon.</summary>
-    public void EnterFighting(List<uint> summoners) => Messenger.Broadcast(
-        DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE,
-        new EndlessStoryLineParam(m_enteredCheckPointId, EndlessMapFormation, OnEntered, summoners));
+    public void EnterFighting(List<uint> summoners) =>
+        FloorAsks.EnterStoryLine(m_enteredCheckPointId, EndlessMapFormation, OnEntered, summoners);
 
     public void GameChapterMapClearReq(uint chapterId) => Server.Send(
         MSG_CMD.GameChapterMapClear,

@@ -1,4 +1,4 @@
-using MoveBorder = Lanternfall.Town.MainSceneBackImageManger.MoveBorder;
+using Lanternfall.Town;
 
 namespace Lanternfall.Story;
 

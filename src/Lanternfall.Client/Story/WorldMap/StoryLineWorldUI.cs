@@ -1,4 +1,3 @@
-using Lanternfall.Heroes;
 using System.Collections;
 
 namespace Lanternfall.Story;
@@ -112,8 +111,6 @@ public sealed class StoryLineWorldUI : WindowComponent
         InitPlayerStrength();
         Listen(FrameworkEvents.MSG_ADD_STRENGTH_REC_CALLBACK, _ => InitPlayerStrength());
     }
-
-    protected override void OnDestroy() => Messenger.Broadcast(HeroEvents.MSG_HERO_DELETEMODLE);
 
     private void InitPlayerStrength() => Child<Text>("EnergyGroup/EnergyText").Value = Stamina.Current.Caption;
 

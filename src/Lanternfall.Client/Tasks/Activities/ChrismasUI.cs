@@ -79,7 +79,7 @@ public sealed class ChrismasUI : WindowComponent
             return;
         }
         CurChrismasActAllId = info.Key;
-        CurCanActExchange2s = Listed(info.ActExchange2s, VirtualBattleSystem.Instance.afkCheckPointId);
+        CurCanActExchange2s = Listed(info.ActExchange2s, MainBattleFace.Progress.afkCheckPointId);
         ExchangeListUiRecycleList.InitWithData(CurCanActExchange2s.Count);
         RefreshChests();
         NumberOfChanllengesText.SetLocalizationKeyAndParm("Festival-Challenges", "1/1");
@@ -185,7 +185,7 @@ public sealed class ChrismasUI : WindowComponent
         var mapId = info.ActAll.AfkCheckPointId;
         if (ResBinData.Instance.GetGeneralMapInfoById((int)mapId) is not { } map)
             return;
-        if (VirtualBattleSystem.Instance.afkCheckPointId < map.AfkCheckPointId)
+        if (MainBattleFace.Progress.afkCheckPointId < map.AfkCheckPointId)
         {
             var stage = ResBinData.Instance.GetAfkCheckPointById((int)map.AfkCheckPointId);
             MessageTips.CreateTips("Chrismas_9", null, (stage?.ChapterId ?? 0).ToString(CultureInfo.InvariantCulture),
@@ -200,12 +200,12 @@ public sealed class ChrismasUI : WindowComponent
         }
         else if (record.Save)
         {
-            NewStoryLineDetailUI.StoryLineRecoveryReq(mapId);
+            StoryFace.StoryLineRecoveryReq(mapId);
         }
         else
         {
-            StoryLineSystem.Instance.m_enteredCheckPointId = (int)mapId;
-            StoryLineSystem.Instance.EnterFighting([MainRoleSystem.Instance.currentMainRoleId]);
+            StoryFace.EnteredCheckPointId = (int)mapId;
+            StoryFace.EnterFighting([SocialFace.Player.currentMainRoleId]);
         }
     }
 }
@@ -269,12 +269,12 @@ public sealed class ChrismasExchangeListItem : GameComponent
         if (DataCenter.Instance.GetLongNumByGoodsId(CostGoodsId) < CostGoodsNum)
         {
             // The gift hub's limited deals, while they are on sale, may have the goods.
-            if (GiftSystem.Instance.Tabs.GetMainActOpen((uint)GiftSystem.ActType.LimitGift))
+            if (EconomyFace.IsActOpen(GiftSystem.ActType.LimitGift))
             {
                 TipsGoodsPanel.Create(CommonRoots.comRootCanvasTop, () =>
                 {
                     OperationSystem.Instance.GoToGiftUI = true;
-                    GiftSystem.Instance.OpenUiByNameBtns(["LimitTimeGiftBtn"]);
+                    EconomyFace.OpenUiByNameBtns(["LimitTimeGiftBtn"]);
                 }, null, "Chrismas_11", "Chrismas_12", CostGoodsId, 0);
             }
             else

@@ -342,7 +342,7 @@ public sealed class RaceRow
         markText.Value = unit.Rank.ToString(CultureInfo.InvariantCulture);
         score.Value = unit.Score.ToString(CultureInfo.InvariantCulture);
         shownUid = unit.Uid;
-        UserInfoSystem.Instance.GetUserData(unit.Uid, (card, _) =>
+        SocialFace.GetUserData(unit.Uid, (card, _) =>
         {
             if (shownUid != unit.Uid || !name.SceneObject.IsAlive)
                 return;

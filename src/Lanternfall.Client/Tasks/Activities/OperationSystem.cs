@@ -17,7 +17,7 @@ namespace Lanternfall.Tasks;
 /// own state in parts of their own, to which its members forward; it keeps the table of activities and the player's record.
 /// </remarks>
 [FeatureService(typeof(TaskSystem))]
-public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
+public sealed class OperationSystem : Service<OperationSystem>, IUpdateable, IActivities
 {
     public const uint SeasonalActivity = 1, PointRankActivity = 2, CumulativeRechargeActivity = 3, CumulativeConsumeActivity = 4;
 
@@ -148,7 +148,7 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
     public void ApplyActivities(GameActivityGetAllRsp reply)
     {
         GameActivityGetAllRsp = reply;
-        GiftSystem.Instance.SignIns.AllGiftActSignInInfosByIdDictionary.Clear();
+        EconomyFace.SignIns.Clear();
         var time = GameTimeManager.Instance;
         double Left(double unix) => time.GetServerTimeToTargetTimeSpan(unix).TotalSeconds;
         foreach (var (actId, item) in reply.ConfIdToItem)
@@ -157,7 +157,7 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
                 continue;
             if (info.ActAll is { TimeType: 3, Kind: (uint)ACTIVITY_KIND.SignIn })
             {
-                GiftSystem.Instance.SignIns.RequestActSignIn(actId, item.StartTime, item.EndTime);
+                EconomyFace.RequestActSignIn(actId, item.StartTime, item.EndTime);
                 continue;
             }
             info.StartTime = Left(item.StartTime);
@@ -235,7 +235,7 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable
     private static bool MapWaits(uint mapId)
     {
         if (ResBinData.Instance.GetGeneralMapInfoById((int)mapId) is not { } map
-            || VirtualBattleSystem.Instance.afkCheckPointId < map.AfkCheckPointId)
+            || MainBattleFace.Progress.afkCheckPointId < map.AfkCheckPointId)
         {
             return false;
         }

@@ -105,8 +105,8 @@ public sealed class PlotTaskUI : WindowComponent, IPointerClickHandler
         {
             unLockFunctionType = (UnLockFunctionType)taskStory.UnLockId;
             var unlock = GoodsAvatarUnit.CreateUnLockUnit(awardGrid.Transform, taskStory.UnLockId);
-            var row = UnLockFunctionSystem.Instance.GetUnlockFunction(unLockFunctionType);
-            unlock.SetOnClickHandle(_ => MessageTips.CreateTips(UnLockFunctionSystem.Instance.GetUnlockTips(row)));
+            var row = TownFace.Unlocks.GetUnlockFunction(unLockFunctionType);
+            unlock.SetOnClickHandle(_ => MessageTips.CreateTips(TownFace.Unlocks.GetUnlockTips(row)));
         }
         foreach (var (goodsId, count) in taskStory.AwardId.Zip(taskStory.AwardVal))
         {

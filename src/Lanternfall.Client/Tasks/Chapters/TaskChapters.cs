@@ -85,7 +85,7 @@ public sealed class TaskChapters
     public void ShowButton()
     {
         if (!button.Exists())
-            button = MainTownSystemUI.Instance?.GetChildSystemButtonUIObj("PlotTaskBtn")?.SceneObject.Find<PlotTaskBtn>();
+            button = TownFace.Hub?.GetChildSystemButtonUIObj("PlotTaskBtn")?.SceneObject.Find<PlotTaskBtn>();
         button?.ActiveSelf();
         Current = Records.FirstOrDefault(pair => pair.Value.taskStatus != TaskStatus.AlreadyReceive).Key;
         if (Current != 0)

@@ -88,7 +88,7 @@ public sealed class ActivateBoxUnit : GameComponent
 
             // The ranking's award is reported only for a chest that was really claimed.
             if (result == MSG_RESULT_ID.Success)
-                PlatformSdkManager.Instance.AwardServerRank(award.Id);
+                LoginFace.Reports.AwardServerRank(award.Id);
         });
     }
 

@@ -83,7 +83,7 @@ public sealed class ActiveTreasureUIManager : GameComponent
         List<AwardItem> awards = [.. row.AwardId.Zip(row.AwardVal, (id, count) => new AwardItem(id, count))];
         for (var i = 0; i < row.HonorId.Count; i++)
         {
-            if (GiftSystem.Instance.Passes.IsinBeginHonor(row.HonorId[i]) && i < row.HonorAwardId.Count && i < row.HonorAwardVal.Count)
+            if (EconomyFace.IsinBeginHonor(row.HonorId[i]) && i < row.HonorAwardId.Count && i < row.HonorAwardVal.Count)
                 awards.Add(new AwardItem(row.HonorAwardId[i], row.HonorAwardVal[i]));
         }
         if (OperationSystem.Instance.CloseOperationInfoDictionary.Count > 0 && ResBinData.Instance.GetDropById(row.DropId) is { } drop)
@@ -110,7 +110,7 @@ public sealed class ActiveTreasureUIManager : GameComponent
         m_timeTaskType = period;
         ShowScore(data);
 
-        var next = TaskSystem.HangUpLevelTaskActiveAward(period, VirtualBattleSystem.Instance.afkCheckPointId);
+        var next = TaskSystem.HangUpLevelTaskActiveAward(period, MainBattleFace.Progress.afkCheckPointId);
         m_Tips001.SceneObject.SetActive(next is not null);
         if (next is not null && ResBinData.Instance.GetAfkCheckPointById((int)next.AfkCheckpointId) is { } stage)
         {

@@ -9,7 +9,7 @@ namespace Lanternfall.Tasks;
 /// their countdown. The record comes with the gift activities and is replaced whole by each answer.
 /// </summary>
 [FeatureService(typeof(TaskSystem), typeof(MainSceneSystem))]
-public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
+public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable, INoviceCalendars
 {
     /// <summary>The window type among the gift tab rows whose tabs the new-player window shows.</summary>
     public const uint NewPlayerUiType = 1;
@@ -61,7 +61,7 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
             if (!novice.NoviceAward.Contains(id))
                 novice.NoviceAward.Add(id);
             if (id == SecondDay)
-                PlatformSdkManager.Instance.Day2_Checkin();
+                LoginFace.Reports.Day2_Checkin();
             if (novice.NoviceAward.Count == ActNoviceLogins.Count)
                 Messenger.Broadcast(TaskEvents.MSG_REFRESH_NEWPLAYERACTIVITY_PANEL);
             Messenger.Broadcast(TaskEvents.MSG_NEWPLAYERACTIVITY_LEFT_BTN_REFRESH);
@@ -171,10 +171,10 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable
         });
     }
 
-    private static bool Unlocked() => UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_NewPLAYER_ACTIVITY);
+    private static bool Unlocked() => TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.SYSTEM_NewPLAYER_ACTIVITY);
 
     // The sign-in reads its days from the same record, so that the town's sign-in button knows them from the start.
-    private static bool SignInUnlocked() => UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_SIGNIN);
+    private static bool SignInUnlocked() => TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.SYSTEM_SIGNIN);
 
     // Another account's calendars never show.
     private void Forget()

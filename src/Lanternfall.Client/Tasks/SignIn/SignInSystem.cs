@@ -38,7 +38,7 @@ public sealed class SignInSystem : Service<SignInSystem>
             SignInUI.Create(null);
     });
 
-    public void RequestActInfo(Action callBack) => GiftSystem.Instance.RequestActInfo(false, false, false, callBack);
+    public void RequestActInfo(Action callBack) => EconomyFace.RequestActInfo(false, false, false, callBack);
 
     /// <summary>The day that the button claims: the earliest reached one not signed yet.</summary>
     public static uint? NextDay(ActInfo info) =>

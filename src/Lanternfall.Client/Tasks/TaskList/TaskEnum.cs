@@ -1,6 +1,7 @@
 namespace Lanternfall.Tasks;
 
 /// <summary>The kinds and states of tasks.</summary>
+[FeatureFace]
 public static class TaskEnum
 {
     /// <summary>The periods of the day and week tasks.</summary>

@@ -13,7 +13,7 @@ public static class TaskJumps
     /// <summary>Opens where a task is done; a shut function shows its unlock tip instead.</summary>
     public static void Go(uint jumpId)
     {
-        var unlocks = UnLockFunctionSystem.Instance;
+        var unlocks = TownFace.Unlocks;
         void Gated(UnLockFunctionType function, Action open) => unlocks.SetFunctionClickHandle(function, open);
 
         switch ((JumpInterface)jumpId)
@@ -68,7 +68,7 @@ public static class TaskJumps
             case JumpInterface.GuildInterface:
                 Gated(UnLockFunctionType.SYSTEM_GUILD, () =>
                 {
-                    if (GuildSystem.Instance.InGuild)
+                    if (SocialFace.InGuild)
                         Messenger.Broadcast(SocialEvents.MSG_GUILD_OPEN_BOSS_UI);
                     else
                         MessageTips.CreateTips("Guild_Tips_1");
@@ -113,6 +113,6 @@ public static class TaskJumps
             JumpInterface.AutoCombat => UnLockFunctionType.AUTOCOMBAT_GETBTN,
             _ => null,
         };
-        return gate is not { } function || UnLockFunctionSystem.Instance.GetFunctionIsLock(function);
+        return gate is not { } function || TownFace.Unlocks.GetFunctionIsLock(function);
     }
 }

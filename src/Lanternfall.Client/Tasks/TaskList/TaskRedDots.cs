@@ -25,7 +25,7 @@ public sealed class TaskRedDots
     {
         Pages.Clear();
         FullChestPages.Clear();
-        var unlocks = UnLockFunctionSystem.Instance;
+        var unlocks = TownFace.Unlocks;
         var tables = ResBinData.Instance;
         var dot = false;
 

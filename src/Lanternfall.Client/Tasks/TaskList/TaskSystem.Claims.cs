@@ -149,7 +149,7 @@ public sealed partial class TaskSystem
             foreach (var goods in changes.GoodsPair.Values.Where(goods => goods.Num > 0))
                 MessageTips.CreateTipGoodsList(goods.Id, goods.Num);
             if (function != UnLockFunctionType.NONE)
-                UnLockFunctionSystem.Instance.UnlockFunctionEffect(function, cell);
+                TownFace.Unlocks.UnlockFunctionEffect(function, cell);
         }, result =>
         {
             claiming.Remove((MSG_CMD.GameGetTaskStoryAward, chapterId));
@@ -172,7 +172,7 @@ public sealed partial class TaskSystem
         if (period == TimeTaskType.TaskTimeDay && data.activeScore >= 100)
         {
             Log.Info("领取日活跃100奖励");
-            PlatformSdkManager.Instance.TaskDay_100();
+            LoginFace.Reports.TaskDay_100();
         }
         RefreshActiveTreasureData((TaskTabUIType)period, timeTaskData[period].activeTreasureData);
     }
@@ -188,8 +188,8 @@ public sealed partial class TaskSystem
     {
         if (row.CompleateChatId == 0)
             return;
-        DialogManager.Instance.Init((int)row.CompleateChatId);
-        DialogManager.Instance.ShowStoryLineDialog(null, isGuideShow: false, hideEndlessBattleUi: true);
+        StoryFace.Dialogues.Init((int)row.CompleateChatId);
+        StoryFace.Dialogues.ShowStoryLineDialog(null, isGuideShow: false, hideEndlessBattleUi: true);
     }
 
     private void ReceiveTaskReward(IReadOnlyList<uint> ids, IReadOnlyList<uint> counts)
@@ -204,7 +204,7 @@ public sealed partial class TaskSystem
     private void ReceiveTreasureReward(ScGameCommon changes)
     {
         CheckRedPoint();
-        var honour = GiftSystem.Instance.Passes.IsinBeginHonor(1);
+        var honour = EconomyFace.IsinBeginHonor(1);
         GainRewardPopup.Create(changes.GoodsPair.Values.Where(goods => honour || goods.Id != HonourPassPoints));
     }
 }

@@ -12,7 +12,7 @@ namespace Lanternfall.Tasks;
 /// that the windows, town, guide and unlocks name here forward to them.
 /// </summary>
 [FeatureService(typeof(MainSceneSystem))]
-public sealed partial class TaskSystem : Service<TaskSystem>
+public sealed partial class TaskSystem : Service<TaskSystem>, ITasks
 {
     private const string ReportedKey = "TaskId:";
     private const uint ClaimSucceeded = 1, ClaimFailed = 2;

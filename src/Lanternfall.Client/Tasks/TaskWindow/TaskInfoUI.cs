@@ -63,10 +63,10 @@ public sealed class TaskInfoUI : GameComponent
             m_nameText.SetLocalizationKeyAndParms(row.Title, Digits(row.Param));
             ShowProgress(record.taskCurNum, row.Param);
             m_activeAwardText.SetLocalizationKeyAndParms("QuestName-28", "+" + Digits(row.ActiveVal));
-            if (row.UnlockFId != 0 && !UnLockFunctionSystem.Instance.GetFunctionIsLock((UnLockFunctionType)row.UnlockFId))
+            if (row.UnlockFId != 0 && !TownFace.Unlocks.GetFunctionIsLock((UnLockFunctionType)row.UnlockFId))
             {
                 m_TipsText.SetLocalizationKeyAndParms(
-                    UnLockFunctionSystem.Instance.GetUnlockTips(UnLockFunctionSystem.Instance.GetUnlockFunction((UnLockFunctionType)row.UnlockFId)));
+                    TownFace.Unlocks.GetUnlockTips(TownFace.Unlocks.GetUnlockFunction((UnLockFunctionType)row.UnlockFId)));
                 UnLockMask(true);
             }
             (awardIds, awardCounts, m_jumpInterface) = (row.AwardId, row.AwardVal, row.JumpInterface);
@@ -123,7 +123,7 @@ public sealed class TaskInfoUI : GameComponent
         {
             m_nameText.SetLocalizationKeyAndParms(chain.Title, Digits((uint)target.ChapterId), Digits(target.VerseId));
             var (cur, goal) = (record.taskCurNum % 1000, chain.Param % 1000);
-            if (chain.Type == CheckpointProgress && tables.GetAfkCheckPointById((int)VirtualBattleSystem.Instance.afkCheckPointId) is { } now)
+            if (chain.Type == CheckpointProgress && tables.GetAfkCheckPointById((int)MainBattleFace.Progress.afkCheckPointId) is { } now)
                 (cur, goal) = (now.ChapterId == target.ChapterId ? now.VerseId : 0, target.VerseId);
             if (record.taskCurNum >= chain.Param)
             {

@@ -41,7 +41,7 @@ public sealed class TaskInfoUIManager : GameComponent
     public static List<BaseTaskData> Shown(TaskTabUIType page, IEnumerable<BaseTaskData> records)
     {
         var tables = ResBinData.Instance;
-        var unlocks = UnLockFunctionSystem.Instance;
+        var unlocks = TownFace.Unlocks;
         var kept = records.Where(record =>
         {
             var chain = tables.GetTaskAchById(record.id);

@@ -37,8 +37,8 @@ public sealed class TaskTabUI : GameComponent
         {
             var handler = handlers[tab];
             var function = functions[tab];
-            TabAt(tab).Get<Button>().OnClick(() => UnLockFunctionSystem.Instance.SetFunctionClickHandle(function, handler));
-            UnLockFunctionSystem.Instance.SetUnLockFunctionInit(function, TabAt(tab));
+            TabAt(tab).Get<Button>().OnClick(() => TownFace.Unlocks.SetFunctionClickHandle(function, handler));
+            TownFace.Unlocks.SetUnLockFunctionInit(function, TabAt(tab));
         }
     }
 
@@ -120,7 +120,7 @@ public sealed class TaskTabUI : GameComponent
                 _ => 0,
             };
             if (tab != 0)
-                UnLockFunctionSystem.Instance.RefreshFunctionUnLockInfo(function, Child($"Tab/TabGrid/Tab_{tab}"));
+                TownFace.Unlocks.RefreshFunctionUnLockInfo(function, Child($"Tab/TabGrid/Tab_{tab}"));
         }
     }
 }

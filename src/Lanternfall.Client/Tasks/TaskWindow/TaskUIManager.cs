@@ -85,7 +85,7 @@ public sealed class TaskUIManager : WindowComponent
     private int FirstTab()
     {
         var service = TaskSystem.Instance;
-        var unlocks = UnLockFunctionSystem.Instance;
+        var unlocks = TownFace.Unlocks;
         bool Opens(TaskTabUIType page, int tab) =>
             service.tabTypeList.Contains(page)
             || (service.tabTypeList.Count == 0 && !service.tabTimeTypeGetAllBoxRewardList.Contains(page)

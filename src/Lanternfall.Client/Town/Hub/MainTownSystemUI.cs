@@ -13,7 +13,7 @@ namespace Lanternfall.Town;
 /// between the two screens and the first entry's show keep their own state in parts of their own, to which its members
 /// forward; it keeps the three views, its cameras and its events.
 /// </remarks>
-public sealed class MainTownSystemUI : WindowComponent
+public sealed class MainTownSystemUI : WindowComponent, ITownHub
 {
 
     private static readonly Vector3 HubPosition = new(0, 500, 0);
@@ -39,7 +39,7 @@ public sealed class MainTownSystemUI : WindowComponent
 
     public MainTownUI m_MainTownUI { get; private set; } = null!;
 
-    public MainBattleUI m_MainBattleUI { get; private set; } = null!;
+    public IMainBattleScreen m_MainBattleUI { get; private set; } = null!;
 
     public MainCustomUI m_MainCustomUI { get; private set; } = null!;
 
@@ -116,6 +116,13 @@ public sealed class MainTownSystemUI : WindowComponent
     /// <summary>Hides or restores the interface around a dragon's flight, which from stage 1 on has a caption.</summary>
     public void ShowModelFlyProcess(bool start, int stage) => firstEntry.ShowModelFlyProcess(start, stage);
 
+    public (Vector2 Player, Vector2 Gold, Vector2 Diamond) TopBarIcons()
+    {
+        m_MainCustomUI.RefreshV2Position();
+        var (player, gold, diamond) = m_MainCustomUI.m_ShowScreenV2Position;
+        return (player, gold, diamond);
+    }
+
     /// <summary>Introduces the player's first dragon.</summary>
     public void ClickRididoUpgradeImage() => firstEntry.ClickRididoUpgradeImage();
 
@@ -181,7 +188,7 @@ public sealed class MainTownSystemUI : WindowComponent
         if (!IsUnnamed || !UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.PLAYER_NAME))
             return;
         Messenger.Broadcast(SocialEvents.MSG_PLAYER_NICKNAME, "");
-        PlayerNameUI.Creat();
+        SocialFace.AskForName();
     }
 
     // Two changes of scene that overlap load the town twice. The later copy is dropped for the town that is up already, which
@@ -199,7 +206,7 @@ public sealed class MainTownSystemUI : WindowComponent
     {
         Transform.Position = HubPosition;
         m_MainTownUI = MainTownUI.Create(Transform, _rootUICamera, _rootWindowUICamera);
-        m_MainBattleUI = MainBattleUI.Create(Transform, _rootUICamera);
+        m_MainBattleUI = MainBattleFace.CreateScreen(Transform, _rootUICamera);
         m_MainCustomUI = MainCustomUI.Create(Transform, _rootUICamera);
         InitData();
 

@@ -6,6 +6,7 @@ namespace Lanternfall.Town;
 /// The hub's buttons that one feature answers, by their unique names. Each class that derives from this is found by
 /// itself, so a feature puts its buttons in its own folder and edits no list of the town's.
 /// </summary>
+[FeatureFace]
 public abstract class TownButtonSet
 {
     /// <summary>What each button does when it is clicked, by the button's unique name.</summary>

@@ -57,16 +57,16 @@ internal sealed class TownRedPoints(TownButtons buttons)
     {
         if (!Table.TryGetValue("NewPlayerActivity", out var button))
             return;
-        var novice = NewPlayerSystem.Instance;
+        var novice = TasksFace.Novice;
         button.Child("BtnImage/NewPlayerActivityHintImage").SetActive(
             novice.NewPlayerLoginRedPoint() || novice.NewPlayerTaskRedPoint()
-            || NewPlayerActivities.Any(OperationSystem.Instance.GetActRedPoint));
+            || NewPlayerActivities.Any(TasksFace.Activities.GetActRedPoint));
     }
 
     public void RefreshFirstChargeButton(bool isActive) => Table["FirstChargeUIBtn"].SetActive(
         isActive
         && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_FIRSTCHARGE_GIFT)
-        && FirstChargeSystem.Instance.IsCanOpenFirstChargeUI);
+        && EconomyFace.IsCanOpenFirstChargeUI);
 
     private void ShowWantedDot(MainTownButtonUI button) => button.Obj_RedPoint?.SetActive(
         wantedDots.GetValueOrDefault(button.Str_OnlyName) && UnLockFunctionSystem.Instance.GetFunctionIsLock(button.UnLockFunctionType));

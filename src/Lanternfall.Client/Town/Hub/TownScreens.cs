@@ -47,7 +47,7 @@ internal sealed class TownScreens(MainTownSystemUI hub)
     {
         if (MainTowerUiStatus)
             UtilityRender.SetPostProcess(hub.m_MainTownUI.IsNight ? NightProfile : DayProfile, PostProcess);
-        else if (VirtualBattleSystem.Instance.GetCurrentCheckPoint() is { } stage)
+        else if (MainBattleFace.Progress.GetCurrentCheckPoint() is { } stage)
             UtilityRender.SetPostProcess(FirstBattleScreenProfile + (uint)stage.BattleTownResourceId, PostProcess);
     }
 }

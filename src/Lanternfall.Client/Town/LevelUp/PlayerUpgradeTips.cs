@@ -30,7 +30,7 @@ public sealed class PlayerUpgradeTips : WindowComponent
     {
         var popup = Windows.OpenNow<PlayerUpgradeTips>(TemplatePath, parent, BackButton.Ignores);
         popup.RefreshText(input.lastLevel, input.currentLevel);
-        popup.lastGuideTopUIType = GuideSystem.Instance.currentTopUI;
+        popup.lastGuideTopUIType = StoryFace.Guide.currentTopUI;
         GuideHooks.GuideSetTopUI(GuideTopUIType.PlayerUpgradeTips);
         return popup;
     }
@@ -44,9 +44,9 @@ public sealed class PlayerUpgradeTips : WindowComponent
 
     protected override void OnDestroy()
     {
-        if (!GuideSystem.HasInstance)
+        if (!StoryFace.HasGuide)
             return;
-        var top = GuideSystem.Instance.currentTopUI;
+        var top = StoryFace.Guide.currentTopUI;
         GuideHooks.GuideSetTopUI(top == GuideTopUIType.PlayerUpgradeTips ? lastGuideTopUIType : top);
     }
 
@@ -70,7 +70,7 @@ public sealed class PlayerUpgradeTips : WindowComponent
 
         uint milestone = Milestones.FirstOrDefault(level => level > lastLevel);
         if (milestone != 0 && currentLevel >= milestone)
-            PlatformSdkManager.Instance.PlayerLevel(milestone);
+            LoginFace.Reports.PlayerLevel(milestone);
     }
 
     private void Fade()

@@ -44,7 +44,7 @@ public sealed class MainCustomUI : GameComponent
 
     /// <summary>The share of the way to the next level, from all experience ever gained; 1 at the highest level.</summary>
     public static float LevelProgress(IReadOnlyList<LevelUser> levels, uint playerLevel, long experience) =>
-        MainRoleRules.Progress(levels, playerLevel, experience).Share;
+        SocialFace.LevelShare(levels, playerLevel, experience);
 
     public void StateControll(bool isBattle)
     {
@@ -79,8 +79,8 @@ public sealed class MainCustomUI : GameComponent
         BindCurrency("Diamond", "Diamond/Image", GoodsIds.Diamond);
         BindCurrency("Ridido", "Ridido", GoodsIds.Food);
         Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => bagChanged = true);
-        FriendSystem.Instance.ReqGameGetBorrowRoleApplyInfo();
-        ChongCiGiftBtn.Create(Child(Offers).Transform);
+        SocialFace.Friends.ReqGameGetBorrowRoleApplyInfo();
+        EconomyFace.CreateSprintButton(Child(Offers).Transform);
         BindColumn();
         BindOffers();
 
@@ -129,7 +129,7 @@ public sealed class MainCustomUI : GameComponent
 
     private void RefreshHead()
     {
-        UtilityWidgets.SetHeadIconByIcon(Child<Image>(Player + "RoleImage"), MainRoleSystem.Instance.currentTinyUserInfo.Icon);
+        UtilityWidgets.SetHeadIconByIcon(Child<Image>(Player + "RoleImage"), SocialFace.Player.currentTinyUserInfo.Icon);
         UtilityWidgets.SetHeadFrameIconByTinyUserInfo(
             DataCenter.Instance.UserInfo?.Socialinfo, Child<Image>(Player + "RoleImage/RoleGridImage"));
     }
@@ -202,8 +202,6 @@ public sealed class MainCustomUI : GameComponent
 
     private readonly List<MainTownGameDiffBoundGiftBtn> mDiffBoundGiftBtnList = [];
 
-    private static GiftSystem Gifts => GiftSystem.Instance;
-
     private static string Countdown(double seconds) => TimeFormat.FormatTimeArenaTime((int)seconds);
 
     private SceneObject Offer(string name) => Child($"{Offers}/{name}");
@@ -233,8 +231,8 @@ public sealed class MainCustomUI : GameComponent
         RefreshNewPlayerActivity();
         RefreshActSignIn();
         RefreshLimitedOffers();
-        Child(Currencies + "Diamond/AddDiamondBtn/redPoint").SetActive(Gifts.Tabs.DiamondGiftRedPoint());
-        FriendSystem.Instance.Hire.RefreshTownHint();
+        Child(Currencies + "Diamond/AddDiamondBtn/redPoint").SetActive(EconomyFace.DiamondGiftRedPoint());
+        SocialFace.Friends.RefreshHireTownHint();
         RefreshFestival();
         RefreshOpenServer();
         RefreshPasses();
@@ -244,9 +242,9 @@ public sealed class MainCustomUI : GameComponent
         Offer(name).SetActive(UnLockFunctionSystem.Instance.SetUnLockFunctionInit(function, Offer(name)) && show);
 
     private void RefreshNewPlayerActivity() =>
-        ShowIfUsable("NewPlayerActivity", UnLockFunctionType.SYSTEM_NewPLAYER_ACTIVITY, Gifts.Tabs.GetUiTypeBesinOpen(NewPlayerHub));
+        ShowIfUsable("NewPlayerActivity", UnLockFunctionType.SYSTEM_NewPLAYER_ACTIVITY, EconomyFace.GetUiTypeBesinOpen(NewPlayerHub));
 
-    private void RefreshPushGift() => Offer("PushGiftUIBtn").SetActive(PushGfitSystem.Instance.IsBeginPushGiftNone());
+    private void RefreshPushGift() => Offer("PushGiftUIBtn").SetActive(EconomyFace.IsBeginPushGiftNone());
 
     private void RefreshPushGiftTime(string time, bool hint)
     {
@@ -257,27 +255,27 @@ public sealed class MainCustomUI : GameComponent
     private void RefreshFestival()
     {
         Offer("ChrismasUIBtn").SetActive(
-            OperationSystem.Instance.IsOpenOperationInfo(FestivalActivity)
+            TasksFace.Activities.IsOpenOperationInfo(FestivalActivity)
             && UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_CHRISNAS_ACT));
         RefreshFestivalTime();
     }
 
     private void RefreshFestivalTime()
     {
-        if (OperationSystem.Instance.CloseOperationInfoDictionary.TryGetValue(FestivalActivity, out var festival))
+        if (TasksFace.Activities.CloseOperationInfoDictionary.TryGetValue(FestivalActivity, out var festival))
             TimeTextOf("ChrismasUIBtn").Value = Countdown(festival.EndTime);
     }
 
     private void RefreshOpenServer()
     {
         Offer("OpenServerUIBtn").SetActive(
-            OperationSystem.Instance.GetOperationActInfo(OpenServerActivity) is { ClientShowEndTime: > 0, StartTime: <= 0 });
+            TasksFace.Activities.GetOperationActInfo(OpenServerActivity) is { ClientShowEndTime: > 0, StartTime: <= 0 });
         RefreshOpenServerTime();
     }
 
     private void RefreshOpenServerTime()
     {
-        var activity = OperationSystem.Instance.GetOperationActInfo(OpenServerActivity);
+        var activity = TasksFace.Activities.GetOperationActInfo(OpenServerActivity);
         if (activity is { ClientShowEndTime: <= 0 })
             return;
         var label = TimeTextOf("OpenServerUIBtn");
@@ -286,11 +284,11 @@ public sealed class MainCustomUI : GameComponent
             label.Value = left > 0 ? Countdown(left) : ResBinData.Instance.GetLanguage("OpenActContent-21");
     }
 
-    private void RefreshActSignIn() => Offer("ActSignInUIBtn").SetActive(Gifts.SignIns.IsHasBeginActSignIn());
+    private void RefreshActSignIn() => Offer("ActSignInUIBtn").SetActive(EconomyFace.IsHasBeginActSignIn());
 
     private void RefreshActSignInTime()
     {
-        if (Gifts.SignIns.AllGiftActSignInInfosByIdDictionary.Values.FirstOrDefault() is not { } signIn)
+        if (EconomyFace.SignIns.Values.FirstOrDefault() is not { } signIn)
             return;
         double left = signIn.TotalRemainEndSec;
         var label = TimeTextOf("ActSignInUIBtn");
@@ -301,12 +299,12 @@ public sealed class MainCustomUI : GameComponent
     private void RefreshPasses()
     {
         foreach (var pass in Enum.GetValues<HonourPass>())
-            Offer($"{pass}PassUIBtn").SetActive(Gifts.Passes.IsShowMainBeginHonor((uint)pass) && Gifts.Passes.NewHonorType == (uint)pass);
+            Offer($"{pass}PassUIBtn").SetActive(EconomyFace.IsShowMainBeginHonor((uint)pass) && EconomyFace.NewHonorType == (uint)pass);
     }
 
     private void RefreshLimitedOffers()
     {
-        var offers = Gifts.DragonOffers.IsinBeginDiffBoundGift() ? Gifts.DragonOffers.mDiscountingInfos : [];
+        var offers = EconomyFace.IsinBeginDiffBoundGift() ? EconomyFace.DragonOffersOnSale : [];
         while (mDiffBoundGiftBtnList.Count < offers.Count)
             mDiffBoundGiftBtnList.Add(MainTownGameDiffBoundGiftBtn.Create(Child(Offers).Transform));
         foreach (var (index, button) in mDiffBoundGiftBtnList.Index())

@@ -31,7 +31,7 @@ public sealed class MainTownGameDiffBoundGiftBtn : GameComponent
         Child<Text>("RemainTime").Value = TimeFormat.FormatTimeArenaTime(left);
         Child("BtnImage/GiftHintImage").SetActive(
             left < TimeFormat.GetMinuteTotalSecond(LastCallMinutes)
-            || GiftSystem.Instance.DragonOffers.IsDiffBoundGiftNew(offer.mDiffBoundGfit.Id));
+            || EconomyFace.IsDiffBoundGiftNew(offer.mDiffBoundGfit.Id));
     }
 
     protected override void OnCreate() => OnClick("BtnImage", OnClickBtn);

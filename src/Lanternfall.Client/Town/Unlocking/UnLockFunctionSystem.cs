@@ -7,7 +7,7 @@ namespace Lanternfall.Town;
 
 /// <summary>Decides which functions are open, and announces those that the player's progress opens.</summary>
 [FeatureService]
-public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
+public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>, IUnlocks
 {
     private const string IsLockKey = "IsLockKey";
     private const int AllOpen = 1;
@@ -47,15 +47,15 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>
     private static bool RuleHolds(UnlockFunction row) => RuleOf(row) switch
     {
         UnlockRule.PlayerLevel => DataCenter.Instance.PlayerLevel >= row.UnlockVal,
-        UnlockRule.Checkpoint => VirtualBattleSystem.Instance.afkCheckPointId >= row.UnlockVal,
+        UnlockRule.Checkpoint => MainBattleFace.Progress.afkCheckPointId >= row.UnlockVal,
         UnlockRule.GuideTask or UnlockRule.Achievement =>
-            row.UnlockVal != 0 && TaskSystem.Instance.GetGuideTaskAlreadyReceive(row.UnlockVal),
+            row.UnlockVal != 0 && TasksFace.Tasks.GetGuideTaskAlreadyReceive(row.UnlockVal),
         UnlockRule.TowerLevel => TowerLevel() >= row.UnlockVal,
         UnlockRule.StoryTask =>
-            TaskSystem.Instance.GetAllTaskStoryData(row.UnlockVal) is null or { taskStatus: TaskEnum.TaskStatus.AlreadyReceive },
-        UnlockRule.VipLevel => VipSystem.Instance.GetVipLevel() >= row.UnlockVal,
+            TasksFace.Tasks.GetAllTaskStoryData(row.UnlockVal) is null or { taskStatus: TaskEnum.TaskStatus.AlreadyReceive },
+        UnlockRule.VipLevel => EconomyFace.GetVipLevel() >= row.UnlockVal,
         UnlockRule.CheckpointOrVip =>
-            VirtualBattleSystem.Instance.afkCheckPointId >= row.UnlockVal || VipSystem.Instance.GetVipLevel() >= row.UnlockVal2,
+            MainBattleFace.Progress.afkCheckPointId >= row.UnlockVal || EconomyFace.GetVipLevel() >= row.UnlockVal2,
         _ => true,
     };
 

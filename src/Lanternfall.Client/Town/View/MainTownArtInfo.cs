@@ -9,6 +9,7 @@ public sealed class MainTownArtInfo : Component
 }
 
 /// <summary>New materials for one renderer of the town's model.</summary>
+[FeatureFace]
 public sealed class MainTownMaterialData
 {
     public string FindPath { get; set; } = "";

@@ -61,7 +61,7 @@ public sealed class BattleAnimationSystem : Service<BattleAnimationSystem>
         foreach (var scene in _allAnimation)
         {
             if (scene.ConditionType == BattleAnimGenerateConditionType.EnterPrepareBattle
-                && scene.AnimData.LevelId == VirtualBattleSystem.Instance.CurrentAfkCheckPointId)
+                && scene.AnimData.LevelId == MainBattleFace.Progress.CurrentAfkCheckPointId)
                 ActiveAnim(scene);
         }
     }

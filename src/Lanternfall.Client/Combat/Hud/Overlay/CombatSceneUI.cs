@@ -187,7 +187,7 @@ public sealed class CombatSceneUI : WindowComponent
         GENERAL_SKIP_COMBAT,
     }
 
-    private static UnLockFunctionSystem Unlocks => UnLockFunctionSystem.Instance;
+    private static IUnlocks Unlocks => TownFace.Unlocks;
 
     public void SkipBtnStateSet(bool show)
     {

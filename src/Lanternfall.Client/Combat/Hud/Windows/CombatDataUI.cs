@@ -64,7 +64,7 @@ public sealed class CombatDataUI : WindowComponent
 
     private void PlayerInfo(CombatSystem combat)
     {
-        var me = MainRoleSystem.Instance.currentTinyUserInfo;
+        var me = SocialFace.Player.currentTinyUserInfo;
         ShowPlayer(My, me.Icon, PlayerNames.Own);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(FrameOf(My), me.FrameIcon);
         if (!TryShowMonster(combat.CombatDataUIHeadIcon, combat.CombatDataUINickName))

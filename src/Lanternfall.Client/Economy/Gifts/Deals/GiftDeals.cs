@@ -104,7 +104,7 @@ public sealed class GiftDeals(GiftSystem hub)
                 return info?.FirstRecharge == true;
             case 2:
                 var (from, to) = Range(parameter);
-                uint stage = MainBattle.VirtualBattleSystem.Instance.afkCheckPointId;
+                uint stage = MainBattle.MainBattleFace.Progress.afkCheckPointId;
                 return from <= stage && stage <= to;
             case 3:
                 if (!uint.TryParse(parameter, out var other) || ResBinData.Instance.GetActlimitTimeGiftById(other) is not { } row)

@@ -44,9 +44,9 @@ public sealed class GiftLimitDealUI : GameComponent
         itemView.SceneObject.SetActive(true);
         actBtn.SetActive(gifts.Deals.ActRecharge.Count != 0);
         var hub = gifts.m_GiftUI;
-        if (OperationSystem.Instance.GoToGiftUI)
+        if (TasksFace.Activities.GoToGiftUI)
         {
-            OperationSystem.Instance.GoToGiftUI = false;
+            TasksFace.Activities.GoToGiftUI = false;
             OnclickActBtn();
         }
         else if (hub == null || hub.SendChildPanelString.Length == 0)

@@ -243,7 +243,7 @@ public sealed class LimitedDealLists
     }
 
     public static double SecondsTo(double tableDay) => GameTimeManager.Instance
-        .GetServerTimeToTargetTimeSpan(OperationSystem.ChrismasGaimTableConversionDateTime(tableDay)).TotalSeconds;
+        .GetServerTimeToTargetTimeSpan(TasksFace.TableDayToServerTime(tableDay)).TotalSeconds;
 
     private static bool StepFirst(List<float> times, float interval)
     {

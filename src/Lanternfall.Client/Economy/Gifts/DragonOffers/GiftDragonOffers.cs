@@ -37,7 +37,7 @@ public sealed class GiftDragonOffers(GiftSystem hub)
 
     /// <summary>The tab and the town's buttons show once their function is open and there is something to show.</summary>
     public bool IsinBeginDiffBoundGift() =>
-        UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_DIFFBOUND_GIFT) && diffBound.mAllDiffBoundInfoGroupList.Count > 0;
+        TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.SYSTEM_DIFFBOUND_GIFT) && diffBound.mAllDiffBoundInfoGroupList.Count > 0;
 
     /// <summary>An offer not seen yet, or the soonest discount in its last half hour.</summary>
     public bool DiffBoundGiftRedPoint() => diffBound.RedPoint();

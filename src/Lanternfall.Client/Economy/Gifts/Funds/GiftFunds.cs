@@ -94,7 +94,7 @@ public sealed class GiftFunds(GiftSystem hub)
 
     private bool IsLaterFundOpen(uint type, UnLockFunctionType function, string button)
     {
-        if (!UnLockFunctionSystem.Instance.GetFunctionIsLock(function)
+        if (!TownFace.Unlocks.GetFunctionIsLock(function)
             || hub.Tabs.GetGiftActOpenByBtnName(button) is not { } row || row.Open == GiftTabs.SwitchedOff)
             return false;
         return !IsFundBought(type) || HasUnclaimedRung(type);
@@ -112,5 +112,5 @@ public sealed class GiftFunds(GiftSystem hub)
             row.Type == type && !GrowthFundState.IsClaimed(hub.ScAct, row) && IsRungReached(row));
 
     public static bool IsRungReached(ActFund row) =>
-        row.CondParam.Count > 0 && VirtualBattleSystem.Instance.afkCheckPointId >= row.CondParam[0];
+        row.CondParam.Count > 0 && MainBattleFace.Progress.afkCheckPointId >= row.CondParam[0];
 }

@@ -47,7 +47,7 @@ public sealed class GiftItemUI : GameComponent
             return;
         }
 
-        var next = tables.GetAfkCheckPointByRowIndex(VirtualBattleSystem.Instance.lastAfkCheckPointRowIndex + 1);
+        var next = tables.GetAfkCheckPointByRowIndex(MainBattleFace.Progress.lastAfkCheckPointRowIndex + 1);
         uint now = next is { ChapterId: > 0 } ? (uint)next.ChapterId - 1 : 0;
         Child<Text>("ShowOverText").Value = ProgressText(now, (uint)stage.ChapterId, reached);
     }

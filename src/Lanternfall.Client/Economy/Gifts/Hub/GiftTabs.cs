@@ -65,14 +65,14 @@ public sealed class GiftTabs(GiftSystem hub)
         GiftSystem.ActType.MonthCard => hub.MonthCards.IsinBeginMonthCardGift(),
         GiftSystem.ActType.PlayerGift => hub.Novice.IsinBeginNewPlayerGift(),
         GiftSystem.ActType.DiamondGift => IsinBeginDiamondGift(),
-        GiftSystem.ActType.NewBieLogin => NewPlayerSystem.Instance.IsBeginNewPlayerLogin(),
-        GiftSystem.ActType.NewBieTask => NewPlayerSystem.Instance.IsBeginNewPlayerTask(),
+        GiftSystem.ActType.NewBieLogin => TasksFace.Novice.IsBeginNewPlayerLogin(),
+        GiftSystem.ActType.NewBieTask => TasksFace.Novice.IsBeginNewPlayerTask(),
         GiftSystem.ActType.OldBattlePass => hub.Passes.IsinBeginHonor(GiftPasses.BattlePassType),
         GiftSystem.ActType.OldHatchPass => hub.Passes.IsinBeginHonor(GiftPasses.HatchPassType),
         GiftSystem.ActType.HonorGift => hub.Passes.IsHasBeginHonor(),
         GiftSystem.ActType.DiffBoundGift => hub.DragonOffers.IsinBeginDiffBoundGift(),
-        GiftSystem.ActType.CumulativeRecharge => OperationSystem.Instance.IsShownOperationInfo(OperationSystem.CumulativeRechargeActivity),
-        GiftSystem.ActType.CumulativeConsumption => OperationSystem.Instance.IsShownOperationInfo(OperationSystem.CumulativeConsumeActivity),
+        GiftSystem.ActType.CumulativeRecharge => TasksFace.Activities.IsShownOperationInfo(TasksFace.CumulativeRechargeActivity),
+        GiftSystem.ActType.CumulativeConsumption => TasksFace.Activities.IsShownOperationInfo(TasksFace.CumulativeConsumeActivity),
         _ => true,
     };
 
@@ -85,14 +85,14 @@ public sealed class GiftTabs(GiftSystem hub)
         GiftSystem.ActType.MonthCard => hub.MonthCards.MonthRedPoint(),
         GiftSystem.ActType.PlayerGift => false,
         GiftSystem.ActType.DiamondGift => DiamondGiftRedPoint(),
-        GiftSystem.ActType.NewBieLogin => NewPlayerSystem.Instance.NewPlayerLoginRedPoint(),
-        GiftSystem.ActType.NewBieTask => NewPlayerSystem.Instance.NewPlayerTaskRedPoint(),
+        GiftSystem.ActType.NewBieLogin => TasksFace.Novice.NewPlayerLoginRedPoint(),
+        GiftSystem.ActType.NewBieTask => TasksFace.Novice.NewPlayerTaskRedPoint(),
         GiftSystem.ActType.OldBattlePass => hub.Passes.HonorRedPoint(GiftPasses.BattlePassType),
         GiftSystem.ActType.OldHatchPass => hub.Passes.HonorRedPoint(GiftPasses.HatchPassType),
         GiftSystem.ActType.HonorGift => hub.Passes.AllHonorRedPoint(),
         GiftSystem.ActType.DiffBoundGift => hub.DragonOffers.DiffBoundGiftRedPoint(),
-        GiftSystem.ActType.CumulativeRecharge => OperationSystem.Instance.GetActRedPoint(OperationSystem.CumulativeRechargeActivity),
-        GiftSystem.ActType.CumulativeConsumption => OperationSystem.Instance.GetActRedPoint(OperationSystem.CumulativeConsumeActivity),
+        GiftSystem.ActType.CumulativeRecharge => TasksFace.Activities.GetActRedPoint(TasksFace.CumulativeRechargeActivity),
+        GiftSystem.ActType.CumulativeConsumption => TasksFace.Activities.GetActRedPoint(TasksFace.CumulativeConsumeActivity),
         _ => true,
     };
 
@@ -160,7 +160,7 @@ public sealed class GiftTabs(GiftSystem hub)
     /// <summary>Tells the town when the gift hub's red dot changes.</summary>
     public void AllRedPoint()
     {
-        if (MainTownSystemUI.Instance == null)
+        if (TownFace.Hub == null)
             return;
         bool now = GetUiTypeRedPoint(GiftSystem.HubUiType);
         if (now == red)

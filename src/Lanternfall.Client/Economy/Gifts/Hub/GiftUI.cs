@@ -10,6 +10,7 @@ namespace Lanternfall.Economy;
 /// which a camera of its own draws into a screen-sized target; the tab shows the target in an image, and the pointer
 /// reaches the content through that image.
 /// </summary>
+[FeatureFace]
 public class GiftUI : WindowComponent
 {
     private const float RewardTipSeconds = 0.5f;

@@ -21,7 +21,7 @@ public sealed class GiftMonthCards(GiftSystem hub)
 
     public bool IsinBeginMonthCardGift() =>
         hub.Tabs.GetGiftActOpenByBtnName("MonthBtn") is { } row && row.Open != GiftTabs.SwitchedOff
-        && OperationSystem.Instance.CloseOperationInfoDictionary.ContainsKey(MonthCardState.Activity)
+        && TasksFace.Activities.CloseOperationInfoDictionary.ContainsKey(MonthCardState.Activity)
         && monthCards.MonthGiftRemainStartSec <= 0;
 
     public bool MonthRedPoint()

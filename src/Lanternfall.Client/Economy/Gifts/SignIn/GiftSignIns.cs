@@ -101,6 +101,6 @@ public sealed class GiftSignIns(GiftSystem hub)
     private void RefetchActSignIns()
     {
         AllGiftActSignInInfosByIdDictionary.Clear();
-        OperationSystem.Instance.GetAllOperationActRep();
+        TasksFace.Activities.GetAllOperationActRep();
     }
 }

@@ -64,7 +64,7 @@ public sealed class USdkListenerAndroid : USdkListenerBase
     public override void AccountPayPieceInfo(string payload)
     {
         Log.Info($"商品价格： {payload}");
-        RechargeSystem.Instance.InitRechargePieceInfo(payload);
+        EconomyFace.InitRechargePieceInfo(payload);
     }
 
     public override void AccountPayPieceInfoFail(string payload) => Log.Info($"商品价格失败： {payload}");

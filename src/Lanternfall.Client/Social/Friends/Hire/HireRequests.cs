@@ -107,7 +107,7 @@ public sealed class HireRequests(HeroLending lending)
 
     public void RefreshRedPoi()
     {
-        if (!UnLockFunctionSystem.Instance.GetFunctionIsLock((int)VirtualBattleSystem.Instance.afkCheckPointId, UnLockFunctionType.SYSTEM_HIRE))
+        if (!TownFace.Unlocks.GetFunctionIsLock((int)MainBattleFace.Progress.afkCheckPointId, UnLockFunctionType.SYSTEM_HIRE))
             return;
         if (DeviceStorage.IsWeekFirstLogin())
         {

@@ -1,9 +1,6 @@
 using Lanternfall.Tasks;
 using System.Collections;
 using Lanternfall.BattlePrep;
-using Lanternfall.Dungeon;
-using Lanternfall.Heroes;
-using Lanternfall.MainBattle;
 using static Lanternfall.Story.GuideStepController.StepTriggerFunction;
 
 namespace Lanternfall.Story;
@@ -57,7 +54,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
 
     private static void AllowGestures(bool allowed) => Gestures.Enabled = Gestures.DragEnabled = allowed;
 
-    private static void AllowMove(bool allowed) => MapPlayerControl.Instance?.CanMove = allowed;
+    private static void AllowMove(bool allowed) => FloorAsks.AllowMove(allowed);
 
     private IEnumerable<string> ParamsOf(StepTriggerFunction code) =>
         functions.Where(function => function.Code == code).Select(function => function.Param);
@@ -128,16 +125,13 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
 
     private static void CreateStepFunctionMazeUiControl(string param)
     {
-        if (param == "1" && EndlessBattleUI.Instance is { IsAlive: true, _backBtn: { } back })
-            back.SetActive(true);
+        if (param == "1")
+            FloorAsks.ShowBackButton();
     }
 
     private static void CreateStepHeroSelectUI(GuideStepUIComponent ui, string param)
     {
-        if (param == "1" && HeroWindowUI.Instance is { IsAlive: true } roster)
-            ui.CreateStepFunctionUI_GUIDE_CLICK_POS(roster.GuideStepClickRididoEquip()?.SceneObject);
-        else if (param == "2" && HeroInfoUI.Instance is { IsAlive: true } detail)
-            ui.CreateStepFunctionUI_GUIDE_CLICK_POS(detail.GuideStepEquipUp());
+        GuideAsks.PointAtHeroWindow(param, ui.CreateStepFunctionUI_GUIDE_CLICK_POS);
     }
 
     private static void CreateStepFunctionOpen(string param)
@@ -148,9 +142,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
                 Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_OPENSTORYUI);
                 break;
             case ["2", var roleId, ..]:
-                var hero = ResBinData.Instance.GetRoleById(Cell.Number<uint>(roleId)).Required();
-                HeroSystem.Instance.Reveals.ForgetReveal(hero.Id);
-                HeroNewUI.Create(hero.Id, hero.InitStar, null, IsNewRidido: true);
+                GuideAsks.RevealHero(Cell.Number<uint>(roleId));
                 break;
         }
     }
@@ -299,11 +291,11 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
         StepTriggerCondition.ButtonEnable => IsWithinReach(param),
         StepTriggerCondition.RididoReleasedSkill => Check_RididoReleasedSkill(param),
         StepTriggerCondition.Enter_Maze_Room => Check_Enter_Maze_Room(param),
-        StepTriggerCondition.Player_In_Endless => EndlessBattleSystem.Instance.playerInEndless,
+        StepTriggerCondition.Player_In_Endless => FloorAsks.PlayerOnFloor(),
         StepTriggerCondition.GoodsNumber => CheckGoodsNumber(GoodsAmount.Parse(param)),
         StepTriggerCondition.BtnSpecialCondition => CheckSpecialBtn(param),
-        StepTriggerCondition.BlueEquipNotFullUpgrade => HeroSystem.Instance.CheckRoleEquipCanUp(),
-        StepTriggerCondition.ExclusiveWeaponOpen => HeroSystem.Instance.CheckRoleExclusiveWeaponCanActivate(),
+        StepTriggerCondition.BlueEquipNotFullUpgrade => GuideAsks.EquipmentCanImprove(),
+        StepTriggerCondition.ExclusiveWeaponOpen => GuideAsks.OwnWeaponCanActivate(),
         _ => true,
     };
 
@@ -314,7 +306,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
         && (Guide.lastGuideStepController == this || !UIHierarchySystem.Instance.IsCovered(button));
 
     private static bool CheckSpecialBtn(string param) =>
-        param == "1" && VirtualBattleSystem.Instance is { canGetBaseReward: true } or { canGetBoxReward: true };
+        param == "1" && (MainLineAsks.IdleRewardWaits() || MainLineAsks.IdleChestWaits());
 
     private static bool CheckGoodsNumber(GoodsAmount goods) => GuideFacts.HasGoods(goods.Id, goods.Count);
 
@@ -335,7 +327,6 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
             return false;
         }
 
-        return MapPlayerControl.Instance is { IsAlive: true } player
-            && ((room.Transform.Position - player.Transform.Position) with { Y = 0 }).Length() <= radius;
+        return FloorAsks.PlayerPosition() is { } player && ((room.Transform.Position - player) with { Y = 0 }).Length() <= radius;
     }
 }

@@ -4,6 +4,7 @@ using static Lanternfall.Story.GuideStepController;
 namespace Lanternfall.Story;
 
 /// <summary>The overlay of a shown step: the cover, the hole in it, and the pointer that follows the step's target.</summary>
+[FeatureFace]
 public sealed class GuideStepUIComponent : GameComponent
 {
     /// <summary>How far the light spreads beyond the hole.</summary>

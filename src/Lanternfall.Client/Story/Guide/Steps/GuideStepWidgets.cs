@@ -1,13 +1,10 @@
 using Lanternfall.BattlePrep;
-using Lanternfall.Dungeon;
-using Lanternfall.Heroes;
 
 namespace Lanternfall.Story;
 
 /// <summary>Turns the parameters of step functions into widgets on the step interface.</summary>
 internal static class GuideStepWidgets
 {
-    private const int CatchFunction = 27;
     private const float CatchHandTurn = 141;
 
     /// <summary>"key:x,y,width,side".</summary>
@@ -45,7 +42,7 @@ internal static class GuideStepWidgets
     {
         var fields = Cell.Fields(param, 8);
         var holder = GuideTemplates.Load(fields[7] == "1" ? "modelParentRight" : "modelParentLeft", parent);
-        var model = ResourceSystem.Instance.Instantiate(UtilityModel.BattleModelFolder + fields[0], holder.Transform);
+        var model = ResourceSystem.Instance.Instantiate(ResourceUtility.RoleModelFolder + fields[0], holder.Transform);
         model.FindChild("VirtualCamera")?.SetActive(false);
         model.SetLayerRecursively(holder.Layer);
         foreach (var renderer in model.FindAllInChildren<Renderer>())
@@ -75,19 +72,11 @@ internal static class GuideStepWidgets
     /// <summary>Puts a hand on the catch joystick, turned towards the nearest monster that can be caught.</summary>
     public static void CreateStepFunctionGUIDE_MOVE_CATCH_JOYSTICK(Transform parent)
     {
-        var player = MapPlayerControl.Instance.Required().Transform.Position;
-        var nearest = MapElementMgr.Instance.Required().GetElementByType(ROOM_ELEMENT_TYPE.RetMonster)
-            ?.Where(unit => (int)unit.elementInfo.funcType == CatchFunction && unit.elementInfo.monsterGroup.IsCatch != 0)
-            .MinBy(unit => Vector3.Distance(unit.Transform.Position, player));
-
+        var (joystick, way) = FloorAsks.CatchAim();
         var hand = STEP_FUNCUI_PREPARE_EXCHANGE.Create(parent, catchPet: true);
-        hand.RectTransform.AnchoredPosition = PlaceOf(CatchJoystickUI.Instance.Required().RectTransform, parent);
-        if (nearest is not null)
-        {
-            var camera = EndlessBattleSystem.Instance.ModelCamera;
-            var way = UISpace.WorldToScreen(camera, nearest.Transform.Position) - UISpace.WorldToScreen(camera, player);
-            hand.Transform.LocalRotation = Quaternion.LookRotation(Vector3.UnitZ, new Vector3(way, 0));
-        }
+        hand.RectTransform.AnchoredPosition = PlaceOf(joystick, parent);
+        if (way is { } toward)
+            hand.Transform.LocalRotation = Quaternion.LookRotation(Vector3.UnitZ, new Vector3(toward, 0));
 
         hand.Transform.Rotate(new Vector3(0, 0, CatchHandTurn));
     }

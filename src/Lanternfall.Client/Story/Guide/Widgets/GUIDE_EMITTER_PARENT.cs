@@ -1,5 +1,3 @@
-using Lanternfall.Dungeon;
-
 namespace Lanternfall.Story;
 
 /// <summary>A trail of arrows on the floor, from the player to a target.</summary>
@@ -37,7 +35,7 @@ public sealed class GUIDE_EMITTER_PARENT : Component
 
     protected override void OnUpdate()
     {
-        if (MapPlayerControl.Instance is { IsAlive: true } player)
-            LeadFrom(player.Transform.Position);
+        if (FloorAsks.PlayerPosition() is { } player)
+            LeadFrom(player);
     }
 }
