@@ -39,6 +39,11 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>What the pictures on the graphics card take there.</summary>
     public long ResidentPictureBytes => textures.PictureBytes;
 
+    /// <summary>What the meshes on the graphics card take there, and the render targets, and the frame's own surfaces.</summary>
+    public (long Meshes, long Targets, long Frame) ResidentOtherBytes =>
+        (meshes.Copies.Sum(mesh => mesh.Bytes), textures.TargetBytes,
+            window.Bytes + (multisampled?.Bytes ?? 0) + post.SurfaceBytes);
+
     public void Draw()
     {
         meshes.Sweep();
