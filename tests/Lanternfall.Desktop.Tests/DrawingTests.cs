@@ -114,6 +114,33 @@ public sealed class DrawingTests : WindowTest
         AssertPixel(picture, 0.5f, 0.55f, Green);
     }
 
+    // Letting copies go frees memory in the C library's heaps, whose pages it would otherwise keep.
+    [Fact]
+    public void OnceACopyHasLeftTheCardTheHeapsFreePagesGoBack()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using GameWindow window = Open();
+        AddCamera();
+        var quad = AddQuad(new Material { MainTexture = new Texture(8, 8) });
+        window.Draw();
+
+        // Taken on a thread of its own, whose heap the drawing doesn't take its blocks from.
+        NativeHeapTests.FreeMiddle? made = null;
+        var maker = new Thread(() => made = NativeHeapTests.FreeMiddle.Make());
+        maker.Start();
+        maker.Join();
+        using var middle = made!;
+
+        quad.SceneObject.SetActive(false);
+        Seconds(GpuTextures.IdleSeconds + 1);
+        window.Draw();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (middle.ResidentShare() > 0.1 && waited.Elapsed < TimeSpan.FromSeconds(10))
+            Thread.Sleep(10);
+        Assert.True(middle.ResidentShare() < 0.1, $"{middle.ResidentShare():P0} of the freed pages are still there.");
+    }
+
     [Theory]
     [InlineData(Shader.Unlit, ShaderProperty.Alpha, 0.5f, "#800080")]
     [InlineData(Shader.Additive, ShaderProperty.Alpha, 1, "#FF00FF")]

@@ -31,6 +31,60 @@ public sealed class NativeHeapTests
         Assert.True(faults < pagesOfOneRound, $"{faults} pages faulted in over {Rounds} rounds of {pagesOfOneRound}");
     }
 
+    /// <summary>
+    /// Freed blocks in the middle of the heap keep their pages, since something was taken after them; asked, the library
+    /// hands those pages back.
+    /// </summary>
+    [Fact]
+    public void PagesLeftFreeInTheMiddleOfTheHeapGoBackWhenAsked()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var middle = FreeMiddle.Make();
+        Assert.True(middle.ResidentShare() > 0.9, "The freed blocks lost their pages before they were asked for.");
+
+        NativeHeap.GiveFreePagesBack();
+        Assert.True(middle.ResidentShare() < 0.1, $"{middle.ResidentShare():P0} of the freed pages are still there.");
+    }
+
+    /// <summary>Blocks written, then freed below one that is still taken, so that their pages stay with the process.</summary>
+    internal sealed class FreeMiddle : IDisposable
+    {
+        private const int Count = 32;
+        private readonly nint first;
+        private readonly nint after;
+
+        private FreeMiddle(nint first, nint after) => (this.first, this.after) = (first, after);
+
+        public static FreeMiddle Make()
+        {
+            var blocks = new nint[Count];
+            for (int i = 0; i < Count; i++)
+            {
+                blocks[i] = Marshal.AllocHGlobal(BlockSize);
+                for (int at = 0; at < BlockSize; at += Page)
+                    Marshal.WriteByte(blocks[i], at, 1);
+            }
+            var middle = new FreeMiddle(blocks.Min(), Marshal.AllocHGlobal(BlockSize));
+            foreach (var block in blocks)
+                Marshal.FreeHGlobal(block);
+            return middle;
+        }
+
+        /// <summary>How many of the pages wholly inside the freed blocks are still resident, as a share.</summary>
+        public double ResidentShare()
+        {
+            // The first and last pages hold the library's own marks, which stay.
+            nint start = (first + 2 * Page) & ~(nint)(Page - 1);
+            int pages = (Count * BlockSize - 4 * Page) / Page;
+            var resident = new byte[pages];
+            Assert.Equal(0, mincore(start, (nuint)(pages * Page), resident));
+            return resident.Count(page => (page & 1) != 0) / (double)pages;
+        }
+
+        public void Dispose() => Marshal.FreeHGlobal(after);
+    }
+
     private static void TakeWriteAndFree()
     {
         Span<nint> blocks = stackalloc nint[Blocks];
@@ -56,4 +110,7 @@ public sealed class NativeHeapTests
 
     [DllImport("libc", SetLastError = true)]
     private static extern int getrusage(int who, [Out] long[] usage);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mincore(nint start, nuint length, [Out] byte[] vector);
 }
