@@ -5,14 +5,17 @@ namespace Lanternfall.Bench;
 /// <summary>
 /// Where the process's resident memory is, from the system's list of its mappings and the C library's own count of its heap:
 /// the files mapped (libraries and assemblies), the compiled code that the runtime maps a second time to write it, the managed
-/// heap as committed, the C library's heap (what is in use in it and what lies free, and its large blocks, which get pages of
-/// their own: the software renderer's textures, mostly) and the rest of the process's own memory.
+/// heap as committed, and the C library's heaps: what is in use in them and what lies free, whether or not its pages were
+/// handed back, what the main one holds resident, and their large blocks, which get pages of their own (the software
+/// renderer's textures and large meshes). The managed heap commits some memory that it has yet to touch, so the parts of
+/// the process's own memory add up to a little more than it.
 /// </summary>
 internal static unsafe class ResidentMemory
 {
     private const double Megabyte = 1 << 20;
     private const string Mappings = "/proc/self/smaps";
     private const string CodeTwice = "/memfd:doublemapper";
+    private const string MainHeap = "[heap]";
 
     // The C library's count of its heap, in its own order; only the fields read here are named.
     [StructLayout(LayoutKind.Sequential)]
@@ -37,7 +40,7 @@ internal static unsafe class ResidentMemory
     {
         if (!File.Exists(Mappings))
             return "no breakdown";
-        double files = 0, code = 0, anonymous = 0;
+        double files = 0, code = 0, anonymous = 0, mainHeap = 0;
         string name = "";
         foreach (var line in File.ReadLines(Mappings))
         {
@@ -51,6 +54,8 @@ internal static unsafe class ResidentMemory
             double resident = long.Parse(line.AsSpan(4).Trim().TrimEnd(" kB")) / 1024.0;
             if (name.StartsWith(CodeTwice, StringComparison.Ordinal))
                 code += resident;
+            else if (name == MainHeap)
+                (mainHeap, anonymous) = (mainHeap + resident, anonymous + resident);
             else if (name.StartsWith('/'))
                 files += resident;
             else
@@ -62,9 +67,9 @@ internal static unsafe class ResidentMemory
         if (CountHeap == null)
             return text;
         var heap = CountHeap();
-        return text + $", C heap {heap.Arena / Megabyte:0.0} (in use {heap.InUseBytes / Megabyte:0.0}, free " +
-            $"{heap.FreeBytes / Megabyte:0.0}) and its large blocks {heap.LargeBlockBytes / Megabyte:0.0}, the rest " +
-            $"{anonymous - managed - (heap.Arena + heap.LargeBlockBytes) / Megabyte:0.0}";
+        return text + $", C heaps {heap.Arena / Megabyte:0.0} (in use {heap.InUseBytes / Megabyte:0.0}, free " +
+            $"{heap.FreeBytes / Megabyte:0.0}; the main one resident {mainHeap:0.0}) and their large blocks " +
+            $"{heap.LargeBlockBytes / Megabyte:0.0}";
     }
 
     // "start-end perms offset device inode name": the first field is two hexadecimal addresses.
