@@ -40,49 +40,70 @@ public sealed class NativeHeapTests
     {
         if (!OperatingSystem.IsLinux())
             return;
-        using var middle = FreeMiddle.Make();
+        // A window test before this one may still be handing pages back on the thread pool; such blocks are made again.
+        var middle = FreeMiddle.Make();
+        for (int tries = 1; middle.ResidentShare() <= 0.9 && tries < 10; tries++)
+        {
+            middle.Dispose();
+            Thread.Sleep(100);
+            middle = FreeMiddle.Make();
+        }
+        using var _ = middle;
         Assert.True(middle.ResidentShare() > 0.9, "The freed blocks lost their pages before they were asked for.");
 
         NativeHeap.GiveFreePagesBack();
         Assert.True(middle.ResidentShare() < 0.1, $"{middle.ResidentShare():P0} of the freed pages are still there.");
     }
 
-    /// <summary>Blocks written, then freed below one that is still taken, so that their pages stay with the process.</summary>
+    /// <summary>
+    /// Blocks written, then freed, each below a small one that is still taken, so that none of them joins the free top of
+    /// the heap and their pages stay with the process.
+    /// </summary>
     internal sealed class FreeMiddle : IDisposable
     {
         private const int Count = 32;
-        private readonly nint first;
-        private readonly nint after;
+        private const int Keeper = 64;
+        private readonly nint[] freed;
+        private readonly nint[] kept;
 
-        private FreeMiddle(nint first, nint after) => (this.first, this.after) = (first, after);
+        private FreeMiddle(nint[] freed, nint[] kept) => (this.freed, this.kept) = (freed, kept);
 
         public static FreeMiddle Make()
         {
-            var blocks = new nint[Count];
+            var (freed, kept) = (new nint[Count], new nint[Count]);
             for (int i = 0; i < Count; i++)
             {
-                blocks[i] = Marshal.AllocHGlobal(BlockSize);
+                freed[i] = Marshal.AllocHGlobal(BlockSize);
+                kept[i] = Marshal.AllocHGlobal(Keeper);
                 for (int at = 0; at < BlockSize; at += Page)
-                    Marshal.WriteByte(blocks[i], at, 1);
+                    Marshal.WriteByte(freed[i], at, 1);
             }
-            var middle = new FreeMiddle(blocks.Min(), Marshal.AllocHGlobal(BlockSize));
-            foreach (var block in blocks)
+            foreach (var block in freed)
                 Marshal.FreeHGlobal(block);
-            return middle;
+            return new FreeMiddle(freed, kept);
         }
 
         /// <summary>How many of the pages wholly inside the freed blocks are still resident, as a share.</summary>
         public double ResidentShare()
         {
-            // The first and last pages hold the library's own marks, which stay.
-            nint start = (first + 2 * Page) & ~(nint)(Page - 1);
-            int pages = (Count * BlockSize - 4 * Page) / Page;
+            // The first and last pages of each hold the library's own marks, which stay.
+            const int pages = BlockSize / Page - 2;
             var resident = new byte[pages];
-            Assert.Equal(0, mincore(start, (nuint)(pages * Page), resident));
-            return resident.Count(page => (page & 1) != 0) / (double)pages;
+            int count = 0;
+            foreach (var block in freed)
+            {
+                nint start = (block + Page) & ~(nint)(Page - 1);
+                Assert.Equal(0, mincore(start, pages * Page, resident));
+                count += resident.Count(page => (page & 1) != 0);
+            }
+            return count / (double)(pages * Count);
         }
 
-        public void Dispose() => Marshal.FreeHGlobal(after);
+        public void Dispose()
+        {
+            foreach (var block in kept)
+                Marshal.FreeHGlobal(block);
+        }
     }
 
     private static void TakeWriteAndFree()
