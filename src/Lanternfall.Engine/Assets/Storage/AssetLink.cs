@@ -9,11 +9,6 @@ public sealed record AssetLink(string Path, string SpriteName = "") : StoredValu
 
     private Asset? loaded;
 
-    // A picture or an atlas is remembered only for as long as something else keeps it. A template stays with its bundle
-    // long after its last instance, and so did every atlas page that one of its links had named: a hero's small avatar
-    // kept both pages of the hero cards, 30 MB, for the whole sitting.
-    private WeakReference<Asset>? seen;
-
     // Hashed once rather than at every resolve; kept with its path, since a copy made with another path must not reuse it.
     private (string Path, string Name)? bundle;
 
@@ -44,28 +39,9 @@ public sealed record AssetLink(string Path, string SpriteName = "") : StoredValu
         if (scope.UseStandIns)
             return CreateStandIn(target);
 
-        var asset = Loaded();
-        if (asset == null)
-            Remember(asset = AssetLibrary.Resolve(this));
-        return AssetLibrary.Convert(asset, target) ?? throw new InvalidDataException($"'{Path}' is not a {target.Name}.");
-    }
-
-    private Asset? Loaded()
-    {
-        if (loaded is { IsAlive: true })
-            return loaded;
-        return seen != null && seen.TryGetTarget(out var picture) && picture.IsAlive ? picture : null;
-    }
-
-    private void Remember(Asset asset)
-    {
-        if (asset is not (Sprite or Texture or SpriteAtlas))
-        {
-            loaded = asset;
-            return;
-        }
-        // A new reference each time, since a copy of this link made with "with" shares the old one.
-        (loaded, seen) = (null, new WeakReference<Asset>(asset));
+        if (loaded is not { IsAlive: true })
+            loaded = AssetLibrary.Resolve(this);
+        return AssetLibrary.Convert(loaded, target) ?? throw new InvalidDataException($"'{Path}' is not a {target.Name}.");
     }
 
     internal static AssetLink? Behind(Asset asset) => StandIns.TryGetValue(asset, out var link) ? link : null;
