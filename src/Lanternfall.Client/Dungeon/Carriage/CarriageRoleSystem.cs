@@ -14,9 +14,7 @@ public sealed class CarriageRoleSystem : Service<CarriageRoleSystem>
     /// <summary>Asks for the offer and opens the window. A refused offer ends the visit as closing the window does.</summary>
     public void OpenCarriageRoleUI(Transform parent, SceneObject carriage)
     {
-        // Forgotten with its floor, which it would otherwise keep whole, pictures and all, until the next carriage.
         CurTriggerObj = carriage;
-        carriage.Destroyed += () => CurTriggerObj = CurTriggerObj == carriage ? null : CurTriggerObj;
         if (carriage.Find<ElementUnit>() is not { } element)
             return;
         EndlessBattleSystem.Instance.SendRoomTrigger(
