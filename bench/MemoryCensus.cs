@@ -29,12 +29,12 @@ internal static class MemoryCensus
         var textures = live.OfType<Texture>().Where(texture => texture is not RenderTarget).ToList();
         var targets = live.OfType<RenderTarget>().ToList();
         Probe.Note(
-            $"after {when}: resident {self.WorkingSet64 / Megabyte:0.0} MB (peak {self.PeakWorkingSet64 / Megabyte:0.0}; {ResidentKinds()}), heap " +
+            $"after {when}: resident {self.WorkingSet64 / Megabyte:0.0} MB (peak {self.PeakWorkingSet64 / Megabyte:0.0}; {ResidentMemory.Describe()}), heap " +
             $"{GC.GetTotalMemory(false) / Megabyte:0.0} MB (committed {heap.TotalCommittedBytes / Megabyte:0.0}), " +
             $"{LoadSystem.Instance.LoadedMD5.Count} bundles open, {textures.Count} pictures of " +
             $"{textures.Sum(texture => texture.MemorySize) / Megabyte:0.0} MB (in the heap {textures.Sum(HeldBytes) / Megabyte:0.0}), {targets.Count} targets of " +
             $"{targets.Sum(target => target.MemorySize) / Megabyte:0.0} MB, {game.Window?.ResidentAssets} on the card " +
-            $"(pictures {game.Window?.ResidentPictureBytes / Megabyte:0.0} MB)");
+            $"(pictures {game.Window?.ResidentPictureBytes / Megabyte:0.0} MB; {OtherCopies(game)})");
 
         var shownBy = ShownBy(live);
         var chains = Holders ? HeapPaths.Find(value => value is Texture and not RenderTarget) : [];
@@ -57,23 +57,16 @@ internal static class MemoryCensus
         using var self = Process.GetCurrentProcess();
         var textures = LoadedObjects.List().OfType<Texture>().Where(texture => texture is not RenderTarget).ToList();
         Probe.Note(
-            $"at {when}: resident {self.WorkingSet64 / Megabyte:0.0} MB (peak {self.PeakWorkingSet64 / Megabyte:0.0}), heap " +
+            $"at {when}: resident {self.WorkingSet64 / Megabyte:0.0} MB (peak {self.PeakWorkingSet64 / Megabyte:0.0}; {ResidentMemory.Describe()}), heap " +
             $"{GC.GetTotalMemory(false) / Megabyte:0.0} MB, {textures.Count} pictures of {textures.Sum(texture => texture.MemorySize) / Megabyte:0.0} MB, " +
-            $"on the card {game.Window?.ResidentPictureBytes / Megabyte:0.0} MB");
+            $"on the card {game.Window?.ResidentPictureBytes / Megabyte:0.0} MB ({OtherCopies(game)})");
     }
 
-    // How much of the resident memory is the process's own, from files (code and libraries) and shared, as the system counts it.
-    private static string ResidentKinds()
-    {
-        const string Status = "/proc/self/status";
-        if (!File.Exists(Status))
-            return "no breakdown";
-        var kinds = File.ReadLines(Status)
-            .Where(line => line.StartsWith("Rss", StringComparison.Ordinal) && !line.StartsWith("RssShmem", StringComparison.Ordinal))
-            .Select(line => line.Split(':', StringSplitOptions.TrimEntries))
-            .Select(pair => $"{pair[0][3..].ToLowerInvariant()} {long.Parse(pair[1].Split(' ')[0]) / 1024.0:0.0}");
-        return string.Join(", ", kinds);
-    }
+    // What the graphics card holds beside the pictures: on the software renderer, the C library's large blocks.
+    private static string OtherCopies(Game game) =>
+        game.Window?.ResidentOtherBytes is var (meshes, targets, frame)
+            ? $"meshes {meshes / Megabyte:0.0}, targets {targets / Megabyte:0.0}, the frame's surfaces {frame / Megabyte:0.0}"
+            : "no window";
 
     // What a picture's asset keeps of its pixels: deflated, as from a bundle, or whole.
     private static long HeldBytes(Texture texture) =>

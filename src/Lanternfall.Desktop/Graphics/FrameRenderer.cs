@@ -8,6 +8,9 @@ internal sealed class FrameRenderer : IDisposable
     // The one level that every OpenGL 3.3 driver offers, software included.
     private const int Samples = 4;
 
+    // The least seconds between two hand-backs of the C library's free pages.
+    private const float TrimGap = 10;
+
     private readonly DrawList drawList = new();
     private readonly Shaders shaders = new();
     private readonly GpuTextures textures = new();
@@ -16,6 +19,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly PostProcessor post;
     private Surface window = new(Screen.Width, Screen.Height);
     private Surface? multisampled;
+    private float trimmedAt = float.MinValue;
 
     public FrameRenderer()
     {
@@ -34,10 +38,17 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>What the pictures on the graphics card take there.</summary>
     public long ResidentPictureBytes => textures.PictureBytes;
 
+    /// <summary>What the meshes on the graphics card take there, and the render targets, and the frame's own surfaces.</summary>
+    public (long Meshes, long Targets, long Frame) ResidentOtherBytes =>
+        (meshes.Copies.Sum(mesh => mesh.Bytes), textures.TargetBytes,
+            window.Bytes + (multisampled?.Bytes ?? 0) + post.SurfaceBytes);
+
     public void Draw()
     {
+        int copies = meshes.Count + textures.Count;
         meshes.Sweep();
         textures.Sweep();
+        GiveFreedPagesBack(copies);
         drawList.Build();
         if (window.Area != new PixelArea(0, 0, Screen.Width, Screen.Height))
             window = new Surface(Screen.Width, Screen.Height);
@@ -71,6 +82,20 @@ internal sealed class FrameRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         shaders.Dispose();
+    }
+
+    /// <summary>
+    /// The C library keeps the pages of the small blocks that it frees for blocks to come: those of the meshes and textures
+    /// whose copies the sweep lets go, and of whatever else the renderer and its compiler of shaders freed since. After a
+    /// sweep that let copies go, at most every few seconds, they go back to the system, on the thread pool, since walking
+    /// the heaps takes a moment.
+    /// </summary>
+    private void GiveFreedPagesBack(int copiesBefore)
+    {
+        if (meshes.Count + textures.Count >= copiesBefore || Time.RealNow - trimmedAt < TrimGap)
+            return;
+        trimmedAt = Time.RealNow;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => NativeHeap.GiveFreePagesBack(), null);
     }
 
     /// <summary>Whether the first view clears the whole screen itself, which spares clearing it twice.</summary>

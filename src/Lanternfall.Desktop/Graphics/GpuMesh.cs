@@ -24,6 +24,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     private int[]? grownTable;
     private int grownStart;
 
+    /// <summary>What its buffers take on the card.</summary>
+    public long Bytes => (long)vertices.Capacity + weights.Capacity + indices.Capacity;
+
     /// <summary>Makes the mesh current, uploading it first if it changed.</summary>
     public void Bind(Mesh mesh)
     {

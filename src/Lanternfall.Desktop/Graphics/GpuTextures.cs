@@ -40,6 +40,9 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>What the pictures' copies take on the card, their smaller levels included.</summary>
     public long PictureBytes => pictures.Copies.Sum(picture => picture.Bytes);
 
+    /// <summary>What the render targets take on the card, depth included.</summary>
+    public long TargetBytes => targets.Copies.Sum(target => target.Bytes);
+
     public static uint Create(int width, int height, TextureWrap wrap, bool mipmaps) => Create(width, height, wrap, mipmaps, false);
 
     private static uint Create(int width, int height, TextureWrap wrap, bool mipmaps, bool isCoverage)

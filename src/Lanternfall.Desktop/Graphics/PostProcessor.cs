@@ -17,6 +17,9 @@ internal sealed class PostProcessor(Shaders shaders) : IDisposable
     private Surface? small;
     private Surface? spare;
 
+    /// <summary>What its scratch surfaces take on the card.</summary>
+    public long SurfaceBytes => (full?.Bytes ?? 0) + (small?.Bytes ?? 0) + (spare?.Bytes ?? 0);
+
     public void Finish(Surface surface, PixelArea area, in ImageFinish finish)
     {
         if (finish.RadialBlur > MinRadialBlur)

@@ -21,6 +21,7 @@ internal sealed class Surface : IDisposable
         : this(width, height)
     {
         Samples = samples;
+        Bytes = (long)width * height * Math.Max(1, samples) * sizeof(uint) * (hasDepth ? 2 : 1);
         framebuffer = Rlgl.LoadFramebuffer();
         if (samples > 0)
         {
@@ -41,6 +42,9 @@ internal sealed class Surface : IDisposable
     }
 
     public PixelArea Area { get; }
+
+    /// <summary>What its colour and depth take on the card, four bytes a pixel and sample each.</summary>
+    public long Bytes { get; }
 
     public int Samples { get; }
 

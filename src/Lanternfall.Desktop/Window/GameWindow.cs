@@ -40,6 +40,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>What the pictures on the graphics card take there.</summary>
     public long ResidentPictureBytes => renderer.ResidentPictureBytes;
 
+    /// <summary>What the meshes, the render targets and the frame's own surfaces take on the graphics card.</summary>
+    public (long Meshes, long Targets, long Frame) ResidentOtherBytes => renderer.ResidentOtherBytes;
+
     /// <exception cref="WindowException">There is no display.</exception>
     public static GameWindow Open(string title, int width, int height)
     {
