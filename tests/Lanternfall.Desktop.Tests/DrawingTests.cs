@@ -148,48 +148,6 @@ public sealed class DrawingTests : WindowTest
         AssertPixel(picture, 0.5f, 0.72f, mixed);
     }
 
-    // Letting copies go frees memory in the C library's heaps, whose pages it would otherwise keep.
-    [Fact]
-    public void OnceACopyHasLeftTheCardTheHeapsFreePagesGoBack()
-    {
-        if (!OperatingSystem.IsLinux())
-            return;
-        using GameWindow window = Open();
-        AddCamera();
-        var quad = AddQuad(new Material { MainTexture = new Texture(8, 8) });
-        window.Draw();
-
-        // Taken on a thread of its own, whose heap the drawing doesn't take its blocks from; the thread stays until the end,
-        // since a thread that starts after it ends would take over its heap, and blocks from the middle of it.
-        NativeHeapTests.FreeMiddle? made = null;
-        using var ready = new ManualResetEventSlim();
-        using var done = new ManualResetEventSlim();
-        var maker = new Thread(() =>
-        {
-            made = NativeHeapTests.FreeMiddle.Make();
-            ready.Set();
-            done.Wait();
-        });
-        maker.Start();
-        ready.Wait();
-        using var middle = made!;
-        try
-        {
-            quad.SceneObject.SetActive(false);
-            Seconds(GpuTextures.IdleSeconds + 1);
-            window.Draw();
-            var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (middle.ResidentShare() > 0.1 && waited.Elapsed < TimeSpan.FromSeconds(10))
-                Thread.Sleep(10);
-            Assert.True(middle.ResidentShare() < 0.1, $"{middle.ResidentShare():P0} of the freed pages are still there.");
-        }
-        finally
-        {
-            done.Set();
-            maker.Join();
-        }
-    }
-
     [Theory]
     [InlineData(Shader.Unlit, ShaderProperty.Alpha, 0.5f, "#800080")]
     [InlineData(Shader.Additive, ShaderProperty.Alpha, 1, "#FF00FF")]

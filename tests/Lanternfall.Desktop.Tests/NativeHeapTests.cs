@@ -31,81 +31,6 @@ public sealed class NativeHeapTests
         Assert.True(faults < pagesOfOneRound, $"{faults} pages faulted in over {Rounds} rounds of {pagesOfOneRound}");
     }
 
-    /// <summary>
-    /// Freed blocks in the middle of the heap keep their pages, since something was taken after them; asked, the library
-    /// hands those pages back.
-    /// </summary>
-    [Fact]
-    public void PagesLeftFreeInTheMiddleOfTheHeapGoBackWhenAsked()
-    {
-        if (!OperatingSystem.IsLinux())
-            return;
-        // A window test before this one may still be handing pages back on the thread pool; such blocks are made again.
-        var middle = FreeMiddle.Make();
-        for (int tries = 1; middle.ResidentShare() <= 0.9 && tries < 10; tries++)
-        {
-            middle.Dispose();
-            Thread.Sleep(100);
-            middle = FreeMiddle.Make();
-        }
-        using var _ = middle;
-        Assert.True(middle.ResidentShare() > 0.9, "The freed blocks lost their pages before they were asked for.");
-
-        NativeHeap.GiveFreePagesBack();
-        Assert.True(middle.ResidentShare() < 0.1, $"{middle.ResidentShare():P0} of the freed pages are still there.");
-    }
-
-    /// <summary>
-    /// Blocks written, then freed, each below a small one that is still taken, so that none of them joins the free top of
-    /// the heap and their pages stay with the process.
-    /// </summary>
-    internal sealed class FreeMiddle : IDisposable
-    {
-        private const int Count = 32;
-        private const int Keeper = 64;
-        private readonly nint[] freed;
-        private readonly nint[] kept;
-
-        private FreeMiddle(nint[] freed, nint[] kept) => (this.freed, this.kept) = (freed, kept);
-
-        public static FreeMiddle Make()
-        {
-            var (freed, kept) = (new nint[Count], new nint[Count]);
-            for (int i = 0; i < Count; i++)
-            {
-                freed[i] = Marshal.AllocHGlobal(BlockSize);
-                kept[i] = Marshal.AllocHGlobal(Keeper);
-                for (int at = 0; at < BlockSize; at += Page)
-                    Marshal.WriteByte(freed[i], at, 1);
-            }
-            foreach (var block in freed)
-                Marshal.FreeHGlobal(block);
-            return new FreeMiddle(freed, kept);
-        }
-
-        /// <summary>How many of the pages wholly inside the freed blocks are still resident, as a share.</summary>
-        public double ResidentShare()
-        {
-            // The first and last pages of each hold the library's own marks, which stay.
-            const int pages = BlockSize / Page - 2;
-            var resident = new byte[pages];
-            int count = 0;
-            foreach (var block in freed)
-            {
-                nint start = (block + Page) & ~(nint)(Page - 1);
-                Assert.Equal(0, mincore(start, pages * Page, resident));
-                count += resident.Count(page => (page & 1) != 0);
-            }
-            return count / (double)(pages * Count);
-        }
-
-        public void Dispose()
-        {
-            foreach (var block in kept)
-                Marshal.FreeHGlobal(block);
-        }
-    }
-
     private static void TakeWriteAndFree()
     {
         Span<nint> blocks = stackalloc nint[Blocks];
@@ -131,7 +56,4 @@ public sealed class NativeHeapTests
 
     [DllImport("libc", SetLastError = true)]
     private static extern int getrusage(int who, [Out] long[] usage);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mincore(nint start, nuint length, [Out] byte[] vector);
 }

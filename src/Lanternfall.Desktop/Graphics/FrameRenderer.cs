@@ -8,8 +8,8 @@ internal sealed class FrameRenderer : IDisposable
     // The one level that every OpenGL 3.3 driver offers, software included.
     private const int Samples = 4;
 
-    // The least seconds between two hand-backs of the C library's free pages.
-    private const float TrimGap = 10;
+    // Seconds from the start of a full collection to handing back the pages that its assets' copies freed.
+    private const float TrimDelay = 1;
 
     private readonly DrawList drawList = new();
     private readonly Shaders shaders = new();
@@ -19,7 +19,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly PostProcessor post;
     private Surface window = new(Screen.Width, Screen.Height);
     private Surface? multisampled;
-    private float trimmedAt = float.MinValue;
+    private int fullCollections = GC.CollectionCount(GC.MaxGeneration);
+    private float trimAt = float.MaxValue;
 
     public FrameRenderer()
     {
@@ -45,10 +46,9 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw()
     {
-        int copies = meshes.Count + textures.Count;
         meshes.Sweep();
         textures.Sweep();
-        GiveFreedPagesBack(copies);
+        GiveFreedPagesBack();
         drawList.Build();
         if (window.Area != new PixelArea(0, 0, Screen.Width, Screen.Height))
             window = new Surface(Screen.Width, Screen.Height);
@@ -85,17 +85,20 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// The C library keeps the pages of the small blocks that it frees for blocks to come: those of the meshes and textures
-    /// whose copies the sweep lets go, and of whatever else the renderer and its compiler of shaders freed since. After a
-    /// sweep that let copies go, at most every few seconds, they go back to the system, on the thread pool, since walking
-    /// the heaps takes a moment.
+    /// After a full collection the sweep frees the copies of every mesh and texture that it took, and the C library keeps
+    /// the pages of their small blocks, and of whatever else went since, for blocks to come. Those go back to the system
+    /// after the sweep of the first frame a second after the collection began, since a collection in the background may
+    /// take several frames to let its assets go.
     /// </summary>
-    private void GiveFreedPagesBack(int copiesBefore)
+    private void GiveFreedPagesBack()
     {
-        if (meshes.Count + textures.Count >= copiesBefore || Time.RealNow - trimmedAt < TrimGap)
+        int collections = GC.CollectionCount(GC.MaxGeneration);
+        if (collections != fullCollections)
+            (fullCollections, trimAt) = (collections, Time.RealNow + TrimDelay);
+        if (Time.RealNow < trimAt)
             return;
-        trimmedAt = Time.RealNow;
-        ThreadPool.UnsafeQueueUserWorkItem(static _ => NativeHeap.GiveFreePagesBack(), null);
+        trimAt = float.MaxValue;
+        NativeHeap.GiveFreePagesBack();
     }
 
     /// <summary>Whether the first view clears the whole screen itself, which spares clearing it twice.</summary>

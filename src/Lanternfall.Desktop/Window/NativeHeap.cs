@@ -42,8 +42,8 @@ internal static unsafe class NativeHeap
     /// Hands the system the pages that lie wholly free within the C library's heaps, and what lies free at the top of each
     /// beyond the megabytes kept there. The library keeps the pages of the small blocks that it frees for its next ones, and
     /// those of the meshes, shaders and batches of drawing gone since added up to some 30 MB in the window tour. Walking
-    /// the heaps takes a moment, and the pages handed back are faulted in again when blocks come there anew, so this is for
-    /// now and then, off the main thread. Does nothing where that library is not the one in use.
+    /// the heaps takes a moment, so this is for the rare occasions when much has gone at once. Does nothing where that
+    /// library is not the one in use.
     /// </summary>
     public static void GiveFreePagesBack()
     {
