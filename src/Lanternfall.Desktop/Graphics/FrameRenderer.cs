@@ -8,9 +8,6 @@ internal sealed class FrameRenderer : IDisposable
     // The one level that every OpenGL 3.3 driver offers, software included.
     private const int Samples = 4;
 
-    // Seconds from the start of a full collection to handing back the pages that its assets' copies freed.
-    private const float TrimDelay = 1;
-
     private readonly DrawList drawList = new();
     private readonly Shaders shaders = new();
     private readonly GpuTextures textures = new();
@@ -19,8 +16,6 @@ internal sealed class FrameRenderer : IDisposable
     private readonly PostProcessor post;
     private Surface window = new(Screen.Width, Screen.Height);
     private Surface? multisampled;
-    private int fullCollections = GC.CollectionCount(GC.MaxGeneration);
-    private float trimAt = float.MaxValue;
 
     public FrameRenderer()
     {
@@ -48,7 +43,6 @@ internal sealed class FrameRenderer : IDisposable
     {
         meshes.Sweep();
         textures.Sweep();
-        GiveFreedPagesBack();
         drawList.Build();
         if (window.Area != new PixelArea(0, 0, Screen.Width, Screen.Height))
             window = new Surface(Screen.Width, Screen.Height);
@@ -82,23 +76,6 @@ internal sealed class FrameRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         shaders.Dispose();
-    }
-
-    /// <summary>
-    /// After a full collection the sweep frees the copies of every mesh and texture that it took, and the C library keeps
-    /// the pages of their small blocks, and of whatever else went since, for blocks to come. Those go back to the system
-    /// after the sweep of the first frame a second after the collection began, since a collection in the background may
-    /// take several frames to let its assets go.
-    /// </summary>
-    private void GiveFreedPagesBack()
-    {
-        int collections = GC.CollectionCount(GC.MaxGeneration);
-        if (collections != fullCollections)
-            (fullCollections, trimAt) = (collections, Time.RealNow + TrimDelay);
-        if (Time.RealNow < trimAt)
-            return;
-        trimAt = float.MaxValue;
-        NativeHeap.GiveFreePagesBack();
     }
 
     /// <summary>Whether the first view clears the whole screen itself, which spares clearing it twice.</summary>

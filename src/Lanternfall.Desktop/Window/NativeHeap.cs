@@ -2,10 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Lanternfall.Desktop;
 
-/// <summary>
-/// Lets the C library give large blocks back to the system as soon as they are freed, and the free pages within its heap
-/// when asked.
-/// </summary>
+/// <summary>Lets the C library give large blocks back to the system as soon as they are freed.</summary>
 internal static unsafe class NativeHeap
 {
     // The C library's name for the size from which a block gets pages of its own.
@@ -31,31 +28,10 @@ internal static unsafe class NativeHeap
     /// </summary>
     public static void GiveLargeBlocksBack()
     {
-        if (Export("mallopt") is not 0 and var setOption)
-        {
-            ((delegate* unmanaged<int, int, int>)setOption)(LargeBlockOption, LargeBlock);
-            ((delegate* unmanaged<int, int, int>)setOption)(KeptTopOption, KeptTop);
-        }
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out nint library)
+            || !NativeLibrary.TryGetExport(library, "mallopt", out nint setOption))
+            return;
+        ((delegate* unmanaged<int, int, int>)setOption)(LargeBlockOption, LargeBlock);
+        ((delegate* unmanaged<int, int, int>)setOption)(KeptTopOption, KeptTop);
     }
-
-    /// <summary>
-    /// Hands the system the pages that lie wholly free within the C library's heaps, and what lies free at the top of each
-    /// beyond the megabytes kept there. The library keeps the pages of the small blocks that it frees for its next ones, and
-    /// those of the meshes, shaders and batches of drawing gone since added up to some 30 MB in the window tour. Walking
-    /// the heaps takes a moment, so this is for the rare occasions when much has gone at once. Does nothing where that
-    /// library is not the one in use.
-    /// </summary>
-    public static void GiveFreePagesBack()
-    {
-        if (Trim is not 0)
-            ((delegate* unmanaged<nuint, int>)Trim)(KeptTop);
-    }
-
-    private static readonly nint Trim = Export("malloc_trim");
-
-    private static nint Export(string name) =>
-        OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out nint library)
-            && NativeLibrary.TryGetExport(library, name, out nint function)
-            ? function
-            : 0;
 }
