@@ -271,52 +271,63 @@ public sealed class StagePanelScenarios
         return [.. SceneTree.GetChilds(game.Find("upReward/Items").Transform).Select(row => row.SceneObject.Child<Text>("Text").Value)];
     }
 
-    public sealed class Panels
+    // The languages and shapes of screen take two classes, which run side by side.
+    public sealed class PanelsOnNarrowAndWideScreens
     {
         [Theory]
         [InlineData(LANGUAGE_TYPE.LtGerman, 1024, 768)]
         [InlineData(LANGUAGE_TYPE.LtRussian, 2560, 1080)]
+        public void EveryPanelFitsInOtherLanguagesAndWindows(LANGUAGE_TYPE language, int width, int height) =>
+            EveryPanelFits(language, width, height);
+    }
+
+    public sealed class PanelsInFrenchAndChinese
+    {
+        [Theory]
         [InlineData(LANGUAGE_TYPE.LtFrench, 1280, 720)]
         [InlineData(LANGUAGE_TYPE.LtSimpliChinese, 1280, 720)]
         public void EveryPanelFitsInOtherLanguagesAndWindows(LANGUAGE_TYPE language, int width, int height) =>
-            Scenario.Run(new Display(language, width, height), (game, display) =>
-            {
-                Advance(game);
-                game.Reconnect(_ => { });
-                display.Apply(game);
-                game.ReturnToIdleScreen();
-
-                // After a new login the heroes take a moment to walk back on.
-                game.WaitFor(() => game.All<CombatUnitController>().Count == 4);
-                game.Screenshot($"idle-{display.Language}");
-                foreach (var button in new[] { "celerityBtn", "HangUpTime", "RewardGet", "StageImg" })
-                {
-                    game.Click(button);
-                    game.Wait(1);
-                    game.Screenshot($"idle-{button}-{display.Language}");
-                    game.Press(Key.Escape);
-                    game.ReturnToIdleScreen();
-                }
-
-                game.Click("StageImg");
-                foreach (var button in new[] { "CombatDataBtn", "BattleTownFormationUnit/FightBtn" })
-                {
-                    game.Click(button);
-                    game.Screenshot($"stage-{Path.GetFileName(button)}-{display.Language}", settle: 1.2f);
-                }
-
-                foreach (var button in new[] { "BattleTownCombatDataUI/Quit", "BattleTownFormationUI/Quit", "productBox/closeBtn" })
-                    game.Click(button);
-                game.OpenNextStage();
-                game.Screenshot($"formation-{display.Language}");
-                game.FightToResult(skip: true);
-                game.Screenshot($"stage-result-{display.Language}");
-
-                game.CloseResult();
-                TaskMainCombatEndPanel.Create(CommonRoots.comRootCanvas!).ShowDefeat(null);
-                game.Screenshot($"stage-lost-{display.Language}", settle: 1.2f);
-            });
+            EveryPanelFits(language, width, height);
     }
+
+    private static void EveryPanelFits(LANGUAGE_TYPE language, int width, int height) =>
+        Scenario.Run(new Display(language, width, height), (game, display) =>
+        {
+            Advance(game);
+            game.Reconnect(_ => { });
+            display.Apply(game);
+            game.ReturnToIdleScreen();
+
+            // After a new login the heroes take a moment to walk back on.
+            game.WaitFor(() => game.All<CombatUnitController>().Count == 4);
+            game.Screenshot($"idle-{display.Language}");
+            foreach (var button in new[] { "celerityBtn", "HangUpTime", "RewardGet", "StageImg" })
+            {
+                game.Click(button);
+                game.Wait(1);
+                game.Screenshot($"idle-{button}-{display.Language}");
+                game.Press(Key.Escape);
+                game.ReturnToIdleScreen();
+            }
+
+            game.Click("StageImg");
+            foreach (var button in new[] { "CombatDataBtn", "BattleTownFormationUnit/FightBtn" })
+            {
+                game.Click(button);
+                game.Screenshot($"stage-{Path.GetFileName(button)}-{display.Language}", settle: 1.2f);
+            }
+
+            foreach (var button in new[] { "BattleTownCombatDataUI/Quit", "BattleTownFormationUI/Quit", "productBox/closeBtn" })
+                game.Click(button);
+            game.OpenNextStage();
+            game.Screenshot($"formation-{display.Language}");
+            game.FightToResult(skip: true);
+            game.Screenshot($"stage-result-{display.Language}");
+
+            game.CloseResult();
+            TaskMainCombatEndPanel.Create(CommonRoots.comRootCanvas!).ShowDefeat(null);
+            game.Screenshot($"stage-lost-{display.Language}", settle: 1.2f);
+        });
 
     // What the panel shows is what the bag gains, and nothing else arrives.
     private static void SpeedUp(Game game, string? picture)

@@ -8,37 +8,48 @@ public sealed class DamagedFileScenarios
 {
     private const string GuestKey = "PlayerId";
 
-    public sealed class SettingsFiles
+    // The kinds of damage take two classes, which run side by side.
+    public sealed class SpoiledSettings
     {
         [Theory]
         [InlineData("garbage", StartNotices.SettingsFromCopy)]
         [InlineData("empty", StartNotices.SettingsFromCopy)]
+        public void SpoiledSettingsComeBackFromTheirCopyAndThePlayerIsTold(string damage, string notice) =>
+            SettingsComeBack(damage, notice);
+    }
+
+    public sealed class MissingOrLostSettings
+    {
+        [Theory]
         [InlineData("missing", StartNotices.SettingsFromCopy)]
         [InlineData("garbage without its copy", StartNotices.SettingsLost)]
-        public void SpoiledSettingsComeBackFromTheirCopyAndThePlayerIsTold(string damage, string notice) => Scenario.Run(
-            new[] { damage, notice },
-            (game, _) =>
-            {
-                game.LogIn();
-                game.Remember(GuestKey, Settings.GetString(GuestKey));
-            },
-            (game, data) =>
-            {
-                var settings = Path.Combine(Application.DataFolder, "settings.json");
-                if (data[0].EndsWith("without its copy", StringComparison.Ordinal))
-                    File.Delete(settings + ".copy");
-                Spoiled.File(settings, data[0].Split(' ')[0]);
-                Application.UseDataFolder(Application.DataFolder);
-
-                game.Boot();
-                Acknowledge(game, data[1], $"settings-{data[0]}", Path.GetFileName(Settings.SetAside ?? ""));
-                game.LogIn();
-
-                var kept = data[1] == StartNotices.SettingsFromCopy;
-                Assert.Equal(kept, game.Recall<string>(GuestKey) == Settings.GetString(GuestKey));
-                Assert.Equal(kept ? AccountStore.FirstUid : AccountStore.FirstUid + 1, DataCenter.Instance.userID);
-            });
+        public void SpoiledSettingsComeBackFromTheirCopyAndThePlayerIsTold(string damage, string notice) =>
+            SettingsComeBack(damage, notice);
     }
+
+    private static void SettingsComeBack(string damage, string notice) => Scenario.Run(
+        new[] { damage, notice },
+        (game, _) =>
+        {
+            game.LogIn();
+            game.Remember(GuestKey, Settings.GetString(GuestKey));
+        },
+        (game, data) =>
+        {
+            var settings = Path.Combine(Application.DataFolder, "settings.json");
+            if (data[0].EndsWith("without its copy", StringComparison.Ordinal))
+                File.Delete(settings + ".copy");
+            Spoiled.File(settings, data[0].Split(' ')[0]);
+            Application.UseDataFolder(Application.DataFolder);
+
+            game.Boot();
+            Acknowledge(game, data[1], $"settings-{data[0]}", Path.GetFileName(Settings.SetAside ?? ""));
+            game.LogIn();
+
+            var kept = data[1] == StartNotices.SettingsFromCopy;
+            Assert.Equal(kept, game.Recall<string>(GuestKey) == Settings.GetString(GuestKey));
+            Assert.Equal(kept ? AccountStore.FirstUid : AccountStore.FirstUid + 1, DataCenter.Instance.userID);
+        });
 
     public sealed class SaveFiles
     {
