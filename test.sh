@@ -38,8 +38,9 @@ classes=()
 for folder in tests/*/"$feature"/; do
   [ -d "$folder" ] || continue
   projects+=("$(dirname "$folder")")
+  # Only the classes declared at the top of a file: a nested class's tests go with the class around it.
   while read -r class; do classes+=("$class"); done < <(grep -rhoP --include='*.cs' \
-    '^\s*(?:(?:public|internal|sealed|static|abstract|partial|file)\s+)*class\s+\K\w+' "$folder")
+    '^(?:(?:public|internal|sealed|static|abstract|partial|file)\s+)*class\s+\K\w+' "$folder")
 done
 if [ ${#projects[@]} -eq 0 ]; then
   echo "No test project has a folder called $feature; the features are:" >&2
@@ -47,8 +48,10 @@ if [ ${#projects[@]} -eq 0 ]; then
   exit 2
 fi
 
-# A test's full name holds its class between dots, so the class names make the filter.
-filter=$(printf 'FullyQualifiedName~.%s.|' "${classes[@]}")
+# A test's full name holds its class between dots, or before a plus and the name of a class nested in it, so the class
+# names make the filter.
+filter=
+for class in "${classes[@]}"; do filter+="FullyQualifiedName~.$class.|FullyQualifiedName~.$class+|"; done
 for project in "${projects[@]}"; do
   dotnet build "$project" -nologo -v quiet
 done

@@ -4,7 +4,7 @@ using static Lanternfall.Protocol.MSG_RESULT_ID;
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>What only a server run for development answers, and how its GM commands keep to the tables.</summary>
-public sealed class DeveloperCommandTests : ServerTest
+public abstract class DeveloperCommandTests : ServerTest
 {
     private const uint Pebble = 101;
     private const uint Monster = 801;
@@ -22,33 +22,65 @@ public sealed class DeveloperCommandTests : ServerTest
     /// </summary>
     public static TheoryData<int> EveryTestCommand => [.. DevelopersCommandsOfTheProtocol().Select(command => (int)command)];
 
-    [Fact]
-    public void EveryTestAndGMCommandOfTheProtocolIsADevelopersCommand()
-    {
-        var named = DevelopersCommandsOfTheProtocol().ToList();
-        Assert.Subset(named.Select(command => (int)command).ToHashSet(), TestCommands.ToHashSet());
-        Assert.All(named, command => Assert.True(Router.DevelopersOnly.Contains(command), $"{command} is no developers' command"));
-        Assert.Contains(GameGmKnickOutBroadCast, named);
-        Assert.DoesNotContain(Router.DevelopersOnly, command => command is GameSetLanguage or GameUpdateStrength or GameLoginReq);
-        Assert.Throws<ArgumentException>(() => new Router().ForDevelopers(GameSetLanguage, _ => null));
-    }
+    /// <summary>Every other test command, from the first or the second, so that the two halves run side by side.</summary>
+    public static TheoryData<int> TestCommandsOfHalf(int half) =>
+        [.. DevelopersCommandsOfTheProtocol().Where((_, index) => index % 2 == half).Select(command => (int)command)];
 
-    [Theory]
-    [MemberData(nameof(EveryTestCommand))]
-    public void ANormalServerRefusesEveryTestCommandUnheardAndUnchanged(int command)
+    public sealed class TheProtocolsCommands : DeveloperCommandTests
     {
-        using var ada = LogIn();
-        var before = System.Text.Json.JsonSerializer.Serialize(Server.Game.Players.Find(ada.Session.Uid));
-        Assert.Equal(ConditionError, ada.ResultOf((MSG_CMD)command, new CsGoods { GoodsId = GoodsIds.Gold, GoodsNum = 5 }));
-        foreach (var body in RandomBodies(command))
-            Assert.Equal(ConditionError, ada.ResultOf((MSG_CMD)command, body));
-        Assert.Equal(before, System.Text.Json.JsonSerializer.Serialize(Server.Game.Players.Find(ada.Session.Uid)));
+        [Fact]
+        public void EveryTestAndGMCommandOfTheProtocolIsADevelopersCommand()
+        {
+            var named = DevelopersCommandsOfTheProtocol().ToList();
+            Assert.Subset(named.Select(command => (int)command).ToHashSet(), TestCommands.ToHashSet());
+            Assert.All(named, command => Assert.True(Router.DevelopersOnly.Contains(command), $"{command} is no developers' command"));
+            Assert.Contains(GameGmKnickOutBroadCast, named);
+            Assert.DoesNotContain(Router.DevelopersOnly, command => command is GameSetLanguage or GameUpdateStrength or GameLoginReq);
+            Assert.Throws<ArgumentException>(() => new Router().ForDevelopers(GameSetLanguage, _ => null));
+        }
+
+        [Theory]
+        [MemberData(nameof(EveryTestCommand))]
+        public void ANormalServerRefusesEveryTestCommandUnheardAndUnchanged(int command)
+        {
+            using var ada = LogIn();
+            var before = System.Text.Json.JsonSerializer.Serialize(Server.Game.Players.Find(ada.Session.Uid));
+            Assert.Equal(ConditionError, ada.ResultOf((MSG_CMD)command, new CsGoods { GoodsId = GoodsIds.Gold, GoodsNum = 5 }));
+            foreach (var body in RandomBodies(command))
+                Assert.Equal(ConditionError, ada.ResultOf((MSG_CMD)command, body));
+            Assert.Equal(before, System.Text.Json.JsonSerializer.Serialize(Server.Game.Players.Find(ada.Session.Uid)));
+        }
+
+        [Fact]
+        public void ATypedAccountNameLogsInOnlyOnADevelopersServer()
+        {
+            var typed = new CsLogin { Account = "ada", AccountType = ACCOUNT_TYPE.LtAccount };
+            using var client = new WireClient(Server);
+            Assert.Equal(LoginErr, (MSG_RESULT_ID)client.Post(LoginLogin, typed).Head.Result);
+            Assert.Equal(LoginErr, (MSG_RESULT_ID)client.Post(LoginGetServerList, typed).Head.Result);
+
+            DevelopersServer();
+            using var developer = new WireClient(Server);
+            Assert.Equal(Success, (MSG_RESULT_ID)developer.Post(LoginLogin, typed).Head.Result);
+        }
     }
 
     // Bytes that no client sends: each is answered, a body that can't be read is refused, and the connection goes on.
-    [Theory]
-    [MemberData(nameof(EveryTestCommand))]
-    public void ADevelopersServerAnswersEveryTestCommandWhateverItsBody(int command)
+    public sealed class DevelopersAnswersFirstHalf : DeveloperCommandTests
+    {
+        [Theory]
+        [MemberData(nameof(TestCommandsOfHalf), 0)]
+        public void ADevelopersServerAnswersEveryTestCommandWhateverItsBody(int command) => AnswersWhateverItsBody(command);
+    }
+
+    public sealed class DevelopersAnswersSecondHalf : DeveloperCommandTests
+    {
+        [Theory]
+        [MemberData(nameof(TestCommandsOfHalf), 1)]
+        public void ADevelopersServerAnswersEveryTestCommandWhateverItsBody(int command) => AnswersWhateverItsBody(command);
+    }
+
+    private void AnswersWhateverItsBody(int command)
     {
         DevelopersServer();
         using var ada = LogIn();
@@ -61,216 +93,206 @@ public sealed class DeveloperCommandTests : ServerTest
         Assert.Equal(Success, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.Gold, GoodsNum = 1 }));
     }
 
-    [Fact]
-    public void ATypedAccountNameLogsInOnlyOnADevelopersServer()
+    public sealed class KeepingToTheTables : DeveloperCommandTests
     {
-        var typed = new CsLogin { Account = "ada", AccountType = ACCOUNT_TYPE.LtAccount };
-        using var client = new WireClient(Server);
-        Assert.Equal(LoginErr, (MSG_RESULT_ID)client.Post(LoginLogin, typed).Head.Result);
-        Assert.Equal(LoginErr, (MSG_RESULT_ID)client.Post(LoginGetServerList, typed).Head.Result);
-
-        DevelopersServer();
-        using var developer = new WireClient(Server);
-        Assert.Equal(Success, (MSG_RESULT_ID)developer.Post(LoginLogin, typed).Head.Result);
-    }
-
-    [Fact]
-    public void GoodsComeOnlyOfRowsThatExistAndInCountsThatAreNotNegative()
-    {
-        DevelopersServer();
-        using var ada = LogIn();
-        var gold = Gold(ada);
-        Assert.Equal(Success, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.Gold, GoodsNum = 500 }));
-        Assert.Equal(gold + 500, Gold(ada));
-
-        foreach (var (goodsId, count) in new (uint, uint)[] { (GoodsIds.Gold, unchecked((uint)-5)), (GoodsIds.Gold, 0), (999_999, 5) })
-            Assert.Equal(ArgumentError, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = goodsId, GoodsNum = count }));
-        Assert.Equal(gold + 500, Gold(ada));
-    }
-
-    [Fact]
-    public void HeroesAreAddedAtStarsAndLevelsThatTheirRowsAllow()
-    {
-        DevelopersServer();
-        using var ada = LogIn();
-        Assert.Equal(Success, ada.ResultOf(GameTestAddRole, new CsRole { RoleId = Pebble, StarLevel = 2, Level = 30 }));
-        var hero = Assert.Single(Stored(ada).Heroes.Values, hero => hero.RoleId == Pebble && hero.Star == 2);
-        Assert.Equal(30u, hero.Level);
-
-        Assert.Equal(Success, ada.ResultOf(GameTestAddRole, new CsRole { RoleId = Pebble }));
-        Assert.Contains(Stored(ada).Heroes.Values, hero => hero.RoleId == Pebble && hero is { Star: 3, Level: 1 });
-
-        CsRole[] refused =
-        [
-            new() { RoleId = Monster },
-            new() { RoleId = 999 },
-            new() { RoleId = Pebble, StarLevel = 15 },
-            new() { RoleId = Pebble, StarLevel = 1, Level = 41 },
-        ];
-        var count = Stored(ada).Heroes.Count;
-        foreach (var request in refused)
-            Assert.Equal(ArgumentError, ada.ResultOf(GameTestAddRole, request));
-        Assert.Equal(count, Stored(ada).Heroes.Count);
-    }
-
-    [Fact]
-    public void EveryHeroComesAtOnceOrNoneWhenTheRosterIsShort()
-    {
-        DevelopersServer();
-        using var ada = LogIn();
-        var before = Stored(ada).Heroes.Count;
-        Assert.Equal(Success, ada.ResultOf(GameTestAddAllRole, new CsRole { Level = 10 }));
-        var kinds = Server.Game.Tables.Rows<GoodsRidido>().Select(row => row.RoleId).Distinct().Count();
-        Assert.Equal(before + kinds, Stored(ada).Heroes.Count);
-
-        Server.Game.Change(ada.Session.Uid, turn =>
+        [Fact]
+        public void GoodsComeOnlyOfRowsThatExistAndInCountsThatAreNotNegative()
         {
-            for (var i = 0; i < 200; i++)
-                turn.Player.Heroes[turn.Player.TakeUniqueId()] = new Hero(0, Pebble);
-            return true;
-        });
-        var full = Stored(ada).Heroes.Count;
-        Assert.Equal(RoleGridNumMax, ada.ResultOf(GameTestAddAllRole, new CsRole()));
-        Assert.Equal(full, Stored(ada).Heroes.Count);
-    }
+            DevelopersServer();
+            using var ada = LogIn();
+            var gold = Gold(ada);
+            Assert.Equal(Success, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.Gold, GoodsNum = 500 }));
+            Assert.Equal(gold + 500, Gold(ada));
 
-    [Fact]
-    public void TowerFloorsCheckpointsAndMailsKeepToTheirTables()
-    {
-        DevelopersServer();
-        using var ada = LogIn();
-        const uint main = (uint)TOWER_TYPE.TtMain;
-        Assert.Equal(Success, ada.ResultOf(GameTestSetTowerLayer, new CsGameCreateMap { TowerId = main, Layer = 5 }));
-        Assert.Equal(5u, Stored(ada).Towers[main].Layer);
-        Assert.Equal(ArgumentError, ada.ResultOf(GameTestSetTowerLayer, new CsGameCreateMap { TowerId = main, Layer = 9999 }));
-        Assert.Equal(ArgumentError, ada.ResultOf(GameTestSetTowerLayer, new CsGameCreateMap { TowerId = 77, Layer = 1 }));
+            foreach (var (goodsId, count) in new (uint, uint)[] { (GoodsIds.Gold, unchecked((uint)-5)), (GoodsIds.Gold, 0), (999_999, 5) })
+                Assert.Equal(ArgumentError, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = goodsId, GoodsNum = count }));
+            Assert.Equal(gold + 500, Gold(ada));
+        }
 
-        var stages = Server.Game.Tables.Rows<AfkCheckPoint>().ToList();
-        Assert.Equal(Success, ada.ResultOf(GameTestSetAfkCheckpointId, new CsGameCreateMap { GeneralCheckpointId = (uint)stages[4].Id }));
-        Assert.Equal((uint)stages[3].Id, Stored(ada).ClearedStage);
-        Assert.Equal(ArgumentError, ada.ResultOf(GameTestSetAfkCheckpointId, new CsGameCreateMap { GeneralCheckpointId = 1 }));
-
-        var mails = Stored(ada).Mail.Mails.Count;
-        Assert.Equal(Success, ada.ResultOf(GameTestAddMail, new CsMail { Id = 1 }));
-        Assert.Equal(mails + 1, Stored(ada).Mail.Mails.Count);
-        Assert.Equal(ArgumentError, ada.ResultOf(GameTestAddMail, new CsMail { Id = 9999 }));
-    }
-
-    [Fact]
-    public void ADevelopersFloorIsLaidOnTheLevelAskedOrOpensAChapterNotYetReached()
-    {
-        DevelopersServer();
-        using var ada = LogIn();
-        Server.Game.Change(ada.Session.Uid, turn =>
+        [Fact]
+        public void HeroesAreAddedAtStarsAndLevelsThatTheirRowsAllow()
         {
-            var heroes = turn.Player.Heroes.Keys.Take(3).ToList();
-            Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
-            return true;
-        });
-        var level = ada.Ask<ScGameCreateMap>(GameTestCreateEndlessMap, new CsGameCreateMap { EndlessMapId = 1 });
-        Assert.Equal((1u, 1u), (level.MapInfo.MapId, level.GeneralCheckpointId));
-        Assert.Equal(1, Stored(ada).DungeonRun!.MapId);
+            DevelopersServer();
+            using var ada = LogIn();
+            Assert.Equal(Success, ada.ResultOf(GameTestAddRole, new CsRole { RoleId = Pebble, StarLevel = 2, Level = 30 }));
+            var hero = Assert.Single(Stored(ada).Heroes.Values, hero => hero.RoleId == Pebble && hero.Star == 2);
+            Assert.Equal(30u, hero.Level);
 
-        var chapter = ada.Ask<ScGameCreateMap>(GameTestChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = 1001 });
-        Assert.Equal(1001u, chapter.GeneralCheckpointId);
-        Assert.Equal(ConditionError, ada.ResultOf(GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = 1001 }));
+            Assert.Equal(Success, ada.ResultOf(GameTestAddRole, new CsRole { RoleId = Pebble }));
+            Assert.Contains(Stored(ada).Heroes.Values, hero => hero.RoleId == Pebble && hero is { Star: 3, Level: 1 });
 
-        Assert.Equal(ArgumentError, ada.ResultOf(GameTestCreateEndlessMap, new CsGameCreateMap { EndlessMapId = 999 }));
-        Assert.Equal(ArgumentError, ada.ResultOf(GameTestChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = 999 }));
-        Assert.Equal(1001u, Stored(ada).DungeonRun!.Chapter);
-    }
+            CsRole[] refused =
+            [
+                new() { RoleId = Monster },
+                new() { RoleId = 999 },
+                new() { RoleId = Pebble, StarLevel = 15 },
+                new() { RoleId = Pebble, StarLevel = 1, Level = 41 },
+            ];
+            var count = Stored(ada).Heroes.Count;
+            foreach (var request in refused)
+                Assert.Equal(ArgumentError, ada.ResultOf(GameTestAddRole, request));
+            Assert.Equal(count, Stored(ada).Heroes.Count);
+        }
 
-    [Fact]
-    public void ARunsGoodsGoToTheRunsBagAndAreRefusedOutsideARun()
-    {
-        const uint blade = 1201011;
-        DevelopersServer();
-        using var ada = LogIn();
-        Assert.Equal(ConditionError, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = blade, GoodsNum = 2 }));
-        Assert.Equal(0, Stored(ada).CountOf(blade));
-
-        Server.Game.Change(ada.Session.Uid, turn =>
+        [Fact]
+        public void EveryHeroComesAtOnceOrNoneWhenTheRosterIsShort()
         {
-            var heroes = turn.Player.Heroes.Keys.Take(3).ToList();
-            Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
-            return true;
-        });
-        ada.Ask<ScGameCreateMap>(GameTestCreateEndlessMap, new CsGameCreateMap { EndlessMapId = 1 });
-        long gold = Gold(ada);
-        Assert.Equal(Success, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = blade, GoodsNum = 2 }));
-        Assert.Equal(Success, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.Gold, GoodsNum = 7 }));
-        Assert.Equal(2, RunBag.CountOf(Stored(ada).DungeonRun!, blade));
-        Assert.Equal(0, Stored(ada).CountOf(blade));
-        Assert.Equal(gold + 7, Gold(ada));
-    }
+            DevelopersServer();
+            using var ada = LogIn();
+            var before = Stored(ada).Heroes.Count;
+            Assert.Equal(Success, ada.ResultOf(GameTestAddAllRole, new CsRole { Level = 10 }));
+            var kinds = Server.Game.Tables.Rows<GoodsRidido>().Select(row => row.RoleId).Distinct().Count();
+            Assert.Equal(before + kinds, Stored(ada).Heroes.Count);
 
-    [Fact]
-    public void DeletingThePlayersDataStartsItOverOnTheSameAccount()
-    {
-        DevelopersServer();
-        using var ada = LogIn();
-        Assert.Equal(Success, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.Gold, GoodsNum = 12345 }));
-        var fresh = Gold(ada) - 12345;
+            Server.Game.Change(ada.Session.Uid, turn =>
+            {
+                for (var i = 0; i < 200; i++)
+                    turn.Player.Heroes[turn.Player.TakeUniqueId()] = new Hero(0, Pebble);
+                return true;
+            });
+            var full = Stored(ada).Heroes.Count;
+            Assert.Equal(RoleGridNumMax, ada.ResultOf(GameTestAddAllRole, new CsRole()));
+            Assert.Equal(full, Stored(ada).Heroes.Count);
+        }
 
-        Assert.Equal(Success, ada.ResultOf(GameTestDelCurUserDataFromDb));
-        using var again = LogIn();
-        Assert.Equal(ada.Session.Uid, again.Session.Uid);
-        Assert.Equal(fresh, Gold(again));
-    }
+        [Fact]
+        public void TowerFloorsCheckpointsAndMailsKeepToTheirTables()
+        {
+            DevelopersServer();
+            using var ada = LogIn();
+            const uint main = (uint)TOWER_TYPE.TtMain;
+            Assert.Equal(Success, ada.ResultOf(GameTestSetTowerLayer, new CsGameCreateMap { TowerId = main, Layer = 5 }));
+            Assert.Equal(5u, Stored(ada).Towers[main].Layer);
+            Assert.Equal(ArgumentError, ada.ResultOf(GameTestSetTowerLayer, new CsGameCreateMap { TowerId = main, Layer = 9999 }));
+            Assert.Equal(ArgumentError, ada.ResultOf(GameTestSetTowerLayer, new CsGameCreateMap { TowerId = 77, Layer = 1 }));
 
-    // The GM command that ends the tutorial ends it in the stored state, so it does not come back at the next login.
-    [Fact]
-    public void EndingTheTutorialFinishesEveryLessonAsStoredForTheNextLogin()
-    {
-        DevelopersServer();
-        using var ada = LogIn();
-        Assert.Equal(Success, ada.ResultOf(CmdGameTestEndGuideReq));
-        Assert.Equal(Success, ada.ResultOf(CmdGameTestEndGuideReq));
+            var stages = Server.Game.Tables.Rows<AfkCheckPoint>().ToList();
+            Assert.Equal(Success, ada.ResultOf(GameTestSetAfkCheckpointId, new CsGameCreateMap { GeneralCheckpointId = (uint)stages[4].Id }));
+            Assert.Equal((uint)stages[3].Id, Stored(ada).ClearedStage);
+            Assert.Equal(ArgumentError, ada.ResultOf(GameTestSetAfkCheckpointId, new CsGameCreateMap { GeneralCheckpointId = 1 }));
 
-        using var again = LogIn();
-        var lessons = Server.Game.Tables.Rows<GuideGroup>().Where(group => group.EventId.Count > 0).ToList();
-        Assert.NotEmpty(lessons);
-        Assert.All(lessons, group => Assert.Equal(
-            group.EventId.Order(), (again.Snapshot.Guideinfo.UnitPair.GetValueOrDefault(group.Id)?.EventId ?? []).Order()));
-    }
+            var mails = Stored(ada).Mail.Mails.Count;
+            Assert.Equal(Success, ada.ResultOf(GameTestAddMail, new CsMail { Id = 1 }));
+            Assert.Equal(mails + 1, Stored(ada).Mail.Mails.Count);
+            Assert.Equal(ArgumentError, ada.ResultOf(GameTestAddMail, new CsMail { Id = 9999 }));
+        }
 
-    // A developer may lower a land's level as well as raise it; a chapter that is no land, or a level beyond the boss's
-    // steps, is refused and changes nothing.
-    [Fact]
-    public void AMazeLevelIsSetOnlyOnALandAndWithinTheLevelsItsBossReaches()
-    {
-        const uint land = 3001;
-        DevelopersServer();
-        using var ada = LogIn();
-        int highest = MazeLevels.Highest(Server.Game.Tables);
-        Assert.True(highest > 2);
+        [Fact]
+        public void ADevelopersFloorIsLaidOnTheLevelAskedOrOpensAChapterNotYetReached()
+        {
+            DevelopersServer();
+            using var ada = LogIn();
+            Server.Game.Change(ada.Session.Uid, turn =>
+            {
+                var heroes = turn.Player.Heroes.Keys.Take(3).ToList();
+                Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+                return true;
+            });
+            var level = ada.Ask<ScGameCreateMap>(GameTestCreateEndlessMap, new CsGameCreateMap { EndlessMapId = 1 });
+            Assert.Equal((1u, 1u), (level.MapInfo.MapId, level.GeneralCheckpointId));
+            Assert.Equal(1, Stored(ada).DungeonRun!.MapId);
 
-        ada.Pushes.Clear();
-        Assert.Equal(Success, ada.ResultOf(CmdGameTestSetMazeLevelReq, new GameTestSetMazeLevelReq { MazeCfgId = land, MazeLevel = highest }));
-        Assert.Equal(highest, Stored(ada).MazeLevels.Levels[land]);
-        Assert.Equal(Success, ada.ResultOf(CmdGameTestSetMazeLevelReq, new GameTestSetMazeLevelReq { MazeCfgId = land, MazeLevel = 2 }));
-        Assert.Equal(2, Stored(ada).MazeLevels.Levels[land]);
+            var chapter = ada.Ask<ScGameCreateMap>(GameTestChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = 1001 });
+            Assert.Equal(1001u, chapter.GeneralCheckpointId);
+            Assert.Equal(ConditionError, ada.ResultOf(GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = 1001 }));
 
-        // The first level was pushed after its reply, and is read with the next.
-        var pushed = WireClient.BodyOf<ScSyncUserInfo>(ada.Pushes.First(push => push.Head.Cmd == (int)CmdGameToClientSyncUserInfo));
-        Assert.Equal((uint)UserInfoFlag.KMazeInfo, pushed.Flags);
-        Assert.Equal(highest, pushed.UserInfo.MazeInfo.MazeUnits[land].Level);
+            Assert.Equal(ArgumentError, ada.ResultOf(GameTestCreateEndlessMap, new CsGameCreateMap { EndlessMapId = 999 }));
+            Assert.Equal(ArgumentError, ada.ResultOf(GameTestChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = 999 }));
+            Assert.Equal(1001u, Stored(ada).DungeonRun!.Chapter);
+        }
 
-        GameTestSetMazeLevelReq[] refused =
-        [
-            new() { MazeCfgId = 11, MazeLevel = 2 },
-            new() { MazeCfgId = 3999, MazeLevel = 2 },
-            new() { MazeCfgId = land, MazeLevel = 0 },
-            new() { MazeCfgId = land, MazeLevel = -3 },
-            new() { MazeCfgId = land, MazeLevel = highest + 1 },
-        ];
-        foreach (var request in refused)
-            Assert.Equal(ArgumentError, ada.ResultOf(CmdGameTestSetMazeLevelReq, request));
-        Assert.Equal(new Dictionary<uint, int> { [land] = 2 }, Stored(ada).MazeLevels.Levels);
+        [Fact]
+        public void ARunsGoodsGoToTheRunsBagAndAreRefusedOutsideARun()
+        {
+            const uint blade = 1201011;
+            DevelopersServer();
+            using var ada = LogIn();
+            Assert.Equal(ConditionError, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = blade, GoodsNum = 2 }));
+            Assert.Equal(0, Stored(ada).CountOf(blade));
 
-        Assert.Equal(Success, ada.ResultOf(CmdGameTestSetMazeLevelReq, new GameTestSetMazeLevelReq { MazeCfgId = land, MazeLevel = 1 }));
-        using var again = LogIn();
-        Assert.Empty(again.Snapshot.MazeInfo.MazeUnits);
+            Server.Game.Change(ada.Session.Uid, turn =>
+            {
+                var heroes = turn.Player.Heroes.Keys.Take(3).ToList();
+                Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+                return true;
+            });
+            ada.Ask<ScGameCreateMap>(GameTestCreateEndlessMap, new CsGameCreateMap { EndlessMapId = 1 });
+            long gold = Gold(ada);
+            Assert.Equal(Success, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = blade, GoodsNum = 2 }));
+            Assert.Equal(Success, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.Gold, GoodsNum = 7 }));
+            Assert.Equal(2, RunBag.CountOf(Stored(ada).DungeonRun!, blade));
+            Assert.Equal(0, Stored(ada).CountOf(blade));
+            Assert.Equal(gold + 7, Gold(ada));
+        }
+
+        [Fact]
+        public void DeletingThePlayersDataStartsItOverOnTheSameAccount()
+        {
+            DevelopersServer();
+            using var ada = LogIn();
+            Assert.Equal(Success, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = GoodsIds.Gold, GoodsNum = 12345 }));
+            var fresh = Gold(ada) - 12345;
+
+            Assert.Equal(Success, ada.ResultOf(GameTestDelCurUserDataFromDb));
+            using var again = LogIn();
+            Assert.Equal(ada.Session.Uid, again.Session.Uid);
+            Assert.Equal(fresh, Gold(again));
+        }
+
+        // The GM command that ends the tutorial ends it in the stored state, so it does not come back at the next login.
+        [Fact]
+        public void EndingTheTutorialFinishesEveryLessonAsStoredForTheNextLogin()
+        {
+            DevelopersServer();
+            using var ada = LogIn();
+            Assert.Equal(Success, ada.ResultOf(CmdGameTestEndGuideReq));
+            Assert.Equal(Success, ada.ResultOf(CmdGameTestEndGuideReq));
+
+            using var again = LogIn();
+            var lessons = Server.Game.Tables.Rows<GuideGroup>().Where(group => group.EventId.Count > 0).ToList();
+            Assert.NotEmpty(lessons);
+            Assert.All(lessons, group => Assert.Equal(
+                group.EventId.Order(), (again.Snapshot.Guideinfo.UnitPair.GetValueOrDefault(group.Id)?.EventId ?? []).Order()));
+        }
+
+        // A developer may lower a land's level as well as raise it; a chapter that is no land, or a level beyond the boss's
+        // steps, is refused and changes nothing.
+        [Fact]
+        public void AMazeLevelIsSetOnlyOnALandAndWithinTheLevelsItsBossReaches()
+        {
+            const uint land = 3001;
+            DevelopersServer();
+            using var ada = LogIn();
+            int highest = MazeLevels.Highest(Server.Game.Tables);
+            Assert.True(highest > 2);
+
+            ada.Pushes.Clear();
+            Assert.Equal(Success, ada.ResultOf(CmdGameTestSetMazeLevelReq, new GameTestSetMazeLevelReq { MazeCfgId = land, MazeLevel = highest }));
+            Assert.Equal(highest, Stored(ada).MazeLevels.Levels[land]);
+            Assert.Equal(Success, ada.ResultOf(CmdGameTestSetMazeLevelReq, new GameTestSetMazeLevelReq { MazeCfgId = land, MazeLevel = 2 }));
+            Assert.Equal(2, Stored(ada).MazeLevels.Levels[land]);
+
+            // The first level was pushed after its reply, and is read with the next.
+            var pushed = WireClient.BodyOf<ScSyncUserInfo>(ada.Pushes.First(push => push.Head.Cmd == (int)CmdGameToClientSyncUserInfo));
+            Assert.Equal((uint)UserInfoFlag.KMazeInfo, pushed.Flags);
+            Assert.Equal(highest, pushed.UserInfo.MazeInfo.MazeUnits[land].Level);
+
+            GameTestSetMazeLevelReq[] refused =
+            [
+                new() { MazeCfgId = 11, MazeLevel = 2 },
+                new() { MazeCfgId = 3999, MazeLevel = 2 },
+                new() { MazeCfgId = land, MazeLevel = 0 },
+                new() { MazeCfgId = land, MazeLevel = -3 },
+                new() { MazeCfgId = land, MazeLevel = highest + 1 },
+            ];
+            foreach (var request in refused)
+                Assert.Equal(ArgumentError, ada.ResultOf(CmdGameTestSetMazeLevelReq, request));
+            Assert.Equal(new Dictionary<uint, int> { [land] = 2 }, Stored(ada).MazeLevels.Levels);
+
+            Assert.Equal(Success, ada.ResultOf(CmdGameTestSetMazeLevelReq, new GameTestSetMazeLevelReq { MazeCfgId = land, MazeLevel = 1 }));
+            using var again = LogIn();
+            Assert.Empty(again.Snapshot.MazeInfo.MazeUnits);
+        }
     }
 
     private static IEnumerable<MSG_CMD> DevelopersCommandsOfTheProtocol() => Enum.GetValues<MSG_CMD>().Where(command =>

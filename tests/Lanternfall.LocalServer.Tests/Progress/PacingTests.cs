@@ -2,13 +2,36 @@ using Xunit.Abstractions;
 
 namespace Lanternfall.LocalServer.Tests;
 
-public sealed class PacingTests(ITestOutputHelper output) : ServerTest
+// Each player of the main line takes long, so each takes a class, which run side by side.
+public abstract class PacingTests(ITestOutputHelper output) : ServerTest
 {
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void TwoVisitsADayClearTheMainLineInUnderTwoWeeksAndACrashLosesNothingThatWasReported(int seed)
+    private readonly ITestOutputHelper output = output;
+
+    public sealed class FirstPlayer(ITestOutputHelper log) : PacingTests(log)
+    {
+        [Theory]
+        [InlineData(1)]
+        public void TwoVisitsADayClearTheMainLineInUnderTwoWeeksAndACrashLosesNothingThatWasReported(int seed) =>
+            TwoVisitsADayClearTheMainLine(seed);
+    }
+
+    public sealed class SecondPlayer(ITestOutputHelper log) : PacingTests(log)
+    {
+        [Theory]
+        [InlineData(2)]
+        public void TwoVisitsADayClearTheMainLineInUnderTwoWeeksAndACrashLosesNothingThatWasReported(int seed) =>
+            TwoVisitsADayClearTheMainLine(seed);
+    }
+
+    public sealed class ThirdPlayer(ITestOutputHelper log) : PacingTests(log)
+    {
+        [Theory]
+        [InlineData(3)]
+        public void TwoVisitsADayClearTheMainLineInUnderTwoWeeksAndACrashLosesNothingThatWasReported(int seed) =>
+            TwoVisitsADayClearTheMainLine(seed);
+    }
+
+    private void TwoVisitsADayClearTheMainLine(int seed)
     {
         using var client = LogIn();
         Server.Game.Change(client.Session.Uid, turn => turn.Player.Seed = seed);
@@ -35,18 +58,21 @@ public sealed class PacingTests(ITestOutputHelper output) : ServerTest
         Assert.Equal((bot.Level, bot.Cleared), (stored.Level, stored.Cleared));
     }
 
-    [Fact]
-    public void TheSecondChapterStopsAPlayerUntilTheHeroesAreLevelled()
+    public sealed class TheSecondChapter(ITestOutputHelper log) : PacingTests(log)
     {
-        using var client = LogIn();
-        var bot = new Bot(client, Server.Game.Tables);
+        [Fact]
+        public void TheSecondChapterStopsAPlayerUntilTheHeroesAreLevelled()
+        {
+            using var client = LogIn();
+            var bot = new Bot(client, Server.Game.Tables);
 
-        bot.Advance(levelsUp: false);
-        var stuckAt = bot.Next!;
-        output.WriteLine($"Stuck at {stuckAt.Id}");
-        bot.Advance();
+            bot.Advance(levelsUp: false);
+            var stuckAt = bot.Next!;
+            output.WriteLine($"Stuck at {stuckAt.Id}");
+            bot.Advance();
 
-        Assert.InRange(stuckAt.Id, 105, 210);
-        Assert.InRange(bot.Cleared, (uint)stuckAt.Id, 209u);
+            Assert.InRange(stuckAt.Id, 105, 210);
+            Assert.InRange(bot.Cleared, (uint)stuckAt.Id, 209u);
+        }
     }
 }

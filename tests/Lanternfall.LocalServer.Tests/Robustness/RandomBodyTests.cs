@@ -9,7 +9,7 @@ namespace Lanternfall.LocalServer.Tests;
 /// keeps nothing of a refusal, throws out of no handler and goes on serving. <c>LANTERNFALL_SOAK=&lt;seed&gt;</c> sends
 /// many more bodies a command, from that seed.
 /// </summary>
-public sealed class RandomBodyTests : ServerTest
+public abstract class RandomBodyTests : ServerTest
 {
     private static readonly int? SoakSeed =
         int.TryParse(Environment.GetEnvironmentVariable("LANTERNFALL_SOAK"), out int seed) ? seed : null;
@@ -22,17 +22,29 @@ public sealed class RandomBodyTests : ServerTest
 
     private readonly Router router = new();
 
-    public RandomBodyTests()
+    protected RandomBodyTests()
     {
         foreach (var feature in FeatureCatalog.Create())
             feature.Register(router);
     }
 
-    // A newcomer meets the unlocks; a player along the main line, inside a dungeon, meets the rules behind them.
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void EveryCommandIsAnsweredAndARefusalChangesNothing(bool seasoned)
+    // A newcomer meets the unlocks; a player along the main line, inside a dungeon, meets the rules behind them. The two
+    // take a class each, which run side by side.
+    public sealed class AsANewcomer : RandomBodyTests
+    {
+        [Theory]
+        [InlineData(false)]
+        public void EveryCommandIsAnsweredAndARefusalChangesNothing(bool seasoned) => EveryCommandIsAnswered(seasoned);
+    }
+
+    public sealed class AlongTheMainLine : RandomBodyTests
+    {
+        [Theory]
+        [InlineData(true)]
+        public void EveryCommandIsAnsweredAndARefusalChangesNothing(bool seasoned) => EveryCommandIsAnswered(seasoned);
+    }
+
+    private void EveryCommandIsAnswered(bool seasoned)
     {
         using var ada = LogIn("ada");
         using var bob = LogIn("bob");
@@ -66,31 +78,34 @@ public sealed class RandomBodyTests : ServerTest
         StillServes(ada);
     }
 
-    [Fact]
-    public void LoginsLogoutsAndHeartbeatsWithRandomBodiesAreAnsweredOnTheirOwnLines()
+    public sealed class OnTheirOwnLines : RandomBodyTests
     {
-        using var ada = LogIn("ada");
-        var before = Stored(ada);
-        var luck = new Random(SoakSeed ?? 27);
-        var bodies = new BodyMaker(luck, [ada.Session.Uid, 0, uint.MaxValue]);
-        foreach (var command in LineCommands)
+        [Fact]
+        public void LoginsLogoutsAndHeartbeatsWithRandomBodiesAreAnsweredOnTheirOwnLines()
         {
-            for (var round = 0; round < (SoakSeed is null ? 6 : 200); round++)
+            using var ada = LogIn("ada");
+            var before = Stored(ada);
+            var luck = new Random(SoakSeed ?? 27);
+            var bodies = new BodyMaker(luck, [ada.Session.Uid, 0, uint.MaxValue]);
+            foreach (var command in LineCommands)
             {
-                using var stranger = new WireClient(Server);
-                stranger.ResultOf(command, bodies.For(command == MSG_CMD.CmdGateHeartbeatReq ? null : CsGameLogin.Descriptor, round));
+                for (var round = 0; round < (SoakSeed is null ? 6 : 200); round++)
+                {
+                    using var stranger = new WireClient(Server);
+                    stranger.ResultOf(command, bodies.For(command == MSG_CMD.CmdGateHeartbeatReq ? null : CsGameLogin.Descriptor, round));
+                }
             }
+            using var web = new WireClient(Server);
+            for (var round = 0; round < 20; round++)
+            {
+                var body = bodies.For(CsLogin.Descriptor, round);
+                foreach (var command in Enum.GetValues<MSG_CMD>().Where(command => command is > MSG_CMD.LoginStart and < MSG_CMD.LoginEnd))
+                    Assert.NotNull(web.Post(command, body).Head);
+            }
+            ExpectOnlyUnknownCommands();
+            Assert.Equal(before, Stored(ada));
+            StillServes(ada);
         }
-        using var web = new WireClient(Server);
-        for (var round = 0; round < 20; round++)
-        {
-            var body = bodies.For(CsLogin.Descriptor, round);
-            foreach (var command in Enum.GetValues<MSG_CMD>().Where(command => command is > MSG_CMD.LoginStart and < MSG_CMD.LoginEnd))
-                Assert.NotNull(web.Post(command, body).Head);
-        }
-        ExpectOnlyUnknownCommands();
-        Assert.Equal(before, Stored(ada));
-        StillServes(ada);
     }
 
     // Every member of the protocol, and a few numbers that it doesn't name.

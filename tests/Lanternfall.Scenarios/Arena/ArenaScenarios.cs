@@ -10,142 +10,148 @@ public sealed class ArenaScenarios
     private const uint Bea = AccountStore.FirstUid;
     private const uint Ada = AccountStore.FirstUid + 1;
 
-    /// <summary>
-    /// The last free fight is skipped, the next is paid with a ticket and played; the records replay it, the rewards list
-    /// the brackets, the shop and the ticket purchase work from the panel.
-    /// </summary>
-    [Fact]
-    public void AGladiatorFightsFreeThenPaysAndLooksAtRecordsRewardsAndShop() => Scenario.Run(game =>
+    public sealed class OnePlayer
     {
-        game.BecomeGladiator(turn =>
+        /// <summary>
+        /// The last free fight is skipped, the next is paid with a ticket and played; the records replay it, the rewards list
+        /// the brackets, the shop and the ticket purchase work from the panel.
+        /// </summary>
+        [Fact]
+        public void AGladiatorFightsFreeThenPaysAndLooksAtRecordsRewardsAndShop() => Scenario.Run(game =>
         {
-            ArenaSeasons.Current(turn, turn.Player).DayFights = (uint)turn.Tables.Number("arenaFightDayFreeNum") - 1;
-            Bag.Grant(turn, GoodsIds.ArenaTicket, 1);
-        });
-        game.OpenArena();
-        game.Screenshot("arena-ordinary");
-        var start = game.Standing().Scores;
-
-        // An answer that carries no battle is no fight: nothing is shown or counted, and the player may start again.
-        game.Click(ArenaSteps.Opponents(game)[^1].Child("BattleBtn"));
-        game.WaitForFormation();
-        if (game.CanClick("SkipToggle") && !MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtArenaAttack))
-            game.Click("SkipToggle");
-        game.Interfere(MSG_CMD.GameArenaFight, new Interference.Answer(new ScArena()));
-        game.StartFight();
-        game.WaitForText("could not be made");
-        Assert.False(game.Shows(ArenaSteps.Result));
-        Assert.Equal(1, ArenaSystem.Instance.m_maxFreeBattleTimes - ArenaSystem.Instance.m_battleTimes);
-        game.WaitFor(() => game.CanClick(ArenaSteps.Panel + "/RightContent/RankGroup/ScoreRecordBtn"));
-
-        // The last free fight, skipped: the result comes at once, and the score has moved by its points.
-        var won = game.Challenge(ArenaSteps.Opponents(game)[^1], skip: true);
-        game.Screenshot("arena-result-skipped");
-        var points = ArenaSystem.Instance.m_seasonInfo!.Seasoninfo.Scores;
-        Assert.NotEqual(start, points);
-        Assert.Equal(won, points > start);
-        game.CloseArenaResult();
-        Assert.Equal(game.Standing().Scores.ToString(), game.TextOf(ArenaSteps.Panel + "/LeftContent/PlayerInfo/ScoreText"));
-        Assert.Equal(1, game.Stored.CountOf(GoodsIds.ArenaTicket));
-
-        // Beyond the free fights a ticket pays; this one is played to its end.
-        game.WaitFor(() => game.TextOf("competitorItem1/BattleBtn/NumText") == "1");
-        game.Challenge(ArenaSteps.Opponents(game)[0], skip: false);
-        game.Screenshot("arena-result-played");
-        game.CloseArenaResult();
-        Assert.Equal(0, game.Stored.CountOf(GoodsIds.ArenaTicket));
-        Assert.Equal(2, game.Standing().Replays.Count);
-
-        // A ticket is bought for diamonds at the table's price.
-        long diamonds = game.Stored.CountOf(GoodsIds.Diamond);
-        game.Click(ArenaSteps.Panel + "/BottomContent/BuyTicketBtn");
-        game.Click(game.Find("GoodsBuyPanel(Clone)/BottomBtnGrid/BottomBtn"));
-        game.WaitFor(() => game.TextOf(ArenaSteps.Panel + "/BottomContent/ArenaNum") == "1");
-        Assert.Equal(diamonds - 50, game.Stored.CountOf(GoodsIds.Diamond));
-
-        // The records, newest first, and the replay of one of them.
-        game.Click(ArenaSteps.Panel + "/RightContent/RankGroup/ScoreRecordBtn");
-        game.WaitFor(() => game.Shows($"record{game.Standing().Replays[^1]}"));
-        game.Screenshot("arena-records");
-        game.Click($"record{game.Standing().Replays[^1]}/btnPlayBack");
-        game.WaitFor(() => game.CanClick(ArenaSteps.Result + "/AnchorTop/btnWinOK"), BattleSteps.LongestBattleSeconds);
-        Assert.False(game.Shows(ArenaSteps.Result + "/ShowRanking"));
-        game.Click(ArenaSteps.Result + "/AnchorTop/btnWinOK");
-        game.WaitFor(() => game.CanClick("ArenaRecordPanel(Clone)/btnRecordBack"));
-        game.Click("ArenaRecordPanel(Clone)/btnRecordBack");
-
-        game.Click(ArenaSteps.Panel + "/RightContent/RankGroup/ScoreRewardBtn");
-        game.WaitFor(() => game.CanClick("ArenaRewardPanel(Clone)/btnRewardBack"));
-        game.Screenshot("arena-rewards");
-        game.Click("ArenaRewardPanel(Clone)/btnSeasonReward");
-        game.Screenshot("arena-rewards-season");
-        game.Click("ArenaRewardPanel(Clone)/btnRewardBack");
-
-        game.Click(ArenaSteps.Panel + "/LeftContent/BtnGroup/ScoreExchangeBtn");
-        game.WaitFor(() => game.All<Economy.RefreshShopItem>().Count > 0);
-        game.Screenshot("arena-shop");
-    });
-
-    // A gladiator whose card names no portrait wears the default one on the result, where the panel used to throw.
-    [Fact]
-    public void AGladiatorWithoutAPortraitWearsTheDefaultOneOnTheResult() => Scenario.Run(static game =>
-    {
-        game.BecomeGladiator(turn => turn.Player.Icon = 0);
-        game.OpenArena();
-        game.Challenge(ArenaSteps.Opponents(game)[^1], skip: true);
-        game.Wait(0.5f);
-        game.Screenshot("arena-result-default-portrait");
-        string portrait = ResBinData.Instance.GetGoodsById(GoodsIds.DefaultHead)!.GoodSprite;
-        Assert.Equal(portrait, game.Find(ArenaSteps.Result + "/AnchorTop/PlayerContent").Transform.GetChild(0).SceneObject
-            .Child<Image>("Head").Sprite?.Name);
-    });
-
-    /// <summary>
-    /// One player's stored defence is fought by another; the first, back the next time, finds the dot, the record and his
-    /// changed score.
-    /// </summary>
-    [Fact]
-    public void TheSecondPlayerFightsTheFirstsStoredDefenceAndTheFirstSeesIt() => Scenario.Run(
-        game =>
-        {
-            game.PlayAs("bea", Bea);
-            game.Reconnect(turn =>
+            game.BecomeGladiator(turn =>
             {
-                turn.Player.NickName = "Bea";
-                MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy);
+                ArenaSeasons.Current(turn, turn.Player).DayFights = (uint)turn.Tables.Number("arenaFightDayFreeNum") - 1;
+                Bag.Grant(turn, GoodsIds.ArenaTicket, 1);
             });
             game.OpenArena();
-            Assert.NotEmpty(Formations.Saved(game.Stored, FMT_TYPE.FmtArenaBeAttack));
-        },
-        static game =>
-        {
-            game.PlayAs("ada", Ada);
-            game.Reconnect(turn =>
-            {
-                turn.Player.NickName = "Ada";
-                MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy);
-            });
-            game.OpenArena();
-            var bea = game.Server.Game.Players.Find(Bea)!.Arena.Scores;
-            game.Challenge(game.OfferOf(Bea), skip: true);
+            game.Screenshot("arena-ordinary");
+            var start = game.Standing().Scores;
+
+            // An answer that carries no battle is no fight: nothing is shown or counted, and the player may start again.
+            game.Click(ArenaSteps.Opponents(game)[^1].Child("BattleBtn"));
+            game.WaitForFormation();
+            if (game.CanClick("SkipToggle") && !MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtArenaAttack))
+                game.Click("SkipToggle");
+            game.Interfere(MSG_CMD.GameArenaFight, new Interference.Answer(new ScArena()));
+            game.StartFight();
+            game.WaitForText("could not be made");
+            Assert.False(game.Shows(ArenaSteps.Result));
+            Assert.Equal(1, ArenaSystem.Instance.m_maxFreeBattleTimes - ArenaSystem.Instance.m_battleTimes);
+            game.WaitFor(() => game.CanClick(ArenaSteps.Panel + "/RightContent/RankGroup/ScoreRecordBtn"));
+
+            // The last free fight, skipped: the result comes at once, and the score has moved by its points.
+            var won = game.Challenge(ArenaSteps.Opponents(game)[^1], skip: true);
+            game.Screenshot("arena-result-skipped");
+            var points = ArenaSystem.Instance.m_seasonInfo!.Seasoninfo.Scores;
+            Assert.NotEqual(start, points);
+            Assert.Equal(won, points > start);
             game.CloseArenaResult();
-            Assert.NotEqual(bea, game.Server.Game.Players.Find(Bea)!.Arena.Scores);
-        },
-        static game =>
-        {
-            game.PlayAs("bea", Bea);
-            game.GoToTown();
-            game.WaitFor(() => game.Shows("Arena/redPoint"));
-            game.Screenshot("arena-attacked-dot");
-
-            // The town asks for the seasons once, though both the main screen and the arena refresh with it.
-            Assert.Equal(1, game.TimesSent(MSG_CMD.GameGetSeason));
-            game.OpenArena();
             Assert.Equal(game.Standing().Scores.ToString(), game.TextOf(ArenaSteps.Panel + "/LeftContent/PlayerInfo/ScoreText"));
-            Assert.True(game.Shows(ArenaSteps.Panel + "/RightContent/RankGroup/ScoreRecordBtn/HintImage"));
+            Assert.Equal(1, game.Stored.CountOf(GoodsIds.ArenaTicket));
+
+            // Beyond the free fights a ticket pays; this one is played to its end.
+            game.WaitFor(() => game.TextOf("competitorItem1/BattleBtn/NumText") == "1");
+            game.Challenge(ArenaSteps.Opponents(game)[0], skip: false);
+            game.Screenshot("arena-result-played");
+            game.CloseArenaResult();
+            Assert.Equal(0, game.Stored.CountOf(GoodsIds.ArenaTicket));
+            Assert.Equal(2, game.Standing().Replays.Count);
+
+            // A ticket is bought for diamonds at the table's price.
+            long diamonds = game.Stored.CountOf(GoodsIds.Diamond);
+            game.Click(ArenaSteps.Panel + "/BottomContent/BuyTicketBtn");
+            game.Click(game.Find("GoodsBuyPanel(Clone)/BottomBtnGrid/BottomBtn"));
+            game.WaitFor(() => game.TextOf(ArenaSteps.Panel + "/BottomContent/ArenaNum") == "1");
+            Assert.Equal(diamonds - 50, game.Stored.CountOf(GoodsIds.Diamond));
+
+            // The records, newest first, and the replay of one of them.
             game.Click(ArenaSteps.Panel + "/RightContent/RankGroup/ScoreRecordBtn");
             game.WaitFor(() => game.Shows($"record{game.Standing().Replays[^1]}"));
-            game.Screenshot("arena-defended-record");
-            Assert.False(game.Stored.Arena.BeAttack);
+            game.Screenshot("arena-records");
+            game.Click($"record{game.Standing().Replays[^1]}/btnPlayBack");
+            game.WaitFor(() => game.CanClick(ArenaSteps.Result + "/AnchorTop/btnWinOK"), BattleSteps.LongestBattleSeconds);
+            Assert.False(game.Shows(ArenaSteps.Result + "/ShowRanking"));
+            game.Click(ArenaSteps.Result + "/AnchorTop/btnWinOK");
+            game.WaitFor(() => game.CanClick("ArenaRecordPanel(Clone)/btnRecordBack"));
+            game.Click("ArenaRecordPanel(Clone)/btnRecordBack");
+
+            game.Click(ArenaSteps.Panel + "/RightContent/RankGroup/ScoreRewardBtn");
+            game.WaitFor(() => game.CanClick("ArenaRewardPanel(Clone)/btnRewardBack"));
+            game.Screenshot("arena-rewards");
+            game.Click("ArenaRewardPanel(Clone)/btnSeasonReward");
+            game.Screenshot("arena-rewards-season");
+            game.Click("ArenaRewardPanel(Clone)/btnRewardBack");
+
+            game.Click(ArenaSteps.Panel + "/LeftContent/BtnGroup/ScoreExchangeBtn");
+            game.WaitFor(() => game.All<Economy.RefreshShopItem>().Count > 0);
+            game.Screenshot("arena-shop");
         });
+
+        // A gladiator whose card names no portrait wears the default one on the result, where the panel used to throw.
+        [Fact]
+        public void AGladiatorWithoutAPortraitWearsTheDefaultOneOnTheResult() => Scenario.Run(static game =>
+        {
+            game.BecomeGladiator(turn => turn.Player.Icon = 0);
+            game.OpenArena();
+            game.Challenge(ArenaSteps.Opponents(game)[^1], skip: true);
+            game.Wait(0.5f);
+            game.Screenshot("arena-result-default-portrait");
+            string portrait = ResBinData.Instance.GetGoodsById(GoodsIds.DefaultHead)!.GoodSprite;
+            Assert.Equal(portrait, game.Find(ArenaSteps.Result + "/AnchorTop/PlayerContent").Transform.GetChild(0).SceneObject
+                .Child<Image>("Head").Sprite?.Name);
+        });
+    }
+
+    public sealed class TwoPlayers
+    {
+        /// <summary>
+        /// One player's stored defence is fought by another; the first, back the next time, finds the dot, the record and his
+        /// changed score.
+        /// </summary>
+        [Fact]
+        public void TheSecondPlayerFightsTheFirstsStoredDefenceAndTheFirstSeesIt() => Scenario.Run(
+            game =>
+            {
+                game.PlayAs("bea", Bea);
+                game.Reconnect(turn =>
+                {
+                    turn.Player.NickName = "Bea";
+                    MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy);
+                });
+                game.OpenArena();
+                Assert.NotEmpty(Formations.Saved(game.Stored, FMT_TYPE.FmtArenaBeAttack));
+            },
+            static game =>
+            {
+                game.PlayAs("ada", Ada);
+                game.Reconnect(turn =>
+                {
+                    turn.Player.NickName = "Ada";
+                    MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy);
+                });
+                game.OpenArena();
+                var bea = game.Server.Game.Players.Find(Bea)!.Arena.Scores;
+                game.Challenge(game.OfferOf(Bea), skip: true);
+                game.CloseArenaResult();
+                Assert.NotEqual(bea, game.Server.Game.Players.Find(Bea)!.Arena.Scores);
+            },
+            static game =>
+            {
+                game.PlayAs("bea", Bea);
+                game.GoToTown();
+                game.WaitFor(() => game.Shows("Arena/redPoint"));
+                game.Screenshot("arena-attacked-dot");
+
+                // The town asks for the seasons once, though both the main screen and the arena refresh with it.
+                Assert.Equal(1, game.TimesSent(MSG_CMD.GameGetSeason));
+                game.OpenArena();
+                Assert.Equal(game.Standing().Scores.ToString(), game.TextOf(ArenaSteps.Panel + "/LeftContent/PlayerInfo/ScoreText"));
+                Assert.True(game.Shows(ArenaSteps.Panel + "/RightContent/RankGroup/ScoreRecordBtn/HintImage"));
+                game.Click(ArenaSteps.Panel + "/RightContent/RankGroup/ScoreRecordBtn");
+                game.WaitFor(() => game.Shows($"record{game.Standing().Replays[^1]}"));
+                game.Screenshot("arena-defended-record");
+                Assert.False(game.Stored.Arena.BeAttack);
+            });
+    }
 }

@@ -14,214 +14,223 @@ public sealed class FormationScenarios
     private const FMT_TYPE MainLineKind = FMT_TYPE.FmtAfkCheckPoint;
     private const string StartingTeam = "0:301 1:101 4:201";
 
-    [Fact]
-    public void HeroesArePlacedSwappedAndRemovedByMouse() => Scenario.Run(Recruit, game =>
+    public sealed class Placing
     {
-        OpenStage(game, 103);
-        game.Screenshot("formation");
-        var elements = game.Find("PlayerBuff").FindInChildren<PreBattleCampBuff>()!;
-        Assert.False(elements.IsLit);
-
-        game.Click(game.ListedHero(Tinder));
-        Assert.Equal("0:301 1:101 2:302 4:201", Team());
-        Assert.True(elements.IsLit);
-
-        game.Drag(StagePoint(0, 1), StagePoint(1));
-        Assert.Equal("0:101 1:301 2:302 4:201", Team());
-        game.Drag(StagePoint(2, 1), StagePoint(5));
-        game.Drag(game.PointOf(game.ListedHero(Aurel)), StagePoint(4));
-        Assert.Equal("0:101 1:301 4:501 5:302", Team());
-        game.Screenshot("formation-arranged");
-
-        game.Press(game.PointOf(elements.SceneObject));
-        game.Screenshot("formation-camp-buff");
-        game.Release();
-
-        game.Drag(StagePoint(5, 1), StagePoint(8));
-        game.ClickAt(StagePoint(0, 1));
-        Assert.Equal("1:301 4:501", Team());
-        Assert.False(elements.IsLit);
-
-        game.Click("TypeCom_land");
-        game.Click(game.ListedHero(Pebble));
-        game.Click("TypeCom_fire");
-        game.Click("RididoIcon(Clone)2");
-        game.WaitForText("already in the team");
-
-        foreach (var mode in new[] { Predefine.PackMode.Debug, Predefine.PackMode.Release })
+        [Fact]
+        public void HeroesArePlacedSwappedAndRemovedByMouse() => Scenario.Run(Recruit, game =>
         {
-            GameAppInstaller.m_GameMode = mode;
-            game.Press(Key.A);
-            Assert.Single(game.Logged, line => line.StartsWith('天'));
-        }
+            OpenStage(game, 103);
+            game.Screenshot("formation");
+            var elements = game.Find("PlayerBuff").FindInChildren<PreBattleCampBuff>()!;
+            Assert.False(elements.IsLit);
 
-        game.Press(Key.Escape);
-        game.WaitUntilGone("CombatAreaRoot");
-        Assert.Equal(StartingTeam, Team());
-        Assert.Equal(0, game.TimesSent(MSG_CMD.GameFormationSave));
-    });
+            game.Click(game.ListedHero(Tinder));
+            Assert.Equal("0:301 1:101 2:302 4:201", Team());
+            Assert.True(elements.IsLit);
 
-    [Fact]
-    public void ARefusedFightBringsTheControlsBackAndTheNextOnesPlay() => Scenario.Run(Recruit, game =>
-    {
-        game.LogIn();
-        FightNextStage();
-        game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Refuse());
-        game.StartFight();
-        game.WaitFor(() => game.CanClick("QuitBtn"));
-
-        // Twice, since the second battle has the stage that the first one left.
-        for (var battle = 0; battle < 2; battle++)
-        {
-            game.WaitForFormation();
-            var fixtures = PrepareBattleAndFightUI.GetInstance().uiRoot.ChildCount - game.All<PreBattleLevelBar>().Count;
             game.Drag(StagePoint(0, 1), StagePoint(1));
-            game.StartFight();
-            game.WaitFor(() => game.Shows<CombatSceneUI>());
-            game.Screenshot("formation-battle", 2);
-            game.WaitFor(() => game.Shows<TaskMainCombatEndPanel>(), 120);
-            Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
-            game.Frames(2);
-            var window = PrepareBattleAndFightUI.GetInstance();
-            Assert.Equal(fixtures, window.uiRoot.ChildCount);
-            Assert.Empty(window.SceneObject.FindAllInChildren<Animator>(includeInactive: true));
-            Assert.Equal(
-                MainPrepareBattleSystem.Instance.prepareRoleUniqueId[MainLineKind], new(game.Stored.Formations[MainLineKind]));
+            Assert.Equal("0:101 1:301 2:302 4:201", Team());
+            game.Drag(StagePoint(2, 1), StagePoint(5));
+            game.Drag(game.PointOf(game.ListedHero(Aurel)), StagePoint(4));
+            Assert.Equal("0:101 1:301 4:501 5:302", Team());
+            game.Screenshot("formation-arranged");
+
+            game.Press(game.PointOf(elements.SceneObject));
+            game.Screenshot("formation-camp-buff");
+            game.Release();
+
+            game.Drag(StagePoint(5, 1), StagePoint(8));
+            game.ClickAt(StagePoint(0, 1));
+            Assert.Equal("1:301 4:501", Team());
+            Assert.False(elements.IsLit);
+
+            game.Click("TypeCom_land");
+            game.Click(game.ListedHero(Pebble));
+            game.Click("TypeCom_fire");
+            game.Click("RididoIcon(Clone)2");
+            game.WaitForText("already in the team");
+
+            foreach (var mode in new[] { Predefine.PackMode.Debug, Predefine.PackMode.Release })
+            {
+                GameAppInstaller.m_GameMode = mode;
+                game.Press(Key.A);
+                Assert.Single(game.Logged, line => line.StartsWith('天'));
+            }
+
+            game.Press(Key.Escape);
+            game.WaitUntilGone("CombatAreaRoot");
+            Assert.Equal(StartingTeam, Team());
+            Assert.Equal(0, game.TimesSent(MSG_CMD.GameFormationSave));
+        });
+
+        [Fact]
+        public void AHeroStandsInOnlyOneOfThreeTeams() => Scenario.Run(Recruit, game =>
+        {
+            game.LogIn();
+            var rival = new FmtArenaSenior { PowerScores = 777 };
+            rival.RoleUnits[1] = new RoleUnit { Id = 601, Level = 9, StarLevel = 6 };
+            var battle = new PreBattleInfo
+            {
+                FmtType = FMT_TYPE.FmtArenaSeniorAttack1,
+                MapId = 5,
+                EnemyArenaSenior = new ScArenaSenior { Fmt = { [(int)FMT_TYPE.FmtArenaSeniorDefend2] = rival } },
+            };
+            PrepareBattleAndFightUI.Open(battle, null, null);
+            game.WaitForFormation();
+            game.Click("NextTeamBtn");
+            game.Click(game.ListedHero(Pebble));
+            game.Click(game.ListedHero(Aurel));
+            Assert.Equal((StartingTeam, "0:501"), (Team(FMT_TYPE.FmtArenaSeniorAttack1), Team(FMT_TYPE.FmtArenaSeniorAttack2)));
+            Assert.Equal("777", game.TextOf("EnemieFightScore"));
+            game.Screenshot("formation-teams");
+
+            game.Click("FmtArenaSenior3Btn");
+            game.Click("StartFightBtn");
+            game.WaitForText("at least one hero");
+            game.Click("AllDownBtn");
+            Assert.Equal("", Team(FMT_TYPE.FmtArenaSeniorAttack1));
+
+            game.Wait(3);
+            Messenger.Broadcast(ArenaEvents.MSG_NORMAL_COMBAT_ARENA_WIN, true, 0);
+            Messenger.Broadcast(ArenaEvents.MSG_NORMAL_COMBAT_ARENA_WIN, false, 1);
+            var markers = game.Find<PreBattleFmtArenManagerUI>().fmtArenasSeniors;
+            Assert.Equal([false, true, false, true, false, false], markers.Select(marker => marker.Child<Image>("1").Grey));
+            Assert.False(game.Shows("AllDownBtn"));
+        });
+    }
+
+    public sealed class Fighting
+    {
+        [Fact]
+        public void ARefusedFightBringsTheControlsBackAndTheNextOnesPlay() => Scenario.Run(Recruit, game =>
+        {
+            game.LogIn();
             FightNextStage();
-        }
-    });
+            game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Refuse());
+            game.StartFight();
+            game.WaitFor(() => game.CanClick("QuitBtn"));
 
-    [Fact]
-    public void ABossIsIntroducedOnceAndAWeakOrEmptyTeamIsTurnedAway() => Scenario.Run(game =>
-    {
-        game.LogIn();
-        var battle = new PreBattleInfo
+            // Twice, since the second battle has the stage that the first one left.
+            for (var battle = 0; battle < 2; battle++)
+            {
+                game.WaitForFormation();
+                var fixtures = PrepareBattleAndFightUI.GetInstance().uiRoot.ChildCount - game.All<PreBattleLevelBar>().Count;
+                game.Drag(StagePoint(0, 1), StagePoint(1));
+                game.StartFight();
+                game.WaitFor(() => game.Shows<CombatSceneUI>());
+                game.Screenshot("formation-battle", 2);
+                game.WaitFor(() => game.Shows<TaskMainCombatEndPanel>(), 120);
+                Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+                game.Frames(2);
+                var window = PrepareBattleAndFightUI.GetInstance();
+                Assert.Equal(fixtures, window.uiRoot.ChildCount);
+                Assert.Empty(window.SceneObject.FindAllInChildren<Animator>(includeInactive: true));
+                Assert.Equal(
+                    MainPrepareBattleSystem.Instance.prepareRoleUniqueId[MainLineKind], new(game.Stored.Formations[MainLineKind]));
+                FightNextStage();
+            }
+        });
+
+        [Fact]
+        public void ABossIsIntroducedOnceAndAWeakOrEmptyTeamIsTurnedAway() => Scenario.Run(game =>
         {
-            FmtType = MainLineKind,
-            MapId = 9,
-            IsBossMap = true,
-            MonsterGroupId = 110,
-            powerCoefficient = 15000,
-        };
-        PrepareBattleAndFightUI.Open(battle, (_, _, _) => Assert.Fail("The fight began."), null);
-        game.WaitFor(() => game.CanClick("BossCamUI/btn_click"));
-        game.Screenshot("formation-boss");
-        // The boss's plate and skills stand clear of the team, which the view keeps low on its left.
-        var window = PrepareBattleAndFightUI.GetInstance();
-        Assert.NotEmpty(window._usingRoleModel);
-        foreach (var part in new[] { "BossCamUI/NameBar", "BossCamUI/Skills" })
+            game.LogIn();
+            var battle = new PreBattleInfo
+            {
+                FmtType = MainLineKind,
+                MapId = 9,
+                IsBossMap = true,
+                MonsterGroupId = 110,
+                powerCoefficient = 15000,
+            };
+            PrepareBattleAndFightUI.Open(battle, (_, _, _) => Assert.Fail("The fight began."), null);
+            game.WaitFor(() => game.CanClick("BossCamUI/btn_click"));
+            game.Screenshot("formation-boss");
+            // The boss's plate and skills stand clear of the team, which the view keeps low on its left.
+            var window = PrepareBattleAndFightUI.GetInstance();
+            Assert.NotEmpty(window._usingRoleModel);
+            foreach (var part in new[] { "BossCamUI/NameBar", "BossCamUI/Skills" })
+            {
+                var area = UISpace.ScreenRect(game.Find(part).RectTransform);
+                foreach (var (position, model) in window._usingRoleModel)
+                    Assert.False(ScreenArea(window.ModelCamera, model).Overlaps(area), $"{part} {area} covers the hero at {position}, {ScreenArea(window.ModelCamera, model)}");
+            }
+
+            // The boss keeps its own size for its close-up; while the team is arranged it stands no larger than a hero, so that
+            // it hides none of its neighbours.
+            var (slot, boss) = StageCast.MonstersOf((uint)battle.MonsterGroupId).Single(entry => entry.Monster.MonsterScale > 1);
+            var bossModel = window._enemiesModel[slot]!;
+            Assert.Equal(boss.MonsterScale, bossModel.Transform.LocalScale.X, 3);
+            game.WaitForFormation();
+            Assert.All(window._enemiesModel.OfType<SceneObject>(), model => Assert.Equal(1, model.Transform.LocalScale.X, 3));
+            game.StartFight();
+            game.WaitForText("needs a team power");
+            game.Screenshot("formation-boss-stage");
+            foreach (var position in new[] { 0, 1, 4 })
+                game.ClickAt(StagePoint(position, 1));
+            game.Click("StartFightBtn");
+            game.WaitForText("at least one hero");
+
+            game.Click("TipsBtn");
+            game.Press(Key.Escape);
+            game.Click("QuitBtn");
+            PrepareBattleAndFightUI.Open(battle, null, null);
+            game.WaitFor(() => game.CanClick("StartFightBtn"));
+            Assert.Equal(StartingTeam, Team());
+        });
+    }
+
+    public sealed class Saving
+    {
+        [Fact]
+        public void TheFlatEditorSavesAndHandsOverItsTeam() => Scenario.Run(Recruit, game =>
         {
-            var area = UISpace.ScreenRect(game.Find(part).RectTransform);
-            foreach (var (position, model) in window._usingRoleModel)
-                Assert.False(ScreenArea(window.ModelCamera, model).Overlaps(area), $"{part} {area} covers the hero at {position}, {ScreenArea(window.ModelCamera, model)}");
-        }
+            game.LogIn();
+            var handedOver = 0;
+            ResBinData.Instance.Table<SummonerArray>().Items.Add(new Summoner { Id = 2, Icon = "wick" });
+            Messenger.Broadcast(
+                BattlePrepEvents.MSG_OPEN_STORY_LINE_PREPARE_BATTLE, FMT_TYPE.FmtTower, (team, _, _) => handedOver = team.Count);
+            game.Drag(game.PointOf("gridBase0"), game.PointOf("gridBase1"));
+            game.Click("btnFilter");
+            game.Click("filter_light");
+            game.Wait(0.5f);
+            game.Click(game.Find("unselectedHeroGrid").Transform.GetChild(3).SceneObject);
+            game.Screenshot("formation-editor");
+            Assert.True(game.Shows("roleShow/summonerImage") && !game.Shows("additionalSummoner2"));
+            game.Interfere(MSG_CMD.GameSetSummoner, new Interference.Answer());
+            game.Click("summonerHead1");
+            Assert.Equal(1, game.TimesSent(MSG_CMD.GameSetSummoner));
 
-        // The boss keeps its own size for its close-up; while the team is arranged it stands no larger than a hero, so that
-        // it hides none of its neighbours.
-        var (slot, boss) = StageCast.MonstersOf((uint)battle.MonsterGroupId).Single(entry => entry.Monster.MonsterScale > 1);
-        var bossModel = window._enemiesModel[slot]!;
-        Assert.Equal(boss.MonsterScale, bossModel.Transform.LocalScale.X, 3);
-        game.WaitForFormation();
-        Assert.All(window._enemiesModel.OfType<SceneObject>(), model => Assert.Equal(1, model.Transform.LocalScale.X, 3));
-        game.StartFight();
-        game.WaitForText("needs a team power");
-        game.Screenshot("formation-boss-stage");
-        foreach (var position in new[] { 0, 1, 4 })
-            game.ClickAt(StagePoint(position, 1));
-        game.Click("StartFightBtn");
-        game.WaitForText("at least one hero");
+            game.Click("helpButton");
+            game.Screenshot("formation-editor-help");
+            game.Click("helpPanel/btnClose");
+            game.Click("helpButton");
+            game.Click("helpPanel/closeMask");
+            Assert.False(game.Shows<HelpPanel>());
 
-        game.Click("TipsBtn");
-        game.Press(Key.Escape);
-        game.Click("QuitBtn");
-        PrepareBattleAndFightUI.Open(battle, null, null);
-        game.WaitFor(() => game.CanClick("StartFightBtn"));
-        Assert.Equal(StartingTeam, Team());
-    });
+            game.Interfere(MSG_CMD.GameFormationSave, new Interference.Refuse());
+            game.Click("btnEnterBattle");
+            Assert.Equal((StartingTeam, 0), (Team(FMT_TYPE.FmtTower), handedOver));
 
-    [Fact]
-    public void AHeroStandsInOnlyOneOfThreeTeams() => Scenario.Run(Recruit, game =>
-    {
-        game.LogIn();
-        var rival = new FmtArenaSenior { PowerScores = 777 };
-        rival.RoleUnits[1] = new RoleUnit { Id = 601, Level = 9, StarLevel = 6 };
-        var battle = new PreBattleInfo
+            game.Click("btnEnterBattle");
+            game.WaitUntilGone("btnEnterBattle");
+            Assert.Equal(("0:101 1:301 2:501 4:201", 4), (Team(FMT_TYPE.FmtTower), handedOver));
+        });
+
+        [Fact]
+        public void ADefenceIsSavedWithoutABattle() => Scenario.Run(game =>
         {
-            FmtType = FMT_TYPE.FmtArenaSeniorAttack1,
-            MapId = 5,
-            EnemyArenaSenior = new ScArenaSenior { Fmt = { [(int)FMT_TYPE.FmtArenaSeniorDefend2] = rival } },
-        };
-        PrepareBattleAndFightUI.Open(battle, null, null);
-        game.WaitForFormation();
-        game.Click("NextTeamBtn");
-        game.Click(game.ListedHero(Pebble));
-        game.Click(game.ListedHero(Aurel));
-        Assert.Equal((StartingTeam, "0:501"), (Team(FMT_TYPE.FmtArenaSeniorAttack1), Team(FMT_TYPE.FmtArenaSeniorAttack2)));
-        Assert.Equal("777", game.TextOf("EnemieFightScore"));
-        game.Screenshot("formation-teams");
-
-        game.Click("FmtArenaSenior3Btn");
-        game.Click("StartFightBtn");
-        game.WaitForText("at least one hero");
-        game.Click("AllDownBtn");
-        Assert.Equal("", Team(FMT_TYPE.FmtArenaSeniorAttack1));
-
-        game.Wait(3);
-        Messenger.Broadcast(ArenaEvents.MSG_NORMAL_COMBAT_ARENA_WIN, true, 0);
-        Messenger.Broadcast(ArenaEvents.MSG_NORMAL_COMBAT_ARENA_WIN, false, 1);
-        var markers = game.Find<PreBattleFmtArenManagerUI>().fmtArenasSeniors;
-        Assert.Equal([false, true, false, true, false, false], markers.Select(marker => marker.Child<Image>("1").Grey));
-        Assert.False(game.Shows("AllDownBtn"));
-    });
-
-    [Fact]
-    public void TheFlatEditorSavesAndHandsOverItsTeam() => Scenario.Run(Recruit, game =>
-    {
-        game.LogIn();
-        var handedOver = 0;
-        ResBinData.Instance.Table<SummonerArray>().Items.Add(new Summoner { Id = 2, Icon = "wick" });
-        Messenger.Broadcast(
-            BattlePrepEvents.MSG_OPEN_STORY_LINE_PREPARE_BATTLE, FMT_TYPE.FmtTower, (team, _, _) => handedOver = team.Count);
-        game.Drag(game.PointOf("gridBase0"), game.PointOf("gridBase1"));
-        game.Click("btnFilter");
-        game.Click("filter_light");
-        game.Wait(0.5f);
-        game.Click(game.Find("unselectedHeroGrid").Transform.GetChild(3).SceneObject);
-        game.Screenshot("formation-editor");
-        Assert.True(game.Shows("roleShow/summonerImage") && !game.Shows("additionalSummoner2"));
-        game.Interfere(MSG_CMD.GameSetSummoner, new Interference.Answer());
-        game.Click("summonerHead1");
-        Assert.Equal(1, game.TimesSent(MSG_CMD.GameSetSummoner));
-
-        game.Click("helpButton");
-        game.Screenshot("formation-editor-help");
-        game.Click("helpPanel/btnClose");
-        game.Click("helpButton");
-        game.Click("helpPanel/closeMask");
-        Assert.False(game.Shows<HelpPanel>());
-
-        game.Interfere(MSG_CMD.GameFormationSave, new Interference.Refuse());
-        game.Click("btnEnterBattle");
-        Assert.Equal((StartingTeam, 0), (Team(FMT_TYPE.FmtTower), handedOver));
-
-        game.Click("btnEnterBattle");
-        game.WaitUntilGone("btnEnterBattle");
-        Assert.Equal(("0:101 1:301 2:501 4:201", 4), (Team(FMT_TYPE.FmtTower), handedOver));
-    });
-
-    [Fact]
-    public void ADefenceIsSavedWithoutABattle() => Scenario.Run(game =>
-    {
-        game.LogIn();
-        Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_OPEN, FMT_TYPE.FmtArenaBeAttack, null);
-        game.WaitForFormation();
-        game.Click(game.ListedHero(Cinder));
-        game.Click("StartFightBtn");
-        game.WaitUntilGone("CombatAreaRoot");
-        game.Wait(1);
-        Assert.Equal("0:301", Team(FMT_TYPE.FmtArenaBeAttack));
-        Assert.Single(game.Stored.Formations[FMT_TYPE.FmtArenaBeAttack]);
-    });
+            game.LogIn();
+            Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_OPEN, FMT_TYPE.FmtArenaBeAttack, null);
+            game.WaitForFormation();
+            game.Click(game.ListedHero(Cinder));
+            game.Click("StartFightBtn");
+            game.WaitUntilGone("CombatAreaRoot");
+            game.Wait(1);
+            Assert.Equal("0:301", Team(FMT_TYPE.FmtArenaBeAttack));
+            Assert.Single(game.Stored.Formations[FMT_TYPE.FmtArenaBeAttack]);
+        });
+    }
 
     private static void FightNextStage() =>
         VirtualBattleSystem.Instance.FightCheckPoint(VirtualBattleSystem.Instance.GetCurrentCheckPoint()!, _ => { });

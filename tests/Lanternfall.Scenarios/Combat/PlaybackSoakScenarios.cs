@@ -9,39 +9,45 @@ public sealed class PlaybackSoakScenarios
     private const int Runs = 4;
     private const int BattlesPerRun = 50;
 
-    [Fact]
-    public void SeededBattlesEndAsRecordedAndLeaveNothingBehind() => Parallel.For(0, Runs, run => Scenario.Run(run, (game, run) =>
+    public sealed class Seeded
     {
-        game.LogIn();
-        Census? before = null;
-        for (var seed = run * BattlesPerRun; seed < (run + 1) * BattlesPerRun; seed++)
+        [Fact]
+        public void SeededBattlesEndAsRecordedAndLeaveNothingBehind() => Parallel.For(0, Runs, run => Scenario.Run(run, (game, run) =>
         {
-            var random = new Random(seed);
-            var record = RandomBattle(game, random);
-            Play(game, record, speedIndex: seed % 2, skipAfter: seed % 3 == 1 ? random.NextSingle() * 25 : null);
-            before ??= Census.Take();
-            Assert.Equal(before, Census.Take());
-        }
-    }));
+            game.LogIn();
+            Census? before = null;
+            for (var seed = run * BattlesPerRun; seed < (run + 1) * BattlesPerRun; seed++)
+            {
+                var random = new Random(seed);
+                var record = RandomBattle(game, random);
+                Play(game, record, speedIndex: seed % 2, skipAfter: seed % 3 == 1 ? random.NextSingle() * 25 : null);
+                before ??= Census.Take();
+                Assert.Equal(before, Census.Take());
+            }
+        }));
+    }
 
-    [Fact]
-    public void EveryCreatureAndEverySkillIsPlayed() => Scenario.Run(game =>
+    public sealed class EveryCast
     {
-        game.LogIn();
-        var random = new Random(1);
-        var records = Enumerable.Range(0, 1500).Select(_ => RandomBattle(game, random)).ToList();
-        var unplayed = records.SelectMany(CastsOf).ToHashSet();
-        Assert.Equal(game.Server.Game.Tables.Rows<RoleAttr>().Count, unplayed.DistinctBy(cast => cast.Role).Count());
-        Assert.DoesNotContain(game.Server.Game.Tables.Rows<Skill>(), skill =>
-            skill.SkillBehaviourId != 0 && unplayed.All(cast => cast.Skill != skill.Id));
-
-        while (unplayed.Count > 0)
+        [Fact]
+        public void EveryCreatureAndEverySkillIsPlayed() => Scenario.Run(game =>
         {
-            var record = records.MaxBy(candidate => CastsOf(candidate).Count(unplayed.Contains))!;
-            unplayed.ExceptWith(CastsOf(record));
-            Play(game, record, speedIndex: 1, skipAfter: null);
-        }
-    });
+            game.LogIn();
+            var random = new Random(1);
+            var records = Enumerable.Range(0, 1500).Select(_ => RandomBattle(game, random)).ToList();
+            var unplayed = records.SelectMany(CastsOf).ToHashSet();
+            Assert.Equal(game.Server.Game.Tables.Rows<RoleAttr>().Count, unplayed.DistinctBy(cast => cast.Role).Count());
+            Assert.DoesNotContain(game.Server.Game.Tables.Rows<Skill>(), skill =>
+                skill.SkillBehaviourId != 0 && unplayed.All(cast => cast.Skill != skill.Id));
+
+            while (unplayed.Count > 0)
+            {
+                var record = records.MaxBy(candidate => CastsOf(candidate).Count(unplayed.Contains))!;
+                unplayed.ExceptWith(CastsOf(record));
+                Play(game, record, speedIndex: 1, skipAfter: null);
+            }
+        });
+    }
 
     private static IEnumerable<(uint Role, uint Skill)> CastsOf(CombatInfo record) => record.Steps
         .Where(step => step.Type == CombatStepType.KSkill && step.Events.Count > 0)

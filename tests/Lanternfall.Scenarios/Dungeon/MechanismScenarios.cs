@@ -18,181 +18,187 @@ public class MechanismScenarios
     private const int Hall = 4;
     private const int ExitRoom = 5;
 
-    [Fact]
-    public void TheAltarGivesKeysThatOpenTheKeyDoorAndTwoGearsOpenTheGearDoor() => Scenario.Run(game =>
+    public sealed class Doors
     {
-        game.EnterMechanismFloor();
-        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar));
-        game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
-        game.Screenshot("dungeon-altar");
-        foreach (var drop in game.All<DropItemUnit>())
-            game.WalkTo(drop.Transform.Position, reach: 0.4f);
-        game.WaitFor(() => game.Stored.CountOf(KeyGoods) == 2);
-        Assert.Equal("2", game.TextOf("Top/keyNum/Text"));
-        game.WaitFor(() => game.FindAll("GainGoodsTipsComponent(Clone)/getExternalGoodsTips(Clone)").Count > 0);
-        game.Screenshot("dungeon-altar-keys-gained");
+        [Fact]
+        public void TheAltarGivesKeysThatOpenTheKeyDoorAndTwoGearsOpenTheGearDoor() => Scenario.Run(game =>
+        {
+            game.EnterMechanismFloor();
+            game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar));
+            game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
+            game.Screenshot("dungeon-altar");
+            foreach (var drop in game.All<DropItemUnit>())
+                game.WalkTo(drop.Transform.Position, reach: 0.4f);
+            game.WaitFor(() => game.Stored.CountOf(KeyGoods) == 2);
+            Assert.Equal("2", game.TextOf("Top/keyNum/Text"));
+            game.WaitFor(() => game.FindAll("GainGoodsTipsComponent(Clone)/getExternalGoodsTips(Clone)").Count > 0);
+            game.Screenshot("dungeon-altar-keys-gained");
 
-        // The key door is paid from the room in front of it, and then lets the player through.
-        var door = DungeonSteps.Element(ROOM_ELEMENT_TYPE.LockDoor);
-        game.UseDoor(door, from: Start, picture: "dungeon-key-door");
-        game.WaitFor(() => door.isUse);
-        Assert.Equal(1, game.Stored.CountOf(KeyGoods));
-        game.Screenshot("dungeon-key-door-opened");
-        Assert.Equal("1", game.TextOf("Top/keyNum/Text"));
-        game.StepInto(KeyRoom);
-        Assert.Equal(KeyRoom, DungeonSteps.Player.CurrentArriveRoomId);
+            // The key door is paid from the room in front of it, and then lets the player through.
+            var door = DungeonSteps.Element(ROOM_ELEMENT_TYPE.LockDoor);
+            game.UseDoor(door, from: Start, picture: "dungeon-key-door");
+            game.WaitFor(() => door.isUse);
+            Assert.Equal(1, game.Stored.CountOf(KeyGoods));
+            game.Screenshot("dungeon-key-door-opened");
+            Assert.Equal("1", game.TextOf("Top/keyNum/Text"));
+            game.StepInto(KeyRoom);
+            Assert.Equal(KeyRoom, DungeonSteps.Player.CurrentArriveRoomId);
 
-        // The first gear lights a socket, the second opens the door, which the server hears of.
-        var gearDoor = DungeonSteps.Element(ROOM_ELEMENT_TYPE.GearDoor);
-        Assert.Equal(2, gearDoor.switchCount);
-        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetGear, gear => gear.elementInfo.roomId == GearRoom));
-        game.WaitFor(() => gearDoor.switchCount == 1);
-        game.WaitForText("A gear turns. The door needs more.");
-        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetGear, gear => gear.elementInfo.roomId == Hall));
-        game.WaitFor(() => gearDoor.isSwitchOpen);
-        game.WaitFor(() => game.Stored.DungeonRun!.Cells[GearDoorRoom]!.Elements.Single(e => e.ElementId == FloorMechanisms.GearDoorElement).Open);
-        game.Screenshot("dungeon-gear-door-opened");
-        game.StepInto(GearDoorRoom);
-        Assert.Equal(GearDoorRoom, DungeonSteps.Player.CurrentArriveRoomId);
-    });
+            // The first gear lights a socket, the second opens the door, which the server hears of.
+            var gearDoor = DungeonSteps.Element(ROOM_ELEMENT_TYPE.GearDoor);
+            Assert.Equal(2, gearDoor.switchCount);
+            game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetGear, gear => gear.elementInfo.roomId == GearRoom));
+            game.WaitFor(() => gearDoor.switchCount == 1);
+            game.WaitForText("A gear turns. The door needs more.");
+            game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetGear, gear => gear.elementInfo.roomId == Hall));
+            game.WaitFor(() => gearDoor.isSwitchOpen);
+            game.WaitFor(() => game.Stored.DungeonRun!.Cells[GearDoorRoom]!.Elements.Single(e => e.ElementId == FloorMechanisms.GearDoorElement).Open);
+            game.Screenshot("dungeon-gear-door-opened");
+            game.StepInto(GearDoorRoom);
+            Assert.Equal(GearDoorRoom, DungeonSteps.Player.CurrentArriveRoomId);
+        });
 
-    // A tap on the shut key door, or on the floor behind it, walks the player up to the door, where the button offers it;
-    // paying leaves the count that the server keeps.
-    [Fact]
-    public void ATapOnAShutKeyDoorWalksUpToItAndItsButtonPaysTheKeys() => Scenario.Run(game =>
+        // A tap on the shut key door, or on the floor behind it, walks the player up to the door, where the button offers it;
+        // paying leaves the count that the server keeps.
+        [Fact]
+        public void ATapOnAShutKeyDoorWalksUpToItAndItsButtonPaysTheKeys() => Scenario.Run(game =>
+        {
+            // Once the boss has been shown, the button comes back only for what the figure touches: in the start room's middle,
+            // nothing.
+            game.BecomeDelver();
+            game.EnterFromTown();
+            Assert.False(game.Shows("InteractiveButton"));
+            game.LayMechanismFloor();
+            game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar));
+            game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
+            foreach (var drop in game.All<DropItemUnit>())
+                game.WalkTo(drop.Transform.Position, reach: 0.4f);
+            game.WaitFor(() => game.Stored.CountOf(KeyGoods) == 2);
+            // Out of the door's reach, with the door near the middle of the view.
+            int side = Enumerable.Range(0, 4).First(direction => DungeonSteps.Grid.GetAroundRoomIdByDir(Start, direction) == KeyRoom);
+            Vector3 doorway = DungeonSteps.Grid.GetRoomDoorPosByDirection(Start, side);
+            Vector3 inward = Vector3.Normalize((DungeonSteps.Grid.GetRoomMiddlePosByIndex(Start) - doorway) with { Y = 0 });
+            game.WalkTo(doorway + inward * 8, reach: 0.3f);
+            game.WaitFor(() => !game.Shows("InteractiveButton"));
+
+            // A wide window keeps the door, over on the right, clear of the minimap.
+            game.Resize(1680, 720);
+            game.Frames();
+            var door = DungeonSteps.Element(ROOM_ELEMENT_TYPE.LockDoor);
+            game.ClickAt(CameraFollow.Instance!.curCamera!.WorldToScreenPoint(door.Transform.Position).XY);
+            game.WaitFor(() => game.CanClick("InteractiveButton"), seconds: 8);
+            Assert.Equal(Start, DungeonSteps.Player.CurrentArriveRoomId);
+            game.Screenshot("dungeon-key-door-tapped");
+            game.Click("InteractiveButton");
+            game.WaitFor(() => door.isUse);
+            Assert.Equal(1, game.Stored.CountOf(KeyGoods));
+            Assert.Equal("1", game.TextOf("Top/keyNum/Text"));
+        });
+
+        [Fact]
+        public void TheLeverLowersThePullDoorAndAKeyChestAsksBeforeItTakesAKey() => Scenario.Run(game =>
+        {
+            game.EnterMechanismFloor();
+            game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar));
+            game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
+            foreach (var drop in game.All<DropItemUnit>())
+                game.WalkTo(drop.Transform.Position, reach: 0.4f);
+            game.WaitFor(() => game.Stored.CountOf(KeyGoods) == 2);
+            var pullDoor = DungeonSteps.Element(ROOM_ELEMENT_TYPE.GearPullDoor);
+            Assert.False(pullDoor.isSwitchOpen);
+            game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetGearPull));
+            game.WaitFor(() => pullDoor.isSwitchOpen);
+            game.WaitFor(() => game.Stored.DungeonRun!.Cells[ExitRoom]!.Elements[0].Open);
+            game.Screenshot("dungeon-lever-pulled");
+
+            // The key chest wears its price; cancelling spends nothing; confirming takes the key and opens the chest.
+            var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.roomId == Hall);
+            Assert.Equal("x1", game.TextOf("MonsterTypeTag/ChestKeyTag(Clone)/Image/Text"));
+            game.UseElement(chest);
+            game.WaitFor(() => game.CanClick("board/btnConfirm"));
+            game.Screenshot("dungeon-key-chest-asks");
+            game.Click("board/btnCancel");
+            game.WaitUntilGone("board/btnConfirm");
+            Assert.DoesNotContain(game.Sent<CsMap>(MSG_CMD.GameRoomTriggerReq), sent => sent.Id >= FloorMechanisms.KeyChestElements);
+            game.WalkTo(chest.Transform.Position + new Vector3(0, 0, -4));
+            game.UseElement(chest);
+            game.WaitFor(() => game.CanClick("board/btnConfirm"));
+            game.Click("board/btnConfirm");
+            game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
+            Assert.Equal(1, game.Stored.CountOf(KeyGoods));
+
+            game.WalkToRoom(ExitRoom);
+            Assert.Equal(ExitRoom, DungeonSteps.Player.CurrentArriveRoomId);
+        });
+    }
+
+    public sealed class RepliesAndPortals
     {
-        // Once the boss has been shown, the button comes back only for what the figure touches: in the start room's middle,
-        // nothing.
-        game.BecomeDelver();
-        game.EnterFromTown();
-        Assert.False(game.Shows("InteractiveButton"));
-        game.LayMechanismFloor();
-        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar));
-        game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
-        foreach (var drop in game.All<DropItemUnit>())
-            game.WalkTo(drop.Transform.Position, reach: 0.4f);
-        game.WaitFor(() => game.Stored.CountOf(KeyGoods) == 2);
-        // Out of the door's reach, with the door near the middle of the view.
-        int side = Enumerable.Range(0, 4).First(direction => DungeonSteps.Grid.GetAroundRoomIdByDir(Start, direction) == KeyRoom);
-        Vector3 doorway = DungeonSteps.Grid.GetRoomDoorPosByDirection(Start, side);
-        Vector3 inward = Vector3.Normalize((DungeonSteps.Grid.GetRoomMiddlePosByIndex(Start) - doorway) with { Y = 0 });
-        game.WalkTo(doorway + inward * 8, reach: 0.3f);
-        game.WaitFor(() => !game.Shows("InteractiveButton"));
+        // The altar's reply comes only after the player has gone on and opened a chest beside it: the altar's keys still
+        // lie at the altar, and the chest is opened by its own reply.
+        [Fact]
+        public void ALateReplyActsOnTheElementItWasSentForThoughAnotherWasTouchedSince() => Scenario.Run(game =>
+        {
+            game.EnterMechanismFloor(run => run.Cells[Start]!.Elements.Add(new DungeonElement { ElementId = FloorPlan.ChestElement }));
+            var altar = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar);
+            var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.roomId == Start);
+            Vector3 altarAt = altar.Transform.Position;
+            Vector3 chestAt = chest.Transform.Position;
+            var held = new TaskCompletionSource();
+            game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Hold(held.Task));
+            game.UseElement(altar);
 
-        // A wide window keeps the door, over on the right, clear of the minimap.
-        game.Resize(1680, 720);
-        game.Frames();
-        var door = DungeonSteps.Element(ROOM_ELEMENT_TYPE.LockDoor);
-        game.ClickAt(CameraFollow.Instance!.curCamera!.WorldToScreenPoint(door.Transform.Position).XY);
-        game.WaitFor(() => game.CanClick("InteractiveButton"), seconds: 8);
-        Assert.Equal(Start, DungeonSteps.Player.CurrentArriveRoomId);
-        game.Screenshot("dungeon-key-door-tapped");
-        game.Click("InteractiveButton");
-        game.WaitFor(() => door.isUse);
-        Assert.Equal(1, game.Stored.CountOf(KeyGoods));
-        Assert.Equal("1", game.TextOf("Top/keyNum/Text"));
-    });
+            // The waiting mask is up, so the chest is opened from the keyboard.
+            game.WalkTo(chest.Transform.Position + new Vector3(0, 0, -1.2f), reach: 0.3f);
+            game.WaitFor(() => game.Shows("InteractiveButton"));
+            game.Press(Key.Space);
+            game.WaitFor(() => EndlessBattleSystem.Instance.CurrentElementUnit == chest);
+            Assert.Empty(game.All<DropItemUnit>());
 
-    // The altar's reply comes only after the player has gone on and opened a chest beside it: the altar's keys still
-    // lie at the altar, and the chest is opened by its own reply.
-    [Fact]
-    public void ALateReplyActsOnTheElementItWasSentForThoughAnotherWasTouchedSince() => Scenario.Run(game =>
-    {
-        game.EnterMechanismFloor(run => run.Cells[Start]!.Elements.Add(new DungeonElement { ElementId = FloorPlan.ChestElement }));
-        var altar = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar);
-        var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.roomId == Start);
-        Vector3 altarAt = altar.Transform.Position;
-        Vector3 chestAt = chest.Transform.Position;
-        var held = new TaskCompletionSource();
-        game.Interfere(MSG_CMD.GameRoomTriggerReq, new Interference.Hold(held.Task));
-        game.UseElement(altar);
+            game.LetGo(held);
+            game.WaitFor(() => !chest.IsAlive);
+            Assert.Equal([FloorMechanisms.AltarElement, FloorPlan.ChestElement], game.Sent<CsMap>(MSG_CMD.GameRoomTriggerReq).Select(sent => (int)sent.Id));
+            var keys = game.All<DropItemUnit>().Where(drop => drop.goodInfo.Id == KeyGoods).ToList();
+            Assert.NotEmpty(keys);
+            // They fall from the altar towards the room's middle, at most half the way, and not about the chest in the middle.
+            float half = Vector3.Distance(altarAt with { Y = 0 }, DungeonSteps.Grid.GetRoomMiddlePosByIndex(Start) with { Y = 0 }) / 2;
+            Assert.All(keys, drop => Assert.True(Vector3.Distance(drop.Transform.Position with { Y = 0 }, altarAt with { Y = 0 }) <= half + 0.05f));
+            Assert.All(keys, drop => Assert.True(Vector3.Distance(drop.Transform.Position with { Y = 0 }, chestAt with { Y = 0 }) > 2));
+            FloorScenarios.AssertDropLabelsApart(game);
+            game.Screenshot("dungeon-late-altar-reply");
+        });
 
-        // The waiting mask is up, so the chest is opened from the keyboard.
-        game.WalkTo(chest.Transform.Position + new Vector3(0, 0, -1.2f), reach: 0.3f);
-        game.WaitFor(() => game.Shows("InteractiveButton"));
-        game.Press(Key.Space);
-        game.WaitFor(() => EndlessBattleSystem.Instance.CurrentElementUnit == chest);
-        Assert.Empty(game.All<DropItemUnit>());
+        [Fact]
+        public void TheBoardAndThePortalTakeThePlayerToOtherRoomsWithClicksHeldMeanwhile() => Scenario.Run(game =>
+        {
+            game.EnterMechanismFloor();
+            game.WalkToRoom(Hall);
+            game.WalkToRoom(Start);
 
-        game.LetGo(held);
-        game.WaitFor(() => !chest.IsAlive);
-        Assert.Equal([FloorMechanisms.AltarElement, FloorPlan.ChestElement], game.Sent<CsMap>(MSG_CMD.GameRoomTriggerReq).Select(sent => (int)sent.Id));
-        var keys = game.All<DropItemUnit>().Where(drop => drop.goodInfo.Id == KeyGoods).ToList();
-        Assert.NotEmpty(keys);
-        // They fall from the altar towards the room's middle, at most half the way, and not about the chest in the middle.
-        float half = Vector3.Distance(altarAt with { Y = 0 }, DungeonSteps.Grid.GetRoomMiddlePosByIndex(Start) with { Y = 0 }) / 2;
-        Assert.All(keys, drop => Assert.True(Vector3.Distance(drop.Transform.Position with { Y = 0 }, altarAt with { Y = 0 }) <= half + 0.05f));
-        Assert.All(keys, drop => Assert.True(Vector3.Distance(drop.Transform.Position with { Y = 0 }, chestAt with { Y = 0 }) > 2));
-        FloorScenarios.AssertDropLabelsApart(game);
-        game.Screenshot("dungeon-late-altar-reply");
-    });
+            // The board lists the rooms of the floor: one entered can be gone to, one not yet entered can't.
+            game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetNotice));
+            game.WaitFor(() => game.Shows<TransferMatrixUI>());
+            game.Screenshot("dungeon-teleport-board");
+            var rows = game.FindAll("Content/TransferBtn");
+            Assert.Equal(6, rows.Count);
+            Assert.False(rows[GearRoom].Get<Button>().Interactable);
+            Assert.True(rows[Hall].Get<Button>().Interactable);
+            game.Click(rows[Hall]);
+            game.WaitFor(() => DungeonSteps.Player.CurrentArriveRoomId == Hall, seconds: 5);
+            game.Wait(1);
 
-    [Fact]
-    public void TheLeverLowersThePullDoorAndAKeyChestAsksBeforeItTakesAKey() => Scenario.Run(game =>
-    {
-        game.EnterMechanismFloor();
-        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetAltar));
-        game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
-        foreach (var drop in game.All<DropItemUnit>())
-            game.WalkTo(drop.Transform.Position, reach: 0.4f);
-        game.WaitFor(() => game.Stored.CountOf(KeyGoods) == 2);
-        var pullDoor = DungeonSteps.Element(ROOM_ELEMENT_TYPE.GearPullDoor);
-        Assert.False(pullDoor.isSwitchOpen);
-        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetGearPull));
-        game.WaitFor(() => pullDoor.isSwitchOpen);
-        game.WaitFor(() => game.Stored.DungeonRun!.Cells[ExitRoom]!.Elements[0].Open);
-        game.Screenshot("dungeon-lever-pulled");
-
-        // The key chest wears its price; cancelling spends nothing; confirming takes the key and opens the chest.
-        var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.roomId == Hall);
-        Assert.Equal("x1", game.TextOf("MonsterTypeTag/ChestKeyTag(Clone)/Image/Text"));
-        game.UseElement(chest);
-        game.WaitFor(() => game.CanClick("board/btnConfirm"));
-        game.Screenshot("dungeon-key-chest-asks");
-        game.Click("board/btnCancel");
-        game.WaitUntilGone("board/btnConfirm");
-        Assert.DoesNotContain(game.Sent<CsMap>(MSG_CMD.GameRoomTriggerReq), sent => sent.Id >= FloorMechanisms.KeyChestElements);
-        game.WalkTo(chest.Transform.Position + new Vector3(0, 0, -4));
-        game.UseElement(chest);
-        game.WaitFor(() => game.CanClick("board/btnConfirm"));
-        game.Click("board/btnConfirm");
-        game.WaitFor(() => game.All<DropItemUnit>().Count > 0);
-        Assert.Equal(1, game.Stored.CountOf(KeyGoods));
-
-        game.WalkToRoom(ExitRoom);
-        Assert.Equal(ExitRoom, DungeonSteps.Player.CurrentArriveRoomId);
-    });
-
-    [Fact]
-    public void TheBoardAndThePortalTakeThePlayerToOtherRoomsWithClicksHeldMeanwhile() => Scenario.Run(game =>
-    {
-        game.EnterMechanismFloor();
-        game.WalkToRoom(Hall);
-        game.WalkToRoom(Start);
-
-        // The board lists the rooms of the floor: one entered can be gone to, one not yet entered can't.
-        game.UseElement(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetNotice));
-        game.WaitFor(() => game.Shows<TransferMatrixUI>());
-        game.Screenshot("dungeon-teleport-board");
-        var rows = game.FindAll("Content/TransferBtn");
-        Assert.Equal(6, rows.Count);
-        Assert.False(rows[GearRoom].Get<Button>().Interactable);
-        Assert.True(rows[Hall].Get<Button>().Interactable);
-        game.Click(rows[Hall]);
-        game.WaitFor(() => DungeonSteps.Player.CurrentArriveRoomId == Hall, seconds: 5);
-        game.Wait(1);
-
-        // Stepping into the portal holds every click until the player stands in the room it leads to.
-        game.WalkToRoom(Start);
-        game.WalkTo(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetPortal).Transform.Position, reach: 0.4f);
-        game.WaitFor(() => game.CanClick("InteractiveButton"));
-        game.Press(Key.Space);
-        game.Wait(0.5f);
-        Assert.False(game.CanClick("Top/backBtn"));
-        game.WaitFor(() => DungeonSteps.Player.CurrentArriveRoomId == GearRoom, seconds: 5);
-        game.WaitFor(() => game.CanClick("Top/backBtn"), seconds: 3);
-        game.Screenshot("dungeon-portal-arrived");
-    });
+            // Stepping into the portal holds every click until the player stands in the room it leads to.
+            game.WalkToRoom(Start);
+            game.WalkTo(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetPortal).Transform.Position, reach: 0.4f);
+            game.WaitFor(() => game.CanClick("InteractiveButton"));
+            game.Press(Key.Space);
+            game.Wait(0.5f);
+            Assert.False(game.CanClick("Top/backBtn"));
+            game.WaitFor(() => DungeonSteps.Player.CurrentArriveRoomId == GearRoom, seconds: 5);
+            game.WaitFor(() => game.CanClick("Top/backBtn"), seconds: 3);
+            game.Screenshot("dungeon-portal-arrived");
+        });
+    }
 }
 
 public class ReviveDragonScenarios

@@ -10,199 +10,205 @@ public sealed class GuildScenarios
     private const string Create = "Functions/CreateGuild";
     private const string Main = "GuildMainUI(Clone)";
 
-    [Fact]
-    public void FoundJoinByApplicationPromoteRenameAndJoinAtOnce() => Scenario.Run(
-        static game =>
-        {
-            game.PlayGuildAs("bea", GuildSteps.Bea);
-            game.OpenGuild();
-            game.WaitFor(() => game.GuildCell("Lamplighters") is not null);
-            game.Screenshot("guild-find");
-            game.Click($"{Create}/FlagRelaceBtn");
-            game.Click("FuncChangeFlagPanel(Clone)/Window/SecBorder/Content/Flag3");
-            game.Screenshot("guild-flags");
-            game.Click("FuncChangeFlagPanel(Clone)/Window/SecBorder/ConfirmBtn");
-            game.WaitFor(() => game.Find<GuildSelectAndCreateUI>().selectedIcon == 3);
-            game.TypeInto($"{Create}/GuildNameInput", "Wicks");
-            game.TypeInto($"{Create}/GuildPublishInput", "Lanterns <b>up</b>!");
-            game.Click($"{Create}/CreateButtonRow/CreateButton");
-            game.Screenshot("guild-found-cost");
-            game.Click("GuildCreateDlg(Clone)/board/OkBtn");
-            game.WaitFor(() => game.Shows<GuildMainUI>() && game.MemberRow(GuildSteps.Bea) is not null);
-            Assert.Equal("Wicks", game.TextOf($"{Main}/Manage/FlagBg/GuildNameText"));
+    public sealed class AGuildsLife
+    {
+        [Fact]
+        public void FoundJoinByApplicationPromoteRenameAndJoinAtOnce() => Scenario.Run(
+            static game =>
+            {
+                game.PlayGuildAs("bea", GuildSteps.Bea);
+                game.OpenGuild();
+                game.WaitFor(() => game.GuildCell("Lamplighters") is not null);
+                game.Screenshot("guild-find");
+                game.Click($"{Create}/FlagRelaceBtn");
+                game.Click("FuncChangeFlagPanel(Clone)/Window/SecBorder/Content/Flag3");
+                game.Screenshot("guild-flags");
+                game.Click("FuncChangeFlagPanel(Clone)/Window/SecBorder/ConfirmBtn");
+                game.WaitFor(() => game.Find<GuildSelectAndCreateUI>().selectedIcon == 3);
+                game.TypeInto($"{Create}/GuildNameInput", "Wicks");
+                game.TypeInto($"{Create}/GuildPublishInput", "Lanterns <b>up</b>!");
+                game.Click($"{Create}/CreateButtonRow/CreateButton");
+                game.Screenshot("guild-found-cost");
+                game.Click("GuildCreateDlg(Clone)/board/OkBtn");
+                game.WaitFor(() => game.Shows<GuildMainUI>() && game.MemberRow(GuildSteps.Bea) is not null);
+                Assert.Equal("Wicks", game.TextOf($"{Main}/Manage/FlagBg/GuildNameText"));
 
-            // A player's words are shown as they stand, markup and all.
-            var notice = game.Find($"{Main}/Manage/FlagBg/Notice/Content").Get<Text>();
-            Assert.Equal(("Lanterns <b>up</b>!", false), (notice.Value, notice.RichText));
-            game.Screenshot("guild-founded");
-        },
-        static game =>
-        {
-            game.PlayGuildAs("ada", GuildSteps.Ada);
-            game.OpenGuild();
-            game.TypeInto("Functions/SelectGuild/SearchPanel/SearchInput", "wick");
-            game.Click("Functions/SelectGuild/SearchPanel/SearchButton");
-            game.WaitFor(() => game.GuildCell("Wicks") is not null);
-            game.Click(game.GuildCell("Wicks")!.SceneObject.Child("ApplyButton"));
-            game.WaitFor(() => game.GuildCell("Wicks")!.guildData.Applied);
-            game.Screenshot("guild-applied");
-        },
-        static game =>
-        {
-            game.PlayGuildAs("bea", GuildSteps.Bea);
-            game.OpenGuild();
-            game.WaitFor(() => game.Shows($"{Main}/Manage/SubFunctions/manageFunc/ApplyList/Image"));
-            game.Click($"{Main}/Manage/SubFunctions/manageFunc/ApplyList");
-            game.WaitFor(() => game.All<GuildApplyItemUI>().Any(cell => cell.uid == GuildSteps.Ada));
-            game.Screenshot("guild-applications");
-            game.Click(game.All<GuildApplyItemUI>().First(cell => cell.uid == GuildSteps.Ada).SceneObject.Child("Consent"));
-            game.WaitFor(() => game.MemberRow(GuildSteps.Ada) is not null);
-            game.Press(Key.Escape);
-            game.WaitUntilGone("FuncApplyPanel(Clone)");
+                // A player's words are shown as they stand, markup and all.
+                var notice = game.Find($"{Main}/Manage/FlagBg/Notice/Content").Get<Text>();
+                Assert.Equal(("Lanterns <b>up</b>!", false), (notice.Value, notice.RichText));
+                game.Screenshot("guild-founded");
+            },
+            static game =>
+            {
+                game.PlayGuildAs("ada", GuildSteps.Ada);
+                game.OpenGuild();
+                game.TypeInto("Functions/SelectGuild/SearchPanel/SearchInput", "wick");
+                game.Click("Functions/SelectGuild/SearchPanel/SearchButton");
+                game.WaitFor(() => game.GuildCell("Wicks") is not null);
+                game.Click(game.GuildCell("Wicks")!.SceneObject.Child("ApplyButton"));
+                game.WaitFor(() => game.GuildCell("Wicks")!.guildData.Applied);
+                game.Screenshot("guild-applied");
+            },
+            static game =>
+            {
+                game.PlayGuildAs("bea", GuildSteps.Bea);
+                game.OpenGuild();
+                game.WaitFor(() => game.Shows($"{Main}/Manage/SubFunctions/manageFunc/ApplyList/Image"));
+                game.Click($"{Main}/Manage/SubFunctions/manageFunc/ApplyList");
+                game.WaitFor(() => game.All<GuildApplyItemUI>().Any(cell => cell.uid == GuildSteps.Ada));
+                game.Screenshot("guild-applications");
+                game.Click(game.All<GuildApplyItemUI>().First(cell => cell.uid == GuildSteps.Ada).SceneObject.Child("Consent"));
+                game.WaitFor(() => game.MemberRow(GuildSteps.Ada) is not null);
+                game.Press(Key.Escape);
+                game.WaitUntilGone("FuncApplyPanel(Clone)");
 
-            game.Click(game.MemberRow(GuildSteps.Ada)!.SceneObject);
-            game.WaitFor(() => game.Shows<GuildUserInfoWindowUI>() && game.CanClick("GuildSetting/Base/Panel/Promotion"));
-            game.Screenshot("guild-member-actions");
-            game.Click("GuildSetting/Base/Panel/Promotion");
-            game.Click("YesButton");
-            game.WaitFor(() => GuildSystem.Instance.guildInfo.MemberUnits[GuildSteps.Ada].Position == GUILD_POSITION.GpLeader);
-            game.Press(Key.Escape);
-            game.WaitUntilGone("USERInfoWindow(Clone)");
+                game.Click(game.MemberRow(GuildSteps.Ada)!.SceneObject);
+                game.WaitFor(() => game.Shows<GuildUserInfoWindowUI>() && game.CanClick("GuildSetting/Base/Panel/Promotion"));
+                game.Screenshot("guild-member-actions");
+                game.Click("GuildSetting/Base/Panel/Promotion");
+                game.Click("YesButton");
+                game.WaitFor(() => GuildSystem.Instance.guildInfo.MemberUnits[GuildSteps.Ada].Position == GUILD_POSITION.GpLeader);
+                game.Press(Key.Escape);
+                game.WaitUntilGone("USERInfoWindow(Clone)");
 
-            game.Click($"{Main}/Manage/SubFunctions/manageFunc/Setting");
-            game.Click("FuncSettingPanel(Clone)/Window/SecBorder/Content/GuildNameBg/modifyBtn");
+                game.Click($"{Main}/Manage/SubFunctions/manageFunc/Setting");
+                game.Click("FuncSettingPanel(Clone)/Window/SecBorder/Content/GuildNameBg/modifyBtn");
+                game.WaitForTipsToFade();
+                game.Screenshot("guild-rename");
+                game.Find<GuildFuncChangeGuildNameUI>().SceneObject.Child<InputField>("Window/SecBorder/Content/Input").Value = "";
+                game.TypeInto("FuncChangeGuildNamePanel(Clone)/Window/SecBorder/Content/Input", "Lanternwicks");
+                game.Click("FuncChangeGuildNamePanel(Clone)/Window/SecBorder/ComfirmBtn");
+                game.WaitFor(() => game.TextOf($"{Main}/Manage/FlagBg/GuildNameText") == "Lanternwicks");
+                // A refused change of the join mode puts the toggles back as the guild has it.
+                const string Toggles = "FuncSettingPanel(Clone)/Window/SecBorder/ApplySetPanel/Toggles";
+                game.Interfere(MSG_CMD.GameGuildModify, new Interference.Refuse());
+                game.Click($"{Toggles}/Auto/Toggle");
+                game.WaitFor(() => game.Find($"{Toggles}/Manual/Toggle").Get<Toggle>().IsOn);
+                Assert.False(game.Find($"{Toggles}/Auto/Toggle").Get<Toggle>().IsOn);
+                game.Click($"{Toggles}/Auto/Toggle");
+                game.WaitFor(() => GuildSystem.Instance.guildInfo.GuildTinyInfo.AutoAdd);
+                game.WaitForTipsToFade();
+                game.Screenshot("guild-settings");
+                game.Press(Key.Escape);
+                game.WaitUntilGone("FuncSettingPanel(Clone)");
+
+                game.Click($"{Main}/Right/FunctionBtns/log");
+                game.WaitFor(() => game.All<GuildLogItemUI>().Count >= 4);
+                game.Screenshot("guild-log");
+
+                // One invitation a minute: the second one waits.
+                game.Click($"{Main}/Manage/SubFunctions/manageFunc/Invite");
+                game.WaitFor(game.Shows<GuildFuncChangeTextUI>);
+                game.Screenshot("guild-invite");
+                game.Click("FuncChangeTextPanel(Clone)/Window/SecBorder/ComfirmBtn");
+                game.WaitUntilGone("FuncChangeTextPanel(Clone)");
+
+                // The invitation is posted to the recruiting channel, which opens on it.
+                game.WaitFor(() => game.Shows<ChatWindowUI>() && ChatSystem.Instance.RecruitChatRecord.Count > 0);
+                game.Screenshot("guild-invite-posted");
+                game.Press(Key.Escape);
+                game.WaitFor(() => !game.Shows<ChatWindowUI>());
+
+                game.Click($"{Main}/Manage/SubFunctions/manageFunc/Invite");
+                game.Click("FuncChangeTextPanel(Clone)/Window/SecBorder/ComfirmBtn");
+                game.WaitForText("before you post again");
+            },
+            static game =>
+            {
+                game.PlayGuildAs("ada", GuildSteps.Ada);
+                game.OpenGuild();
+                Assert.True(game.Shows<GuildMainUI>());
+                game.Click($"{Main}/Manage/SubFunctions/manageFunc/ExitGuildBtn");
+                game.Click("YesButton");
+                game.WaitFor(() => game.GuildCell("Lanternwicks") is not null);
+                var cell = game.GuildCell("Lanternwicks")!;
+                Assert.Equal("Guild_Button_4", cell.SceneObject.Child<LocalizationText>("ApplyButton/Text").Key);
+                game.Click(cell.SceneObject.Child("ApplyButton"));
+                game.WaitFor(() => game.Shows<GuildMainUI>() && game.MemberRow(GuildSteps.Ada) is not null);
+                game.Screenshot("guild-joined-at-once");
+
+                // The guild's own shop, paid in the coins of its bosses.
+                game.Click($"{Main}/Right/FunctionBtns/shop");
+                game.WaitFor(() => game.Shows<RefreshShopUI>() && game.All<RefreshShopItem>().Any(cell => cell.binShopSubItem?.CostId == 6005));
+                game.Screenshot("guild-shop");
+            });
+    }
+
+    public sealed class InvitationsAndBatches
+    {
+        // An invitation spends the minute only when the chat takes it, and goes nowhere while no recruiting channel is known.
+        [Fact]
+        public void AnInvitationThatWasNotPostedLeavesTheMinuteUnspent() => Scenario.Run(static game =>
+        {
+            FoundWicks(game);
+            void Invite()
+            {
+                game.Click($"{Main}/Manage/SubFunctions/manageFunc/Invite");
+                game.Click("FuncChangeTextPanel(Clone)/Window/SecBorder/ComfirmBtn");
+            }
+
+            var channels = ChatSystem.Instance.CurChatChannelInfos!;
+            var recruiting = channels[CHAT_CHANNEL_TYPE.Recruit];
+            channels.Remove(CHAT_CHANNEL_TYPE.Recruit);
+            Invite();
+            game.WaitForText("recruiting channel isn't known");
+            game.Screenshot("guild-invite-no-channel");
+            Assert.Equal(0, game.TimesSent(MSG_CMD.CmdChatTalkReq));
+            Assert.False(game.Shows<ChatWindowUI>());
+            channels[CHAT_CHANNEL_TYPE.Recruit] = recruiting;
             game.WaitForTipsToFade();
-            game.Screenshot("guild-rename");
-            game.Find<GuildFuncChangeGuildNameUI>().SceneObject.Child<InputField>("Window/SecBorder/Content/Input").Value = "";
-            game.TypeInto("FuncChangeGuildNamePanel(Clone)/Window/SecBorder/Content/Input", "Lanternwicks");
-            game.Click("FuncChangeGuildNamePanel(Clone)/Window/SecBorder/ComfirmBtn");
-            game.WaitFor(() => game.TextOf($"{Main}/Manage/FlagBg/GuildNameText") == "Lanternwicks");
-            // A refused change of the join mode puts the toggles back as the guild has it.
-            const string Toggles = "FuncSettingPanel(Clone)/Window/SecBorder/ApplySetPanel/Toggles";
-            game.Interfere(MSG_CMD.GameGuildModify, new Interference.Refuse());
-            game.Click($"{Toggles}/Auto/Toggle");
-            game.WaitFor(() => game.Find($"{Toggles}/Manual/Toggle").Get<Toggle>().IsOn);
-            Assert.False(game.Find($"{Toggles}/Auto/Toggle").Get<Toggle>().IsOn);
-            game.Click($"{Toggles}/Auto/Toggle");
-            game.WaitFor(() => GuildSystem.Instance.guildInfo.GuildTinyInfo.AutoAdd);
-            game.WaitForTipsToFade();
-            game.Screenshot("guild-settings");
-            game.Press(Key.Escape);
-            game.WaitUntilGone("FuncSettingPanel(Clone)");
 
-            game.Click($"{Main}/Right/FunctionBtns/log");
-            game.WaitFor(() => game.All<GuildLogItemUI>().Count >= 4);
-            game.Screenshot("guild-log");
-
-            // One invitation a minute: the second one waits.
-            game.Click($"{Main}/Manage/SubFunctions/manageFunc/Invite");
-            game.WaitFor(game.Shows<GuildFuncChangeTextUI>);
-            game.Screenshot("guild-invite");
-            game.Click("FuncChangeTextPanel(Clone)/Window/SecBorder/ComfirmBtn");
-            game.WaitUntilGone("FuncChangeTextPanel(Clone)");
-
-            // The invitation is posted to the recruiting channel, which opens on it.
-            game.WaitFor(() => game.Shows<ChatWindowUI>() && ChatSystem.Instance.RecruitChatRecord.Count > 0);
-            game.Screenshot("guild-invite-posted");
+            game.Interfere(MSG_CMD.CmdChatTalkReq, new Interference.Refuse(MSG_RESULT_ID.Fail));
+            Invite();
+            game.WaitFor(() => game.Shows<ChatWindowUI>() && game.TimesSent(MSG_CMD.CmdChatTalkReq) == 1);
+            game.Frames(5);
             game.Press(Key.Escape);
             game.WaitFor(() => !game.Shows<ChatWindowUI>());
+            game.WaitForTipsToFade();
 
-            game.Click($"{Main}/Manage/SubFunctions/manageFunc/Invite");
-            game.Click("FuncChangeTextPanel(Clone)/Window/SecBorder/ComfirmBtn");
+            // Refused, it may be sent again at once, to the channel that the chat named.
+            Invite();
+            game.WaitFor(() => game.Shows<ChatWindowUI>() && ChatSystem.Instance.RecruitChatRecord.Count > 0);
+            Assert.False(game.ShowsText("before you post again"));
+            Assert.All(game.Sent<ChatTalkReq>(MSG_CMD.CmdChatTalkReq), sent => Assert.Equal(recruiting.ChatChannel, sent.ChatWith.ChatChannel));
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<ChatWindowUI>());
+            Invite();
             game.WaitForText("before you post again");
-        },
-        static game =>
+        });
+
+        // An agreement to all that comes back after its window was closed still shows the new member in the guild's list.
+        [Fact]
+        public void ABatchAnsweredAfterItsWindowClosedStillShowsTheNewMember() => Scenario.Run(static game =>
         {
-            game.PlayGuildAs("ada", GuildSteps.Ada);
-            game.OpenGuild();
-            Assert.True(game.Shows<GuildMainUI>());
-            game.Click($"{Main}/Manage/SubFunctions/manageFunc/ExitGuildBtn");
+            FoundWicks(game);
+
+            using var ada = new ChatPeer(game, "ada");
+            game.Server.Game.Change(ada.Uid, turn =>
+            {
+                Bag.Grant(turn, GoodsIds.PlayerExp, 300);
+                return true;
+            });
+            Assert.Equal(MSG_RESULT_ID.Success, ada.Ask(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = GuildSystem.Instance.guildID }));
+            game.WaitFor(() => game.Shows($"{Main}/Manage/SubFunctions/manageFunc/ApplyList/Image"));
+            game.Click($"{Main}/Manage/SubFunctions/manageFunc/ApplyList");
+            game.WaitFor(() => game.All<GuildApplyItemUI>().Any(cell => cell.uid == ada.Uid));
+
+            var answer = new TaskCompletionSource();
+            game.Interfere(MSG_CMD.GuildAgree, new Interference.Hold(answer.Task));
+            game.Click("FuncApplyPanel(Clone)/Window/SecBorder/AllConsent");
             game.Click("YesButton");
-            game.WaitFor(() => game.GuildCell("Lanternwicks") is not null);
-            var cell = game.GuildCell("Lanternwicks")!;
-            Assert.Equal("Guild_Button_4", cell.SceneObject.Child<LocalizationText>("ApplyButton/Text").Key);
-            game.Click(cell.SceneObject.Child("ApplyButton"));
-            game.WaitFor(() => game.Shows<GuildMainUI>() && game.MemberRow(GuildSteps.Ada) is not null);
-            game.Screenshot("guild-joined-at-once");
-
-            // The guild's own shop, paid in the coins of its bosses.
-            game.Click($"{Main}/Right/FunctionBtns/shop");
-            game.WaitFor(() => game.Shows<RefreshShopUI>() && game.All<RefreshShopItem>().Any(cell => cell.binShopSubItem?.CostId == 6005));
-            game.Screenshot("guild-shop");
+            game.WaitFor(() => game.TimesSent(MSG_CMD.GuildAgree) == 1);
+            // The window goes while the answers are on their way, as when nothing holds the screen for them.
+            Lanternfall.Network.NetworkTipsUI.EnableWaitingUI(false);
+            game.Click("FuncApplyPanel(Clone)/Window/closeBtn");
+            game.WaitUntilGone("FuncApplyPanel(Clone)");
+            Lanternfall.Network.NetworkTipsUI.EnableWaitingUI(true);
+            game.LetGo(answer);
+            game.WaitFor(() => game.MemberRow(ada.Uid) is not null);
+            game.Screenshot("guild-batch-after-close");
         });
-
-    // An invitation spends the minute only when the chat takes it, and goes nowhere while no recruiting channel is known.
-    [Fact]
-    public void AnInvitationThatWasNotPostedLeavesTheMinuteUnspent() => Scenario.Run(static game =>
-    {
-        FoundWicks(game);
-        void Invite()
-        {
-            game.Click($"{Main}/Manage/SubFunctions/manageFunc/Invite");
-            game.Click("FuncChangeTextPanel(Clone)/Window/SecBorder/ComfirmBtn");
-        }
-
-        var channels = ChatSystem.Instance.CurChatChannelInfos!;
-        var recruiting = channels[CHAT_CHANNEL_TYPE.Recruit];
-        channels.Remove(CHAT_CHANNEL_TYPE.Recruit);
-        Invite();
-        game.WaitForText("recruiting channel isn't known");
-        game.Screenshot("guild-invite-no-channel");
-        Assert.Equal(0, game.TimesSent(MSG_CMD.CmdChatTalkReq));
-        Assert.False(game.Shows<ChatWindowUI>());
-        channels[CHAT_CHANNEL_TYPE.Recruit] = recruiting;
-        game.WaitForTipsToFade();
-
-        game.Interfere(MSG_CMD.CmdChatTalkReq, new Interference.Refuse(MSG_RESULT_ID.Fail));
-        Invite();
-        game.WaitFor(() => game.Shows<ChatWindowUI>() && game.TimesSent(MSG_CMD.CmdChatTalkReq) == 1);
-        game.Frames(5);
-        game.Press(Key.Escape);
-        game.WaitFor(() => !game.Shows<ChatWindowUI>());
-        game.WaitForTipsToFade();
-
-        // Refused, it may be sent again at once, to the channel that the chat named.
-        Invite();
-        game.WaitFor(() => game.Shows<ChatWindowUI>() && ChatSystem.Instance.RecruitChatRecord.Count > 0);
-        Assert.False(game.ShowsText("before you post again"));
-        Assert.All(game.Sent<ChatTalkReq>(MSG_CMD.CmdChatTalkReq), sent => Assert.Equal(recruiting.ChatChannel, sent.ChatWith.ChatChannel));
-        game.Press(Key.Escape);
-        game.WaitFor(() => !game.Shows<ChatWindowUI>());
-        Invite();
-        game.WaitForText("before you post again");
-    });
-
-    // An agreement to all that comes back after its window was closed still shows the new member in the guild's list.
-    [Fact]
-    public void ABatchAnsweredAfterItsWindowClosedStillShowsTheNewMember() => Scenario.Run(static game =>
-    {
-        FoundWicks(game);
-
-        using var ada = new ChatPeer(game, "ada");
-        game.Server.Game.Change(ada.Uid, turn =>
-        {
-            Bag.Grant(turn, GoodsIds.PlayerExp, 300);
-            return true;
-        });
-        Assert.Equal(MSG_RESULT_ID.Success, ada.Ask(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = GuildSystem.Instance.guildID }));
-        game.WaitFor(() => game.Shows($"{Main}/Manage/SubFunctions/manageFunc/ApplyList/Image"));
-        game.Click($"{Main}/Manage/SubFunctions/manageFunc/ApplyList");
-        game.WaitFor(() => game.All<GuildApplyItemUI>().Any(cell => cell.uid == ada.Uid));
-
-        var answer = new TaskCompletionSource();
-        game.Interfere(MSG_CMD.GuildAgree, new Interference.Hold(answer.Task));
-        game.Click("FuncApplyPanel(Clone)/Window/SecBorder/AllConsent");
-        game.Click("YesButton");
-        game.WaitFor(() => game.TimesSent(MSG_CMD.GuildAgree) == 1);
-        // The window goes while the answers are on their way, as when nothing holds the screen for them.
-        Lanternfall.Network.NetworkTipsUI.EnableWaitingUI(false);
-        game.Click("FuncApplyPanel(Clone)/Window/closeBtn");
-        game.WaitUntilGone("FuncApplyPanel(Clone)");
-        Lanternfall.Network.NetworkTipsUI.EnableWaitingUI(true);
-        game.LetGo(answer);
-        game.WaitFor(() => game.MemberRow(ada.Uid) is not null);
-        game.Screenshot("guild-batch-after-close");
-    });
+    }
 
     /// <summary>Bea founds a guild of her own and sees its hall.</summary>
     private static void FoundWicks(Game game)

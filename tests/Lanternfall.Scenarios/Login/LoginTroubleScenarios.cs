@@ -5,145 +5,151 @@ namespace Lanternfall.Scenarios;
 
 public sealed class LoginTroubleScenarios
 {
-    [Fact]
-    public void MaintenanceIsAnnouncedAndThePlayerGetsInAfterwards() => Scenario.Run(game =>
+    public sealed class HeldBack
     {
-        game.Server.Login.UnderMaintenance = true;
-        Directory.CreateDirectory(game.ServerOptions.PublishedFolder);
-        File.WriteAllText(Path.Combine(game.ServerOptions.PublishedFolder, "notice.json"), """
+        [Fact]
+        public void MaintenanceIsAnnouncedAndThePlayerGetsInAfterwards() => Scenario.Run(game =>
+        {
+            game.Server.Login.UnderMaintenance = true;
+            Directory.CreateDirectory(game.ServerOptions.PublishedFolder);
+            File.WriteAllText(Path.Combine(game.ServerOptions.PublishedFolder, "notice.json"), """
             { "str1": "CLOSE",
               "Tab1": { "Name": { "ENmessage": "Back soon" }, "Content": { "ENmessage": "Polishing the lamps." } } }
             """);
-        game.Boot();
-        game.WaitForText("Polishing the lamps.");
-        Assert.False(game.Shows("StartGameBtn"));
-        game.Click("Quit");
+            game.Boot();
+            game.WaitForText("Polishing the lamps.");
+            Assert.False(game.Shows("StartGameBtn"));
+            game.Click("Quit");
 
-        game.Click("StartGameBtn");
-        game.WaitForText("closed for maintenance");
-        game.Screenshot("login-maintenance");
-        game.Press(Key.Escape);
-        game.Server.Login.UnderMaintenance = false;
-        game.LogIn();
-    });
-
-    [Fact]
-    public void AKickEndsTheGameAndABanKeepsThePlayerOut() => Scenario.Run(
-        game =>
-        {
-            game.LogIn();
-            game.Server.Gate.Kick(AccountStore.FirstUid);
-            game.WaitForText("ended your session");
-            game.Screenshot("login-kicked");
-            game.Wait(20);
-            Assert.Equal(1, game.TimesSent(MSG_CMD.GameLoginReq));
-            game.Click("OkBtn");
-            Assert.True(Application.QuitRequested);
-            game.Server.Accounts.Ban(AccountStore.FirstUid);
-        },
-        game =>
-        {
-            game.ReachStartScreen();
             game.Click("StartGameBtn");
-            game.WaitForText("has been banned");
-            game.Screenshot("login-banned");
-            Assert.Equal(0, game.TimesSent(MSG_CMD.GameLoginReq));
+            game.WaitForText("closed for maintenance");
+            game.Screenshot("login-maintenance");
+            game.Press(Key.Escape);
+            game.Server.Login.UnderMaintenance = false;
+            game.LogIn();
         });
 
-    // The client may be away, its line lost, at the login elsewhere: it hears of it when it comes back.
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ALoginElsewhereSignsThePlayerOut(bool away) => Scenario.Run(away, (game, away) =>
-    {
-        game.LogIn();
-        var account = LoginSystem.Instance.m_LogInAccount;
-        Assert.Equal(ACCOUNT_TYPE.LtGuest, account.AccountType);
-        if (away)
+        [Fact]
+        public void ATimedNoticeHoldsThePlayerUntilItsTimeIsUp() => Scenario.Run(game =>
+        {
+            Directory.CreateDirectory(game.ServerOptions.PublishedFolder);
+            File.WriteAllText(Path.Combine(game.ServerOptions.PublishedFolder, "notice.json"), """{ "str1": "new" }""");
+            game.Boot();
+            game.Find<GameNoticeUi>();
+            game.Screenshot("login-no-notices");
+            game.Click("OKBtn");
+
+            game.ReachStartScreen();
+            var text = new CfgToClientUnit { Title = "Back soon", Content = "We are polishing the lamps." };
+            var texts = new CfgToClientInfo { Info = { [1] = new() { Units = { [(uint)LANGUAGE_TYPE.LtEnglish] = text } } } };
+            ServerNoticeUI.Create(new ScNoticeLogin { Id = 1, Sec = 5, Cfg = texts });
+            game.WaitForText("00:00:04");
+            Assert.False(game.Shows("OkBtn"));
+            game.Screenshot("login-timed-notice");
+            game.Click("OkBtn");
+
+            LogInUI_NoticeUI.Create("The lamps are lit again.");
+            game.Screenshot("login-short-notice");
+            game.Click("OKBtn");
+
+            LoginSystem.Instance.curLogIn_UITips = LogInUI_SDKTips.Creat();
+            game.Screenshot("login-sdk-waiting");
+            Messenger.Broadcast(LoginEvents.MSG_CLICK_LOGIN, LoginSystem.Instance.SuggestedServer!.Value);
+            game.WaitForMainScene();
+            Assert.False(game.Shows<LogInUI_SDKTips>());
+        });
+
+        [Fact]
+        public void AServerThatIsDownLeavesTheStartScreenUsable() => Scenario.Run(game =>
+        {
+            game.ReachStartScreen();
+            game.ExpectError("回包为空");
+            game.StopServer();
+            game.Click("StartGameBtn");
+            game.WaitForText("isn't answering");
+            game.Screenshot("login-server-down");
+            game.WaitFor(() => game.CanClick("StartGameBtn"));
+        });
+
+        [Fact]
+        public void AnUnansweredLoginCanBeRepeatedAndALostSessionIsRenewed() => Scenario.Run(game =>
+        {
+            game.ExpectError("登陆失败");
+            game.ReachStartScreen();
+            game.Interfere(MSG_CMD.GameLoginReq, new Interference.Cut());
+            game.Click("StartGameBtn");
+            game.WaitForText("isn't answering");
+            game.LogIn();
+
+            game.Server.Accounts.CloseSession(AccountStore.FirstUid);
             game.Server.Gate.CutConnections();
-        using (var elsewhere = new ChatPeer(game, account.AccountId))
-            Assert.Equal(AccountStore.FirstUid, elsewhere.Uid);
+            game.WaitFor(() => game.Shows<SceneTransitionUI>());
+            game.WaitForMainScene();
+            Assert.Equal(3, game.TimesSent(MSG_CMD.GameLoginReq));
+            Assert.False(LoginSystem.Instance.IsReconnect);
 
-        game.WaitForText(ResBinData.Instance.GetLanguage("Message-Tip54"));
-        if (!away)
-            game.Screenshot("login-signed-out-elsewhere");
+            // The renewal has cleared the common canvas, which must still be able to show a dialog.
+            game.Server.Gate.Push(AccountStore.FirstUid, new MsgInfo { Head = new MsgHead { Cmd = (int)MSG_CMD.GateBeKickOffRsp } });
+            game.Find<MessageDlg>();
+            game.Press(Key.Escape);
+            game.Screenshot("login-elsewhere");
+            Assert.True(CommonRoots.comRootCamera.Exists() && game.ShowsText(ResBinData.Instance.GetLanguage("Message-Tip54")));
+            game.Click("OKButton");
+            game.Click("OKButton");
+            Assert.True(Application.QuitRequested);
+        });
+    }
 
-        // The client doesn't log in again to take its session back: its own login and the one elsewhere are all.
-        game.Wait(20);
-        Assert.Equal(2, game.TimesSent(MSG_CMD.GameLoginReq));
-        game.Click("OKButton");
-        game.WaitForText("Quit the game");
-        game.Click("OKButton");
-        Assert.True(Application.QuitRequested);
-    });
-
-    [Fact]
-    public void ATimedNoticeHoldsThePlayerUntilItsTimeIsUp() => Scenario.Run(game =>
+    public sealed class SignedOut
     {
-        Directory.CreateDirectory(game.ServerOptions.PublishedFolder);
-        File.WriteAllText(Path.Combine(game.ServerOptions.PublishedFolder, "notice.json"), """{ "str1": "new" }""");
-        game.Boot();
-        game.Find<GameNoticeUi>();
-        game.Screenshot("login-no-notices");
-        game.Click("OKBtn");
+        [Fact]
+        public void AKickEndsTheGameAndABanKeepsThePlayerOut() => Scenario.Run(
+            game =>
+            {
+                game.LogIn();
+                game.Server.Gate.Kick(AccountStore.FirstUid);
+                game.WaitForText("ended your session");
+                game.Screenshot("login-kicked");
+                game.Wait(20);
+                Assert.Equal(1, game.TimesSent(MSG_CMD.GameLoginReq));
+                game.Click("OkBtn");
+                Assert.True(Application.QuitRequested);
+                game.Server.Accounts.Ban(AccountStore.FirstUid);
+            },
+            game =>
+            {
+                game.ReachStartScreen();
+                game.Click("StartGameBtn");
+                game.WaitForText("has been banned");
+                game.Screenshot("login-banned");
+                Assert.Equal(0, game.TimesSent(MSG_CMD.GameLoginReq));
+            });
 
-        game.ReachStartScreen();
-        var text = new CfgToClientUnit { Title = "Back soon", Content = "We are polishing the lamps." };
-        var texts = new CfgToClientInfo { Info = { [1] = new() { Units = { [(uint)LANGUAGE_TYPE.LtEnglish] = text } } } };
-        ServerNoticeUI.Create(new ScNoticeLogin { Id = 1, Sec = 5, Cfg = texts });
-        game.WaitForText("00:00:04");
-        Assert.False(game.Shows("OkBtn"));
-        game.Screenshot("login-timed-notice");
-        game.Click("OkBtn");
+        // The client may be away, its line lost, at the login elsewhere: it hears of it when it comes back.
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void ALoginElsewhereSignsThePlayerOut(bool away) => Scenario.Run(away, (game, away) =>
+        {
+            game.LogIn();
+            var account = LoginSystem.Instance.m_LogInAccount;
+            Assert.Equal(ACCOUNT_TYPE.LtGuest, account.AccountType);
+            if (away)
+                game.Server.Gate.CutConnections();
+            using (var elsewhere = new ChatPeer(game, account.AccountId))
+                Assert.Equal(AccountStore.FirstUid, elsewhere.Uid);
 
-        LogInUI_NoticeUI.Create("The lamps are lit again.");
-        game.Screenshot("login-short-notice");
-        game.Click("OKBtn");
+            game.WaitForText(ResBinData.Instance.GetLanguage("Message-Tip54"));
+            if (!away)
+                game.Screenshot("login-signed-out-elsewhere");
 
-        LoginSystem.Instance.curLogIn_UITips = LogInUI_SDKTips.Creat();
-        game.Screenshot("login-sdk-waiting");
-        Messenger.Broadcast(LoginEvents.MSG_CLICK_LOGIN, LoginSystem.Instance.SuggestedServer!.Value);
-        game.WaitForMainScene();
-        Assert.False(game.Shows<LogInUI_SDKTips>());
-    });
-
-    [Fact]
-    public void AServerThatIsDownLeavesTheStartScreenUsable() => Scenario.Run(game =>
-    {
-        game.ReachStartScreen();
-        game.ExpectError("回包为空");
-        game.StopServer();
-        game.Click("StartGameBtn");
-        game.WaitForText("isn't answering");
-        game.Screenshot("login-server-down");
-        game.WaitFor(() => game.CanClick("StartGameBtn"));
-    });
-
-    [Fact]
-    public void AnUnansweredLoginCanBeRepeatedAndALostSessionIsRenewed() => Scenario.Run(game =>
-    {
-        game.ExpectError("登陆失败");
-        game.ReachStartScreen();
-        game.Interfere(MSG_CMD.GameLoginReq, new Interference.Cut());
-        game.Click("StartGameBtn");
-        game.WaitForText("isn't answering");
-        game.LogIn();
-
-        game.Server.Accounts.CloseSession(AccountStore.FirstUid);
-        game.Server.Gate.CutConnections();
-        game.WaitFor(() => game.Shows<SceneTransitionUI>());
-        game.WaitForMainScene();
-        Assert.Equal(3, game.TimesSent(MSG_CMD.GameLoginReq));
-        Assert.False(LoginSystem.Instance.IsReconnect);
-
-        // The renewal has cleared the common canvas, which must still be able to show a dialog.
-        game.Server.Gate.Push(AccountStore.FirstUid, new MsgInfo { Head = new MsgHead { Cmd = (int)MSG_CMD.GateBeKickOffRsp } });
-        game.Find<MessageDlg>();
-        game.Press(Key.Escape);
-        game.Screenshot("login-elsewhere");
-        Assert.True(CommonRoots.comRootCamera.Exists() && game.ShowsText(ResBinData.Instance.GetLanguage("Message-Tip54")));
-        game.Click("OKButton");
-        game.Click("OKButton");
-        Assert.True(Application.QuitRequested);
-    });
+            // The client doesn't log in again to take its session back: its own login and the one elsewhere are all.
+            game.Wait(20);
+            Assert.Equal(2, game.TimesSent(MSG_CMD.GameLoginReq));
+            game.Click("OKButton");
+            game.WaitForText("Quit the game");
+            game.Click("OKButton");
+            Assert.True(Application.QuitRequested);
+        });
+    }
 }

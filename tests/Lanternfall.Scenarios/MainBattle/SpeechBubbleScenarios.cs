@@ -17,78 +17,84 @@ public sealed class SpeechBubbleScenarios
         ("question", _ => MessageDlg.CreateYesNoValidation("Sure?"), game => game.Find<MessageDlg>()),
     ];
 
-    [Fact]
-    public void IdleSpeechIsDrawnBelowEveryPopupOverTheIdleScreen() => Scenario.Run(Advance, game =>
+    public sealed class BelowPopups
     {
-        game.LogIn();
-        game.WaitFor(() => game.All<CombatUnitController>().Count == 4);
-        Speak(game);
-        game.Wait(0.5f);
-        game.Screenshot("speech");
-
-        // A line said before a popup opens, and one said while it is open.
-        foreach (var (name, open, popup) in Popups)
-        {
-            game.ReturnToIdleScreen();
-            open(game);
-            AssertSpeechUnder(game, popup(game), name);
-            game.Press(Key.Escape);
-        }
-    });
-
-    [Fact]
-    public void IdleSpeechIsDrawnBelowTheLevelUp() => Scenario.Run(game =>
-    {
-        game.LogIn();
-        game.WaitFor(() => game.All<CombatUnitController>().Count == 4);
-        game.Click("RewardGet");
-        game.Click("btnGet");
-        AssertSpeechUnder(game, game.Find<PlayerUpgradeTips>(), "level-up");
-    });
-
-    [Fact]
-    public void IdleSpeechIsDrawnBelowTheChapterAwardsDetailsAndItsReward() => Scenario.Run(
-        game =>
+        [Fact]
+        public void IdleSpeechIsDrawnBelowEveryPopupOverTheIdleScreen() => Scenario.Run(Advance, game =>
         {
             game.LogIn();
-            game.Prepare(clearedStage: 110, heroLevel: 10);
-        },
-        game =>
-        {
-            game.LogIn();
-            game.WaitFor(() => game.Shows("ChapterAward") && game.All<CombatUnitController>().Count == 4);
-            game.Click("ChapterAward/Icon/GoodsAvatarUnit(Clone)");
-            AssertSpeechUnder(game, game.Find<GoodsInspectorUI>(), "chapter-award-details");
-            game.Press(Key.Escape);
-            game.WaitUntilGone("SelectChest(Clone)");
-            game.Click(MainLineSteps.FightButton);
-            AssertSpeechUnder(game, game.Find<GainRewardPopup>(), "reward");
+            game.WaitFor(() => game.All<CombatUnitController>().Count == 4);
+            Speak(game);
+            game.Wait(0.5f);
+            game.Screenshot("speech");
+
+            // A line said before a popup opens, and one said while it is open.
+            foreach (var (name, open, popup) in Popups)
+            {
+                game.ReturnToIdleScreen();
+                open(game);
+                AssertSpeechUnder(game, popup(game), name);
+                game.Press(Key.Escape);
+            }
         });
 
-    [Fact]
-    public void IdleSpeechStaysBelowTheTopBarsLabels() => Scenario.Run(Advance, game =>
-    {
-        game.LogIn();
-        game.WaitFor(() => game.All<CombatUnitController>().Count == 4 && game.Shows("OpenServerUIBtn"));
-        var labels = game.Find("Offers").FindAllInChildren<Text>()
-            .Where(label => label.SceneObject.ActiveInHierarchy && !string.IsNullOrEmpty(label.Value))
-            .Select(label => (label.SceneObject.Path, Box: UISpace.ScreenRect(label.RectTransform)))
-            .ToList();
-        Assert.Contains(labels, label => label.Path.Contains("OpenServerUIBtn/RemainTime"));
-
-        // Every fighter speaks in turn: the ones at the back stand just under the bar.
-        foreach (var (speaker, turn) in game.All<CombatUnitController>().Select((unit, turn) => (unit, turn)))
+        [Fact]
+        public void IdleSpeechIsDrawnBelowTheLevelUp() => Scenario.Run(game =>
         {
-            Messenger.Broadcast(CombatEvents.MSG_MAINBATTLE_CHAT, speaker);
-            game.Wait(0.6f);
-            var chat = game.Find<MainBattleChatItem>();
-            var bubble = UISpace.ScreenRect(chat.Border);
-            game.Screenshot($"speech-below-the-bar-{turn}");
-            Assert.All(labels, label => Assert.False(bubble.Overlaps(label.Box), $"The speech crosses {label.Path}."));
-            chat.FadeOut();
-            game.WaitFor(() => !game.Shows<MainBattleChatItem>(), what: "the line to end");
-        }
-    });
+            game.LogIn();
+            game.WaitFor(() => game.All<CombatUnitController>().Count == 4);
+            game.Click("RewardGet");
+            game.Click("btnGet");
+            AssertSpeechUnder(game, game.Find<PlayerUpgradeTips>(), "level-up");
+        });
+    }
+
+    public sealed class BelowAwardsAndBars
+    {
+        [Fact]
+        public void IdleSpeechIsDrawnBelowTheChapterAwardsDetailsAndItsReward() => Scenario.Run(
+            game =>
+            {
+                game.LogIn();
+                game.Prepare(clearedStage: 110, heroLevel: 10);
+            },
+            game =>
+            {
+                game.LogIn();
+                game.WaitFor(() => game.Shows("ChapterAward") && game.All<CombatUnitController>().Count == 4);
+                game.Click("ChapterAward/Icon/GoodsAvatarUnit(Clone)");
+                AssertSpeechUnder(game, game.Find<GoodsInspectorUI>(), "chapter-award-details");
+                game.Press(Key.Escape);
+                game.WaitUntilGone("SelectChest(Clone)");
+                game.Click(MainLineSteps.FightButton);
+                AssertSpeechUnder(game, game.Find<GainRewardPopup>(), "reward");
+            });
+
+        [Fact]
+        public void IdleSpeechStaysBelowTheTopBarsLabels() => Scenario.Run(Advance, game =>
+        {
+            game.LogIn();
+            game.WaitFor(() => game.All<CombatUnitController>().Count == 4 && game.Shows("OpenServerUIBtn"));
+            var labels = game.Find("Offers").FindAllInChildren<Text>()
+                .Where(label => label.SceneObject.ActiveInHierarchy && !string.IsNullOrEmpty(label.Value))
+                .Select(label => (label.SceneObject.Path, Box: UISpace.ScreenRect(label.RectTransform)))
+                .ToList();
+            Assert.Contains(labels, label => label.Path.Contains("OpenServerUIBtn/RemainTime"));
+
+            // Every fighter speaks in turn: the ones at the back stand just under the bar.
+            foreach (var (speaker, turn) in game.All<CombatUnitController>().Select((unit, turn) => (unit, turn)))
+            {
+                Messenger.Broadcast(CombatEvents.MSG_MAINBATTLE_CHAT, speaker);
+                game.Wait(0.6f);
+                var chat = game.Find<MainBattleChatItem>();
+                var bubble = UISpace.ScreenRect(chat.Border);
+                game.Screenshot($"speech-below-the-bar-{turn}");
+                Assert.All(labels, label => Assert.False(bubble.Overlaps(label.Box), $"The speech crosses {label.Path}."));
+                chat.FadeOut();
+                game.WaitFor(() => !game.Shows<MainBattleChatItem>(), what: "the line to end");
+            }
+        });
+    }
 
     private static void AssertSpeechUnder(Game game, Component popup, string picture)
     {

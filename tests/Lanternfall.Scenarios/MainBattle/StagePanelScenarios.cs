@@ -8,183 +8,259 @@ namespace Lanternfall.Scenarios;
 
 public sealed class StagePanelScenarios
 {
-    [Fact]
-    public void SpeedUpsAreFreeOnceThenPaidUntilDiamondsRunOut() => Scenario.Run(Advance, game =>
+    public sealed class SpeedUps
     {
-        game.LogIn();
-        game.WaitFor(() => game.Shows("celerityBtn/redPoint"));
-        game.Click("celerityBtn");
-        game.WaitForText("Free");
-        Assert.False(game.Shows("btnUse/Image/icon"));
-        game.Screenshot("speed-up");
-
-        SpeedUp(game, "speed-up-gained-free");
-        Assert.False(game.Shows("celerityBtn/redPoint"));
-        Assert.Equal("50", game.TextOf("costText"));
-        Assert.True(game.Shows("btnUse/Image/icon"));
-        game.Screenshot("speed-up-priced");
-        SpeedUp(game, "speed-up-gained-paid");
-        game.Click("btnUse");
-        game.WaitForText("enough diamonds");
-        Assert.EndsWith("2", game.TextOf("remainCountText"));
-    });
-
-    // VIP 3 adds a fifth speed-up a day, and 15% of gold and food: the panels and the server read the same row.
-    [Fact]
-    public void AtVipThreeTheRowsSpeedUpAndRatesAreShownAndGranted() => Scenario.Run(
-        game =>
-        {
-            Advance(game);
-            game.ChangeStored(turn => Bag.Grant(turn, [new(GoodsIds.VipExp, 1500), new(GoodsIds.Diamond, 5000)]));
-        },
-        game =>
+        [Fact]
+        public void SpeedUpsAreFreeOnceThenPaidUntilDiamondsRunOut() => Scenario.Run(Advance, game =>
         {
             game.LogIn();
-            Assert.Equal(3u, VipSystem.Instance.GetVipLevel());
+            game.WaitFor(() => game.Shows("celerityBtn/redPoint"));
             game.Click("celerityBtn");
             game.WaitForText("Free");
-            for (var used = 0; used < 4; used++)
-                SpeedUp(game, used == 0 ? "speed-up-gained-vip3" : null);
-            Assert.EndsWith("1", game.TextOf("remainCountText"));
-            game.Screenshot("speed-up-vip3-last");
-            SpeedUp(game, null);
-            Assert.EndsWith("0", game.TextOf("remainCountText"));
+            Assert.False(game.Shows("btnUse/Image/icon"));
+            game.Screenshot("speed-up");
 
-            // A refusal for the day's count says so, never that diamonds are short.
-            Progress.dayAfkSpeedUpNum--;
-            game.Interfere(MSG_CMD.GameAfkSpeedUp, new Interference.Refuse(MSG_RESULT_ID.ReachLimit));
+            SpeedUp(game, "speed-up-gained-free");
+            Assert.False(game.Shows("celerityBtn/redPoint"));
+            Assert.Equal("50", game.TextOf("costText"));
+            Assert.True(game.Shows("btnUse/Image/icon"));
+            game.Screenshot("speed-up-priced");
+            SpeedUp(game, "speed-up-gained-paid");
             game.Click("btnUse");
-            game.WaitForText("No speed-ups are left today.");
-            Assert.False(game.ShowsText("enough diamonds"));
-            game.Press(Key.Escape);
-            game.ReturnToIdleScreen();
-
-            // The claim's panel shows the raised rate, which is what each interval pays on the server.
-            long goldEachInterval = 0;
-            game.ChangeStored(turn =>
-            {
-                var stage = MainLine.NextStage(turn)!;
-                goldEachInterval = IdleRewards.PerInterval(
-                    turn, GoodsAmount.Zip(stage.AfkGeneralId, stage.AfkGeneralVal).First(rate => rate.Id == GoodsIds.Gold));
-            });
-            game.Click("RewardGet");
-            game.WaitFor(game.Shows<GainRewardPanel>);
-            game.Wait(1);
-            game.Screenshot("idle-rewards-vip3");
-            var goldRow = Enumerable.Range(1, 3).Select(row => game.Find<GainRewardPanel>().Child($"Animations/rewardItem{row}"))
-                .First(row => row.Child<Image>("Image").Sprite?.Name == ResBinData.Instance.GetGoodsById(GoodsIds.Gold)!.GoodSprite);
-            Assert.StartsWith($"{goldEachInterval}/", goldRow.Child<Text>("Text").Value);
+            game.WaitForText("enough diamonds");
+            Assert.EndsWith("2", game.TextOf("remainCountText"));
         });
 
-    [Fact]
-    public void EveryPossibleFindOpensItsDetailsOnceItsCellHasSettled() => Scenario.Run(Advance, game =>
-    {
-        game.LogIn();
-        game.Click("HangUpTime");
-        game.WaitFor(game.Shows<ProductPanel>);
-        var cells = game.Find("productDropGrid").FindAllInChildren<GoodsAvatarUnit>();
-        Assert.Equal(4, cells.Count);
-
-        // A player taps the middle of a cell. A cell takes no click in its first quarter second, so a tap at once is lost.
-        Vector2 Middle(GoodsAvatarUnit cell) => UISpace.ScreenRect(cell.RectTransform).Center;
-        game.ClickAt(Middle(cells[0]));
-        game.Wait(1);
-        Assert.False(game.Shows<GoodsInspectorUI>());
-
-        foreach (var cell in cells)
-        {
-            game.ClickAt(Middle(cell));
-            game.WaitFor(game.Shows<GoodsInspectorUI>, seconds: 1, what: $"the details of {cell.CommonData}");
-            if (cell == cells[0])
-                game.Screenshot("production-find-details");
-            game.Press(Key.Escape);
-            game.WaitFor(() => !game.Shows<GoodsInspectorUI>());
-            Assert.True(game.Shows<ProductPanel>());
-        }
-    });
-
-    [Fact]
-    public void AResultTakesNoClickInItsFirstMomentAtAnySpeed() => Scenario.Run(game =>
-    {
-        game.LogIn();
-        Time.Scale = 2;
-        bool closed = false;
-        TaskMainCombatEndPanel.Create(CommonRoots.comRootCanvas!).ShowDefeat(() => closed = true);
-        game.Wait(0.35f);
-        Assert.False(game.CanClick("btnUpgradeHero") || game.CanClick("TaskMainCombatEndPanel/mask"));
-        game.Press(Key.Escape);
-        Assert.False(closed);
-
-        game.Wait(0.2f);
-        Assert.True(game.CanClick("btnUpgradeHero"));
-        game.Click("TaskMainCombatEndPanel/mask");
-        Assert.True(closed);
-    });
-
-    [Fact]
-    public void AStageCardPromisesTheIncomeThatWinningItBringsAndTheTipShowsOnlyWhatRose() => Scenario.Run(
-        game =>
-        {
-            game.LogIn();
-            game.Prepare(clearedStage: 102, heroLevel: 3);
-        },
-        game =>
-        {
-            // Clearing 1-3 raises gold and food by one each and leaves experience as it is; clearing 1-4 raises all three.
-            game.LogIn();
-            Assert.Equal([Rise(18), Rise(17), "6/30s"], RatesOfStage(game, 3));
-            game.Screenshot("stage-card-rates");
-            game.Press(Key.Escape);
-
-            game.OpenNextStage();
-            Assert.True(game.FightToResult(skip: true));
-            game.Click("TaskMainCombatEndPanel/mask");
-            game.WaitFor(game.Shows<RewardUpTips>);
-            var lines = Enumerable.Range(1, 3).Select(item => game.Find<RewardUpTips>().Child($"Item{item}").ActiveSelf);
-            Assert.Equal([false, true, true], lines);
-            Assert.Equal(("16/30s", "17/30s"), (game.TextOf("RewardUpTips/Item2/Text1"), game.TextOf("RewardUpTips/Item2/Text2")));
-            game.Screenshot("stage-income-up", settle: 0.5f);
-            game.ReturnToIdleScreen();
-
-            Assert.Equal([Rise(19), Rise(18), Rise(7)], RatesOfStage(game, 4));
-        });
-
-    // VIP 1 adds 5%: 18 gold an interval come to 18.9 and 17 food to 17.85, which the server pays as 19 and 18.
-    [Fact]
-    public void AtVipOneTheStageCardAndTheResultShowTheRatesThatThePlayerIsPaid() => Scenario.Run(
-        game =>
-        {
-            game.LogIn();
-            game.Prepare(clearedStage: 102, heroLevel: 3);
-            game.ChangeStored(turn => Bag.Grant(turn, [new(GoodsIds.VipExp, 100)]));
-        },
-        game =>
-        {
-            game.LogIn();
-            Assert.Equal(1u, VipSystem.Instance.GetVipLevel());
-            Assert.Equal([Rise(19), Rise(18), "6/30s"], RatesOfStage(game, 3));
-            game.Press(Key.Escape);
-
-            // The result shows what the stage paid while it was next, and what the one after it pays now.
-            long GoldPaid()
+        // VIP 3 adds a fifth speed-up a day, and 15% of gold and food: the panels and the server read the same row.
+        [Fact]
+        public void AtVipThreeTheRowsSpeedUpAndRatesAreShownAndGranted() => Scenario.Run(
+            game =>
             {
-                long paid = 0;
+                Advance(game);
+                game.ChangeStored(turn => Bag.Grant(turn, [new(GoodsIds.VipExp, 1500), new(GoodsIds.Diamond, 5000)]));
+            },
+            game =>
+            {
+                game.LogIn();
+                Assert.Equal(3u, VipSystem.Instance.GetVipLevel());
+                game.Click("celerityBtn");
+                game.WaitForText("Free");
+                for (var used = 0; used < 4; used++)
+                    SpeedUp(game, used == 0 ? "speed-up-gained-vip3" : null);
+                Assert.EndsWith("1", game.TextOf("remainCountText"));
+                game.Screenshot("speed-up-vip3-last");
+                SpeedUp(game, null);
+                Assert.EndsWith("0", game.TextOf("remainCountText"));
+
+                // A refusal for the day's count says so, never that diamonds are short.
+                Progress.dayAfkSpeedUpNum--;
+                game.Interfere(MSG_CMD.GameAfkSpeedUp, new Interference.Refuse(MSG_RESULT_ID.ReachLimit));
+                game.Click("btnUse");
+                game.WaitForText("No speed-ups are left today.");
+                Assert.False(game.ShowsText("enough diamonds"));
+                game.Press(Key.Escape);
+                game.ReturnToIdleScreen();
+
+                // The claim's panel shows the raised rate, which is what each interval pays on the server.
+                long goldEachInterval = 0;
                 game.ChangeStored(turn =>
                 {
                     var stage = MainLine.NextStage(turn)!;
-                    paid = IdleRewards.PerInterval(
+                    goldEachInterval = IdleRewards.PerInterval(
                         turn, GoodsAmount.Zip(stage.AfkGeneralId, stage.AfkGeneralVal).First(rate => rate.Id == GoodsIds.Gold));
                 });
-                return paid;
-            }
+                game.Click("RewardGet");
+                game.WaitFor(game.Shows<GainRewardPanel>);
+                game.Wait(1);
+                game.Screenshot("idle-rewards-vip3");
+                var goldRow = Enumerable.Range(1, 3).Select(row => game.Find<GainRewardPanel>().Child($"Animations/rewardItem{row}"))
+                    .First(row => row.Child<Image>("Image").Sprite?.Name == ResBinData.Instance.GetGoodsById(GoodsIds.Gold)!.GoodSprite);
+                Assert.StartsWith($"{goldEachInterval}/", goldRow.Child<Text>("Text").Value);
+            });
+    }
 
-            var before = GoldPaid();
-            game.OpenNextStage();
-            Assert.True(game.FightToResult(skip: true));
-            var after = GoldPaid();
-            Assert.NotEqual(before, after);
-            Assert.Equal($"{before}(<color=#00ff00ff>+{after - before}</color>)/30s", game.TextOf("upReward/outputItemGold/goldText"));
+    public sealed class TheStage
+    {
+        [Fact]
+        public void EveryPossibleFindOpensItsDetailsOnceItsCellHasSettled() => Scenario.Run(Advance, game =>
+        {
+            game.LogIn();
+            game.Click("HangUpTime");
+            game.WaitFor(game.Shows<ProductPanel>);
+            var cells = game.Find("productDropGrid").FindAllInChildren<GoodsAvatarUnit>();
+            Assert.Equal(4, cells.Count);
+
+            // A player taps the middle of a cell. A cell takes no click in its first quarter second, so a tap at once is lost.
+            Vector2 Middle(GoodsAvatarUnit cell) => UISpace.ScreenRect(cell.RectTransform).Center;
+            game.ClickAt(Middle(cells[0]));
+            game.Wait(1);
+            Assert.False(game.Shows<GoodsInspectorUI>());
+
+            foreach (var cell in cells)
+            {
+                game.ClickAt(Middle(cell));
+                game.WaitFor(game.Shows<GoodsInspectorUI>, seconds: 1, what: $"the details of {cell.CommonData}");
+                if (cell == cells[0])
+                    game.Screenshot("production-find-details");
+                game.Press(Key.Escape);
+                game.WaitFor(() => !game.Shows<GoodsInspectorUI>());
+                Assert.True(game.Shows<ProductPanel>());
+            }
         });
+
+        [Fact]
+        public void AResultTakesNoClickInItsFirstMomentAtAnySpeed() => Scenario.Run(game =>
+        {
+            game.LogIn();
+            Time.Scale = 2;
+            bool closed = false;
+            TaskMainCombatEndPanel.Create(CommonRoots.comRootCanvas!).ShowDefeat(() => closed = true);
+            game.Wait(0.35f);
+            Assert.False(game.CanClick("btnUpgradeHero") || game.CanClick("TaskMainCombatEndPanel/mask"));
+            game.Press(Key.Escape);
+            Assert.False(closed);
+
+            game.Wait(0.2f);
+            Assert.True(game.CanClick("btnUpgradeHero"));
+            game.Click("TaskMainCombatEndPanel/mask");
+            Assert.True(closed);
+        });
+
+        [Fact]
+        public void AStageShowsItsEnemiesOthersTeamsAndTheirReplays() => Scenario.Run(Advance, game =>
+        {
+            game.LogIn();
+            game.Click(game.All<MainBattleStageItem>().Single(stage => stage.Info.StageId == 8).Child("StageImg"));
+            game.WaitForText("Stage:1-8");
+            game.Screenshot("stage-info");
+            game.Interfere(MSG_CMD.GameAfkReplayList, new Interference.Answer());
+            game.Click("CombatDataBtn");
+            game.WaitForText(ResBinData.Instance.GetLanguage("AfkCheckPoint_5"));
+            game.Wait(3);
+            game.Click("CombatDataBtn");
+            game.WaitFor(() => game.All<BattleTownFormationUnit>().Count == 3);
+            game.Screenshot("stage-teams");
+
+            game.Interfere(MSG_CMD.GameAfkPlayReplay, new Interference.Answer(new ScGameAfk { Replays = { new ArenaReplayUnit() } }));
+            game.Click("BattleTownFormationUnit/FightBtn");
+            game.WaitForText(ResBinData.Instance.GetLanguage("AfkCheckPoint_4"));
+            game.Wait(3);
+            game.Click("BattleTownFormationUnit/FightBtn");
+            game.WaitFor(game.Shows<BattleTownCombatDataUI>);
+            game.Wait(1.2f);
+            game.Screenshot("stage-record");
+            game.Click("Replay");
+            game.WaitForResult();
+            game.Wait(2);
+            game.Press(Key.Escape);
+
+            var row = game.All<BattleTownFormationUnit>()[0];
+            row.UpdateUI(108, new ArenaReplayUnit { Attack = new() { NickName = "Faceless", Icon = 0 } });
+            Assert.Equal("Faceless", row.Child<Text>("Name").Value);
+            game.Click("BattleTownFormationUI/Quit");
+            game.Press(Key.Escape);
+            game.ReturnToIdleScreen();
+            Assert.Equal("1-4", game.StageLabel());
+            Assert.Equal(0, game.TimesSent(MSG_CMD.GameFightAfkCheckPoint));
+        });
+    }
+
+    public sealed class Rewards
+    {
+        [Fact]
+        public void AStageCardPromisesTheIncomeThatWinningItBringsAndTheTipShowsOnlyWhatRose() => Scenario.Run(
+            game =>
+            {
+                game.LogIn();
+                game.Prepare(clearedStage: 102, heroLevel: 3);
+            },
+            game =>
+            {
+                // Clearing 1-3 raises gold and food by one each and leaves experience as it is; clearing 1-4 raises all three.
+                game.LogIn();
+                Assert.Equal([Rise(18), Rise(17), "6/30s"], RatesOfStage(game, 3));
+                game.Screenshot("stage-card-rates");
+                game.Press(Key.Escape);
+
+                game.OpenNextStage();
+                Assert.True(game.FightToResult(skip: true));
+                game.Click("TaskMainCombatEndPanel/mask");
+                game.WaitFor(game.Shows<RewardUpTips>);
+                var lines = Enumerable.Range(1, 3).Select(item => game.Find<RewardUpTips>().Child($"Item{item}").ActiveSelf);
+                Assert.Equal([false, true, true], lines);
+                Assert.Equal(("16/30s", "17/30s"), (game.TextOf("RewardUpTips/Item2/Text1"), game.TextOf("RewardUpTips/Item2/Text2")));
+                game.Screenshot("stage-income-up", settle: 0.5f);
+                game.ReturnToIdleScreen();
+
+                Assert.Equal([Rise(19), Rise(18), Rise(7)], RatesOfStage(game, 4));
+            });
+
+        // VIP 1 adds 5%: 18 gold an interval come to 18.9 and 17 food to 17.85, which the server pays as 19 and 18.
+        [Fact]
+        public void AtVipOneTheStageCardAndTheResultShowTheRatesThatThePlayerIsPaid() => Scenario.Run(
+            game =>
+            {
+                game.LogIn();
+                game.Prepare(clearedStage: 102, heroLevel: 3);
+                game.ChangeStored(turn => Bag.Grant(turn, [new(GoodsIds.VipExp, 100)]));
+            },
+            game =>
+            {
+                game.LogIn();
+                Assert.Equal(1u, VipSystem.Instance.GetVipLevel());
+                Assert.Equal([Rise(19), Rise(18), "6/30s"], RatesOfStage(game, 3));
+                game.Press(Key.Escape);
+
+                // The result shows what the stage paid while it was next, and what the one after it pays now.
+                long GoldPaid()
+                {
+                    long paid = 0;
+                    game.ChangeStored(turn =>
+                    {
+                        var stage = MainLine.NextStage(turn)!;
+                        paid = IdleRewards.PerInterval(
+                            turn, GoodsAmount.Zip(stage.AfkGeneralId, stage.AfkGeneralVal).First(rate => rate.Id == GoodsIds.Gold));
+                    });
+                    return paid;
+                }
+
+                var before = GoldPaid();
+                game.OpenNextStage();
+                Assert.True(game.FightToResult(skip: true));
+                var after = GoldPaid();
+                Assert.NotEqual(before, after);
+                Assert.Equal($"{before}(<color=#00ff00ff>+{after - before}</color>)/30s", game.TextOf("upReward/outputItemGold/goldText"));
+            });
+
+        [Fact]
+        public void TheChapterRewardSaysWhatHappensToIt() => Scenario.Run(
+            game =>
+            {
+                game.LogIn();
+                game.Prepare(clearedStage: 110, heroLevel: 10);
+            },
+            game =>
+            {
+                const uint ChoiceChest = 22003;
+                game.LogIn();
+                game.WaitFor(() => game.Shows("ChapterAward"));
+                foreach (var language in new[] { LANGUAGE_TYPE.LtEnglish, LANGUAGE_TYPE.LtRussian })
+                {
+                    ResBinData.Instance.ChangeLanguage(language);
+                    game.Screenshot($"chapter-award-{language}");
+                    game.Click("ChapterAward/Icon/GoodsAvatarUnit(Clone)");
+                    game.Wait(0.5f);
+                    game.Screenshot($"chapter-award-details-{language}");
+                    game.Press(Key.Escape);
+                    game.WaitUntilGone("SelectChest(Clone)");
+                }
+
+                Assert.Equal(ResBinData.Instance.GetLanguage("button_next"), game.TextOf(MainLineSteps.FightButton + "/Text"));
+                game.Click(MainLineSteps.FightButton);
+                game.WaitFor(game.Shows<GainRewardPopup>);
+                Assert.Equal(1, game.Stored.CountOf(ChoiceChest));
+            });
+    }
 
     private static string Rise(int rate) => $"{rate}(<color=#00ff00ff>+1</color>)/30s";
 
@@ -195,79 +271,26 @@ public sealed class StagePanelScenarios
         return [.. SceneTree.GetChilds(game.Find("upReward/Items").Transform).Select(row => row.SceneObject.Child<Text>("Text").Value)];
     }
 
-    [Fact]
-    public void TheChapterRewardSaysWhatHappensToIt() => Scenario.Run(
-        game =>
-        {
-            game.LogIn();
-            game.Prepare(clearedStage: 110, heroLevel: 10);
-        },
-        game =>
-        {
-            const uint ChoiceChest = 22003;
-            game.LogIn();
-            game.WaitFor(() => game.Shows("ChapterAward"));
-            foreach (var language in new[] { LANGUAGE_TYPE.LtEnglish, LANGUAGE_TYPE.LtRussian })
-            {
-                ResBinData.Instance.ChangeLanguage(language);
-                game.Screenshot($"chapter-award-{language}");
-                game.Click("ChapterAward/Icon/GoodsAvatarUnit(Clone)");
-                game.Wait(0.5f);
-                game.Screenshot($"chapter-award-details-{language}");
-                game.Press(Key.Escape);
-                game.WaitUntilGone("SelectChest(Clone)");
-            }
-
-            Assert.Equal(ResBinData.Instance.GetLanguage("button_next"), game.TextOf(MainLineSteps.FightButton + "/Text"));
-            game.Click(MainLineSteps.FightButton);
-            game.WaitFor(game.Shows<GainRewardPopup>);
-            Assert.Equal(1, game.Stored.CountOf(ChoiceChest));
-        });
-
-    [Fact]
-    public void AStageShowsItsEnemiesOthersTeamsAndTheirReplays() => Scenario.Run(Advance, game =>
+    // The languages and shapes of screen take two classes, which run side by side.
+    public sealed class PanelsOnNarrowAndWideScreens
     {
-        game.LogIn();
-        game.Click(game.All<MainBattleStageItem>().Single(stage => stage.Info.StageId == 8).Child("StageImg"));
-        game.WaitForText("Stage:1-8");
-        game.Screenshot("stage-info");
-        game.Interfere(MSG_CMD.GameAfkReplayList, new Interference.Answer());
-        game.Click("CombatDataBtn");
-        game.WaitForText(ResBinData.Instance.GetLanguage("AfkCheckPoint_5"));
-        game.Wait(3);
-        game.Click("CombatDataBtn");
-        game.WaitFor(() => game.All<BattleTownFormationUnit>().Count == 3);
-        game.Screenshot("stage-teams");
+        [Theory]
+        [InlineData(LANGUAGE_TYPE.LtGerman, 1024, 768)]
+        [InlineData(LANGUAGE_TYPE.LtRussian, 2560, 1080)]
+        public void EveryPanelFitsInOtherLanguagesAndWindows(LANGUAGE_TYPE language, int width, int height) =>
+            EveryPanelFits(language, width, height);
+    }
 
-        game.Interfere(MSG_CMD.GameAfkPlayReplay, new Interference.Answer(new ScGameAfk { Replays = { new ArenaReplayUnit() } }));
-        game.Click("BattleTownFormationUnit/FightBtn");
-        game.WaitForText(ResBinData.Instance.GetLanguage("AfkCheckPoint_4"));
-        game.Wait(3);
-        game.Click("BattleTownFormationUnit/FightBtn");
-        game.WaitFor(game.Shows<BattleTownCombatDataUI>);
-        game.Wait(1.2f);
-        game.Screenshot("stage-record");
-        game.Click("Replay");
-        game.WaitForResult();
-        game.Wait(2);
-        game.Press(Key.Escape);
+    public sealed class PanelsInFrenchAndChinese
+    {
+        [Theory]
+        [InlineData(LANGUAGE_TYPE.LtFrench, 1280, 720)]
+        [InlineData(LANGUAGE_TYPE.LtSimpliChinese, 1280, 720)]
+        public void EveryPanelFitsInOtherLanguagesAndWindows(LANGUAGE_TYPE language, int width, int height) =>
+            EveryPanelFits(language, width, height);
+    }
 
-        var row = game.All<BattleTownFormationUnit>()[0];
-        row.UpdateUI(108, new ArenaReplayUnit { Attack = new() { NickName = "Faceless", Icon = 0 } });
-        Assert.Equal("Faceless", row.Child<Text>("Name").Value);
-        game.Click("BattleTownFormationUI/Quit");
-        game.Press(Key.Escape);
-        game.ReturnToIdleScreen();
-        Assert.Equal("1-4", game.StageLabel());
-        Assert.Equal(0, game.TimesSent(MSG_CMD.GameFightAfkCheckPoint));
-    });
-
-    [Theory]
-    [InlineData(LANGUAGE_TYPE.LtGerman, 1024, 768)]
-    [InlineData(LANGUAGE_TYPE.LtRussian, 2560, 1080)]
-    [InlineData(LANGUAGE_TYPE.LtFrench, 1280, 720)]
-    [InlineData(LANGUAGE_TYPE.LtSimpliChinese, 1280, 720)]
-    public void EveryPanelFitsInOtherLanguagesAndWindows(LANGUAGE_TYPE language, int width, int height) =>
+    private static void EveryPanelFits(LANGUAGE_TYPE language, int width, int height) =>
         Scenario.Run(new Display(language, width, height), (game, display) =>
         {
             Advance(game);

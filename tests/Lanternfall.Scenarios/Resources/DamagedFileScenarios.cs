@@ -8,12 +8,26 @@ public sealed class DamagedFileScenarios
 {
     private const string GuestKey = "PlayerId";
 
-    [Theory]
-    [InlineData("garbage", StartNotices.SettingsFromCopy)]
-    [InlineData("empty", StartNotices.SettingsFromCopy)]
-    [InlineData("missing", StartNotices.SettingsFromCopy)]
-    [InlineData("garbage without its copy", StartNotices.SettingsLost)]
-    public void SpoiledSettingsComeBackFromTheirCopyAndThePlayerIsTold(string damage, string notice) => Scenario.Run(
+    // The kinds of damage take two classes, which run side by side.
+    public sealed class SpoiledSettings
+    {
+        [Theory]
+        [InlineData("garbage", StartNotices.SettingsFromCopy)]
+        [InlineData("empty", StartNotices.SettingsFromCopy)]
+        public void SpoiledSettingsComeBackFromTheirCopyAndThePlayerIsTold(string damage, string notice) =>
+            SettingsComeBack(damage, notice);
+    }
+
+    public sealed class MissingOrLostSettings
+    {
+        [Theory]
+        [InlineData("missing", StartNotices.SettingsFromCopy)]
+        [InlineData("garbage without its copy", StartNotices.SettingsLost)]
+        public void SpoiledSettingsComeBackFromTheirCopyAndThePlayerIsTold(string damage, string notice) =>
+            SettingsComeBack(damage, notice);
+    }
+
+    private static void SettingsComeBack(string damage, string notice) => Scenario.Run(
         new[] { damage, notice },
         (game, _) =>
         {
@@ -37,125 +51,131 @@ public sealed class DamagedFileScenarios
             Assert.Equal(kept ? AccountStore.FirstUid : AccountStore.FirstUid + 1, DataCenter.Instance.userID);
         });
 
-    [Theory]
-    [InlineData("garbage")]
-    [InlineData("first page kept")]
-    [InlineData("empty")]
-    public void ASpoiledSaveIsSetAsideAndTheCopyOfTheLastStartComesBack(string damage) => Scenario.Run(
-        damage,
-        (game, _) => game.LogIn(),
-        (game, _) =>
-        {
-            // The copy is taken as the server starts.
-            Assert.Null(game.Server.Repair);
-            game.Remember("copied", game.Clock.GetUtcNow());
-        },
-        (game, damage) =>
-        {
-            game.Clock.Advance(TimeSpan.FromDays(1));
-            Spoiled.File(Path.Combine(game.ServerOptions.DataFolder, "server.db"), damage);
-
-            game.Boot();
-            var copied = game.Recall<DateTimeOffset>("copied").LocalDateTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
-            Acknowledge(game, StartNotices.SaveRestored, $"save-{damage}", copied);
-            game.LogIn();
-
-            Assert.Equal(AccountStore.FirstUid, DataCenter.Instance.userID);
-            Assert.Single(Directory.GetFiles(game.ServerOptions.DataFolder, "server.db.damaged-*"));
-        });
-
-    [Fact]
-    public void TheLoadingScreenWaitsForAServerThatIsNotReadyAndItsNoticeStillComesFirst() => Scenario.Run(
-        game => game.ReachStartScreen(),
-        game =>
-        {
-            Spoiled.File(Path.Combine(Application.DataFolder, "settings.json"), "garbage");
-            Application.UseDataFolder(Application.DataFolder);
-            var host = new TaskCompletionSource<string?>();
-
-            game.Boot(host.Task);
-            game.Frames(5);
-            Assert.True(game.Shows<LoadingUI>());
-            Assert.Null(GameKernel.Instance);
-            Assert.DoesNotContain(game.Logged, line => line.EndsWith(nameof(EnLoadingTitle.CodeProcessing), StringComparison.Ordinal));
-
-            // As the desktop program's server does when it had to set its save aside, before it is known.
-            StartNotices.Add(StartNotices.SaveLost, "server.db.damaged-1");
-            host.SetResult(game.Server.Url);
-            Acknowledge(game, StartNotices.SaveLost, "save-lost-late-server", "server.db.damaged-1");
-            Acknowledge(game, StartNotices.SettingsFromCopy, "settings-late-server", "");
-            game.ReachStartScreen();
-        });
-
-    [Fact]
-    public void ADamagedTableStopsTheGamesServerAndTheGameSaysItCantBeReached() => Scenario.Run(game =>
+    public sealed class SaveFiles
     {
-        var content = Spoiled.Content(out _);
-        game.ServerContent = content;
+        [Theory]
+        [InlineData("garbage")]
+        [InlineData("first page kept")]
+        [InlineData("empty")]
+        public void ASpoiledSaveIsSetAsideAndTheCopyOfTheLastStartComesBack(string damage) => Scenario.Run(
+            damage,
+            (game, _) => game.LogIn(),
+            (game, _) =>
+            {
+                // The copy is taken as the server starts.
+                Assert.Null(game.Server.Repair);
+                game.Remember("copied", game.Clock.GetUtcNow());
+            },
+            (game, damage) =>
+            {
+                game.Clock.Advance(TimeSpan.FromDays(1));
+                Spoiled.File(Path.Combine(game.ServerOptions.DataFolder, "server.db"), damage);
 
-        game.Boot();
-        game.WaitFor(() => GameKernel.Instance is { FullInit: true });
-        game.WaitForText(ResBinData.Instance.GetLanguage(StartNotices.ServerNotStarted));
-        Assert.True(game.ShowsText("Goods.bytes"));
-        game.Screenshot("startup-damaged-table");
-        game.Click("OKButton");
-        game.WaitFor(() => Application.QuitRequested);
-        Assert.False(GameAppInstaller.Instance!.IsLaunched);
-        Directory.Delete(content, recursive: true);
-    });
+                game.Boot();
+                var copied = game.Recall<DateTimeOffset>("copied").LocalDateTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+                Acknowledge(game, StartNotices.SaveRestored, $"save-{damage}", copied);
+                game.LogIn();
 
-    [Fact]
-    public void AServerThatIsntThereIsSaidToBeOutOfReach() => Scenario.Run(game =>
+                Assert.Equal(AccountStore.FirstUid, DataCenter.Instance.userID);
+                Assert.Single(Directory.GetFiles(game.ServerOptions.DataFolder, "server.db.damaged-*"));
+            });
+    }
+
+    public sealed class ServerAndDisk
     {
-        _ = game.Server.Url;
-        game.StopServer();
+        [Fact]
+        public void TheLoadingScreenWaitsForAServerThatIsNotReadyAndItsNoticeStillComesFirst() => Scenario.Run(
+            game => game.ReachStartScreen(),
+            game =>
+            {
+                Spoiled.File(Path.Combine(Application.DataFolder, "settings.json"), "garbage");
+                Application.UseDataFolder(Application.DataFolder);
+                var host = new TaskCompletionSource<string?>();
 
-        game.Boot();
-        game.WaitFor(() => GameKernel.Instance is { FullInit: true });
-        game.WaitForText(ResBinData.Instance.GetLanguage(ResourceUtility.ServerUnreachable));
-        game.Screenshot("startup-server-unreachable");
-    });
+                game.Boot(host.Task);
+                game.Frames(5);
+                Assert.True(game.Shows<LoadingUI>());
+                Assert.Null(GameKernel.Instance);
+                Assert.DoesNotContain(game.Logged, line => line.EndsWith(nameof(EnLoadingTitle.CodeProcessing), StringComparison.Ordinal));
 
-    [Fact]
-    public void AFullDiskIsSaidAtOnceInsteadOfALostConnection() => Scenario.Run(
-        game => game.ReachStartScreen(),
-        game =>
+                // As the desktop program's server does when it had to set its save aside, before it is known.
+                StartNotices.Add(StartNotices.SaveLost, "server.db.damaged-1");
+                host.SetResult(game.Server.Url);
+                Acknowledge(game, StartNotices.SaveLost, "save-lost-late-server", "server.db.damaged-1");
+                Acknowledge(game, StartNotices.SettingsFromCopy, "settings-late-server", "");
+                game.ReachStartScreen();
+            });
+
+        [Fact]
+        public void ADamagedTableStopsTheGamesServerAndTheGameSaysItCantBeReached() => Scenario.Run(game =>
         {
-            // The first file that start-up downloads goes to a device that is always full.
-            var download = Path.Combine(ResourceUtility.DownloadDataPath, "updateState.json.tmp");
-            Directory.CreateDirectory(ResourceUtility.DownloadDataPath);
-            File.CreateSymbolicLink(download, "/dev/full");
+            var content = Spoiled.Content(out _);
+            game.ServerContent = content;
 
             game.Boot();
             game.WaitFor(() => GameKernel.Instance is { FullInit: true });
-            game.WaitForText(ResBinData.Instance.GetLanguage(DiskTrouble.DiskFull));
-            game.Screenshot("startup-disk-full");
-            Assert.Single(game.Logged, line => line.StartsWith("The download could not be saved", StringComparison.Ordinal));
+            game.WaitForText(ResBinData.Instance.GetLanguage(StartNotices.ServerNotStarted));
+            Assert.True(game.ShowsText("Goods.bytes"));
+            game.Screenshot("startup-damaged-table");
             game.Click("OKButton");
             game.WaitFor(() => Application.QuitRequested);
+            Assert.False(GameAppInstaller.Instance!.IsLaunched);
+            Directory.Delete(content, recursive: true);
         });
 
-    [Fact]
-    public void DamageInWhatTheGameWasInstalledWithAsksForANewInstallation() => Scenario.Run(game =>
-    {
-        // The installed content, all of it shared but for a damaged index.
-        var installed = Directory.CreateTempSubdirectory("lanternfall-installed-").FullName;
-        foreach (var entry in Directory.EnumerateFileSystemEntries(Repository.Content))
+        [Fact]
+        public void AServerThatIsntThereIsSaidToBeOutOfReach() => Scenario.Run(game =>
         {
-            var target = Path.Combine(installed, Path.GetFileName(entry));
-            if (Path.GetFileName(entry) == ResourceUtility.ResFilesABName)
-                File.WriteAllText(target, "no bundle");
-            else
-                File.CreateSymbolicLink(target, entry);
-        }
-        Application.PackagedFolder = installed;
-        game.ExpectError(ResourceUtility.ResFilesABName);
+            _ = game.Server.Url;
+            game.StopServer();
 
-        game.Boot();
-        game.WaitForText("Please reinstall the game.");
-        game.Screenshot("startup-installed-damaged");
-        Directory.Delete(installed, recursive: true);
-    });
+            game.Boot();
+            game.WaitFor(() => GameKernel.Instance is { FullInit: true });
+            game.WaitForText(ResBinData.Instance.GetLanguage(ResourceUtility.ServerUnreachable));
+            game.Screenshot("startup-server-unreachable");
+        });
+
+        [Fact]
+        public void AFullDiskIsSaidAtOnceInsteadOfALostConnection() => Scenario.Run(
+            game => game.ReachStartScreen(),
+            game =>
+            {
+                // The first file that start-up downloads goes to a device that is always full.
+                var download = Path.Combine(ResourceUtility.DownloadDataPath, "updateState.json.tmp");
+                Directory.CreateDirectory(ResourceUtility.DownloadDataPath);
+                File.CreateSymbolicLink(download, "/dev/full");
+
+                game.Boot();
+                game.WaitFor(() => GameKernel.Instance is { FullInit: true });
+                game.WaitForText(ResBinData.Instance.GetLanguage(DiskTrouble.DiskFull));
+                game.Screenshot("startup-disk-full");
+                Assert.Single(game.Logged, line => line.StartsWith("The download could not be saved", StringComparison.Ordinal));
+                game.Click("OKButton");
+                game.WaitFor(() => Application.QuitRequested);
+            });
+
+        [Fact]
+        public void DamageInWhatTheGameWasInstalledWithAsksForANewInstallation() => Scenario.Run(game =>
+        {
+            // The installed content, all of it shared but for a damaged index.
+            var installed = Directory.CreateTempSubdirectory("lanternfall-installed-").FullName;
+            foreach (var entry in Directory.EnumerateFileSystemEntries(Repository.Content))
+            {
+                var target = Path.Combine(installed, Path.GetFileName(entry));
+                if (Path.GetFileName(entry) == ResourceUtility.ResFilesABName)
+                    File.WriteAllText(target, "no bundle");
+                else
+                    File.CreateSymbolicLink(target, entry);
+            }
+            Application.PackagedFolder = installed;
+            game.ExpectError(ResourceUtility.ResFilesABName);
+
+            game.Boot();
+            game.WaitForText("Please reinstall the game.");
+            game.Screenshot("startup-installed-damaged");
+            Directory.Delete(installed, recursive: true);
+        });
+    }
 
     /// <summary>Waits for the notice, pictures it and closes it.</summary>
     private static void Acknowledge(Game game, string key, string picture, string value)

@@ -6,118 +6,124 @@ public sealed class StartupScenarios
 {
     private const string ChangedAsset = "Config/config_server";
 
-    [Fact]
-    public void AFreshFolderGoesThroughAllFourFlowsAndTheNextStartKeepsIt() => Scenario.Run(
-        game =>
-        {
-            game.Boot();
-            game.Screenshot("loading", settle: 0);
-            Assert.All(Enum.GetNames<EnLoadingTitle>(), stage => Assert.DoesNotContain(stage, game.TextOf("LoadingUI/InfoText")));
-            game.WaitForLaunch();
-
-            Assert.Equal(
-                JsonRecord.Read<BundleConfig>(VersionFiles.Installed),
-                ResourceUtility.FormatJsonStr2ConfigCls(File.ReadAllText(VersionFiles.Local)));
-            Assert.All(
-                Directory.GetFiles(ResourceUtility.DataPath, "*", SearchOption.AllDirectories).Except([VersionFiles.Local]),
-                file => Assert.Equal(ResourceUtility.ServerNotice, Path.GetFileName(file)));
-            Assert.StartsWith(game.Server.Url, Predefine.GetServerIp(GameAppInstaller.Instance!.curConnectServer));
-            Assert.Equal((Predefine.PackMode.Release, "1.0.0.1"), (GameAppInstaller.m_GameMode, GameAppInstaller.VersionString));
-            Assert.False(game.Shows("LoadingUI"));
-            File.WriteAllText(Path.Combine(ResourceUtility.DataPath, "downloaded"), "");
-        },
-        game =>
-        {
-            game.Boot();
-            game.WaitForLaunch();
-
-            Assert.True(File.Exists(Path.Combine(ResourceUtility.DataPath, "downloaded")));
-        });
-
-    [Fact]
-    public void ABrokenPackStopsTheUpdateAndTheNextStartCompletesIt() => Scenario.Run(
-        game =>
-        {
-            Publish(game, "config.json", RecordOf(version: 2));
-            PublishPack(game, version: 1);
-            Publish(game, "resources/LGame_1_2.zip", "no archive"u8.ToArray());
-            game.ExpectError("io错误");
-            game.Boot();
-
-            QuitThroughTheDialog(game, ResourceUtility.DownloadResFail);
-            Assert.Equal(0, JsonRecord.Read<BundleConfig>(VersionFiles.Local)?.m_ResVersion);
-        },
-        game =>
-        {
-            PublishPack(game, version: 2);
-            game.Boot();
-            game.WaitForLaunch();
-
-            Assert.Equal("1.0.2.0", GameAppInstaller.VersionString);
-            Assert.Equal("version 2", ResourceSystem.Instance.LoadText(ChangedAsset)?.Text);
-        });
-
-    [Theory]
-    [InlineData("config.json", "<html>", ResourceUtility.LoadVersionFail)]
-    [InlineData("config.json", """{ "m_BundleVersion": 2 }""", ResourceUtility.UpdateText)]
-    [InlineData("versionFiles/1.0.0/updateState.json", "<html>", ResourceUtility.DownloadResFail)]
-    [InlineData("versionFiles/1.0.0/updateState.json", """{ "patchUpdate": true }""", ResourceUtility.DownloadResFail)]
-    public void WhatCannotBeUsedEndsInADialog(string file, string content, string key) => Scenario.Run(
-        new[] { file, content, key },
-        (game, data) =>
-        {
-            Publish(game, data[0], Encoding.UTF8.GetBytes(data[1]));
-            game.Boot();
-            QuitThroughTheDialog(game, data[2]);
-        });
-
-    [Fact]
-    public void AMissingUpdateStateEndsInADialogAndADamagedIndexHealsAtTheNextStart() => Scenario.Run(
-        game =>
-        {
-            game.Boot();
-            ResourceUtility.BucketName += "/nowhere";
-            QuitThroughTheDialog(game, ResourceUtility.DownloadResFail);
-            Assert.Contains(game.Logged, line => line.StartsWith("versionFiles/1.0/"));
-
-            File.WriteAllText(Path.Combine(ResourceUtility.DataPath, ResourceUtility.ResFilesABName), "no bundle");
-        },
-        game =>
-        {
-            game.ExpectError(ResourceUtility.ResFilesABName);
-            game.Boot();
-            game.WaitForText("Downloaded files are damaged.");
-            game.Screenshot("startup-damaged");
-        },
-        game => game.ReachStartScreen());
-
-    [Fact]
-    public void MusicChangesAfterItsPauseAndObeysItsSwitch() => Scenario.Run(game =>
+    public sealed class Flows
     {
-        game.Boot();
-        game.WaitForLaunch();
-        var audio = AudioManager.Instance;
+        [Fact]
+        public void AFreshFolderGoesThroughAllFourFlowsAndTheNextStartKeepsIt() => Scenario.Run(
+            game =>
+            {
+                game.Boot();
+                game.Screenshot("loading", settle: 0);
+                Assert.All(Enum.GetNames<EnLoadingTitle>(), stage => Assert.DoesNotContain(stage, game.TextOf("LoadingUI/InfoText")));
+                game.WaitForLaunch();
 
-        audio.ChangeBgm(27002, 2, 1);
-        game.Wait(2.9f);
-        Assert.False(Audio.IsMusicPlaying);
-        game.Wait(0.2f);
-        var playing = Audio.Music;
-        Assert.NotNull(playing);
-        audio.PlayAudioInUISoundResource(27002);
-        Assert.Same(playing, Audio.Music);
+                Assert.Equal(
+                    JsonRecord.Read<BundleConfig>(VersionFiles.Installed),
+                    ResourceUtility.FormatJsonStr2ConfigCls(File.ReadAllText(VersionFiles.Local)));
+                Assert.All(
+                    Directory.GetFiles(ResourceUtility.DataPath, "*", SearchOption.AllDirectories).Except([VersionFiles.Local]),
+                    file => Assert.Equal(ResourceUtility.ServerNotice, Path.GetFileName(file)));
+                Assert.StartsWith(game.Server.Url, Predefine.GetServerIp(GameAppInstaller.Instance!.curConnectServer));
+                Assert.Equal((Predefine.PackMode.Release, "1.0.0.1"), (GameAppInstaller.m_GameMode, GameAppInstaller.VersionString));
+                Assert.False(game.Shows("LoadingUI"));
+                File.WriteAllText(Path.Combine(ResourceUtility.DataPath, "downloaded"), "");
+            },
+            game =>
+            {
+                game.Boot();
+                game.WaitForLaunch();
 
-        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_AUDIOBACK, false);
-        audio.PlayAudioInUISoundResource(27002);
-        game.Wait(1);
-        Assert.False(Audio.IsMusicPlaying);
+                Assert.True(File.Exists(Path.Combine(ResourceUtility.DataPath, "downloaded")));
+            });
 
-        // A piece switched off while it is still being unpacked doesn't start when it is ready.
-        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_AUDIOBACK, true);
-        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_AUDIOBACK, false);
-        game.Wait(1);
-        Assert.False(Audio.IsMusicPlaying);
-    });
+        [Fact]
+        public void ABrokenPackStopsTheUpdateAndTheNextStartCompletesIt() => Scenario.Run(
+            game =>
+            {
+                Publish(game, "config.json", RecordOf(version: 2));
+                PublishPack(game, version: 1);
+                Publish(game, "resources/LGame_1_2.zip", "no archive"u8.ToArray());
+                game.ExpectError("io错误");
+                game.Boot();
+
+                QuitThroughTheDialog(game, ResourceUtility.DownloadResFail);
+                Assert.Equal(0, JsonRecord.Read<BundleConfig>(VersionFiles.Local)?.m_ResVersion);
+            },
+            game =>
+            {
+                PublishPack(game, version: 2);
+                game.Boot();
+                game.WaitForLaunch();
+
+                Assert.Equal("1.0.2.0", GameAppInstaller.VersionString);
+                Assert.Equal("version 2", ResourceSystem.Instance.LoadText(ChangedAsset)?.Text);
+            });
+
+        [Fact]
+        public void MusicChangesAfterItsPauseAndObeysItsSwitch() => Scenario.Run(game =>
+        {
+            game.Boot();
+            game.WaitForLaunch();
+            var audio = AudioManager.Instance;
+
+            audio.ChangeBgm(27002, 2, 1);
+            game.Wait(2.9f);
+            Assert.False(Audio.IsMusicPlaying);
+            game.Wait(0.2f);
+            var playing = Audio.Music;
+            Assert.NotNull(playing);
+            audio.PlayAudioInUISoundResource(27002);
+            Assert.Same(playing, Audio.Music);
+
+            Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_AUDIOBACK, false);
+            audio.PlayAudioInUISoundResource(27002);
+            game.Wait(1);
+            Assert.False(Audio.IsMusicPlaying);
+
+            // A piece switched off while it is still being unpacked doesn't start when it is ready.
+            Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_AUDIOBACK, true);
+            Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_AUDIOBACK, false);
+            game.Wait(1);
+            Assert.False(Audio.IsMusicPlaying);
+        });
+    }
+
+    public sealed class Dialogs
+    {
+        [Theory]
+        [InlineData("config.json", "<html>", ResourceUtility.LoadVersionFail)]
+        [InlineData("config.json", """{ "m_BundleVersion": 2 }""", ResourceUtility.UpdateText)]
+        [InlineData("versionFiles/1.0.0/updateState.json", "<html>", ResourceUtility.DownloadResFail)]
+        [InlineData("versionFiles/1.0.0/updateState.json", """{ "patchUpdate": true }""", ResourceUtility.DownloadResFail)]
+        public void WhatCannotBeUsedEndsInADialog(string file, string content, string key) => Scenario.Run(
+            new[] { file, content, key },
+            (game, data) =>
+            {
+                Publish(game, data[0], Encoding.UTF8.GetBytes(data[1]));
+                game.Boot();
+                QuitThroughTheDialog(game, data[2]);
+            });
+
+        [Fact]
+        public void AMissingUpdateStateEndsInADialogAndADamagedIndexHealsAtTheNextStart() => Scenario.Run(
+            game =>
+            {
+                game.Boot();
+                ResourceUtility.BucketName += "/nowhere";
+                QuitThroughTheDialog(game, ResourceUtility.DownloadResFail);
+                Assert.Contains(game.Logged, line => line.StartsWith("versionFiles/1.0/"));
+
+                File.WriteAllText(Path.Combine(ResourceUtility.DataPath, ResourceUtility.ResFilesABName), "no bundle");
+            },
+            game =>
+            {
+                game.ExpectError(ResourceUtility.ResFilesABName);
+                game.Boot();
+                game.WaitForText("Downloaded files are damaged.");
+                game.Screenshot("startup-damaged");
+            },
+            game => game.ReachStartScreen());
+    }
 
     private static void QuitThroughTheDialog(Game game, string key)
     {

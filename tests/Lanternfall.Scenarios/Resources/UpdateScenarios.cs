@@ -17,112 +17,118 @@ public sealed class UpdateScenarios
         Promoted,
     }
 
-    [Fact]
-    public void TwoPacksAreUsedInTheSameRunAndNotFetchedAgain() => Scenario.Run(
-        game =>
-        {
-            PublishTwoVersions(game);
-            StartAtVersionTwo(game);
-            Assert.Equal(2, game.Logged.Count(message => message == "解压完毕"));
-        },
-        game =>
-        {
-            Directory.Delete(Path.Combine(game.ServerOptions.PublishedFolder, "resources"), recursive: true);
-            StartAtVersionTwo(game);
-        });
-
-    [Theory]
-    [InlineData(Moment.Unpacked)]
-    [InlineData(Moment.FirstPackDownloaded)]
-    [InlineData(Moment.FirstPackExtracted)]
-    [InlineData(Moment.LastPackExtracted)]
-    [InlineData(Moment.Promoted)]
-    public void AnUpdateThatIsKilledIsCompletedByTheNextStart(Moment moment)
+    public sealed class Packs
     {
-        using var installation = new Installation();
-        installation.Run(moment, (game, moment) =>
-        {
-            PublishTwoVersions(game);
-            var (lastWords, times) = moment switch
+        [Fact]
+        public void TwoPacksAreUsedInTheSameRunAndNotFetchedAgain() => Scenario.Run(
+            game =>
             {
-                Moment.Unpacked => ("解压完成", 1),
-                Moment.FirstPackDownloaded => ("开始解压", 1),
-                Moment.FirstPackExtracted => ("解压完毕", 1),
+                PublishTwoVersions(game);
+                StartAtVersionTwo(game);
+                Assert.Equal(2, game.Logged.Count(message => message == "解压完毕"));
+            },
+            game =>
+            {
+                Directory.Delete(Path.Combine(game.ServerOptions.PublishedFolder, "resources"), recursive: true);
+                StartAtVersionTwo(game);
+            });
 
-                // The last pack's record is there, but not yet in force.
-                Moment.LastPackExtracted => ("解压完毕", 2),
-                _ => (null, 0),
-            };
-            Log.Written += entry =>
+        [Theory]
+        [InlineData(Moment.Unpacked)]
+        [InlineData(Moment.FirstPackDownloaded)]
+        [InlineData(Moment.FirstPackExtracted)]
+        [InlineData(Moment.LastPackExtracted)]
+        [InlineData(Moment.Promoted)]
+        public void AnUpdateThatIsKilledIsCompletedByTheNextStart(Moment moment)
+        {
+            using var installation = new Installation();
+            installation.Run(moment, (game, moment) =>
             {
-                if (entry.Message == lastWords && --times == 0)
-                    game.Kill();
-            };
-            game.Boot();
-            game.WaitFor(() => JsonRecord.Read<BundleConfig>(VersionFiles.Local)?.m_ResVersion == 2);
-            Assert.Null(lastWords);
-            game.Kill();
-        });
-        installation.Run(StartAtVersionTwo);
+                PublishTwoVersions(game);
+                var (lastWords, times) = moment switch
+                {
+                    Moment.Unpacked => ("解压完成", 1),
+                    Moment.FirstPackDownloaded => ("开始解压", 1),
+                    Moment.FirstPackExtracted => ("解压完毕", 1),
+
+                    // The last pack's record is there, but not yet in force.
+                    Moment.LastPackExtracted => ("解压完毕", 2),
+                    _ => (null, 0),
+                };
+                Log.Written += entry =>
+                {
+                    if (entry.Message == lastWords && --times == 0)
+                        game.Kill();
+                };
+                game.Boot();
+                game.WaitFor(() => JsonRecord.Read<BundleConfig>(VersionFiles.Local)?.m_ResVersion == 2);
+                Assert.Null(lastWords);
+                game.Kill();
+            });
+            installation.Run(StartAtVersionTwo);
+        }
     }
 
-    [Fact]
-    public void OnlyASignedPatchReplacesAMethodOfTheWovenClient()
+    public sealed class Patches
     {
-        using var installation = new Installation();
-        var numbers = HotPatchWeaver.Weave(Path.Combine(installation.UseOwnProgram(), "Lanternfall.Client.dll"));
-        Assert.Contains(numbers, line => line.Contains("ResBinData::GetErrorcode"));
-        Assert.DoesNotContain(numbers, line => line.Contains("NetChnl::"));
-
-        installation.Run(game =>
+        [Fact]
+        public void OnlyASignedPatchReplacesAMethodOfTheWovenClient()
         {
-            var publicKey = PublishPayload(game, "patch");
-            Tamper(game, "patch.bytes");
+            using var installation = new Installation();
+            var numbers = HotPatchWeaver.Weave(Path.Combine(installation.UseOwnProgram(), "Lanternfall.Client.dll"));
+            Assert.Contains(numbers, line => line.Contains("ResBinData::GetErrorcode"));
+            Assert.DoesNotContain(numbers, line => line.Contains("NetChnl::"));
+
+            installation.Run(game =>
+            {
+                var publicKey = PublishPayload(game, "patch");
+                Tamper(game, "patch.bytes");
+                BootWith(game, publicKey);
+                WaitForTheDownloadDialog(game);
+                Assert.Null(ResBinData.Instance.GetErrorcode(777));
+            });
+            installation.Run(game =>
+            {
+                BootWith(game, PublishPayload(game, "patch"));
+                game.WaitForLaunch();
+                Assert.Equal(778, ResBinData.Instance.GetErrorcode(777)?.Id);
+            });
+        }
+
+        [Fact]
+        public void ASignedScriptBindsAServiceAndPutsComponentsOnObjects() => Scenario.Run(game =>
+        {
+            const string spinner = "Lanternfall.Scripts.Spinner";
+            static int Frames() => (int)ScriptHost.Invoke(ScriptHost.EntryClass, "Frames", null)!;
+
+            BootWith(game, PublishPayload(game, "script"));
+            game.WaitForLaunch();
+            var before = Frames();
+            var top = new SceneObject("top");
+            var script = ScriptHost.AddScriptComponent(top, spinner);
+            game.Frames(3);
+            Assert.True(Frames() >= before + 3);
+            Assert.Equal(Quaternion.Identity, top.Transform.Rotation);
+
+            ScriptHost.SetScriptComponentData(top, spinner, new ScriptComponentData(UpdateOn: true));
+            game.Frames();
+            Assert.NotEqual(Quaternion.Identity, top.Transform.Rotation);
+            Assert.Same(script, ScriptHost.GetScriptComponent(top, spinner));
+            Assert.Null(ScriptHost.Invoke("No.Such.Class", "Frames", null));
+        });
+
+        [Fact]
+        public void ATamperedScriptNeverRunsEvenWithAMatchingDigestNorWhenSaved() => Scenario.Run(game =>
+        {
+            var publicKey = PublishPayload(game, "script");
+            var tampered = Tamper(game, "script.bytes");
+            AtomicFile.Write(Path.Combine(ResourceUtility.CodeDataPath, "script.bytes"), tampered);
+
             BootWith(game, publicKey);
             WaitForTheDownloadDialog(game);
-            Assert.Null(ResBinData.Instance.GetErrorcode(777));
-        });
-        installation.Run(game =>
-        {
-            BootWith(game, PublishPayload(game, "patch"));
-            game.WaitForLaunch();
-            Assert.Equal(778, ResBinData.Instance.GetErrorcode(777)?.Id);
+            Assert.False(ScriptHost.Init);
         });
     }
-
-    [Fact]
-    public void ASignedScriptBindsAServiceAndPutsComponentsOnObjects() => Scenario.Run(game =>
-    {
-        const string spinner = "Lanternfall.Scripts.Spinner";
-        static int Frames() => (int)ScriptHost.Invoke(ScriptHost.EntryClass, "Frames", null)!;
-
-        BootWith(game, PublishPayload(game, "script"));
-        game.WaitForLaunch();
-        var before = Frames();
-        var top = new SceneObject("top");
-        var script = ScriptHost.AddScriptComponent(top, spinner);
-        game.Frames(3);
-        Assert.True(Frames() >= before + 3);
-        Assert.Equal(Quaternion.Identity, top.Transform.Rotation);
-
-        ScriptHost.SetScriptComponentData(top, spinner, new ScriptComponentData(UpdateOn: true));
-        game.Frames();
-        Assert.NotEqual(Quaternion.Identity, top.Transform.Rotation);
-        Assert.Same(script, ScriptHost.GetScriptComponent(top, spinner));
-        Assert.Null(ScriptHost.Invoke("No.Such.Class", "Frames", null));
-    });
-
-    [Fact]
-    public void ATamperedScriptNeverRunsEvenWithAMatchingDigestNorWhenSaved() => Scenario.Run(game =>
-    {
-        var publicKey = PublishPayload(game, "script");
-        var tampered = Tamper(game, "script.bytes");
-        AtomicFile.Write(Path.Combine(ResourceUtility.CodeDataPath, "script.bytes"), tampered);
-
-        BootWith(game, publicKey);
-        WaitForTheDownloadDialog(game);
-        Assert.False(ScriptHost.Init);
-    });
 
     private static void StartAtVersionTwo(Game game)
     {

@@ -32,9 +32,32 @@ public sealed class MonkeyScenarios
     // What the runs of this test process have reached, so that the last of them can judge them all together.
     private static readonly ConcurrentDictionary<Run, Reach> Reports = new();
 
-    [Theory]
-    [MemberData(nameof(Runs))]
-    public void RandomInputBreaksNothingAndLeavesAWayBack(Start start, int seed)
+    /// <summary>The runs of some of the starting states, so that their classes run side by side.</summary>
+    public static IEnumerable<object[]> RunsFrom(Start[] starts) => Runs().Where(run => starts.Contains((Start)run[0]));
+
+    public sealed class NewcomerAndMidGame
+    {
+        [Theory]
+        [MemberData(nameof(RunsFrom), new[] { Start.Newcomer, Start.MidGame }, MemberType = typeof(MonkeyScenarios))]
+        public void RandomInputBreaksNothingAndLeavesAWayBack(Start start, int seed) => Wander(start, seed);
+    }
+
+    public sealed class RichAndFinished
+    {
+        [Theory]
+        [MemberData(nameof(RunsFrom), new[] { Start.Rich, Start.Finished }, MemberType = typeof(MonkeyScenarios))]
+        public void RandomInputBreaksNothingAndLeavesAWayBack(Start start, int seed) => Wander(start, seed);
+    }
+
+    public sealed class EveryBuildingOpen
+    {
+        [Theory]
+        [MemberData(nameof(RunsFrom), new[] { Start.EveryBuilding }, MemberType = typeof(MonkeyScenarios))]
+        public void RandomInputBreaksNothingAndLeavesAWayBack(Start start, int seed) => Wander(start, seed);
+    }
+
+    // Whichever class's run reports last, it judges the runs of all of them.
+    private static void Wander(Start start, int seed)
     {
         var run = new Run(start, seed, Thoroughness.SoakSeed is null ? ShortMoves : LongMoves);
         using (var installation = new Installation())

@@ -13,13 +13,29 @@ public sealed class PowerCutScenarios
         from seed in Thoroughness.SoakSeed is { } first ? Enumerable.Range(first, LongSeeds) : [cut.Index]
         select new object[] { cut.Item, seed };
 
+    /// <summary>Every other cut, from the first or the second, so that the two halves run side by side.</summary>
+    public static IEnumerable<object[]> CutsOfHalf(int half) =>
+        Cuts().Where(cut => PowerCut.All.Keys.ToList().IndexOf((string)cut[0]) % 2 == half);
+
+    public sealed class FirstHalf
+    {
+        [Theory]
+        [MemberData(nameof(CutsOfHalf), 0, MemberType = typeof(PowerCutScenarios))]
+        public void APowerCutInARequestLosesNothingShownAndDoublesNothing(string name, int seed) => CutThePower(name, seed);
+    }
+
+    public sealed class SecondHalf
+    {
+        [Theory]
+        [MemberData(nameof(CutsOfHalf), 1, MemberType = typeof(PowerCutScenarios))]
+        public void APowerCutInARequestLosesNothingShownAndDoublesNothing(string name, int seed) => CutThePower(name, seed);
+    }
+
     /// <summary>
     /// The power goes at a moment that the seed chooses: what the player was shown is kept, nothing is done twice, a deed
     /// is all or nothing, no file is left half written, and the client starts again equal to the server.
     /// </summary>
-    [Theory]
-    [MemberData(nameof(Cuts))]
-    public void APowerCutInARequestLosesNothingShownAndDoublesNothing(string name, int seed) => Scenario.Run(
+    private static void CutThePower(string name, int seed) => Scenario.Run(
         (name, seed),
         static (game, run) =>
         {

@@ -12,135 +12,141 @@ public sealed class ChatScenarios
     private const uint Bea = AccountStore.FirstUid + 1;
     private const uint MuteCommand = 63;
 
-    [Fact]
-    public void TwoPlayersTalkInTheWorldAndInPrivateAndEachHearsTheOther() => Scenario.Run(
-        static game => game.PlayNamed("ada", Ada, "Ada"),
-        static game =>
+    public sealed class TwoPlayers
+    {
+        [Fact]
+        public void TwoPlayersTalkInTheWorldAndInPrivateAndEachHearsTheOther() => Scenario.Run(
+            static game => game.PlayNamed("ada", Ada, "Ada"),
+            static game =>
+            {
+                game.PlayNamed("bea", Bea, "Bea");
+                game.OpenChat();
+                game.WaitFor(() => game.Shows("RecordField/empty"));
+                game.Screenshot("chat-world-empty");
+
+                // Ada speaks while Bea watches: her line arrives at once.
+                using var ada = new ChatPeer(game, "ada");
+                Assert.Equal(MSG_RESULT_ID.Success, ada.Say(ChatPeer.World(), "Good evening, lamplighters! <b>Who</b> fights tonight?"));
+                game.WaitFor(() => Window(game).Records.Count == 1);
+
+                game.SendChat("Hello Ada, I'm in!");
+                game.WaitFor(() => Window(game).Records.Count == 2 && Window(game).Records[0].isSelf);
+                Assert.Equal("", game.Find("InputField").Get<InputField>().Value);
+                Assert.Equal("Send(3)", game.TextOf("SendButton/text"));
+                game.Screenshot("chat-world-talk");
+
+                // Past the button's own pause, the server still makes her wait, and says how long.
+                game.Wait(3.2f);
+                game.SendChat("And again");
+                game.WaitFor(() => game.ShowsText("s before you post again."));
+                game.AssertTipsClearOfTitles("RecordBg/recordHead");
+                game.Screenshot("chat-world-cooldown");
+                Assert.Equal("And again", game.Find("InputField").Get<InputField>().Value);
+
+                game.Wait(7);
+                game.Click("EmojiBtn");
+                game.WaitFor(() => game.Shows("EmojiWindow"));
+                game.Screenshot("chat-emoji-picker");
+                game.Click("EmojiWindow/board/Content/3");
+                game.WaitFor(() => Window(game).Records.Count == 3);
+                Assert.Equal("$[E:3", Window(game).Records[0].content);
+                Assert.Equal("And again", game.Find("InputField").Get<InputField>().Value);
+                Assert.Contains(ada.Read(ChatPeer.World()), line => line.Content == "$[E:3" && line.Uid == Bea);
+
+                // Ada writes in private: the talk turns up on the left with its count, and opening it shows the line.
+                Assert.Equal(MSG_RESULT_ID.Success, ada.Say(ChatPeer.With(Bea), "Psst, Bea. Borrow my dragon?"));
+                game.WaitFor(() => Entry(game, Ada) is { UnreadText: "1" });
+                game.Screenshot("chat-private-arrived");
+                game.Click(Entry(game, Ada)!.SceneObject.Child("Background/Scroll/card"));
+                game.WaitFor(() => Window(game).Records.Count == 1 && !Window(game).Records[0].isSelf);
+                game.Find("InputField").Get<InputField>().Value = "";
+                game.WaitFor(() => game.TextOf("SendButton/text") == "Send");
+                game.SendChat("Yes please!");
+                game.WaitFor(() => Window(game).Records.Count == 2);
+                Assert.Equal("Send", game.TextOf("SendButton/text"));
+                game.Screenshot("chat-private-talk");
+
+                game.Click("languageChannel");
+                game.WaitFor(() => game.TextOf("recordHead/channelName") == "My language" && game.Shows("RecordField/empty"));
+            },
+            static game =>
+            {
+                // Ada's own client finds Bea's lines: the private one as unread, the world's as history.
+                game.PlayAs("ada", Ada);
+                game.WaitFor(() => game.Shows("ChatBtn/HintImageRed"));
+                game.OpenChat();
+                game.WaitFor(() => Window(game).Records.Count == 3);
+                Assert.Contains(Window(game).Records, record => record.content == "Hello Ada, I'm in!");
+                game.WaitFor(() => Entry(game, Bea) is { UnreadText: "1" });
+                game.Click(Entry(game, Bea)!.SceneObject.Child("Background/Scroll/card"));
+                game.WaitFor(() => Window(game).Records.Count == 2);
+                Assert.Equal(["Yes please!", "Psst, Bea. Borrow my dragon?"], Window(game).Records.Select(record => record.content));
+                game.Screenshot("chat-private-other-side");
+            });
+    }
+
+    public sealed class ChannelsAndMutes
+    {
+        // A resident takes private lines and never answers.
+        [Fact]
+        public void APlayerWithoutAGuildWhoPicksTheGuildChannelIsOfferedOne() => Scenario.Run(static game =>
         {
-            game.PlayNamed("bea", Bea, "Bea");
+            game.PlayGuildAs("ada", Ada);
             game.OpenChat();
-            game.WaitFor(() => game.Shows("RecordField/empty"));
-            game.Screenshot("chat-world-empty");
-
-            // Ada speaks while Bea watches: her line arrives at once.
-            using var ada = new ChatPeer(game, "ada");
-            Assert.Equal(MSG_RESULT_ID.Success, ada.Say(ChatPeer.World(), "Good evening, lamplighters! <b>Who</b> fights tonight?"));
-            game.WaitFor(() => Window(game).Records.Count == 1);
-
-            game.SendChat("Hello Ada, I'm in!");
-            game.WaitFor(() => Window(game).Records.Count == 2 && Window(game).Records[0].isSelf);
-            Assert.Equal("", game.Find("InputField").Get<InputField>().Value);
-            Assert.Equal("Send(3)", game.TextOf("SendButton/text"));
-            game.Screenshot("chat-world-talk");
-
-            // Past the button's own pause, the server still makes her wait, and says how long.
-            game.Wait(3.2f);
-            game.SendChat("And again");
-            game.WaitFor(() => game.ShowsText("s before you post again."));
-            game.AssertTipsClearOfTitles("RecordBg/recordHead");
-            game.Screenshot("chat-world-cooldown");
-            Assert.Equal("And again", game.Find("InputField").Get<InputField>().Value);
-
-            game.Wait(7);
-            game.Click("EmojiBtn");
-            game.WaitFor(() => game.Shows("EmojiWindow"));
-            game.Screenshot("chat-emoji-picker");
-            game.Click("EmojiWindow/board/Content/3");
-            game.WaitFor(() => Window(game).Records.Count == 3);
-            Assert.Equal("$[E:3", Window(game).Records[0].content);
-            Assert.Equal("And again", game.Find("InputField").Get<InputField>().Value);
-            Assert.Contains(ada.Read(ChatPeer.World()), line => line.Content == "$[E:3" && line.Uid == Bea);
-
-            // Ada writes in private: the talk turns up on the left with its count, and opening it shows the line.
-            Assert.Equal(MSG_RESULT_ID.Success, ada.Say(ChatPeer.With(Bea), "Psst, Bea. Borrow my dragon?"));
-            game.WaitFor(() => Entry(game, Ada) is { UnreadText: "1" });
-            game.Screenshot("chat-private-arrived");
-            game.Click(Entry(game, Ada)!.SceneObject.Child("Background/Scroll/card"));
-            game.WaitFor(() => Window(game).Records.Count == 1 && !Window(game).Records[0].isSelf);
-            game.Find("InputField").Get<InputField>().Value = "";
-            game.WaitFor(() => game.TextOf("SendButton/text") == "Send");
-            game.SendChat("Yes please!");
-            game.WaitFor(() => Window(game).Records.Count == 2);
-            Assert.Equal("Send", game.TextOf("SendButton/text"));
-            game.Screenshot("chat-private-talk");
-
-            game.Click("languageChannel");
-            game.WaitFor(() => game.TextOf("recordHead/channelName") == "My language" && game.Shows("RecordField/empty"));
-        },
-        static game =>
-        {
-            // Ada's own client finds Bea's lines: the private one as unread, the world's as history.
-            game.PlayAs("ada", Ada);
-            game.WaitFor(() => game.Shows("ChatBtn/HintImageRed"));
-            game.OpenChat();
-            game.WaitFor(() => Window(game).Records.Count == 3);
-            Assert.Contains(Window(game).Records, record => record.content == "Hello Ada, I'm in!");
-            game.WaitFor(() => Entry(game, Bea) is { UnreadText: "1" });
-            game.Click(Entry(game, Bea)!.SceneObject.Child("Background/Scroll/card"));
-            game.WaitFor(() => Window(game).Records.Count == 2);
-            Assert.Equal(["Yes please!", "Psst, Bea. Borrow my dragon?"], Window(game).Records.Select(record => record.content));
-            game.Screenshot("chat-private-other-side");
+            game.Click("MainUI/Adapt/ChannelSelect/Channels/guildChannel");
+            game.WaitFor(() => game.Shows<ChatGuildJoinUI>());
+            game.Screenshot("chat-join-guild");
+            game.Click("JoinGuildPanel(Clone)/Body/board/SecBorder/laterBtn");
+            game.WaitFor(() => !game.Shows<ChatGuildJoinUI>());
         });
 
-    // A resident takes private lines and never answers.
-    [Fact]
-    public void APlayerWithoutAGuildWhoPicksTheGuildChannelIsOfferedOne() => Scenario.Run(static game =>
-    {
-        game.PlayGuildAs("ada", Ada);
-        game.OpenChat();
-        game.Click("MainUI/Adapt/ChannelSelect/Channels/guildChannel");
-        game.WaitFor(() => game.Shows<ChatGuildJoinUI>());
-        game.Screenshot("chat-join-guild");
-        game.Click("JoinGuildPanel(Clone)/Body/board/SecBorder/laterBtn");
-        game.WaitFor(() => !game.Shows<ChatGuildJoinUI>());
-    });
+        [Fact]
+        public void APlayerCardsMessageButtonOpensAPrivateTalk() => Scenario.Run(static game =>
+        {
+            const uint Marigold = 1001;
+            game.LogIn();
+            game.OpenFriends();
+            game.Click("Toggle_Search");
+            game.WaitFor(() => game.All<FriendListItem>().Any(cell => cell.Itemuid == Marigold && cell.SceneObject.ActiveInHierarchy));
+            game.Click(game.All<FriendListItem>().First(cell => cell.Itemuid == Marigold && cell.SceneObject.ActiveInHierarchy).SceneObject.Child("HeadIcon"));
+            game.WaitFor(() => game.Shows<UserInfoWindowUI>() && game.TextOf("BigBg/Top/Lvtext").Length > 0);
+            game.Click("SendMessageFriendBtn");
+            game.WaitFor(() => game.Shows<ChatWindowUI>() && Entry(game, Marigold) is not null);
+            game.WaitFor(() => game.TextOf("recordHead/channelName") == "Marigold Vane");
+            game.SendChat("Good evening, Marigold!");
+            game.WaitFor(() => Window(game).Records.Count == 1 && Window(game).Records[0].isSelf);
+            game.Screenshot("chat-private-from-card");
+        });
 
-    [Fact]
-    public void APlayerCardsMessageButtonOpensAPrivateTalk() => Scenario.Run(static game =>
-    {
-        const uint Marigold = 1001;
-        game.LogIn();
-        game.OpenFriends();
-        game.Click("Toggle_Search");
-        game.WaitFor(() => game.All<FriendListItem>().Any(cell => cell.Itemuid == Marigold && cell.SceneObject.ActiveInHierarchy));
-        game.Click(game.All<FriendListItem>().First(cell => cell.Itemuid == Marigold && cell.SceneObject.ActiveInHierarchy).SceneObject.Child("HeadIcon"));
-        game.WaitFor(() => game.Shows<UserInfoWindowUI>() && game.TextOf("BigBg/Top/Lvtext").Length > 0);
-        game.Click("SendMessageFriendBtn");
-        game.WaitFor(() => game.Shows<ChatWindowUI>() && Entry(game, Marigold) is not null);
-        game.WaitFor(() => game.TextOf("recordHead/channelName") == "Marigold Vane");
-        game.SendChat("Good evening, Marigold!");
-        game.WaitFor(() => Window(game).Records.Count == 1 && Window(game).Records[0].isSelf);
-        game.Screenshot("chat-private-from-card");
-    });
+        // An operator's mute: the player's lines are refused, each with the notice, until the mute is over.
+        [Fact]
+        public void AMutedPlayerIsToldSoAndSpeaksAgainOnceTheMuteIsOver() => Scenario.Run(game =>
+        {
+            game.StartDeveloperBuild();
+            game.Click("EasyShowBtn");
+            game.Click("FunctionsPanel/GMTool");
+            game.RunCommand(MuteCommand, "", "5");
+            game.WaitFor(() => game.TimesSent(MSG_CMD.GmChatForbid) == 1 && !BackgroundWork.IsBusy);
+            game.Click("EasyHideBtn");
+            game.WaitUntilGone("FunctionsPanel");
 
-    // An operator's mute: the player's lines are refused, each with the notice, until the mute is over.
-    [Fact]
-    public void AMutedPlayerIsToldSoAndSpeaksAgainOnceTheMuteIsOver() => Scenario.Run(game =>
-    {
-        game.StartDeveloperBuild();
-        game.Click("EasyShowBtn");
-        game.Click("FunctionsPanel/GMTool");
-        game.RunCommand(MuteCommand, "", "5");
-        game.WaitFor(() => game.TimesSent(MSG_CMD.GmChatForbid) == 1 && !BackgroundWork.IsBusy);
-        game.Click("EasyHideBtn");
-        game.WaitUntilGone("FunctionsPanel");
+            game.OpenChat();
+            var window = Window(game);
+            game.SendChat("Is anyone there?");
+            game.WaitForText("You are muted and can't chat for now.");
+            game.Screenshot("chat-muted");
+            Assert.Equal("Is anyone there?", game.Find("InputField").Get<InputField>().Value);
+            Assert.Empty(window.Records);
+            game.Click(game.Find<MessageDlg>().OKButton);
+            game.WaitFor(() => !game.Shows<MessageDlg>());
 
-        game.OpenChat();
-        var window = Window(game);
-        game.SendChat("Is anyone there?");
-        game.WaitForText("You are muted and can't chat for now.");
-        game.Screenshot("chat-muted");
-        Assert.Equal("Is anyone there?", game.Find("InputField").Get<InputField>().Value);
-        Assert.Empty(window.Records);
-        game.Click(game.Find<MessageDlg>().OKButton);
-        game.WaitFor(() => !game.Shows<MessageDlg>());
-
-        game.Clock.Advance(TimeSpan.FromMinutes(5));
-        game.Click("SendButton");
-        game.WaitFor(() => window.Records.Count == 1);
-        Assert.Equal("", game.Find("InputField").Get<InputField>().Value);
-        Assert.False(game.Shows<MessageDlg>());
-    });
+            game.Clock.Advance(TimeSpan.FromMinutes(5));
+            game.Click("SendButton");
+            game.WaitFor(() => window.Records.Count == 1);
+            Assert.Equal("", game.Find("InputField").Get<InputField>().Value);
+            Assert.False(game.Shows<MessageDlg>());
+        });
+    }
 
     private static ChatWindowUI Window(Game game) => game.All<ChatWindowUI>().Single();
 

@@ -12,34 +12,37 @@ public sealed class GuideScenarios
     private const uint PlaceStep = 622;
     private const uint LevelUpStep = 501;
 
-    [Fact]
-    public void ANewcomerFinishesTheTutorialByFollowingThePointer() => Scenario.Run(
-        game =>
-        {
-            var seen = new List<uint>();
-            game.LogInAsNewcomer();
-            game.FollowGuide(step =>
+    public sealed class TheWholeTutorial
+    {
+        [Fact]
+        public void ANewcomerFinishesTheTutorialByFollowingThePointer() => Scenario.Run(
+            game =>
             {
-                if (!seen.Contains(step))
-                    game.Screenshot($"guide-{step}");
-                if (step == LevelUpStep && !seen.Contains(step))
-                    AssertSkipClearOfTheHeroSheet(game);
-                seen.Add(step);
-                return false;
-            });
+                var seen = new List<uint>();
+                game.LogInAsNewcomer();
+                game.FollowGuide(step =>
+                {
+                    if (!seen.Contains(step))
+                        game.Screenshot($"guide-{step}");
+                    if (step == LevelUpStep && !seen.Contains(step))
+                        AssertSkipClearOfTheHeroSheet(game);
+                    seen.Add(step);
+                    return false;
+                });
 
-            Assert.Equal(
-                [101, 201, 202, 301, 1, 402, 401, 503, 502, 501, 601, 602, 603, 611, 621, 622, 623, 632, 641], seen.Distinct());
-            Assert.Equal("0:301 1:101 4:201 5:402", FormationSteps.Team());
-            Assert.Equal(2u, game.Stored.Heroes.Values.Max(hero => hero.Level));
-            AssertFree(game);
-        },
-        game =>
-        {
-            game.LogInAsNewcomer();
-            AssertFree(game);
-            Assert.Equal(0, game.TimesSent(MSG_CMD.GameGuideCompleteEvent));
-        });
+                Assert.Equal(
+                    [101, 201, 202, 301, 1, 402, 401, 503, 502, 501, 601, 602, 603, 611, 621, 622, 623, 632, 641], seen.Distinct());
+                Assert.Equal("0:301 1:101 4:201 5:402", FormationSteps.Team());
+                Assert.Equal(2u, game.Stored.Heroes.Values.Max(hero => hero.Level));
+                AssertFree(game);
+            },
+            game =>
+            {
+                game.LogInAsNewcomer();
+                AssertFree(game);
+                Assert.Equal(0, game.TimesSent(MSG_CMD.GameGuideCompleteEvent));
+            });
+    }
 
     // The skip button steps aside from the hero's sheet, whose frame reaches up close to the counters.
     private static void AssertSkipClearOfTheHeroSheet(Game game)
@@ -50,48 +53,51 @@ public sealed class GuideScenarios
         game.Screenshot("guide-skip-beside-the-sheet");
     }
 
-    [Fact]
-    public void OnlyThePointerAndTheSkipButtonAnswer() => Scenario.Run(game =>
+    public sealed class PointerAndRefusals
     {
-        game.LogInAsNewcomer();
-        game.FollowGuide(step => step == FightStep);
-        game.ClickAt(UISpace.ScreenRect(game.Find("HeroSystemButton").RectTransform).Center);
-        game.WaitForText("Follow the pointing hand.");
-        game.AssertTipsClearOfTitles();
-        game.Screenshot("guide-tip-off-the-bubble");
-        Assert.True(game.Shows("EF_zhishi_02"));
-        game.Wait(3.5f);
-        game.Screenshot("guide-skip");
-        Assert.False(game.Shows("HeroWindowUI"));
+        [Fact]
+        public void OnlyThePointerAndTheSkipButtonAnswer() => Scenario.Run(game =>
+        {
+            game.LogInAsNewcomer();
+            game.FollowGuide(step => step == FightStep);
+            game.ClickAt(UISpace.ScreenRect(game.Find("HeroSystemButton").RectTransform).Center);
+            game.WaitForText("Follow the pointing hand.");
+            game.AssertTipsClearOfTitles();
+            game.Screenshot("guide-tip-off-the-bubble");
+            Assert.True(game.Shows("EF_zhishi_02"));
+            game.Wait(3.5f);
+            game.Screenshot("guide-skip");
+            Assert.False(game.Shows("HeroWindowUI"));
 
-        game.FollowGuide(step => step == StartStep);
-        game.Press(Key.Escape);
-        game.Wait(1);
-        Assert.Equal(StartStep, game.GuideStep());
+            game.FollowGuide(step => step == StartStep);
+            game.Press(Key.Escape);
+            game.Wait(1);
+            Assert.Equal(StartStep, game.GuideStep());
 
-        game.FollowGuide(step => step == PlaceStep);
-        game.Click("GUIDE_SKIP/Button");
-        game.WaitUntilGone("GuideStepUIComponent");
-        Assert.True(game.HasFinishedTutorial());
-        Assert.True(PrepareBattleAndFightUI.GetInstance().AllowDrag);
-    });
+            game.FollowGuide(step => step == PlaceStep);
+            game.Click("GUIDE_SKIP/Button");
+            game.WaitUntilGone("GuideStepUIComponent");
+            Assert.True(game.HasFinishedTutorial());
+            Assert.True(PrepareBattleAndFightUI.GetInstance().AllowDrag);
+        });
 
-    [Fact]
-    public void ARefusedEventIsRepeatedEverMoreRarelyAndLeavesThePlayerFree() => Scenario.Run(game =>
-    {
-        const int refusals = 4;
-        game.LogInAsNewcomer();
-        for (var i = 0; i < refusals; i++)
-            game.Interfere(MSG_CMD.GameGuideCompleteEvent, new Interference.Refuse());
-        game.FollowGuide(_ => true);
-        game.Click("StoryLineDialogUI/SkipBtn");
+        [Fact]
+        public void ARefusedEventIsRepeatedEverMoreRarelyAndLeavesThePlayerFree() => Scenario.Run(game =>
+        {
+            const int refusals = 4;
+            game.LogInAsNewcomer();
+            for (var i = 0; i < refusals; i++)
+                game.Interfere(MSG_CMD.GameGuideCompleteEvent, new Interference.Refuse());
+            game.FollowGuide(_ => true);
+            game.Click("StoryLineDialogUI/SkipBtn");
 
-        game.Wait(10);
-        Assert.Equal(3, game.TimesSent(MSG_CMD.GameGuideCompleteEvent));
-        Assert.True(game.CanClick("HeroSystemButton/BtnImage"));
-        game.WaitFor(() => game.GuideStep() == FightStep);
-        Assert.Equal(refusals + 1, game.TimesSent(MSG_CMD.GameGuideCompleteEvent));
-    });
+            game.Wait(10);
+            Assert.Equal(3, game.TimesSent(MSG_CMD.GameGuideCompleteEvent));
+            Assert.True(game.CanClick("HeroSystemButton/BtnImage"));
+            game.WaitFor(() => game.GuideStep() == FightStep);
+            Assert.Equal(refusals + 1, game.TimesSent(MSG_CMD.GameGuideCompleteEvent));
+        });
+    }
 
     internal static void AssertFree(Game game)
     {

@@ -20,222 +20,228 @@ public sealed class LanguageAndShapeScenarios
         (LtGerman, "de-4x3", 960), (LtSimpliChinese, "zh-21x9", 1680), (LtGerman, "de-21x9", 1680), (LtSimpliChinese, "zh-4x3", 960),
     ];
 
-    [Fact]
-    public void TheBuildingsWindowsFitGermanAndChineseOnNarrowAndWideScreens() => Scenario.Run(game =>
+    public sealed class TownAndTournament
     {
-        game.LogIn();
-        game.Reconnect(turn =>
+        [Fact]
+        public void TheBuildingsWindowsFitGermanAndChineseOnNarrowAndWideScreens() => Scenario.Run(game =>
         {
-            MysterySteps.Explore(turn);
-            Bag.Grant(turn, GoodsIds.Diamond, 200);
-            turn.Player.NickName = "Wren";
+            game.LogIn();
+            game.Reconnect(turn =>
+            {
+                MysterySteps.Explore(turn);
+                Bag.Grant(turn, GoodsIds.Diamond, 200);
+                turn.Player.NickName = "Wren";
+            });
+            game.MakeDelver();
+            foreach (var (language, name, width) in Looks)
+            {
+                Speak(game, language, width);
+                game.GoToTown();
+
+                // Past the first chapters the tower's building offers the five towers first.
+                ClickBuilding(game, "EndlessTower");
+                game.WaitFor(() => game.CanClick("OKBtn"), what: "the choice of towers");
+                game.Screenshot($"tower-choice-{name}", 1);
+                game.Click("OKBtn");
+                game.WaitFor(() => game.CanClick(TowerSteps.FightButton), what: "the lantern tower");
+                game.Screenshot($"tower-{name}");
+                game.Press(Key.Escape);
+                game.WaitFor(() => game.CanClick("OKBtn"), what: "the choice of towers again");
+                game.Press(Key.Escape);
+
+                // With the ladders open too, the arena's building opens the hub of its three contests.
+                ClickBuilding(game, "Arena");
+                game.WaitFor(() => game.CanClick("TabItemAdvancedArenaBtn"), what: "the arena's hub");
+                game.Screenshot($"arena-hub-{name}", 1);
+                game.Press(Key.Escape);
+                game.WaitFor(() => !game.Shows<ArenaUI>(), what: "the arena's hub to close");
+
+                ClickBuilding(game, "Mystery");
+                game.WaitFor(() => game.Shows<EnlessBattleMysteryUI>() && game.All<MysteryItemUI>().Count > 0, what: "the mystery board");
+                game.Screenshot($"mystery-board-{name}");
+                game.CloseBoard();
+
+                ClickBuilding(game, "SacredGround");
+                game.WaitFor(() => game.CanClick("Content/ConterTree/EarthItem1/Click"), what: "the sacred ground's first land");
+                game.Screenshot($"sacredground-{name}");
+                game.Press(Key.Escape);
+
+                // The story maze's first chapter, its door open with the chapter's tale.
+                ClickBuilding(game, "StoryMaze");
+                game.WaitFor(() => game.Shows<StoryMazeItem2>(), what: "the story maze");
+                game.Wait(0.5f);
+                game.Click(game.All<StoryMazeItem2>().MinBy(cell => cell.SelfIndex)!.SceneObject);
+                game.WaitFor(() => game.CanClick("BtnOk"), what: "the chapter's door");
+                game.Screenshot($"storymaze-{name}");
+                game.Press(Key.Escape);
+                game.WaitFor(() => !game.Shows("BtnOk"), what: "the chapter's door to close");
+                game.Press(Key.Escape);
+                game.WaitFor(() => !game.Shows<StoryMazeWindow>(), what: "the story maze to close");
+
+                game.OpenGiftTab(GiftTab);
+                game.WaitFor(() => game.Shows<GiftDiffBoundRoleGiftConter>(), what: "the dragon offers' cards");
+                game.Screenshot($"gift-hub-{name}");
+                game.CloseGiftHub();
+            }
+
+            // The dungeon's interface, once it is on a floor, in each language and shape.
+            // The rune panel with a set begun, its sums and a card of each colour.
+            game.EnterFromTown();
+            game.WaitForFloor();
+            EnlessRunesSystem.Instance.AllCurrentRunes.AddRange([1008003, 1008002, 1008005, 1008003, 1008009]);
+            foreach (var (language, name, width) in Looks)
+            {
+                Speak(game, language, width);
+                // The floor's label follows a change of language made on the floor.
+                Assert.EndsWith(language == LtGerman ? ". Ebene" : "层", game.TextOf("Top/floor/Text"));
+                game.Screenshot($"dungeon-interface-{name}");
+                game.Click("btn/badge");
+                game.WaitFor(() => game.Shows<EnlessRunePanelUI>(), what: "the rune panel");
+                game.Wait(0.5f);
+                game.Screenshot($"dungeon-rune-panel-{name}");
+                game.Press(Key.Escape);
+                game.WaitFor(() => !game.Shows<EnlessRunePanelUI>(), what: "the rune panel to close");
+            }
+            Assert.True(MapPlayerControl.Instance is not null);
         });
-        game.MakeDelver();
-        foreach (var (language, name, width) in Looks)
+
+        [Fact]
+        public void TheTournamentsHubAndItsTeamsFitGermanAndChineseOnNarrowAndWideScreens() => Scenario.Run(game =>
         {
-            Speak(game, language, width);
-            game.GoToTown();
-
-            // Past the first chapters the tower's building offers the five towers first.
-            ClickBuilding(game, "EndlessTower");
-            game.WaitFor(() => game.CanClick("OKBtn"), what: "the choice of towers");
-            game.Screenshot($"tower-choice-{name}", 1);
-            game.Click("OKBtn");
-            game.WaitFor(() => game.CanClick(TowerSteps.FightButton), what: "the lantern tower");
-            game.Screenshot($"tower-{name}");
-            game.Press(Key.Escape);
-            game.WaitFor(() => game.CanClick("OKBtn"), what: "the choice of towers again");
-            game.Press(Key.Escape);
-
-            // With the ladders open too, the arena's building opens the hub of its three contests.
-            ClickBuilding(game, "Arena");
-            game.WaitFor(() => game.CanClick("TabItemAdvancedArenaBtn"), what: "the arena's hub");
-            game.Screenshot($"arena-hub-{name}", 1);
-            game.Press(Key.Escape);
-            game.WaitFor(() => !game.Shows<ArenaUI>(), what: "the arena's hub to close");
-
-            ClickBuilding(game, "Mystery");
-            game.WaitFor(() => game.Shows<EnlessBattleMysteryUI>() && game.All<MysteryItemUI>().Count > 0, what: "the mystery board");
-            game.Screenshot($"mystery-board-{name}");
-            game.CloseBoard();
-
-            ClickBuilding(game, "SacredGround");
-            game.WaitFor(() => game.CanClick("Content/ConterTree/EarthItem1/Click"), what: "the sacred ground's first land");
-            game.Screenshot($"sacredground-{name}");
-            game.Press(Key.Escape);
-
-            // The story maze's first chapter, its door open with the chapter's tale.
-            ClickBuilding(game, "StoryMaze");
-            game.WaitFor(() => game.Shows<StoryMazeItem2>(), what: "the story maze");
-            game.Wait(0.5f);
-            game.Click(game.All<StoryMazeItem2>().MinBy(cell => cell.SelfIndex)!.SceneObject);
-            game.WaitFor(() => game.CanClick("BtnOk"), what: "the chapter's door");
-            game.Screenshot($"storymaze-{name}");
-            game.Press(Key.Escape);
-            game.WaitFor(() => !game.Shows("BtnOk"), what: "the chapter's door to close");
-            game.Press(Key.Escape);
-            game.WaitFor(() => !game.Shows<StoryMazeWindow>(), what: "the story maze to close");
-
-            game.OpenGiftTab(GiftTab);
-            game.WaitFor(() => game.Shows<GiftDiffBoundRoleGiftConter>(), what: "the dragon offers' cards");
-            game.Screenshot($"gift-hub-{name}");
-            game.CloseGiftHub();
-        }
-
-        // The dungeon's interface, once it is on a floor, in each language and shape.
-        // The rune panel with a set begun, its sums and a card of each colour.
-        game.EnterFromTown();
-        game.WaitForFloor();
-        EnlessRunesSystem.Instance.AllCurrentRunes.AddRange([1008003, 1008002, 1008005, 1008003, 1008009]);
-        foreach (var (language, name, width) in Looks)
-        {
-            Speak(game, language, width);
-            // The floor's label follows a change of language made on the floor.
-            Assert.EndsWith(language == LtGerman ? ". Ebene" : "层", game.TextOf("Top/floor/Text"));
-            game.Screenshot($"dungeon-interface-{name}");
-            game.Click("btn/badge");
-            game.WaitFor(() => game.Shows<EnlessRunePanelUI>(), what: "the rune panel");
-            game.Wait(0.5f);
-            game.Screenshot($"dungeon-rune-panel-{name}");
-            game.Press(Key.Escape);
-            game.WaitFor(() => !game.Shows<EnlessRunePanelUI>(), what: "the rune panel to close");
-        }
-        Assert.True(MapPlayerControl.Instance is not null);
-    });
-
-    [Fact]
-    public void TheTournamentsHubAndItsTeamsFitGermanAndChineseOnNarrowAndWideScreens() => Scenario.Run(game =>
-    {
-        const string Hub = "ArenaPinnacleArenaPanel(Clone)", Teams = Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn";
-        const string Editor = "BattleAdjustmentDefendFmtPanel(Clone)";
-        game.LogIn();
-        var tables = game.Server.Game.Tables;
-        var now = game.Clock.GetUtcNow().ToUnixTimeSeconds();
-        var next = PinnacleClock.StartOf(tables, PinnacleClock.SeasonAt(tables, now) + 1);
-        game.Clock.Advance(TimeSpan.FromSeconds(next - now + 60));
-        game.Reconnect(turn =>
-        {
-            turn.Player.NickName = "Wren";
-            MainLine.ClearUpTo(turn, 110);
-            uint[] heroes = [.. new uint[] { 102, 202, 302, 402, 103, 203 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
-            for (int team = 0; team < 3; team++)
-                turn.Player.Pinnacle.Teams[team + 1] = new() { [0] = heroes[team * 2], [1] = heroes[(team * 2) + 1] };
-            turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores;
+            const string Hub = "ArenaPinnacleArenaPanel(Clone)", Teams = Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn";
+            const string Editor = "BattleAdjustmentDefendFmtPanel(Clone)";
+            game.LogIn();
+            var tables = game.Server.Game.Tables;
+            var now = game.Clock.GetUtcNow().ToUnixTimeSeconds();
+            var next = PinnacleClock.StartOf(tables, PinnacleClock.SeasonAt(tables, now) + 1);
+            game.Clock.Advance(TimeSpan.FromSeconds(next - now + 60));
+            game.Reconnect(turn =>
+            {
+                turn.Player.NickName = "Wren";
+                MainLine.ClearUpTo(turn, 110);
+                uint[] heroes = [.. new uint[] { 102, 202, 302, 402, 103, 203 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
+                for (int team = 0; team < 3; team++)
+                    turn.Player.Pinnacle.Teams[team + 1] = new() { [0] = heroes[team * 2], [1] = heroes[(team * 2) + 1] };
+                turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores;
+            });
+            game.WaitFor(() => ArenaPinnacleSystem.Instance.IsPinnacleArenaOpen(), what: "the tournament to open");
+            foreach (var (language, name, width) in Looks)
+            {
+                Speak(game, language, width);
+                ClickBuilding(game, "Arena");
+                game.WaitFor(() => game.CanClick("TabItemPinnacleArenaBtn"), what: "the arena's hub");
+                game.Click("TabItemPinnacleArenaBtn");
+                game.Click("ParticipateBtn");
+                game.WaitFor(() => game.CanClick(Teams), what: "the tournament's hub");
+                game.Wait(1);
+                game.Screenshot($"pinnacle-hub-{name}");
+                // The group's rows reach across the list, however wide the screen.
+                var list = UISpace.ScreenRect(game.Find(Hub + "/ArenaPinnacleTeamContestPanel/CompetitorList").RectTransform);
+                Assert.All(game.All<ArenaPinnacleCompetitorItem>(), row =>
+                    Assert.Equal(list.Width, UISpace.ScreenRect(row.RectTransform).Width, 1f));
+                game.Click(Teams);
+                game.WaitFor(() => game.CanClick(Editor + "/board/SaveLineUpBtn"), what: "the three teams");
+                game.Wait(0.5f);
+                game.Screenshot($"pinnacle-teams-{name}");
+                StarsKeepClearOfTheNextHero(game, Editor);
+                game.Press(Key.Escape);
+                game.WaitUntilGone(Editor);
+                game.Click(Hub + "/LeftUp/ReturnBtn");
+                game.WaitUntilGone(Hub);
+                game.Press(Key.Escape);
+                game.WaitFor(() => !game.Shows<ArenaUI>(), what: "the arena's hub to close");
+            }
         });
-        game.WaitFor(() => ArenaPinnacleSystem.Instance.IsPinnacleArenaOpen(), what: "the tournament to open");
-        foreach (var (language, name, width) in Looks)
-        {
-            Speak(game, language, width);
-            ClickBuilding(game, "Arena");
-            game.WaitFor(() => game.CanClick("TabItemPinnacleArenaBtn"), what: "the arena's hub");
-            game.Click("TabItemPinnacleArenaBtn");
-            game.Click("ParticipateBtn");
-            game.WaitFor(() => game.CanClick(Teams), what: "the tournament's hub");
-            game.Wait(1);
-            game.Screenshot($"pinnacle-hub-{name}");
-            // The group's rows reach across the list, however wide the screen.
-            var list = UISpace.ScreenRect(game.Find(Hub + "/ArenaPinnacleTeamContestPanel/CompetitorList").RectTransform);
-            Assert.All(game.All<ArenaPinnacleCompetitorItem>(), row =>
-                Assert.Equal(list.Width, UISpace.ScreenRect(row.RectTransform).Width, 1f));
-            game.Click(Teams);
-            game.WaitFor(() => game.CanClick(Editor + "/board/SaveLineUpBtn"), what: "the three teams");
-            game.Wait(0.5f);
-            game.Screenshot($"pinnacle-teams-{name}");
-            StarsKeepClearOfTheNextHero(game, Editor);
-            game.Press(Key.Escape);
-            game.WaitUntilGone(Editor);
-            game.Click(Hub + "/LeftUp/ReturnBtn");
-            game.WaitUntilGone(Hub);
-            game.Press(Key.Escape);
-            game.WaitFor(() => !game.Shows<ArenaUI>(), what: "the arena's hub to close");
-        }
-    });
+    }
 
-    [Fact]
-    public void TheSocialWindowsFitGermanAndChineseOnNarrowAndWideScreens() => Scenario.Run(game =>
+    public sealed class SocialAndShops
     {
-        game.LogIn();
-        game.Reconnect(turn =>
+        [Fact]
+        public void TheSocialWindowsFitGermanAndChineseOnNarrowAndWideScreens() => Scenario.Run(game =>
         {
-            turn.Player.NickName = "Wren";
-            Bag.Grant(turn, GoodsIds.PlayerExp, 300);
+            game.LogIn();
+            game.Reconnect(turn =>
+            {
+                turn.Player.NickName = "Wren";
+                Bag.Grant(turn, GoodsIds.PlayerExp, 300);
+            });
+            game.MakeDelver();
+            foreach (var (language, name, width) in Looks)
+            {
+                Speak(game, language, width);
+                game.GoToTown();
+
+                game.OpenFriends();
+                game.Click("Toggle_Search");
+                game.WaitFor(() => game.All<FriendListItem>().Any(cell => cell.SceneObject.ActiveInHierarchy), what: "players to befriend");
+                game.Screenshot($"friends-{name}");
+                Close(game, "FriendManageWindow(Clone)");
+
+                game.OpenChat();
+                game.Screenshot($"chat-{name}");
+                Close(game, "ChatWindowUI(Clone)");
+
+                game.OpenMail();
+                game.WaitFor(() => game.All<SystemMailItem>().Count > 0, what: "the letters");
+                game.Screenshot($"mail-{name}");
+                Close(game, "mailWindowUI(Clone)");
+
+                game.OpenGuild();
+                game.WaitFor(() => game.GuildCell("Lamplighters") is not null, what: "the guilds to join");
+                game.Screenshot($"guild-find-{name}");
+                game.Press(Key.Escape);
+                game.WaitFor(() => !game.Shows<GuildMainUI>() && game.All<GuildSelectItemUI>().Count == 0, what: "the guild window to close");
+
+                game.OpenProfile();
+                game.Screenshot($"profile-{name}");
+                game.Press(Key.Escape);
+                game.WaitFor(() => !game.Shows<MainRoleUI>(), what: "the profile to close");
+            }
         });
-        game.MakeDelver();
-        foreach (var (language, name, width) in Looks)
+
+        [Fact]
+        public void TheShopsAndPassesFitGermanAndChineseOnNarrowAndWideScreens() => Scenario.Run(game =>
         {
-            Speak(game, language, width);
-            game.GoToTown();
+            game.LogIn();
+            game.MakeDelver();
+            foreach (var (language, name, width) in Looks)
+            {
+                Speak(game, language, width);
+                game.GoToTown();
 
-            game.OpenFriends();
-            game.Click("Toggle_Search");
-            game.WaitFor(() => game.All<FriendListItem>().Any(cell => cell.SceneObject.ActiveInHierarchy), what: "players to befriend");
-            game.Screenshot($"friends-{name}");
-            Close(game, "FriendManageWindow(Clone)");
+                game.OpenDiamondShop();
+                game.Screenshot($"diamond-shop-{name}");
+                game.Click("ShopAndVipUIBtn");
+                game.WaitFor(() => game.Shows("VipGrid/Page/BottomUI/GetGift"), what: "the VIP gifts");
+                game.Frames(2);
+                game.Screenshot($"vip-gifts-{name}");
+                game.Click("HonourPassBtn");
+                game.WaitFor(() => game.All<GiftHonourPassRewardItem>().Any(cell => cell.SceneObject.ActiveInHierarchy), what: "the honour pass");
+                game.Frames(2);
+                game.Screenshot($"honour-pass-{name}");
+                game.Click("BattlePassBtn");
+                game.WaitFor(() => game.All<GiftBattlePassItemUI>().Any(row => row.SceneObject.ActiveInHierarchy), what: "the battle pass");
+                game.Frames(2);
+                game.Screenshot($"battle-pass-{name}");
+                game.OpenGiftTab("MonthBtn");
+                game.WaitFor(() => game.Shows("LowMonthCard/BuyBtn"), what: "the month cards");
+                game.Wait(1);
+                game.Screenshot($"month-cards-{name}");
+                game.OpenGiftTab("LimitTimeGiftBtn");
+                game.WaitFor(() => game.Shows<GiftLimitDealItemUI>(), what: "the deals");
+                game.Wait(1);
+                game.Screenshot($"deals-{name}");
+                game.CloseGiftHub();
 
-            game.OpenChat();
-            game.Screenshot($"chat-{name}");
-            Close(game, "ChatWindowUI(Clone)");
-
-            game.OpenMail();
-            game.WaitFor(() => game.All<SystemMailItem>().Count > 0, what: "the letters");
-            game.Screenshot($"mail-{name}");
-            Close(game, "mailWindowUI(Clone)");
-
-            game.OpenGuild();
-            game.WaitFor(() => game.GuildCell("Lamplighters") is not null, what: "the guilds to join");
-            game.Screenshot($"guild-find-{name}");
-            game.Press(Key.Escape);
-            game.WaitFor(() => !game.Shows<GuildMainUI>() && game.All<GuildSelectItemUI>().Count == 0, what: "the guild window to close");
-
-            game.OpenProfile();
-            game.Screenshot($"profile-{name}");
-            game.Press(Key.Escape);
-            game.WaitFor(() => !game.Shows<MainRoleUI>(), what: "the profile to close");
-        }
-    });
-
-    [Fact]
-    public void TheShopsAndPassesFitGermanAndChineseOnNarrowAndWideScreens() => Scenario.Run(game =>
-    {
-        game.LogIn();
-        game.MakeDelver();
-        foreach (var (language, name, width) in Looks)
-        {
-            Speak(game, language, width);
-            game.GoToTown();
-
-            game.OpenDiamondShop();
-            game.Screenshot($"diamond-shop-{name}");
-            game.Click("ShopAndVipUIBtn");
-            game.WaitFor(() => game.Shows("VipGrid/Page/BottomUI/GetGift"), what: "the VIP gifts");
-            game.Frames(2);
-            game.Screenshot($"vip-gifts-{name}");
-            game.Click("HonourPassBtn");
-            game.WaitFor(() => game.All<GiftHonourPassRewardItem>().Any(cell => cell.SceneObject.ActiveInHierarchy), what: "the honour pass");
-            game.Frames(2);
-            game.Screenshot($"honour-pass-{name}");
-            game.Click("BattlePassBtn");
-            game.WaitFor(() => game.All<GiftBattlePassItemUI>().Any(row => row.SceneObject.ActiveInHierarchy), what: "the battle pass");
-            game.Frames(2);
-            game.Screenshot($"battle-pass-{name}");
-            game.OpenGiftTab("MonthBtn");
-            game.WaitFor(() => game.Shows("LowMonthCard/BuyBtn"), what: "the month cards");
-            game.Wait(1);
-            game.Screenshot($"month-cards-{name}");
-            game.OpenGiftTab("LimitTimeGiftBtn");
-            game.WaitFor(() => game.Shows<GiftLimitDealItemUI>(), what: "the deals");
-            game.Wait(1);
-            game.Screenshot($"deals-{name}");
-            game.CloseGiftHub();
-
-            ClickBuilding(game, "Shop");
-            game.WaitFor(() => game.All<RefreshShopItem>().Count > 0, what: "the market");
-            game.Wait(0.5f);
-            game.Screenshot($"shop-{name}");
-            game.Press(Key.Escape);
-            game.WaitFor(() => game.All<RefreshShopItem>().Count == 0, what: "the market to close");
-        }
-    });
+                ClickBuilding(game, "Shop");
+                game.WaitFor(() => game.All<RefreshShopItem>().Count > 0, what: "the market");
+                game.Wait(0.5f);
+                game.Screenshot($"shop-{name}");
+                game.Press(Key.Escape);
+                game.WaitFor(() => game.All<RefreshShopItem>().Count == 0, what: "the market to close");
+            }
+        });
+    }
 
     private static void Close(Game game, string window)
     {
