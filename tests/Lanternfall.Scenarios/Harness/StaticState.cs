@@ -37,15 +37,6 @@ internal sealed class StaticState
     {
     }
 
-    private void Drop(object? current, object? taken)
-    {
-        if (current is IDisposable disposable && !ReferenceEquals(current, taken) && !noted.Contains(current)
-            && !GameAssemblies.Contains(current.GetType().Assembly.GetName().Name))
-        {
-            disposable.Dispose();
-        }
-    }
-
     /// <summary>Every static field of the game, as it stands right after its type was initialized.</summary>
     public static StaticState Take()
     {
@@ -80,6 +71,16 @@ internal sealed class StaticState
         {
             Drop(field.GetValue(null), value);
             write(value);
+        }
+    }
+
+    /// <summary>Closes a framework object that a run put in the place of a noted one, and that nothing noted holds.</summary>
+    private void Drop(object? current, object? taken)
+    {
+        if (current is IDisposable disposable && !ReferenceEquals(current, taken) && !noted.Contains(current)
+            && !GameAssemblies.Contains(current.GetType().Assembly.GetName().Name))
+        {
+            disposable.Dispose();
         }
     }
 
