@@ -111,7 +111,7 @@ internal sealed class StaticState
             RuntimeHelpers.RunClassConstructor(type.TypeHandle);
             foreach (var field in type.GetFields(Statics))
             {
-                if (!field.IsLiteral && !field.FieldType.IsPointer && !field.FieldType.IsByRefLike && !IsGenerated(field))
+                if (!field.IsLiteral && !field.FieldType.IsPointer && !field.FieldType.IsByRefLike)
                     yield return field;
             }
         }
@@ -142,9 +142,9 @@ internal sealed class StaticState
         return closed;
     }
 
-    private static bool IsGenerated(MemberInfo member) =>
-        member.Name.StartsWith('<') || member.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false)
-            && member is Type;
+    /// <summary>The compiler's own classes, which cache the lambdas that capture nothing; their fields are no state.</summary>
+    private static bool IsGenerated(Type type) =>
+        type.Name.StartsWith('<') || type.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false);
 
     /// <summary>Writes a static field, a read-only one too, which reflection refuses once its type is initialized.</summary>
     private static Action<object?> Writer(FieldInfo field)
