@@ -13,7 +13,10 @@ public sealed class Installation : IDisposable
 
     private static int playedHere;
 
-    private string program = typeof(Installation).Assembly.Location;
+    /// <summary>The program that runs the scripts, which hosts share unless a scenario uses a copy of its own.</summary>
+    internal static readonly string SharedProgram = typeof(Installation).Assembly.Location;
+
+    private string program = SharedProgram;
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("lanternfall-scenario-").FullName;
 
@@ -58,7 +61,23 @@ public sealed class Installation : IDisposable
         ? JsonSerializer.Deserialize<T>(File.ReadAllText(NotePath(folder, name)), ScenarioProcess.Json)
         : default;
 
-    private void Run(Delegate script, string argument)
+    /// <summary>Plays a script in a process of its own, as every run did before hosts were shared.</summary>
+    internal void RunAlone(Action<Game> script) => Run(script, "null", alone: true);
+
+    /// <summary>Plays a script on the host given, which stays the caller's.</summary>
+    internal void RunOn(ScenarioHost host, Action<Game> script) => Run(script, "null", host: host);
+
+    internal static ProcessStartInfo StartOf(string program)
+    {
+        var start = new ProcessStartInfo("dotnet", [program]);
+        start.Environment[Repository.RootVariable] = Repository.Root;
+
+        // A scenario spends much of its time compiling methods, and this spares the runtime remapping memory for each.
+        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        return start;
+    }
+
+    private void Run(Delegate script, string argument, bool alone = false, ScenarioHost? host = null)
     {
         if (script.Target?.GetType().GetFields().Any(field => !field.IsStatic) ?? false)
             throw new ArgumentException("A script runs in another process and can capture nothing.", nameof(script));
@@ -71,12 +90,20 @@ public sealed class Installation : IDisposable
             return;
         }
 
-        string[] arguments = [program, Folder, $"{script.Method.MetadataToken}", argument];
-        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardError = true };
-        start.Environment[Repository.RootVariable] = Repository.Root;
+        if (host is not null || !alone && program == SharedProgram && ScenarioHost.IsOn)
+        {
+            var outcome = ScenarioHost.Play(host, Folder, script.Method.MetadataToken, argument, HangLimit);
+            if (outcome.Hung)
+                Assert.Fail($"The game hung.\n{outcome.Report}");
+            Assert.True(!outcome.Failed && File.Exists(passedFile), outcome.Report);
+            Assert.True(outcome.Leftovers is null, outcome.Leftovers);
+            return;
+        }
 
-        // A scenario spends much of its time compiling methods, and this spares the runtime remapping memory for each.
-        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        var start = StartOf(program);
+        foreach (var part in (string[])[Folder, $"{script.Method.MetadataToken}", argument])
+            start.ArgumentList.Add(part);
+        start.RedirectStandardError = true;
         using var process = Process.Start(start)!;
         var report = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(HangLimit))

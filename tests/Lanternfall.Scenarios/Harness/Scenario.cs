@@ -1,8 +1,9 @@
 namespace Lanternfall.Scenarios;
 
 /// <summary>
-/// Plays the real client against the real local server. The client's state is process-wide, so each run gets a process
-/// of its own: a script is a static method or a lambda that captures nothing, and takes its data as an argument.
+/// Plays the real client against the real local server. The client's state is process-wide, so each run plays in a game
+/// process apart from the test's, which starts it as a new process would: a script is a static method or a lambda that
+/// captures nothing, and takes its data as an argument.
 /// </summary>
 public static class Scenario
 {

@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Lanternfall.Scenarios;
 
-/// <summary>The entry point of the process that one script runs in.</summary>
+/// <summary>The entry point of the process that one script runs in, or of a host that plays many one after another.</summary>
 internal static class ScenarioProcess
 {
     /// <summary>Written when the script has passed, since a script may end its process by killing it.</summary>
@@ -19,6 +19,8 @@ internal static class ScenarioProcess
 
     private static int Main(string[] args)
     {
+        if (args[0] == ScenarioHost.HostArgument)
+            return ScenarioHost.Serve();
         if (Play(args[0], typeof(ScenarioProcess).Module.ResolveMethod(int.Parse(args[1]))!, args[2]) is not { } failure)
             return 0;
         Console.Error.WriteLine(failure);
