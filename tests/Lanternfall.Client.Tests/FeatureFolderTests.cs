@@ -61,7 +61,6 @@ public sealed partial class FeatureFolderTests
     [
         "BattlePrep",
         "Combat",
-        "Dungeon",
         "Heroes",
     ];
 

@@ -51,7 +51,7 @@ public sealed class PreBattleBossCamUI : WindowComponent
     }
 
     private static bool IsSacredGroundBoss() =>
-        EndlessBattleSystem.Instance.UiType == EndlessUiType.SacredGround
+        DungeonFace.Run.UiType == EndlessUiType.SacredGround
         && PrepareBattleAndFightUI.GetInstance().GetPreBattleInfo().elementInfo
             is { monsterGroup.GroupType: FormationRules.BossGroupType };
 

@@ -78,7 +78,7 @@ public sealed class FormationHeroList : GameComponent
         if (BattleInfo.IsFromEndlessBattle && BattleInfo.DungeonUnit(hero.HeroId) is null)
             return false;
         if (IsFallen(hero))
-            return hero.HeroLevel >= EndlessBattleSystem.Instance.ShowReviveLevel();
+            return hero.HeroLevel >= DungeonFace.Run.ShowReviveLevel();
         return !hero.IsBorrow || (!window.FmtType.IsArenaFight() && Formations.CheckHireRoleIsUsable(hero));
     }
 

@@ -91,7 +91,7 @@ internal sealed class FormationStart
     private static void LoseDungeonFight()
     {
         CombatMgr.MazeDefeatAction(CombatSystemDefine.CombatLoadType.NormalLoad);
-        MapPlayerControl.Instance?.AddDeadBuff();
+        DungeonFace.AddDeadBuff();
         DelayExecuteSystem.Instance.AddDelayAction(InjuryTipDelay, () => MessageTips.CreateTips("Labyrinth_Injury"));
     }
 

@@ -170,7 +170,7 @@ public sealed class CombatMgr : GameComponent
             GoodsId = GoodsIds.RunReviveCard,
             GoodsIdUnique = DataCenter.Instance.GetUniqueIdByBattleGoodData(GoodsIds.RunReviveCard),
         };
-        Server.Send(MSG_CMD.GameUseGoodsReq, request, _ => EndlessBattleSystem.Instance.LoadChapterMapLoad());
+        Server.Send(MSG_CMD.GameUseGoodsReq, request, _ => DungeonFace.Run.LoadChapterMapLoad());
     }
 
     /// <summary>Where a dungeon battle's result window leads.</summary>

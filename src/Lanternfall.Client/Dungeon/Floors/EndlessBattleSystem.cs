@@ -14,7 +14,7 @@ namespace Lanternfall.Dungeon;
 /// name here forward to them.
 /// </summary>
 [FeatureService(typeof(MainSceneSystem))]
-public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
+public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, IDungeonRun
 {
     private const string EntryRefused = "Labyrinth_Customs";
 

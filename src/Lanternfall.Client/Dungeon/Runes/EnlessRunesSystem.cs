@@ -10,7 +10,7 @@ namespace Lanternfall.Dungeon;
 /// and the choice is sent with the box's own id. The run's runes are forgotten when a scene other than the dungeon loads.
 /// </summary>
 [FeatureService(typeof(HeroSystem), typeof(MainSceneSystem))]
-public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
+public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable, IRunes
 {
     private readonly List<RuneBox> boxes = [];
     private RuneBonus bonus = RuneBonus.Of([], [], []);

@@ -55,7 +55,7 @@ public sealed partial class HeroGear(IHeroGearHost host)
             ApplyGoods(uniqueId, unit);
             if (!wasHeld && RididoSoulInfo.ContainsKey(uniqueId) && HeroSystem.IsInMaze)
             {
-                EndlessBattleSystem.Instance.getNewSoulHeroId = uniqueId;
+                DungeonFace.Run.getNewSoulHeroId = uniqueId;
                 Log.Warning("秘境新龙魂界面掉出");
             }
         }

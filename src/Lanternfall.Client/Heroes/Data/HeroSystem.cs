@@ -118,7 +118,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
         MainSceneHeroBtnHint();
         if (IsInMaze)
         {
-            foreach (var (key, hero) in EndlessBattleSystem.Instance.CarriageCombatUnits)
+            foreach (var (key, hero) in DungeonFace.Run.CarriageCombatUnits)
                 HeroInfo[key] = hero;
         }
 
@@ -148,8 +148,8 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
         {
             if (!HeroInfo.ContainsKey(heroUid))
                 UserNewHeroId.Add(heroUid);
-            if (EndlessBattleSystem.HasInstance)
-                EndlessBattleSystem.Instance.getNewHeroId = heroUid;
+            if (DungeonFace.HasRun)
+                DungeonFace.Run.getNewHeroId = heroUid;
             if (IsAddNewHero && !unit.Borrow && RecordFirstGet(unit.Id))
                 Reveals.m_NewRididoIds.Add(heroUid);
 
@@ -226,7 +226,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
 
     protected override void OnUnInitialize() => gear?.StopListening();
 
-    internal static bool IsInMaze => EndlessBattleSystem.HasInstance && EndlessBattleSystem.Instance.IsInMaze;
+    internal static bool IsInMaze => DungeonFace.InMaze;
 
     internal static void Announce(HeroHandleType change) => Messenger.Broadcast(HeroEvents.MSG_HERO_REFRESHDATA, change);
 

@@ -20,8 +20,8 @@ public sealed class HeroInfoMapUI : WindowComponent
 
     protected override void OnDisable()
     {
-        if (EndlessBattleSystem.HasInstance)
-            EndlessBattleSystem.DirectionLightControl(true);
+        if (DungeonFace.HasRun)
+            DungeonFace.DirectionLight(true);
     }
 
     private void InitData(MonsterItem item)

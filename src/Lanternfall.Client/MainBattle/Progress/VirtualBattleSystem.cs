@@ -196,8 +196,8 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
         void ResumeCatchMazeRsp(ScGameCreateMap map, ScGameCommon changes)
         {
-            EndlessBattleSystem.Instance.isEnterNext = false;
-            EndlessBattleSystem.Instance.PullDataFinish(request, map, changes);
+            DungeonFace.Run.isEnterNext = false;
+            DungeonFace.Run.PullDataFinish(request, map, changes);
         }
     }
 

@@ -173,7 +173,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
         ArenaFace.RequestSeasonInfo(null);
 
         bool fromDungeon = SceneTransitionSystem.Instance.lastSceneName == SceneTransitionSystem.ESceneName.EndlessBattleScene;
-        if (fromDungeon && EndlessBattleSystem.Instance.UiType == EndlessUiType.Catch)
+        if (fromDungeon && DungeonFace.Run.UiType == EndlessUiType.Catch)
             OnMSG_MAIN_TASK_COMBAT_RESULT();
     }
 

@@ -135,7 +135,7 @@ public sealed class RankingSystem : Service<RankingSystem>
                 OpenList(RANK_TYPE.RtAfkCheckpoint, 0);
                 break;
             case RankingUI.TowerScore:
-                OpenList(RANK_TYPE.RtTower, EndlessTowerSystem.Instance.GetTowerId());
+                OpenList(RANK_TYPE.RtTower, DungeonFace.TowerId);
                 break;
             case RankingUI.EndlessLayer:
                 // A missing or broken constant asks for the server's default dungeon.

@@ -1,0 +1,145 @@
+using Lanternfall.Heroes;
+
+namespace Lanternfall.Dungeon;
+
+/// <summary>
+/// What other features may use of the dungeon: the run on its floors and the figure that walks them, the runes found on
+/// the way, the towers, the sacred ground's careers and the heroes away on the mystery board, and what the console tries
+/// on a floor. With the events, the room that a fight is about, and the tower's result panel, it is all that they name of
+/// this folder.
+/// </summary>
+[FeatureFace]
+public static class DungeonFace
+{
+    // The run on the floors
+
+    public static bool HasRun => EndlessBattleSystem.HasInstance;
+
+    /// <summary>The run on the floors; asking for it makes it.</summary>
+    public static IDungeonRun Run => EndlessBattleSystem.Instance;
+
+    /// <summary>Whether a run is in a maze; false where there is no run.</summary>
+    public static bool InMaze => EndlessBattleSystem.HasInstance && EndlessBattleSystem.Instance.IsInMaze;
+
+    /// <summary>Switches the floor's light, which a hero's screen turns off over the floor.</summary>
+    public static void DirectionLight(bool on) => EndlessBattleSystem.DirectionLightControl(on);
+
+    /// <summary>The figure walking the floor, where there is one.</summary>
+    public static Transform? Walker => MapPlayerControl.Instance?.Transform;
+
+    /// <summary>Gives the figure on the floor, where there is one, the buff of a fallen hero.</summary>
+    public static void AddDeadBuff() => MapPlayerControl.Instance?.AddDeadBuff();
+
+    // The runes of a run
+
+    public static IRunes Runes => EnlessRunesSystem.Instance;
+
+    /// <summary>Opens the list of what the run's runes give.</summary>
+    public static void OpenRuneBonus(Transform parent) => EnlessRuneBonusPanelUI.Create(parent);
+
+    // The towers
+
+    /// <summary>The main tower, whose ranking is shown first.</summary>
+    public const uint MainTower = EndlessTowerSystem.MainTower;
+
+    /// <summary>The tower that the player looks at.</summary>
+    public static uint TowerId => EndlessTowerSystem.Instance.GetTowerId();
+
+    /// <summary>The floor that the player has reached in the tower looked at.</summary>
+    public static uint TowerFloor
+    {
+        get => EndlessTowerSystem.Instance.nowLevel;
+        set => EndlessTowerSystem.Instance.nowLevel = value;
+    }
+
+    // The sacred ground and the mystery board
+
+    /// <summary>How many skills a career of the grove has lit at a level.</summary>
+    public static int CareerSkillsLit(int career, uint level) =>
+        SacredGroundSystem.Instance.GetTypeLevelToOccupationLevelInfo((OccupationType)career, level)?.BeSkillId.Count ?? 0;
+
+    /// <summary>The level of the sacred ground's maze that a map belongs to.</summary>
+    public static int MazeLevel(uint mapId) => SacredGroundSystem.GetMazeLevel(mapId);
+
+    /// <summary>Asks the server for the sacred ground's lands again.</summary>
+    public static void RefreshSacredGround() => SacredGroundSystem.Instance.RefreshData(null);
+
+    /// <summary>Whether a hero is away on a quest of the mystery board.</summary>
+    public static bool AwayOnQuest(uint heroId) => MySterySystem.Instance.IsAway(heroId);
+
+    // The console's tries on a floor
+
+    /// <summary>Takes the figure to the floor's market, as <see cref="MarketWalk"/> says.</summary>
+    public static void WalkToMarket() => MarketWalk.Walk();
+
+    /// <summary>Whether the whole floor is shown.</summary>
+    public static bool WholeFloorShown => BattleMapUI.Instance is { IsMapElementShown: true };
+
+    /// <summary>Shows the whole floor without its fog, or hides it again; there must be a floor.</summary>
+    public static void ShowWholeFloor(bool showAll)
+    {
+        var map = BattleMapUI.Instance ?? throw new InvalidOperationException("There is no dungeon map to change.");
+        map.SetMapElementStatus(showAll);
+        var fog = EndlessBattleSystem.Instance.roomFogMgr ?? throw new InvalidOperationException("There is no fog to change.");
+        if (showAll)
+            fog.HideAllFog();
+        else
+            fog.ShowAllFog();
+    }
+}
+
+/// <summary>The run on the floors, as other features see it.</summary>
+[FeatureFace]
+public interface IDungeonRun
+{
+    /// <summary>Which way into the floors the run came, which decides its screens.</summary>
+    EndlessUiType UiType { get; }
+
+    /// <summary>Whether the player is on a run, from the floor record's arrival until the run is saved and left.</summary>
+    bool IsInMaze { get; }
+
+    /// <summary>The last floor record; its units are the team's state.</summary>
+    ScGameCreateMap? MapInfo { get; }
+
+    /// <summary>The floor's scene is built and the player is on it.</summary>
+    bool playerInEndless { get; }
+
+    /// <summary>The latest hero gained; the catch game reads and clears it.</summary>
+    uint getNewHeroId { get; set; }
+
+    /// <summary>The latest soul gained in the dungeon; the catch game reads and clears it.</summary>
+    uint getNewSoulHeroId { get; set; }
+
+    /// <summary>Whether the map that is loaded is the next floor of a run.</summary>
+    bool isEnterNext { get; set; }
+
+    /// <summary>The heroes hired for the run, by unique id.</summary>
+    OrderedDictionary<uint, HeroItem> CarriageCombatUnits { get; }
+
+    int ShowReviveLevel();
+
+    void LoadChapterMapLoad();
+
+    void PullDataFinish(CsGameCreateMap request, ScGameCreateMap floor, ScGameCommon changes);
+
+    void PullEndlessBattleDataByTest(int mapId);
+
+    void PullStoryLineDataByTest(int mapId);
+
+    void PullHandleCompleteMaze(int mazeId);
+}
+
+/// <summary>The runes that a run has found.</summary>
+[FeatureFace]
+public interface IRunes
+{
+    /// <summary>The runes by quality.</summary>
+    Dictionary<uint, List<Runes>> QualityToRunesList { get; }
+
+    /// <summary>The runes in force.</summary>
+    List<uint> AllRunesRoleUniqueList { get; }
+
+    void RefreshRunesData(FMT_TYPE fmtType);
+
+    uint GetTotalCombatPowerBonus();
+}
