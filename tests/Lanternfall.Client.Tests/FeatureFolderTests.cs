@@ -59,7 +59,6 @@ public sealed partial class FeatureFolderTests
     /// <summary>Features that others still reach into anywhere, as they have no face yet.</summary>
     private static readonly string[] FeaturesWithoutAFace =
     [
-        "BattlePrep",
         "Combat",
         "Heroes",
     ];

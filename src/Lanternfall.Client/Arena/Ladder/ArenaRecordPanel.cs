@@ -79,7 +79,7 @@ public sealed class ArenaRecordPanel : ArenaRecordWindow
             CombatUtility.InvertCombatInfo(item.CombatInfo);
         var battle = ArenaSystem.BattleOf(item, self, entry.au);
         entry.au.CombatInfo = item.CombatInfo;
-        PrepareBattleAndFightUI.QuickStart(
+        BattlePrepFace.QuickStart(
             new PreBattleInfo { MapId = (int)ArenaSystem.ArenaMapId, IsQuickStart = true, ArenaInfo = battle.arenaInfo },
             battle,
             null);

@@ -8,7 +8,7 @@ namespace Lanternfall.BattlePrep;
 
 /// <summary>Owns the player's formations, one for each kind of battle, and opens the windows that edit them.</summary>
 [FeatureService]
-public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
+public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>, ITeams
 {
     public const int ArenaMapId = 6;
 

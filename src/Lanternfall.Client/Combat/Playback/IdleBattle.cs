@@ -149,10 +149,10 @@ internal sealed class IdleBattle(CombatMgr player)
     }
 
     private static bool FormationIsEmpty =>
-        MainPrepareBattleSystem.Instance.GetArenaSeniorFmtPrepareRoleUniqueCount(FMT_TYPE.FmtAfkCheckPoint) == 0;
+        BattlePrepFace.Teams.GetArenaSeniorFmtPrepareRoleUniqueCount(FMT_TYPE.FmtAfkCheckPoint) == 0;
 
     private static List<uint> IdleFormation =>
-        MainPrepareBattleSystem.Instance.PrepareRoleUniqueIdList(FMT_TYPE.FmtAfkCheckPoint);
+        BattlePrepFace.Teams.PrepareRoleUniqueIdList(FMT_TYPE.FmtAfkCheckPoint);
 
     private void CreateVirtualCombatPlatform()
     {

@@ -125,7 +125,7 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
             MessageTips.CreateTips("NoCapture_tips");
             return;
         }
-        if (PrepareBattleAndFightUI.Instance.Exists() && PrepareBattleAndFightUI.Instance!.WindowIsOpening)
+        if (BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true })
         {
             Release(quickRelease: true);
             return;
@@ -154,7 +154,7 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
                 MessageTips.CreateTips("NoCapture_tips");
                 continue;
             }
-            if (PrepareBattleAndFightUI.Instance.Exists() && PrepareBattleAndFightUI.Instance!.WindowIsOpening)
+            if (BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true })
             {
                 Release(quickRelease: true);
                 return;

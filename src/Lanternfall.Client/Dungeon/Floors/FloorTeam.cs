@@ -123,7 +123,7 @@ public sealed class FloorTeam
     {
         if (team.Record is not { Curfmt.Count: > 0 } record)
             return;
-        var lineup = MainPrepareBattleSystem.Instance.InitPrepareRole(FMT_TYPE.FmtEndlessMap, false);
+        var lineup = BattlePrepFace.Teams.InitPrepareRole(FMT_TYPE.FmtEndlessMap, false);
         lineup.Clear();
         foreach (var (place, hero) in record.Curfmt)
             lineup[place] = hero;

@@ -102,7 +102,7 @@ public sealed class EndlessBattleReviveUI : WindowComponent
     {
         var units = ScGameCreateMap.Allunits;
         var shown = Candidates(units, HeroSystem.Instance.HeroInfo, EndlessBattleSystem.Instance.CarriageCombatUnits.Values);
-        var lineUp = MainPrepareBattleSystem.Instance.prepareRoleUniqueId.GetValueOrDefault(FMT_TYPE.FmtEndlessMap)?.Values.ToHashSet() ?? [];
+        var lineUp = BattlePrepFace.Teams.prepareRoleUniqueId.GetValueOrDefault(FMT_TYPE.FmtEndlessMap)?.Values.ToHashSet() ?? [];
         bool Dead(HeroItem hero) => units.TryGetValue(hero.HeroId, out var unit) && unit.Hp == 0;
         foreach (var hero in shown.OrderBy(hero => !lineUp.Contains(hero.HeroId)).ThenBy(hero => !Dead(hero)))
         {

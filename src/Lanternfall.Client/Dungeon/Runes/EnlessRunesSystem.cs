@@ -163,7 +163,7 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable,
 
     // The formation as the formation window keeps it; on a floor before that window has opened, the run's own.
     private static IEnumerable<uint> LineUp(FMT_TYPE fmtType) =>
-        MainPrepareBattleSystem.Instance.prepareRoleUniqueId.GetValueOrDefault(fmtType)?.Values
+        BattlePrepFace.Teams.prepareRoleUniqueId.GetValueOrDefault(fmtType)?.Values
         ?? (fmtType == FMT_TYPE.FmtEndlessMap ? EndlessBattleSystem.Instance.MapInfo?.Curfmt.Values : null)
         ?? [];
 

@@ -141,7 +141,7 @@ public sealed class EndlessTowerUI : WindowComponent
         if (!skipped)
             return;
 
-        var panel = EndlessTowerCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().uiRoot);
+        var panel = EndlessTowerCombatEndPanel.Create(BattlePrepFace.GetWindow().uiRoot);
         if (won)
         {
             Messenger.Broadcast(BattlePrepEvents.MSG_HIRE_COMBAT_END, true);

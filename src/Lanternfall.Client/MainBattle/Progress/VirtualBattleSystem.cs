@@ -96,7 +96,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         MainLineAsks.LastFightLost = () => isDefeat;
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
         Listen(FrameworkEvents.MSG_HERO_STRENGTHENED, () => isDefeat = false);
-        FormationStage.ChallengingAMaze = () => Instance.CheckPointContainMaze(Instance.ChallengingCheckPoint);
+        BattlePrepFace.ChallengingAMaze = () => Instance.CheckPointContainMaze(Instance.ChallengingCheckPoint);
         if (LoginFace.HasReports)
             LoginFace.Reports.CurrentCheckpoint = () => CurrentAfkCheckPointId;
         InitializeRewards();

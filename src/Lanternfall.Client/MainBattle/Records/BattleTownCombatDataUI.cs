@@ -24,7 +24,7 @@ public sealed class BattleTownCombatDataUI : WindowComponent
         {
             if (reply.Replays is not [var replay, ..])
                 MessageTips.CreateTips("AfkCheckPoint_5");
-            else if (!BattleLookups.CheckBattleTownIsCanPlayVideo((int)afkId, replay))
+            else if (!BattlePrepFace.CheckBattleTownIsCanPlayVideo((int)afkId, replay))
                 MessageTips.CreateTips("AfkCheckPoint_4");
             else
                 Open().InitData(afkId, replay);
@@ -86,7 +86,7 @@ public sealed class BattleTownCombatDataUI : WindowComponent
             quickStartMgId = [checkPoint.MonsterGroupId],
             combatInfo = serverCombatInfo,
         };
-        PrepareBattleAndFightUI.QuickStart(
+        BattlePrepFace.QuickStart(
             battle, new() { combatInfo = serverCombatInfo, loadType = CombatLoadType.MainTaskReplay }, null);
     }
 }

@@ -183,7 +183,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
     private void CreateHangUpFight()
     {
         if (_combatMgr.Exists() || !_isShowing || Time.RealNow - createVirtualBattleTime < IdleBattleDelay
-            || !MainPrepareBattleSystem.Instance.prepareRoleUniqueId.ContainsKey(FMT_TYPE.FmtAfkCheckPoint))
+            || !BattlePrepFace.Teams.prepareRoleUniqueId.ContainsKey(FMT_TYPE.FmtAfkCheckPoint))
         {
             return;
         }
@@ -286,7 +286,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
     private static void SkipFightCallback(ScGameRunCombat reply)
     {
         bool won = reply.CombatInfo.PlayerWins();
-        var panel = TaskMainCombatEndPanel.Create(BattlePrep.PrepareBattleAndFightUI.GetInstance().uiRoot);
+        var panel = TaskMainCombatEndPanel.Create(BattlePrep.BattlePrepFace.GetWindow().uiRoot);
         Progress.isDefeat = !won;
         if (won)
         {

@@ -260,8 +260,8 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
             if (index >= shown)
                 continue;
             int type = Cell.Number<int>(row.AttrType[index]);
-            name.Value = CampBuffUtility.GetCampBuffAttrTypeName(type);
-            value.Value = CampBuffUtility.GetCampBuffAttrAddValString(
+            name.Value = BattlePrepFace.GetCampBuffAttrTypeName(type);
+            value.Value = BattlePrepFace.GetCampBuffAttrAddValString(
                 type, Cell.Number<int>(row.AttrAddType[index]), Cell.Number<float>(row.AttrAddVal[index]));
         }
 

@@ -146,7 +146,7 @@ public sealed class CombatSceneUI : WindowComponent
             return;
 
         normalBossBar.SetActive(false);
-        if (PrepareBattleAndFightUI.Instance?._curBattleInfo?.MonsterGroupId == GroupWithoutMissingEffect)
+        if (BattlePrepFace.Window?._curBattleInfo?.MonsterGroupId == GroupWithoutMissingEffect)
             return;
 
         BarMissingEffect.SetActive(false);

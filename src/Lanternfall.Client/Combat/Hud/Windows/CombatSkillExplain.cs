@@ -89,7 +89,7 @@ public sealed class CombatSkillExplain : WindowComponent
 
     private void Open()
     {
-        var boss = _level == 0 ? BattleLookups.GetBossMonster(_roleOrMonsterId).Required() : null;
+        var boss = _level == 0 ? BattlePrepFace.GetBossMonster(_roleOrMonsterId).Required() : null;
         RefSkillExplain(boss?.RoleId ?? _roleOrMonsterId, boss?.Level ?? _level);
 
         // The button may hang anywhere; the panel belongs in the middle of the screen.
