@@ -59,7 +59,6 @@ public sealed partial class FeatureFolderTests
     /// <summary>Features that others still reach into anywhere, as they have no face yet.</summary>
     private static readonly string[] FeaturesWithoutAFace =
     [
-        "Combat",
         "Heroes",
     ];
 
@@ -121,9 +120,9 @@ public sealed partial class FeatureFolderTests
     }
 
     /// <summary>
-    /// Which types of other features a file names: bare, where it uses their namespace and has no type or method of that name
-    /// itself, or after their namespace; a nested type by its path. A service's mark names the services that it follows, which
-    /// is no use of them.
+    /// Which types of other features a file names: bare, where it uses their namespace and has no type, method or property of
+    /// that name itself, or after their namespace; a nested type by its path. A service's mark names the services that it
+    /// follows, which is no use of them.
     /// </summary>
     [Fact]
     public void AFileNamesTheTypesOfOtherFeaturesThatItCanSee()
@@ -142,6 +141,7 @@ public sealed partial class FeatureFolderTests
                 HeroWindow.Tab tab;
                 Sample() => HeroFace.Open(hero.HeroLevel);
                 public static int HeroSystem(int level) => HeroSystem(level - 1);
+                private static int HeroLevel => HeroSystem(2) + HeroLevel;
             }
             """;
         Dictionary<string, HashSet<string>> features = new()
@@ -364,6 +364,6 @@ public sealed partial class FeatureFolderTests
     [GeneratedRegex(@"(?<![.\w])(?<type>[A-Z]\w*)(?:\.(?<inner>[A-Z]\w*))?")]
     private static partial Regex BareWord();
 
-    [GeneratedRegex(@"\b(?:public|protected|private|internal)\b[^=;{}()]*?\b(?<name>[A-Z]\w*)\s*\(")]
+    [GeneratedRegex(@"\b(?:public|protected|private|internal)\b[^=;{}]*?\b(?<name>[A-Z]\w*)\s*(?:\(|=>|\{)")]
     private static partial Regex MemberDeclaration();
 }

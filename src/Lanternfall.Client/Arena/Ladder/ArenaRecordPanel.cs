@@ -76,7 +76,7 @@ public sealed class ArenaRecordPanel : ArenaRecordWindow
 
         // The player always watches from the near side, also when he defended.
         if (item.Attack?.Uid != self)
-            CombatUtility.InvertCombatInfo(item.CombatInfo);
+            CombatFace.InvertCombatInfo(item.CombatInfo);
         var battle = ArenaSystem.BattleOf(item, self, entry.au);
         entry.au.CombatInfo = item.CombatInfo;
         BattlePrepFace.QuickStart(

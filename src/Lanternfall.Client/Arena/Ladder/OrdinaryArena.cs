@@ -102,7 +102,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
             var request = new CsArena { Uid = uid, ArenaFmtPower = card.Socialinfo.ArenaFmtPower, RoleIdUnique = { roleIdMap } };
             foreach (var (position, hero) in card.Arenafmt)
             {
-                if (position < BattleSides.TeamSize)
+                if (position < CombatFace.TeamSize)
                     request.EnemyRoleIdUnique[(int)position] = hero.IdUnique;
             }
             arena._skipCombat = skipCombat;
@@ -209,11 +209,11 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
         {
             GuideHooks.GuideSetButtonClick("StartFightBtn");
             ArenaCombatEndPanel.Create(BattlePrepFace.GetWindow().GetMsahParent(), shown.arenaInfo.Required())
-                .UpdateShow(replay.CombatInfo.WinIdx < BattleSides.TeamSize, () => Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE));
+                .UpdateShow(replay.CombatInfo.WinIdx < CombatFace.TeamSize, () => Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE));
             return;
         }
         startBattleCallback?.Invoke();
-        CombatSystem.Instance.StartCombat(shown);
+        CombatFace.Battles.StartCombat(shown);
     }
 
     /// <summary>
@@ -231,11 +231,11 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
             otherscore = replay.Beattack?.Scores ?? 0,
             arenaReplayUnit = record,
         };
-        var combat = CombatSystem.Instance;
+        var combat = CombatFace.Battles;
         var attacked = replay.Attack?.Uid == self;
         var other = attacked ? replay.Beattack : replay.Attack;
         combat.isBeAttack = !attacked;
-        combat.combatDataUnit = CombatDataCalctor.CalcCombatData(replay.CombatInfo);
+        combat.combatDataUnit = CombatFace.CalcCombatData(replay.CombatInfo);
         combat.CombatDataUIHeadIcon = other?.Icon ?? 0;
         combat.CombatDataUINickName = other?.NickName ?? "";
         combat.CombatDataUIUid = other?.Uid ?? 0;

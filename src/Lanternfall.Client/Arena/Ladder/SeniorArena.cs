@@ -289,9 +289,9 @@ internal sealed class SeniorArena(ArenaSystem arena)
             replay.Beattack ??= new ArenaUserUnit();
             replay.Beattack.Uid = arena._challengePlayerId;
             combatInfoSCs.Add(SeniorBattleOf(replay, self, index + 1));
-            var combat = CombatSystem.Instance;
+            var combat = CombatFace.Battles;
             combat.isBeAttack = false;
-            combat.combatDataUnit = CombatDataCalctor.CalcCombatData(replay.CombatInfo);
+            combat.combatDataUnit = CombatFace.CalcCombatData(replay.CombatInfo);
             combat.CombatDataUIHeadIcon = replay.Beattack.Icon;
             combat.CombatDataUINickName = ArenaSystem.GetName(replay.Beattack.Uid, replay.Beattack.NickName);
         }
@@ -302,8 +302,7 @@ internal sealed class SeniorArena(ArenaSystem arena)
             ShowMatchDetailsOverHub();
             return;
         }
-        MultiBattleSystem.Instance.SetOutOfLoopEventAction(ShowMatchDetailsOverHub);
-        MultiBattleSystem.Instance.StartMultiBattle([.. combatInfoSCs.Select(battle => battle.combatInfo)]);
+        CombatFace.StartSeries([.. combatInfoSCs.Select(battle => battle.combatInfo)], ShowMatchDetailsOverHub);
     }
 
     private void ShowMatchDetailsOverHub()
@@ -325,7 +324,7 @@ internal sealed class SeniorArena(ArenaSystem arena)
                 break;
             default:
                 var index = curcombatInfoSCIndex++;
-                Messenger.Broadcast(ArenaEvents.MSG_NORMAL_COMBAT_ARENA_WIN, battle.combatInfo.WinIdx < BattleSides.TeamSize, Math.Min(index, 2));
+                Messenger.Broadcast(ArenaEvents.MSG_NORMAL_COMBAT_ARENA_WIN, battle.combatInfo.WinIdx < CombatFace.TeamSize, Math.Min(index, 2));
                 if (index < 2 && BattlePrepFace.Window is { IsAlive: true } shown)
                     shown.OnArenaSeniorFmt(ArenaSystem.SeniorAttackKinds[index + 1], OnReadyStartGame, true);
                 else
@@ -338,7 +337,7 @@ internal sealed class SeniorArena(ArenaSystem arena)
     {
         BattlePrepFace.GetWindow().StartChallengeProcess();
         if (curcombatInfoSCIndex < combatInfoSCs.Count)
-            CombatSystem.Instance.StartCombat(combatInfoSCs[curcombatInfoSCIndex]);
+            CombatFace.Battles.StartCombat(combatInfoSCs[curcombatInfoSCIndex]);
     }
 
     public void OnMatchDetails()

@@ -70,8 +70,8 @@ public sealed class BattleAdjustmentMatchDetailsPanel : WindowComponent
             item.SetActive(true);
             item.RefreshData(battle, index);
             var record = battle.arenaSeniorInfo?.arenaReplayUnit;
-            IsWindList.Add(record is not null ? record.WinUid == record.Attack?.Uid : battle.combatInfo.WinIdx < BattleSides.TeamSize);
-            won += (record is not null ? record.WinUid == self : battle.combatInfo.WinIdx < BattleSides.TeamSize) ? 1 : 0;
+            IsWindList.Add(record is not null ? record.WinUid == record.Attack?.Uid : battle.combatInfo.WinIdx < CombatFace.TeamSize);
+            won += (record is not null ? record.WinUid == self : battle.combatInfo.WinIdx < CombatFace.TeamSize) ? 1 : 0;
         }
         if (!IsRecordPanel)
         {
@@ -116,7 +116,7 @@ public sealed class BattleAdjustmentMatchDetailsPanel : WindowComponent
             window.OnArenaSeniorFmt(ArenaSystem.SeniorAttackKinds[Math.Min(index, 2)], () =>
             {
                 window.StartChallengeProcess();
-                CombatSystem.Instance.StartCombat(battle);
+                CombatFace.Battles.StartCombat(battle);
             }, true);
             SceneObject.Destroy();
         }, replayId);

@@ -134,7 +134,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
     {
         slots =
         [
-            .. Enumerable.Range(0, PlatformPoints.TeamSize)
+            .. Enumerable.Range(0, CombatFace.TeamSize)
                 .Select(position => Child($"{TeamBox}selectedHeroList/selectedHeroGrid/gridBase{position}")),
         ];
         roleFilterBox = Child(ListBox + "roleFilterBox");

@@ -66,7 +66,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent, IFormationWindow
     public Transform platform => stage.platform;
 
     /// <summary>Where a unit of this position stands on the stage.</summary>
-    public Transform PlaceOf(int position) => CombatUtility.GetCombatUnitPos(platform, position);
+    public Transform PlaceOf(int position) => CombatFace.GetCombatUnitPos(platform, position);
 
     public PreBattleFmtArenManagerUI _PreBattleFmtArenManagerUI => teams._PreBattleFmtArenManagerUI;
 
@@ -109,7 +109,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent, IFormationWindow
         {
             window.StartChallengeProcess();
             sartCombat?.Invoke();
-            CombatSystem.Instance.StartCombat(combatInfoSc);
+            CombatFace.Battles.StartCombat(combatInfoSc);
         }));
 
     /// <param name="action">Runs once, when all models have loaded.</param>
@@ -150,8 +150,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent, IFormationWindow
     /// <param name="isFmtSave">Whether unsaved edits are kept.</param>
     public void CloseWindow(bool isFmtSave)
     {
-        var series = MultiBattleSystem.Instance;
-        if (!WindowIsOpening || (series.MultiBattleProcessing && !series.CanBattleUIClose()))
+        if (!WindowIsOpening || CombatFace.SeriesKeepsWindowOpen)
             return;
 
         PlayLeavingMusic();

@@ -6,6 +6,7 @@ using static Lanternfall.Combat.CombatSystemDefine;
 namespace Lanternfall.Combat;
 
 /// <summary>A unit's health, shield and energy as the server last stated them, shown on its bar; and its death.</summary>
+[FeatureFace]
 public sealed class RoleProperty : ILogicEntity
 {
     public const int maxPower = 100;

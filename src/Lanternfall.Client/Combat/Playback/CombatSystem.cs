@@ -6,7 +6,7 @@ namespace Lanternfall.Combat;
 
 /// <summary>Starts the playback of a battle on the formation window's stage, and keeps the figures of the last one.</summary>
 [FeatureService]
-public sealed class CombatSystem : Service<CombatSystem>
+public sealed class CombatSystem : Service<CombatSystem>, IBattles
 {
     /// <summary>Stands in the place of the opponent's name when the other side is monsters. It is never shown.</summary>
     public const string MonsterNickName = "怪物";

@@ -209,15 +209,15 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
 
     [ConsoleCommand]
     public void HandleEnterCombat(GMParams values) =>
-        CombatSystem.Instance.PullCombatDataByTest(values.U32(1), values.U32(2), unchecked((uint)values.I32(0)));
+        CombatFace.Battles.PullCombatDataByTest(values.U32(1), values.U32(2), unchecked((uint)values.I32(0)));
 
     [ConsoleCommand]
     public void HandleEnterCombat2(GMParams values) =>
-        CombatSystem.Instance.PullCombatDataByTest(values.ParseU32(1), values.ParseU32(2), unchecked((uint)values.I32(0)));
+        CombatFace.Battles.PullCombatDataByTest(values.ParseU32(1), values.ParseU32(2), unchecked((uint)values.I32(0)));
 
     [ConsoleCommand]
     public void HandleRunCombatWithUser(GMParams values) =>
-        CombatSystem.Instance.PullCombatUserDataByTest(unchecked((uint)values.ToInteger(0)), RivalBattleMap);
+        CombatFace.Battles.PullCombatUserDataByTest(unchecked((uint)values.ToInteger(0)), RivalBattleMap);
 
     [ConsoleCommand]
     public void HandlePushGift(GMParams values) => EconomyFace.OpenPushGift(values.ParseU32(0));

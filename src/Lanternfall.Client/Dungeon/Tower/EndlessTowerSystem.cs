@@ -153,9 +153,9 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
 
     public void CombatDataProcess(ScGameRunCombat reply)
     {
-        var combat = CombatSystem.Instance;
+        var combat = CombatFace.Battles;
         combat.isBeAttack = false;
-        combat.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);
+        combat.combatDataUnit = CombatFace.CalcCombatData(reply.CombatInfo);
         combat.CombatDataUIHeadIcon = nowMonsterGroup?.ShowMonsterID ?? 0;
         combat.CombatDataUINickName = MonsterNickname;
     }
@@ -193,7 +193,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
             if (!skip)
             {
                 showBattle?.Invoke();
-                CombatSystem.Instance.StartCombat(new CombatInfoSC
+                CombatFace.Battles.StartCombat(new CombatInfoSC
                 {
                     combatInfo = reply.CombatInfo,
                     mapMonsterId = ResBinData.Instance.GetIdxToMonsterArray(floor.MonsterGroupId),

@@ -62,7 +62,7 @@ public sealed class ProductPanel : ScreenPanel
             string key = $"afkBuff_{role.CampType}";
             string value = ResBinData.Instance.GetDictionary(key);
             if (value != key)
-                yield return (Cell.Numbers<int>(value), CombatUtility.GetQualityAfkBuff(role.RoleQuality));
+                yield return (Cell.Numbers<int>(value), CombatFace.GetQualityAfkBuff(role.RoleQuality));
         }
     }
 

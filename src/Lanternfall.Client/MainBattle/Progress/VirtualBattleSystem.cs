@@ -70,7 +70,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         void Play(ScGameRunCombat reply, Action? showBattle)
         {
             showBattle?.Invoke();
-            CombatSystem.Instance.StartCombat(new CombatInfoSC
+            CombatFace.Battles.StartCombat(new CombatInfoSC
             {
                 combatInfo = reply.CombatInfo,
                 mapMonsterId = ResBinData.Instance.GetIdxToMonsterArray(checkPoint.MonsterGroupId),
@@ -132,8 +132,8 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         void OnFought(ScGameRunCombat reply)
         {
             Messenger.Broadcast(MainBattleEvents.MSG_SEND_VR_COMBAT_TEAM_COMPLETED);
-            CombatSystem.Instance.isBeAttack = false;
-            CombatSystem.Instance.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);
+            CombatFace.Battles.isBeAttack = false;
+            CombatFace.Battles.combatDataUnit = CombatFace.CalcCombatData(reply.CombatInfo);
             if (reply.CombatInfo.PlayerWins())
                 BookWin();
             show(reply);

@@ -49,10 +49,10 @@ public sealed class BattleTownCombatDataUI : WindowComponent
         serverCombatInfo = replay.CombatInfo;
         SetIconData(replay.Attack);
 
-        var units = CombatDataCalctor.CalcCombatData(serverCombatInfo);
+        var units = CombatFace.CalcCombatData(serverCombatInfo);
         var dataMax = BattleTownCombatDataMax.Of(units);
-        SetCombatData("SelfData", units[..BattleSides.TeamSize], dataMax);
-        SetCombatData("OtherData", units[BattleSides.TeamSize..], dataMax);
+        SetCombatData("SelfData", units[..CombatFace.TeamSize], dataMax);
+        SetCombatData("OtherData", units[CombatFace.TeamSize..], dataMax);
     }
 
     private void SetIconData(ArenaUserUnit player)

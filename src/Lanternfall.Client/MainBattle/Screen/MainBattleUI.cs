@@ -17,7 +17,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
 
     private Camera _modelCamera = null!;
     private Camera _uiCamera = null!;
-    private CombatMgr? _combatMgr;
+    private IIdleBattle? _combatMgr;
     private float createVirtualBattleTime;
     private bool _isShowing;
 
@@ -182,7 +182,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
 
     private void CreateHangUpFight()
     {
-        if (_combatMgr.Exists() || !_isShowing || Time.RealNow - createVirtualBattleTime < IdleBattleDelay
+        if (_combatMgr is { IsAlive: true } || !_isShowing || Time.RealNow - createVirtualBattleTime < IdleBattleDelay
             || !BattlePrepFace.Teams.prepareRoleUniqueId.ContainsKey(FMT_TYPE.FmtAfkCheckPoint))
         {
             return;
@@ -192,7 +192,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
         var area = new SceneObject("BattleTownFightArea").Transform;
         var place = Child("FightRoot").Transform;
         (area.Position, area.Rotation) = (place.Position, place.Rotation);
-        _combatMgr = CombatMgr.CreateVirtualCombat(area);
+        _combatMgr = CombatFace.CreateVirtualCombat(area);
         _combatMgr.VirtualCombatPlatformPath = Folder + "VirtualCombatPlatform";
         _combatMgr.OpenAudio = false;
         _combatMgr.StartVirtualCombat();
@@ -200,7 +200,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
 
     private void SetVirtualCombatStatus(bool running)
     {
-        if (!_combatMgr.Exists() || !_isShowing)
+        if (_combatMgr is not { IsAlive: true } || !_isShowing)
             return;
         _combatMgr.VirtualCombatPause = !running;
         if (running)
@@ -218,7 +218,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
         var bubble = ResourceSystem.Instance.LoadPrefab(ChatPath, Child("2DPanel/ChatRoot").Transform, out var handle)
             .Required().Get<MainBattleChatItem>();
         ResourceSystem.Instance.KeepPrefab(ChatPath, this);
-        chat = new(UtilityEffect.GetXuanYunPoint(speaker.Transform), bubble, handle!);
+        chat = new(CombatFace.GetXuanYunPoint(speaker.Transform), bubble, handle!);
         bubble.Init(RemoveChat);
     }
 
@@ -291,11 +291,11 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
         if (won)
         {
             Messenger.Broadcast(BattlePrepEvents.MSG_HIRE_COMBAT_END, true);
-            panel.ShowWin(CombatMgr.TaskWinnerAction, isSkip: true);
+            panel.ShowWin(CombatFace.TaskWinnerAction, isSkip: true);
         }
         else
         {
-            panel.ShowDefeat(CombatMgr.TaskDefeatAction);
+            panel.ShowDefeat(CombatFace.TaskDefeatAction);
         }
     }
 

@@ -333,7 +333,7 @@ public sealed class GuildBossMemberItem : GameComponent
         if (result != MSG_RESULT_ID.Success || reply.CombatInfo == null || !IsAlive)
             return;
         var card = GuildSystem.Instance.Boss.GetMemberData(Uid)?.Socail ?? new TinyUserInfo();
-        CombatDataUI.Create_toData(root ?? Transform, new CombatDataInfo
+        CombatFace.ShowCombatData(root ?? Transform, new CombatDataInfo
         {
             CombatInfotoData = reply.CombatInfo,
             MyHeadIconID = card.Icon,

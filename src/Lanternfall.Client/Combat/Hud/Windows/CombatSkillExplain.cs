@@ -11,6 +11,7 @@ public enum SkillExplainType
 }
 
 /// <summary>A button, and the panel that it opens, which lists a boss's skills. There is one at a time.</summary>
+[FeatureFace]
 public sealed class CombatSkillExplain : WindowComponent
 {
     private const string TemplatePath = "Prefabs/BattleSystem/CombatComn/CombatSkillExplain";
