@@ -1,5 +1,3 @@
-using Lanternfall.Heroes;
-
 namespace Lanternfall.Dungeon;
 
 /// <summary>
@@ -114,7 +112,7 @@ public interface IDungeonRun
     bool isEnterNext { get; set; }
 
     /// <summary>The heroes hired for the run, by unique id.</summary>
-    OrderedDictionary<uint, HeroItem> CarriageCombatUnits { get; }
+    OrderedDictionary<uint, Heroes.HeroItem> CarriageCombatUnits { get; }
 
     int ShowReviveLevel();
 

@@ -81,7 +81,7 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
         }
         else
         {
-            HeroSystem.Instance.Decomposing.AutoDeleteMazeRole();
+            HeroFace.AutoDeleteMazeRole();
         }
 
         Messenger.Broadcast(TownEvents.MSG_GET_SYSTEM_MAIL_INFO);

@@ -170,7 +170,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
     }
 
     private static int PowerOf(Lineup lineup) =>
-        lineup.Values.Sum(id => HeroSystem.Instance.GetHeroItem(id) is { } hero ? (int)hero.HeroFighting : 0);
+        lineup.Values.Sum(id => HeroFace.Heroes.GetHeroItem(id) is { } hero ? (int)hero.HeroFighting : 0);
 
     private static void RedrawEnemy(ScSocial card)
     {

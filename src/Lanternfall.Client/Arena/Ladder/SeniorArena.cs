@@ -258,7 +258,7 @@ internal sealed class SeniorArena(ArenaSystem arena)
             var team = opponent.FmtList[kind] = [];
             foreach (var (position, unit) in enemy.Fmt.GetValueOrDefault((int)kind)?.RoleUnits ?? [])
             {
-                if (HeroSystem.Instance.GetHeroItemByRoleUnit(arena._challengePlayerId, unit) is { } hero)
+                if (HeroFace.Heroes.GetHeroItemByRoleUnit(arena._challengePlayerId, unit) is { } hero)
                     team[position] = hero;
             }
         }
@@ -356,7 +356,7 @@ internal sealed class SeniorArena(ArenaSystem arena)
         }
         if (changes.RolePair.Count > 0)
         {
-            HeroSystem.Instance.Reveals.CreateNewRididoUI(() =>
+            HeroFace.ShowNewHeroes(() =>
             {
                 if (goods.Count > 0)
                     GoodsComposeGetUI.Create(GetGoodsType.GOODS, [.. goods.Select(entry => entry.Key)], [.. goods.Select(entry => entry.Item2)]);

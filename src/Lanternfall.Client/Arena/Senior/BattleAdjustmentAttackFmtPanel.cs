@@ -47,7 +47,7 @@ public sealed class BattleAdjustmentAttackFmtPanel : WindowComponent
             var team = new Dictionary<int, HeroItem>();
             foreach (var (position, id) in prepared.GetValueOrDefault(kind) ?? [])
             {
-                if (HeroSystem.Instance.GetHeroItem(id) is { } hero)
+                if (HeroFace.Heroes.GetHeroItem(id) is { } hero)
                     team[position] = hero;
             }
             return team;

@@ -35,7 +35,7 @@ public sealed class BattleAdjustmentDefendFmtPanel : WindowComponent
             var team = new Dictionary<int, HeroItem>();
             foreach (var (position, id) in prepared.GetValueOrDefault(kind) ?? [])
             {
-                if (HeroSystem.Instance.GetHeroItem(id) is { IsBorrow: false } hero)
+                if (HeroFace.Heroes.GetHeroItem(id) is { IsBorrow: false } hero)
                     team[position] = hero;
             }
             return team;

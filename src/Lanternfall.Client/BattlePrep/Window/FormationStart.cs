@@ -169,7 +169,7 @@ internal sealed class FormationStart
         var uses = SocialFace.Friends.HireRoleUseCount;
         if (isWin && window.WindowIsOpening && !Battle.IsQuickStart && FmtType != FMT_TYPE.FmtEndlessMap
             && uses.TryGetValue(FmtType, out var count)
-            && window.Lineup.Values.Any(id => HeroSystem.Instance.GetHeroItem(id) is { IsBorrow: true }))
+            && window.Lineup.Values.Any(id => HeroFace.Heroes.GetHeroItem(id) is { IsBorrow: true }))
         {
             uses[FmtType] = count + 1;
         }

@@ -69,7 +69,7 @@ internal sealed class BattleResults(CombatMgr player)
             panel.ShowDefeat(TaskDefeatAction);
     }
 
-    internal static void TaskWinnerAction() => HeroSystem.Instance.Reveals.CreateNewRididoUI(() => LeaveMainLine(true));
+    internal static void TaskWinnerAction() => HeroFace.ShowNewHeroes(() => LeaveMainLine(true));
 
     internal static void TaskDefeatAction() => LeaveMainLine(false);
 

@@ -231,7 +231,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
             return;
         if (ResBinData.Instance.GetRoleStarByHeroTableId(roleId, star) is null)
             throw new FormatException($"There is no hero {roleId} at {star} stars.");
-        HeroNewUI.Create(roleId, star, null, IsNewRidido: true);
+        HeroFace.ShowNewHero(roleId, star, null, isNewRidido: true);
     }
 
     // The screen shows a soul the player holds, the newest of the kind asked.
@@ -239,9 +239,9 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     public void HandleShowNewSoul(GMParams values)
     {
         uint goodsId = values.ParseU32(0);
-        var soul = HeroSystem.Instance.Gear.RididoSoulInfo.Values.Where(soul => soul.TableId == goodsId).MaxBy(soul => soul.UId)
+        var soul = HeroFace.Heroes.Gear.RididoSoulInfo.Values.Where(soul => soul.TableId == goodsId).MaxBy(soul => soul.UId)
             ?? throw new FormatException($"There is no dragon soul {goodsId} in the bag.");
-        RididoSoulNewUI.Creat(soul.UId, null);
+        HeroFace.ShowNewSoul(soul.UId, null);
     }
 
     [ConsoleCommand]

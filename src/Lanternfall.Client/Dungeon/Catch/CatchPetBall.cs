@@ -349,16 +349,16 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
         {
             uint soul = run.getNewSoulHeroId;
             run.getNewSoulHeroId = 0;
-            RididoSoulNewUI.Creat(soul, () => Messenger.Broadcast(DungeonEvents.MSG_SHOW_RUNE_VIEW));
+            HeroFace.ShowNewSoul(soul, () => Messenger.Broadcast(DungeonEvents.MSG_SHOW_RUNE_VIEW));
         }
         else if (run.getNewHeroId != 0)
         {
             List<uint> heroes = [run.getNewHeroId];
             run.getNewHeroId = 0;
-            HeroSystem.Instance.InputMazeRidido(heroes);
-            HeroSystem.Instance.CatchHeroUi(heroes, () =>
+            HeroFace.Heroes.InputMazeRidido(heroes);
+            HeroFace.Heroes.CatchHeroUi(heroes, () =>
             {
-                HeroSystem.Instance.IsAddNewHero = true;
+                HeroFace.Heroes.IsAddNewHero = true;
                 Messenger.Broadcast(DungeonEvents.MSG_SHOW_RUNE_VIEW);
             });
         }

@@ -134,7 +134,7 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable
     {
         if (units.Any(MysteryRules.IsFinished))
             return true;
-        var heroes = HeroSystem.Instance;
+        var heroes = HeroFace.Heroes;
         var busy = units.SelectMany(unit => unit.RoleIdUnique).ToHashSet();
         var free = heroes.HeroInfo.Keys.Where(id => !busy.Contains(id)).ToList();
         foreach (var unit in units.Where(MysteryRules.IsOpen))

@@ -140,7 +140,7 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable,
     /// <summary>Works out what the runes add to the formation of a kind; the windows then read the totals.</summary>
     public void RefreshRunesData(FMT_TYPE fmtType)
     {
-        var places = LineUp(fmtType).Select(HeroSystem.Instance.GetHeroItem);
+        var places = LineUp(fmtType).Select(HeroFace.Heroes.GetHeroItem);
         bonus = RuneBonus.Of(AllCurrentRunes, places, ResBinData.Instance.GetAllRunesCompose());
     }
 
@@ -157,7 +157,7 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable,
         if (!bonus.InForce.Contains(runeId) || ResBinData.Instance.GetRunesByID(runeId) is not { } rune)
             return [];
         uint camp = RuneBonus.CampOf(rune.CampType);
-        return [.. LineUp(fmtType).Select(HeroSystem.Instance.GetHeroItem).OfType<HeroItem>()
+        return [.. LineUp(fmtType).Select(HeroFace.Heroes.GetHeroItem).OfType<HeroItem>()
             .Where(hero => rune.CampType.Count == 0 || (uint)hero.HeroCampType == camp)];
     }
 

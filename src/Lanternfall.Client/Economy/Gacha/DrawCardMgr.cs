@@ -316,7 +316,7 @@ public sealed class DrawCardMgr : WindowComponent
             m_LotteryNewRoles.RemoveAt(0);
             if (role.heroStar >= 3)
             {
-                HeroNewUI.Create(role.heroId, role.heroStar, HeroJumpEffect, true);
+                HeroFace.ShowNewHero(role.heroId, role.heroStar, HeroJumpEffect, true);
                 return;
             }
         }

@@ -12,7 +12,7 @@ namespace Lanternfall.Heroes;
 /// fills the caches; change sets, the hero push and the replies to the requests keep them current.
 /// </summary>
 [FeatureService]
-public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
+public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes
 {
     private const string InitialSlotsKey = "roleGridInitNum";
     private const uint LastPlainStar = 5;
@@ -41,6 +41,8 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
 
     /// <summary>Equipment, holy equipment and souls, made when first needed.</summary>
     public HeroGear Gear => gear ??= new HeroGear(this);
+
+    IGear IHeroes.Gear => Gear;
 
     IEnumerable<HeroItem> IHeroGearHost.NotHired => NotHired;
 

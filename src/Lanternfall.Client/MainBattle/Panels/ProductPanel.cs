@@ -55,7 +55,7 @@ public sealed class ProductPanel : ScreenPanel
 
     private static IEnumerable<(int[], float)> TeamMembers()
     {
-        var heroes = VirtualBattleSystem.Instance.vrBattleRoleUniqueId.Select(HeroSystem.Instance.HeroInfo.GetValueOrDefault);
+        var heroes = VirtualBattleSystem.Instance.vrBattleRoleUniqueId.Select(HeroFace.Heroes.HeroInfo.GetValueOrDefault);
         foreach (var hero in heroes.OfType<HeroItem>())
         {
             var role = ResBinData.Instance.GetRoleById(hero.HeroTableId).Required();

@@ -76,11 +76,11 @@ public sealed class GuildBossWindow : WindowComponent
             return;
         modelStand.Show(role, monster.StarLevel, UtilityModel.ModelShowType.Tower, stand: true);
         skillIconRoot.SceneObject.DestroyChildren();
-        foreach (var skillId in HeroLookups.GetLevelCanUseSkill(role, monster.Level))
+        foreach (var skillId in HeroFace.GetLevelCanUseSkill(role, monster.Level))
         {
             var icon = SkillAvatarUnit.Creat(skillIconRoot, skillId);
             icon.SetSkiilBgImage("common_y", "Common");
-            icon.SetOnClickHandle(() => SkillInspector.Creat(SkillLockStatus.NoShowUnlock, skillId));
+            icon.SetOnClickHandle(() => HeroFace.ShowSkill(SkillLockStatus.NoShowUnlock, skillId));
         }
         bossNameText.SetLocalizationKey(role.RoleName);
     }

@@ -30,7 +30,7 @@ internal sealed class TownFirstEntry(MainTownSystemUI hub, TownCameraMoves moves
         if (GameAppInstaller.Instance is not { curAutoLogin: true })
         {
             uint heroId = Cell.Number<uint>(ResBinData.Instance.GetDictionary("init_ridido"));
-            HeroNewUI.Create(heroId, ResBinData.Instance.GetRoleById(heroId).Required().InitStar, ShowBattleScreenUI, true);
+            HeroFace.ShowNewHero(heroId, ResBinData.Instance.GetRoleById(heroId).Required().InitStar, ShowBattleScreenUI, true);
         }
 
         GuideHooks.GuideSetTopUI(hub.GuideTop);

@@ -112,7 +112,7 @@ public sealed class CombatSkillExplain : WindowComponent
     private void RefSkillExplain(uint roleId, uint level)
     {
         var tables = ResBinData.Instance;
-        var skillIds = HeroSystemUtility.GetRoleSkillIds(tables.GetRoleById(roleId).Required(), level);
+        var skillIds = HeroFace.GetRoleSkillIds(tables.GetRoleById(roleId).Required(), level);
         SceneTree.ActivityChilds(SkillGrid.Transform, false);
         float height = ListPadding;
         foreach (var (index, id) in skillIds.Index())
