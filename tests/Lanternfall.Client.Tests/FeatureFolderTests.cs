@@ -47,7 +47,6 @@ public sealed partial class FeatureFolderTests
         "Heroes-Inventory",
         "Heroes-Login",
         "Heroes-Social",
-        "Heroes-Town",
         "Inventory-Story",
         "MainBattle-Town",
         "Social-Town",

@@ -13,9 +13,6 @@ public static class HeroEvents
     public static readonly EventKey<uint, HeroItem> MSG_BDCMANAGER_BORROWRIDIDO =
         new(MSG_DEFINE.MSG_BDCMANAGER_BORROWRIDIDO);
 
-    // Main town and scenes
-    public static readonly EventKey MSG_MAIN_TOWN_SCENE = new(MSG_DEFINE.MSG_MAIN_TOWN_SCENE);
-
     // Main interface and idle main battle
     public static readonly EventKey<HeroWindowUIType> MSG_CLICK_HERO_BUTTON = new(MSG_DEFINE.MSG_CLICK_HERO_BUTTON);
     public static readonly EventKey MSG_RELEASE_MEM = new(MSG_DEFINE.MSG_RELEASE_MEM);

@@ -211,6 +211,8 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes
     {
         ActivityRewardIcons.BetterForAHero = HeroSystemUtility.CheckShopEquipHint;
         HeroGuideAnswers.Give(this);
+        TownFace.ShowFirstDragon = (tableId, star, next) => HeroNewUI.Create(tableId, star, next, IsNewRidido: true);
+        TownFace.BackInTown = Decomposing.AutoDeleteMazeRole;
         Listen(HeroEvents.MSG_CLICK_HERO_BUTTON, OpenHeroWindowUI);
         Listen(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, OpenRididoEvolve);
         Listen(LoginEvents.MSG_ROLEINFO_SEND, ReSaveRoleInfo);
