@@ -37,7 +37,6 @@ public sealed partial class FeatureFolderTests
         "Combat-MainBattle",
         "Combat-Social",
         "Combat-Town",
-        "Dungeon-Heroes",
         "Dungeon-MainBattle",
         "Dungeon-Social",
         "Economy-Login",

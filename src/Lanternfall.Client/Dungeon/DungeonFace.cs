@@ -2,25 +2,16 @@ namespace Lanternfall.Dungeon;
 
 /// <summary>
 /// What other features may use of the dungeon: the run on its floors and the figure that walks them, the runes found on
-/// the way, the towers, the sacred ground's careers and the heroes away on the mystery board, and what the console tries
-/// on a floor. With the events, the room that a fight is about, and the tower's result panel, it is all that they name of
-/// this folder.
+/// the way, the towers and the sacred ground's careers, and what the console tries on a floor. With the events, the room
+/// that a fight is about, and the tower's result panel, it is all that they name of this folder.
 /// </summary>
 [FeatureFace]
 public static class DungeonFace
 {
     // The run on the floors
 
-    public static bool HasRun => EndlessBattleSystem.HasInstance;
-
     /// <summary>The run on the floors; asking for it makes it.</summary>
     public static IDungeonRun Run => EndlessBattleSystem.Instance;
-
-    /// <summary>Whether a run is in a maze; false where there is no run.</summary>
-    public static bool InMaze => EndlessBattleSystem.HasInstance && EndlessBattleSystem.Instance.IsInMaze;
-
-    /// <summary>Switches the floor's light, which a hero's screen turns off over the floor.</summary>
-    public static void DirectionLight(bool on) => EndlessBattleSystem.DirectionLightControl(on);
 
     /// <summary>The figure walking the floor, where there is one.</summary>
     public static Transform? Walker => MapPlayerControl.Instance?.Transform;
@@ -50,7 +41,7 @@ public static class DungeonFace
         set => EndlessTowerSystem.Instance.nowLevel = value;
     }
 
-    // The sacred ground and the mystery board
+    // The sacred ground
 
     /// <summary>How many skills a career of the grove has lit at a level.</summary>
     public static int CareerSkillsLit(int career, uint level) =>
@@ -61,9 +52,6 @@ public static class DungeonFace
 
     /// <summary>Asks the server for the sacred ground's lands again.</summary>
     public static void RefreshSacredGround() => SacredGroundSystem.Instance.RefreshData(null);
-
-    /// <summary>Whether a hero is away on a quest of the mystery board.</summary>
-    public static bool AwayOnQuest(uint heroId) => MySterySystem.Instance.IsAway(heroId);
 
     // The console's tries on a floor
 
@@ -102,17 +90,8 @@ public interface IDungeonRun
     /// <summary>The floor's scene is built and the player is on it.</summary>
     bool playerInEndless { get; }
 
-    /// <summary>The latest hero gained; the catch game reads and clears it.</summary>
-    uint getNewHeroId { get; set; }
-
-    /// <summary>The latest soul gained in the dungeon; the catch game reads and clears it.</summary>
-    uint getNewSoulHeroId { get; set; }
-
     /// <summary>Whether the map that is loaded is the next floor of a run.</summary>
     bool isEnterNext { get; set; }
-
-    /// <summary>The heroes hired for the run, by unique id.</summary>
-    OrderedDictionary<uint, Heroes.HeroItem> CarriageCombatUnits { get; }
 
     int ShowReviveLevel();
 

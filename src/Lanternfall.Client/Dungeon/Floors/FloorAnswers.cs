@@ -1,3 +1,4 @@
+using Lanternfall.Heroes;
 using Lanternfall.Story;
 
 namespace Lanternfall.Dungeon;
@@ -10,6 +11,12 @@ internal static class FloorAnswers
 
     public static void Give(EndlessBattleSystem floors)
     {
+        RunAsks.InMaze = () => floors.IsInMaze;
+        RunAsks.Carriage = () => floors.CarriageCombatUnits;
+        RunAsks.HeroGained = hero => floors.getNewHeroId = hero;
+        RunAsks.SoulGained = soul => floors.getNewSoulHeroId = soul;
+        RunAsks.SoulShown = () => Messenger.Broadcast(DungeonEvents.MSG_SHOW_RUNE_VIEW);
+        RunAsks.FloorLight = EndlessBattleSystem.DirectionLightControl;
         FloorAsks.EnterStoryLine = (checkPointId, formation, entered, summoners) => Messenger.Broadcast(
             DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE, new EndlessStoryLineParam(checkPointId, formation, entered, summoners));
         FloorAsks.ResumeFloor = (request, floor, changes) =>

@@ -125,6 +125,7 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable
 
     protected override void OnInitialize()
     {
+        RunAsks.AwayOnQuest = IsAway;
         Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, GameGetMysteryInfoRedPoint);
         Listen(FrameworkEvents.MSG_OPEN_MYSTERYBTN, GameGetMysteryInfo);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, GameGetMysteryInfoSend);

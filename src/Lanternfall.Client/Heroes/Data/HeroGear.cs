@@ -1,4 +1,3 @@
-using Lanternfall.Dungeon;
 
 namespace Lanternfall.Heroes;
 
@@ -55,7 +54,7 @@ public sealed partial class HeroGear(IHeroGearHost host) : IGear
             ApplyGoods(uniqueId, unit);
             if (!wasHeld && RididoSoulInfo.ContainsKey(uniqueId) && HeroSystem.IsInMaze)
             {
-                DungeonFace.Run.getNewSoulHeroId = uniqueId;
+                RunAsks.SoulGained(uniqueId);
                 Log.Warning("秘境新龙魂界面掉出");
             }
         }

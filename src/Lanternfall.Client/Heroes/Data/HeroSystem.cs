@@ -1,6 +1,5 @@
 using Lanternfall.Login;
 using System.Diagnostics.CodeAnalysis;
-using Lanternfall.Dungeon;
 using Lanternfall.Social;
 using Lanternfall.Town;
 
@@ -120,7 +119,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes
         MainSceneHeroBtnHint();
         if (IsInMaze)
         {
-            foreach (var (key, hero) in DungeonFace.Run.CarriageCombatUnits)
+            foreach (var (key, hero) in RunAsks.Carriage())
                 HeroInfo[key] = hero;
         }
 
@@ -150,8 +149,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes
         {
             if (!HeroInfo.ContainsKey(heroUid))
                 UserNewHeroId.Add(heroUid);
-            if (DungeonFace.HasRun)
-                DungeonFace.Run.getNewHeroId = heroUid;
+            RunAsks.HeroGained(heroUid);
             if (IsAddNewHero && !unit.Borrow && RecordFirstGet(unit.Id))
                 Reveals.m_NewRididoIds.Add(heroUid);
 
@@ -230,7 +228,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes
 
     protected override void OnUnInitialize() => gear?.StopListening();
 
-    internal static bool IsInMaze => DungeonFace.InMaze;
+    internal static bool IsInMaze => RunAsks.InMaze();
 
     internal static void Announce(HeroHandleType change) => Messenger.Broadcast(HeroEvents.MSG_HERO_REFRESHDATA, change);
 

@@ -33,7 +33,7 @@ public static partial class HeroSystemUtility
             hero.HeroSelfStatue = hero.IsHeroLock ? HeroStatue.Lock
                 : defenders.Contains(hero.HeroId) ? HeroStatue.FmtArenaBeAttack
                 : seniorDefenders.Contains(hero.HeroId) ? HeroStatue.HighFmtArenaBeAttack
-                : Dungeon.DungeonFace.AwayOnQuest(hero.HeroId) ? HeroStatue.Mystery
+                : RunAsks.AwayOnQuest(hero.HeroId) ? HeroStatue.Mystery
                 : HeroStatue.None;
         }
     }
