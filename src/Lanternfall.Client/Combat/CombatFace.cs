@@ -20,13 +20,13 @@ public static class CombatFace
     /// <summary>The statistics of a battle, by position; an empty position has none.</summary>
     public static CombatDataUnit?[] CalcCombatData(CombatInfo combatInfo) => CombatDataCalctor.CalcCombatData(combatInfo);
 
-    /// <summary>Turns a recorded battle round, so that its attacker stands on the left.</summary>
+    /// <summary>Swaps the sides in place, so that a defender's replay shows their team on the left.</summary>
     public static void InvertCombatInfo(CombatInfo combatInfo) => CombatUtility.InvertCombatInfo(combatInfo);
 
-    /// <summary>Opens the statistics of a battle already fought.</summary>
+    /// <summary>Shows the statistics of a stored battle.</summary>
     public static CombatDataUI ShowCombatData(Transform parent, CombatDataInfo record) => CombatDataUI.Create_toData(parent, record);
 
-    /// <summary>Plays battles one after the other; the action runs when the series is left from outside its loop.</summary>
+    /// <summary>Plays battles one after the other, with what follows the last battle of this series and of later ones.</summary>
     public static void StartSeries(IReadOnlyList<CombatInfo> battles, Action? leftOutOfLoop)
     {
         MultiBattleSystem.Instance.SetOutOfLoopEventAction(leftOutOfLoop);
@@ -64,15 +64,16 @@ public static class CombatFace
     public static Transform GetCombatUnitPos(Transform platformRoot, int position) =>
         CombatUtility.GetCombatUnitPos(platformRoot, position);
 
-    /// <summary>The idle battle's bonus of a hero of a quality.</summary>
+    /// <summary>What a hero of that quality adds to the idle rewards, in ten-thousandths.</summary>
     public static float GetQualityAfkBuff(uint quality) => CombatUtility.GetQualityAfkBuff(quality);
 
-    /// <summary>Builds a battle's map with its platform.</summary>
+    /// <summary>Puts a level's scenery round the battle platform.</summary>
     public static SceneObject CreateCombatEnviroment(
         int resourceId, bool isBoss, Vector3 localPosition, Vector3 scale, Transform? parent, PostProcessComponent? postProcess,
         out int platformId) =>
         CombatMapLoader.CreateCombatEnviroment(resourceId, isBoss, localPosition, scale, parent, postProcess, out platformId);
 
+    /// <summary>Reads the platform, unless it is the one read last.</summary>
     public static void TryRebindPlatform(Transform platformRoot) => BattlePlatformInfo.TryRebindPlatform(platformRoot);
 
     /// <summary>The camera rig of a formation's stage, which the battle then moves.</summary>

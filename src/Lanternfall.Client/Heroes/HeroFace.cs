@@ -38,7 +38,10 @@ public static class HeroFace
     /// <summary>Gives up the common heroes caught in the dungeon, where the player has asked for it.</summary>
     public static void AutoDeleteMazeRole() => HeroSystem.Instance.Decomposing.AutoDeleteMazeRole();
 
-    /// <summary>Offers more places for heroes, where the roster is full; the key is the hint's text.</summary>
+    /// <summary>
+    /// Opens the dialog that sells the next package of roster slots, with a text that has places for the currency's picture,
+    /// the price and the number of slots.
+    /// </summary>
     public static void OfferRosterSlots(string offerKey) => RosterSlots.Offer(offerKey);
 
     // Screens of a hero
@@ -69,7 +72,7 @@ public static class HeroFace
 
     public static UpEquipUI ShowUpEquip(uint equipUid) => UpEquipUI.Create(equipUid);
 
-    /// <summary>Shows what a change of the bag did to the heroes' health or attack.</summary>
+    /// <summary>Shows a row of a change to the heroes' health or attack that floats away by itself.</summary>
     public static void ShowChange(HeroChangeInfoMap change) => HeroInfoChangeItem.CreateMap(change);
 
     // Rules of hero lists and icons
@@ -88,7 +91,7 @@ public static class HeroFace
 
     public static int SortHeroByMystery(HeroItem? a, HeroItem? b) => HeroSystemUtility.SortHeroByMystery(a, b);
 
-    /// <summary>The heroes who may wear a piece of gear of the shop.</summary>
+    /// <summary>The main heroes that a piece on offer would improve.</summary>
     public static List<uint> GetShopEquipRoleList(uint goodsId) => HeroSystemUtility.GetShopEquipRoleList(goodsId);
 
     public static bool CheckShopEquipHint(uint goodsId) => HeroSystemUtility.CheckShopEquipHint(goodsId);
@@ -98,7 +101,7 @@ public static class HeroFace
     public static void CreateCampType(int campType, Image campImage, int weaponLevel = 0) =>
         HeroSystemUtility.CreateCampType(campType, campImage, weaponLevel);
 
-    /// <summary>The sprite of a camp's mark, where it has one.</summary>
+    /// <summary>The common sprite of a camp's emblem, or none for a camp without one.</summary>
     public static string? CampSprite(CAMP_TYPE camp) => HeroSystemUtility.CampSprite(camp);
 
     public static void CreatCareerType(int careerType, Image image) => HeroSystemUtility.CreatCareerType(careerType, image);

@@ -1,5 +1,3 @@
-using Lanternfall.BattlePrep;
-
 namespace Lanternfall.Combat;
 
 /// <summary>Shows which camp beats which, with a hint for each while its mark is held.</summary>
