@@ -38,7 +38,6 @@ public sealed partial class FeatureFolderTests
         "Combat-Social",
         "Combat-Town",
         "Dungeon-MainBattle",
-        "Dungeon-Social",
         "Economy-Login",
         "Economy-MainBattle",
         "Economy-Tasks",

@@ -28,9 +28,6 @@ public static class DungeonFace
 
     // The towers
 
-    /// <summary>The main tower, whose ranking is shown first.</summary>
-    public const uint MainTower = EndlessTowerSystem.MainTower;
-
     /// <summary>The tower that the player looks at.</summary>
     public static uint TowerId => EndlessTowerSystem.Instance.GetTowerId();
 
@@ -46,9 +43,6 @@ public static class DungeonFace
     /// <summary>How many skills a career of the grove has lit at a level.</summary>
     public static int CareerSkillsLit(int career, uint level) =>
         SacredGroundSystem.Instance.GetTypeLevelToOccupationLevelInfo((OccupationType)career, level)?.BeSkillId.Count ?? 0;
-
-    /// <summary>The level of the sacred ground's maze that a map belongs to.</summary>
-    public static int MazeLevel(uint mapId) => SacredGroundSystem.GetMazeLevel(mapId);
 
     /// <summary>Asks the server for the sacred ground's lands again.</summary>
     public static void RefreshSacredGround() => SacredGroundSystem.Instance.RefreshData(null);
@@ -80,12 +74,6 @@ public interface IDungeonRun
 {
     /// <summary>Which way into the floors the run came, which decides its screens.</summary>
     EndlessUiType UiType { get; }
-
-    /// <summary>Whether the player is on a run, from the floor record's arrival until the run is saved and left.</summary>
-    bool IsInMaze { get; }
-
-    /// <summary>The last floor record; its units are the team's state.</summary>
-    ScGameCreateMap? MapInfo { get; }
 
     /// <summary>The floor's scene is built and the player is on it.</summary>
     bool playerInEndless { get; }

@@ -1,3 +1,4 @@
+using Lanternfall.Social;
 using Lanternfall.Heroes;
 using Lanternfall.Story;
 
@@ -12,6 +13,8 @@ internal static class FloorAnswers
     public static void Give(EndlessBattleSystem floors)
     {
         RunAsks.InMaze = () => floors.IsInMaze;
+        DungeonAsks.RunMap = () => floors.IsInMaze ? floors.MapInfo?.MapInfo?.MapId : null;
+        DungeonAsks.MazeLevel = SacredGroundSystem.GetMazeLevel;
         RunAsks.Carriage = () => floors.CarriageCombatUnits;
         RunAsks.HeroGained = hero => floors.getNewHeroId = hero;
         RunAsks.SoulGained = soul => floors.getNewSoulHeroId = soul;

@@ -2,6 +2,7 @@ using Google.Protobuf.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Login;
+using Lanternfall.Social;
 using Lanternfall.Town;
 using static Lanternfall.Combat.CombatSystemDefine;
 
@@ -168,6 +169,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
     protected override void OnInitialize()
     {
         TownFace.TowerLevel = () => Instance.nowLevel;
+        DungeonAsks.TowerId = GetTowerId;
         Listen(LoginEvents.MSG_ENDLESS_INIT, LoginInit);
         Listen(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN, CreateUI);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayUpdateTowerFightNum);
