@@ -37,9 +37,7 @@ public sealed partial class FeatureFolderTests
         "Combat-MainBattle",
         "Combat-Social",
         "Combat-Town",
-        "Dungeon-Heroes",
         "Dungeon-MainBattle",
-        "Dungeon-Social",
         "Economy-Login",
         "Economy-MainBattle",
         "Economy-Tasks",
@@ -47,22 +45,12 @@ public sealed partial class FeatureFolderTests
         "Heroes-Inventory",
         "Heroes-Login",
         "Heroes-Social",
-        "Heroes-Town",
         "Inventory-Story",
         "MainBattle-Town",
         "Social-Town",
         "Story-Tasks",
         "Story-Town",
         "Tasks-Town",
-    ];
-
-    /// <summary>Features that others still reach into anywhere, as they have no face yet.</summary>
-    private static readonly string[] FeaturesWithoutAFace =
-    [
-        "BattlePrep",
-        "Combat",
-        "Dungeon",
-        "Heroes",
     ];
 
     private static readonly string ClientSource = Path.Combine(Repository.Root, "src", "Lanternfall.Client");
@@ -114,8 +102,7 @@ public sealed partial class FeatureFolderTests
         }
 
         Assert.True(pastTheFace.Count == 0, string.Join("\n", ["Files that name more of a feature than its face:", .. pastTheFace]));
-        Assert.Equal(FeaturesWithoutAFace.Order(StringComparer.Ordinal),
-            reached.Where(feature => !faces.ContainsKey(feature)).Order(StringComparer.Ordinal));
+        Assert.Empty(reached.Where(feature => !faces.ContainsKey(feature)).Order(StringComparer.Ordinal));
 
         // What a face type holds, nested or a member, comes with it.
         static bool Shown(HashSet<string> face, string type) =>
@@ -123,9 +110,9 @@ public sealed partial class FeatureFolderTests
     }
 
     /// <summary>
-    /// Which types of other features a file names: bare, where it uses their namespace and has no type or method of that name
-    /// itself, or after their namespace; a nested type by its path. A service's mark names the services that it follows, which
-    /// is no use of them.
+    /// Which types of other features a file names: bare, where it uses their namespace and has no type or member of that
+    /// name itself, or after their namespace; a nested type by its path. A service's mark names the services that it
+    /// follows, which is no use of them.
     /// </summary>
     [Fact]
     public void AFileNamesTheTypesOfOtherFeaturesThatItCanSee()
@@ -144,12 +131,14 @@ public sealed partial class FeatureFolderTests
                 HeroWindow.Tab tab;
                 Sample() => HeroFace.Open(hero.HeroLevel);
                 public static int HeroSystem(int level) => HeroSystem(level - 1);
+                private static int HeroLevel => HeroSystem(2) + HeroRank;
+                private static readonly int HeroRank = HeroLevel;
             }
             """;
         Dictionary<string, HashSet<string>> features = new()
         {
             ["Dungeon"] = ["Floor"],
-            ["Heroes"] = ["HeroFace", "HeroItem", "HeroLevel", "HeroSystem", "HeroWindow", "Guide", "Tab"],
+            ["Heroes"] = ["HeroFace", "HeroItem", "HeroLevel", "HeroRank", "HeroSystem", "HeroWindow", "Guide", "Tab"],
             ["Story"] = ["Guide", "Sample"],
             ["Town"] = ["TownFace", "TownSystem"],
         };
@@ -366,6 +355,6 @@ public sealed partial class FeatureFolderTests
     [GeneratedRegex(@"(?<![.\w])(?<type>[A-Z]\w*)(?:\.(?<inner>[A-Z]\w*))?")]
     private static partial Regex BareWord();
 
-    [GeneratedRegex(@"\b(?:public|protected|private|internal)\b[^=;{}()]*?\b(?<name>[A-Z]\w*)\s*\(")]
+    [GeneratedRegex(@"\b(?:public|protected|private|internal)\b[^=;{}]*?\b(?<name>[A-Z]\w*)\s*(?:\(|=|\{|;)")]
     private static partial Regex MemberDeclaration();
 }

@@ -11,7 +11,7 @@ public static class BattleLookups
             return Cell.Unknown<Monster?>($"怪物组id：{groupId},找不到怪物组数据", null);
         if (group.GroupType != FormationRules.BossGroupType)
             return Cell.Unknown<Monster?>($"怪物组id：{groupId},不是boss怪物组", null);
-        return MonstersOf(group).FirstOrDefault(monster => monster.MonsterType == CombatUnitController.BossMonsterType)
+        return MonstersOf(group).FirstOrDefault(monster => monster.MonsterType == CombatFace.BossMonsterType)
             ?? Cell.Unknown<Monster?>($"怪物组id：{groupId},没有boss type == 2", null);
     }
 
@@ -24,7 +24,7 @@ public static class BattleLookups
         var checkPoint = ResBinData.Instance.GetAfkCheckPointById(checkPointId).Required();
         var current = MonstersOf(ResBinData.Instance.GetMonsterGroupById(checkPoint.MonsterGroupId).Required())
             .Select(monster => (monster.RoleId, monster.Level, monster.StarLevel));
-        var recorded = CombatDataCalctor.CalcCombatData(combat).Skip(BattleSides.TeamSize).OfType<CombatDataUnit>()
+        var recorded = CombatFace.CalcCombatData(combat).Skip(CombatFace.TeamSize).OfType<CombatDataUnit>()
             .Select(unit => (unit.combatUnit.Id, unit.combatUnit.Level, unit.combatUnit.StarLevel));
         return current.Order().SequenceEqual(recorded.Order());
     }

@@ -4,6 +4,7 @@ namespace Lanternfall.BattlePrep;
 /// The events that this part of the game raises, or that others raise to ask something of it. A key is typed by what
 /// it carries; the name the bus meets by is the key's value.
 /// </summary>
+[FeatureFace]
 public static class BattlePrepEvents
 {
     // Guide

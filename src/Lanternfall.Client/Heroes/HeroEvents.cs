@@ -6,14 +6,12 @@ namespace Lanternfall.Heroes;
 /// The events that this part of the game raises, or that others raise to ask something of it. A key is typed by what
 /// it carries; the name the bus meets by is the key's value.
 /// </summary>
+[FeatureFace]
 public static class HeroEvents
 {
     // Analytics
     public static readonly EventKey<uint, HeroItem> MSG_BDCMANAGER_BORROWRIDIDO =
         new(MSG_DEFINE.MSG_BDCMANAGER_BORROWRIDIDO);
-
-    // Main town and scenes
-    public static readonly EventKey MSG_MAIN_TOWN_SCENE = new(MSG_DEFINE.MSG_MAIN_TOWN_SCENE);
 
     // Main interface and idle main battle
     public static readonly EventKey<HeroWindowUIType> MSG_CLICK_HERO_BUTTON = new(MSG_DEFINE.MSG_CLICK_HERO_BUTTON);

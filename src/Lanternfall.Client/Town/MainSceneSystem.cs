@@ -1,6 +1,5 @@
 using System.Collections;
 using Lanternfall.Combat;
-using Lanternfall.Heroes;
 
 namespace Lanternfall.Town;
 
@@ -13,6 +12,9 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
     private const uint LastFunction = 9;
 
     private bool firstTimeIn = true;
+
+    /// <summary>Runs each time the player comes back to the town after the first; the heroes answer it.</summary>
+    public static Action BackInTown { get; set; } = () => { };
 
     protected override void OnInitialize()
     {
@@ -81,7 +83,7 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
         }
         else
         {
-            HeroSystem.Instance.Decomposing.AutoDeleteMazeRole();
+            BackInTown();
         }
 
         Messenger.Broadcast(TownEvents.MSG_GET_SYSTEM_MAIL_INFO);

@@ -23,6 +23,7 @@ public static class TownEvents
         new(MSG_DEFINE.MSG_UNLCOKFUNCTION_PLAY_OPENEFECT);
 
     // Main town and scenes
+    public static readonly EventKey MSG_MAIN_TOWN_SCENE = new(MSG_DEFINE.MSG_MAIN_TOWN_SCENE);
     public static readonly EventKey MSG_MAIN_TOWN_ChangeSceneOver = new(MSG_DEFINE.MSG_MAIN_TOWN_ChangeSceneOver);
     public static readonly EventKey Msg_Load_MAIN_scene_over = new(MSG_DEFINE.Msg_Load_MAIN_scene_over);
     public static readonly EventKey Msg_Load_MAIN_scene_OnEnable = new(MSG_DEFINE.Msg_Load_MAIN_scene_OnEnable);

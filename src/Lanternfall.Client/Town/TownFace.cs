@@ -17,6 +17,18 @@ public static class TownFace
         set => UnLockFunctionSystem.TowerLevel = value;
     }
 
+    /// <summary>Shows the first dragon, by table id and star level, and then runs the action; the heroes answer it.</summary>
+    public static Action<uint, uint, Action> ShowFirstDragon
+    {
+        set => TownFirstEntry.ShowFirstDragon = value;
+    }
+
+    /// <summary>Runs each time the player comes back to the town after the first; the heroes answer it.</summary>
+    public static Action BackInTown
+    {
+        set => MainSceneSystem.BackInTown = value;
+    }
+
     /// <summary>The town's hub while it is made, else null.</summary>
     public static ITownHub? Hub => MainTownSystemUI.Instance;
 

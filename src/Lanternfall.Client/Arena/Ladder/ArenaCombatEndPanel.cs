@@ -125,7 +125,7 @@ public sealed class ArenaCombatEndPanel : WindowComponent
     {
         var content = Child("AnchorTop/PlayerContent");
         content.SetActive(true);
-        var attackerWon = isWin != CombatSystem.Instance.isBeAttack;
+        var attackerWon = isWin != CombatFace.Battles.isBeAttack;
         for (var index = 0; index < content.Transform.ChildCount; index++)
         {
             var child = content.Transform.GetChild(index).SceneObject;

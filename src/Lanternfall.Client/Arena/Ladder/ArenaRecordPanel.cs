@@ -76,10 +76,10 @@ public sealed class ArenaRecordPanel : ArenaRecordWindow
 
         // The player always watches from the near side, also when he defended.
         if (item.Attack?.Uid != self)
-            CombatUtility.InvertCombatInfo(item.CombatInfo);
+            CombatFace.InvertCombatInfo(item.CombatInfo);
         var battle = ArenaSystem.BattleOf(item, self, entry.au);
         entry.au.CombatInfo = item.CombatInfo;
-        PrepareBattleAndFightUI.QuickStart(
+        BattlePrepFace.QuickStart(
             new PreBattleInfo { MapId = (int)ArenaSystem.ArenaMapId, IsQuickStart = true, ArenaInfo = battle.arenaInfo },
             battle,
             null);

@@ -280,7 +280,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
     {
         TownFace.AnswersFirst["Arena"] = ExchangeTheSeniorTreasureFirst;
         Listen(CombatEvents.MSG_SHOW_ARENA_RESULT, (parent, arena, won) =>
-            ArenaCombatEndPanel.Create(parent, arena).UpdateShow(won, BattleResults.ArenaCallback));
+            ArenaCombatEndPanel.Create(parent, arena).UpdateShow(won, CombatFace.ArenaCallback));
         senior.ReadTreasure();
         OnPush(MSG_CMD.GameGoodsChangeBroadCast, () => Messenger.Broadcast(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS));
         Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, Init);

@@ -80,7 +80,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
             return;
         }
         (arena._challengePlayerId, _enemySocial) = (uid, card);
-        PrepareBattleAndFightUI.Open(
+        BattlePrepFace.Open(
             new PreBattleInfo { FmtType = FMT_TYPE.FmtArenaAttack, MapId = (int)ArenaSystem.ArenaMapId, EnemySocial = card },
             null,
             RequestBattle);
@@ -102,7 +102,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
             var request = new CsArena { Uid = uid, ArenaFmtPower = card.Socialinfo.ArenaFmtPower, RoleIdUnique = { roleIdMap } };
             foreach (var (position, hero) in card.Arenafmt)
             {
-                if (position < BattleSides.TeamSize)
+                if (position < CombatFace.TeamSize)
                     request.EnemyRoleIdUnique[(int)position] = hero.IdUnique;
             }
             arena._skipCombat = skipCombat;
@@ -141,19 +141,19 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
 
     /// <summary>Saves one line-up.</summary>
     public void SaveTeam(FMT_TYPE currentFmtType, Dictionary<int, int> formation, Action<MSG_RESULT_ID>? callback) =>
-        MainPrepareBattleSystem.Instance.SaveTeam(
+        BattlePrepFace.Teams.SaveTeam(
             currentFmtType, new Lineup(formation.ToDictionary(place => place.Key, place => (uint)place.Value)), callback);
 
     /// <summary>The power of one of the player's line-ups; heroes that left the roster add nothing.</summary>
     public int GetPlayerBattle(FMT_TYPE fmtType) =>
-        MainPrepareBattleSystem.Instance.prepareRoleUniqueId.TryGetValue(fmtType, out var lineup) ? PowerOf(lineup) : 0;
+        BattlePrepFace.Teams.prepareRoleUniqueId.TryGetValue(fmtType, out var lineup) ? PowerOf(lineup) : 0;
 
     /// <summary>
     /// The power of the ordinary defence. A player who has never set up his arena teams gets both from the main line's.
     /// </summary>
     public int GetPlayerBattlePoint()
     {
-        var teams = MainPrepareBattleSystem.Instance.prepareRoleUniqueId;
+        var teams = BattlePrepFace.Teams.prepareRoleUniqueId;
         if (!teams.TryGetValue(FMT_TYPE.FmtAfkCheckPoint, out var main) || main.Count == 0)
         {
             Log.Error("检查到主线阵容为空，请先配置主线阵容，以免出现防守阵容为空的情况！");
@@ -164,18 +164,18 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
             if (teams.TryGetValue(kind, out var team) && team.Count > 0)
                 continue;
             teams[kind] = new Lineup(main);
-            MainPrepareBattleSystem.Instance.SaveTeam(kind, teams[kind]);
+            BattlePrepFace.Teams.SaveTeam(kind, teams[kind]);
         }
         return PowerOf(teams[FMT_TYPE.FmtArenaBeAttack]);
     }
 
     private static int PowerOf(Lineup lineup) =>
-        lineup.Values.Sum(id => HeroSystem.Instance.GetHeroItem(id) is { } hero ? (int)hero.HeroFighting : 0);
+        lineup.Values.Sum(id => HeroFace.Heroes.GetHeroItem(id) is { } hero ? (int)hero.HeroFighting : 0);
 
     private static void RedrawEnemy(ScSocial card)
     {
-        if (PrepareBattleAndFightUI.Instance.Exists())
-            PrepareBattleAndFightUI.Instance.GenerateEnemiesModel(new PreBattleInfo { EnemySocial = card });
+        if (BattlePrepFace.Window is { IsAlive: true } shown)
+            shown.GenerateEnemiesModel(new PreBattleInfo { EnemySocial = card });
     }
 
     private void OnFightRefused(MSG_RESULT_ID result, uint uid) => ArenaSystem.ShowFightRefusal(result, uid, () =>
@@ -208,12 +208,12 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
         if (arena._skipCombat)
         {
             GuideHooks.GuideSetButtonClick("StartFightBtn");
-            ArenaCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().GetMsahParent(), shown.arenaInfo.Required())
-                .UpdateShow(replay.CombatInfo.WinIdx < BattleSides.TeamSize, () => Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE));
+            ArenaCombatEndPanel.Create(BattlePrepFace.GetWindow().GetMsahParent(), shown.arenaInfo.Required())
+                .UpdateShow(replay.CombatInfo.WinIdx < CombatFace.TeamSize, () => Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE));
             return;
         }
         startBattleCallback?.Invoke();
-        CombatSystem.Instance.StartCombat(shown);
+        CombatFace.Battles.StartCombat(shown);
     }
 
     /// <summary>
@@ -231,11 +231,11 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
             otherscore = replay.Beattack?.Scores ?? 0,
             arenaReplayUnit = record,
         };
-        var combat = CombatSystem.Instance;
+        var combat = CombatFace.Battles;
         var attacked = replay.Attack?.Uid == self;
         var other = attacked ? replay.Beattack : replay.Attack;
         combat.isBeAttack = !attacked;
-        combat.combatDataUnit = CombatDataCalctor.CalcCombatData(replay.CombatInfo);
+        combat.combatDataUnit = CombatFace.CalcCombatData(replay.CombatInfo);
         combat.CombatDataUIHeadIcon = other?.Icon ?? 0;
         combat.CombatDataUINickName = other?.NickName ?? "";
         combat.CombatDataUIUid = other?.Uid ?? 0;

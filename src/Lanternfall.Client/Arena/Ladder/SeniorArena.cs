@@ -113,7 +113,7 @@ internal sealed class SeniorArena(ArenaSystem arena)
     /// <summary>Gives a player who has no senior defence the main line's team as his first.</summary>
     public void SettingDefulDefendSaveTeam()
     {
-        var teams = MainPrepareBattleSystem.Instance.prepareRoleUniqueId;
+        var teams = BattlePrepFace.Teams.prepareRoleUniqueId;
         if (teams.ContainsKey(FMT_TYPE.FmtArenaSeniorDefend1) || !teams.TryGetValue(FMT_TYPE.FmtAfkCheckPoint, out var main))
             return;
         var first = teams[FMT_TYPE.FmtArenaSeniorDefend1] = new Lineup(main);
@@ -175,13 +175,13 @@ internal sealed class SeniorArena(ArenaSystem arena)
         }, result => Log.Warning($"{result}"));
 
     public void RequestPrepareBattleArenaSenior(uint uid) => RequestEnemyArenaSenior(uid, _ =>
-        PrepareBattleAndFightUI.Open(OpponentInfo(), null, RequestBattleArenaSenior));
+        BattlePrepFace.Open(OpponentInfo(), null, RequestBattleArenaSenior));
 
     public void RefreshEnemySocialSeniorAndFmt(Action? callback) => RequestEnemyArenaSenior(arena._challengePlayerId, _ =>
     {
         var info = OpponentInfo();
-        if (PrepareBattleAndFightUI.Instance.Exists())
-            PrepareBattleAndFightUI.Instance.RefreshEnemySocialSeniorAndFmt(info);
+        if (BattlePrepFace.Window is { IsAlive: true } shown)
+            shown.RefreshEnemySocialSeniorAndFmt(info);
         callback?.Invoke();
     });
 
@@ -189,7 +189,7 @@ internal sealed class SeniorArena(ArenaSystem arena)
     public void RequestBattleArenaSenior(MapField<int, uint> roleIdMap, List<uint>? summoner, bool skipCombat, Action? startBattleCallback) =>
         RefreshEnemySocialSeniorAndFmt(() =>
         {
-            var teams = MainPrepareBattleSystem.Instance.prepareRoleUniqueId;
+            var teams = BattlePrepFace.Teams.prepareRoleUniqueId;
             var request = new CsArenaSenior { Uid = arena._challengePlayerId };
             MapField<int, uint>[] attack = [request.Fmt1, request.Fmt2, request.Fmt3];
             foreach (var (kind, fmt) in ArenaSystem.SeniorAttackKinds.Zip(attack))
@@ -258,7 +258,7 @@ internal sealed class SeniorArena(ArenaSystem arena)
             var team = opponent.FmtList[kind] = [];
             foreach (var (position, unit) in enemy.Fmt.GetValueOrDefault((int)kind)?.RoleUnits ?? [])
             {
-                if (HeroSystem.Instance.GetHeroItemByRoleUnit(arena._challengePlayerId, unit) is { } hero)
+                if (HeroFace.Heroes.GetHeroItemByRoleUnit(arena._challengePlayerId, unit) is { } hero)
                     team[position] = hero;
             }
         }
@@ -289,21 +289,20 @@ internal sealed class SeniorArena(ArenaSystem arena)
             replay.Beattack ??= new ArenaUserUnit();
             replay.Beattack.Uid = arena._challengePlayerId;
             combatInfoSCs.Add(SeniorBattleOf(replay, self, index + 1));
-            var combat = CombatSystem.Instance;
+            var combat = CombatFace.Battles;
             combat.isBeAttack = false;
-            combat.combatDataUnit = CombatDataCalctor.CalcCombatData(replay.CombatInfo);
+            combat.combatDataUnit = CombatFace.CalcCombatData(replay.CombatInfo);
             combat.CombatDataUIHeadIcon = replay.Beattack.Icon;
             combat.CombatDataUINickName = ArenaSystem.GetName(replay.Beattack.Uid, replay.Beattack.NickName);
         }
 
         if (arena._skipCombat)
         {
-            PrepareBattleAndFightUI.Instance?.CloseWindow(true);
+            BattlePrepFace.Window?.CloseWindow(true);
             ShowMatchDetailsOverHub();
             return;
         }
-        MultiBattleSystem.Instance.SetOutOfLoopEventAction(ShowMatchDetailsOverHub);
-        MultiBattleSystem.Instance.StartMultiBattle([.. combatInfoSCs.Select(battle => battle.combatInfo)]);
+        CombatFace.StartSeries([.. combatInfoSCs.Select(battle => battle.combatInfo)], ShowMatchDetailsOverHub);
     }
 
     private void ShowMatchDetailsOverHub()
@@ -318,16 +317,16 @@ internal sealed class SeniorArena(ArenaSystem arena)
         switch (mArenaSenionComBatEndType)
         {
             case ArenaSystem.ArenaSenionComBatEndType.BattleReplayOfSettlementInterface:
-                BattleAdjustmentMatchDetailsPanel.Create(combatInfoSCs, PrepareBattleAndFightUI.GetInstance().GetMsahParent(), false);
+                BattleAdjustmentMatchDetailsPanel.Create(combatInfoSCs, BattlePrepFace.GetWindow().GetMsahParent(), false);
                 break;
             case ArenaSystem.ArenaSenionComBatEndType.VideoListBattlePlayback:
-                PrepareBattleAndFightUI.Instance?.CloseWindow(false);
+                BattlePrepFace.Window?.CloseWindow(false);
                 break;
             default:
                 var index = curcombatInfoSCIndex++;
-                Messenger.Broadcast(ArenaEvents.MSG_NORMAL_COMBAT_ARENA_WIN, battle.combatInfo.WinIdx < BattleSides.TeamSize, Math.Min(index, 2));
-                if (index < 2 && PrepareBattleAndFightUI.Instance.Exists())
-                    PrepareBattleAndFightUI.Instance.OnArenaSeniorFmt(ArenaSystem.SeniorAttackKinds[index + 1], OnReadyStartGame, true);
+                Messenger.Broadcast(ArenaEvents.MSG_NORMAL_COMBAT_ARENA_WIN, battle.combatInfo.WinIdx < CombatFace.TeamSize, Math.Min(index, 2));
+                if (index < 2 && BattlePrepFace.Window is { IsAlive: true } shown)
+                    shown.OnArenaSeniorFmt(ArenaSystem.SeniorAttackKinds[index + 1], OnReadyStartGame, true);
                 else
                     OnMatchDetails();
                 break;
@@ -336,15 +335,15 @@ internal sealed class SeniorArena(ArenaSystem arena)
 
     private void OnReadyStartGame()
     {
-        PrepareBattleAndFightUI.GetInstance().StartChallengeProcess();
+        BattlePrepFace.GetWindow().StartChallengeProcess();
         if (curcombatInfoSCIndex < combatInfoSCs.Count)
-            CombatSystem.Instance.StartCombat(combatInfoSCs[curcombatInfoSCIndex]);
+            CombatFace.Battles.StartCombat(combatInfoSCs[curcombatInfoSCIndex]);
     }
 
     public void OnMatchDetails()
     {
-        if (PrepareBattleAndFightUI.Instance.Exists())
-            PrepareBattleAndFightUI.Instance.OnMatchDetails(combatInfoSCs);
+        if (BattlePrepFace.Window is { IsAlive: true } shown)
+            shown.OnMatchDetails(combatInfoSCs);
     }
 
     private static void ShowRewards(ScGameCommon changes)
@@ -357,7 +356,7 @@ internal sealed class SeniorArena(ArenaSystem arena)
         }
         if (changes.RolePair.Count > 0)
         {
-            HeroSystem.Instance.Reveals.CreateNewRididoUI(() =>
+            HeroFace.ShowNewHeroes(() =>
             {
                 if (goods.Count > 0)
                     GoodsComposeGetUI.Create(GetGoodsType.GOODS, [.. goods.Select(entry => entry.Key)], [.. goods.Select(entry => entry.Item2)]);

@@ -113,7 +113,7 @@ public sealed class ArenaPinnacleUserInformationPanel : WindowComponent
                 continue;
             while (grid.Transform.ChildCount < dots)
                 grid.Transform.GetChild(0).SceneObject.Clone(grid.Transform);
-            var lit = SacredGroundSystem.Instance.GetTypeLevelToOccupationLevelInfo((OccupationType)career, level)?.BeSkillId.Count ?? 0;
+            var lit = DungeonFace.CareerSkillsLit(career, level);
             foreach (var (dot, index) in grid.FindAllInChildren<Image>().Select((dot, index) => (dot, index)))
                 AtlasSprites.GetAtlas(EnSpriteAtlas.SacredGroundUI, dot, index < lit ? "SacredGround_skill_dian_1" : "SacredGround_skill_dian");
         }

@@ -45,13 +45,13 @@ public sealed class PinnacleReplays(Action<Action<ScArena>, uint>? fetch = null)
     // The battle statistics screen shows the last battle fetched, as seen by the player's side.
     private static void Watch(ArenaReplayUnit replay, uint self)
     {
-        if (!CombatSystem.HasInstance)
+        if (!CombatFace.HasBattles)
             return;
-        var combat = CombatSystem.Instance;
+        var combat = CombatFace.Battles;
         var attacked = replay.Attack?.Uid == self;
         var other = (attacked ? replay.Beattack : replay.Attack) ?? new ArenaUserUnit();
         combat.isBeAttack = !attacked;
-        combat.combatDataUnit = CombatDataCalctor.CalcCombatData(replay.CombatInfo);
+        combat.combatDataUnit = CombatFace.CalcCombatData(replay.CombatInfo);
         combat.CombatDataUIHeadIcon = other.Icon;
         combat.CombatDataUINickName = other.NickName;
     }

@@ -18,7 +18,7 @@ public static class PinnacleTeams
         }
         pinnacle.GetPinnacleTinyUserInfo(DataCenter.Instance.userID, reply =>
         {
-            var prepared = MainPrepareBattleSystem.Instance.prepareRoleUniqueId;
+            var prepared = BattlePrepFace.Teams.prepareRoleUniqueId;
             foreach (var (kind, team) in Kinds.Zip([reply.PeakArenaFmt1, reply.PeakArenaFmt2, reply.PeakArenaFmt3]))
             {
                 var lineup = prepared[kind] = [];

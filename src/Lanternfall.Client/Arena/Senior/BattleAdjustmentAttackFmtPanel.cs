@@ -41,13 +41,13 @@ public sealed class BattleAdjustmentAttackFmtPanel : WindowComponent
         Child<Text>("board/CompetitorName").Value = ArenaSystem.GetName(opponent.Uid, opponent.NickName);
         Child<Text>("board/CompetitorLevelBg/CompetitorLevel").Value = $"{opponent.Level}";
 
-        var prepared = MainPrepareBattleSystem.Instance.prepareRoleUniqueId;
+        var prepared = BattlePrepFace.Teams.prepareRoleUniqueId;
         var mine = Kinds().Select(kind =>
         {
             var team = new Dictionary<int, HeroItem>();
             foreach (var (position, id) in prepared.GetValueOrDefault(kind) ?? [])
             {
-                if (HeroSystem.Instance.GetHeroItem(id) is { } hero)
+                if (HeroFace.Heroes.GetHeroItem(id) is { } hero)
                     team[position] = hero;
             }
             return team;
@@ -68,13 +68,13 @@ public sealed class BattleAdjustmentAttackFmtPanel : WindowComponent
     }
 
     private static FMT_TYPE[] Kinds() =>
-        PrepareBattleAndFightUI.Instance.Exists() && PrepareBattleAndFightUI.Instance.FmtType.IsArenaSenior(out var kinds)
+        BattlePrepFace.Window is { IsAlive: true } shown && shown.FmtType.IsArenaSenior(out var kinds)
             ? kinds
             : ArenaSystem.SeniorAttackKinds;
 
     private void Confirm()
     {
-        var prepared = MainPrepareBattleSystem.Instance.prepareRoleUniqueId;
+        var prepared = BattlePrepFace.Teams.prepareRoleUniqueId;
         foreach (var (kind, team) in Kinds().Zip(mPlayerAttackFmtList.GetCurSaveFmtRoleList()))
             prepared[kind] = new Lineup(team.ToDictionary(place => place.Key, place => place.Value.HeroId));
         Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_REFRESH);

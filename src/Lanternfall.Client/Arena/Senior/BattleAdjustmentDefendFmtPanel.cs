@@ -29,13 +29,13 @@ public sealed class BattleAdjustmentDefendFmtPanel : WindowComponent
     /// <summary>Draws the three teams from the prepared formations; borrowed heroes are left out.</summary>
     public void RefreshData()
     {
-        var prepared = MainPrepareBattleSystem.Instance.prepareRoleUniqueId;
+        var prepared = BattlePrepFace.Teams.prepareRoleUniqueId;
         var teams = FMT_TYPEList.Select(kind =>
         {
             var team = new Dictionary<int, HeroItem>();
             foreach (var (position, id) in prepared.GetValueOrDefault(kind) ?? [])
             {
-                if (HeroSystem.Instance.GetHeroItem(id) is { IsBorrow: false } hero)
+                if (HeroFace.Heroes.GetHeroItem(id) is { IsBorrow: false } hero)
                     team[position] = hero;
             }
             return team;
@@ -60,9 +60,9 @@ public sealed class BattleAdjustmentDefendFmtPanel : WindowComponent
     private void Edit(int index)
     {
         var kind = FMT_TYPEList[index];
-        if (PrepareBattleAndFightUI.Instance.Exists() && PrepareBattleAndFightUI.Instance.WindowIsOpening)
+        if (BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true } shown)
         {
-            PrepareBattleAndFightUI.Instance.ChangeFmt(kind, true);
+            shown.ChangeFmt(kind, true);
             return;
         }
         Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_OPEN, kind, (StartCallback?)null);
@@ -71,7 +71,7 @@ public sealed class BattleAdjustmentDefendFmtPanel : WindowComponent
 
     private void Save()
     {
-        var prepared = MainPrepareBattleSystem.Instance.prepareRoleUniqueId;
+        var prepared = BattlePrepFace.Teams.prepareRoleUniqueId;
         var before = FMT_TYPEList.ToDictionary(kind => kind, kind => prepared.TryGetValue(kind, out var lineup) ? new Lineup(lineup) : null);
         var teams = new Dictionary<FMT_TYPE, Lineup>();
         foreach (var (kind, team) in FMT_TYPEList.Zip(mPlayerDefendFmtList.GetCurSaveFmtRoleList()))

@@ -24,8 +24,8 @@ public sealed class BattleAdjustmentMatchDetailsItem : Component
         attacker ??= new ArenaUserUnit();
         defender ??= new ArenaUserUnit();
         var record = senior.arenaReplayUnit;
-        var attackerWon = record is not null ? record.WinUid == attacker.Uid : battle.combatInfo.WinIdx < BattleSides.TeamSize;
-        var defenderWon = record is not null ? record.WinUid == defender.Uid : battle.combatInfo.WinIdx >= BattleSides.TeamSize;
+        var attackerWon = record is not null ? record.WinUid == attacker.Uid : battle.combatInfo.WinIdx < CombatFace.TeamSize;
+        var defenderWon = record is not null ? record.WinUid == defender.Uid : battle.combatInfo.WinIdx >= CombatFace.TeamSize;
         Child<LocalizationText>("AttackResult").SetLocalizationKey(attackerWon ? "arena_victory" : "arena_defeat");
         Child<LocalizationText>("BattleResult").SetLocalizationKey(defenderWon ? "arena_victory" : "arena_defeat");
         ShowSide("Attack", "LevelBg/AttackLevel", "AttackName", "AttackGuildName", attacker);

@@ -20,7 +20,7 @@ public sealed class BattleAdjustmentMatchDetailsPanel : WindowComponent
     private static Transform? sParent;
 
     private readonly List<BattleAdjustmentMatchDetailsItem> BattleAdjustmentMatchDetailsItems = [];
-    private PreBattleFmtArenManagerUI? mPreBattleFmtArenManagerUI;
+    private Action<IReadOnlyList<bool>, int>? showResults;
 
     /// <summary>Counts the replays asked for, so that one that answers after a newer request, or after a close, is dropped.</summary>
     private int replayRequests;
@@ -46,7 +46,8 @@ public sealed class BattleAdjustmentMatchDetailsPanel : WindowComponent
         return window;
     }
 
-    public void SetPreBattleFmtArenManagerUI(PreBattleFmtArenManagerUI manager) => mPreBattleFmtArenManagerUI = manager;
+    /// <summary>Shows the results won so far, up to a battle, where the formation window shows them too.</summary>
+    public void ShowResultsWith(Action<IReadOnlyList<bool>, int> show) => showResults = show;
 
     public void RefreshData(List<CombatInfoSC> battles)
     {
@@ -69,8 +70,8 @@ public sealed class BattleAdjustmentMatchDetailsPanel : WindowComponent
             item.SetActive(true);
             item.RefreshData(battle, index);
             var record = battle.arenaSeniorInfo?.arenaReplayUnit;
-            IsWindList.Add(record is not null ? record.WinUid == record.Attack?.Uid : battle.combatInfo.WinIdx < BattleSides.TeamSize);
-            won += (record is not null ? record.WinUid == self : battle.combatInfo.WinIdx < BattleSides.TeamSize) ? 1 : 0;
+            IsWindList.Add(record is not null ? record.WinUid == record.Attack?.Uid : battle.combatInfo.WinIdx < CombatFace.TeamSize);
+            won += (record is not null ? record.WinUid == self : battle.combatInfo.WinIdx < CombatFace.TeamSize) ? 1 : 0;
         }
         if (!IsRecordPanel)
         {
@@ -86,7 +87,7 @@ public sealed class BattleAdjustmentMatchDetailsPanel : WindowComponent
             return;
         var battle = mCombatInfoScs[index];
         if (!IsRecordPanel)
-            mPreBattleFmtArenManagerUI?.OnWindPanel(IsWindList, 2);
+            showResults?.Invoke(IsWindList, 2);
         var replayId = IsRecordPanel ? battle.arenaSeniorInfo?.arenaReplayUnit?.ReplayId ?? 0 : battle.arenaSeniorInfo?.ArenaReplayUnitId ?? 0;
         var ticket = ++replayRequests;
         ArenaSystem.Instance.RequestArenaSeniorReplay(reply =>
@@ -107,15 +108,15 @@ public sealed class BattleAdjustmentMatchDetailsPanel : WindowComponent
                     combatInfo = battle.combatInfo,
                     ArenaSeniorInfo = battle.arenaSeniorInfo,
                 };
-                PrepareBattleAndFightUI.QuickStart(info, battle, null);
+                BattlePrepFace.QuickStart(info, battle, null);
                 return;
             }
             arena.mArenaSenionComBatEndType = ArenaSystem.ArenaSenionComBatEndType.BattleReplayOfSettlementInterface;
-            var window = PrepareBattleAndFightUI.GetInstance();
+            var window = BattlePrepFace.GetWindow();
             window.OnArenaSeniorFmt(ArenaSystem.SeniorAttackKinds[Math.Min(index, 2)], () =>
             {
                 window.StartChallengeProcess();
-                CombatSystem.Instance.StartCombat(battle);
+                CombatFace.Battles.StartCombat(battle);
             }, true);
             SceneObject.Destroy();
         }, replayId);
@@ -125,8 +126,8 @@ public sealed class BattleAdjustmentMatchDetailsPanel : WindowComponent
     {
         replayRequests++;
         SceneObject.Destroy();
-        if (PrepareBattleAndFightUI.Instance.Exists() && PrepareBattleAndFightUI.Instance.WindowIsOpening)
-            PrepareBattleAndFightUI.Instance.CloseWindow(false);
+        if (BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true } shown)
+            shown.CloseWindow(false);
     }
 
     protected override void OnCreate()

@@ -1,6 +1,7 @@
 namespace Lanternfall.BattlePrep;
 
 /// <summary>Passes the drags of a hero's cell on to the flat formation view that owns it.</summary>
+[FeatureFace]
 public sealed class PrepareDragCpt : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private Action<PointerEvent>? m_dragBeginHandle;

@@ -134,7 +134,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
     {
         slots =
         [
-            .. Enumerable.Range(0, PlatformPoints.TeamSize)
+            .. Enumerable.Range(0, CombatFace.TeamSize)
                 .Select(position => Child($"{TeamBox}selectedHeroList/selectedHeroGrid/gridBase{position}")),
         ];
         roleFilterBox = Child(ListBox + "roleFilterBox");
@@ -157,7 +157,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
         var grid = list.Child("unselectedHeroGrid");
         grid.DestroyChildren();
         heroListOff.Clear();
-        var heroes = HeroSystem.Instance.HeroInfo.Values
+        var heroes = HeroFace.Heroes.HeroInfo.Values
             .Where(hero => IsPlaced(hero)
                 || filterSelectedCampType == CAMP_TYPE.CtNotCamp || hero.HeroCampType == filterSelectedCampType)
             .OrderByDescending(hero => (IsPlaced(hero), hero.HeroStarLevel, hero.HeroLevel, hero.HeroQuality, hero.HeroFighting))
@@ -181,7 +181,7 @@ public sealed class MainPrepareBattleUI : WindowComponent
             slot.Child("container").DestroyChildren();
         foreach (var (position, heroId) in team)
         {
-            var avatar = CreateAvatar(HeroSystem.Instance.GetHeroItem(heroId).Required(), slots[position].Child("container"));
+            var avatar = CreateAvatar(HeroFace.Heroes.GetHeroItem(heroId).Required(), slots[position].Child("container"));
             avatar.Transform.LocalScale = new Vector3(SlotScale);
             var drag = avatar.SceneObject.Add<PrepareDragCpt>();
             drag.SetDragBeginHandle(_ => BeginDrag(position));

@@ -31,7 +31,7 @@ internal sealed class FormationCameras
         _loadingCam = root.Child<VirtualCamera>("BeforeStartCameraSetting/LoadingCam");
         _ShowCamAnim = root.Child<ClipPlayer>("BeforeStartCameraSetting/BossCam");
         _bossCam = _ShowCamAnim.Child<VirtualCamera>("Cam");
-        Rig = CombatCamera.CreateForNewPreBattle(_combatStateVC.Transform, root.Transform);
+        Rig = CombatFace.CreateCameraRig(_combatStateVC.Transform, root.Transform);
         Rig.dragRotateCombatCamera.SetCameraBrain(_cameraBrain);
         CameraRotate(CamPosState.Editing);
     }
@@ -70,7 +70,7 @@ internal sealed class FormationCameras
     {
         _bossCam.Path = _ShowCamAnim.Child<DollyPath>($"DollyTrack{enemySlot + 1}");
         _bossCam.PathPosition = 0;
-        _bossCam.LookAt = UtilityEffect.GetModelCommonHitPoint(model);
+        _bossCam.LookAt = CombatFace.GetModelCommonHitPoint(model);
         _loadingCam.SetActive(false);
         _ShowCamAnim.SetActive(true);
         _ShowCamAnim.Stop();

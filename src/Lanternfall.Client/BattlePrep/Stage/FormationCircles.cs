@@ -20,12 +20,12 @@ internal sealed class FormationCircles
     {
         _effectRoot = effectRoot;
         ResourceSystem.Instance.Instantiate("GroundHitBox", platform);
-        for (var position = 0; position < PlatformPoints.PositionCount; position++)
+        for (var position = 0; position < CombatFace.PositionCount; position++)
         {
             var circle = ResourceSystem.Instance.Instantiate(
-                ComponentFolder + _magicCircleName, CombatUtility.GetCombatUnitPos(platform, position));
+                ComponentFolder + _magicCircleName, CombatFace.GetCombatUnitPos(platform, position));
             circle.Name = _magicCircleName;
-            circle.Get<BoxCollider>().Enabled = position < PlatformPoints.TeamSize;
+            circle.Get<BoxCollider>().Enabled = position < CombatFace.TeamSize;
             _magicCircleGo.Add(circle);
         }
     }

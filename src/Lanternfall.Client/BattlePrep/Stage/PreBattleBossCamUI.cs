@@ -24,17 +24,17 @@ public sealed class PreBattleBossCamUI : WindowComponent
         (_showRoleObj, _clickBack) = (model, click);
         PlayShowRoleEffect(true);
         var role = ResBinData.Instance.GetRoleById(mst.RoleId).Required();
-        HeroSystemUtility.CreateCampType(role.CampType, Child<Image>("NameBar/CampType"));
-        HeroSystemUtility.CreatCareerType(role.CareerType, Child<Image>("NameBar/CareerType"));
-        OnClick("NameBar/CareerType", () => CampOrCareerIntroUI.Creat(role.CareerType));
+        HeroFace.CreateCampType(role.CampType, Child<Image>("NameBar/CampType"));
+        HeroFace.CreatCareerType(role.CareerType, Child<Image>("NameBar/CareerType"));
+        OnClick("NameBar/CareerType", () => HeroFace.ShowCareerIntro(role.CareerType));
         if (!IsSacredGroundBoss())
-            OnClick("NameBar/CampType", () => CampOrCareerIntroUI.Create(role.CampType));
+            OnClick("NameBar/CampType", () => HeroFace.ShowCampIntro(role.CampType));
 
         var name = Child<LocalizationText>("NameBar/Name");
         name.SetLocalizationKey(role.RoleName);
         Child("NameBar").RectTransform.Width = Math.Max(name.PreferredWidth, LeastNameWidth) + NameBarPadding;
-        HeroSystemUtility.CreatStat(Child("NameBar/Stars").Transform, mst.StarLevel, _starSize);
-        foreach (var skillId in HeroSystemUtility.GetRoleSkillIds(role, mst.Level))
+        HeroFace.CreatStat(Child("NameBar/Stars").Transform, mst.StarLevel, _starSize);
+        foreach (var skillId in HeroFace.GetRoleSkillIds(role, mst.Level))
             SkillAvatarUnit.CreateInspectable(Child("Skills").Transform, skillId, SkillLvUIType.RIGHT);
     }
 
@@ -51,7 +51,7 @@ public sealed class PreBattleBossCamUI : WindowComponent
     }
 
     private static bool IsSacredGroundBoss() =>
-        EndlessBattleSystem.Instance.UiType == EndlessUiType.SacredGround
+        DungeonFace.Run.UiType == EndlessUiType.SacredGround
         && PrepareBattleAndFightUI.GetInstance().GetPreBattleInfo().elementInfo
             is { monsterGroup.GroupType: FormationRules.BossGroupType };
 

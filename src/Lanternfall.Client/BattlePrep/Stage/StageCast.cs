@@ -1,6 +1,6 @@
 using Lanternfall.Combat;
 using Lanternfall.Dungeon;
-using static Lanternfall.Combat.PlatformPoints;
+using static Lanternfall.Combat.CombatFace;
 
 namespace Lanternfall.BattlePrep;
 

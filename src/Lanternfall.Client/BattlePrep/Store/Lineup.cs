@@ -38,5 +38,5 @@ public sealed class Lineup : SortedDictionary<int, uint>
     public MapField<int, uint> ToRoleField() => new() { this };
 
     private static int? FirstPosition(Predicate<int> fits) =>
-        Enumerable.Range(0, PlatformPoints.TeamSize).Cast<int?>().FirstOrDefault(position => fits(position!.Value));
+        Enumerable.Range(0, CombatFace.TeamSize).Cast<int?>().FirstOrDefault(position => fits(position!.Value));
 }

@@ -8,7 +8,7 @@ namespace Lanternfall.BattlePrep;
 
 /// <summary>Owns the player's formations, one for each kind of battle, and opens the windows that edit them.</summary>
 [FeatureService]
-public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
+public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>, ITeams
 {
     public const int ArenaMapId = 6;
 
@@ -54,7 +54,7 @@ public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
 
     protected override void OnInitialize()
     {
-        HeroSystemUtility.TeamOf = kind => Instance.PrepareRoleUniqueIdList(kind);
+        HeroFace.TeamOf = kind => Instance.PrepareRoleUniqueIdList(kind);
         Listen(LoginEvents.MSG_PREPARE_ROLE_INFO, OnMSG_PREPARE_ROLE_INFO);
         Listen(HeroEvents.MSG_HERO_DECOMPOSE_SUCCESS, OnMSG_HERO_DECOMPOSE_SUCCESS);
         Listen(ArenaEvents.MSG_PREPARE_BATTLE_OPEN, (kind, _) => OpenPrepareBattleUI(kind));
@@ -66,7 +66,7 @@ public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
     }
 
     private static IEnumerable<HeroItem> Held(IEnumerable<uint> heroIds) =>
-        heroIds.Select(HeroSystem.Instance.GetHeroItem).OfType<HeroItem>();
+        heroIds.Select(HeroFace.Heroes.GetHeroItem).OfType<HeroItem>();
 
     // By the time that the action is called the window has saved, so closing is all that is left.
     private static void OpenPrepareBattleUI(FMT_TYPE fmtType) => OpenPrepareBattleAndFightUIWithConfirm(
@@ -121,7 +121,7 @@ public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
     /// <summary>Whether another copy of the hero stands in one of the teams.</summary>
     public bool AllReadyContainSameRole(uint heroId, FMT_TYPE[] fmtTypes)
     {
-        if (HeroSystem.Instance.GetHeroItem(heroId) is { } hero)
+        if (HeroFace.Heroes.GetHeroItem(heroId) is { } hero)
             return Held(HeroesOf(fmtTypes)).Any(other => other.HeroId != heroId && other.HeroTableId == hero.HeroTableId);
         Log.Error($"龙背包没有该Uid:  {heroId}");
         return false;
@@ -129,15 +129,15 @@ public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
 
     /// <summary>The link partners of the heroes who are placed.</summary>
     public List<uint> GetLinkedIds(FMT_TYPE fmtType) =>
-        [.. HeroesOf(FormationRules.TeamsOf(fmtType)).Select(HeroSystem.Instance.GetRoleBindStatue).Where(id => id != 0)];
+        [.. HeroesOf(FormationRules.TeamsOf(fmtType)).Select(HeroFace.Heroes.GetRoleBindStatue).Where(id => id != 0)];
 
     /// <summary>A borrowed hero serves for one victory in each kind.</summary>
     public bool AvailabilityOfHire(uint heroId, FMT_TYPE fmtType) =>
-        HeroSystem.Instance.GetHeroItem(heroId) is not { IsBorrow: true }
+        HeroFace.Heroes.GetHeroItem(heroId) is not { IsBorrow: true }
         || SocialFace.Friends.HireRoleUseCount.GetValueOrDefault(fmtType) <= 0;
 
     public bool AllReadyContainHireRole(uint heroId, FMT_TYPE fmtType) =>
-        HeroSystem.Instance.GetHeroItem(heroId) is { IsBorrow: true } hero
+        HeroFace.Heroes.GetHeroItem(heroId) is { IsBorrow: true } hero
         && Held(Peek(fmtType).Values).Any(other => other.IsBorrow && other.HeroTableId != hero.HeroTableId);
 
     /// <summary>Whether the hero is still on loan from the same player.</summary>
@@ -191,7 +191,7 @@ public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
 
     private bool MayStay(HeroItem hero, FMT_TYPE kind, HashSet<uint> seenTableIds)
     {
-        var partner = HeroSystem.Instance.GetRoleBindStatue(hero.HeroId);
+        var partner = HeroFace.Heroes.GetRoleBindStatue(hero.HeroId);
         if (partner != 0 && hero.HeroCampType != CAMP_TYPE.CtLink)
             return true;
         if ((partner != 0 && Peek(kind).ContainsValue(partner)) || !seenTableIds.Add(hero.HeroTableId))
@@ -228,7 +228,7 @@ public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>
     {
         if (fmtType == FMT_TYPE.FmtEndlessMap)
             return true;
-        var mark = roleId * HeroLookups.GetStarStage(starLevel);
+        var mark = roleId * HeroFace.GetStarStage(starLevel);
         var key = $"{DataCenter.Instance.userID}{CameraTowerKey}{mark}";
         if (Settings.GetInt(key) == mark)
             return false;

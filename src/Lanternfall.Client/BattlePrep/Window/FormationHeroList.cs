@@ -70,7 +70,7 @@ public sealed class FormationHeroList : GameComponent
         _uiWraper.InitWithData(_heroItemData.Count);
     }
 
-    internal IEnumerable<HeroItem> Candidates(CAMP_TYPE camp) => HeroSystem.Instance.HeroInfo.Values
+    internal IEnumerable<HeroItem> Candidates(CAMP_TYPE camp) => HeroFace.Heroes.HeroInfo.Values
         .Where(hero => (camp == CAMP_TYPE.CtNotCamp || hero.HeroCampType == camp) && IsListed(hero));
 
     private bool IsListed(HeroItem hero)
@@ -78,7 +78,7 @@ public sealed class FormationHeroList : GameComponent
         if (BattleInfo.IsFromEndlessBattle && BattleInfo.DungeonUnit(hero.HeroId) is null)
             return false;
         if (IsFallen(hero))
-            return hero.HeroLevel >= EndlessBattleSystem.Instance.ShowReviveLevel();
+            return hero.HeroLevel >= DungeonFace.Run.ShowReviveLevel();
         return !hero.IsBorrow || (!window.FmtType.IsArenaFight() && Formations.CheckHireRoleIsUsable(hero));
     }
 

@@ -43,7 +43,7 @@ internal sealed class FormationModels
 
     private PreBattleInfo Battle => window._curBattleInfo;
 
-    private static HeroItem HeroOf(uint heroId) => HeroSystem.Instance.GetHeroItem(heroId).Required();
+    private static HeroItem HeroOf(uint heroId) => HeroFace.Heroes.GetHeroItem(heroId).Required();
 
     /// <summary>Puts the opponent's models up in place of the ones that stand, and tells who they are.</summary>
     public StageCast GenerateEnemiesModel(PreBattleInfo battleInfo)

@@ -71,7 +71,7 @@ internal sealed class FormationOpening
         {
             if (models._enemiesModel[slot] is not null && monster.MonsterType != OrdinaryMonster
                 && Formations.TrySetMonsterCameraData(kind, (int)monster.RoleId, (int)monster.StarLevel)
-                && monster.MonsterType == CombatUnitController.BossMonsterType)
+                && monster.MonsterType == CombatFace.BossMonsterType)
             {
                 return (slot, monster);
             }

@@ -48,7 +48,7 @@ internal sealed class FormationSkipping
     private void RefreshUnlockHint()
     {
         var isShown = UnskippableRoom is { } group && MainPrepareBattleSystem.IsSkippable(group)
-            && EndlessBattleSystem.Instance.UiType is EndlessUiType.Normal or EndlessUiType.NormalWithOutWishing;
+            && DungeonFace.Run.UiType is EndlessUiType.Normal or EndlessUiType.NormalWithOutWishing;
         unlockHint.SetActive(isShown);
         if (!isShown)
             return;

@@ -78,12 +78,12 @@ internal sealed class FormationStage
         {
             _mapGo?.DestroyNow();
             _currentMap = (battle.MapId, battle.IsBossMap);
-            _mapGo = CombatMapLoader.CreateCombatEnviroment(
+            _mapGo = CombatFace.CreateCombatEnviroment(
                 battle.MapId, battle.IsBossMap, Vector3.Zero, Vector3.One, ModelRoot,
                 ModelCamera.Get<PostProcessComponent>(), out _);
         }
 
-        BattlePlatformInfo.TryRebindPlatform(platform);
+        CombatFace.TryRebindPlatform(platform);
         BlackCom.ForceReset();
         Cameras.SwitchCameraPos((int)(battle.Group?.CameraType ?? 0));
         if (!battle.IsQuickStart && ChallengesMaze(kind))
@@ -99,17 +99,11 @@ internal sealed class FormationStage
     public static void OpenFog(PreBattleInfo battle, FMT_TYPE kind)
     {
         if (!battle.IsFromEndlessBattle)
-            UtilityRender.FogOpen(UtilityRender.GetFogTypeByFmtAndMapId(kind, battle.MapId, battle.FacesBoss));
+            CombatFace.FogOpen(CombatFace.GetFogTypeByFmtAndMapId(kind, battle.MapId, battle.FacesBoss));
     }
 
     /// <summary>Ends the battle's units and the battle player, which must go before the models they stand on.</summary>
-    public void RemoveBattle()
-    {
-        // Units end their buffs through the battle, so they go before it.
-        foreach (var unit in platform.SceneObject.FindAllInChildren<CombatUnitController>(includeInactive: true))
-            unit.DestroySelf();
-        window.Find<CombatMgr>()?.RemoveNow();
-    }
+    public void RemoveBattle() => CombatFace.RemoveBattle(platform, window.SceneObject);
 
     /// <summary>Destroys the stage's effects and whatever else a battle added, and turns the cameras back to editing.</summary>
     public void ClearLeftovers()

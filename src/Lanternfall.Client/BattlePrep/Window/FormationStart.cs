@@ -57,7 +57,7 @@ internal sealed class FormationStart
         SaveTeam();
         ClearEditingView();
         AudioManager.Instance.PlayAudioInUISoundResource(BattleMusic);
-        UtilityRender.OpenFogChange(true, Battle.FacesBoss);
+        CombatFace.OpenFogChange(true, Battle.FacesBoss);
         stage.Cameras.CameraRotate(CamPosState.Batteling);
         GuideHooks.GuideSetButtonClick("StartFightBtn");
     }
@@ -72,7 +72,7 @@ internal sealed class FormationStart
     /// <summary>Brings the controls back, unless the battle has begun or nothing was handed over.</summary>
     public void ResumeEditing(bool isHideUI)
     {
-        if (!isHandedOver || isHideUI || window.Find<CombatMgr>() is not null)
+        if (!isHandedOver || isHideUI || CombatFace.PlaysOn(window.SceneObject))
             return;
         isHandedOver = false;
         if (panel._editRoot.ActiveSelf)
@@ -90,8 +90,8 @@ internal sealed class FormationStart
 
     private static void LoseDungeonFight()
     {
-        CombatMgr.MazeDefeatAction(CombatSystemDefine.CombatLoadType.NormalLoad);
-        MapPlayerControl.Instance?.AddDeadBuff();
+        CombatFace.MazeDefeatAction(CombatSystemDefine.CombatLoadType.NormalLoad);
+        DungeonFace.AddDeadBuff();
         DelayExecuteSystem.Instance.AddDelayAction(InjuryTipDelay, () => MessageTips.CreateTips("Labyrinth_Injury"));
     }
 
@@ -169,7 +169,7 @@ internal sealed class FormationStart
         var uses = SocialFace.Friends.HireRoleUseCount;
         if (isWin && window.WindowIsOpening && !Battle.IsQuickStart && FmtType != FMT_TYPE.FmtEndlessMap
             && uses.TryGetValue(FmtType, out var count)
-            && window.Lineup.Values.Any(id => HeroSystem.Instance.GetHeroItem(id) is { IsBorrow: true }))
+            && window.Lineup.Values.Any(id => HeroFace.Heroes.GetHeroItem(id) is { IsBorrow: true }))
         {
             uses[FmtType] = count + 1;
         }

@@ -48,7 +48,7 @@ public sealed class PreBattleFmtArenManagerUI : GameComponent
     {
         mcombatInfoScs = battles ?? mcombatInfoScs;
         ArenaFace.ShowMatchDetails(mcombatInfoScs, Window.GetMsahParent())
-            .SetPreBattleFmtArenManagerUI(this);
+            .ShowResultsWith(OnWindPanel);
     }
 
     protected override void OnCreate()

@@ -14,7 +14,7 @@ namespace Lanternfall.BattlePrep;
 /// The window opens and closes, refreshes and hands the team over; its parts keep their own state: the stage, the models,
 /// the opening, the editing controls, skipping, the arena's teams and the start.
 /// </remarks>
-public sealed class PrepareBattleAndFightUI : WindowComponent
+public sealed class PrepareBattleAndFightUI : WindowComponent, IFormationWindow
 {
     private const string CombatAreaName = "CombatAreaRoot";
     private const uint JourneyMusic = 27003;
@@ -66,7 +66,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
     public Transform platform => stage.platform;
 
     /// <summary>Where a unit of this position stands on the stage.</summary>
-    public Transform PlaceOf(int position) => CombatUtility.GetCombatUnitPos(platform, position);
+    public Transform PlaceOf(int position) => CombatFace.GetCombatUnitPos(platform, position);
 
     public PreBattleFmtArenManagerUI _PreBattleFmtArenManagerUI => teams._PreBattleFmtArenManagerUI;
 
@@ -109,7 +109,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
         {
             window.StartChallengeProcess();
             sartCombat?.Invoke();
-            CombatSystem.Instance.StartCombat(combatInfoSc);
+            CombatFace.Battles.StartCombat(combatInfoSc);
         }));
 
     /// <param name="action">Runs once, when all models have loaded.</param>
@@ -150,8 +150,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
     /// <param name="isFmtSave">Whether unsaved edits are kept.</param>
     public void CloseWindow(bool isFmtSave)
     {
-        var series = MultiBattleSystem.Instance;
-        if (!WindowIsOpening || (series.MultiBattleProcessing && !series.CanBattleUIClose()))
+        if (!WindowIsOpening || CombatFace.SeriesKeepsWindowOpen)
             return;
 
         PlayLeavingMusic();
@@ -252,6 +251,14 @@ public sealed class PrepareBattleAndFightUI : WindowComponent
     /// <summary>Lets a touch area move heroes: any of them, or for the guide one hero to one circle.</summary>
     public void BindDragComponent(PreBattleMainDrag dragCom, int limitUniqueId, int limitGroundIndex) =>
         panel.Dragging.BindDragComponent(dragCom, limitUniqueId, limitGroundIndex);
+
+    public bool BindGuideDrag(SceneObject cover, int source, int target)
+    {
+        if (!_usingRoleModel.TryGetValue(source, out var model))
+            return false;
+        BindDragComponent(cover.Add<PreBattleMainDrag>(), (int)model.Get<PreBattleModelInfo>().UniqueId, target);
+        return true;
+    }
 
     internal PreBattleDragInfo NewDragInfo() => panel.Dragging.NewDragInfo();
 

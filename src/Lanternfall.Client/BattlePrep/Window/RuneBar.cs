@@ -14,7 +14,7 @@ internal sealed class RuneBar
     public RuneBar(SceneObject root, Transform panelParent)
     {
         bar = root;
-        _openRunesBtn = bar.Child<Button>("OpenRunesBtn").OnClick(() => EnlessRuneBonusPanelUI.Create(panelParent));
+        _openRunesBtn = bar.Child<Button>("OpenRunesBtn").OnClick(() => DungeonFace.OpenRuneBonus(panelParent));
     }
 
     /// <summary>Shows or hides the bar, and returns the factor on the team's power.</summary>
@@ -24,7 +24,7 @@ internal sealed class RuneBar
         if (!battle.IsFromEndlessBattle)
             return 1;
 
-        var runes = EnlessRunesSystem.Instance;
+        var runes = DungeonFace.Runes;
         runes.RefreshRunesData(FMT_TYPE.FmtEndlessMap);
         var bonus = runes.GetTotalCombatPowerBonus();
         bar.Child<Text>("BonusText").Value = NumberFormat.GetRunesBonus(bonus);

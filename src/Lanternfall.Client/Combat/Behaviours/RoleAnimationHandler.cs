@@ -86,7 +86,7 @@ public sealed class RoleAnimationHandler : ILogicEntity
             BattleEffectSystem.Instance.PreLoadEffect(id);
     }
 
-    private static void LightUpEvent() => PrepareBattleAndFightUI.Instance?.BlackCom.ResetBlack();
+    private static void LightUpEvent() => BattlePrepFace.Window?.BlackCom.ResetBlack();
 
     private List<Cue> Schedule(RoleAnimationHandlerInfo info, BehaviourTiming timing)
     {
@@ -282,7 +282,7 @@ public sealed class RoleAnimationHandler : ILogicEntity
 
     private void CameraAction(string param, float seconds)
     {
-        if (_handlerInfo.IsVirtualCombat || PrepareBattleAndFightUI.Instance is not { IsAlive: true } window)
+        if (_handlerInfo.IsVirtualCombat || BattlePrepFace.Window is not { IsAlive: true } window)
             return;
 
         if (param == CameraResetCode)

@@ -6,6 +6,7 @@ using static Lanternfall.Combat.CombatSystemDefine;
 namespace Lanternfall.Combat;
 
 /// <summary>A unit's health, shield and energy as the server last stated them, shown on its bar; and its death.</summary>
+[FeatureFace]
 public sealed class RoleProperty : ILogicEntity
 {
     public const int maxPower = 100;
@@ -139,8 +140,8 @@ public sealed class RoleProperty : ILogicEntity
     private void CreateInfo(CombatRoleCreateInfo info)
     {
         var sceneUI = CombatSystem.Instance.m_combatSceneUI.Required();
-        var modelCamera = info.ModelCamera ?? PrepareBattleAndFightUI.GetInstance().ModelCamera;
-        var uiCamera = info.UiCamera ?? PrepareBattleAndFightUI.GetInstance().UiCamera;
+        var modelCamera = info.ModelCamera ?? BattlePrepFace.GetWindow().ModelCamera;
+        var uiCamera = info.UiCamera ?? BattlePrepFace.GetWindow().UiCamera;
         var root = combatUnitController.Transform;
         var bars = sceneUI.Child("unitInfoContainer").Transform;
         var bar = CombatUnitInfo.Create(this, bars, root, modelCamera, GetHPBarType(), info.LongBar, info.HpbarOffset, uiCamera);

@@ -69,7 +69,7 @@ internal sealed class BattleResults(CombatMgr player)
             panel.ShowDefeat(TaskDefeatAction);
     }
 
-    internal static void TaskWinnerAction() => HeroSystem.Instance.Reveals.CreateNewRididoUI(() => LeaveMainLine(true));
+    internal static void TaskWinnerAction() => HeroFace.ShowNewHeroes(() => LeaveMainLine(true));
 
     internal static void TaskDefeatAction() => LeaveMainLine(false);
 
@@ -85,7 +85,7 @@ internal sealed class BattleResults(CombatMgr player)
         var won = arena.arenaReplayUnit is { } replay
             ? replay.WinUid == DataCenter.Instance.userID
             : currentCombatInfo.PlayerWins();
-        Messenger.Broadcast(CombatEvents.MSG_SHOW_ARENA_RESULT, PrepareBattleAndFightUI.GetInstance().GetMsahParent(), arena, won);
+        Messenger.Broadcast(CombatEvents.MSG_SHOW_ARENA_RESULT, BattlePrepFace.GetWindow().GetMsahParent(), arena, won);
     }
 
     internal static void ArenaCallback()

@@ -14,7 +14,7 @@ namespace Lanternfall.Combat;
 /// It holds the units and the executors; its parts keep their own state: the steps and how far the battle has come, the
 /// rules that decide while it plays, the ending, the result windows, and the idle battle.
 /// </remarks>
-public sealed class CombatMgr : GameComponent
+public sealed class CombatMgr : GameComponent, IIdleBattle
 {
     private readonly IdleBattle idle;
 
@@ -170,7 +170,7 @@ public sealed class CombatMgr : GameComponent
             GoodsId = GoodsIds.RunReviveCard,
             GoodsIdUnique = DataCenter.Instance.GetUniqueIdByBattleGoodData(GoodsIds.RunReviveCard),
         };
-        Server.Send(MSG_CMD.GameUseGoodsReq, request, _ => EndlessBattleSystem.Instance.LoadChapterMapLoad());
+        Server.Send(MSG_CMD.GameUseGoodsReq, request, _ => DungeonFace.Run.LoadChapterMapLoad());
     }
 
     /// <summary>Where a dungeon battle's result window leads.</summary>

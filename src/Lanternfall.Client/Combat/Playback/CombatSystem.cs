@@ -6,7 +6,7 @@ namespace Lanternfall.Combat;
 
 /// <summary>Starts the playback of a battle on the formation window's stage, and keeps the figures of the last one.</summary>
 [FeatureService]
-public sealed class CombatSystem : Service<CombatSystem>
+public sealed class CombatSystem : Service<CombatSystem>, IBattles
 {
     /// <summary>Stands in the place of the opponent's name when the other side is monsters. It is never shown.</summary>
     public const string MonsterNickName = "怪物";
@@ -30,7 +30,7 @@ public sealed class CombatSystem : Service<CombatSystem>
     /// <summary>Plays a battle with the models that stand in the open formation window.</summary>
     public void StartCombat(CombatInfoSC combatInfoSc)
     {
-        var ui = PrepareBattleAndFightUI.GetInstance();
+        var ui = BattlePrepFace.GetWindow();
         currentCombatInfoSC = combatInfoSc;
         combatLoadType = combatInfoSc.loadType;
 
@@ -84,11 +84,11 @@ public sealed class CombatSystem : Service<CombatSystem>
 
     private static void OnclickCombatDataShow(Transform resultWindow) => CombatDataUI.Create(resultWindow.Parent!);
 
-    private static bool FacesBossGroup(PrepareBattleAndFightUI ui) =>
+    private static bool FacesBossGroup(IFormationWindow ui) =>
         ui._curBattleInfo is { } battle
         && ResBinData.Instance.GetMonsterGroupById((uint)battle.MonsterGroupId) is { CameraType: BossCameraType };
 
-    private static CombatCreateInfo DescribeStage(PrepareBattleAndFightUI ui, CombatSceneUI sceneUI) => new()
+    private static CombatCreateInfo DescribeStage(IFormationWindow ui, CombatSceneUI sceneUI) => new()
     {
         PlatformModel = ui.platform,
         PlayerTeamModel = [.. Enumerable.Range(0, BattleSides.TeamSize).Select(ui._usingRoleModel.GetValueOrDefault)],
@@ -113,7 +113,7 @@ public sealed class CombatSystem : Service<CombatSystem>
         {
             var stage = QuickStage(mapId);
             stage.combatInfo = reply.CombatInfo;
-            PrepareBattleAndFightUI.QuickStart(stage, DebugInput(reply, mapId), null);
+            BattlePrepFace.QuickStart(stage, DebugInput(reply, mapId), null);
         });
 
     private void PullGroupBattle(MSG_CMD cmd, uint leftGroupId, uint rightGroupId, uint mapId)
@@ -126,7 +126,7 @@ public sealed class CombatSystem : Service<CombatSystem>
             input.mapMonsterId = ResBinData.Instance.GetIdxToMonsterArray(rightGroupId);
             var stage = QuickStage(mapId);
             stage.quickStartMgId = [leftGroupId, rightGroupId];
-            PrepareBattleAndFightUI.QuickStart(stage, input, null);
+            BattlePrepFace.QuickStart(stage, input, null);
         });
     }
 

@@ -3,6 +3,7 @@ using Google.Protobuf.Collections;
 namespace Lanternfall.Combat;
 
 /// <summary>What a game mode hands over to have a battle played.</summary>
+[FeatureFace]
 public static class CombatSystemDefine
 {
     public enum CombatLoadType

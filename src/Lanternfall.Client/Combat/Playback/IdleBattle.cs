@@ -149,10 +149,10 @@ internal sealed class IdleBattle(CombatMgr player)
     }
 
     private static bool FormationIsEmpty =>
-        MainPrepareBattleSystem.Instance.GetArenaSeniorFmtPrepareRoleUniqueCount(FMT_TYPE.FmtAfkCheckPoint) == 0;
+        BattlePrepFace.Teams.GetArenaSeniorFmtPrepareRoleUniqueCount(FMT_TYPE.FmtAfkCheckPoint) == 0;
 
     private static List<uint> IdleFormation =>
-        MainPrepareBattleSystem.Instance.PrepareRoleUniqueIdList(FMT_TYPE.FmtAfkCheckPoint);
+        BattlePrepFace.Teams.PrepareRoleUniqueIdList(FMT_TYPE.FmtAfkCheckPoint);
 
     private void CreateVirtualCombatPlatform()
     {
@@ -174,7 +174,7 @@ internal sealed class IdleBattle(CombatMgr player)
     }
 
     private static HeroItem? GetRndOnVRCombatRoleId() =>
-        IdleFormation is [_, ..] heroes ? HeroSystem.Instance.HeroInfo.GetValueOrDefault(Dice.Pick(heroes)) : null;
+        IdleFormation is [_, ..] heroes ? HeroFace.Heroes.HeroInfo.GetValueOrDefault(Dice.Pick(heroes)) : null;
 
     private static uint? GetRndEnemyVRCombatMonsterId()
     {
@@ -201,7 +201,7 @@ internal sealed class IdleBattle(CombatMgr player)
         var tables = ResBinData.Instance;
         foreach (var uid in IdleFormation)
         {
-            if (HeroSystem.Instance.HeroInfo.GetValueOrDefault(uid) is { } hero)
+            if (HeroFace.Heroes.HeroInfo.GetValueOrDefault(uid) is { } hero)
                 StockModel(tables.GetRoleById(hero.HeroTableId), hero.HeroStarLevel);
         }
 

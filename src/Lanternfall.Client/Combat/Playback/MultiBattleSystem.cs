@@ -77,7 +77,7 @@ public sealed class MultiBattleSystem : Service<MultiBattleSystem>
     {
         isFadingOut = false;
         _BattleUICanClose = true;
-        PrepareBattleAndFightUI.GetInstance().CloseWindow(false);
+        BattlePrepFace.GetWindow().CloseWindow(false);
         _BattleUICanClose = false;
 
         var battle = _currentCombatInfos[_processingIndex++];
@@ -88,8 +88,8 @@ public sealed class MultiBattleSystem : Service<MultiBattleSystem>
             arenaSeniorInfo = new ArenaSeniorInfo(),
             BattleIndex = (uint)_processingIndex,
         };
-        var stage = new PreBattleInfo { IsQuickStart = true, MapId = MainPrepareBattleSystem.ArenaMapId, combatInfo = battle };
-        PrepareBattleAndFightUI.QuickStart(stage, input, null);
+        var stage = new PreBattleInfo { IsQuickStart = true, MapId = BattlePrepFace.ArenaMapId, combatInfo = battle };
+        BattlePrepFace.QuickStart(stage, input, null);
         _blockerCG.TweenFade(0, _animFadeTime).OnComplete(OnToAlpha);
     }
 

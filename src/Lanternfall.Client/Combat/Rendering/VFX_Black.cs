@@ -1,6 +1,7 @@
 namespace Lanternfall.Combat;
 
 /// <summary>Dims the map behind the battle camera's creatures and effects while a skill plays.</summary>
+[FeatureFace]
 public sealed class VFX_Black : ImageEffect
 {
     private Tween? _blackAnim;

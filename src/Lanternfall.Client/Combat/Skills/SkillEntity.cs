@@ -180,8 +180,8 @@ public sealed class SkillEntity
 
     private CombatRoundEventHandler Actions => combatUnitController.GetLogic<CombatRoundEventHandler>();
 
-    private PrepareBattleAndFightUI? Window =>
-        !IsVirtualCombat && PrepareBattleAndFightUI.Instance is { IsAlive: true } window ? window : null;
+    private IFormationWindow? Window =>
+        !IsVirtualCombat && BattlePrepFace.Window is { IsAlive: true } window ? window : null;
 
     /// <summary>Brings back the light and the camera's distance, for a skill that won't live to do so itself.</summary>
     internal void RestoreView()

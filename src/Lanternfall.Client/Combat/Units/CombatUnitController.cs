@@ -3,6 +3,7 @@ using Lanternfall.Heroes;
 namespace Lanternfall.Combat;
 
 /// <summary>A hero or monster on one position of the battle platform: its model, and the logic entities that act on it.</summary>
+[FeatureFace]
 public sealed class CombatUnitController : CombatComponent
 {
     public const uint OrdinaryMonsterType = 1;

@@ -105,7 +105,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
             MazeCfgId = unchecked((uint)values.ToInteger(0)),
             MazeLevel = unchecked((int)values.ToInteger(1)),
         };
-        Server.Send(MSG_CMD.CmdGameTestSetMazeLevelReq, request, _ => SacredGroundSystem.Instance.RefreshData(null));
+        Server.Send(MSG_CMD.CmdGameTestSetMazeLevelReq, request, _ => DungeonFace.RefreshSacredGround());
     }
 
     [ConsoleCommand]
@@ -129,54 +129,13 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         new CsGameCreateMap { GeneralCheckpointId = values.ParseU32(0), Layer = values.ParseU32(1) },
         _ =>
         {
-            if (EndlessBattleSystem.Instance.playerInEndless)
-                EndlessBattleSystem.Instance.LoadChapterMapLoad();
+            if (DungeonFace.Run.playerInEndless)
+                DungeonFace.Run.LoadChapterMapLoad();
         });
 
-    /// <summary>
-    /// Takes the figure on a floor to its market, room by room through open sides, so that the server hears of each room
-    /// as if walked and the rune chest and the shops there can be tried without walking the floor. Nothing happens off a
-    /// floor, on a floor without a market, or where no open way leads there.
-    /// </summary>
+    /// <summary>Takes the figure on a floor to its market, room by room, where an open way leads there.</summary>
     [ConsoleCommand]
-    public void HandleGoToMarket()
-    {
-        if (MapPlayerControl.Instance is not { } player || MapElementMgr.Instance is not { } elements
-            || RoomGridMgr.Instance is not { } grid)
-            return;
-        var shop = elements.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetSpaceShop).FirstOrDefault();
-        var path = shop is null ? null : RoomsBetween(grid, player.CurrentArriveRoomId, shop.elementInfo.roomId);
-        if (path is null)
-        {
-            Log.Warning("GM: no open way leads to a market on this floor");
-            return;
-        }
-        for (int i = 0; i < path.Count; i++)
-            player.Move2Room(path[i], withEffect: i == path.Count - 1);
-    }
-
-    /// <summary>The rooms after the first on the shortest way through open sides, or nothing where none leads there.</summary>
-    public static List<int>? RoomsBetween(RoomGridMgr grid, int from, int to)
-    {
-        var cameFrom = new Dictionary<int, int> { [from] = from };
-        var queue = new Queue<int>([from]);
-        while (queue.TryDequeue(out int room) && room != to)
-        {
-            for (int side = 0; side < 4; side++)
-            {
-                int next = grid.GetAroundRoomIdByDir(room, side);
-                if (next >= 0 && cameFrom.TryAdd(next, room))
-                    queue.Enqueue(next);
-            }
-        }
-        if (!cameFrom.ContainsKey(to))
-            return null;
-        var path = new List<int>();
-        for (int room = to; room != from; room = cameFrom[room])
-            path.Add(room);
-        path.Reverse();
-        return path;
-    }
+    public void HandleGoToMarket() => DungeonFace.WalkToMarket();
 
     // Only a floor that the server has set is shown, so a refusal leaves the tower as it was.
     [ConsoleCommand]
@@ -185,10 +144,9 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
         var (towerId, layer) = (values.U32(0), values.ParseU32(1));
         Server.Send(MSG_CMD.GameTestSetTowerLayer, new CsGameCreateMap { TowerId = towerId, Layer = layer }, _ =>
         {
-            var towers = EndlessTowerSystem.Instance;
-            if (towers.GetTowerId() != towerId)
+            if (DungeonFace.TowerId != towerId)
                 return;
-            towers.nowLevel = layer;
+            DungeonFace.TowerFloor = layer;
             Messenger.Broadcast(DungeonEvents.MSG_ENDLESS_TOWER_COMBAT_RESULT, false);
         });
     }
@@ -240,26 +198,26 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     // Test battles, floors and screens, through the services that own them.
 
     [ConsoleCommand]
-    public void HandleEnterLevel(GMParams values) => EndlessBattleSystem.Instance.PullEndlessBattleDataByTest(values.I32(0));
+    public void HandleEnterLevel(GMParams values) => DungeonFace.Run.PullEndlessBattleDataByTest(values.I32(0));
 
     [ConsoleCommand]
-    public void HandleChapterMapCreate(GMParams values) => EndlessBattleSystem.Instance.PullStoryLineDataByTest(values.I32(0));
+    public void HandleChapterMapCreate(GMParams values) => DungeonFace.Run.PullStoryLineDataByTest(values.I32(0));
 
     [ConsoleCommand]
     public void HandleCompleteMaze(GMParams values) =>
-        EndlessBattleSystem.Instance.PullHandleCompleteMaze(unchecked((int)values.ToInteger(0)));
+        DungeonFace.Run.PullHandleCompleteMaze(unchecked((int)values.ToInteger(0)));
 
     [ConsoleCommand]
     public void HandleEnterCombat(GMParams values) =>
-        CombatSystem.Instance.PullCombatDataByTest(values.U32(1), values.U32(2), unchecked((uint)values.I32(0)));
+        CombatFace.Battles.PullCombatDataByTest(values.U32(1), values.U32(2), unchecked((uint)values.I32(0)));
 
     [ConsoleCommand]
     public void HandleEnterCombat2(GMParams values) =>
-        CombatSystem.Instance.PullCombatDataByTest(values.ParseU32(1), values.ParseU32(2), unchecked((uint)values.I32(0)));
+        CombatFace.Battles.PullCombatDataByTest(values.ParseU32(1), values.ParseU32(2), unchecked((uint)values.I32(0)));
 
     [ConsoleCommand]
     public void HandleRunCombatWithUser(GMParams values) =>
-        CombatSystem.Instance.PullCombatUserDataByTest(unchecked((uint)values.ToInteger(0)), RivalBattleMap);
+        CombatFace.Battles.PullCombatUserDataByTest(unchecked((uint)values.ToInteger(0)), RivalBattleMap);
 
     [ConsoleCommand]
     public void HandlePushGift(GMParams values) => EconomyFace.OpenPushGift(values.ParseU32(0));
@@ -273,7 +231,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
             return;
         if (ResBinData.Instance.GetRoleStarByHeroTableId(roleId, star) is null)
             throw new FormatException($"There is no hero {roleId} at {star} stars.");
-        HeroNewUI.Create(roleId, star, null, IsNewRidido: true);
+        HeroFace.ShowNewHero(roleId, star, null, isNewRidido: true);
     }
 
     // The screen shows a soul the player holds, the newest of the kind asked.
@@ -281,9 +239,9 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     public void HandleShowNewSoul(GMParams values)
     {
         uint goodsId = values.ParseU32(0);
-        var soul = HeroSystem.Instance.Gear.RididoSoulInfo.Values.Where(soul => soul.TableId == goodsId).MaxBy(soul => soul.UId)
+        var soul = HeroFace.Heroes.Gear.RididoSoulInfo.Values.Where(soul => soul.TableId == goodsId).MaxBy(soul => soul.UId)
             ?? throw new FormatException($"There is no dragon soul {goodsId} in the bag.");
-        RididoSoulNewUI.Creat(soul.UId, null);
+        HeroFace.ShowNewSoul(soul.UId, null);
     }
 
     [ConsoleCommand]
@@ -319,17 +277,7 @@ public sealed class GMCommandSystem : Service<GMCommandSystem>, IUpdateable, IFi
     }
 
     [ConsoleCommand]
-    public void HandleSetMapElementStatus(GMParams values)
-    {
-        var showAll = values.Boolean(0);
-        var map = BattleMapUI.Instance ?? throw new InvalidOperationException("There is no dungeon map to change.");
-        map.SetMapElementStatus(showAll);
-        var fog = EndlessBattleSystem.Instance.roomFogMgr ?? throw new InvalidOperationException("There is no fog to change.");
-        if (showAll)
-            fog.HideAllFog();
-        else
-            fog.ShowAllFog();
-    }
+    public void HandleSetMapElementStatus(GMParams values) => DungeonFace.ShowWholeFloor(values.Boolean(0));
 
     [ConsoleCommand]
     public void HandleSetUnLockFunction(GMParams values) => TownFace.Unlocks.SetIsLock(values.Boolean(0));

@@ -15,7 +15,7 @@ public sealed class RTTGMSwitchUI : GameComponent
             new("GM_SwitchUnlockAll", () => TownFace.Unlocks.IsUnLockOpen, gm.HandleSetUnLockFunction),
             new("GM_SwitchGuideOff", () => GameAppInstaller.Instance is { OpenBeginnerGuide: false }, gm.HandleCloseGuide),
             new("GM_SwitchShowLog", () => GMCommandSystem.DebugOverlayOrNone() is { Shown: true }, gm.HandleShowDebug),
-            new("GM_SwitchWholeMinimap", () => Dungeon.BattleMapUI.Instance is { IsMapElementShown: true }, gm.HandleSetMapElementStatus),
+            new("GM_SwitchWholeMinimap", () => Dungeon.DungeonFace.WholeFloorShown, gm.HandleSetMapElementStatus),
             new("GM_SwitchShowFps", () => false, gm.HandleSetFPSStatus),
             new("GM_SwitchSkipBattles", () => GameAppInstaller.Instance is { JumpBattle: true }, gm.HandleSetJumpBattleStatus),
 

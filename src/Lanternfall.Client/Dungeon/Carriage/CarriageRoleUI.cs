@@ -47,7 +47,7 @@ public sealed class CarriageRoleUI : WindowComponent
     {
         if (!offer.FloatRoleDetail.TryGetValue((uint)index, out var role) || !offer.CombatEndUnits.TryGetValue((uint)index, out var unit))
             return;
-        HeroInfoMapUI.Create(HeroSystem.Instance.GetHeroItemByRoleUnit(unit.IdUnique, role), unit.MonsterId, CommonRoots.comRootCanvas);
+        HeroFace.ShowHeroInfoMap(HeroFace.Heroes.GetHeroItemByRoleUnit(unit.IdUnique, role), unit.MonsterId, CommonRoots.comRootCanvas);
     }
 
     /// <summary>Chooses the offer of a hero icon, and moves the check mark to it.</summary>
@@ -89,7 +89,7 @@ public sealed class CarriageRoleUI : WindowComponent
             if (!offered)
                 continue;
             var unit = offer.CombatEndUnits[(uint)slot];
-            var hero = HeroSystem.Instance.GetHeroItemByRoleUnit(unit.IdUnique, offer.FloatRoleDetail[(uint)slot]);
+            var hero = HeroFace.Heroes.GetHeroItemByRoleUnit(unit.IdUnique, offer.FloatRoleDetail[(uint)slot]);
             var avatar = HeroAvatarUnit.Creat(place.Child("Head").Transform, unit.Id, unit.StarLevel);
             avatar.CreatHeroCampImage((int)(ResBinData.Instance.GetRoleById(unit.Id)?.CampType ?? 0),
                 ResBinData.Instance.GetMonsterById(unit.MonsterId)?.ExclusiveWeaponLevel ?? 0);

@@ -125,7 +125,7 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
             MessageTips.CreateTips("NoCapture_tips");
             return;
         }
-        if (PrepareBattleAndFightUI.Instance.Exists() && PrepareBattleAndFightUI.Instance!.WindowIsOpening)
+        if (BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true })
         {
             Release(quickRelease: true);
             return;
@@ -154,7 +154,7 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
                 MessageTips.CreateTips("NoCapture_tips");
                 continue;
             }
-            if (PrepareBattleAndFightUI.Instance.Exists() && PrepareBattleAndFightUI.Instance!.WindowIsOpening)
+            if (BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true })
             {
                 Release(quickRelease: true);
                 return;
@@ -349,16 +349,16 @@ public sealed class CatchPetBall : GameComponent, ITriggerReceiver
         {
             uint soul = run.getNewSoulHeroId;
             run.getNewSoulHeroId = 0;
-            RididoSoulNewUI.Creat(soul, () => Messenger.Broadcast(DungeonEvents.MSG_SHOW_RUNE_VIEW));
+            HeroFace.ShowNewSoul(soul, () => Messenger.Broadcast(DungeonEvents.MSG_SHOW_RUNE_VIEW));
         }
         else if (run.getNewHeroId != 0)
         {
             List<uint> heroes = [run.getNewHeroId];
             run.getNewHeroId = 0;
-            HeroSystem.Instance.InputMazeRidido(heroes);
-            HeroSystem.Instance.CatchHeroUi(heroes, () =>
+            HeroFace.Heroes.InputMazeRidido(heroes);
+            HeroFace.Heroes.CatchHeroUi(heroes, () =>
             {
-                HeroSystem.Instance.IsAddNewHero = true;
+                HeroFace.Heroes.IsAddNewHero = true;
                 Messenger.Broadcast(DungeonEvents.MSG_SHOW_RUNE_VIEW);
             });
         }

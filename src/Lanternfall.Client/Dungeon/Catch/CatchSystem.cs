@@ -66,14 +66,14 @@ public sealed class CatchSystem : Service<CatchSystem>
             if (result == MSG_RESULT_ID.Success)
                 Keep(PackCodec.Deserialize<ScMap>(body), changes ?? new ScGameCommon());
             else
-                HeroSystem.Instance.IsAddNewHero = true;
+                HeroFace.Heroes.IsAddNewHero = true;
             if (++finishCnt == needFinishCnt)
                 callback();
         }
 
         foreach (uint uniqueId in catchGoods)
         {
-            HeroSystem.Instance.IsAddNewHero = false;
+            HeroFace.Heroes.IsAddNewHero = false;
             BussicnessServer.Instance.SendMsg(
                 MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = uniqueId },
                 (_, _, result, body, changes, _) => Answered(result, body, changes));
@@ -109,16 +109,16 @@ public sealed class CatchSystem : Service<CatchSystem>
         var heroes = changes.RolePair.Keys.ToList();
         if (heroes.Count > 0)
         {
-            HeroSystem.Instance.InputMazeRidido(heroes);
-            HeroSystem.Instance.CatchHeroUi([.. heroes], () =>
+            HeroFace.Heroes.InputMazeRidido(heroes);
+            HeroFace.Heroes.CatchHeroUi([.. heroes], () =>
             {
-                HeroSystem.Instance.IsAddNewHero = true;
+                HeroFace.Heroes.IsAddNewHero = true;
                 Messenger.Broadcast(DungeonEvents.MSG_SHOW_RUNE_VIEW);
             });
         }
         else
         {
-            HeroSystem.Instance.IsAddNewHero = true;
+            HeroFace.Heroes.IsAddNewHero = true;
         }
 
         if (EndlessBattleSystem.Instance.MapInfo is { } floor)

@@ -188,7 +188,7 @@ public sealed class WishingEggUI : GameComponent
             After(ShowGainsDelay, () =>
             {
                 if (heroes)
-                    HeroSystem.Instance.Reveals.CreateNewRididoUI(EndShowing);
+                    HeroFace.ShowNewHeroes(EndShowing);
                 else
                     WishingEggReward.Create(gained, Transform.Parent!, EndShowing);
             });

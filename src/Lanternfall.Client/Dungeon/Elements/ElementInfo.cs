@@ -1,6 +1,7 @@
 namespace Lanternfall.Dungeon;
 
 /// <summary>The record of one element of the current floor: its row, its room, and what the server said of it.</summary>
+[FeatureFace]
 public sealed class ElementInfo
 {
     // Monsters stand in the battle's slots 6 to 11; the one in the middle of the back row stands for a group on the map.

@@ -30,7 +30,7 @@ public sealed class BagChangeTips : Component
     {
         foreach (var change in changes)
         {
-            HeroInfoChangeItem.CreateMap(change);
+            HeroFace.ShowChange(change);
             yield return Wait.Seconds(TipPause);
         }
     }

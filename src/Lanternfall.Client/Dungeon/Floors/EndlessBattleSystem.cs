@@ -14,7 +14,7 @@ namespace Lanternfall.Dungeon;
 /// name here forward to them.
 /// </summary>
 [FeatureService(typeof(MainSceneSystem))]
-public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
+public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, IDungeonRun
 {
     private const string EntryRefused = "Labyrinth_Customs";
 
@@ -376,7 +376,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>
                 _ => PostProcessType.ChristmasMaze,
             }
             : PostProcessType.Maze;
-        UtilityRender.SetPostProcess(finish, ModelCamera?.SceneObject.Find<PostProcessComponent>());
+        CombatFace.SetPostProcess(finish, ModelCamera?.SceneObject.Find<PostProcessComponent>());
     }
 
     // On a floor, the back button is the floor's own, and does nothing while that is hidden.

@@ -1,3 +1,5 @@
+using Lanternfall.Social;
+using Lanternfall.Heroes;
 using Lanternfall.Story;
 
 namespace Lanternfall.Dungeon;
@@ -10,6 +12,14 @@ internal static class FloorAnswers
 
     public static void Give(EndlessBattleSystem floors)
     {
+        RunAsks.InMaze = () => floors.IsInMaze;
+        DungeonAsks.RunMap = () => floors.IsInMaze ? floors.MapInfo?.MapInfo?.MapId : null;
+        DungeonAsks.MazeLevel = SacredGroundSystem.GetMazeLevel;
+        RunAsks.Carriage = () => floors.CarriageCombatUnits;
+        RunAsks.HeroGained = hero => floors.getNewHeroId = hero;
+        RunAsks.SoulGained = soul => floors.getNewSoulHeroId = soul;
+        RunAsks.SoulShown = () => Messenger.Broadcast(DungeonEvents.MSG_SHOW_RUNE_VIEW);
+        RunAsks.FloorLight = EndlessBattleSystem.DirectionLightControl;
         FloorAsks.EnterStoryLine = (checkPointId, formation, entered, summoners) => Messenger.Broadcast(
             DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE, new EndlessStoryLineParam(checkPointId, formation, entered, summoners));
         FloorAsks.ResumeFloor = (request, floor, changes) =>

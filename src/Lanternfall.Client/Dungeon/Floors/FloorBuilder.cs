@@ -90,7 +90,7 @@ public static class FloorBuilder
     }
 
     /// <summary>Puts on the distance fog of the floor's kind, as it is built and whenever the floor comes back from a fight.</summary>
-    public static void OpenFloorFog(EndlessBattleSystem run) => UtilityRender.FogOpen(FogOf(run.UiType, run.EndlessMode));
+    public static void OpenFloorFog(EndlessBattleSystem run) => CombatFace.FogOpen(FogOf(run.UiType, run.EndlessMode));
 
     /// <summary>
     /// The distance fog of a kind of floor: the festival's in its mode, whatever the floor; a story floor's by day or by

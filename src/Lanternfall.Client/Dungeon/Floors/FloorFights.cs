@@ -65,7 +65,7 @@ public sealed class FloorFights
         ElementActions.SendRoomTrigger(monster, request, reply =>
         {
             // The fight's fog moves to its fighting state as the fight begins.
-            UtilityRender.OpenFogChange(true, false);
+            CombatFace.OpenFogChange(true, false);
             team.AfterFight(reply.CombatEndUnits, request.CombatFmt);
 
             // The monster's units as the fight left them, for the viewer and the next fight's window.
@@ -73,8 +73,8 @@ public sealed class FloorFights
                 monster.elementInfo.RefreshFmtData();
             team.AttrAndHpProcess(reply, monster);
             fought = (monster, reply);
-            CombatSystem.Instance.isBeAttack = false;
-            CombatSystem.Instance.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);
+            CombatFace.Battles.isBeAttack = false;
+            CombatFace.Battles.combatDataUnit = CombatFace.CalcCombatData(reply.CombatInfo);
             if (skip)
             {
                 Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
@@ -83,7 +83,7 @@ public sealed class FloorFights
                 return;
             }
             showBattle?.Invoke();
-            CombatSystem.Instance.StartCombat(PlaybackOf(monster.elementInfo, reply));
+            CombatFace.Battles.StartCombat(PlaybackOf(monster.elementInfo, reply));
         }, _ => FightRefused(monster));
     }
 
@@ -295,7 +295,7 @@ public sealed class FloorFights
     public static void HideAllContent()
     {
         SetContent(false);
-        UtilityRender.FogOpen(FOG_TYPE.FogMazeBattle);
+        CombatFace.FogOpen(FOG_TYPE.FogMazeBattle);
     }
 
     private static void SetContent(bool shown)

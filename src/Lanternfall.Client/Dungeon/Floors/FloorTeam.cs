@@ -59,7 +59,7 @@ public sealed class FloorTeam
         if (uniqueId >= FirstOwnHeroId)
             return;
         var hero = HeroItem.Hired(uniqueId, unit);
-        HeroSystem.Instance.HeroInfo[uniqueId] = hero;
+        HeroFace.Heroes.HeroInfo[uniqueId] = hero;
         Hired[uniqueId] = hero;
     }
 
@@ -67,7 +67,7 @@ public sealed class FloorTeam
     public void DropHired()
     {
         foreach (uint uniqueId in Hired.Keys)
-            HeroSystem.Instance.HeroInfo.Remove(uniqueId);
+            HeroFace.Heroes.HeroInfo.Remove(uniqueId);
         Hired.Clear();
     }
 
@@ -123,7 +123,7 @@ public sealed class FloorTeam
     {
         if (team.Record is not { Curfmt.Count: > 0 } record)
             return;
-        var lineup = MainPrepareBattleSystem.Instance.InitPrepareRole(FMT_TYPE.FmtEndlessMap, false);
+        var lineup = BattlePrepFace.Teams.InitPrepareRole(FMT_TYPE.FmtEndlessMap, false);
         lineup.Clear();
         foreach (var (place, hero) in record.Curfmt)
             lineup[place] = hero;
@@ -150,15 +150,15 @@ public sealed class FloorTeam
     public int ReviveLevel()
     {
         var own = (team.Record?.Allunits.Keys ?? [])
-            .Where(id => !Hired.ContainsKey(id) && HeroSystem.Instance.HeroInfo.ContainsKey(id))
-            .Select(id => HeroSystem.Instance.HeroInfo[id]);
+            .Where(id => !Hired.ContainsKey(id) && HeroFace.Heroes.HeroInfo.ContainsKey(id))
+            .Select(id => HeroFace.Heroes.HeroInfo[id]);
         return (int)ReviveLevel(own);
     }
 
     /// <summary>The same for a list of the player's own heroes.</summary>
     public static uint ReviveLevel(IEnumerable<HeroItem> own)
     {
-        var ordered = own.Order(HeroSystemUtility.RosterOrder).ToList();
+        var ordered = own.Order(HeroFace.RosterOrder).ToList();
         return ordered.Count < 7 || ordered[5].HeroLevel < 3 ? 2u : ordered[5].HeroLevel;
     }
 

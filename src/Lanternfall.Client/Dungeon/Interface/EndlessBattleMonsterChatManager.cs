@@ -35,7 +35,7 @@ public sealed class EndlessBattleMonsterChatManager : GameComponent
         foreach (var monster in monsters)
         {
             if (monster.elementInfo.monsterGroup.MonsterChat is not 0 and var chat)
-                CreateMonsterChat(chat, UtilityEffect.GetXuanYunPoint(monster.Transform));
+                CreateMonsterChat(chat, CombatFace.GetXuanYunPoint(monster.Transform));
         }
     }
 

@@ -44,12 +44,12 @@ public sealed class EndlessBattleReviveUI : WindowComponent
         var hiredIds = hired.Select(hero => hero.HeroId).ToHashSet();
         var known = units.Keys.Where(id => !hiredIds.Contains(id) && roster.ContainsKey(id)).Select(id => roster[id]).ToList();
         uint threshold = EndlessBattleSystem.ReviveLevel(known.Where(hero => !hero.IsBorrow));
-        var all = known.Order(HeroSystemUtility.RosterOrder).ToList();
+        var all = known.Order(HeroFace.RosterOrder).ToList();
         return
         [
             .. all.Where(hero => units[hero.HeroId].Hp != 0 || hero.HeroLevel >= threshold || all.Count <= FullTeam)
                 .Concat(hired)
-                .Order(HeroSystemUtility.RosterOrder),
+                .Order(HeroFace.RosterOrder),
         ];
     }
 
@@ -101,8 +101,8 @@ public sealed class EndlessBattleReviveUI : WindowComponent
     private void ShowRidido()
     {
         var units = ScGameCreateMap.Allunits;
-        var shown = Candidates(units, HeroSystem.Instance.HeroInfo, EndlessBattleSystem.Instance.CarriageCombatUnits.Values);
-        var lineUp = MainPrepareBattleSystem.Instance.prepareRoleUniqueId.GetValueOrDefault(FMT_TYPE.FmtEndlessMap)?.Values.ToHashSet() ?? [];
+        var shown = Candidates(units, HeroFace.Heroes.HeroInfo, EndlessBattleSystem.Instance.CarriageCombatUnits.Values);
+        var lineUp = BattlePrepFace.Teams.prepareRoleUniqueId.GetValueOrDefault(FMT_TYPE.FmtEndlessMap)?.Values.ToHashSet() ?? [];
         bool Dead(HeroItem hero) => units.TryGetValue(hero.HeroId, out var unit) && unit.Hp == 0;
         foreach (var hero in shown.OrderBy(hero => !lineUp.Contains(hero.HeroId)).ThenBy(hero => !Dead(hero)))
         {

@@ -13,12 +13,12 @@ public sealed class EndlessSkipButtonUI : GameComponent
 {
     private const FMT_TYPE Kind = FMT_TYPE.FmtEndlessMap;
 
-    private MainPrepareBattleSystem _system = null!;
+    private ITeams _system = null!;
     private SceneObject? icon;
 
     protected override void OnCreate()
     {
-        _system = MainPrepareBattleSystem.Instance;
+        _system = BattlePrepFace.Teams;
         icon = SceneObject.FindChild("icon");
         OnClick("", OnButtonClick, ClickSound.None);
         ShowMark();

@@ -46,7 +46,7 @@ public sealed class FloorTags : GameComponent
         _nameTagToFollow.Add(monster);
         var tag = ResourceSystem.Instance.Instantiate(NameTagTemplate, Transform);
         _nameTag.Add(tag.RectTransform);
-        var head = UtilityEffect.GetXuanYunPoint(monster.Transform);
+        var head = CombatFace.GetXuanYunPoint(monster.Transform);
         _monsterHead.Add(head);
         _headLastHeight.Add(head.Position.Y - monster.Transform.Position.Y);
         tag.Child<Text>("Text").Value = ResBinData.Instance.GetLanguage(NameKey(group));

@@ -33,7 +33,7 @@ public sealed class MessageTips_Hero : Component
 
     private void InitHeroAvatarUnit(uint heroID, CombatUnit combatunit)
     {
-        var hero = HeroSystem.Instance.GetHeroItem(heroID).Required();
+        var hero = HeroFace.Heroes.GetHeroItem(heroID).Required();
         var avatar = HeroAvatarUnit.Creat(HeroGrid, hero);
         avatar.ShowHpAndEnergyBar(combatunit, true);
         avatar.Transform.LocalScale = new Vector3(AvatarScale, AvatarScale, 1);

@@ -67,7 +67,7 @@ public sealed class ReviveRididoUI : WindowComponent
         OnClick("center/ReviveBtn", SendRevive);
         ScGameCreateMap = EndlessBattleSystem.Instance.Get_mapInfo() ?? new ScGameCreateMap();
         MapPlayerControl.Instance?.CanMove = false;
-        foreach (var hero in Candidates(ScGameCreateMap.Allunits, HeroSystem.Instance.HeroInfo, (uint)EndlessBattleSystem.Instance.ShowReviveLevel()))
+        foreach (var hero in Candidates(ScGameCreateMap.Allunits, HeroFace.Heroes.HeroInfo, (uint)EndlessBattleSystem.Instance.ShowReviveLevel()))
         {
             var icon = HeroAvatarUnit.Creat(Content, hero.HeroTableId, hero.HeroStarLevel);
             icon.CreatHeroCampImage((int)hero.HeroCampType, hero.ExclusiveWeaponLevel);

@@ -123,7 +123,7 @@ public sealed class FigurePickUp(MapPlayerControl figure)
         }
         drop.MoveToTargetDestroySelf(figure.Transform);
         if (changes is { RolePair.Count: > 0 })
-            HeroSystem.Instance.Reveals.CreateNewRididoUI(null);
+            HeroFace.ShowNewHeroes(null);
     }
 
     /// <summary>A hero's piece bursts where it lay, in its quality's colour.</summary>

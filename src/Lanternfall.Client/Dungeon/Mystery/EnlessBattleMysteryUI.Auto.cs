@@ -113,7 +113,7 @@ public sealed partial class EnlessBattleMysteryUI
     // Own heroes not held by a quest, weakest first.
     private List<HeroItem> Candidates() =>
     [
-        .. HeroSystem.Instance.HeroInfo.Values
+        .. HeroFace.Heroes.HeroInfo.Values
             .Where(hero => !hero.IsBorrow && !CurrentAllTaskHeroID.Contains(hero.HeroId))
             .OrderBy(hero => hero.HeroStarLevel).ThenBy(hero => hero.OriginLevel).ThenBy(hero => hero.HeroFighting)
             .ThenBy(hero => hero.HeroId),

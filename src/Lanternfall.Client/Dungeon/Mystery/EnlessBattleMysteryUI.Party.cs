@@ -62,7 +62,7 @@ public sealed partial class EnlessBattleMysteryUI
         {
             var unit = slots.Child(slotName + "/HeadUnit");
             unit.DestroyChildren();
-            if (heroId == 0 || HeroSystem.Instance.HeroInfo.GetValueOrDefault(heroId) is not { } hero)
+            if (heroId == 0 || HeroFace.Heroes.HeroInfo.GetValueOrDefault(heroId) is not { } hero)
                 continue;
             var head = HeroAvatarUnit.Creat(unit.Transform, hero);
             head.SetCommonData(hero.HeroId);
@@ -130,7 +130,7 @@ public sealed partial class EnlessBattleMysteryUI
     private List<(uint Id, uint Camp)> SlotCamps() =>
     [
         .. CurrentHeadData.Values.Select(id =>
-            (id, HeroSystem.Instance.HeroInfo.GetValueOrDefault(id) is { } hero ? (uint)hero.HeroCampType : 0u)),
+            (id, HeroFace.Heroes.HeroInfo.GetValueOrDefault(id) is { } hero ? (uint)hero.HeroCampType : 0u)),
     ];
 
     private void ShowMet(string need, bool met)

@@ -125,6 +125,7 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable
 
     protected override void OnInitialize()
     {
+        RunAsks.AwayOnQuest = IsAway;
         Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, GameGetMysteryInfoRedPoint);
         Listen(FrameworkEvents.MSG_OPEN_MYSTERYBTN, GameGetMysteryInfo);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, GameGetMysteryInfoSend);
@@ -134,7 +135,7 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable
     {
         if (units.Any(MysteryRules.IsFinished))
             return true;
-        var heroes = HeroSystem.Instance;
+        var heroes = HeroFace.Heroes;
         var busy = units.SelectMany(unit => unit.RoleIdUnique).ToHashSet();
         var free = heroes.HeroInfo.Keys.Where(id => !busy.Contains(id)).ToList();
         foreach (var unit in units.Where(MysteryRules.IsOpen))

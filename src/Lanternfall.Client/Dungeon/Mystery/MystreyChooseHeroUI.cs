@@ -35,21 +35,21 @@ public sealed class MystreyChooseHeroUI : WindowComponent, IPointerClickHandler
         heroGrid.DestroyChildren();
         var free = new List<HeroItem>();
         var busy = new List<HeroItem>();
-        foreach (var hero in HeroSystem.Instance.HeroInfo.Values)
+        foreach (var hero in HeroFace.Heroes.HeroInfo.Values)
         {
             if (hero.IsBorrow || hero.HeroCampType == CAMP_TYPE.CtLink || (camp != CAMP_TYPE.CtNotCamp && hero.HeroCampType != camp))
                 continue;
             (currentAllTaskHeroID.Contains(hero.HeroId) ? busy : free).Add(hero);
         }
-        free.Sort(HeroSystemUtility.SortHeroByMystery);
-        busy.Sort(HeroSystemUtility.SortHeroByMystery);
+        free.Sort(HeroFace.SortHeroByMystery);
+        busy.Sort(HeroFace.SortHeroByMystery);
         foreach (var hero in free.Concat(busy))
             CreatHero(hero.HeroId);
     }
 
     public void CreatHero(uint id)
     {
-        if (HeroSystem.Instance.HeroInfo.GetValueOrDefault(id) is not { } hero)
+        if (HeroFace.Heroes.HeroInfo.GetValueOrDefault(id) is not { } hero)
             return;
         var head = HeroAvatarUnit.Creat(heroGrid.Transform, hero);
         head.SetCommonData(id);
@@ -94,7 +94,7 @@ public sealed class MystreyChooseHeroUI : WindowComponent, IPointerClickHandler
         }
     }
 
-    public static int SortHeroByStarAndLv(HeroItem? a, HeroItem? b) => HeroSystemUtility.SortHeroByStarLevelThenByLevel(a, b);
+    public static int SortHeroByStarAndLv(HeroItem? a, HeroItem? b) => HeroFace.SortHeroByStarLevelThenByLevel(a, b);
 
     // A tap on the chooser's own backdrop, not at the end of a drag, closes it.
     public void OnPointerClick(PointerEvent pointerEvent)

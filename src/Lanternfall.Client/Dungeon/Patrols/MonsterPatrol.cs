@@ -82,7 +82,7 @@ public sealed class MonsterPatrol : GameComponent
         exitToChasePoint = Transform.Position;
         if (monsterChaseTips is null)
         {
-            monsterChaseTips = ResourceSystem.Instance.Instantiate(ChaseTips, UtilityEffect.GetXuanYunPoint(Transform));
+            monsterChaseTips = ResourceSystem.Instance.Instantiate(ChaseTips, CombatFace.GetXuanYunPoint(Transform));
             monsterChaseTips.Transform.Position += new Vector3(0, ChaseMarkLift, 0);
         }
         monsterChaseTips.SetActive(true);

@@ -10,7 +10,7 @@ namespace Lanternfall.Dungeon;
 /// and the choice is sent with the box's own id. The run's runes are forgotten when a scene other than the dungeon loads.
 /// </summary>
 [FeatureService(typeof(HeroSystem), typeof(MainSceneSystem))]
-public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
+public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable, IRunes
 {
     private readonly List<RuneBox> boxes = [];
     private RuneBonus bonus = RuneBonus.Of([], [], []);
@@ -140,7 +140,7 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
     /// <summary>Works out what the runes add to the formation of a kind; the windows then read the totals.</summary>
     public void RefreshRunesData(FMT_TYPE fmtType)
     {
-        var places = LineUp(fmtType).Select(HeroSystem.Instance.GetHeroItem);
+        var places = LineUp(fmtType).Select(HeroFace.Heroes.GetHeroItem);
         bonus = RuneBonus.Of(AllCurrentRunes, places, ResBinData.Instance.GetAllRunesCompose());
     }
 
@@ -157,13 +157,13 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable
         if (!bonus.InForce.Contains(runeId) || ResBinData.Instance.GetRunesByID(runeId) is not { } rune)
             return [];
         uint camp = RuneBonus.CampOf(rune.CampType);
-        return [.. LineUp(fmtType).Select(HeroSystem.Instance.GetHeroItem).OfType<HeroItem>()
+        return [.. LineUp(fmtType).Select(HeroFace.Heroes.GetHeroItem).OfType<HeroItem>()
             .Where(hero => rune.CampType.Count == 0 || (uint)hero.HeroCampType == camp)];
     }
 
     // The formation as the formation window keeps it; on a floor before that window has opened, the run's own.
     private static IEnumerable<uint> LineUp(FMT_TYPE fmtType) =>
-        MainPrepareBattleSystem.Instance.prepareRoleUniqueId.GetValueOrDefault(fmtType)?.Values
+        BattlePrepFace.Teams.prepareRoleUniqueId.GetValueOrDefault(fmtType)?.Values
         ?? (fmtType == FMT_TYPE.FmtEndlessMap ? EndlessBattleSystem.Instance.MapInfo?.Curfmt.Values : null)
         ?? [];
 

@@ -213,8 +213,8 @@ public abstract class RuneBook : WindowComponent
             var row = attributes.Find(rows[j])!.SceneObject;
             row.SetActive(true);
             int type = Cell.Number<int>(types[j]);
-            row.Get<Text>().Value = CampBuffUtility.GetCampBuffAttrTypeName(type);
-            row.Child<Text>("NumText").Value = CampBuffUtility.GetCampBuffAttrAddValString(
+            row.Get<Text>().Value = BattlePrepFace.GetCampBuffAttrTypeName(type);
+            row.Child<Text>("NumText").Value = BattlePrepFace.GetCampBuffAttrAddValString(
                 type, Cell.Number<int>(addTypes[j]), Cell.Number<float>(values[j]));
         }
     }
@@ -416,5 +416,5 @@ public abstract class RuneBook : WindowComponent
     }
 
     private static string Formatted(AttrType key, float sum) =>
-        CampBuffUtility.GetCampBuffAttrAddValString(Cell.Number<int>(key.attrType), Cell.Number<int>(key.attrAddType), sum);
+        BattlePrepFace.GetCampBuffAttrAddValString(Cell.Number<int>(key.attrType), Cell.Number<int>(key.attrAddType), sum);
 }

@@ -82,9 +82,9 @@ public sealed class SacredGroundCareerLevelUpgradeNurturanceAttribute : GameComp
 
     protected override void OnCreate()
     {
-        if (!HeroSystem.HasInstance)
+        if (!HeroFace.HasHeroes)
             return;
-        UserHeroTableIdToStarDictionary = HeroSystem.Instance.HeroInfo.Values.GroupBy(hero => hero.HeroTableId)
+        UserHeroTableIdToStarDictionary = HeroFace.Heroes.HeroInfo.Values.GroupBy(hero => hero.HeroTableId)
             .ToDictionary(kind => kind.Key, kind => kind.Max(hero => hero.HeroStarLevel));
     }
 
@@ -155,7 +155,7 @@ public sealed class SacredGroundCareerLevelUpgradeNurturanceAttribute : GameComp
             icon.Transform.LocalScale = new(SkillScale, SkillScale, 1);
             icon.SetSkillLv(SkillLvUIType.RIGHT, skill.SkillLv);
             bool preview = index >= granted.Count;
-            icon.SetOnClickHandle(() => SkillInspector.Creat(preview ? SkillLockStatus.OFF : SkillLockStatus.ON, skillId));
+            icon.SetOnClickHandle(() => HeroFace.ShowSkill(preview ? SkillLockStatus.OFF : SkillLockStatus.ON, skillId));
             if (preview)
                 UiColors.AllImgGreySet(icon.SceneObject, true);
         }

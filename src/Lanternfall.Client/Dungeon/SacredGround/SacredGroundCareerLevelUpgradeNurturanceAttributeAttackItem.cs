@@ -8,17 +8,17 @@ public sealed class SacredGroundCareerLevelUpgradeNurturanceAttributeAttackItem 
     /// <summary>The bonus as shown, and after it in green the gain of the next level when there is one.</summary>
     public static string ValueText(uint type, uint addType, float now, float next)
     {
-        var text = CampBuffUtility.GetCampBuffAttrAddValString((int)type, (int)addType, now);
+        var text = BattlePrepFace.GetCampBuffAttrAddValString((int)type, (int)addType, now);
         if (now >= next)
             return text;
         float gain = MathF.Round(next - now, 3, MidpointRounding.ToEven);
-        return $"{text}<color=#ACFB39>({CampBuffUtility.GetCampBuffAttrAddValString((int)type, (int)addType, gain)})</color>";
+        return $"{text}<color=#ACFB39>({BattlePrepFace.GetCampBuffAttrAddValString((int)type, (int)addType, gain)})</color>";
     }
 
     public void Refresh(uint type, uint addType, float now, float next)
     {
         Show(note: false);
-        Child<Text>("AttrTypeText").Value = CampBuffUtility.GetCampBuffAttrTypeName((int)type);
+        Child<Text>("AttrTypeText").Value = BattlePrepFace.GetCampBuffAttrTypeName((int)type);
         Child<Text>("AttrAddValText").Value = ValueText(type, addType, now, next);
     }
 

@@ -22,7 +22,7 @@ public sealed class LotteryRewardItem : GameComponent
         uint shown = ResBinData.Instance.GetGoodsMapById(id) is { AwardId: > 0 } map ? (uint)map.AwardId : (uint)id;
         avatar?.SceneObject.DestroyNow();
         avatar = GoodsAvatarUnit.Creat(Transform, shown);
-        avatar.SetEquipGuideRed(HeroSystemUtility.CheckShopEquipHint(shown));
+        avatar.SetEquipGuideRed(HeroFace.CheckShopEquipHint(shown));
         avatar.SetGoodsVal_Text(num);
         avatar.Transform.LocalPosition = new Vector3(0, offsetY, 0);
 

@@ -92,7 +92,7 @@ public sealed class SpaceShopItem : GameComponent
         goodsAvatar.Transform.SiblingIndex = 1;
         goodsAvatar.RectTransform.AnchoredPosition = new Vector2(0, 47);
         goodsAvatar.SetGoodsVal_Text(row.GoodsNum);
-        goodsAvatar.SetEquipGuideRed(row.GoodsNum >= 1 && HeroSystemUtility.CheckShopEquipHint(row.GoodsId));
+        goodsAvatar.SetEquipGuideRed(row.GoodsNum >= 1 && HeroFace.CheckShopEquipHint(row.GoodsId));
         goodsAvatar.SetOnClickHandle(_ => GoodsInspectorUI.Creat(new() { GoodsTableId = row.GoodsId }));
     }
 }

@@ -28,7 +28,7 @@ public abstract class SpeechBubble : DialogUIBase
         var bubble = ResourceSystem.Instance.Instantiate<T>(template, CommonRoots.comRootCanvas);
         bubble.lines = dialog;
         bubble.Settings = settings ?? new MonsterDialog();
-        bubble.Speaker = UtilityEffect.GetXuanYunPoint(speaker);
+        bubble.Speaker = CombatFace.GetXuanYunPoint(speaker);
         bubble.offset = bubble.Settings.DialogOffset is [var x, var y, var z] ? new Vector3(x, y, z) : Vector3.Zero;
         bubble.Words.SetActive(false);
         return bubble;

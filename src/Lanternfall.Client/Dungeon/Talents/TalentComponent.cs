@@ -273,8 +273,8 @@ public sealed class TalentComponent : GameComponent
             if (!shown)
                 continue;
             int type = Cell.Number<int>(row.AttrType[pair]);
-            name.Value = CampBuffUtility.GetCampBuffAttrTypeName(type);
-            value.Value = CampBuffUtility.GetCampBuffAttrAddValString(
+            name.Value = BattlePrepFace.GetCampBuffAttrTypeName(type);
+            value.Value = BattlePrepFace.GetCampBuffAttrAddValString(
                 type, Cell.Number<int>(row.AttrAddType[pair]), Cell.Number<float>(row.AttrAddVal[pair]));
         }
         block.Child<Text>(texts.Desc).Value = Tables.GetLanguage(row.Desc);

@@ -3,6 +3,7 @@ using Lanternfall.MainBattle;
 namespace Lanternfall.Dungeon;
 
 /// <summary>The result of a tower fight: the floor's awards and the way to the next floor, or how to grow stronger.</summary>
+[FeatureFace]
 public sealed class EndlessTowerCombatEndPanel : CombatEndPanel
 {
     private const string TemplatePath = "EndlessTowerCombatEndPanel";

@@ -2,6 +2,7 @@ using Google.Protobuf.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Combat;
 using Lanternfall.Login;
+using Lanternfall.Social;
 using Lanternfall.Town;
 using static Lanternfall.Combat.CombatSystemDefine;
 
@@ -153,9 +154,9 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
 
     public void CombatDataProcess(ScGameRunCombat reply)
     {
-        var combat = CombatSystem.Instance;
+        var combat = CombatFace.Battles;
         combat.isBeAttack = false;
-        combat.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);
+        combat.combatDataUnit = CombatFace.CalcCombatData(reply.CombatInfo);
         combat.CombatDataUIHeadIcon = nowMonsterGroup?.ShowMonsterID ?? 0;
         combat.CombatDataUINickName = MonsterNickname;
     }
@@ -168,6 +169,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
     protected override void OnInitialize()
     {
         TownFace.TowerLevel = () => Instance.nowLevel;
+        DungeonAsks.TowerId = GetTowerId;
         Listen(LoginEvents.MSG_ENDLESS_INIT, LoginInit);
         Listen(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN, CreateUI);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayUpdateTowerFightNum);
@@ -193,7 +195,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
             if (!skip)
             {
                 showBattle?.Invoke();
-                CombatSystem.Instance.StartCombat(new CombatInfoSC
+                CombatFace.Battles.StartCombat(new CombatInfoSC
                 {
                     combatInfo = reply.CombatInfo,
                     mapMonsterId = ResBinData.Instance.GetIdxToMonsterArray(floor.MonsterGroupId),

@@ -141,7 +141,7 @@ public sealed class EndlessTowerUI : WindowComponent
         if (!skipped)
             return;
 
-        var panel = EndlessTowerCombatEndPanel.Create(PrepareBattleAndFightUI.GetInstance().uiRoot);
+        var panel = EndlessTowerCombatEndPanel.Create(BattlePrepFace.GetWindow().uiRoot);
         if (won)
         {
             Messenger.Broadcast(BattlePrepEvents.MSG_HIRE_COMBAT_END, true);
@@ -215,13 +215,13 @@ public sealed class EndlessTowerUI : WindowComponent
             slot.SceneObject.DestroyChildren();
         if (presented is null)
             return;
-        var skills = HeroLookups.GetLevelCanUseSkill(presented.role, presented.monsterLevel);
+        var skills = HeroFace.GetLevelCanUseSkill(presented.role, presented.monsterLevel);
         foreach (var (skillId, place) in skills.Zip(ETRoleInfo.GetSkillPosIndexes(skills.Count)))
         {
             var icon = SkillAvatarUnit.Creat(skillsRoot[place], skillId);
             icon.SetSkiilBgImage(SkillBackground, "EndlessTowerUI");
             icon.RectTransform.Stretch();
-            icon.SetOnClickHandle(() => SkillInspector.Creat(SkillLockStatus.NoShowUnlock, skillId));
+            icon.SetOnClickHandle(() => HeroFace.ShowSkill(SkillLockStatus.NoShowUnlock, skillId));
         }
     }
 }

@@ -137,7 +137,7 @@ public sealed class DrawCardMgr : WindowComponent
 
     protected override void OnStart()
     {
-        UtilityRender.SkyBoxTemporarySet(ResourceSystem.Instance.LoadMaterial(SkyboxMaterial));
+        CombatFace.SkyBoxTemporarySet(ResourceSystem.Instance.LoadMaterial(SkyboxMaterial));
         ResourceSystem.Instance.LoadAtlas(EnSpriteAtlas.LotteryUI);
         OnClick("Canvas/m_ShowOffBtn", OnShowOff);
         OnClick("Canvas/lotteryAgain/LotteryButton", OnClickLotteryAgainBtn);
@@ -316,7 +316,7 @@ public sealed class DrawCardMgr : WindowComponent
             m_LotteryNewRoles.RemoveAt(0);
             if (role.heroStar >= 3)
             {
-                HeroNewUI.Create(role.heroId, role.heroStar, HeroJumpEffect, true);
+                HeroFace.ShowNewHero(role.heroId, role.heroStar, HeroJumpEffect, true);
                 return;
             }
         }
@@ -438,6 +438,6 @@ public sealed class DrawCardMgr : WindowComponent
     {
         Messenger.Broadcast(FrameworkEvents.MSG_DRAWCARD_END);
         Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
-        UtilityRender.SkyBoxReset();
+        CombatFace.SkyBoxReset();
     }
 }

@@ -193,7 +193,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
 
         m_CurCardId = poolId;
         IsDrawing = true;
-        HeroSystem.Instance.IsAddNewHero = false;
+        HeroFace.Heroes.IsAddNewHero = false;
         Server.Request<ScLottery>(
             MSG_CMD.GameLottery, new CsLottery { Id = poolId, Num = count },
             (reply, changes) => DrawAnswered(poolId, reply, changes), result => DrawRefused(poolId, result));
@@ -247,7 +247,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
             }
 
             lotteryRoles.Add(new LotteryRole(uniqueId, unit, row));
-            if (HeroSystem.Instance.RecordFirstGet(unit.Id))
+            if (HeroFace.Heroes.RecordFirstGet(unit.Id))
                 lotteryNewHeroes.Add(new LotteryNewRole(unit.Id, unit.StarLevel));
         }
 
@@ -271,8 +271,8 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     private void DrawSettled()
     {
         IsDrawing = false;
-        if (HeroSystem.HasInstance)
-            HeroSystem.Instance.IsAddNewHero = true;
+        if (HeroFace.HasHeroes)
+            HeroFace.Heroes.IsAddNewHero = true;
     }
 
     // A draw on its way when the line broke is not answered; the state is asked for again so that it is the server's.
@@ -322,11 +322,11 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
 
     private void AutoDeleteRole()
     {
-        if (HeroSystem.Instance.GetRoleAutoDelete())
+        if (HeroFace.Heroes.GetRoleAutoDelete())
         {
             if (lotteryRoles.Count == 0)
                 return;
-            var heroes = HeroSystem.Instance.Decomposing.HeroDecomposeList;
+            var heroes = HeroFace.HeroDecomposeList;
             heroes.Clear();
             heroes.AddRange(lotteryRoles.Where(role => role.RoleUnit.StarLevel <= 2).Select(role => role.HeroUid));
             Messenger.Broadcast(HeroEvents.MSG_HERO_ASKDECOMPOSE);

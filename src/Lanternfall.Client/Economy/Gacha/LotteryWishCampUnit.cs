@@ -59,7 +59,7 @@ public sealed class LotteryWishCampUnit : GameComponent
     public void SetCampIcon(CAMP_TYPE type)
     {
         var image = Child<Image>("Camp");
-        var sprite = Heroes.HeroSystemUtility.CampSprite(type);
+        var sprite = Heroes.HeroFace.CampSprite(type);
         image.SetActive(sprite is not null);
         if (sprite is not null)
             AtlasSprites.SetCommonSprite(image, sprite);

@@ -174,6 +174,6 @@ public sealed class FirstChargeUI : MainTownSubSystemComponent
         else
             MessageTipsList.CreateTips(null, goods.Select(entry => entry.Id), goods.Select(entry => (uint)entry.Count));
         if (goods.Any(entry => ResBinData.Instance.GetGoodsRididoById(entry.Id) != null))
-            HeroSystem.Instance.Reveals.CreateNewRididoUI(null);
+            HeroFace.ShowNewHeroes(null);
     }
 }

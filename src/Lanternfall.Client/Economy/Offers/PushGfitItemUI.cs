@@ -107,7 +107,7 @@ public sealed class PushGfitItemUI : GameComponent
         }
 
         if (changes.RolePair.Count > 0)
-            HeroSystem.Instance.Reveals.CreateNewRididoUI(ShowRewards);
+            HeroFace.ShowNewHeroes(ShowRewards);
         else
             ShowRewards();
 

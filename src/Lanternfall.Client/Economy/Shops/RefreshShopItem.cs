@@ -160,7 +160,7 @@ public sealed class RefreshShopItem : GameComponent
         bool soldOut = RefreshShopRules.IsSoldOut(bought, row.MaxNum);
         remainCountText.Value = soldOut ? $"<color=#ff0000ff>{remain}</color>/{row.MaxNum}" : $"{remain}/{row.MaxNum}";
         SetUIStatInvalid(!soldOut);
-        goodsAvatar!.SetEquipGuideRed(!soldOut && HeroSystemUtility.CheckShopEquipHint(row.GoodsId));
+        goodsAvatar!.SetEquipGuideRed(!soldOut && HeroFace.CheckShopEquipHint(row.GoodsId));
         remainCountText.SetActive(row.MaxNum != 0);
     }
 }

@@ -55,7 +55,7 @@ public sealed class VipSystem : Service<VipSystem>
     protected override void OnInitialize()
     {
         DataCenter.Instance.VipLevel = GetVipLevel;
-        HeroSystem.VipHeroGrids = () => Instance.GetVipPrivilegeVal(VipPrivilegeType.RididoGrid);
+        HeroFace.VipHeroGrids = () => Instance.GetVipPrivilegeVal(VipPrivilegeType.RididoGrid);
         Listen(FrameworkEvents.MSG_INIT_COMMONDATA, InitVipInfo);
         Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, VipExpChange);
     }

@@ -239,7 +239,7 @@ public sealed class HeroAtlasInfoUI : WindowComponent
     {
         var (self, enemy, map) = HeroAtlasForms.TrialOf(Role, ResBinData.Instance.GetExperienceById(heroAtlasTableId));
         Log.Warning($"A try-out of hero {heroAtlasTableId}: our group {self}, theirs {enemy}, map {map}.");
-        CombatSystem.Instance.PullCombatDataByTrial(self, enemy, map);
+        CombatFace.Battles.PullCombatDataByTrial(self, enemy, map);
     }
 
     private void GetMsgFirstReward(uint roleId)

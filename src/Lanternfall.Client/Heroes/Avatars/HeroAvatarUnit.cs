@@ -3,6 +3,7 @@ using Lanternfall.Story;
 namespace Lanternfall.Heroes;
 
 /// <summary>The square hero cell, 180 units wide. A reused cell keeps whatever is not set again.</summary>
+[FeatureFace]
 public sealed class HeroAvatarUnit : Component, IPointerClickHandler
 {
     private const string TemplatePath = "Prefabs/Common/RididoUI/HeroAvatarUnit";

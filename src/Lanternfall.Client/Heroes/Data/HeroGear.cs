@@ -1,4 +1,3 @@
-using Lanternfall.Dungeon;
 
 namespace Lanternfall.Heroes;
 
@@ -6,7 +5,7 @@ namespace Lanternfall.Heroes;
 /// The player's equipment, holy equipment and dragon souls, which all arrive as goods, and the requests that wear and
 /// improve them. The hero service owns it and forwards the members that other code names on the service.
 /// </summary>
-public sealed partial class HeroGear(IHeroGearHost host)
+public sealed partial class HeroGear(IHeroGearHost host) : IGear
 {
     private const uint FirstGroupId = 10001;
     private const string NoMaterialsTip = "HeroSystem_tips2";
@@ -55,7 +54,7 @@ public sealed partial class HeroGear(IHeroGearHost host)
             ApplyGoods(uniqueId, unit);
             if (!wasHeld && RididoSoulInfo.ContainsKey(uniqueId) && HeroSystem.IsInMaze)
             {
-                EndlessBattleSystem.Instance.getNewSoulHeroId = uniqueId;
+                RunAsks.SoulGained(uniqueId);
                 Log.Warning("秘境新龙魂界面掉出");
             }
         }

@@ -1,6 +1,5 @@
 using Lanternfall.Login;
 using System.Diagnostics.CodeAnalysis;
-using Lanternfall.Dungeon;
 using Lanternfall.Social;
 using Lanternfall.Town;
 
@@ -12,7 +11,7 @@ namespace Lanternfall.Heroes;
 /// fills the caches; change sets, the hero push and the replies to the requests keep them current.
 /// </summary>
 [FeatureService]
-public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
+public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes
 {
     private const string InitialSlotsKey = "roleGridInitNum";
     private const uint LastPlainStar = 5;
@@ -41,6 +40,8 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
 
     /// <summary>Equipment, holy equipment and souls, made when first needed.</summary>
     public HeroGear Gear => gear ??= new HeroGear(this);
+
+    IGear IHeroes.Gear => Gear;
 
     IEnumerable<HeroItem> IHeroGearHost.NotHired => NotHired;
 
@@ -118,7 +119,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
         MainSceneHeroBtnHint();
         if (IsInMaze)
         {
-            foreach (var (key, hero) in EndlessBattleSystem.Instance.CarriageCombatUnits)
+            foreach (var (key, hero) in RunAsks.Carriage())
                 HeroInfo[key] = hero;
         }
 
@@ -148,8 +149,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
         {
             if (!HeroInfo.ContainsKey(heroUid))
                 UserNewHeroId.Add(heroUid);
-            if (EndlessBattleSystem.HasInstance)
-                EndlessBattleSystem.Instance.getNewHeroId = heroUid;
+            RunAsks.HeroGained(heroUid);
             if (IsAddNewHero && !unit.Borrow && RecordFirstGet(unit.Id))
                 Reveals.m_NewRididoIds.Add(heroUid);
 
@@ -209,6 +209,8 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
     {
         ActivityRewardIcons.BetterForAHero = HeroSystemUtility.CheckShopEquipHint;
         HeroGuideAnswers.Give(this);
+        TownFace.ShowFirstDragon = (tableId, star, next) => HeroNewUI.Create(tableId, star, next, IsNewRidido: true);
+        TownFace.BackInTown = Decomposing.AutoDeleteMazeRole;
         Listen(HeroEvents.MSG_CLICK_HERO_BUTTON, OpenHeroWindowUI);
         Listen(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, OpenRididoEvolve);
         Listen(LoginEvents.MSG_ROLEINFO_SEND, ReSaveRoleInfo);
@@ -226,7 +228,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost
 
     protected override void OnUnInitialize() => gear?.StopListening();
 
-    internal static bool IsInMaze => EndlessBattleSystem.HasInstance && EndlessBattleSystem.Instance.IsInMaze;
+    internal static bool IsInMaze => RunAsks.InMaze();
 
     internal static void Announce(HeroHandleType change) => Messenger.Broadcast(HeroEvents.MSG_HERO_REFRESHDATA, change);
 

@@ -1,4 +1,3 @@
-using Lanternfall.Dungeon;
 using Lanternfall.Town;
 
 namespace Lanternfall.Heroes;
@@ -34,7 +33,7 @@ public static partial class HeroSystemUtility
             hero.HeroSelfStatue = hero.IsHeroLock ? HeroStatue.Lock
                 : defenders.Contains(hero.HeroId) ? HeroStatue.FmtArenaBeAttack
                 : seniorDefenders.Contains(hero.HeroId) ? HeroStatue.HighFmtArenaBeAttack
-                : MySterySystem.Instance.IsAway(hero.HeroId) ? HeroStatue.Mystery
+                : RunAsks.AwayOnQuest(hero.HeroId) ? HeroStatue.Mystery
                 : HeroStatue.None;
         }
     }

@@ -291,7 +291,7 @@ public sealed class HeroInspectorUI : GameComponent
         else if (MultiLiveSystem.Instance.IsUnlockMultiLiveLevel)
         {
             MainSceneManager.Instance.CloseAllWindow();
-            Messenger.Broadcast(HeroEvents.MSG_MAIN_TOWN_SCENE);
+            Messenger.Broadcast(TownEvents.MSG_MAIN_TOWN_SCENE);
             Messenger.Broadcast(HeroEvents.Msg_OpenMultiLivePanel);
         }
         else if (!IsCanMultiLive(hero))

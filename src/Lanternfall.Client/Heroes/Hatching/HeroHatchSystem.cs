@@ -1,4 +1,3 @@
-using Lanternfall.Dungeon;
 using Lanternfall.Inventory;
 using Lanternfall.Login;
 using Lanternfall.Town;
@@ -434,7 +433,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         RididoSoulNewUI.Creat(item.Uid, () =>
         {
             ShowAwardNew(index + 1);
-            Messenger.Broadcast(DungeonEvents.MSG_SHOW_RUNE_VIEW);
+            RunAsks.SoulShown();
         });
     }
 

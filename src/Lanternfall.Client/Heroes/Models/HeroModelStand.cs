@@ -4,6 +4,7 @@ namespace Lanternfall.Heroes;
 /// A stand far from the interface where one hero model is filmed by its own camera into a picture of the window, so that the
 /// model keeps its place among the panels. The picture is made on the first showing and released with the window.
 /// </summary>
+[FeatureFace]
 public sealed class HeroModelStand : GameComponent
 {
     internal const string ModelLayer = "StarUpNPC";

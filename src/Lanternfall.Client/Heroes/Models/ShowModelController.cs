@@ -1,6 +1,7 @@
 namespace Lanternfall.Heroes;
 
 /// <summary>Turns a shown hero when dragged, and has it act when tapped.</summary>
+[FeatureFace]
 public sealed class ShowModelController : Component, IDragHandler, IPointerClickHandler
 {
     private const float DegreesPerPixel = -0.4f;

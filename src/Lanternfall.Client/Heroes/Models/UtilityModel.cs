@@ -3,6 +3,7 @@ using Lanternfall.Combat;
 namespace Lanternfall.Heroes;
 
 /// <summary>Loads and prepares creature models: here those that fight, in the other file those that are shown off.</summary>
+[FeatureFace]
 public static class UtilityModel
 {
     public const string BattleModelFolder = ResourceUtility.RoleModelFolder;

@@ -15,6 +15,7 @@ public enum SkillLvUIType
 }
 
 /// <summary>A skill's icon, 144 units wide.</summary>
+[FeatureFace]
 public sealed class SkillAvatarUnit : Component, IPointerDownHandler
 {
     private const string TemplatePath = "Prefabs/Common/Skill/SkillAvatarUnit";

@@ -1,6 +1,7 @@
 namespace Lanternfall.Heroes;
 
 /// <summary>One attribute of a dragon soul.</summary>
+[FeatureFace]
 public sealed class RididoSoulAttrUnit : Component
 {
     public const uint Inactive = 0;

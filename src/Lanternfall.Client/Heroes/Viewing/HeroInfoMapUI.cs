@@ -1,4 +1,3 @@
-using Lanternfall.Dungeon;
 using static Lanternfall.Heroes.HeroInfoUI;
 
 namespace Lanternfall.Heroes;
@@ -20,8 +19,7 @@ public sealed class HeroInfoMapUI : WindowComponent
 
     protected override void OnDisable()
     {
-        if (EndlessBattleSystem.HasInstance)
-            EndlessBattleSystem.DirectionLightControl(true);
+        RunAsks.FloorLight(true);
     }
 
     private void InitData(MonsterItem item)

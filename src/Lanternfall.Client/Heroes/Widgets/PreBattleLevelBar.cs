@@ -3,6 +3,7 @@ using Lanternfall.Social;
 namespace Lanternfall.Heroes;
 
 /// <summary>The camp, career and level of a model, shown at its feet wherever it goes.</summary>
+[FeatureFace]
 public sealed class PreBattleLevelBar : Component
 {
     private const float FullEnergy = 100;

@@ -12,6 +12,7 @@ public enum StarLevelType
 }
 
 /// <summary>One icon of a star row.</summary>
+[FeatureFace]
 public sealed class StarAvatarUnit : Component
 {
     private const string TemplatePath = "Prefabs/Common/StarAvatarUnit";

@@ -19,7 +19,7 @@ internal sealed class BagIcons
         BagTabType.GOODS => [.. Bag.GoodsInfo.Values.Select(OfGoods).OrderBy(icon => icon.IconIdx)],
         BagTabType.PIECE => [.. Bag.RolePieceInfo.Values.Select(OfShards).OrderBy(icon => icon.IconIdx)],
         BagTabType.EQUIP => [.. Equipment().OrderByDescending(icon => icon.QualityId)],
-        _ => [.. HeroSystem.Instance.Gear.EquipHolyInfo.Values.Select(OfHoly)],
+        _ => [.. HeroFace.Heroes.Gear.EquipHolyInfo.Values.Select(OfHoly)],
     };
 
     private static T Off<T>()
@@ -28,7 +28,7 @@ internal sealed class BagIcons
     private IEnumerable<IconData> Equipment()
     {
         var vouchers = Bag.EquipAddInfo.Values.Select(stack => Counted(stack.Uid, stack.TableId, stack.Num));
-        var unworn = HeroSystem.Instance.Gear.EquipGroupInfo.Select(group => group.Equips[0]).Where(piece => piece.BeHeroId == 0);
+        var unworn = HeroFace.Heroes.Gear.EquipGroupInfo.Select(group => group.Equips[0]).Where(piece => piece.BeHeroId == 0);
         return vouchers.Concat(unworn.Select(OfEquipment));
     }
 

@@ -75,8 +75,8 @@ public sealed class BagSystem : Service<BagSystem>
     {
         BagTabType.GOODS => GoodsInfo.Keys.Any(CheckGoodsHint),
         BagTabType.PIECE => EquipHolyPieceInfo.Keys.Concat(RolePieceInfo.Keys).Any(id => CheckGoodsHint(id) || CanCompose(id)),
-        BagTabType.EQUIP => EquipAddInfo.Keys.Concat(HeroSystem.Instance.Gear.EquipInfo.Keys).Any(CheckGoodsHint),
-        BagTabType.EquipHoly => HeroSystem.Instance.Gear.EquipHolyInfo.Keys.Any(CheckGoodsHint),
+        BagTabType.EQUIP => EquipAddInfo.Keys.Concat(HeroFace.Heroes.Gear.EquipInfo.Keys).Any(CheckGoodsHint),
+        BagTabType.EquipHoly => HeroFace.Heroes.Gear.EquipHolyInfo.Keys.Any(CheckGoodsHint),
         _ => false,
     };
 
@@ -202,7 +202,7 @@ public sealed class BagSystem : Service<BagSystem>
         result =>
         {
             if (result == MSG_RESULT_ID.RoleGridNumMax)
-                RosterSlots.Offer("BagSystem_Tips_1");
+                HeroFace.OfferRosterSlots("BagSystem_Tips_1");
             else
                 MessageTips.CreateTips("Message-Tip13");
         });
@@ -213,7 +213,7 @@ public sealed class BagSystem : Service<BagSystem>
     private static void ShowSummoned(List<uint> heroList)
     {
         if (heroList.Count > 0)
-            HeroSystem.Instance.Reveals.CreateNewRididoUI(() => GoodsComposeGetUI.Create(GetGoodsType.ROLE, heroList));
+            HeroFace.ShowNewHeroes(() => GoodsComposeGetUI.Create(GetGoodsType.ROLE, heroList));
         else
             MessageTips.CreateTips("Message-Tip13");
     }

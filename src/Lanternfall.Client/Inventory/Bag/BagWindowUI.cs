@@ -136,7 +136,7 @@ public sealed class BagWindowUI : WindowComponent
     // One cell stands for all identical pieces of equipment.
     private static void MarkSeen(uint uniqueId)
     {
-        var twins = HeroSystem.Instance.Gear.EquipGroupInfo.Find(group => group.Equips[0].EquipId == uniqueId)?.Equips;
+        var twins = HeroFace.Heroes.Gear.EquipGroupInfo.Find(group => group.Equips[0].EquipId == uniqueId)?.Equips;
         foreach (uint id in twins?.Select(piece => piece.EquipId) ?? [uniqueId])
             DataCenter.Instance.RemoveGoodsNewId(id);
         BagSystem.Instance.BagSystemHintTips();
@@ -157,7 +157,7 @@ public sealed class BagWindowUI : WindowComponent
         else if (BagSystem.Instance.EquipAddInfo.ContainsKey(uniqueId))
             Inspect(goods);
         else if (goods.Kind == GOODS_TYPE.GtEquipHoly)
-            EquipHolyInspectorUI.Create(goods.Id).SetBtnUI(HolyInspectorBtnUI.Close);
+            HeroFace.ShowHolyInspector(goods.Id, HolyInspectorBtnUI.Close);
         else if (goods.Kind == GOODS_TYPE.GtChest)
             ChestInspectorUI.Create(uniqueId);
         else
@@ -229,7 +229,7 @@ public sealed class BagWindowUI : WindowComponent
 
     private static void OnClickEquip(uint uniqueId)
     {
-        var piece = HeroSystem.Instance.Gear.EquipInfo[uniqueId];
+        var piece = HeroFace.Heroes.Gear.EquipInfo[uniqueId];
         var details = GoodsInspectorUI.CreatEquip(uniqueId);
         bool canGainStars = piece.EquipStarLv < piece.EquipMaxStarLv;
         if (piece.EquipMaxStarLv == 0 || (!canGainStars && piece.EquipResetNeedExp == 0))
@@ -237,7 +237,7 @@ public sealed class BagWindowUI : WindowComponent
 
         details.SetClickBtn_One(canGainStars ? "HeroSystemStrengthen" : "HeroSystemRefine", _ =>
         {
-            UpEquipUI.Create(uniqueId);
+            HeroFace.ShowUpEquip(uniqueId);
             details.DestroySelf();
         });
     }

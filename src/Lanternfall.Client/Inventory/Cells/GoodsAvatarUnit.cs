@@ -122,7 +122,7 @@ public sealed class GoodsAvatarUnit : GameComponent, IPointerDownHandler, IPoint
     {
         ShowFace("GoodsInfo");
         Child<Image>("GoodsInfo/GoodsImage").ShowGoods(goods.Id);
-        HeroSystemUtility.SetGoodsQualitySprite(
+        HeroFace.SetGoodsQualitySprite(
             Child<Image>("GoodsInfo/QualitybgImage"), Child<Image>("GoodsInfo/QualityImage"), goods.GoodsQuality);
         SetRolePicec(goods.Kind == GOODS_TYPE.GtRolePiece ? goods.Id : 0);
 

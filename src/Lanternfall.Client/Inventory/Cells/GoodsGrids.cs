@@ -37,7 +37,7 @@ public static class GoodsGrids
         {
             var cell = GoodsAvatarUnit.Creat(grid, id);
             cell.SetGoodsNum(showCount ? GoodsValUiType.Text : GoodsValUiType.None, count, 0);
-            cell.SetEquipGuideRed(HeroSystemUtility.CheckShopEquipHint(id));
+            cell.SetEquipGuideRed(HeroFace.CheckShopEquipHint(id));
             if (ResBinData.Instance.GetEquipById(id) is { } equip)
                 cell.SetGoodsStarLv(GoodsStarLevelType.LEFT, equip.StatLevel);
             cell.Transform.LocalScale = scale;

@@ -8,7 +8,7 @@ public sealed partial class GoodsInspectorUI
 {
     private static IEnumerable<AttrAddUnits> Boosted(
         float bonus, IList<string> types, IList<string> addTypes, IList<string> values) =>
-        AttrAddUnits.FromColumns(types, addTypes, values).Select(attribute => AttributeText.Boost(attribute, bonus));
+        HeroFace.AttributesOf(types, addTypes, values).Select(attribute => HeroFace.AttributeBoost(attribute, bonus));
 
     private void ShowGoodsMapAttr(uint goodsId, float baseBonus, float suitBonus, uint wornPieces, uint piecesSpared)
     {

@@ -28,7 +28,7 @@ public sealed partial class GoodsInspectorUI
 
     private void SetEquipAttr(uint uid, bool isWayShow)
     {
-        var piece = HeroSystem.Instance.Gear.EquipInfo[uid];
+        var piece = HeroFace.Heroes.Gear.EquipInfo[uid];
         var goods = Tables.GetGoodsById(piece.EquipTableId).Required();
         var cell = ShowHeading(goods, $"EquipType_{(int)piece.EquipType}");
         cell.SetGoodsStarLv(GoodsStarLevelType.DOWN, (uint)piece.EquipStarLv);
@@ -39,24 +39,24 @@ public sealed partial class GoodsInspectorUI
         ShowCamp(cell, piece.Camp != 0 ? piece.Camp : (CAMP_TYPE)Tables.GetEquipById(goods.Id).Required().ShowType);
 
         foreach (var attribute in piece.EquipAttrAddUnit)
-            EquipAttrUnit.Creat(Body, attribute, piece.StarX);
+            HeroFace.EquipAttrRow(Body, attribute, piece.StarX);
         foreach (var rolled in piece.EquipStarAttrAddUnits)
         {
             var range = Tables.GetEquipAttrRand(piece.EquipStarAttrAddUnitIndex).Required();
-            EquipAttrUnit.Creat(Body, rolled).SetColor(rolled, Cell.Number<float>(range.AttrAddMax));
+            HeroFace.EquipAttrRow(Body, rolled).SetColor(rolled, Cell.Number<float>(range.AttrAddMax));
         }
     }
 
     private void AddTableAttributes(Equip2 equip, int starLv)
     {
-        foreach (var attribute in AttrAddUnits.FromColumns(equip.AttrType, equip.AttrAddType, equip.AttrAddVal))
-            EquipAttrUnit.Creat(Body, attribute, Cell.Number<float>(equip.StarLevelX[starLv]) - 1);
+        foreach (var attribute in HeroFace.AttributesOf(equip.AttrType, equip.AttrAddType, equip.AttrAddVal))
+            HeroFace.EquipAttrRow(Body, attribute, Cell.Number<float>(equip.StarLevelX[starLv]) - 1);
     }
 
     private void ShowCareer(CAREER_TYPE career)
     {
         panel.Child("GoodCareerGrid").SetActive(career != 0);
-        HeroSystemUtility.CreatCareerType((int)career, panel.Child<Image>("GoodCareerGrid/CareerImage"));
+        HeroFace.CreatCareerType((int)career, panel.Child<Image>("GoodCareerGrid/CareerImage"));
     }
 
     private void ShowCamp(GoodsAvatarUnit cell, CAMP_TYPE camp)
@@ -74,12 +74,12 @@ public sealed partial class GoodsInspectorUI
     {
         var holy = Tables.GetEquipHolyById(holyId).Required();
         AddHeader(Tables.GetLanguage("GoodsInspector_GoodsAttr"));
-        foreach (var attribute in AttrAddUnits.FromColumns(holy.AttrType, holy.AttrAddType, holy.AttrAddVal))
+        foreach (var attribute in HeroFace.AttributesOf(holy.AttrType, holy.AttrAddType, holy.AttrAddVal))
             AddRow(attribute, TextColorType.WHITE);
 
-        var wearer = HeroSystem.Instance.HeroInfo.GetValueOrDefault(heroUid);
+        var wearer = HeroFace.Heroes.HeroInfo.GetValueOrDefault(heroUid);
         AddGroups(
-            holy.CampType, AttrAddUnits.FromColumns(holy.AttrCType, holy.AttrCAddType, holy.AttrCAddVal),
+            holy.CampType, HeroFace.AttributesOf(holy.AttrCType, holy.AttrCAddType, holy.AttrCAddVal),
             camp => Tables.GetLanguage("GoodsInspector_CampAdd", CampName((CAMP_TYPE)camp)),
             (camp, bonus) => AddRow(bonus, wearer?.HeroCampType == (CAMP_TYPE)camp ? TextColorType.GREEN : TextColorType.GRAY));
     }
@@ -104,5 +104,5 @@ public sealed partial class GoodsInspectorUI
     private void AddHeader(string text) => GoodsAttrUnit.Creat(Body, TextColorType.YELLOW, HeaderSize, text);
 
     private void AddRow(AttrAddUnits attribute, TextColorType color) =>
-        GoodsAttrUnit.Creat(Body, color, RowSize, AttributeText.NameOf(attribute), AttributeText.Bonus(attribute));
+        GoodsAttrUnit.Creat(Body, color, RowSize, HeroFace.AttributeName(attribute), HeroFace.AttributeBonus(attribute));
 }

@@ -7,22 +7,22 @@ namespace Lanternfall.Inventory;
 public sealed partial class GoodsInspectorUI
 {
     private void SetRididoSoulTableAttr(Goods goods, uint wearerTableId) =>
-        ShowSoul(RididoSoulItem.From(0, new GoodsUnit { Id = goods.Id }), wearerTableId);
+        ShowSoul(HeroFace.SoulOf(new GoodsUnit { Id = goods.Id }), wearerTableId);
 
     private void SetRididoSoulAttr(uint uid)
     {
-        var soul = HeroSystem.Instance.Gear.RididoSoulInfo[uid];
-        ShowSoul(soul, HeroSystem.Instance.HeroInfo.GetValueOrDefault(soul.BeHeroId)?.HeroTableId ?? 0);
+        var soul = HeroFace.Heroes.Gear.RididoSoulInfo[uid];
+        ShowSoul(soul, HeroFace.Heroes.HeroInfo.GetValueOrDefault(soul.BeHeroId)?.HeroTableId ?? 0);
     }
 
     private void SetRididoSoulAttr(uint tableId, HeroItem hired)
     {
-        var soul = RididoSoulItem.From(0, new GoodsUnit { Id = tableId });
+        var soul = HeroFace.SoulOf(new GoodsUnit { Id = tableId });
         soul.RandAttrAddUnits.AddRange(hired.HireHeroRididoSouls
             .Where(unit => unit.Id == tableId)
             .SelectMany(unit => unit.Rididosoul?.AttrInfo ?? [])
             .SelectMany(roll => roll.AttrAdd)
-            .Select(AttrAddUnits.FromWire));
+            .Select(HeroFace.AttributeOf));
         ShowSoul(soul, hired.HeroTableId);
     }
 

@@ -100,7 +100,7 @@ public sealed partial class GoodsInspectorUI : WindowComponent, IPointerClickHan
     /// <summary>Lists, beside the popup, the heroes whom the equipment would improve.</summary>
     public void SetShopEquipRoleTips(uint goodsId)
     {
-        if (HeroSystemUtility.GetShopEquipRoleList(goodsId) is { Count: > 0 } heroes)
+        if (HeroFace.GetShopEquipRoleList(goodsId) is { Count: > 0 } heroes)
             ShopEquipRoleTips.Create(heroes, panel.Child("RoleTips").Transform);
     }
 

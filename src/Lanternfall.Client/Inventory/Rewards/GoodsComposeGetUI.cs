@@ -31,7 +31,7 @@ public sealed class GoodsComposeGetUI : ShadedDialog
         foreach (var (index, id) in IdList.Index())
         {
             if (type == GetGoodsType.ROLE)
-                HeroAvatarUnit.Creat(grid, HeroSystem.Instance.HeroInfo[id]);
+                HeroAvatarUnit.Creat(grid, HeroFace.Heroes.HeroInfo[id]);
             else
                 AddGoods(grid, DataCenter.Instance.FindStack(id)?.Id ?? id, sellnum?[index] ?? 1);
         }

@@ -15,7 +15,7 @@ public sealed class ShopEquipRoleTips : Component, IPointerClickHandler
         {
             // The grid sizes its cells, so each hero gets a holder and keeps its own size.
             var holder = SceneObject.CreateRect("Role", tips.Child("RoleGrid").Transform).Transform;
-            HeroAvatarUnit.Creat(holder, HeroSystem.Instance.HeroInfo[uid]).Transform.LocalScale = new Vector3(HeroScale);
+            HeroAvatarUnit.Creat(holder, HeroFace.Heroes.HeroInfo[uid]).Transform.LocalScale = new Vector3(HeroScale);
         }
 
         return tips;

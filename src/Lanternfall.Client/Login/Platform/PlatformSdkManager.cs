@@ -156,8 +156,8 @@ public sealed class PlatformSdkManager : Service<PlatformSdkManager>, IPlatformR
             return;
         }
 
-        var lastLinked = HeroSystemUtility.CheckRoleIsInMultiLiveList().LastOrDefault();
-        var crystalLevel = HeroSystem.Instance.GetHeroItem(lastLinked)?.HeroLevel ?? 0;
+        var lastLinked = HeroFace.CheckRoleIsInMultiLiveList().LastOrDefault();
+        var crystalLevel = HeroFace.Heroes.GetHeroItem(lastLinked)?.HeroLevel ?? 0;
         Report(name, new() { { "crystal_level", crystalLevel } }, Channel.AppsFlyer, Channel.Firebase);
     }
 

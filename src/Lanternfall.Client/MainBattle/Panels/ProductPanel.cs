@@ -55,14 +55,14 @@ public sealed class ProductPanel : ScreenPanel
 
     private static IEnumerable<(int[], float)> TeamMembers()
     {
-        var heroes = VirtualBattleSystem.Instance.vrBattleRoleUniqueId.Select(HeroSystem.Instance.HeroInfo.GetValueOrDefault);
+        var heroes = VirtualBattleSystem.Instance.vrBattleRoleUniqueId.Select(HeroFace.Heroes.HeroInfo.GetValueOrDefault);
         foreach (var hero in heroes.OfType<HeroItem>())
         {
             var role = ResBinData.Instance.GetRoleById(hero.HeroTableId).Required();
             string key = $"afkBuff_{role.CampType}";
             string value = ResBinData.Instance.GetDictionary(key);
             if (value != key)
-                yield return (Cell.Numbers<int>(value), CombatUtility.GetQualityAfkBuff(role.RoleQuality));
+                yield return (Cell.Numbers<int>(value), CombatFace.GetQualityAfkBuff(role.RoleQuality));
         }
     }
 

@@ -86,6 +86,6 @@ internal static class StageIcons
             monster.StarLevel,
             monster.Level,
             monster.ExclusiveWeaponLevel,
-            IsBoss: monster.MonsterType == Combat.CombatUnitController.BossMonsterType);
+            IsBoss: monster.MonsterType == Combat.CombatFace.BossMonsterType);
     }
 }

@@ -94,7 +94,7 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
 
     private static void GenerateMazeEnterEffect(AfkCheckPoint checkPoint, bool isSkip)
     {
-        var stage = PrepareBattleAndFightUI.GetInstance();
+        var stage = BattlePrepFace.GetWindow();
         if (isSkip)
             stage.SkipChallengeProcess();
         ResourceSystem.Instance.Instantiate("BattleEnterMaze", stage.GetModelRoot());

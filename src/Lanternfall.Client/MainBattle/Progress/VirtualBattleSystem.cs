@@ -70,7 +70,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         void Play(ScGameRunCombat reply, Action? showBattle)
         {
             showBattle?.Invoke();
-            CombatSystem.Instance.StartCombat(new CombatInfoSC
+            CombatFace.Battles.StartCombat(new CombatInfoSC
             {
                 combatInfo = reply.CombatInfo,
                 mapMonsterId = ResBinData.Instance.GetIdxToMonsterArray(checkPoint.MonsterGroupId),
@@ -96,7 +96,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         MainLineAsks.LastFightLost = () => isDefeat;
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
         Listen(FrameworkEvents.MSG_HERO_STRENGTHENED, () => isDefeat = false);
-        FormationStage.ChallengingAMaze = () => Instance.CheckPointContainMaze(Instance.ChallengingCheckPoint);
+        BattlePrepFace.ChallengingAMaze = () => Instance.CheckPointContainMaze(Instance.ChallengingCheckPoint);
         if (LoginFace.HasReports)
             LoginFace.Reports.CurrentCheckpoint = () => CurrentAfkCheckPointId;
         InitializeRewards();
@@ -132,8 +132,8 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         void OnFought(ScGameRunCombat reply)
         {
             Messenger.Broadcast(MainBattleEvents.MSG_SEND_VR_COMBAT_TEAM_COMPLETED);
-            CombatSystem.Instance.isBeAttack = false;
-            CombatSystem.Instance.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);
+            CombatFace.Battles.isBeAttack = false;
+            CombatFace.Battles.combatDataUnit = CombatFace.CalcCombatData(reply.CombatInfo);
             if (reply.CombatInfo.PlayerWins())
                 BookWin();
             show(reply);
@@ -196,8 +196,8 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
         void ResumeCatchMazeRsp(ScGameCreateMap map, ScGameCommon changes)
         {
-            EndlessBattleSystem.Instance.isEnterNext = false;
-            EndlessBattleSystem.Instance.PullDataFinish(request, map, changes);
+            DungeonFace.Run.isEnterNext = false;
+            DungeonFace.Run.PullDataFinish(request, map, changes);
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class BattleTownCombatDataUI : WindowComponent
         {
             if (reply.Replays is not [var replay, ..])
                 MessageTips.CreateTips("AfkCheckPoint_5");
-            else if (!BattleLookups.CheckBattleTownIsCanPlayVideo((int)afkId, replay))
+            else if (!BattlePrepFace.CheckBattleTownIsCanPlayVideo((int)afkId, replay))
                 MessageTips.CreateTips("AfkCheckPoint_4");
             else
                 Open().InitData(afkId, replay);
@@ -49,10 +49,10 @@ public sealed class BattleTownCombatDataUI : WindowComponent
         serverCombatInfo = replay.CombatInfo;
         SetIconData(replay.Attack);
 
-        var units = CombatDataCalctor.CalcCombatData(serverCombatInfo);
+        var units = CombatFace.CalcCombatData(serverCombatInfo);
         var dataMax = BattleTownCombatDataMax.Of(units);
-        SetCombatData("SelfData", units[..BattleSides.TeamSize], dataMax);
-        SetCombatData("OtherData", units[BattleSides.TeamSize..], dataMax);
+        SetCombatData("SelfData", units[..CombatFace.TeamSize], dataMax);
+        SetCombatData("OtherData", units[CombatFace.TeamSize..], dataMax);
     }
 
     private void SetIconData(ArenaUserUnit player)
@@ -86,7 +86,7 @@ public sealed class BattleTownCombatDataUI : WindowComponent
             quickStartMgId = [checkPoint.MonsterGroupId],
             combatInfo = serverCombatInfo,
         };
-        PrepareBattleAndFightUI.QuickStart(
+        BattlePrepFace.QuickStart(
             battle, new() { combatInfo = serverCombatInfo, loadType = CombatLoadType.MainTaskReplay }, null);
     }
 }

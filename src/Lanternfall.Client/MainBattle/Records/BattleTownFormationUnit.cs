@@ -20,7 +20,7 @@ public sealed class BattleTownFormationUnit : GameComponent
 
         var heroes = Child("Heroes").Transform;
         SceneTree.DestroyChildsImmediate(heroes);
-        foreach (var hero in player.Roleunits.Take(BattleSides.TeamSize).Where(hero => hero.RoleId != 0))
+        foreach (var hero in player.Roleunits.Take(CombatFace.TeamSize).Where(hero => hero.RoleId != 0))
             StageIcons.AddHero(heroes, new(hero.RoleId, hero.StarLevel, hero.Level, hero.ExclusiveWeaponLevel), HeroScale);
     }
 

@@ -17,7 +17,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
 
     private Camera _modelCamera = null!;
     private Camera _uiCamera = null!;
-    private CombatMgr? _combatMgr;
+    private IIdleBattle? _combatMgr;
     private float createVirtualBattleTime;
     private bool _isShowing;
 
@@ -173,7 +173,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
         ArenaFace.RequestSeasonInfo(null);
 
         bool fromDungeon = SceneTransitionSystem.Instance.lastSceneName == SceneTransitionSystem.ESceneName.EndlessBattleScene;
-        if (fromDungeon && EndlessBattleSystem.Instance.UiType == EndlessUiType.Catch)
+        if (fromDungeon && DungeonFace.Run.UiType == EndlessUiType.Catch)
             OnMSG_MAIN_TASK_COMBAT_RESULT();
     }
 
@@ -182,8 +182,8 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
 
     private void CreateHangUpFight()
     {
-        if (_combatMgr.Exists() || !_isShowing || Time.RealNow - createVirtualBattleTime < IdleBattleDelay
-            || !MainPrepareBattleSystem.Instance.prepareRoleUniqueId.ContainsKey(FMT_TYPE.FmtAfkCheckPoint))
+        if (_combatMgr is { IsAlive: true } || !_isShowing || Time.RealNow - createVirtualBattleTime < IdleBattleDelay
+            || !BattlePrepFace.Teams.prepareRoleUniqueId.ContainsKey(FMT_TYPE.FmtAfkCheckPoint))
         {
             return;
         }
@@ -192,7 +192,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
         var area = new SceneObject("BattleTownFightArea").Transform;
         var place = Child("FightRoot").Transform;
         (area.Position, area.Rotation) = (place.Position, place.Rotation);
-        _combatMgr = CombatMgr.CreateVirtualCombat(area);
+        _combatMgr = CombatFace.CreateVirtualCombat(area);
         _combatMgr.VirtualCombatPlatformPath = Folder + "VirtualCombatPlatform";
         _combatMgr.OpenAudio = false;
         _combatMgr.StartVirtualCombat();
@@ -200,7 +200,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
 
     private void SetVirtualCombatStatus(bool running)
     {
-        if (!_combatMgr.Exists() || !_isShowing)
+        if (_combatMgr is not { IsAlive: true } || !_isShowing)
             return;
         _combatMgr.VirtualCombatPause = !running;
         if (running)
@@ -218,7 +218,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
         var bubble = ResourceSystem.Instance.LoadPrefab(ChatPath, Child("2DPanel/ChatRoot").Transform, out var handle)
             .Required().Get<MainBattleChatItem>();
         ResourceSystem.Instance.KeepPrefab(ChatPath, this);
-        chat = new(UtilityEffect.GetXuanYunPoint(speaker.Transform), bubble, handle!);
+        chat = new(CombatFace.GetXuanYunPoint(speaker.Transform), bubble, handle!);
         bubble.Init(RemoveChat);
     }
 
@@ -286,16 +286,16 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
     private static void SkipFightCallback(ScGameRunCombat reply)
     {
         bool won = reply.CombatInfo.PlayerWins();
-        var panel = TaskMainCombatEndPanel.Create(BattlePrep.PrepareBattleAndFightUI.GetInstance().uiRoot);
+        var panel = TaskMainCombatEndPanel.Create(BattlePrep.BattlePrepFace.GetWindow().uiRoot);
         Progress.isDefeat = !won;
         if (won)
         {
             Messenger.Broadcast(BattlePrepEvents.MSG_HIRE_COMBAT_END, true);
-            panel.ShowWin(CombatMgr.TaskWinnerAction, isSkip: true);
+            panel.ShowWin(CombatFace.TaskWinnerAction, isSkip: true);
         }
         else
         {
-            panel.ShowDefeat(CombatMgr.TaskDefeatAction);
+            panel.ShowDefeat(CombatFace.TaskDefeatAction);
         }
     }
 

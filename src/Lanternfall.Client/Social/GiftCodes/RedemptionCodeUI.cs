@@ -54,7 +54,7 @@ public sealed class RedemptionCodeUI : GameSettingBaseUI
         var (ids, counts) = Gained(changes);
         if (changes.RolePair.Count > 0)
         {
-            HeroSystem.Instance.Reveals.CreateNewRididoUI(() =>
+            HeroFace.ShowNewHeroes(() =>
             {
                 if (ids.Count > 0)
                     GoodsComposeGetUI.Create(GetGoodsType.GOODS, ids, counts);

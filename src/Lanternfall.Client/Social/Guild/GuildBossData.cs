@@ -194,9 +194,9 @@ public sealed class GuildBossData(GuildSystem guild)
             if (result == MSG_RESULT_ID.Success && reply.CombatInfo is { Units.Count: > 0 })
             {
                 showBattle();
-                var combat = CombatSystem.Instance;
+                var combat = CombatFace.Battles;
                 combat.isBeAttack = false;
-                combat.combatDataUnit = CombatDataCalctor.CalcCombatData(reply.CombatInfo);
+                combat.combatDataUnit = CombatFace.CalcCombatData(reply.CombatInfo);
                 combat.CombatDataUIHeadIcon = ResBinData.Instance.GetMonsterGroupById(bossId)?.ShowMonsterID ?? 0;
                 combat.CombatDataUINickName = ResBinData.Instance.GetLanguage("Guild_Boss_Monster");
                 combat.StartCombat(new CombatInfoSC

@@ -1,6 +1,5 @@
 using System.Collections;
 using Lanternfall.Combat;
-using Lanternfall.Dungeon;
 using Lanternfall.Inventory;
 using static Lanternfall.Combat.CombatSystemDefine;
 
@@ -177,14 +176,13 @@ public sealed class GuildBossEndPanel : WindowComponent
     // note needs the run that is going on; the floor record kept after a run has ended does not count.
     private void ShowMazeLevelNote()
     {
-        var run = EndlessBattleSystem.Instance;
-        if (mazeLevelNote == null || !run.IsInMaze || run.MapInfo?.MapInfo is not { } map
-            || ResBinData.Instance.GetEndlessLevelInfoByLevel((int)map.MapId) is not { LevelType: SacredGroundLevelType })
+        if (mazeLevelNote == null || DungeonAsks.RunMap() is not { } mapId
+            || ResBinData.Instance.GetEndlessLevelInfoByLevel((int)mapId) is not { LevelType: SacredGroundLevelType })
             return;
         // The highest level already told, kept on the device for this player and land.
-        var key = $"MazeLevel{DataCenter.Instance.userID}{map.MapId}";
+        var key = $"MazeLevel{DataCenter.Instance.userID}{mapId}";
         var told = Settings.GetInt(key, 1);
-        if (NewMazeLevel(binGuildBossStepArray, listPassPhase, SacredGroundSystem.GetMazeLevel(map.MapId), told) is not { } level)
+        if (NewMazeLevel(binGuildBossStepArray, listPassPhase, DungeonAsks.MazeLevel(mapId), told) is not { } level)
             return;
         mazeLevelNote.Get<Text>().Value = ResBinData.Instance.GetLanguage("Guild_Boss_MazeLevel", level);
         mazeLevelNote.SetActive(true);

@@ -46,7 +46,7 @@ public sealed class GuildBossProcessor : GameComponent
     {
         var processor = new SceneObject(nameof(GuildBossProcessor), sceneUI.Transform).Add<GuildBossProcessor>();
         processor.Setup(info, sceneUI, ResBinData.Instance.GetGuildBossStepArray((int)info.bossId));
-        if (CombatSystem.Instance.combatLoadType == CombatLoadType.GuildBossFromEndless)
+        if (CombatFace.Battles.combatLoadType == CombatLoadType.GuildBossFromEndless)
             CombatBossBar.Create(sceneUI.Transform.Find("AnchorTop")!, info, sceneUI);
         return processor;
     }
@@ -182,7 +182,7 @@ public sealed class GuildBossProcessor : GameComponent
         }
     }
 
-    private bool Works => alwaysWorks || CombatSystem.Instance is { combatLoadType: CombatLoadType.GuildBoss };
+    private bool Works => alwaysWorks || CombatFace.Battles is { combatLoadType: CombatLoadType.GuildBoss };
 
     /// <summary>
     /// Splits the oldest amount at the edge of the current step. Past the last step there is no edge: the rest is shown

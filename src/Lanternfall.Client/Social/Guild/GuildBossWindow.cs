@@ -76,11 +76,11 @@ public sealed class GuildBossWindow : WindowComponent
             return;
         modelStand.Show(role, monster.StarLevel, UtilityModel.ModelShowType.Tower, stand: true);
         skillIconRoot.SceneObject.DestroyChildren();
-        foreach (var skillId in HeroLookups.GetLevelCanUseSkill(role, monster.Level))
+        foreach (var skillId in HeroFace.GetLevelCanUseSkill(role, monster.Level))
         {
             var icon = SkillAvatarUnit.Creat(skillIconRoot, skillId);
             icon.SetSkiilBgImage("common_y", "Common");
-            icon.SetOnClickHandle(() => SkillInspector.Creat(SkillLockStatus.NoShowUnlock, skillId));
+            icon.SetOnClickHandle(() => HeroFace.ShowSkill(SkillLockStatus.NoShowUnlock, skillId));
         }
         bossNameText.SetLocalizationKey(role.RoleName);
     }
@@ -333,7 +333,7 @@ public sealed class GuildBossMemberItem : GameComponent
         if (result != MSG_RESULT_ID.Success || reply.CombatInfo == null || !IsAlive)
             return;
         var card = GuildSystem.Instance.Boss.GetMemberData(Uid)?.Socail ?? new TinyUserInfo();
-        CombatDataUI.Create_toData(root ?? Transform, new CombatDataInfo
+        CombatFace.ShowCombatData(root ?? Transform, new CombatDataInfo
         {
             CombatInfotoData = reply.CombatInfo,
             MyHeadIconID = card.Icon,

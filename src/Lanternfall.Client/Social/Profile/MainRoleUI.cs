@@ -152,7 +152,7 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
         var player = DataCenter.Instance;
         Child<Text>(Head + "levelText").Value = NumberFormat.ToStringNoGC((int)player.PlayerLevel);
         Child<Text>(Head + "fightingNumBoard/fightingText").Value =
-            MainRoleRules.GetPlayerFightVal(HeroSystem.Instance.HeroInfo.Values).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            MainRoleRules.GetPlayerFightVal(HeroFace.Heroes.HeroInfo.Values).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         var firstExp = player.goodsData.Values.FirstOrDefault(stack => stack.Id == GoodsIds.PlayerExp);
         var progress = MainRoleRules.Progress(ResBinData.Instance.GetAllUserLevel(), player.PlayerLevel, firstExp?.Num ?? 0);
@@ -260,8 +260,8 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
             if (index >= shown)
                 continue;
             int type = Cell.Number<int>(row.AttrType[index]);
-            name.Value = CampBuffUtility.GetCampBuffAttrTypeName(type);
-            value.Value = CampBuffUtility.GetCampBuffAttrAddValString(
+            name.Value = BattlePrepFace.GetCampBuffAttrTypeName(type);
+            value.Value = BattlePrepFace.GetCampBuffAttrAddValString(
                 type, Cell.Number<int>(row.AttrAddType[index]), Cell.Number<float>(row.AttrAddVal[index]));
         }
 

@@ -1,4 +1,3 @@
-using Lanternfall.Dungeon;
 using static Lanternfall.Social.RankingSystem;
 
 namespace Lanternfall.Social;
@@ -7,7 +6,7 @@ namespace Lanternfall.Social;
 public sealed class RankingInspectorUI : WindowComponent
 {
     /// <summary>The tower whose ranking has rank tasks, and which the hall of fame shows.</summary>
-    public const uint FirstTower = EndlessTowerSystem.MainTower;
+    public const uint FirstTower = (uint)TOWER_TYPE.TtMain;
 
     private const string AvatarPath = "Prefabs/ExternalSystem/RankingSystem/RankingAvatarUnit";
 
@@ -58,7 +57,7 @@ public sealed class RankingInspectorUI : WindowComponent
         m_AllRankGrid.DestroyChildren();
         m_SelfRankGrid.DestroyChildren();
         if (m_RankType == RANK_TYPE.RtTower && towerId == 0)
-            towerId = EndlessTowerSystem.Instance.GetTowerId();
+            towerId = DungeonAsks.TowerId();
         if (TitleKey(m_RankType, towerId) is { } title)
             m_UiName.Value = ResBinData.Instance.GetLanguage(title);
         else

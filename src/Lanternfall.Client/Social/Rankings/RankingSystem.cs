@@ -1,7 +1,6 @@
 using Lanternfall.Login;
 using Lanternfall.Town;
 using System.Globalization;
-using Lanternfall.Dungeon;
 using Lanternfall.Inventory;
 
 namespace Lanternfall.Social;
@@ -135,7 +134,7 @@ public sealed class RankingSystem : Service<RankingSystem>
                 OpenList(RANK_TYPE.RtAfkCheckpoint, 0);
                 break;
             case RankingUI.TowerScore:
-                OpenList(RANK_TYPE.RtTower, EndlessTowerSystem.Instance.GetTowerId());
+                OpenList(RANK_TYPE.RtTower, DungeonAsks.TowerId());
                 break;
             case RankingUI.EndlessLayer:
                 // A missing or broken constant asks for the server's default dungeon.

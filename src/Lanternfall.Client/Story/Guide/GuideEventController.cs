@@ -167,7 +167,7 @@ public sealed class GuideEventController
 
     internal void OnPrepareExchange() => Hear(
         PREPARE_EXCHANGE,
-        param => PrepareBattleAndFightUI.GetInstance()._usingRoleModel.ContainsKey(Cell.Pair<int, int>(param).Value));
+        param => BattlePrepFace.GetWindow()._usingRoleModel.ContainsKey(Cell.Pair<int, int>(param).Value));
 
     private static bool IsMet(GuideEventCompleteType type, int param) => type switch
     {

@@ -40,7 +40,7 @@ public sealed class ActivityRankUI : OperationRankViewBase
         OnClick("What", () =>
         {
             Messenger.Broadcast(TaskEvents.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE);
-            HeroAtlasSystem.Instance.ShowAtlasHeroInfo(RaceHero);
+            HeroFace.ShowAtlasHeroInfo(RaceHero);
         });
     }
 }

@@ -1,5 +1,4 @@
 using Lanternfall.Economy;
-using Lanternfall.Heroes;
 using Lanternfall.MainBattle;
 using Lanternfall.Social;
 using Lanternfall.Tasks;
@@ -144,7 +143,7 @@ public sealed class MainTownSystemUI : WindowComponent, ITownHub
         Listen(EconomyEvents.MSG_FirstChargeUIActive, dots.RefreshFirstChargeButton);
         Listen(FrameworkEvents.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
         Listen(MainBattleEvents.MSG_MAIN_TOWN_CHANGEBG, screens.ApplyPostProcess);
-        Listen(HeroEvents.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);
+        Listen(TownEvents.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);
         Listen(FrameworkEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);
     }
 

@@ -87,7 +87,7 @@ internal sealed class TownCameraMoves(MainTownSystemUI hub, Action<string> invok
         _subFuncVirtualCam = closeUp;
         if (button.WindowType != WindowType.None)
             MainSceneManager.Instance.PreLoadByWindowType(button.WindowType);
-        UtilityRender.OpenFogChange(true, false);
+        CombatFace.OpenFogChange(true, false);
         Blend(ViewCamera, closeUp);
         Set2DPanelFadeOut(() =>
         {
@@ -128,7 +128,7 @@ internal sealed class TownCameraMoves(MainTownSystemUI hub, Action<string> invok
         if (_subFuncVirtualCam is not { } closeUp)
             return;
         _subFuncVirtualCam = null;
-        UtilityRender.OpenFogChange(false, false);
+        CombatFace.OpenFogChange(false, false);
         Set2DPanelFadeIn(() => GuideHooks.GuideSetTopUI(hub.GuideTop));
         Blend(closeUp, ViewCamera);
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Lanternfall.Heroes;
 using Lanternfall.Story;
 using static Lanternfall.Story.GuideDefine;
 
@@ -24,13 +23,16 @@ internal sealed class TownFirstEntry(MainTownSystemUI hub, TownCameraMoves moves
         moves.Show2DPanels(!start);
     }
 
+    /// <summary>Shows the first dragon, by table id and star level, and then runs the action; the heroes answer it.</summary>
+    public static Action<uint, uint, Action> ShowFirstDragon { get; set; } = (_, _, _) => { };
+
     /// <summary>Introduces the player's first dragon.</summary>
     public void ClickRididoUpgradeImage()
     {
         if (GameAppInstaller.Instance is not { curAutoLogin: true })
         {
             uint heroId = Cell.Number<uint>(ResBinData.Instance.GetDictionary("init_ridido"));
-            HeroNewUI.Create(heroId, ResBinData.Instance.GetRoleById(heroId).Required().InitStar, ShowBattleScreenUI, true);
+            ShowFirstDragon(heroId, ResBinData.Instance.GetRoleById(heroId).Required().InitStar, ShowBattleScreenUI);
         }
 
         GuideHooks.GuideSetTopUI(hub.GuideTop);

@@ -41,13 +41,13 @@ internal sealed class TownScreens(MainTownSystemUI hub)
         Messenger.Broadcast(TownEvents.MSG_MAIN_TOWN_ChangeSceneOver);
     }
 
-    public void ApplyFog() => UtilityRender.FogOpen(MainTowerUiStatus ? FOG_TYPE.FogMainScene : FOG_TYPE.MainSceneHangUp);
+    public void ApplyFog() => CombatFace.FogOpen(MainTowerUiStatus ? FOG_TYPE.FogMainScene : FOG_TYPE.MainSceneHangUp);
 
     public void ApplyPostProcess()
     {
         if (MainTowerUiStatus)
-            UtilityRender.SetPostProcess(hub.m_MainTownUI.IsNight ? NightProfile : DayProfile, PostProcess);
+            CombatFace.SetPostProcess(hub.m_MainTownUI.IsNight ? NightProfile : DayProfile, PostProcess);
         else if (MainBattleFace.Progress.GetCurrentCheckPoint() is { } stage)
-            UtilityRender.SetPostProcess(FirstBattleScreenProfile + (uint)stage.BattleTownResourceId, PostProcess);
+            CombatFace.SetPostProcess(FirstBattleScreenProfile + (uint)stage.BattleTownResourceId, PostProcess);
     }
 }

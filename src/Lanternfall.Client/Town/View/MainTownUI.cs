@@ -86,7 +86,7 @@ public sealed class MainTownUI : Component
     public void DayNightSkyBoxChange()
     {
         if (_artInfo?.SkyBoxMaterial is { } sky)
-            UtilityRender.SkyBoxSet(sky);
+            CombatFace.SkyBoxSet(sky);
     }
 
     public void SetGraphicRaycaster(bool on) => _uiRoot.Get<Canvas>().HitTesting = _ChildSystemRoot.Get<Canvas>().HitTesting = on;

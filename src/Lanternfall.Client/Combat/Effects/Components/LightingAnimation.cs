@@ -1,6 +1,7 @@
 namespace Lanternfall.Combat;
 
 /// <summary>Draws the eye to the image beside it, which brightens, dims again and rests, over and over.</summary>
+[FeatureFace]
 public sealed class LightingAnimation : Component
 {
     private const float playTime = 1;

@@ -1,6 +1,7 @@
 namespace Lanternfall.Combat;
 
 /// <summary>Flips the image or sprite renderer beside it through numbered sprites of an atlas.</summary>
+[FeatureFace]
 public sealed class SpriteAnimation : Component
 {
     private float m_delta;

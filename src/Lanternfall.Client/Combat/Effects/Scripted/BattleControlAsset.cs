@@ -7,7 +7,7 @@ public sealed class BattleControlAsset : CueClip
 {
     public BattleControlInfo[] Infos { get; set; } = [];
 
-    private static PrepareBattleAndFightUI Window => PrepareBattleAndFightUI.Instance.Required();
+    private static IFormationWindow Window => BattlePrepFace.Window.Required();
 
     protected override void OnCue(TimelineDirector director)
     {

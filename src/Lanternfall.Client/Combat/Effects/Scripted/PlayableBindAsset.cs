@@ -30,15 +30,15 @@ public sealed class PlayableBindAsset : TimelineClip
         public override void OnClipStart()
         {
             standIn = new SceneObject(nameof(BindType.MazePlayer), Director.Transform);
-            var player = MapPlayerControl.Instance.Required().Transform;
+            var player = DungeonFace.Walker.Required();
             (standIn.Transform.Position, standIn.Transform.Rotation) = (player.Position, player.Rotation);
             BindTracks(standIn);
         }
 
         public override void OnClipUpdate(float time)
         {
-            if (standIn.Exists() && MapPlayerControl.Instance is { } player)
-                (player.Transform.Position, player.Transform.Rotation) = (standIn.Transform.Position, standIn.Transform.Rotation);
+            if (standIn.Exists() && DungeonFace.Walker is { } player)
+                (player.Position, player.Rotation) = (standIn.Transform.Position, standIn.Transform.Rotation);
         }
 
         public override void OnClipStop()

@@ -1,6 +1,7 @@
 namespace Lanternfall.Combat;
 
 /// <summary>A stretch of a timeline that repeats until code sets <see cref="KeepGoing"/>.</summary>
+[FeatureFace]
 public sealed class PlayableLoopAsset : TimelineClip
 {
     /// <summary>Shared by all directors of the timeline, and cleared whenever one of them starts.</summary>

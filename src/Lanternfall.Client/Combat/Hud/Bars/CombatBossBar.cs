@@ -4,6 +4,7 @@ using static Lanternfall.Combat.CombatSystemDefine;
 namespace Lanternfall.Combat;
 
 /// <summary>The bar of a boss that can't die: it counts damage, phase by phase, and hands out chests.</summary>
+[FeatureFace]
 public sealed class CombatBossBar : GameComponent
 {
     private const string TemplatePath = "Prefabs/BattleSystem/CombatComn/CombatBossBar";

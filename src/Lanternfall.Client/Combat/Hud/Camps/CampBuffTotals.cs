@@ -26,8 +26,8 @@ public static class CampBuffTotals
         BonusesOf(rows).GroupBy(bonus => bonus.Key, bonus => bonus.Value).Select(sum => Describe(sum.Key, sum.Sum()));
 
     private static string Describe(CampBuffAddKey key, float value) =>
-        CampBuffUtility.GetCampBuffAttrTypeName(key.attrType)
-        + CampBuffUtility.GetCampBuffAttrAddValString(key.attrType, key.attrAddType, value);
+        BattlePrepFace.GetCampBuffAttrTypeName(key.attrType)
+        + BattlePrepFace.GetCampBuffAttrAddValString(key.attrType, key.attrAddType, value);
 
     private static IEnumerable<(CampBuffAddKey Key, float Value)> BonusesOf(IEnumerable<CampBuff> rows) =>
         rows.SelectMany(row =>

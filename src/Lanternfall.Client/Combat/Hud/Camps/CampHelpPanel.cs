@@ -1,8 +1,7 @@
-using Lanternfall.BattlePrep;
-
 namespace Lanternfall.Combat;
 
 /// <summary>Shows which camp beats which, with a hint for each while its mark is held.</summary>
+[FeatureFace]
 public sealed class CampHelpPanel : WindowComponent
 {
     private SceneObject campTips = null!;

@@ -60,7 +60,7 @@ public sealed class CombatCampBuffUI : WindowComponent
             var line = ResourceSystem.Instance.Instantiate($"{ItemFolder}CombatCamp{side}Item", lines.Transform);
             string icon = ResBinData.Instance.GetCampAttrTypeIcon((uint)attrType).Required().IconPath;
             AtlasSprites.SetSprite(line.Child<Image>("Icon"), EnSpriteAtlas.BattleUI, icon);
-            line.Child<Text>("Name").Value = BattlePrep.CampBuffUtility.GetCampBuffAttrTypeName(attrType);
+            line.Child<Text>("Name").Value = BattlePrep.BattlePrepFace.GetCampBuffAttrTypeName(attrType);
             line.Child<Text>("Text").Value = FormattableString.Invariant($"+{percent:0.##}%");
         }
     }

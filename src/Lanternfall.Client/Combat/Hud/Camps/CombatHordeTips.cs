@@ -1,6 +1,7 @@
 namespace Lanternfall.Combat;
 
 /// <summary>Explains one class of camp buffs: what each level adds up to, and which is in force.</summary>
+[FeatureFace]
 public sealed class CombatHordeTips : CampTipsBase
 {
     public static CombatHordeTips Create(Transform parent) => Create<CombatHordeTips>("CampHordeTips", parent);

@@ -1,6 +1,7 @@
 namespace Lanternfall.Combat;
 
 /// <summary>Explains the buff of a team that mixes camps, and what each camp brings to its level.</summary>
+[FeatureFace]
 public sealed class MixedCampHordTips : CampTipsBase
 {
     private const int LevelCount = 5;

@@ -7,6 +7,7 @@ using static Lanternfall.Combat.CombatSystemDefine;
 namespace Lanternfall.Combat;
 
 /// <summary>The overlay of a battle: round counter, banners, boss bars, and the places where units hang their bars.</summary>
+[FeatureFace]
 public sealed class CombatSceneUI : WindowComponent
 {
     private const string BottomRight = "AdaptPanel/AnchorBottomRight/";
@@ -146,7 +147,7 @@ public sealed class CombatSceneUI : WindowComponent
             return;
 
         normalBossBar.SetActive(false);
-        if (PrepareBattleAndFightUI.Instance?._curBattleInfo?.MonsterGroupId == GroupWithoutMissingEffect)
+        if (BattlePrepFace.Window?._curBattleInfo?.MonsterGroupId == GroupWithoutMissingEffect)
             return;
 
         BarMissingEffect.SetActive(false);

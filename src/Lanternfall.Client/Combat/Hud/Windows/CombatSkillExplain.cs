@@ -11,6 +11,7 @@ public enum SkillExplainType
 }
 
 /// <summary>A button, and the panel that it opens, which lists a boss's skills. There is one at a time.</summary>
+[FeatureFace]
 public sealed class CombatSkillExplain : WindowComponent
 {
     private const string TemplatePath = "Prefabs/BattleSystem/CombatComn/CombatSkillExplain";
@@ -89,7 +90,7 @@ public sealed class CombatSkillExplain : WindowComponent
 
     private void Open()
     {
-        var boss = _level == 0 ? BattleLookups.GetBossMonster(_roleOrMonsterId).Required() : null;
+        var boss = _level == 0 ? BattlePrepFace.GetBossMonster(_roleOrMonsterId).Required() : null;
         RefSkillExplain(boss?.RoleId ?? _roleOrMonsterId, boss?.Level ?? _level);
 
         // The button may hang anywhere; the panel belongs in the middle of the screen.
@@ -111,7 +112,7 @@ public sealed class CombatSkillExplain : WindowComponent
     private void RefSkillExplain(uint roleId, uint level)
     {
         var tables = ResBinData.Instance;
-        var skillIds = HeroSystemUtility.GetRoleSkillIds(tables.GetRoleById(roleId).Required(), level);
+        var skillIds = HeroFace.GetRoleSkillIds(tables.GetRoleById(roleId).Required(), level);
         SceneTree.ActivityChilds(SkillGrid.Transform, false);
         float height = ListPadding;
         foreach (var (index, id) in skillIds.Index())

@@ -280,7 +280,7 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
     public void ShowServerRewardPanel()
     {
         isSendMsg = false;
-        HeroSystem.Instance.Reveals.CreateNewRididoUI(() =>
+        HeroFace.ShowNewHeroes(() =>
         {
             if (!IsAlive || lotteryAwardInfo is not { } rewards)
                 return;
@@ -387,6 +387,6 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
     {
         AudioManager.Instance.PlayAudioInUISoundResource(DragonSound);
         if (WishHero != 0)
-            HeroAtlasSystem.Instance.ShowAtlasHeroInfo(WishHero);
+            HeroFace.ShowAtlasHeroInfo(WishHero);
     }
 }

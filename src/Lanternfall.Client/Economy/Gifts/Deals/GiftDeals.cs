@@ -112,7 +112,7 @@ public sealed class GiftDeals(GiftSystem hub)
                 return Bought(row.CzID) || Bought(row.CzIdReplace);
             case 4:
                 return uint.TryParse(parameter, out var stars)
-                    && HeroSystem.Instance.HeroInfo.Values.Select(hero => hero.HeroStarLevel).DefaultIfEmpty(0u).Max() >= stars;
+                    && HeroFace.Heroes.HeroInfo.Values.Select(hero => hero.HeroStarLevel).DefaultIfEmpty(0u).Max() >= stars;
             case 5:
                 var (start, end) = Range(parameter);
                 return start <= DataCenter.Instance.Reg_time && DataCenter.Instance.Reg_time <= end;

@@ -167,7 +167,7 @@ public sealed class GiftDiffBoundRoleGiftConter : GameComponent
         uint id = icon.IconData.IconIdx;
         if (icon.IconData.iconType == IconSystem.IconType.Ridido && ResBinData.Instance.GetRoleById(id) is not null)
         {
-            HeroAtlasSystem.Instance.ShowAtlasHeroInfo(id);
+            HeroFace.ShowAtlasHeroInfo(id);
             return;
         }
 
@@ -183,7 +183,7 @@ public sealed class GiftDiffBoundRoleGiftConter : GameComponent
             // The hero comes first, then the list of everything the offer brought.
             var goods = NoviceGiftState.Rewards(product);
             if (goods.Any(entry => ResBinData.Instance.GetGoodsRididoById(entry.Id) is not null))
-                HeroSystem.Instance.Reveals.CreateNewRididoUI(() => GiftGoodsRow.ShowGot(goods));
+                HeroFace.ShowNewHeroes(() => GiftGoodsRow.ShowGot(goods));
             GiftSystem.Instance.RequestActInfo(true, true, false);
         });
     }

@@ -98,11 +98,11 @@ public sealed class DiamondVipGifItemUI : GameComponent
 
     private void onClickGetGiftBtn()
     {
-        HeroSystem.Instance.IsAddNewHero = false;
+        HeroFace.Heroes.IsAddNewHero = false;
         uint level = m_curViplv;
         Server.Send(
             MSG_CMD.GameGetVipLevelAward, new CsRecharge { VipLevel = level }, changes => GetRecharrInfo(level, changes),
-            _ => HeroSystem.Instance.IsAddNewHero = true);
+            _ => HeroFace.Heroes.IsAddNewHero = true);
     }
 
     // Heroes of the gift are revealed first, and the goods shown when the last reveal closes.
@@ -127,18 +127,18 @@ public sealed class DiamondVipGifItemUI : GameComponent
         {
             foreach (var (index, hero) in heroes.Index())
             {
-                var had = HeroSystem.Instance.UserRididoHad;
+                var had = HeroFace.Heroes.UserRididoHad;
                 bool isNew = !had.Contains(hero.Id);
                 if (isNew)
                     had.Add(hero.Id);
-                HeroNewUI.Create(hero.Id, hero.StarLevel, index == heroes.Count - 1 ? showGoods : null, isNew);
+                HeroFace.ShowNewHero(hero.Id, hero.StarLevel, index == heroes.Count - 1 ? showGoods : null, isNew);
             }
         }
 
         Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
         if (m_curViplv == level)
             ShowState(GiftState.Claimed);
-        HeroSystem.Instance.IsAddNewHero = true;
+        HeroFace.Heroes.IsAddNewHero = true;
     }
 
     private void ListenViplevel(uint vipLevel)

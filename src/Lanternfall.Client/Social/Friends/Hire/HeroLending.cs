@@ -124,7 +124,7 @@ public sealed class HeroLending(FriendSystem friends)
     public void ReqGameGetRoleInfoReq(HeroItem heroItem, Action<ScRole>? callback) => Server.Request<ScRole>(
         MSG_CMD.GameGetRoleInfoReq, new CsRole { RoleIdUnique = heroItem.HeroId, RoleId = heroItem.HeroTableId }, reply =>
         {
-            var heroes = HeroSystem.Instance;
+            var heroes = HeroFace.Heroes;
             if (heroes.HeroInfo.ContainsKey(heroItem.HeroId) && heroes.GetHeroItemByRoleUnit(heroItem.HeroId, reply.Unit) is { } fresh)
             {
                 fresh.OriginLevel = heroItem.OriginLevel;
@@ -187,14 +187,14 @@ public sealed class HeroLending(FriendSystem friends)
 
     /// <summary>The hero borrowed from that owner, or an empty record (unique id 0) when there is none.</summary>
     public static HeroItem GetHeroItemByRoleId(uint roleId, uint ownerUid) =>
-        HeroSystem.Instance.HeroInfo.Values.FirstOrDefault(hero => hero.IsBorrow && hero.HeroTableId == roleId && hero.OwnerUid == ownerUid)
+        HeroFace.Heroes.HeroInfo.Values.FirstOrDefault(hero => hero.IsBorrow && hero.HeroTableId == roleId && hero.OwnerUid == ownerUid)
         ?? new HeroItem();
 
     /// <summary>The player's own copy of a hero with the most stars, then the highest level; an empty record when he has none.</summary>
     public static HeroItem GetMaxLevelHeroItemByRoleId(int roleId)
     {
         var best = new HeroItem();
-        foreach (var hero in HeroSystem.Instance.HeroInfo.Values.Where(hero => !hero.IsBorrow && hero.HeroTableId == (uint)roleId))
+        foreach (var hero in HeroFace.Heroes.HeroInfo.Values.Where(hero => !hero.IsBorrow && hero.HeroTableId == (uint)roleId))
         {
             if (hero.HeroStarLevel > best.HeroStarLevel || (hero.HeroStarLevel == best.HeroStarLevel && hero.HeroLevel > best.HeroLevel))
                 best = hero;
@@ -204,7 +204,7 @@ public sealed class HeroLending(FriendSystem friends)
     }
 
     /// <summary>The level borrowed heroes adapt to: the weighted levels of the player's six strongest heroes.</summary>
-    public static int GetAdaptLevel() => AdaptLevel(HeroSystem.Instance.GetHeroList().Select(hero => hero.HeroLevel));
+    public static int GetAdaptLevel() => AdaptLevel(HeroFace.Heroes.GetHeroList().Select(hero => hero.HeroLevel));
 
     /// <summary>Levels in order of power; fewer than six count the missing ranks as 0. Halves go to the even neighbour.</summary>
     public static int AdaptLevel(IEnumerable<uint> levelsByPower)
@@ -244,7 +244,7 @@ public sealed class HeroLending(FriendSystem friends)
         borrowSendCount = 0;
         foreach (var offer in foldRoleList.Values.SelectMany(group => group))
             offer.unit.FromUid = 0;
-        HeroSystem.Instance.ClearHireRole();
+        HeroFace.Heroes.ClearHireRole();
     }
 
     /// <summary>An application went out: the offer counts one more, and the hero and owner are marked as applied for.</summary>

@@ -133,7 +133,7 @@ public sealed class HireManagePopupUI : GameComponent
         if (own.HeroId == 0)
             return;
         AudioManager.Instance.PlayAudioInUISoundResource(HireLooks.PickSound);
-        HeroInfoShowUI.Create(own, own.HeroTableId, RoleShowType.SelfRole);
+        HeroFace.ShowHeroInfo(own, own.HeroTableId, RoleShowType.SelfRole);
     }
 
     private static void OnClickManageCancel(BorrowedRoleInfo application) =>

@@ -105,8 +105,8 @@ public sealed class HireOffersPopupUI : GameComponent
         AudioManager.Instance.PlayAudioInUISoundResource(HireLooks.PickSound);
         Friends.ReqGameGetOneHireRoleInfo(offer, reply =>
         {
-            if (HeroSystem.Instance.GetHeroItemByRoleUnit(reply.Unit.IdUnique, reply.Unit) is { } hero)
-                HeroInfoShowUI.Create(hero, reply.Unit.Id, RoleShowType.PlayerHire, offer);
+            if (HeroFace.Heroes.GetHeroItemByRoleUnit(reply.Unit.IdUnique, reply.Unit) is { } hero)
+                HeroFace.ShowHeroInfo(hero, reply.Unit.Id, RoleShowType.PlayerHire, offer);
         });
     }
 

@@ -272,8 +272,8 @@ public sealed class HireTabUI : GameComponent
             return;
         Friends.ReqGameGetRoleInfoReq(hero, _ =>
         {
-            if (HeroSystem.Instance.GetHeroItem(hero.HeroId) is { } fresh)
-                HeroInfoShowUI.Create(fresh, borrowed.binRoleAttr.Id, RoleShowType.SelfHire, borrowed);
+            if (HeroFace.Heroes.GetHeroItem(hero.HeroId) is { } fresh)
+                HeroFace.ShowHeroInfo(fresh, borrowed.binRoleAttr.Id, RoleShowType.SelfHire, borrowed);
         });
     }
 

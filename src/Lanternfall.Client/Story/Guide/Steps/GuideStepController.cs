@@ -121,7 +121,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
     }
 
     /// <summary>Lifts a drag limit whose lesson was broken off.</summary>
-    internal static void AllowFormationDrag() => PrepareBattleAndFightUI.Instance?.AllowDrag = true;
+    internal static void AllowFormationDrag() => BattlePrepFace.Window?.AllowDrag = true;
 
     private static void CreateStepFunctionMazeUiControl(string param)
     {
@@ -170,7 +170,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
                 ShowStoryDialog(Cell.Numbers<int>(param, Cell.FieldSeparator), index);
                 break;
             case PREPARE_LIMIT_DRAG:
-                PrepareBattleAndFightUI.GetInstance().AllowDrag = false;
+                BattlePrepFace.GetWindow().AllowDrag = false;
                 break;
             case MAZE_UI_CONTROL:
                 CreateStepFunctionMazeUiControl(param);

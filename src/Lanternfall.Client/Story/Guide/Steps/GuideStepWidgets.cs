@@ -18,7 +18,7 @@ internal static class GuideStepWidgets
     /// <summary>"source:target": the hero in one position may be dragged through the cover, to the other position only.</summary>
     public static void CreateStepFunctionUI_PREPARE_EXCHANGE(GuideStepUIComponent ui, string param)
     {
-        if (PrepareBattleAndFightUI.Instance is not { IsAlive: true } window)
+        if (BattlePrepFace.Window is not { IsAlive: true } window)
         {
             Log.Error("备战界面为空");
             return;
@@ -26,9 +26,8 @@ internal static class GuideStepWidgets
 
         var (source, target) = Cell.Pair<int, int>(param);
         window.AllowDrag = true;
-        if (!window._usingRoleModel.TryGetValue(source, out var model))
+        if (!window.BindGuideDrag(ui.SceneObject, source, target))
             return;
-        window.BindDragComponent(ui.SceneObject.Add<PreBattleMainDrag>(), (int)model.Get<PreBattleModelInfo>().UniqueId, target);
 
         var hand = STEP_FUNCUI_PREPARE_EXCHANGE.Create(ui.functionUIParent, catchPet: false);
         hand.StartMoveLoop(() => PointOf(source), () => PointOf(target));

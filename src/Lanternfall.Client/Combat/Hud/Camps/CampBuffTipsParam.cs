@@ -1,4 +1,4 @@
-namespace Lanternfall.BattlePrep;
+namespace Lanternfall.Combat;
 
 /// <summary>The hint that the camp help panel shows while this entry is held.</summary>
 public sealed class CampBuffTipsParam : Component
