@@ -51,7 +51,9 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private static uint Create(int width, int height, TextureWrap wrap, bool mipmaps, bool isCoverage)
     {
-        uint id = Rlgl.LoadTexture(null, width, height, isCoverage ? CoverageFormat : Format, 1);
+        uint id = mipmaps && !isCoverage && Math.Max(width, height) >> LastMipmapLevel > 0
+            ? Gl.CreateWithLevels(width, height, LastMipmapLevel)
+            : Rlgl.LoadTexture(null, width, height, isCoverage ? CoverageFormat : Format, 1);
         if (isCoverage)
         {
             // Sampled as premultiplied white: the coverage in every channel.
