@@ -12,6 +12,7 @@ internal static class MemoryCensus
 {
     private const double Megabyte = 1 << 20;
     private const int Largest = 40;
+    private const double PeakRise = 20;
 
     /// <summary>The variable that adds to each picture the chain of fields that holds it, which takes long and much memory.</summary>
     public const string HoldersVariable = "LANTERNFALL_BENCH_HOLDERS";
@@ -49,7 +50,13 @@ internal static class MemoryCensus
         }
     }
 
-    /// <summary>A line of the resident memory and the live pictures, when the profiling variable is set.</summary>
+    // The process's peak when the last list of the card's pictures was noted.
+    private static double listedPeak;
+
+    /// <summary>
+    /// A line of the resident memory and the live pictures, when the profiling variable is set, and when the process's peak has
+    /// risen much since the last such list, the pictures on the card with how long ago each was drawn.
+    /// </summary>
     public static void Glance(Game game, string when)
     {
         if (!Probe.IsMarking)
@@ -60,6 +67,15 @@ internal static class MemoryCensus
             $"at {when}: resident {self.WorkingSet64 / Megabyte:0.0} MB (peak {self.PeakWorkingSet64 / Megabyte:0.0}; {ResidentMemory.Describe()}), heap " +
             $"{GC.GetTotalMemory(false) / Megabyte:0.0} MB, {textures.Count} pictures of {textures.Sum(texture => texture.MemorySize) / Megabyte:0.0} MB, " +
             $"on the card {game.Window?.ResidentPictureBytes / Megabyte:0.0} MB ({OtherCopies(game)})");
+        if (self.PeakWorkingSet64 / Megabyte < listedPeak + PeakRise || game.Window is not { } window)
+            return;
+        listedPeak = self.PeakWorkingSet64 / Megabyte;
+        foreach (var (texture, bytes, undrawn) in window.ResidentPictures.OrderByDescending(picture => picture.Bytes).Take(Largest))
+        {
+            Probe.Note(
+                $"  on the card {bytes / Megabyte,6:0.0} MB {texture?.Width}x{texture?.Height} {texture?.Name ?? "(collected)"} " +
+                $"[{(texture == null ? "" : AtlasOf(texture))}] drawn {undrawn:0.0} s ago");
+        }
     }
 
     // What the graphics card holds beside the pictures: on the software renderer, the C library's large blocks.

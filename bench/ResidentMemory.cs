@@ -62,14 +62,30 @@ internal static unsafe class ResidentMemory
                 anonymous += resident;
         }
 
-        double managed = GC.GetGCMemoryInfo().TotalCommittedBytes / Megabyte;
-        var text = $"files {files:0.0}, code mapped twice {code:0.0}, own {anonymous:0.0}: managed heap committed {managed:0.0}";
+        var info = GC.GetGCMemoryInfo();
+        var text = $"files {files:0.0}, code mapped twice {code:0.0}, own {anonymous:0.0}: managed heap committed " +
+            $"{info.TotalCommittedBytes / Megabyte:0.0} ({Generations(info)})";
         if (CountHeap == null)
             return text;
         var heap = CountHeap();
         return text + $", C heaps {heap.Arena / Megabyte:0.0} (in use {heap.InUseBytes / Megabyte:0.0}, free " +
             $"{heap.FreeBytes / Megabyte:0.0}; the main one resident {mainHeap:0.0}) and their large blocks " +
             $"{heap.LargeBlockBytes / Megabyte:0.0}";
+    }
+
+    // Each generation's size after the last collection, with the free space within it, which stays committed: the large
+    // objects are not moved, so their holes stay until something of a size that fits them comes.
+    private static string Generations(GCMemoryInfo info)
+    {
+        string[] names = ["young", "middle", "old", "large", "pinned"];
+        var parts = new List<string>();
+        var generations = info.GenerationInfo;
+        for (int index = 0; index < Math.Min(names.Length, generations.Length); index++)
+        {
+            parts.Add($"{names[index]} {generations[index].SizeAfterBytes / Megabyte:0.0} " +
+                $"(free {generations[index].FragmentationAfterBytes / Megabyte:0.0})");
+        }
+        return "after the last collection " + string.Join(", ", parts);
     }
 
     // "start-end perms offset device inode name": the first field is two hexadecimal addresses.

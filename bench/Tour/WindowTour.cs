@@ -41,6 +41,9 @@ internal static class WindowTour
         }
     }
 
+    // The main thread's processor time in the frames drawn after the openings, which the openings' own frames leave out.
+    private static double drawn;
+
     public static List<double> SecondOpenings(Game game)
     {
         var names = StopNames();
@@ -51,6 +54,7 @@ internal static class WindowTour
         using var census = Probe.IsMarking ? new AllocationCensus() : null;
         census?.Start();
         var (paused, collections) = (GC.GetTotalPauseDuration(), GC.CollectionCount(0));
+        drawn = 0;
         var second = VisitAll(game, allocated, processor);
         (paused, collections) = (GC.GetTotalPauseDuration() - paused, GC.CollectionCount(0) - collections);
         census?.Report(types: 30);
@@ -67,6 +71,9 @@ internal static class WindowTour
         Console.Error.WriteLine(
             $"Over the second visit, closings included, the collector ran {collections} times and held the process for " +
             $"{paused.TotalMilliseconds:0.0} ms in all.");
+        Console.Error.WriteLine(
+            $"The frame drawn after each of its openings, where pictures go to the card, took {drawn:0} ms of the main thread's " +
+            "processor time in all.");
 
         // Each visit adds every stop once or fails, so a figure can only be missing if a visit went wrong.
         var unmeasured = names.Where(name => !first.ContainsKey(name) || !second.ContainsKey(name)).ToList();
@@ -143,7 +150,9 @@ internal static class WindowTour
             longest.Add(stop.Name, slowest.LogicMs);
             allocated[stop.Name] = frames.Sum(frame => frame.AllocatedBytes) / 1e6;
             processor[stop.Name] = frames.Max(frame => frame.LogicCpuMs);
+            var drawing = ThreadClock.NowMs;
             game.Window?.Draw();
+            drawn += ThreadClock.NowMs - drawing;
             foreach (var (name, time) in Visit(game, stop.Within, allocated, processor))
                 longest.Add(name, time);
             if (!stop.IsClosed)

@@ -115,6 +115,37 @@ public sealed class DrawingTests : WindowTest
     }
 
     [Fact]
+    public void ALargePictureWithSmallerLevelsGoesToTheCardWithoutBeingHeldTwice()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using GameWindow window = Open();
+        AddCamera();
+        // A first frame of a small picture of the same kind, so that only the large one's upload is counted.
+        var first = AddQuad(new Material { MainTexture = new Texture(64, 64) { Mipmaps = true } });
+        window.Draw();
+        first.SceneObject.SetActive(false);
+        var texture = Texture.Filled(2040, 2032, Green);
+        texture.Mipmaps = true;
+        AddQuad(new Material { MainTexture = texture });
+
+        // Resets the process's highest resident memory to what it holds now.
+        File.WriteAllText("/proc/self/clear_refs", "5");
+        long before = StatusKilobytes("VmRSS:");
+        window.Draw();
+        long copy = texture.MemorySize * 21 / 16 / 1024;
+        long rise = StatusKilobytes("VmHWM:") - before;
+
+        // Its copy and the two smaller levels made beside it; the renderer moving it into memory for all three levels at its
+        // first draw would hold the picture's full size once more.
+        Assert.True(rise < copy + texture.MemorySize / 2 / 1024, $"the peak rose by {rise} kB for a copy of {copy} kB");
+    }
+
+    private static long StatusKilobytes(string field) =>
+        long.Parse(File.ReadLines("/proc/self/status").First(line => line.StartsWith(field, StringComparison.Ordinal))
+            .Split(':')[1].Trim().Split(' ')[0]);
+
+    [Fact]
     public void APictureDrawnSmallShowsItsSmallerLevelsTheRightWayUpAndFollowsChanges()
     {
         // Drawn at a quarter of its size, so from its second smaller level. Its columns go red, red, red, green, which that

@@ -34,6 +34,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>What the pictures on the graphics card take there.</summary>
     public long ResidentPictureBytes => textures.PictureBytes;
 
+    /// <summary>Each picture on the graphics card, what it takes there and how long ago it was last drawn.</summary>
+    public IEnumerable<(Texture? Texture, long Bytes, float Undrawn)> ResidentPictures => textures.Pictures;
+
     /// <summary>What the meshes on the graphics card take there, and the render targets, and the frame's own surfaces.</summary>
     public (long Meshes, long Targets, long Frame) ResidentOtherBytes =>
         (meshes.Copies.Sum(mesh => mesh.Bytes), textures.TargetBytes,

@@ -72,10 +72,25 @@ internal static unsafe class Gl
     public static void LimitMipmaps(int level) =>
         ((delegate* unmanaged<uint, uint, int, void>)Find("glTexParameteri"))(Texture2D, TextureMaxLevel, level);
 
-    /// <summary>Gives the bound texture a smaller level of premultiplied pixels, bottom row first.</summary>
+    /// <summary>
+    /// A texture whose memory holds its picture and its smaller levels down to <paramref name="lastLevel"/> from the start.
+    /// Given its smaller levels one by one, the driver would move the picture into memory for all of them at its first
+    /// draw, and hold it twice meanwhile.
+    /// </summary>
+    public static uint CreateWithLevels(int width, int height, int lastLevel)
+    {
+        uint id;
+        ((delegate* unmanaged<int, uint*, void>)Find("glGenTextures"))(1, &id);
+        ((delegate* unmanaged<uint, uint, void>)Find("glBindTexture"))(Texture2D, id);
+        ((delegate* unmanaged<uint, int, uint, int, int, void>)Find("glTexStorage2D"))(Texture2D, lastLevel + 1, Rgba8, width, height);
+        ((delegate* unmanaged<uint, uint, void>)Find("glBindTexture"))(Texture2D, 0);
+        return id;
+    }
+
+    /// <summary>Fills a smaller level of the bound texture, made by <see cref="CreateWithLevels"/>, with premultiplied pixels, bottom row first.</summary>
     public static void SetLevel(int level, int width, int height, uint* pixels) =>
-        ((delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexImage2D"))(
-            Texture2D, level, (int)Rgba8, width, height, 0, Rgba, UnsignedByte, pixels);
+        ((delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexSubImage2D"))(
+            Texture2D, level, 0, 0, width, height, Rgba, UnsignedByte, pixels);
 
     /// <summary>Makes the bound texture give its red channel as each of its four.</summary>
     public static void SwizzleRedEverywhere()

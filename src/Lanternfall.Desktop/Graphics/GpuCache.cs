@@ -17,6 +17,10 @@ internal sealed class GpuCache<TAsset, TCopy>(Func<TAsset, TCopy> create) : IDis
 
     public IEnumerable<TCopy> Copies => all.Select(entry => entry.Copy);
 
+    /// <summary>Each copy with its asset, which may be gone already.</summary>
+    public IEnumerable<(TAsset? Asset, TCopy Copy)> Entries =>
+        all.Select(entry => (entry.Asset.TryGetTarget(out TAsset? asset) ? asset : null, entry.Copy));
+
     public TCopy this[TAsset asset]
     {
         get

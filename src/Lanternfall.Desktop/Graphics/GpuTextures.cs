@@ -40,6 +40,10 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>What the pictures' copies take on the card, their smaller levels included.</summary>
     public long PictureBytes => pictures.Copies.Sum(picture => picture.Bytes);
 
+    /// <summary>Each picture on the card with what its copy takes there and how long ago, in real seconds, it was last drawn.</summary>
+    public IEnumerable<(Texture? Texture, long Bytes, float Undrawn)> Pictures =>
+        pictures.Entries.Select(entry => (entry.Asset, entry.Copy.Bytes, Time.RealNow - entry.Copy.LastDrawn));
+
     /// <summary>What the render targets take on the card, depth included.</summary>
     public long TargetBytes => targets.Copies.Sum(target => target.Bytes);
 
@@ -47,7 +51,9 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private static uint Create(int width, int height, TextureWrap wrap, bool mipmaps, bool isCoverage)
     {
-        uint id = Rlgl.LoadTexture(null, width, height, isCoverage ? CoverageFormat : Format, 1);
+        uint id = mipmaps && !isCoverage && Math.Max(width, height) >> LastMipmapLevel > 0
+            ? Gl.CreateWithLevels(width, height, LastMipmapLevel)
+            : Rlgl.LoadTexture(null, width, height, isCoverage ? CoverageFormat : Format, 1);
         if (isCoverage)
         {
             // Sampled as premultiplied white: the coverage in every channel.

@@ -40,6 +40,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>What the pictures on the graphics card take there.</summary>
     public long ResidentPictureBytes => renderer.ResidentPictureBytes;
 
+    /// <summary>Each picture on the graphics card, what it takes there and how long ago, in real seconds, it was last drawn.</summary>
+    internal IEnumerable<(Texture? Texture, long Bytes, float Undrawn)> ResidentPictures => renderer.ResidentPictures;
+
     /// <summary>What the meshes, the render targets and the frame's own surfaces take on the graphics card.</summary>
     public (long Meshes, long Targets, long Frame) ResidentOtherBytes => renderer.ResidentOtherBytes;
 
