@@ -74,6 +74,10 @@ public sealed class Installation : IDisposable
 
         // A scenario spends much of its time compiling methods, and this spares the runtime remapping memory for each.
         start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+
+        // The runtime compiles a method again, optimised, once it has been called 30 times. Most of what a run calls that
+        // often it calls little more, so a scenario's process waits for more calls before it spends a compilation.
+        start.Environment["DOTNET_TC_CallCountThreshold"] = "1000";
         return start;
     }
 

@@ -128,8 +128,13 @@ internal sealed class StaticState
         if (type.GetGenericArguments().Length != 1 || !type.GetFields(Statics).Any(field => !field.IsLiteral))
             return [];
         var closed = new List<Type>();
+        var parameter = type.GetGenericArguments()[0];
         foreach (var argument in types.Where(candidate => !candidate.ContainsGenericParameters && !candidate.IsByRefLike))
         {
+            // Most of the game's types can't stand for the parameter, and a refusal thrown for each was most of the cost
+            // of taking the state.
+            if (!MayStandFor(parameter, argument))
+                continue;
             try
             {
                 closed.Add(type.MakeGenericType(argument));
@@ -140,6 +145,49 @@ internal sealed class StaticState
             }
         }
         return closed;
+    }
+
+    /// <summary>
+    /// False for a type that the parameter's constraints plainly refuse; what this lets through may still be refused.
+    /// </summary>
+    private static bool MayStandFor(Type parameter, Type argument)
+    {
+        var kind = parameter.GenericParameterAttributes;
+        if (kind.HasFlag(GenericParameterAttributes.ReferenceTypeConstraint) && argument.IsValueType)
+            return false;
+        if (kind.HasFlag(GenericParameterAttributes.NotNullableValueTypeConstraint) && !argument.IsValueType)
+            return false;
+        if (kind.HasFlag(GenericParameterAttributes.DefaultConstructorConstraint) && !argument.IsValueType
+            && (argument.IsAbstract || argument.GetConstructor(Type.EmptyTypes) is null))
+        {
+            return false;
+        }
+        foreach (var constraint in parameter.GetGenericParameterConstraints())
+        {
+            if (!constraint.ContainsGenericParameters)
+            {
+                if (!constraint.IsAssignableFrom(argument))
+                    return false;
+            }
+            else if (constraint.IsGenericType && !HasForm(argument, constraint.GetGenericTypeDefinition()))
+            {
+                // A type that is some form of a generic one derives from or implements one of its forms.
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool HasForm(Type type, Type definition)
+    {
+        if (definition.IsInterface)
+            return type.GetInterfaces().Any(face => face.IsGenericType && face.GetGenericTypeDefinition() == definition);
+        for (var level = type; level is not null; level = level.BaseType)
+        {
+            if (level.IsGenericType && level.GetGenericTypeDefinition() == definition)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The compiler's own classes, which cache the lambdas that capture nothing; their fields are no state.</summary>
