@@ -34,6 +34,9 @@ public static class Markup
     internal static void Parse(string text, TextStyle plain, bool readTags, List<StyledCharacter> output, bool lineBreaks = true)
     {
         output.Clear();
+
+        // Tags only make the text shorter, so its length is room enough.
+        output.EnsureCapacity(text.Length);
         OpenTags? open = null;
         TextStyle style = plain;
         for (int index = 0; index < text.Length;)
