@@ -72,7 +72,15 @@ public sealed class RoleAnimator : ILogicEntity
 
     public float GetAnimLengthByAnimType(RoleAnimType type) => Animator.Controller?.ClipOf(animTypeKeys[(int)type])?.Length ?? 0;
 
-    public float GetAnimLengthByStr(IEnumerable<string> codes) => codes.Select(GetAnimTypeByStr).Sum(GetAnimLengthByAnimType);
+    // A behaviour's timing reads this at every blow of the idle battle, so it walks the codes without a query; the sum is
+    // taken in double precision, as a query's would be.
+    public float GetAnimLengthByStr(string[] codes)
+    {
+        double seconds = 0;
+        foreach (var code in codes)
+            seconds += GetAnimLengthByAnimType(GetAnimTypeByStr(code));
+        return (float)seconds;
+    }
 
     public void ClearAllCallBack()
     {

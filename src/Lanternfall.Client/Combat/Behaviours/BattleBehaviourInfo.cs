@@ -49,7 +49,13 @@ public sealed class BattleBehaviourInfo
 
     public float EventDelayTimeGet(int index, RoleAnimator animator) => DelayTimeGet(EventCallDelay[index], animator);
 
-    public float[] DelayAllTimeGet(RoleAnimator animator) => [.. Delay.Select((_, i) => BehaviourDelayTimeGet(i, animator))];
+    public float[] DelayAllTimeGet(RoleAnimator animator)
+    {
+        var delays = new float[Delay.Length];
+        for (int i = 0; i < delays.Length; i++)
+            delays[i] = BehaviourDelayTimeGet(i, animator);
+        return delays;
+    }
 
     // The text formats of a behaviour row. An unknown code is logged and replaced; a malformed cell throws.
 

@@ -63,10 +63,27 @@ public sealed class CombatRoundEventHandler : ILogicEntity
         }
     }
 
+    // The units that stand on the positions, or on the one given. Every hit of the idle battle asks, so it takes no query.
     private CombatUnitController[] GetSkillTargetsController(IReadOnlyList<int> targetIds, int specifyTarget)
     {
-        var positions = specifyTarget >= 0 && specifyTarget < targetIds.Count ? [targetIds[specifyTarget]] : targetIds;
-        return [.. positions.Select(unit.combatMgr.UnitAt).OfType<CombatUnitController>()];
+        bool one = specifyTarget >= 0 && specifyTarget < targetIds.Count;
+        int from = one ? specifyTarget : 0, to = one ? specifyTarget + 1 : targetIds.Count;
+        int standing = 0;
+        for (int i = from; i < to; i++)
+        {
+            if (unit.combatMgr.UnitAt(targetIds[i]) is not null)
+                standing++;
+        }
+
+        CombatUnitController[] units = standing == 0 ? [] : new CombatUnitController[standing];
+        standing = 0;
+        for (int i = from; i < to; i++)
+        {
+            if (unit.combatMgr.UnitAt(targetIds[i]) is { } found)
+                units[standing++] = found;
+        }
+
+        return units;
     }
 
     private static void PlayEffect(string param, CombatUnitController owner, IReadOnlyList<CombatUnitController> targets)

@@ -38,8 +38,18 @@ internal sealed class TownRedPoints(TownButtons buttons)
 
     public void RefreshMainHint()
     {
-        bool shown = m_ChangeMainHintNames.Select(buttons.GetMainTownButtonUI).Any(button =>
-            button is { ShowsRedPoint: true } && UnLockFunctionSystem.Instance.GetFunctionIsLock(button.UnLockFunctionType));
+        // Every dot that a feature announces comes here, some of them once a second, so the buttons are walked without a query.
+        bool shown = false;
+        foreach (var name in m_ChangeMainHintNames)
+        {
+            if (buttons.GetMainTownButtonUI(name) is { ShowsRedPoint: true } button
+                && UnLockFunctionSystem.Instance.GetFunctionIsLock(button.UnLockFunctionType))
+            {
+                shown = true;
+                break;
+            }
+        }
+
         buttons.GetMainTownButtonUI("ChangeMainBtn")?.Obj_RedPoint?.SetActive(shown);
     }
 

@@ -58,6 +58,14 @@ public sealed class Mesh : Asset
         Version++;
     }
 
+    /// <summary>Makes room for this many vertices and indices in all, so that a mesh filled piece by piece is not copied into
+    /// ever larger storage on the way.</summary>
+    public void Reserve(int vertexCount, int indexCount)
+    {
+        vertices.EnsureCapacity(vertexCount);
+        indices.EnsureCapacity(indexCount);
+    }
+
     /// <summary>Replaces all vertices and triangles.</summary>
     public void Set(ReadOnlySpan<Vertex> newVertices, ReadOnlySpan<int> newIndices)
     {

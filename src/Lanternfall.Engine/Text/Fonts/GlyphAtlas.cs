@@ -22,7 +22,12 @@ internal static class GlyphAtlas
 
     private const int ScratchSide = 256;
 
-    private static readonly Dictionary<(Glyph Glyph, int Size, bool Italic, float Outline), GlyphImage> Images = [];
+    // Room from the start for the glyphs of many windows: growing, the table was copied whole, some 40 kB at once when a
+    // line of new characters crossed one of its sizes.
+    private const int GlyphsFirstKept = 2048;
+
+    private static readonly Dictionary<(Glyph Glyph, int Size, bool Italic, float Outline), GlyphImage> Images =
+        new(GlyphsFirstKept);
     private static readonly SKPaint Paint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
     private static (SKBitmap Bitmap, SKCanvas Canvas)? scratch;
     private static readonly Dictionary<int, (int X, int Y)> OpenShelves = [];

@@ -58,6 +58,7 @@ internal sealed class TextLayout
     private void Measure(float fontSize, float scale)
     {
         cells.Clear();
+        cells.EnsureCapacity(characters.Count);
         foreach (StyledCharacter character in characters)
         {
             float size = (character.Style.Size ?? fontSize) * scale;

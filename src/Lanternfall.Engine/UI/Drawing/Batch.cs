@@ -56,18 +56,35 @@ internal sealed class Batch
         if (CollectionsMarshal.AsSpan(pieces).SequenceEqual(CollectionsMarshal.AsSpan(meshPieces)))
             return;
         Mesh.Clear();
+
+        // The whole size is known before the first piece goes in, so the mesh's storage grows at most once.
+        int vertexCount = 0, indexCount = 0;
+        foreach (var (graphic, _, run) in pieces)
+        {
+            var (first, last) = VertexRange(graphic.Mesh.Indices.Slice(run.Start, run.Count));
+            vertexCount += last + 1 - first;
+            indexCount += run.Count;
+        }
+        Mesh.Reserve(vertexCount, indexCount);
+
         foreach (var (graphic, _, run) in pieces)
         {
             var indices = graphic.Mesh.Indices.Slice(run.Start, run.Count);
-            int first = int.MaxValue, last = 0;
-            foreach (int index in indices)
-                (first, last) = (Math.Min(first, index), Math.Max(last, index));
+            var (first, last) = VertexRange(indices);
             int shift = Mesh.VertexCount - first;
             Mesh.Append(graphic.Mesh.Vertices[first..(last + 1)], []);
             for (int i = 0; i < indices.Length; i += 3)
                 Mesh.AddTriangle(indices[i] + shift, indices[i + 1] + shift, indices[i + 2] + shift);
         }
         (pieces, meshPieces) = (meshPieces, pieces);
+    }
+
+    private static (int First, int Last) VertexRange(ReadOnlySpan<int> indices)
+    {
+        int first = int.MaxValue, last = 0;
+        foreach (int index in indices)
+            (first, last) = (Math.Min(first, index), Math.Max(last, index));
+        return (first, last);
     }
 
     private readonly record struct Piece(BakedGraphic Graphic, int Stamp, TextureRun Run);
