@@ -7,16 +7,16 @@ public sealed class YoungGarbageTests : EngineTest
     [Fact]
     public void AFrameThatDestroysALargeTreeCollectsWhenTheYoungGenerationIsNearlyDue()
     {
-        var allowance = YoungAllowance();
-
         // Just after a collection a large tree's end asks, but the collector has nothing worth doing.
         GC.Collect(0);
         var collections = GC.CollectionCount(0);
         DestroyTree(YoungGarbage.LargeTree);
         Assert.Equal(collections, GC.CollectionCount(0));
 
-        // Nearly due: a small tree's end leaves the collection to come by itself, a large one's brings it.
-        Litter(allowance * 85 / 100);
+        // Nearly due: a small tree's end leaves the collection to come by itself, a large one's brings it. The collector
+        // sizes the young generation again after each collection, the one asked for above included, so the allowance is
+        // measured just before it is nearly spent.
+        Litter(YoungAllowance() * 85 / 100);
         collections = GC.CollectionCount(0);
         DestroyTree(YoungGarbage.LargeTree / 2);
         Assert.Equal(collections, GC.CollectionCount(0));
@@ -72,7 +72,8 @@ public sealed class YoungGarbageTests : EngineTest
         Frames();
     }
 
-    // The bytes that the young generation takes between two collections, as they come by themselves.
+    // The bytes that the young generation takes between two collections, as they come by themselves; it returns just
+    // after one.
     private static long YoungAllowance()
     {
         var start = GC.CollectionCount(0);
