@@ -215,24 +215,8 @@ public static class DungeonSteps
     }
 
     /// <summary>The rooms after the first, through open sides, from one room to another.</summary>
-    public static List<int> PathTo(int from, int to)
-    {
-        var cameFrom = new Dictionary<int, int> { [from] = from };
-        var queue = new Queue<int>([from]);
-        while (queue.TryDequeue(out int room) && room != to)
-        {
-            for (int side = 0; side < 4; side++)
-            {
-                int next = Grid.GetAroundRoomIdByDir(room, side);
-                if (next >= 0 && cameFrom.TryAdd(next, room))
-                    queue.Enqueue(next);
-            }
-        }
-        var path = new List<int>();
-        for (int room = to; room != from; room = cameFrom[room])
-            path.Insert(0, room);
-        return path;
-    }
+    public static List<int> PathTo(int from, int to) => MarketWalk.RoomsBetween(Grid, from, to)
+        ?? throw new InvalidOperationException($"No open way leads from room {from} to room {to}.");
 
     /// <summary>An element of a kind, one that can be walked to if there is such. Monsters are those that fight.</summary>
     public static ElementUnit Element(ROOM_ELEMENT_TYPE type, Func<ElementUnit, bool>? which = null)
