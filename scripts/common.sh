@@ -10,11 +10,12 @@ quietly() {
   return 1
 }
 
-# Builds the project $1 for release into the folder $2. Precompiled code starts much sooner, but takes a compiler package
-# that may be out of reach; the program runs without it too.
+# Builds the project $1 for release into the folder $2. Precompiled code, with the runtime beside it, starts much sooner,
+# but takes the compiler and runtime packages, which may be out of reach; the program runs on the installed runtime too.
 publish() {
-  local command=(dotnet publish "$1" -c Release -o "$2" -nologo -v quiet)
-  "${command[@]}" -p:PublishReadyToRun=true >/dev/null 2>&1 || quietly "${command[@]}"
+  local command=(dotnet publish "$1" -c Release -o "$2" -nologo -v quiet) project
+  project=$(basename "$(ls "$1"/*.csproj)" .csproj)
+  "${command[@]}" -p:PublishReadyToRun=true -p:PublishedProgram="$project" >/dev/null 2>&1 || quietly "${command[@]}"
 }
 
 # Sets the array "display" to the command that runs a program on a virtual display; it is empty where there is none.
