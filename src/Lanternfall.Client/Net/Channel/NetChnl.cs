@@ -429,7 +429,7 @@ public sealed class NetChnl
 
     public void SendServerReconnection()
     {
-        if (roleLogInMsg == null || loggingInAgain)
+        if (roleLogInMsg == null)
             return;
 
         // Nobody knows whether the server carried out the unanswered requests, so only a full login gets back in step.
@@ -440,7 +440,7 @@ public sealed class NetChnl
             return;
         }
 
-        if (!IsCanReconnection)
+        if (loggingInAgain || !IsCanReconnection)
             return;
         IsCanReconnection = false;
         starReconnectionTime = Time.RealNow;
