@@ -110,6 +110,33 @@ public sealed class ConnectionTests : NetworkTest
         Assert.Equal([MSG_RESULT_ID.Success], Results);
     }
 
+    // The order on the wire after a cut with a request unanswered: the old session's requests are dropped, the session that
+    // the full login replaces is not resumed, and what is asked meanwhile waits for the new session, since the gate refuses
+    // anything else on a line without one.
+    [Fact]
+    public void After_a_cut_with_a_request_unanswered_the_full_login_goes_out_alone_and_what_waited_follows_it()
+    {
+        LogIn();
+        Ask();
+        Expect();
+        Cut();
+        Advance(5);
+        Accept();
+        Assert.Equal(1, fullLogins);
+
+        // As the login system does: a new line, on which it logs in once the line is up. A pull asked meanwhile waits.
+        Network.SetIPList([("127.0.0.1", Port)]);
+        Ask();
+        Accept();
+        Advance(1);
+        LogInAgain();
+        Answer(Expect());
+
+        Assert.Equal([MSG_RESULT_ID.Success], Results);
+        Assert.Equal((0, false), (resumptions, IsMasked));
+        Assert.Empty(Notices);
+    }
+
     [Fact]
     public void A_cut_at_any_byte_of_a_reply_ends_in_a_full_login_without_mask_callback_error_or_leaked_thread()
     {
@@ -123,6 +150,7 @@ public sealed class ConnectionTests : NetworkTest
             Advance(5);
             Accept();
             Assert.Equal((cut + 1, false), (fullLogins, IsMasked));
+            LogInAgain();
         }
 
         Assert.Empty(Results);
@@ -265,6 +293,15 @@ public sealed class ConnectionTests : NetworkTest
 
         Assert.Equal(3, Logged.Count(line => line == "connect fail"));
         Assert.Empty(Errors);
+    }
+
+    // What the login system does once the line is up: a game login, whose success hands the channel the new session.
+    private void LogInAgain()
+    {
+        var login = new CsGameLogin { Uid = 7, Session = $"key {fullLogins}" };
+        Server.Request<ScGameLogin>(
+            MSG_CMD.GameLoginReq, login, _ => Messenger.Broadcast(FrameworkEvents.MSG_START_CONNECT, true, login));
+        Answer(Expect(MSG_CMD.GameLoginReq), new ScGameLogin { UserInfo = new UserInfo() });
     }
 
     private static int ThreadCount()

@@ -132,6 +132,35 @@ public sealed class PlaybackScenarios
             Assert.Equal(data.Event == LoginEvents.MSG_STOP_BATTLE.Name ? 0 : 1, game.All<CombatEndPanel>().Count);
         });
 
+        // The idle battle's models go back to the pool for the next unit of their creature, which must get one in its own look
+        // and moving, whatever the battle left it in.
+        [Fact]
+        public void AModelGivenBackStoneFrozenHiddenAndPausedComesOutOfThePoolClean() => Scenario.Run(game =>
+        {
+            game.LogIn();
+            var idle = game.Find<CombatMgr>();
+            game.WaitFor(() => idle.UnitAt(0) != null);
+            idle.VirtualCombatPause = true;
+            var unit = idle.UnitAt(0)!;
+            var skin = unit.roleSkin;
+            var renderers = skin.FindAllInChildren<SkinnedMeshRenderer>(includeInactive: true);
+            var own = renderers.ConvertAll(renderer => renderer.SharedMaterials);
+            unit.SetToStone();
+            unit.SetToFrozen();
+            unit.SetToHide();
+            unit.PauseAnimator();
+            Assert.NotEqual(own, renderers.Select(renderer => renderer.SharedMaterials));
+
+            string path = CombatUnitController.ModelOf(unit.RoleAttribute, unit.combatUnitInfo.StarLevel).Required();
+            unit.DestroySelf();
+            var again = ResourceSystem.Instance.LoadPrefab(path, null, out var handle);
+            Assert.Same(skin, again);
+            Assert.Equal(own, renderers.Select(renderer => renderer.SharedMaterials));
+            Assert.All(renderers, renderer => Assert.True(renderer.Enabled));
+            Assert.Equal(1, skin.FindInChildren<Animator>(includeInactive: true)!.Speed);
+            handle!.Release();
+        });
+
         [Fact]
         public void ABossThatFallsAtOnceStillHidesItsBar() => Scenario.Run(game =>
         {

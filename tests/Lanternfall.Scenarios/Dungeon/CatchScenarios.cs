@@ -178,6 +178,31 @@ public class CatchScenarios
             Assert.True(HeroSystem.Instance.IsAddNewHero);
             Assert.Single(game.Sent<CsMap>(MSG_CMD.GamePickMapGoodsReq));
         });
+
+        // A hero of the lowest grade caught in the dungeon is given up for goods on the way back to the town, when the player
+        // has asked for that: the town tells the heroes when the player is back.
+        [Fact]
+        public void ACommonHeroCaughtInTheDungeonIsGivenUpBackInTheTownWhenThePlayerAskedForIt() => Scenario.Run(game =>
+        {
+            const uint Card = 131102;
+            game.EnterCatchFloor();
+            ResBinData.Instance.GetRoleById(CaughtRole).Required().RoleQuality = HeroSystem.CommonQuality;
+            HeroSystem.Instance.SetRoleAutoDelete(true);
+            game.ChangeStored(turn => turn.Player.DungeonRun!.Drops[999] = new FloorDrop(0, Card, 1));
+            var before = game.Stored.Heroes.Keys.ToList();
+            CatchSystem.Instance.PickUpCatchGoodsImmediately(
+                new Dictionary<uint, GoodsUnit> { [999] = new GoodsUnit { Id = Card, Num = 1 } }, () => { });
+            game.SeeNewHeroes(() => HeroSystem.Instance.IsAddNewHero);
+            uint caught = game.Stored.Heroes.Keys.Except(before).Single();
+            game.Wait(1);
+            Assert.Equal(0, game.TimesSent(MSG_CMD.GameRoleResolve));
+
+            game.Click("Top/backBtn");
+            game.WaitForMainScene();
+            game.WaitFor(() => !game.Stored.Heroes.ContainsKey(caught), what: "the caught hero to be given up");
+            Assert.Equal([caught], game.Sent<CsRole>(MSG_CMD.GameRoleResolve).Single().RoleIdUniqueS);
+            Assert.DoesNotContain(caught, HeroSystem.Instance.HeroInfo.Keys);
+        });
     }
 }
 

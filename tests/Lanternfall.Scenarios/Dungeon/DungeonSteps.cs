@@ -1,6 +1,5 @@
 using Lanternfall.Dungeon;
 using Lanternfall.LocalServer;
-using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
 

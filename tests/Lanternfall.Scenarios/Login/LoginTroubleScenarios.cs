@@ -1,5 +1,7 @@
+using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
 using Lanternfall.Login;
+using Lanternfall.Social;
 
 namespace Lanternfall.Scenarios;
 
@@ -81,12 +83,16 @@ public sealed class LoginTroubleScenarios
             game.WaitForText("isn't answering");
             game.LogIn();
 
+            int told = game.NetworkTips.Count;
             game.Server.Accounts.CloseSession(AccountStore.FirstUid);
             game.Server.Gate.CutConnections();
             game.WaitFor(() => game.Shows<SceneTransitionUI>());
             game.WaitForMainScene();
             Assert.Equal(3, game.TimesSent(MSG_CMD.GameLoginReq));
             Assert.False(LoginSystem.Instance.IsReconnect);
+
+            // The session that the resumption showed was truly gone, and the player heard so once.
+            Assert.Equal([SessionEnded], game.NetworkTips.Skip(told));
 
             // The renewal has cleared the common canvas, which must still be able to show a dialog.
             game.Server.Gate.Push(AccountStore.FirstUid, new MsgInfo { Head = new MsgHead { Cmd = (int)MSG_CMD.GateBeKickOffRsp } });
@@ -99,6 +105,33 @@ public sealed class LoginTroubleScenarios
             Assert.True(Application.QuitRequested);
         });
     }
+
+    public sealed class Renewed
+    {
+        // A cut with requests in flight ends in a full login. The session that it replaces is not resumed meanwhile, and
+        // nothing else goes out before the login, so the player hears of no ended session and no failed fetch; the mail is
+        // fetched again in the new session.
+        [Fact]
+        public void ACutWithRequestsInFlightIsLoggedInAgainWithoutAFalseWord() => Scenario.Run(game =>
+        {
+            game.LogIn();
+            var (snapshot, told, logged) = (DataCenter.Instance.UserInfo, game.NetworkTips.Count, game.Logged.Count());
+            game.Interfere(MSG_CMD.GameLockRole, new Interference.Cut());
+            HeroSystem.Instance.LockHero(HeroSystem.Instance.HeroInfo.Keys.First());
+            MailSystem.Instance.SendMsgForGetMailInfo();
+            game.WaitFor(() => DataCenter.Instance.UserInfo != snapshot);
+            game.WaitForMainScene();
+            game.Wait(2);
+
+            Assert.Equal((0, 2), (game.TimesSent(MSG_CMD.GameReconnectReq), game.TimesSent(MSG_CMD.GameLoginReq)));
+            Assert.Empty(game.NetworkTips.Skip(told));
+            Assert.DoesNotContain(game.Logged.Skip(logged), line => line.StartsWith("refused", StringComparison.Ordinal));
+            Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Message-Tip37")));
+            Assert.Equal(1, game.TimesSentAfter(MSG_CMD.GameLoginReq, 1, MSG_CMD.GameGetMailReq));
+        });
+    }
+
+    private static string SessionEnded => ResBinData.Instance.GetLanguage("Error_3");
 
     public sealed class SignedOut
     {

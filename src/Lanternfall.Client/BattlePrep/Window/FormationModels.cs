@@ -208,6 +208,7 @@ internal sealed class FormationModels
         shrunk.Remove(model);
         if (_usingLevelRoleModel.Remove(model, out var bar))
             bar.Destroy();
+        UtilityModel.ResetRididoComponent(model);
         ResourceSystem.Instance.Destroy(model);
     }
 

@@ -455,9 +455,16 @@ public sealed class CombatUnitController : CombatComponent
         return model;
     }
 
-    // A pooled model goes back as it was made: its own materials shown, no glow, and its clips running.
+    // A model goes back as it was made, since a pooled one serves the next unit of its creature: its own materials shown,
+    // no glow, and its clips running.
     private void PutRoleSkinAway()
     {
+        if (roleSkin.Exists())
+        {
+            UtilityModel.ResetRididoComponent(roleSkin);
+            PlayLightEffect(false);
+        }
+
         if (roleSkinHandle is not { } handle)
         {
             ResourceSystem.Instance.Destroy(roleSkin);
@@ -465,14 +472,6 @@ public sealed class CombatUnitController : CombatComponent
         }
 
         roleSkinHandle = null;
-        if (roleSkin.IsAlive)
-        {
-            ResetBlink();
-            ForceResetMaterialToOrigin();
-            PlayLightEffect(false);
-            ResumeAnimator();
-        }
-
         handle.Release();
     }
 

@@ -48,15 +48,23 @@ public static class UtilityModel
             material.SetFloat("_Stencil", stencilId);
     }
 
-    /// <summary>Undoes what a battle did to a model, before it is released.</summary>
+    /// <summary>
+    /// Undoes what a battle did to a model, before it is released: its own materials shown, whatever stone, ice or hiding
+    /// left, and its clips running.
+    /// </summary>
     public static void ResetRididoComponent(SceneObject model)
     {
-        if (model.Find<CombatUnitController>() is not { } unit)
+        if (UnitShowing(model) is not { } unit)
             return;
 
         unit.ForceResetMaterialToOrigin();
         unit.ResumeAnimator();
     }
+
+    // A battle unit holds its model as a child, its skin.
+    private static CombatUnitController? UnitShowing(SceneObject model) =>
+        model.Find<CombatUnitController>()
+        ?? (model.Parent?.Find<CombatUnitController>() is { } unit && unit.roleSkin == model ? unit : null);
 
     /// <summary>The index of a star level in a list with an entry per star.</summary>
     public static int StarLevelLimit(int starLevel) => Math.Max(starLevel - 1, 0);

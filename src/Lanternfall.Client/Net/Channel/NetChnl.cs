@@ -127,7 +127,7 @@ public sealed class NetChnl
         // On a socket already known to be closed, a request would count as unanswered and cost the player a full login.
         if (m_state != ConnectState.e_connected || !m_Chnl.IsConnected())
             return;
-        while (!m_SendingCache.IsExclusiveing() && m_PeddingCache.Pop() is { } request)
+        while (!m_SendingCache.IsExclusiveing() && NextToSend() is { } request)
         {
             request.Send(m_PackCodec, m_Chnl);
             if (request.NoRes)
@@ -136,6 +136,14 @@ public sealed class NetChnl
                 m_SendingCache.Push_Back(request);
         }
     }
+
+    // While a full login is under way only the login goes out: the gate refuses anything else on a line without a session.
+    // The rest waits for the new session, and a heartbeat on the way is given up as usual.
+    private PackMsgInfo? NextToSend() =>
+        loggingInAgain ? m_PeddingCache.PopFirst(MSG_CMD.GameLoginReq) : m_PeddingCache.Pop();
+
+    private bool HasSomethingToSend =>
+        loggingInAgain ? m_PeddingCache.Contain((uint)MSG_CMD.GameLoginReq) : !m_PeddingCache.IsEmpty();
 
     private void DropAllRequests()
     {
@@ -256,7 +264,7 @@ public sealed class NetChnl
     {
         ConnectState.e_connecting => true,
         ConnectState.e_connected when m_SendingCache.GetAll() is [.., var last] => last.m_uSeqId != lastStrandedSeqId,
-        ConnectState.e_connected => !m_PeddingCache.IsEmpty(),
+        ConnectState.e_connected => HasSomethingToSend,
         _ => false,
     };
 
@@ -389,6 +397,11 @@ public sealed class NetChnl
     private IMessage? roleLogInMsg;
     private float starReconnectionTime;
 
+    // From the moment a full login is asked for until one succeeds. The session that a resumption would show is the one
+    // that the login replaces, so none is sent: it would either be refused, or resume a session that the login then ends
+    // under the requests that the resumption let through.
+    private bool loggingInAgain;
+
     /// <summary>False from the moment a resumption is sent until it, or a new game login, succeeds.</summary>
     public bool IsCanReconnection { get; private set; } = true;
 
@@ -396,6 +409,7 @@ public sealed class NetChnl
     public void SetLoginReq(IMessage login)
     {
         roleLogInMsg = login;
+        loggingInAgain = false;
         IsCanReconnection = true;
         starReconnectionTime = 0;
     }
@@ -404,6 +418,12 @@ public sealed class NetChnl
     {
         if (!m_SendingCache.IsEmpty())
             DropAllRequests();
+        AskForFullLogin();
+    }
+
+    private void AskForFullLogin()
+    {
+        loggingInAgain = true;
         Messenger.Broadcast(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN);
     }
 
@@ -420,14 +440,14 @@ public sealed class NetChnl
             return;
         }
 
-        if (!IsCanReconnection)
+        if (loggingInAgain || !IsCanReconnection)
             return;
         IsCanReconnection = false;
         starReconnectionTime = Time.RealNow;
         Log.Info("验证通过,开始重连");
         var onReply = Server.Typed<ScGameLogin>(
             (reply, _) => OnRoleReconnectionCallback(reply),
-            onRefused: _ => Messenger.Broadcast(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN));
+            onRefused: _ => AskForFullLogin());
         SendMsg((uint)MSG_CMD.GameReconnectReq, roleLogInMsg, onReply);
     }
 

@@ -31,6 +31,10 @@ internal sealed class PackCacheQueue
 
     public PackMsgInfo? Pop() => IsEmpty() ? null : Take(0);
 
+    /// <summary>The first request of the command, taken out of the list.</summary>
+    public PackMsgInfo? PopFirst(MSG_CMD cmd) =>
+        m_list.FindIndex(request => request.Cmd == cmd) is >= 0 and var index ? Take(index) : null;
+
     public PackMsgInfo? PopSeqID(uint seqId) => FindSeqID(seqId) is >= 0 and var index ? Take(index) : null;
 
     /// <summary>Drops every request of the command without calling back.</summary>

@@ -1,4 +1,5 @@
 using Lanternfall.Inventory;
+using Lanternfall.Town;
 
 namespace Lanternfall.Story;
 
@@ -53,7 +54,10 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
             return;
         timer -= interval;
         calcCurrentTime();
-        DataCenter.Instance.ShowMazeRedPoint = RedPointShow();
+
+        // Looked at every second, since a record may change under it; told only when it changes.
+        if (RedPointShow() is var dot && dot != DataCenter.Instance.ShowMazeRedPoint)
+            DataCenter.Instance.ShowMazeRedPoint = dot;
     }
 
     public void InitTimeUp()
@@ -83,8 +87,17 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
     protected override void OnInitialize()
     {
         Listen(FrameworkEvents.MSG_CHECKPOINTS_STORED, _ => InitTimeUp());
+        Listen(TownEvents.Msg_Load_MAIN_scene_over, ResendDot);
+        Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, ResendDot);
         Listen(StoryEvents.MSG_OPEN_STORY_LINE, NewStoryLineDetailUI.Create);
         OnPush<ScGameCreateMap>(MSG_CMD.GameChapterUpdateBroadCast, GameChapterUpdateBroadCast);
+    }
+
+    // A town that is built or shown again knows nothing of the dot until it is told again.
+    private static void ResendDot()
+    {
+        var data = DataCenter.Instance;
+        data.ShowMazeRedPoint = data.ShowMazeRedPoint;
     }
 
     private void OnEntered(MSG_RESULT_ID result)
