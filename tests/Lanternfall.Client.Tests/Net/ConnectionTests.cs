@@ -137,6 +137,38 @@ public sealed class ConnectionTests : NetworkTest
         Assert.Empty(Notices);
     }
 
+    // A full login that doesn't come back while the new line is up holds what is asked meanwhile. A minute after it was
+    // asked, the player hears that the game keeps trying, as for a request sent and left unanswered; a give-up command is
+    // given up as usual, and a login that comes at last takes the panel down and sends what waited.
+    [Fact]
+    public void A_request_held_behind_a_login_that_does_not_come_back_brings_the_panel_a_minute_after_it_was_asked()
+    {
+        LogIn();
+        Ask();
+        Expect();
+        Cut();
+        Advance(5);
+        Accept();
+        Network.SetIPList([("127.0.0.1", Port)]);
+        Ask();
+        Ask(MSG_CMD.GameRoleLevelUpReq);
+        Accept();
+
+        Advance(11);
+        Assert.Equal([MSG_RESULT_ID.TimeOut], Results);
+        Advance(48);
+        Assert.Empty(Notices);
+        Advance(2);
+        Assert.Equal(["reconnecting"], Notices);
+        Assert.True(IsConnected);
+
+        LogInAgain();
+        Answer(Expect());
+        Assert.Equal([MSG_RESULT_ID.TimeOut, MSG_RESULT_ID.Success], Results);
+        Assert.Equal(["reconnecting", "reconnected"], Notices);
+        Assert.False(IsMasked);
+    }
+
     [Fact]
     public void A_cut_at_any_byte_of_a_reply_ends_in_a_full_login_without_mask_callback_error_or_leaked_thread()
     {

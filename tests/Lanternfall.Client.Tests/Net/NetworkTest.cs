@@ -198,8 +198,6 @@ public abstract class NetworkTest : ClientTest
                 shown.Add("reconnecting");
         }
 
-        public override void Reconnected()
-        {
-        }
+        public override void Reconnected() => shown.Add("reconnected");
     }
 }

@@ -342,8 +342,7 @@ public sealed class NetChnl
         failedAttempts = 0;
         nextAttemptAt = 0;
         if (toldReconnecting)
-            NetworkNotices.Current.Reconnected();
-        toldReconnecting = false;
+            TellReconnected();
     }
 
     // A gate that refuses is asked again later and later; after a few refusals the player hears that the game keeps trying.
@@ -408,6 +407,9 @@ public sealed class NetChnl
     /// <summary>Keeps a game login that succeeded, to be sent again after a reconnection.</summary>
     public void SetLoginReq(IMessage login)
     {
+        // The panel raised for requests held behind the login goes with it: the new session takes them.
+        if (loggingInAgain && toldReconnecting)
+            TellReconnected();
         roleLogInMsg = login;
         loggingInAgain = false;
         IsCanReconnection = true;
@@ -488,11 +490,13 @@ public sealed class NetChnl
 
     /// <summary>
     /// A server that stays away is waited for: its requests keep their places, and the player hears that the game is trying
-    /// again and can quit from there.
+    /// again and can quit from there. So is a full login that doesn't come back while the line is up, since what is asked
+    /// meanwhile waits for it: a request held so counts from when it was asked, as one sent and unanswered does.
     /// </summary>
     private void QuitIfStranded()
     {
-        if (roleLogInMsg != null && m_state != ConnectState.e_connected && Unanswered.Any(request => request.Age >= ResumeSeconds))
+        if (roleLogInMsg != null && (m_state != ConnectState.e_connected || loggingInAgain) &&
+            Unanswered.Any(request => request.Age >= ResumeSeconds))
             TellReconnecting();
     }
 
@@ -500,5 +504,11 @@ public sealed class NetChnl
     {
         toldReconnecting = true;
         NetworkNotices.Current.Reconnecting();
+    }
+
+    private void TellReconnected()
+    {
+        toldReconnecting = false;
+        NetworkNotices.Current.Reconnected();
     }
 }
