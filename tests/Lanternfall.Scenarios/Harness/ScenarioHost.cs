@@ -20,13 +20,8 @@ internal sealed class ScenarioHost : IDisposable
     /// <summary>The argument that makes the program a host.</summary>
     public const string HostArgument = "--host";
 
-    /// <summary>
-    /// A host is ended after this many runs, or once it holds more memory than this, and another starts. Each run in a
-    /// window leaves one connection to the display, which the window library keeps, and the hosts of the classes that run
-    /// side by side, one for each core, hold theirs together: they stay within seven eighths of the display's clients.
-    /// </summary>
-    private static readonly int RunsPerHost = Math.Clamp(DisplayClients * 7 / 8 / Environment.ProcessorCount - 1, 1, 60);
-    private const int DisplayClients = 1024;
+    /// <summary>A host is ended after this many runs, or once it holds more memory than this, and another starts.</summary>
+    private const int RunsPerHost = 30;
     private const long MemoryPerHost = 1_500_000_000;
 
     private static readonly ConcurrentBag<ScenarioHost> Idle = [];
