@@ -27,7 +27,8 @@ if [ -z "$feature" ]; then
   for argument in "$@"; do
     case $argument in --filter | --filter=*) precompile= ;; esac
   done
-  dotnet build -nologo -v quiet ${precompile:+"$precompile"}
+  # The restore reads the projects once, as a graph, rather than once for each of its steps.
+  dotnet build -nologo -v quiet -p:RestoreUseStaticGraphEvaluation=true ${precompile:+"$precompile"}
   wait "$checking" || { cat "$layout" >&2; exit 1; }
   LANTERNFALL_SCREENS=1 ${display[@]+"${display[@]}"} dotnet test --no-build -nologo "$@"
   exit
