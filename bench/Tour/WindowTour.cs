@@ -44,6 +44,9 @@ internal static class WindowTour
     // The main thread's processor time in the frames drawn after the openings, which the openings' own frames leave out.
     private static double drawn;
 
+    // The stops whose longest frame held a collection, on the visit under way.
+    private static int collectedInSlowest;
+
     public static List<double> SecondOpenings(Game game)
     {
         var names = StopNames();
@@ -54,7 +57,7 @@ internal static class WindowTour
         using var census = Probe.IsMarking ? new AllocationCensus() : null;
         census?.Start();
         var (paused, collections) = (GC.GetTotalPauseDuration(), GC.CollectionCount(0));
-        drawn = 0;
+        (drawn, collectedInSlowest) = (0, 0);
         var second = VisitAll(game, allocated, processor);
         (paused, collections) = (GC.GetTotalPauseDuration() - paused, GC.CollectionCount(0) - collections);
         census?.Report(types: 30);
@@ -70,7 +73,7 @@ internal static class WindowTour
             $"Of the second openings' longest frames in processor time, the 95th percentile takes {processor.Values.Percentile(95):0.0} ms.");
         Console.Error.WriteLine(
             $"Over the second visit, closings included, the collector ran {collections} times and held the process for " +
-            $"{paused.TotalMilliseconds:0.0} ms in all.");
+            $"{paused.TotalMilliseconds:0.0} ms in all; the longest frame of {collectedInSlowest} stops held one.");
         Console.Error.WriteLine(
             $"The frame drawn after each of its openings, where pictures go to the card, took {drawn:0} ms of the main thread's " +
             "processor time in all.");
@@ -146,7 +149,10 @@ internal static class WindowTour
             Probe.Mark($"slowest-{stop.Name}", slowest.Started);
             Probe.Mark($"slowest-{stop.Name}-end", slowest.Started + (long)(slowest.LogicMs * Stopwatch.Frequency / 1000));
             if (slowest.Collections > 0)
+            {
                 NoteCollection(stop.Name);
+                collectedInSlowest++;
+            }
             longest.Add(stop.Name, slowest.LogicMs);
             allocated[stop.Name] = frames.Sum(frame => frame.AllocatedBytes) / 1e6;
             processor[stop.Name] = frames.Max(frame => frame.LogicCpuMs);

@@ -3,7 +3,7 @@ using Lanternfall.DevTools;
 
 namespace Lanternfall.Client.Tests;
 
-public sealed class RunTimeToolRulesTests
+public sealed class RunTimeToolRulesTests : ClientTest
 {
     [Theory]
     [InlineData(LogLevel.Info, "", LogType.Log, LogType.Log)]
@@ -70,5 +70,18 @@ public sealed class RunTimeToolRulesTests
         var passed = RTTProfilerUI.PassTypes(objects, on, [null, typeof(Texture), typeof(AudioClip)]);
 
         Assert.Equal(passing, string.Join(',', passed.Select(data => data.name)));
+    }
+
+    [Fact]
+    public void TheObjectsComeLargestFirstAndThoseOfOneSizeInTheEnginesOrder()
+    {
+        EngineObject[] objects =
+        [
+            new Texture(1, 1) { Name = "small" }, new SceneObject("node"), new Texture(2, 1) { Name = "wide" },
+            new Texture(1, 2) { Name = "tall" }, new SceneObject("leaf"), new Texture(1, 1) { Name = "dot" },
+        ];
+        var snapshot = RTTProfilerUI.Snapshot([.. objects]);
+
+        Assert.Equal("wide,tall,small,dot,node,leaf", string.Join(',', snapshot.Select(data => data.name)));
     }
 }

@@ -5,18 +5,20 @@ public sealed class YoungGarbageTests : EngineTest
     private static object? kept;
 
     [Fact]
-    public void AFrameThatDestroysALargeTreeCollectsWhenTheYoungGenerationIsNearlyDue()
+    public void AFrameThatDestroysALargeTreeCollectsOnceTheYoungGenerationIsWorthIt()
     {
-        // Just after a collection a large tree's end asks, but the collector has nothing worth doing.
+        // Just after a collection a large tree's end asks, but the young generation holds nothing worth collecting.
         GC.Collect(0);
         var collections = GC.CollectionCount(0);
         DestroyTree(YoungGarbage.LargeTree);
         Assert.Equal(collections, GC.CollectionCount(0));
 
-        // Nearly due: a small tree's end leaves the collection to come by itself, a large one's brings it. The collector
-        // sizes the young generation again after each collection, the one asked for above included, so the allowance is
-        // measured just before it is nearly spent.
-        Litter(YoungAllowance() * 85 / 100);
+        // Worth it, though far from due: a small tree's end leaves the collection to come by itself, a large one's brings
+        // it. The collector sizes the young generation again after each collection, the one asked for above included, so
+        // the allowance is measured just before it is littered, and a frame lets the engine see that collection.
+        Assert.True(YoungAllowance() > 2 * YoungGarbage.WorthCollecting, "the young generation is too small for this test");
+        Frames();
+        Litter(YoungGarbage.WorthCollecting * 5 / 4);
         collections = GC.CollectionCount(0);
         DestroyTree(YoungGarbage.LargeTree / 2);
         Assert.Equal(collections, GC.CollectionCount(0));
@@ -27,28 +29,30 @@ public sealed class YoungGarbageTests : EngineTest
     [Fact]
     public void AFrameThatAlsoMakesALargeTreeLeavesItToTheNextThatMakesNone()
     {
-        var asked = 0;
-        YoungGarbage.Asking = () => asked++;
+        var asked = new List<bool>();
+        YoungGarbage.Asking = asked.Add;
         try
         {
+            // A closed window's end collects at once.
             var window = Tree(YoungGarbage.LargeTree);
             Frames();
             window.Destroy();
-            Assert.Equal(0, asked);
+            Assert.Empty(asked);
             Frames();
-            Assert.Equal(1, asked);
+            Assert.Equal([true], asked);
             Frames(3);
-            Assert.Equal(1, asked);
+            Assert.Equal([true], asked);
 
-            // A tab that replaces its page.
+            // A tab that replaces its page waits for the next frame, and then only for a collection that is nearly due,
+            // since the new page would be copied.
             var page = Tree(YoungGarbage.LargeTree);
             Frames();
             page.Destroy();
             _ = Tree(YoungGarbage.LargeTree);
             Frames();
-            Assert.Equal(1, asked);
+            Assert.Equal([true], asked);
             Frames();
-            Assert.Equal(2, asked);
+            Assert.Equal([true, false], asked);
         }
         finally
         {

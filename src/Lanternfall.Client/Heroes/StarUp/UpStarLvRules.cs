@@ -184,13 +184,13 @@ public sealed class UpStarLvRules
     /// <summary>The normal pass: three-star heroes and five-star heroes of the fourth grade.</summary>
     public static List<HeroUpStarComPos>? CheckRoleInfoAuto() => Plan(
         hero => hero.HeroStarLevel == NormalPassStar || (hero.HeroQuality == NormalPassQuality && hero.HeroStarLevel == FiveStars),
-        SortHero,
+        tieBreak: null,
         automatic: false);
 
     /// <summary>The smart pass: third-grade heroes of four to seven stars, paid with heroes of the third grade or below.</summary>
     public static List<HeroUpStarComPos>? CheckRoleInfoAutoUp() => Plan(
         hero => hero.HeroQuality == SmartPassQuality && hero.HeroStarLevel is >= 4 and <= 7,
-        SortAutoUpHero,
+        IsHaveFiveHero,
         automatic: true);
 
     /// <summary>The plans that the automatic button offers: the normal pass's, or at least two of the smart pass's.</summary>
@@ -216,9 +216,18 @@ public sealed class UpStarLvRules
             hero.IsBeStar = false;
     }
 
-    public static int SortHero(HeroItem? a, HeroItem? b) => Compare(a, b, tieBreak: null);
-
-    public static int SortAutoUpHero(HeroItem? a, HeroItem? b) => Compare(a, b, IsHaveFiveHero);
+    /// <summary>
+    /// Sorts heroes for the star-up list: those that can go up a star first, among them those whose model changes, with the
+    /// tie break after that, then by stars, level and kind. Whether a hero can go up walks every hero, so it is asked once
+    /// for each hero rather than at every comparison.
+    /// </summary>
+    public static void SortHeroes(List<HeroItem> heroes, Func<HeroItem, bool>? tieBreak = null)
+    {
+        var canUp = new Dictionary<HeroItem, bool>(heroes.Count, ReferenceEqualityComparer.Instance);
+        foreach (var hero in heroes)
+            canUp.TryAdd(hero, Heroes.IsCanUpStar(hero.HeroId));
+        heroes.Sort((a, b) => Compare(a, b, tieBreak, canUp));
+    }
 
     public static int SortHeroStar(HeroItem? a, HeroItem? b)
     {
@@ -236,10 +245,10 @@ public sealed class UpStarLvRules
     public static bool IsHaveFiveHero(HeroItem hero) => AllHeroes.Any(other =>
         !other.IsBorrow && other.HeroStarLevel == FiveStars && other.HeroTableId == hero.HeroTableId && other.HeroId != hero.HeroId);
 
-    private static List<HeroUpStarComPos>? Plan(Func<HeroItem, bool> isCandidate, Comparison<HeroItem> order, bool automatic)
+    private static List<HeroUpStarComPos>? Plan(Func<HeroItem, bool> isCandidate, Func<HeroItem, bool>? tieBreak, bool automatic)
     {
         var candidates = AllHeroes.Where(hero => !hero.IsBorrow && isCandidate(hero)).ToList();
-        candidates.Sort(order);
+        SortHeroes(candidates, tieBreak);
         List<HeroUpStarComPos> plans = [];
         foreach (var candidate in candidates)
         {
@@ -254,13 +263,10 @@ public sealed class UpStarLvRules
         return plans.Count > 0 ? plans : null;
     }
 
-    private static int Compare(HeroItem? a, HeroItem? b, Func<HeroItem, bool>? tieBreak)
+    private static int Compare(HeroItem a, HeroItem b, Func<HeroItem, bool>? tieBreak, Dictionary<HeroItem, bool> canUp)
     {
-        if (a == null || b == null)
-            return SortHeroStar(a, b);
-
-        bool canA = Heroes.IsCanUpStar(a.HeroId);
-        bool canB = Heroes.IsCanUpStar(b.HeroId);
+        bool canA = canUp[a];
+        bool canB = canUp[b];
         if (canA != canB)
             return canA ? -1 : 1;
         if (canA)

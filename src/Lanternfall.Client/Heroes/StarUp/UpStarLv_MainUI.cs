@@ -156,7 +156,7 @@ public sealed class UpStarLv_MainUI : MainTownSubSystemComponent
         HeroSystemUtility.SetHeroStatue(Heroes.HeroInfo.Values);
         m_SortList = [.. Heroes.HeroInfo.Values.Where(hero => hero.HeroStarLevel >= LeastStar && hero.IsOwn
             && (camp == CAMP_TYPE.CtNotCamp || hero.HeroCampType == camp))];
-        m_SortList.Sort(UpStarLvRules.SortHero);
+        UpStarLvRules.SortHeroes(m_SortList);
         m_EmptyTipsObj.SetEmptyActive(m_SortList.Count == 0);
         m_UiRecycleList.InitWithData(m_SortList.Count);
     }

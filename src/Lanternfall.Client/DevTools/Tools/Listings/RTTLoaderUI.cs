@@ -28,7 +28,7 @@ public sealed class RTTLoaderUI : ToolListing<RTTLoaderItem>
                 continue;
             var name = showTag ? bundleName : entry.FullPath.Length > 0 ? entry.FullPath : entry.GetShortPath;
             if (name.Contains(search, StringComparison.OrdinalIgnoreCase))
-                found.Add(new LoadedBundleRow(name, entry.ResType, SizeOf(index.GetFilePath(bundleName))));
+                found.Add(new LoadedBundleRow(name, entry.ResType, index.GetFilePath(bundleName)));
         }
 
         return found;
@@ -60,8 +60,6 @@ public sealed class RTTLoaderUI : ToolListing<RTTLoaderItem>
         StartSample();
     }
 
-    private static long SizeOf(string file) => File.Exists(file) ? new FileInfo(file).Length : 0;
-
     private void TagToggleOnChange(bool selected)
     {
         isShowTag = selected;
@@ -88,5 +86,9 @@ public sealed class RTTLoaderUI : ToolListing<RTTLoaderItem>
     private void SetTotalText(int count) => TotalText.Value = ResBinData.Instance.GetLanguage("GM_ListTotal", count);
 
     /// <summary>One listed bundle.</summary>
-    public sealed record LoadedBundleRow(string Name, EnResType Kind, long Size);
+    public sealed record LoadedBundleRow(string Name, EnResType Kind, string File)
+    {
+        /// <summary>The size of its file, read when the row is shown, since a page shows only a few of the open bundles.</summary>
+        public long Size => new FileInfo(File) is { Exists: true } info ? info.Length : 0;
+    }
 }

@@ -33,9 +33,27 @@ public sealed class RTTProfilerUI : ToolListing<RTTProfilerItem>
 
     public override void StartSample()
     {
-        // A stable order, so that objects of one size keep the order in which the engine lists them.
-        datas = [.. LoadedObjects.List().Select(RTTProfilerData.Init).OrderByDescending(data => data.size)];
+        datas = Snapshot(LoadedObjects.List());
         FilteringDatas();
+    }
+
+    /// <summary>
+    /// The objects largest first, those of one size in the order in which the engine lists them. Most weigh nothing of their
+    /// own (scene objects, components), so only the others are sorted, and those that weigh nothing follow them unsorted.
+    /// </summary>
+    public static List<RTTProfilerData> Snapshot(List<EngineObject> objects)
+    {
+        var weighed = new List<RTTProfilerData>();
+        var weightless = new List<RTTProfilerData>(objects.Count);
+        foreach (var target in objects)
+        {
+            var data = RTTProfilerData.Init(target);
+            (data.size > 0 ? weighed : weightless).Add(data);
+        }
+
+        List<RTTProfilerData> sorted = [.. weighed.OrderByDescending(data => data.size)];
+        sorted.AddRange(weightless);
+        return sorted;
     }
 
     public void FilteringDatas()
