@@ -9,7 +9,7 @@ public abstract class Tween
     /// <summary>The loop count of a tween that never ends.</summary>
     public const int Forever = -1;
 
-    private readonly int bornInFrame = Time.FrameCount;
+    private int bornInFrame = Time.FrameCount;
     private float waited;
     private bool started;
     private bool backwards;
@@ -84,6 +84,16 @@ public abstract class Tween
     {
         Rewind();
         Play();
+    }
+
+    /// <summary>
+    /// Plays again from the start as a tween made now would: from the next frame. A tween kept with auto-kill off and
+    /// replayed takes the place of one made anew each time.
+    /// </summary>
+    public void Replay()
+    {
+        Restart();
+        bornInFrame = Time.FrameCount;
     }
 
     /// <summary>Jumps to the end and runs the completion callback. An endless tween has no end and plays on.</summary>

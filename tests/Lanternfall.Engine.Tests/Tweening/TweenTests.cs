@@ -139,4 +139,43 @@ public sealed class TweenTests : EngineTest
         Seconds(1);
         Assert.Equal(0, AllocatedByFrames());
     }
+
+    // A hit's flash is kept and replayed from a fixed step or an update, where a new one would wait for the next frame.
+    [Fact]
+    public void AReplayedSequencePlaysFrameByFrameAsOneMadeAnewThen()
+    {
+        float made = 0, replayed = 0;
+        Sequence Flash(Action<float> write) => Tweens.Sequence()
+            .Append(Tweens.Value(0, 1, 0.1f, write)).AppendInterval(0.1f).Append(Tweens.Value(1, 0, 0.1f, write));
+        var kept = Flash(value => replayed = value).SetAutoKill(false);
+        Seconds(0.5f);
+
+        var trigger = new SceneObject("trigger").Add<Trigger>();
+        for (int round = 0; round < 2; round++)
+        {
+            trigger.Updating = () =>
+            {
+                Flash(value => made = value);
+                kept.Replay();
+            };
+            for (int frame = 0; frame < 20; frame++)
+            {
+                Frames();
+                Assert.Equal(made, replayed);
+            }
+        }
+        Assert.True(kept.IsActive);
+    }
+
+    private sealed class Trigger : Component
+    {
+        public Action? Updating { get; set; }
+
+        protected override void OnUpdate()
+        {
+            var updating = Updating;
+            Updating = null;
+            updating?.Invoke();
+        }
+    }
 }
