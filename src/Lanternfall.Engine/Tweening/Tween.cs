@@ -47,6 +47,9 @@ public abstract class Tween
     internal bool UsesRealTime { get; set; }
     internal bool AutoKill { get; set; } = true;
     internal bool IsNested { get; set; }
+
+    /// <summary>Whether the list of running tweens holds it, which it leaves after the frame that killed it.</summary>
+    internal bool IsListed { get; set; }
     internal Action? Completed { get; set; }
 
     internal float TotalDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
@@ -87,11 +90,17 @@ public abstract class Tween
     }
 
     /// <summary>
-    /// Plays again from the start as a tween made now would: from the next frame. A tween kept with auto-kill off and
-    /// replayed takes the place of one made anew each time.
+    /// Plays again from the start as a tween made now would: from the next frame, even after it was killed or completed.
+    /// A tween kept and replayed takes the place of one made anew each time. Its target must still live.
     /// </summary>
     public void Replay()
     {
+        if (!IsActive)
+        {
+            IsActive = true;
+            if (!IsListed)
+                Tweens.Add(this);
+        }
         Restart();
         bornInFrame = Time.FrameCount;
     }

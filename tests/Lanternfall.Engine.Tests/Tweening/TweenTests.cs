@@ -140,31 +140,37 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(0, AllocatedByFrames());
     }
 
-    // A hit's flash is kept and replayed from a fixed step or an update, where a new one would wait for the next frame.
+    // A hit's flash is kept and replayed from a fixed step or an update, where a new one would wait for the next frame: after
+    // it has ended, while it plays, and killed halfway in the same frame.
     [Fact]
     public void AReplayedSequencePlaysFrameByFrameAsOneMadeAnewThen()
     {
-        float made = 0, replayed = 0;
+        float replayed = 0;
         Sequence Flash(Action<float> write) => Tweens.Sequence()
             .Append(Tweens.Value(0, 1, 0.1f, write)).AppendInterval(0.1f).Append(Tweens.Value(1, 0, 0.1f, write));
-        var kept = Flash(value => replayed = value).SetAutoKill(false);
+        var kept = Flash(value => replayed = value);
         Seconds(0.5f);
+        Assert.Equal((false, 0), (kept.IsActive, Tweens.Count));
 
         var trigger = new SceneObject("trigger").Add<Trigger>();
-        for (int round = 0; round < 2; round++)
+        (bool Kill, int Frames)[] rounds = [(false, 20), (false, 4), (true, 20)];
+        foreach (var (kill, frames) in rounds)
         {
+            float made = 0;
             trigger.Updating = () =>
             {
+                if (kill)
+                    kept.Kill();
                 Flash(value => made = value);
                 kept.Replay();
             };
-            for (int frame = 0; frame < 20; frame++)
+            for (int frame = 0; frame <= frames; frame++)
             {
                 Frames();
                 Assert.Equal(made, replayed);
             }
         }
-        Assert.True(kept.IsActive);
+        Assert.Equal((false, 0), (kept.IsActive, Tweens.Count));
     }
 
     private sealed class Trigger : Component

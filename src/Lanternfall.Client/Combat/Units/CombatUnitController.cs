@@ -248,7 +248,7 @@ public sealed class CombatUnitController : CombatComponent
     public void WhiteBlink()
     {
         ResetBlink();
-        if (_blinkTween is { IsActive: true } flash)
+        if (_blinkTween is { } flash)
         {
             flash.Replay();
             return;
@@ -256,8 +256,7 @@ public sealed class CombatUnitController : CombatComponent
         _blinkTween = Tweens.Sequence(this)
             .Append(Tweens.Value(0, BlinkPeak, BlinkStageSeconds, SetFlash))
             .AppendInterval(BlinkStageSeconds)
-            .Append(Tweens.Value(BlinkPeak, 0, BlinkStageSeconds, SetFlash))
-            .SetAutoKill(false);
+            .Append(Tweens.Value(BlinkPeak, 0, BlinkStageSeconds, SetFlash));
     }
 
     public void ResetBlink()
@@ -267,7 +266,7 @@ public sealed class CombatUnitController : CombatComponent
     }
 
     /// <summary>Stops the flash where it stands.</summary>
-    public void BlinkAnimKill() => _blinkTween?.Pause();
+    public void BlinkAnimKill() => _blinkTween?.Kill();
 
     public void PlayLightEffect(bool isShow)
     {
