@@ -9,7 +9,7 @@ public abstract class Tween
     /// <summary>The loop count of a tween that never ends.</summary>
     public const int Forever = -1;
 
-    private readonly int bornInFrame = Time.FrameCount;
+    private int bornInFrame = Time.FrameCount;
     private float waited;
     private bool started;
     private bool backwards;
@@ -47,6 +47,9 @@ public abstract class Tween
     internal bool UsesRealTime { get; set; }
     internal bool AutoKill { get; set; } = true;
     internal bool IsNested { get; set; }
+
+    /// <summary>Whether the list of running tweens holds it, which it leaves after the frame that killed it.</summary>
+    internal bool IsListed { get; set; }
     internal Action? Completed { get; set; }
 
     internal float TotalDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
@@ -84,6 +87,22 @@ public abstract class Tween
     {
         Rewind();
         Play();
+    }
+
+    /// <summary>
+    /// Plays again from the start as a tween made now would: from the next frame, even after it was killed or completed.
+    /// A tween kept and replayed takes the place of one made anew each time. Its target must still live.
+    /// </summary>
+    public void Replay()
+    {
+        if (!IsActive)
+        {
+            IsActive = true;
+            if (!IsListed)
+                Tweens.Add(this);
+        }
+        Restart();
+        bornInFrame = Time.FrameCount;
     }
 
     /// <summary>Jumps to the end and runs the completion callback. An endless tween has no end and plays on.</summary>

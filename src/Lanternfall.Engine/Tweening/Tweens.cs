@@ -53,7 +53,11 @@ public static class Tweens
     /// <summary>Ends every tween where it stands.</summary>
     public static void Clear() => Running.ForEach(tween => tween.Kill());
 
-    internal static void Add(Tween tween) => Running.Add(tween);
+    internal static void Add(Tween tween)
+    {
+        Running.Add(tween);
+        tween.IsListed = true;
+    }
 
     internal static void Update()
     {
@@ -73,7 +77,15 @@ public static class Tweens
                 Log.Exception(error);
             }
         }
-        Running.RemoveAll(static tween => !tween.IsActive || tween.IsNested);
+        Running.RemoveAll(Drops);
+    }
+
+    private static bool Drops(Tween tween)
+    {
+        bool drops = !tween.IsActive || tween.IsNested;
+        if (drops)
+            tween.IsListed = false;
+        return drops;
     }
 
     private static bool Drives(Tween tween, object target) => tween.IsActive && !tween.IsNested && target.Equals(tween.Target);

@@ -139,4 +139,49 @@ public sealed class TweenTests : EngineTest
         Seconds(1);
         Assert.Equal(0, AllocatedByFrames());
     }
+
+    // A hit's flash is kept and replayed from a fixed step or an update, where a new one would wait for the next frame: after
+    // it has ended, while it plays, and killed halfway in the same frame.
+    [Fact]
+    public void AReplayedSequencePlaysFrameByFrameAsOneMadeAnewThen()
+    {
+        float replayed = 0;
+        Sequence Flash(Action<float> write) => Tweens.Sequence()
+            .Append(Tweens.Value(0, 1, 0.1f, write)).AppendInterval(0.1f).Append(Tweens.Value(1, 0, 0.1f, write));
+        var kept = Flash(value => replayed = value);
+        Seconds(0.5f);
+        Assert.Equal((false, 0), (kept.IsActive, Tweens.Count));
+
+        var trigger = new SceneObject("trigger").Add<Trigger>();
+        (bool Kill, int Frames)[] rounds = [(false, 20), (false, 4), (true, 20)];
+        foreach (var (kill, frames) in rounds)
+        {
+            float made = 0;
+            trigger.Updating = () =>
+            {
+                if (kill)
+                    kept.Kill();
+                Flash(value => made = value);
+                kept.Replay();
+            };
+            for (int frame = 0; frame <= frames; frame++)
+            {
+                Frames();
+                Assert.Equal(made, replayed);
+            }
+        }
+        Assert.Equal((false, 0), (kept.IsActive, Tweens.Count));
+    }
+
+    private sealed class Trigger : Component
+    {
+        public Action? Updating { get; set; }
+
+        protected override void OnUpdate()
+        {
+            var updating = Updating;
+            Updating = null;
+            updating?.Invoke();
+        }
+    }
 }

@@ -73,6 +73,43 @@ public sealed class DrawingTests : CanvasTest
         Assert.Equal([panel.Texture, label.Texture, panel.Texture], Enumerable.Range(0, view.Count).Select(i => view[i].Texture));
     }
 
+    // A bubble that comes up among the others must not hand each later batch its neighbour's pieces, to be filled again
+    // into storage sized for something else.
+    [Fact]
+    public void AGraphicShownAndHiddenAmongOthersLeavesTheLaterBatchesAlone()
+    {
+        Sprite panel = new(new Texture(4, 4)), label = new(new Texture(4, 4));
+        SceneObject? shown = null;
+        for (int i = 0; i < 6; i++)
+        {
+            if (i == 3)
+            {
+                shown = Box(i * 10 - 5, 0, 50, 50);
+                shown.Get<Image>().Sprite = new Sprite(new Texture(4, 4));
+                shown.SetActive(false);
+            }
+            Box(i * 10, 0, 50, 50).Get<Image>().Sprite = i % 2 == 0 ? panel : label;
+        }
+        Frames();
+
+        (Mesh Mesh, int Version)[] Batches()
+        {
+            var view = Draw();
+            return [.. Enumerable.Range(0, view.Count).Select(i => (view[i].Mesh, view[i].Mesh.Version))];
+        }
+
+        var before = Batches();
+        shown!.SetActive(true);
+        Frames();
+        var during = Batches();
+        Assert.Equal(7, during.Length);
+        Assert.Equal([.. before[..3], .. before[3..]], [.. during[..3], .. during[4..]]);
+
+        shown.SetActive(false);
+        Frames();
+        Assert.Equal(before, Batches());
+    }
+
     [Fact]
     public void GroupsAndWidgetStatesReachEverythingBelowThem()
     {

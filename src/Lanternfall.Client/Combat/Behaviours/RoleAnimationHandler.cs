@@ -7,7 +7,12 @@ namespace Lanternfall.Combat;
 public sealed class RoleAnimationHandler : ILogicEntity
 {
     // What is still to come. Whatever is due in one step happens in list order: actions, casts, hits, custom events, light, end.
-    private List<Cue> cues = [];
+    private static readonly List<Cue> NoCues = [];
+
+    private List<Cue> cues = NoCues;
+
+    // Made once: every behaviour listens for the end of the combat while it runs.
+    private Action? stopWithClear;
     private CombatUnitController combatUnitController = null!;
     private RoleAnimator _roleAnimator = null!;
     private RoleAnimationHandlerInfo _handlerInfo = null!;
@@ -36,7 +41,7 @@ public sealed class RoleAnimationHandler : ILogicEntity
         }
 
         StopBehaviour(clearCallbacks: false);
-        Messenger.AddListener(CombatEvents.MSG_COMBAT_END, StopBehaviourWithClear);
+        Messenger.AddListener(CombatEvents.MSG_COMBAT_END, stopWithClear ??= StopBehaviourWithClear);
         _handlerInfo = info;
         if (info is { IsHitBehaviour: false, Skill.SkillBehaviourData: { } staging })
             EarlyLoad(staging);
@@ -53,11 +58,11 @@ public sealed class RoleAnimationHandler : ILogicEntity
     public void StopBehaviour(bool clearCallbacks)
     {
         KillTween();
-        cues = [];
+        cues = NoCues;
         _lookAction = null;
         if (clearCallbacks)
             _roleAnimator.ClearAllCallBack();
-        Messenger.RemoveListener(CombatEvents.MSG_COMBAT_END, StopBehaviourWithClear);
+        Messenger.RemoveListener(CombatEvents.MSG_COMBAT_END, stopWithClear ??= StopBehaviourWithClear);
     }
 
     public void StopBehaviourWithClear() => StopBehaviour(clearCallbacks: true);
@@ -185,7 +190,7 @@ public sealed class RoleAnimationHandler : ILogicEntity
     private void EndEvent()
     {
         BehaviourDuration = 0;
-        Messenger.RemoveListener(CombatEvents.MSG_COMBAT_END, StopBehaviourWithClear);
+        Messenger.RemoveListener(CombatEvents.MSG_COMBAT_END, stopWithClear ??= StopBehaviourWithClear);
         _handlerInfo.EndEvent?.Invoke();
     }
 

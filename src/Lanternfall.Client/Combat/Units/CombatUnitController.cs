@@ -229,10 +229,8 @@ public sealed class CombatUnitController : CombatComponent
     private const float BlinkPeak = 0.7f;
 
     private List<SkinnedMeshRenderer> _allSkinned = [];
+    // Made once and played again: every hit flashes its target.
     private Tween? _blinkTween;
-
-    // Made once: every hit flashes its target.
-    private Action<float>? setFlash;
 
     /// <summary>Each skinned renderer's own materials.</summary>
     public IReadOnlyList<Material[]> roleSkinMaterials { get; private set; } = [];
@@ -250,11 +248,15 @@ public sealed class CombatUnitController : CombatComponent
     public void WhiteBlink()
     {
         ResetBlink();
-        setFlash ??= SetFlash;
+        if (_blinkTween is { } flash)
+        {
+            flash.Replay();
+            return;
+        }
         _blinkTween = Tweens.Sequence(this)
-            .Append(Tweens.Value(0, BlinkPeak, BlinkStageSeconds, setFlash))
+            .Append(Tweens.Value(0, BlinkPeak, BlinkStageSeconds, SetFlash))
             .AppendInterval(BlinkStageSeconds)
-            .Append(Tweens.Value(BlinkPeak, 0, BlinkStageSeconds, setFlash));
+            .Append(Tweens.Value(BlinkPeak, 0, BlinkStageSeconds, SetFlash));
     }
 
     public void ResetBlink()
@@ -263,11 +265,8 @@ public sealed class CombatUnitController : CombatComponent
         SetFlash(0);
     }
 
-    public void BlinkAnimKill()
-    {
-        _blinkTween?.Kill();
-        _blinkTween = null;
-    }
+    /// <summary>Stops the flash where it stands.</summary>
+    public void BlinkAnimKill() => _blinkTween?.Kill();
 
     public void PlayLightEffect(bool isShow)
     {

@@ -3,7 +3,7 @@ namespace Lanternfall.Config;
 // Forwarders to SymbiosisLookups, under the names that callers know.
 public sealed partial class ResBinData
 {
-    public List<RoleMultiLiveGrid> GetAllRoleMultiLiveGrid() => symbiosis.GetAllRoleMultiLiveGrid();
+    public IReadOnlyList<RoleMultiLiveGrid> GetAllRoleMultiLiveGrid() => symbiosis.GetAllRoleMultiLiveGrid();
     public RoleMultiLiveGrid? GetRoleMultiLiveGridByID(uint id) => symbiosis.GetRoleMultiLiveGridByID(id);
     public RoleMultiLiveLevel? GetCurrentRoleMultiLiveLevelArray(uint level) =>
         symbiosis.GetCurrentRoleMultiLiveLevelArray(level);

@@ -87,8 +87,17 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
     }
 
     /// <summary>The next listed slot that can be bought, or <see cref="NoGrid"/>.</summary>
-    public uint GetLastNotUnlockedMultiLiveGrid() => ResBinData.Instance.GetAllRoleMultiLiveGrid().Find(
-        row => row.Type == MultiLiveRules.ListedGrid && row.CostId.Count > 0 && !MultiLiveInfo.MultilivePair.ContainsKey(row.Id))?.Id ?? NoGrid;
+    // Walked in place: every change set of the bag asks again, the heartbeat's too.
+    public uint GetLastNotUnlockedMultiLiveGrid()
+    {
+        var rows = ResBinData.Instance.GetAllRoleMultiLiveGrid();
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (rows[i] is { Type: MultiLiveRules.ListedGrid, CostId.Count: > 0 } row && !MultiLiveInfo.MultilivePair.ContainsKey(row.Id))
+                return row.Id;
+        }
+        return NoGrid;
+    }
 
     public bool IsBuyNotUnlockedMultiLiveGrid(uint gridId) =>
         ResBinData.Instance.GetRoleMultiLiveGridByID(gridId) is { CostId.Count: > 0 } row

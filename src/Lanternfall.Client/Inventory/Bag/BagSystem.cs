@@ -80,9 +80,15 @@ public sealed class BagSystem : Service<BagSystem>
         _ => false,
     };
 
+    // Read once: the hint is worked out again at every change set of the bag, the heartbeat's too.
+    private static readonly BagTabType[] Tabs = Enum.GetValues<BagTabType>();
+
     public void BagSystemHintTips()
     {
-        IsHint = Enum.GetValues<BagTabType>().Any(CheckTabHint);
+        bool hint = false;
+        for (int i = 0; i < Tabs.Length && !hint; i++)
+            hint = CheckTabHint(Tabs[i]);
+        IsHint = hint;
         Messenger.Broadcast(InventoryEvents.MSG_BAG_NEWGOODS);
         if (!(TownFace.Hub is { IsAlive: true }) || IsHint == OldMainHint)
             return;

@@ -202,11 +202,19 @@ public sealed class MainCustomUI : GameComponent
 
     private readonly List<MainTownGameDiffBoundGiftBtn> mDiffBoundGiftBtnList = [];
 
+    // The activities count down once a second: each label is found once, not through its path every time.
+    private readonly Dictionary<string, Text> timeTexts = [];
+
     private static string Countdown(double seconds) => TimeFormat.FormatTimeArenaTime((int)seconds);
 
     private SceneObject Offer(string name) => Child($"{Offers}/{name}");
 
-    private Text TimeTextOf(string name) => Offer(name).Child<Text>("RemainTime");
+    private Text TimeTextOf(string name)
+    {
+        if (!timeTexts.TryGetValue(name, out var label))
+            timeTexts[name] = label = Offer(name).Child<Text>("RemainTime");
+        return label;
+    }
 
     private void BindOffers()
     {

@@ -50,7 +50,21 @@ public static class TimeFormat
             { Minutes: > 0 } => (left.Minutes + 1, MinuteUnitKey),
             _ => (left.Seconds, SecondUnitKey),
         };
-        return count + ResBinData.Instance.GetLanguage(unitKey);
+        return CountOf(count, ResBinData.Instance.GetLanguage(unitKey));
+    }
+
+    // The countdowns of the top bar's activities read their largest unit again every second, and it seldom changes: each
+    // text is made once. There are a few hundred at most for each language.
+    private static readonly Dictionary<(int Count, string Unit), string> Counts = [];
+
+    private static string CountOf(int count, string unit)
+    {
+        lock (Counts)
+        {
+            if (!Counts.TryGetValue((count, unit), out var text))
+                Counts[(count, unit)] = text = count + unit;
+            return text;
+        }
     }
 
     /// <summary>The hours until the daily reset, rounded up.</summary>

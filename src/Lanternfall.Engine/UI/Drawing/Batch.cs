@@ -39,6 +39,10 @@ internal sealed class Batch
         meshPieces.Clear();
     }
 
+    /// <summary>Whether the mesh drawn last began with this piece of this graphic.</summary>
+    public bool BeganWith(BakedGraphic graphic, TextureRun run) =>
+        meshPieces.Count > 0 && meshPieces[0].Graphic == graphic && meshPieces[0].Run == run;
+
     public bool Overlaps(Rect area)
     {
         if (!bounds.Overlaps(area))

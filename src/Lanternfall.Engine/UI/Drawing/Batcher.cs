@@ -15,7 +15,7 @@ internal sealed class Batcher
     public void Add(BakedGraphic graphic, Material material, in SpriteStencil stencil)
     {
         foreach (var run in graphic.Mesh.Runs)
-            BatchFor(new BatchKey(run.Texture, material, stencil), graphic.Bounds).Add(graphic, run);
+            BatchFor(new BatchKey(run.Texture, material, stencil), graphic, run).Add(graphic, run);
     }
 
     public void Submit(DrawView view, in Matrix4x4 world, int sortingOrder)
@@ -46,18 +46,46 @@ internal sealed class Batcher
         count = 0;
     }
 
-    private Batch BatchFor(in BatchKey key, Rect area)
+    private Batch BatchFor(in BatchKey key, BakedGraphic graphic, TextureRun run)
     {
         for (int i = count - 1; i >= Math.Max(0, count - MaxLookBack); i--)
         {
             if (batches[i].Key == key)
                 return batches[i];
-            if (batches[i].Overlaps(area))
+            if (batches[i].Overlaps(graphic.Bounds))
                 break;
         }
-        if (count == batches.Count)
-            batches.Add(new Batch());
+        TakeBatchFor(graphic, run);
         batches[count].Begin(key);
         return batches[count++];
+    }
+
+    // The batch that drew this piece first last time draws it again, so that a graphic shown or hidden among the others
+    // leaves the batches after it as they were, storage and mesh alike, rather than handing each its neighbour's pieces.
+    // A piece that no batch began with takes a spare one, or a new one, and leaves those of the others alone.
+    private void TakeBatchFor(BakedGraphic graphic, TextureRun run)
+    {
+        if (count < batches.Count && batches[count].BeganWith(graphic, run))
+            return;
+        for (int i = count + 1; i < batches.Count && batches[i].Key.Material is not null; i++)
+        {
+            if (batches[i].BeganWith(graphic, run))
+            {
+                MoveTo(count, i);
+                return;
+            }
+        }
+        if (batches.Count > count && batches[^1].Key.Material is null)
+            MoveTo(count, batches.Count - 1);
+        else
+            batches.Insert(count, new Batch());
+    }
+
+    // Those in between keep their order, so that the spare batches stay at the end.
+    private void MoveTo(int at, int from)
+    {
+        var batch = batches[from];
+        batches.RemoveAt(from);
+        batches.Insert(at, batch);
     }
 }

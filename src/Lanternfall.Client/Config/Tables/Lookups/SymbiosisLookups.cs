@@ -3,7 +3,7 @@ namespace Lanternfall.Config;
 // Symbiosis: the grids that share a level, the steps of that level and its caps.
 public sealed class SymbiosisLookups(Dictionary<Type, object> tables) : TableLookups(tables)
 {
-    public List<RoleMultiLiveGrid> GetAllRoleMultiLiveGrid() => [.. Table<RoleMultiLiveGridArray>().Items];
+    public IReadOnlyList<RoleMultiLiveGrid> GetAllRoleMultiLiveGrid() => Table<RoleMultiLiveGridArray>().Items;
 
     public RoleMultiLiveGrid? GetRoleMultiLiveGridByID(uint id) =>
         Table<RoleMultiLiveGridArray>().Items.FirstOrDefault(row => row.Id == id);
