@@ -1,9 +1,9 @@
 namespace Lanternfall.Engine;
 
 /// <summary>
-/// An open bundle file. It holds one named asset, which is unpacked on first use. Opening checks the whole file but keeps
-/// only its opening; the asset is unpacked straight from the file, and is then all that the bundle keeps: should it be let
-/// go and wanted again, the file is read once more. The file must not change meanwhile. Main thread only.
+/// An open bundle file. It holds one named asset, which is unpacked on first use. Once unpacked, the asset is all that it
+/// keeps: should the asset be let go and wanted again, the file is read once more, and must not have changed. Main thread
+/// only.
 /// </summary>
 public sealed class Bundle
 {
@@ -12,14 +12,16 @@ public sealed class Bundle
     private readonly string path;
     private readonly BundleFile header;
     private readonly uint checksum;
-    // The compressed bytes, held only while the asset is inflated beside the game.
     private BundleFile? file;
     private readonly List<WeakReference<Asset>> unpacked = [];
     private WeakReference<Asset>? remembered;
     private Asset? held;
 
-    private Bundle(string path, (BundleFile File, uint Checksum) read) =>
-        (this.path, header, checksum) = (path, read.File, read.Checksum);
+    private Bundle(string path, (BundleFile File, uint Checksum) read)
+    {
+        (this.path, file, checksum) = (path, read.File, read.Checksum);
+        header = read.File with { Body = [] };
+    }
 
     /// <summary>The file's name, by which the manifest knows it.</summary>
     public string Name => Path.GetFileName(path);
@@ -48,7 +50,7 @@ public sealed class Bundle
 
         try
         {
-            return OpenByName[Path.GetFileName(path)] = new Bundle(path, BundleFile.Check(path));
+            return OpenByName[Path.GetFileName(path)] = new Bundle(path, BundleFile.Read(path));
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -190,9 +192,8 @@ public sealed class Bundle
     }
 
     /// <summary>
-    /// Unpacks the asset straight from the file, checking the file as it goes by, so that nothing but the asset itself is
-    /// made: an atlas page would otherwise be in memory two or three times over while it is read, and its compressed bytes,
-    /// thrown away at once, would leave a hole of their size among the collector's large objects.
+    /// Unpacks the asset straight from the file once more, checking the file as it goes by, so that nothing but the asset
+    /// itself is made: an atlas page read again would otherwise be in memory three times over while it is read.
     /// </summary>
     private Asset? UnpackAgain()
     {

@@ -26,7 +26,7 @@ public sealed class BundleReadAgainTests : EngineTest
         Assert.Contains("Cannot read the bundle", Assert.Single(TakeErrors()));
     }
 
-    // Opening keeps nothing of the body, so it is at opening that the whole file is checked, its last bytes included.
+    // The whole file is checked when it is opened, its last bytes included.
     [Theory]
     [InlineData("a byte changed", 0)]
     [InlineData("the last byte changed", 1)]

@@ -54,22 +54,6 @@ public sealed record BundleFile(string AssetName, string[] Dependencies, byte[] 
             : throw new InvalidDataException("The file is damaged.");
     }
 
-    /// <summary>
-    /// Checks a bundle's file through to its end, keeping nothing of its body, and gives its opening with an empty body and
-    /// its checksum.
-    /// </summary>
-    /// <exception cref="InvalidDataException">The file is not a whole, undamaged bundle.</exception>
-    public static (BundleFile File, uint Checksum) Check(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16, FileOptions.SequentialScan);
-        using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
-        var (assetName, dependencies) = ReadHeader(reader);
-        var checksum = reader.ReadUInt32();
-        return new ChecksumStream(stream).Finish() == checksum
-            ? (new BundleFile(assetName, dependencies, []), checksum)
-            : throw new InvalidDataException("The file is damaged.");
-    }
-
     /// <summary>Reads the opening of a bundle and checks that the file is as long as it claims.</summary>
     /// <exception cref="InvalidDataException">The stream is not a whole bundle.</exception>
     public static (string AssetName, string[] Dependencies) ReadHeader(BinaryReader reader)
