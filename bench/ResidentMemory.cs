@@ -35,6 +35,10 @@ internal static unsafe class ResidentMemory
 
     private static readonly delegate* unmanaged<HeapCount> CountHeap = Export("mallinfo2");
 
+    // What the local server's database library holds of the C library's heap: its page caches, one for each connection.
+    private static readonly delegate* unmanaged<long> DatabaseMemory = (delegate* unmanaged<long>)ExportOf(
+        Path.Combine(AppContext.BaseDirectory, "libe_sqlite3.so"), "sqlite3_memory_used");
+
     /// <summary>One line of figures in MB, or a word that says why there is none.</summary>
     public static string Describe()
     {
@@ -68,7 +72,8 @@ internal static unsafe class ResidentMemory
         if (CountHeap == null)
             return text;
         var heap = CountHeap();
-        return text + $", C heaps {heap.Arena / Megabyte:0.0} (in use {heap.InUseBytes / Megabyte:0.0}, free " +
+        var database = DatabaseMemory == null ? "" : $", of which the server's database {DatabaseMemory() / Megabyte:0.0}";
+        return text + $", C heaps {heap.Arena / Megabyte:0.0} (in use {heap.InUseBytes / Megabyte:0.0}{database}, free " +
             $"{heap.FreeBytes / Megabyte:0.0}; the main one resident {mainHeap:0.0}) and their large blocks " +
             $"{heap.LargeBlockBytes / Megabyte:0.0}";
     }
@@ -102,8 +107,11 @@ internal static unsafe class ResidentMemory
     }
 
     private static delegate* unmanaged<HeapCount> Export(string name) =>
-        OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out nint library)
-            && NativeLibrary.TryGetExport(library, name, out nint function)
-            ? (delegate* unmanaged<HeapCount>)function
+        (delegate* unmanaged<HeapCount>)ExportOf("libc.so.6", name);
+
+    private static void* ExportOf(string library, string name) =>
+        OperatingSystem.IsLinux() && NativeLibrary.TryLoad(library, out nint loaded)
+            && NativeLibrary.TryGetExport(loaded, name, out nint function)
+            ? (void*)function
             : null;
 }

@@ -26,6 +26,35 @@ public sealed class BundleReadAgainTests : EngineTest
         Assert.Contains("Cannot read the bundle", Assert.Single(TakeErrors()));
     }
 
+    // The whole file is checked when it is opened, its last bytes included.
+    [Theory]
+    [InlineData("a byte changed", 0)]
+    [InlineData("the last byte changed", 1)]
+    [InlineData("cut short", 2)]
+    public void AFileThatIsNotWholeIsRefusedWhenOpened(string damage, int kind)
+    {
+        var pixels = new byte[200 * 100 * Texture.BytesPerPixel];
+        new Random(3).NextBytes(pixels);
+        var bytes = BundleFile.Create("page", new Texture(200, 100, pixels)).ToBytes();
+        bytes = kind switch
+        {
+            0 => Changed(bytes, bytes.Length / 2),
+            1 => Changed(bytes, bytes.Length - 1),
+            _ => bytes[..^1],
+        };
+        var path = Path.Combine(folder, "page");
+        File.WriteAllBytes(path, bytes);
+
+        Assert.True(Bundle.Open(path) is null, damage);
+        Assert.Contains("Cannot open the bundle", Assert.Single(TakeErrors()));
+    }
+
+    private static byte[] Changed(byte[] bytes, int at)
+    {
+        bytes[at] ^= 0x5A;
+        return bytes;
+    }
+
     // Destroyed, the earlier picture can't be handed out again, so the load has to read the file.
     private static Texture? ForgetAndLoad(Bundle bundle, Texture? earlier)
     {

@@ -100,14 +100,14 @@ public sealed record BundleFile(string AssetName, string[] Dependencies, byte[] 
         return packed.ToArray();
     }
 
-    /// <summary>The asset's bytes as they were before compression, from the start. Safe on any thread.</summary>
-    internal MemoryStream Inflate()
+    /// <summary>
+    /// The asset's bytes as they were before compression, from the start, in small pieces: a piece of music inflates to
+    /// megabytes, which are read once and thrown away. Safe on any thread.
+    /// </summary>
+    internal Stream Inflate()
     {
         using var inflater = new DeflateStream(new MemoryStream(Body), CompressionMode.Decompress);
-        var plain = new MemoryStream(Body.Length * 4);
-        inflater.CopyTo(plain);
-        plain.Position = 0;
-        return plain;
+        return PiecewiseStream.ReadAll(inflater);
     }
 
     internal AssetReader OpenBody() => OpenBody(new MemoryStream(Body));
