@@ -169,6 +169,47 @@ public sealed class ConnectionTests : NetworkTest
         Assert.False(IsMasked);
     }
 
+    // A game server that takes the line but never answers the game login: each unanswered login breaks its line, and the
+    // login system empties the queue and logs in again on the next one, so no request of its own reaches a minute. The
+    // login as a whole does: a minute after it was asked for, the panel comes, stays across the new lines, and goes when a
+    // login comes back at last.
+    [Fact]
+    public void A_full_login_that_never_comes_back_brings_the_panel_a_minute_after_it_was_asked_and_keeps_it_across_new_lines()
+    {
+        LogIn();
+        Ask();
+        Expect();
+        Cut();
+        Advance(5);
+        Accept();
+        Assert.Equal(1, fullLogins);
+        Network.SetIPList([("127.0.0.1", Port)]);
+        Ask();
+
+        var lines = new List<float>();
+        for (float second = 0; second < 90; second += 0.25f)
+        {
+            if (IsKnocking)
+            {
+                lines.Add(second);
+                LogInIgnored();
+            }
+
+            Advance(0.25f);
+            if (second < 59.5f)
+                Assert.Empty(Notices);
+        }
+
+        Assert.Equal(["reconnecting"], Notices);
+        Assert.InRange(lines.Count(second => second > 61), 2, 3);
+
+        AdvanceUntilKnocked();
+        Accept();
+        LogInAgain();
+        Assert.Equal(["reconnecting", "reconnected"], Notices);
+        Assert.False(IsMasked);
+    }
+
     [Fact]
     public void A_cut_at_any_byte_of_a_reply_ends_in_a_full_login_without_mask_callback_error_or_leaked_thread()
     {
@@ -325,6 +366,15 @@ public sealed class ConnectionTests : NetworkTest
 
         Assert.Equal(3, Logged.Count(line => line == "connect fail"));
         Assert.Empty(Errors);
+    }
+
+    // What the login system does on each new line of a full login, here with a server that never answers the game login.
+    private void LogInIgnored()
+    {
+        Accept();
+        Network.CleatPendingCache();
+        Server.Request<ScGameLogin>(MSG_CMD.GameLoginReq, new CsGameLogin { Uid = 7 }, _ => { });
+        Expect(MSG_CMD.GameLoginReq);
     }
 
     // What the login system does once the line is up: a game login, whose success hands the channel the new session.

@@ -41,6 +41,9 @@ public abstract class NetworkTest : ClientTest
 
     protected bool IsMasked => Overlay.Win_mask.ActiveInHierarchy;
 
+    /// <summary>Whether the client has knocked and waits to be accepted.</summary>
+    protected bool IsKnocking => listener.Pending();
+
     protected bool IsConnected => Network.GetNetChnl().State == NetChnl.ConnectState.e_connected;
 
     /// <summary>What the player was shown, each once.</summary>
@@ -150,7 +153,7 @@ public abstract class NetworkTest : ClientTest
     /// <summary>Lets time pass, a quarter of a second at a time, until the client knocks.</summary>
     protected void AdvanceUntilKnocked()
     {
-        while (!listener.Pending())
+        while (!IsKnocking)
         {
             Runtime.Tick(0.25f);
             Until(() => !BackgroundWork.IsBusy || listener.Pending());

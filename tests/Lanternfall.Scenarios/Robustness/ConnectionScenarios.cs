@@ -49,6 +49,41 @@ public sealed class ConnectionScenarios
         game.Screenshot("connection-back");
     });
 
+    // A game server that takes the line but never answers the game login: every login is given up with its line, and the
+    // next line brings the next login. A minute after the first was asked for, the player hears that the game keeps trying,
+    // over every new line, until a login comes back.
+    [Fact]
+    public void AGameLoginThatNeverComesBackBringsTheTimeOutPanelAfterAMinuteUntilOneDoes() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        string reconnecting = ResBinData.Instance.GetLanguage("Network-Reconnecting");
+        int logins = game.TimesSent(MSG_CMD.GameLoginReq);
+        game.Weather = command => command == MSG_CMD.GameLoginReq ? new Interference.Ignore() : null;
+        game.Interfere(MSG_CMD.GameAfkAwardUpdateReq, new Interference.Cut());
+        Server.Send(MSG_CMD.GameAfkAwardUpdateReq);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > logins, what: "the full login");
+
+        game.Wait(55);
+        Assert.False(game.ShowsText(reconnecting));
+        game.Wait(7);
+        game.Screenshot("login-unanswered");
+        Assert.True(game.ShowsText(reconnecting));
+        int ignored = game.TimesSent(MSG_CMD.GameLoginReq) - logins;
+        Assert.InRange(ignored, 4, 7);
+        game.Wait(25);
+        Assert.True(game.ShowsText(reconnecting));
+        Assert.True(game.TimesSent(MSG_CMD.GameLoginReq) - logins > ignored, "No new line brought a new login.");
+
+        // Trying at once, as on a line that stays away: the panel goes, and comes back while no login does.
+        game.Click("NetworkTipsUI(Clone)/timeout/retryBtn");
+        Assert.False(game.ShowsText(reconnecting));
+        game.WaitFor(() => game.ShowsText(reconnecting), seconds: 3, what: "the panel again");
+
+        game.Weather = null;
+        game.WaitFor(() => !NetworkTipsUI.IsShowing(), seconds: 30, what: "a login that comes back");
+        Assert.False(game.ShowsText(reconnecting));
+    });
+
     private static int Attempts(Game game) => game.Logged.Count(line => line == "connect");
 
     private static int FreePort()

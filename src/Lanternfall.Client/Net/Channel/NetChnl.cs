@@ -341,7 +341,7 @@ public sealed class NetChnl
         m_reConnectTimes = 0;
         failedAttempts = 0;
         nextAttemptAt = 0;
-        if (toldReconnecting)
+        if (toldReconnecting && !IsLoginOverdue)
             TellReconnected();
     }
 
@@ -401,6 +401,12 @@ public sealed class NetChnl
     // under the requests that the resumption let through.
     private bool loggingInAgain;
 
+    // When the full login under way was first asked for. Each new line starts a new attempt, and an unanswered one breaks
+    // its line after a few seconds: only the login as a whole can reach a minute.
+    private float loginAskedAt;
+
+    private bool IsLoginOverdue => loggingInAgain && Time.RealNow - loginAskedAt >= ResumeSeconds;
+
     /// <summary>False from the moment a resumption is sent until it, or a new game login, succeeds.</summary>
     public bool IsCanReconnection { get; private set; } = true;
 
@@ -425,6 +431,8 @@ public sealed class NetChnl
 
     private void AskForFullLogin()
     {
+        if (!loggingInAgain)
+            loginAskedAt = Time.RealNow;
         loggingInAgain = true;
         Messenger.Broadcast(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN);
     }
@@ -491,12 +499,16 @@ public sealed class NetChnl
     /// <summary>
     /// A server that stays away is waited for: its requests keep their places, and the player hears that the game is trying
     /// again and can quit from there. So is a full login that doesn't come back while the line is up, since what is asked
-    /// meanwhile waits for it: a request held so counts from when it was asked, as one sent and unanswered does.
+    /// meanwhile waits for it: a request held so counts from when it was asked, as one sent and unanswered does. The login
+    /// itself counts from when it was first asked for, whatever became of its attempts, and its panel stays across the new
+    /// lines until one succeeds.
     /// </summary>
     private void QuitIfStranded()
     {
-        if (roleLogInMsg != null && (m_state != ConnectState.e_connected || loggingInAgain) &&
-            Unanswered.Any(request => request.Age >= ResumeSeconds))
+        if (roleLogInMsg == null)
+            return;
+        if (IsLoginOverdue ||
+            ((m_state != ConnectState.e_connected || loggingInAgain) && Unanswered.Any(request => request.Age >= ResumeSeconds)))
             TellReconnecting();
     }
 
