@@ -110,11 +110,9 @@ public sealed class ConnectionTests : NetworkTest
         Assert.Equal([MSG_RESULT_ID.Success], Results);
     }
 
-    // The order on the wire after a cut with a request unanswered: the old session's requests are dropped, the session that
-    // the full login replaces is not resumed, and what is asked meanwhile waits for the new session, since the gate refuses
-    // anything else on a line without one.
-    [Fact]
-    public void After_a_cut_with_a_request_unanswered_the_full_login_goes_out_alone_and_what_waited_follows_it()
+    // A logged-in player's line is cut while a request is on its way; the next line asks for a full login, and the login
+    // system opens another to make it on.
+    private void CutWithARequestUnanswered()
     {
         LogIn();
         Ask();
@@ -123,9 +121,18 @@ public sealed class ConnectionTests : NetworkTest
         Advance(5);
         Accept();
         Assert.Equal(1, fullLogins);
+        Network.SetIPList([("127.0.0.1", Port)]);
+    }
+
+    // The order on the wire after a cut with a request unanswered: the old session's requests are dropped, the session that
+    // the full login replaces is not resumed, and what is asked meanwhile waits for the new session, since the gate refuses
+    // anything else on a line without one.
+    [Fact]
+    public void After_a_cut_with_a_request_unanswered_the_full_login_goes_out_alone_and_what_waited_follows_it()
+    {
+        CutWithARequestUnanswered();
 
         // As the login system does: a new line, on which it logs in once the line is up. A pull asked meanwhile waits.
-        Network.SetIPList([("127.0.0.1", Port)]);
         Ask();
         Accept();
         Advance(1);
@@ -143,13 +150,7 @@ public sealed class ConnectionTests : NetworkTest
     [Fact]
     public void A_request_held_behind_a_login_that_does_not_come_back_brings_the_panel_a_minute_after_it_was_asked()
     {
-        LogIn();
-        Ask();
-        Expect();
-        Cut();
-        Advance(5);
-        Accept();
-        Network.SetIPList([("127.0.0.1", Port)]);
+        CutWithARequestUnanswered();
         Ask();
         Ask(MSG_CMD.GameRoleLevelUpReq);
         Accept();
@@ -176,14 +177,7 @@ public sealed class ConnectionTests : NetworkTest
     [Fact]
     public void A_full_login_that_never_comes_back_brings_the_panel_a_minute_after_it_was_asked_and_keeps_it_across_new_lines()
     {
-        LogIn();
-        Ask();
-        Expect();
-        Cut();
-        Advance(5);
-        Accept();
-        Assert.Equal(1, fullLogins);
-        Network.SetIPList([("127.0.0.1", Port)]);
+        CutWithARequestUnanswered();
         Ask();
 
         var lines = new List<float>();
