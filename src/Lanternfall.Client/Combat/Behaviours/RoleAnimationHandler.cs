@@ -100,8 +100,8 @@ public sealed class RoleAnimationHandler : ILogicEntity
         var schedule = new List<Cue>(behaviour.ActionInfos.Length + timing.Casts.Count + timing.Hits.Count + events + 2);
         for (int i = 0; i < behaviour.ActionInfos.Length; i++)
             schedule.Add(new Cue(timing.ActionDelays[i], CueKind.Action, i));
-        foreach (float cast in timing.Casts)
-            schedule.Add(new Cue(cast, CueKind.Cast, 0));
+        for (int i = 0; i < timing.Casts.Count; i++)
+            schedule.Add(new Cue(timing.Casts[i], CueKind.Cast, 0));
         for (int i = 0; i < timing.Hits.Count; i++)
             schedule.Add(new Cue(timing.Hits[i], CueKind.Hit, i));
         for (int i = 0; i < events; i++)
