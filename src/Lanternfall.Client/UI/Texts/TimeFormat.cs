@@ -130,7 +130,6 @@ public static class TimeFormat
     private static string DaysAndHours(int seconds, string dayKey, string hourKey)
     {
         var texts = ResBinData.Instance;
-        return $"{seconds / DaySeconds}{texts.GetLanguage(dayKey)}"
-            + $"{seconds % DaySeconds / HourSeconds}{texts.GetLanguage(hourKey)}";
+        return $"{seconds / DaySeconds}{texts.GetLanguage(dayKey)}{seconds % DaySeconds / HourSeconds}{texts.GetLanguage(hourKey)}";
     }
 }
