@@ -105,6 +105,24 @@ public abstract class Tween
         bornInFrame = Time.FrameCount;
     }
 
+    /// <summary>
+    /// Starts again as a tween made now with the same settings would: from the next frame, reading its start anew when
+    /// its delay is over, and without going back to where it began before. Its target must still live.
+    /// </summary>
+    private protected void Renew(float duration)
+    {
+        Duration = MathF.Max(0, duration);
+        (Elapsed, IsComplete, started, waited, backwards) = (0, false, false, 0, false);
+        if (!IsActive)
+        {
+            IsActive = true;
+            if (!IsListed)
+                Tweens.Add(this);
+        }
+        IsPlaying = true;
+        bornInFrame = Time.FrameCount;
+    }
+
     /// <summary>Jumps to the end and runs the completion callback. An endless tween has no end and plays on.</summary>
     public void Complete()
     {

@@ -33,6 +33,17 @@ public sealed class ValueTween<T> : Tween
         return this;
     }
 
+    /// <summary>
+    /// Plays again towards a new end over a new duration, from what the value is when it starts, as a tween made now with
+    /// the same settings would. A tween kept and aimed again takes the place of one made anew for each move.
+    /// </summary>
+    public ValueTween<T> ReplayTo(T end, float duration)
+    {
+        this.end = end;
+        Renew(duration);
+        return this;
+    }
+
     /// <summary>Replaces the straight way from start to end.</summary>
     internal ValueTween<T> Along(Func<T, T, float, T> route)
     {

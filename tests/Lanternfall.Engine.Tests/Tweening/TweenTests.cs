@@ -173,6 +173,36 @@ public sealed class TweenTests : EngineTest
         Assert.Equal((false, 0), (kept.IsActive, Tweens.Count));
     }
 
+    // A unit's move is kept and aimed again at each blow: it must go from where the unit stands, after the last move ended,
+    // while it plays, and when it was killed halfway, frame by frame as a move made anew beside it.
+    [Fact]
+    public void AMoveAimedAgainGoesFromWhereItStandsAsOneMadeAnew()
+    {
+        var other = new SceneObject("other").Transform;
+        var kept = node.TweenMove(new Vector3(4, 0, 0), 0.2f);
+        var made = other.TweenMove(new Vector3(4, 0, 0), 0.2f);
+        Seconds(0.5f);
+
+        var trigger = new SceneObject("trigger").Add<Trigger>();
+        (Vector3 Goal, float Seconds, int Frames)[] rounds = [(new(0, 2, 0), 0.3f, 30), (new(-3, 0, 1), 0.2f, 5), (new(1, 1, 1), 0, 3)];
+        foreach (var (goal, seconds, frames) in rounds)
+        {
+            trigger.Updating = () =>
+            {
+                kept.Kill();
+                kept.ReplayTo(goal, seconds);
+                made.Kill();
+                made = other.TweenMove(goal, seconds);
+            };
+            for (int frame = 0; frame <= frames; frame++)
+            {
+                Frames();
+                Assert.Equal(other.Position, node.Position);
+            }
+        }
+        Assert.Equal((new Vector3(1, 1, 1), 0), (node.Position, Tweens.Count));
+    }
+
     private sealed class Trigger : Component
     {
         public Action? Updating { get; set; }

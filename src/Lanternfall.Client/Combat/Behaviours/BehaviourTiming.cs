@@ -22,19 +22,23 @@ internal sealed class BehaviourTiming
                 continue;
 
             float cast = delay + times.AtkTime[(int)action.AnimParam];
-            Casts.Add(cast);
+            (casts ??= []).Add(cast);
             var hits = times.HitTime[(int)action.AnimParam];
             for (int hit = 0; hit < Math.Min(hits.Length, Math.Max(StageCount, 1)); hit++)
-                Hits.Add(cast + hits[hit]);
+                (this.hits ??= []).Add(cast + hits[hit]);
         }
     }
 
     public float[] ActionDelays { get; }
 
-    public List<float> Casts { get; } = [];
+    // Made only for a behaviour that attacks: a unit's reaction to a hit has neither, and every hit times one.
+    private static readonly List<float> None = [];
+    private List<float>? casts, hits;
+
+    public IReadOnlyList<float> Casts => casts ?? None;
 
     /// <summary>Each attack clip hits once per stage of the skill: at least once, and at most once per hit time.</summary>
-    public List<float> Hits { get; } = [];
+    public IReadOnlyList<float> Hits => hits ?? None;
 
     private BattleBehaviourInfo Behaviour => info.BehaviourInfo;
 
@@ -67,8 +71,8 @@ internal sealed class BehaviourTiming
         float lastHit = 0;
         if (StageCount > 0)
         {
-            foreach (float hit in Hits)
-                lastHit = Math.Max(lastHit, hit);
+            for (int hit = 0; hit < Hits.Count; hit++)
+                lastHit = Math.Max(lastHit, Hits[hit]);
         }
 
         float recovery = 0;

@@ -100,8 +100,8 @@ public sealed class RoleAnimationHandler : ILogicEntity
         var schedule = new List<Cue>(behaviour.ActionInfos.Length + timing.Casts.Count + timing.Hits.Count + events + 2);
         for (int i = 0; i < behaviour.ActionInfos.Length; i++)
             schedule.Add(new Cue(timing.ActionDelays[i], CueKind.Action, i));
-        foreach (float cast in timing.Casts)
-            schedule.Add(new Cue(cast, CueKind.Cast, 0));
+        for (int i = 0; i < timing.Casts.Count; i++)
+            schedule.Add(new Cue(timing.Casts[i], CueKind.Cast, 0));
         for (int i = 0; i < timing.Hits.Count; i++)
             schedule.Add(new Cue(timing.Hits[i], CueKind.Hit, i));
         for (int i = 0; i < events; i++)
@@ -217,8 +217,10 @@ public sealed class RoleAnimationHandler : ILogicEntity
 
     private Transform _origin = null!;
     private BehaviourTarget target;
-    private Tween? _moveTween;
-    private Tween? _rotateTween;
+    // Made at a unit's first move and turn, and aimed again at each one after: a unit moves and turns at every blow.
+    private ValueTween<Vector3>? _moveTween;
+    private ValueTween<float>? _rotateTween;
+    private Quaternion _turnGoal;
     private (Vector3 LookPos, float RemainTime)? _lookAction;
 
     private Transform Body => combatUnitController.Transform;
@@ -260,10 +262,13 @@ public sealed class RoleAnimationHandler : ILogicEntity
             : NamedPoint(param) is { } point ? GetTargetPosRotation(point)
             : Body.Rotation * Quaternion.AngleAxis(Cell.Number<float>(param), Vector3.Up);
         _rotateTween?.Kill();
+        _turnGoal = goal;
         if (seconds <= 0)
             Body.Rotation = goal;
+        else if (_rotateTween is null)
+            _rotateTween = Tweens.Value(0, 1, seconds, share => TurnTowards(_turnGoal, share)).SetTarget(Body);
         else
-            _rotateTween = Tweens.Value(0, 1, seconds, share => TurnTowards(goal, share)).SetTarget(Body);
+            _rotateTween.ReplayTo(1, seconds);
     }
 
     private void MoveAction(string param, float seconds)
@@ -272,8 +277,10 @@ public sealed class RoleAnimationHandler : ILogicEntity
         _moveTween?.Kill();
         if (seconds <= 0)
             Body.Position = goal;
-        else
+        else if (_moveTween is null)
             _moveTween = Body.TweenMove(goal, seconds);
+        else
+            _moveTween.ReplayTo(goal, seconds);
     }
 
     private void AnimationAction(RoleAnimType clip)
@@ -327,6 +334,5 @@ public sealed class RoleAnimationHandler : ILogicEntity
     {
         _moveTween?.Kill();
         _rotateTween?.Kill();
-        _moveTween = _rotateTween = null;
     }
 }

@@ -34,7 +34,19 @@ public sealed class PlaybackInfoLookups : FeatureTableLookups
     public RoleAnimationTimeInfo? GetRoleAnimTime(uint roleId, uint starLevel)
     {
         if (_allRoleAnimTime.TryGetValue(roleId, out var timings))
-            return timings.Find(timing => timing.StarLevel >= starLevel) ?? timings.MaxBy(timing => timing.StarLevel);
+        {
+            // A loop, not a query: every blow asks, and a predicate over the star level would be made anew each time.
+            RoleAnimationTimeInfo? highest = null;
+            foreach (var timing in timings)
+            {
+                if (timing.StarLevel >= starLevel)
+                    return timing;
+                if (highest is null || timing.StarLevel > highest.StarLevel)
+                    highest = timing;
+            }
+
+            return highest;
+        }
 
         Log.Error($"获取角色ID: {roleId} 的动作攻击时间失败. 动作表  Sheet : RoleAnimationTime");
         return null;

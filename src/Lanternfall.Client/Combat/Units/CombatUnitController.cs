@@ -185,9 +185,25 @@ public sealed class CombatUnitController : CombatComponent
         unit.GetLogic<RoleAnimationHandler>().StartBehaviour(handleInfo);
     }
 
+    // Every blow asks how long each target's reaction lasts. That follows only from the behaviour, the clips of this
+    // unit's animator and its role's times, so it is worked out once for each until the unit's clips or role change.
+    private readonly Dictionary<BattleBehaviourInfo, float> durations = new(ReferenceEqualityComparer.Instance);
+    private (AnimatorController? Clips, uint Role, uint Stars) durationsFor;
+
     /// <summary>How long a behaviour lasts with this unit's clips.</summary>
-    public float BehaviourDurationGet(BattleBehaviourInfo behaviour) =>
-        new BehaviourTiming(this, new RoleAnimationHandlerInfo(behaviour, [])).BehaviourDurationGet();
+    public float BehaviourDurationGet(BattleBehaviourInfo behaviour)
+    {
+        var clips = (animator?.Controller, combatUnitInfo.Id, combatUnitInfo.StarLevel);
+        if (clips != durationsFor)
+        {
+            durations.Clear();
+            durationsFor = clips;
+        }
+
+        if (!durations.TryGetValue(behaviour, out float seconds))
+            durations[behaviour] = seconds = new BehaviourTiming(this, new RoleAnimationHandlerInfo(behaviour, [])).BehaviourDurationGet();
+        return seconds;
+    }
 
     /// <summary>How this unit reacts to a hit: in its role's own way, if it has one.</summary>
     internal BattleBehaviourInfo? HitBehaviourFor(uint hitLinkId)

@@ -112,18 +112,24 @@ public static class TimeFormat
 
     public static DayOfWeek GetWeekDay() => Time.UtcNow.DayOfWeek;
 
+    // Countdowns format this every second: a time to come is written in one string, without padded pieces.
     private static string ClockText(int seconds, int hourDigits)
     {
         static string Padded(int value, int digits) => NumberFormat.ToStringNoGC(value).PadLeft(digits, '0');
 
-        int minutes = seconds % HourSeconds / MinuteSeconds;
-        return $"{Padded(seconds / HourSeconds, hourDigits)}:{Padded(minutes, 2)}:{Padded(seconds % MinuteSeconds, 2)}";
+        var (hours, minutes, rest) = (seconds / HourSeconds, seconds % HourSeconds / MinuteSeconds, seconds % MinuteSeconds);
+        return (seconds, hourDigits) switch
+        {
+            ( < 0, _) => $"{Padded(hours, hourDigits)}:{Padded(minutes, 2)}:{Padded(rest, 2)}",
+            (_, 1) => $"{hours}:{minutes:00}:{rest:00}",
+            (_, 2) => $"{hours:00}:{minutes:00}:{rest:00}",
+            _ => $"{Padded(hours, hourDigits)}:{minutes:00}:{rest:00}",
+        };
     }
 
     private static string DaysAndHours(int seconds, string dayKey, string hourKey)
     {
         var texts = ResBinData.Instance;
-        return $"{seconds / DaySeconds}{texts.GetLanguage(dayKey)}"
-            + $"{seconds % DaySeconds / HourSeconds}{texts.GetLanguage(hourKey)}";
+        return $"{seconds / DaySeconds}{texts.GetLanguage(dayKey)}{seconds % DaySeconds / HourSeconds}{texts.GetLanguage(hourKey)}";
     }
 }

@@ -38,8 +38,6 @@ public static class SprintTimes
         if (seconds <= 0)
             return "00:00:00";
         var left = TimeSpan.FromSeconds(seconds);
-        return $"{Two((int)left.TotalHours)}:{Two(left.Minutes)}:{Two(left.Seconds)}";
-
-        static string Two(int value) => value < 10 ? $"0{value}" : $"{value}";
+        return $"{(int)left.TotalHours:00}:{left.Minutes:00}:{left.Seconds:00}";
     }
 }
