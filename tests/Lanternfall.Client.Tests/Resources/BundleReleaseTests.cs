@@ -96,6 +96,33 @@ public sealed class BundleReleaseTests : ResourceTest
         Assert.Empty(Errors);
     }
 
+    // The pool asks for a collection of a picture that it forgot only while the picture may still be in memory: one that a
+    // full collection, such as a change of scene's, has taken since needs no other.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void ThePoolCollectsForAForgottenAtlasUnlessACollectionTookItAlready(bool heldElsewhere, int asked)
+    {
+        int asks = 0;
+        PoolSystem.CollectForgotten = () => asks++;
+        try
+        {
+            var atlas = LoadAtlasOnce();
+            var holder = heldElsewhere ? atlas.Target : null;
+            Advance(12);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Advance(30);
+
+            Assert.Equal(asked, asks);
+            GC.KeepAlive(holder);
+        }
+        finally
+        {
+            PoolSystem.CollectForgotten = AssetLibrary.CollectInBackground;
+        }
+    }
+
     private static void ReleaseEverything()
     {
         ResourceSystem.PoolReleaseAll();

@@ -78,6 +78,12 @@ public sealed class Installation : IDisposable
         // The runtime compiles a method again, optimised, once it has been called 30 times. Most of what a run calls that
         // often it calls little more, so a scenario's process waits for more calls before it spends a compilation.
         start.Environment["DOTNET_TC_CallCountThreshold"] = "1000";
+
+        // A run reads arrays of a few megabytes at a time (a piece of music's samples, a bundle's body, a picture's pixels),
+        // most of them garbage soon after. Each such array counts against the large objects' allowance, which is small,
+        // and every time that is spent the collector walks the whole heap; below 8 MB they start young instead and die
+        // cheaply there.
+        start.Environment["DOTNET_GCLOHThreshold"] = "0x800000";
         return start;
     }
 

@@ -12,10 +12,15 @@ public sealed class PoolSystem : Service<PoolSystem>, IFixedUpdateable
     private readonly OrderedDictionary<string, PooledOriginal> pooledOriginalDictionarys = [];
     private SceneObject sRootObj = null!;
     private int loadedRunIndex;
-    private bool forgotten;
     private float collectedAt;
 
+    // The pictures forgotten since the last collection that the pool asked for, as long as they may still be in memory.
+    private readonly List<WeakReference<Asset>> forgottenPictures = [];
+
     public FilesPathSystem FilesPathSystem => Loader.PathSystem;
+
+    /// <summary>How the pool asks for a collection of the pictures it forgot; tests watch it.</summary>
+    internal static Action CollectForgotten { get; set; } = AssetLibrary.CollectInBackground;
 
     private static LoadSystem Loader => LoadSystem.Instance;
 
@@ -115,10 +120,16 @@ public sealed class PoolSystem : Service<PoolSystem>, IFixedUpdateable
         // collector counts neither that nor the pages' worth of deflated pixels that an atlas is, so without this a closed
         // window's pictures stayed for as long as the sitting made little other garbage. Only a picture forgotten calls for
         // one: a collection also takes the battles' templates that only the bundles' weak memory kept, to be read again.
-        if (forgotten && Time.RealNow - collectedAt >= CollectionGap)
+        // Pictures that a full collection has taken since, as the one that a change of scene asks for or one that the
+        // collector makes of itself, call for none: another would only walk the whole heap again for nothing.
+        if (forgottenPictures.Count > 0 && Time.RealNow - collectedAt >= CollectionGap)
         {
-            (forgotten, collectedAt) = (false, Time.RealNow);
-            AssetLibrary.CollectInBackground();
+            forgottenPictures.RemoveAll(picture => !picture.TryGetTarget(out _));
+            if (forgottenPictures.Count == 0)
+                return;
+            forgottenPictures.Clear();
+            collectedAt = Time.RealNow;
+            CollectForgotten();
         }
     }
 
@@ -216,7 +227,8 @@ public sealed class PoolSystem : Service<PoolSystem>, IFixedUpdateable
     {
         pooledOriginalDictionarys.Remove(entry.PathData.MD5);
         Loader.LetGo(entry.PathData);
-        forgotten |= entry.PathData.ResType is EnResType.Atlas or EnResType.Texture;
+        if (entry.PathData.ResType is EnResType.Atlas or EnResType.Texture)
+            forgottenPictures.Add(new(entry.Asset));
         while (entry.AllInstantiateObjects.TryPop(out var parked))
             parked.Destroy();
     }
