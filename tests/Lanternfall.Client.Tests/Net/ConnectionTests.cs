@@ -181,6 +181,7 @@ public sealed class ConnectionTests : NetworkTest
         Ask();
 
         var lines = new List<float>();
+        float? told = null;
         for (float second = 0; second < 90; second += 0.25f)
         {
             if (IsKnocking)
@@ -190,17 +191,68 @@ public sealed class ConnectionTests : NetworkTest
             }
 
             Advance(0.25f);
-            if (second < 59.5f)
-                Assert.Empty(Notices);
+            told ??= Notices.Count > 0 ? second + 0.25f : null;
         }
 
+        // On the minute, even where the scan of that second breaks the line.
         Assert.Equal(["reconnecting"], Notices);
+        Assert.InRange(told!.Value, 60, 60.25f);
         Assert.InRange(lines.Count(second => second > 61), 2, 3);
+
+        // What was asked before the first of those lines waited through them all.
+        AdvanceUntilKnocked();
+        Accept();
+        LogInAgain();
+        Answer(Expect());
+        Assert.Equal(["reconnecting", "reconnected"], Notices);
+        Assert.Equal([MSG_RESULT_ID.Success], Results);
+        Assert.False(IsMasked);
+    }
+
+    // The panel's try-at-once during a login that doesn't come back gives that attempt up with its line: a new line brings
+    // a new login at once, and the panel comes back only when that one has had its minute too. What waited goes out after
+    // the login that succeeds.
+    [Fact]
+    public void Trying_again_at_once_during_a_login_that_does_not_come_back_makes_a_new_attempt_and_gives_it_a_minute()
+    {
+        CutWithARequestUnanswered();
+        Ask();
+        IgnoreLogins(61);
+        Assert.Equal(["reconnecting"], Notices);
+
+        Overlay.OnClick();
+        Notices.Add("tried again");
+        Advance(0.25f);
+        Assert.True(IsKnocking);
+        IgnoreLogins(59.5f);
+        Assert.Equal(["reconnecting", "tried again"], Notices);
+        IgnoreLogins(1);
+        Assert.Equal(["reconnecting", "tried again", "reconnecting"], Notices);
 
         AdvanceUntilKnocked();
         Accept();
         LogInAgain();
-        Assert.Equal(["reconnecting", "reconnected"], Notices);
+        Answer(Expect());
+        Assert.Equal([MSG_RESULT_ID.Success], Results);
+        Assert.False(IsMasked);
+    }
+
+    // A request asked while a full login is under way waits for the new session, even where that login's attempt is lost
+    // with its line and the next line drops the attempt.
+    [Fact]
+    public void A_request_asked_during_a_full_login_outlives_a_lost_attempt_of_it()
+    {
+        CutWithARequestUnanswered();
+        AdvanceUntilKnocked();
+        LogInIgnored();
+        Ask();
+        Cut();
+        AdvanceUntilKnocked();
+        Accept();
+        LogInAgain();
+        Answer(Expect());
+
+        Assert.Equal([MSG_RESULT_ID.Success], Results);
         Assert.False(IsMasked);
     }
 
@@ -363,10 +415,21 @@ public sealed class ConnectionTests : NetworkTest
     }
 
     // What the login system does on each new line of a full login, here with a server that never answers the game login.
+    // Lets time pass with a server that takes every line and never answers its login.
+    private void IgnoreLogins(float seconds)
+    {
+        for (float second = 0; second < seconds; second += 0.25f)
+        {
+            if (IsKnocking)
+                LogInIgnored();
+            Advance(0.25f);
+        }
+    }
+
     private void LogInIgnored()
     {
         Accept();
-        Network.CleatPendingCache();
+        Network.CancelSendMsg((uint)MSG_CMD.GameLoginReq);
         Server.Request<ScGameLogin>(MSG_CMD.GameLoginReq, new CsGameLogin { Uid = 7 }, _ => { });
         Expect(MSG_CMD.GameLoginReq);
     }
