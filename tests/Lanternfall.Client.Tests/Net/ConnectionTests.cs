@@ -171,12 +171,18 @@ public sealed class ConnectionTests : NetworkTest
     }
 
     // A game server that takes the line but never answers the game login: each unanswered login breaks its line, and the
-    // login system empties the queue and logs in again on the next one, so no request of its own reaches a minute. The
-    // login as a whole does: a minute after it was asked for, the panel comes, stays across the new lines, and goes when a
-    // login comes back at last.
-    [Fact]
-    public void A_full_login_that_never_comes_back_brings_the_panel_a_minute_after_it_was_asked_and_keeps_it_across_new_lines()
+    // login system drops the login left unwritten and logs in again on the next one, so no request of its own reaches a
+    // minute. The login as a whole does: a minute after it was asked for, the panel comes, whatever the second's scans,
+    // stays across the new lines, and goes when a login comes back at last.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.375f)]
+    [InlineData(0.625f)]
+    [InlineData(0.875f)]
+    public void A_full_login_that_never_comes_back_brings_the_panel_a_minute_after_it_was_asked_and_keeps_it_across_new_lines(
+        float scanPhase)
     {
+        Advance(scanPhase);
         CutWithARequestUnanswered();
         Ask();
 
