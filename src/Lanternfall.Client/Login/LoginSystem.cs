@@ -366,8 +366,7 @@ public sealed class LoginSystem : Service<LoginSystem>
             return;
         Log.Info("TCP建立连接成功,重新登陆");
 
-        // A game login still unwritten was made for an earlier line. What else waits was asked for the new session.
-        BussicnessServer.Instance.CancelSendMsg((uint)MSG_CMD.GameLoginReq);
+        BussicnessServer.Instance.CleatPendingCache();
         LogInAgain();
     }
 

@@ -59,6 +59,9 @@ public sealed class BussicnessServer : Service<BussicnessServer>, IUpdateable
     /// <summary>Drops every request of the command without calling back.</summary>
     public void CancelSendMsg(uint cmdID) => m_netChnl.CancelSendMsg(cmdID);
 
+    /// <summary>Drops every request that is not yet written without calling back.</summary>
+    public void CleatPendingCache() => m_netChnl.CleatPendingCache();
+
     /// <summary>Keeps the list itself, closes the connection and points the channel at the first address.</summary>
     public void SetIPList(IReadOnlyList<(string Host, int Port)> addresses)
     {

@@ -205,19 +205,16 @@ public sealed class ConnectionTests : NetworkTest
         Assert.InRange(told!.Value, 60, 60.25f);
         Assert.InRange(lines.Count(second => second > 61), 2, 3);
 
-        // What was asked before the first of those lines waited through them all.
         AdvanceUntilKnocked();
         Accept();
         LogInAgain();
-        Answer(Expect());
         Assert.Equal(["reconnecting", "reconnected"], Notices);
-        Assert.Equal([MSG_RESULT_ID.Success], Results);
         Assert.False(IsMasked);
     }
 
     // The panel's try-at-once during a login that doesn't come back gives that attempt up with its line: a new line brings
-    // a new login at once, and the panel comes back only when that one has had its minute too. What waited goes out after
-    // the login that succeeds.
+    // a new login at once, and the panel comes back only when that one has had its minute too, and goes with the login that
+    // succeeds.
     [Fact]
     public void Trying_again_at_once_during_a_login_that_does_not_come_back_makes_a_new_attempt_and_gives_it_a_minute()
     {
@@ -238,27 +235,7 @@ public sealed class ConnectionTests : NetworkTest
         AdvanceUntilKnocked();
         Accept();
         LogInAgain();
-        Answer(Expect());
-        Assert.Equal([MSG_RESULT_ID.Success], Results);
-        Assert.False(IsMasked);
-    }
-
-    // A request asked while a full login is under way waits for the new session, even where that login's attempt is lost
-    // with its line and the next line drops the attempt.
-    [Fact]
-    public void A_request_asked_during_a_full_login_outlives_a_lost_attempt_of_it()
-    {
-        CutWithARequestUnanswered();
-        AdvanceUntilKnocked();
-        LogInIgnored();
-        Ask();
-        Cut();
-        AdvanceUntilKnocked();
-        Accept();
-        LogInAgain();
-        Answer(Expect());
-
-        Assert.Equal([MSG_RESULT_ID.Success], Results);
+        Assert.Equal(["reconnecting", "tried again", "reconnecting", "reconnected"], Notices);
         Assert.False(IsMasked);
     }
 
@@ -435,7 +412,7 @@ public sealed class ConnectionTests : NetworkTest
     private void LogInIgnored()
     {
         Accept();
-        Network.CancelSendMsg((uint)MSG_CMD.GameLoginReq);
+        Network.CleatPendingCache();
         Server.Request<ScGameLogin>(MSG_CMD.GameLoginReq, new CsGameLogin { Uid = 7 }, _ => { });
         Expect(MSG_CMD.GameLoginReq);
     }

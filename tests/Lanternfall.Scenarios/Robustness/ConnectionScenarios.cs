@@ -118,24 +118,6 @@ public sealed class ConnectionScenarios
         Assert.NotEqual(NetworkTipsUI.ShowState.timeout, NetworkTipsUI.NetWorkShowState);
     });
 
-    // What is asked once the full login has begun, before its line is made, goes out in the new session and is answered.
-    [Fact]
-    public void ARequestAskedAsTheFullLoginBeginsIsAnsweredInTheNewSession() => Scenario.Run(game =>
-    {
-        game.LogIn();
-        int logins = game.TimesSent(MSG_CMD.GameLoginReq);
-        MSG_RESULT_ID? answer = null;
-        game.Interfere(MSG_CMD.GameAfkAwardUpdateReq, new Interference.Cut());
-        Server.Send(MSG_CMD.GameAfkAwardUpdateReq);
-        game.WaitFor(() => LoginSystem.Instance.IsReconnect, what: "the full login");
-        Server.Send(MSG_CMD.GameGetMailReq, new CsMail(), _ => answer = MSG_RESULT_ID.Success, result => answer = result);
-
-        game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > logins, what: "the game login");
-        game.WaitFor(() => answer != null, seconds: 10, what: "the answer");
-        Assert.Equal(MSG_RESULT_ID.Success, answer);
-        Assert.True(game.TimesSentAfter(MSG_CMD.GameLoginReq, logins, MSG_CMD.GameGetMailReq) >= 1);
-    });
-
     private static int Attempts(Game game) => game.Logged.Count(line => line == "connect");
 
     private static int FreePort()

@@ -439,11 +439,7 @@ public sealed class NetChnl
 
     public void ForceReLogin()
     {
-        // The old session's requests go with it. During a full login already under way, what was written to the earlier
-        // lines is only that login's lost attempts, and what waits unsent was asked for the new session.
-        if (loggingInAgain)
-            m_SendingCache.ClearList();
-        else if (!m_SendingCache.IsEmpty())
+        if (!m_SendingCache.IsEmpty())
             DropAllRequests();
         AskForFullLogin();
     }
