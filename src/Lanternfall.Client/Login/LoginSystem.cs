@@ -365,7 +365,6 @@ public sealed class LoginSystem : Service<LoginSystem>
         if (!IsReconnect)
             return;
         Log.Info("TCP建立连接成功,重新登陆");
-
         BussicnessServer.Instance.CleatPendingCache();
         LogInAgain();
     }
