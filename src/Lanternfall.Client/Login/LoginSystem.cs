@@ -366,7 +366,35 @@ public sealed class LoginSystem : Service<LoginSystem>
             return;
         Log.Info("TCP建立连接成功,重新登陆");
         BussicnessServer.Instance.CleatPendingCache();
-        OnPlayerLogin(m_CurServer);
+        LogInAgain();
+    }
+
+    // The renewal asks the login service again on each new line. Only the latest ask counts, so that an earlier answer
+    // that comes late brings no second game login with a session older than the latest.
+    private int sessionAsks;
+
+    private void LogInAgain()
+    {
+        int ask = ++sessionAsks;
+        Log.Info($"登录账号>>>账号类型:{m_LogInAccount.AccountType}");
+        Server.Post<ScLogin>(
+            MSG_CMD.LoginLogin, LoginUrlOf(m_CurServer), LoginRequestFor(m_CurServer),
+            reply =>
+            {
+                if (ask == sessionAsks)
+                    OnLoginFinish(reply);
+            },
+            result =>
+            {
+                if (ask == sessionAsks)
+                    OnLoginRefused(result);
+            },
+            () =>
+            {
+                // A login service that doesn't answer is asked again on a later line, as an unanswered game login is.
+                if (ask == sessionAsks)
+                    BussicnessServer.Instance.GetNetChnl().RetryLoginLater();
+            });
     }
 
     /// <summary>Whatever was on screen belongs to the lost session, so the player starts again from the town.</summary>

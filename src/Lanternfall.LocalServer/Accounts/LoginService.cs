@@ -22,6 +22,9 @@ public sealed class LoginService(AccountStore accounts, GameService game, int ga
     /// <summary>While set, the servers are listed as closed and nobody is let in.</summary>
     public bool UnderMaintenance { get; set; }
 
+    /// <summary>Chooses, for each login command, whether it is taken and left unanswered, as a stalled host leaves it.</summary>
+    public Func<MSG_CMD, bool>? LeftUnanswered { get; set; }
+
     public MsgInfo Answer(MsgInfo request, string loginUrl)
     {
         try

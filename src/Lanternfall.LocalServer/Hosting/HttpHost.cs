@@ -64,6 +64,13 @@ internal sealed class HttpHost : IDisposable
         }
 
         var request = http.Request.Path == LoginPath ? Envelopes.Parse(body.ToArray()) : null;
+        if (request != null && login.LeftUnanswered?.Invoke((MSG_CMD)request.Head.Cmd) == true)
+        {
+            // Until the client gives up or the host stops.
+            await Task.Delay(Timeout.Infinite, http.RequestAborted).ContinueWith(_ => { }, TaskScheduler.Default);
+            return;
+        }
+
         await Respond(
             http, request is null ? null : login.Answer(request, Url + LoginPath).ToByteArray(), StatusCodes.Status400BadRequest);
     }

@@ -171,16 +171,23 @@ public sealed class ConnectionTests : NetworkTest
     }
 
     // A game server that takes the line but never answers the game login: each unanswered login breaks its line, and the
-    // login system empties the queue and logs in again on the next one, so no request of its own reaches a minute. The
-    // login as a whole does: a minute after it was asked for, the panel comes, stays across the new lines, and goes when a
-    // login comes back at last.
-    [Fact]
-    public void A_full_login_that_never_comes_back_brings_the_panel_a_minute_after_it_was_asked_and_keeps_it_across_new_lines()
+    // login system drops the login left unwritten and logs in again on the next one, so no request of its own reaches a
+    // minute. The login as a whole does: a minute after it was asked for, the panel comes, whatever the second's scans,
+    // stays across the new lines, and goes when a login comes back at last.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.375f)]
+    [InlineData(0.625f)]
+    [InlineData(0.875f)]
+    public void A_full_login_that_never_comes_back_brings_the_panel_a_minute_after_it_was_asked_and_keeps_it_across_new_lines(
+        float scanPhase)
     {
+        Advance(scanPhase);
         CutWithARequestUnanswered();
         Ask();
 
         var lines = new List<float>();
+        float? told = null;
         for (float second = 0; second < 90; second += 0.25f)
         {
             if (IsKnocking)
@@ -190,17 +197,45 @@ public sealed class ConnectionTests : NetworkTest
             }
 
             Advance(0.25f);
-            if (second < 59.5f)
-                Assert.Empty(Notices);
+            told ??= Notices.Count > 0 ? second + 0.25f : null;
         }
 
+        // On the minute, even where the scan of that second breaks the line.
         Assert.Equal(["reconnecting"], Notices);
+        Assert.InRange(told!.Value, 60, 60.25f);
         Assert.InRange(lines.Count(second => second > 61), 2, 3);
 
         AdvanceUntilKnocked();
         Accept();
         LogInAgain();
         Assert.Equal(["reconnecting", "reconnected"], Notices);
+        Assert.False(IsMasked);
+    }
+
+    // The panel's try-at-once during a login that doesn't come back gives that attempt up with its line: a new line brings
+    // a new login at once, and the panel comes back only when that one has had its minute too, and goes with the login that
+    // succeeds.
+    [Fact]
+    public void Trying_again_at_once_during_a_login_that_does_not_come_back_makes_a_new_attempt_and_gives_it_a_minute()
+    {
+        CutWithARequestUnanswered();
+        Ask();
+        IgnoreLogins(61);
+        Assert.Equal(["reconnecting"], Notices);
+
+        Overlay.OnClick();
+        Notices.Add("tried again");
+        Advance(0.25f);
+        Assert.True(IsKnocking);
+        IgnoreLogins(59.5f);
+        Assert.Equal(["reconnecting", "tried again"], Notices);
+        IgnoreLogins(1);
+        Assert.Equal(["reconnecting", "tried again", "reconnecting"], Notices);
+
+        AdvanceUntilKnocked();
+        Accept();
+        LogInAgain();
+        Assert.Equal(["reconnecting", "tried again", "reconnecting", "reconnected"], Notices);
         Assert.False(IsMasked);
     }
 
@@ -363,6 +398,17 @@ public sealed class ConnectionTests : NetworkTest
     }
 
     // What the login system does on each new line of a full login, here with a server that never answers the game login.
+    // Lets time pass with a server that takes every line and never answers its login.
+    private void IgnoreLogins(float seconds)
+    {
+        for (float second = 0; second < seconds; second += 0.25f)
+        {
+            if (IsKnocking)
+                LogInIgnored();
+            Advance(0.25f);
+        }
+    }
+
     private void LogInIgnored()
     {
         Accept();

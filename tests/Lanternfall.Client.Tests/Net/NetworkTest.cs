@@ -150,13 +150,13 @@ public abstract class NetworkTest : ClientTest
 
     protected void StopListening() => listener.Stop();
 
-    /// <summary>Lets time pass, a quarter of a second at a time, until the client knocks.</summary>
+    /// <summary>Lets time pass, a quarter of a second at a time, until the client knocks, on a line up meanwhile too.</summary>
     protected void AdvanceUntilKnocked()
     {
         while (!IsKnocking)
         {
             Runtime.Tick(0.25f);
-            Until(() => !BackgroundWork.IsBusy || listener.Pending());
+            Until(() => !BackgroundWork.IsBusy || listener.Pending() || IsConnected);
         }
     }
 

@@ -40,6 +40,7 @@ public sealed partial class Game
                 server = OwnServer.Start(ServerOptions);
                 serverRefused = server is null;
                 server?.Gate.Interfere = Observe;
+                server?.Login.LeftUnanswered = LeavesUnanswered;
             }
             return server;
         }
@@ -47,6 +48,9 @@ public sealed partial class Game
 
     /// <summary>Chooses the trouble, if any, for each request that has none planned. It runs on the gate's threads.</summary>
     public Func<MSG_CMD, Interference?>? Weather { get; set; }
+
+    /// <summary>Chooses the login commands that the login service takes and never answers. It runs on the web host's threads.</summary>
+    public Func<MSG_CMD, bool>? WebWeather { get; set; }
 
     /// <summary>The scenario's player: unless set, the first that the server has seen.</summary>
     public uint Uid { get; set; } = AccountStore.FirstUid;
@@ -118,7 +122,17 @@ public sealed partial class Game
         var options = ServerOptions with { HttpPort = url.Port };
         server = new LocalServerHost(change?.Invoke(options) ?? options);
         server.Gate.Interfere = Observe;
+        server.Login.LeftUnanswered = LeavesUnanswered;
         serverStopped = false;
+    }
+
+    private bool LeavesUnanswered(MSG_CMD command)
+    {
+        if (WebWeather?.Invoke(command) != true)
+            return false;
+        answerWithheld = true;
+        BackgroundWork.Notify();
+        return true;
     }
 
     private Interference? Observe(MsgInfo request)

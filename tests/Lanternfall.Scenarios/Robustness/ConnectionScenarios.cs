@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
+using Lanternfall.Login;
 
 namespace Lanternfall.Scenarios;
 
@@ -50,8 +51,8 @@ public sealed class ConnectionScenarios
     });
 
     // A game server that takes the line but never answers the game login: every login is given up with its line, and the
-    // next line brings the next login. A minute after the first was asked for, the player hears that the game keeps trying,
-    // over every new line, until a login comes back.
+    // next line brings the next login. A minute after the full login was asked for, the player hears that the game keeps
+    // trying, over every new line, until a login comes back.
     [Fact]
     public void AGameLoginThatNeverComesBackBringsTheTimeOutPanelAfterAMinuteUntilOneDoes() => Scenario.Run(game =>
     {
@@ -61,7 +62,7 @@ public sealed class ConnectionScenarios
         game.Weather = command => command == MSG_CMD.GameLoginReq ? new Interference.Ignore() : null;
         game.Interfere(MSG_CMD.GameAfkAwardUpdateReq, new Interference.Cut());
         Server.Send(MSG_CMD.GameAfkAwardUpdateReq);
-        game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > logins, what: "the full login");
+        game.WaitFor(() => LoginSystem.Instance.IsReconnect, what: "the full login");
 
         game.Wait(55);
         Assert.False(game.ShowsText(reconnecting));
@@ -74,14 +75,47 @@ public sealed class ConnectionScenarios
         Assert.True(game.ShowsText(reconnecting));
         Assert.True(game.TimesSent(MSG_CMD.GameLoginReq) - logins > ignored, "No new line brought a new login.");
 
-        // Trying at once, as on a line that stays away: the panel goes, and comes back while no login does.
+        // Trying at once gives up the attempt under way with its line: a new line brings a new login at once, and the panel
+        // stays away while that one has its minute.
+        int tried = game.TimesSent(MSG_CMD.GameLoginReq);
         game.Click("NetworkTipsUI(Clone)/timeout/retryBtn");
         Assert.False(game.ShowsText(reconnecting));
-        game.WaitFor(() => game.ShowsText(reconnecting), seconds: 3, what: "the panel again");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > tried, seconds: 8, what: "a new login");
+        game.Wait(3);
+        Assert.False(game.ShowsText(reconnecting));
 
         game.Weather = null;
         game.WaitFor(() => !NetworkTipsUI.IsShowing(), seconds: 30, what: "a login that comes back");
         Assert.False(game.ShowsText(reconnecting));
+    });
+
+    // A login service that takes the full login's web login and never answers: the game asks it again on later lines, the
+    // panel comes a minute after the login was asked for, and once the service answers again, trying at once brings the
+    // player back into the game.
+    [Fact]
+    public void AWebLoginThatNeverComesBackBringsTheTimeOutPanelAfterAMinuteAndTryingAgainGetsBackIn() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        string reconnecting = ResBinData.Instance.GetLanguage("Network-Reconnecting");
+        bool stalled = true;
+        int logins = game.TimesSent(MSG_CMD.GameLoginReq);
+        game.WebWeather = command => Volatile.Read(ref stalled) && command == MSG_CMD.LoginLogin;
+        game.Interfere(MSG_CMD.GameAfkAwardUpdateReq, new Interference.Cut());
+        Server.Send(MSG_CMD.GameAfkAwardUpdateReq);
+        game.WaitFor(() => LoginSystem.Instance.IsReconnect, what: "the full login");
+
+        game.Wait(58);
+        Assert.False(game.ShowsText(reconnecting));
+        game.Wait(3);
+        Assert.True(game.ShowsText(reconnecting));
+        Assert.Equal(logins, game.TimesSent(MSG_CMD.GameLoginReq));
+
+        Volatile.Write(ref stalled, false);
+        game.Click("NetworkTipsUI(Clone)/timeout/retryBtn");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > logins, seconds: 10, what: "a game login");
+        game.WaitForMainScene();
+        Assert.False(game.ShowsText(reconnecting));
+        Assert.NotEqual(NetworkTipsUI.ShowState.timeout, NetworkTipsUI.NetWorkShowState);
     });
 
     private static int Attempts(Game game) => game.Logged.Count(line => line == "connect");

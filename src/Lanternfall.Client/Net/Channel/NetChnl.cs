@@ -87,8 +87,9 @@ public sealed class NetChnl
         // queued in between would be dropped with the old connection's requests.
         m_Chnl.Update();
         if (toldReconnecting && NetworkTipsUI.CheckClicked())
-            nextAttemptAt = 0;
+            TryAgainAtOnce();
         UpdateAllState();
+        TellIfLoginOverdue();
         QuitUpdate();
         ReportWork();
         return true;
@@ -378,6 +379,7 @@ public sealed class NetChnl
         {
             Log.Info("协议超时,Broken_2");
             OnConnectBroken();
+            QuitIfStranded();
             return;
         }
 
@@ -391,6 +393,7 @@ public sealed class NetChnl
     // The session across connections: resuming it, asking for a full login, and giving up.
 
     private const float ResumeSeconds = 60f;
+    private const float LoginRetrySeconds = 5f;
     private const string DungeonScene = "EndlessBattleScene";
 
     private IMessage? roleLogInMsg;
@@ -407,6 +410,9 @@ public sealed class NetChnl
 
     private bool IsLoginOverdue => loggingInAgain && Time.RealNow - loginAskedAt >= ResumeSeconds;
 
+    // When the player last asked for a new attempt at the login under way; what waits behind it counts from then too.
+    private float loginRetriedAt = float.NegativeInfinity;
+
     /// <summary>False from the moment a resumption is sent until it, or a new game login, succeeds.</summary>
     public bool IsCanReconnection { get; private set; } = true;
 
@@ -420,6 +426,15 @@ public sealed class NetChnl
         loggingInAgain = false;
         IsCanReconnection = true;
         starReconnectionTime = 0;
+    }
+
+    /// <summary>Gives up the attempt of the full login under way on this line: a later line brings the next one.</summary>
+    public void RetryLoginLater()
+    {
+        if (!loggingInAgain)
+            return;
+        Disconnect();
+        nextAttemptAt = Time.RealNow + LoginRetrySeconds;
     }
 
     public void ForceReLogin()
@@ -508,8 +523,33 @@ public sealed class NetChnl
         if (roleLogInMsg == null)
             return;
         if (IsLoginOverdue ||
-            ((m_state != ConnectState.e_connected || loggingInAgain) && Unanswered.Any(request => request.Age >= ResumeSeconds)))
+            ((m_state != ConnectState.e_connected || loggingInAgain) && Unanswered.Any(IsStranded)))
             TellReconnecting();
+    }
+
+    private bool IsStranded(PackMsgInfo request) =>
+        request.Age >= ResumeSeconds && (!loggingInAgain || Time.RealNow - loginRetriedAt >= ResumeSeconds);
+
+    // Checked every frame rather than with the scan, so that the panel comes on the minute.
+    private void TellIfLoginOverdue()
+    {
+        if (IsLoginOverdue && !toldReconnecting && roleLogInMsg != null)
+            TellReconnecting();
+    }
+
+    /// <summary>
+    /// The panel's try-at-once. A line that stays away is asked again now. A login under way is given up with its line, so
+    /// that the next line brings a new one, and its minute starts again: the panel comes back only if that one fails too.
+    /// </summary>
+    private void TryAgainAtOnce()
+    {
+        nextAttemptAt = 0;
+        if (!loggingInAgain)
+            return;
+        toldReconnecting = false;
+        loginAskedAt = loginRetriedAt = Time.RealNow;
+        if (m_state == ConnectState.e_connected)
+            Disconnect();
     }
 
     private void TellReconnecting()
