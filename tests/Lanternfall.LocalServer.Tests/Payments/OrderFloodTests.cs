@@ -10,6 +10,7 @@ namespace Lanternfall.LocalServer.Tests;
 /// and both print the document's size and the other player's waits. Its thousands of commits don't wait for the disk, as
 /// the rule concerns what is stored, not whether a power cut could take it.
 /// </summary>
+[TakesLong]
 public sealed class OrderFloodTests(ITestOutputHelper output) : ProgressTest(options => options with { SyncsEachCommit = false })
 {
     private const uint Pack60 = 1;

@@ -31,6 +31,7 @@ public abstract class RandomBodyTests : ServerTest
     // A newcomer meets the unlocks; a player along the main line, inside a dungeon, meets the rules behind them. Each
     // sends half of the commands in a class of its own, every other one in the protocol's order, and the four run side
     // by side.
+    [TakesLong]
     public sealed class AsANewcomerFirstHalf : RandomBodyTests
     {
         [Theory]
@@ -38,6 +39,7 @@ public abstract class RandomBodyTests : ServerTest
         public void EveryCommandIsAnsweredAndARefusalChangesNothing(bool seasoned, int half) => EveryCommandIsAnswered(seasoned, half);
     }
 
+    [TakesLong]
     public sealed class AsANewcomerSecondHalf : RandomBodyTests
     {
         [Theory]
@@ -45,6 +47,7 @@ public abstract class RandomBodyTests : ServerTest
         public void EveryCommandIsAnsweredAndARefusalChangesNothing(bool seasoned, int half) => EveryCommandIsAnswered(seasoned, half);
     }
 
+    [TakesLong]
     public sealed class AlongTheMainLineFirstHalf : RandomBodyTests
     {
         [Theory]
@@ -52,6 +55,7 @@ public abstract class RandomBodyTests : ServerTest
         public void EveryCommandIsAnsweredAndARefusalChangesNothing(bool seasoned, int half) => EveryCommandIsAnswered(seasoned, half);
     }
 
+    [TakesLong]
     public sealed class AlongTheMainLineSecondHalf : RandomBodyTests
     {
         [Theory]
