@@ -1,4 +1,5 @@
 using Xunit.Abstractions;
+using Xunit.Sdk;
 
 [assembly: TestCollectionOrderer("Lanternfall.LocalServer.Tests.LongClassesFirst", "Lanternfall.LocalServer.Tests")]
 
@@ -19,10 +20,11 @@ public sealed class LongClassesFirst : ITestCollectionOrderer
 {
     private const string Prefix = "Test collection for ";
 
-    public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections) =>
-        testCollections
-            .OrderBy(collection => !TakesLong(collection))
-            .ThenBy(collection => collection.UniqueID.ToString(), StringComparer.OrdinalIgnoreCase);
+    public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections)
+    {
+        var ordered = new DefaultTestCollectionOrderer().OrderTestCollections(testCollections).ToList();
+        return [.. ordered.Where(TakesLong), .. ordered.Where(collection => !TakesLong(collection))];
+    }
 
     private static bool TakesLong(ITestCollection collection) =>
         collection.DisplayName.StartsWith(Prefix, StringComparison.Ordinal)
