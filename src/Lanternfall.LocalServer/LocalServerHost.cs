@@ -16,7 +16,7 @@ public sealed class LocalServerHost : IDisposable
         var save = Path.Combine(Directory.CreateDirectory(options.DataFolder).FullName, "server.db");
         Repair = SaveCheck.Run(save, options.Clock);
         tablesChecked.GetAwaiter().GetResult();
-        database = new Database(save);
+        database = new Database(save, options.SyncsEachCommit);
         Accounts = new AccountStore(database);
         Game = new GameService(database, tables, options);
         Gate = KeptGatePort.Open(Game, Accounts, Game.Records, options);

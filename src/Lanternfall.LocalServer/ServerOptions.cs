@@ -37,6 +37,12 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// </summary>
     public TimeSpan HeartbeatTimeout { get; init; } = TimeSpan.FromSeconds(60);
 
+    /// <summary>
+    /// Whether each commit waits until the disk holds it, so that not even a power cut loses a request that was answered.
+    /// Off only where a power cut doesn't matter: a killed process still loses nothing, and the save stays sound.
+    /// </summary>
+    internal bool SyncsEachCommit { get; init; } = true;
+
     public Action<string> LogError { get; init; } = Console.Error.WriteLine;
 
     public string PublishedFolder => Path.Combine(DataFolder, "published");

@@ -7,6 +7,7 @@ using static Lanternfall.Protocol.MSG_RESULT_ID;
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>Who may end a session, what only developers may ask, and how long and how many connections may wait.</summary>
+[TakesLong]
 public sealed class GateTests : ServerTest
 {
     private static readonly CsChat German = new() { Type = 5 };

@@ -10,8 +10,14 @@ public abstract class ServerTest : IDisposable
     private string folder = Directory.CreateTempSubdirectory("lanternfall-server-").FullName;
 
     protected ServerTest()
+        : this(options => options)
     {
-        Options = new ServerOptions(folder, Repository.Content) { Clock = Clock, Seed = 1, LogError = Errors.Enqueue };
+    }
+
+    /// <param name="configure">Changes the options before the server first starts.</param>
+    protected ServerTest(Func<ServerOptions, ServerOptions> configure)
+    {
+        Options = configure(new ServerOptions(folder, Repository.Content) { Clock = Clock, Seed = 1, LogError = Errors.Enqueue });
         Server = new LocalServerHost(Options);
     }
 

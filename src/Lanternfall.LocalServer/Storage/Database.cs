@@ -11,7 +11,6 @@ public sealed class Database : IDisposable
 {
     private const string Schema = """
         PRAGMA journal_mode = WAL;
-        PRAGMA synchronous = FULL;
         CREATE TABLE IF NOT EXISTS roles (
             uid INTEGER PRIMARY KEY, account TEXT NOT NULL, server INTEGER NOT NULL, session TEXT, UNIQUE (account, server));
         CREATE TABLE IF NOT EXISTS bans (account TEXT PRIMARY KEY);
@@ -41,11 +40,16 @@ public sealed class Database : IDisposable
     [ThreadStatic]
     private static SqliteTransaction? asideReading;
 
-    public Database(string path)
+    /// <param name="syncsEachCommit">
+    /// Whether a commit waits until the disk holds it. Without, the file written ahead of the log still comes through any
+    /// crash sound and a killed process loses nothing, but a power cut may take the last commits.
+    /// </param>
+    public Database(string path, bool syncsEachCommit = true)
     {
         this.path = path;
         connection = Open();
         Execute(Schema);
+        Execute(syncsEachCommit ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
     }
 
     private SqliteConnection Open()

@@ -4,6 +4,7 @@ using static Lanternfall.Protocol.MSG_RESULT_ID;
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>What only a server run for development answers, and how its GM commands keep to the tables.</summary>
+[TakesLong]
 public abstract class DeveloperCommandTests : ServerTest
 {
     private const uint Pebble = 101;

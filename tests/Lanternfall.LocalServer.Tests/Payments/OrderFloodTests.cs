@@ -7,9 +7,11 @@ namespace Lanternfall.LocalServer.Tests;
 /// <summary>
 /// One player opens order after order while another plays: the first one's stored document must stop growing, so that
 /// the other isn't kept waiting behind ever larger writes. <c>LANTERNFALL_SOAK</c> opens 20,000 orders instead of 2,000,
-/// and both print the document's size and the other player's waits.
+/// and both print the document's size and the other player's waits. Its thousands of commits don't wait for the disk, as
+/// the rule concerns what is stored, not whether a power cut could take it.
 /// </summary>
-public sealed class OrderFloodTests(ITestOutputHelper output) : ProgressTest
+[TakesLong]
+public sealed class OrderFloodTests(ITestOutputHelper output) : ProgressTest(options => options with { SyncsEachCommit = false })
 {
     private const uint Pack60 = 1;
 

@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 namespace Lanternfall.LocalServer.Tests;
 
 // Each player of the main line takes long, so each takes a class, which run side by side.
+[TakesLong]
 public abstract class PacingTests(ITestOutputHelper output) : ServerTest
 {
     private readonly ITestOutputHelper output = output;

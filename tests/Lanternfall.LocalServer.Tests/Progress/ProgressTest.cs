@@ -13,7 +13,14 @@ public abstract class ProgressTest : ServerTest
     protected const uint LuckyChest = 22002;
     protected const uint ChoiceChest = 22003;
 
-    protected ProgressTest() => Client = LogIn();
+    protected ProgressTest()
+        : this(options => options)
+    {
+    }
+
+    /// <param name="configure">Changes the options before the server first starts.</param>
+    protected ProgressTest(Func<ServerOptions, ServerOptions> configure)
+        : base(configure) => Client = LogIn();
 
     protected WireClient Client { get; }
 

@@ -28,23 +28,42 @@ public abstract class RandomBodyTests : ServerTest
             feature.Register(router);
     }
 
-    // A newcomer meets the unlocks; a player along the main line, inside a dungeon, meets the rules behind them. The two
-    // take a class each, which run side by side.
-    public sealed class AsANewcomer : RandomBodyTests
+    // A newcomer meets the unlocks; a player along the main line, inside a dungeon, meets the rules behind them. Each
+    // sends half of the commands in a class of its own, every other one in the protocol's order, and the four run side
+    // by side.
+    [TakesLong]
+    public sealed class AsANewcomerFirstHalf : RandomBodyTests
     {
         [Theory]
-        [InlineData(false)]
-        public void EveryCommandIsAnsweredAndARefusalChangesNothing(bool seasoned) => EveryCommandIsAnswered(seasoned);
+        [InlineData(false, 0)]
+        public void EveryCommandIsAnsweredAndARefusalChangesNothing(bool seasoned, int half) => EveryCommandIsAnswered(seasoned, half);
     }
 
-    public sealed class AlongTheMainLine : RandomBodyTests
+    [TakesLong]
+    public sealed class AsANewcomerSecondHalf : RandomBodyTests
     {
         [Theory]
-        [InlineData(true)]
-        public void EveryCommandIsAnsweredAndARefusalChangesNothing(bool seasoned) => EveryCommandIsAnswered(seasoned);
+        [InlineData(false, 1)]
+        public void EveryCommandIsAnsweredAndARefusalChangesNothing(bool seasoned, int half) => EveryCommandIsAnswered(seasoned, half);
     }
 
-    private void EveryCommandIsAnswered(bool seasoned)
+    [TakesLong]
+    public sealed class AlongTheMainLineFirstHalf : RandomBodyTests
+    {
+        [Theory]
+        [InlineData(true, 0)]
+        public void EveryCommandIsAnsweredAndARefusalChangesNothing(bool seasoned, int half) => EveryCommandIsAnswered(seasoned, half);
+    }
+
+    [TakesLong]
+    public sealed class AlongTheMainLineSecondHalf : RandomBodyTests
+    {
+        [Theory]
+        [InlineData(true, 1)]
+        public void EveryCommandIsAnsweredAndARefusalChangesNothing(bool seasoned, int half) => EveryCommandIsAnswered(seasoned, half);
+    }
+
+    private void EveryCommandIsAnswered(bool seasoned, int half)
     {
         using var ada = LogIn("ada");
         using var bob = LogIn("bob");
@@ -54,23 +73,27 @@ public abstract class RandomBodyTests : ServerTest
             Seasoned(ada);
             ada.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = DungeonChapter });
         }
-        var luck = new Random(SoakSeed ?? 27);
+        var luck = new Random((SoakSeed ?? 27) + half);
         var bodies = new BodyMaker(luck, Numbers(ada, bob));
         var rounds = SoakSeed is null ? 6 : 200;
 
-        foreach (var command in Commands().Except(LineCommands))
+        // Only a request that succeeds may change what is stored, so after a refusal the state just compared stands for
+        // the next request's before.
+        var (before, others) = (Stored(ada), Stored(bob));
+        foreach (var command in Commands().Except(LineCommands).Where((_, index) => index % 2 == half))
         {
             var request = router.RequestOf(command);
             for (var round = 0; round < rounds; round++)
             {
-                var (before, others) = (Stored(ada), Stored(bob));
                 var body = bodies.For(request, round);
                 var result = ada.ResultOf(command, body);
+                var (after, othersAfter) = (Stored(ada), Stored(bob));
                 if (result != MSG_RESULT_ID.Success)
                 {
-                    Assert.True(before == Stored(ada), $"{command} was refused with {result} yet changed the player: {body.ToBase64()}");
-                    Assert.True(others == Stored(bob), $"{command} was refused with {result} yet changed another: {body.ToBase64()}");
+                    Assert.True(before == after, $"{command} was refused with {result} yet changed the player: {body.ToBase64()}");
+                    Assert.True(others == othersAfter, $"{command} was refused with {result} yet changed another: {body.ToBase64()}");
                 }
+                (before, others) = (after, othersAfter);
                 ExpectOnlyUnknownCommands();
             }
         }

@@ -5,6 +5,7 @@ using static Lanternfall.Protocol.MSG_RESULT_ID;
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>How one player's requests meet another's: neither waits for the other's work, and neither loses the other's.</summary>
+[TakesLong]
 public sealed class PlayersAtOnceTests : ServerTest
 {
     private const uint Bulky = 20_000;
