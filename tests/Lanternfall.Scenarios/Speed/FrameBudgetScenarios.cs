@@ -13,7 +13,7 @@ public sealed class FrameBudgetScenarios
     private const float SettleSeconds = 4;
     private const float MeasuredSeconds = 20;
 
-    private static readonly FrameCounts IdleBudget = new(0, Bytes: 350, TypicalBytes: 0, LayoutRebuilds: 0.1, DrawCalls: 70);
+    private static readonly FrameCounts IdleBudget = new(0, Bytes: 340, TypicalBytes: 0, LayoutRebuilds: 0.1, DrawCalls: 70);
     private static readonly FrameCounts TownBudget = new(0, Bytes: 110, TypicalBytes: 16, LayoutRebuilds: 0.1, DrawCalls: 75);
     private static readonly FrameCounts BattleBudget = new(0, Bytes: 3_500, TypicalBytes: 296, LayoutRebuilds: 0.2, DrawCalls: 65);
 

@@ -303,8 +303,15 @@ public sealed class DataCenter : Service<DataCenter>
 
     public void RemoveGoodsNewId(uint uniqueId) => goodsNewData.Remove(uniqueId);
 
+    // The bag is announced even for a change set without goods, the heartbeat's too, but the empty map isn't walked.
     private void ApplyBagChanges(MapField<uint, GoodsUnit> changes)
     {
+        if (changes.Count == 0)
+        {
+            AnnounceBag(isInit: false);
+            return;
+        }
+
         foreach (var (uniqueId, change) in changes)
         {
             var isNewStack = !goodsData.ContainsKey(uniqueId);

@@ -9,6 +9,7 @@ public sealed partial class ResBinData
     public Equip2AttrRand? GetEquipAttrRand(uint uid) => equipment.GetEquipAttrRand(uid);
     public List<EquipExpVoucher> GetAllEquipExpVoucher() => equipment.GetAllEquipExpVoucher();
     public List<uint> GetAllEquipExpVoucherIds() => equipment.GetAllEquipExpVoucherIds();
+    public bool IsEquipExpVoucher(uint goodsId) => equipment.IsEquipExpVoucher(goodsId);
     public List<EquipRoleBorrow> GetAllEquipRoleBorrow() => equipment.GetAllEquipRoleBorrow();
     public EquipHoly? GetEquipHolyById(uint equipHolyId) => equipment.GetEquipHolyById(equipHolyId);
     public List<EquipHolyClient> GetAllEquipHolyClient() => equipment.GetAllEquipHolyClient();

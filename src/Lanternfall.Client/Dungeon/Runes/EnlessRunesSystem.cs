@@ -179,8 +179,11 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable,
     }
 
     // Each box in a change set is kept with its own runes; runes gained are counted by copy.
+    // Most change sets, the heartbeat's among them, carry no goods of the run: their map isn't walked at all.
     private void OnCommonDataChange(ScGameCommon changes)
     {
+        if (changes.GoodsmapPair.Count == 0)
+            return;
         foreach (var (uniqueId, goods) in changes.GoodsmapPair)
         {
             if (goods.Goodsmapchest.Count > 0 && goods.Num > 0 && boxes.All(box => box.UniqueId != uniqueId))

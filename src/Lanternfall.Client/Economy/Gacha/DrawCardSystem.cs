@@ -413,6 +413,8 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     // The first goods of the change set that matter decide: scrolls light the well again, star charts the horoscope.
     private void ListenerCommonData(ScGameCommon changes)
     {
+        if (changes.GoodsPair.Count == 0)
+            return;
         var chart = HoroscopeWindow.lotteryData?.CostId;
         foreach (var unit in changes.GoodsPair.Values.Where(unit => unit.Num >= 0))
         {

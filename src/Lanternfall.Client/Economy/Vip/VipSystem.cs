@@ -71,7 +71,7 @@ public sealed class VipSystem : Service<VipSystem>
 
     private void VipExpChange(ScGameCommon changes)
     {
-        int gained = ExperienceIn(changes.GoodsPair.Values);
+        int gained = changes.GoodsPair.Count == 0 ? 0 : ExperienceIn(changes.GoodsPair.Values);
         if (gained == 0)
             return;
 

@@ -87,25 +87,39 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
     }
 
     /// <summary>The next listed slot that can be bought, or <see cref="NoGrid"/>.</summary>
+    public uint GetLastNotUnlockedMultiLiveGrid() => NextGridToBuy()?.Id ?? NoGrid;
+
     // Walked in place: every change set of the bag asks again, the heartbeat's too.
-    public uint GetLastNotUnlockedMultiLiveGrid()
+    private RoleMultiLiveGrid? NextGridToBuy()
     {
         var rows = ResBinData.Instance.GetAllRoleMultiLiveGrid();
         for (int i = 0; i < rows.Count; i++)
         {
             if (rows[i] is { Type: MultiLiveRules.ListedGrid, CostId.Count: > 0 } row && !MultiLiveInfo.MultilivePair.ContainsKey(row.Id))
-                return row.Id;
+                return row;
         }
-        return NoGrid;
+        return null;
     }
 
     public bool IsBuyNotUnlockedMultiLiveGrid(uint gridId) =>
-        ResBinData.Instance.GetRoleMultiLiveGridByID(gridId) is { CostId.Count: > 0 } row
-        && GoodsAmount.Zip(row.CostId, row.CostVal).TrueForAll(HeroSystemUtility.Holds);
+        ResBinData.Instance.GetRoleMultiLiveGridByID(gridId) is { CostId.Count: > 0 } row && HoldsCost(row);
+
+    // Read cell by cell, as the bag's announcements ask at every heartbeat; a cost without counts fails as before.
+    private static bool HoldsCost(RoleMultiLiveGrid row)
+    {
+        if (row.CostVal.Count < row.CostId.Count)
+            return GoodsAmount.Zip(row.CostId, row.CostVal).TrueForAll(HeroSystemUtility.Holds);
+        for (int i = 0; i < row.CostId.Count; i++)
+        {
+            if (!HeroSystemUtility.Holds(new(Cell.Number<uint>(row.CostId[i]), Cell.Number<long>(row.CostVal[i]))))
+                return false;
+        }
+        return true;
+    }
 
     public void RefreMultiLiveRedPoint()
     {
-        bool affordable = IsBuyNotUnlockedMultiLiveGrid(GetLastNotUnlockedMultiLiveGrid());
+        bool affordable = NextGridToBuy() is { } row && HoldsCost(row);
         if (affordable == oldHintValue || TownFace.Hub == null)
             return;
 

@@ -36,20 +36,24 @@ public sealed class BagSystem : Service<BagSystem>
 
     public void SetBagWindowUI(BagWindowUI window) => bagWindowUi = window;
 
-    /// <summary>Starts afresh each time, since a login's snapshot leaves out the stacks that have run out.</summary>
+    /// <summary>
+    /// Starts afresh each time, since a login's snapshot leaves out the stacks that have run out. A stack that is as it
+    /// was keeps its record: the bag is announced at every heartbeat, mostly with nothing in it changed.
+    /// </summary>
     public void RefreshGoodsInfo(MapField<uint, GoodsUnit> stacks, bool isLogin)
     {
-        GoodsInfo.Clear();
-        RolePieceInfo.Clear();
-        EquipHolyPieceInfo.Clear();
-        EquipAddInfo.Clear();
+        lastRecords.Clear();
+        KeepRecords(GoodsInfo);
+        KeepRecords(RolePieceInfo);
+        KeepRecords(EquipHolyPieceInfo);
+        KeepRecords(EquipAddInfo);
 
-        var vouchers = Tables.GetAllEquipExpVoucherIds();
         foreach (var (uniqueId, stack) in stacks)
         {
             if (stack.Num > 0 && Tables.GetGoodsById(stack.Id) is { NotBagType: not HiddenFromBag } goods)
-                Record(uniqueId, goods, stack.Num, isVoucher: vouchers.Contains(goods.Id));
+                Record(uniqueId, goods, stack.Num, isVoucher: Tables.IsEquipExpVoucher(goods.Id));
         }
+        lastRecords.Clear();
 
         BagSystemHintTips();
 
@@ -73,12 +77,24 @@ public sealed class BagSystem : Service<BagSystem>
 
     public bool CheckTabHint(BagTabType tab) => tab switch
     {
-        BagTabType.GOODS => GoodsInfo.Keys.Any(CheckGoodsHint),
-        BagTabType.PIECE => EquipHolyPieceInfo.Keys.Concat(RolePieceInfo.Keys).Any(id => CheckGoodsHint(id) || CanCompose(id)),
-        BagTabType.EQUIP => EquipAddInfo.Keys.Concat(HeroFace.Heroes.Gear.EquipInfo.Keys).Any(CheckGoodsHint),
-        BagTabType.EquipHoly => HeroFace.Heroes.Gear.EquipHolyInfo.Keys.Any(CheckGoodsHint),
+        BagTabType.GOODS => AnyHinted(GoodsInfo),
+        BagTabType.PIECE => AnyHinted(EquipHolyPieceInfo, orComposable: true) || AnyHinted(RolePieceInfo, orComposable: true),
+        BagTabType.EQUIP => AnyHinted(EquipAddInfo) || AnyHinted(HeroFace.Heroes.Gear.EquipInfo),
+        BagTabType.EquipHoly => AnyHinted(HeroFace.Heroes.Gear.EquipHolyInfo),
         _ => false,
     };
+
+    // By index, in the tab's order: the hint is asked for at every announcement of the bag.
+    private bool AnyHinted<T>(OrderedDictionary<uint, T> records, bool orComposable = false)
+    {
+        for (int i = 0; i < records.Count; i++)
+        {
+            var uniqueId = records.GetAt(i).Key;
+            if (CheckGoodsHint(uniqueId) || (orComposable && CanCompose(uniqueId)))
+                return true;
+        }
+        return false;
+    }
 
     // Read once: the hint is worked out again at every change set of the bag, the heartbeat's too.
     private static readonly BagTabType[] Tabs = Enum.GetValues<BagTabType>();
@@ -112,16 +128,47 @@ public sealed class BagSystem : Service<BagSystem>
         });
     }
 
+    // The records of the sorting before, by unique id, while the bag is sorted again.
+    private readonly Dictionary<uint, object> lastRecords = [];
+
+    private void KeepRecords<T>(OrderedDictionary<uint, T> records) where T : class
+    {
+        for (int i = 0; i < records.Count; i++)
+        {
+            var (uniqueId, record) = records.GetAt(i);
+            lastRecords[uniqueId] = record;
+        }
+        records.Clear();
+    }
+
     private void Record(uint uniqueId, Goods goods, int count, bool isVoucher)
     {
+        var last = lastRecords.GetValueOrDefault(uniqueId);
         if (isVoucher)
-            EquipAddInfo[uniqueId] = new(uniqueId, goods.Id, goods.GoodsQuality, count);
+        {
+            EquipAddInfo[uniqueId] = last is EquipAddItem kept && (kept.TableId, kept.Quality, kept.Num) == (goods.Id, goods.GoodsQuality, count)
+                ? kept
+                : new(uniqueId, goods.Id, goods.GoodsQuality, count);
+        }
         else if (goods.Kind == GOODS_TYPE.GtEquipHolyPiece)
-            EquipHolyPieceInfo[uniqueId] = new(uniqueId, goods.Id, count);
+        {
+            EquipHolyPieceInfo[uniqueId] = last is EquipHolyPieceItem kept && (kept.EquipHolyPieceTableId, kept.EquipHolyPieceCurNum) == (goods.Id, count)
+                ? kept
+                : new(uniqueId, goods.Id, count);
+        }
         else if (goods.Kind == GOODS_TYPE.GtRolePiece && Tables.GetRoleComposeById(goods.Id) is { } recipe)
-            RolePieceInfo[uniqueId] = new(uniqueId, goods.Id, count, recipe);
+        {
+            RolePieceInfo[uniqueId] = last is RolePieceItem kept
+                && (kept.RolePieceTableId, kept.RolePieceCurNum) == (goods.Id, count) && ReferenceEquals(kept.Recipe, recipe)
+                ? kept
+                : new(uniqueId, goods.Id, count, recipe);
+        }
         else if (goods.Kind is GOODS_TYPE.GtNormal or GOODS_TYPE.GtAfkSpeedUp or GOODS_TYPE.GtRididoSoulNew or GOODS_TYPE.GtChest)
-            GoodsInfo[uniqueId] = new(uniqueId, goods.Id, count);
+        {
+            GoodsInfo[uniqueId] = last is GoodsItem kept && (kept.GoodsTableId, kept.GoodsCurNum) == (goods.Id, count)
+                ? kept
+                : new(uniqueId, goods.Id, count);
+        }
     }
 
     // Shards and pieces are only something to do once there are enough of them, new or not.

@@ -51,8 +51,11 @@ public sealed partial class TaskSystem
     }
 
     /// <summary>Applies the progress that a change set reports; it never marks a task claimed.</summary>
+    // A change set without tasks, as the heartbeat's, walks neither map.
     public void OnTaskDataChange(ScGameCommon changes)
     {
+        if (changes.GeneralTask.Count == 0 && changes.AchTask.Count == 0)
+            return;
         var tables = ResBinData.Instance;
         var chaptersMoved = false;
         foreach (var (taskId, unit) in changes.GeneralTask)

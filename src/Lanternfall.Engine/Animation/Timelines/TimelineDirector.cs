@@ -140,7 +140,9 @@ public sealed class TimelineDirector : Component
             if (!behaviour.IsInside)
             {
                 behaviour.IsInside = true;
-                Guard.Run(behaviour.OnClipStart);
+
+                // Through a static call rather than a delegate of the behaviour's, made anew at each start of a looping clip.
+                Guard.Run(static started => started.OnClipStart(), behaviour);
             }
 
             if (Covers(clip, now))
@@ -195,7 +197,7 @@ public sealed class TimelineDirector : Component
             return;
         behaviour.IsInside = false;
         behaviour.OnClipUpdate(Math.Clamp(now - behaviour.Clip.Start, 0, behaviour.Clip.Duration));
-        Guard.Run(behaviour.OnClipStop);
+        Guard.Run(static stopped => stopped.OnClipStop(), behaviour);
     }
 
     private void LeaveAllClips()

@@ -27,6 +27,17 @@ public sealed class EquipmentLookups(Dictionary<Type, object> tables) : TableLoo
 
     public List<uint> GetAllEquipExpVoucherIds() => [.. Table<EquipExpVoucherArray>().Items.Select(row => row.Id)];
 
+    public bool IsEquipExpVoucher(uint goodsId)
+    {
+        var rows = Table<EquipExpVoucherArray>().Items;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].Id == goodsId)
+                return true;
+        }
+        return false;
+    }
+
     public List<EquipRoleBorrow> GetAllEquipRoleBorrow() => [.. Table<EquipRoleBorrowArray>().Items];
 
     public EquipHoly? GetEquipHolyById(uint equipHolyId) =>

@@ -85,11 +85,13 @@ public sealed class DiffBoundGiftLists
     public bool Discounting() => mDiscountingInfos.Any(info => info.mDiffBoundGiftUnit.RemainTime != 0);
 
     /// <summary>Takes a second off every running discount; true when one has just run out.</summary>
+    // Once a second: the offers are walked in place.
     public bool Tick()
     {
         bool ended = false;
-        foreach (var unit in mDictionaryToBoundInfos.Values.Select(info => info.mDiffBoundGiftUnit))
+        foreach (var info in mDictionaryToBoundInfos.Values)
         {
+            var unit = info.mDiffBoundGiftUnit;
             if (unit.RemainTime > 0 && --unit.RemainTime == 0)
                 ended = true;
         }

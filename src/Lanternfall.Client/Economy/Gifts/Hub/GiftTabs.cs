@@ -148,10 +148,19 @@ public sealed class GiftTabs(GiftSystem hub)
     public bool GetUiTypeBesinOpen(uint uiType) =>
         GetUiTypeToGoftGiftActOpensOpenOrderList(uiType)?.Any(row => IsActOpen(row.ActType, (GiftSystem.ScriptType)row.ScriptType)) ?? false;
 
+    // By index: the hub's dot is asked again at every change set, the heartbeat's too.
     /// <summary>Whether any tab of a window has a red dot, open or not.</summary>
-    public bool GetUiTypeRedPoint(uint uiType) =>
-        GetUiTypeToGoftGiftActOpensOpenOrderList(uiType)?.Any(row => IsActRedPoint(row.ActType, (GiftSystem.ScriptType)row.ScriptType))
-        ?? false;
+    public bool GetUiTypeRedPoint(uint uiType)
+    {
+        if (GetUiTypeToGoftGiftActOpensOpenOrderList(uiType) is not { } rows)
+            return false;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (IsActRedPoint(rows[i].ActType, (GiftSystem.ScriptType)rows[i].ScriptType))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Whether a tab other than the diamonds, which the add-diamond button reaches, is open.</summary>
     public bool IsGiftOpen() => GetUiTypeToGoftGiftActOpensOpenOrderList(GiftSystem.HubUiType)?.Any(row =>

@@ -97,11 +97,14 @@ public sealed class HonourPassRecords
     public static float EndsIn(float serverSeconds) => serverSeconds == 0 ? 0 : serverSeconds + EndMarginSeconds;
 
     /// <summary>Takes a second off every running pass; true when one has just run out.</summary>
+    // Once a second: the passes are walked in place.
     public bool Tick()
     {
         bool ended = false;
-        foreach (var info in HonorTypeToGiftHonorsInfos.Values.Where(info => info.RemainEndSec > 0))
+        foreach (var info in HonorTypeToGiftHonorsInfos.Values)
         {
+            if (info.RemainEndSec <= 0)
+                continue;
             info.RemainEndSec--;
             if (info.RemainEndSec <= 0)
                 ended = true;
