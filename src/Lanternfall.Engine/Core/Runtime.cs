@@ -62,6 +62,12 @@ public static class Runtime
         Application.Reset();
     }
 
+    /// <summary>
+    /// Collects the young generation at the end of this frame. For a frame that has built a scene behind a loading screen:
+    /// the scene's new objects are copied there, once, rather than in whichever later frame the collection would fall.
+    /// </summary>
+    public static void CollectYoungAtFrameEnd() => YoungGarbage.AskAtFrameEnd();
+
     internal static void StartSoon(Component component) => AwaitingStart.Enqueue(component);
 
     internal static void DestroyAtFrameEnd(EngineObject target) => AwaitingDestruction.Enqueue(target);

@@ -60,6 +60,33 @@ public sealed class YoungGarbageTests : EngineTest
         }
     }
 
+    [Fact]
+    public void AFrameAskedToCollectDoesSoAtItsEndWhateverItMade()
+    {
+        var asked = new List<bool>();
+        YoungGarbage.Asking = asked.Add;
+        try
+        {
+            // A scene built behind a loading screen makes a large tree and destroys nothing, which alone asks nothing.
+            _ = Tree(YoungGarbage.LargeTree);
+            Runtime.CollectYoungAtFrameEnd();
+            Assert.Empty(asked);
+            Frames();
+            Assert.Equal([true], asked);
+            Frames(3);
+            Assert.Equal([true], asked);
+        }
+        finally
+        {
+            YoungGarbage.Asking = null;
+        }
+
+        var collections = GC.CollectionCount(0);
+        Runtime.CollectYoungAtFrameEnd();
+        Frames();
+        Assert.True(GC.CollectionCount(0) > collections);
+    }
+
     private static SceneObject Tree(int objects)
     {
         var root = new SceneObject("window");

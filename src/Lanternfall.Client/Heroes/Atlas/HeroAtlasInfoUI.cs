@@ -180,7 +180,6 @@ public sealed class HeroAtlasInfoUI : WindowComponent
         }
 
         Layout.Rebuild(heroListGrid);
-        Layout.Rebuild(heroListGrid);
         int place = Atlas.HeroAtlasSortList.FindIndex(group => group.HeroTableId == heroAtlasTableId);
         if (place > 0)
             heroListGrid.AnchoredPosition = heroListGrid.AnchoredPosition with { Y = heroListGrid.Rect.Height / heroCells.Count * place };

@@ -128,10 +128,12 @@ public sealed class SceneTransitionSystem : Service<SceneTransitionSystem>, IUpd
         return sceneTransition;
     }
 
+    // The scene's own features build it as they hear of the load, while the loading screen is still up.
     private void Complete(ESceneName target)
     {
         isLoadingScene = false;
         Messenger.Broadcast(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, target);
+        Runtime.CollectYoungAtFrameEnd();
     }
 
     private IEnumerator CloseScreen()

@@ -5,7 +5,9 @@ namespace Lanternfall.Engine;
 /// are garbage by then, so the collection has little to copy; left to come by itself a little later, it would as likely as
 /// not fall in the frame that opens the next window, and copy that window's objects on top of that frame's own work. A
 /// frame that also made a large tree, as a tab that replaces its page does, leaves it to the next frame that makes none,
-/// which then collects only when a collection is nearly due, since the new page would be copied.
+/// which then collects only when a collection is nearly due, since the new page would be copied. A frame that builds a
+/// scene behind a loading screen collects at its end when asked: the scene would be copied by whichever collection came
+/// next, most likely in the frame of the first window opened on it, where the loading screen hides it.
 /// </summary>
 internal static class YoungGarbage
 {
@@ -20,6 +22,7 @@ internal static class YoungGarbage
 
     private static int released;
     private static int created;
+    private static bool asked;
     private static bool due;
     private static bool waited;
     private static int collections;
@@ -32,6 +35,9 @@ internal static class YoungGarbage
 
     internal static void NoteReleased() => released++;
 
+    /// <summary>Has this frame's end collect at once, whatever it made or destroyed.</summary>
+    internal static void AskAtFrameEnd() => asked = true;
+
     /// <summary>
     /// A closing frame collects at once when the young generation holds enough to be worth it. After a frame that also made
     /// a large tree, the collector's optimised mode is asked, which collects only once most of the young generation's
@@ -41,6 +47,16 @@ internal static class YoungGarbage
     internal static void AfterFrame()
     {
         NoteCollections();
+        if (asked)
+        {
+            (asked, due, waited, released, created) = (false, false, false, 0, 0);
+            if (Asking is { } told)
+                told(true);
+            else
+                GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+            NoteCollections();
+            return;
+        }
         if (released >= LargeTree)
             (due, waited) = (true, created >= LargeTree);
         if (due && created < LargeTree)
@@ -67,5 +83,5 @@ internal static class YoungGarbage
         (collections, allocatedAtCollection) = (now, GC.GetTotalAllocatedBytes());
     }
 
-    internal static void Reset() => (released, created, due, waited) = (0, 0, false, false);
+    internal static void Reset() => (released, created, asked, due, waited) = (0, 0, false, false, false);
 }

@@ -28,7 +28,9 @@ public sealed class RTTProfilerUI : ToolListing<RTTProfilerItem>
         if (on.All(isOn => isOn))
             return objects;
         var chosen = on[0] ? types : types.Where((_, i) => on[i]).ToList();
-        return objects.Where(data => TypeJudge(data.type, chosen));
+
+        // A filter of no type lets everything through, so there is no need to ask each of thousands of objects.
+        return chosen.Contains(null) ? objects : objects.Where(data => TypeJudge(data.type, chosen));
     }
 
     public override void StartSample()
@@ -96,9 +98,11 @@ public sealed class RTTProfilerUI : ToolListing<RTTProfilerItem>
     }
 
     /// <summary>An engine object type of that name, or none, which lets everything through.</summary>
-    private static Type? EngineTypeNamed(string name) =>
-        typeof(EngineObject).Assembly.GetExportedTypes()
-            .FirstOrDefault(type => type.Name == name && typeof(EngineObject).IsAssignableFrom(type));
+    private static Type? EngineTypeNamed(string name) => EngineTypes.Value.FirstOrDefault(type => type.Name == name);
+
+    // The engine's object types, looked up once rather than for each filter of each opening.
+    private static readonly Lazy<Type[]> EngineTypes = new(() =>
+        [.. typeof(EngineObject).Assembly.GetExportedTypes().Where(type => typeof(EngineObject).IsAssignableFrom(type))]);
 
     private static void ReleaseBtnClick() => ResourceSystem.AllAssetRelease(finishReleaseBundle: true);
 
