@@ -16,7 +16,7 @@ internal static class Camps
 
     public static List<CampBuff> BonusesOf(TableSet tables, Team team)
     {
-        var camps = team.Members.Select(member => tables.Get<RoleAttr>(row => row.Id == member.Unit.Id).CampType).ToList();
+        var camps = team.Members.Select(member => tables.Get((RoleAttr row) => row.Id, member.Unit.Id).CampType).ToList();
         return [.. tables.Rows<CampBuff>().Where(row => IsEarned(row, camps))];
     }
 
