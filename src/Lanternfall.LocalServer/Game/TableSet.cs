@@ -9,9 +9,9 @@ public sealed class TableSet(string folder)
 {
     private readonly ConcurrentDictionary<Type, object> tables = new();
 
-    // The tables' rows by a column, each made at its first use: the fights alone look a skill, a buff or a role up by its
-    // id some thousands of times a request.
-    private readonly ConcurrentDictionary<(Type Row, Delegate Key), object> indexes = new();
+    // The tables' rows by a column, and what the rules make of them, each made at its first use: the fights alone look a
+    // skill, a buff or a role up by its id some thousands of times a request.
+    private readonly ConcurrentDictionary<(Type Made, Delegate Maker), object> indexes = new();
 
     public IReadOnlyList<TRow> Rows<TRow>()
         where TRow : IMessage<TRow>, new() => (List<TRow>)tables.GetOrAdd(typeof(TRow), _ => Read<TRow>());
@@ -38,6 +38,14 @@ public sealed class TableSet(string folder)
         where TRow : class, IMessage<TRow>, new()
         where TKey : notnull =>
         Find(key, value) ?? throw new InvalidOperationException($"The table {typeof(TRow).Name} lacks a row that the rules need.");
+
+    /// <summary>
+    /// What the rules make of the tables once, such as a table's cells read into numbers, kept with them from its first use.
+    /// The maker must only read the tables: each delegate given has a result of its own.
+    /// </summary>
+    public T Made<T>(Func<TableSet, T> make)
+        where T : class =>
+        (T)indexes.GetOrAdd((typeof(T), make), _ => make(this));
 
     private Dictionary<TKey, TRow> IndexBy<TRow, TKey>(Func<TRow, TKey> key)
         where TRow : class, IMessage<TRow>, new()
