@@ -9,6 +9,10 @@ public sealed class TableSet(string folder)
 {
     private readonly ConcurrentDictionary<Type, object> tables = new();
 
+    // The tables' rows by a column, and what the rules make of them, each made at its first use: the fights alone look a
+    // skill, a buff or a role up by its id some thousands of times a request.
+    private readonly ConcurrentDictionary<(Type Made, Delegate Maker), object> indexes = new();
+
     public IReadOnlyList<TRow> Rows<TRow>()
         where TRow : IMessage<TRow>, new() => (List<TRow>)tables.GetOrAdd(typeof(TRow), _ => Read<TRow>());
 
@@ -20,9 +24,42 @@ public sealed class TableSet(string folder)
         where TRow : class, IMessage<TRow>, new() =>
         Find(match) ?? throw new InvalidOperationException($"The table {typeof(TRow).Name} lacks a row that the rules need.");
 
+    /// <summary>
+    /// The first row whose column read by <paramref name="key"/> holds <paramref name="value"/>, found through an index of
+    /// the table by that column. The key must only read the row: each delegate given has an index of its own.
+    /// </summary>
+    public TRow? Find<TRow, TKey>(Func<TRow, TKey> key, TKey value)
+        where TRow : class, IMessage<TRow>, new()
+        where TKey : notnull =>
+        ((Dictionary<TKey, TRow>)indexes.GetOrAdd((typeof(TRow), key), _ => IndexBy(key))).GetValueOrDefault(value);
+
+    /// <summary>As <see cref="Find{TRow, TKey}"/>, for a row that the content must have.</summary>
+    public TRow Get<TRow, TKey>(Func<TRow, TKey> key, TKey value)
+        where TRow : class, IMessage<TRow>, new()
+        where TKey : notnull =>
+        Find(key, value) ?? throw new InvalidOperationException($"The table {typeof(TRow).Name} lacks a row that the rules need.");
+
+    /// <summary>
+    /// What the rules make of the tables once, such as a table's cells read into numbers, kept with them from its first use.
+    /// The maker must only read the tables: each delegate given has a result of its own.
+    /// </summary>
+    public T Made<T>(Func<TableSet, T> make)
+        where T : class =>
+        (T)indexes.GetOrAdd((typeof(T), make), _ => make(this));
+
+    private Dictionary<TKey, TRow> IndexBy<TRow, TKey>(Func<TRow, TKey> key)
+        where TRow : class, IMessage<TRow>, new()
+        where TKey : notnull
+    {
+        var index = new Dictionary<TKey, TRow>();
+        foreach (var row in Rows<TRow>())
+            index.TryAdd(key(row), row);
+        return index;
+    }
+
     /// <summary>The text of a design constant.</summary>
     public string Constant(string name) =>
-        Find<dictionary>(row => row.Id == name)?.Text ?? throw new InvalidOperationException($"No design constant '{name}'.");
+        Find((dictionary row) => row.Id, name)?.Text ?? throw new InvalidOperationException($"No design constant '{name}'.");
 
     public int Number(string name) => Cell.Number<int>(Constant(name));
 

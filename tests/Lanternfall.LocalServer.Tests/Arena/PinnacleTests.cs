@@ -42,6 +42,8 @@ public sealed class PinnacleTests : ProgressTest
         Assert.Equal((3u, 3u, 3u), (done.CurSecheduleId, done.CurRound, done.CurStep));
         Assert.Equal(8 * 3 * 4, done.GruopInfo.RoundInfo.Values.Sum(group => group.PkInfo.Count));
         Assert.All(done.GruopInfo.RoundInfo.Values.SelectMany(group => group.PkInfo), match => Assert.Equal(3, match.ReplayId.Count));
+        var groupReplays = done.GruopInfo.RoundInfo.Values.SelectMany(group => group.PkInfo).SelectMany(match => match.ReplayId).ToList();
+        Assert.Equal(groupReplays.Count, groupReplays.Distinct().Count());
         Assert.Equal(8, done.PromotionInfo.Round3Info.Count);
         var final = done.ChampionInfo.Round3Info.PkInfo[1];
         Assert.Contains(final.WinnerId, new[] { final.UserId1, final.UserId2 });

@@ -6,12 +6,16 @@ public static class ArenaReplays
     /// <summary>A player keeps this many of his newest records.</summary>
     public const int Kept = 20;
 
-    public static uint Next(Turn turn)
+    public static uint Next(Turn turn) => Reserve(turn, 1);
+
+    /// <summary>Takes so many ids in a row at once, for fights stored one after another, and returns the first.</summary>
+    public static uint Reserve(Turn turn, int count)
     {
         var counter = turn.Records.Find<ArenaReplayCounter>(0) ?? new ArenaReplayCounter();
-        counter.Last++;
+        var first = counter.Last + 1;
+        counter.Last += (uint)count;
         turn.Records.Put(0, counter);
-        return counter.Last;
+        return first;
     }
 
     public static void Put(Turn turn, ArenaReplayUnit replay) =>

@@ -265,7 +265,7 @@ internal sealed class SeniorArenaFeature : Feature
     {
         if (Places(turn.Tables).FirstOrDefault(place => (uint)place.Id == uid) is { } bot)
         {
-            var name = turn.Tables.Find<ArenaUintToString>(row => row.Key == bot.Name)?.Str ?? "";
+            var name = turn.Tables.Find((ArenaUintToString row) => row.Key, bot.Name)?.Str ?? "";
             var groups = DefenceKinds.Index()
                 .ToDictionary(kind => kind.Item, kind => bot.MonsterGroupId.ElementAtOrDefault(kind.Index) is > 0 and var group
                     ? Team.OfGroup(turn.Tables, (uint)group)

@@ -14,7 +14,7 @@ public sealed record Team(IReadOnlyList<TeamMember> Members)
 
     public static Team OfGroup(TableSet tables, uint groupId) => new(
     [
-        .. tables.Get<MonsterGroup>(row => row.GoupId == groupId).Id.Index()
+        .. tables.Get((MonsterGroup row) => row.GoupId, groupId).Id.Index()
             .Where(slot => slot.Item != 0)
             .Select(slot => new TeamMember(slot.Index, HeroStats.OfMonster(tables, slot.Item), slot.Item)),
     ]);

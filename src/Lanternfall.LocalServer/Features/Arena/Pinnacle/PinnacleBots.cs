@@ -23,7 +23,7 @@ public static class PinnacleBots
     {
         if (RowOf(tables, uid) is not { } row)
             return null;
-        var name = tables.Find<ArenaUintToString>(text => text.Key == row.Name)?.Str ?? "";
+        var name = tables.Find((ArenaUintToString text) => text.Key, row.Name)?.Str ?? "";
         return new Player
         {
             Uid = uid,
@@ -48,6 +48,6 @@ public static class PinnacleBots
 
     private static ArenaSeniorBot? RowOf(TableSet tables, uint uid) =>
         IsBot(uid) && (uid - FirstUid) / CopyStep < Copies
-            ? tables.Find<ArenaSeniorBot>(row => (uint)row.Id == (uid - FirstUid) % CopyStep)
+            ? tables.Find((ArenaSeniorBot row) => (uint)row.Id, (uid - FirstUid) % CopyStep)
             : null;
 }

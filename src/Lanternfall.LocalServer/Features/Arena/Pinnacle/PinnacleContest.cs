@@ -178,9 +178,10 @@ public static class PinnacleContest
         var rounds = PinnacleClock.Rounds(turn.Tables);
         var position = PinnacleClock.PositionAt(turn.Tables, season.Number, PinnacleClock.Now(turn));
         var changed = false;
+        var sides = new Dictionary<uint, Side>();
         while (season.FoughtRounds < rounds.Count && (finishing || position.IsFought(rounds[season.FoughtRounds])))
         {
-            Fight(turn, season, rounds[season.FoughtRounds]);
+            Fight(turn, season, rounds[season.FoughtRounds], sides);
             season.FoughtRounds++;
             changed = true;
         }
@@ -194,7 +195,10 @@ public static class PinnacleContest
             Save(turn, season);
     }
 
-    private static void Fight(Turn turn, PinnacleSeason season, PeakArenaSechedules row)
+    // An entrant's teams and card as a catch-up found them first: nothing that it does changes them between its matches.
+    private sealed record Side(Team[] Teams, TinyUserInfo Card);
+
+    private static void Fight(Turn turn, PinnacleSeason season, PeakArenaSechedules row, Dictionary<uint, Side> sides)
     {
         var matches = row.SecheduleId switch
         {
@@ -202,8 +206,12 @@ public static class PinnacleContest
             2 => season.PromotionMatches,
             _ => season.ChampionMatches,
         };
-        foreach (var match in matches.Where(match => match.Round == row.Round && match.Winner == 0))
-            Play(turn, match);
+        // The round's fights take their ids in the order they are fought, all in one go.
+        var due = matches.Where(match => match.Round == row.Round && match.Winner == 0).ToList();
+        var fights = 3 * due.Count(match => match.User2 != 0);
+        var replayId = fights == 0 ? 0 : ArenaReplays.Reserve(turn, fights);
+        foreach (var match in due)
+            Play(turn, match, sides, ref replayId);
 
         switch (row.SecheduleId)
         {
@@ -308,15 +316,15 @@ public static class PinnacleContest
     }
 
     /// <summary>Three battles, each team against the team of the same number; two won battles win the match.</summary>
-    private static void Play(Turn turn, PinnacleMatch match)
+    private static void Play(Turn turn, PinnacleMatch match, Dictionary<uint, Side> sides, ref uint replayId)
     {
         if (match.User2 == 0)
         {
             match.Winner = match.User1;
             return;
         }
-        var (left, right) = (FightingTeams(turn, match.User1), FightingTeams(turn, match.User2));
-        var (leftCard, rightCard) = (SideOf(turn, match.User1), SideOf(turn, match.User2));
+        Side SideIn(uint uid) => sides.TryGetValue(uid, out var side) ? side : sides[uid] = new Side(FightingTeams(turn, uid), SideOf(turn, uid));
+        var ((left, leftCard), (right, rightCard)) = (SideIn(match.User1), SideIn(match.User2));
         var wins = 0;
         for (var index = 0; index < 3; index++)
         {
@@ -330,7 +338,7 @@ public static class PinnacleContest
                 won = Battle.LeftWon(battle = Battle.Fight(turn.Tables, mine, theirs, turn.Random.Next()));
             var replay = new ArenaReplayUnit
             {
-                ReplayId = ArenaReplays.Next(turn),
+                ReplayId = replayId++,
                 TimeStamp = (ulong)turn.UnixNow,
                 CombatInfo = battle,
                 Attack = Unit(match.User1, leftCard, mine),

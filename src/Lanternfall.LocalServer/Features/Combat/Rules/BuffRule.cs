@@ -48,7 +48,7 @@ internal sealed record BuffRule(Buff Row, int Amount, int MaxStacks, BuffRule? S
 
     public static BuffRule Of(TableSet tables, uint id)
     {
-        var row = tables.Get<Buff>(buff => buff.Id == id);
+        var row = tables.Get((Buff buff) => buff.Id, id);
         var successor = (uint)Number(row.AccumulateEffect);
         return new BuffRule(
             row,

@@ -16,9 +16,13 @@ internal static class Camps
 
     public static List<CampBuff> BonusesOf(TableSet tables, Team team)
     {
-        var camps = team.Members.Select(member => tables.Get<RoleAttr>(row => row.Id == member.Unit.Id).CampType).ToList();
-        return [.. tables.Rows<CampBuff>().Where(row => IsEarned(row, camps))];
+        var camps = team.Members.Select(member => tables.Get((RoleAttr row) => row.Id, member.Unit.Id).CampType).ToList();
+        return [.. tables.Made(Tiers).Where(tier => IsEarned(tier.Needs, camps)).Select(tier => tier.Row)];
     }
+
+    // Each tier with what it needs: so many members of each camp named.
+    private static List<(CampBuff Row, (int Camp, int Count)[] Needs)> Tiers(TableSet tables) =>
+        [.. tables.Rows<CampBuff>().Select(row => (row, Cell.Numbers<int>(row.CampType).Zip(Cell.Numbers<int>(row.CampVal)).ToArray()))];
 
     /// <summary>A copy of the unit with the bonuses; tiers that raise the same stat add up.</summary>
     public static RoleUnit Strengthen(RoleUnit unit, IEnumerable<CampBuff> bonuses)
@@ -35,7 +39,6 @@ internal static class Camps
     private static float FractionOf(CampBuff row, int index) =>
         row.AttrAddVal[index] / (row.AttrAddType[index] <= (int)ATTR_ADD_TYPE.AatAddPer ? WholeInHundredths : 1);
 
-    private static bool IsEarned(CampBuff row, List<int> camps) =>
-        Cell.Numbers<int>(row.CampType).Zip(Cell.Numbers<int>(row.CampVal))
-            .All(need => camps.Count(camp => camp == need.First) >= need.Second);
+    private static bool IsEarned((int Camp, int Count)[] needs, List<int> camps) =>
+        needs.All(need => camps.Count(camp => camp == need.Camp) >= need.Count);
 }

@@ -29,7 +29,7 @@ internal sealed record SkillRule(Skill Row, IReadOnlyList<BuffRule> TargetBuffs,
 
     public static SkillRule Of(TableSet tables, uint id)
     {
-        var row = tables.Get<Skill>(skill => skill.Id == id);
+        var row = tables.Get((Skill skill) => skill.Id, id);
         List<BuffRule> Buffs(IEnumerable<uint> ids) => [.. ids.Select(buff => BuffRule.Of(tables, buff))];
         return new SkillRule(row, Buffs(row.BuffId), Buffs(row.ExBuffId));
     }

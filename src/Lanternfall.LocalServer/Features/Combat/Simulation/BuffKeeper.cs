@@ -52,8 +52,14 @@ internal sealed class BuffKeeper(Battlefield battlefield, Vitals vitals)
         }
     }
 
-    public void End(Fighter bearer, Predicate<BuffRule> which) =>
-        bearer.Buffs.FindAll(buff => which(buff.Rule)).ForEach(buff => Reduce(buff, bearer, 0));
+    public void End(Fighter bearer, Predicate<BuffRule> which)
+    {
+        // Most of the time nothing ends, and a step asks of every fighter.
+        if (bearer.Buffs.Exists(buff => which(buff.Rule)))
+        {
+            bearer.Buffs.FindAll(buff => which(buff.Rule)).ForEach(buff => Reduce(buff, bearer, 0));
+        }
+    }
 
     private static ActiveBuff? Find(BuffRule rule, Fighter bearer) => bearer.Buffs.Find(buff => buff.Rule.Id == rule.Id);
 

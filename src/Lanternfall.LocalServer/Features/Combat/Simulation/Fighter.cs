@@ -9,7 +9,7 @@ internal sealed class Fighter
 
     public Fighter(TableSet tables, int slot, RoleUnit unit)
     {
-        var role = tables.Get<RoleAttr>(row => row.Id == unit.Id);
+        var role = tables.Get((RoleAttr row) => row.Id, unit.Id);
         var skills = unit.Skills.Select(id => SkillRule.Of(tables, id)).ToList();
         Stats = baseStats = unit;
         Slot = slot;

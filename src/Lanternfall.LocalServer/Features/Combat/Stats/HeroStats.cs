@@ -11,7 +11,7 @@ public static class HeroStats
     /// <summary>The record of a hero without equipment; whose it is (unique id, lock) is left to the caller.</summary>
     public static RoleUnit Of(TableSet tables, uint roleId, uint level, uint star)
     {
-        var role = tables.Get<RoleAttr>(row => row.Id == roleId);
+        var role = tables.Get((RoleAttr row) => row.Id, roleId);
         var starFactor = MathF.Pow(1 + GrowthPerStar, star - 1f);
         float Grown(uint start, float growth) => start + (growth * (level - 1f));
 
@@ -44,7 +44,7 @@ public static class HeroStats
 
     public static RoleUnit OfMonster(TableSet tables, uint monsterId)
     {
-        var monster = tables.Get<Monster>(row => row.Id == monsterId);
+        var monster = tables.Get((Monster row) => row.Id, monsterId);
         return Of(tables, monster.RoleId, monster.Level, monster.StarLevel);
     }
 
