@@ -9,6 +9,9 @@ public sealed class PropertyModel
     // once for each type of value. An invoker instead emits a method of its own for each property that it serves twice,
     // and each model makes its invoker again. The invoker still takes the rest: a struct's property, and a value that is
     // not of the property's type, which it converts as reflection does (a number widened, null as the default).
+    private static readonly MethodInfo MakeAccessors =
+        typeof(PropertyModel).GetMethod(nameof(Accessors), BindingFlags.NonPublic | BindingFlags.Static)!;
+
     private readonly Func<object, object?>? getter;
     private readonly Action<object, object?>? setter;
 
@@ -21,9 +24,8 @@ public sealed class PropertyModel
         if (info.DeclaringType is { IsValueType: false, ContainsGenericParameters: false } owner && !Type.IsPointer
             && !Type.IsByRefLike && Type != typeof(void))
         {
-            var accessors = (IAccessors)Activator.CreateInstance(typeof(Accessors<,>).MakeGenericType(owner, Type))!;
-            getter = accessors.Getter(info.GetMethod!, this);
-            setter = CanSet ? accessors.Setter(info.SetMethod!, this) : null;
+            (getter, setter) = MakeAccessors.MakeGenericMethod(owner, Type)
+                .CreateDelegate<Func<PropertyModel, (Func<object, object?>, Action<object, object?>?)>>()(this);
         }
     }
 
@@ -58,32 +60,23 @@ public sealed class PropertyModel
             setter(owner, value);
     }
 
-    private interface IAccessors
-    {
-        Func<object, object?> Getter(MethodInfo method, PropertyModel model);
-
-        Action<object, object?> Setter(MethodInfo method, PropertyModel model);
-    }
-
-    private sealed class Accessors<TOwner, TValue> : IAccessors
+    private static (Func<object, object?> Getter, Action<object, object?>? Setter) Accessors<TOwner, TValue>(PropertyModel model)
         where TOwner : class
     {
-        public Func<object, object?> Getter(MethodInfo method, PropertyModel model)
-        {
-            var get = method.CreateDelegate<Func<TOwner, TValue>>();
-            return owner => owner is TOwner typed ? get(typed) : model.GetInvoker.Invoke(owner);
-        }
+        var get = model.Info.GetMethod!.CreateDelegate<Func<TOwner, TValue>>();
+        if (!model.CanSet)
+            return (Getter, null);
+        var set = model.Info.SetMethod!.CreateDelegate<Action<TOwner, TValue>>();
+        return (Getter, Setter);
 
-        public Action<object, object?> Setter(MethodInfo method, PropertyModel model)
+        object? Getter(object owner) => owner is TOwner typed ? get(typed) : model.GetInvoker.Invoke(owner);
+
+        void Setter(object owner, object? value)
         {
-            var set = method.CreateDelegate<Action<TOwner, TValue>>();
-            return (owner, value) =>
-            {
-                if (owner is TOwner typed && (value is TValue || (value is null && default(TValue) is null)))
-                    set(typed, (TValue)value!);
-                else
-                    model.SetInvoker.Invoke(owner, value);
-            };
+            if (owner is TOwner typed && (value is TValue || (value is null && default(TValue) is null)))
+                set(typed, (TValue)value!);
+            else
+                model.SetInvoker.Invoke(owner, value);
         }
     }
 }
