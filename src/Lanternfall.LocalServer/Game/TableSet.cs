@@ -116,24 +116,28 @@ public sealed class TableSet(string folder)
         var name = Path.GetFileNameWithoutExtension(file);
         if (!rowTypes.TryGetValue(name, out var type))
             return;
+
+        // A delegate rather than a call through reflection, which would emit code of its own for each table.
+        var readTable = read.MakeGenericMethod(type).CreateDelegate<Func<System.Collections.ICollection>>(this);
+        System.Collections.ICollection rows;
         try
         {
-            var rows = (System.Collections.ICollection)read.MakeGenericMethod(type).Invoke(this, null)!;
-            if (counts.TryGetValue(name, out var expected) && rows.Count != expected)
-            {
-                throw new InvalidDataException(
-                    $"The table file {Path.GetFullPath(file)} is damaged (it holds {rows.Count} rows of the {expected} built). "
-                    + "Build or install the content again.");
-            }
-            tables[type] = rows;
+            rows = readTable();
         }
-        catch (TargetInvocationException exception) when (exception.InnerException is InvalidProtocolBufferException or IOException)
+        catch (Exception exception) when (exception is InvalidProtocolBufferException or IOException)
         {
             throw new InvalidDataException(
-                $"The table file {Path.GetFullPath(file)} is damaged ({exception.InnerException.Message.TrimEnd('.')}). "
+                $"The table file {Path.GetFullPath(file)} is damaged ({exception.Message.TrimEnd('.')}). "
                 + "Build or install the content again.",
-                exception.InnerException);
+                exception);
         }
+        if (counts.TryGetValue(name, out var expected) && rows.Count != expected)
+        {
+            throw new InvalidDataException(
+                $"The table file {Path.GetFullPath(file)} is damaged (it holds {rows.Count} rows of the {expected} built). "
+                + "Build or install the content again.");
+        }
+        tables[type] = rows;
     }
 
     // A table file is one message whose only field repeats the row.
