@@ -187,10 +187,12 @@ internal sealed class ScenarioHost : IDisposable
             foreach (System.Collections.DictionaryEntry entry in Environment.GetEnvironmentVariables())
                 variables[(string)entry.Key] = (string?)entry.Value ?? "";
 
-            // The runtime's own threads come and go with its work, and are no run's.
+            // The runtime's own threads come and go with its work, and are no run's; one may end between the listing and
+            // the reading of its name.
             var threads = System.IO.Directory.GetDirectories("/proc/self/task")
-                .Select(task => File.ReadAllText(Path.Combine(task, "comm")).Trim())
-                .Where(name => !name.StartsWith(".NET", StringComparison.Ordinal))
+                .Select(NameOfThread)
+                .Where(name => name is not null && !name.StartsWith(".NET", StringComparison.Ordinal))
+                .Select(name => name!)
                 .GroupBy(name => name)
                 .ToDictionary(group => group.Key, group => group.Count());
             var sockets = new HashSet<string>();
@@ -204,6 +206,18 @@ internal sealed class ScenarioHost : IDisposable
                     files.Add(target);
             }
             return new(Environment.CurrentDirectory, variables, threads, sockets, files);
+        }
+
+        private static string? NameOfThread(string task)
+        {
+            try
+            {
+                return File.ReadAllText(Path.Combine(task, "comm")).Trim();
+            }
+            catch (Exception gone) when (gone is DirectoryNotFoundException or FileNotFoundException)
+            {
+                return null;
+            }
         }
 
         /// <summary>What the system says of a socket, found by its number.</summary>
