@@ -20,10 +20,12 @@ public sealed class GameWindow : IDisposable
     private readonly InputPump input = new();
     private readonly FrameRenderer renderer;
     private readonly Func<bool, Texture> readBack;
+    private readonly Display.Connection check;
     private bool minimized;
 
-    private GameWindow()
+    private GameWindow(Display.Connection check)
     {
+        this.check = check;
         MeasureScreen();
         renderer = new FrameRenderer();
         readBack = blurred => renderer.ReadBack(blurred);
@@ -49,7 +51,7 @@ public sealed class GameWindow : IDisposable
     /// <exception cref="WindowException">There is no display.</exception>
     public static GameWindow Open(string title, int width, int height)
     {
-        Display.Require();
+        Display.Connection check = Display.Require();
         NativeHeap.GiveLargeBlocksBack();
         NativeLog.Connect();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
@@ -59,7 +61,7 @@ public sealed class GameWindow : IDisposable
         // Escape is the game's back button.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
-        return new GameWindow();
+        return new GameWindow(check);
     }
 
     /// <summary>Runs frames until the window is closed or the game quits, or that many have run.</summary>
@@ -123,6 +125,7 @@ public sealed class GameWindow : IDisposable
         ScreenCapture.Source = null;
         renderer.Dispose();
         Raylib.CloseWindow();
+        check.Close();
     }
 
     private static void MeasureScreen() => Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

@@ -20,15 +20,13 @@ internal sealed class ScenarioHost : IDisposable
     /// <summary>The argument that makes the program a host.</summary>
     public const string HostArgument = "--host";
 
-    /// <summary>A host is ended after this many runs, or once it holds more memory than this, and another starts.</summary>
-    private const int RunsPerHost = 30;
+    /// <summary>A host is ended once it holds more memory than this, and another starts.</summary>
     private const long MemoryPerHost = 1_500_000_000;
 
     private static readonly ConcurrentBag<ScenarioHost> Idle = [];
 
     private readonly Process process;
     private readonly StringBuilder report = new();
-    private int runs;
     private bool worn;
 
     private ScenarioHost(ProcessStartInfo start)
@@ -114,7 +112,7 @@ internal sealed class ScenarioHost : IDisposable
             return new(Hung: false, Failed: false, $"{Written()}\nExit code {process.ExitCode}.", null);
         }
         var reply = JsonSerializer.Deserialize<Reply>(line)!;
-        worn = reply.Failure is not null || reply.Leftovers is not null || ++runs >= RunsPerHost || reply.Memory > MemoryPerHost;
+        worn = reply.Failure is not null || reply.Leftovers is not null || reply.Memory > MemoryPerHost;
         var failed = reply.Failure is not null;
         return new(Hung: false, failed, $"{Written(failed || reply.Leftovers is not null)}\n{reply.Failure}", reply.Leftovers);
     }
@@ -189,40 +187,38 @@ internal sealed class ScenarioHost : IDisposable
             foreach (System.Collections.DictionaryEntry entry in Environment.GetEnvironmentVariables())
                 variables[(string)entry.Key] = (string?)entry.Value ?? "";
 
-            // The runtime's own threads come and go with its work, and are no run's.
+            // The runtime's own threads come and go with its work, and are no run's; one may end between the listing and
+            // the reading of its name.
             var threads = System.IO.Directory.GetDirectories("/proc/self/task")
-                .Select(task => File.ReadAllText(Path.Combine(task, "comm")).Trim())
-                .Where(name => !name.StartsWith(".NET", StringComparison.Ordinal))
+                .Select(NameOfThread)
+                .Where(name => name is not null && !name.StartsWith(".NET", StringComparison.Ordinal))
+                .Select(name => name!)
                 .GroupBy(name => name)
                 .ToDictionary(group => group.Key, group => group.Count());
             var sockets = new HashSet<string>();
-            var display = DisplaySockets();
             var files = new List<string>();
             foreach (var descriptor in System.IO.Directory.GetFiles("/proc/self/fd"))
             {
                 var target = new FileInfo(descriptor).LinkTarget ?? "";
-                if (target.StartsWith("socket:", StringComparison.Ordinal) && target["socket:".Length..].Trim('[', ']') is var socket
-                    && !display.Contains(socket))
-                {
-                    sockets.Add(socket);
-                }
+                if (target.StartsWith("socket:", StringComparison.Ordinal))
+                    sockets.Add(target["socket:".Length..].Trim('[', ']'));
                 else if (target.StartsWith(folder, StringComparison.Ordinal))
                     files.Add(target);
             }
             return new(Environment.CurrentDirectory, variables, threads, sockets, files);
         }
 
-        /// <summary>
-        /// The local sockets without a name, which the window library opens to the display and keeps when its window
-        /// closes. A host that opens windows is ended after some runs, so that they don't add up to the display's limit.
-        /// </summary>
-        private static HashSet<string> DisplaySockets() => Environment.GetEnvironmentVariable(Game.WindowVariable) != "1"
-            ? []
-            : File.ReadLines("/proc/self/net/unix").Skip(1)
-                .Select(row => row.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                .Where(columns => columns.Length == 7)
-                .Select(columns => columns[6])
-                .ToHashSet();
+        private static string? NameOfThread(string task)
+        {
+            try
+            {
+                return File.ReadAllText(Path.Combine(task, "comm")).Trim();
+            }
+            catch (Exception gone) when (gone is DirectoryNotFoundException or FileNotFoundException)
+            {
+                return null;
+            }
+        }
 
         /// <summary>What the system says of a socket, found by its number.</summary>
         private static string Describe(string socket)
@@ -238,7 +234,7 @@ internal sealed class ScenarioHost : IDisposable
 
         /// <summary>
         /// What a run left, against the process before it, and against the host after its first run for what the native
-        /// libraries keep once loaded (the display's connection, the renderer's threads); null when it left nothing.
+        /// libraries keep once loaded (the renderer's threads); null when it left nothing.
         /// </summary>
         public string? Compare(Surroundings beforeTheRun, Surroundings? afterTheFirst)
         {
