@@ -37,6 +37,10 @@ internal static unsafe class Gl
     private static readonly nint ClearCall = Find("glClear");
     private static readonly nint DrawElementsCall = Find("glDrawElements");
     private static readonly nint BlitCall = Find("glBlitFramebuffer");
+    private static readonly nint FlushCall = Find("glFlush");
+
+    /// <summary>Hands what was sent to the renderer, which starts on it at once, and returns without waiting for it.</summary>
+    public static void Flush() => ((delegate* unmanaged<void>)FlushCall)();
 
     public static void Clear(uint bits) => ((delegate* unmanaged<uint, void>)ClearCall)(bits);
 

@@ -1,9 +1,10 @@
 namespace Lanternfall.Desktop;
 
 /// <summary>
-/// The passes over a finished picture. Blurring is done at a quarter of the size, where it is cheap. The glow of a bloom is
-/// laid over the picture only where it holds some light, and the vignette alone where it doesn't, since a software renderer
-/// pays for every pixel that a pass covers: <see cref="GlowTiles"/> says where.
+/// The passes over a finished picture. Blurring is done at a quarter of the size, where it is cheap; a bloom's glow is worked
+/// out from that small copy on the processor (<see cref="GlowBlur"/>). It is laid over the picture only where it holds some
+/// light, and the vignette alone where it doesn't, since a software renderer pays for every pixel that a pass covers:
+/// <see cref="GlowTiles"/> says where.
 /// </summary>
 internal sealed class PostProcessor(Shaders shaders) : IDisposable
 {
@@ -13,6 +14,7 @@ internal sealed class PostProcessor(Shaders shaders) : IDisposable
 
     private readonly ScreenGrid quad = new(1);
     private readonly GlowTiles tiles = new();
+    private readonly GlowBlur glowBlur = new();
     private Surface? full;
     private Surface? small;
     private Surface? spare;
@@ -32,8 +34,16 @@ internal sealed class PostProcessor(Shaders shaders) : IDisposable
 
         if (finish.BloomIntensity > 0 || finish.Vignette > 0)
         {
-            Surface glow = Shrunk(surface, area);
-            Blur(glow, BloomSpread, Math.Clamp(finish.BloomThreshold, 0, 0.99f), finish.BloomIntensity, finish.Vignette);
+            // A vignette alone needs nothing of the picture.
+            Surface glow = finish.BloomIntensity > 0
+                ? Shrunk(surface, area)
+                : Surface.Reuse(ref small, area.Width / Shrink, area.Height / Shrink);
+            tiles.Resize(glow.Area.Width, glow.Area.Height);
+            if (finish.BloomIntensity > 0)
+                glow.Read(tiles.Texels);
+            glowBlur.Apply(tiles.Texels, glow.Area.Width, glow.Area.Height, BloomSpread,
+                Math.Clamp(finish.BloomThreshold, 0, 0.99f), finish.BloomIntensity, finish.Vignette);
+            glow.Write(tiles.Texels);
             LayOver(surface, area, glow, finish.Vignette);
         }
     }
@@ -75,30 +85,27 @@ internal sealed class PostProcessor(Shaders shaders) : IDisposable
         return copy;
     }
 
-    private void Blur(Surface picture, float spread, float threshold = 0, float gain = 1, float vignette = 0)
+    private void Blur(Surface picture, float spread)
     {
         PixelArea area = picture.Area;
         Surface between = Surface.Reuse(ref spare, area.Width, area.Height);
-        shaders[Uniform.Effects] = new Vector4(vignette, 0, 0, 0);
 
-        shaders[Uniform.Blur] = new Vector4(spread / area.Width, 0, threshold, 1);
+        shaders[Uniform.Blur] = new Vector4(spread / area.Width, 0, 0, 0);
         between.Bind(area);
         Pass(Variant.Blur, picture, blend: false);
 
-        shaders[Uniform.Blur] = new Vector4(0, spread / area.Height, 0, gain);
+        shaders[Uniform.Blur] = new Vector4(0, spread / area.Height, 0, 0);
         picture.Bind(area);
         Pass(Variant.Blur, between, blend: false);
     }
 
     /// <summary>
-    /// Blends the glow, with the vignette in its alpha, over the picture. A tile whose glow is black everywhere changes
-    /// nothing but by the vignette, so it gets the vignette alone, or nothing in the middle of the picture where there is
-    /// none. What comes out is what one pass of the whole glow would give.
+    /// Blends the glow in the tiles' texels, with the vignette in its alpha, over the picture. A tile whose glow is black
+    /// everywhere changes nothing but by the vignette, so it gets the vignette alone, or nothing in the middle of the picture
+    /// where there is none. What comes out is what one pass of the whole glow would give.
     /// </summary>
     private void LayOver(Surface surface, PixelArea area, Surface glow, float vignette)
     {
-        tiles.Resize(glow.Area.Width, glow.Area.Height);
-        glow.Read(tiles.Texels);
         tiles.Sort(vignette);
 
         surface.Bind(area);
@@ -108,6 +115,7 @@ internal sealed class PostProcessor(Shaders shaders) : IDisposable
         tiles.DrawGlow();
         if (tiles.VignetteIndexCount > 0)
         {
+            shaders[Uniform.Effects] = new Vector4(vignette, 0, 0, 0);
             shaders.Use(Variant.Vignette);
             tiles.DrawVignette();
         }

@@ -72,6 +72,11 @@ internal sealed unsafe class Shaders : IDisposable
             $"MAX_BONES {Mesh.MaxBones}",
             string.Create(CultureInfo.InvariantCulture, $"VIGNETTE_START {GlowTiles.VignetteStart}"),
             string.Create(CultureInfo.InvariantCulture, $"VIGNETTE_END {GlowTiles.VignetteEnd}"),
+            string.Create(CultureInfo.InvariantCulture, $"BLUR_NEAR {GlowBlur.NearTap}"),
+            string.Create(CultureInfo.InvariantCulture, $"BLUR_FAR {GlowBlur.FarTap}"),
+            string.Create(CultureInfo.InvariantCulture, $"BLUR_MIDDLE_WEIGHT {GlowBlur.MiddleWeight}"),
+            string.Create(CultureInfo.InvariantCulture, $"BLUR_NEAR_WEIGHT {GlowBlur.NearWeight}"),
+            string.Create(CultureInfo.InvariantCulture, $"BLUR_FAR_WEIGHT {GlowBlur.FarWeight}"),
             .. Enum.GetValues<Variant>().Where(flag => variant.HasFlag(flag)).Select(flag => flag.ToString().ToUpperInvariant()),
             .. Enum.GetValues<Uniform>().Select(slot => $"u{slot} values[{(int)slot}]"),
         ];

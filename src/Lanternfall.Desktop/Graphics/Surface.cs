@@ -156,6 +156,13 @@ internal sealed class Surface : IDisposable
         return picture;
     }
 
+    /// <summary>Replaces what the surface holds, four bytes a pixel, bottom row first.</summary>
+    public unsafe void Write(ReadOnlySpan<byte> pixels)
+    {
+        fixed (byte* data = pixels)
+            Rlgl.UpdateTexture(Texture, 0, 0, Area.Width, Area.Height, PixelFormat.UncompressedR8G8B8A8, data);
+    }
+
     /// <summary>Reads the surface as it is, four bytes a pixel, bottom row first.</summary>
     public void Read(Span<byte> pixels)
     {

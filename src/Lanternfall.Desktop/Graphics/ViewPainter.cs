@@ -8,6 +8,12 @@ internal sealed class ViewPainter(Shaders shaders, ItemPainter items) : IDisposa
     private const int SkyCells = 8;
     private const float MinLength = 0.001f;
 
+    // The software renderer fills pixels on its own threads only once it is handed what was sent; until then the main
+    // thread transforms and bins every triangle alone. Handing over the scenery as soon as it is sent, and the models after
+    // it every so many triangles, lets the filling run beside the sending. Each hand-off starts another of the renderer's
+    // batches, of which it keeps only a few: handing over after every model made a frame slower than every fourth.
+    private const int TrianglesPerHandOff = 8000;
+
     private readonly ScreenGrid skyGrid = new(SkyCells);
 
     /// <summary>Draws the view into the part of the surface that is bound.</summary>
@@ -20,8 +26,7 @@ internal sealed class ViewPainter(Shaders shaders, ItemPainter items) : IDisposa
             SetSurroundings(camera);
         }
 
-        for (int i = 0; i < view.SolidCount; i++)
-            items.Draw(view, surface, view[i]);
+        DrawSolids(view, surface);
         if (view.Camera is { ClearMode: ClearMode.Sky } && Light.SkyFor(view.Camera) is { } sky)
             DrawSky(view.Camera, sky, view.Finish, surface);
         for (int i = view.SolidCount; i < view.Count; i++)
@@ -29,6 +34,24 @@ internal sealed class ViewPainter(Shaders shaders, ItemPainter items) : IDisposa
     }
 
     public void Dispose() => skyGrid.Dispose();
+
+    private void DrawSolids(DrawView view, Surface surface)
+    {
+        int sent = 0;
+        for (int i = 0; i < view.SolidCount; i++)
+        {
+            ref readonly DrawItem item = ref view[i];
+            items.Draw(view, surface, item);
+            sent += item.IndexCount / 3;
+            bool lastScenery = item.Material.Shader == Shader.Scenery
+                && (i + 1 == view.SolidCount || view[i + 1].Material.Shader != Shader.Scenery);
+            if (sent >= TrianglesPerHandOff || lastScenery)
+            {
+                Gl.Flush();
+                sent = 0;
+            }
+        }
+    }
 
     private static void Clear(Camera camera, Surface surface)
     {

@@ -5,9 +5,11 @@ public sealed class DrawListTests : EngineTest
     private readonly DrawList list = new();
 
     [Fact]
-    public void CullsAndDrawsSolidsNearFirstThenTheRestByOrderAndFarFirst()
+    public void CullsAndDrawsSolidsSceneryFirstAndNearFirstThenTheRestByOrderAndFarFirst()
     {
         AddCamera(depth: 0).CullingMask = 1;
+        AddQuad("far ground", Shader.Scenery, z: 25);
+        AddQuad("near ground", Shader.Scenery, z: 12);
         AddQuad("on top", Shader.Unlit, z: 30).SortingOrder = 1;
         AddQuad("near glass", Shader.Unlit, z: 5);
         AddQuad("fading hero", Shader.Toon, z: 8).Material.SetFloat(ShaderProperty.Alpha, 0.5f);
@@ -20,9 +22,9 @@ public sealed class DrawListTests : EngineTest
 
         DrawView view = list[0];
         Assert.Equal(
-            ["near hero", "far hero", "fading hero", "near glass", "on top"],
+            ["near ground", "far ground", "near hero", "far hero", "fading hero", "near glass", "on top"],
             Enumerable.Range(0, view.Count).Select(i => view[i].Mesh.Name));
-        Assert.Equal(2, view.SolidCount);
+        Assert.Equal(4, view.SolidCount);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         list.Build();

@@ -59,12 +59,13 @@ public sealed class DrawView
         if (item.IndexCount == 0)
             return;
 
-        // Solid things go first and near to far, which spares filling what they hide. A positive sorting order
-        // lifts one out of that group, so that a model can stand in front of a window.
+        // Solid things go first and near to far, which spares filling what they hide, the scenery before the models: it
+        // fills most of the picture, and the renderer can fill it while the models are still being sent. A positive sorting
+        // order lifts one out of that group, so that a model can stand in front of a window.
         bool solid = item.SortingOrder <= 0 && item.IsSolid;
         float depth = Vector3.Dot(item.SortPoint ?? item.World.Translation, forward);
         order.Add(solid
-            ? new SortKey(int.MinValue + (item.Material.Shader == Shader.Scenery ? 1 : 0), depth, items.Count)
+            ? new SortKey(int.MinValue + (item.Material.Shader == Shader.Scenery ? 0 : 1), depth, items.Count)
             : new SortKey(item.SortingOrder, -depth, items.Count));
         items.Add(item);
         SolidCount += solid ? 1 : 0;
