@@ -46,7 +46,7 @@ public sealed class StartupScenarios
                 game.ExpectError("io错误");
                 game.Boot();
 
-                QuitThroughTheDialog(game, ResourceUtility.DownloadResFail);
+                QuitThroughTheDialog(game, ResourceUtility.DownloadResFail, "startup-broken-pack");
                 Assert.Equal(0, JsonRecord.Read<BundleConfig>(VersionFiles.Local)?.m_ResVersion);
             },
             game =>
@@ -91,17 +91,18 @@ public sealed class StartupScenarios
     public sealed class Dialogs
     {
         [Theory]
-        [InlineData("config.json", "<html>", ResourceUtility.LoadVersionFail)]
-        [InlineData("config.json", """{ "m_BundleVersion": 2 }""", ResourceUtility.UpdateText)]
-        [InlineData("versionFiles/1.0.0/updateState.json", "<html>", ResourceUtility.DownloadResFail)]
-        [InlineData("versionFiles/1.0.0/updateState.json", """{ "patchUpdate": true }""", ResourceUtility.DownloadResFail)]
-        public void WhatCannotBeUsedEndsInADialog(string file, string content, string key) => Scenario.Run(
-            new[] { file, content, key },
+        [InlineData("config.json", "<html>", ResourceUtility.LoadVersionFail, "startup-version-unreadable")]
+        [InlineData("config.json", """{ "m_BundleVersion": 2 }""", ResourceUtility.UpdateText, "startup-app-outdated")]
+        [InlineData("versionFiles/1.0.0/updateState.json", "<html>", ResourceUtility.DownloadResFail, "startup-update-state-unreadable")]
+        [InlineData("versionFiles/1.0.0/updateState.json", """{ "patchUpdate": true }""", ResourceUtility.DownloadResFail,
+            "startup-update-state-patch")]
+        public void WhatCannotBeUsedEndsInADialog(string file, string content, string key, string picture) => Scenario.Run(
+            new[] { file, content, key, picture },
             (game, data) =>
             {
                 Publish(game, data[0], Encoding.UTF8.GetBytes(data[1]));
                 game.Boot();
-                QuitThroughTheDialog(game, data[2]);
+                QuitThroughTheDialog(game, data[2], data[3]);
             });
 
         [Fact]
@@ -110,7 +111,7 @@ public sealed class StartupScenarios
             {
                 game.Boot();
                 ResourceUtility.BucketName += "/nowhere";
-                QuitThroughTheDialog(game, ResourceUtility.DownloadResFail);
+                QuitThroughTheDialog(game, ResourceUtility.DownloadResFail, "startup-update-state-missing");
                 Assert.Contains(game.Logged, line => line.StartsWith("versionFiles/1.0/"));
 
                 File.WriteAllText(Path.Combine(ResourceUtility.DataPath, ResourceUtility.ResFilesABName), "no bundle");
@@ -125,13 +126,13 @@ public sealed class StartupScenarios
             game => game.ReachStartScreen());
     }
 
-    private static void QuitThroughTheDialog(Game game, string key)
+    private static void QuitThroughTheDialog(Game game, string key, string picture)
     {
         game.WaitFor(() => GameKernel.Instance is { FullInit: true });
         game.WaitForText(ResBinData.Instance.GetLanguage(key));
         game.ClickAt(Vector2.One);   // the shade, which must not close it
         game.Press(Key.Escape);
-        game.Screenshot($"startup-{key}");
+        game.Screenshot(picture);
         game.Click(game.All<Button>().Last(button => button.SceneObject.FindInChildren<Text>() != null).SceneObject);
         game.WaitFor(() => Application.QuitRequested);
         Assert.False(GameAppInstaller.Instance!.IsLaunched);
