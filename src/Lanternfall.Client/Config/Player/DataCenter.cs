@@ -197,7 +197,8 @@ public sealed class DataCenter : Service<DataCenter>
     {
         checkpoints.Clear();
         StoreCheckpoints(records);
-        foreach (var map in ResBinData.Instance.GetAllMapInfo().Where(map => map.CheckpointType != CheckpointTypeWithoutRecord))
+        var maps = ResBinData.Instance.Table<GeneralMapInfoArray>().Items;
+        foreach (var map in maps.Where(map => map.CheckpointType != CheckpointTypeWithoutRecord))
             checkpoints.TryAdd((uint)map.Id, new CheckpointUnit { RemainSec = UnvisitedRemainSec });
 
         Messenger.Broadcast(FrameworkEvents.MSG_CHECKPOINTS_STORED, false);

@@ -21,4 +21,11 @@ public sealed partial class ResBinData
     public WishEggAward? GetWishEggAward(uint id) => goods.GetWishEggAward(id);
     public Drop? GetDropById(uint id) => goods.GetDropById(id);
     public Drop? GetDropById(int id) => goods.GetDropById(id);
+    public RoleAttr? GetRoleById(uint heroId) => goods.GetRoleById(heroId);
+    public RoleQuality? GetRoleQuality(uint statLv) => goods.GetRoleQuality(statLv);
+    public RoleCompose? GetRoleComposeById(uint id) => goods.GetRoleComposeById(id);
+    public Equip2? GetEquipById(uint equipId) => goods.GetEquipById(equipId);
+    public EquipStrengthenGoods? GetEquipStrengthenGoods(uint tableId) => goods.GetEquipStrengthenGoods(tableId);
+    public EquipHolyCompose? GetEquiipHolyComposeById(uint id) => goods.GetEquiipHolyComposeById(id);
+    public GoodsRididoSoul? GetGoodsRididoSoul(uint goodsId) => goods.GetGoodsRididoSoul(goodsId);
 }

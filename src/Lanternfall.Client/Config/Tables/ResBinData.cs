@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Lanternfall.Config;
 
 /// <summary>
@@ -7,9 +5,9 @@ namespace Lanternfall.Config;
 /// returned <see cref="List{T}"/> is the caller's own. A search takes the first match in file order and gives null without one.
 /// The tables and their loading live in <see cref="TableCatalog"/>, and each family of lookups is a class of its own (see
 /// <see cref="TableLookups"/>) that owns the maps its loaders build; the members here forward to them under the names that
-/// callers know.
+/// callers know. A feature's family lives in its folder (<see cref="FeatureTableLookups"/>), and the names that callers
+/// know of it are extension members beside the other links between features.
 /// </summary>
-[SuppressMessage("Naming", "CA1708", Justification = "Scripts know the two sign-in lookups that differ only in case.")]
 public sealed partial class ResBinData : Service<ResBinData>
 {
     public const string TableFolder = "ProtoDataConfig/";
@@ -19,32 +17,9 @@ public sealed partial class ResBinData : Service<ResBinData>
 
     private readonly TableCatalog catalog;
 
-    private ActivityLookups activities => catalog.Activities;
-    private ArenaLookups arena => catalog.Arena;
-    private DungeonLookups dungeon => catalog.Dungeon;
-    private EquipmentLookups equipment => catalog.Equipment;
-    private ExpeditionLookups expeditions => catalog.Expeditions;
-    private GiftLookups gifts => catalog.Gifts;
     private GoodsLookups goods => catalog.Goods;
-    private HatchingLookups hatching => catalog.Hatching;
-    private RoleLookups heroes => catalog.Heroes;
-    private LotteryLookups lottery => catalog.Lottery;
-    private MainLineLookups mainLine => catalog.MainLine;
-    private MonsterLookups monsters => catalog.Monsters;
-    private PlaybackLookups playback => catalog.Playback;
-    private PlayerLookups player => catalog.Player;
-    private RechargeLookups recharge => catalog.Recharge;
-    private RuneLookups runes => catalog.Runes;
-    private ShopLookups shops => catalog.Shops;
-    private SignInLookups signIn => catalog.SignIn;
-    private SkillLookups skills => catalog.Skills;
-    private SocialLookups social => catalog.Social;
     private SoundLookups sounds => catalog.Sounds;
-    private StoryLookups story => catalog.Story;
-    private SymbiosisLookups symbiosis => catalog.Symbiosis;
-    private TaskLookups tasks => catalog.Tasks;
     private TextLookups texts => catalog.Texts;
-    private WeaponLookups weapons => catalog.Weapons;
 
     /// <summary>Raised with a key that has no text. That is no error, as literal text may pass through a lookup.</summary>
     public static event Action<string>? TextMissing;

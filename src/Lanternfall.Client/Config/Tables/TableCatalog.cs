@@ -20,61 +20,15 @@ public sealed class TableCatalog
     public TableCatalog(Func<string, byte[]?> readAsset, Action<string> missing)
     {
         this.readAsset = readAsset;
-        Activities = new(tables);
-        Arena = new(tables);
-        Dungeon = new(tables);
-        Equipment = new(tables);
-        Expeditions = new(tables);
-        Gifts = new(tables);
         Goods = new(tables);
-        Hatching = new(tables);
-        Heroes = new(tables);
-        Lottery = new(tables);
-        MainLine = new(tables);
-        Monsters = new(tables);
-        Playback = new(tables);
-        Player = new(tables);
-        Recharge = new(tables);
-        Runes = new(tables);
-        Shops = new(tables);
-        SignIn = new(tables);
-        Skills = new(tables);
-        Social = new(tables);
         Sounds = new(tables);
-        Story = new(tables);
-        Symbiosis = new(tables);
-        Tasks = new(tables);
         Texts = new(tables, missing);
-        Weapons = new(tables);
         featureFamilies = FeatureFamilies(tables);
     }
 
-    public ActivityLookups Activities { get; }
-    public ArenaLookups Arena { get; }
-    public DungeonLookups Dungeon { get; }
-    public EquipmentLookups Equipment { get; }
-    public ExpeditionLookups Expeditions { get; }
-    public GiftLookups Gifts { get; }
     public GoodsLookups Goods { get; }
-    public HatchingLookups Hatching { get; }
-    public RoleLookups Heroes { get; }
-    public LotteryLookups Lottery { get; }
-    public MainLineLookups MainLine { get; }
-    public MonsterLookups Monsters { get; }
-    public PlaybackLookups Playback { get; }
-    public PlayerLookups Player { get; }
-    public RechargeLookups Recharge { get; }
-    public RuneLookups Runes { get; }
-    public ShopLookups Shops { get; }
-    public SignInLookups SignIn { get; }
-    public SkillLookups Skills { get; }
-    public SocialLookups Social { get; }
     public SoundLookups Sounds { get; }
-    public StoryLookups Story { get; }
-    public SymbiosisLookups Symbiosis { get; }
-    public TaskLookups Tasks { get; }
     public TextLookups Texts { get; }
-    public WeaponLookups Weapons { get; }
 
     /// <summary>Sneak sectors by monster group, as the last load left them.</summary>
     public Dictionary<uint, SneakAttack> SneakAttacks { get; private set; } = [];
@@ -149,6 +103,16 @@ public sealed class TableCatalog
     private static OrderedDictionary<Type, FeatureTableLookups> FeatureFamilies(Dictionary<Type, object> tables) => new(
         FeatureParts.Made<FeatureTableLookups>(tables).Select(family => KeyValuePair.Create(family.GetType(), family)));
 
+    /// <summary>A file that the catalog doesn't keep, whose rows only the families that read it hold.</summary>
+    private TableEntry FamilyFile(string name) => new(FilePrefix + name, bytes =>
+    {
+        foreach (var family in featureFamilies.Values)
+        {
+            if (family.FileIndexers.TryGetValue(name, out var index))
+                index(bytes);
+        }
+    });
+
     private static TableEntry Parsed<T>(string name, Action<T> load) where T : class, IMessage<T>, new() =>
         new(FilePrefix + name, bytes => load(PackCodec.Deserialize<T>(bytes)));
 
@@ -158,9 +122,9 @@ public sealed class TableCatalog
     // The table files that the client loads, in loading order.
     private TableEntry[] Entries() =>
     [
-        Kept<MonsterArray>(Monsters.LoadMonster),
+        Kept<MonsterArray>(),
         Kept<GoodsArray>(Goods.LoadGoods),
-        Kept<MonsterGroupArray>(Monsters.LoadMonsterGroup),
+        Kept<MonsterGroupArray>(),
         Kept<MonsterMazeBehaviourArray>(),
         Kept<dictionaryArray>(Texts.LoadDictionary),
         Kept<errorcodeArray>(Texts.LoadErrorcode),
@@ -168,27 +132,27 @@ public sealed class TableCatalog
         .. Whole(typeof(EndlessLevelInfoArray), typeof(LevelResourceInfoArray), typeof(GeneralMapInfoArray),
             typeof(GeneralMapClearArray)),
         Kept<DropArray>(Goods.LoadDrop),
-        Kept<RoomArray>(Dungeon.LoadRoom),
-        Kept<RoomElementArray>(Dungeon.LoadRoomElement),
+        Kept<RoomArray>(),
+        Kept<RoomElementArray>(),
         .. Whole(typeof(RoomElementResourceArray), typeof(ActSign7Array), typeof(ActTitleArray), typeof(ActTypeArray),
             typeof(ActLevelUpArray), typeof(ActExchangeArray), typeof(ActLimitGiftArray), typeof(ActFundArray),
             typeof(ActHonorArray), typeof(ActHonorUIArray), typeof(ActMonthCardGroupArray)),
-        Kept<ActMonthCardVipAwardArray>(Gifts.LoadmActMonthCardVipAwardArray),
+        Kept<ActMonthCardVipAwardArray>(),
         .. Whole(typeof(ActSignInArray), typeof(ActSignInUIArray), typeof(ActSignInItemStateArray)),
-        Kept<ActSignInAwardArray>(SignIn.LoadActSignInAward),
+        Kept<ActSignInAwardArray>(),
         .. Whole(typeof(GiftActOpenArray), typeof(ActNewPlayerGiftArray), typeof(ActNoviceLoginArray),
             typeof(ActNoviceTaskArray), typeof(ActFreeGiftArray), typeof(ActlimitTimeGiftArray),
             typeof(ActLimitGiftUIArray), typeof(DiffBoundGfitArray), typeof(ActDiffBoundGiftArray),
             typeof(RoleCareerLevelArray), typeof(RoleGlobalLevelArray), typeof(RunesArray), typeof(RunesComposeArray),
             typeof(GoodsPrivilegeCardArray), typeof(DialogTblArray), typeof(StoryLineDialogArray),
             typeof(MonsterDialogArray)),
-        Kept<SkillArray>(Skills.LoadSkill),
-        Kept<BuffArray>(Skills.LoadBuff),
+        Kept<SkillArray>(),
+        Kept<BuffArray>(),
         Kept<RoleAttrArray>(),
-        Kept<RolePlatformArray>(Heroes.LoadRolePlatform),
+        Kept<RolePlatformArray>(),
         .. Whole(typeof(CampAgainstArray), typeof(CampBuffArray), typeof(RoleLevelArray), typeof(RoleStarArray),
             typeof(RoleQualityArray), typeof(RoleHatchExArray), typeof(RoleHatchNoviceArray), typeof(RoleGridArray)),
-        Kept<RolePositionArray>(Heroes.LoadRolePosition),
+        Kept<RolePositionArray>(),
         .. Whole(typeof(Equip2Array), typeof(Equip2AttrRandArray), typeof(EquipExpVoucherArray),
             typeof(EquipStrengthenGoodsArray), typeof(EquipRoleBorrowArray), typeof(EquipHolyArray),
             typeof(EquipHolyClientArray), typeof(LevelUserArray), typeof(GoodsMapArray), typeof(ShopMapArray)),
@@ -197,9 +161,9 @@ public sealed class TableCatalog
             typeof(EquipHolyComposeArray), typeof(RoleComposeArray), typeof(GoodsAccessWayArray),
             typeof(GoodsPrefabsArray), typeof(EquipMapArray), typeof(SuitMapArray), typeof(GMCommandArray),
             typeof(GMGroupArray), typeof(SummonerArray)),
-        Kept<GuideGroupArray>(Story.LoadGuideGroup),
-        Kept<GuideEventArray>(Story.LoadGuideEvent),
-        Kept<GuideStepArray>(Story.LoadGuideStep),
+        Kept<GuideGroupArray>(),
+        Kept<GuideEventArray>(),
+        Kept<GuideStepArray>(),
         .. Whole(typeof(LotteryAstrologyArray), typeof(RechargeArray), typeof(RechargeVipArray),
             typeof(RechargeVantorArray), typeof(PushGiftGroupArray), typeof(PushGfitArray), typeof(PushGfitItemArray),
             typeof(RechargeGroupArray), typeof(ShopMapSubItemArray), typeof(LotteryMapSubItemArray),
@@ -207,38 +171,38 @@ public sealed class TableCatalog
             typeof(GoodsRoleHatchDecTimeArray), typeof(LotteryArray), typeof(LotteryItemArray),
             typeof(AfkCheckPointArray), typeof(AfkBackgroundArray), typeof(UnlockFunctionArray), typeof(ArenaBotArray),
             typeof(ArenaSeniorBotArray), typeof(ArenaAwardArray), typeof(MailArray)),
-        Kept<TaskAchArray>(Tasks.LoadTaskAchArray),
+        Kept<TaskAchArray>(),
         .. Whole(typeof(TaskGeneralArray), typeof(TaskActiveAwardArray), typeof(TaskStoryArray), typeof(TowerArray),
             typeof(TowerOptionArray), typeof(ShopArray), typeof(GoodsAfkArray)),
-        Parsed<MonsterGroupPowerConfig>("MonsterGroupPower", Monsters.LoadMonsterGroupPower),
-        Parsed<MonsterGroupPowerConfig>("MonsterPower", Monsters.LoadMonsterPower),
+        FamilyFile("MonsterGroupPower"),
+        FamilyFile("MonsterPower"),
         .. Whole(typeof(NoticeArray), typeof(MysteryArray), typeof(RandomNicknameArray),
             typeof(GuideStepAnalyticsArray), typeof(GuildBossStepArray), typeof(GuildBossArray)),
-        Kept<GuildBoxArray>(Social.LoadGuildBox),
+        Kept<GuildBoxArray>(),
         .. Whole(typeof(LotteryCountArray), typeof(LotteryGroupCountArray), typeof(LotteryWishRoleArray),
             typeof(LotteryWishCountArray), typeof(GuildFeedArray), typeof(GoodsRididoSoulArray),
             typeof(GoodsRididoSoulSpecAddArray), typeof(GoodsRididoSoulAttrColorArray), typeof(GoodsHatchArray),
             typeof(GoodsCatchArray), typeof(MainSceneResourceInfoArray), typeof(RoleMultiLiveLevelArray),
             typeof(RoleMultiLiveGridArray), typeof(GoodsRididoArray), typeof(GoodsQualityArray),
             typeof(RoleMultiLiveLimitLvArray)),
-        Kept<ArenaUintToStringArray>(Arena.LoadAllArenaUintToString),
+        Kept<ArenaUintToStringArray>(),
         .. Whole(typeof(WishEggGroupArray), typeof(WishEggAwardArray)),
         Kept<SoundResourceArray>(Sounds.LoadSoundResources),
         Kept<UiSoundResourceArray>(Sounds.LoadUiSoundResources),
         .. Whole(typeof(EffectResourceArray), typeof(BattleAnimationArray), typeof(MazeAnimationArray),
             typeof(BattleBehaviourArray)),
-        Kept<RoleHitAnimOverrideArray>(Playback.LoadHitOverride),
+        Kept<RoleHitAnimOverrideArray>(),
         Kept<RoleAnimationTimeArray>(),
-        Kept<SkillBehaviourArray>(Skills.LoadSkillBehaviour),
-        Kept<MonsterPatrolBehaviourArray>(Dungeon.LoadPatrolBehaviour),
-        Kept<CampAttrTypeIconArray>(Skills.LoadCampAttrTypeIcon),
+        Kept<SkillBehaviourArray>(),
+        Kept<MonsterPatrolBehaviourArray>(),
+        Kept<CampAttrTypeIconArray>(),
         .. Whole(typeof(FineArtsArray), typeof(ExclusiveWeaponLevelArray), typeof(ExclusiveWeaponQualityArray),
             typeof(ActAllArray), typeof(ActActiveAwardArray), typeof(ActExchange2Array), typeof(GoodsHatchClientArray)),
-        Kept<ExperienceArray>(Heroes.LoadExperience),
-        Kept<ActNoviceSprintArray>(Activities.LoadActNoviceSprint),
+        Kept<ExperienceArray>(),
+        Kept<ActNoviceSprintArray>(),
         Kept<PeakArenaSechedulesArray>(),
         Kept<SneakAttackArray>(table => SneakAttacks.AddUnique(table.Items, row => row.GroupId)),
         .. Whole(typeof(ActPointGainArray), typeof(ActPointRankArray)),
-        Kept<PostProcessArray>(Playback.PostProcessInit),
+        Kept<PostProcessArray>(),
     ];
 }

@@ -1,6 +1,6 @@
 namespace Lanternfall.Config;
 
-// Goods, their detail tables and drops.
+// Goods, their detail tables and drops, and the rows of heroes and gear that an icon of any goods shows.
 public sealed class GoodsLookups(Dictionary<Type, object> tables) : TableLookups(tables)
 {
     private readonly Dictionary<uint, Goods> m_GoodsDic = [];
@@ -46,6 +46,27 @@ public sealed class GoodsLookups(Dictionary<Type, object> tables) : TableLookups
     public Drop? GetDropById(uint id) => m_dropDic.GetValueOrDefault(id);
 
     public Drop? GetDropById(int id) => m_dropDic.GetValueOrDefault((uint)id);
+
+    public RoleAttr? GetRoleById(uint heroId) => Table<RoleAttrArray>().Items.FirstOrDefault(row => row.Id == heroId);
+
+    public RoleQuality? GetRoleQuality(uint statLv) =>
+        Table<RoleQualityArray>().Items.FirstOrDefault(row => row.Id == statLv);
+
+    /// <summary>The recipe that consumes the fragment goods <paramref name="id"/>.</summary>
+    public RoleCompose? GetRoleComposeById(uint id) =>
+        Table<RoleComposeArray>().Items.FirstOrDefault(row => row.CostId == id);
+
+    public Equip2? GetEquipById(uint equipId) => Table<Equip2Array>().Items.FirstOrDefault(row => row.Id == equipId);
+
+    public EquipStrengthenGoods? GetEquipStrengthenGoods(uint tableId) =>
+        Table<EquipStrengthenGoodsArray>().Items.FirstOrDefault(row => row.Id == tableId);
+
+    /// <summary>The recipe that consumes the goods <paramref name="id"/>.</summary>
+    public EquipHolyCompose? GetEquiipHolyComposeById(uint id) =>
+        Table<EquipHolyComposeArray>().Items.FirstOrDefault(row => row.CostId == id);
+
+    public GoodsRididoSoul? GetGoodsRididoSoul(uint goodsId) =>
+        Table<GoodsRididoSoulArray>().Items.FirstOrDefault(row => row.Id == goodsId);
 
     internal void LoadGoods(GoodsArray table) => m_GoodsDic.AddUnique(table.Items, row => row.Id);
 
