@@ -10,6 +10,10 @@ public sealed class GameKernel : Component
 
     private readonly ServiceContainer _serviceContainer = new();
     private readonly ServiceContainer _globalServiceContainer = new();
+
+    // Every container whose services were started, where a service is looked for: the two above, and any other that a host
+    // starts by itself.
+    private readonly List<ServiceContainer> started = [];
     private readonly List<IInitializeable> _orderedInitializeableList = [];
     private readonly List<IUpdateable> _orderedUpdateableList = [];
     private readonly List<ILateUpdateable> _orderedLateUpdateableList = [];
@@ -36,7 +40,15 @@ public sealed class GameKernel : Component
 
     /// <summary>The service bound under the type; null when there is none, or no kernel.</summary>
     public static new T? Get<T>() where T : class =>
-        Instance?._serviceContainer.GetService<T>() ?? Instance?._globalServiceContainer.GetService<T>();
+        Instance?._serviceContainer.GetService<T>() ?? Instance?._globalServiceContainer.GetService<T>()
+        ?? Instance?.started.Select(container => container.GetService<T>()).FirstOrDefault(service => service is not null);
+
+    /// <summary>
+    /// The service that provides the interface, which a class marked <see cref="NeedsAttribute"/> asks for; the kernel has
+    /// made sure at start that there is one.
+    /// </summary>
+    public static T Need<T>() where T : class =>
+        Get<T>() ?? throw new InvalidOperationException($"No service provides {typeof(T).Name}.");
 
     /// <summary>Starts a routine that outlives its caller's objects and the scene.</summary>
     public static Routine? StartKernelRoutine(IEnumerator steps)
@@ -102,6 +114,8 @@ public sealed class GameKernel : Component
     /// <summary>Starts a container's services and puts them on the tick lists.</summary>
     internal void InitService(ServiceContainer container)
     {
+        if (container != _serviceContainer && container != _globalServiceContainer && !started.Contains(container))
+            started.Add(container);
         List<IInitializeable> services = [];
         SortServiceInOrder(_inializeablesOrder, container, services);
         SortServiceInOrder(_updateablesOrder, container, _orderedUpdateableList);
@@ -166,6 +180,7 @@ public sealed class GameKernel : Component
         _orderedUpdateableList.Clear();
         _orderedLateUpdateableList.Clear();
         _orderedFixedUpdateableList.Clear();
+        started.Clear();
     }
 
     // The kernel's own services, which every feature may use, come first and in this order. The features' services follow,
@@ -197,6 +212,7 @@ public sealed class GameKernel : Component
         Bind<IconSystem>();
         BindFeatureServices(early: false);
         HotFixAddService(_serviceContainer);
+        _serviceContainer.CheckNeeds(AssemblyIndex.TypesMarked(typeof(GameKernel).Assembly, typeof(NeedsAttribute)));
     }
 
     private void BindFeatureServices(bool early)

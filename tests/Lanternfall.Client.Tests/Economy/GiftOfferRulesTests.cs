@@ -39,9 +39,23 @@ public sealed class GiftOfferRulesTests
         Assert.Equal(open, LimitedDealLists.ConditionsHold(row, (type, _) => holds[type]));
     }
 
+    // A group that the conditions end inside is not whole: it opens nothing, whether what it has holds or not.
+    [Theory]
+    [InlineData(new uint[] { 2, 2 }, true, true, false, true)]     // (a, b) holds
+    [InlineData(new uint[] { 2, 2 }, true, false, true, false)]    // (c, -) is cut short
+    [InlineData(new uint[] { 1, 3 }, false, true, true, false)]    // (b, c, -) is cut short
+    [InlineData(new uint[] { 4 }, true, true, true, false)]
+    [InlineData(new uint[] { 3, 1 }, false, true, true, false)]    // the group after the last condition is empty and cut short
+    public void AGroupCutShortByTheEndOfTheConditionsOpensNothing(uint[] sizes, bool a, bool b, bool c, bool open)
+    {
+        var row = new ActlimitTimeGift { OpenType = { 11, 12, 13 }, OpenAssociationType = { sizes }, OpenTypeNum = { "", "", "" } };
+        var holds = new Dictionary<uint, bool> { [11] = a, [12] = b, [13] = c };
+        Assert.Equal(open, LimitedDealLists.ConditionsHold(row, (type, _) => holds[type]));
+    }
+
     [Fact]
     public void ADealWithoutConditionsIsOpen() =>
-        Assert.True(LimitedDealLists.ConditionsHold(new ActlimitTimeGift(), (_, _) => false));
+        Assert.True(LimitedDealLists.ConditionsHold(new ActlimitTimeGift { OpenAssociationType = { 1 } }, (_, _) => false));
 
     // A pack takes the first of its products that is on sale, has started, has not ended and is not bought out.
     [Theory]

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Lanternfall.Heroes;
 using Lanternfall.Login;
 using Lanternfall.Tasks;
@@ -48,6 +49,58 @@ public sealed class ServiceOrderTests
         Assert.True(order.IndexOf(typeof(HeroSystem)) < order.IndexOf(typeof(HeroHatchSystem)));
         Assert.True(order.IndexOf(typeof(LoginSystem)) < order.IndexOf(typeof(HeroHatchSystem)));
     }
+
+    [Fact]
+    public void A_service_is_found_by_what_it_provides_and_a_second_provider_or_an_unanswered_need_is_refused()
+    {
+        var container = new ServiceContainer();
+        var lantern = new Lantern();
+        container.BindService<Lantern>(lantern);
+        container.CheckNeeds([typeof(Traveller)]);
+
+        Assert.Same(lantern, container.GetService<ILight>());
+        Assert.Equal("ILight is provided by both Lantern and Candle.",
+            Assert.Throws<InvalidOperationException>(() => container.BindService<Candle>(new Candle())).Message);
+        Assert.Null(container.GetService<Candle>());
+        Assert.Equal("Cartographer needs IMap, which no service provides.",
+            Assert.Throws<InvalidOperationException>(() => container.CheckNeeds([typeof(Traveller), typeof(Cartographer)])).Message);
+        Assert.Equal("Pretender says that it provides ILight, which it does not implement.",
+            Assert.Throws<InvalidOperationException>(() => container.BindService<Pretender>(new Pretender())).Message);
+    }
+
+    /// <summary>What the game's classes say they need is provided, each by one of the game's services.</summary>
+    [Fact]
+    public void Every_need_of_the_game_is_provided_by_one_of_its_services()
+    {
+        var assembly = typeof(ServiceOrder).Assembly;
+        var providers = assembly.GetTypes()
+            .SelectMany(type => (type.GetCustomAttribute<FeatureServiceAttribute>()?.Provides ?? []).Select(answered => (answered, type)))
+            .GroupBy(pair => pair.answered).ToDictionary(group => group.Key, group => group.Select(pair => pair.type).ToList());
+        var needs = assembly.GetTypes().SelectMany(type => (type.GetCustomAttribute<NeedsAttribute>()?.Needs ?? []).Select(need => (need, type)));
+
+        Assert.Empty(needs.Where(pair => !providers.ContainsKey(pair.need)).Select(pair => $"{pair.type.Name} needs {pair.need.Name}"));
+        Assert.Empty(providers.Where(pair => pair.Value.Count > 1).Select(pair => pair.Key.Name));
+        Assert.All(providers, pair => Assert.True(pair.Key.IsAssignableFrom(pair.Value[0]), $"{pair.Value[0].Name} is no {pair.Key.Name}"));
+    }
+
+    private interface ILight;
+
+    private interface IMap;
+
+    [FeatureService(Provides = [typeof(ILight)])]
+    private sealed class Lantern : ILight;
+
+    [FeatureService(Provides = [typeof(ILight)])]
+    private sealed class Candle : ILight;
+
+    [FeatureService(Provides = [typeof(ILight)])]
+    private sealed class Pretender;
+
+    [Needs(typeof(ILight))]
+    private sealed class Traveller;
+
+    [Needs(typeof(ILight), typeof(IMap))]
+    private sealed class Cartographer;
 
     [FeatureService]
     private sealed class Ash;

@@ -98,6 +98,24 @@ public sealed class GiftOfferTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ConditionError, OrderResult(EventPack));
     }
 
+    // The daily pack opens on the first purchase, or on stages 105 to 110 cleared together with a third condition that
+    // the row lacks: that group is cut short and never opens it.
+    [Fact]
+    public void APaidDealIsSoldOnlyWhileOneWholeGroupOfItsOpenConditionsHolds()
+    {
+        var deal = Server.Game.Tables.Rows<ActlimitTimeGift>().First(row => row.CzID == DailyPack);
+        deal.OpenType.Add([1, 2]);
+        deal.OpenTypeNum.Add(["", "105:110"]);
+        deal.OpenAssociationType.Add([1, 2]);
+
+        Assert.Equal(MSG_RESULT_ID.ConditionError, OrderResult(DailyPack));
+        Change(turn => MainLine.ClearUpTo(turn, 108));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, OrderResult(DailyPack));
+        Pay(DailyPack + 1);
+        Pay(DailyPack);
+        Assert.Equal(1u, State.UnitPair[DailyPack].Num);
+    }
+
     // The push that follows a paid order replaces the client's copy of the activities whole: it must keep the cards' claims,
     // or the card offers a claim that the server then refuses.
     [Fact]

@@ -185,4 +185,35 @@ public sealed class HudScenarios
             (string, float) Shown() => (game.TextOf("damageText"), game.Find("HPSlip/2").Get<Image>().FillAmount);
         });
     }
+
+    public sealed class Speeds
+    {
+        // The buttons step between the first two speeds. A saved index outside them names no speed in force, so the battle
+        // runs at its normal pace with neither button; a saved fast speed shows the fast button, whose click goes back.
+        [Theory]
+        [InlineData(2)]
+        [InlineData(-1)]
+        [InlineData(1)]
+        public void ABattleStartsAtTheSavedSpeedAndShowsTheButtonOfTheSpeedInForce(int saved) => Scenario.Run(saved, (game, saved) =>
+        {
+            game.LogIn();
+            UnLockFunctionSystem.Instance.SetIsLock(true);
+            bool known = saved is 0 or 1;
+            if (!known)
+                game.ExpectError("设置倍速Index越界");
+            GameSettingSystem.Instance.SetGameTimeScale(saved);
+            GameSettingSystem.Instance.ResetGameTimeScaleToOne();
+
+            game.Watch(game.Compute(game.TeamOf(30, Heroes), game.TeamOf(30, Heroes)));
+            game.Frames(2);
+            Assert.Equal((saved == 0, saved == 1), (game.Shows("btnSpeedUpX1"), game.Shows("btnSpeedUpX2")));
+            Assert.Equal(saved == 1 ? 2 : 1, Time.Scale);
+            if (saved == 1)
+            {
+                game.Click("btnSpeedUpX2");
+                Assert.Equal((true, false, 1f), (game.Shows("btnSpeedUpX1"), game.Shows("btnSpeedUpX2"), Time.Scale));
+                Assert.Equal(0, GameSettingSystem.Instance.BattleTimeScaleIndex);
+            }
+        });
+    }
 }

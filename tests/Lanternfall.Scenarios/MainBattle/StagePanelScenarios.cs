@@ -126,6 +126,28 @@ public sealed class StagePanelScenarios
             Assert.True(closed);
         });
 
+        // 1-5 drops eleven goods, which the card's row holds as the result's does, in a wide window and a narrow one.
+        [Theory]
+        [InlineData(1280, 720)]
+        [InlineData(960, 720)]
+        public void ElevenRewardsFitTheStageCardsRow(int width, int height) =>
+            Scenario.Run(new Display(LANGUAGE_TYPE.LtEnglish, width, height), (game, display) =>
+        {
+            Advance(game);
+            game.Reconnect(_ => { });
+            display.Apply(game);
+            game.ReturnToIdleScreen();
+            game.Click(game.All<MainBattleStageItem>().Single(stage => stage.Info.StageId == 5).Child("StageImg"));
+            game.WaitForText("Stage:1-5");
+            game.Wait(0.5f);
+            game.Screenshot($"stage-card-eleven-rewards-{display.Width}x{display.Height}");
+
+            var well = UISpace.ScreenRect(game.Find("productBox/Image/drop/Scroll").RectTransform);
+            var cells = game.Find("drop/Scroll/dropList").FindAllInChildren<GoodsAvatarUnit>();
+            Assert.Equal(11, cells.Count);
+            Assert.All(cells, cell => Assert.True(well.Contains(UISpace.ScreenRect(cell.RectTransform)), $"{cell.CommonData} leaves {well}"));
+        });
+
         [Fact]
         public void AStageShowsItsEnemiesOthersTeamsAndTheirReplays() => Scenario.Run(Advance, game =>
         {
@@ -168,7 +190,7 @@ public sealed class StagePanelScenarios
     public sealed class Rewards
     {
         [Fact]
-        public void AStageCardPromisesTheIncomeThatWinningItBringsAndTheTipShowsOnlyWhatRose() => Scenario.Run(
+        public void AStageCardShowsTheRatesThatTheServerPaysAtItAndItsVictoryTheSameWithWhatTheNextAdds() => Scenario.Run(
             game =>
             {
                 game.LogIn();
@@ -176,14 +198,17 @@ public sealed class StagePanelScenarios
             },
             game =>
             {
-                // Clearing 1-3 raises gold and food by one each and leaves experience as it is; clearing 1-4 raises all three.
+                // 1-3 is the stage to fight: its card gives its own row, one more of each goods than 1-2's, as the server pays.
                 game.LogIn();
-                Assert.Equal([Rise(18), Rise(17), "6/30s"], RatesOfStage(game, 3));
+                Assert.Equal([Rise(17), Rise(16), Rise(6)], RatesOfStage(game, 3));
+                Assert.Equal(17, GoldPaid(game));
                 game.Screenshot("stage-card-rates");
                 game.Press(Key.Escape);
 
+                // Winning it shows the same figures, with what 1-4 adds: one more gold and food, and no more experience.
                 game.OpenNextStage();
                 Assert.True(game.FightToResult(skip: true));
+                Assert.Equal([Rise(17), Rise(16), "6/30s"], ResultRates(game));
                 game.Click("TaskMainCombatEndPanel/mask");
                 game.WaitFor(game.Shows<RewardUpTips>);
                 var lines = Enumerable.Range(1, 3).Select(item => game.Find<RewardUpTips>().Child($"Item{item}").ActiveSelf);
@@ -192,10 +217,11 @@ public sealed class StagePanelScenarios
                 game.Screenshot("stage-income-up", settle: 0.5f);
                 game.ReturnToIdleScreen();
 
-                Assert.Equal([Rise(19), Rise(18), Rise(7)], RatesOfStage(game, 4));
+                Assert.Equal([Rise(18), Rise(17), "6/30s"], RatesOfStage(game, 4));
+                Assert.Equal(18, GoldPaid(game));
             });
 
-        // VIP 1 adds 5%: 18 gold an interval come to 18.9 and 17 food to 17.85, which the server pays as 19 and 18.
+        // VIP 1 adds 5%: 17 gold an interval come to 17.85 and 16 food to 16.8, which the server pays as 18 and 17.
         [Fact]
         public void AtVipOneTheStageCardAndTheResultShowTheRatesThatThePlayerIsPaid() => Scenario.Run(
             game =>
@@ -208,26 +234,15 @@ public sealed class StagePanelScenarios
             {
                 game.LogIn();
                 Assert.Equal(1u, VipSystem.Instance.GetVipLevel());
-                Assert.Equal([Rise(19), Rise(18), "6/30s"], RatesOfStage(game, 3));
+                Assert.Equal([Rise(18), Rise(17), Rise(6)], RatesOfStage(game, 3));
                 game.Press(Key.Escape);
 
                 // The result shows what the stage paid while it was next, and what the one after it pays now.
-                long GoldPaid()
-                {
-                    long paid = 0;
-                    game.ChangeStored(turn =>
-                    {
-                        var stage = MainLine.NextStage(turn)!;
-                        paid = IdleRewards.PerInterval(
-                            turn, GoodsAmount.Zip(stage.AfkGeneralId, stage.AfkGeneralVal).First(rate => rate.Id == GoodsIds.Gold));
-                    });
-                    return paid;
-                }
-
-                var before = GoldPaid();
+                var before = GoldPaid(game);
+                Assert.Equal(18, before);
                 game.OpenNextStage();
                 Assert.True(game.FightToResult(skip: true));
-                var after = GoldPaid();
+                var after = GoldPaid(game);
                 Assert.NotEqual(before, after);
                 Assert.Equal($"{before}(<color=#00ff00ff>+{after - before}</color>)/30s", game.TextOf("upReward/outputItemGold/goldText"));
             });
@@ -263,6 +278,22 @@ public sealed class StagePanelScenarios
     }
 
     private static string Rise(int rate) => $"{rate}(<color=#00ff00ff>+1</color>)/30s";
+
+    // What one interval of the stage to be fought next pays on the server.
+    private static long GoldPaid(Game game)
+    {
+        long paid = 0;
+        game.ChangeStored(turn =>
+        {
+            var stage = MainLine.NextStage(turn)!;
+            paid = IdleRewards.PerInterval(
+                turn, GoodsAmount.Zip(stage.AfkGeneralId, stage.AfkGeneralVal).First(rate => rate.Id == GoodsIds.Gold));
+        });
+        return paid;
+    }
+
+    private static List<string> ResultRates(Game game) =>
+        [.. new[] { "Gold/gold", "Food/food", "Exp/exp" }.Select(line => game.TextOf($"upReward/outputItem{line}Text"))];
 
     private static List<string> RatesOfStage(Game game, int stage)
     {

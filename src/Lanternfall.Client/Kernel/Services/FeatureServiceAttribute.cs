@@ -12,4 +12,10 @@ public sealed class FeatureServiceAttribute(params Type[] after) : Attribute
 
     /// <summary>Bound and started before the start flows run, beside the kernel's network service.</summary>
     public bool Early { get; init; }
+
+    /// <summary>
+    /// The interfaces that the service answers for code that may not name it; the kernel finds the service by each of them,
+    /// and only one service may answer each.
+    /// </summary>
+    public Type[] Provides { get; init; } = [];
 }

@@ -18,8 +18,8 @@ public sealed class ContrastProductPanel : ScreenPanel
         $"{ResBinData.Instance.GetLanguage("Wish-1")}:{checkPoint.ChapterId}-{checkPoint.VerseId}";
 
     /// <summary>
-    /// Fills the panel for a checkpoint. Its rates are those that winning it brings: idle income comes at the rates of the
-    /// checkpoint to be fought next, so the gain is that of the following row over this one's.
+    /// Fills the panel for a checkpoint. Its rates are its own row's, which the server pays while it is the checkpoint to be
+    /// fought next and which the result of winning it shows too; the gain is theirs over the row before it.
     /// </summary>
     public void Refresh(int row, bool isBoss, Action? action)
     {
@@ -32,9 +32,9 @@ public sealed class ContrastProductPanel : ScreenPanel
         Child<Text>("productBox/titleImage/titleText").Value = TitleOf(checkPoint);
 
         ShowEnemies(checkPoint);
-        StageIcons.FillGoods(Child(Body + "drop/Scroll/dropList").Transform, StageIcons.DropsOf(checkPoint), IconScale);
+        StageIcons.FillRow(Child<RowLayout>(Body + "drop/Scroll/dropList"), StageIcons.DropsOf(checkPoint), IconScale);
         var rates = new LocalRewardInfo(checkPoint);
-        ShowRates(rates, VirtualBattleSystem.Instance.GetRewardInfoByAfkRowIndex(row + 1) ?? rates);
+        ShowRates(VirtualBattleSystem.Instance.GetRewardInfoByAfkRowIndex(row - 1) ?? rates, rates);
         Layout.Rebuild(Transform);
     }
 

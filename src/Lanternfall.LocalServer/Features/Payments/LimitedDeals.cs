@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lanternfall.LocalServer;
 
 /// <summary>
@@ -24,15 +26,86 @@ public static class LimitedDeals
     public static IEnumerable<uint> ProductsOnSale(Turn turn) =>
         turn.Tables.Rows<ActlimitTimeGift>()
             .Where(row => Runs(turn, row.StartTime, row.EndTime))
-            .Select(row => Replaced(turn, row.StartTimeReplace, row.EndTimeReplace) ? row.CzIdReplace : row.CzID);
+            .Select(row => ProductOf(turn, row));
 
-    /// <summary>A product named by a deal is sold only while one of its deals runs.</summary>
+    /// <summary>A product named by a deal is sold only while one of its deals runs, sells it and is open to the player.</summary>
     public static void CheckSellable(Turn turn, uint rechargeId)
     {
         var deals = turn.Tables.Rows<ActlimitTimeGift>().Where(row => row.CzID == rechargeId || row.CzIdReplace == rechargeId);
         if (deals.Any())
-            Refusal.Unless(ProductsOnSale(turn).Contains(rechargeId), MSG_RESULT_ID.ConditionError);
+            Refusal.Unless(deals.Any(row => Runs(turn, row.StartTime, row.EndTime) && ProductOf(turn, row) == rechargeId && Opens(turn, row)),
+                MSG_RESULT_ID.ConditionError);
     }
+
+    /// <summary>
+    /// Whether a deal is open to the player: its conditions fall into groups of the sizes that <c>OpenAssociationType</c>
+    /// gives (all of them one group without it), and one whole group must hold. A deal without conditions is open; a
+    /// group that the conditions end inside is not whole and opens nothing.
+    /// </summary>
+    public static bool Opens(Turn turn, ActlimitTimeGift row)
+    {
+        int count = row.OpenType.Count;
+        if (count == 0)
+            return true;
+        var sizes = row.OpenAssociationType.Count > 0 ? [.. row.OpenAssociationType] : new List<uint> { (uint)count };
+        long at = 0;
+        foreach (var size in sizes)
+        {
+            long start = at;
+            at += size;
+            if (at > count)
+                return false;
+            bool all = true;
+            for (int index = (int)start; all && index < at; index++)
+                all = Holds(turn, row.OpenType[index], index < row.OpenTypeNum.Count ? row.OpenTypeNum[index] : "");
+            if (all)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static uint ProductOf(Turn turn, ActlimitTimeGift row) =>
+        Replaced(turn, row.StartTimeReplace, row.EndTimeReplace) ? row.CzIdReplace : row.CzID;
+
+    // One open condition; a number that doesn't read holds for nothing, but a deal that names no row leaves nothing to wait for.
+    private static bool Holds(Turn turn, uint type, string parameter)
+    {
+        var player = turn.Player;
+        switch (type)
+        {
+            case 1:
+                return player.Payments.FirstPaidAt != 0;
+            case 2:
+                var (from, to) = Range(parameter);
+                return from <= player.ClearedStage && player.ClearedStage <= to;
+            case 3:
+                if (!uint.TryParse(parameter, CultureInfo.InvariantCulture, out var id) || turn.Tables.Find<ActlimitTimeGift>(deal => deal.Id == id) is not { } other)
+                    return true;
+                return BoughtThisPeriod(other.CzID) || BoughtThisPeriod(other.CzIdReplace);
+            case 4:
+                return uint.TryParse(parameter, CultureInfo.InvariantCulture, out var stars)
+                    && player.Heroes.Values.Select(hero => hero.Star).DefaultIfEmpty(0u).Max() >= stars;
+            case 5:
+                var (earliest, latest) = Range(parameter);
+                return earliest <= (ulong)player.RegisteredAt && (ulong)player.RegisteredAt <= latest;
+            case 6:
+                return double.TryParse(parameter, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+                    && turn.UnixNow - player.RegisteredAt >= seconds;
+            case 7:
+                return int.TryParse(parameter, CultureInfo.InvariantCulture, out var level) && Purchases.VipLevel(turn) >= level;
+            default:
+                return true;
+        }
+
+        bool BoughtThisPeriod(uint product) =>
+            product != 0 && turn.Tables.Find<Recharge>(row => row.Id == product) is { } bought && Purchases.CountOf(turn, bought) != 0;
+    }
+
+    // A range written "from:to"; one that doesn't read holds for nothing.
+    private static (ulong From, ulong To) Range(string text) =>
+        text.Split(':') is [var a, var b] && ulong.TryParse(a, CultureInfo.InvariantCulture, out var from)
+            && ulong.TryParse(b, CultureInfo.InvariantCulture, out var to) ? (from, to) : (1, 0);
 
     public static void Fill(Turn turn, ScAct reply)
     {

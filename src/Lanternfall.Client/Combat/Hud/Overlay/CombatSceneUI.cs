@@ -218,10 +218,16 @@ public sealed class CombatSceneUI : WindowComponent
         Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
+    // The template shows neither button: a saved index that is neither speed the buttons step between leaves both hidden,
+    // rather than naming a speed that is not in force.
     private void LoadTimeScale()
     {
         GameSettingSystem.Instance.ResetGameTimeScaleToSetting();
-        ShowSpeed();
+        int index = GameSettingSystem.Instance.BattleTimeScaleIndex;
+        if (index == 0)
+            btnSpeedUpX1.SetActive(true);
+        else if (index == 1)
+            btnSpeedUpX2.SetActive(true);
         Unlocks.SetUnLockFunctionInit(UnLockFunctionType.FIGHT_TWOSPEED, btnSpeedUpX1.SceneObject);
         Unlocks.SetUnLockFunctionInit(UnLockFunctionType.FIGHT_THREESPEED, btnSpeedUpX2.SceneObject);
     }
@@ -249,7 +255,7 @@ public sealed class CombatSceneUI : WindowComponent
     /// <summary>The button that shows names the speed in force.</summary>
     private void ShowSpeed()
     {
-        bool isFast = GameSettingSystem.Instance.BattleTimeScaleIndex > 0;
+        bool isFast = GameSettingSystem.Instance.BattleTimeScaleIndex == 1;
         btnSpeedUpX1.SetActive(!isFast);
         btnSpeedUpX2.SetActive(isFast);
     }

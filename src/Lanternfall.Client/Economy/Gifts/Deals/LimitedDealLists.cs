@@ -185,23 +185,25 @@ public sealed class LimitedDealLists
 
     /// <summary>
     /// Whether the conditions of a deal hold: they fall into groups of the sizes that <c>OpenAssociationType</c> gives, and
-    /// one group must hold entirely. Without groups all of them form one; without conditions the deal is open.
+    /// one group must hold entirely. Without groups all of them form one; without conditions the deal is open. A group
+    /// that the list ends inside is not whole, so it never opens the deal.
     /// </summary>
     public static bool ConditionsHold(ActlimitTimeGift row, Func<uint, string, bool> holds)
     {
-        var sizes = row.OpenAssociationType.Count > 0 ? [.. row.OpenAssociationType] : new List<uint> { (uint)row.OpenType.Count };
-        int at = 0;
+        int count = row.OpenType.Count;
+        if (count == 0)
+            return true;
+        var sizes = row.OpenAssociationType.Count > 0 ? [.. row.OpenAssociationType] : new List<uint> { (uint)count };
+        long at = 0;
         foreach (var size in sizes)
         {
+            long start = at;
+            at += size;
+            if (at > count)
+                return false;
             bool all = true;
-            for (int index = 0; index < size; index++, at++)
-            {
-                if (at >= row.OpenType.Count)
-                    return true;
-                if (all && !holds(row.OpenType[at], at < row.OpenTypeNum.Count ? row.OpenTypeNum[at] : ""))
-                    all = false;
-            }
-
+            for (int index = (int)start; all && index < at; index++)
+                all = holds(row.OpenType[index], index < row.OpenTypeNum.Count ? row.OpenTypeNum[index] : "");
             if (all)
                 return true;
         }

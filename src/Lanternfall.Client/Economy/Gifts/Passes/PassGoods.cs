@@ -58,7 +58,10 @@ public static class PassGoods
             !reached ? "Gift_Fund_8" : done ? "Activity-24" : lowTaken ? "Gift_BattlePass_3" : "Gift_Fund_8");
     }
 
-    /// <summary>The senior goods of the steps, summed by goods in the order they first come, and the VIP points of the product.</summary>
+    /// <summary>
+    /// The senior goods of the steps, summed by goods in the order they first come, and the VIP points of the product,
+    /// shown even when it gives none.
+    /// </summary>
     public static List<GoodsAmount> Totals(IEnumerable<ActHonor> steps, uint rechargeId)
     {
         var totals = new List<GoodsAmount>();
@@ -71,7 +74,7 @@ public static class PassGoods
                 totals[at] = totals[at] with { Count = totals[at].Count + amount.Count };
         }
 
-        if (ResBinData.Instance.GetRecharge(rechargeId) is { VipExp: > 0 } product)
+        if (ResBinData.Instance.GetRecharge(rechargeId) is { } product)
             totals.Add(new GoodsAmount(GoodsIds.VipExp, product.VipExp));
         return totals;
     }
