@@ -3,7 +3,7 @@ using static Lanternfall.UI.IconSystem;
 namespace Lanternfall.UI;
 
 /// <summary>The icons of rewards, for the activities and other features.</summary>
-internal static class ActivityRewardIcons
+public static class ActivityRewardIcons
 {
     /// <summary>Has every component that a reward's icon may use, switched off.</summary>
     public static IconData Sample => new IconData().InitAsGoods(
