@@ -71,6 +71,18 @@ public sealed class PinnacleScenarios
         game.Press(Key.Escape);
         game.WaitUntilGone("ArenaPinnacleRecordListPanel(Clone)");
 
+        // Outside an open round the teams button still takes the server's teams, then says why no editor opens.
+        Assert.NotEqual(ArenaPinnacleSystem.ArenaPinnacleScheduleState.TurnedOn, ArenaPinnacleSystem.Instance.CurArenaPinnacleScheduleState);
+        int asked = game.TimesSent(MSG_CMD.CmdGamePeakArenaUserInfoReq);
+        var held = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.CmdGamePeakArenaUserInfoReq, new Interference.Hold(held.Task));
+        game.Click(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn");
+        Assert.Equal(asked + 1, game.TimesSent(MSG_CMD.CmdGamePeakArenaUserInfoReq));
+        Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Arena-100")));
+        game.LetGo(held);
+        game.WaitForText(ResBinData.Instance.GetLanguage("Arena-100"));
+        Assert.False(game.Shows("BattleAdjustmentDefendFmtPanel(Clone)"));
+
         // The promotion contest: the player's group is chosen and drawn as a bracket.
         var promotion = tables.Rows<PeakArenaSechedules>().First(row => row.SecheduleId == 2 && row.Round == 2);
         ToSeasonMoment(game, tables, promotion.StartTime + 60);
