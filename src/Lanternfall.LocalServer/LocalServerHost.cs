@@ -17,9 +17,17 @@ public sealed class LocalServerHost : IDisposable
         Repair = SaveCheck.Run(save, options.Clock);
         tablesChecked.GetAwaiter().GetResult();
         database = new Database(save, options.SyncsEachCommit);
-        Accounts = new AccountStore(database);
-        Game = new GameService(database, tables, options);
-        Gate = KeptGatePort.Open(Game, Accounts, Game.Records, options);
+        try
+        {
+            Accounts = new AccountStore(database);
+            Game = new GameService(database, tables, options);
+            Gate = KeptGatePort.Open(Game, Accounts, Game.Records, options);
+        }
+        catch (Exception exception) when (SaveCheck.IsWriteFailure(exception))
+        {
+            database.Dispose();
+            throw SaveCheck.CantWrite(options.DataFolder, exception);
+        }
         Login = new LoginService(Accounts, Game, Gate.Port, options);
         http = new HttpHost(new ContentHost(options), Login, new SandboxCheckout(Game, Gate), options.HttpPort);
         Game.Feature<PaymentsFeature>().CheckoutUrl = http.Url + PaymentsFeature.CheckoutPath;

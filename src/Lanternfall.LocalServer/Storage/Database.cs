@@ -48,8 +48,16 @@ public sealed class Database : IDisposable
     {
         this.path = path;
         connection = Open();
-        Execute(Schema);
-        Execute(syncsEachCommit ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
+        try
+        {
+            Execute(Schema);
+            Execute(syncsEachCommit ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
+        }
+        catch (Exception exception) when (SaveCheck.IsWriteFailure(exception))
+        {
+            connection.Dispose();
+            throw SaveCheck.CantWrite(Path.GetDirectoryName(Path.GetFullPath(path))!, exception);
+        }
     }
 
     private SqliteConnection Open()
