@@ -43,6 +43,9 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// </summary>
     internal bool SyncsEachCommit { get; init; } = true;
 
+    /// <summary>How often the log of the save is written into the save itself while the server runs.</summary>
+    public TimeSpan CheckpointInterval { get; init; } = TimeSpan.FromMinutes(5);
+
     public Action<string> LogError { get; init; } = Console.Error.WriteLine;
 
     public string PublishedFolder => Path.Combine(DataFolder, "published");
