@@ -1,4 +1,6 @@
 using Lanternfall.DevTools;
+using Lanternfall.Dungeon;
+using Lanternfall.Heroes;
 
 namespace Lanternfall.Client.Tests;
 
@@ -53,7 +55,7 @@ public sealed class GMCommandRuleTests : ClientTest
     public void AHeroIsHeldToTheHighestLevelAndStarWithAWarningEach(
         string level, string star, uint sentLevel, uint sentStar, string warnings)
     {
-        Assert.Equal((sentLevel, sentStar), GMCommandSystem.HeroGrade(GMParams.Of(level, star)));
+        Assert.Equal((sentLevel, sentStar), HeroesConsoleCommands.HeroGrade(GMParams.Of(level, star)));
         Assert.Equal(warnings, string.Join('|', Logged));
     }
 
@@ -90,11 +92,11 @@ public sealed class GMCommandRuleTests : ClientTest
     {
         var console = new GMCommandSystem();
 
-        console.Run(nameof(GMCommandSystem.HandleTimeScale), GMParams.Of("2"));
+        console.Run(nameof(DevToolsConsoleCommands.HandleTimeScale), GMParams.Of("2"));
         console.Run("HandleNothingAtAll", GMParams.Of("2"));
 
         Assert.Equal(2, Time.Scale);
-        Assert.Throws<FormatException>(() => console.Run(nameof(GMCommandSystem.HandleGoToMarket), GMParams.Of("2")));
+        Assert.Throws<FormatException>(() => console.Run(nameof(DungeonConsoleCommands.HandleGoToMarket), GMParams.Of("2")));
     }
 
     private static RTTGMItemData Item(uint id, string name) => new(name, new Goods { Id = id });

@@ -1,7 +1,9 @@
 using Lanternfall.DevTools;
 using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
+using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
+using Lanternfall.Story;
 using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
@@ -31,7 +33,7 @@ public sealed class GMScenarios
             Assert.False(game.Shows<RunTimeToolWindowBase>());
 
             var gold = Gold;
-            GMCommandSystem.Instance.HandleAddGoodsByEnum(GMParams.Of((uint)GoodsIds.Gold, "500"));
+            InventoryConsoleCommands.HandleAddGoodsByEnum(GMParams.Of((uint)GoodsIds.Gold, "500"));
             game.WaitFor(() => game.TimesSent(MSG_CMD.GameTestAddGoods) == 1 && !BackgroundWork.IsBusy);
             game.Frames(2);
             Assert.Equal((gold, gold), (Gold, game.Stored.CountOf(GoodsIds.Gold)));
@@ -104,16 +106,15 @@ public sealed class GMScenarios
         public void TheDebugDisplayCommandBringsTheCornerDisplayToABuildThatStartedWithoutIt() => Scenario.Run(game =>
         {
             game.StartDeveloperBuild();
-            var gm = GMCommandSystem.Instance;
-            Assert.Null(GMCommandSystem.DebugOverlayOrNone());
-            gm.HandleShowDebug(GMParams.Of(false));
-            Assert.Null(GMCommandSystem.DebugOverlayOrNone());
+            Assert.Null(DevToolsConsoleCommands.DebugOverlayOrNone());
+            DevToolsConsoleCommands.HandleShowDebug(GMParams.Of(false));
+            Assert.Null(DevToolsConsoleCommands.DebugOverlayOrNone());
 
-            gm.HandleShowDebug(GMParams.Of(true));
+            DevToolsConsoleCommands.HandleShowDebug(GMParams.Of(true));
             game.Frames(2);
-            Assert.True(GMCommandSystem.DebugOverlayOrNone() is { Shown: true });
-            gm.HandleShowDebug(GMParams.Of(false));
-            Assert.True(GMCommandSystem.DebugOverlayOrNone() is { Shown: false });
+            Assert.True(DevToolsConsoleCommands.DebugOverlayOrNone() is { Shown: true });
+            DevToolsConsoleCommands.HandleShowDebug(GMParams.Of(false));
+            Assert.True(DevToolsConsoleCommands.DebugOverlayOrNone() is { Shown: false });
         });
 
         [Fact]
@@ -147,7 +148,7 @@ public sealed class GMScenarios
         {
             game.StartDeveloperBuild();
             var gold = Gold;
-            GMCommandSystem.Instance.HandleAddGoodsByEnum(GMParams.Of((uint)GoodsIds.Gold, "700"));
+            InventoryConsoleCommands.HandleAddGoodsByEnum(GMParams.Of((uint)GoodsIds.Gold, "700"));
             game.WaitFor(() => Gold == gold + 700);
 
             game.Click("EasyShowBtn");
@@ -195,7 +196,7 @@ public sealed class GMScenarios
             game.LogInAsNewcomer();
             game.FollowGuide(stopAt: step => step == FightStep);
             Assert.False(Gestures.DragEnabled);
-            GMCommandSystem.Instance.HandleCloseGuide(GMParams.Of(true));
+            StoryConsoleCommands.HandleCloseGuide(GMParams.Of(true));
             game.Frames(2);
 
             game.GoToTown();
@@ -211,12 +212,12 @@ public sealed class GMScenarios
             game.StartDeveloperBuild();
             var towers = EndlessTowerSystem.Instance;
             var before = towers.nowLevel;
-            GMCommandSystem.Instance.HandleClimbTowerFloor(GMParams.Of(EndlessTowerSystem.MainTower, "9999"));
+            DungeonConsoleCommands.HandleClimbTowerFloor(GMParams.Of(EndlessTowerSystem.MainTower, "9999"));
             game.WaitFor(() => game.TimesSent(MSG_CMD.GameTestSetTowerLayer) == 1 && !BackgroundWork.IsBusy);
             game.Frames(2);
             Assert.Equal(before, towers.nowLevel);
 
-            GMCommandSystem.Instance.HandleClimbTowerFloor(GMParams.Of(EndlessTowerSystem.MainTower, "4"));
+            DungeonConsoleCommands.HandleClimbTowerFloor(GMParams.Of(EndlessTowerSystem.MainTower, "4"));
             game.WaitFor(() => towers.nowLevel == 4);
             Assert.Equal(4u, game.Stored.Towers[EndlessTowerSystem.MainTower].Layer);
         });
@@ -226,11 +227,11 @@ public sealed class GMScenarios
         {
             game.LogIn();
             foreach (var (hero, star) in new[] { ("999", "1"), ($"{Thistle}", "9") })
-                Assert.Throws<FormatException>(() => GMCommandSystem.Instance.HandleShowNewHero(GMParams.Of(hero, star)));
+                Assert.Throws<FormatException>(() => HeroesConsoleCommands.HandleShowNewHero(GMParams.Of(hero, star)));
             game.Frames(2);
             Assert.False(game.Shows<HeroNewUI>());
 
-            GMCommandSystem.Instance.HandleShowNewHero(GMParams.Of($"{Thistle}", "8"));
+            HeroesConsoleCommands.HandleShowNewHero(GMParams.Of($"{Thistle}", "8"));
             game.WaitFor(() => game.Shows<HeroNewUI>());
         });
     }

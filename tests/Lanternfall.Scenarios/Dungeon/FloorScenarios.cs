@@ -194,13 +194,13 @@ public class FloorScenarios
         {
             game.StartDeveloperBuild();
             game.MakeDelver();
-            GMCommandSystem.Instance.HandleEnterLevel(GMParams.Of(1));
+            DungeonConsoleCommands.HandleEnterLevel(GMParams.Of(1));
             game.WaitForFloor();
             Assert.Equal((1, 1u), (game.Stored.DungeonRun!.MapId, EndlessBattleSystem.Instance.CurPointLevelId));
             Assert.Equal(("1F", 9), (game.TextOf("Top/floor/Text"), EndlessBattleSystem.Instance.MaxFloor));
 
             // The chapter behind a checkpoint that the player has not cleared.
-            GMCommandSystem.Instance.HandleChapterMapCreate(GMParams.Of(1001));
+            DungeonConsoleCommands.HandleChapterMapCreate(GMParams.Of(1001));
             game.WaitFor(() => EndlessBattleSystem.Instance.CurPointLevelId == 1001);
             game.WaitForFloor();
             Assert.Equal(1001u, game.Stored.DungeonRun!.Chapter);

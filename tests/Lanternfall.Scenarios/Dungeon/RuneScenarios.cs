@@ -159,7 +159,7 @@ public class RuneScenarios
             Assert.NotEqual(shop.elementInfo.roomId, DungeonSteps.Player.CurrentArriveRoomId);
 
             // The server hears of every room on the way, so the market's rune chest then opens as if the floor had been walked.
-            GMCommandSystem.Instance.HandleGoToMarket();
+            DungeonConsoleCommands.HandleGoToMarket();
             game.WaitFor(() => DungeonSteps.Player.CurrentArriveRoomId == shop.elementInfo.roomId && DungeonSteps.Player.CanMove);
             game.WaitFor(() => game.Stored.DungeonRun!.Room(shop.elementInfo.roomId)!.Explored);
             game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorServices.RuneChestElement));
@@ -173,7 +173,7 @@ public class RuneScenarios
         {
             game.BecomeDelver();
             game.EnterFromTown();
-            GMCommandSystem.Instance.HandleGoToMarket();
+            DungeonConsoleCommands.HandleGoToMarket();
             var shop = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop);
             game.WaitFor(() => DungeonSteps.Player.CurrentArriveRoomId == shop.elementInfo.roomId && DungeonSteps.Player.CanMove);
             var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorServices.RuneChestElement);

@@ -1,5 +1,6 @@
 using Lanternfall.DevTools;
 using Lanternfall.Heroes;
+using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
 
 namespace Lanternfall.Scenarios;
@@ -103,7 +104,7 @@ public sealed class LevelUpScenarios
         game.Click("UpgradLvButton");
         game.WaitFor(() => game.Stored.CountOf(GoodsIds.Gold) < opened && Bar() == Shown(game.Stored.CountOf(GoodsIds.Gold)));
         long before = game.Stored.CountOf(GoodsIds.Gold);
-        GMCommandSystem.Instance.HandleAddGoodsById(GMParams.Of($"{GoodsIds.Gold}", $"{Won}"));
+        InventoryConsoleCommands.HandleAddGoodsById(GMParams.Of($"{GoodsIds.Gold}", $"{Won}"));
         game.WaitFor(() => DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Gold) == before + Won);
         game.Frames(2);
         Assert.Equal(Shown(before + Won), Bar());

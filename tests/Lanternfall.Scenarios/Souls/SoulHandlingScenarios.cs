@@ -124,7 +124,7 @@ public sealed class SoulHandlingScenarios
         public void TheNewSoulScreenAlwaysLetsThePlayerGoOn() => Scenario.Run(game =>
         {
             SoulPageScenarios.OpenPage(game, $"{StoneSoul}:1");
-            GMCommandSystem.Instance.HandleShowNewSoul(GMParams.Of($"{StoneSoul}"));
+            HeroesConsoleCommands.HandleShowNewSoul(GMParams.Of($"{StoneSoul}"));
             game.WaitFor(() => game.Shows("RididoSoulNewUI/InfoUI/bg/Button"));
             game.Wait(2);
             Assert.True(game.Find("RididoSoulNewUI/RoleGrid_1").Transform.ChildCount > 0);

@@ -107,6 +107,6 @@ public sealed class RTTGMItemUI : GameComponent
     {
         if (!uint.TryParse(goodsId, NumberStyles.None, CultureInfo.InvariantCulture, out var id) || string.IsNullOrWhiteSpace(count.Value))
             return;
-        _gmSystem.HandleAddGoodsByEnum(GMParams.Of(id, count.Value));
+        _gmSystem.Run("HandleAddGoodsByEnum", GMParams.Of(id, count.Value));
     }
 }

@@ -12,6 +12,9 @@ public sealed class GameAppInstaller : GameComponent
 
     public static GameAppInstaller? Instance { get; private set; }
 
+    /// <summary>The boot component of the running game, for what can't be done before the start scene is loaded.</summary>
+    public static GameAppInstaller Running => Instance ?? throw new InvalidOperationException("The game has no boot component.");
+
     /// <summary>The sparks under the pointer; made at the first click.</summary>
     public ParticleSystem? clickEffect { get; private set; }
 

@@ -150,11 +150,11 @@ public sealed partial class TaskSystem : Service<TaskSystem>, ITasks
     {
         OpenTaskWindow?.DestroySelf();
         OpenChapterWindow?.DestroySelf();
-        TaskJumps.Go(jumpId);
+        JumpTable.Go(JumpKind.Task, jumpId);
     }
 
     /// <summary>Whether the place a jump leads to is open; anything goes while the task window is open.</summary>
-    public bool TaskUnLockFunction(uint jumpId) => OpenTaskWindow is not null || TaskJumps.IsOpen(jumpId);
+    public bool TaskUnLockFunction(uint jumpId) => OpenTaskWindow is not null || JumpTable.IsOpen(JumpKind.Task, jumpId) != false;
 
     /// <summary>The icon of one reward of a task.</summary>
     public static IconData? GetTaskSystemIconData(uint goodsId, uint count) =>

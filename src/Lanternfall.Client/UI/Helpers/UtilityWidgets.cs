@@ -241,11 +241,7 @@ public static class UtilityWidgets
     }
 
     /// <summary>Goes to a feature, or shows what unlocks it. An unknown id does nothing.</summary>
-    public static void JumpToInterface(uint jumpInterFace) => FeatureJumps.JumpToInterface(jumpInterFace);
-
-    internal static void JumpToGuildBoss() => FeatureJumps.JumpToGuildBoss();
-
-    internal static void JumpToSpeedUp() => FeatureJumps.JumpToSpeedUp();
+    public static void JumpToInterface(uint jumpInterFace) => JumpTable.Go(JumpKind.Place, jumpInterFace);
 
     // The standard fades and small moves.
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Lanternfall.DevTools;
+namespace Lanternfall.Framework;
 
 /// <summary>
 /// The values handed to a GM handler, in the order of the command's fields: a text from an input, a boolean from a toggle,

@@ -1,4 +1,4 @@
-namespace Lanternfall.DevTools;
+namespace Lanternfall.Framework;
 
 /// <summary>
 /// Marks a handler of the GM console, which finds it by the method's name, the text of its row's Callback column. It takes
