@@ -121,6 +121,7 @@ public sealed class DamagedFilesTests : ServerTest
     [InlineData(null)]
     [InlineData("empty")]
     [InlineData("missing")]
+    [InlineData("one letter")]
     public void ADamagedTableStopsTheServerAtStartAndIsNamed(string? damage)
     {
         var content = Spoiled.Content(out var goods, damage);
