@@ -29,7 +29,7 @@ public sealed class LocalServerHost : IDisposable
             database.Dispose();
             throw SaveCheck.CantWrite(options.DataFolder, exception);
         }
-        Login = new LoginService(Accounts, Game, Gate.Port, options);
+        Login = new LoginService(Accounts, Game, Gate, options);
         http = new HttpHost(new ContentHost(options), Login, new SandboxCheckout(Game, Gate), options.HttpPort);
         Game.Feature<PaymentsFeature>().CheckoutUrl = http.Url + PaymentsFeature.CheckoutPath;
         checkpoints = new Timer(_ => Checkpoint(), null, options.CheckpointInterval, options.CheckpointInterval);

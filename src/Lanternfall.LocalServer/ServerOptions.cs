@@ -25,6 +25,9 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// <summary>How many connections one address may hold open at the gate.</summary>
     public int ConnectionsPerAddress { get; init; } = 16;
 
+    /// <summary>How many new players the login service makes for one address within a minute.</summary>
+    public int NewPlayersPerMinute { get; init; } = 4;
+
     /// <summary>How many connections the gate holds open in all.</summary>
     public int Connections { get; init; } = 512;
 
