@@ -16,11 +16,13 @@ up_to_date() {
 }
 
 if ! up_to_date; then
-  [ -t 2 ] && echo "Building Lanternfall..." >&2
+  # Said whether or not a terminal watches: the first build is minutes of silence otherwise.
+  [ -f "$game" ] && echo "Building Lanternfall: what changed..." >&2 || echo "Building Lanternfall: a few minutes the first time..." >&2
   mkdir -p "$root/artifacts"
   sources >"$stamp.new"
-  publish "$root/src/Lanternfall.Desktop" "$(dirname "$game")"
+  publish "$root/src/Lanternfall.Desktop" "$(dirname "$game")" step
   mv "$stamp.new" "$stamp"
+  echo "Built." >&2
 fi
 
 exec dotnet "$game" "$@"

@@ -11,10 +11,21 @@ quietly() {
 }
 
 # Builds the project $1 for release into the folder $2. Precompiled code starts much sooner, but takes a compiler package
-# that may be out of reach; the program runs without it too.
+# that may be out of reach; the program runs without it too. Given a third argument, it says each long step as it begins.
 publish() {
-  local command=(dotnet publish "$1" -c Release -o "$2" -nologo -v quiet)
-  "${command[@]}" -p:PublishReadyToRun=true >/dev/null 2>&1 || quietly "${command[@]}"
+  local project=$1 out=$2 verbose=${3-} options=(-c Release -nologo -v quiet)
+  local precompiled=(--use-current-runtime -p:PublishReadyToRun=true)
+  step() { [ -z "$verbose" ] || echo "  $*..." >&2; }
+  step "fetching the packages"
+  if dotnet restore "$project" -nologo -v quiet "${precompiled[@]}" >/dev/null 2>&1; then
+    step "compiling the code and the content"
+    if dotnet build "$project" --no-restore "${options[@]}" "${precompiled[@]}" >/dev/null 2>&1; then
+      step "precompiling it for a quicker start"
+      dotnet publish "$project" --no-build -o "$out" "${options[@]}" "${precompiled[@]}" >/dev/null 2>&1 && return 0
+    fi
+  fi
+  step "the precompiler is out of reach: building the plain program"
+  quietly dotnet publish "$project" -o "$out" "${options[@]}"
 }
 
 # Sets the array "display" to the command that runs a program on a virtual display; it is empty where there is none.

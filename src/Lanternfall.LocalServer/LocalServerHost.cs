@@ -5,6 +5,7 @@ public sealed class LocalServerHost : IDisposable
 {
     private readonly Database database;
     private readonly HttpHost http;
+    private readonly Timer checkpoints;
 
     /// <exception cref="InvalidDataException">A table of the content is damaged.</exception>
     /// <exception cref="IOException">The data folder can't be written.</exception>
@@ -17,12 +18,21 @@ public sealed class LocalServerHost : IDisposable
         Repair = SaveCheck.Run(save, options.Clock);
         tablesChecked.GetAwaiter().GetResult();
         database = new Database(save, options.SyncsEachCommit);
-        Accounts = new AccountStore(database);
-        Game = new GameService(database, tables, options);
-        Gate = KeptGatePort.Open(Game, Accounts, Game.Records, options);
-        Login = new LoginService(Accounts, Game, Gate.Port, options);
+        try
+        {
+            Accounts = new AccountStore(database);
+            Game = new GameService(database, tables, options);
+            Gate = KeptGatePort.Open(Game, Accounts, Game.Records, options);
+        }
+        catch (Exception exception) when (SaveCheck.IsWriteFailure(exception))
+        {
+            database.Dispose();
+            throw SaveCheck.CantWrite(options.DataFolder, exception);
+        }
+        Login = new LoginService(Accounts, Game, Gate, options);
         http = new HttpHost(new ContentHost(options), Login, new SandboxCheckout(Game, Gate), options.HttpPort);
         Game.Feature<PaymentsFeature>().CheckoutUrl = http.Url + PaymentsFeature.CheckoutPath;
+        checkpoints = new Timer(_ => Checkpoint(), null, options.CheckpointInterval, options.CheckpointInterval);
     }
 
     /// <summary>What was done at start with a save that could not be used; null when it was sound.</summary>
@@ -39,8 +49,21 @@ public sealed class LocalServerHost : IDisposable
 
     public GameService Game { get; }
 
+    private void Checkpoint()
+    {
+        try
+        {
+            database.Checkpoint();
+        }
+        catch (Exception exception) when (exception is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        {
+            // The next one tries again; what the log holds is safe there meanwhile.
+        }
+    }
+
     public void Dispose()
     {
+        checkpoints.Dispose();
         http.Dispose();
         Gate.Dispose();
         database.Dispose();

@@ -31,7 +31,7 @@ try
     using var server = new LocalServerHost(options);
     if (server.Repair is { } repair)
         Console.Error.WriteLine(repair);
-    Console.WriteLine($"Serving at {server.Url}. Play with: ./play.sh --content-host {server.Url}");
+    Console.WriteLine($"Serving at {server.Url}. Play with: ./play.sh --data DIR --content-host {server.Url}, a DIR of its own for each player");
     stop.Wait();
     return 0;
 

@@ -25,6 +25,9 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// <summary>How many connections one address may hold open at the gate.</summary>
     public int ConnectionsPerAddress { get; init; } = 16;
 
+    /// <summary>How many new players the login service makes for one address within a minute.</summary>
+    public int NewPlayersPerMinute { get; init; } = 4;
+
     /// <summary>How many connections the gate holds open in all.</summary>
     public int Connections { get; init; } = 512;
 
@@ -42,6 +45,9 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// Off only where a power cut doesn't matter: a killed process still loses nothing, and the save stays sound.
     /// </summary>
     internal bool SyncsEachCommit { get; init; } = true;
+
+    /// <summary>How often the log of the save is written into the save itself while the server runs.</summary>
+    public TimeSpan CheckpointInterval { get; init; } = TimeSpan.FromMinutes(5);
 
     public Action<string> LogError { get; init; } = Console.Error.WriteLine;
 

@@ -5,7 +5,7 @@ internal static class Spoiled
 {
     public const int PageSize = 4096;
 
-    /// <param name="damage">"garbage", "first page kept", "empty" or "missing".</param>
+    /// <param name="damage">"garbage", "first page kept", "empty", "missing", or for the goods table "one letter".</param>
     public static void File(string path, string damage)
     {
         var bytes = System.IO.File.Exists(path) ? System.IO.File.ReadAllBytes(path) : [];
@@ -26,6 +26,13 @@ internal static class Spoiled
                 break;
             case "missing":
                 System.IO.File.Delete(path);
+                break;
+            case "one letter":
+                // A broom's sprite named otherwise: the file still reads, with all its rows.
+                var at = bytes.AsSpan().IndexOf("goods_broom"u8);
+                Assert.True(at >= 0);
+                bytes[at + "goods_".Length] = (byte)'c';
+                System.IO.File.WriteAllBytes(path, bytes);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, "No such damage.");

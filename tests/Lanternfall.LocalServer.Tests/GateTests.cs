@@ -164,10 +164,10 @@ public sealed class GateTests : ServerTest
         }
     }
 
-    private static IPAddress From(int lastByte) => new([127, 0, 0, (byte)lastByte]);
+    internal static IPAddress From(int lastByte) => new([127, 0, 0, (byte)lastByte]);
 
     // A line that is still open answers nothing within the wait.
-    private static bool IsClosedByServer(WireClient line, int waitMilliseconds = 10_000)
+    internal static bool IsClosedByServer(WireClient line, int waitMilliseconds = 10_000)
     {
         line.Stream.ReadTimeout = waitMilliseconds;
         try

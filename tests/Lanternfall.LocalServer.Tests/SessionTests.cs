@@ -3,7 +3,8 @@ using System.Text;
 
 namespace Lanternfall.LocalServer.Tests;
 
-public sealed class SessionTests : ServerTest
+// Some tests make a dozen players within a minute, more than one address may make.
+public sealed class SessionTests() : ServerTest(options => options with { NewPlayersPerMinute = 100 })
 {
     private static readonly CsChat German = new() { Type = 5 };
 

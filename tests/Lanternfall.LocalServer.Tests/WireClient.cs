@@ -10,17 +10,25 @@ public sealed class WireClient : IDisposable
     private static readonly HttpClient Http = new();
 
     private readonly LocalServerHost server;
+    private readonly HttpClient http = Http;
     // Long enough for a heavy request, such as a season's draw, on a machine busy with other tests; it only ends a hang.
     private readonly TcpClient tcp = new() { NoDelay = true, ReceiveTimeout = 120_000 };
     private int sequence;
 
     /// <param name="from">The loopback address to connect from, for the gate's count of lines per address.</param>
-    public WireClient(LocalServerHost server, IPAddress? from = null)
+    /// <param name="connected">
+    /// Whether the line opens now; otherwise it opens once the login service has handed out a key, as the game's opens.
+    /// </param>
+    public WireClient(LocalServerHost server, IPAddress? from = null, bool connected = true)
     {
         this.server = server;
         if (from is not null)
+        {
             tcp.Client.Bind(new IPEndPoint(from, 0));
-        tcp.Connect(IPAddress.Loopback, server.Gate.Port);
+            http = From(from);
+        }
+        if (connected)
+            tcp.Connect(IPAddress.Loopback, server.Gate.Port);
     }
 
     public CsGameLogin Session { get; private set; } = new();
@@ -42,17 +50,26 @@ public sealed class WireClient : IDisposable
         var envelope = new MsgInfo { Head = new MsgHead { Cmd = (int)command }, Body = body };
         using var request = new HttpRequestMessage(HttpMethod.Post, $"{server.Url}/login");
         request.Content = new ByteArrayContent(envelope.ToByteArray());
-        using var response = Http.Send(request);
+        using var response = http.Send(request);
         return MsgInfo.Parser.ParseFrom(response.Content.ReadAsStream());
     }
 
     /// <param name="serverId">0 for the first server.</param>
-    public void LogIn(string account, uint serverId = 0)
+    public void LogIn(string account, uint serverId = 0) => Assert.Equal(MSG_RESULT_ID.Success, TryLogIn(account, serverId));
+
+    /// <summary>Logs in unless the login service refuses the key, and says how it answered.</summary>
+    public MSG_RESULT_ID TryLogIn(string account, uint serverId = 0)
     {
         var guest = new CsLogin { Account = account, AccountType = ACCOUNT_TYPE.LtGuest, ServerId = serverId };
-        var login = ScLogin.Parser.ParseFrom(Post(MSG_CMD.LoginLogin, guest).Body);
+        var reply = Post(MSG_CMD.LoginLogin, guest);
+        if ((MSG_RESULT_ID)reply.Head.Result != MSG_RESULT_ID.Success)
+            return (MSG_RESULT_ID)reply.Head.Result;
+        var login = ScLogin.Parser.ParseFrom(reply.Body);
+        if (!tcp.Connected)
+            tcp.Connect(IPAddress.Loopback, login.Clientport);
         Session = new CsGameLogin { Uid = login.Uid, Session = login.Seesion };
         Snapshot = Ask<ScGameLogin>(MSG_CMD.GameLoginReq, Session).UserInfo;
+        return MSG_RESULT_ID.Success;
     }
 
     /// <summary>Sends a request that must succeed.</summary>
@@ -92,7 +109,32 @@ public sealed class WireClient : IDisposable
         return [.. Enumerable.Range(sequence - times + 1, times).Select(expected => (MSG_RESULT_ID)Receive(expected).Head.Result)];
     }
 
-    public void Dispose() => tcp.Dispose();
+    public void Dispose()
+    {
+        tcp.Dispose();
+        if (http != Http)
+            http.Dispose();
+    }
+
+    // The login service sees the same address as the gate.
+    private static HttpClient From(IPAddress address) => new(new SocketsHttpHandler
+    {
+        ConnectCallback = async (context, cancel) =>
+        {
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            try
+            {
+                socket.Bind(new IPEndPoint(address, 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    });
 
     private MsgInfo Exchange(MSG_CMD command, ByteString body)
     {

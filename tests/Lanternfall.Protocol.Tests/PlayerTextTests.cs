@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Lanternfall.Config;
 
 namespace Lanternfall.Protocol.Tests;
@@ -27,5 +29,27 @@ public sealed class PlayerTextTests
         Assert.Equal(severalLines, PlayerText.Clean(sent, severalLines: true));
         Assert.Equal(sent == oneLine, PlayerText.IsClean(sent));
         Assert.True(PlayerText.IsClean(oneLine));
+    }
+
+    // The format characters that are drawn, and so are no part of what draws as nothing: the marks that stand before a
+    // number, the annotation marks, and the controls of Egyptian hieroglyphs.
+    private static bool IsDrawnFormat(int character) => character is (>= 0x0600 and <= 0x0605) or 0x06DD or 0x070F
+        or 0x0890 or 0x0891 or 0x08E2 or 0x110BD or 0x110CD or (>= 0xFFF9 and <= 0xFFFB) or (>= 0x13430 and <= 0x1345F);
+
+    [Fact]
+    public void EveryFormatCharacterThatIsntDrawnDrawsAsNothingAndANameHoldingOneLooksLikeOneWithout()
+    {
+        var formats = Enumerable.Range(0, 0x110000)
+            .Where(Rune.IsValid)
+            .Select(character => new Rune(character))
+            .Where(rune => Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format && !IsDrawnFormat(rune.Value));
+        Assert.All(formats, rune => Assert.True(PlayerText.DrawsAsNothing(rune), $"U+{rune.Value:X4}"));
+
+        foreach (var hidden in new[] { "\u00AD", "\u034F", "\u115F", "\u3164", "\uFFA0", "\uFE0F", "\u180B", "\U000E0041", "\U000E0100" })
+        {
+            Assert.Equal("Lamp8883", PlayerText.Looks($"La{hidden}mp8883"));
+            Assert.False(NickNames.IsPlain($"La{hidden}mp8883"));
+        }
+        Assert.True(NickNames.IsPlain("Lamp8883 灯笼 é"));
     }
 }

@@ -34,9 +34,12 @@ internal sealed class TableStep : IContentStep
             plan.AddAsset($"ProtoDataConfig/dataconfig_{table.Name}", location, () => new TextAsset { Bytes = bytes });
         }
 
-        // An emptied or cut table file still reads as a table, only with fewer rows: the server compares with these counts.
-        plan.LooseFiles[$"tables/{RowCounts.FileName}"] = RowCounts.Write(
-            plan.Tables.Values.ToDictionary(table => table.Name, table => table.Rows.Count));
+        // An emptied or cut table file still reads as a table, only with fewer rows, and a changed one may read with all of
+        // them: the server and the game compare with these counts and digests.
+        var built = RowCounts.Write(plan.Tables.Values.ToDictionary(
+            table => table.Name, table => (table.Rows.Count, plan.LooseFiles[$"tables/{table.Name}.bytes"])));
+        plan.LooseFiles[$"tables/{RowCounts.FileName}"] = built;
+        plan.AddAsset(RowCounts.AssetPath, location, () => new TextAsset { Bytes = built });
 
         // The game asks for this retired table's file, and ignores what is in it.
         plan.AddAsset("ProtoDataConfig/dataconfig_LotteryMap", location, () => new TextAsset());

@@ -59,7 +59,10 @@ public sealed class BussicnessServer : Service<BussicnessServer>, IUpdateable
     /// <summary>Drops every request of the command without calling back.</summary>
     public void CancelSendMsg(uint cmdID) => m_netChnl.CancelSendMsg(cmdID);
 
-    /// <summary>Drops every request that is not yet written without calling back.</summary>
+    /// <summary>
+    /// Drops every request waiting to be written on this line without calling back. Those held for a full login's new
+    /// session stay.
+    /// </summary>
     public void CleatPendingCache() => m_netChnl.CleatPendingCache();
 
     /// <summary>Keeps the list itself, closes the connection and points the channel at the first address.</summary>

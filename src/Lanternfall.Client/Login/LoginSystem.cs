@@ -11,6 +11,12 @@ public sealed class LoginSystem : Service<LoginSystem>
 
     private ServerList servers = new(new ScServerList());
 
+    public LoginSystem() => maintenance = new MaintenanceRetry(() =>
+    {
+        if (IsReconnect)
+            LogInAgain();
+    });
+
     public IReadOnlyDictionary<uint, ServerBig> ServerDicInfo => servers.Groups;
 
     public IReadOnlyDictionary<uint, ServerItem> ServerDicAllServerItems => servers.All;
@@ -171,6 +177,7 @@ public sealed class LoginSystem : Service<LoginSystem>
     private const uint DebugMap = 1;
 
     private readonly CsGameLogin loginInfo = new();
+    private readonly MaintenanceRetry maintenance;
     private (string Host, int Port)[] ipList = [];
     private bool hasEnteredGame;
 
@@ -222,6 +229,7 @@ public sealed class LoginSystem : Service<LoginSystem>
 
     private void OnLoginFinish(ScLogin reply)
     {
+        maintenance.Stop();
         if (!IsReconnect)
         {
             ipList = [(reply.Clientip, reply.Clientport)];
@@ -365,6 +373,8 @@ public sealed class LoginSystem : Service<LoginSystem>
         if (!IsReconnect)
             return;
         Log.Info("TCP建立连接成功,重新登陆");
+
+        // A login left unwritten on the line before goes with it; what waits for the new session stays.
         BussicnessServer.Instance.CleatPendingCache();
         LogInAgain();
     }
@@ -386,7 +396,11 @@ public sealed class LoginSystem : Service<LoginSystem>
             },
             result =>
             {
-                if (ask == sessionAsks)
+                if (ask != sessionAsks)
+                    return;
+                if (result == MSG_RESULT_ID.ServerMaintaining)
+                    maintenance.Refused();
+                else
                     OnLoginRefused(result);
             },
             () =>
@@ -405,13 +419,18 @@ public sealed class LoginSystem : Service<LoginSystem>
         Messenger.Broadcast(LoginEvents.MSG_STOP_BATTLE);
         Messenger.Broadcast(InventoryEvents.MSG_CLICK_GOODSINSPECTOR_REMOVE);
         UtilityWidgets.ClearBlockControl();
-        foreach (var child in CommonRoots.comRootCanvas!.Children)
+        var (windows, leaving) = (CommonRoots.comRootCanvas!, Scenes.Active);
+        foreach (var child in windows.Children)
         {
             if (child.Name != "comUICamera")
                 child.SceneObject.Destroy();
         }
 
         SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
+
+        // What the windows and the scene asked for while the login was under way goes with them; the rest goes out now.
+        BussicnessServer.Instance.GetNetChnl().SendHeldRequests(
+            asker => asker.Scene == leaving || asker.Transform.IsWithin(windows));
     }
 
     private void BeLogOut()

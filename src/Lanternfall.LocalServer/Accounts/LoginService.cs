@@ -2,8 +2,11 @@ using System.Net;
 
 namespace Lanternfall.LocalServer;
 
-/// <summary>Answers the login commands: lists the servers, and trades an account for a session at the gate.</summary>
-public sealed class LoginService(AccountStore accounts, GameService game, int gatePort, ServerOptions options)
+/// <summary>
+/// Answers the login commands: lists the servers, and trades an account for a session at the gate. One address may make only
+/// a few new players a minute, and a key is handed out only when the gate will let its line in.
+/// </summary>
+public sealed class LoginService(AccountStore accounts, GameService game, Gate gate, ServerOptions options)
 {
     private const uint AreaId = 1;
     private const string AreaName = "Emberlands";
@@ -16,6 +19,9 @@ public sealed class LoginService(AccountStore accounts, GameService game, int ga
 
     private readonly Lock logins = new();
 
+    // When each address made its last new players, within the minute.
+    private readonly Dictionary<IPAddress, Queue<long>> newPlayers = [];
+
     /// <summary>The servers that players can log in to, which are also the tournament's zones.</summary>
     public static IEnumerable<uint> ServerIds => Servers.Select(server => server.ServerId);
 
@@ -25,7 +31,8 @@ public sealed class LoginService(AccountStore accounts, GameService game, int ga
     /// <summary>Chooses, for each login command, whether it is taken and left unanswered, as a stalled host leaves it.</summary>
     public Func<MSG_CMD, bool>? LeftUnanswered { get; set; }
 
-    public MsgInfo Answer(MsgInfo request, string loginUrl)
+    /// <param name="from">The address that the request came from; null for one that is unknown, which counts as one address.</param>
+    public MsgInfo Answer(MsgInfo request, string loginUrl, IPAddress? from = null)
     {
         try
         {
@@ -43,7 +50,7 @@ public sealed class LoginService(AccountStore accounts, GameService game, int ga
                 // There is no platform here to vouch for a code, so it is worth just what a guest's id is.
                 MSG_CMD.LoginGetVantorSdkAccount => new ScLogin { Account = credential, AccountType = ACCOUNT_TYPE.LtGuest },
                 MSG_CMD.LoginGetServerList => ListServers(login, loginUrl),
-                MSG_CMD.LoginLogin => LogIn(login),
+                MSG_CMD.LoginLogin => LogIn(login, from is { IsIPv4MappedToIPv6: true } ? from.MapToIPv4() : from ?? IPAddress.None),
                 var other => throw Refusal.Unknown(other, options),
             });
         }
@@ -67,7 +74,7 @@ public sealed class LoginService(AccountStore accounts, GameService game, int ga
         return new ScServerList { Serverlist = { [AreaId] = area } };
     }
 
-    private ScLogin LogIn(CsLogin login)
+    private ScLogin LogIn(CsLogin login, IPAddress from)
     {
         Refusal.Unless(!UnderMaintenance, MSG_RESULT_ID.ServerMaintaining);
         Refusal.Unless(!accounts.IsBanned(login), MSG_RESULT_ID.UserBeSealed);
@@ -77,15 +84,34 @@ public sealed class LoginService(AccountStore accounts, GameService game, int ga
         Refusal.Unless(Servers.Any(server => server.ServerId == serverId), MSG_RESULT_ID.ArgumentError);
         lock (logins)
         {
-            var uid = accounts.FindUid(login, serverId) ?? accounts.AddRole(login, serverId);
+            var known = accounts.FindUid(login, serverId);
+            var hasProgress = known is { } role && game.Players.Find(role) is { } player && player.HasProgress();
+            Refusal.Unless(gate.CanTake(from, hasProgress), MSG_RESULT_ID.ReachLimit);
+            if (known is null)
+                Refusal.Unless(MayMakeAPlayer(from), MSG_RESULT_ID.ReachLimit);
+            var uid = known ?? accounts.AddRole(login, serverId);
             return new ScLogin
             {
                 Uid = uid,
                 CreateRole = game.CreatePlayerIfNew(uid, serverId),
                 Seesion = accounts.OpenSession(uid),
                 Clientip = IPAddress.Loopback.ToString(),
-                Clientport = gatePort,
+                Clientport = gate.Port,
             };
         }
+    }
+
+    // Counted on the real clock, as the gate counts its times: a test's clock that stands still must not hold the count.
+    private bool MayMakeAPlayer(IPAddress from)
+    {
+        var now = Environment.TickCount64;
+        if (!newPlayers.TryGetValue(from, out var made))
+            newPlayers[from] = made = new Queue<long>();
+        while (made.TryPeek(out var first) && now - first >= 60_000)
+            made.Dequeue();
+        if (made.Count >= options.NewPlayersPerMinute)
+            return false;
+        made.Enqueue(now);
+        return true;
     }
 }

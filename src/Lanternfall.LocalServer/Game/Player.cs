@@ -91,6 +91,9 @@ public sealed class Player : IJsonOnSerializing
     // The states read in this turn, written back into the document when it is stored.
     private readonly Dictionary<string, object> states = [];
 
+    /// <summary>Whether the player has done anything yet: cleared a stage or risen a level. A guest just made has not.</summary>
+    public bool HasProgress() => ClearedStage > 0 || Level > 1;
+
     /// <summary>A feature's own state, read from the document at first use, or made empty.</summary>
     public T State<T>(string name)
         where T : class, new()

@@ -95,7 +95,7 @@ public sealed class TableSet(string folder)
     }
 
     // What the build counted of each table. Without it an emptied table would pass for one with no rows.
-    private Dictionary<string, int> ReadRowCounts()
+    private Dictionary<string, RowCounts.Built> ReadRowCounts()
     {
         var path = Path.Combine(folder, RowCounts.FileName);
         try
@@ -111,7 +111,7 @@ public sealed class TableSet(string folder)
         }
     }
 
-    private void Check(string file, Dictionary<string, Type> rowTypes, MethodInfo read, Dictionary<string, int> counts)
+    private void Check(string file, Dictionary<string, Type> rowTypes, MethodInfo read, Dictionary<string, RowCounts.Built> counts)
     {
         var name = Path.GetFileNameWithoutExtension(file);
         if (!rowTypes.TryGetValue(name, out var type))
@@ -131,11 +131,10 @@ public sealed class TableSet(string folder)
                 + "Build or install the content again.",
                 exception);
         }
-        if (counts.TryGetValue(name, out var expected) && rows.Count != expected)
+        if (counts.TryGetValue(name, out var built) && built.Mismatch(rows.Count, File.ReadAllBytes(file)) is { } mismatch)
         {
             throw new InvalidDataException(
-                $"The table file {Path.GetFullPath(file)} is damaged (it holds {rows.Count} rows of the {expected} built). "
-                + "Build or install the content again.");
+                $"The table file {Path.GetFullPath(file)} is damaged ({mismatch}). Build or install the content again.");
         }
         tables[type] = rows;
     }

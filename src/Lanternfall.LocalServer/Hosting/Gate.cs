@@ -22,6 +22,10 @@ public sealed class Gate : IDisposable
     private readonly ConcurrentDictionary<uint, string[]> signedOutKeys = new();
     private const int SignedOutKeysKept = 4;
     private long accepted;
+
+    // Taken while lines are let in, and the places kept for players with progress that go with it.
+    private readonly Lock admitting = new();
+    private readonly List<(IPAddress? Address, long Due)> places = [];
     private readonly TcpListener listener;
     private readonly Task accepting;
     private readonly CancellationTokenSource stopping = new();
@@ -154,22 +158,82 @@ public sealed class Gate : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether a line from the address will be let in, asked by the login service before it hands out a key, so that a player
+    /// is never given one that the gate then shuts out. Where every line holds a player's session, a player with progress
+    /// is still let in, in place of a guest's line that has none: his line, from that address, may take such a place within
+    /// the time that a line has to log in.
+    /// </summary>
+    internal bool CanTake(IPAddress? address, bool hasProgress)
+    {
+        lock (admitting)
+        {
+            var open = connections.Keys.Where(other => !other.IsClosed).ToList();
+            var room = HasRoomAmong([.. open.Where(other => Equals(other.Address, address))], Options.ConnectionsPerAddress)
+                && HasRoomAmong(open, Options.Connections);
+            if (room)
+                return true;
+            if (!hasProgress || GuestsWithoutProgress(open).FirstOrDefault() is null)
+                return false;
+            var due = Environment.TickCount64 + (long)Options.LoginTimeout.TotalMilliseconds;
+            places.RemoveAll(place => place.Due < Environment.TickCount64);
+            places.Add((address, due));
+            return true;
+        }
+    }
+
     /// <summary>False when every connection of the newcomer's address, or of the whole gate, holds a player's live session.</summary>
     private bool MakeRoomFor(GateConnection newcomer)
     {
-        var open = connections.Keys.Where(other => !other.IsClosed).ToList();
-        return MakeRoomAmong([.. open.Where(other => Equals(other.Address, newcomer.Address))], Options.ConnectionsPerAddress)
-            && MakeRoomAmong([.. open.Where(other => !other.IsClosed)], Options.Connections);
+        lock (admitting)
+        {
+            var open = connections.Keys.Where(other => !other.IsClosed).ToList();
+            var room = MakeRoomAmong([.. open.Where(other => Equals(other.Address, newcomer.Address))], Options.ConnectionsPerAddress)
+                && MakeRoomAmong([.. open.Where(other => !other.IsClosed)], Options.Connections);
+            return room || TakePlaceOfAGuest(newcomer, open);
+        }
     }
+
+    private bool HasRoomAmong(List<GateConnection> holders, int cap) => holders.Count < cap || holders.Any(IsIdle);
 
     private bool MakeRoomAmong(List<GateConnection> holders, int cap)
     {
         if (holders.Count < cap)
             return true;
-        var idle = holders.Where(other => other.Uid is not { } uid || !HasSessionOn(uid, other)).MinBy(other => other.Number);
+        var idle = holders.Where(IsIdle).MinBy(other => other.Number);
         idle?.Close();
         return idle is not null;
     }
+
+    private bool IsIdle(GateConnection line) => line.Uid is not { } uid || !HasSessionOn(uid, line);
+
+    // A line kept for a player with progress, when the login service gave him a key, goes to the first line from his
+    // address, in place of the oldest guest's line without progress, of his address where that is full and of the gate.
+    private bool TakePlaceOfAGuest(GateConnection newcomer, List<GateConnection> open)
+    {
+        places.RemoveAll(place => place.Due < Environment.TickCount64);
+        var place = places.FindIndex(place => Equals(place.Address, newcomer.Address));
+        if (place < 0)
+            return false;
+        places.RemoveAt(place);
+        var fromAddress = open.Where(other => Equals(other.Address, newcomer.Address)).ToList();
+        if (fromAddress.Count >= Options.ConnectionsPerAddress)
+        {
+            if (GuestsWithoutProgress(fromAddress).FirstOrDefault() is not { } neighbour)
+                return false;
+            neighbour.Close();
+            open.Remove(neighbour);
+        }
+        if (open.Count(other => !other.IsClosed) >= Options.Connections)
+            GuestsWithoutProgress(open).FirstOrDefault()?.Close();
+        return true;
+    }
+
+    // Oldest first: lines that hold the session of a player who has made no progress yet, such as a guest just made.
+    private IEnumerable<GateConnection> GuestsWithoutProgress(List<GateConnection> lines) => lines
+        .Where(line => !line.IsClosed && !IsIdle(line))
+        .OrderBy(line => line.Number)
+        .Where(line => Game.Players.Find(line.Uid!.Value) is not { } player || !player.HasProgress());
 
     private void Serve(GateConnection connection)
     {

@@ -72,7 +72,7 @@ internal sealed class HttpHost : IDisposable
         }
 
         await Respond(
-            http, request is null ? null : login.Answer(request, Url + LoginPath).ToByteArray(), StatusCodes.Status400BadRequest);
+            http, request is null ? null : login.Answer(request, Url + LoginPath, http.Connection.RemoteIpAddress).ToByteArray(), StatusCodes.Status400BadRequest);
     }
 
     /// <summary>Leaves the process's signals to the program that started the server.</summary>

@@ -48,8 +48,16 @@ public sealed class Database : IDisposable
     {
         this.path = path;
         connection = Open();
-        Execute(Schema);
-        Execute(syncsEachCommit ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
+        try
+        {
+            Execute(Schema);
+            Execute(syncsEachCommit ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
+        }
+        catch (Exception exception) when (SaveCheck.IsWriteFailure(exception))
+        {
+            connection.Dispose();
+            throw SaveCheck.CantWrite(Path.GetDirectoryName(Path.GetFullPath(path))!, exception);
+        }
     }
 
     private SqliteConnection Open()
@@ -233,13 +241,43 @@ public sealed class Database : IDisposable
             throw new NeedsTransaction();
     }
 
+    /// <summary>
+    /// Writes what the log holds into the file itself, as far as no work aside still reads an older state, so that a copy
+    /// of the file alone, taken by hand, misses little. It holds nobody up.
+    /// </summary>
+    public void Checkpoint()
+    {
+        lock (access)
+        {
+            if (transaction is null)
+                CheckpointNow("PASSIVE");
+        }
+    }
+
+    // Not through Execute, which would count it as a write of what is shared.
+    private void CheckpointNow(string mode)
+    {
+        using var command = new SqliteCommand($"PRAGMA wal_checkpoint({mode})", connection);
+        command.ExecuteNonQuery();
+    }
+
     public void Dispose()
     {
         lock (access)
         {
-            connection.Dispose();
+            // The file alone holds everything once the server has stopped.
             while (readers.TryPop(out var reader))
                 reader.Dispose();
+            try
+            {
+                if (connection.State == System.Data.ConnectionState.Open)
+                    CheckpointNow("TRUNCATE");
+            }
+            catch (SqliteException)
+            {
+                // SQLite checkpoints again as it next opens the file; the log keeps everything meanwhile.
+            }
+            connection.Dispose();
         }
     }
 }

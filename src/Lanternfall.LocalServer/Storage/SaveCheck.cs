@@ -4,7 +4,9 @@ namespace Lanternfall.LocalServer;
 
 /// <summary>
 /// Looks the server's save over before it is opened. A damaged or empty one is set aside and the copy that the last sound
-/// start took is put in its place; a sound one is copied, so that a later start always has one to go back to.
+/// start took is put in its place; a sound one is copied, so that a later start always has one to go back to. Only what
+/// SQLite itself finds damaged counts as damage: a write that fails (a full disk, a quota, an I/O error) says nothing of the
+/// save, so it stops the start with the folder named, and the files stay as they were.
 /// </summary>
 internal static class SaveCheck
 {
@@ -16,6 +18,38 @@ internal static class SaveCheck
     {
         ProbeFolder(Path.GetDirectoryName(path)!);
         ProbeSave(path);
+        try
+        {
+            return Check(path, clock);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException || IsWriteFailure(exception))
+        {
+            throw CantWrite(Path.GetDirectoryName(path)!, exception);
+        }
+    }
+
+    /// <summary>
+    /// Whether SQLite failed for want of room or through the disk rather than over what the file holds: at start that is the
+    /// folder's trouble, and never a reason to set the save aside.
+    /// </summary>
+    public static bool IsWriteFailure(Exception exception) =>
+        exception is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is not (Corrupt or NotADatabase);
+
+    private const int Corrupt = 11;
+    private const int NotADatabase = 26;
+
+    /// <summary>The plain words for a folder in which the server could not write at start.</summary>
+    public static IOException CantWrite(string folder, Exception cause) => new(
+        $"Its folder {Path.GetFullPath(folder)} can't be written ({Reason(cause)}). Make room on its disk, or let the server "
+        + "write there, or give it another folder, and start it again: its save was left as it was.",
+        cause);
+
+    // SQLite's message names its error code in words between quotes; the rest is its wrapper's.
+    private static string Reason(Exception cause) =>
+        (cause is SqliteException ? cause.Message.Split('\'').ElementAtOrDefault(1) : null) ?? cause.Message.TrimEnd('.');
+
+    private static SaveRepair? Check(string path, TimeProvider clock)
+    {
         var copy = path + ".copy";
         // A save that is missing counts as lost only when there was one to copy: otherwise this is the first start.
         var problem = File.Exists(path) ? Problem(path) : File.Exists(copy) ? "missing" : null;
@@ -25,10 +59,15 @@ internal static class SaveCheck
             return null;
         }
 
+        // The copy is laid down beside the save before anything is moved, so that a disk too full for it leaves all as it was.
+        var restored = path + ".restoring";
+        var usable = File.Exists(copy) && Problem(copy) is null;
+        if (usable)
+            Duplicate(copy, restored);
         var aside = File.Exists(path) ? SetAside(path, clock) : null;
-        if (File.Exists(copy) && Problem(copy) is null)
+        if (usable)
         {
-            File.Copy(copy, path);
+            File.Move(restored, path);
             return new SaveRepair(problem, aside, File.GetLastWriteTimeUtc(copy));
         }
 
@@ -39,6 +78,7 @@ internal static class SaveCheck
     }
 
     /// <summary>Why the file can't serve as the save, or null when it can.</summary>
+    /// <exception cref="SqliteException">SQLite could not look, for a reason that isn't the file's.</exception>
     private static string? Problem(string path)
     {
         if (new FileInfo(path).Length == 0)
@@ -50,9 +90,22 @@ internal static class SaveCheck
             var verdict = check.ExecuteScalar() as string;
             return verdict == "ok" ? null : verdict?.Split('\n')[0];
         }
-        catch (SqliteException exception)
+        catch (SqliteException exception) when (!IsWriteFailure(exception))
         {
             return exception.Message.TrimEnd('.');
+        }
+    }
+
+    private static void Duplicate(string source, string target)
+    {
+        try
+        {
+            File.Copy(source, target, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(target);
+            throw;
         }
     }
 
@@ -63,9 +116,17 @@ internal static class SaveCheck
             return;
         var temporary = copy + ".tmp";
         File.Delete(temporary);
-        using (var source = Open(path, SqliteOpenMode.ReadWrite))
-        using (var target = Open(temporary, SqliteOpenMode.ReadWriteCreate))
+        try
+        {
+            using var source = Open(path, SqliteOpenMode.ReadWrite);
+            using var target = Open(temporary, SqliteOpenMode.ReadWriteCreate);
             source.BackupDatabase(target);
+        }
+        catch
+        {
+            File.Delete(temporary);
+            throw;
+        }
         File.Move(temporary, copy, overwrite: true);
         File.SetLastWriteTimeUtc(copy, clock.GetUtcNow().UtcDateTime);
     }
@@ -84,15 +145,15 @@ internal static class SaveCheck
         var probe = Path.Combine(folder, ".write-check");
         try
         {
-            File.WriteAllBytes(probe, []);
+            // A byte, since a full disk still takes an empty file.
+            File.WriteAllBytes(probe, [0]);
             File.Delete(probe);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new IOException(
-                $"Its folder {Path.GetFullPath(folder)} can't be written ({exception.Message.TrimEnd('.')}). "
-                + "Let the server write there, or give it another folder.",
-                exception);
+            if (File.Exists(probe) && new FileInfo(probe).Length == 0)
+                File.Delete(probe);
+            throw CantWrite(folder, exception);
         }
     }
 

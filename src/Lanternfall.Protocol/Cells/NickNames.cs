@@ -14,7 +14,8 @@ public static class NickNames
     public static bool WeighsRight(string name) => Weight(name) is >= Lightest and <= Heaviest;
 
     /// <summary>
-    /// Names are shown beside other players' words; markup brackets or hidden characters could change how they are drawn.
+    /// Names are shown beside other players' words; markup brackets or hidden characters could change how they are drawn,
+    /// and a character that draws as nothing would let one name pass for another.
     /// </summary>
-    public static bool IsPlain(string name) => !name.Any(unit => unit is '<' or '>') && PlayerText.IsClean(name);
+    public static bool IsPlain(string name) => !name.Any(unit => unit is '<' or '>') && PlayerText.IsCleanName(name);
 }

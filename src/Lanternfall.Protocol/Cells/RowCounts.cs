@@ -1,31 +1,52 @@
+#nullable enable
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Lanternfall.Config;
 
 /// <summary>
-/// How many rows each compiled table holds, written beside the tables by the content build, one "Table count" a line, so
-/// that a table file which was emptied or cut short can be told from one that has few rows by design.
+/// How many rows each compiled table holds, and a digest of its file, written beside the tables by the content build, one
+/// "Table count digest" a line, so that a table file which was emptied, cut short or changed can be told from one that has
+/// few rows by design. A list from an older build has no digests, and its tables are checked by their counts alone.
 /// </summary>
 public static class RowCounts
 {
     public const string FileName = "rows.txt";
 
-    public static byte[] Write(IReadOnlyDictionary<string, int> counts) =>
-        Encoding.UTF8.GetBytes(string.Concat(counts.OrderBy(pair => pair.Key, StringComparer.Ordinal)
-            .Select(pair => $"{pair.Key} {pair.Value.ToString(CultureInfo.InvariantCulture)}\n")));
+    /// <summary>Where the game finds the same list among its assets, beside the tables.</summary>
+    public const string AssetPath = "ProtoDataConfig/dataconfig_rows";
 
-    /// <exception cref="FormatException">A line that is not a table's name and a count.</exception>
-    public static Dictionary<string, int> Read(string text)
+    /// <summary>What the build wrote of one table; <paramref name="Digest"/> is null in a list from an older build.</summary>
+    public readonly record struct Built(int Rows, string? Digest)
     {
-        var counts = new Dictionary<string, int>();
+        /// <summary>Why the file's bytes are not what the build wrote, or null when they are.</summary>
+        public string? Mismatch(int rows, byte[] bytes) =>
+            rows != Rows ? $"it holds {rows} rows of the {Rows} built"
+            : Digest is not null && Digest != DigestOf(bytes) ? "its bytes are not those built"
+            : null;
+    }
+
+    /// <summary>The digest of a table file as the list holds it: SHA-256 in lower-case hexadecimal.</summary>
+    public static string DigestOf(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+
+    public static byte[] Write(IReadOnlyDictionary<string, (int Rows, byte[] Bytes)> tables) =>
+        Encoding.UTF8.GetBytes(string.Concat(tables.OrderBy(pair => pair.Key, StringComparer.Ordinal)
+            .Select(pair => $"{pair.Key} {pair.Value.Rows.ToString(CultureInfo.InvariantCulture)} {DigestOf(pair.Value.Bytes)}\n")));
+
+    /// <exception cref="FormatException">A line that is not a table's name, a count and perhaps a digest.</exception>
+    public static Dictionary<string, Built> Read(string text)
+    {
+        var tables = new Dictionary<string, Built>();
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = line.Split(' ');
-            if (parts.Length != 2 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var count))
-                throw new FormatException($"'{line}' is not a table and its number of rows");
-            counts[parts[0]] = count;
+            if (parts.Length is not (2 or 3)
+                || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var count)
+                || (parts.Length == 3 && (parts[2].Length != 64 || !parts[2].All(char.IsAsciiHexDigitLower))))
+                throw new FormatException($"'{line}' is not a table, its number of rows and its digest");
+            tables[parts[0]] = new Built(count, parts.ElementAtOrDefault(2));
         }
-        return counts;
+        return tables;
     }
 }

@@ -102,14 +102,13 @@ public sealed class PinnacleTests : TableTest
     }
 
     [Fact]
-    public void QualifiersAreOrderedByScoreThenPowerKeepingTheServersOrderAndShowTheirOwnPlace()
+    public void QualifiersAreOrderedByScoreThenPowerKeepingTheServersOrder()
     {
         RankUnit Unit(uint uid, uint score, uint power, uint rank) =>
             new() { Uid = uid, Score = score, Rank = rank, UserInfo = new TinyUserInfo { ArenaSeniorFmtPower = power } };
         var units = new[] { Unit(1, 50, 5, 3), Unit(2, 70, 1, 1), Unit(3, 60, 9, 2), Unit(4, 60, 9, 4), Unit(5, 60, 12, 5) };
 
         Assert.Equal([2u, 5, 3, 4, 1], ArenaQualificationsRankingPanel.Ordered(units).Select(unit => unit.Uid));
-        Assert.Equal("3", ArenaQualificationsRankingItem.PlaceOf(units[0]));
     }
 
     [Fact]

@@ -24,6 +24,22 @@ public sealed class TableLoadingTests : TableTest
     }
 
     [Fact]
+    public void A_table_whose_bytes_are_not_those_built_is_logged_as_damaged_though_it_reads()
+    {
+        var goods = new GoodsArray { Items = { new Goods { Id = 4001, GoodSprite = "goods_broom" } } }.ToByteArray();
+        var monsters = new MonsterArray { Items = { new Monster { Id = 1 } } }.ToByteArray();
+        var built = RowCounts.Write(new Dictionary<string, (int, byte[])> { ["Goods"] = (1, goods), ["Monster"] = (1, monsters) });
+        var changed = goods.ToArray();
+        changed[changed.AsSpan().IndexOf("broom"u8)] = (byte)'c';
+
+        var data = Load(new Dictionary<string, byte[]?> { ["rows"] = built, ["Goods"] = changed, ["Monster"] = monsters });
+
+        Assert.Contains("load fail:dataconfig_Goods. The table is damaged", Assert.Single(TakeErrors()));
+        Assert.Empty(data.GetAllTableGoods());
+        Assert.NotNull(data.GetMonsterById(1));
+    }
+
+    [Fact]
     public void Every_lookup_answers_when_no_file_loaded()
     {
         var data = new ResBinData(_ => null);

@@ -144,6 +144,35 @@ public sealed class ConnectionTests : NetworkTest
         Assert.Empty(Notices);
     }
 
+    // What is asked before the full login's new line and after it waits for the new session, whatever the login system
+    // drops on each new line. Once the login has reset its screens, a request whose callback reaches one of them ends with
+    // it, unsent and unanswered, its mask let go; the others go out in the order they were asked.
+    [Fact]
+    public void What_waits_for_a_full_login_is_sent_in_its_session_unless_the_screen_that_asked_was_reset()
+    {
+        var window = new SceneObject("window").Add(new Window());
+        CutWithARequestUnanswered();
+        Ask();
+        Accept();
+        Network.CleatPendingCache();
+        Server.Send(Ordinary, null, _ => window.Heard++);
+        Ask(MSG_CMD.GameLockRole);
+        Advance(1);
+
+        LogInAgain(asker => asker == window.SceneObject);
+        Answer(Expect());
+        Answer(Expect(MSG_CMD.GameLockRole));
+
+        Assert.Equal([MSG_RESULT_ID.Success, MSG_RESULT_ID.Success], Results);
+        Assert.Equal(0, window.Heard);
+        Assert.False(IsMasked);
+    }
+
+    private sealed class Window : Component
+    {
+        public int Heard { get; set; }
+    }
+
     // A full login that doesn't come back while the new line is up holds what is asked meanwhile. A minute after it was
     // asked, the player hears that the game keeps trying, as for a request sent and left unanswered; a give-up command is
     // given up as usual, and a login that comes at last takes the panel down and sends what waited.
@@ -208,7 +237,9 @@ public sealed class ConnectionTests : NetworkTest
         AdvanceUntilKnocked();
         Accept();
         LogInAgain();
+        Answer(Expect());
         Assert.Equal(["reconnecting", "reconnected"], Notices);
+        Assert.Equal([MSG_RESULT_ID.Success], Results);
         Assert.False(IsMasked);
     }
 
@@ -235,7 +266,9 @@ public sealed class ConnectionTests : NetworkTest
         AdvanceUntilKnocked();
         Accept();
         LogInAgain();
+        Answer(Expect());
         Assert.Equal(["reconnecting", "tried again", "reconnecting", "reconnected"], Notices);
+        Assert.Equal([MSG_RESULT_ID.Success], Results);
         Assert.False(IsMasked);
     }
 
@@ -252,7 +285,10 @@ public sealed class ConnectionTests : NetworkTest
             Advance(5);
             Accept();
             Assert.Equal((cut + 1, false), (fullLogins, IsMasked));
+
+            // The heartbeat that brought the line waited for the new session.
             LogInAgain();
+            Answer(Expect(Heartbeat));
         }
 
         Assert.Empty(Results);
@@ -417,12 +453,16 @@ public sealed class ConnectionTests : NetworkTest
         Expect(MSG_CMD.GameLoginReq);
     }
 
-    // What the login system does once the line is up: a game login, whose success hands the channel the new session.
-    private void LogInAgain()
+    // What the login system does once the line is up: a game login, whose success hands the channel the new session and,
+    // with the screens reset, what waited for it.
+    private void LogInAgain(Func<SceneObject, bool>? wasReset = null)
     {
         var login = new CsGameLogin { Uid = 7, Session = $"key {fullLogins}" };
-        Server.Request<ScGameLogin>(
-            MSG_CMD.GameLoginReq, login, _ => Messenger.Broadcast(FrameworkEvents.MSG_START_CONNECT, true, login));
+        Server.Request<ScGameLogin>(MSG_CMD.GameLoginReq, login, _ =>
+        {
+            Messenger.Broadcast(FrameworkEvents.MSG_START_CONNECT, true, login);
+            Network.GetNetChnl().SendHeldRequests(wasReset ?? (_ => false));
+        });
         Answer(Expect(MSG_CMD.GameLoginReq), new ScGameLogin { UserInfo = new UserInfo() });
     }
 

@@ -138,6 +138,18 @@ public sealed class FriendTests : ServerTest
         Assert.Empty(ListOf(bea).ApplySocialinfoPair);
     }
 
+    // Another server's player has a card too, which waits for whether he blocks the asker; befriending him stays refused.
+    [Fact]
+    public void WhetherAPlayerOfAnotherServerBlocksTheAskerIsAnsweredAndHeStaysOutOfReachOfFriendship()
+    {
+        using var ada = LogIn("ada");
+        using var cara = LogIn("cara", serverId: 2);
+        Assert.False(ada.Ask<ScSocial>(MSG_CMD.GameFriendIsInBlackList, About(cara)).InBlackList);
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameFriendAdd, About(cara)));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameFriendIsInBlackList, About(ada)));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameFriendIsInBlackList, new CsSocial { Uid = 424242 }));
+    }
+
     [Fact]
     public void IdsThatAreNotAllowedAreRefusedAndChangeNothing()
     {

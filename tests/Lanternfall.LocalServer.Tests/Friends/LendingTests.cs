@@ -1,6 +1,7 @@
 namespace Lanternfall.LocalServer.Tests;
 
-public sealed class LendingTests : ServerTest
+// Some tests make more players within a minute than one address may make.
+public sealed class LendingTests() : ServerTest(options => options with { NewPlayersPerMinute = 100 })
 {
     private const uint Marigold = 1001;
 

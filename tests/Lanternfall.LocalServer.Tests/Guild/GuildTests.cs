@@ -106,6 +106,26 @@ public sealed class GuildTests : ServerTest
         Assert.Equal("Boss at nine\n", Own(ada, guildId).GuildNotice);
     }
 
+    [Fact]
+    public void AGuildsNameHoldsNothingThatDrawsAsNothingAndAKeptNameWithSuchIsTheSameName()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        foreach (var name in new[] { "La\u00ADmps", "La\u034Fmps", "Lamps\u3164", "Lamps\uFE0F", "Lamps\U000E0041" })
+            Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = name, GuildIcon = 1 }));
+
+        // As a save from before the rule holds it.
+        var guildId = Found(ada, "Lamps").GuildId;
+        Server.Game.Change(ada.Session.Uid, turn =>
+        {
+            var guild = GuildBooks.Find(turn, guildId)!;
+            guild.Name = "La\u00ADmps";
+            GuildBooks.Save(turn, guild);
+            return 0;
+        });
+        Assert.Equal(MSG_RESULT_ID.NickNameUsed, bea.ResultOf(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Lamps", GuildIcon = 1 }));
+    }
+
     // A player who is away can't be buried in news by another who joins and leaves over and over.
     [Fact]
     public void NewsRepeatedWhileAMemberIsAwayWaitsForHimOnce()

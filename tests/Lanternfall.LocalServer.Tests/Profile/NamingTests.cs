@@ -61,6 +61,11 @@ public sealed class NamingTests : ProgressTest
     [InlineData("Wi\u200Bck", ArgumentError)]
     [InlineData("\uFEFFWick", ArgumentError)]
     [InlineData("Wick\u2028Hall", ArgumentError)]
+    [InlineData("La\u00ADmp8883", ArgumentError)]
+    [InlineData("La\u034Fmp8883", ArgumentError)]
+    [InlineData("\u3164Lamp8883", ArgumentError)]
+    [InlineData("Lamp\uFE0F8883", ArgumentError)]
+    [InlineData("Lamp8883\U000E0041", ArgumentError)]
     public void ANameOfTheWrongWeightOrWithMarkupOrHiddenCharactersIsRefused(string name, MSG_RESULT_ID refusal) =>
         Refused(GameSetNickName, Named(name), refusal);
 

@@ -25,6 +25,25 @@ public sealed class IdleTests : ProgressTest
         Assert.Empty(Reported);
     }
 
+    // A new player finds ten minutes' goods and chest time waiting, but has been away only as long as the account has stood.
+    [Fact]
+    public void ANewPlayersHeadStartWaitsWhileTheTimeAwayCountsFromTheAccountsStart()
+    {
+        var newcomer = LogIn("newcomer");
+        Assert.Equal(0u, newcomer.Snapshot.Afk.LastGetAwardToNow);
+        Clock.Advance(TimeSpan.FromMinutes(3));
+
+        var waiting = newcomer.Ask<ScGameAfk>(MSG_CMD.GameAfkAwardUpdateReq);
+        // Twenty intervals of the head start and six of the wait, at 15 gold each.
+        Assert.Equal((180u, 390u), (waiting.LastGetAwardToNow, waiting.Award[GoodsIds.Gold]));
+        var collected = newcomer.Ask<ScGameAfk>(MSG_CMD.GameAfkAward);
+        Assert.Equal((180u, 390u), (collected.LastGetAwardToNow, collected.Award[GoodsIds.Gold]));
+
+        // The first chest comes after an hour of the head start and the wait together.
+        Clock.Advance(TimeSpan.FromMinutes(47));
+        Assert.Equal(1u, newcomer.Ask<ScGameAfk>(MSG_CMD.GameAfkAwardUpdateReq).ChestCount);
+    }
+
     // VIP experience of levels 0 to 3. Their rows add 5, 10 and 15% of gold, rounded per interval as the idle panel shows
     // the rate, and the two higher ones an hour and two of waiting.
     [Theory]

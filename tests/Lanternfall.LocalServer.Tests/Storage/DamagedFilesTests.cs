@@ -91,11 +91,37 @@ public sealed class DamagedFilesTests : ServerTest
         }
     }
 
+    // A disk that is full, or fails, makes SQLite fail as it begins to read the save; that says nothing of the save.
+    [Fact]
+    public void AStartThatCantWriteIsNamedAndMovesNothingAndTheNextStartHasEverything()
+    {
+        UidOf("ada");
+        Restart();
+        var answered = UidOf("bob");
+        byte[] save = [];
+        var failing = SavePath + "-shm";
+
+        var error = Assert.Throws<IOException>(() => Restart(() =>
+        {
+            save = File.ReadAllBytes(SavePath);
+            File.CreateSymbolicLink(failing, "/dev/full");
+        }));
+
+        Assert.Contains($"{Options.DataFolder} can't be written", error.Message, StringComparison.Ordinal);
+        Assert.Contains("Make room on its disk", error.Message, StringComparison.Ordinal);
+        Assert.Equal(save, File.ReadAllBytes(SavePath));
+        Assert.Empty(Directory.GetFiles(Options.DataFolder, "*damaged*"));
+        Restart(() => File.Delete(failing));
+        Assert.Null(Server.Repair);
+        Assert.NotNull(Server.Game.Players.Find(answered));
+    }
+
     // An emptied table reads as one without rows, and some tables have none by design.
     [Theory]
     [InlineData(null)]
     [InlineData("empty")]
     [InlineData("missing")]
+    [InlineData("one letter")]
     public void ADamagedTableStopsTheServerAtStartAndIsNamed(string? damage)
     {
         var content = Spoiled.Content(out var goods, damage);

@@ -88,6 +88,27 @@ public sealed class ArenaScenarios
             game.Screenshot("arena-shop");
         });
 
+        // An attack while the page stands open is told with the next heartbeat, and the page shows the score it left.
+        [Fact]
+        public void APageLeftOpenShowsTheScoreThatAnAttackLeft() => Scenario.Run(static game =>
+        {
+            game.BecomeGladiator();
+            game.OpenArena();
+            const string Score = ArenaSteps.Panel + "/LeftContent/PlayerInfo/ScoreText";
+            var before = game.Standing().Scores;
+            Assert.Equal($"{before}", game.TextOf(Score));
+            int asked = game.TimesSent(MSG_CMD.GameGetSeason);
+            game.Server.Game.Change(game.Stored.Uid, turn =>
+            {
+                var state = ArenaSeasons.Current(turn, turn.Player);
+                (state.Scores, state.BeAttack, state.Unannounced) = (before - 24, true, true);
+                return state.Scores;
+            });
+            game.WaitFor(() => game.TextOf(Score) == $"{before - 24}", 15, what: "the score after the attack");
+            Assert.True(game.Shows(ArenaSteps.Panel + "/RightContent/RankGroup/ScoreRecordBtn/HintImage"));
+            Assert.Equal(asked, game.TimesSent(MSG_CMD.GameGetSeason));
+        });
+
         // A gladiator whose card names no portrait wears the default one on the result, where the panel used to throw.
         [Fact]
         public void AGladiatorWithoutAPortraitWearsTheDefaultOneOnTheResult() => Scenario.Run(static game =>

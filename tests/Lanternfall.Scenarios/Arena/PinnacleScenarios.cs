@@ -1,6 +1,8 @@
 using Lanternfall.Arena;
 using Lanternfall.LocalServer;
+using Lanternfall.Login;
 using Lanternfall.Protocol;
+using Lanternfall.Social;
 using Lanternfall.Tasks;
 
 namespace Lanternfall.Scenarios;
@@ -70,6 +72,18 @@ public sealed class PinnacleScenarios
         game.Screenshot("pinnacle-records");
         game.Press(Key.Escape);
         game.WaitUntilGone("ArenaPinnacleRecordListPanel(Clone)");
+
+        // Outside an open round the teams button still takes the server's teams, then says why no editor opens.
+        Assert.NotEqual(ArenaPinnacleSystem.ArenaPinnacleScheduleState.TurnedOn, ArenaPinnacleSystem.Instance.CurArenaPinnacleScheduleState);
+        int asked = game.TimesSent(MSG_CMD.CmdGamePeakArenaUserInfoReq);
+        var held = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.CmdGamePeakArenaUserInfoReq, new Interference.Hold(held.Task));
+        game.Click(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn");
+        Assert.Equal(asked + 1, game.TimesSent(MSG_CMD.CmdGamePeakArenaUserInfoReq));
+        Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Arena-100")));
+        game.LetGo(held);
+        game.WaitForText(ResBinData.Instance.GetLanguage("Arena-100"));
+        Assert.False(game.Shows("BattleAdjustmentDefendFmtPanel(Clone)"));
 
         // The promotion contest: the player's group is chosen and drawn as a bracket.
         var promotion = tables.Rows<PeakArenaSechedules>().First(row => row.SecheduleId == 2 && row.Round == 2);
@@ -185,6 +199,133 @@ public sealed class PinnacleScenarios
         Choose(NameOf(home));
         game.WaitFor(() => Shown(me));
     });
+
+    /// <summary>
+    /// The place columns: the qualifiers number their seeds as they stand in the list, the honour ranking shows each
+    /// record's place, and every place fits beside the head in all five languages. A head opens its player's card, which
+    /// fills for a player of another server too and names his server as the server list does.
+    /// </summary>
+    [Fact]
+    public void ThePlacesFitBesideTheHeadsInEveryLanguageAndAHeadOpensAFilledCard() => Scenario.Run(game =>
+    {
+        var tables = QualifyForTheNextSeason(game, _ => { });
+        uint me = game.Stored.Uid, home = game.Stored.ServerId;
+        using var stranger = new ChatPeer(game.Server, 3 - home, "juniper");
+        game.Server.Game.Change(stranger.Uid, turn => turn.Player.NickName = "Juniper");
+        Assert.True(LoginFace.TryGetServer(3 - home, out var away));
+        string awayName = away.Name ?? "";
+        Assert.NotEqual("", awayName);
+
+        // The server places equal scores by uid, the window by defence power: it shows where each seed stands.
+        RankUnit Seed(uint uid, uint score, uint power, uint rank)
+        {
+            var player = game.Server.Game.Players.Find(uid) ?? Residents.Find(game.Server.Game.Tables, home, uid)!;
+            var card = new TinyUserInfo
+            {
+                NickName = player.NickName,
+                Level = player.Level,
+                Icon = player.Icon,
+                RegServerId = player.ServerId,
+                ArenaSeniorFmtPower = power,
+            };
+            return new RankUnit { Uid = uid, Score = score, Rank = rank, UserInfo = card };
+        }
+        var seeds = new ScRank { Units = { Seed(stranger.Uid, 50, 3000, 3), Seed(Resident, 60, 1000, 1), Seed(me, 60, 2000, 2) } };
+        foreach (var (language, name) in Languages)
+        {
+            Speak(game, language);
+            game.Interfere(MSG_CMD.GameGetRank, new Interference.Answer(seeds));
+            ArenaQualificationsRankingPanel.Creat(CommonRoots.comRootCanvas);
+            game.WaitFor(() => game.All<ArenaQualificationsRankingItem>().Count(row => row.SceneObject.ActiveInHierarchy) == 3, what: "the seeds");
+            var rows = game.All<ArenaQualificationsRankingItem>().Where(row => row.SceneObject.ActiveInHierarchy).OrderByDescending(row => UISpace.ScreenRect(row.RectTransform).YMin).ToList();
+            Assert.Equal([me, Resident, stranger.Uid], rows.Select(row => row.RankUnit_!.Uid));
+            Assert.Equal(["1", "2", "3"], rows.Select(row => row.Child<Text>("RankingText").Value));
+            Assert.All(rows, row => PlaceFitsBesideTheHead(row.SceneObject));
+            if (name is { } picture)
+                game.Screenshot($"pinnacle-qualifiers-{picture}");
+            if (language != LANGUAGE_TYPE.LtEnglish)
+                Close(game, "ArenaQualificationsRankingPanel(Clone)");
+        }
+
+        // A click on another player's head opens his card, which fills, names his server and offers no friendship.
+        game.Click(game.All<ArenaQualificationsRankingItem>().Single(row => row.RankUnit_?.Uid == stranger.Uid).SceneObject.Child("PlayerHead"));
+        game.WaitFor(() => game.Shows<UserInfoWindowUI>() && game.TextOf("BigBg/Top/Lvtext").Length > 0, what: "the stranger's card");
+        Assert.Equal("Juniper", game.TextOf("BigBg/Top/Nametext"));
+        Assert.Contains(awayName, game.TextOf("BigBg/Top/Table/ServersText"));
+        Assert.False(game.Shows("BigBg/Buttons/AddFriendBtn"));
+        Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Friend-23")));
+        game.Screenshot("pinnacle-qualifiers-card-of-another-server");
+        Close(game, "USERInfoWindow(Clone)");
+        Close(game, "ArenaQualificationsRankingPanel(Clone)");
+
+        // The honour ranking: medals for the first three, the place in figures after them, and a word for none.
+        var last = tables.Rows<PeakArenaSechedules>()[^1];
+        ToSeasonMoment(game, tables, last.FightTime + 60);
+        OpenHub(game);
+        game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleOfGloryPanel/GloryRoadBtn"));
+        PeakArenaRankInfo Honour(uint uid, uint rank) => new() { UserId = uid, Rank = rank, CompletionTime = 1_767_225_600 };
+        var honours = new ScPeakArenaHornorRankRsp
+        {
+            ZoneId = home,
+            RankInfo = { Honour(me, 1), Honour(Resident, 2), Honour(Resident + 1, 3), Honour(stranger.Uid, 12), Honour(Resident + 2, 0) },
+        };
+        const string Road = "ArenaPinnacleGloryRoadPanel(Clone)";
+        foreach (var (language, name) in Languages)
+        {
+            Speak(game, language);
+            game.Interfere(MSG_CMD.CmdCsPeakArenaHornorRankReq, new Interference.Answer(honours));
+            game.Click(Hub + "/ArenaPinnacleOfGloryPanel/GloryRoadBtn");
+            game.WaitFor(() => game.All<ArenaPinnacleGloryRoadPlayerSortItem>().Count(row => row.SceneObject.ActiveInHierarchy) == 5, what: "the honours");
+            game.Wait(1);
+            var rows = game.All<ArenaPinnacleGloryRoadPlayerSortItem>().Where(row => row.SceneObject.ActiveInHierarchy).ToDictionary(row => row.PeakArenaRankInfo_!.Rank);
+            Assert.Equal("12", rows[12].Child<Text>("RankingText").Value);
+            Assert.Equal(ResBinData.Instance.GetLanguage("Arena-21"), rows[0].Child<Text>("RankingText").Value);
+            Assert.False(rows[2].Child("RankingText").ActiveSelf);
+            Assert.All(rows.Values.Where(row => row.Child("RankingText").ActiveSelf), row => PlaceFitsBesideTheHead(row.SceneObject));
+            if (name is { } picture)
+                game.Screenshot($"pinnacle-honours-{picture}");
+            if (language != LANGUAGE_TYPE.LtEnglish)
+                Close(game, Road);
+        }
+
+        // The tournament's own card of a player of another server names his server as the server list does.
+        game.Click(game.All<ArenaPinnacleGloryRoadPlayerSortItem>().Single(row => row.PeakArenaRankInfo_?.UserId == stranger.Uid).SceneObject.Child("PlayerHead"));
+        game.WaitFor(() => game.Shows("ArenaPinnacleUserInformationPanel(Clone)") && game.TextOf("Content/Table/Servers/ServersText").Length > 0);
+        Assert.Contains(awayName, game.TextOf("Content/Table/Servers/ServersText"));
+        game.Wait(1);
+        game.Screenshot("pinnacle-card-of-another-server");
+    });
+
+    private const uint Resident = 1001;
+
+    // English last, so that the windows stay open in it for what follows; the pictures in German and Chinese.
+    private static readonly (LANGUAGE_TYPE Language, string? Picture)[] Languages =
+    [
+        (LANGUAGE_TYPE.LtGerman, "de"), (LANGUAGE_TYPE.LtSimpliChinese, "zh"), (LANGUAGE_TYPE.LtFrench, null), (LANGUAGE_TYPE.LtRussian, null),
+        (LANGUAGE_TYPE.LtEnglish, "en"),
+    ];
+
+    private static void Speak(Game game, LANGUAGE_TYPE language)
+    {
+        ResBinData.Instance.ChangeLanguage(language);
+        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, language);
+        game.Frames(2);
+    }
+
+    private static void Close(Game game, string window)
+    {
+        game.Press(Key.Escape);
+        game.WaitUntilGone(window);
+    }
+
+    // The place's words fit their label, and the label ends before the head begins.
+    private static void PlaceFitsBesideTheHead(SceneObject row)
+    {
+        var place = row.Child<Text>("RankingText");
+        Assert.False(place.IsOverflowing, $"\"{place.Value}\" is cut off");
+        var head = UISpace.ScreenRect(row.Child("PlayerHead").RectTransform);
+        Assert.True(UISpace.ScreenRect(place.RectTransform).XMax <= head.XMin, $"\"{place.Value}\" runs under the head");
+    }
 
     // A named player on the senior ladder's best place, a minute into the next season, who has what the script adds.
     private static TableSet QualifyForTheNextSeason(Game game, Action<Turn> also)

@@ -4,6 +4,7 @@ using Lanternfall.Combat;
 using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
 using Lanternfall.MainBattle;
+using Lanternfall.Town;
 using static Lanternfall.Scenarios.FormationSteps;
 
 namespace Lanternfall.Scenarios;
@@ -129,6 +130,28 @@ public sealed class FormationScenarios
                     MainPrepareBattleSystem.Instance.prepareRoleUniqueId[MainLineKind], new(game.Stored.Formations[MainLineKind]));
                 FightNextStage();
             }
+        });
+
+        // A main-line team that doesn't outclass its enemies by a fifth may not skip their fight: the box goes, and the choice
+        // is stored off, so that a later fight that could be skipped starts unticked.
+        [Fact]
+        public void AFightTooHardToSkipHidesTheSkipBoxAndTurnsTheChoiceOff() => Scenario.Run(game =>
+        {
+            game.LogIn();
+            UnLockFunctionSystem.Instance.SetIsLock(true);
+            var formations = MainPrepareBattleSystem.Instance;
+            formations.SetSkipCombatStat(true, MainLineKind);
+
+            PrepareBattleAndFightUI.Open(new PreBattleInfo { FmtType = MainLineKind, MapId = 9, MonsterGroupId = 110 }, null, null);
+            game.WaitForFormation();
+            Assert.False(game.Shows("StartFightPanel/SkipToggle"));
+            Assert.False(formations.GetSkipCombatStat(MainLineKind));
+            game.Click("QuitBtn");
+
+            PrepareBattleAndFightUI.Open(new PreBattleInfo { FmtType = MainLineKind, MapId = 9, MonsterGroupId = 101 }, null, null);
+            game.WaitForFormation();
+            Assert.True(game.Shows("StartFightPanel/SkipToggle"));
+            Assert.False(game.Find("StartFightPanel/SkipToggle").Get<Toggle>().IsOn);
         });
 
         [Fact]

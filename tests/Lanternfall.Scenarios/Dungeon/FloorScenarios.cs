@@ -453,6 +453,7 @@ public class FloorScenarios
                 game.Remember("z", DungeonSteps.Player.Transform.Position.Z);
                 game.Click("Top/backBtn");
                 game.WaitForMainScene();
+                game.Screenshot("dungeon-left-by-the-arrow", settle: 1);
             },
             game =>
             {

@@ -10,12 +10,11 @@ namespace Lanternfall.Scenarios;
 /// </summary>
 public sealed class GuildManageRequestTroubleScenarios : RequestTroubleScenarios
 {
-    private const uint Lamplighters = 1;
+    private const uint Lamplighters = GuildSteps.Lamplighters;
     private const uint DuskWardens = 2;
-    private const uint Marigold = 1001;
+    private const uint Marigold = GuildSteps.Marigold;
     private const uint OldTamsin = 1002;
     private const uint CorvinHale = 1003;
-    private static readonly uint[] Founders = [Marigold, 1004, 1006];
     private const string Main = "GuildMainUI(Clone)";
     private const string Manage = $"{Main}/Manage/SubFunctions/manageFunc";
 
@@ -38,7 +37,7 @@ public sealed class GuildManageRequestTroubleScenarios : RequestTroubleScenarios
             game.OpenGuild();
             game.TypeInto("Functions/SelectGuild/SearchPanel/SearchInput", "lamp");
             game.Click("Functions/SelectGuild/SearchPanel/SearchButton");
-        }, Leave),
+        }, GuildSteps.Leave),
         new(GameGuildModify, game =>
         {
             const string Toggles = "FuncSettingPanel(Clone)/Window/SecBorder/ApplySetPanel/Toggles";
@@ -50,7 +49,7 @@ public sealed class GuildManageRequestTroubleScenarios : RequestTroubleScenarios
         new(GuildRefuseAdd, game => Answer(game, "Refuse"), Applied),
         new(GuildMemberPositionChange, game => ActOn(game, Marigold, "Promotion"), Chair),
         new(GuildSetRididoMaster, game => ActOn(game, Marigold, "Trainer"), Chair),
-        new(GuildDelRididoMaster, game => ActOn(game, Marigold, "Trainer"), turn => Seat(turn, GUILD_POSITION.GpBoss, guild =>
+        new(GuildDelRididoMaster, game => ActOn(game, Marigold, "Trainer"), turn => GuildSteps.Seat(turn, GUILD_POSITION.GpBoss, guild =>
             guild.Member(Marigold)!.RididoMaster = true)),
         new(GuildGetBossFightRank, game =>
         {
@@ -73,7 +72,7 @@ public sealed class GuildManageRequestTroubleScenarios : RequestTroubleScenarios
     private const uint DailyBoss = 9101;
 
     // Marigold has fought the daily boss today, with her defence team.
-    private static void Fought(Turn turn) => Seat(turn, GUILD_POSITION.GpNormal, guild =>
+    private static void Fought(Turn turn) => GuildSteps.Seat(turn, GUILD_POSITION.GpNormal, guild =>
     {
         var marigold = turn.Someone(Marigold)!;
         var team = Formations.TeamOf(turn.Tables, marigold, marigold.Formations[FMT_TYPE.FmtArenaBeAttack]);
@@ -112,43 +111,17 @@ public sealed class GuildManageRequestTroubleScenarios : RequestTroubleScenarios
         Assert.Equal(autoAdd, info.GuildTinyInfo?.AutoAdd);
     }
 
-    private static void Chair(Turn turn) => Seat(turn, GUILD_POSITION.GpBoss);
+    private static void Chair(Turn turn) => GuildSteps.Seat(turn, GUILD_POSITION.GpBoss);
 
-    private static void Member(Turn turn) => Seat(turn, GUILD_POSITION.GpNormal);
+    private static void Member(Turn turn) => GuildSteps.Seat(turn, GUILD_POSITION.GpNormal);
 
     // Old Tamsin has left the Dusk Wardens and asks to join the player's guild.
     private static void Applied(Turn turn)
     {
-        Seat(turn, GUILD_POSITION.GpBoss, guild => guild.Applicants.Add(new GuildApplication(OldTamsin, turn.UnixNow)));
+        GuildSteps.Seat(turn, GUILD_POSITION.GpBoss, guild => guild.Applicants.Add(new GuildApplication(OldTamsin, turn.UnixNow)));
         var wardens = turn.Records.Find<GuildRecord>(DuskWardens)!;
         wardens.Members = [new GuildSeatRecord { Uid = CorvinHale, Position = GUILD_POSITION.GpBoss }];
         turn.Records.Put(wardens.Id, wardens);
-    }
-
-    /// <summary>The player in the Lamplighters at a post, with its residents as they began and no one waiting to join.</summary>
-    private static void Seat(Turn turn, GUILD_POSITION post, Action<GuildRecord>? more = null)
-    {
-        Leave(turn);
-        Guilds.Enrol(turn, Lamplighters);
-        var guild = turn.Records.Find<GuildRecord>(Lamplighters)!;
-        guild.Members.Find(member => member.Uid == turn.Player.Uid)!.Position = post;
-        if (post == GUILD_POSITION.GpBoss)
-            guild.Member(Marigold)!.Position = GUILD_POSITION.GpNormal;
-        more?.Invoke(guild);
-        turn.Records.Put(guild.Id, guild);
-    }
-
-    /// <summary>Out of every guild, and the Lamplighters as their residents began them.</summary>
-    private static void Leave(Turn turn)
-    {
-        if (turn.Records.Find<GuildMembership>(turn.Player.Uid) is { } membership)
-            turn.Records.Put(turn.Player.Uid, new GuildMembership { Day = membership.Day, Fights = membership.Fights });
-        if (turn.Records.Find<GuildRecord>(Lamplighters) is not { } guild)
-            return;
-        guild.Members = [.. Founders.Select((uid, index) =>
-            new GuildSeatRecord { Uid = uid, Position = index == 0 ? GUILD_POSITION.GpBoss : GUILD_POSITION.GpNormal })];
-        guild.Applicants.Clear();
-        turn.Records.Put(guild.Id, guild);
     }
 
     // A guild window that an earlier errand opened is used as it is.

@@ -9,6 +9,7 @@ public sealed class GuildScenarios
 {
     private const string Create = "Functions/CreateGuild";
     private const string Main = "GuildMainUI(Clone)";
+    private const string Manage = $"{Main}/Manage/SubFunctions/manageFunc";
 
     public sealed class AGuildsLife
     {
@@ -207,6 +208,68 @@ public sealed class GuildScenarios
             game.LetGo(answer);
             game.WaitFor(() => game.MemberRow(ada.Uid) is not null);
             game.Screenshot("guild-batch-after-close");
+        });
+    }
+
+    public sealed class PostsAndPrices
+    {
+        // Each post is shown the ways that it may use and no others: a member neither the applications nor the settings.
+        [Fact]
+        public void EachPostIsShownTheWaysItMayUse() => Scenario.Run(static game =>
+        {
+            game.PlayGuildAs("bea", GuildSteps.Bea);
+            foreach (var (post, picture, manages, chairs) in new[]
+            {
+                (GUILD_POSITION.GpNormal, "guild-member", false, false),
+                (GUILD_POSITION.GpLeader, "guild-elder", true, false),
+                (GUILD_POSITION.GpBoss, null, true, true),
+            })
+            {
+                game.Reconnect(turn => GuildSteps.Seat(turn, post));
+                game.OpenGuild();
+                game.WaitFor(() => game.MemberRow(GuildSteps.Marigold) is not null);
+                Assert.Equal(
+                    (post, manages, manages, chairs, chairs, true),
+                    (post, game.Shows($"{Manage}/ApplyList"), game.Shows($"{Manage}/Invite"), game.Shows($"{Manage}/Setting"),
+                        game.Shows($"{Main}/Manage/FlagBg/Notice/modifyBtn"), game.CanClick($"{Manage}/ExitGuildBtn")));
+                if (picture is not null)
+                    game.Screenshot(picture);
+                game.Press(Key.Escape);
+                game.WaitUntilGone(Main);
+            }
+        });
+
+        // A chairman who can't leave his guild while others are in it, and taps again and again, reads one tip at a time.
+        [Fact]
+        public void ARepeatedRefusalShowsOneTip() => Scenario.Run(static game =>
+        {
+            game.PlayGuildAs("bea", GuildSteps.Bea);
+            game.Reconnect(turn => GuildSteps.Seat(turn, GUILD_POSITION.GpBoss));
+            game.OpenGuild();
+            game.WaitFor(() => game.MemberRow(GuildSteps.Marigold) is not null);
+            for (var tap = 0; tap < 4; tap++)
+            {
+                game.Click($"{Manage}/ExitGuildBtn");
+                game.Wait(0.2f);
+            }
+            var refusal = ResBinData.Instance.GetLanguage("Guild_Tips_7");
+            Assert.Single(game.All<MessageTips>(), tip => tip.ContentLabel.Value == refusal);
+            game.Screenshot("guild-tips-repeated");
+        });
+
+        // Founding asks for its price only of a player who can pay it; one who can't is told so, and nothing is sent.
+        [Fact]
+        public void FoundingWithoutThePriceSaysSoBeforeAsking() => Scenario.Run(static game =>
+        {
+            game.PlayGuildAs("bea", GuildSteps.Bea);
+            game.Reconnect(turn => Bag.Pay(turn, GoodsIds.Diamond, turn.Player.CountOf(GoodsIds.Diamond) - 299));
+            game.OpenGuild();
+            game.TypeInto($"{Create}/GuildNameInput", "Wicks");
+            game.Click($"{Create}/CreateButtonRow/CreateButton");
+            game.WaitForText(ResBinData.Instance.GetLanguage("HeroSystem_Reset_tip"));
+            Assert.False(game.Shows("GuildCreateDlg(Clone)/board/OkBtn"));
+            Assert.Equal(0, game.TimesSent(MSG_CMD.GameGuildCreate));
+            Assert.Equal(299, game.Stored.CountOf(GoodsIds.Diamond));
         });
     }
 

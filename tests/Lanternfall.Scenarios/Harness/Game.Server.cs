@@ -19,6 +19,9 @@ public sealed partial class Game
         Seed = 1,
         LogError = Log.Error,
         Development = ServesDevelopers,
+
+        // The scenario's player and the peers beside him all come from one address, some of them within a minute.
+        NewPlayersPerMinute = 100,
     };
 
     /// <summary>Lets the server answer the developers' test commands. Set it before the server is first used.</summary>

@@ -35,6 +35,14 @@ public static class LoginSteps
         game.WaitFor(() => game.CanClick("LogOutBtn"));
     }
 
+    /// <summary>Cuts the line while a request is on its way, so that the next line asks for a full login, and waits for it.</summary>
+    public static void BeginAFullLogin(this Game game)
+    {
+        game.Interfere(MSG_CMD.GameAfkAwardUpdateReq, new Interference.Cut());
+        Server.Send(MSG_CMD.GameAfkAwardUpdateReq);
+        game.WaitFor(() => LoginSystem.Instance.IsReconnect, what: "the full login");
+    }
+
     public static void WaitForMainScene(this Game game) => game.WaitFor(() =>
         MainSceneManager.HasInstance && !SceneTransitionSystem.Instance.isLoadingScene && !game.Shows<SceneTransitionUI>());
 

@@ -131,6 +131,84 @@ public sealed class LoginTroubleScenarios
         });
     }
 
+    public sealed class HeldBehindTheLogin
+    {
+        // Just after a cut with a request on its way, before the full login has its line, a hero is locked; while the game
+        // login is on its way, the profile asks to wear another head (as a window's own timer or hook may, since the mask
+        // that the lock holds up keeps the player's clicks away). The lock, the heroes' own, waits for the new session and
+        // is carried out there; the login resets the profile, so its pick ends with it, unsent, and lets its mask go.
+        [Fact]
+        public void WhatIsAskedDuringAFullLoginGoesOutInTheNewSessionOrEndsWithItsWindow() => Scenario.Run(game =>
+        {
+            game.LogIn();
+            game.OpenProfile();
+            uint hero = HeroSystem.Instance.HeroInfo.Keys.First();
+            var login = new TaskCompletionSource();
+            game.Interfere(MSG_CMD.GameLoginReq, new Interference.Hold(login.Task));
+            int logins = game.TimesSent(MSG_CMD.GameLoginReq);
+            game.BeginAFullLogin();
+            HeroSystem.Instance.LockHero(hero);
+            game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > logins, what: "the game login");
+            game.All<MainHeadItem>().First().OnPointerClick(new PointerEvent());
+            game.LetGo(login);
+
+            game.WaitFor(() => !LoginSystem.Instance.IsReconnect, what: "the login");
+            game.WaitForMainScene();
+            game.Wait(2);
+            Assert.Equal(0, game.TimesSent(MSG_CMD.GameSetIcon));
+            Assert.Equal(1, game.TimesSentAfter(MSG_CMD.GameLoginReq, logins, MSG_CMD.GameLockRole));
+            Assert.True(game.Stored.Heroes[hero].IsLocked);
+            Assert.True(HeroSystem.Instance.HeroInfo[hero].IsHeroLock);
+            Assert.False(game.Shows<MainRoleUI>());
+            Assert.False(NetworkTipsUI.IsShowing());
+        });
+
+        // A full login that the login service turns away for maintenance asks again after 1, 2, 4 and then every 8 seconds
+        // and says so, for as long as it takes: the panel for a server that can't be reached never comes over it. Its button
+        // asks at once, and once the service lets the player in, the game goes on in the town.
+        [Fact]
+        public void ALoginTurnedAwayForMaintenanceIsAskedAgainLaterAndLaterAndTryAgainAsksAtOnce() => Scenario.Run(game =>
+        {
+            game.LogIn();
+            int asks = 0;
+            game.WebWeather = command =>
+            {
+                if (command == MSG_CMD.LoginLogin)
+                    Interlocked.Increment(ref asks);
+                return false;
+            };
+            game.Server.Login.UnderMaintenance = true;
+            int logins = game.TimesSent(MSG_CMD.GameLoginReq);
+            game.BeginAFullLogin();
+            game.WaitFor(() => game.Shows<MessageDlg>(), what: "the refusal");
+            Assert.True(game.ShowsText(MaintenanceText(1)));
+
+            var askedAt = new List<float>();
+            for (float start = Time.RealNow, seen = Volatile.Read(ref asks); Time.RealNow - start < 70; game.Wait(0.25f))
+            {
+                if (Volatile.Read(ref asks) > seen)
+                    (seen, askedAt) = (Volatile.Read(ref asks), [.. askedAt, Time.RealNow - start]);
+            }
+
+            float[] gaps = [.. askedAt.Prepend(0).Zip(askedAt, (first, next) => MathF.Round(next - first))];
+            Assert.Equal([1, 2, 4, 8, 8, 8, 8, 8, 8], gaps.Take(9));
+            Assert.True(game.ShowsText(MaintenanceText(8)));
+            Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Network-Reconnecting")));
+            game.Screenshot("login-renewal-maintenance");
+
+            game.Server.Login.UnderMaintenance = false;
+            int before = Volatile.Read(ref asks);
+            game.Click("OKButton");
+            Assert.Equal(before + 1, Volatile.Read(ref asks));
+            game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > logins, seconds: 1, what: "the game login");
+            game.WaitForMainScene();
+            Assert.False(game.Shows<MessageDlg>());
+            Assert.False(NetworkTipsUI.IsShowing());
+        });
+
+        private static string MaintenanceText(int seconds) => ResBinData.Instance.GetLanguage("Login-MaintenanceRetry", seconds);
+    }
+
     private static string SessionEnded => ResBinData.Instance.GetLanguage("Error_3");
 
     public sealed class SignedOut

@@ -16,13 +16,19 @@ public sealed class FirstLoopScenarios
             game.Screenshot("idle");
             Assert.Equal("1-1", game.StageLabel());
 
+            // A new account has been away only as long as it has stood, though a head start's goods wait for it.
             long gold = Gold;
+            Assert.StartsWith("00:00:", Markup.Strip(game.TextOf("HangUpTime/TimeText")));
             game.Click("RewardGet");
             game.WaitFor(() => game.CanClick("btnGet"));
             game.Screenshot("idle-rewards");
+            Assert.Matches(@" 00:00:\d\d$", Markup.Strip(game.TextOf("hookTimeText")));
+
+            // The chest's goods are in the bag once the panel opens, so its button only closes it.
+            Assert.True(Gold > gold);
+            Assert.Equal(ResBinData.Instance.GetLanguage("OK"), game.TextOf("btnGet/Text"));
             game.Click("btnGet");
             game.ReturnToIdleScreen();
-            Assert.True(Gold > gold);
             Assert.True(game.Shows("guajibaoxiang_01"));
 
             Assert.True(game.Shows("celerityBtn/lock"));

@@ -53,7 +53,10 @@ public sealed class GiftCodeScenarios
         game.Click("ShowOffBtn");
         game.WaitFor(() => game.Find<SharePanel>().isCanCloase, seconds: 5);
         Assert.True(File.Exists(SharePanel.PicturePath) && new FileInfo(SharePanel.PicturePath).Length > 0);
-        Assert.True(game.ShowsText(SharePanel.PicturePath));
+        // The tip names the picture's place within the data folder, not the machine's path to it.
+        Assert.Equal("_abresource/RididoScreenShot.jpg", SharePanel.PictureInDataFolder);
+        Assert.True(game.ShowsText(ResBinData.Instance.GetLanguage("Share_Saved", SharePanel.PictureInDataFolder)));
+        Assert.False(game.ShowsText(SharePanel.PicturePath));
         game.Screenshot("share");
         game.Click("btn_close");
         game.WaitUntilGone("SharePanel(Clone)");

@@ -123,6 +123,26 @@ public sealed class DamagedFileScenarios
             Directory.Delete(content, recursive: true);
         });
 
+        // A disk too full for the server fails as SQLite opens the save, which says nothing of the save.
+        [Fact]
+        public void AServerThatCantWriteItsSaveStopsTheGameAndSaysWhatToDo() => Scenario.Run(
+            game => game.ReachStartScreen(),
+            game =>
+            {
+                var folder = game.ServerOptions.DataFolder;
+                File.CreateSymbolicLink(Path.Combine(folder, "server.db-shm"), "/dev/full");
+
+                game.Boot();
+                game.WaitFor(() => GameKernel.Instance is { FullInit: true });
+                game.WaitForText(ResBinData.Instance.GetLanguage(StartNotices.ServerNotStarted));
+                Assert.True(game.ShowsText(folder));
+                Assert.True(game.ShowsText("Make room on its disk"));
+                game.Screenshot("startup-server-cant-write");
+                game.Click("OKButton");
+                game.WaitFor(() => Application.QuitRequested);
+                Assert.Empty(Directory.GetFiles(folder, "*damaged*"));
+            });
+
         [Fact]
         public void AServerThatIsntThereIsSaidToBeOutOfReach() => Scenario.Run(game =>
         {

@@ -60,9 +60,7 @@ public sealed class ConnectionScenarios
         string reconnecting = ResBinData.Instance.GetLanguage("Network-Reconnecting");
         int logins = game.TimesSent(MSG_CMD.GameLoginReq);
         game.Weather = command => command == MSG_CMD.GameLoginReq ? new Interference.Ignore() : null;
-        game.Interfere(MSG_CMD.GameAfkAwardUpdateReq, new Interference.Cut());
-        Server.Send(MSG_CMD.GameAfkAwardUpdateReq);
-        game.WaitFor(() => LoginSystem.Instance.IsReconnect, what: "the full login");
+        game.BeginAFullLogin();
 
         game.Wait(55);
         Assert.False(game.ShowsText(reconnecting));
@@ -100,9 +98,7 @@ public sealed class ConnectionScenarios
         bool stalled = true;
         int logins = game.TimesSent(MSG_CMD.GameLoginReq);
         game.WebWeather = command => Volatile.Read(ref stalled) && command == MSG_CMD.LoginLogin;
-        game.Interfere(MSG_CMD.GameAfkAwardUpdateReq, new Interference.Cut());
-        Server.Send(MSG_CMD.GameAfkAwardUpdateReq);
-        game.WaitFor(() => LoginSystem.Instance.IsReconnect, what: "the full login");
+        game.BeginAFullLogin();
 
         game.Wait(58);
         Assert.False(game.ShowsText(reconnecting));

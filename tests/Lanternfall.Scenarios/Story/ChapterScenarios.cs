@@ -71,6 +71,20 @@ public class ChapterScenarios
         Assert.Equal([(int)Layered], entered);
     });
 
+    // A maze with no floor cleared has nothing to sweep: the player is told so and offered no sweep.
+    [Fact]
+    public void NothingClearedIsNothingToSweep() => Scenario.Run(game =>
+    {
+        BecomeExplorer(game);
+        game.Reconnect(turn => turn.Player.Chapters[Daily] = new ChapterProgress());
+        ClickMaze(game);
+        game.Click("Rightgrid/MopupBtn");
+        game.WaitForText(ResBinData.Instance.GetLanguage("StoryLineUI_NothingToSweep"));
+        game.Screenshot("doors-nothing-to-sweep");
+        Assert.False(game.Shows("UIRoot/ClearBg"));
+        Assert.Equal(0, game.TimesSent(MSG_CMD.GameChapterMapClear));
+    });
+
     [Fact]
     public void AKeptRunIsResumedAndCannotBeSwept() => Scenario.Run(game =>
     {

@@ -75,11 +75,11 @@ public sealed class FestivalMazeScenarios
 
         festival.GoodsGaimStartTime = 3600;
         game.Click(Enter);
-        game.WaitForText("The festival's maze opens once its goods can be won.");
+        game.WaitForText("The festival's maze opens when the lantern season begins.");
         game.WaitForTipsToFade();
         (festival.GoodsGaimStartTime, festival.GoodsGaimEndTime) = (start, 0);
         game.Click(Enter);
-        game.WaitForText("The festival's goods can no longer be won.");
+        game.WaitForText("the festival's goods can no longer be won.");
         Assert.Equal(0, game.TimesSent(MSG_CMD.GameChapterMapCreate));
         festival.GoodsGaimEndTime = end;
     });

@@ -99,6 +99,10 @@ public sealed class TaskScenarios
             Assert.Equal(gold + 2000, game.Stored.CountOf(GoodsIds.Gold));
             game.CloseTasks();
 
+            // A chapter whose reward waits raises a red dot on its button, as every button does where something waits.
+            Assert.True(game.Shows("PlotTaskBtn/redPoint"));
+            game.Screenshot("tasks-chapter-button");
+
             // The chapter's reward is claimed once, however often the button is pressed before the answer.
             game.Click("PlotTaskBtn/BtnImage");
             game.WaitFor(() => game.Shows<PlotTaskUI>() && game.Shows<PlotTaskUnit>());
@@ -116,6 +120,7 @@ public sealed class TaskScenarios
             Assert.Contains(1u, game.Stored.Tasks.Chapters);
             game.Wait(1);
             game.Screenshot("tasks-next-chapter");
+            Assert.False(game.Shows("PlotTaskBtn/redPoint"));
         }, game =>
         {
             // After a restart the client holds what the server holds.

@@ -1,3 +1,4 @@
+using System.Text;
 using TableEntry = System.Collections.Generic.KeyValuePair<string, System.Action<byte[]>>;
 
 namespace Lanternfall.Config;
@@ -13,6 +14,7 @@ public sealed class TableCatalog
 
     private readonly Dictionary<Type, object> tables = [];
     private readonly Func<string, byte[]?> readAsset;
+    private Dictionary<string, RowCounts.Built> built = [];
     private readonly OrderedDictionary<Type, FeatureTableLookups> featureFamilies;
 
     /// <param name="readAsset">Gives the bytes at an asset path, or null when there is no such asset.</param>
@@ -43,21 +45,40 @@ public sealed class TableCatalog
     public void LoadAll(string scriptClass, string scriptMethod)
     {
         SneakAttacks = [];
+        built = BuiltTables();
         var loaders = new OrderedDictionary<string, Action<byte[]>>(Entries());
         ScriptHost.Invoke(scriptClass, scriptMethod, null, loaders);
         foreach (var (name, load) in loaders)
             LoadFile(name, load);
     }
 
-    // One bad file must not stop the start-up. What its loader stored before it failed is kept.
+    // What the content build wrote of each table; nothing when the content is older than its digests.
+    private Dictionary<string, RowCounts.Built> BuiltTables()
+    {
+        try
+        {
+            return readAsset(RowCounts.AssetPath) is { } list ? RowCounts.Read(Encoding.UTF8.GetString(list)) : [];
+        }
+        catch (FormatException exception)
+        {
+            Log.Error($"load fail:{RowCounts.AssetPath}. {exception.Message}");
+            return [];
+        }
+    }
+
+    // One bad file must not stop the start-up. What its loader stored before it failed is kept. A file whose bytes are not
+    // those built may still read, with other values: it fails as one that can't be read does.
     private void LoadFile(string name, Action<byte[]> load)
     {
         try
         {
-            if (readAsset(ResBinData.TableFolder + name) is { } bytes)
-                load(bytes);
-            else
+            if (readAsset(ResBinData.TableFolder + name) is not { } bytes)
                 Log.Error($"读取{ResBinData.TableFolder}{name},失败");
+            else if (built.GetValueOrDefault(name.StartsWith(FilePrefix, StringComparison.Ordinal) ? name[FilePrefix.Length..] : name)
+                is { Digest: { } digest } && digest != RowCounts.DigestOf(bytes))
+                Log.Error($"load fail:{name}. The table is damaged: its bytes are not those built.");
+            else
+                load(bytes);
         }
         catch (Exception exception)
         {

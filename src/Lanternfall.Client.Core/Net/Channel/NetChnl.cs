@@ -19,6 +19,9 @@ public sealed class NetChnl
     private readonly PackCacheQueue m_PeddingCache = new();
     private readonly PackCacheQueue m_SendingCache = new();
 
+    // Requests asked while a full login is under way, and those that it found unwritten: they wait for its new session.
+    private readonly PackCacheQueue m_HeldCache = new();
+
     private bool m_bEnabled = true;
     private ConnectionCallback? m_BrokenCallback;
     private ConnectionCallback? m_ReconnectCallback;
@@ -117,7 +120,8 @@ public sealed class NetChnl
     {
         uint seqId = ++m_uSeqId == PushSeqId ? ++m_uSeqId : m_uSeqId;
         NetLog.Trace($"push,[seq:{seqId}][{(MSG_CMD)cmdId}][{logInfo}]");
-        m_PeddingCache.Push_Prior(MsgInfoPool.New(seqId, cmdId, message, callback, TIME_OUT, logInfo));
+        var queue = loggingInAgain && cmdId != (uint)MSG_CMD.GameLoginReq ? m_HeldCache : m_PeddingCache;
+        queue.Push_Prior(MsgInfoPool.New(seqId, cmdId, message, callback, TIME_OUT, logInfo));
         SendPedding();
         ReportWork();
         return seqId;
@@ -128,7 +132,7 @@ public sealed class NetChnl
         // On a socket already known to be closed, a request would count as unanswered and cost the player a full login.
         if (m_state != ConnectState.e_connected || !m_Chnl.IsConnected())
             return;
-        while (!m_SendingCache.IsExclusiveing() && NextToSend() is { } request)
+        while (!m_SendingCache.IsExclusiveing() && m_PeddingCache.Pop() is { } request)
         {
             request.Send(m_PackCodec, m_Chnl);
             if (request.NoRes)
@@ -138,18 +142,11 @@ public sealed class NetChnl
         }
     }
 
-    // While a full login is under way only the login goes out: the gate refuses anything else on a line without a session.
-    // The rest waits for the new session, and a heartbeat on the way is given up as usual.
-    private PackMsgInfo? NextToSend() =>
-        loggingInAgain ? m_PeddingCache.PopFirst(MSG_CMD.GameLoginReq) : m_PeddingCache.Pop();
-
-    private bool HasSomethingToSend =>
-        loggingInAgain ? m_PeddingCache.Contain((uint)MSG_CMD.GameLoginReq) : !m_PeddingCache.IsEmpty();
-
     private void DropAllRequests()
     {
         m_PeddingCache.ClearList();
         m_SendingCache.ClearList();
+        m_HeldCache.ClearList();
     }
 
     private void HandleRecvData()
@@ -258,14 +255,15 @@ public sealed class NetChnl
     public ConnectState State => m_state;
 
     /// <summary>The requests not yet answered, whether written to the socket or still waiting to be.</summary>
-    internal IEnumerable<PackMsgInfo> Unanswered => m_SendingCache.GetAll().Concat(m_PeddingCache.GetAll());
+    internal IEnumerable<PackMsgInfo> Unanswered =>
+        m_SendingCache.GetAll().Concat(m_PeddingCache.GetAll()).Concat(m_HeldCache.GetAll());
 
     // Requests written to an earlier connection are not on their way: only the passing of time moves those on.
     private bool IsAwaitingServer => m_bEnabled && m_state switch
     {
         ConnectState.e_connecting => true,
         ConnectState.e_connected when m_SendingCache.GetAll() is [.., var last] => last.m_uSeqId != lastStrandedSeqId,
-        ConnectState.e_connected => HasSomethingToSend,
+        ConnectState.e_connected => !m_PeddingCache.IsEmpty(),
         _ => false,
     };
 
@@ -301,7 +299,7 @@ public sealed class NetChnl
     {
         switch (m_state)
         {
-            case ConnectState.e_closed when !m_PeddingCache.IsEmpty() && Time.RealNow >= nextAttemptAt:
+            case ConnectState.e_closed when (!m_PeddingCache.IsEmpty() || !m_HeldCache.IsEmpty()) && Time.RealNow >= nextAttemptAt:
                 SetState(ConnectState.e_connecting);
                 break;
             case ConnectState.e_connecting when m_Chnl.IsClosed():
@@ -362,6 +360,7 @@ public sealed class NetChnl
     private void OnConnectBroken()
     {
         m_PeddingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: false);
+        m_HeldCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: false);
         m_SendingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: false);
         if (m_state is ConnectState.e_connecting or ConnectState.e_connected)
             SetState(NetworkTipsUI.IsShowing() ? ConnectState.e_waitingForUserConnect : ConnectState.e_closed);
@@ -384,6 +383,7 @@ public sealed class NetChnl
         }
 
         m_PeddingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: true);
+        m_HeldCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: true);
         m_SendingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: true);
         if (m_state != ConnectState.e_disabled)
             GiveUpBeforeFirstLogin(m_PeddingCache, request => request.IsTimedOut);
@@ -437,11 +437,48 @@ public sealed class NetChnl
         nextAttemptAt = Time.RealNow + LoginRetrySeconds;
     }
 
+    /// <summary>
+    /// The login service turned the full login under way away and is to be asked again: it answers, so the minute after
+    /// which the panel says that the server can't be reached starts again, for the requests held behind the login too.
+    /// </summary>
+    public void LoginRefused()
+    {
+        if (!loggingInAgain)
+            return;
+        loginAskedAt = loginRetriedAt = Time.RealNow;
+        if (toldReconnecting)
+            TellReconnected();
+    }
+
+    /// <summary>
+    /// Drops the requests written and unanswered, whose fate only the new session's snapshot tells, and asks for a full
+    /// login. What was not yet written waits for its session.
+    /// </summary>
     public void ForceReLogin()
     {
         if (!m_SendingCache.IsEmpty())
-            DropAllRequests();
+            m_SendingCache.ClearList();
         AskForFullLogin();
+    }
+
+    /// <summary>
+    /// Ends what waited for the full login's new session, once the login has reset its screens: a request whose callbacks
+    /// reach a scene object that is gone or that <paramref name="wasReset"/> names ends with it, unanswered and never seen
+    /// by the server, and lets its mask go; the rest is sent in the order it was asked.
+    /// </summary>
+    public void SendHeldRequests(Func<SceneObject, bool> wasReset)
+    {
+        if (loggingInAgain)
+            return;
+        m_HeldCache.MoveTo(m_PeddingCache, request => request.Asker is not { } asker || (asker.IsAlive && !wasReset(asker)));
+        while (m_HeldCache.Pop() is { } request)
+        {
+            Log.Info($"{request.Cmd} ends with the screen that asked for it.");
+            MsgInfoPool.Delete(request);
+        }
+
+        SendPedding();
+        ReportWork();
     }
 
     private void AskForFullLogin()
@@ -449,6 +486,10 @@ public sealed class NetChnl
         if (!loggingInAgain)
             loginAskedAt = Time.RealNow;
         loggingInAgain = true;
+
+        // The server has seen none of them, so they may still go out in the new session. A login left unwritten is the
+        // old one's, and goes with its line.
+        m_PeddingCache.MoveTo(m_HeldCache, request => request.Cmd != MSG_CMD.GameLoginReq);
         Messenger.Broadcast(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN);
     }
 

@@ -31,9 +31,13 @@ internal sealed class PackCacheQueue
 
     public PackMsgInfo? Pop() => IsEmpty() ? null : Take(0);
 
-    /// <summary>The first request of the command, taken out of the list.</summary>
-    public PackMsgInfo? PopFirst(MSG_CMD cmd) =>
-        m_list.FindIndex(request => request.Cmd == cmd) is >= 0 and var index ? Take(index) : null;
+    /// <summary>Moves the chosen requests, in their order, into another queue by their priority there.</summary>
+    public void MoveTo(PackCacheQueue other, Predicate<PackMsgInfo> chosen)
+    {
+        foreach (var request in m_list.FindAll(chosen))
+            other.Push_Prior(request);
+        m_list.RemoveAll(chosen);
+    }
 
     public PackMsgInfo? PopSeqID(uint seqId) => FindSeqID(seqId) is >= 0 and var index ? Take(index) : null;
 

@@ -35,6 +35,9 @@ internal sealed class PackMsgInfo
 
     public bool IsTimedOut => Age > m_Timeout;
 
+    /// <summary>The scene object that its callbacks would reach, or null when they reach none.</summary>
+    public SceneObject? Asker => Askers.Of(m_CallBack);
+
     private GiveupIfTimeoutInfo? GiveupInfo => NetworkDefine.GiveupIfTimeoutCmdIDList.GetValueOrDefault(Cmd);
 
     /// <summary>Takes over <paramref name="message"/>, a stream of the main thread's pool.</summary>

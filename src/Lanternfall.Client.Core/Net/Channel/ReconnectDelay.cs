@@ -1,7 +1,7 @@
 namespace Lanternfall.Network;
 
 /// <summary>How long the channel waits before it asks a gate that refused it again: twice as long each time, up to a cap.</summary>
-internal static class ReconnectDelay
+public static class ReconnectDelay
 {
     private const float FirstSeconds = 1f;
     private const float LongestSeconds = 8f;

@@ -69,7 +69,23 @@ public sealed class MessageTips : GameComponent
         var label = ContentLabel.RectTransform;
         label.Width = Math.Min(label.Width, MathF.Ceiling(ContentLabel.PreferredWidth) + 1);
         Layout.Rebuild(Transform);
+        ReplaceTheSameText();
         return SceneObject;
+    }
+
+    // A text said again while it still shows takes the place of the earlier one, rather than pushing it down the screen.
+    private void ReplaceTheSameText()
+    {
+        if (Transform.Parent is not { } parent)
+            return;
+        foreach (var other in parent.Children.ToArray())
+        {
+            if (other != Transform && other.SceneObject.TryGet<MessageTips>(out var earlier)
+                && earlier.m_TipsType == TipsType.Text && earlier.ContentLabel.Value == ContentLabel.Value)
+            {
+                earlier.SceneObject.Destroy();
+            }
+        }
     }
 
     /// <summary>Sets what runs when the tip is gone.</summary>

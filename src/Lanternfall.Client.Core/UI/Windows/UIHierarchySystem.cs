@@ -49,6 +49,13 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
         windows.Add(entry);
     }
 
+    /// <summary>Whether the window is on the stack.</summary>
+    public bool Holds(SceneObject window) => windows.Exists(entry => entry.Window == window);
+
+    /// <summary>Whether a window on the stack holds the node, other than the node itself.</summary>
+    public bool HoldsAround(Transform node) =>
+        windows.Exists(entry => entry.Window.IsAlive && entry.Window.Transform != node && node.IsWithin(entry.Window.Transform));
+
     /// <summary>Whether a window on the stack, other than its own, lies over the middle of a control.</summary>
     public bool IsCovered(SceneObject control)
     {

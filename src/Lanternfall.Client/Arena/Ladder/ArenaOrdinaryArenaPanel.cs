@@ -130,7 +130,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
         Listen(BattlePrepEvents.MSG_SEND_QUIT_PREPARE_UI, OnQuitPrepareUI);
         Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, InitArenaUI);
-        Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshRecordDot);
+        Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, OnSeasonNews);
     }
 
     protected override void OnEnable() => ShowAllContent();
@@ -166,12 +166,28 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
 
     private void RefreshRecordDot() => scoreRecordBtnRenPoint.SetActive(DataCenter.Instance.ShowArenaRedPoint);
 
+    // The news that the player was attacked moves his score and rank in the service's season: a page left open shows them.
+    private void OnSeasonNews()
+    {
+        RefreshRecordDot();
+        if (Arena.m_seasonInfo?.Seasoninfo is { } season)
+            ShowStanding(season);
+    }
+
     private void InitSeason()
     {
         if (m_seasonInfo?.Seasoninfo is not { } season)
             return;
         m_seasonRemainTime = Time.RealNow + season.ExpireTimeSec;
         m_seasonText.Value = ResBinData.Instance.GetLanguage("Arena_Season", $"{season.SeasonNum}");
+        ShowStanding(season);
+
+        // A season that has already run out is asked for once, not again for every answer that says so.
+        m_isStopedCountdown = season.ExpireTimeSec == 0;
+    }
+
+    private void ShowStanding(SeasonInfo season)
+    {
         if (season.Rank != 0)
         {
             m_selfRankText.Key = "";
@@ -185,9 +201,6 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
             Arena.CurrentRankingNum = 0;
         }
         m_selfScoreText.Value = $"{season.Scores}";
-
-        // A season that has already run out is asked for once, not again for every answer that says so.
-        m_isStopedCountdown = season.ExpireTimeSec == 0;
     }
 
     private void CountSeasonDown()

@@ -66,7 +66,7 @@ public sealed class ArenaPinnacleTeamContestPanel : GameComponent
         competitorUiRecycleList.InitWithData(CurArenaPinnacleContestInfoList.Count);
     }
 
-    public void OnClickScoreFormationBtn() => PinnacleTeams.Edit(this);
+    public void OnClickScoreFormationBtn() => PinnacleTeams.Edit(this, askFirst: true);
 
     protected override void OnCreate()
     {

@@ -7,14 +7,12 @@ public sealed class ArenaQualificationsRankingItem : GameComponent
 {
     public RankUnit? RankUnit_ { get; private set; }
 
-    /// <summary>The place the server gave; a unit without one shows the unplaced text.</summary>
-    public static string PlaceOf(RankUnit unit) => unit.Rank == 0 ? ResBinData.Instance.GetLanguage("Arena-21") : $"{unit.Rank}";
-
     public void RefreshData(RankUnit uiUnit, int index)
     {
         RankUnit_ = uiUnit;
         var card = uiUnit.UserInfo ?? new TinyUserInfo();
-        Child<Text>("RankingText").Value = PlaceOf(uiUnit);
+        // The window orders the seeds itself, so a row's place is where it stands in the list.
+        Child<Text>("RankingText").Value = $"{index + 1}";
         PinnacleHead.ShowName(Child<Text>("PlayerName"), card.NickName, uiUnit.Uid);
         PinnacleHead.ShowHead(Child<Image>("PlayerHead"), card.Icon, uiUnit.Uid);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(Child<Image>("PlayerHead/PlayerHeadFrame"), card.FrameIcon);

@@ -3,15 +3,19 @@ using static Lanternfall.Arena.ArenaPinnacleSystem;
 
 namespace Lanternfall.Arena;
 
-/// <summary>Opens the three tournament teams for editing, as the server keeps them, while a round is open.</summary>
+/// <summary>
+/// Opens the three tournament teams for editing, as the server keeps them, while a round is open. The bracket's button
+/// refuses outside a round before it asks; the team contest's asks first, so that the teams are the server's either way,
+/// and refuses after.
+/// </summary>
 public static class PinnacleTeams
 {
     public static readonly FMT_TYPE[] Kinds = [FMT_TYPE.FmtArenaPeakAttack1, FMT_TYPE.FmtArenaPeakAttack2, FMT_TYPE.FmtArenaPeakAttack3];
 
-    public static void Edit(Component opener)
+    public static void Edit(Component opener, bool askFirst = false)
     {
         var pinnacle = ArenaPinnacleSystem.Instance;
-        if (pinnacle.CurArenaPinnacleScheduleState != ArenaPinnacleScheduleState.TurnedOn)
+        if (!askFirst && !RoundOpen(pinnacle))
         {
             MessageTips.CreateTips("Arena-100");
             return;
@@ -26,8 +30,13 @@ public static class PinnacleTeams
                     lineup[(int)position] = unit.IdUnique;
                 Log.Warning($"res.PeakArenaFmt{Array.IndexOf(Kinds, kind) + 1}: {team.Count}");
             }
-            if (opener.IsAlive)
+            if (askFirst && !RoundOpen(pinnacle))
+                MessageTips.CreateTips("Arena-100");
+            else if (opener.IsAlive)
                 BattleAdjustmentDefendFmtPanel.Create(opener.Transform, [.. Kinds]);
         });
     }
+
+    private static bool RoundOpen(ArenaPinnacleSystem pinnacle) =>
+        pinnacle.CurArenaPinnacleScheduleState == ArenaPinnacleScheduleState.TurnedOn;
 }

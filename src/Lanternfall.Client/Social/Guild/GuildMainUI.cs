@@ -13,6 +13,10 @@ public sealed class GuildMainUI : GameComponent
     public const int GuildShopId = 4001;
     public const int InviteInterval = 60;
 
+    // Who may answer applications and invite, and who may change the settings and the notice.
+    private static readonly GUILD_POSITION[] Managers = [GUILD_POSITION.GpBoss, GUILD_POSITION.GpLeader];
+    private static readonly GUILD_POSITION[] Chairman = [GUILD_POSITION.GpBoss];
+
     private readonly List<SceneObject> functionWindows = [];
     private int? inviteSentAt;
     private Text guildNameText = null!;
@@ -28,6 +32,7 @@ public sealed class GuildMainUI : GameComponent
     private SceneObject logEmptyBg = null!;
     private SceneObject GBHint = null!;
     private SceneObject logPanel = null!;
+    private (SceneObject Button, GUILD_POSITION[] Posts)[] postButtons = [];
 
     private static GuildSystem guildSystem => GuildSystem.Instance;
 
@@ -66,6 +71,15 @@ public sealed class GuildMainUI : GameComponent
         AtlasSprites.SetSprite(flagIcon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(card.Icon));
         manageHeadText.SetLocalizationKeyAndParms("Guild_Titel_3", card.MemberNum.ToString(CultureInfo.InvariantCulture), GuildSystem.MaxMemberText);
         RefreshApplyRedPoint();
+        ShowWhatThePostMayUse();
+    }
+
+    // A member sees the ways that his post opens and no others; the gate behind each still holds.
+    private void ShowWhatThePostMayUse()
+    {
+        var post = guildSystem.selfMemberUnit?.Position;
+        foreach (var (button, posts) in postButtons)
+            button.SetActive(post is { } own && posts.Contains(own));
     }
 
     public void RefreshApplyRedPoint() => applyListRedPoint.SetActive(
@@ -118,7 +132,7 @@ public sealed class GuildMainUI : GameComponent
 
     public void ShowApplyPanel()
     {
-        if (!GuildPositionCheck(GUILD_POSITION.GpBoss, GUILD_POSITION.GpLeader))
+        if (!GuildPositionCheck(Managers))
             return;
         var panel = GuildFuncApplyListUI.Create(Transform);
         functionWindows.Add(panel.SceneObject);
@@ -127,7 +141,7 @@ public sealed class GuildMainUI : GameComponent
 
     public void ShowSettingPanel(bool directOpen)
     {
-        if (!GuildPositionCheck(GUILD_POSITION.GpBoss))
+        if (!GuildPositionCheck(Chairman))
             return;
         var panel = GuildFuncSettingUI.Create(Transform);
         functionWindows.Add(panel.SceneObject);
@@ -136,7 +150,7 @@ public sealed class GuildMainUI : GameComponent
 
     public void ShowInvitePanel()
     {
-        if (!GuildPositionCheck(GUILD_POSITION.GpBoss, GUILD_POSITION.GpLeader))
+        if (!GuildPositionCheck(Managers))
             return;
         var panel = GuildFuncChangeTextUI.Create(Transform);
         functionWindows.Add(panel.SceneObject);
@@ -246,6 +260,13 @@ public sealed class GuildMainUI : GameComponent
         logScrollRoot = Child("Right/Log/scroller/Content").Transform;
         logEmptyBg = Child("Right/Log/EmptyBg");
         logPanel.SetActive(false);
+        postButtons =
+        [
+            (Child("Manage/SubFunctions/manageFunc/ApplyList"), Managers),
+            (Child("Manage/SubFunctions/manageFunc/Invite"), Managers),
+            (Child("Manage/SubFunctions/manageFunc/Setting"), Chairman),
+            (Child("Manage/FlagBg/Notice/modifyBtn"), Chairman),
+        ];
         Listen(SocialEvents.MSG_GUILD_MEMBERUI_REFRESH, RefreshMemberItems);
         Listen(SocialEvents.MSG_GUILD_SHOW_USERINFO, ShowUserInfo);
         Listen(SocialEvents.MSG_GUILD_MAINUI_REFRESH_GUILDINFO, RefreshGuildInfo);

@@ -112,6 +112,15 @@ public sealed class GuildSelectAndCreateUI : GameComponent
             MessageTips.CreateTips("Guild_Tips_14");
             return;
         }
+
+        // The price is asked only of a player who can pay it; the server's refusal tells the same should it come.
+        var (goodsId, amount) = CostOf("guildCreateCost");
+        if (long.TryParse(amount, NumberStyles.Integer, CultureInfo.InvariantCulture, out var price)
+            && DataCenter.Instance.GetLongNumByGoodsId(goodsId) < price)
+        {
+            MessageTips.CreateTips("HeroSystem_Reset_tip");
+            return;
+        }
         createComfirmWindow?.Show();
     }
 

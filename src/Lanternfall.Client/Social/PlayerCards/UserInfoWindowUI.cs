@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lanternfall.Heroes;
+using Lanternfall.Login;
 
 namespace Lanternfall.Social;
 
@@ -66,7 +67,11 @@ public sealed class UserInfoWindowUI : GameComponent
             GuildText.Value = card.GuildName;
         }
 
-        ServersText.SetLocalizationKeyAndParms("Friend_Server", Number(card.RegServerId));
+        // The home server by the name that the server list gives it; one the list doesn't hold leaves the line empty.
+        if (LoginFace.TryGetServer(card.RegServerId, out var home))
+            ServersText.SetLocalizationKeyAndParms("Arena-134", home.Name ?? "");
+        else
+            (ServersText.Key, ServersText.Parms, ServersText.Value) = ("", [], "");
         Lvtext.SetLocalizationKeyAndParms("Friend_Level", Number(card.Level));
         Nametext.Value = PlayerNames.GetUserNickName(card.NickName, ItemUid);
         FightNum.Value = Number(card.ArenaFmtPower);

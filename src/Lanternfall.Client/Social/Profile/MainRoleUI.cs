@@ -276,6 +276,9 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
     // while the details cover the cards.
     private void ShowDetails(bool shown)
     {
+        // Escape closes the details as their own way out does, which brings the figures back.
+        if (shown && !UIHierarchySystem.Instance.Holds(roleInfoPanel))
+            UIHierarchySystem.Instance.AddWindow(roleInfoPanel, () => ShowDetails(false), () => true);
         roleInfoPanel.SetActive(shown);
         foreach (var card in roleGrid.Transform.Children)
             card.SceneObject.Get<MainRoleItem>().ShowFigure(!shown);

@@ -42,6 +42,9 @@ public sealed class SharePanel : WindowComponent
     /// <summary>Where the picture goes: a name of the game's own inside its data folder.</summary>
     public static string PicturePath => Path.Combine(ResourceUtility.DataPath, FileName);
 
+    /// <summary>The picture's place as the player is told it: within the data folder, not the machine's whole path.</summary>
+    public static string PictureInDataFolder => Path.GetRelativePath(Application.DataFolder, PicturePath).Replace('\\', '/');
+
     public static SharePanel Create(ShareType type, Action? startAction, Action? endAction)
     {
         var panel = Windows.OpenNow(WindowType.SharePanel, CommonRoots.comRootCanvas, BackButton.Closes).Get<SharePanel>();
@@ -151,7 +154,7 @@ public sealed class SharePanel : WindowComponent
         screenshot.Texture = _ScreenShotTexture;
         _Function.SetActive(true);
         Child<Text>("Function/saved/savedText").Value = saved
-            ? ResBinData.Instance.GetLanguage("Share_Saved", PicturePath)
+            ? ResBinData.Instance.GetLanguage("Share_Saved", PictureInDataFolder)
             : ResBinData.Instance.GetLanguage("Share_Failed");
         if (!saved)
             return;

@@ -295,6 +295,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
     // The preview of a chapter's rewards, and the panel that confirms a sweep.
 
     private const float AwardCellScale = 0.85f;
+    private const string NothingToSweepTip = "StoryLineUI_NothingToSweep";
 
     private List<uint> AwardId = [];
     private UIRecycleList recycleList = null!;
@@ -338,8 +339,14 @@ public sealed class NewStoryLineDetailUI : WindowComponent
         if (!CanStart("StoryLineUI_18"))
             return;
         uint floor = Record!.MaxLayer;
+
+        // Before any floor is cleared a sweep would bring nothing, so the player is told that instead of being offered it.
+        if (floor == 0)
+        {
+            MessageTips.CreateTips(NothingToSweepTip);
+            return;
+        }
         clearBg.Child<LocalizationText>("Bg/ChildBg/ConnectText").SetLocalizationKeyAndParm("StoryLineUI_4", $"{floor}");
-        clearBg.Child<Button>("Bg/ChildBg/MopupBtn").Interactable = floor > 0;
         ClearShowAwardItem(floor);
     }
 

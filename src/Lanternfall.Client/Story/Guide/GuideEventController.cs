@@ -17,6 +17,9 @@ public sealed class GuideEventController
     private readonly GuideStepController? specialGuideStepController;
     private bool isTriggerSpecialStep;
     private bool isRequesting;
+
+    // Only the latest report counts: one given up with a lost session may still be answered in the new one.
+    private int reports;
     private float retrySeconds = FirstRetrySeconds;
     private float retryAt;
 
@@ -57,7 +60,7 @@ public sealed class GuideEventController
         CheckEventCompletedAndSendCompletedReq();
     }
 
-    /// <summary>Gives up a request whose reply will never come, and with it the pause of the guide.</summary>
+    /// <summary>Stops waiting for the reply to a report, which may never come, and with it the pause of the guide.</summary>
     internal void Abandon()
     {
         specialGuideStepController?.HideFunctionEffect();
@@ -90,11 +93,15 @@ public sealed class GuideEventController
         isRequesting = true;
         GuideSystem.IsOn = false;
         var request = new CsGuide { GroupId = parent.binGuideGroup.Id, EventId = binGuideEvent.Id };
-        Server.Send(MSG_CMD.GameGuideCompleteEvent, request, _ => OnReply(accepted: true), _ => OnReply(accepted: false));
+        int report = ++reports;
+        Server.Send(
+            MSG_CMD.GameGuideCompleteEvent, request, _ => OnReply(report, accepted: true), _ => OnReply(report, accepted: false));
     }
 
-    private void OnReply(bool accepted)
+    private void OnReply(int report, bool accepted)
     {
+        if (!isRequesting || report != reports)
+            return;
         if (accepted)
         {
             FinishCurrentEvent();

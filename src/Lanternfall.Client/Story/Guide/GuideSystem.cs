@@ -54,7 +54,8 @@ public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateU
     /// <summary>Takes the finished events of a login reply.</summary>
     public void LoadGuideGroupInitialData(GuideInfo? guideInfo)
     {
-        // A login after a lost connection clears the screen and drops every request, so the guide starts afresh too.
+        // A login after a lost connection clears the screen and drops the requests that were on their way, so the guide
+        // starts afresh too.
         HideStep();
         GuideStepController.AllowFormationDrag();
         OnMSG_GUIDE_WINDOW_TOP(GuideTopUIType.NONE);

@@ -2,8 +2,9 @@ namespace Lanternfall.LocalServer;
 
 /// <summary>
 /// Friends: applications, acceptance and refusal, the blacklist, search and recommendations, and the daily gifts of
-/// friendship points. Every id is checked to be a player of the asker's server and allowed by both sides' lists; news for
-/// the other side waits in his book until his next heartbeat.
+/// friendship points. Every id is checked to be a player of the asker's server and allowed by both sides' lists, except
+/// that whether someone blocks the asker may be asked of a player of any server; news for the other side waits in his
+/// book until his next heartbeat.
 /// </summary>
 internal sealed class FriendsFeature : Feature
 {
@@ -155,10 +156,12 @@ internal sealed class FriendsFeature : Feature
         return new ScSocial { Uid = request.Uid };
     }
 
+    // A card opens for players of other servers too, met in chat, the rankings or the tournament, and waits for this
+    // answer: only the asker himself and a uid that is nobody are refused.
     private static ScSocial IsBlockedBy(Turn turn, CsSocial request)
     {
-        var other = Other(turn, request.Uid);
-        return new ScSocial { Uid = other.Uid, InBlackList = FriendBooks.Of(turn, other.Uid).Blocked.Contains(turn.Player.Uid) };
+        Refusal.Unless(request.Uid != turn.Player.Uid && turn.Someone(request.Uid) is not null, MSG_RESULT_ID.ArgumentError);
+        return new ScSocial { Uid = request.Uid, InBlackList = FriendBooks.Of(turn, request.Uid).Blocked.Contains(turn.Player.Uid) };
     }
 
     // The name is only compared with others, never put into a query.

@@ -339,13 +339,17 @@ internal sealed class GuildFeature : Feature
         return GuildBooks.All(turn).Where(guild => guild.Id != own);
     }
 
-    /// <summary>A trimmed name of 1 to 16 bytes that no other guild of the server bears, whatever its case.</summary>
+    /// <summary>
+    /// A trimmed name of 1 to 16 bytes that no other guild of the server bears, whatever its case, nor the characters that draw
+    /// as nothing, which a name kept from before they were refused may hold.
+    /// </summary>
     private static string CheckedName(Turn turn, string wanted, GuildRecord? renamed)
     {
         var name = wanted.Trim();
         Refusal.Unless(name.Length > 0 && Encoding.UTF8.GetByteCount(name) <= NameBytes, MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(PlayerText.IsClean(name), MSG_RESULT_ID.ArgumentError);
-        var taken = GuildBooks.All(turn).Any(guild => guild.Id != renamed?.Id && string.Equals(guild.Name, name, StringComparison.OrdinalIgnoreCase));
+        Refusal.Unless(PlayerText.IsCleanName(name), MSG_RESULT_ID.ArgumentError);
+        var taken = GuildBooks.All(turn).Any(guild =>
+            guild.Id != renamed?.Id && string.Equals(PlayerText.Looks(guild.Name), name, StringComparison.OrdinalIgnoreCase));
         Refusal.Unless(!taken, MSG_RESULT_ID.NickNameUsed);
         return name;
     }

@@ -16,8 +16,16 @@ internal sealed class IdleFeature : Feature
         router.On<CsGoods>(MSG_CMD.GameAfkSpeedUpUseGoods, UseHourglasses);
     }
 
-    public override void SetUpNewPlayer(Turn turn) =>
-        turn.Player.Idle.CollectedAt = turn.UnixNow - turn.Tables.Number("afkHeadStart");
+    // A new player finds the goods of a head start waiting, and a chest that much nearer, but the time away counts from the
+    // account's start: an account of three minutes has been away three minutes.
+    public override void SetUpNewPlayer(Turn turn)
+    {
+        var idle = turn.Player.Idle;
+        long headStart = turn.Tables.Number("afkHeadStart");
+        idle.CollectedAt = turn.UnixNow;
+        idle.Banked = IdleRewards.Yield(turn, 0, headStart).ToDictionary(amount => amount.Id, amount => amount.Count);
+        idle.ChestProgress = headStart;
+    }
 
     public override void FillSnapshot(Turn turn, UserInfo snapshot)
     {

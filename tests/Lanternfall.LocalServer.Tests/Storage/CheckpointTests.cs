@@ -1,0 +1,54 @@
+using Microsoft.Data.Sqlite;
+
+namespace Lanternfall.LocalServer.Tests;
+
+/// <summary>A copy of the save alone, without its log, as an owner takes one by hand.</summary>
+public sealed class CheckpointTests() : ServerTest(options => options with { CheckpointInterval = TimeSpan.FromMilliseconds(100) })
+{
+    [Fact]
+    public void ACopyOfTheSaveAloneTakenWhileTheServerRunsSoonHoldsEveryAnsweredRequest()
+    {
+        var uids = new[] { "ada", "bob", "carl" }.Select(account =>
+        {
+            using var client = LogIn(account);
+            return client.Session.Uid;
+        }).ToList();
+
+        // Bounded: the interval is a tenth of a second.
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (PlayersInACopyOfTheSaveAlone() < uids.Count && DateTime.UtcNow < deadline)
+            Thread.Sleep(50);
+        Assert.Equal(uids.Count, PlayersInACopyOfTheSaveAlone());
+    }
+
+    [Fact]
+    public void AStoppedServerLeavesEverythingInTheSaveItself()
+    {
+        Options = Options with { CheckpointInterval = Timeout.InfiniteTimeSpan };
+        Restart();
+        using (LogIn("ada"))
+        {
+        }
+
+        Restart(() => Assert.Equal(1, PlayersInACopyOfTheSaveAlone()));
+    }
+
+    private long PlayersInACopyOfTheSaveAlone()
+    {
+        var copy = Path.Combine(Options.DataFolder, "by-hand.db");
+        File.Copy(Path.Combine(Options.DataFolder, "server.db"), copy, overwrite: true);
+        try
+        {
+            using var connection = new SqliteConnection($"Data Source={copy};Pooling=False");
+            connection.Open();
+            using var count = new SqliteCommand("SELECT count(*) FROM players", connection);
+            return (long)count.ExecuteScalar()!;
+        }
+        finally
+        {
+            File.Delete(copy);
+            File.Delete(copy + "-wal");
+            File.Delete(copy + "-shm");
+        }
+    }
+}
