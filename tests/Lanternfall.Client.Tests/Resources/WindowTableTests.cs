@@ -8,12 +8,12 @@ public sealed class WindowTableTests
         var table = new SpriteAtlasDefine();
         table.Init();
 
-        Assert.Equal(80, table.datas.Count);
+        // Every window of the game has its row, but for the few that open without one.
+        WindowType[] without = [WindowType.None, WindowType.HeroInfoMapUI, WindowType.StoryLineWorldUI, WindowType.LotteryEffectUI];
+        Assert.Equal(Enum.GetValues<WindowType>().Except(without).Order(), table.datas.Keys.Order());
         Assert.Equal("MainTownSystemUI", table.datas[WindowType.MainTown].prefabPath);
         Assert.Equal(["TaskInfoManager", "TaskInfoUI"], table.datas[WindowType.TaskUI].pre_prefabPath!);
         Assert.Single(table.datas.Values, row => row.pre_prefabPath is not null);
-        WindowType[] without = [WindowType.None, WindowType.HeroInfoMapUI, WindowType.StoryLineWorldUI, WindowType.LotteryEffectUI];
-        Assert.DoesNotContain(table.datas.Keys, without.Contains);
 
         table.UnInit();
         Assert.Empty(table.datas);

@@ -73,8 +73,12 @@ public sealed partial class TroubleCoverageTests
         string[] projects = [client, Path.Combine(Repository.Root, "src", "Lanternfall.Client.Core")];
         foreach (string file in projects.SelectMany(project => Directory.EnumerateFiles(project, "*.cs", SearchOption.AllDirectories)))
         {
-            if (file.StartsWith(developersTools, StringComparison.Ordinal) || file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            // The developers' tools, and the commands of their console, which each feature keeps beside its own code.
+            if (file.StartsWith(developersTools, StringComparison.Ordinal) || file.EndsWith("ConsoleCommands.cs", StringComparison.Ordinal)
+                || file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            {
                 continue;
+            }
             string code = File.ReadAllText(file);
             named.UnionWith(Named().Matches(code).Select(Command));
             listened.UnionWith(Listened().Matches(code).Select(Command));
