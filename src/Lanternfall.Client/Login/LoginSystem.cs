@@ -419,8 +419,7 @@ public sealed class LoginSystem : Service<LoginSystem>
         Messenger.Broadcast(LoginEvents.MSG_STOP_BATTLE);
         Messenger.Broadcast(InventoryEvents.MSG_CLICK_GOODSINSPECTOR_REMOVE);
         UtilityWidgets.ClearBlockControl();
-        var (windows, leaving) = (CommonRoots.comRootCanvas!, Scenes.Active);
-        foreach (var child in windows.Children)
+        foreach (var child in CommonRoots.comRootCanvas!.Children)
         {
             if (child.Name != "comUICamera")
                 child.SceneObject.Destroy();
@@ -428,9 +427,9 @@ public sealed class LoginSystem : Service<LoginSystem>
 
         SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
 
-        // What the windows and the scene asked for while the login was under way goes with them; the rest goes out now.
-        BussicnessServer.Instance.GetNetChnl().SendHeldRequests(
-            asker => asker.Scene == leaving || asker.Transform.IsWithin(windows));
+        // Every screen is reset, the battle's stage too: what a screen asked for while the login was under way goes with it,
+        // and what the services asked for goes out now.
+        BussicnessServer.Instance.GetNetChnl().SendHeldRequests(_ => true);
     }
 
     private void BeLogOut()

@@ -470,6 +470,9 @@ public sealed class NetChnl
     {
         if (loggingInAgain)
             return;
+
+        // A heartbeat was to keep the lost session's line alive; the new session's line has heartbeats of its own.
+        m_HeldCache.GiveUp(request => request.Cmd == MSG_CMD.CmdGateHeartbeatReq);
         m_HeldCache.MoveTo(m_PeddingCache, request => request.Asker is not { } asker || (asker.IsAlive && !wasReset(asker)));
         while (m_HeldCache.Pop() is { } request)
         {
