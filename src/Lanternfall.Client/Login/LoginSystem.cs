@@ -3,8 +3,8 @@ using Lanternfall.Inventory;
 namespace Lanternfall.Login;
 
 /// <summary>Takes the player from the first screen to the server list. The session's half is in LoginSystem.Session.</summary>
-[FeatureService]
-public sealed class LoginSystem : Service<LoginSystem>
+[FeatureService(Provides = [typeof(ISupportDesk)])]
+public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
 {
     private const uint Usdk_ProductId_Android = 31;
     private const uint Usdk_ProductId_Ios_Brazil = 91;
@@ -62,11 +62,12 @@ public sealed class LoginSystem : Service<LoginSystem>
     public bool IsNoticeType(string constant) =>
         string.Equals(GameNoticed.NoticeType, ResBinData.Instance.GetDictionary(constant), StringComparison.OrdinalIgnoreCase);
 
+    void ISupportDesk.ShowSupport() => (SupportManager.Instance ?? SupportManager.Create()).ShowSupportView();
+
     protected override void OnInitialize()
     {
         Listen(FrameworkEvents.MSG_ADD_LOGINUI, OnCreateLoginUI);
         Listen(FrameworkEvents.MSG_RECONNECTED_AS, SetUserInfo);
-        GameSettingUI.ShowSupport = () => (SupportManager.Instance ?? SupportManager.Create()).ShowSupportView();
         Listen(LoginEvents.MSG_VANTOR_LOGIN_DATA, VantorSdkAuthCode);
         Listen(LoginEvents.MSG_ADD_LOGIN_SERVERLIST, SetLogIn_HttpServer);
         Listen(LoginEvents.MSG_CLICK_LOGIN, OnPlayerLogin);
