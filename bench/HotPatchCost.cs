@@ -3,7 +3,7 @@ namespace Lanternfall.Bench;
 /// <summary>The logic time of one battle with the hot-patch checks, against the same battle in a client built without.</summary>
 internal static class HotPatchCost
 {
-    private const string Client = "Lanternfall.Client.dll";
+    private static readonly string[] Client = ["Lanternfall.Client.Core.dll", "Lanternfall.Client.dll"];
     private const string LogicTime = "logic_ms";
     private const int Rounds = 3;
     private const int Battles = 12;
@@ -12,7 +12,8 @@ internal static class HotPatchCost
     {
         using var installation = new Installation();
         var copy = installation.UseOwnProgram();
-        File.Copy(Path.Combine(copy, "unwoven", Client), Path.Combine(copy, Client), overwrite: true);
+        foreach (var assembly in Client)
+            File.Copy(Path.Combine(copy, "unwoven", assembly), Path.Combine(copy, assembly), overwrite: true);
 
         var rounds = Enumerable.Range(0, Rounds).Select(_ => (With: Time(AppContext.BaseDirectory), Without: Time(copy))).ToList();
         var (with, without) = (rounds.Min(round => round.With), rounds.Min(round => round.Without));

@@ -66,7 +66,7 @@ internal static class WindowCoverage
     /// <summary>Fails for a window class that no stop opened and that isn't left out, and for a name left out that is no window class.</summary>
     public static void Check()
     {
-        var classes = typeof(WindowComponent).Assembly.GetTypes()
+        var classes = GameAssemblies.All.SelectMany(assembly => assembly.GetTypes())
             .Where(type => type.IsSubclassOf(typeof(WindowComponent)) && !type.IsAbstract)
             .ToList();
         var missed = classes.Where(type => !Opened.Contains(type) && !LeftOut.ContainsKey(type.Name)).Select(type => type.Name).Order().ToList();

@@ -41,7 +41,7 @@ internal sealed class Session : IDisposable
     public void Boot()
     {
         booted = true;
-        GameBoot.Start(address);
+        GameBoot.Start(address, Lanternfall.UI.GameFeatures.Assembly);
     }
 
     /// <summary>Returns once the game may begin its start flows, whether or not the server could start.</summary>

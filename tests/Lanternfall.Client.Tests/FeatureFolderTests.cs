@@ -4,24 +4,21 @@ using System.Text.RegularExpressions;
 namespace Lanternfall.Client.Tests;
 
 /// <summary>
-/// Keeps the client's folders apart. The framework folders serve every feature and name none, as the engine names no game
-/// code: a feature plugs into them through an event key, a contract or a registry that it fills itself. A feature folder
-/// is the namespace <c>Lanternfall.&lt;Folder&gt;</c>, and one that names another's reaches into it; where two reach into
-/// each other both ways, the pair is listed here, so that a new one fails and the list shows how many are left. A feature that
-/// others reach into shows them a face, the types marked <see cref="FeatureFaceAttribute"/>, and they name no other type of
-/// its own.
+/// Keeps the features' folders apart, where the compiler can't: the framework is a project of its own that references no
+/// feature, but the features share one. A feature folder is the namespace <c>Lanternfall.&lt;Folder&gt;</c>, and one that
+/// names another's reaches into it; where two reach into each other both ways, the pair is listed here, so that a new one
+/// fails and the list shows how many are left. A feature that others reach into shows them a face, the types marked
+/// <see cref="FeatureFaceAttribute"/>, and they name no other type of its own.
 /// </summary>
 public sealed partial class FeatureFolderTests
 {
-    private static readonly string[] FrameworkFolders = ["Config", "Kernel", "Net", "Resources", "UI"];
-
     /// <summary>
     /// Folders that are neither the framework nor a feature, and why. Nothing of ours names them but their own callers: they
     /// reach into the features and no feature reaches into them.
     /// </summary>
     private static readonly Dictionary<string, string> FoldersApart = new()
     {
-        ["Links"] = "the old helper names that forward to their feature homes (banned for new code), and the table of places that design data names by jump id",
+        ["Links"] = "the old helper names that forward to their feature homes (banned for new code), the names on the design data that forward to the features' families of lookups, and the features' assembly that a host names",
     };
 
     /// <summary>The pairs of features that reach into each other both ways; the weaker way of each is still to go.</summary>
@@ -54,18 +51,6 @@ public sealed partial class FeatureFolderTests
     ];
 
     private static readonly string ClientSource = Path.Combine(Repository.Root, "src", "Lanternfall.Client");
-
-    [Fact]
-    public void TheFrameworkNamesNoFeature()
-    {
-        var features = FeatureTypes();
-        var naming = FrameworkFolders.SelectMany(SourcesIn)
-            .Select(file => (File: RelativePath(file), Named: FeaturesNamedIn(File.ReadAllText(file), features)))
-            .Where(file => file.Named.Count > 0)
-            .Select(file => $"{file.File}: {string.Join(", ", file.Named.Order())}");
-
-        Assert.Empty(naming);
-    }
 
     [Fact]
     public void OnlyTheListedPairsOfFeaturesReachIntoEachOther()
@@ -157,7 +142,7 @@ public sealed partial class FeatureFolderTests
     /// </summary>
     private static Dictionary<string, HashSet<string>> Faces(IEnumerable<string> features)
     {
-        var marked = typeof(FeatureFaceAttribute).Assembly.GetTypes()
+        var marked = GameFeatures.Assembly.GetTypes()
             .Where(type => type.GetCustomAttribute<FeatureFaceAttribute>() is not null).ToList();
         var faces = new Dictionary<string, HashSet<string>>();
         foreach (var feature in features)
@@ -265,10 +250,10 @@ public sealed partial class FeatureFolderTests
         Assert.Equal(["Combat", "Dungeon", "Heroes", "Story", "Town"], FeaturesNamedIn(Source, features).Order());
     }
 
-    /// <summary>Every folder of the client that is neither the framework's nor set apart is a feature's, with its types.</summary>
+    /// <summary>Every folder of the client that is not set apart is a feature's, with its types.</summary>
     private static Dictionary<string, HashSet<string>> FeatureTypes() => Directory.GetDirectories(ClientSource)
         .Select(Path.GetFileName).OfType<string>()
-        .Where(folder => folder is not ("bin" or "obj") && !FrameworkFolders.Contains(folder) && !FoldersApart.ContainsKey(folder))
+        .Where(folder => folder is not ("bin" or "obj") && !FoldersApart.ContainsKey(folder))
         .ToDictionary(folder => folder, folder => SourcesIn(folder)
             .SelectMany(file => TypeDeclaration().Matches(File.ReadAllText(file)).Select(match => match.Groups["name"].Value))
             .ToHashSet());

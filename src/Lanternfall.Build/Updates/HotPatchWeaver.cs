@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Mono.Cecil;
 using Mono.Cecil.Cil;
@@ -6,34 +7,67 @@ using CallSite = Mono.Cecil.CallSite;
 
 namespace Lanternfall.Build;
 
-/// <summary>Starts each of the client's methods with: if a patch is loaded under this number, run that instead.</summary>
+/// <summary>
+/// Starts each of the client's methods with: if a patch is loaded under this number, run that instead. The client is two
+/// assemblies, the framework's, which holds the patch runtime, and the features', which reach it by reference.
+/// </summary>
 public static class HotPatchWeaver
 {
     private const string RuntimeType = "Lanternfall.Framework.HotPatchRuntime";
     private const string TransportNamespace = "Lanternfall.Network";
+    private const string FrameworkAssembly = "Lanternfall.Client.Core";
+
+    /// <summary>Where a method's number keeps its assembly, above its row; the patch runtime reads it the same way.</summary>
+    private const int AssemblyShift = 24;
 
     /// <summary>
     /// Weaves an assembly in place, and returns a line for each method that can now be patched: number and signature.
     /// </summary>
-    public static List<string> Weave(string assemblyPath)
+    /// <param name="referenceFolders">Where the assemblies that it references are, besides its own folder.</param>
+    public static List<string> Weave(string assemblyPath, params IEnumerable<string> referenceFolders)
     {
-        // A method's number is its row in the file. Rewriting orders the rows anew, but only the first time.
-        Rewrite(assemblyPath, _ => []);
-        return Rewrite(assemblyPath, module =>
+        // A method's number is its row in the file, and the framework's or the features' above it. Rewriting orders the rows
+        // anew, but only the first time.
+        string[] folders = [Path.GetDirectoryName(Path.GetFullPath(assemblyPath))!, .. referenceFolders];
+        Rewrite(assemblyPath, folders, _ => []);
+        return Rewrite(assemblyPath, folders, module =>
         {
-            var runtime = module.GetType(RuntimeType);
-            var table = runtime.Fields.Single(field => field.Name == "Replacements");
-            var find = runtime.Methods.Single(method => method.Name == "Find");
+            var (table, find, assembly) = module.GetType(RuntimeType) is { } own
+                ? (own.Fields.Single(field => field.Name == "Replacements"), own.Methods.Single(method => method.Name == "Find"), 0)
+                : Referenced(module);
             var methods = module.GetTypes().Where(IsPatchable).SelectMany(type => type.Methods).Where(IsPatchable).ToList();
-            foreach (var method in methods.Where(method => method.Body.Instructions[0].Operand != table))
-                InsertCheck(method, table, find);
-            return [.. methods.Select(method => $"{method.MetadataToken.RID}\t{method.FullName}")];
+            foreach (var method in methods.Where(method => !IsWoven(method, table)))
+                InsertCheck(method, table, find, assembly << AssemblyShift);
+            return [.. methods.Select(method => $"{(assembly << AssemblyShift) | (int)method.MetadataToken.RID}\t{method.FullName}")];
         });
     }
 
-    private static List<string> Rewrite(string path, Func<ModuleDefinition, List<string>> change)
+    /// <summary>The assembly that a line of the list is of: the framework's or the features'.</summary>
+    public static int AssemblyOf(string line) => int.Parse(line.Split('\t')[0], CultureInfo.InvariantCulture) >> AssemblyShift;
+
+    // The table and its look-up in the framework's assembly, as the features' assembly refers to them.
+    private static (FieldReference Table, MethodReference Find, int Assembly) Referenced(ModuleDefinition module)
+    {
+        var framework = module.AssemblyReferences.FirstOrDefault(reference => reference.Name == FrameworkAssembly)
+            ?? throw new InvalidDataException($"{module.Name} neither holds the hot-patch runtime nor references {FrameworkAssembly}.");
+        var runtime = new TypeReference(RuntimeType[..RuntimeType.LastIndexOf('.')], RuntimeType[(RuntimeType.LastIndexOf('.') + 1)..],
+            module, framework);
+        var table = new FieldReference("Replacements", new ArrayType(module.TypeSystem.IntPtr), runtime);
+        var find = new MethodReference("Find", module.TypeSystem.IntPtr, runtime)
+        {
+            Parameters = { new ParameterDefinition(module.TypeSystem.Int32) },
+        };
+        return (table, find, 1);
+    }
+
+    private static bool IsWoven(MethodDefinition method, FieldReference table) =>
+        method.Body.Instructions[0].Operand is FieldReference first && first.FullName == table.FullName;
+
+    private static List<string> Rewrite(string path, string[] folders, Func<ModuleDefinition, List<string>> change)
     {
         using var resolver = new DefaultAssemblyResolver();
+        foreach (var folder in folders)
+            resolver.AddSearchDirectory(folder);
         resolver.AddSearchDirectory(AppContext.BaseDirectory);
         resolver.AddSearchDirectory(RuntimeEnvironment.GetRuntimeDirectory());
         var hasSymbols = File.Exists(Path.ChangeExtension(path, ".pdb"));
@@ -53,9 +87,9 @@ public static class HotPatchWeaver
         method is { HasBody: true, IsConstructor: false, HasGenericParameters: false }
         && !method.CustomAttributes.Any(attribute => attribute.AttributeType.Name == "CompilerGeneratedAttribute");
 
-    private static void InsertCheck(MethodDefinition method, FieldDefinition table, MethodDefinition find)
+    private static void InsertCheck(MethodDefinition method, FieldReference table, MethodReference find, int assembly)
     {
-        var number = (int)method.MetadataToken.RID;
+        var number = assembly | (int)method.MetadataToken.RID;
         var signature = new CallSite(method.ReturnType);
         if (method.HasThis)
             signature.Parameters.Add(new ParameterDefinition(method.Body.ThisParameter.ParameterType));

@@ -34,16 +34,19 @@ internal abstract class UpdateCommand(string name, string usage) : ICommand
     protected abstract string? Perform(string[] arguments);
 }
 
-internal sealed class WeaveCommand() : UpdateCommand("weave", "CLIENT_ASSEMBLY NUMBER_LIST")
+// The list holds the methods of both of the client's assemblies; weaving one replaces only its own lines.
+internal sealed class WeaveCommand() : UpdateCommand("weave", "CLIENT_ASSEMBLY NUMBER_LIST [REFERENCE_FOLDER...]")
 {
     protected override string? Perform(string[] arguments)
     {
-        if (arguments is not [var assembly, var list])
+        if (arguments is not [var assembly, var list, .. var referenceFolders])
             return null;
-        var numbers = HotPatchWeaver.Weave(assembly);
+        var numbers = HotPatchWeaver.Weave(assembly, referenceFolders);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(list))!);
-        File.WriteAllLines(list, numbers);
-        return $"{numbers.Count} methods can be patched; {list} lists them.";
+        var woven = numbers.Select(HotPatchWeaver.AssemblyOf).ToHashSet();
+        var others = File.Exists(list) ? File.ReadAllLines(list).Where(line => !woven.Contains(HotPatchWeaver.AssemblyOf(line))) : [];
+        File.WriteAllLines(list, [.. others.Concat(numbers).OrderBy(HotPatchWeaver.AssemblyOf)]);
+        return $"{numbers.Count} methods of {Path.GetFileName(assembly)} can be patched; {list} lists them.";
     }
 }
 

@@ -29,20 +29,24 @@ public static unsafe class AssemblyIndex
         return found;
     }
 
-    /// <summary>The types of the assembly that derive from the class, which must be its own, however far down; in no particular order.</summary>
+    /// <summary>
+    /// The types of the assembly that derive from the class, however far down; in no particular order. The class may be of
+    /// another assembly that this one references.
+    /// </summary>
     public static List<Type> Subclasses(Assembly assembly, Type baseClass)
     {
-        // By row: the row of the class that each type derives from, when that class is of this assembly; 0 otherwise.
+        // By row: the row of the class that each type derives from, when that class is of this assembly; Target when it
+        // is the class looked for, of another assembly; 0 otherwise.
         var reader = Reader(assembly);
-        int target = MetadataTokens.GetRowNumber(Own(assembly, baseClass));
+        int target = IsOwn(assembly, baseClass) ? MetadataTokens.GetRowNumber(Own(assembly, baseClass)) : Target;
         var bases = new int[reader.TypeDefinitions.Count + 1];
         foreach (var type in reader.TypeDefinitions)
-            bases[MetadataTokens.GetRowNumber(type)] = BaseOf(reader, type);
+            bases[MetadataTokens.GetRowNumber(type)] = BaseOf(reader, type, baseClass);
 
         List<Type> found = [];
         for (int row = 1; row < bases.Length; row++)
         {
-            for (int next = bases[row]; next != 0; next = bases[next])
+            for (int next = bases[row]; next != 0; next = next == Target ? 0 : bases[next])
             {
                 if (next == target)
                 {
@@ -54,26 +58,38 @@ public static unsafe class AssemblyIndex
         return found;
     }
 
+    // A row that no table has: the class looked for, where it is of another assembly.
+    private const int Target = -1;
+
     private static List<int> Marked(Assembly assembly, Type attribute, HandleKind kind)
     {
         var reader = Reader(assembly);
-        var target = Own(assembly, attribute);
+        bool own = IsOwn(assembly, attribute);
+        var target = own ? Own(assembly, attribute) : default;
         List<int> found = [];
         foreach (var handle in reader.CustomAttributes)
         {
             var mark = reader.GetCustomAttribute(handle);
-            if (mark.Parent.Kind == kind && mark.Constructor.Kind == HandleKind.MethodDefinition
-                && reader.GetMethodDefinition((MethodDefinitionHandle)mark.Constructor).GetDeclaringType() == target)
+            if (mark.Parent.Kind != kind)
+                continue;
+            bool isTarget = mark.Constructor.Kind switch
             {
+                HandleKind.MethodDefinition => own
+                    && reader.GetMethodDefinition((MethodDefinitionHandle)mark.Constructor).GetDeclaringType() == target,
+                HandleKind.MemberReference => !own
+                    && reader.GetMemberReference((MemberReferenceHandle)mark.Constructor).Parent is { Kind: HandleKind.TypeReference } parent
+                    && Names(reader, (TypeReferenceHandle)parent, attribute),
+                _ => false,
+            };
+            if (isTarget)
                 found.Add(MetadataTokens.GetToken(mark.Parent));
-            }
         }
         return found;
     }
 
-    // The class that a type derives from when that class is of the same assembly, a generic one by its definition; none
-    // otherwise.
-    private static int BaseOf(MetadataReader reader, TypeDefinitionHandle type)
+    // The class that a type derives from when that class is of the same assembly, a generic one by its definition; Target
+    // when it is the class looked for, of another assembly; none otherwise.
+    private static int BaseOf(MetadataReader reader, TypeDefinitionHandle type, Type looked)
     {
         var baseType = reader.GetTypeDefinition(type).BaseType;
         if (baseType.Kind == HandleKind.TypeSpecification)
@@ -84,13 +100,30 @@ public static unsafe class AssemblyIndex
             signature.ReadCompressedInteger();
             baseType = signature.ReadTypeHandle();
         }
-        return baseType.Kind == HandleKind.TypeDefinition ? MetadataTokens.GetRowNumber(baseType) : 0;
+        return baseType.Kind switch
+        {
+            HandleKind.TypeDefinition => MetadataTokens.GetRowNumber(baseType),
+            HandleKind.TypeReference when Names(reader, (TypeReferenceHandle)baseType, looked) => Target,
+            _ => 0,
+        };
     }
 
+    // Whether a reference to a type of another assembly is to this one: a type at the top of a namespace, by its name, its
+    // namespace and the name of its assembly.
+    private static bool Names(MetadataReader reader, TypeReferenceHandle handle, Type type)
+    {
+        var reference = reader.GetTypeReference(handle);
+        return !type.IsNested && reference.ResolutionScope.Kind == HandleKind.AssemblyReference
+            && reader.StringComparer.Equals(reference.Name, type.Name)
+            && reader.StringComparer.Equals(reference.Namespace, type.Namespace ?? "")
+            && reader.StringComparer.Equals(
+                reader.GetAssemblyReference((AssemblyReferenceHandle)reference.ResolutionScope).Name, type.Assembly.GetName().Name!);
+    }
+
+    private static bool IsOwn(Assembly assembly, Type type) => type.Assembly == assembly && type.Module == assembly.ManifestModule;
+
     private static TypeDefinitionHandle Own(Assembly assembly, Type type) =>
-        type.Assembly == assembly && type.Module == assembly.ManifestModule
-            ? (TypeDefinitionHandle)MetadataTokens.EntityHandle(type.MetadataToken)
-            : throw new ArgumentException($"{type.Name} is not of {assembly.GetName().Name}.", nameof(type));
+        (TypeDefinitionHandle)MetadataTokens.EntityHandle(type.MetadataToken);
 
     private static MetadataReader Reader(Assembly assembly) => assembly.TryGetRawMetadata(out var blob, out var length)
         ? new MetadataReader(blob, length)

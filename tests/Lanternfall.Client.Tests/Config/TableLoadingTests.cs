@@ -47,8 +47,7 @@ public sealed class TableLoadingTests : TableTest
         Assert.Equal(170, TakeErrors().Distinct().Count());
 
         // With the families that features keep in their folders.
-        var families = typeof(FeatureTableLookups).Assembly.GetTypes()
-            .Where(type => type.IsSubclassOf(typeof(FeatureTableLookups)) && !type.IsAbstract)
+        var families = FeatureParts.KindsOf<FeatureTableLookups>()
             .Select(type => typeof(ResBinData).GetMethod(nameof(ResBinData.Family))!.MakeGenericMethod(type).Invoke(data, [])!);
         foreach (var answerer in families.Prepend(data))
         {

@@ -84,7 +84,7 @@ public sealed partial class EventKeyTests : ClientTest
     }
 
     /// <summary>Every event's key in the client, with the field that holds it.</summary>
-    private static IEnumerable<(string Field, string Event)> Keys() => typeof(Messenger).Assembly.GetTypes()
+    private static IEnumerable<(string Field, string Event)> Keys() => GameAssemblies.All.SelectMany(assembly => assembly.GetTypes())
         .SelectMany(type => type.GetFields(BindingFlags.Public | BindingFlags.Static))
         .Where(field => typeof(EventName).IsAssignableFrom(field.FieldType))
         .Select(field => ($"{field.DeclaringType!.Name}.{field.Name}", ((EventName)field.GetValue(null)!).Name));

@@ -72,11 +72,11 @@ public sealed class ServiceOrderTests
     [Fact]
     public void Every_need_of_the_game_is_provided_by_one_of_its_services()
     {
-        var assembly = typeof(ServiceOrder).Assembly;
-        var providers = assembly.GetTypes()
+        var types = GameAssemblies.All.SelectMany(assembly => assembly.GetTypes()).ToList();
+        var providers = types
             .SelectMany(type => (type.GetCustomAttribute<FeatureServiceAttribute>()?.Provides ?? []).Select(answered => (answered, type)))
             .GroupBy(pair => pair.answered).ToDictionary(group => group.Key, group => group.Select(pair => pair.type).ToList());
-        var needs = assembly.GetTypes().SelectMany(type => (type.GetCustomAttribute<NeedsAttribute>()?.Needs ?? []).Select(need => (need, type)));
+        var needs = types.SelectMany(type => (type.GetCustomAttribute<NeedsAttribute>()?.Needs ?? []).Select(need => (need, type)));
 
         Assert.Empty(needs.Where(pair => !providers.ContainsKey(pair.need)).Select(pair => $"{pair.type.Name} needs {pair.need.Name}"));
         Assert.Empty(providers.Where(pair => pair.Value.Count > 1).Select(pair => pair.Key.Name));

@@ -20,7 +20,7 @@ public sealed class HttpClientsTests
     public void Only_the_exchange_that_checks_the_address_makes_an_http_client()
     {
         var exchange = typeof(Lanternfall.Network.BussicnessServer).Assembly.GetType("Lanternfall.Network.HttpExchange", throwOnError: true)!;
-        Assembly[] game = [exchange.Assembly, typeof(Lanternfall.Engine.UI.Markup).Assembly, typeof(MSG_CMD).Assembly];
+        Assembly[] game = [.. GameAssemblies.All, typeof(Lanternfall.Engine.UI.Markup).Assembly, typeof(MSG_CMD).Assembly];
         var users = game.SelectMany(assembly => assembly.GetTypes())
             .Where(type => Outermost(type) != exchange)
             .SelectMany(type => BodiesOf(type).Where(UsesAWayOut).Select(method => $"{type.FullName}.{method.Name}"))

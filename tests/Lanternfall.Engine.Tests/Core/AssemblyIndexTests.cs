@@ -24,7 +24,21 @@ public sealed class AssemblyIndexTests
         Assert.Equal(
             ["Instance", "Static"],
             AssemblyIndex.MethodsMarked(Here, typeof(IndexedMarkAttribute)).Select(method => method.Name).Order());
-        Assert.Throws<ArgumentException>(() => AssemblyIndex.TypesMarked(Here, typeof(ObsoleteAttribute)));
+    }
+
+    // The framework's kinds and marks are of its own assembly, the features that use them of another.
+    [Fact]
+    public void KindsAndMarksOfAnotherAssemblyAreFoundToo()
+    {
+        Assert.Equal(
+            Here.GetTypes().Where(type => type.IsSubclassOf(typeof(Component))).OrderBy(type => type.FullName),
+            AssemblyIndex.Subclasses(Here, typeof(Component)).OrderBy(type => type.FullName));
+        Assert.Contains(typeof(IndexedDescribed), AssemblyIndex.Subclasses(Here, typeof(Component)));
+        Assert.Equal([typeof(IndexedDescribed)], AssemblyIndex.TypesMarked(Here, typeof(System.ComponentModel.DescriptionAttribute)));
+        Assert.Contains(
+            typeof(AssemblyIndexTests).GetMethod(nameof(KindsAndMarksOfAnotherAssemblyAreFoundToo)),
+            AssemblyIndex.MethodsMarked(Here, typeof(FactAttribute)));
+        Assert.Empty(AssemblyIndex.TypesMarked(Here, typeof(ObsoleteAttribute)));
     }
 }
 
@@ -50,3 +64,8 @@ internal class IndexedGeneric<T> : IndexedBase;
 internal sealed class IndexedThroughGeneric : IndexedGeneric<int>;
 
 internal sealed class IndexedUnrelated;
+
+[System.ComponentModel.Description("found by a mark of another assembly")]
+internal sealed class IndexedDescribed : IndexedSpinner;
+
+internal class IndexedSpinner : Component;

@@ -61,7 +61,7 @@ public sealed partial class Game
     {
         IsBooted = true;
         Time.UtcNow = Clock.GetUtcNow();
-        GameBoot.Start(contentHost);
+        GameBoot.Start(contentHost, GameFeatures.Assembly);
     }
 
     /// <summary>

@@ -19,8 +19,8 @@ internal sealed class StaticState
     /// <summary>The assemblies whose statics a run may change. The wire messages and the libraries hold none of ours.</summary>
     private static readonly string[] GameAssemblies =
     [
-        "Lanternfall.Client", "Lanternfall.Engine", "Lanternfall.LocalServer", "Lanternfall.Desktop", "Lanternfall.Build",
-        "Lanternfall.Scenarios",
+        "Lanternfall.Client", "Lanternfall.Client.Core", "Lanternfall.Engine", "Lanternfall.LocalServer", "Lanternfall.Desktop",
+        "Lanternfall.Build", "Lanternfall.Scenarios",
     ];
 
     /// <summary>The harness's own types, which carry the host from run to run.</summary>

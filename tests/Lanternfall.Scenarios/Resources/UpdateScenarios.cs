@@ -1,5 +1,6 @@
 using System.Text;
 using Lanternfall.Build;
+using Lanternfall.Economy;
 using AtomicFile = Lanternfall.Engine.AtomicFile;
 
 namespace Lanternfall.Scenarios;
@@ -75,9 +76,13 @@ public sealed class UpdateScenarios
         public void OnlyASignedPatchReplacesAMethodOfTheWovenClient()
         {
             using var installation = new Installation();
-            var numbers = HotPatchWeaver.Weave(Path.Combine(installation.UseOwnProgram(), "Lanternfall.Client.dll"));
-            Assert.Contains(numbers, line => line.Contains("ResBinData::GetErrorcode"));
-            Assert.DoesNotContain(numbers, line => line.Contains("NetChnl::"));
+            var program = installation.UseOwnProgram();
+            var framework = HotPatchWeaver.Weave(Path.Combine(program, "Lanternfall.Client.Core.dll"));
+            var features = HotPatchWeaver.Weave(Path.Combine(program, "Lanternfall.Client.dll"));
+            Assert.Contains(framework, line => line.Contains("ResBinData::GetErrorcode"));
+            Assert.DoesNotContain(framework, line => line.Contains("NetChnl::"));
+            Assert.Contains(features, line => line.Contains("DrawCardMgr::StarClass"));
+            Assert.Empty(framework.Select(HotPatchWeaver.AssemblyOf).Intersect(features.Select(HotPatchWeaver.AssemblyOf)));
 
             installation.Run(game =>
             {
@@ -86,12 +91,14 @@ public sealed class UpdateScenarios
                 BootWith(game, publicKey);
                 WaitForTheDownloadDialog(game);
                 Assert.Null(ResBinData.Instance.GetErrorcode(777));
+                Assert.Equal(2, DrawCardMgr.StarClass(5));
             });
             installation.Run(game =>
             {
                 BootWith(game, PublishPayload(game, "patch"));
                 game.WaitForLaunch();
                 Assert.Equal(778, ResBinData.Instance.GetErrorcode(777)?.Id);
+                Assert.Equal(-5, DrawCardMgr.StarClass(5));
             });
         }
 

@@ -70,7 +70,8 @@ public sealed partial class TroubleCoverageTests
         string client = Path.Combine(Repository.Root, "src", "Lanternfall.Client");
         string developersTools = Path.Combine(client, "DevTools") + Path.DirectorySeparatorChar;
         var (named, listened) = (new HashSet<MSG_CMD>(), new HashSet<MSG_CMD>());
-        foreach (string file in Directory.EnumerateFiles(client, "*.cs", SearchOption.AllDirectories))
+        string[] projects = [client, Path.Combine(Repository.Root, "src", "Lanternfall.Client.Core")];
+        foreach (string file in projects.SelectMany(project => Directory.EnumerateFiles(project, "*.cs", SearchOption.AllDirectories)))
         {
             if (file.StartsWith(developersTools, StringComparison.Ordinal) || file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
                 continue;

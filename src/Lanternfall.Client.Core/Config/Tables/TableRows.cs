@@ -10,21 +10,21 @@ public static class TableRows
         row ?? throw new InvalidDataException($"No {typeof(T).Name} row: {lookup}");
 
     /// <summary>A repeated key is an error; the rows before it stay in the map.</summary>
-    internal static void AddUnique<TKey, TRow>(this IDictionary<TKey, TRow> map, IEnumerable<TRow> rows, Func<TRow, TKey> key)
+    public static void AddUnique<TKey, TRow>(this IDictionary<TKey, TRow> map, IEnumerable<TRow> rows, Func<TRow, TKey> key)
     {
         foreach (var row in rows)
             map.Add(key(row), row);
     }
 
     /// <summary>The last row of a key wins.</summary>
-    internal static void SetAll<TKey, TRow>(this IDictionary<TKey, TRow> map, IEnumerable<TRow> rows, Func<TRow, TKey> key)
+    public static void SetAll<TKey, TRow>(this IDictionary<TKey, TRow> map, IEnumerable<TRow> rows, Func<TRow, TKey> key)
     {
         foreach (var row in rows)
             map[key(row)] = row;
     }
 
     /// <summary>The rows of a key form a list, in their order.</summary>
-    internal static void AddGrouped<TRow>(this Dictionary<uint, List<TRow>> map, IEnumerable<TRow> rows, Func<TRow, uint> key)
+    public static void AddGrouped<TRow>(this Dictionary<uint, List<TRow>> map, IEnumerable<TRow> rows, Func<TRow, uint> key)
     {
         foreach (var row in rows)
         {
@@ -34,6 +34,6 @@ public static class TableRows
         }
     }
 
-    internal static uint MaxOrZero<TRow>(this IEnumerable<TRow> rows, Func<TRow, uint> value) =>
+    public static uint MaxOrZero<TRow>(this IEnumerable<TRow> rows, Func<TRow, uint> value) =>
         rows.Select(value).DefaultIfEmpty().Max();
 }

@@ -6,7 +6,8 @@ namespace Lanternfall.Framework;
 
 /// <summary>
 /// Replaces methods of the running client with those of a hot patch. The Release build starts each method with a look at
-/// <see cref="Replacements"/> under the method's number, which is its row in the assembly's method table.
+/// <see cref="Replacements"/> under the method's number: its row in its assembly's method table, and above it whether that is
+/// the framework's assembly, this one, or the features'.
 /// </summary>
 public static class HotPatchRuntime
 {
@@ -14,29 +15,52 @@ public static class HotPatchRuntime
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly;
 
     private const int RowMask = 0xFFFFFF;
+    private const int AssemblyShift = 24;
 
-    /// <summary>Entry points by method number. A field, and null without a patch, so that the woven check is one load.</summary>
+    /// <summary>
+    /// The framework's entry points by row. A field, and null without a patch, so that the woven check is one load.
+    /// </summary>
     internal static nint[]? Replacements;
+
+    // The entry points by row of each assembly, the framework's first.
+    private static nint[][] byAssembly = [];
 
     /// <summary>Applies every replacement of a patch assembly or, when one doesn't fit this build, none.</summary>
     public static void Load(byte[] payload)
     {
         var patch = new AssemblyLoadContext("Hot patch").LoadFromStream(new MemoryStream(payload));
-        var replacements = new Dictionary<int, nint>();
+        var replacements = new Dictionary<(int Assembly, int Row), nint>();
         foreach (var method in patch.GetTypes().SelectMany(type => type.GetMethods(Declared)))
         {
             if (method.GetCustomAttribute<HotPatchAttribute>() is { } mark)
-                replacements.Add(TargetOf(mark, method).MetadataToken & RowMask, method.MethodHandle.GetFunctionPointer());
+                replacements.Add(NumberOf(TargetOf(mark, method)), method.MethodHandle.GetFunctionPointer());
         }
 
-        var table = new nint[replacements.Keys.DefaultIfEmpty().Max() + 1];
-        foreach (var (number, entryPoint) in replacements)
-            table[number] = entryPoint;
-        Replacements = table;
+        var tables = new nint[2][];
+        for (int assembly = 0; assembly < tables.Length; assembly++)
+        {
+            var own = replacements.Where(replacement => replacement.Key.Assembly == assembly).ToList();
+            tables[assembly] = new nint[own.Select(replacement => replacement.Key.Row).DefaultIfEmpty().Max() + 1];
+            foreach (var ((_, row), entryPoint) in own)
+                tables[assembly][row] = entryPoint;
+        }
+
+        byAssembly = tables;
+        Replacements = tables[0];
     }
 
     /// <summary>For the woven check: the replacement's entry point, or 0.</summary>
-    internal static nint Find(int number) => Replacements is { } table && number < table.Length ? table[number] : 0;
+    internal static nint Find(int number)
+    {
+        var (assembly, row) = (number >> AssemblyShift, number & RowMask);
+        return Replacements is not null && assembly < byAssembly.Length && row < byAssembly[assembly].Length
+            ? byAssembly[assembly][row]
+            : 0;
+    }
+
+    // The number that the weaver gave a method.
+    private static (int Assembly, int Row) NumberOf(MethodInfo method) =>
+        (method.Module == typeof(HotPatchRuntime).Module ? 0 : 1, method.MetadataToken & RowMask);
 
     private static MethodInfo TargetOf(HotPatchAttribute mark, MethodInfo replacement)
     {
@@ -58,10 +82,11 @@ public static class HotPatchRuntime
             && replacement.GetParameters().Select(parameter => parameter.ParameterType).SequenceEqual(expected);
     }
 
+    // Woven methods start by loading the table, which those of the features' assembly reach by reference.
     private static bool IsWoven(MethodInfo method)
     {
         var table = typeof(HotPatchRuntime).GetField(nameof(Replacements), Declared)!;
-        byte[] check = [(byte)OpCodes.Ldsfld.Value, .. BitConverter.GetBytes(table.MetadataToken)];
-        return method.Module == table.Module && method.GetMethodBody()?.GetILAsByteArray() is { } code && code.StartsWith(check);
+        return method.GetMethodBody()?.GetILAsByteArray() is [var first, .. var rest] && first == (byte)OpCodes.Ldsfld.Value
+            && rest.Length >= sizeof(int) && method.Module.ResolveField(BitConverter.ToInt32(rest)) == table;
     }
 }

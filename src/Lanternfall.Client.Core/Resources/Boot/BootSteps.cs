@@ -17,9 +17,9 @@ public static class BootSteps
             step(app);
     }
 
-    /// <summary>The marked methods of this assembly in running order; throws for one that is not a step.</summary>
+    /// <summary>The marked methods of the game's assemblies in running order; throws for one that is not a step.</summary>
     public static IReadOnlyList<MethodInfo> Found() =>
-        AssemblyIndex.MethodsMarked(typeof(BootSteps).Assembly, typeof(BootStepAttribute))
+        GameAssemblies.All.SelectMany(assembly => AssemblyIndex.MethodsMarked(assembly, typeof(BootStepAttribute)))
             .OrderBy(method => method.DeclaringType!.FullName, StringComparer.Ordinal)
             .ThenBy(method => method.Name, StringComparer.Ordinal)
             .Select(Checked)

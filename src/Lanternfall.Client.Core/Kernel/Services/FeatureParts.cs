@@ -1,13 +1,13 @@
 namespace Lanternfall.Framework;
 
 /// <summary>
-/// Finds what the features bring from their own folders: every concrete class of a kind in the client, in the order of
+/// Finds what the features bring from their own folders: every concrete class of a kind in the framework and the features' assemblies, in the order of
 /// their full names, so that no list of them is kept by hand.
 /// </summary>
 public static class FeatureParts
 {
     public static IEnumerable<Type> KindsOf<T>() where T : class =>
-        AssemblyIndex.Subclasses(typeof(T).Assembly, typeof(T))
+        GameAssemblies.All.SelectMany(assembly => AssemblyIndex.Subclasses(assembly, typeof(T)))
             .Where(type => !type.IsAbstract)
             .OrderBy(type => type.FullName, StringComparer.Ordinal);
 

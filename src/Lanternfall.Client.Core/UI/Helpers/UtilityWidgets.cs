@@ -62,13 +62,13 @@ public static class UtilityWidgets
     }
 
     /// <summary>The least move that takes a box off another, or none when they do not overlap.</summary>
-    internal static Vector2 AwayFrom(Rect box, Rect panel) => AwayFrom(box, panel, besides: null);
+    public static Vector2 AwayFrom(Rect box, Rect panel) => AwayFrom(box, panel, besides: null);
 
     /// <summary>
     /// The least move that takes a box off a panel and leaves it clear of another box as well, or the least move off the
     /// panel alone when every way meets the other; none when box and panel do not overlap.
     /// </summary>
-    internal static Vector2 AwayFrom(Rect box, Rect panel, Rect? besides)
+    public static Vector2 AwayFrom(Rect box, Rect panel, Rect? besides)
     {
         if (!box.Overlaps(panel))
             return Vector2.Zero;

@@ -8,9 +8,9 @@ namespace Lanternfall.Framework;
 /// </summary>
 public static class ServiceOrder
 {
-    /// <summary>The services of this assembly that carry the mark, early or not as asked, in order.</summary>
+    /// <summary>The services of the game's assemblies that carry the mark, early or not as asked, in order.</summary>
     public static IReadOnlyList<Type> Found(bool early) => Resolve(
-        AssemblyIndex.TypesMarked(typeof(ServiceOrder).Assembly, typeof(FeatureServiceAttribute))
+        GameAssemblies.All.SelectMany(assembly => AssemblyIndex.TypesMarked(assembly, typeof(FeatureServiceAttribute)))
             .Where(type => type.GetCustomAttribute<FeatureServiceAttribute>()!.Early == early));
 
     /// <summary>Puts each service behind those that it follows; throws when they follow each other or one that isn't there.</summary>

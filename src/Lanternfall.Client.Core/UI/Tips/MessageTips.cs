@@ -93,7 +93,7 @@ public sealed class MessageTips : GameComponent
     public void SetQuitAction(Action? action) => m_QuitAction = action;
 
     /// <summary>Lets a board swell to its full size.</summary>
-    internal static Tween Grow(Image board)
+    public static Tween Grow(Image board)
     {
         board.Transform.LocalScale = new Vector3(StartScale, StartScale, 1);
         return board.Transform.TweenScale(1, GrowSeconds);

@@ -3,7 +3,7 @@ namespace Lanternfall.Resources;
 /// <summary>
 /// What the player must hear of before playing, learnt before the game could say it: a damaged file that was taken back,
 /// or the game's own server that could not start. The host adds them before the content host that it hands
-/// <see cref="GameBoot.Start(Task{string})"/> is known.
+/// <see cref="GameBoot.Start(Task{string}, System.Reflection.Assembly)"/> is known.
 /// </summary>
 public static class StartNotices
 {
@@ -44,7 +44,7 @@ public static class StartNotices
     }
 
     /// <summary>Shows the waiting notices one after another, each until it is closed.</summary>
-    internal static void ShowNext()
+    public static void ShowNext()
     {
         if (!Waiting.TryDequeue(out var notice))
             return;

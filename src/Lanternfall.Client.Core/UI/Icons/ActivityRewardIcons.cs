@@ -4,7 +4,7 @@ namespace Lanternfall.UI;
 
 /// <summary>The icons of rewards, for the activities and other features.</summary>
 [Needs(typeof(IGearHints))]
-internal static class ActivityRewardIcons
+public static class ActivityRewardIcons
 {
     /// <summary>Has every component that a reward's icon may use, switched off.</summary>
     public static IconData Sample => new IconData().InitAsGoods(
