@@ -24,7 +24,7 @@ public sealed class LocalServerHost : IDisposable
             Game = new GameService(database, tables, options);
             Gate = KeptGatePort.Open(Game, Accounts, Game.Records, options);
         }
-        catch (Exception exception) when (SaveCheck.IsWriteFailure(exception))
+        catch (Exception exception) when (exception is IOException || SaveCheck.IsWriteFailure(exception))
         {
             database.Dispose();
             throw SaveCheck.CantWrite(options.DataFolder, exception);

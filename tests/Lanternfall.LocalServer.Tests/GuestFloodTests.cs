@@ -79,12 +79,13 @@ public sealed class GuestFloodTests(ITestOutputHelper output) : ServerTest
         }
     }
 
-    // Each address opens its lines one after another, as many at once as there are addresses; a line whose key is refused
-    // stays open all the same. Gives how many keys were refused.
+    // Each address opens its lines one after another, a few addresses at once: blocking threads enough to open all at once
+    // would starve this process's pool, which the server and the other classes' servers share. A line whose key is
+    // refused stays open all the same. Gives how many keys were refused.
     private int Flood(List<WireClient> lines)
     {
         var refused = 0;
-        Parallel.For(0, Addresses, new ParallelOptions { MaxDegreeOfParallelism = Addresses }, address =>
+        Parallel.For(0, Addresses, new ParallelOptions { MaxDegreeOfParallelism = 4 }, address =>
         {
             for (var line = 0; line < LinesEach; line++)
             {

@@ -13,8 +13,8 @@ namespace Lanternfall.LocalServer.Tests;
 public sealed class TakesLongAttribute : Attribute;
 
 /// <summary>
-/// Starts the classes that take long first, and then the others in the runner's own order. Each class is a collection of
-/// its own, named after it.
+/// Starts the classes that take long first, and then the others, each in the seeded order of <see cref="SeededClassOrder"/>.
+/// Each class is a collection of its own, named after it.
 /// </summary>
 public sealed class LongClassesFirst : ITestCollectionOrderer
 {
@@ -22,7 +22,7 @@ public sealed class LongClassesFirst : ITestCollectionOrderer
 
     public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections)
     {
-        var ordered = new DefaultTestCollectionOrderer().OrderTestCollections(testCollections).ToList();
+        var ordered = SeededClassOrder.Order(testCollections, SeededClassOrder.Seed);
         return [.. ordered.Where(TakesLong), .. ordered.Where(collection => !TakesLong(collection))];
     }
 

@@ -9,4 +9,9 @@ internal sealed class ArenaTownButtons : TownButtonSet
     {
         ["Arena"] = Raises(FrameworkEvents.MSG_CLICK_ARENA_BUTTON),
     };
+
+    public override IReadOnlyDictionary<string, Func<bool>> AnswersFirst { get; } = new Dictionary<string, Func<bool>>
+    {
+        ["Arena"] = ArenaSystem.ExchangeTheSeniorTreasureFirst,
+    };
 }

@@ -27,12 +27,6 @@ public static class BattlePrepFace
     public static void QuickStart(PreBattleInfo battleInfo, CombatSystemDefine.CombatInfoSC combatInfoSc, Action? startCombat) =>
         PrepareBattleAndFightUI.QuickStart(battleInfo, combatInfoSc, startCombat);
 
-    /// <summary>Whether the stage of the main line being challenged holds a maze; the idle battle answers it.</summary>
-    public static Func<bool> ChallengingAMaze
-    {
-        set => FormationStage.ChallengingAMaze = value;
-    }
-
     // The teams
 
     /// <summary>The map that the arenas' battles are played on.</summary>

@@ -17,18 +17,6 @@ public static class HeroFace
 
     public static IHeroes Heroes => HeroSystem.Instance;
 
-    /// <summary>The places for heroes that the player's VIP level adds; the VIP service answers it.</summary>
-    public static Func<float> VipHeroGrids
-    {
-        set => HeroSystem.VipHeroGrids = value;
-    }
-
-    /// <summary>The heroes of a kind of team, by their unique ids; the formations answer it.</summary>
-    public static Func<FMT_TYPE, List<uint>> TeamOf
-    {
-        set => HeroSystemUtility.TeamOf = value;
-    }
-
     /// <summary>Shows the heroes newly got, one after the other, then runs <paramref name="next"/>.</summary>
     public static void ShowNewHeroes(Action? next) => HeroSystem.Instance.Reveals.CreateNewRididoUI(next);
 

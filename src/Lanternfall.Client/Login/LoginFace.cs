@@ -30,9 +30,6 @@ public static class LoginFace
 [FeatureFace]
 public interface IPlatformReports
 {
-    /// <summary>The stage of the main line that the player is at; the idle battle answers it.</summary>
-    Func<int> CurrentCheckpoint { get; set; }
-
     void CreateRoleEventActive();
     void PlayerLevel(uint level);
     void FirstGetNineStarRidido();

@@ -3,8 +3,8 @@ using Lanternfall.Inventory;
 namespace Lanternfall.Login;
 
 /// <summary>Takes the player from the first screen to the server list. The session's half is in LoginSystem.Session.</summary>
-[FeatureService]
-public sealed class LoginSystem : Service<LoginSystem>
+[FeatureService(Provides = [typeof(ISupportDesk)])]
+public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
 {
     private const uint Usdk_ProductId_Android = 31;
     private const uint Usdk_ProductId_Ios_Brazil = 91;
@@ -62,11 +62,12 @@ public sealed class LoginSystem : Service<LoginSystem>
     public bool IsNoticeType(string constant) =>
         string.Equals(GameNoticed.NoticeType, ResBinData.Instance.GetDictionary(constant), StringComparison.OrdinalIgnoreCase);
 
+    void ISupportDesk.ShowSupport() => (SupportManager.Instance ?? SupportManager.Create()).ShowSupportView();
+
     protected override void OnInitialize()
     {
         Listen(FrameworkEvents.MSG_ADD_LOGINUI, OnCreateLoginUI);
         Listen(FrameworkEvents.MSG_RECONNECTED_AS, SetUserInfo);
-        GameSettingUI.ShowSupport = () => (SupportManager.Instance ?? SupportManager.Create()).ShowSupportView();
         Listen(LoginEvents.MSG_VANTOR_LOGIN_DATA, VantorSdkAuthCode);
         Listen(LoginEvents.MSG_ADD_LOGIN_SERVERLIST, SetLogIn_HttpServer);
         Listen(LoginEvents.MSG_CLICK_LOGIN, OnPlayerLogin);
@@ -419,8 +420,7 @@ public sealed class LoginSystem : Service<LoginSystem>
         Messenger.Broadcast(LoginEvents.MSG_STOP_BATTLE);
         Messenger.Broadcast(InventoryEvents.MSG_CLICK_GOODSINSPECTOR_REMOVE);
         UtilityWidgets.ClearBlockControl();
-        var (windows, leaving) = (CommonRoots.comRootCanvas!, Scenes.Active);
-        foreach (var child in windows.Children)
+        foreach (var child in CommonRoots.comRootCanvas!.Children)
         {
             if (child.Name != "comUICamera")
                 child.SceneObject.Destroy();
@@ -428,9 +428,9 @@ public sealed class LoginSystem : Service<LoginSystem>
 
         SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
 
-        // What the windows and the scene asked for while the login was under way goes with them; the rest goes out now.
-        BussicnessServer.Instance.GetNetChnl().SendHeldRequests(
-            asker => asker.Scene == leaving || asker.Transform.IsWithin(windows));
+        // Every screen is reset, the battle's stage too: what a screen asked for while the login was under way goes with it,
+        // and what the services asked for goes out now.
+        BussicnessServer.Instance.GetNetChnl().SendHeldRequests(_ => true);
     }
 
     private void BeLogOut()

@@ -27,9 +27,13 @@ internal sealed class MaintenanceRetry(Action askAgain)
         }
         else
         {
-            // Above the waiting overlay, which the requests held behind the login keep up.
-            dialog = MessageDlg.CreateYesValidation(text, ButtonKey, AskAgain, parent: CommonRoots.comRootCanvasTop);
+            dialog = MessageDlg.CreateYesValidation(text, ButtonKey, AskAgain);
             dialog.IgnoreBackButton();
+
+            // The requests held behind the login keep the waiting overlay up, which would cover the dialog's button. The
+            // dialog's own shade keeps the player's clicks from what lies behind meanwhile.
+            NetworkTipsUI.EnableWaitingUI(false);
+            dialog.Shade.Destroyed += () => NetworkTipsUI.EnableWaitingUI(true);
         }
 
         BussicnessServer.Instance.GetNetChnl().LoginRefused();

@@ -4,8 +4,9 @@ using Lanternfall.Combat;
 namespace Lanternfall.Town;
 
 /// <summary>Brings the player into the main scene, and tells the features when the town is ready.</summary>
-[FeatureService]
-public sealed class MainSceneSystem : Service<MainSceneSystem>
+[FeatureService(Provides = [typeof(ITownCamera)])]
+[Needs(typeof(ITownHeroes))]
+public sealed class MainSceneSystem : Service<MainSceneSystem>, ITownCamera
 {
     private const uint MailFunction = 1;
     private const uint BagFunction = 2;
@@ -13,8 +14,7 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
 
     private bool firstTimeIn = true;
 
-    /// <summary>Runs each time the player comes back to the town after the first; the heroes answer it.</summary>
-    public static Action BackInTown { get; set; } = () => { };
+    Camera? ITownCamera.MainTownCamera => MainTownSystemUI.Instance?._rootUICamera;
 
     protected override void OnInitialize()
     {
@@ -83,7 +83,7 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>
         }
         else
         {
-            BackInTown();
+            GameKernel.Need<ITownHeroes>().BackInTown();
         }
 
         Messenger.Broadcast(TownEvents.MSG_GET_SYSTEM_MAIL_INFO);

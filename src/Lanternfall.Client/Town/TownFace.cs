@@ -10,33 +10,8 @@ public static class TownFace
     /// <summary>The unlock rows of the game's functions, and what shows them.</summary>
     public static IUnlocks Unlocks => UnLockFunctionSystem.Instance;
 
-    /// <summary>The highest floor of the tower that the player has cleared, which the tower's service answers.</summary>
-    public static Func<uint> TowerLevel
-    {
-        get => UnLockFunctionSystem.TowerLevel;
-        set => UnLockFunctionSystem.TowerLevel = value;
-    }
-
-    /// <summary>Shows the first dragon, by table id and star level, and then runs the action; the heroes answer it.</summary>
-    public static Action<uint, uint, Action> ShowFirstDragon
-    {
-        set => TownFirstEntry.ShowFirstDragon = value;
-    }
-
-    /// <summary>Runs each time the player comes back to the town after the first; the heroes answer it.</summary>
-    public static Action BackInTown
-    {
-        set => MainSceneSystem.BackInTown = value;
-    }
-
     /// <summary>The town's hub while it is made, else null.</summary>
     public static ITownHub? Hub => MainTownSystemUI.Instance;
-
-    /// <summary>
-    /// Answers that the hub asks before its own for a button, by the button's unique name; one that answers true has handled
-    /// the click.
-    /// </summary>
-    public static Dictionary<string, Func<bool>> AnswersFirst => TownButtons.AnswersFirst;
 
     /// <summary>The top bar's row of offers while the bar is shown, else null.</summary>
     public static RectTransform? OfferRow => MainCustomUI.Instance is { IsAlive: true } bar ? bar.OfferRow : null;

@@ -50,7 +50,9 @@ public sealed class Database : IDisposable
         connection = Open();
         try
         {
-            Execute(Schema);
+            // Every statement of it run, so that one that fails says so here rather than as a missing table later.
+            using (var schema = new SqliteCommand(Schema, connection))
+                schema.ExecuteNonQuery();
             Execute(syncsEachCommit ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
         }
         catch (Exception exception) when (SaveCheck.IsWriteFailure(exception))

@@ -23,6 +23,9 @@ public sealed class RecordStore(Database database)
                 .Select(json => JsonSerializer.Deserialize<T>(json)!),
         ];
 
+    /// <summary>The keys of every record of a type.</summary>
+    public List<string> Keys<T>() => database.Query<string>("SELECT key FROM records WHERE kind = $0", typeof(T).Name);
+
     public void Put<T>(object key, T record) =>
         database.Execute(
             "INSERT OR REPLACE INTO records VALUES ($0, $1, CAST($2 AS TEXT))",

@@ -33,10 +33,19 @@ internal static class SaveCheck
     /// folder's trouble, and never a reason to set the save aside.
     /// </summary>
     public static bool IsWriteFailure(Exception exception) =>
-        exception is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is not (Corrupt or NotADatabase);
+        exception is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is NoPermission or Busy or Locked or ReadOnly
+            or DiskFailed or DiskFull or CantOpen or LockFailed or TooLarge;
 
-    private const int Corrupt = 11;
-    private const int NotADatabase = 26;
+    // SQLite's codes for what the disk and the system refused, as against what it found in the file.
+    private const int NoPermission = 3;
+    private const int Busy = 5;
+    private const int Locked = 6;
+    private const int ReadOnly = 8;
+    private const int DiskFailed = 10;
+    private const int DiskFull = 13;
+    private const int CantOpen = 14;
+    private const int LockFailed = 15;
+    private const int TooLarge = 22;
 
     /// <summary>The plain words for a folder in which the server could not write at start.</summary>
     public static IOException CantWrite(string folder, Exception cause) => new(

@@ -22,7 +22,8 @@ public sealed class DataCenterTests : TableTest
                 new GeneralMapInfo { Id = 3, CheckpointType = 2 },
             },
         });
-        _ = new object[] { new StoryLineSystem(), new MultiLiveSystem(), new FriendSystem(), new HeroHatchSystem() };
+        var friends = new FriendSystem();
+        _ = new object[] { new StoryLineSystem(), new MultiLiveSystem(), new HeroHatchSystem() };
         var overlay = new SceneObject("overlay");
         overlay.Add(new NetworkTipsUI
         {
@@ -31,7 +32,7 @@ public sealed class DataCenterTests : TableTest
             Win_timeout = new SceneObject("timeout", overlay.Transform),
         });
         overlay.SetActive(false);
-        StartServices(new BussicnessServer(), player);
+        StartServices(new BussicnessServer(), player, friends);
         LogIn(new UserInfo
         {
             BaseAttr = new() { Level = 5, WeekDay = 6 },

@@ -39,14 +39,19 @@ public sealed class GiftOfferRulesTests
         Assert.Equal(open, LimitedDealLists.ConditionsHold(row, (type, _) => holds[type]));
     }
 
-    // A group that the conditions end inside is not whole: it opens nothing, whether what it has holds or not.
+    // Groups whose sizes run past the conditions: the group that the list ends inside holds when every condition it has
+    // holds, and one of them failing fails that group; a group left with no condition is open.
     [Theory]
     [InlineData(new uint[] { 2, 2 }, true, true, false, true)]     // (a, b) holds
-    [InlineData(new uint[] { 2, 2 }, true, false, true, false)]    // (c, -) is cut short
-    [InlineData(new uint[] { 1, 3 }, false, true, true, false)]    // (b, c, -) is cut short
-    [InlineData(new uint[] { 4 }, true, true, true, false)]
-    [InlineData(new uint[] { 3, 1 }, false, true, true, false)]    // the group after the last condition is empty and cut short
-    public void AGroupCutShortByTheEndOfTheConditionsOpensNothing(uint[] sizes, bool a, bool b, bool c, bool open)
+    [InlineData(new uint[] { 2, 2 }, false, true, true, true)]     // (c, -) holds
+    [InlineData(new uint[] { 2, 2 }, true, false, false, false)]   // (c, -) fails on c
+    [InlineData(new uint[] { 1, 3 }, false, true, true, true)]     // (b, c, -) holds
+    [InlineData(new uint[] { 1, 3 }, false, true, false, false)]   // (b, c, -) fails on c
+    [InlineData(new uint[] { 4 }, true, true, true, true)]
+    [InlineData(new uint[] { 4 }, true, false, true, false)]
+    [InlineData(new uint[] { 3, 1 }, false, true, true, true)]     // the group after the last condition has none to fail
+    [InlineData(new uint[] { 1, 1 }, false, false, true, false)]   // c lies past the groups and is never asked
+    public void AGroupCutShortByTheEndOfTheConditionsHoldsOnWhatItHas(uint[] sizes, bool a, bool b, bool c, bool open)
     {
         var row = new ActlimitTimeGift { OpenType = { 11, 12, 13 }, OpenAssociationType = { sizes }, OpenTypeNum = { "", "", "" } };
         var holds = new Dictionary<uint, bool> { [11] = a, [12] = b, [13] = c };

@@ -17,6 +17,7 @@ public sealed class HeroDataTests : TableTest
     {
         _ = new DataCenter();
         _ = new UnLockFunctionSystem();
+        StartServices(new NoRun());
         var sword = new Equip2
         {
             Id = Sword,
@@ -154,4 +155,29 @@ public sealed class HeroDataTests : TableTest
 
     private static Dictionary<uint, T> Numbered<T>(T[] items) =>
         items.Index().ToDictionary(item => (uint)item.Index + 1, item => item.Item);
+
+    /// <summary>The dungeon's answer while the player is on no run.</summary>
+    [FeatureService(Provides = [typeof(IRun)])]
+    private sealed class NoRun : IRun
+    {
+        public bool InMaze() => false;
+
+        public IEnumerable<KeyValuePair<uint, HeroItem>> Carriage() => [];
+
+        public void HeroGained(uint heroId)
+        {
+        }
+
+        public void SoulGained(uint soulId)
+        {
+        }
+
+        public void SoulShown()
+        {
+        }
+
+        public void FloorLight(bool on)
+        {
+        }
+    }
 }

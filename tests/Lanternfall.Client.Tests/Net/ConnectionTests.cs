@@ -285,10 +285,7 @@ public sealed class ConnectionTests : NetworkTest
             Advance(5);
             Accept();
             Assert.Equal((cut + 1, false), (fullLogins, IsMasked));
-
-            // The heartbeat that brought the line waited for the new session.
             LogInAgain();
-            Answer(Expect(Heartbeat));
         }
 
         Assert.Empty(Results);

@@ -103,24 +103,16 @@ public sealed class BundleReleaseTests : ResourceTest
     [InlineData(true, 1)]
     public void ThePoolCollectsForAForgottenAtlasUnlessACollectionTookItAlready(bool heldElsewhere, int asked)
     {
-        int asks = 0;
-        PoolSystem.CollectForgotten = () => asks++;
-        try
-        {
-            var atlas = LoadAtlasOnce();
-            var holder = heldElsewhere ? atlas.Target : null;
-            Advance(12);
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            Advance(30);
+        var atlas = LoadAtlasOnce();
+        var holder = heldElsewhere ? atlas.Target : null;
+        int before = PoolSystem.Instance.ForgottenCollections;
+        Advance(12);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Advance(30);
 
-            Assert.Equal(asked, asks);
-            GC.KeepAlive(holder);
-        }
-        finally
-        {
-            PoolSystem.CollectForgotten = AssetLibrary.CollectInBackground;
-        }
+        Assert.Equal(asked, PoolSystem.Instance.ForgottenCollections - before);
+        GC.KeepAlive(holder);
     }
 
     private static void ReleaseEverything()

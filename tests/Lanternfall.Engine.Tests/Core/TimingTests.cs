@@ -84,6 +84,39 @@ public sealed class TimingTests : EngineTest
         }
     }
 
+    // A host that waits for an answer runs ticks in which no time passes, more of them on a busy machine: a routine that
+    // waits for the next frame or the end of the next goes on only in a frame in which time moves.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void TicksOfNoTimeAreNoNewFrame(int idleTicks)
+    {
+        var (steps, ends) = (0, 0);
+        IEnumerator Stepping()
+        {
+            for (; ; steps++)
+                yield return null;
+        }
+
+        IEnumerator Ending()
+        {
+            for (; ; ends++)
+                yield return Wait.EndOfFrame;
+        }
+
+        owner.StartRoutine(Stepping());
+        owner.StartRoutine(Ending());
+        var start = Time.FrameCount;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            for (var idle = 0; idle < idleTicks; idle++)
+                Runtime.Tick(0);
+            Runtime.Tick(1 / 30f);
+        }
+        Assert.Equal((3, 3, 3), (steps, ends, Time.FrameCount - start));
+    }
+
     [Fact]
     public void WaitingAllocatesNothing()
     {

@@ -98,20 +98,20 @@ public sealed class GiftOfferTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ConditionError, OrderResult(EventPack));
     }
 
-    // The daily pack opens on the first purchase, or on stages 105 to 110 cleared together with a third condition that
-    // the row lacks: that group is cut short and never opens it.
+    // The daily pack opens on the first purchase, or on stages 105 to 110 cleared with VIP level 1, in a group whose size
+    // runs one past the conditions: that group holds once the two conditions it has both hold.
     [Fact]
-    public void APaidDealIsSoldOnlyWhileOneWholeGroupOfItsOpenConditionsHolds()
+    public void APaidDealIsSoldOnlyWhileOneGroupOfItsOpenConditionsHolds()
     {
         var deal = Server.Game.Tables.Rows<ActlimitTimeGift>().First(row => row.CzID == DailyPack);
-        deal.OpenType.Add([1, 2]);
-        deal.OpenTypeNum.Add(["", "105:110"]);
-        deal.OpenAssociationType.Add([1, 2]);
+        deal.OpenType.Add([1, 2, 7]);
+        deal.OpenTypeNum.Add(["", "105:110", "1"]);
+        deal.OpenAssociationType.Add([1, 3]);
 
         Assert.Equal(MSG_RESULT_ID.ConditionError, OrderResult(DailyPack));
         Change(turn => MainLine.ClearUpTo(turn, 108));
         Assert.Equal(MSG_RESULT_ID.ConditionError, OrderResult(DailyPack));
-        Pay(DailyPack + 1);
+        Change(turn => Bag.Grant(turn, GoodsIds.VipExp, 100));
         Pay(DailyPack);
         Assert.Equal(1u, State.UnitPair[DailyPack].Num);
     }

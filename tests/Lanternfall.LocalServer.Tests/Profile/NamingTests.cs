@@ -70,6 +70,23 @@ public sealed class NamingTests : ProgressTest
         Refused(GameSetNickName, Named(name), refusal);
 
     [Fact]
+    public void ANameKeptWithACharacterThatDrawsAsNothingIsTheSameNameAsTheOneThatLooksLikeIt()
+    {
+        using var other = LogIn("grace");
+
+        // As a save from before the rule holds it.
+        Server.Game.Change(other.Session.Uid, turn =>
+        {
+            turn.Player.NickName = "La\u00ADmp8883";
+            turn.Records.Put(turn.Player.NickName, new Names.NameHolder(turn.Player.Uid));
+            return 0;
+        });
+
+        Refused(GameSetNickName, Named("Lamp8883"), NickNameUsed);
+        Do(GameSetNickName, Named("Lamp8884"));
+    }
+
+    [Fact]
     public void TheCurrentNameCantBeTakenAgain()
     {
         Do(GameSetNickName, Named("Ember Wick"));

@@ -41,6 +41,12 @@ public sealed partial class Game
 
     public bool IsBooted { get; private set; }
 
+    /// <summary>
+    /// Ticks of no time run besides each one while a reply is awaited, as a slower or busier machine runs more of them before
+    /// the reply comes. What a script sees must not depend on them.
+    /// </summary>
+    internal int BusyTicks { get; set; }
+
     /// <summary>Runs one frame of the engine. The benchmarks put their stopwatch around it.</summary>
     internal Action<float> Tick { get; set; } = Runtime.Tick;
 
@@ -139,6 +145,8 @@ public sealed partial class Game
             // Sleeps until another thread has news, or the main thread took a step of its own that the next frame goes on with.
             BackgroundWork.WaitForNews(QuietWait);
             Tick(0);
+            for (var more = BusyTicks; more > 0; more--)
+                Tick(0);
         }
         answerWithheld = false;
     }

@@ -165,7 +165,7 @@ public sealed class LoginTroubleScenarios
 
         // A full login that the login service turns away for maintenance asks again after 1, 2, 4 and then every 8 seconds
         // and says so, for as long as it takes: the panel for a server that can't be reached never comes over it. Its button
-        // asks at once, and once the service lets the player in, the game goes on in the town.
+        // asks at once, and once the service lets the player in, the game goes on in the town with what waited.
         [Fact]
         public void ALoginTurnedAwayForMaintenanceIsAskedAgainLaterAndLaterAndTryAgainAsksAtOnce() => Scenario.Run(game =>
         {
@@ -182,6 +182,10 @@ public sealed class LoginTroubleScenarios
             game.BeginAFullLogin();
             game.WaitFor(() => game.Shows<MessageDlg>(), what: "the refusal");
             Assert.True(game.ShowsText(MaintenanceText(1)));
+
+            // What waits for the new session meanwhile holds the waiting overlay up, which the dialog's button stays above.
+            uint hero = HeroSystem.Instance.HeroInfo.Keys.First();
+            HeroSystem.Instance.LockHero(hero);
 
             var askedAt = new List<float>();
             for (float start = Time.RealNow, seen = Volatile.Read(ref asks); Time.RealNow - start < 70; game.Wait(0.25f))
@@ -202,8 +206,10 @@ public sealed class LoginTroubleScenarios
             Assert.Equal(before + 1, Volatile.Read(ref asks));
             game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > logins, seconds: 1, what: "the game login");
             game.WaitForMainScene();
+            game.Wait(1);
             Assert.False(game.Shows<MessageDlg>());
             Assert.False(NetworkTipsUI.IsShowing());
+            Assert.True(game.Stored.Heroes[hero].IsLocked);
         });
 
         private static string MaintenanceText(int seconds) => ResBinData.Instance.GetLanguage("Login-MaintenanceRetry", seconds);

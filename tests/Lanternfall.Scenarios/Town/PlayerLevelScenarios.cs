@@ -10,11 +10,11 @@ public sealed class PlayerLevelScenarios
     public void TheLevelUpPopupFadesAfterItsPlayAndRestAndGoesWhenTheFadeEnds() => Scenario.Run(game =>
     {
         // The popup announces the new level as it starts.
-        int? startedAt = null;
+        float? startedAt = null;
         Messenger.AddListener<levelType, uint>(TownEvents.MSG_UNLOCKFUNCTION_INFO, (kind, _) =>
         {
             if (kind == levelType.PLAYERLEVEL)
-                startedAt ??= Time.FrameCount;
+                startedAt ??= Time.Now;
         });
         game.LogIn();
         game.Click("RewardGet");
@@ -24,12 +24,13 @@ public sealed class PlayerLevelScenarios
         game.Screenshot("level-up");
 
         game.WaitFor(() => popup.Get<CanvasGroup>().Alpha < 1, what: "the popup to fade");
-        var fadingAt = Time.FrameCount;
+        var fadingAt = Time.Now;
         game.WaitFor(() => !popup.IsAlive, what: "the popup to go");
 
-        // In frames of the scenario's clock. A fade is first seen on the frame after the one that began it.
+        // In frames of the game's time, which a busy machine doesn't stretch. A fade is first seen on the frame after the one
+        // that began it.
         Assert.Equal(
-            (FramesOf(0.8f + 1) + 1, FramesOf(0.8f + 1 + 0.7f)), (fadingAt - startedAt, Time.FrameCount - startedAt));
+            (FramesOf(0.8f + 1) + 1, FramesOf(0.8f + 1 + 0.7f)), (FramesOf(fadingAt - startedAt!.Value), FramesOf(Time.Now - startedAt.Value)));
     });
 
     // Level 3 opens the guild, the market and the guild's shop; the shop's row has no words of its own and draws no line.

@@ -11,9 +11,10 @@ public sealed class RefusalScenarios
     [Fact]
     public void FoundingAGuildWithoutTheDiamondsIsToldOnce() => Scenario.Run(static game =>
     {
+        // The diamonds go while the client still counts them, so it asks and the server refuses.
         game.PlayGuildAs("bea", GuildSteps.Bea);
-        game.Reconnect(turn => Bag.Pay(turn, Diamond, turn.Player.CountOf(Diamond)));
         game.OpenGuild();
+        game.ChangeStored(turn => Bag.Pay(turn, Diamond, turn.Player.CountOf(Diamond)));
         int told = game.NetworkTips.Count;
         game.TypeInto("Functions/CreateGuild/GuildNameInput", "Wicks");
         game.Click("Functions/CreateGuild/CreateButtonRow/CreateButton");

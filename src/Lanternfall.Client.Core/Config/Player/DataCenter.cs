@@ -6,6 +6,7 @@ namespace Lanternfall.Config;
 /// The logged-in player's own data: filled from the snapshot of each login, kept current by change sets and sync pushes. It
 /// listens before every feature does, so a change is already applied when a feature or a reply callback hears of it.
 /// </summary>
+[Needs(typeof(IGuideProgress), typeof(ISummoners), typeof(IVipLevel), typeof(IPlayerCards))]
 public sealed class DataCenter : Service<DataCenter>
 {
     private const int DaysPerWeek = 7;
@@ -43,14 +44,14 @@ public sealed class DataCenter : Service<DataCenter>
     public bool IsFirstTimeLogin() =>
         GameAppInstaller.Instance is { OpenBeginnerGuide: true } && !AnyGuideFinished();
 
-    /// <summary>Whether the player has finished a group of the tutorial; the tutorial answers it.</summary>
-    public Func<bool> AnyGuideFinished { get; set; } = () => false;
+    /// <summary>Whether the player has finished a group of the tutorial.</summary>
+    public bool AnyGuideFinished() => GameKernel.Need<IGuideProgress>().AnyGuideFinished();
 
-    /// <summary>The summoners that the player fights with; the profile answers it.</summary>
-    public Func<List<uint>> SummonerList { get; set; } = () => [];
+    /// <summary>The summoners that the player fights with.</summary>
+    public List<uint> SummonerList() => GameKernel.Need<ISummoners>().SummonerList();
 
-    /// <summary>The player's VIP level; the VIP service answers it.</summary>
-    public Func<uint> VipLevel { get; set; } = () => 0;
+    /// <summary>The player's VIP level.</summary>
+    public uint VipLevel() => GameKernel.Need<IVipLevel>().VipLevel();
 
     protected override void OnInitialize()
     {
@@ -79,7 +80,7 @@ public sealed class DataCenter : Service<DataCenter>
             ResetCheckpoints(chapters.Checkpoints);
 
         Messenger.Broadcast(FrameworkEvents.MSG_PLAYER_SNAPSHOT_TAKEN, snapshot);
-        UtilityWidgets.AskForPlayerCard(userID, card => PlayerLoginTime = card?.Socialinfo?.LoginTime ?? PlayerLoginTime);
+        GameKernel.Need<IPlayerCards>().AskForPlayerCard(userID, card => PlayerLoginTime = card?.Socialinfo?.LoginTime ?? PlayerLoginTime);
         m_StartFeedBackTime = (int)Time.RealNow;
         AnnounceBag(isInit: true);
     }

@@ -120,6 +120,8 @@ public sealed class NetChnl
     {
         uint seqId = ++m_uSeqId == PushSeqId ? ++m_uSeqId : m_uSeqId;
         NetLog.Trace($"push,[seq:{seqId}][{(MSG_CMD)cmdId}][{logInfo}]");
+        // While a full login is under way only the login goes out, since the gate refuses anything else on a line without a
+        // session: the rest waits for the new one.
         var queue = loggingInAgain && cmdId != (uint)MSG_CMD.GameLoginReq ? m_HeldCache : m_PeddingCache;
         queue.Push_Prior(MsgInfoPool.New(seqId, cmdId, message, callback, TIME_OUT, logInfo));
         SendPedding();
@@ -470,6 +472,9 @@ public sealed class NetChnl
     {
         if (loggingInAgain)
             return;
+
+        // A heartbeat was to keep the lost session's line alive; the new session's line has heartbeats of its own.
+        m_HeldCache.GiveUp(request => request.Cmd == MSG_CMD.CmdGateHeartbeatReq);
         m_HeldCache.MoveTo(m_PeddingCache, request => request.Asker is not { } asker || (asker.IsAlive && !wasReset(asker)));
         while (m_HeldCache.Pop() is { } request)
         {

@@ -19,8 +19,8 @@ public sealed class PoolSystem : Service<PoolSystem>, IFixedUpdateable
 
     public FilesPathSystem FilesPathSystem => Loader.PathSystem;
 
-    /// <summary>How the pool asks for a collection of the pictures it forgot; tests watch it.</summary>
-    internal static Action CollectForgotten { get; set; } = AssetLibrary.CollectInBackground;
+    /// <summary>How many times the pool has asked for a collection of the pictures it forgot.</summary>
+    internal int ForgottenCollections { get; private set; }
 
     private static LoadSystem Loader => LoadSystem.Instance;
 
@@ -129,7 +129,8 @@ public sealed class PoolSystem : Service<PoolSystem>, IFixedUpdateable
                 return;
             forgottenPictures.Clear();
             collectedAt = Time.RealNow;
-            CollectForgotten();
+            ForgottenCollections++;
+            AssetLibrary.CollectInBackground();
         }
     }
 

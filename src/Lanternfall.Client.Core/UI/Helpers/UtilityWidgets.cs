@@ -1,6 +1,7 @@
 namespace Lanternfall.UI;
 
 /// <summary>Widget helpers that the windows share: the click blocker, portrait frames, fades, followers and jumps.</summary>
+[Needs(typeof(IPlayerCards))]
 public static class UtilityWidgets
 {
     /// <summary>Shows a text key, or hides the label (or <paramref name="game"/> in its place) when there is none.</summary>
@@ -172,9 +173,6 @@ public static class UtilityWidgets
     private const float StarStripInset = 22;
     private const float FrameEffectWidth = 130;
 
-    /// <summary>Asks the server for another player's card and answers with it, or with null; the friends answer it.</summary>
-    public static Action<uint, Action<ScSocial?>> AskForPlayerCard { get; set; } = (_, answer) => answer(null);
-
     /// <summary>Asks the server for the frame of anyone but the player and the bots.</summary>
     public static void SetHeadFrameIcon(uint uid, Image? frameImage)
     {
@@ -186,7 +184,7 @@ public static class UtilityWidgets
         else if (uid == DataCenter.Instance.userID)
             SetHeadFrameIconByTinyUserInfo(DataCenter.Instance.UserInfo?.Socialinfo, frameImage);
         else
-            AskForPlayerCard(uid, card => SetHeadFrameIconByScSocial(card, frameImage));
+            GameKernel.Need<IPlayerCards>().AskForPlayerCard(uid, card => SetHeadFrameIconByScSocial(card, frameImage));
     }
 
     public static void SetHeadFrameIconByScSocial(ScSocial? scArena, Image? frameImage) =>

@@ -3,15 +3,13 @@ using static Lanternfall.UI.IconSystem;
 namespace Lanternfall.UI;
 
 /// <summary>The icons of rewards, for the activities and other features.</summary>
+[Needs(typeof(IGearHints))]
 public static class ActivityRewardIcons
 {
     /// <summary>Has every component that a reward's icon may use, switched off.</summary>
     public static IconData Sample => new IconData().InitAsGoods(
         0, new Fragment { State = false }, new SandClock { State = false }, new Camp { State = false },
         new Stars { State = false }, new Number { State = false }, new IconHint { State = false });
-
-    /// <summary>Whether a piece of equipment would suit a hero better than what it wears; the heroes answer it.</summary>
-    public static Func<uint, bool> BetterForAHero { get; set; } = _ => false;
 
     /// <summary>Null for an id that stands for neither goods nor a hero.</summary>
     public static IconData? GetSystemIconData(uint goodId, int goodNumber)
@@ -20,7 +18,7 @@ public static class ActivityRewardIcons
         List<IconComponentInfoBase> marks =
         [
             new Number { NumberToShow = goodNumber, State = goodNumber != 0 },
-            new IconHint { State = BetterForAHero(goodId) },
+            new IconHint { State = GameKernel.Need<IGearHints>().BetterForAHero(goodId) },
         ];
 
         var hero = tables.GetGoodsRididoById(goodId);

@@ -130,6 +130,7 @@ public sealed class IconSystem : Service<IconSystem>
     }
 
     /// <summary>A count at the bottom, or a hero's level at the top.</summary>
+    [Needs(typeof(ISharedLevels))]
     public sealed class Number : IconComponentInfoBase
     {
         public long NumberToShow { get; set; }
@@ -138,13 +139,10 @@ public sealed class IconSystem : Service<IconSystem>
 
         public bool isBlue { get; set; }
 
-        /// <summary>Whether a hero sits in a symbiosis grid, so that its level shows blue; the heroes answer it.</summary>
-        public static Func<uint, bool> SharesItsLevel { get; set; } = _ => false;
-
         public Number InitAsRidido(uint heroId, long numberToShow)
         {
             NumberToShow = numberToShow;
-            isBlue = SharesItsLevel(heroId);
+            isBlue = GameKernel.Need<ISharedLevels>().SharesItsLevel(heroId);
             IsBottom = false;
             return this;
         }

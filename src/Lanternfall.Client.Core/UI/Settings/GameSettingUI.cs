@@ -1,6 +1,7 @@
 namespace Lanternfall.UI;
 
 /// <summary>The settings window: the two sound switches, and the way to the other pages.</summary>
+[Needs(typeof(ISupportDesk))]
 public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
 {
     private const string Entries = "MainUI/SettingGrid/";
@@ -34,7 +35,7 @@ public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
         BindPage("LanguageBtn", GameSettingUiType.GameLanguageUI);
         BindPage("RedeemCodeBtn", GameSettingUiType.RedemptionCodeUI);
         BindPage("Graphic", GameSettingUiType.GameGraphicSettingUI);
-        BindEntry("SupportBtn", () => ShowSupport());
+        BindEntry("SupportBtn", () => GameKernel.Need<ISupportDesk>().ShowSupport());
         BindEntry("FeedbackBtn", ShowFeedback);
         Child<Button>("MainUI/closeBtn").Clicked += WindowCloseEvent;
 
@@ -47,9 +48,6 @@ public sealed class GameSettingUI : WindowComponent, IPointerClickHandler
         BindSound("MusicbackGrid", DeviceStorage.AudioBackKey, FrameworkEvents.MSG_GAMESETTING_AUDIOBACK);
         BindSound("MusicEffectGrid", DeviceStorage.AudioEffectKey, FrameworkEvents.MSG_GAMESETTING_SOUNDEFFECT);
     }
-
-    /// <summary>Opens the platform's help desk; the login's platform part hands it in.</summary>
-    public static Action ShowSupport { get; set; } = () => { };
 
     private void ShowFeedback() => Windows.OpenNow("CoupleTipsUI", Child("TipsUiNode").Transform, BackButton.Closes);
 

@@ -3,6 +3,7 @@ using System.Collections;
 namespace Lanternfall.UI;
 
 /// <summary>A floating tip, with a text or with goods, that fades by itself. Tips don't queue.</summary>
+[Needs(typeof(IGoodsCells))]
 public sealed class MessageTips : GameComponent
 {
     public const float OriginStayTime = 1;
@@ -102,9 +103,6 @@ public sealed class MessageTips : GameComponent
 
     protected override void OnDestroy() => m_QuitAction?.Invoke();
 
-    /// <summary>Makes a goods cell in a grid and answers its transform; the bag hands it in.</summary>
-    public static Func<Transform, uint, Transform>? GoodsCell { get; set; }
-
     private static MessageTips Create(TipsType type, Transform? parent)
     {
         var tip = ResourceSystem.Instance.Instantiate<MessageTips>(TemplatePath, parent ?? CommonRoots.FloatingTips);
@@ -116,8 +114,7 @@ public sealed class MessageTips : GameComponent
     {
         BoardSprte1.SetActive(false);
         BoardSprte2.SetActive(true);
-        if (GoodsCell?.Invoke(GoodsGrid, GoodsTableId) is { } cell)
-            cell.LocalScale = new Vector3(GoodsCellScale);
+        GameKernel.Need<IGoodsCells>().GoodsCell(GoodsGrid, GoodsTableId).LocalScale = new Vector3(GoodsCellScale);
         GoodsNameText.Value = NumberFormat.FormatGoodsNum(goodsNum);
         Layout.Rebuild(Transform);
         return this;

@@ -267,7 +267,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
 
     // A treasure of the senior arena that is due is exchanged on the way in; a refused exchange still leads into the arena,
     // so that the hub's button never stops answering.
-    private static bool ExchangeTheSeniorTreasureFirst()
+    internal static bool ExchangeTheSeniorTreasureFirst()
     {
         if (!Instance.GetArenaSeniorExchangeAward())
             return false;
@@ -278,7 +278,6 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
-        TownFace.AnswersFirst["Arena"] = ExchangeTheSeniorTreasureFirst;
         Listen(CombatEvents.MSG_SHOW_ARENA_RESULT, (parent, arena, won) =>
             ArenaCombatEndPanel.Create(parent, arena).UpdateShow(won, CombatFace.ArenaCallback));
         senior.ReadTreasure();

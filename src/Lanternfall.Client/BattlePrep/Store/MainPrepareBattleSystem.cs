@@ -7,8 +7,8 @@ using Lanternfall.Town;
 namespace Lanternfall.BattlePrep;
 
 /// <summary>Owns the player's formations, one for each kind of battle, and opens the windows that edit them.</summary>
-[FeatureService]
-public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>, ITeams
+[FeatureService(Provides = [typeof(IDefenceTeams)])]
+public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>, ITeams, IDefenceTeams
 {
     public const int ArenaMapId = 6;
 
@@ -52,9 +52,10 @@ public sealed class MainPrepareBattleSystem : Service<MainPrepareBattleSystem>, 
     public List<CampBuff> GetEnableCampBuff(IEnumerable<int> camps) =>
         CampBuffUtility.CalcCampBuffs(camps).ConvertAll(id => ResBinData.Instance.GetCampBuffById(id).Required());
 
+    List<uint> IDefenceTeams.TeamOf(FMT_TYPE kind) => PrepareRoleUniqueIdList(kind);
+
     protected override void OnInitialize()
     {
-        HeroFace.TeamOf = kind => Instance.PrepareRoleUniqueIdList(kind);
         Listen(LoginEvents.MSG_PREPARE_ROLE_INFO, OnMSG_PREPARE_ROLE_INFO);
         Listen(HeroEvents.MSG_HERO_DECOMPOSE_SUCCESS, OnMSG_HERO_DECOMPOSE_SUCCESS);
         Listen(ArenaEvents.MSG_PREPARE_BATTLE_OPEN, (kind, _) => OpenPrepareBattleUI(kind));

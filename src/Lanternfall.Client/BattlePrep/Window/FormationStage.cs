@@ -8,6 +8,7 @@ namespace Lanternfall.BattlePrep;
 /// The formation window's stage: the battle map, the platform with its circles, the cameras, and clearing away what a battle
 /// left on the window.
 /// </summary>
+[Needs(typeof(IChallengedStage))]
 internal sealed class FormationStage
 {
     private static readonly Vector3 PlatformPosition = new(0, 0.2f, 2.8f);
@@ -60,10 +61,8 @@ internal sealed class FormationStage
         return made;
     }
 
-    public static bool ChallengesMaze(FMT_TYPE kind) => kind == FMT_TYPE.FmtAfkCheckPoint && ChallengingAMaze();
-
-    /// <summary>Whether the stage of the main line being challenged holds a maze; the idle battle answers it.</summary>
-    public static Func<bool> ChallengingAMaze { get; set; } = () => false;
+    public static bool ChallengesMaze(FMT_TYPE kind) =>
+        kind == FMT_TYPE.FmtAfkCheckPoint && GameKernel.Need<IChallengedStage>().ChallengingAMaze();
 
     private static IEnumerable<Transform> Descendants(Transform node) =>
         SceneTree.GetChilds(node).SelectMany(child => Descendants(child).Prepend(child));

@@ -3,6 +3,8 @@ using System.Collections;
 using Google.Protobuf.Collections;
 using Lanternfall.Combat;
 using Lanternfall.Heroes;
+using Lanternfall.Social;
+using Lanternfall.Story;
 using Lanternfall.Town;
 
 namespace Lanternfall.Dungeon;
@@ -13,7 +15,7 @@ namespace Lanternfall.Dungeon;
 /// fights, the element actions, the panels and the exit are classes of their own; the members that the dungeon's parts
 /// name here forward to them.
 /// </summary>
-[FeatureService(typeof(MainSceneSystem))]
+[FeatureService(typeof(MainSceneSystem), Provides = [typeof(IFloor), typeof(IRun), typeof(IRunMaze)])]
 public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, IDungeonRun
 {
     private const string EntryRefused = "Labyrinth_Customs";
@@ -281,7 +283,6 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, 
 
     protected override void OnInitialize()
     {
-        FloorAnswers.Give(this);
         UIHierarchySystem.Instance.AddScreenBack(LeaveFloor);
         OnPush(MSG_CMD.CmdCsGameOneRoomElementFillBroadcast, () =>
         {

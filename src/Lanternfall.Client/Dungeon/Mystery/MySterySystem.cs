@@ -7,8 +7,8 @@ namespace Lanternfall.Dungeon;
 /// Keeps the last mystery board the server sent, sends the board's four commands, opens the board, and drives the town's
 /// red dot: it counts down to the first quest coming home and tells whether a quest waits to be collected or started.
 /// </summary>
-[FeatureService(typeof(MainSceneSystem))]
-public sealed class MySterySystem : Service<MySterySystem>, IUpdateable
+[FeatureService(typeof(MainSceneSystem), Provides = [typeof(IHeroQuests)])]
+public sealed class MySterySystem : Service<MySterySystem>, IUpdateable, IHeroQuests
 {
     public const string TownButton = "Mystery";
 
@@ -123,9 +123,10 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable
         ShowMysteryRedPoint = HasWork(units);
     }
 
+    bool IHeroQuests.AwayOnQuest(uint heroId) => IsAway(heroId);
+
     protected override void OnInitialize()
     {
-        RunAsks.AwayOnQuest = IsAway;
         Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, GameGetMysteryInfoRedPoint);
         Listen(FrameworkEvents.MSG_OPEN_MYSTERYBTN, GameGetMysteryInfo);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, GameGetMysteryInfoSend);

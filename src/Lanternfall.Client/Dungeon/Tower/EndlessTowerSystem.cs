@@ -12,8 +12,8 @@ namespace Lanternfall.Dungeon;
 /// Owns the towers' progress and daily counters, which it keeps in step with the server by counting each fight the way
 /// the server does, and runs the fight of the current floor.
 /// </summary>
-[FeatureService]
-public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
+[FeatureService(Provides = [typeof(IDungeonTower), typeof(ITowerLevel)])]
+public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>, ITowerLevel, IDungeonTower
 {
     public const uint MainTower = (uint)TOWER_TYPE.TtMain;
 
@@ -166,10 +166,12 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>
     /// <summary>A reply without a battle is no result: it must not read as a win and advance the floor.</summary>
     public static bool HasBattle(ScGameRunCombat reply) => reply.CombatInfo is { Units.Count: > 0 };
 
+    uint ITowerLevel.TowerLevel() => nowLevel;
+
+    uint IDungeonTower.TowerId() => GetTowerId();
+
     protected override void OnInitialize()
     {
-        TownFace.TowerLevel = () => Instance.nowLevel;
-        DungeonAsks.TowerId = GetTowerId;
         Listen(LoginEvents.MSG_ENDLESS_INIT, LoginInit);
         Listen(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN, CreateUI);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayUpdateTowerFightNum);

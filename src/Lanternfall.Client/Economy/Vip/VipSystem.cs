@@ -4,8 +4,8 @@ using Lanternfall.Town;
 namespace Lanternfall.Economy;
 
 /// <summary>Turns VIP experience, which arrives as goods, into a level and its privileges.</summary>
-[FeatureService(typeof(HeroSystem))]
-public sealed class VipSystem : Service<VipSystem>
+[FeatureService(typeof(HeroSystem), Provides = [typeof(IVipHeroGrids), typeof(IVipLevel)])]
+public sealed class VipSystem : Service<VipSystem>, IVipLevel, IVipHeroGrids
 {
     private const float RateScale = 10000;
 
@@ -52,10 +52,12 @@ public sealed class VipSystem : Service<VipSystem>
         return 0;
     }
 
+    uint IVipLevel.VipLevel() => GetVipLevel();
+
+    float IVipHeroGrids.VipHeroGrids() => GetVipPrivilegeVal(VipPrivilegeType.RididoGrid);
+
     protected override void OnInitialize()
     {
-        DataCenter.Instance.VipLevel = GetVipLevel;
-        HeroFace.VipHeroGrids = () => Instance.GetVipPrivilegeVal(VipPrivilegeType.RididoGrid);
         Listen(FrameworkEvents.MSG_INIT_COMMONDATA, InitVipInfo);
         Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, VipExpChange);
     }

@@ -5,6 +5,7 @@ namespace Lanternfall.Heroes;
 /// The player's equipment, holy equipment and dragon souls, which all arrive as goods, and the requests that wear and
 /// improve them. The hero service owns it and forwards the members that other code names on the service.
 /// </summary>
+[Needs(typeof(IRun))]
 public sealed partial class HeroGear(IHeroGearHost host) : IGear
 {
     private const uint FirstGroupId = 10001;
@@ -54,7 +55,7 @@ public sealed partial class HeroGear(IHeroGearHost host) : IGear
             ApplyGoods(uniqueId, unit);
             if (!wasHeld && RididoSoulInfo.ContainsKey(uniqueId) && HeroSystem.IsInMaze)
             {
-                RunAsks.SoulGained(uniqueId);
+                GameKernel.Need<IRun>().SoulGained(uniqueId);
                 Log.Warning("秘境新龙魂界面掉出");
             }
         }

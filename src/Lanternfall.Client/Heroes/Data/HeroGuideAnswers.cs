@@ -1,28 +1,16 @@
-using Lanternfall.Story;
-
 namespace Lanternfall.Heroes;
 
-/// <summary>The heroes' answers to what the tutorial asks of them.</summary>
+/// <summary>The heroes' answers to what the tutorial asks of their windows.</summary>
 internal static class HeroGuideAnswers
 {
-    public static void Give(HeroSystem heroes)
+    public static void Reveal(HeroSystem heroes, uint tableId)
     {
-        GuideAsks.AnyHeroReaches = level => heroes.HeroInfo.Values.Any(hero => hero.HeroLevel >= level);
-        GuideAsks.HadHero = heroes.UserRididoHad.Contains;
-        GuideAsks.HeroCount = () => heroes.HeroInfo.Count;
-        GuideAsks.HighestStar = () => heroes.HightestStarLevelLevelHero?.HeroStarLevel;
-        GuideAsks.EquipmentCanImprove = heroes.CheckRoleEquipCanUp;
-        GuideAsks.OwnWeaponCanActivate = heroes.CheckRoleExclusiveWeaponCanActivate;
-        GuideAsks.PointAtHeroWindow = PointAt;
-        GuideAsks.RevealHero = tableId =>
-        {
-            var hero = ResBinData.Instance.GetRoleById(tableId).Required();
-            heroes.Reveals.ForgetReveal(hero.Id);
-            HeroNewUI.Create(hero.Id, hero.InitStar, null, IsNewRidido: true);
-        };
+        var hero = ResBinData.Instance.GetRoleById(tableId).Required();
+        heroes.Reveals.ForgetReveal(hero.Id);
+        HeroNewUI.Create(hero.Id, hero.InitStar, null, IsNewRidido: true);
     }
 
-    private static void PointAt(string param, Action<SceneObject?> point)
+    public static void PointAt(string param, Action<SceneObject?> point)
     {
         if (param == "1" && HeroWindowUI.Instance is { IsAlive: true } roster)
             point(roster.GuideStepClickRididoEquip()?.SceneObject);

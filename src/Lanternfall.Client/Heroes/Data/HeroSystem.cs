@@ -1,6 +1,7 @@
 using Lanternfall.Login;
 using System.Diagnostics.CodeAnalysis;
 using Lanternfall.Social;
+using Lanternfall.Story;
 using Lanternfall.Town;
 
 namespace Lanternfall.Heroes;
@@ -10,8 +11,9 @@ namespace Lanternfall.Heroes;
 /// starring up, reveals, decomposing and the gear are components of their own, each with its state. The login snapshot
 /// fills the caches; change sets, the hero push and the replies to the requests keep them current.
 /// </summary>
-[FeatureService]
-public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes
+[FeatureService(Provides = [typeof(IGearHints), typeof(IGuideHeroes), typeof(ITownHeroes)])]
+[Needs(typeof(IRun))]
+public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes, IGearHints, ITownHeroes, IGuideHeroes
 {
     private const string InitialSlotsKey = "roleGridInitNum";
     private const uint LastPlainStar = 5;
@@ -119,7 +121,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes
         MainSceneHeroBtnHint();
         if (IsInMaze)
         {
-            foreach (var (key, hero) in RunAsks.Carriage())
+            foreach (var (key, hero) in GameKernel.Need<IRun>().Carriage())
                 HeroInfo[key] = hero;
         }
 
@@ -149,7 +151,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes
         {
             if (!HeroInfo.ContainsKey(heroUid))
                 UserNewHeroId.Add(heroUid);
-            RunAsks.HeroGained(heroUid);
+            GameKernel.Need<IRun>().HeroGained(heroUid);
             if (IsAddNewHero && !unit.Borrow && RecordFirstGet(unit.Id))
                 Reveals.m_NewRididoIds.Add(heroUid);
 
@@ -205,12 +207,30 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes
     /// <summary>A design constant; one that is missing or no number counts as 0.</summary>
     internal static uint Constant(string name) => uint.TryParse(ResBinData.Instance.GetDictionary(name), out uint n) ? n : 0;
 
+    bool IGearHints.BetterForAHero(uint goodsId) => HeroSystemUtility.CheckShopEquipHint(goodsId);
+
+    void ITownHeroes.ShowFirstDragon(uint tableId, uint star, Action next) => HeroNewUI.Create(tableId, star, next, IsNewRidido: true);
+
+    void ITownHeroes.BackInTown() => Decomposing.AutoDeleteMazeRole();
+
+    bool IGuideHeroes.AnyHeroReaches(long level) => HeroInfo.Values.Any(hero => hero.HeroLevel >= level);
+
+    bool IGuideHeroes.HadHero(uint tableId) => UserRididoHad.Contains(tableId);
+
+    int IGuideHeroes.HeroCount() => HeroInfo.Count;
+
+    uint? IGuideHeroes.HighestStar() => HightestStarLevelLevelHero?.HeroStarLevel;
+
+    bool IGuideHeroes.EquipmentCanImprove() => CheckRoleEquipCanUp();
+
+    bool IGuideHeroes.OwnWeaponCanActivate() => CheckRoleExclusiveWeaponCanActivate();
+
+    void IGuideHeroes.PointAtHeroWindow(string param, Action<SceneObject?> point) => HeroGuideAnswers.PointAt(param, point);
+
+    void IGuideHeroes.RevealHero(uint tableId) => HeroGuideAnswers.Reveal(this, tableId);
+
     protected override void OnInitialize()
     {
-        ActivityRewardIcons.BetterForAHero = HeroSystemUtility.CheckShopEquipHint;
-        HeroGuideAnswers.Give(this);
-        TownFace.ShowFirstDragon = (tableId, star, next) => HeroNewUI.Create(tableId, star, next, IsNewRidido: true);
-        TownFace.BackInTown = Decomposing.AutoDeleteMazeRole;
         Listen(HeroEvents.MSG_CLICK_HERO_BUTTON, OpenHeroWindowUI);
         Listen(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, OpenRididoEvolve);
         Listen(LoginEvents.MSG_ROLEINFO_SEND, ReSaveRoleInfo);
@@ -228,7 +248,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes
 
     protected override void OnUnInitialize() => gear?.StopListening();
 
-    internal static bool IsInMaze => RunAsks.InMaze();
+    internal static bool IsInMaze => GameKernel.Need<IRun>().InMaze();
 
     internal static void Announce(HeroHandleType change) => Messenger.Broadcast(HeroEvents.MSG_HERO_REFRESHDATA, change);
 
@@ -353,10 +373,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes
         ? hero.HeroCareerType == HeroSortCareer
         : HeroSortCamp == CAMP_TYPE.CtNotCamp || hero.HeroCampType == HeroSortCamp;
 
-    public uint GetRididoMaxVal() => MaxHeroGridLimitVal + (uint)VipHeroGrids();
-
-    /// <summary>The places for heroes that the player's VIP level adds; the VIP service answers it.</summary>
-    public static Func<float> VipHeroGrids { get; set; } = () => 0;
+    public uint GetRididoMaxVal() => MaxHeroGridLimitVal + (uint)GameKernel.Need<IVipHeroGrids>().VipHeroGrids();
 
     /// <summary>Stores the number of purchases and gives the capacity that they make.</summary>
     public uint RefreshHeroMaxVal(uint buyNum)

@@ -3,6 +3,7 @@ using Lanternfall.Town;
 namespace Lanternfall.Heroes;
 
 /// <summary>The rules and small pieces of drawing that every hero screen shares.</summary>
+[Needs(typeof(IDefenceTeams), typeof(IHeroQuests))]
 public static partial class HeroSystemUtility
 {
     /// <summary>So many of the highest heroes carry the team and set the symbiosis level.</summary>
@@ -20,20 +21,18 @@ public static partial class HeroSystemUtility
 
     private static IEnumerable<HeroItem> Heroes => HeroSystem.Instance.HeroInfo.Values;
 
-    /// <summary>The heroes of a kind of team, by their unique ids; the formations answer it.</summary>
-    public static Func<FMT_TYPE, List<uint>> TeamOf { get; set; } = _ => [];
-
     /// <summary>Works out afresh why each of these heroes can't be spent.</summary>
     public static void SetHeroStatue(IEnumerable<HeroItem>? heroItems)
     {
-        var defenders = TeamOf(FMT_TYPE.FmtArenaBeAttack);
-        var seniorDefenders = SeniorDefences.SelectMany(TeamOf).ToList();
+        var teams = GameKernel.Need<IDefenceTeams>();
+        var defenders = teams.TeamOf(FMT_TYPE.FmtArenaBeAttack);
+        var seniorDefenders = SeniorDefences.SelectMany(teams.TeamOf).ToList();
         foreach (var hero in heroItems ?? [])
         {
             hero.HeroSelfStatue = hero.IsHeroLock ? HeroStatue.Lock
                 : defenders.Contains(hero.HeroId) ? HeroStatue.FmtArenaBeAttack
                 : seniorDefenders.Contains(hero.HeroId) ? HeroStatue.HighFmtArenaBeAttack
-                : RunAsks.AwayOnQuest(hero.HeroId) ? HeroStatue.Mystery
+                : GameKernel.Need<IHeroQuests>().AwayOnQuest(hero.HeroId) ? HeroStatue.Mystery
                 : HeroStatue.None;
         }
     }

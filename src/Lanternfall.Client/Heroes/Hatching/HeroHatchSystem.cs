@@ -10,6 +10,7 @@ namespace Lanternfall.Heroes;
 /// runs, what a collect shows, and the town's hatchery button. The windows read its state and call its operations.
 /// </summary>
 [FeatureService(typeof(HeroSystem), typeof(LoginSystem))]
+[Needs(typeof(IRun))]
 public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
 {
     public const string AutoHatchCameTypeSaveName = "AutoHatchCameType";
@@ -433,7 +434,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         RididoSoulNewUI.Creat(item.Uid, () =>
         {
             ShowAwardNew(index + 1);
-            RunAsks.SoulShown();
+            GameKernel.Need<IRun>().SoulShown();
         });
     }
 

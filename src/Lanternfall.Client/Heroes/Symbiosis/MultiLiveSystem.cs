@@ -7,8 +7,8 @@ namespace Lanternfall.Heroes;
 /// The symbiosis: slots whose heroes share one level. At first that is the level of the six highest heroes; later the
 /// symbiosis is raised by itself. Every reply carries the whole record.
 /// </summary>
-[FeatureService]
-public sealed class MultiLiveSystem : Service<MultiLiveSystem>
+[FeatureService(Provides = [typeof(ISharedLevels)])]
+public sealed class MultiLiveSystem : Service<MultiLiveSystem>, ISharedLevels
 {
     public const uint NoGrid = 99999;
 
@@ -127,9 +127,10 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>
         Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, affordable, "MultiLive");
     }
 
+    bool ISharedLevels.SharesItsLevel(uint heroId) => HeroLookups.CheckIsMultilive(heroId);
+
     protected override void OnInitialize()
     {
-        IconSystem.Number.SharesItsLevel = HeroLookups.CheckIsMultilive;
         Listen(FrameworkEvents.MSG_PLAYER_SNAPSHOT_TAKEN, InitMultiLiveData);
         Listen(HeroEvents.Msg_OpenMultiLivePanel, CreateMultiliveUI);
         Listen(HeroEvents.MSG_HERO_CHANGE, ChangeHero);

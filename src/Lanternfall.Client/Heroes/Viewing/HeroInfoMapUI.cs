@@ -3,6 +3,7 @@ using static Lanternfall.Heroes.HeroInfoUI;
 namespace Lanternfall.Heroes;
 
 /// <summary>Shows a hero that the dungeon's carriage offers. Its opener hides the dungeon's light and canvas first.</summary>
+[Needs(typeof(IRun))]
 public sealed class HeroInfoMapUI : WindowComponent
 {
     private const string TemplatePath = "Prefabs/BattleSystem/UI/HeroInfoMapUI";
@@ -19,7 +20,7 @@ public sealed class HeroInfoMapUI : WindowComponent
 
     protected override void OnDisable()
     {
-        RunAsks.FloorLight(true);
+        GameKernel.Need<IRun>().FloorLight(true);
     }
 
     private void InitData(MonsterItem item)

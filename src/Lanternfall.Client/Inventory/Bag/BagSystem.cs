@@ -7,8 +7,8 @@ using static Lanternfall.Inventory.BagWindowUI;
 namespace Lanternfall.Inventory;
 
 /// <summary>Sorts the player's goods into the bag's tabs, and decides which of them deserve a hint.</summary>
-[FeatureService]
-public sealed class BagSystem : Service<BagSystem>
+[FeatureService(Provides = [typeof(IGoodsCells)])]
+public sealed class BagSystem : Service<BagSystem>, IGoodsCells
 {
     private const uint HiddenFromBag = 1;
     private const uint NeverHinted = 0;
@@ -110,9 +110,10 @@ public sealed class BagSystem : Service<BagSystem>
         Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, IsHint, "BagBtn");
     }
 
+    Transform IGoodsCells.GoodsCell(Transform grid, uint goodsId) => GoodsAvatarUnit.Creat(grid, goodsId).Transform;
+
     protected override void OnInitialize()
     {
-        MessageTips.GoodsCell = (grid, goodsId) => GoodsAvatarUnit.Creat(grid, goodsId).Transform;
         Listen(FrameworkEvents.MSG_BAG_OPENSYSTEM, BagWindowUI.Create);
         Listen(InventoryEvents.MSG_BAG_SELLGOODS, SendMsgSellGoods);
         Listen(InventoryEvents.MSG_BAG_COMPOSEROLE, SendMsgComposeRle);

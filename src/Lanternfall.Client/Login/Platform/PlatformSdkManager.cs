@@ -5,6 +5,7 @@ namespace Lanternfall.Login;
 
 /// <summary>The service through which the game reaches the platform's accounts, payments and analytics.</summary>
 [FeatureService(Early = true)]
+[Needs(typeof(ICurrentCheckpoint))]
 public sealed class PlatformSdkManager : Service<PlatformSdkManager>, IPlatformReports
 {
     private const string FirebasePrefix = "GP_";
@@ -121,10 +122,7 @@ public sealed class PlatformSdkManager : Service<PlatformSdkManager>, IPlatformR
 
     private static uint ServerId => LoginSystem.Instance.m_CurServer.Id;
 
-    private int CheckpointId => CurrentCheckpoint();
-
-    /// <summary>The stage of the main line that the player is at; the idle battle answers it.</summary>
-    public Func<int> CurrentCheckpoint { get; set; } = () => 0;
+    private static int CheckpointId => GameKernel.Need<ICurrentCheckpoint>().CurrentCheckpoint();
 
     public void GameInitialStatue(bool ok) => ReportStatus("gameinitial", ok);
 

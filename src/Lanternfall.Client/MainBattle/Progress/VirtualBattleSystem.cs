@@ -12,8 +12,8 @@ using static Lanternfall.Combat.CombatSystemDefine;
 namespace Lanternfall.MainBattle;
 
 /// <summary>Owns the player's progress along the main line, its fights and its idle rewards.</summary>
-[FeatureService]
-public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdateable, IMainLine
+[FeatureService(Provides = [typeof(IChallengedStage), typeof(ICurrentCheckpoint), typeof(IMainLineState)])]
+public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdateable, IMainLine, IMainLineState, IChallengedStage, ICurrentCheckpoint
 {
     private const int FirstReportedChapter = 2;
 
@@ -88,17 +88,22 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         powerCoefficient = checkPoint.PowerCoefficient,
     };
 
+    uint IMainLineState.ClearedStage() => afkCheckPointId;
+
+    bool IMainLineState.IdleRewardWaits() => canGetBaseReward;
+
+    bool IMainLineState.IdleChestWaits() => canGetBoxReward;
+
+    bool IMainLineState.LastFightLost() => isDefeat;
+
+    bool IChallengedStage.ChallengingAMaze() => CheckPointContainMaze(ChallengingCheckPoint);
+
+    int ICurrentCheckpoint.CurrentCheckpoint() => CurrentAfkCheckPointId;
+
     protected override void OnInitialize()
     {
-        MainLineAsks.ClearedStage = () => afkCheckPointId;
-        MainLineAsks.IdleRewardWaits = () => canGetBaseReward;
-        MainLineAsks.IdleChestWaits = () => canGetBoxReward;
-        MainLineAsks.LastFightLost = () => isDefeat;
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
         Listen(FrameworkEvents.MSG_HERO_STRENGTHENED, () => isDefeat = false);
-        BattlePrepFace.ChallengingAMaze = () => Instance.CheckPointContainMaze(Instance.ChallengingCheckPoint);
-        if (LoginFace.HasReports)
-            LoginFace.Reports.CurrentCheckpoint = () => CurrentAfkCheckPointId;
         InitializeRewards();
     }
 

@@ -52,9 +52,6 @@ public sealed class ChatSystem : Service<ChatSystem>
 
     public Dictionary<CHAT_CHANNEL_TYPE, ChatChannelInfo>? CurChatChannelInfos { get; private set; }
 
-    /// <summary>Where a player's history folders are kept; the tests point it elsewhere.</summary>
-    internal Func<string> ChatRoot { get; set; } = () => ResourceUtility.ChatDataPath;
-
     private static bool WindowIsOpen => ChatWindowUI.WindowInstance is not null;
 
     private static uint OwnId => DataCenter.Instance.userID;
@@ -428,7 +425,7 @@ public sealed class ChatSystem : Service<ChatSystem>
     /// </summary>
     public void RecordDataInit(uint playerId, uint serverId)
     {
-        if (files.Open(ChatRoot(), serverId, playerId))
+        if (files.Open(ResourceUtility.ChatDataPath, serverId, playerId))
         {
             UserChatRecord.Clear();
             openingWindows = new ChatChannelOpenStateSave();

@@ -7,8 +7,8 @@ namespace Lanternfall.Social;
 /// Holds the friend list, the applications and the blacklist as the server last sent them, and turns the windows' wishes
 /// into friend requests. The windows redraw on the refresh events that follow each list it receives.
 /// </summary>
-[FeatureService(typeof(MainSceneSystem))]
-public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends
+[FeatureService(typeof(MainSceneSystem), Provides = [typeof(IPlayerCards)])]
+public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends, IPlayerCards
 {
     private readonly HeroLending hire;
     private readonly HireRequests hireRequests;
@@ -227,9 +227,10 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends
         Messenger.Broadcast(SocialEvents.MSG_FRIENDRECOMMEND_USER);
     });
 
+    void IPlayerCards.AskForPlayerCard(uint uid, Action<ScSocial?> answer) => FriendGetTinyUserInfo(uid, answer);
+
     protected override void OnInitialize()
     {
-        UtilityWidgets.AskForPlayerCard = (uid, answer) => Instance.FriendGetTinyUserInfo(uid, answer);
         Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, InitFriendSystem);
         Listen(SocialEvents.MSG_FRIEND_LIST, FriendList);
         Listen(SocialEvents.MSG_SEARCHFRIEND_USER, FriendSearch);

@@ -11,6 +11,7 @@ namespace Lanternfall.Social;
 /// back button, hurries the showing; once it is over either leaves, once.
 /// </summary>
 [FeatureFace]
+[Needs(typeof(IRunMaze))]
 public sealed class GuildBossEndPanel : WindowComponent
 {
     private const string TemplatePath = "Prefabs/BattleSystem/UI/NormalCombat/GuildBossEndPanel";
@@ -176,13 +177,13 @@ public sealed class GuildBossEndPanel : WindowComponent
     // note needs the run that is going on; the floor record kept after a run has ended does not count.
     private void ShowMazeLevelNote()
     {
-        if (mazeLevelNote == null || DungeonAsks.RunMap() is not { } mapId
+        if (mazeLevelNote == null || GameKernel.Need<IRunMaze>().RunMap() is not { } mapId
             || ResBinData.Instance.GetEndlessLevelInfoByLevel((int)mapId) is not { LevelType: SacredGroundLevelType })
             return;
         // The highest level already told, kept on the device for this player and land.
         var key = $"MazeLevel{DataCenter.Instance.userID}{mapId}";
         var told = Settings.GetInt(key, 1);
-        if (NewMazeLevel(binGuildBossStepArray, listPassPhase, DungeonAsks.MazeLevel(mapId), told) is not { } level)
+        if (NewMazeLevel(binGuildBossStepArray, listPassPhase, GameKernel.Need<IRunMaze>().MazeLevel(mapId), told) is not { } level)
             return;
         mazeLevelNote.Get<Text>().Value = ResBinData.Instance.GetLanguage("Guild_Boss_MazeLevel", level);
         mazeLevelNote.SetActive(true);

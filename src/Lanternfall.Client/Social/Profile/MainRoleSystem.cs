@@ -4,8 +4,8 @@ using Lanternfall.Town;
 namespace Lanternfall.Social;
 
 /// <summary>Holds the player's own card, and the summoner who fights beside them.</summary>
-[FeatureService]
-public sealed class MainRoleSystem : Service<MainRoleSystem>, IPlayerCard
+[FeatureService(Provides = [typeof(ISummoners)])]
+public sealed class MainRoleSystem : Service<MainRoleSystem>, IPlayerCard, ISummoners
 {
     private const uint DefaultSummonerId = 1;
 
@@ -34,10 +34,11 @@ public sealed class MainRoleSystem : Service<MainRoleSystem>, IPlayerCard
 
     public void CreateUI() => MainRoleUI.Create();
 
+    List<uint> ISummoners.SummonerList() => GetSummonerList();
+
     protected override void OnInitialize()
     {
         Listen(FrameworkEvents.MSG_OPEN_SHARE, (kind, pose, unpose) => SharePanel.Create(kind, pose, unpose));
-        DataCenter.Instance.SummonerList = GetSummonerList;
         Listen(LoginEvents.MSG_LOGIN_SUMMONER, summoner => currentMainRoleId = summoner);
         Listen(LoginEvents.MSG_LOGIN_CARD, card => currentTinyUserInfo = card);
         Listen(TownEvents.MSG_SHOW_MAIN_ROLE_LIST, CreateUI);

@@ -3,6 +3,7 @@ using static Lanternfall.Social.RankingSystem;
 namespace Lanternfall.Social;
 
 /// <summary>A whole ranking: every row that the server sent, the player's own row beneath, and the way to its rank tasks.</summary>
+[Needs(typeof(IDungeonTower))]
 public sealed class RankingInspectorUI : WindowComponent
 {
     /// <summary>The tower whose ranking has rank tasks, and which the hall of fame shows.</summary>
@@ -57,7 +58,7 @@ public sealed class RankingInspectorUI : WindowComponent
         m_AllRankGrid.DestroyChildren();
         m_SelfRankGrid.DestroyChildren();
         if (m_RankType == RANK_TYPE.RtTower && towerId == 0)
-            towerId = DungeonAsks.TowerId();
+            towerId = GameKernel.Need<IDungeonTower>().TowerId();
         if (TitleKey(m_RankType, towerId) is { } title)
             m_UiName.Value = ResBinData.Instance.GetLanguage(title);
         else

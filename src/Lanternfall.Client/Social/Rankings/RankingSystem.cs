@@ -11,6 +11,7 @@ namespace Lanternfall.Social;
 /// claimable; the others wait behind it.
 /// </summary>
 [FeatureService]
+[Needs(typeof(IDungeonTower))]
 public sealed class RankingSystem : Service<RankingSystem>
 {
     public const string RankingButton = "Ranking";
@@ -134,7 +135,7 @@ public sealed class RankingSystem : Service<RankingSystem>
                 OpenList(RANK_TYPE.RtAfkCheckpoint, 0);
                 break;
             case RankingUI.TowerScore:
-                OpenList(RANK_TYPE.RtTower, DungeonAsks.TowerId());
+                OpenList(RANK_TYPE.RtTower, GameKernel.Need<IDungeonTower>().TowerId());
                 break;
             case RankingUI.EndlessLayer:
                 // A missing or broken constant asks for the server's default dungeon.

@@ -2,6 +2,7 @@ namespace Lanternfall.Story;
 
 /// <summary>Plays story dialogues and hands out lines for speech bubbles. <see cref="Init"/> picks the dialogue.</summary>
 [FeatureService]
+[Needs(typeof(IFloor))]
 public sealed class DialogManager : Service<DialogManager>, IDialogues
 {
     private const string NoLinesError = "Dialog表未缓存，请先调用DialogManager.Instance.Init，并确认传入的对话段id是否存在";
@@ -101,18 +102,18 @@ public sealed class DialogManager : Service<DialogManager>, IDialogues
     public void ShowMonsterDialog(Transform uiNode)
     {
         if (CheckLines())
-            FloorAsks.ShowBubble(uiNode, m_dialogTblList, GetMonsterDialog());
+            GameKernel.Need<IFloor>().ShowBubble(uiNode, m_dialogTblList, GetMonsterDialog());
     }
 
     public void ShowMonsterDialogSpecial(Transform uiNode, Vector3 localPosition)
     {
         if (CheckLines())
-            FloorAsks.ShowBubbleAt(uiNode, m_dialogTblList, GetMonsterDialog(), localPosition);
+            GameKernel.Need<IFloor>().ShowBubbleAt(uiNode, m_dialogTblList, GetMonsterDialog(), localPosition);
     }
 
     public void CreateHangUpMonsterDialog(Transform uiNode)
     {
         if (CheckLines())
-            FloorAsks.HangUpBubble(uiNode, m_dialogTblList, GetMonsterDialog());
+            GameKernel.Need<IFloor>().HangUpBubble(uiNode, m_dialogTblList, GetMonsterDialog());
     }
 }

@@ -4,6 +4,7 @@ namespace Lanternfall.Story;
 
 /// <summary>The story dialogue: each line is typed out, then gives way to the next after a countdown or a click.</summary>
 /// <remarks>It runs on real time, since the guide shows it while the game is paused.</remarks>
+[Needs(typeof(IFloor))]
 public sealed class StoryLineDialogUI : DialogUIBase
 {
     private const float GuideDelay = 0.15f;
@@ -39,7 +40,7 @@ public sealed class StoryLineDialogUI : DialogUIBase
         window.BuildStage(window.StagingOf(0));
         window.PlayNextTalk();
         if (hideEndlessBattleUI)
-            FloorAsks.HideInterface();
+            GameKernel.Need<IFloor>().HideInterface();
         if (!isGuideShow)
             window.StartRoutine(window.HoldGuide());
         return window;
@@ -60,7 +61,7 @@ public sealed class StoryLineDialogUI : DialogUIBase
 
         // Before the end action, which may open another dialogue that hides the interface again.
         if (_hideEndlessBattleUi)
-            FloorAsks.ShowInterface();
+            GameKernel.Need<IFloor>().ShowInterface();
         DialogEndCallBack?.Invoke();
     }
 

@@ -3,6 +3,7 @@ using Lanternfall.Inventory;
 namespace Lanternfall.Story;
 
 /// <summary>The maze chapters as three doors. The player turns the row, then enters or sweeps the one in the middle.</summary>
+[Needs(typeof(IFloor), typeof(IMainLineState))]
 public sealed class NewStoryLineDetailUI : WindowComponent
 {
     private const int ResetTypeWithoutTimer = 4;
@@ -36,7 +37,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
 
         void StoryLineRecoveryRsp(ScGameCreateMap floor, ScGameCommon changes)
         {
-            FloorAsks.ResumeFloor(request, floor, changes);
+            GameKernel.Need<IFloor>().ResumeFloor(request, floor, changes);
         }
     }
 
@@ -68,7 +69,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
     }
 
     private static bool IsReached(GeneralMapInfo chapter) =>
-        MainLineAsks.ClearedStage() >= chapter.AfkCheckPointId;
+        GameKernel.Need<IMainLineState>().ClearedStage() >= chapter.AfkCheckPointId;
 
     private void UpdateAllUI()
     {

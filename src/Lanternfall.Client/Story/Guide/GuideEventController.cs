@@ -5,6 +5,7 @@ using static Lanternfall.Story.GuideEventController.GuideEventCompleteType;
 namespace Lanternfall.Story;
 
 /// <summary>One thing that the player has to do: shows the best step towards it, and reports it when done.</summary>
+[Needs(typeof(IFloor), typeof(IGuideHeroes))]
 public sealed class GuideEventController
 {
     private const uint EventWithDialogue = 2401;
@@ -178,15 +179,15 @@ public sealed class GuideEventController
 
     private static bool IsMet(GuideEventCompleteType type, int param) => type switch
     {
-        ANY_HERO_ARRIDE_SPECIFY_LEVEL => GuideAsks.AnyHeroReaches(param),
+        ANY_HERO_ARRIDE_SPECIFY_LEVEL => GameKernel.Need<IGuideHeroes>().AnyHeroReaches(param),
         PLAYER_LEVEL_GREATER => GuideFacts.Check_PLAYER_LEVEL_GREATER(param),
         PASS_GAME_LEVEL => GuideFacts.Check_PASS_GAME_LEVEL(param),
         COMPLETED_TASK => GuideFacts.Check_COMPLETED_TASK((uint)param),
         SHOWING_STORY_LINE => DialogManager.Instance.LastShowDialogId == param,
         PLOT_TASK_CAN_FINISH => GuideFacts.CheckPlotTaskCanFinish((uint)param),
         PLOT_TASK_ALREADY_FINISH => GuideFacts.CheckPlotTaskAlreadyFinish((uint)param),
-        OWN_RIDIDO => GuideAsks.HadHero((uint)param),
-        IN_MAZE => FloorAsks.FloorId() == param,
+        OWN_RIDIDO => GameKernel.Need<IGuideHeroes>().HadHero((uint)param),
+        IN_MAZE => GameKernel.Need<IFloor>().FloorId() == param,
         _ => false,
     };
 

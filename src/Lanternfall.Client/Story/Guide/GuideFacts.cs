@@ -3,12 +3,13 @@ using Lanternfall.Tasks;
 namespace Lanternfall.Story;
 
 /// <summary>What groups, events and steps alike ask about the player's progress.</summary>
+[Needs(typeof(IFloor), typeof(IMainLineState))]
 internal static class GuideFacts
 {
     public static bool Check_PLAYER_LEVEL_GREATER(long level) => DataCenter.Instance.PlayerLevel >= level;
 
     public static bool Check_PASS_GAME_LEVEL(long checkPointId) =>
-        MainLineAsks.ClearedStage() >= checkPointId;
+        GameKernel.Need<IMainLineState>().ClearedStage() >= checkPointId;
 
     public static bool HasGoods(uint goodsId, long count) => DataCenter.Instance.GetLongNumByGoodsId(goodsId) >= count;
 
@@ -24,6 +25,6 @@ internal static class GuideFacts
     public static Vector3 FromEntrance(string param)
     {
         var (dx, dz) = Cell.Pair<float, float>(param);
-        return FloorAsks.Entrance() + new Vector3(dx, 0, dz);
+        return GameKernel.Need<IFloor>().Entrance() + new Vector3(dx, 0, dz);
     }
 }

@@ -3,6 +3,7 @@ using static Lanternfall.Story.GuideGroupController.GuideGroupConditionType;
 namespace Lanternfall.Story;
 
 /// <summary>One lesson: decides whether it may run, and which of its events is next.</summary>
+[Needs(typeof(IGuideHeroes), typeof(IMainLineState))]
 public sealed class GuideGroupController
 {
     private readonly HashSet<uint> listFinishiedEventId = [];
@@ -113,15 +114,15 @@ public sealed class GuideGroupController
         PLAYER_LEVEL_GREATER => GuideFacts.Check_PLAYER_LEVEL_GREATER(param),
         PASS_GAME_LEVEL => GuideFacts.Check_PASS_GAME_LEVEL(param),
         PACK_EXIST_GOODS => GuideFacts.HasGoods(param, 1),
-        EXIST_VRCOMBAT_BASE_REWARD => MainLineAsks.IdleRewardWaits(),
-        EXIST_VRCOMBAT_BOX_REWARD => MainLineAsks.IdleChestWaits(),
-        HERO_NUMBER_GREATE => GuideAsks.HeroCount() >= param,
+        EXIST_VRCOMBAT_BASE_REWARD => GameKernel.Need<IMainLineState>().IdleRewardWaits(),
+        EXIST_VRCOMBAT_BOX_REWARD => GameKernel.Need<IMainLineState>().IdleChestWaits(),
+        HERO_NUMBER_GREATE => GameKernel.Need<IGuideHeroes>().HeroCount() >= param,
         COMPLETED_TASK => GuideFacts.Check_COMPLETED_TASK(param),
         PASS_GAME_LEVEL_ENDLESS => false,
-        MAIN_LINE_DEFEAT => MainLineAsks.LastFightLost(),
+        MAIN_LINE_DEFEAT => GameKernel.Need<IMainLineState>().LastFightLost(),
         PLOT_TASK_CAN_FINISH => GuideFacts.CheckPlotTaskCanFinish(param),
         PLOT_TASK_ALREADY_FINISH => GuideFacts.CheckPlotTaskAlreadyFinish(param),
-        RIDIDO_STAR_LEVEL => GuideAsks.HighestStar() >= param,
+        RIDIDO_STAR_LEVEL => GameKernel.Need<IGuideHeroes>().HighestStar() >= param,
         PLAYER_VIP_LEVEL => DataCenter.Instance.VipLevel() >= param,
         _ => true,
     };

@@ -9,8 +9,8 @@ namespace Lanternfall.Story;
 /// Leads new players through the tutorial: groups of events, each shown by steps. Every late frame it picks the one group that
 /// runs. Progress lives on the server.
 /// </summary>
-[FeatureService]
-public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateUpdateable, IGuideState
+[FeatureService(Provides = [typeof(IGuideProgress)])]
+public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateUpdateable, IGuideState, IGuideProgress
 {
     private const uint FinalGroupId = 290;
 
@@ -125,10 +125,11 @@ public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateU
         step.Execute();
     }
 
+    bool IGuideProgress.AnyGuideFinished() => GetGuideLeastOneDone();
+
     protected override void OnInitialize()
     {
         Listen(LoginEvents.MSG_LOGIN_GUIDE, LoadGuideGroupInitialData);
-        DataCenter.Instance.AnyGuideFinished = GetGuideLeastOneDone;
         listGuideGroup = NewGroups();
         UIHierarchySystem.Instance.HoldBackButtonWhile(
             () => GameAppInstaller.Instance is { OpenBeginnerGuide: true } && LastGuideStepActiveAndIsForce);

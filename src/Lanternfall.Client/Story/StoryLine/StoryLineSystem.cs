@@ -6,6 +6,7 @@ namespace Lanternfall.Story;
 /// <summary>The maze chapters: their countdowns and red dot, entering one and sweeping one.</summary>
 /// <remarks>The records themselves are <see cref="DataCenter.checkpoints"/>.</remarks>
 [FeatureService]
+[Needs(typeof(IFloor))]
 public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
 {
     public const int DailyMazeId = 1;
@@ -71,7 +72,7 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
 
     /// <summary>Hands <see cref="m_enteredCheckPointId"/> to the dungeon.</summary>
     public void EnterFighting(List<uint> summoners) =>
-        FloorAsks.EnterStoryLine(m_enteredCheckPointId, EndlessMapFormation, OnEntered, summoners);
+        GameKernel.Need<IFloor>().EnterStoryLine(m_enteredCheckPointId, EndlessMapFormation, OnEntered, summoners);
 
     public void GameChapterMapClearReq(uint chapterId) => Server.Send(
         MSG_CMD.GameChapterMapClear,

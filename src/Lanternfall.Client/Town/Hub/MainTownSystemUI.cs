@@ -128,7 +128,6 @@ public sealed class MainTownSystemUI : WindowComponent, ITownHub
     protected override void OnCreate()
     {
         Instance = this;
-        CanvasCameraSet.MainTownCamera = () => Instance?._rootUICamera;
         _root3DCamera = Child<Camera>("Camera");
         _rootUICamera = Child<Camera>("UICamera");
         _rootWindowUICamera = Child<Camera>("WindowUICamera");

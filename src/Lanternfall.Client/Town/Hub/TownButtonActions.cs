@@ -9,6 +9,8 @@ namespace Lanternfall.Town;
 internal static class TownButtonActions
 {
     private static readonly Lazy<Dictionary<string, Action>> FeatureButtons = new(() => Join(Found()));
+    private static readonly Lazy<Dictionary<string, Func<bool>>> FirstAnswers =
+        new(() => Found().SelectMany(set => set.AnswersFirst).ToDictionary());
 
     /// <summary>The buttons that the features answer, from every set found.</summary>
     internal static IReadOnlyDictionary<string, Action> FeaturesButtons => FeatureButtons.Value;
@@ -23,6 +25,9 @@ internal static class TownButtonActions
         "ChangeMainBtn" => hub.OnClickChangeMainBtn,
         _ => FeatureButtons.Value.GetValueOrDefault(onlyName),
     };
+
+    /// <summary>Whether the feature of the button has answered its click itself, before the hub opens anything.</summary>
+    public static bool AnsweredFirst(string onlyName) => FirstAnswers.Value.TryGetValue(onlyName, out var answer) && answer();
 
     /// <summary>The buttons of every set; a name that two sets answer is refused, naming both.</summary>
     public static Dictionary<string, Action> Join(IEnumerable<TownButtonSet> sets)

@@ -12,6 +12,12 @@ public abstract class TownButtonSet
     /// <summary>What each button does when it is clicked, by the button's unique name.</summary>
     public abstract IReadOnlyDictionary<string, Action> Buttons { get; }
 
+    /// <summary>
+    /// What the feature does first when one of its buttons is clicked, before the hub checks the lock and opens it; true
+    /// when it has answered the click itself, so that the hub doesn't open the feature.
+    /// </summary>
+    public virtual IReadOnlyDictionary<string, Func<bool>> AnswersFirst { get; } = new Dictionary<string, Func<bool>>();
+
     protected static Action Raises(EventKey key) => () => Messenger.Broadcast(key);
 
     protected static Action Raises<T>(EventKey<T> key, T argument) => () => Messenger.Broadcast(key, argument);

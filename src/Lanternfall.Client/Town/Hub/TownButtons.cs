@@ -10,12 +10,6 @@ internal sealed class TownButtons(Action<MainTownButtonUI> open, Action<MainTown
 
     private readonly HashSet<MainTownButtonUI> lockedButtons = [];
 
-    /// <summary>
-    /// What a feature does first when its button of the hub is clicked, by the button's name; true when it has answered the
-    /// click itself, so that the hub doesn't open the feature.
-    /// </summary>
-    public static Dictionary<string, Func<bool>> AnswersFirst { get; } = [];
-
     // A new level opens functions without any announcement of them.
     private bool lockCheckDue;
 
@@ -116,7 +110,7 @@ internal sealed class TownButtons(Action<MainTownButtonUI> open, Action<MainTown
 
     private void OnButtonClick(MainTownButtonUI button)
     {
-        if (AnswersFirst.TryGetValue(button.Str_OnlyName, out var answer) && answer())
+        if (TownButtonActions.AnsweredFirst(button.Str_OnlyName))
             return;
 
         UnLockFunctionSystem.Instance.SetFunctionClickHandle(button.UnLockFunctionType, button.SceneObject, () => open(button));

@@ -5,6 +5,7 @@ using static Lanternfall.Story.GuideDefine;
 namespace Lanternfall.Town;
 
 /// <summary>The show that welcomes a new player, and the dragon flights that hide the interface.</summary>
+[Needs(typeof(ITownHeroes))]
 internal sealed class TownFirstEntry(MainTownSystemUI hub, TownCameraMoves moves)
 {
     private const string LegendPath = "Prefabs/TimeLine/Legend";
@@ -23,16 +24,13 @@ internal sealed class TownFirstEntry(MainTownSystemUI hub, TownCameraMoves moves
         moves.Show2DPanels(!start);
     }
 
-    /// <summary>Shows the first dragon, by table id and star level, and then runs the action; the heroes answer it.</summary>
-    public static Action<uint, uint, Action> ShowFirstDragon { get; set; } = (_, _, _) => { };
-
     /// <summary>Introduces the player's first dragon.</summary>
     public void ClickRididoUpgradeImage()
     {
         if (GameAppInstaller.Instance is not { curAutoLogin: true })
         {
             uint heroId = Cell.Number<uint>(ResBinData.Instance.GetDictionary("init_ridido"));
-            ShowFirstDragon(heroId, ResBinData.Instance.GetRoleById(heroId).Required().InitStar, ShowBattleScreenUI);
+            GameKernel.Need<ITownHeroes>().ShowFirstDragon(heroId, ResBinData.Instance.GetRoleById(heroId).Required().InitStar, ShowBattleScreenUI);
         }
 
         GuideHooks.GuideSetTopUI(hub.GuideTop);

@@ -7,13 +7,11 @@ namespace Lanternfall.Town;
 
 /// <summary>Decides which functions are open, and announces those that the player's progress opens.</summary>
 [FeatureService]
+[Needs(typeof(ITowerLevel))]
 public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>, IUnlocks
 {
     private const string IsLockKey = "IsLockKey";
     private const int AllOpen = 1;
-
-    /// <summary>The floor of the tower that the player has reached; the tower answers it.</summary>
-    public static Func<uint> TowerLevel { get; set; } = () => 0;
     private const int OpenByRules = 2;
     private const uint HighlightOnOpening = 1;
 
@@ -50,7 +48,7 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>, IUnloc
         UnlockRule.Checkpoint => MainBattleFace.Progress.afkCheckPointId >= row.UnlockVal,
         UnlockRule.GuideTask or UnlockRule.Achievement =>
             row.UnlockVal != 0 && TasksFace.Tasks.GetGuideTaskAlreadyReceive(row.UnlockVal),
-        UnlockRule.TowerLevel => TowerLevel() >= row.UnlockVal,
+        UnlockRule.TowerLevel => GameKernel.Need<ITowerLevel>().TowerLevel() >= row.UnlockVal,
         UnlockRule.StoryTask =>
             TasksFace.Tasks.GetAllTaskStoryData(row.UnlockVal) is null or { taskStatus: TaskEnum.TaskStatus.AlreadyReceive },
         UnlockRule.VipLevel => EconomyFace.GetVipLevel() >= row.UnlockVal,

@@ -11,6 +11,7 @@ public sealed class Routine
     private readonly Component? owner;
     private object? awaited;
     private int waitingSinceFrame;
+    private int waitingSinceTick;
     private double due;
 
     private Routine(Component? owner) => this.owner = owner;
@@ -26,7 +27,9 @@ public sealed class Routine
     private bool IsReady => awaited switch
     {
         Wait { Condition: { } condition } => condition(),
-        Wait { Phase: not FramePhase.Update } => true,
+        // A later phase of the tick in which it began, or of a frame that has since begun; a tick of no time after the one
+        // in which it began is no such frame.
+        Wait { Phase: not FramePhase.Update } => Time.TickCount == waitingSinceTick || Time.FrameCount > waitingSinceFrame,
         Wait wait => Time.FrameCount > waitingSinceFrame && Time.HasCome(due, wait.Real),
         Operation operation => operation.IsDone,
         Routine routine => routine.IsDone,
@@ -108,6 +111,7 @@ public sealed class Routine
             {
                 awaited = innermost.Current;
                 waitingSinceFrame = Time.FrameCount;
+                waitingSinceTick = Time.TickCount;
                 if (awaited is Wait wait)
                     due = Time.Precise(wait.Real) + wait.Duration;
                 return;

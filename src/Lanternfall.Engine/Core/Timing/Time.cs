@@ -31,7 +31,11 @@ public static class Time
 
     public static float RealNow => (float)realNow;
 
+    /// <summary>The frames in which time has passed.</summary>
     public static int FrameCount { get; private set; }
+
+    /// <summary>Every tick that the host has run, those of no time too.</summary>
+    internal static int TickCount { get; private set; }
 
     public static bool InFixedStep { get; internal set; }
 
@@ -55,7 +59,12 @@ public static class Time
 
     internal static void Advance(float realDelta)
     {
-        FrameCount++;
+        // A tick in which no time passes, such as a host runs while it waits for an answer, goes on with the frame before it:
+        // what waits for the next frame waits for one in which time moves, so it comes at the same moment however many of
+        // those ticks a host runs, and a busy machine runs more.
+        TickCount++;
+        if (realDelta > 0)
+            FrameCount++;
         RealDelta = realDelta;
         frameDelta = Math.Min(realDelta, MaxDelta) * Scale;
         realNow += realDelta;
@@ -73,7 +82,7 @@ public static class Time
 
     internal static void Reset()
     {
-        scaledNow = realNow = fixedBacklog = RealDelta = frameDelta = FrameCount = 0;
+        scaledNow = realNow = fixedBacklog = RealDelta = frameDelta = FrameCount = TickCount = 0;
         Scale = 1;
         origin = DateTimeOffset.UtcNow;
     }

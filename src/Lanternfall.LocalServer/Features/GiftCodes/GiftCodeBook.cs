@@ -21,11 +21,17 @@ internal sealed class GiftCodeBook(string path, Action<string> logError)
         {
             // Written aside and moved in, so that a start cut short never leaves half a book that later reads as the whole.
             var aside = path + ".tmp";
-            using (var sample = typeof(GiftCodeBook).Assembly.GetManifestResourceStream(FileName)!)
-            using (var copy = File.Create(aside))
+            try
             {
+                using var sample = typeof(GiftCodeBook).Assembly.GetManifestResourceStream(FileName)!;
+                using var copy = File.Create(aside);
                 sample.CopyTo(copy);
                 copy.Flush(flushToDisk: true);
+            }
+            catch (IOException)
+            {
+                File.Delete(aside);
+                throw;
             }
             File.Move(aside, path, overwrite: true);
         }

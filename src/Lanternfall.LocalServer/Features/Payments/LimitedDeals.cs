@@ -39,8 +39,8 @@ public static class LimitedDeals
 
     /// <summary>
     /// Whether a deal is open to the player: its conditions fall into groups of the sizes that <c>OpenAssociationType</c>
-    /// gives (all of them one group without it), and one whole group must hold. A deal without conditions is open; a
-    /// group that the conditions end inside is not whole and opens nothing.
+    /// gives (all of them one group without it), and every condition of one group must hold. A deal without conditions is
+    /// open; a group that the conditions end inside is cut there and holds when the conditions it has all hold.
     /// </summary>
     public static bool Opens(Turn turn, ActlimitTimeGift row)
     {
@@ -48,18 +48,16 @@ public static class LimitedDeals
         if (count == 0)
             return true;
         var sizes = row.OpenAssociationType.Count > 0 ? [.. row.OpenAssociationType] : new List<uint> { (uint)count };
-        long at = 0;
+        int at = 0;
         foreach (var size in sizes)
         {
-            long start = at;
-            at += size;
-            if (at > count)
-                return false;
+            int end = (int)Math.Min(at + (long)size, count);
             bool all = true;
-            for (int index = (int)start; all && index < at; index++)
+            for (int index = at; all && index < end; index++)
                 all = Holds(turn, row.OpenType[index], index < row.OpenTypeNum.Count ? row.OpenTypeNum[index] : "");
             if (all)
                 return true;
+            at = end;
         }
 
         return false;

@@ -185,8 +185,8 @@ public sealed class LimitedDealLists
 
     /// <summary>
     /// Whether the conditions of a deal hold: they fall into groups of the sizes that <c>OpenAssociationType</c> gives, and
-    /// one group must hold entirely. Without groups all of them form one; without conditions the deal is open. A group
-    /// that the list ends inside is not whole, so it never opens the deal.
+    /// every condition of one group must hold. Without groups all of them form one; without conditions the deal is open.
+    /// A group that the list ends inside is cut there: it holds when the conditions it has all hold.
     /// </summary>
     public static bool ConditionsHold(ActlimitTimeGift row, Func<uint, string, bool> holds)
     {
@@ -194,18 +194,16 @@ public sealed class LimitedDealLists
         if (count == 0)
             return true;
         var sizes = row.OpenAssociationType.Count > 0 ? [.. row.OpenAssociationType] : new List<uint> { (uint)count };
-        long at = 0;
+        int at = 0;
         foreach (var size in sizes)
         {
-            long start = at;
-            at += size;
-            if (at > count)
-                return false;
+            int end = (int)Math.Min(at + (long)size, count);
             bool all = true;
-            for (int index = (int)start; all && index < at; index++)
+            for (int index = at; all && index < end; index++)
                 all = holds(row.OpenType[index], index < row.OpenTypeNum.Count ? row.OpenTypeNum[index] : "");
             if (all)
                 return true;
+            at = end;
         }
 
         return false;

@@ -6,6 +6,7 @@ using static Lanternfall.Story.GuideStepController.StepTriggerFunction;
 namespace Lanternfall.Story;
 
 /// <summary>What the player sees of the guide: after a delay, a cover and whatever the functions put on it.</summary>
+[Needs(typeof(IFloor), typeof(IGuideHeroes), typeof(IMainLineState))]
 public sealed class GuideStepController(GuideEventController parent, GuideStep row)
 {
     private const float ShowDelay = 0.3f;
@@ -54,7 +55,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
 
     private static void AllowGestures(bool allowed) => Gestures.Enabled = Gestures.DragEnabled = allowed;
 
-    private static void AllowMove(bool allowed) => FloorAsks.AllowMove(allowed);
+    private static void AllowMove(bool allowed) => GameKernel.Need<IFloor>().AllowMove(allowed);
 
     private IEnumerable<string> ParamsOf(StepTriggerFunction code) =>
         functions.Where(function => function.Code == code).Select(function => function.Param);
@@ -126,12 +127,12 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
     private static void CreateStepFunctionMazeUiControl(string param)
     {
         if (param == "1")
-            FloorAsks.ShowBackButton();
+            GameKernel.Need<IFloor>().ShowBackButton();
     }
 
     private static void CreateStepHeroSelectUI(GuideStepUIComponent ui, string param)
     {
-        GuideAsks.PointAtHeroWindow(param, ui.CreateStepFunctionUI_GUIDE_CLICK_POS);
+        GameKernel.Need<IGuideHeroes>().PointAtHeroWindow(param, ui.CreateStepFunctionUI_GUIDE_CLICK_POS);
     }
 
     private static void CreateStepFunctionOpen(string param)
@@ -142,7 +143,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
                 Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_OPENSTORYUI);
                 break;
             case ["2", var roleId, ..]:
-                GuideAsks.RevealHero(Cell.Number<uint>(roleId));
+                GameKernel.Need<IGuideHeroes>().RevealHero(Cell.Number<uint>(roleId));
                 break;
         }
     }
@@ -291,11 +292,11 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
         StepTriggerCondition.ButtonEnable => IsWithinReach(param),
         StepTriggerCondition.RididoReleasedSkill => Check_RididoReleasedSkill(param),
         StepTriggerCondition.Enter_Maze_Room => Check_Enter_Maze_Room(param),
-        StepTriggerCondition.Player_In_Endless => FloorAsks.PlayerOnFloor(),
+        StepTriggerCondition.Player_In_Endless => GameKernel.Need<IFloor>().PlayerOnFloor(),
         StepTriggerCondition.GoodsNumber => CheckGoodsNumber(GoodsAmount.Parse(param)),
         StepTriggerCondition.BtnSpecialCondition => CheckSpecialBtn(param),
-        StepTriggerCondition.BlueEquipNotFullUpgrade => GuideAsks.EquipmentCanImprove(),
-        StepTriggerCondition.ExclusiveWeaponOpen => GuideAsks.OwnWeaponCanActivate(),
+        StepTriggerCondition.BlueEquipNotFullUpgrade => GameKernel.Need<IGuideHeroes>().EquipmentCanImprove(),
+        StepTriggerCondition.ExclusiveWeaponOpen => GameKernel.Need<IGuideHeroes>().OwnWeaponCanActivate(),
         _ => true,
     };
 
@@ -306,7 +307,7 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
         && (Guide.lastGuideStepController == this || !UIHierarchySystem.Instance.IsCovered(button));
 
     private static bool CheckSpecialBtn(string param) =>
-        param == "1" && (MainLineAsks.IdleRewardWaits() || MainLineAsks.IdleChestWaits());
+        param == "1" && (GameKernel.Need<IMainLineState>().IdleRewardWaits() || GameKernel.Need<IMainLineState>().IdleChestWaits());
 
     private static bool CheckGoodsNumber(GoodsAmount goods) => GuideFacts.HasGoods(goods.Id, goods.Count);
 
@@ -327,6 +328,6 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
             return false;
         }
 
-        return FloorAsks.PlayerPosition() is { } player && ((room.Transform.Position - player) with { Y = 0 }).Length() <= radius;
+        return GameKernel.Need<IFloor>().PlayerPosition() is { } player && ((room.Transform.Position - player) with { Y = 0 }).Length() <= radius;
     }
 }

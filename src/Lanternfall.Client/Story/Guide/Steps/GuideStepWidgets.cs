@@ -3,6 +3,7 @@ using Lanternfall.BattlePrep;
 namespace Lanternfall.Story;
 
 /// <summary>Turns the parameters of step functions into widgets on the step interface.</summary>
+[Needs(typeof(IFloor))]
 internal static class GuideStepWidgets
 {
     private const float CatchHandTurn = 141;
@@ -71,7 +72,7 @@ internal static class GuideStepWidgets
     /// <summary>Puts a hand on the catch joystick, turned towards the nearest monster that can be caught.</summary>
     public static void CreateStepFunctionGUIDE_MOVE_CATCH_JOYSTICK(Transform parent)
     {
-        var (joystick, way) = FloorAsks.CatchAim();
+        var (joystick, way) = GameKernel.Need<IFloor>().CatchAim();
         var hand = STEP_FUNCUI_PREPARE_EXCHANGE.Create(parent, catchPet: true);
         hand.RectTransform.AnchoredPosition = PlaceOf(joystick, parent);
         if (way is { } toward)

@@ -1,6 +1,7 @@
 namespace Lanternfall.Story;
 
 /// <summary>A trail of arrows on the floor, from the player to a target.</summary>
+[Needs(typeof(IFloor))]
 public sealed class GUIDE_EMITTER_PARENT : Component
 {
     private const float Height = 0.1f;
@@ -35,7 +36,7 @@ public sealed class GUIDE_EMITTER_PARENT : Component
 
     protected override void OnUpdate()
     {
-        if (FloorAsks.PlayerPosition() is { } player)
+        if (GameKernel.Need<IFloor>().PlayerPosition() is { } player)
             LeadFrom(player);
     }
 }

@@ -1,0 +1,8 @@
+namespace Lanternfall.UI;
+
+/// <summary>Other players' cards, which the server is asked for; the friends provide them.</summary>
+public interface IPlayerCards
+{
+    /// <summary>Asks the server for a player's card and answers with it, or with null.</summary>
+    void AskForPlayerCard(uint uid, Action<ScSocial?> answer);
+}

@@ -1,0 +1,34 @@
+using Lanternfall.BattlePrep;
+using Lanternfall.LocalServer;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>What a scenario sees is the same on a quiet machine and a busy one.</summary>
+public sealed class BusyMachineScenarios
+{
+    // While the server answers, a busier machine runs more ticks of no time: the floor and its first fight still come at
+    // the same moment of the game, against the same group on the same ground.
+    [Fact]
+    public void TheFirstFightOfAFloorIsTheSameHoweverBusyTheMachine()
+    {
+        List<string> seen = [];
+        foreach (var busy in new[] { 0, 4 })
+        {
+            var file = Path.Combine(Path.GetTempPath(), $"lanternfall-busy-{Guid.NewGuid():N}.txt");
+            Scenario.Run((busy, file), static (game, data) =>
+            {
+                game.BusyTicks = data.busy;
+                game.BecomeDelver();
+                game.EnterFromTown();
+                var floorAt = Time.RealNow;
+                var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster, monster => monster.elementInfo.elementId == FloorPlan.MonsterElement);
+                game.WalkIntoMonster(monster);
+                var fight = PrepareBattleAndFightUI.GetInstance()._curBattleInfo;
+                File.WriteAllText(data.file, $"floor at {floorAt:F3} s, fight at {Time.RealNow:F3} s, group {fight.MonsterGroupId}, map {fight.MapId}");
+            });
+            seen.Add(File.ReadAllText(file));
+            File.Delete(file);
+        }
+        Assert.Equal(seen[0], seen[1]);
+    }
+}
