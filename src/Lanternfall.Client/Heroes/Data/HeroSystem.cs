@@ -12,7 +12,7 @@ namespace Lanternfall.Heroes;
 /// fills the caches; change sets, the hero push and the replies to the requests keep them current.
 /// </summary>
 [FeatureService(Provides = [typeof(IGearHints), typeof(IGuideHeroes), typeof(ITownHeroes)])]
-[Needs(typeof(IRun))]
+[Needs(typeof(IRun), typeof(IVipHeroGrids))]
 public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes, IGearHints, ITownHeroes, IGuideHeroes
 {
     private const string InitialSlotsKey = "roleGridInitNum";
