@@ -1,7 +1,10 @@
+using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
+using Lanternfall.MainBattle;
 using Lanternfall.Social;
 using Lanternfall.Story;
+using Lanternfall.Tasks;
 using Lanternfall.Town;
 using static Lanternfall.Framework.MSG_DEFINE;
 using static Lanternfall.Town.UnLockFunctionType;
@@ -26,15 +29,15 @@ public static class FeatureJumps
         [6] = (SYSTEM_TOWER, () => Messenger.Broadcast(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN)),
         [7] = (SYSTEM_SHOP, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, GeneralShopId)),
         [8] = (RIDIDO_DECOMPOSE, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI)),
-        [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICL_HERO_HATCH)),
-        [10] = (SYSTEM_SIGNIN, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_SIGN_IN)),
+        [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(HeroEvents.MSG_CLICL_HERO_HATCH)),
+        [10] = (SYSTEM_SIGNIN, () => Messenger.Broadcast(TaskEvents.MSG_OPEN_SIGN_IN)),
         [11] = (NONE, () => GameSettingUI.Create()),
         [12] = (SYSTEM_MAZE, () => Messenger.Broadcast(StoryEvents.MSG_OPEN_STORY_LINE)),
-        [14] = (SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_MYSTERYBTN, false)),
+        [14] = (SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(DungeonEvents.MSG_OPEN_MYSTERYBTN, false)),
         [15] = (SYSTEM_GUILD, JumpToGuildBoss),
         [16] = (NONE, () => Messenger.Broadcast(FrameworkEvents.MSG_OPENFRIENDMANAGE_BUTTON)),
         [17] = (SYSTEM_TASK, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_TASK_BUTTON)),
-        [18] = (RIDIDO_UPSTAR, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, 0u)),
+        [18] = (RIDIDO_UPSTAR, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, 0u)),
         [19] = (NONE, JumpToSpeedUp),
         [20] = (NONE, () => GiftSystem.Instance.OpenUiByNameBtns(["MonthBtn"])),
         [21] = (NONE, () => GiftSystem.Instance.OpenGiftUI()),
@@ -62,13 +65,13 @@ public static class FeatureJumps
     internal static void JumpToSpeedUp()
     {
         ToBattleScreen();
-        Messenger.Broadcast(FrameworkEvents.MSG_OPEN_CelerityPanel);
+        Messenger.Broadcast(MainBattleEvents.MSG_OPEN_CelerityPanel);
     }
 
     // The idle battle is under every window, which would hide it from a player sent there.
     private static void ToBattleScreen()
     {
         MainSceneManager.Instance.CloseAllWindow();
-        Messenger.Broadcast(FrameworkEvents.Msg_MAIN_Combat_Scene);
+        Messenger.Broadcast(TownEvents.Msg_MAIN_Combat_Scene);
     }
 }

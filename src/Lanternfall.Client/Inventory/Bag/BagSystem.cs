@@ -194,12 +194,12 @@ public sealed class BagSystem : Service<BagSystem>, IGoodsCells
         [6] = (SYSTEM_TASK, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_TASK_BUTTON)),
         [7] = (SYSTEM_ARENA, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_ARENA_BUTTON)),
         [8] = (NONE, () => Messenger.Broadcast(FrameworkEvents.MSG_OPENFRIENDMANAGE_BUTTON)),
-        [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICL_HERO_HATCH)),
+        [9] = (SYSTEM_HATCH, () => Messenger.Broadcast(HeroEvents.MSG_CLICL_HERO_HATCH)),
         [10] = (SYSTEM_GUILD, UtilityWidgets.JumpToGuildBoss),
         [11] = (SYSTEM_SHOP, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, SourceShopId)),
         [12] = (System_StoryMaze, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_STORY_MAZE)),
         [13] = (SYSTEM_TOWER, () => Messenger.Broadcast(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN)),
-        [14] = (RIDIDO_UPSTAR, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, 0u)),
+        [14] = (RIDIDO_UPSTAR, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, 0u)),
     };
 
     /// <summary>Leaves the bag for a source of goods, or shows what unlocks it.</summary>

@@ -1,9 +1,11 @@
-using Lanternfall.Social;
+using Lanternfall.Dungeon;
 using Lanternfall.Economy;
 using Lanternfall.Heroes;
-using static Lanternfall.Tasks.TaskEnum;
+using Lanternfall.MainBattle;
+using Lanternfall.Social;
 using Lanternfall.Story;
 using Lanternfall.Town;
+using static Lanternfall.Tasks.TaskEnum;
 
 namespace Lanternfall.Tasks;
 
@@ -29,7 +31,7 @@ public static class TaskJumps
                 break;
             case JumpInterface.MainLevelInterface:
                 MainSceneManager.Instance.CloseAllWindow();
-                Messenger.Broadcast(FrameworkEvents.Msg_MAIN_Combat_Scene);
+                Messenger.Broadcast(TownEvents.Msg_MAIN_Combat_Scene);
                 break;
             case JumpInterface.EquipCompoundInterface:
                 Gated(UnLockFunctionType.SYSTEM_EQUIP, () =>
@@ -48,10 +50,10 @@ public static class TaskJumps
                 Gated(UnLockFunctionType.RIDIDO_DECOMPOSE, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI));
                 break;
             case JumpInterface.HatchInterface:
-                Gated(UnLockFunctionType.SYSTEM_HATCH, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICL_HERO_HATCH));
+                Gated(UnLockFunctionType.SYSTEM_HATCH, () => Messenger.Broadcast(HeroEvents.MSG_CLICL_HERO_HATCH));
                 break;
             case JumpInterface.SignInterface:
-                Gated(UnLockFunctionType.SYSTEM_SIGNIN, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_SIGN_IN));
+                Gated(UnLockFunctionType.SYSTEM_SIGNIN, () => Messenger.Broadcast(TaskEvents.MSG_OPEN_SIGN_IN));
                 break;
             case JumpInterface.SettingInterface:
                 GameSettingUI.Create();
@@ -63,7 +65,7 @@ public static class TaskJumps
                 Gated(UnLockFunctionType.SYSTEM_DRAWCARD, () => Log.Error("初级召唤已关闭"));
                 break;
             case JumpInterface.MysteryInterface:
-                Gated(UnLockFunctionType.SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_MYSTERYBTN, false));
+                Gated(UnLockFunctionType.SYSTEM_EXPLORESECRET, () => Messenger.Broadcast(DungeonEvents.MSG_OPEN_MYSTERYBTN, false));
                 break;
             case JumpInterface.GuildInterface:
                 Gated(UnLockFunctionType.SYSTEM_GUILD, () =>
@@ -81,11 +83,11 @@ public static class TaskJumps
                 Gated(UnLockFunctionType.SYSTEM_TASK, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_TASK_BUTTON));
                 break;
             case JumpInterface.RididoEvolve:
-                Gated(UnLockFunctionType.RIDIDO_UPSTAR, () => Messenger.Broadcast(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, 0u));
+                Gated(UnLockFunctionType.RIDIDO_UPSTAR, () => Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, 0u));
                 break;
             case JumpInterface.AutoCombat:
-                Messenger.Broadcast(FrameworkEvents.Msg_MAIN_Combat_Scene);
-                Messenger.Broadcast(FrameworkEvents.MSG_OPEN_CelerityPanel);
+                Messenger.Broadcast(TownEvents.Msg_MAIN_Combat_Scene);
+                Messenger.Broadcast(MainBattleEvents.MSG_OPEN_CelerityPanel);
                 break;
         }
     }
