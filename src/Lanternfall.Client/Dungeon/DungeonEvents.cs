@@ -110,4 +110,7 @@ public static class DungeonEvents
         new(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
     public static readonly EventKey MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME =
         new(MSG_DEFINE.MSG_REFRESH_SACREDGROUND_COUNTDOWNTIME);
+
+    // Asking this part of the game to show itself: raised by the hub, the jumps and other features.
+    public static readonly EventKey<bool> MSG_OPEN_MYSTERYBTN = new(MSG_DEFINE.MSG_OPEN_MYSTERYBTN);
 }

@@ -10,6 +10,6 @@ internal sealed class DungeonTownButtons : TownButtonSet
         ["EndlessTower"] = Raises(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN),
         ["StoryMaze"] = StoryMazeWindow.Create,
         ["SacredGround"] = Raises(FrameworkEvents.MSG_CLICK_SACREDGROUND_BUTTON),
-        ["Mystery"] = Raises(FrameworkEvents.MSG_OPEN_MYSTERYBTN, false),
+        ["Mystery"] = Raises(DungeonEvents.MSG_OPEN_MYSTERYBTN, false),
     };
 }

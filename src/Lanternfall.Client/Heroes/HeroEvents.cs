@@ -99,4 +99,8 @@ public static class HeroEvents
     public static readonly EventKey MSG_MULTILIVE_LEVEL_CHANGE = new(MSG_DEFINE.MSG_MULTILIVE_LEVEL_CHANGE);
     public static readonly EventKey<int, bool> MSG_MULTILIVE_SEGMENT_CHANGE =
         new(MSG_DEFINE.MSG_MULTILIVE_SEGMENT_CHANGE);
+
+    // Asking this part of the game to show itself: raised by the hub, the jumps and other features.
+    public static readonly EventKey MSG_CLICL_HERO_HATCH = new(MSG_DEFINE.MSG_CLICL_HERO_HATCH);
+    public static readonly EventKey<uint> MSG_CLICK_RIDIDOEVOLVE = new(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE);
 }

@@ -19,7 +19,7 @@ internal sealed class HeroJumps : UnlockJumpSet
         }) with { Tasks = [5] },
         Behind(RIDIDO_DECOMPOSE, Raises(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResolveUI))
             with { Places = [8], Tasks = [8], GoodsSources = [1] },
-        Behind(SYSTEM_HATCH, Raises(FrameworkEvents.MSG_CLICL_HERO_HATCH)) with { Places = [9], Tasks = [9], GoodsSources = [9] },
-        Behind(RIDIDO_UPSTAR, Raises(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, 0u)) with { Places = [18], Tasks = [18], GoodsSources = [14] },
+        Behind(SYSTEM_HATCH, Raises(HeroEvents.MSG_CLICL_HERO_HATCH)) with { Places = [9], Tasks = [9], GoodsSources = [9] },
+        Behind(RIDIDO_UPSTAR, Raises(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, 0u)) with { Places = [18], Tasks = [18], GoodsSources = [14] },
     ];
 }

@@ -10,8 +10,8 @@ internal sealed class HeroTownButtons : TownButtonSet
         ["HeroSystemButton"] = Raises(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.RIDIDO),
         ["Atlas"] = Raises(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ATLAS),
         ["HeroDecompose"] = Raises(HeroEvents.MSG_CLICK_HERO_BUTTON, HeroWindowUIType.ResetUI),
-        ["HeroEvolve"] = GuideClick("HeroEvolve/BtnImage") + Raises(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, 0u),
-        ["Hatch"] = GuideClick("HatchSystemBtn") + Raises(FrameworkEvents.MSG_CLICL_HERO_HATCH),
+        ["HeroEvolve"] = GuideClick("HeroEvolve/BtnImage") + Raises(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, 0u),
+        ["Hatch"] = GuideClick("HatchSystemBtn") + Raises(HeroEvents.MSG_CLICL_HERO_HATCH),
         ["MultiLive"] = GuideClick("MultiLive/BtnImage") + Raises(HeroEvents.Msg_OpenMultiLivePanel),
     };
 }

@@ -33,4 +33,7 @@ public static class MainBattleEvents
 
     // Main battle chest, carriage and divination
     public static readonly EventKey MSG_REFRESH_MAINBATTLE_CHEST = new(MSG_DEFINE.MSG_REFRESH_MAINBATTLE_CHEST);
+
+    // Asking this part of the game to show itself: raised by the hub, the jumps and other features.
+    public static readonly EventKey MSG_OPEN_CelerityPanel = new(MSG_DEFINE.MSG_OPEN_CelerityPanel);
 }

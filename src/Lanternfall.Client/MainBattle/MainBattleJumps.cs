@@ -13,14 +13,14 @@ internal sealed class MainBattleJumps : UnlockJumpSet
         Open(() =>
         {
             ToBattleScreen();
-            Messenger.Broadcast(FrameworkEvents.MSG_OPEN_CelerityPanel);
+            Messenger.Broadcast(MainBattleEvents.MSG_OPEN_CelerityPanel);
         }) with { Places = [19], GoodsSources = [2] },
 
         // A task's jump has closed the task's windows already.
         Open(() =>
         {
-            Messenger.Broadcast(FrameworkEvents.Msg_MAIN_Combat_Scene);
-            Messenger.Broadcast(FrameworkEvents.MSG_OPEN_CelerityPanel);
+            Messenger.Broadcast(TownEvents.Msg_MAIN_Combat_Scene);
+            Messenger.Broadcast(MainBattleEvents.MSG_OPEN_CelerityPanel);
         }, countsOpenWith: AUTOCOMBAT_GETBTN) with { Tasks = [19] },
     ];
 
@@ -28,6 +28,6 @@ internal sealed class MainBattleJumps : UnlockJumpSet
     private static void ToBattleScreen()
     {
         MainSceneManager.Instance.CloseAllWindow();
-        Messenger.Broadcast(FrameworkEvents.Msg_MAIN_Combat_Scene);
+        Messenger.Broadcast(TownEvents.Msg_MAIN_Combat_Scene);
     }
 }

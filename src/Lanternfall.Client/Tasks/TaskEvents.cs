@@ -60,4 +60,7 @@ public static class TaskEvents
     public static readonly EventKey MSG_OPEN_SERVER_RANK_ACTBTN = new(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN);
     public static readonly EventKey MSG_OPEN_SERVER_RANK_ACTBTN_TIME = new(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTBTN_TIME);
     public static readonly EventKey MSG_OPEN_SERVER_RANK_ACTUI_CLOSE = new(MSG_DEFINE.MSG_OPEN_SERVER_RANK_ACTUI_CLOSE);
+
+    // Asking this part of the game to show itself: raised by the hub, the jumps and other features.
+    public static readonly EventKey MSG_OPEN_SIGN_IN = new(MSG_DEFINE.MSG_OPEN_SIGN_IN);
 }

@@ -9,7 +9,7 @@ internal sealed class TaskTownButtons : TownButtonSet
     {
         ["TaskBtn"] = Raises(FrameworkEvents.MSG_CLICK_TASK_BUTTON),
         ["PlotTaskBtn"] = Raises(TaskEvents.MSG_CLICK_TASK_OPENSTORYUI),
-        ["SigninBtn"] = Raises(FrameworkEvents.MSG_OPEN_SIGN_IN),
+        ["SigninBtn"] = Raises(TaskEvents.MSG_OPEN_SIGN_IN),
         ["NewPlayerActivity"] = Raises(TownEvents.MSG_NEWPLAYERACTIVITY_BTN_OPEN),
         ["ChrismasUIBtn"] = Raises(TownEvents.MSG_OPEN_CHRISMASUI),
         ["OpenServerUIBtn"] = () => OperationSystem.Instance.OpenActiveUI(),

@@ -49,4 +49,9 @@ public static class TownEvents
 
     // Mail
     public static readonly EventKey MSG_GET_SYSTEM_MAIL_INFO = new(MSG_DEFINE.MSG_GET_SYSTEM_MAIL_INFO);
+
+    // Asking this part of the game to show itself: raised by the hub, the jumps and other features.
+    public static readonly EventKey MSG_OPEN_NICKNAME_SETTING_INTERFACE =
+        new(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
+    public static readonly EventKey Msg_MAIN_Combat_Scene = new(MSG_DEFINE.Msg_MAIN_Combat_Scene);
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.RegularExpressions;
 using Lanternfall.Heroes;
 using Lanternfall.Login;
 using Lanternfall.Tasks;
@@ -6,7 +7,7 @@ using Lanternfall.Town;
 
 namespace Lanternfall.Client.Tests.Kernel;
 
-public sealed class ServiceOrderTests
+public sealed partial class ServiceOrderTests
 {
     [Fact]
     public void A_service_follows_what_it_names_and_the_rest_go_by_full_name()
@@ -82,6 +83,27 @@ public sealed class ServiceOrderTests
         Assert.Empty(providers.Where(pair => pair.Value.Count > 1).Select(pair => pair.Key.Name));
         Assert.All(providers, pair => Assert.True(pair.Key.IsAssignableFrom(pair.Value[0]), $"{pair.Value[0].Name} is no {pair.Key.Name}"));
     }
+
+    /// <summary>A class that asks the kernel for a provider says so in its mark, so that the start can check it.</summary>
+    [Fact]
+    public void Every_file_that_asks_for_a_provider_marks_the_need()
+    {
+        var unmarked = Directory.EnumerateFiles(Path.Combine(Repository.Root, "src", "Lanternfall.Client"), "*.cs", SearchOption.AllDirectories)
+            .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .SelectMany(file => File.ReadAllText(file) is var source
+                ? Asked().Matches(source).Select(match => match.Groups["need"].Value).Distinct()
+                    .Where(need => !Marked().Matches(source).Any(mark => mark.Value.Contains($"typeof({need})", StringComparison.Ordinal)))
+                    .Select(need => $"{Path.GetFileName(file)}: {need}")
+                : []);
+
+        Assert.Empty(unmarked);
+    }
+
+    [GeneratedRegex(@"\bNeed<(?<need>I\w+)>\(\)")]
+    private static partial Regex Asked();
+
+    [GeneratedRegex(@"\[Needs\([^\]]*\)\]")]
+    private static partial Regex Marked();
 
     private interface ILight;
 

@@ -1,6 +1,7 @@
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
+using Lanternfall.MainBattle;
 using Lanternfall.Tasks;
 using static Lanternfall.Protocol.LANGUAGE_TYPE;
 
@@ -43,7 +44,7 @@ public sealed class BagScenarios
             game.WaitUntilGone("EquipHolyInspectorUI");
 
             bool jumped = false;
-            Messenger.AddListener(FrameworkEvents.MSG_OPEN_CelerityPanel, () => jumped = true);
+            Messenger.AddListener(MainBattleEvents.MSG_OPEN_CelerityPanel, () => jumped = true);
             game.Click("Tab_0");
             game.ClickIcon(GoodsIds.StarStone);
             game.Click("GoodsWayUnit");

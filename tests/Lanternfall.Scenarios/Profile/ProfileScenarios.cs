@@ -3,6 +3,7 @@ using Lanternfall.LocalServer;
 using Lanternfall.Resources;
 using Lanternfall.Social;
 using TopBar = Lanternfall.Town.MainCustomUI;
+using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
 
@@ -257,7 +258,7 @@ public sealed class ProfileScenarios
         public void ANewPlayerIsAskedForANameThatCantBeWavedAwayAndMayBeDrawnAtRandom() => Scenario.Run(game =>
         {
             game.LogIn();
-            Messenger.Broadcast(FrameworkEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
+            Messenger.Broadcast(TownEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
             game.WaitFor(() => game.CanClick("RefreshBtn"));
             game.Press(Key.Escape);
             game.ClickAt(new Vector2(Screen.Width * 0.05f, Screen.Height * 0.5f));

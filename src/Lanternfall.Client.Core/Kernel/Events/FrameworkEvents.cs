@@ -88,11 +88,8 @@ public static class FrameworkEvents
 
     // Asking a feature to show itself: raised by the hub, the jumps and other features, heard by the feature that shows
     // itself.
-    public static readonly EventKey MSG_OPEN_NICKNAME_SETTING_INTERFACE =
-        new(MSG_DEFINE.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
     public static readonly EventKey<uint, uint> MSG_DRAWCARD_START = new(MSG_DEFINE.MSG_DRAWCARD_START);
     public static readonly EventKey MSG_DRAWCARD_END = new(MSG_DEFINE.MSG_DRAWCARD_END);
-    public static readonly EventKey<bool> MSG_OPEN_MYSTERYBTN = new(MSG_DEFINE.MSG_OPEN_MYSTERYBTN);
     public static readonly EventKey MSG_CLICK_ARENA_BUTTON = new(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON);
     public static readonly EventKey MSG_OPENFRIENDMANAGE_BUTTON = new(MSG_DEFINE.MSG_OPENFRIENDMANAGE_BUTTON);
     public static readonly EventKey MSG_CLICK_TASK_BUTTON = new(MSG_DEFINE.MSG_CLICK_TASK_BUTTON);
@@ -100,11 +97,6 @@ public static class FrameworkEvents
     public static readonly EventKey MSG_ENDLESS_WINDOW_OPEN = new(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN);
     public static readonly EventKey MSG_BAG_OPENSYSTEM = new(MSG_DEFINE.MSG_BAG_OPENSYSTEM);
     public static readonly EventKey MSG_CLICK_SACREDGROUND_BUTTON = new(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON);
-    public static readonly EventKey MSG_OPEN_SIGN_IN = new(MSG_DEFINE.MSG_OPEN_SIGN_IN);
-    public static readonly EventKey MSG_CLICL_HERO_HATCH = new(MSG_DEFINE.MSG_CLICL_HERO_HATCH);
-    public static readonly EventKey<uint> MSG_CLICK_RIDIDOEVOLVE = new(MSG_DEFINE.MSG_CLICK_RIDIDOEVOLVE);
-    public static readonly EventKey Msg_MAIN_Combat_Scene = new(MSG_DEFINE.Msg_MAIN_Combat_Scene);
-    public static readonly EventKey MSG_OPEN_CelerityPanel = new(MSG_DEFINE.MSG_OPEN_CelerityPanel);
     public static readonly EventKey MSG_OPEN_STORY_MAZE = new(nameof(MSG_OPEN_STORY_MAZE));
     /// <summary>Opens the gift hub at what these names of its buttons (or "Id:" and offer ids) point to.</summary>
     public static readonly EventKey<List<string>> MSG_OPEN_GIFT_HUB = new(nameof(MSG_OPEN_GIFT_HUB));

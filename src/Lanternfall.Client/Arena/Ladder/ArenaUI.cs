@@ -1,3 +1,5 @@
+using Lanternfall.Town;
+
 namespace Lanternfall.Arena;
 
 public enum ArenaType
@@ -99,7 +101,7 @@ public sealed class ArenaUI : WindowComponent
 
     public override void WindowCloseEvent() => CloseWindow();
 
-    protected override void OnStart() => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
+    protected override void OnStart() => Messenger.Broadcast(TownEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE);
 
     protected override void OnDestroy()
     {

@@ -161,7 +161,7 @@ public sealed partial class EnlessBattleMysteryUI : WindowComponent
 
     public override void WindowCloseEvent() => OnClickQuitBtn();
 
-    public void DayCountDownOver() => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_MYSTERYBTN, true);
+    public void DayCountDownOver() => Messenger.Broadcast(DungeonEvents.MSG_OPEN_MYSTERYBTN, true);
 
     public void RefreshUIAnimation()
     {

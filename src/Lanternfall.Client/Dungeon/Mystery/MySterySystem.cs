@@ -128,7 +128,7 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable, IHeroQu
     protected override void OnInitialize()
     {
         Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, GameGetMysteryInfoRedPoint);
-        Listen(FrameworkEvents.MSG_OPEN_MYSTERYBTN, GameGetMysteryInfo);
+        Listen(DungeonEvents.MSG_OPEN_MYSTERYBTN, GameGetMysteryInfo);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, GameGetMysteryInfoSend);
     }
 

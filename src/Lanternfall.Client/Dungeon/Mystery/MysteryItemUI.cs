@@ -60,7 +60,7 @@ public sealed class MysteryItemUI : GameComponent
         if (countDownTime <= 0)
         {
             IsNeedUpdate = false;
-            Messenger.Broadcast(FrameworkEvents.MSG_OPEN_MYSTERYBTN, true);
+            Messenger.Broadcast(DungeonEvents.MSG_OPEN_MYSTERYBTN, true);
         }
     }
 

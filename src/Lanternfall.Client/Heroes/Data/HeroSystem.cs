@@ -12,7 +12,7 @@ namespace Lanternfall.Heroes;
 /// fills the caches; change sets, the hero push and the replies to the requests keep them current.
 /// </summary>
 [FeatureService(Provides = [typeof(IGearHints), typeof(IGuideHeroes), typeof(ITownHeroes)])]
-[Needs(typeof(IRun))]
+[Needs(typeof(IRun), typeof(IVipHeroGrids))]
 public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes, IGearHints, ITownHeroes, IGuideHeroes
 {
     private const string InitialSlotsKey = "roleGridInitNum";
@@ -232,7 +232,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes, IG
     protected override void OnInitialize()
     {
         Listen(HeroEvents.MSG_CLICK_HERO_BUTTON, OpenHeroWindowUI);
-        Listen(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, OpenRididoEvolve);
+        Listen(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, OpenRididoEvolve);
         Listen(LoginEvents.MSG_ROLEINFO_SEND, ReSaveRoleInfo);
         Listen(HeroEvents.MSG_CLICK_HERO_UPGRADLV, LevelUp.FakeUpRoleLv);
         Listen(HeroEvents.MSG_CLICK_HERO_UPGRADLV_END, LevelUp.FakeUpLvEnd);

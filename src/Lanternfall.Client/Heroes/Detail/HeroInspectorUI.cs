@@ -190,7 +190,7 @@ public sealed class HeroInspectorUI : GameComponent
 
         GuideHooks.GuideSetButtonClick("UpgradStarLvButton");
         Messenger.Broadcast(HeroEvents.MSG_HERO_CLOSELVEFFECT);
-        Messenger.Broadcast(FrameworkEvents.MSG_CLICK_RIDIDOEVOLVE, heroUid);
+        Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOEVOLVE, heroUid);
     }
 
     protected override void OnUpdate()

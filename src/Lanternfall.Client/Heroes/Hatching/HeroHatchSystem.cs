@@ -67,7 +67,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         Listen(LoginEvents.MSG_ROLEINFO_SEND, InitHatchSystemInfo);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneActive);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneActive);
-        Listen(FrameworkEvents.MSG_CLICL_HERO_HATCH, OpenHeroHatchUI);
+        Listen(HeroEvents.MSG_CLICL_HERO_HATCH, OpenHeroHatchUI);
         Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, ListenerCommonData);
 
         // Requests lost with the connection are never answered: nothing may stay waiting for them.

@@ -79,7 +79,7 @@ public sealed class MainBattleRewards : GameComponent
         Listen(MainBattleEvents.MSG_GET_AFK_AWARD_RSP, RewardRsp);
         Listen(MainBattleEvents.MSG_REFRESH_MAINBATTLE_CHEST, RefreshRewardObjState);
         Listen(CombatEvents.MSG_MAIN_BATTLE_DIE_EFFECT, DieEffectShow);
-        Listen(FrameworkEvents.MSG_OPEN_CelerityPanel, ShowCelerityPanel);
+        Listen(MainBattleEvents.MSG_OPEN_CelerityPanel, ShowCelerityPanel);
         Listen(MainBattleEvents.MSG_REFRESH_CELERITY_REDPOINT, RefreshCelerityRedPoint);
         Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
 

@@ -49,7 +49,7 @@ public sealed class SignInSystem : Service<SignInSystem>
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetActSign7Award, false, "");
         Listen(TaskEvents.MSG_SET_ACTIVITY_INFO, PullActivityDataFinish);
         Listen(TaskEvents.MSG_REQUEST_SIGN_IN, RequestSignIn);
-        Listen(FrameworkEvents.MSG_OPEN_SIGN_IN, OpenSignInWindow);
+        Listen(TaskEvents.MSG_OPEN_SIGN_IN, OpenSignInWindow);
         Listen(TaskEvents.MSG_REQUEST_SIGN_IN_PUSH, PushSignInWindow);
         Listen(FrameworkEvents.MSG_LOGIN_FINISH, Forget);
     }

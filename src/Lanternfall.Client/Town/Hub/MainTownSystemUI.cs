@@ -140,10 +140,10 @@ public sealed class MainTownSystemUI : WindowComponent, ITownHub
         Listen(SocialEvents.MSG_CHAT_HINT_REFRESH, dots.RefreshChatHint);
         Listen(TaskEvents.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT, dots.RefreshNewPlayerHint);
         Listen(EconomyEvents.MSG_FirstChargeUIActive, dots.RefreshFirstChargeButton);
-        Listen(FrameworkEvents.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
+        Listen(TownEvents.Msg_MAIN_Combat_Scene, Jump_MainBattleUI);
         Listen(MainBattleEvents.MSG_MAIN_TOWN_CHANGEBG, screens.ApplyPostProcess);
         Listen(TownEvents.MSG_MAIN_TOWN_SCENE, Jump_MainTownUI);
-        Listen(FrameworkEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);
+        Listen(TownEvents.MSG_OPEN_NICKNAME_SETTING_INTERFACE, AskForName);
     }
 
     protected override void OnEnable()
