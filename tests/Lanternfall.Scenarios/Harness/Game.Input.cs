@@ -9,10 +9,13 @@ public sealed partial class Game
     private static readonly Vector2[] ProbePoints =
         [new(0.5f), new(0.2f, 0.5f), new(0.8f, 0.5f), new(0.5f, 0.2f), new(0.5f, 0.8f)];
 
-    /// <summary>Waits until an object at the path can be hit and stands still, then clicks it.</summary>
-    public void Click(string path) => ClickAt(PointOf(path));
+    /// <summary>
+    /// Waits until an object at the path can be hit and stands still, and the screen has stood since a click changed it,
+    /// then clicks it. A click at a point is sent at once.
+    /// </summary>
+    public void Click(string path) => ClickOnceTaken(() => PointOf(path));
 
-    public void Click(SceneObject target) => ClickAt(PointOf(target));
+    public void Click(SceneObject target) => ClickOnceTaken(() => PointOf(target));
 
     public void ClickAt(Vector2 screenPoint) => HoldAt(screenPoint, FrameTime);
 
@@ -137,6 +140,31 @@ public sealed partial class Game
             },
             what: $"\"{path}\" to be clickable");
         return last!.Value;
+    }
+
+    // The game holds back a press that comes right after a click changed the screen; a player waits for the new one, looks
+    // again where the target is, and clicks again when the screen changed as he pressed.
+    private void ClickOnceTaken(Func<Vector2> locate)
+    {
+        const int Tries = 10;
+        for (int tries = 1; ; tries++)
+        {
+            var point = locate();
+            while (PointerSystem.Settling)
+            {
+                WaitFor(() => !PointerSystem.Settling, what: "the screen to stand after a click that changed it");
+                point = locate();
+            }
+
+            Press(point);
+            bool held = PointerSystem.HoldsPress;
+            Wait(FrameTime);
+            Release();
+            if (!held)
+                return;
+            if (tries == Tries)
+                Assert.Fail($"The screen never stood still for a click in {Tries} tries.");
+        }
     }
 
     private void DeliverInput()
