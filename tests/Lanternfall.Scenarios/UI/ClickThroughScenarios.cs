@@ -45,15 +45,11 @@ public sealed class ClickThroughScenarios
             game.WaitFor(game.Shows<CampHelpPanel>);
         });
 
-    // Presses and releases as a mouse sends them, without waiting for the screen as the scripts' clicks do.
     private static void QuickClicks(Game game, Vector2 point, int count)
     {
-        InputFeed.Move(point);
         for (int click = 0; click < count; click++)
         {
-            InputFeed.Button(MouseButton.Left, down: true);
-            game.Frames(2);
-            InputFeed.Button(MouseButton.Left, down: false);
+            game.ClickAtOnce(point);
             game.Frames(FramesBetweenClicks);
         }
     }

@@ -18,6 +18,7 @@ public static class PointerSystem
     private static SceneObject? clickTarget;
     private static float lastPressTime;
     private static SceneObject? lastClicked;
+    private static bool lastClickedWent;
     private static Vector2 lastClickPoint;
     private static float settleFrom = float.NegativeInfinity;
     private static bool holdingPress;
@@ -31,8 +32,9 @@ public static class PointerSystem
     /// through to it. Each press held back waits again; one that comes after the pointer has rested is taken.
     /// </summary>
     public static bool Settling =>
-        lastClicked is not null && Time.RealNow - settleFrom < SettleSeconds
-        && (!lastClicked.IsAlive || PointerDispatch.FindHandler<IPointerClickHandler>(HitTest.At(lastClickPoint)?.SceneObject) != lastClicked);
+        Time.RealNow - settleFrom < SettleSeconds
+        && (lastClickedWent || (lastClicked is not null && (!lastClicked.IsAlive
+            || PointerDispatch.FindHandler<IPointerClickHandler>(HitTest.At(lastClickPoint)?.SceneObject) != lastClicked)));
 
     /// <summary>Whether the press under way is held back; a gesture doesn't see it either.</summary>
     public static bool HoldsPress => holdingPress;
@@ -88,7 +90,7 @@ public static class PointerSystem
         Enabled = true;
         Selected = null;
         clickTarget = lastClicked = null;
-        (settleFrom, holdingPress) = (float.NegativeInfinity, false);
+        (settleFrom, holdingPress, lastClickedWent) = (float.NegativeInfinity, false, false);
     }
 
     // What an earlier press met lives on in these between presses; once destroyed it is let go, lest it keep a closed
@@ -101,8 +103,8 @@ public static class PointerSystem
             pointer.PressCamera = null;
         if (Selected is { IsAlive: false })
             Selected = null;
-        if (lastClicked is { IsAlive: false } && Time.RealNow - settleFrom >= SettleSeconds)
-            lastClicked = null;
+        if (lastClicked is { IsAlive: false })
+            (lastClicked, lastClickedWent) = (null, true);
     }
 
     private static void Send<THandler>(SceneObject? target, Action<THandler, PointerEvent> call) =>
@@ -176,7 +178,7 @@ public static class PointerSystem
         Send<IPointerUpHandler>(pointer.PressTarget, (h, e) => h.OnPointerUp(e));
         if (clicked && clickTarget is { IsAlive: true })
         {
-            (lastClicked, lastClickPoint, settleFrom) = (clickTarget, pointer.Position, Time.RealNow);
+            (lastClicked, lastClickedWent, lastClickPoint, settleFrom) = (clickTarget, false, pointer.Position, Time.RealNow);
             Send<IPointerClickHandler>(clickTarget, (h, e) => h.OnPointerClick(e));
         }
         if (pointer.Dragging)
