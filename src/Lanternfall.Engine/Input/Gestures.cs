@@ -30,7 +30,7 @@ public static class Gestures
     {
         var last = Current;
         var position = Input.MousePosition;
-        if (Enabled && Input.GetMouseButtonDown())
+        if (Enabled && Input.GetMouseButtonDown() && !PointerSystem.HoldsPress)
         {
             Current = new Gesture(GestureKind.TouchStart, position, position, Vector2.Zero, PointerSystem.Current.PressHit);
             return;

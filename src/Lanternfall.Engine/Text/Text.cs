@@ -24,7 +24,7 @@ public class Text : Graphic, ILayoutElement
 
     public bool ShrinkToFit { get; set => SetShaping(ref field, value); } = true;
 
-    public float MinFontSize { get; set => SetShaping(ref field, value); } = 18;
+    public float MinFontSize { get; set => SetShaping(ref field, value); } = LeastWholeWordSize;
 
     public bool Wrap { get; set => SetShaping(ref field, value); } = true;
 
@@ -76,6 +76,9 @@ public class Text : Graphic, ILayoutElement
     // What a label shows and answers while an input field edits it. Positions are indices into Value.
 
     private const float CaretWidth = 3;
+
+    /// <summary>The size to which a label shrinks below its least size, rather than cut a word in two.</summary>
+    private const float LeastWholeWordSize = 18;
     private const float SelectionAlpha = 0.3f;
 
     private Vector2 scroll;
@@ -252,6 +255,15 @@ public class Text : Graphic, ILayoutElement
         while (ShrinkToFit && shownFontSize > MathF.Max(1, MinFontSize) && (!layout.Fits(room) || layout.SplitsWord))
         {
             shownFontSize = MathF.Max(MinFontSize, shownFontSize - 1);
+            Arrange(shownFontSize, room.X);
+        }
+
+        // A word cut in two reads worse than a smaller one, so a label goes on below its least size to keep it whole, as far
+        // as the engine's own least size.
+        float wholeWordSize = MathF.Min(MinFontSize, LeastWholeWordSize);
+        while (ShrinkToFit && layout.SplitsWord && shownFontSize > MathF.Max(1, wholeWordSize))
+        {
+            shownFontSize = MathF.Max(wholeWordSize, shownFontSize - 1);
             Arrange(shownFontSize, room.X);
         }
         arrangedFor = room;

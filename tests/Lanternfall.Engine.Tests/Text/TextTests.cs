@@ -84,6 +84,18 @@ public sealed class TextTests : EngineTest
         Assert.InRange(label.VisibleCharacterCount, 1, label.CharacterCount - 1);
     }
 
+    // Two lines of room at the least size would cut the word; below it, down to the engine's own least, it stays whole.
+    [Fact]
+    public void GoesBelowItsLeastSizeToKeepAWordWhole()
+    {
+        (label.Value, label.MinFontSize) = ("Freundschaftswünsche", 24);
+        label.RectTransform.Width = label.PreferredWidth * 0.68f;
+        label.RectTransform.Height = 64;
+        Assert.Equal(1, label.LineCount);
+        Assert.InRange(label.ShownFontSize, 18, 23);
+        Assert.False(label.IsOverflowing);
+    }
+
     [Theory]
     [InlineData("Élan Größe Дракон 巨龙，龍", false)]
     [InlineData("\U0010FFFD", true)]

@@ -182,4 +182,32 @@ public sealed class PointerTests : CanvasTest
 
         Assert.Equal(["tap", "swipe 40", "end"], seen);
     }
+
+    // A start button that gives way to the battle's own button beneath it: the rest of a double or triple click must not
+    // fall through to the new button until the pointer has rested; a button that stays in place takes every click.
+    [Theory]
+    [InlineData(true, 5, 2, "start tap")]
+    [InlineData(true, 15, 3, "start tap")]
+    [InlineData(true, 30, 2, "start tap camps tap")]
+    [InlineData(false, 5, 3, "start tap start tap start tap")]
+    public void PressesRightAfterAClickThatChangedTheScreenAreHeldBack(bool changes, int gapFrames, int clicks, string expected)
+    {
+        var camps = Box(0, 0, 100, 100).Add<Button>();
+        var start = Box(0, 0, 100, 100).Add<Button>();
+        camps.Clicked += () => seen.Add("camps");
+        start.Clicked += () =>
+        {
+            seen.Add("start");
+            start.SceneObject.SetActive(!changes);
+        };
+        Gestures.Tap += _ => seen.Add("tap");
+
+        for (int click = 0; click < clicks; click++)
+        {
+            Click(50, 50);
+            Frames(gapFrames);
+        }
+
+        Assert.Equal(expected, string.Join(' ', seen));
+    }
 }

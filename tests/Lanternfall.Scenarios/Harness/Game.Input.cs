@@ -9,10 +9,13 @@ public sealed partial class Game
     private static readonly Vector2[] ProbePoints =
         [new(0.5f), new(0.2f, 0.5f), new(0.8f, 0.5f), new(0.5f, 0.2f), new(0.5f, 0.8f)];
 
-    /// <summary>Waits until an object at the path can be hit and stands still, then clicks it.</summary>
-    public void Click(string path) => ClickAt(PointOf(path));
+    /// <summary>
+    /// Waits until an object at the path can be hit and stands still, and the screen has stood since a click changed it,
+    /// then clicks it; so does a hold of an object.
+    /// </summary>
+    public void Click(string path) => HoldOnceTaken(() => PointOf(path), FrameTime);
 
-    public void Click(SceneObject target) => ClickAt(PointOf(target));
+    public void Click(SceneObject target) => HoldOnceTaken(() => PointOf(target), FrameTime);
 
     public void ClickAt(Vector2 screenPoint) => HoldAt(screenPoint, FrameTime);
 
@@ -34,7 +37,7 @@ public sealed partial class Game
         }
     }
 
-    public void Hold(string path, float seconds) => HoldAt(PointOf(path), seconds);
+    public void Hold(string path, float seconds) => HoldOnceTaken(() => PointOf(path), seconds);
 
     public void HoldAt(Vector2 screenPoint, float seconds)
     {
@@ -54,7 +57,21 @@ public sealed partial class Game
         Release();
     }
 
+    /// <summary>Presses at a point once the screen has stood since a click changed it, as a player does.</summary>
     public void Press(Vector2 screenPoint)
+    {
+        WaitFor(() => !PointerSystem.Settling, what: "the screen to stand after a click that changed it");
+        PressNow(screenPoint);
+    }
+
+    /// <summary>Clicks at a point at once, as an impatient player does, even while the game holds presses back.</summary>
+    public void ClickAtOnce(Vector2 screenPoint)
+    {
+        PressNow(screenPoint);
+        Release();
+    }
+
+    private void PressNow(Vector2 screenPoint)
     {
         InputFeed.Move(screenPoint);
         InputFeed.Button(MouseButton.Left, down: true);
@@ -137,6 +154,31 @@ public sealed partial class Game
             },
             what: $"\"{path}\" to be clickable");
         return last!.Value;
+    }
+
+    // The game holds back a press that comes right after a click changed the screen; a player waits for the new one, looks
+    // again where the target is, and clicks again when the screen changed as he pressed.
+    private void HoldOnceTaken(Func<Vector2> locate, float seconds)
+    {
+        const int Tries = 10;
+        for (int tries = 1; ; tries++)
+        {
+            var point = locate();
+            while (PointerSystem.Settling)
+            {
+                WaitFor(() => !PointerSystem.Settling, what: "the screen to stand after a click that changed it");
+                point = locate();
+            }
+
+            Press(point);
+            bool held = PointerSystem.HoldsPress;
+            Wait(held ? FrameTime : seconds);
+            Release();
+            if (!held)
+                return;
+            if (tries == Tries)
+                Assert.Fail($"The screen never stood still for a click in {Tries} tries.");
+        }
     }
 
     private void DeliverInput()

@@ -40,7 +40,18 @@ public static class MainLineSteps
     /// <summary>Clicks from the idle screen into the formation window, past a boss's preview.</summary>
     public static void OpenNextStage(this Game game)
     {
+        bool Answered() => game.Shows<ContrastProductPanel>() || game.Shows<PrepareBattleAndFightUI>() || Popups.Any(game.CanClick);
         game.Click(FightButton);
+        game.WaitFor(Answered, what: "the stage window, the formation or a popup");
+
+        // A popup that comes up as the button is pressed takes the press; once it is dismissed the button is pressed again.
+        if (Popups.Any(game.CanClick))
+        {
+            game.ReturnToIdleScreen();
+            game.Click(FightButton);
+            game.WaitFor(Answered, what: "the stage window or the formation");
+        }
+
         if (game.Shows<ContrastProductPanel>())
             game.Click("BattleBtnUI/FightBtn");
         game.WaitForFormation();

@@ -92,7 +92,7 @@ public sealed class StagePanelScenarios
 
             // A player taps the middle of a cell. A cell takes no click in its first quarter second, so a tap at once is lost.
             Vector2 Middle(GoodsAvatarUnit cell) => UISpace.ScreenRect(cell.RectTransform).Center;
-            game.ClickAt(Middle(cells[0]));
+            game.ClickAtOnce(Middle(cells[0]));
             game.Wait(1);
             Assert.False(game.Shows<GoodsInspectorUI>());
 

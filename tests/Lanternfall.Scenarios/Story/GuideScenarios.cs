@@ -24,6 +24,7 @@ public sealed class GuideScenarios
                 {
                     if (!seen.Contains(step))
                         game.Screenshot($"guide-{step}");
+                    AssertBubbleClearOfTheFormationHint(game);
                     if (step == LevelUpStep && !seen.Contains(step))
                         AssertSkipClearOfTheHeroSheet(game);
                     seen.Add(step);
@@ -42,6 +43,19 @@ public sealed class GuideScenarios
                 AssertFree(game);
                 Assert.Equal(0, game.TimesSent(MSG_CMD.GameGuideCompleteEvent));
             });
+    }
+
+    // The guide speaks over the formation without hiding its own hint.
+    private static void AssertBubbleClearOfTheFormationHint(Game game)
+    {
+        if (!game.Shows<PrepareBattleAndFightUI>() || game.FindAll("textFrame").FirstOrDefault(frame => frame.ActiveInHierarchy) is not { } bubble)
+            return;
+        // The label is wide and its words keep to its right-hand end.
+        var label = game.Find("Hint").Get<Text>();
+        var area = UISpace.ScreenRect(label.RectTransform);
+        float words = area.Width * MathF.Min(1, label.PreferredWidth / label.RectTransform.Width);
+        var hint = area with { X = area.XMax - words, Width = words };
+        Assert.False(UISpace.ScreenRect(bubble.RectTransform).Overlaps(hint), "The guide's bubble covers the formation's hint.");
     }
 
     // The skip button steps aside from the hero's sheet, whose frame reaches up close to the counters.

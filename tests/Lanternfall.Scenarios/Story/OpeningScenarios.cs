@@ -1,3 +1,4 @@
+using Lanternfall.Social;
 using Lanternfall.Story;
 using Lanternfall.Town;
 
@@ -14,14 +15,19 @@ public class OpeningScenarios
         {
             game.WaitFor(() => game.Shows($"caption{shot}"));
             game.Screenshot($"legend-{shot}", settle: shot == 2 ? 3.2f : 1.5f);
+
+            // The welcome notice waits for the story to end rather than run across it.
+            Assert.False(CommonRoots.comRootCanvasBanner.SceneObject.ActiveSelf || game.Shows<HorseRaceLampUI>());
         }
 
         game.WaitFor(() => game.Shows("scout"));
         game.Screenshot("flight-1", settle: 2.5f);
+        Assert.False(CommonRoots.comRootCanvasBanner.SceneObject.ActiveSelf || game.Shows<HorseRaceLampUI>());
         game.Screenshot("flight-2", settle: 5);
         game.WaitUntilGone("scout");
         game.WaitFor(() => !UtilityWidgets.Blocking);
         Assert.False(MainTownSystemUI.Instance!.MainTowerUiStatus);
+        Assert.True(CommonRoots.comRootCanvasBanner.SceneObject.ActiveSelf);
     });
 
     [Fact]

@@ -14,6 +14,9 @@ public static class CommonRoots
     private static Transform? _PopDialog;
     private static Transform? _CustomRoot;
 
+    /// <summary>What holds the banner back now: panels of a screen's own interface, the opening's story.</summary>
+    private static readonly HashSet<object> BannerHolders = [];
+
     /// <summary>The canvas above all windows, for dialogs, tips and small popups. Null while there is no kernel.</summary>
     public static Transform? comRootCanvas => _comRootCanvas.Exists() ? _comRootCanvas
         : GameKernel.Instance is null ? null
@@ -37,6 +40,19 @@ public static class CommonRoots
     public static Transform comRootCanvasBanner => _comRootCanvasBanner.Exists()
         ? _comRootCanvasBanner
         : _comRootCanvasBanner = InTheScenesBand(CreateCommonCanvas("Prefabs/Common/ComRootCanvasBanner"));
+
+    /// <summary>
+    /// Holds the banner back while something that it would run across shows; it runs again once nothing holds it. An object
+    /// that holds it lets go when it is destroyed.
+    /// </summary>
+    public static void HoldBackBanner(object holder, bool hold)
+    {
+        if (hold && BannerHolders.Add(holder) && holder is SceneObject shown)
+            shown.Destroyed += () => HoldBackBanner(shown, false);
+        else if (!hold)
+            BannerHolders.Remove(holder);
+        comRootCanvasBanner.SceneObject.SetActive(BannerHolders.Count == 0);
+    }
 
     /// <summary>The layer of the common canvas that holds popups over a blurred screen.</summary>
     public static Transform PopDialog => _PopDialog.Exists()

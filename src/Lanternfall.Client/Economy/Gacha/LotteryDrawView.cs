@@ -97,7 +97,8 @@ public abstract class LotteryDrawView : LotteryBaseView
         if (!(count == 1 && IsFree(pool))
             && WellPrices.Shortage(pool, count, Held, DrawCardSystem.ShortageTip(PoolId)) is { } shortage)
         {
-            MessageTips.CreateTips(shortage);
+            // In a place of the page's own: from the middle of the screen it would rise onto the page's words.
+            MessageTips.CreateTips(shortage, Child("TipPlace").Transform).Transform.LocalPosition = Vector3.Zero;
             return;
         }
 

@@ -3,12 +3,6 @@ namespace Lanternfall.MainBattle;
 /// <summary>A panel that belongs to its screen, and is only shown and hidden.</summary>
 public abstract class ScreenPanel : WindowComponent
 {
-    /// <summary>
-    /// The scrolling banner is drawn over the screens' own interface, to which these panels belong, so it is held back while
-    /// one of them is shown rather than run across it.
-    /// </summary>
-    private static readonly HashSet<ScreenPanel> Shown = [];
-
     public virtual void Close() => SetActive(false);
 
     public override void WindowCloseEvent() => Close();
@@ -16,21 +10,17 @@ public abstract class ScreenPanel : WindowComponent
     protected override void OnEnable()
     {
         UIHierarchySystem.Instance.AddWindow(SceneObject);
-        Shown.Add(this);
-        HoldBackBanner();
+
+        // The banner is drawn over the screens' own interface, to which these panels belong, so it waits rather than run
+        // across one of them.
+        CommonRoots.HoldBackBanner(this, true);
     }
 
-    protected override void OnDisable()
-    {
-        Shown.Remove(this);
-        HoldBackBanner();
-    }
+    protected override void OnDisable() => CommonRoots.HoldBackBanner(this, false);
 
     protected void CloseOn(params string[] buttons)
     {
         foreach (var button in buttons)
             OnClick(button, Close, ClickSound.Close);
     }
-
-    private static void HoldBackBanner() => CommonRoots.comRootCanvasBanner.SceneObject.SetActive(Shown.Count == 0);
 }

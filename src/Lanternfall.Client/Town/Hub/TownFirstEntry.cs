@@ -55,6 +55,9 @@ internal sealed class TownFirstEntry(MainTownSystemUI hub, TownCameraMoves moves
         hub.RaycastSet(false);
         GuideHooks.GuideSetTopUI(GuideTopUIType.CloudAnimation);
         var legend = ResourceSystem.Instance.Instantiate<TimelineDirector>(LegendPath, hub.Transform.Parent);
+
+        // The welcome notice waits for the show to end rather than run across its story and its flight.
+        CommonRoots.HoldBackBanner(legend.SceneObject, true);
         hub.CameraStateSet(false);
         do
             yield return Wait.EndOfFrame;
@@ -65,6 +68,7 @@ internal sealed class TownFirstEntry(MainTownSystemUI hub, TownCameraMoves moves
         ShowModelFlyProcess(true, 0);
         hub.m_MainTownUI.SetNight();
         var flight = hub.m_MainTownUI.GenerateFlyRidido();
+        CommonRoots.HoldBackBanner(flight.SceneObject, true);
         yield return Wait.Until(() => flight.State != PlayState.Playing);
 
         hub.m_MainTownUI.OnFlyRididoEnd();

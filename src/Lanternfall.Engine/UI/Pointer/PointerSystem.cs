@@ -9,13 +9,35 @@ public static class PointerSystem
     public const float DragThreshold = 8;
 
     private const float DoubleClickSeconds = 0.3f;
+
+    /// <summary>How long the pointer rests after a click that changed the screen before a new press is taken.</summary>
+    private const float SettleSeconds = 0.5f;
+
     private static List<SceneObject> hovered = [];
     private static List<SceneObject> previouslyHovered = [];
     private static SceneObject? clickTarget;
     private static float lastPressTime;
+    private static SceneObject? lastClicked;
+    private static bool lastClickedWent;
+    private static Vector2 lastClickPoint;
+    private static float settleFrom = float.NegativeInfinity;
+    private static bool holdingPress;
 
     /// <summary>While this is off the pointer hits nothing.</summary>
     public static bool Enabled { get; set; } = true;
+
+    /// <summary>
+    /// Whether a press now would be held back: a click has just changed the screen under it (what it went to no longer
+    /// answers there), and the new screen must stand before it takes clicks, lest the rest of a double or triple click fall
+    /// through to it. Each press held back waits again; one that comes after the pointer has rested is taken.
+    /// </summary>
+    public static bool Settling =>
+        Time.RealNow - settleFrom < SettleSeconds
+        && (lastClickedWent || (lastClicked is not null && (!lastClicked.IsAlive
+            || PointerDispatch.FindHandler<IPointerClickHandler>(HitTest.At(lastClickPoint)?.SceneObject) != lastClicked)));
+
+    /// <summary>Whether the press under way is held back; a gesture doesn't see it either.</summary>
+    public static bool HoldsPress => holdingPress;
 
     /// <summary>The one live event object.</summary>
     public static PointerEvent Current { get; private set; } = new();
@@ -47,11 +69,15 @@ public static class PointerSystem
         pointer.Camera = graphic?.Canvas?.EventCamera;
 
         Hover(pointer);
-        if (Input.GetMouseButtonDown())
+        if (Input.GetMouseButtonDown() && Settling)
+            (holdingPress, settleFrom) = (true, Time.RealNow);
+        else if (Input.GetMouseButtonDown())
             Press(pointer);
-        else if (pointer.Delta != Vector2.Zero)
+        else if (pointer.Delta != Vector2.Zero && !holdingPress)
             Drag(pointer);
-        if (Input.GetMouseButtonUp())
+        if (Input.GetMouseButtonUp() && holdingPress)
+            holdingPress = false;
+        else if (Input.GetMouseButtonUp())
             Release(pointer);
         if (pointer.ScrollDelta != Vector2.Zero)
             Send<IScrollHandler>(PointerDispatch.FindHandler<IScrollHandler>(pointer.Hit), (h, e) => h.OnScroll(e));
@@ -63,7 +89,8 @@ public static class PointerSystem
         Current = new PointerEvent();
         Enabled = true;
         Selected = null;
-        clickTarget = null;
+        clickTarget = lastClicked = null;
+        (settleFrom, holdingPress, lastClickedWent) = (float.NegativeInfinity, false, false);
     }
 
     // What an earlier press met lives on in these between presses; once destroyed it is let go, lest it keep a closed
@@ -76,6 +103,8 @@ public static class PointerSystem
             pointer.PressCamera = null;
         if (Selected is { IsAlive: false })
             Selected = null;
+        if (lastClicked is { IsAlive: false })
+            (lastClicked, lastClickedWent) = (null, true);
     }
 
     private static void Send<THandler>(SceneObject? target, Action<THandler, PointerEvent> call) =>
@@ -148,7 +177,10 @@ public static class PointerSystem
         bool clicked = clickTarget is not null && clickTarget == PointerDispatch.FindHandler<IPointerClickHandler>(pointer.Hit);
         Send<IPointerUpHandler>(pointer.PressTarget, (h, e) => h.OnPointerUp(e));
         if (clicked && clickTarget is { IsAlive: true })
+        {
+            (lastClicked, lastClickedWent, lastClickPoint, settleFrom) = (clickTarget, false, pointer.Position, Time.RealNow);
             Send<IPointerClickHandler>(clickTarget, (h, e) => h.OnPointerClick(e));
+        }
         if (pointer.Dragging)
             Send<IEndDragHandler>(pointer.DragTarget, (h, e) => h.OnEndDrag(e));
         pointer.Dragging = false;
