@@ -16,7 +16,7 @@ public sealed class StaticSlotTests
     [Fact]
     public void TheClientHasNoSettableDelegateThatLivesAsLongAsIt()
     {
-        var types = typeof(FeatureServiceAttribute).Assembly.GetTypes()
+        var types = GameAssemblies.All.SelectMany(assembly => assembly.GetTypes())
             .Where(type => !type.IsDefined(typeof(CompilerGeneratedAttribute)) && !type.Name.StartsWith('<')).ToList();
         var slots = types.SelectMany(type => SlotsOf(type, BindingFlags.Static))
             .Concat(types.Where(IsService).SelectMany(type => SlotsOf(type, BindingFlags.Instance)))

@@ -88,7 +88,8 @@ public sealed partial class ServiceOrderTests
     [Fact]
     public void Every_file_that_asks_for_a_provider_marks_the_need()
     {
-        var unmarked = Directory.EnumerateFiles(Path.Combine(Repository.Root, "src", "Lanternfall.Client"), "*.cs", SearchOption.AllDirectories)
+        var unmarked = new[] { "Lanternfall.Client", "Lanternfall.Client.Core" }
+            .SelectMany(project => Directory.EnumerateFiles(Path.Combine(Repository.Root, "src", project), "*.cs", SearchOption.AllDirectories))
             .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
             .SelectMany(file => File.ReadAllText(file) is var source
                 ? Asked().Matches(source).Select(match => match.Groups["need"].Value).Distinct()
