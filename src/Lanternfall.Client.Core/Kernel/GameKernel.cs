@@ -212,7 +212,7 @@ public sealed class GameKernel : Component
         Bind<IconSystem>();
         BindFeatureServices(early: false);
         HotFixAddService(_serviceContainer);
-        _serviceContainer.CheckNeeds(AssemblyIndex.TypesMarked(typeof(GameKernel).Assembly, typeof(NeedsAttribute)));
+        _serviceContainer.CheckNeeds(ServiceOrder.Consumers());
     }
 
     private void BindFeatureServices(bool early)
