@@ -212,7 +212,7 @@ public sealed class GameKernel : Component
         Bind<IconSystem>();
         BindFeatureServices(early: false);
         HotFixAddService(_serviceContainer);
-        _serviceContainer.CheckNeeds(GameAssemblies.All.SelectMany(assembly => AssemblyIndex.TypesMarked(assembly, typeof(NeedsAttribute))));
+        _serviceContainer.CheckNeeds(ServiceOrder.Consumers());
     }
 
     private void BindFeatureServices(bool early)

@@ -80,6 +80,12 @@ public sealed partial class ServiceOrderTests
         var needs = types.SelectMany(type => (type.GetCustomAttribute<NeedsAttribute>()?.Needs ?? []).Select(need => (need, type)));
 
         Assert.Empty(needs.Where(pair => !providers.ContainsKey(pair.need)).Select(pair => $"{pair.type.Name} needs {pair.need.Name}"));
+
+        // The kernel checks at start the needs of the features' classes too, not only the framework's.
+        Assert.Equal(
+            needs.Select(pair => pair.type).Distinct().OrderBy(type => type.FullName, StringComparer.Ordinal),
+            ServiceOrder.Consumers().OrderBy(type => type.FullName, StringComparer.Ordinal));
+        Assert.Contains(ServiceOrder.Consumers(), type => type.Assembly == GameFeatures.Assembly);
         Assert.Empty(providers.Where(pair => pair.Value.Count > 1).Select(pair => pair.Key.Name));
         Assert.All(providers, pair => Assert.True(pair.Key.IsAssignableFrom(pair.Value[0]), $"{pair.Value[0].Name} is no {pair.Key.Name}"));
     }

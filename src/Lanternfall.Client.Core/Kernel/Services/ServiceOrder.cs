@@ -13,6 +13,10 @@ public static class ServiceOrder
         GameAssemblies.All.SelectMany(assembly => AssemblyIndex.TypesMarked(assembly, typeof(FeatureServiceAttribute)))
             .Where(type => type.GetCustomAttribute<FeatureServiceAttribute>()!.Early == early));
 
+    /// <summary>The classes of the game's assemblies that say what they need, for the kernel to check that each is provided.</summary>
+    public static IReadOnlyList<Type> Consumers() =>
+        [.. GameAssemblies.All.SelectMany(assembly => AssemblyIndex.TypesMarked(assembly, typeof(NeedsAttribute)))];
+
     /// <summary>Puts each service behind those that it follows; throws when they follow each other or one that isn't there.</summary>
     public static IReadOnlyList<Type> Resolve(IEnumerable<Type> services)
     {
