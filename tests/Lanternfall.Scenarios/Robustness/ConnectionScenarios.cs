@@ -43,8 +43,10 @@ public sealed class ConnectionScenarios
         game.Click(game.TaskCellOf(IdleTask).SceneObject.Child("CanReveive"));
         game.WaitFor(() => game.ShowsText(ResBinData.Instance.GetLanguage("Network-Reconnecting")), seconds: 20);
 
+        // Refused by the old gate at 4, 12 and 20 s after the restart, the client asks the login service again only then, so the
+        // game is back some 20 s after it: a wait of just that long falls on one side or the other of a frame.
         game.StartServer(options => options with { GatePort = FreePort() });
-        game.WaitFor(() => !NetworkTipsUI.IsShowing(), seconds: 20, what: "the game to be back");
+        game.WaitFor(() => !NetworkTipsUI.IsShowing(), seconds: 30, what: "the game to be back");
         game.WaitFor(() => game.Stored.CountOf(GoodsIds.Gold) > gold, what: "the claim");
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameGetTaskGeneralAward));
         game.Screenshot("connection-back");
