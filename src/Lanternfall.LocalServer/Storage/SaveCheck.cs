@@ -53,9 +53,10 @@ internal static class SaveCheck
         + "write there, or give it another folder, and start it again: its save was left as it was.",
         cause);
 
-    // SQLite's message names its error code in words between quotes; the rest is its wrapper's.
-    private static string Reason(Exception cause) =>
-        (cause is SqliteException ? cause.Message.Split('\'').ElementAtOrDefault(1) : null) ?? cause.Message.TrimEnd('.');
+    // SQLite's own words for its error code; its wrapper's message may add a pointer to the web after them.
+    private static string Reason(Exception cause) => cause is SqliteException sqlite
+        ? SQLitePCL.raw.sqlite3_errstr(sqlite.SqliteErrorCode).utf8_to_string()
+        : cause.Message.TrimEnd('.');
 
     private static SaveRepair? Check(string path, TimeProvider clock)
     {

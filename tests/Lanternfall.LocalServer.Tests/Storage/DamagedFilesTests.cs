@@ -116,6 +116,27 @@ public sealed class DamagedFilesTests : ServerTest
         Assert.NotNull(Server.Game.Players.Find(answered));
     }
 
+    // The game shows the reason on its start screen: SQLite's words for what failed, without its wrapper's pointers.
+    [Fact]
+    public void ACopyThatFillsTheDiskIsNamedInPlainWords()
+    {
+        using var save = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=:memory:");
+        save.Open();
+        using var filling = save.CreateCommand();
+        filling.CommandText = "CREATE TABLE t (x BLOB); INSERT INTO t VALUES (zeroblob(100000))";
+        filling.ExecuteNonQuery();
+        using var copy = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=:memory:");
+        copy.Open();
+        using var limit = copy.CreateCommand();
+        limit.CommandText = "PRAGMA max_page_count = 2";
+        limit.ExecuteScalar();
+        var full = Assert.Throws<Microsoft.Data.Sqlite.SqliteException>(() => save.BackupDatabase(copy));
+
+        var error = SaveCheck.CantWrite(Options.DataFolder, full);
+
+        Assert.Contains($"{Options.DataFolder} can't be written (database or disk is full). Make room", error.Message, StringComparison.Ordinal);
+    }
+
     // An emptied table reads as one without rows, and some tables have none by design.
     [Theory]
     [InlineData(null)]
