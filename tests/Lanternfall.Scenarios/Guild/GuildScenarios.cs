@@ -257,18 +257,23 @@ public sealed class GuildScenarios
             game.Screenshot("guild-tips-repeated");
         });
 
-        // Founding asks for its price only of a player who can pay it; one who can't is told so, and nothing is sent.
+        // Founding shows its price to whoever asks, and nothing is sent before OK; a player short of it then hears the
+        // server's refusal, and keeps what he had.
         [Fact]
-        public void FoundingWithoutThePriceSaysSoBeforeAsking() => Scenario.Run(static game =>
+        public void FoundingWithoutThePriceAsksFirstAndIsRefusedAfterOk() => Scenario.Run(static game =>
         {
             game.PlayGuildAs("bea", GuildSteps.Bea);
             game.Reconnect(turn => Bag.Pay(turn, GoodsIds.Diamond, turn.Player.CountOf(GoodsIds.Diamond) - 299));
             game.OpenGuild();
             game.TypeInto($"{Create}/GuildNameInput", "Wicks");
             game.Click($"{Create}/CreateButtonRow/CreateButton");
-            game.WaitForText(ResBinData.Instance.GetLanguage("HeroSystem_Reset_tip"));
-            Assert.False(game.Shows("GuildCreateDlg(Clone)/board/OkBtn"));
+            game.WaitFor(() => game.CanClick("GuildCreateDlg(Clone)/board/OkBtn"), what: "the price to confirm");
+            var refusal = ResBinData.Instance.GetLanguage("HeroSystem_Reset_tip");
+            Assert.False(game.ShowsText(refusal));
             Assert.Equal(0, game.TimesSent(MSG_CMD.GameGuildCreate));
+            game.Click("GuildCreateDlg(Clone)/board/OkBtn");
+            game.WaitForText(refusal);
+            Assert.Equal(1, game.TimesSent(MSG_CMD.GameGuildCreate));
             Assert.Equal(299, game.Stored.CountOf(GoodsIds.Diamond));
         });
     }
