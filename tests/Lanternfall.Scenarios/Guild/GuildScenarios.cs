@@ -213,27 +213,54 @@ public sealed class GuildScenarios
 
     public sealed class PostsAndPrices
     {
-        // Each post is shown the ways that it may use and no others: a member neither the applications nor the settings.
+        // Every post sees the management buttons; those his post may not use answer that it doesn't allow it and open
+        // nothing: a member none of them, an elder the applications alone, the chairman all of them.
         [Fact]
-        public void EachPostIsShownTheWaysItMayUse() => Scenario.Run(static game =>
+        public void EachPostOpensWhatItMayAndIsToldWhatItMayNot() => Scenario.Run(static game =>
         {
             game.PlayGuildAs("bea", GuildSteps.Bea);
-            foreach (var (post, picture, manages, chairs) in new[]
+            var refusal = ResBinData.Instance.GetLanguage("Guild_Tips_17");
+            (string Button, string Panel)[] buttons =
+            [
+                ($"{Manage}/ApplyList", "FuncApplyPanel(Clone)"),
+                ($"{Manage}/Setting", "FuncSettingPanel(Clone)"),
+                ($"{Main}/Manage/FlagBg/Notice/modifyBtn", "FuncSettingPanel(Clone)"),
+            ];
+            foreach (var (post, picture, opens) in new[]
             {
-                (GUILD_POSITION.GpNormal, "guild-member", false, false),
-                (GUILD_POSITION.GpLeader, "guild-elder", true, false),
-                (GUILD_POSITION.GpBoss, null, true, true),
+                (GUILD_POSITION.GpNormal, "guild-member", new[] { false, false, false }),
+                (GUILD_POSITION.GpLeader, "guild-elder", new[] { true, false, false }),
+                (GUILD_POSITION.GpBoss, null, new[] { true, true, true }),
             })
             {
                 game.Reconnect(turn => GuildSteps.Seat(turn, post));
                 game.OpenGuild();
                 game.WaitFor(() => game.MemberRow(GuildSteps.Marigold) is not null);
-                Assert.Equal(
-                    (post, manages, manages, chairs, chairs, true),
-                    (post, game.Shows($"{Manage}/ApplyList"), game.Shows($"{Manage}/Invite"), game.Shows($"{Manage}/Setting"),
-                        game.Shows($"{Main}/Manage/FlagBg/Notice/modifyBtn"), game.CanClick($"{Manage}/ExitGuildBtn")));
                 if (picture is not null)
                     game.Screenshot(picture);
+                foreach (var ((button, panel), open) in buttons.Zip(opens))
+                {
+                    Assert.True(game.CanClick(button), $"{button} as {post}");
+                    game.Click(button);
+                    if (open)
+                    {
+                        game.WaitFor(() => game.Shows(panel), what: $"{panel} as {post}");
+                        Assert.False(game.ShowsText(refusal));
+                        // The notice's button opens the notice's editor over the settings: one Escape each.
+                        for (var press = 0; press < 3 && game.Shows(panel); press++)
+                        {
+                            game.Press(Key.Escape);
+                            game.Wait(0.5f);
+                        }
+                        game.WaitUntilGone(panel);
+                    }
+                    else
+                    {
+                        game.WaitForText(refusal);
+                        Assert.False(game.Shows(panel), $"{panel} as {post}");
+                        game.WaitForTipsToFade();
+                    }
+                }
                 game.Press(Key.Escape);
                 game.WaitUntilGone(Main);
             }
@@ -257,18 +284,23 @@ public sealed class GuildScenarios
             game.Screenshot("guild-tips-repeated");
         });
 
-        // Founding asks for its price only of a player who can pay it; one who can't is told so, and nothing is sent.
+        // Founding shows its price to whoever asks, and nothing is sent before OK; a player short of it then hears the
+        // server's refusal, and keeps what he had.
         [Fact]
-        public void FoundingWithoutThePriceSaysSoBeforeAsking() => Scenario.Run(static game =>
+        public void FoundingWithoutThePriceAsksFirstAndIsRefusedAfterOk() => Scenario.Run(static game =>
         {
             game.PlayGuildAs("bea", GuildSteps.Bea);
             game.Reconnect(turn => Bag.Pay(turn, GoodsIds.Diamond, turn.Player.CountOf(GoodsIds.Diamond) - 299));
             game.OpenGuild();
             game.TypeInto($"{Create}/GuildNameInput", "Wicks");
             game.Click($"{Create}/CreateButtonRow/CreateButton");
-            game.WaitForText(ResBinData.Instance.GetLanguage("HeroSystem_Reset_tip"));
-            Assert.False(game.Shows("GuildCreateDlg(Clone)/board/OkBtn"));
+            game.WaitFor(() => game.CanClick("GuildCreateDlg(Clone)/board/OkBtn"), what: "the price to confirm");
+            var refusal = ResBinData.Instance.GetLanguage("HeroSystem_Reset_tip");
+            Assert.False(game.ShowsText(refusal));
             Assert.Equal(0, game.TimesSent(MSG_CMD.GameGuildCreate));
+            game.Click("GuildCreateDlg(Clone)/board/OkBtn");
+            game.WaitForText(refusal);
+            Assert.Equal(1, game.TimesSent(MSG_CMD.GameGuildCreate));
             Assert.Equal(299, game.Stored.CountOf(GoodsIds.Diamond));
         });
     }

@@ -32,7 +32,6 @@ public sealed class GuildMainUI : GameComponent
     private SceneObject logEmptyBg = null!;
     private SceneObject GBHint = null!;
     private SceneObject logPanel = null!;
-    private (SceneObject Button, GUILD_POSITION[] Posts)[] postButtons = [];
 
     private static GuildSystem guildSystem => GuildSystem.Instance;
 
@@ -71,15 +70,6 @@ public sealed class GuildMainUI : GameComponent
         AtlasSprites.SetSprite(flagIcon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(card.Icon));
         manageHeadText.SetLocalizationKeyAndParms("Guild_Titel_3", card.MemberNum.ToString(CultureInfo.InvariantCulture), GuildSystem.MaxMemberText);
         RefreshApplyRedPoint();
-        ShowWhatThePostMayUse();
-    }
-
-    // A member sees the ways that his post opens and no others; the gate behind each still holds.
-    private void ShowWhatThePostMayUse()
-    {
-        var post = guildSystem.selfMemberUnit?.Position;
-        foreach (var (button, posts) in postButtons)
-            button.SetActive(post is { } own && posts.Contains(own));
     }
 
     public void RefreshApplyRedPoint() => applyListRedPoint.SetActive(
@@ -260,13 +250,6 @@ public sealed class GuildMainUI : GameComponent
         logScrollRoot = Child("Right/Log/scroller/Content").Transform;
         logEmptyBg = Child("Right/Log/EmptyBg");
         logPanel.SetActive(false);
-        postButtons =
-        [
-            (Child("Manage/SubFunctions/manageFunc/ApplyList"), Managers),
-            (Child("Manage/SubFunctions/manageFunc/Invite"), Managers),
-            (Child("Manage/SubFunctions/manageFunc/Setting"), Chairman),
-            (Child("Manage/FlagBg/Notice/modifyBtn"), Chairman),
-        ];
         Listen(SocialEvents.MSG_GUILD_MEMBERUI_REFRESH, RefreshMemberItems);
         Listen(SocialEvents.MSG_GUILD_SHOW_USERINFO, ShowUserInfo);
         Listen(SocialEvents.MSG_GUILD_MAINUI_REFRESH_GUILDINFO, RefreshGuildInfo);

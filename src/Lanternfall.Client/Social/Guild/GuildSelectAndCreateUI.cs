@@ -113,14 +113,7 @@ public sealed class GuildSelectAndCreateUI : GameComponent
             return;
         }
 
-        // The price is asked only of a player who can pay it; the server's refusal tells the same should it come.
-        var (goodsId, amount) = CostOf("guildCreateCost");
-        if (long.TryParse(amount, NumberStyles.Integer, CultureInfo.InvariantCulture, out var price)
-            && DataCenter.Instance.GetLongNumByGoodsId(goodsId) < price)
-        {
-            MessageTips.CreateTips("HeroSystem_Reset_tip");
-            return;
-        }
+        // The dialog shows the price to whoever asks; a player short of it hears so from the server's refusal.
         createComfirmWindow?.Show();
     }
 
