@@ -10,8 +10,13 @@ public sealed class InnerPopup : Component
 {
     private SceneObject? popup;
 
+    /// <summary>Off for a shade that darkens behind what is a window's own content rather than a popup over it.</summary>
+    public bool Stacks { get; set; } = true;
+
     protected override void OnCreate()
     {
+        if (!Stacks)
+            return;
         for (var node = Transform; node.Parent is not null; node = node.Parent)
         {
             if (node.SceneObject.Find<WindowComponent>() is not null)
