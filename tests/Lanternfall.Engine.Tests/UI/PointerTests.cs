@@ -210,4 +210,20 @@ public sealed class PointerTests : CanvasTest
 
         Assert.Equal(expected, string.Join(' ', seen));
     }
+
+    // Only the rest of the click is held back: a quick press on another spot of the new screen was aimed at it.
+    [Fact]
+    public void APressElsewhereRightAfterAClickThatChangedTheScreenIsTaken()
+    {
+        var start = Box(0, 0, 100, 100).Add<Button>();
+        var back = Box(300, 0, 100, 100).Add<Button>();
+        start.Clicked += () => start.SceneObject.SetActive(false);
+        back.Clicked += () => seen.Add("back");
+
+        Click(50, 50);
+        Frames(5);
+        Click(350, 50);
+
+        Assert.Equal(["back"], seen);
+    }
 }

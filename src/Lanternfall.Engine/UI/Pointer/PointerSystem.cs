@@ -13,6 +13,12 @@ public static class PointerSystem
     /// <summary>How long the pointer rests after a click that changed the screen before a new press is taken.</summary>
     private const float SettleSeconds = 0.5f;
 
+    /// <summary>
+    /// How far from the click that changed the screen a press may land and still be taken for the rest of that click: the
+    /// presses of a double or triple click fall on one spot, and one that goes elsewhere was aimed at the new screen.
+    /// </summary>
+    private const float SameSpot = 24;
+
     private static List<SceneObject> hovered = [];
     private static List<SceneObject> previouslyHovered = [];
     private static SceneObject? clickTarget;
@@ -69,7 +75,7 @@ public static class PointerSystem
         pointer.Camera = graphic?.Canvas?.EventCamera;
 
         Hover(pointer);
-        if (Input.GetMouseButtonDown() && Settling)
+        if (Input.GetMouseButtonDown() && Settling && Vector2.Distance(pointer.Position, lastClickPoint) <= SameSpot)
             (holdingPress, settleFrom) = (true, Time.RealNow);
         else if (Input.GetMouseButtonDown())
             Press(pointer);
