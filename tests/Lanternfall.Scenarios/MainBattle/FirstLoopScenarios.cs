@@ -81,6 +81,13 @@ public sealed class FirstLoopScenarios
             game.Click("RewardGet");
             game.WaitFor(game.Shows<GainRewardPanel>);
             Assert.True(Gold > game.Recall<long>("gold") + 5000);
+
+            // The emptied chest gives way to the smallest, and the screen keeps no model of the one it outgrew.
+            game.Click("btnGet");
+            game.ReturnToIdleScreen();
+            Assert.Equal(
+                ["guajibaoxiang_01(Clone)"],
+                game.Find("RewardGet/Reward").FindAllInChildren<MainTownTresureInfo>(includeInactive: true).Select(chest => chest.SceneObject.Name));
         });
 
     private static long Gold => DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Gold);

@@ -106,8 +106,16 @@ public sealed class MainBattleRewards : GameComponent
     internal void RefreshRewardObjState()
     {
         lastIndex = ChestStateOf(Progress.lastGainReward2Now);
+
+        // Only the chest that shows keeps its model: one that the idle time has outgrown, or that a collection has emptied,
+        // is let go, so that the screen holds a single chest however long the player stays on it.
         foreach (var (index, slot) in chests.Index())
+        {
             slot.SceneObject.SetActive(index == lastIndex);
+            if (index != lastIndex && slot.SceneObject.FindInChildren<MainTownTresureInfo>(includeInactive: true) is { } left)
+                left.SceneObject.DestroyNow();
+        }
+
         _curTresureInfo = chests[lastIndex].SceneObject.FindInChildren<MainTownTresureInfo>(includeInactive: true)
             ?? ResourceSystem.Instance.Instantiate<MainTownTresureInfo>($"guajibaoxiang_{lastIndex + 1:00}", chests[lastIndex]);
     }
