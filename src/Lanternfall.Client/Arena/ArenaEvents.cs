@@ -9,6 +9,9 @@ namespace Lanternfall.Arena;
 [FeatureFace]
 public static class ArenaEvents
 {
+    // Asking this feature to show itself: raised by its town buttons and its places in the jump table.
+    public static readonly EventKey MSG_CLICK_ARENA_BUTTON = new(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON);
+
     // Other
     public static readonly EventKey MSG_ARENA_PINNACLE_REFRESH = new(MSG_DEFINE.MSG_ARENA_PINNACLE_REFRESH);
     public static readonly EventKey MSG_ARENA_PINNACLE_TASK_RED_POINT_REFRESH =

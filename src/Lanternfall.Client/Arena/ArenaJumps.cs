@@ -8,6 +8,6 @@ internal sealed class ArenaJumps : UnlockJumpSet
 {
     public override IEnumerable<Jump> Jumps =>
     [
-        Behind(SYSTEM_ARENA, Raises(FrameworkEvents.MSG_CLICK_ARENA_BUTTON)) with { Places = [3], Tasks = [3], GoodsSources = [7] },
+        Behind(SYSTEM_ARENA, Raises(ArenaEvents.MSG_CLICK_ARENA_BUTTON)) with { Places = [3], Tasks = [3], GoodsSources = [7] },
     ];
 }

@@ -7,7 +7,7 @@ internal sealed class ArenaTownButtons : TownButtonSet
 {
     public override IReadOnlyDictionary<string, Action> Buttons { get; } = new Dictionary<string, Action>
     {
-        ["Arena"] = Raises(FrameworkEvents.MSG_CLICK_ARENA_BUTTON),
+        ["Arena"] = Raises(ArenaEvents.MSG_CLICK_ARENA_BUTTON),
     };
 
     public override IReadOnlyDictionary<string, Func<bool>> AnswersFirst { get; } = new Dictionary<string, Func<bool>>

@@ -10,6 +10,10 @@ namespace Lanternfall.Dungeon;
 [FeatureFace]
 public static class DungeonEvents
 {
+    // Asking this feature to show itself: raised by its town buttons and its places in the jump table.
+    public static readonly EventKey MSG_ENDLESS_WINDOW_OPEN = new(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN);
+    public static readonly EventKey MSG_OPEN_STORY_MAZE = new(nameof(MSG_OPEN_STORY_MAZE));
+
     // Login data and common data
     public static readonly EventKey<ScGameCommon> MSG_DELESS_COMMONDATA_CHANGE =
         new(MSG_DEFINE.MSG_DELESS_COMMONDATA_CHANGE);

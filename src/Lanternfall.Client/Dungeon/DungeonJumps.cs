@@ -8,9 +8,9 @@ internal sealed class DungeonJumps : UnlockJumpSet
 {
     public override IEnumerable<Jump> Jumps =>
     [
-        Behind(SYSTEM_TOWER, Raises(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN)) with { Places = [6], Tasks = [6], GoodsSources = [13] },
+        Behind(SYSTEM_TOWER, Raises(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN)) with { Places = [6], Tasks = [6], GoodsSources = [13] },
         Behind(SYSTEM_EXPLORESECRET, Raises(DungeonEvents.MSG_OPEN_MYSTERYBTN, false)) with { Places = [14], Tasks = [14] },
         Behind(SYSTEM_SACREDGROUND, Raises(FrameworkEvents.MSG_CLICK_SACREDGROUND_BUTTON)) with { GoodsSources = [5] },
-        Behind(System_StoryMaze, Raises(FrameworkEvents.MSG_OPEN_STORY_MAZE)) with { GoodsSources = [12] },
+        Behind(System_StoryMaze, Raises(DungeonEvents.MSG_OPEN_STORY_MAZE)) with { GoodsSources = [12] },
     ];
 }

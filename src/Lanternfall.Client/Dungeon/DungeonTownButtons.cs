@@ -7,7 +7,7 @@ internal sealed class DungeonTownButtons : TownButtonSet
 {
     public override IReadOnlyDictionary<string, Action> Buttons { get; } = new Dictionary<string, Action>
     {
-        ["EndlessTower"] = Raises(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN),
+        ["EndlessTower"] = Raises(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN),
         ["StoryMaze"] = StoryMazeWindow.Create,
         ["SacredGround"] = Raises(FrameworkEvents.MSG_CLICK_SACREDGROUND_BUTTON),
         ["Mystery"] = Raises(DungeonEvents.MSG_OPEN_MYSTERYBTN, false),

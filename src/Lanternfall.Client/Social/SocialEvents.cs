@@ -7,6 +7,9 @@ namespace Lanternfall.Social;
 [FeatureFace]
 public static class SocialEvents
 {
+    // Asking this feature to show itself: raised by its town buttons and its places in the jump table.
+    public static readonly EventKey MSG_OPENFRIENDMANAGE_BUTTON = new(MSG_DEFINE.MSG_OPENFRIENDMANAGE_BUTTON);
+
     // Login and platform SDK
     public static readonly EventKey<string> MSG_PLAYER_NICKNAME = new(MSG_DEFINE.MSG_PLAYER_NICKNAME);
 

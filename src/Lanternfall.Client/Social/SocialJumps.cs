@@ -9,7 +9,7 @@ internal sealed class SocialJumps : UnlockJumpSet
     public override IEnumerable<Jump> Jumps =>
     [
         Behind(SYSTEM_GUILD, ToGuildBoss) with { Places = [15], Tasks = [15], GoodsSources = [10] },
-        Open(Raises(FrameworkEvents.MSG_OPENFRIENDMANAGE_BUTTON)) with { Places = [16], Tasks = [16], GoodsSources = [8] },
+        Open(Raises(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON)) with { Places = [16], Tasks = [16], GoodsSources = [8] },
     ];
 
     // The boss is a guild's; a player outside one is told so.

@@ -10,7 +10,7 @@ internal sealed class SocialTownButtons : TownButtonSet
         ["Guild"] = Raises(SocialEvents.MSG_GUILD_BASEUI_OPEN) + GuideClick("GuildBtn"),
         ["Ranking"] = Raises(SocialEvents.MSG_RANK_PANEL_OPEN, RankingSystem.RankingUI.MainUI),
         ["MainBtn"] = Raises(TownEvents.MSG_CLICK_MAIL_BUTTON),
-        ["FriendBtn"] = Raises(FrameworkEvents.MSG_OPENFRIENDMANAGE_BUTTON),
+        ["FriendBtn"] = Raises(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON),
         ["ChatBtn"] = () => ChatWindowUI.Create(CHAT_CHANNEL_TYPE.World),
     };
 }

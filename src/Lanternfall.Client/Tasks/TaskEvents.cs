@@ -7,6 +7,9 @@ namespace Lanternfall.Tasks;
 [FeatureFace]
 public static class TaskEvents
 {
+    // Asking this feature to show itself: raised by its town buttons and its places in the jump table.
+    public static readonly EventKey MSG_CLICK_TASK_BUTTON = new(MSG_DEFINE.MSG_CLICK_TASK_BUTTON);
+
     // Analytics
     public static readonly EventKey<TaskEnum.TaskTabUIType, uint> MSG_ANALYTICS_TASKINFO =
         new(MSG_DEFINE.MSG_ANALYTICS_TASKINFO);

@@ -9,6 +9,6 @@ internal sealed class TaskJumps : UnlockJumpSet
     public override IEnumerable<Jump> Jumps =>
     [
         Behind(SYSTEM_SIGNIN, Raises(TaskEvents.MSG_OPEN_SIGN_IN)) with { Places = [10], Tasks = [10] },
-        Behind(SYSTEM_TASK, Raises(FrameworkEvents.MSG_CLICK_TASK_BUTTON)) with { Places = [17], Tasks = [17], GoodsSources = [3, 6] },
+        Behind(SYSTEM_TASK, Raises(TaskEvents.MSG_CLICK_TASK_BUTTON)) with { Places = [17], Tasks = [17], GoodsSources = [3, 6] },
     ];
 }

@@ -7,7 +7,7 @@ internal sealed class TaskTownButtons : TownButtonSet
 {
     public override IReadOnlyDictionary<string, Action> Buttons { get; } = new Dictionary<string, Action>
     {
-        ["TaskBtn"] = Raises(FrameworkEvents.MSG_CLICK_TASK_BUTTON),
+        ["TaskBtn"] = Raises(TaskEvents.MSG_CLICK_TASK_BUTTON),
         ["PlotTaskBtn"] = Raises(TaskEvents.MSG_CLICK_TASK_OPENSTORYUI),
         ["SigninBtn"] = Raises(TaskEvents.MSG_OPEN_SIGN_IN),
         ["NewPlayerActivity"] = Raises(TownEvents.MSG_NEWPLAYERACTIVITY_BTN_OPEN),

@@ -210,7 +210,7 @@ public sealed class TownScenarios
         {
             game.LogIn();
             int opened = 0;
-            Messenger.AddListener(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN, () => opened++);
+            Messenger.AddListener(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN, () => opened++);
             Messenger.AddListener(FrameworkEvents.MSG_CLICK_SACREDGROUND_BUTTON, () => opened++);
             var tower = UnLockFunctionSystem.Instance.GetUnlockFunction(UnLockFunctionType.SYSTEM_TOWER)!;
             (tower.UnlockType, tower.UnlockVal, tower.UnlockTipsType) = (5, 3, 1);

@@ -90,14 +90,9 @@ public static class FrameworkEvents
     // itself.
     public static readonly EventKey<uint, uint> MSG_DRAWCARD_START = new(MSG_DEFINE.MSG_DRAWCARD_START);
     public static readonly EventKey MSG_DRAWCARD_END = new(MSG_DEFINE.MSG_DRAWCARD_END);
-    public static readonly EventKey MSG_CLICK_ARENA_BUTTON = new(MSG_DEFINE.MSG_CLICK_ARENA_BUTTON);
-    public static readonly EventKey MSG_OPENFRIENDMANAGE_BUTTON = new(MSG_DEFINE.MSG_OPENFRIENDMANAGE_BUTTON);
-    public static readonly EventKey MSG_CLICK_TASK_BUTTON = new(MSG_DEFINE.MSG_CLICK_TASK_BUTTON);
     public static readonly EventKey<int> MSG_OPEN_REFRESH_SHOP_SYSTEM = new(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM);
-    public static readonly EventKey MSG_ENDLESS_WINDOW_OPEN = new(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN);
     public static readonly EventKey MSG_BAG_OPENSYSTEM = new(MSG_DEFINE.MSG_BAG_OPENSYSTEM);
     public static readonly EventKey MSG_CLICK_SACREDGROUND_BUTTON = new(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON);
-    public static readonly EventKey MSG_OPEN_STORY_MAZE = new(nameof(MSG_OPEN_STORY_MAZE));
     /// <summary>Opens the gift hub at what these names of its buttons (or "Id:" and offer ids) point to.</summary>
     public static readonly EventKey<List<string>> MSG_OPEN_GIFT_HUB = new(nameof(MSG_OPEN_GIFT_HUB));
     /// <summary>Shows what a camp card or a dusk card of this goods id draws.</summary>

@@ -283,7 +283,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
         senior.ReadTreasure();
         OnPush(MSG_CMD.GameGoodsChangeBroadCast, () => Messenger.Broadcast(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS));
         Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, Init);
-        Listen(FrameworkEvents.MSG_CLICK_ARENA_BUTTON, OpenArenaWindow);
+        Listen(ArenaEvents.MSG_CLICK_ARENA_BUTTON, OpenArenaWindow);
         Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, RefreshMaxFreeBattleTimes);
         OnPush<ScArena>(MSG_CMD.GameArenaBeAttackBroadCast, ordinary.GameArenaBeAttackBroadCast);
         OnPush(MSG_CMD.GameArenaSeniorScoreChangeBroadCast, ArenaSeniorScoreChangeBroadCast);

@@ -58,7 +58,7 @@ public sealed class StoryMazeSystem : Service<StoryMazeSystem>
 
     protected override void OnInitialize()
     {
-        Listen(FrameworkEvents.MSG_OPEN_STORY_MAZE, StoryMazeWindow.Create);
+        Listen(DungeonEvents.MSG_OPEN_STORY_MAZE, StoryMazeWindow.Create);
         Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, OnLoginFinish);
         Listen(DungeonEvents.MSG_MAZE_ENTER_FINISHED, StoryMazeDoorButton.ShowOnFloor);
     }

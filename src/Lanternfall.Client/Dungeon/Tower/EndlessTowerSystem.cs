@@ -173,7 +173,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>, ITowerLeve
     protected override void OnInitialize()
     {
         Listen(LoginEvents.MSG_ENDLESS_INIT, LoginInit);
-        Listen(FrameworkEvents.MSG_ENDLESS_WINDOW_OPEN, CreateUI);
+        Listen(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN, CreateUI);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayUpdateTowerFightNum);
     }
 

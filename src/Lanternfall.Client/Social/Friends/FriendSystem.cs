@@ -243,7 +243,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
         Listen(SocialEvents.MSG_FRIENDSYSTEM_REFUSE, FriendRefuse);
         Listen(SocialEvents.MSG_FRIENDSYSTEM_GET, FriendGET);
         Listen(SocialEvents.MSG_FRIENDSYSTEM_GIVE, FriendGIVE);
-        Listen(FrameworkEvents.MSG_OPENFRIENDMANAGE_BUTTON, OpenFriendManageWidow);
+        Listen(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON, OpenFriendManageWidow);
         Listen(SocialEvents.MSG_OPENUSERINFO_BUTTON, FriendGetTinyUserInfo);
         OnPush<ScSocial>(MSG_CMD.GameFriendAddNotice, FriendAddNotice);
         OnPush<ScSocial>(MSG_CMD.GameFriendAgreeNotice, FriendAgreeNotice);

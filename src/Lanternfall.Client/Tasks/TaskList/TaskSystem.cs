@@ -175,7 +175,7 @@ public sealed partial class TaskSystem : Service<TaskSystem>, ITasks
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, PullTaskData);
         Listen(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, PullTaskData);
         Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, OnTaskDataChange);
-        Listen(FrameworkEvents.MSG_CLICK_TASK_BUTTON, OnClickTaskButton);
+        Listen(TaskEvents.MSG_CLICK_TASK_BUTTON, OnClickTaskButton);
         Listen(TaskEvents.MSG_CLICK_TASK_RECEIVR_BUTTON, OnReceiveTaskAward);
         Listen(TaskEvents.MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON, ReceiveActiveTreasureAward);
         Listen(TaskEvents.MSG_CLICK_TASK_JUMP_BUTTON, JumpToInterface);
