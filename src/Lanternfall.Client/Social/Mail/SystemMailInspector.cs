@@ -82,7 +82,7 @@ public sealed class SystemMailInspector : GameComponent
     // The list around the panel redraws what a take or a delete changed, the panel's mark with it.
     private SystemMailUI List => SceneObject.FindInParents<SystemMailUI>()!;
 
-    private void ClickReceive() => MailSystem.Instance.SendMsgForReceiveMail(SysMailHandle.One(m_MailId), List.Taken);
+    private void ClickReceive() => MailSystem.Instance.SendMsgForReceiveMail(SysMailHandle.One(m_MailId), WhileAlive<IReadOnlyList<uint>>(List.Taken));
 
     private void ClickDelete()
     {
@@ -93,7 +93,7 @@ public sealed class SystemMailInspector : GameComponent
             return;
         }
 
-        MailSystem.Instance.SendMsgForDeleteMail(SysMailHandle.One(m_MailId), List.Rebuild);
+        MailSystem.Instance.SendMsgForDeleteMail(SysMailHandle.One(m_MailId), WhileAlive<IReadOnlyList<uint>>(List.Rebuild));
     }
 
     /// <summary>Once the letter being read was among those taken, the panel shows the mark and only the delete button.</summary>

@@ -70,7 +70,7 @@ public sealed class SystemMailUI : GameComponent
     private void Choose(uint mailId)
     {
         if (MailSystem.Instance.SystemMailInfoDic.GetValueOrDefault(mailId)?.MailStatus == MailStatus.NEW)
-            MailSystem.Instance.SendMsgForReadMail(mailId, Redraw);
+            MailSystem.Instance.SendMsgForReadMail(mailId, WhileAlive<IReadOnlyList<uint>>(Redraw));
         systemMailInspector.SetMailInfo(mailId);
     }
 
@@ -99,10 +99,10 @@ public sealed class SystemMailUI : GameComponent
     /// <summary>A delete changes which letters there are, and the list is built again.</summary>
     internal void Rebuild(IReadOnlyList<uint> _) => RefreshData(keepSelection: false);
 
-    private void ReceiveAllMailItem() => MailSystem.Instance.SendMsgForReceiveMail(SysMailHandle.Every, Taken);
+    private void ReceiveAllMailItem() => MailSystem.Instance.SendMsgForReceiveMail(SysMailHandle.Every, WhileAlive<IReadOnlyList<uint>>(Taken));
 
     private void DeleteAllMailItem() => MessageDlg.CreateYesNoValidation(
         ResBinData.Instance.GetLanguage("Message-Tip47"),
-        confirmEvent: () => MailSystem.Instance.SendMsgForDeleteMail(SysMailHandle.Every, Rebuild),
+        confirmEvent: () => MailSystem.Instance.SendMsgForDeleteMail(SysMailHandle.Every, WhileAlive<IReadOnlyList<uint>>(Rebuild)),
         cancelName: "CANCEL", confirmName: "OK");
 }
