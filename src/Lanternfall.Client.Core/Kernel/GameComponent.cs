@@ -31,6 +31,13 @@ public abstract class GameComponent : Component
     protected void OnPush<T>(MSG_CMD cmd, Action<T, ScGameCommon> handler) where T : IMessage<T>, new() =>
         Subscriptions.OnPush(cmd, Server.Typed(handler));
 
+    /// <summary>A service's answer to what this component asked, dropped when it comes after the component was destroyed.</summary>
+    protected Action<T> WhileAlive<T>(Action<T> answer) => value =>
+    {
+        if (IsAlive)
+            answer(value);
+    };
+
     /// <summary>Binds the button at a child path; an empty path is this object.</summary>
     protected Button OnClick(string path, Action action, string sound = ClickSound.Button) =>
         ButtonAt(path).OnClick(action, sound);

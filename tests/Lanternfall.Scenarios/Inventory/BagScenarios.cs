@@ -135,6 +135,36 @@ public sealed class BagScenarios
             });
 
         [Fact]
+        public void TheBagHearsItsOwnSaleWithTheBusShutAndARaisedSaleOrSummonStillSends() => Scenario.Run(game =>
+        {
+            game.OpenBagWith("3101:40|14001:30");
+            string[] bagEvents = [.. new EventName[]
+            {
+                InventoryEvents.MSG_BAG_SELLGOODS, InventoryEvents.MSG_BAG_SELLGOODS_SUCCESS, InventoryEvents.MSG_BAG_COMPOSEROLE,
+                InventoryEvents.MSG_BAG_COMPOSEROLESUCCESS,
+            }.Select(key => key.Name)];
+            Messenger.DisableEvents(bagEvents);
+            game.ClickIcon(Jar);
+            game.Click("RightBtn");
+            game.Click("BottomBtn");
+            game.TakeRewards();
+            Assert.Equal(39, game.IconOf(Jar)!.IconData.GetCom<IconSystem.Number>()!.NumberToShow);
+
+            // What a script raises still goes to the server, and the answers still go out on the bus.
+            Messenger.EnableEvents(bagEvents);
+            var sold = new List<uint>();
+            Messenger.AddListener(InventoryEvents.MSG_BAG_SELLGOODS_SUCCESS.Name, (uint uniqueId) => sold.Add(uniqueId));
+            var jars = BagSystem.Instance.GoodsInfo.First(stack => stack.Value.GoodsTableId == Jar).Key;
+            Messenger.Broadcast(InventoryEvents.MSG_BAG_SELLGOODS, jars, Jar, 1);
+            game.TakeRewards();
+            Assert.Equal([jars], sold);
+            var shards = BagSystem.Instance.RolePieceInfo.First(stack => stack.Value.RolePieceTableId == RareShard).Key;
+            Messenger.Broadcast(InventoryEvents.MSG_BAG_COMPOSEROLE, shards, RareShard, 1);
+            game.WaitFor(() => game.Stored.CountOf(RareShard) < 30);
+            Assert.Equal((2, 1), (game.TimesSent(MSG_CMD.GameSellGoods), game.TimesSent(MSG_CMD.GameRoleCompose)));
+        });
+
+        [Fact]
         public void ShardsSummonHeroesUntilTheRosterIsFull() => Scenario.Run(game =>
         {
             game.OpenBagWith("14001:95");

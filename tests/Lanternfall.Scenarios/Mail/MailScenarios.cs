@@ -114,6 +114,38 @@ public sealed class MailScenarios
     });
 
     [Fact]
+    public void TheWindowsReadsTakesAndDeletesComeBackToItWithTheBusShutAndARaisedTakeStillSends() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenMail();
+        game.WaitFor(() => StatusOf(Welcome) == MailStatus.READED);
+        string[] mailEvents = [.. new EventName[]
+        {
+            SocialEvents.MSG_READ_SYSTEM_MAIL, SocialEvents.MSG_RECEIVE_SYSTEM_MAIL, SocialEvents.MSG_DELETE_SYSTEM_MAIL,
+            SocialEvents.MSG_SYSTEM_MAIL_HANDLE_SUCCESS,
+        }.Select(key => key.Name)];
+        Messenger.DisableEvents(mailEvents);
+
+        game.Click("StmReceive");
+        game.WaitFor(() => game.Shows("HaveReceived"));
+        Assert.True(CellOf(game, Welcome).Child("Icon/Image_Reward").ActiveSelf);
+        game.WaitFor(() => !game.Shows("MessageTips(Clone)"), seconds: 12);
+        game.Click("StmDelete");
+        game.WaitFor(() => game.All<SystemMailItem>().Count == 2);
+        game.WaitFor(() => StatusOf(Stables) == MailStatus.READED && CellOf(game, Stables).Child("Icon/Image_Read").ActiveSelf);
+
+        // A script that raises the take still has it sent, and the answer goes out on the bus for whoever hears it.
+        Messenger.EnableEvents(mailEvents);
+        var heard = new List<MailHandleType>();
+        Messenger.AddListener(SocialEvents.MSG_SYSTEM_MAIL_HANDLE_SUCCESS.Name,
+            (MailStruct.SystemMailHandleSuccess handled) => heard.Add(handled.mailHandleType));
+        Messenger.Broadcast(SocialEvents.MSG_RECEIVE_SYSTEM_MAIL, MailStruct.SysMailHandle.Every);
+        game.WaitFor(game.Shows<GainRewardPopup>);
+        Assert.Equal(2, game.TimesSent(MSG_CMD.GameOpenMailAttach));
+        Assert.Equal([MailHandleType.RECEIVE], heard);
+    });
+
+    [Fact]
     public void TheWindowHoldsItsTextsInEveryLanguageAndShape() => Scenario.Run(game =>
     {
         game.LogIn();

@@ -115,9 +115,10 @@ public sealed class BagSystem : Service<BagSystem>, IGoodsCells
     protected override void OnInitialize()
     {
         Listen(FrameworkEvents.MSG_BAG_OPENSYSTEM, BagWindowUI.Create);
-        Listen(InventoryEvents.MSG_BAG_SELLGOODS, SendMsgSellGoods);
-        Listen(InventoryEvents.MSG_BAG_COMPOSEROLE, SendMsgComposeRle);
-        Listen(InventoryEvents.MSG_BAG_COMPOSEEQUIPHOLY, SendMsgComposeEquipHoly);
+        Listen(InventoryEvents.MSG_BAG_SELLGOODS, (uniqueId, goodsId, count) => SendMsgSellGoods(uniqueId, goodsId, count));
+        Listen(InventoryEvents.MSG_BAG_COMPOSEROLE, (uniqueId, goodsId, count) => SendMsgComposeRle(uniqueId, goodsId, count));
+        Listen(InventoryEvents.MSG_BAG_COMPOSEEQUIPHOLY,
+            (uniqueId, goodsId, count) => SendMsgComposeEquipHoly(uniqueId, goodsId, count));
         Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, RefreshGoodsInfo);
         Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, () =>
         {
@@ -198,30 +199,34 @@ public sealed class BagSystem : Service<BagSystem>, IGoodsCells
             MSG_CMD.GameAfkSpeedUpUseGoods, new CsGoods { GoodsId = goodsId, GoodsNum = count },
             changes => callback(MSG_RESULT_ID.Success, changes), result => callback(result, new()));
 
-    // Selling, and putting shards and pieces together. The count of a compose is the number of wholes to make.
+    // Selling, and putting shards and pieces together. The count of a compose is the number of wholes to make. The bag
+    // window hears its own answer, the reply's change set; the success events still go out for whoever else listens.
 
-    public void SendMsgSellGoods(uint uniqueId, uint goodsId, int count) => Server.Send(
+    public void SendMsgSellGoods(uint uniqueId, uint goodsId, int count, Action<ScGameCommon>? sold = null) => Server.Send(
         MSG_CMD.GameSellGoods, RequestFor(uniqueId, goodsId, count),
         changes =>
         {
             GainRewardPopup.Create(changes.Gains());
+            sold?.Invoke(changes);
             Messenger.Broadcast(InventoryEvents.MSG_BAG_SELLGOODS_SUCCESS, uniqueId);
         },
         result => Log.Warning($"物品出售失败>>...{result}"));
 
-    public void SendMsgComposeEquipHoly(uint uniqueId, uint goodsId, int count) => Server.Send(
+    public void SendMsgComposeEquipHoly(uint uniqueId, uint goodsId, int count, Action<ScGameCommon>? made = null) => Server.Send(
         MSG_CMD.GameEquipHolyCompose, RequestFor(uniqueId, goodsId, count),
         changes =>
         {
+            made?.Invoke(changes);
             Messenger.Broadcast(InventoryEvents.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, uniqueId);
             GainRewardPopup.Create(changes.Gains());
         },
         _ => Log.Warning("圣物合成失败!"));
 
-    public void SendMsgComposeRle(uint uniqueId, uint goodsId, int count) => Server.Send(
+    public void SendMsgComposeRle(uint uniqueId, uint goodsId, int count, Action<ScGameCommon>? made = null) => Server.Send(
         MSG_CMD.GameRoleCompose, RequestFor(uniqueId, goodsId, count),
         changes =>
         {
+            made?.Invoke(changes);
             Messenger.Broadcast(InventoryEvents.MSG_BAG_COMPOSEROLESUCCESS, uniqueId);
             ShowSummoned([.. changes.RolePair.Keys]);
         },

@@ -62,9 +62,6 @@ public sealed class BagWindowUI : WindowComponent
         foreach (var tab in Enum.GetValues<BagTabType>())
             OnClick(PathOf(tab), () => SetBagTabType(tab), ClickSound.Tab);
 
-        Listen(InventoryEvents.MSG_BAG_SELLGOODS_SUCCESS, _ => RefreshCreatGoods());
-        Listen(InventoryEvents.MSG_BAG_COMPOSEROLESUCCESS, _ => RefreshData(BagTabType.PIECE));
-        Listen(InventoryEvents.MSG_BAG_COMPOSEEQUIPHOLY_SUCCESS, _ => RefreshData(BagTabType.PIECE));
         Listen(HeroEvents.MSG_CLICK_EQUIP_REFRESH_SUCCESS, () => RefreshData(BagTabType.EQUIP));
         Listen(HeroEvents.MSG_CLICK_EQUIP_UPSTAR_SUCCESS, () => RefreshData(BagTabType.EQUIP));
         Listen(FrameworkEvents.MSG_DRAWCARD_END, () => RefreshData(BagTabType.GOODS));
@@ -176,7 +173,7 @@ public sealed class BagWindowUI : WindowComponent
         });
     }
 
-    private static void OnClickSell(GoodsInspectorUI details, uint uniqueId, Goods goods)
+    private void OnClickSell(GoodsInspectorUI details, uint uniqueId, Goods goods)
     {
         details.SetSellTips(goods.SellGoodsId == 0);
         if (goods.SellGoodsId == 0)
@@ -188,7 +185,7 @@ public sealed class BagWindowUI : WindowComponent
             var dialog = GoodsSalesPanel.Creat(uniqueId);
             dialog.SetBottomBtnHandle(() =>
             {
-                Messenger.Broadcast(InventoryEvents.MSG_BAG_SELLGOODS, uniqueId, goods.Id, dialog.m_GoodsSellNum);
+                BagSystem.Instance.SendMsgSellGoods(uniqueId, goods.Id, dialog.m_GoodsSellNum, WhileAlive<ScGameCommon>(_ => RefreshCreatGoods()));
                 details.DestroySelf();
             });
         });
@@ -215,14 +212,14 @@ public sealed class BagWindowUI : WindowComponent
         if (DataCenter.Instance.GetNumByGoodsId(pieces.Id) < pieces.ComposeCost)
             return;
 
-        var request = pieces.Kind == GOODS_TYPE.GtRolePiece
-            ? InventoryEvents.MSG_BAG_COMPOSEROLE
-            : InventoryEvents.MSG_BAG_COMPOSEEQUIPHOLY;
+        Action<uint, uint, int, Action<ScGameCommon>?> request = pieces.Kind == GOODS_TYPE.GtRolePiece
+            ? BagSystem.Instance.SendMsgComposeRle
+            : BagSystem.Instance.SendMsgComposeEquipHoly;
         details.SetClickBtn_One("BagSytem_Summon", _ =>
         {
             Play(SummonSound);
             var dialog = GoodsSummonUI.Create(uniqueId);
-            dialog.SetBottomBtnHandle(() => Messenger.Broadcast(request, uniqueId, pieces.Id, dialog.m_SummonNum));
+            dialog.SetBottomBtnHandle(() => request(uniqueId, pieces.Id, dialog.m_SummonNum, WhileAlive<ScGameCommon>(_ => RefreshData(BagTabType.PIECE))));
             details.DestroySelf();
         });
     }

@@ -8,9 +8,10 @@ using static Lanternfall.Social.MailStruct;
 namespace Lanternfall.Social;
 
 /// <summary>
-/// Keeps the player's system mail in display order with a status each, and turns the windows' wishes into requests. The
-/// windows read <see cref="SystemMailInfoDic"/> and redraw on <see cref="SocialEvents.MSG_SYSTEM_MAIL_HANDLE_SUCCESS"/>, or
-/// on <see cref="SocialEvents.MSG_MAILSYSTEM_ADDNEWMAIL"/> when the server changed the list by itself.
+/// Keeps the player's system mail in display order with a status each, and sends the reads, takes and deletes that the
+/// windows ask for. The windows read <see cref="SystemMailInfoDic"/>, redraw on their own answers, and rebuild on
+/// <see cref="SocialEvents.MSG_SYSTEM_MAIL_HANDLE_SUCCESS"/> after a reload, or on
+/// <see cref="SocialEvents.MSG_MAILSYSTEM_ADDNEWMAIL"/> when the server changed the list by itself.
 /// </summary>
 [FeatureService]
 public sealed class MailSystem : Service<MailSystem>
@@ -33,17 +34,19 @@ public sealed class MailSystem : Service<MailSystem>
     public void PullMailData() => Server.Request<ScMail>(
         MSG_CMD.GameGetMailReq, new CsMail(), PullMailDataFinish, _ => MessageTips.CreateTips("Message-Tip37"));
 
-    public void SendMsgForReadMail(uint mailId) => Server.Send(
-        MSG_CMD.GameOpenMail, new CsMail { All = false, IdUnique = mailId }, _ => PullDataFinishReadMail(mailId),
+    // The windows ask through these and hear their own answer, the ids that the server acted on; everyone else, and
+    // a script that raised the event, hears it on the bus as before.
+    public void SendMsgForReadMail(uint mailId, Action<IReadOnlyList<uint>>? read = null) => Server.Send(
+        MSG_CMD.GameOpenMail, new CsMail { All = false, IdUnique = mailId }, _ => PullDataFinishReadMail(mailId, read),
         _ => MessageTips.CreateTips("Message-Tip38"));
 
-    public void SendMsgForReceiveMail(SysMailHandle handle) => Server.Request<ScMail>(
+    public void SendMsgForReceiveMail(SysMailHandle handle, Action<IReadOnlyList<uint>>? taken = null) => Server.Request<ScMail>(
         MSG_CMD.GameOpenMailAttach, new CsMail { All = handle.All, IdUnique = handle.MailId },
-        reply => PullDataFinishReceiveMail(reply, handle.All), _ => MessageTips.CreateTips("Message-Tip39"));
+        reply => PullDataFinishReceiveMail(reply, handle.All, taken), _ => MessageTips.CreateTips("Message-Tip39"));
 
-    public void SendMsgForDeleteMail(SysMailHandle handle) => Server.Request<ScMail>(
-        MSG_CMD.GameDelMail, new CsMail { All = handle.All, IdUnique = handle.MailId }, PullDataFinishDeleteMail,
-        _ => MessageTips.CreateTips("Message-Tip40"));
+    public void SendMsgForDeleteMail(SysMailHandle handle, Action<IReadOnlyList<uint>>? deleted = null) => Server.Request<ScMail>(
+        MSG_CMD.GameDelMail, new CsMail { All = handle.All, IdUnique = handle.MailId },
+        reply => PullDataFinishDeleteMail(reply, deleted), _ => MessageTips.CreateTips("Message-Tip40"));
 
     /// <summary>Shows the next goods of a single take; each tip shows the next as it goes.</summary>
     public void ShowRewardGoods()
@@ -93,13 +96,13 @@ public sealed class MailSystem : Service<MailSystem>
         SortMailInfoDic();
     }
 
-    private void PullDataFinishReadMail(uint mailId)
+    private void PullDataFinishReadMail(uint mailId, Action<IReadOnlyList<uint>>? read)
     {
         RefreshMailInfo([mailId], MailHandleType.READ);
-        Succeeded([mailId], MailHandleType.READ);
+        Succeeded([mailId], MailHandleType.READ, read);
     }
 
-    private void PullDataFinishReceiveMail(ScMail reply, bool all)
+    private void PullDataFinishReceiveMail(ScMail reply, bool all, Action<IReadOnlyList<uint>>? asker)
     {
         // The rewards are read before the mails change, from the attachments that the list holds.
         List<SystemMailInfoItem> taken =
@@ -115,13 +118,13 @@ public sealed class MailSystem : Service<MailSystem>
             RewardTips(taken);
         }
 
-        Succeeded([.. reply.IdUnique], MailHandleType.RECEIVE);
+        Succeeded([.. reply.IdUnique], MailHandleType.RECEIVE, asker);
     }
 
-    private void PullDataFinishDeleteMail(ScMail reply)
+    private void PullDataFinishDeleteMail(ScMail reply, Action<IReadOnlyList<uint>>? deleted)
     {
         RefreshMailInfo(reply.IdUnique, MailHandleType.DELETE);
-        Succeeded([.. reply.IdUnique], MailHandleType.DELETE);
+        Succeeded([.. reply.IdUnique], MailHandleType.DELETE, deleted);
     }
 
     private void RewardTips(IEnumerable<SystemMailInfoItem> mails)
@@ -131,8 +134,11 @@ public sealed class MailSystem : Service<MailSystem>
         ShowRewardGoods();
     }
 
-    private static void Succeeded(List<uint> mailIds, MailHandleType handle) =>
+    private static void Succeeded(List<uint> mailIds, MailHandleType handle, Action<IReadOnlyList<uint>>? asker = null)
+    {
+        asker?.Invoke(mailIds);
         Messenger.Broadcast(SocialEvents.MSG_SYSTEM_MAIL_HANDLE_SUCCESS, new SystemMailHandleSuccess(mailIds, handle));
+    }
 
     public string? GetMailTitle(uint mailId) => TextOf(mailId, title: true);
 
@@ -215,11 +221,11 @@ public sealed class MailSystem : Service<MailSystem>
     protected override void OnInitialize()
     {
         Listen(TownEvents.MSG_CLICK_MAIL_BUTTON, OpenMailWindow);
-        Listen(SocialEvents.MSG_READ_SYSTEM_MAIL, SendMsgForReadMail);
+        Listen(SocialEvents.MSG_READ_SYSTEM_MAIL, mailId => SendMsgForReadMail(mailId));
         Listen(TownEvents.MSG_GET_SYSTEM_MAIL_INFO, SendMsgForGetMailInfo);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, SendMsgForGetMailInfo);
-        Listen(SocialEvents.MSG_DELETE_SYSTEM_MAIL, SendMsgForDeleteMail);
-        Listen(SocialEvents.MSG_RECEIVE_SYSTEM_MAIL, SendMsgForReceiveMail);
+        Listen(SocialEvents.MSG_DELETE_SYSTEM_MAIL, handle => SendMsgForDeleteMail(handle));
+        Listen(SocialEvents.MSG_RECEIVE_SYSTEM_MAIL, handle => SendMsgForReceiveMail(handle));
         Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, PullMailData);
         OnPush<ScMail>(MSG_CMD.GameGetMailRsp, AddNewMailBuyMailSystem);
     }

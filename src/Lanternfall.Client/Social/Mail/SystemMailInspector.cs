@@ -42,7 +42,6 @@ public sealed class SystemMailInspector : GameComponent
         receiveButton = OnClick("StmReceive", ClickReceive, TakeOneSound).SceneObject;
         deleteButton = OnClick("StmDelete", ClickDelete, DeleteOneSound).SceneObject;
         receiveIcon = Child("HaveReceived");
-        Listen(SocialEvents.MSG_SYSTEM_MAIL_HANDLE_SUCCESS, CallBack_ReceiveMail);
     }
 
     private void RefreshSystemMailInspector()
@@ -80,7 +79,10 @@ public sealed class SystemMailInspector : GameComponent
         button.SetActive(true);
     }
 
-    private void ClickReceive() => Messenger.Broadcast(SocialEvents.MSG_RECEIVE_SYSTEM_MAIL, SysMailHandle.One(m_MailId));
+    // The list around the panel redraws what a take or a delete changed, the panel's mark with it.
+    private SystemMailUI List => SceneObject.FindInParents<SystemMailUI>()!;
+
+    private void ClickReceive() => MailSystem.Instance.SendMsgForReceiveMail(SysMailHandle.One(m_MailId), WhileAlive<IReadOnlyList<uint>>(List.Taken));
 
     private void ClickDelete()
     {
@@ -91,12 +93,13 @@ public sealed class SystemMailInspector : GameComponent
             return;
         }
 
-        Messenger.Broadcast(SocialEvents.MSG_DELETE_SYSTEM_MAIL, SysMailHandle.One(m_MailId));
+        MailSystem.Instance.SendMsgForDeleteMail(SysMailHandle.One(m_MailId), WhileAlive<IReadOnlyList<uint>>(List.Rebuild));
     }
 
-    private void CallBack_ReceiveMail(SystemMailHandleSuccess handled)
+    /// <summary>Once the letter being read was among those taken, the panel shows the mark and only the delete button.</summary>
+    internal void ShowTaken(IReadOnlyList<uint> mailIds)
     {
-        if (handled.mailHandleType != MailHandleType.RECEIVE || !handled.mailIdList.Contains(m_MailId))
+        if (!mailIds.Contains(m_MailId))
             return;
         receiveIcon.SetActive(true);
         ShowOnly(deleteButton);

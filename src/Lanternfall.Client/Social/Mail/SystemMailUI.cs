@@ -70,27 +70,39 @@ public sealed class SystemMailUI : GameComponent
     private void Choose(uint mailId)
     {
         if (MailSystem.Instance.SystemMailInfoDic.GetValueOrDefault(mailId)?.MailStatus == MailStatus.NEW)
-            Messenger.Broadcast(SocialEvents.MSG_READ_SYSTEM_MAIL, mailId);
+            MailSystem.Instance.SendMsgForReadMail(mailId, WhileAlive<IReadOnlyList<uint>>(Redraw));
         systemMailInspector.SetMailInfo(mailId);
     }
 
-    // A delete or a reload changes which letters there are, and the list is built again; a read or a take only redraws.
+    // The window's own reads, takes and deletes come back through their answers; the bus brings it only the reload after a
+    // reconnection, which no window asks for.
     private void CallBack_HandleMail(SystemMailHandleSuccess handled)
     {
-        if (handled.mailHandleType is MailHandleType.DELETE or MailHandleType.REFRESHINFO)
-        {
+        if (handled.mailHandleType == MailHandleType.REFRESHINFO)
             RefreshData(keepSelection: false);
-            return;
-        }
+    }
 
-        foreach (var cell in cells.Where(cell => handled.mailIdList.Contains(cell.CommonData)))
+    /// <summary>A read redraws the cells of the letters that it touched, in their places.</summary>
+    private void Redraw(IReadOnlyList<uint> mailIds)
+    {
+        foreach (var cell in cells.Where(cell => mailIds.Contains(cell.CommonData)))
             cell.RefreshSystemMailItem(cell.CommonData);
     }
 
-    private static void ReceiveAllMailItem() => Messenger.Broadcast(SocialEvents.MSG_RECEIVE_SYSTEM_MAIL, SysMailHandle.Every);
+    /// <summary>A take redraws its cells too, and the panel shows the mark when its letter was among them.</summary>
+    internal void Taken(IReadOnlyList<uint> mailIds)
+    {
+        Redraw(mailIds);
+        systemMailInspector.ShowTaken(mailIds);
+    }
+
+    /// <summary>A delete changes which letters there are, and the list is built again.</summary>
+    internal void Rebuild(IReadOnlyList<uint> _) => RefreshData(keepSelection: false);
+
+    private void ReceiveAllMailItem() => MailSystem.Instance.SendMsgForReceiveMail(SysMailHandle.Every, WhileAlive<IReadOnlyList<uint>>(Taken));
 
     private void DeleteAllMailItem() => MessageDlg.CreateYesNoValidation(
         ResBinData.Instance.GetLanguage("Message-Tip47"),
-        confirmEvent: () => Messenger.Broadcast(SocialEvents.MSG_DELETE_SYSTEM_MAIL, SysMailHandle.Every),
+        confirmEvent: () => MailSystem.Instance.SendMsgForDeleteMail(SysMailHandle.Every, WhileAlive<IReadOnlyList<uint>>(Rebuild)),
         cancelName: "CANCEL", confirmName: "OK");
 }
