@@ -38,6 +38,13 @@ public abstract class GameComponent : Component
             answer(value);
     };
 
+    /// <inheritdoc cref="WhileAlive{T}(Action{T})"/>
+    protected Action WhileAlive(Action answer) => () =>
+    {
+        if (IsAlive)
+            answer();
+    };
+
     /// <summary>Binds the button at a child path; an empty path is this object.</summary>
     protected Button OnClick(string path, Action action, string sound = ClickSound.Button) =>
         ButtonAt(path).OnClick(action, sound);

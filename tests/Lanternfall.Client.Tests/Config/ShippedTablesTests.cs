@@ -84,6 +84,29 @@ public sealed class ShippedTablesTests : ClientTest
         static string ColourOf(string sprite) => sprite[(sprite.LastIndexOf('_') + 1)..];
     }
 
+    // A button that the data points somewhere must go there: a task's, a goods' source in the bag, an item's way to more of
+    // it, and a ranking's way to its points. A task's 0 is no button.
+    [Fact]
+    public void Every_jump_that_a_table_names_leads_to_a_place()
+    {
+        var places = JumpTable.Join(FeatureParts.Made<JumpSet>()).Keys.ToHashSet();
+        var tasks = data.Table<TaskGeneralArray>().Items.Select(row => row.JumpInterface)
+            .Concat(data.Table<TaskAchArray>().Items.Select(row => row.JumpInterface)).ToList();
+        var sources = data.Table<GoodsAccessWayArray>().Items.Select(row => row.JumpId).ToList();
+        var general = data.Table<GoodsArray>().Items.SelectMany(row => row.JumpId).Select(Cell.Number<uint>)
+            .Concat(data.Table<ActPointGainArray>().Items.Select(row => row.JumpIndex)).ToList();
+        List<(JumpKind, uint)> named =
+        [
+            .. tasks.Where(id => id != 0).Select(id => (JumpKind.Task, id)),
+            .. sources.Select(id => (JumpKind.GoodsSource, id)),
+            .. general.Select(id => (JumpKind.Place, id)),
+        ];
+
+        Assert.All(new[] { tasks.Count, sources.Count, general.Count }, count => Assert.NotEqual(0, count));
+        var nowhere = named.Distinct().Where(jump => !places.Contains(jump)).ToList();
+        Assert.True(nowhere.Count == 0, $"No place for the jumps {string.Join(", ", nowhere)}.");
+    }
+
     private static void AssertAllUsed<T>(IEnumerable<T> used) where T : struct, Enum =>
         Assert.Empty(Enum.GetValues<T>().Except(used));
 

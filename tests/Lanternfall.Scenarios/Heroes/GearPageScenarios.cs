@@ -84,6 +84,30 @@ public sealed class GearPageScenarios
         });
 
         [Fact]
+        public void TheChoiceHearsItsOwnWearWithTheBusShutAndARaisedRemovalStillSends() => Scenario.Run(game =>
+        {
+            var (pebble, _) = OpenPage(game);
+            string[] gearEvents = [.. new EventName[]
+            {
+                HeroEvents.MSG_CLICK_EQUIP_ON, HeroEvents.MSG_CLICK_EQUIP_OFF, HeroEvents.MSG_CLICK_EQUIP_REPLACE,
+                HeroEvents.MSG_CLICK_EQUIP_HANDLE_SUCCESS,
+            }.Select(key => key.Name)];
+            Messenger.DisableEvents(gearEvents);
+            game.Click($"{Page}/Blue");
+            OpenedChoice(game);
+            game.Click(Cells(game)[0].SceneObject);
+            game.Click(MainButton);
+            game.WaitUntilGone(Choose);
+            uint blade = Heroes.Gear.EquipInfo.Values.Single(piece => piece.EquipTableId == Blade).EquipId;
+            Assert.Equal(pebble, Heroes.Gear.EquipInfo[blade].BeHeroId);
+
+            Messenger.EnableEvents(gearEvents);
+            Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_OFF, pebble, [blade]);
+            game.WaitFor(() => Heroes.Gear.EquipInfo[blade].BeHeroId == 0);
+            AssertGearIsTheServers(game, pebble);
+        });
+
+        [Fact]
         public void AReplacementRefusedHalfwayShowsThePieceFreedAndARefusalChangesNothing() => Scenario.Run(game =>
         {
             var (pebble, bramble) = OpenPage(game);

@@ -152,6 +152,36 @@ public sealed class FriendScenarios
         });
     }
 
+    public sealed class AsksAndAnswers
+    {
+        // The window's own search and acceptance come back to it with the bus shut; a raised gift still goes out.
+        [Fact]
+        public void TheWindowHearsItsOwnSearchAndAcceptanceWithTheBusShutAndARaisedGiftStillSends() => Scenario.Run(static game =>
+        {
+            game.LogIn();
+            game.ChangeStored(turn => turn.Records.Put(turn.Player.Uid, new FriendBook { Applicants = [Marigold] }));
+            string[] friendEvents = [.. new EventName[]
+            {
+                SocialEvents.MSG_SEARCHFRIEND_USER, SocialEvents.MSG_REFRESH_FRIENDSEARCH, SocialEvents.MSG_FRIENDSYSTEM_AGREE,
+            }.Select(key => key.Name)];
+            Messenger.DisableEvents(friendEvents);
+            game.OpenFriends();
+            game.Click("Toggle_Applyfor");
+            game.WaitFor(() => CellOf(game, Marigold) is not null);
+            game.Click(CellOf(game, Marigold)!.Child("Buttons/AgreeFriendBtn"));
+            game.WaitFor(() => FriendSystem.Instance.isFriendList(Marigold) && CellOf(game, Marigold) is null);
+
+            game.Click("Toggle_Search");
+            game.TypeInto("SearchPanel/Bar/SearchInput", "Marigold");
+            game.Click("SearchPanel/Bar/SearchBtn");
+            game.WaitFor(() => CellOf(game, Marigold) is not null);
+
+            Messenger.EnableEvents(friendEvents);
+            Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_GIVE, Marigold);
+            game.WaitFor(() => game.TimesSent(MSG_CMD.GameFriendPresented) == 1);
+        });
+    }
+
     private static void BefriendBea(Game game, uint other) => game.ChangeStored(turn =>
     {
         turn.Records.Put(Bea, new FriendBook { Friends = [other] });

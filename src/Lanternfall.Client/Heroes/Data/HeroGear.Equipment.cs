@@ -3,30 +3,31 @@ using Lanternfall.Story;
 
 namespace Lanternfall.Heroes;
 
-// Wearing and improving equipment.
+// Wearing and improving equipment. A window that asks hears its own answer (worn, or fed: true once done, false when
+// refused); the success and refusal events still go out for the other windows.
 public sealed partial class HeroGear
 {
-    public void SendMsgEquipOn(uint heroid, List<uint> equipId)
+    public void SendMsgEquipOn(uint heroid, List<uint> equipId, Action? worn = null)
     {
         CurHeroEquip = [.. equipId];
         host.CurChangeHero = host.GetHeroItem(heroid);
-        ChangeHero(MSG_CMD.GameEquipOnReq, WithGoods(heroid, equipId), () => FinishWearing(HeroHandleType.EquipOn));
+        ChangeHero(MSG_CMD.GameEquipOnReq, WithGoods(heroid, equipId), () => FinishWearing(HeroHandleType.EquipOn, worn));
     }
 
-    public void SendMsgEquipOff(uint heroid, List<uint> equipId)
+    public void SendMsgEquipOff(uint heroid, List<uint> equipId, Action? worn = null)
     {
         host.CurChangeHero = host.GetHeroItem(heroid);
-        ChangeHero(MSG_CMD.GameEquipOffReq, WithGoods(heroid, equipId), () => FinishWearing(HeroHandleType.EquipOff));
+        ChangeHero(MSG_CMD.GameEquipOffReq, WithGoods(heroid, equipId), () => FinishWearing(HeroHandleType.EquipOff, worn));
     }
 
     /// <summary>Moves a piece from <paramref name="beHeroId"/> to <paramref name="heroId"/>.</summary>
-    public void SendMsgReplaceEquip(uint heroId, uint beHeroId, uint EquipId) =>
+    public void SendMsgReplaceEquip(uint heroId, uint beHeroId, uint EquipId, Action? worn = null) =>
         ChangeHero(MSG_CMD.GameEquipOffReq, WithGoods(beHeroId, [EquipId]), () =>
         {
             // The piece is off now, even if the second step is refused: the windows show that at once.
             RefreshEquip();
             Announce(HeroHandleType.EquipOff);
-            SendMsgEquipOn(heroId, [EquipId]);
+            SendMsgEquipOn(heroId, [EquipId], worn);
         });
 
     /// <summary>Each equip effect plays once: the gear page forgets what was just put on once it has drawn it.</summary>
@@ -36,14 +37,16 @@ public sealed partial class HeroGear
         ChangeEquipHolyId = 0;
     }
 
-    public void SendMsgEquipUp(SyntheticEquip syntheticEquip) => FeedEquip(MSG_CMD.GameEquipStarLevelUp, syntheticEquip, () =>
+    public void SendMsgEquipUp(SyntheticEquip syntheticEquip, Action<bool>? fed = null) =>
+        FeedEquip(MSG_CMD.GameEquipStarLevelUp, syntheticEquip, fed, () =>
     {
         host.MainSceneHeroBtnHint();
         Announce(HeroHandleType.EquipUpStarLv);
         Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_UPSTAR_SUCCESS);
     });
 
-    public void SendMsgEquipRefresh(SyntheticEquip syntheticEquip) => FeedEquip(MSG_CMD.GameEquipScour, syntheticEquip, () =>
+    public void SendMsgEquipRefresh(SyntheticEquip syntheticEquip, Action<bool>? fed = null) =>
+        FeedEquip(MSG_CMD.GameEquipScour, syntheticEquip, fed, () =>
     {
         Announce(HeroHandleType.EquipScour);
         Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_REFRESH_SUCCESS);
@@ -114,11 +117,11 @@ public sealed partial class HeroGear
 
     private void ListenForEquipment()
     {
-        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIP_ON, SendMsgEquipOn);
-        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIP_OFF, SendMsgEquipOff);
-        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIP_REPLACE, SendMsgReplaceEquip);
-        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIP_UPSTAR, SendMsgEquipUp);
-        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIP_REFRESH, SendMsgEquipRefresh);
+        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIP_ON, (heroUid, pieces) => SendMsgEquipOn(heroUid, pieces));
+        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIP_OFF, (heroUid, pieces) => SendMsgEquipOff(heroUid, pieces));
+        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIP_REPLACE, (heroUid, wearer, piece) => SendMsgReplaceEquip(heroUid, wearer, piece));
+        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIP_UPSTAR, feed => SendMsgEquipUp(feed));
+        subscriptions.Listen(HeroEvents.MSG_CLICK_EQUIP_REFRESH, feed => SendMsgEquipRefresh(feed));
     }
 
     /// <summary>Sends a request whose reply is the new record of the hero that it names, if it names one.</summary>
@@ -130,18 +133,20 @@ public sealed partial class HeroGear
             then();
         }, onRefused);
 
-    private void FinishWearing(HeroHandleType change)
+    private void FinishWearing(HeroHandleType change, Action? worn)
     {
         RefreshEquip();
+        worn?.Invoke();
         Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_HANDLE_SUCCESS);
         Announce(change);
     }
 
-    private void FeedEquip(MSG_CMD cmd, SyntheticEquip feed, Action announce)
+    private void FeedEquip(MSG_CMD cmd, SyntheticEquip feed, Action<bool>? fed, Action announce)
     {
         if (feed.EquipId == 0 || feed.Equips.Count == 0)
         {
             MessageTips.CreateTips(NoMaterialsTip);
+            fed?.Invoke(false);
             Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_FEED_REFUSED);
             return;
         }
@@ -156,10 +161,12 @@ public sealed partial class HeroGear
             EquipInfo[piece.EquipId] = GetEquipItemInfo(piece.EquipId, piece.EquipTableId, reply.Equip);
             RefreshEquip();
             announce();
+            fed?.Invoke(true);
             GuideHooks.GuideSetButtonClick("UpEquipButton");
         }, result =>
         {
             HeroSystem.TipWhenShort(NoMaterialsTip, $"{cmd}: ")(result);
+            fed?.Invoke(false);
             Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_FEED_REFUSED);
         });
     }

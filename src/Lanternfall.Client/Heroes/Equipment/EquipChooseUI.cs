@@ -47,7 +47,6 @@ public sealed class EquipChooseUI : WindowComponent
         OnClick($"{Inspector}/ResetCampBtn", OnClickResetCampBtn);
         OnClick($"{Board}/QuitBtn", DestroySelf, ClickSound.Close);
 
-        Listen(HeroEvents.MSG_CLICK_EQUIP_HANDLE_SUCCESS, DestroySelf);
         Listen(HeroEvents.MSG_CLICK_EQUIP_STERNGTHEN, StrengthenCallBack);
         Listen(HeroEvents.MSG_EQUIP_RESET_CAMP_SUCCESS, DestroySelf);
         Listen(HeroEvents.MSG_EQUIP_RESET_CAMP_CANCEL, StrengthenCallBack);
@@ -224,16 +223,16 @@ public sealed class EquipChooseUI : WindowComponent
     {
         if (BeEquipId != 0 && BeEquipId == UpEquipId)
         {
-            Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_OFF, CurHeroId, [UpEquipId]);
+            Heroes.Gear.SendMsgEquipOff(CurHeroId, [UpEquipId], WhileAlive(DestroySelf));
             return;
         }
 
         if (Heroes.Gear.GetEquipItem(UpEquipId) is not { } piece)
             return;
         if (piece.BeHeroId != 0)
-            Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_REPLACE, CurHeroId, piece.BeHeroId, piece.EquipId);
+            Heroes.Gear.SendMsgReplaceEquip(CurHeroId, piece.BeHeroId, piece.EquipId, WhileAlive(DestroySelf));
         else
-            Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_ON, CurHeroId, [piece.EquipId]);
+            Heroes.Gear.SendMsgEquipOn(CurHeroId, [piece.EquipId], WhileAlive(DestroySelf));
     }
 
     private void OnClickBtn_2()

@@ -52,9 +52,7 @@ public sealed class EquipHolySelectUI : WindowComponent
         m_AlreadyOwnedWrap = Child<UIRecycleList>("bg/AlreadyOwned/ScrollView/Viewport/Content");
         m_NotOwnedWrap = Child<UIRecycleList>("bg/NotOwned/ScrollView/Viewport/Content");
         OnClick("bg/QuitBtn", DestroySelf, ClickSound.Close);
-        Listen(HeroEvents.MSG_CLICK_EQUIPHOLY_HANDLE_SUCCESS, DestroySelf);
         Listen(HeroEvents.MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS, CallBackUpHoly);
-        Listen(HeroEvents.MSG_CLICK_EQUIPHOLY_REFUSED, () => IsWaiting = false);
     }
 
     private void InitData(PopDialogMask shade, uint heroUid, uint holyId)
@@ -63,13 +61,22 @@ public sealed class EquipHolySelectUI : WindowComponent
         UpdateUI();
     }
 
-    /// <summary>Sends what a cell asks for, unless a request is already on its way.</summary>
-    public void Send(Action request)
+    /// <summary>
+    /// Sends what a cell asks for, unless a request is already on its way. Its answer closes the window once the relic is
+    /// worn, or lets another cell ask when it was refused.
+    /// </summary>
+    public void Send(Action<Action<bool>> request)
     {
         if (IsWaiting)
             return;
         IsWaiting = true;
-        request();
+        request(WhileAlive<bool>(worn =>
+        {
+            if (worn)
+                DestroySelf();
+            else
+                IsWaiting = false;
+        }));
     }
 
     private void UpdateUI()

@@ -97,10 +97,10 @@ public sealed class EquipHolySelectUnit : Component
         switch (holyStatue)
         {
             case HolyStatue.Equip:
-                owner.Send(() => Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIPHOLY_ON, m_HeroUid, holyId));
+                owner.Send(worn => HeroSystem.Instance.Gear.SendMsgEquipHolyOn(m_HeroUid, holyId, worn));
                 break;
             case HolyStatue.Replace:
-                owner.Send(() => Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIPHOLY_REPLACE, m_HeroUid, m_BeHeroUid, holyId));
+                owner.Send(worn => HeroSystem.Instance.Gear.SendMsgEquipHolyReplace(m_HeroUid, m_BeHeroUid, holyId, worn));
                 break;
             case HolyStatue.LevelUp:
                 UpEquipHolyUI.Create(holyId, m_BeHeroUid);

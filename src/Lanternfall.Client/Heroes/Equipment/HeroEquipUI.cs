@@ -248,23 +248,23 @@ public sealed class HeroEquipUI : GameComponent
                     Heroes.Gear.WornBy(hero).FirstOrDefault(piece => piece.EquipType == slot)?.EquipId ?? 0, candidate))
                 better.Add(candidate);
         }
-        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_ON, m_RoleUid, better);
+        Heroes.Gear.SendMsgEquipOn(m_RoleUid, better);
 
         if (hero.HeroLevel < HeroSystem.Constant("UnlockHolyNum"))
             return;
         uint best = HeroSystemUtility.GetHolyIdByFight();
         uint worn = hero.HeroEquipHolyId;
         if (best != 0 && (worn == 0 || HeroSystemUtility.CompareEquipHolyFighting(worn, best)))
-            Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIPHOLY_ON, m_RoleUid, best);
+            Heroes.Gear.SendMsgEquipHolyOn(m_RoleUid, best);
     }
 
     private void OnClickAutoOffBtn()
     {
         if (Heroes.GetHeroItem(m_RoleUid) is not { } hero)
             return;
-        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_OFF, m_RoleUid, [.. hero.HeroEquips]);
+        Heroes.Gear.SendMsgEquipOff(m_RoleUid, [.. hero.HeroEquips]);
         if (hero.HeroEquipHolyId != 0)
-            Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIPHOLY_OFF, m_RoleUid, hero.HeroEquipHolyId);
+            Heroes.Gear.SendMsgEquipHolyOff(m_RoleUid, hero.HeroEquipHolyId);
     }
 
     private void OnClickHolyBtn()
@@ -280,7 +280,7 @@ public sealed class HeroEquipUI : GameComponent
         tips.SetBtnUI(HolyInspectorBtnUI.Show);
         tips.SetUpLvGrey(holyId);
         uint heroUid = m_RoleUid;
-        tips.SetLeftBtnUI("", () => Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIPHOLY_OFF, heroUid, holyId));
+        tips.SetLeftBtnUI("", () => Heroes.Gear.SendMsgEquipHolyOff(heroUid, holyId));
         tips.SetCenterBtnUI("", () =>
         {
             if (ResBinData.Instance.GetEquipHolyById(holyId) is not { TransId: not 0 })

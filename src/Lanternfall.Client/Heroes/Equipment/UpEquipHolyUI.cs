@@ -69,8 +69,6 @@ public sealed class UpEquipHolyUI : WindowComponent, IPointerClickHandler
 
         OnClick("bg/QuitBtn", WindowCloseEvent, ClickSound.Close);
         OnClick(Body + "UpBtn", OnClickUpBtn);
-        Listen(HeroEvents.MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS, CallBackUpHoly);
-        Listen(HeroEvents.MSG_CLICK_EQUIPHOLY_REFUSED, () => waiting = false);
     }
 
     // A tap beside the board closes the window.
@@ -184,7 +182,13 @@ public sealed class UpEquipHolyUI : WindowComponent, IPointerClickHandler
         if (!IsCanUp || waiting || EquipHolyUpParam == null)
             return;
         waiting = true;
-        Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIPHOLY_LEVELUP, EquipHolyUpParam);
+        HeroSystem.Instance.Gear.SendMsgUpEquipHolyByHave(EquipHolyUpParam, WhileAlive<bool>(raised =>
+        {
+            if (raised)
+                CallBackUpHoly();
+            else
+                waiting = false;
+        }));
     }
 
     private void CallBackUpHoly()

@@ -80,9 +80,6 @@ public sealed class UpEquipUI : WindowComponent
         refinePanel = Child<UpEquipRefinePanel>("Info/RefineBlock");
         attributes = Child<UpEquipAttributes>("Info/AttrWell");
 
-        Listen(HeroEvents.MSG_CLICK_EQUIP_UPSTAR_SUCCESS, CallBackEquip);
-        Listen(HeroEvents.MSG_CLICK_EQUIP_REFRESH_SUCCESS, CallBackEquip);
-        Listen(HeroEvents.MSG_CLICK_EQUIP_FEED_REFUSED, EndSending);
 
         // A request lost with the connection is never answered; after a new login the piece is drawn as it stands.
         Listen(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, AfterReconnection);
@@ -134,9 +131,17 @@ public sealed class UpEquipUI : WindowComponent
         var feed = new SyntheticEquip(_CurUpEquipId, materials.MaterialMap());
         materials.StopHolding();
         SetSending(true);
-        Messenger.Broadcast(
-            m_CurUpEquip.EquipStarLv < m_CurUpEquip.EquipMaxStarLv ? HeroEvents.MSG_CLICK_EQUIP_UPSTAR : HeroEvents.MSG_CLICK_EQUIP_REFRESH,
-            feed);
+        var fed = WhileAlive<bool>(done =>
+        {
+            if (done)
+                CallBackEquip();
+            else
+                EndSending();
+        });
+        if (m_CurUpEquip.EquipStarLv < m_CurUpEquip.EquipMaxStarLv)
+            HeroSystem.Instance.Gear.SendMsgEquipUp(feed, fed);
+        else
+            HeroSystem.Instance.Gear.SendMsgEquipRefresh(feed, fed);
     }
 
     private void OnClickAutoSelectBtn()

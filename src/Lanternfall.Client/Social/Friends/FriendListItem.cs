@@ -136,34 +136,30 @@ public sealed class FriendListItem : GameComponent
             FriendSystem.Instance.FriendAdd(Itemuid, OnFriendAddSUCCESS);
     }
 
-    public void OnclickAgreeFriend() => Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_AGREE, Itemuid, (Action)(() =>
-    {
-        if (IsAlive)
-            SceneObject.Destroy();
-    }));
+    public void OnclickAgreeFriend() => FriendSystem.Instance.FriendAgree(Itemuid, WhileAlive(SceneObject.Destroy));
 
     public void OnclickRefuseFriend()
     {
-        Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_REFUSE, Itemuid);
+        FriendSystem.Instance.FriendRefuse(Itemuid);
         SceneObject.Destroy();
     }
 
     private void OnclickGetFriend()
     {
         if (friendPointNum < FriendLimits.CollectionsADay)
-            Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_GET, Itemuid);
+            FriendSystem.Instance.FriendGET(Itemuid);
         else
             MessageTips.CreateTips("Friend-41");
     }
 
-    private void OnclickGiveFriend() => Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_GIVE, Itemuid);
+    private void OnclickGiveFriend() => FriendSystem.Instance.FriendGIVE(Itemuid);
 
     private void OnclickHeadIcon() => Messenger.Broadcast(
         SocialEvents.MSG_OPENUSERINFO_BUTTON, Itemuid, userInfoWindowParent, FriendEnum.UserinfoWindowType.normal);
 
     private void OnclickRemoveBlackFriend()
     {
-        Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_BLACKLISTDEL, Itemuid);
+        FriendSystem.Instance.FriendBlackListDel(Itemuid);
         SceneObject.Destroy();
     }
 

@@ -210,7 +210,6 @@ public sealed class FriendManageWindowUI : WindowComponent
         Listen(SocialEvents.MSG_FRIENDLIST_REFRESH, RefreshFriendListItemWidow);
         Listen(SocialEvents.MSG_FRIENDREQUESTList_REFRESH, RefreshFriendRequestListItemWidow);
         Listen(SocialEvents.MSG_REFRESH_FRIENDRECOMMEND, RefreshRecommendFriendItemWidow);
-        Listen(SocialEvents.MSG_REFRESH_FRIENDSEARCH, RefreshSearchFriendItemWidow);
         Listen(SocialEvents.MSG_FRIENDBLACKList_REFRESH, RefreshBlackListFriendItemWidow);
         Listen(SocialEvents.MSG_DESTORYFRIENDWINDOW, OnClickQuitBtn);
     }
@@ -274,7 +273,7 @@ public sealed class FriendManageWindowUI : WindowComponent
         m_SearchChildPanel.SetActive(false);
         NoFriendIsShow(m_SearchChildPanel, m_SearchFriendScrollView);
         if (m_RecommendFriendScrollView.ChildCount == 0)
-            Messenger.Broadcast(SocialEvents.MSG_FRIENDRECOMMEND_USER);
+            FriendSystem.Instance.FriendRecommend();
         NoFriendIsShow(m_RecommendChildPanel, m_RecommendFriendScrollView);
     }
 
@@ -288,7 +287,7 @@ public sealed class FriendManageWindowUI : WindowComponent
 
         ClickRefreshBtn_Second = 0;
         m_RecommendFriendScrollView.SceneObject.DestroyChildren();
-        Messenger.Broadcast(SocialEvents.MSG_FRIENDRECOMMEND_USER);
+        FriendSystem.Instance.FriendRecommend();
         m_RecommendChildPanel.SetActive(true);
         m_SearchChildPanel.SetActive(false);
     }
@@ -302,7 +301,7 @@ public sealed class FriendManageWindowUI : WindowComponent
         SearchInput.Value = "";
         m_RecommendChildPanel.SetActive(false);
         m_SearchChildPanel.SetActive(true);
-        Messenger.Broadcast(SocialEvents.MSG_SEARCHFRIEND_USER, text);
+        FriendSystem.Instance.FriendSearch(text, WhileAlive<ScSocial>(RefreshSearchFriendItemWidow));
     }
 
     private void OnClickSortFriendBtn()

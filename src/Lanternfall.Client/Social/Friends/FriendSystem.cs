@@ -123,9 +123,12 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
     /// <summary>Someone accepted the player's application.</summary>
     public void FriendAgreeNotice(ScSocial push) => FriendList(true);
 
-    public void FriendSearch(string name) => Server.Request<ScSocial>(MSG_CMD.GameFriendSearch, new CsSocial { Search = name }, reply =>
+    /// <summary>Looks players up by name; the window that asks hears the result itself, and the bus hears it too.</summary>
+    public void FriendSearch(string name, Action<ScSocial>? found = null) => Server.Request<ScSocial>(
+        MSG_CMD.GameFriendSearch, new CsSocial { Search = name }, reply =>
     {
         scSocialSearch = reply;
+        found?.Invoke(reply);
         Messenger.Broadcast(SocialEvents.MSG_REFRESH_FRIENDSEARCH, reply);
     }, _ => Tip("Friend-23"));
 
@@ -224,7 +227,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
     public void OpenFriendManageWidow() => FriendManageWindowUI.Create(() =>
     {
         FriendList(true);
-        Messenger.Broadcast(SocialEvents.MSG_FRIENDRECOMMEND_USER);
+        FriendRecommend();
     });
 
     void IPlayerCards.AskForPlayerCard(uint uid, Action<ScSocial?> answer) => FriendGetTinyUserInfo(uid, answer);
@@ -233,7 +236,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
     {
         Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, InitFriendSystem);
         Listen(SocialEvents.MSG_FRIEND_LIST, FriendList);
-        Listen(SocialEvents.MSG_SEARCHFRIEND_USER, FriendSearch);
+        Listen(SocialEvents.MSG_SEARCHFRIEND_USER, name => FriendSearch(name));
         Listen(SocialEvents.MSG_FRIENDRECOMMEND_USER, FriendRecommend);
         Listen(SocialEvents.MSG_FRIENDSYSTEM_ADD, FriendAdd);
         Listen(SocialEvents.MSG_FRIENDSYSTEM_DEL, FriendDEL);

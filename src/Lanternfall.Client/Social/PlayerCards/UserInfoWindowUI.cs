@@ -123,7 +123,7 @@ public sealed class UserInfoWindowUI : GameComponent
             var uid = ItemUid;
             MessageDlg.CreateYesNoValidation(ResBinData.Instance.GetLanguage("Friend-37"), confirmEvent: () =>
             {
-                Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_DEL, uid);
+                friends.FriendDEL(uid);
                 Close();
             }, cancelName: "CANCEL", confirmName: "OK");
         }
@@ -131,7 +131,7 @@ public sealed class UserInfoWindowUI : GameComponent
             MessageTips.CreateTips(refusal);
         else
         {
-            Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_ADD, ItemUid);
+            friends.FriendAdd(ItemUid);
             AddFriendBtnText.SetLocalizationKey("Friend-22");
             AddFriendBtn.Interactable = false;
         }
@@ -149,7 +149,7 @@ public sealed class UserInfoWindowUI : GameComponent
         var uid = ItemUid;
         if (friends.isBlackList(uid))
         {
-            Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_BLACKLISTDEL, uid);
+            friends.FriendBlackListDel(uid);
             Close();
         }
         else if ((friends.scSocialList?.BlackSocialinfoPair.Count ?? 0) >= FriendLimits.Blocked)
@@ -158,7 +158,7 @@ public sealed class UserInfoWindowUI : GameComponent
         {
             MessageDlg.CreateYesNoValidation(ResBinData.Instance.GetLanguage("Friend-36"), confirmEvent: () =>
             {
-                Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_BLACKLISTADD, uid);
+                friends.FriendBlackListAdd(uid);
                 Close();
             }, cancelName: "CANCEL", confirmName: "OK");
         }
