@@ -108,7 +108,7 @@ public sealed class EnlessRunesSystem : Service<EnlessRunesSystem>, IUpdateable,
     {
         if (ResBinData.Instance.GetGoodsMapById((int)goodsId) is { GoodPrefabPath: "" })
             Log.Warning("宝箱路径为空，请检查策划填表！");
-        Messenger.Broadcast(DungeonEvents.MSG_Rune_RuneGamePickMapGoodsReq, uniqueId);
+        RuneGamePickMapGoodsReq(uniqueId);
     }
 
     /// <summary>Asks for a box that lies on the floor; the window opens once the server has handed it over.</summary>

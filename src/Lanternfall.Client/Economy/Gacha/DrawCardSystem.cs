@@ -339,7 +339,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         }
     }
 
-    private void SendSetLotteryWishRole(uint poolId, uint roleId, CAMP_TYPE camp) => Server.Send(
+    public void SendSetLotteryWishRole(uint poolId, uint roleId, CAMP_TYPE camp) => Server.Send(
         MSG_CMD.GameSetLotteryWishRole, new CsLottery { Id = poolId, WishRoleId = roleId },
         _ => WishRoleSet(poolId, roleId, camp), result =>
         {

@@ -39,6 +39,6 @@ public sealed class LotteryCampChangeTipsUI : WindowComponent
             return;
         }
 
-        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_CAMPTYPE_CHANGE, m_CardId);
+        DrawCardSystem.Instance.ChangeLotteryCampOpen(m_CardId);
     }
 }

@@ -82,7 +82,7 @@ public sealed class LotteryCampChangeUI : WindowComponent
         if (id == chooseCamp.CardId)
             return;
         if (DrawCardSystem.Instance.CampOpenIds.Contains(id))
-            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_CAMPTYPE_CHANGE, id);
+            DrawCardSystem.Instance.ChangeLotteryCampOpen(id);
         else
             LotteryCampChangeTipsUI.Create(id);
     }

@@ -90,7 +90,7 @@ public sealed class LotteryWishRoleUI : WindowComponent
     private void SendLotteryWishRole()
     {
         if (m_SortId != 0)
-            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_SETWISHROLE, m_CardId, m_SortId, m_CampType);
+            DrawCardSystem.Instance.SendSetLotteryWishRole(m_CardId, m_SortId, m_CampType);
     }
 
     public override void WindowCloseEvent()

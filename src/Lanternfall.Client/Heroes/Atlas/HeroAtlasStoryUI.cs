@@ -19,7 +19,7 @@ public sealed class HeroAtlasStoryUI : WindowComponent
 
     protected override void OnCreate()
     {
-        m_AwardBtn = OnClick("board/Info/Award", () => Messenger.Broadcast(HeroEvents.MSG_CLICK_GETFIRSTAWARD, m_RoleTableId));
+        m_AwardBtn = OnClick("board/Info/Award", () => HeroAtlasSystem.Instance.SendMsgGetFirstAward(m_RoleTableId));
         m_ShowContent = Child<Text>("board/Info/ScrollView/Viewport/Content/Text");
         m_EmptyTips = Child("board/Info/EmptyTips");
         OnClick("board/Quit", WindowCloseEvent, ClickSound.Close);

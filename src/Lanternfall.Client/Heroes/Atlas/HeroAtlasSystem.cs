@@ -133,7 +133,7 @@ public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
     }
 
     // A refusal is shown by the network's handler and changes nothing here: the award stays claimable.
-    private void SendMsgGetFirstAward(uint roleTableId) => Server.Send(
+    public void SendMsgGetFirstAward(uint roleTableId) => Server.Send(
         MSG_CMD.GameGetFirstRoleGetAward,
         new CsRole { RoleId = roleTableId },
         changes =>

@@ -204,13 +204,13 @@ public sealed class HeroResolveUI : HeroHandlePanel
         {
             MessageDlg.CreateYesNoValidation(
                 ResBinData.Instance.GetLanguage("HeroSystem_tips16"),
-                confirmEvent: () => Messenger.Broadcast(HeroEvents.MSG_HERO_ASKDECOMPOSE),
+                confirmEvent: Heroes.Decomposing.DecomposeHero,
                 cancelName: "CANCEL",
                 confirmName: "OK");
         }
         else
         {
-            Messenger.Broadcast(HeroEvents.MSG_HERO_ASKDECOMPOSE);
+            Heroes.Decomposing.DecomposeHero();
         }
     }
 

@@ -460,7 +460,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
         heroes.Decomposing.HeroDecomposeList.AddRange(hatchShowItems
             .Where(item => item.IsRidido && heroes.GetHeroItem(item.Uid)?.HeroQuality < KeptQuality)
             .Select(item => item.Uid));
-        Messenger.Broadcast(HeroEvents.MSG_HERO_ASKDECOMPOSE);
+        heroes.Decomposing.DecomposeHero();
     }
 
     private bool MainSceneHatchHint() =>

@@ -11,7 +11,7 @@ public static class RosterSlots
             ? tables.GetLanguage(offerKey, "<sprite=0>", Highlight(package.CostVal), Highlight(package.AddNum))
             : tables.GetLanguage("Hatch-5");
         var dialog = MessageDlg.CreateYesNoValidation(
-            text, confirmEvent: () => Messenger.Broadcast(HeroEvents.MSG_PLAYER_ADDGRID),
+            text, confirmEvent: HeroSystem.Instance.UpHeroMaxVal,
             cancelName: "CANCEL", confirmName: "OK");
         dialog.SetTitle(tables.GetLanguage("Tips-1"));
     }

@@ -88,7 +88,7 @@ public sealed class ChatGuildPanel : GameComponent
         }
 
         if (data is not null && ChatTexts.InvitedGuild(data.extraType) is { } id)
-            Messenger.Broadcast(SocialEvents.MSG_GUILD_GUILDADD, id, OnApplyGuildFinish);
+            GuildSystem.Instance.GuildAdd(id, OnApplyGuildFinish);
     });
 
     private void OnApplyGuildFinish(MSG_RESULT_ID result)

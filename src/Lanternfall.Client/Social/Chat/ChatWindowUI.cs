@@ -7,7 +7,7 @@ namespace Lanternfall.Social;
 /// <summary>
 /// The chat window: four public channels and the private talks on the left, the chosen conversation's lines in a recycling
 /// list that grows from the bottom, and a line to type in with the emoji picker. It keeps no chat of its own: it shows what
-/// the chat service holds, sends through "MSG_CHAT_SEND" and hears of answers and new lines from the service. The lines
+/// the chat service holds, sends through the service itself and hears of answers and new lines from the service. The lines
 /// (<see cref="ChatRecordList"/>) and the line to type in (<see cref="ChatInputLine"/>) are parts of their own.
 /// </summary>
 public sealed class ChatWindowUI : WindowComponent
@@ -327,7 +327,7 @@ public sealed class ChatWindowUI : WindowComponent
             ClientExContent = new ChatExtraMessage { Tid = (uint)ChatSystem.ExtraType.Normal }.ToByteString(),
         };
         if (chatSystem.curChatWith is { } with)
-            Messenger.Broadcast(SocialEvents.MSG_CHAT_SEND, with, unit);
+            chatSystem.CmdChatTalkReq(with, unit);
     }
 
     public void SendMessageResult(MSG_RESULT_ID result, ChatTalkRsp reply)

@@ -178,7 +178,7 @@ public sealed class GuildMainUI : GameComponent
             GuildTinyInfo = card,
         };
         inviteSentAt = now;
-        Messenger.Broadcast(SocialEvents.MSG_CHAT_SEND, new ChatWith { ChatChannel = channel },
+        ChatSystem.Instance.CmdChatTalkReq(new ChatWith { ChatChannel = channel },
             new ChatUnit { Content = content, ClientExContent = extra.ToByteString() });
     }
 

@@ -209,7 +209,7 @@ public sealed class GuildSelectItemUI : GameComponent
         buttonText = Child<LocalizationText>("ApplyButton/Text");
     }
 
-    private void Apply() => Messenger.Broadcast(SocialEvents.MSG_GUILD_GUILDADD, guildData.GuildId, OnApplyFinish);
+    private void Apply() => GuildSystem.Instance.GuildAdd(guildData.GuildId, OnApplyFinish);
 
     private void OnApplyFinish(MSG_RESULT_ID result)
     {

@@ -67,7 +67,7 @@ public sealed class GuildFuncSettingUI : WindowComponent
     public void ChangeSetting(CsGuild data)
     {
         showSuccess = data.ModifyType == GUILD_MODIFY_TYPE.GgmtName;
-        Messenger.Broadcast(SocialEvents.MSG_GUILD_SETTING_CHANGE, data, ChangeSettingFinish);
+        GuildSystem.Instance.GuildSettingChange(data, ChangeSettingFinish);
     }
 
     /// <summary>A refusal redraws the join mode from the guild, so that a switched toggle doesn't lie about it.</summary>

@@ -93,7 +93,7 @@ public sealed class ActiveTreasureUI : GameComponent
             case TaskStatus.CanReveive when m_index == m_curStep:
                 // Held until the answer redraws the chest, so that a second press claims nothing twice.
                 m_treasureButton.Interactable = false;
-                Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_ACTIVE_TREASURE_BUTTON, m_timeTaskType);
+                TaskSystem.Instance.ReceiveActiveTreasureAward(m_timeTaskType);
                 break;
             case TaskStatus.CanReveive:
                 MessageTips.CreateTips("QuestTitel-8");

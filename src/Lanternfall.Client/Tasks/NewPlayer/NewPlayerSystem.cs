@@ -77,7 +77,7 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable, INo
 
     /// <summary>Hands a novice task's claim to the task service; the record is asked again once its answer is in.</summary>
     public void GameGetTaskGeneralAward(uint taskId) =>
-        Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_RECEIVR_BUTTON, TaskEnum.TaskTabUIType.TaskAchievement, taskId);
+        TaskSystem.Instance.OnReceiveTaskAward(TaskEnum.TaskTabUIType.TaskAchievement, taskId);
 
     /// <summary>Whether a novice task's claim, which the task service sends, is on its way.</summary>
     public bool IsClaimingTask(uint taskId) => TaskSystem.Instance.IsClaimingChainTask(taskId);

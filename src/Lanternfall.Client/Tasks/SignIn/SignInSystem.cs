@@ -76,7 +76,7 @@ public sealed class SignInSystem : Service<SignInSystem>
     }
 
     // One claim at a time: a second press while the first is on its way sends nothing, and a day is never added twice.
-    private void RequestSignIn(int day, Action<ScGameCommon> callback)
+    public void RequestSignIn(int day, Action<ScGameCommon> callback)
     {
         if (Claiming >= 0 || m_act?.Actinfo is not { } info)
             return;

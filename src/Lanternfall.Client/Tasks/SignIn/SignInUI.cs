@@ -219,7 +219,7 @@ public sealed class SignInUI : WindowComponent
         }
         if (SignInSystem.Instance.Claiming >= 0)
             return;
-        Messenger.Broadcast(TaskEvents.MSG_REQUEST_SIGN_IN, m_nextSignInDay, (Action<ScGameCommon>)OnSigned);
+        SignInSystem.Instance.RequestSignIn(m_nextSignInDay, OnSigned);
         GuideHooks.GuideSetButtonClick(m_signInBtn.SceneObject.Name);
     }
 

@@ -175,7 +175,7 @@ public sealed class TaskInfoUI : GameComponent
         {
             case TaskStatus.CanReveive:
                 m_button.Interactable = false;
-                Messenger.Broadcast(TaskEvents.MSG_CLICK_TASK_RECEIVR_BUTTON, m_taskInfoType, m_curTaskData.id);
+                TaskSystem.Instance.OnReceiveTaskAward(m_taskInfoType, m_curTaskData.id);
                 GuideHooks.GuideSetButtonClick("TaskInfoUI(Clone)/" + m_button.SceneObject.Name);
                 break;
             case TaskStatus.UnReceive:
