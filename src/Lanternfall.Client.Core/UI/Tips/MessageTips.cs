@@ -114,7 +114,9 @@ public sealed class MessageTips : GameComponent
     {
         BoardSprte1.SetActive(false);
         BoardSprte2.SetActive(true);
-        GameKernel.Need<IGoodsCells>().GoodsCell(GoodsGrid, GoodsTableId).LocalScale = new Vector3(GoodsCellScale);
+        // A list of tips still on its way as the game closes outlives the services; its last tips show their words alone.
+        if (GameKernel.Get<IGoodsCells>() is { } cells)
+            cells.GoodsCell(GoodsGrid, GoodsTableId).LocalScale = new Vector3(GoodsCellScale);
         GoodsNameText.Value = NumberFormat.FormatGoodsNum(goodsNum);
         Layout.Rebuild(Transform);
         return this;
