@@ -34,7 +34,8 @@ prepare_display() {
   [ "$(uname)" = Linux ] || return 0
   install_missing_packages
   command -v xvfb-run >/dev/null || { echo "Please install Xvfb, Mesa and a Chinese font first." >&2; exit 1; }
-  display=(xvfb-run -a -s "-screen 0 2560x1440x24 -maxclients 1024")
+  # Without -noreset the display resets whenever its last client goes, and a window that opens just then finds none.
+  display=(xvfb-run -a -s "-screen 0 2560x1440x24 -maxclients 1024 -noreset")
 }
 
 # The Debian packages for a virtual display, software OpenGL and fonts in three scripts.
