@@ -41,6 +41,11 @@ public sealed class CheckpointTests() : ServerTest(options => options with { Che
         {
             using var connection = new SqliteConnection($"Data Source={copy};Pooling=False");
             connection.Open();
+            // Before the first checkpoint the copy holds not even the table.
+            using var tables = new SqliteCommand(
+                "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'players'", connection);
+            if ((long)tables.ExecuteScalar()! == 0)
+                return 0;
             using var count = new SqliteCommand("SELECT count(*) FROM players", connection);
             return (long)count.ExecuteScalar()!;
         }
