@@ -21,7 +21,8 @@ internal static class ServerWaits
         var folder = Directory.CreateTempSubdirectory("lanternfall-bench-server-").FullName;
         try
         {
-            using var server = new LocalServerHost(new ServerOptions(folder, Repository.Content));
+            // Every player here comes from this machine's one address, which a real server lets make only a few a minute.
+            using var server = new LocalServerHost(new ServerOptions(folder, Repository.Content) { NewPlayersPerMinute = Players + 10 });
             var everyone = Populate(server);
             using var player = new ChatPeer(server, 0, "bench-player");
             var alone = Enumerable.Range(0, Alone).Select(request => TimeWrite(player, request)).ToList();
