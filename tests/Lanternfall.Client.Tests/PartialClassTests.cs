@@ -17,7 +17,7 @@ public sealed partial class PartialClassTests
         ["HeroGear"] = "the records of equipment, relics and souls with the requests that change them; some five hundred lines",
         ["GoodsInspectorUI"] = "the goods window, whose pages callers name on it; over five hundred lines",
         ["TaskSystem"] = "the task service, whose records and claims the windows, town, guide and unlocks name on it, forwarding to its chains, chapters, dots and jumps",
-        ["EndlessBattleSystem"] = "the dungeon run's service, whose entry, floor and ways off every dungeon part names on it, forwarding to its team, fights, element actions, panels and exit; some five hundred lines",
+        ["EndlessBattleSystem"] = "the dungeon run's service, whose entry, floor and ways off every dungeon part names on it, forwarding to its team, fights, element actions, panels, exit and saved spot; some six hundred lines",
         ["EnlessBattleMysteryUI"] = "the mystery board, whose party panel and choices for every quest its cells, chooser and proposals name on it",
     };
 

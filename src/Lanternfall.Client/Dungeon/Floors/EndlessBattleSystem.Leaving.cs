@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 
 namespace Lanternfall.Dungeon;
 
@@ -87,11 +86,7 @@ public sealed partial class EndlessBattleSystem
     {
         if (CatchMazeTryExit())
             return;
-        if (MapPlayerControl.Instance is { IsAlive: true } player && player.CurrentArriveRoomId == roomId)
-        {
-            var at = player.Transform.Position;
-            Settings.SetString(SavedSpotKey, string.Create(CultureInfo.InvariantCulture, $"{roomId} {at.X} {at.Z}"));
-        }
+        SavedSpot.Keep(CurPointLevelId, roomId);
         Server.Send(MSG_CMD.GameChapterMapSave, new CsMap { Idx = roomId }, _ => NetSuccessTempQuit(),
             result => Log.Warning($"Saving the run in room {roomId} was refused: {result}"));
     }
@@ -110,25 +105,8 @@ public sealed partial class EndlessBattleSystem
             .MinBy(room => Vector3.Distance(room.GetMiddlePos(), at))?.roomId ?? player.CurrentArriveRoomId;
     }
 
-    private string SavedSpotKey => DataCenter.PlayerKey($"MazeSpot{CurPointLevelId}");
-
-    // A resumed floor puts the player back on the spot where the run was saved, when that is in the room the server kept.
-    private void ReturnToSavedSpot(bool resumed)
-    {
-        string spot = Settings.GetString(SavedSpotKey, "");
-        Settings.Delete(SavedSpotKey);
-        if (!resumed || MapPlayerControl.Instance is not { IsAlive: true } player || RoomGridMgr.Instance is not { } grid)
-            return;
-        var parts = spot.Split(' ');
-        if (parts.Length != 3 || !int.TryParse(parts[0], out int room) || room != player.CurrentArriveRoomId
-            || !float.TryParse(parts[1], CultureInfo.InvariantCulture, out float x) || !float.TryParse(parts[2], CultureInfo.InvariantCulture, out float z)
-            || grid.RoomAt(new Vector3(x, 0, z)) != room)
-        {
-            return;
-        }
-        player.Transform.Position = player.Transform.Position with { X = x, Z = z };
-        CameraFollow.Instance?.Snap();
-    }
+    // A resumed floor puts the player back on the spot where the run was saved.
+    private void ReturnToSavedSpot(bool resumed) => SavedSpot.Return(CurPointLevelId, resumed);
 
     private void NetSuccessTempQuit()
     {

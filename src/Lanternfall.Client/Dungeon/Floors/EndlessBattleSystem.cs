@@ -12,7 +12,7 @@ namespace Lanternfall.Dungeon;
 /// <summary>
 /// Runs a dungeon run: asks the server for a floor, keeps the floor record, has the floor built in the dungeon scene, goes
 /// down to the next floor, completes the chapter after the last one, and saves and leaves half-way. The team's state, the
-/// fights, the element actions, the panels and the exit are classes of their own; the members that the dungeon's parts
+/// fights, the element actions, the panels, the exit and the saved spot are classes of their own; the members that the dungeon's parts
 /// name here forward to them.
 /// </summary>
 [FeatureService(typeof(MainSceneSystem), Provides = [typeof(IFloor), typeof(IRun), typeof(IRunMaze)])]
