@@ -20,12 +20,14 @@ public sealed class NetChnl
     private readonly PackCacheQueue m_SendingCache = new();
 
     // Requests asked while a full login is under way, and those that it found unwritten: they wait for its new session.
-    private readonly PackCacheQueue m_HeldCache = new();
+    private readonly LoginHold hold;
 
     private bool m_bEnabled = true;
     private ConnectionCallback? m_BrokenCallback;
     private ConnectionCallback? m_ReconnectCallback;
     private ReceiveCallback? m_onRecMsg;
+
+    public NetChnl() => hold = new LoginHold(m_PeddingCache);
 
     public void Initialize(ConnectionCallback onBroken, ConnectionCallback onReconnected, ReceiveCallback onReceived)
     {
@@ -120,10 +122,7 @@ public sealed class NetChnl
     {
         uint seqId = ++m_uSeqId == PushSeqId ? ++m_uSeqId : m_uSeqId;
         NetLog.Trace($"push,[seq:{seqId}][{(MSG_CMD)cmdId}][{logInfo}]");
-        // While a full login is under way only the login goes out, since the gate refuses anything else on a line without a
-        // session: the rest waits for the new one.
-        var queue = loggingInAgain && cmdId != (uint)MSG_CMD.GameLoginReq ? m_HeldCache : m_PeddingCache;
-        queue.Push_Prior(MsgInfoPool.New(seqId, cmdId, message, callback, TIME_OUT, logInfo));
+        hold.QueueFor(cmdId).Push_Prior(MsgInfoPool.New(seqId, cmdId, message, callback, TIME_OUT, logInfo));
         SendPedding();
         ReportWork();
         return seqId;
@@ -148,7 +147,7 @@ public sealed class NetChnl
     {
         m_PeddingCache.ClearList();
         m_SendingCache.ClearList();
-        m_HeldCache.ClearList();
+        hold.Clear();
     }
 
     private void HandleRecvData()
@@ -258,7 +257,7 @@ public sealed class NetChnl
 
     /// <summary>The requests not yet answered, whether written to the socket or still waiting to be.</summary>
     internal IEnumerable<PackMsgInfo> Unanswered =>
-        m_SendingCache.GetAll().Concat(m_PeddingCache.GetAll()).Concat(m_HeldCache.GetAll());
+        m_SendingCache.GetAll().Concat(m_PeddingCache.GetAll()).Concat(hold.Requests);
 
     // Requests written to an earlier connection are not on their way: only the passing of time moves those on.
     private bool IsAwaitingServer => m_bEnabled && m_state switch
@@ -301,7 +300,7 @@ public sealed class NetChnl
     {
         switch (m_state)
         {
-            case ConnectState.e_closed when (!m_PeddingCache.IsEmpty() || !m_HeldCache.IsEmpty()) && Time.RealNow >= nextAttemptAt:
+            case ConnectState.e_closed when (!m_PeddingCache.IsEmpty() || !hold.IsEmpty) && Time.RealNow >= nextAttemptAt:
                 SetState(ConnectState.e_connecting);
                 break;
             case ConnectState.e_connecting when m_Chnl.IsClosed():
@@ -362,7 +361,7 @@ public sealed class NetChnl
     private void OnConnectBroken()
     {
         m_PeddingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: false);
-        m_HeldCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: false);
+        hold.GiveUp(timedOutOnly: false);
         m_SendingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: false);
         if (m_state is ConnectState.e_connecting or ConnectState.e_connected)
             SetState(NetworkTipsUI.IsShowing() ? ConnectState.e_waitingForUserConnect : ConnectState.e_closed);
@@ -385,7 +384,7 @@ public sealed class NetChnl
         }
 
         m_PeddingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: true);
-        m_HeldCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: true);
+        hold.GiveUp(timedOutOnly: true);
         m_SendingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: true);
         if (m_state != ConnectState.e_disabled)
             GiveUpBeforeFirstLogin(m_PeddingCache, request => request.IsTimedOut);
@@ -401,19 +400,9 @@ public sealed class NetChnl
     private IMessage? roleLogInMsg;
     private float starReconnectionTime;
 
-    // From the moment a full login is asked for until one succeeds. The session that a resumption would show is the one
-    // that the login replaces, so none is sent: it would either be refused, or resume a session that the login then ends
-    // under the requests that the resumption let through.
-    private bool loggingInAgain;
+    private bool loggingInAgain => hold.IsUnderWay;
 
-    // When the full login under way was first asked for. Each new line starts a new attempt, and an unanswered one breaks
-    // its line after a few seconds: only the login as a whole can reach a minute.
-    private float loginAskedAt;
-
-    private bool IsLoginOverdue => loggingInAgain && Time.RealNow - loginAskedAt >= ResumeSeconds;
-
-    // When the player last asked for a new attempt at the login under way; what waits behind it counts from then too.
-    private float loginRetriedAt = float.NegativeInfinity;
+    private bool IsLoginOverdue => hold.IsOverdue(ResumeSeconds);
 
     /// <summary>False from the moment a resumption is sent until it, or a new game login, succeeds.</summary>
     public bool IsCanReconnection { get; private set; } = true;
@@ -425,7 +414,7 @@ public sealed class NetChnl
         if (loggingInAgain && toldReconnecting)
             TellReconnected();
         roleLogInMsg = login;
-        loggingInAgain = false;
+        hold.Succeeded();
         IsCanReconnection = true;
         starReconnectionTime = 0;
     }
@@ -447,7 +436,7 @@ public sealed class NetChnl
     {
         if (!loggingInAgain)
             return;
-        loginAskedAt = loginRetriedAt = Time.RealNow;
+        hold.Restart();
         if (toldReconnecting)
             TellReconnected();
     }
@@ -470,31 +459,15 @@ public sealed class NetChnl
     /// </summary>
     public void SendHeldRequests(Func<SceneObject, bool> wasReset)
     {
-        if (loggingInAgain)
+        if (!hold.HandBack(wasReset))
             return;
-
-        // A heartbeat was to keep the lost session's line alive; the new session's line has heartbeats of its own.
-        m_HeldCache.GiveUp(request => request.Cmd == MSG_CMD.CmdGateHeartbeatReq);
-        m_HeldCache.MoveTo(m_PeddingCache, request => request.Asker is not { } asker || (asker.IsAlive && !wasReset(asker)));
-        while (m_HeldCache.Pop() is { } request)
-        {
-            Log.Info($"{request.Cmd} ends with the screen that asked for it.");
-            MsgInfoPool.Delete(request);
-        }
-
         SendPedding();
         ReportWork();
     }
 
     private void AskForFullLogin()
     {
-        if (!loggingInAgain)
-            loginAskedAt = Time.RealNow;
-        loggingInAgain = true;
-
-        // The server has seen none of them, so they may still go out in the new session. A login left unwritten is the
-        // old one's, and goes with its line.
-        m_PeddingCache.MoveTo(m_HeldCache, request => request.Cmd != MSG_CMD.GameLoginReq);
+        hold.Ask();
         Messenger.Broadcast(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN);
     }
 
@@ -574,7 +547,7 @@ public sealed class NetChnl
     }
 
     private bool IsStranded(PackMsgInfo request) =>
-        request.Age >= ResumeSeconds && (!loggingInAgain || Time.RealNow - loginRetriedAt >= ResumeSeconds);
+        request.Age >= ResumeSeconds && hold.WaitedSinceRetry(ResumeSeconds);
 
     // Checked every frame rather than with the scan, so that the panel comes on the minute.
     private void TellIfLoginOverdue()
@@ -593,7 +566,7 @@ public sealed class NetChnl
         if (!loggingInAgain)
             return;
         toldReconnecting = false;
-        loginAskedAt = loginRetriedAt = Time.RealNow;
+        hold.Restart();
         if (m_state == ConnectState.e_connected)
             Disconnect();
     }
