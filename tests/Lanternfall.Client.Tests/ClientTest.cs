@@ -42,6 +42,16 @@ public abstract class ClientTest : IDisposable
         (GameKernel.Instance ?? GameKernel.Create()).InitService(container);
     }
 
+    /// <summary>Starts the town's service, which passes the dots that the features light on its buttons to the bus.</summary>
+    protected static void StartTownDots() => StartServices(new Lanternfall.Town.MainSceneSystem());
+
+    /// <summary>Hears the dots that the features light on the town's buttons.</summary>
+    protected static void HearTownDots(Action<bool, string> hear)
+    {
+        StartTownDots();
+        Messenger.AddListener(Lanternfall.Town.TownEvents.MSG_MAIN_TOWN_REDPOINT, hear);
+    }
+
     /// <summary>Runs frames. The default length adds up without rounding.</summary>
     protected static void Advance(float seconds, float frame = 0.125f)
     {

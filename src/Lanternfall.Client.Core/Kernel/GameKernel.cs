@@ -107,6 +107,9 @@ public sealed class GameKernel : Component
             return;
         CreateAllService();
         InitService(_serviceContainer);
+
+        // The tables are read now, so what they name can be checked against what the features answer.
+        JumpTable.CheckUses();
         FullInit = true;
         NumberFormat.Init();
     }

@@ -13,6 +13,7 @@ public static class DungeonEvents
     // Asking this feature to show itself: raised by its town buttons and its places in the jump table.
     public static readonly EventKey MSG_ENDLESS_WINDOW_OPEN = new(MSG_DEFINE.MSG_ENDLESS_WINDOW_OPEN);
     public static readonly EventKey MSG_OPEN_STORY_MAZE = new(nameof(MSG_OPEN_STORY_MAZE));
+    public static readonly EventKey MSG_CLICK_SACREDGROUND_BUTTON = new(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON);
 
     // Login data and common data
     public static readonly EventKey<ScGameCommon> MSG_DELESS_COMMONDATA_CHANGE =

@@ -9,7 +9,7 @@ internal sealed class DungeonTownButtons : TownButtonSet
     {
         ["EndlessTower"] = Raises(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN),
         ["StoryMaze"] = StoryMazeWindow.Create,
-        ["SacredGround"] = Raises(FrameworkEvents.MSG_CLICK_SACREDGROUND_BUTTON),
+        ["SacredGround"] = Raises(DungeonEvents.MSG_CLICK_SACREDGROUND_BUTTON),
         ["Mystery"] = Raises(DungeonEvents.MSG_OPEN_MYSTERYBTN, false),
     };
 }

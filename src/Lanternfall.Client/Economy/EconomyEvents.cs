@@ -7,6 +7,14 @@ namespace Lanternfall.Economy;
 [FeatureFace]
 public static class EconomyEvents
 {
+    // Ways into the summoning and the shops under their old names, which the login, other features and downloaded scripts
+    // reach through IDraws, IPurchases and IShops.
+    public static readonly EventKey MSG_DRAWCARD_INIT = new(MSG_DEFINE.MSG_DRAWCARD_INIT);
+    public static readonly EventKey<uint, uint> MSG_DRAWCARD_START = new(MSG_DEFINE.MSG_DRAWCARD_START);
+    /// <summary>After every game login, reconnects too, with the player's uid: the shop fetches what the player bought.</summary>
+    public static readonly EventKey<uint> MSG_INIT_KORVAIAP = new(MSG_DEFINE.MSG_INIT_KORVAIAP);
+    public static readonly EventKey<int> MSG_OPEN_REFRESH_SHOP_SYSTEM = new(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM);
+
     // Player level, server time and VIP
     public static readonly EventKey MSG_PLAYER_VIPLEVELCHANGE = new(MSG_DEFINE.MSG_PLAYER_VIPLEVELCHANGE);
     public static readonly EventKey<uint, uint> MSG_VIP_UPGRADE = new(MSG_DEFINE.MSG_VIP_UPGRADE);

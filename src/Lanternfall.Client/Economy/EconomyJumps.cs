@@ -15,10 +15,16 @@ internal sealed class EconomyJumps : UnlockJumpSet
             with { Places = [1], Tasks = [1] },
 
         // The lesser summoning is closed; a task that still sends the player there says so.
-        Behind(SYSTEM_DRAWCARD, () => Log.Error("初级召唤已关闭")) with { Tasks = [13] },
-        Behind(SYSTEM_SHOP, Raises(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, GeneralShopId)) with { Places = [7], Tasks = [7] },
-        Behind(SYSTEM_SHOP, Raises(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, SourceShopId)) with { GoodsSources = [11] },
+        Behind(SYSTEM_DRAWCARD, LesserSummoningClosed) with { Tasks = [13] },
+        Behind(SYSTEM_SHOP, Raises(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, GeneralShopId)) with { Places = [7], Tasks = [7] },
+        Behind(SYSTEM_SHOP, Raises(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, SourceShopId)) with { GoodsSources = [11] },
         Open(() => GiftSystem.Instance.OpenUiByNameBtns(["MonthBtn"])) with { Places = [20] },
         Open(() => GiftSystem.Instance.OpenGiftUI()) with { Places = [21] },
     ];
+
+    private static void LesserSummoningClosed()
+    {
+        Log.Error("初级召唤已关闭");
+        MessageTips.CreateTips("DrawCard_LesserClosed");
+    }
 }

@@ -12,7 +12,7 @@ internal sealed class EconomyTownButtons : TownButtonSet
     {
         ["Wish"] = Raises(EconomyEvents.MSG_DRAWCARD_OPENUI, LotteryStruct.LotteryType.LotteryScrollView),
         ["Horoscope"] = HoroscopeWindow.Create,
-        ["Shop"] = Raises(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, GeneralShop) + GuideClick("RefreshShopBtn"),
+        ["Shop"] = Raises(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, GeneralShop) + GuideClick("RefreshShopBtn"),
         ["ActSignInUIBtn"] = () => ActSignInPanelUI.Create(SignInActivity),
         ["GiftBtn"] = () => GiftSystem.Instance.OpenUiByNameBtns([]),
         ["Diamondgift"] = OpensGiftTab("DiamondBtn"),

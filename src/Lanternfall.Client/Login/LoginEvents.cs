@@ -7,6 +7,10 @@ namespace Lanternfall.Login;
 [FeatureFace]
 public static class LoginEvents
 {
+    // The analytics' reports that the town and the tutorial make through IGameReports, under their old names.
+    public static readonly EventKey MSG_BDCMANAGER_ENDINTOGAME = new(MSG_DEFINE.MSG_BDCMANAGER_ENDINTOGAME);
+    public static readonly EventKey<uint, uint> MSG_BDCMANAGER_USERGUIDE = new(MSG_DEFINE.MSG_BDCMANAGER_USERGUIDE);
+
     // Network and connection
     public static readonly EventKey MSG_NETWORK_RELOGIN_SUCCESS = new(MSG_DEFINE.MSG_NETWORK_RELOGIN_SUCCESS);
 

@@ -4,6 +4,7 @@ namespace Lanternfall.Login;
 
 /// <summary>Takes the player from the first screen to the server list. The session's half is in LoginSystem.Session.</summary>
 [FeatureService(Provides = [typeof(ISupportDesk)])]
+[Needs(typeof(IDraws), typeof(IPurchases))]
 public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
 {
     private const uint Usdk_ProductId_Android = 31;
@@ -297,7 +298,7 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
         SetUserInfo(user);
         Messenger.Broadcast(LoginEvents.MSG_INIT_ARENA);
         Messenger.Broadcast(FrameworkEvents.MSG_LOGIN_FINISH);
-        Messenger.Broadcast(FrameworkEvents.MSG_DRAWCARD_INIT);
+        GameKernel.Need<IDraws>().StartDraws();
         Messenger.Broadcast(LoginEvents.MSG_CHAT_INIT, card);
         Messenger.Broadcast(LoginEvents.MSG_ENDLESS_INIT, user);
         Messenger.Broadcast(LoginEvents.MSG_RANK_GLOBALTASK_INIT);
@@ -307,7 +308,7 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
         foreach (var (type, formation) in formations.UnitPair.ToList())
             Messenger.Broadcast(LoginEvents.MSG_PREPARE_ROLE_INFO, (FMT_TYPE)type, formation);
         Messenger.Broadcast(LoginEvents.MSG_LOGIN_SUMMONER, formations.SummonerId);
-        Messenger.Broadcast(FrameworkEvents.MSG_INIT_KORVAIAP, loginInfo.Uid);
+        GameKernel.Need<IPurchases>().StartPurchases(loginInfo.Uid);
         Messenger.Broadcast(LoginEvents.MSG_LOGIN_GUIDE, user.Guideinfo ?? new());
         OwnCard = card;
         Messenger.Broadcast(LoginEvents.MSG_LOGIN_CARD, card);

@@ -4,9 +4,9 @@ using Lanternfall.Combat;
 namespace Lanternfall.Town;
 
 /// <summary>Brings the player into the main scene, and tells the features when the town is ready.</summary>
-[FeatureService(Provides = [typeof(ITownCamera)])]
-[Needs(typeof(ITownHeroes))]
-public sealed class MainSceneSystem : Service<MainSceneSystem>, ITownCamera
+[FeatureService(Provides = [typeof(ITownCamera), typeof(ITownDots)])]
+[Needs(typeof(ITownHeroes), typeof(IGameReports))]
+public sealed class MainSceneSystem : Service<MainSceneSystem>, ITownCamera, ITownDots
 {
     private const uint MailFunction = 1;
     private const uint BagFunction = 2;
@@ -15,6 +15,9 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>, ITownCamera
     private bool firstTimeIn = true;
 
     Camera? ITownCamera.MainTownCamera => MainTownSystemUI.Instance?._rootUICamera;
+
+    // The hub hears the dots on the bus, where they have always travelled; a dot sent without a hub is lost.
+    void ITownDots.ShowDot(bool shown, string button) => Messenger.Broadcast(TownEvents.MSG_MAIN_TOWN_REDPOINT, shown, button);
 
     protected override void OnInitialize()
     {
@@ -26,7 +29,7 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>, ITownCamera
 
     private static void PullMainSceneData()
     {
-        Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_ENDINTOGAME);
+        GameKernel.Need<IGameReports>().EnteredGame();
         SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
     }
 

@@ -23,6 +23,8 @@ public static class TownEvents
         new(MSG_DEFINE.MSG_UNLCOKFUNCTION_PLAY_OPENEFECT);
 
     // Main town and scenes
+    /// <summary>Shows or hides the dot of a hub's button, by its unique name; other features light theirs through ITownDots.</summary>
+    public static readonly EventKey<bool, string> MSG_MAIN_TOWN_REDPOINT = new(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT);
     public static readonly EventKey MSG_MAIN_TOWN_SCENE = new(MSG_DEFINE.MSG_MAIN_TOWN_SCENE);
     public static readonly EventKey MSG_MAIN_TOWN_ChangeSceneOver = new(MSG_DEFINE.MSG_MAIN_TOWN_ChangeSceneOver);
     public static readonly EventKey Msg_Load_MAIN_scene_over = new(MSG_DEFINE.Msg_Load_MAIN_scene_over);

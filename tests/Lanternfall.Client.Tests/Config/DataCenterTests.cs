@@ -156,9 +156,10 @@ public sealed class DataCenterTests : TableTest
             on => player.ShowArenaSeniorRedPoint = on,
             on => player.ShowArenaPinnacleArenaRedPoint = on,
         ];
-        Array.ForEach(flags, set => set(true));
         var shown = new List<bool>();
-        Messenger.AddListener(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, (on, _) => shown.Add(on));
+        HearTownDots((on, _) => shown.Add(on));
+        Array.ForEach(flags, set => set(true));
+        shown.Clear();
 
         foreach (var flag in new[] { first, second, third })
             flags[flag](false);

@@ -19,7 +19,7 @@ public sealed class MysteryServiceTests : TableTest
         {
             Items = { new Mystery { Id = FireQuest, RoleNum = 1, RoleStar = "3:1", RoleQuality = "2:1", RoleCamp = { "3:1" } } },
         });
-        Messenger.AddListener(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, (bool shown, string _) => broadcast.Add(shown));
+        HearTownDots((bool shown, string _) => broadcast.Add(shown));
     }
 
     private static MysteryUnit Quest(ulong remain, bool collected = false, params uint[] heroes) =>

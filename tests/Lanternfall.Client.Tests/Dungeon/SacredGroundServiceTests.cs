@@ -30,6 +30,7 @@ public sealed class SacredGroundServiceTests : TableTest
         });
         grove = new SacredGroundSystem();
         StartServices(grove);
+        StartTownDots();
     }
 
     private static void Record(int map, bool complete, int remain = 0) =>

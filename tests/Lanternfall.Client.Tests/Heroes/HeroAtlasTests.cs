@@ -33,7 +33,7 @@ public sealed class HeroAtlasTests : TableTest
             },
         };
         StartServices(new HeroAtlasSystem(() => book.ToByteArray()));
-        Messenger.AddListener(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, (shown, button) =>
+        HearTownDots((shown, button) =>
         {
             if (button == "Atlas")
                 dots.Add(shown);

@@ -18,6 +18,7 @@ public sealed class HeroDataTests : TableTest
         _ = new DataCenter();
         _ = new UnLockFunctionSystem();
         StartServices(new NoRun());
+        StartTownDots();
         var sword = new Equip2
         {
             Id = Sword,

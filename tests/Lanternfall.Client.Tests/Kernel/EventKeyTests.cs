@@ -1,4 +1,5 @@
 using Lanternfall.BattlePrep;
+using Lanternfall.Economy;
 using Lanternfall.Login;
 using System.Globalization;
 using System.Text.RegularExpressions;
@@ -56,17 +57,17 @@ public sealed partial class EventKeyTests : ClientTest
     [Fact]
     public void A_key_meets_the_string_bus_under_its_value_blanks_included()
     {
-        Messenger.AddListener(FrameworkEvents.MSG_INIT_KORVAIAP, Hear);
+        Messenger.AddListener(EconomyEvents.MSG_INIT_KORVAIAP, Hear);
         Messenger.AddListener(FrameworkEvents.MSG_PLAYER_UPGRADE, Upgraded);
 
         Messenger.Broadcast("MSG_INIT_KORVAIAP", 1u);
         Messenger.Broadcast(" MSG_INIT_KORVAIAP", 2u);
-        Messenger.Broadcast(FrameworkEvents.MSG_INIT_KORVAIAP, 3u);
+        Messenger.Broadcast(EconomyEvents.MSG_INIT_KORVAIAP, 3u);
         Messenger.BroadcastAsync(FrameworkEvents.MSG_PLAYER_UPGRADE, 4u, 5u);
         Messenger.Broadcast(nameof(FrameworkEvents.MSG_PLAYER_UPGRADE), 6, 7);
         Messenger.Update();
-        Messenger.RemoveListener(FrameworkEvents.MSG_INIT_KORVAIAP, Hear);
-        Messenger.Broadcast(FrameworkEvents.MSG_INIT_KORVAIAP, 8u);
+        Messenger.RemoveListener(EconomyEvents.MSG_INIT_KORVAIAP, Hear);
+        Messenger.Broadcast(EconomyEvents.MSG_INIT_KORVAIAP, 8u);
 
         Assert.Equal(["2", "3", "4 to 5"], heard);
     }

@@ -9,7 +9,7 @@ public sealed class MailSystemTests : ClientTest
     private readonly MailSystem mail = new();
     private readonly List<bool> hints = [];
 
-    public MailSystemTests() => Messenger.AddListener(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, (bool shown, string button) =>
+    public MailSystemTests() => HearTownDots((bool shown, string button) =>
     {
         if (button == "MainBtn")
             hints.Add(shown);

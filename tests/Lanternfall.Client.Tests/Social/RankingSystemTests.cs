@@ -8,7 +8,7 @@ public sealed class RankingSystemTests : ClientTest
     private readonly RankingSystem ranking = new();
     private readonly List<bool> dots = [];
 
-    public RankingSystemTests() => Messenger.AddListener(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, (bool shown, string button) =>
+    public RankingSystemTests() => HearTownDots((bool shown, string button) =>
     {
         if (button == RankingButton)
             dots.Add(shown);

@@ -10,7 +10,7 @@ public sealed class StoryLineDotTests : ClientTest
     public StoryLineDotTests()
     {
         StartServices(new BussicnessServer(), new DataCenter(), new StoryLineSystem());
-        Messenger.AddListener(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, (bool shown, string button) =>
+        HearTownDots((bool shown, string button) =>
         {
             if (button == "Maze")
                 dots.Add(shown);

@@ -17,6 +17,7 @@ public sealed class TaskReportTests : TableTest
         _ = new DataCenter { serverId = 1 };
         _ = new UnLockFunctionSystem();
         Settings.DeleteAll();
+        StartTownDots();
         Load(new TaskGeneralArray { Items = { new TaskGeneral { Id = Daily, TaskType = 1, Param = 3 } } });
         Messenger.AddListener(TaskEvents.MSG_ANALYTICS_TASKINFO, (TaskTabUIType _, uint task) => reports.Add((DataCenter.Instance.userID, task)));
     }

@@ -2,7 +2,7 @@ using Lanternfall.Town;
 
 namespace Lanternfall.Client.Tests.Town;
 
-public sealed class TownButtonActionsTests
+public sealed class TownButtonActionsTests : ClientTest
 {
     [Fact]
     public void A_button_that_two_features_answer_is_refused_naming_both()
@@ -21,6 +21,28 @@ public sealed class TownButtonActionsTests
         Assert.Contains("Hatch", buttons);
         Assert.Contains("BagBtn", buttons);
         Assert.DoesNotContain("ShowRoleInfo", buttons);
+    }
+
+    // The hub finds its buttons in the templates when it is built; one that it would serve and that nothing answers stops
+    // the build there, rather than doing nothing at the player's click.
+    [Fact]
+    public void A_button_that_the_hub_serves_and_nothing_answers_fails_the_hub_naming_it_and_where_it_is()
+    {
+        var hub = SceneObject.CreateRect("Hub");
+        Button(hub, "Arena");
+        Button(hub, "Lamp");
+        var buttons = new TownButtons(_ => { }, _ => { });
+
+        var error = Assert.Throws<InvalidOperationException>(() => buttons.CollectButtons(hub));
+
+        Assert.Equal("The town's button Lamp at Hub/Lamp is answered by no feature.", error.Message);
+    }
+
+    private static void Button(SceneObject hub, string name)
+    {
+        var button = SceneObject.CreateRect(name, hub.Transform).Add<MainTownButtonUI>();
+        button.Str_OnlyName = name;
+        button.EventBtn = button.SceneObject.Add<Button>();
     }
 
     private sealed class Lamps : TownButtonSet

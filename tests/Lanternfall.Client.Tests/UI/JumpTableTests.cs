@@ -41,6 +41,18 @@ public sealed class JumpTableTests
         Assert.Null(JumpTable.IsOpen(JumpKind.Task, 20));
     }
 
+    [Fact]
+    public void A_table_that_names_a_jump_that_no_feature_answers_is_refused_naming_the_row_and_the_jump()
+    {
+        var places = JumpTable.Join([new Lamps()]);
+        JumpTable.CheckUses(places, [new(JumpKind.Task, 2, "TaskGeneral 1"), new(JumpKind.Task, 0, "TaskGeneral 2")]);
+
+        var error = Assert.Throws<InvalidOperationException>(() => JumpTable.CheckUses(
+            places, [new(JumpKind.Place, 2, "ActPointGain 4"), new(JumpKind.Task, 77, "TaskAch 5")]));
+
+        Assert.Equal("TaskAch 5 names the Task jump 77, which no feature answers.", error.Message);
+    }
+
     private static uint[] IdsOf(JumpKind kind) => [.. Game.Keys.Where(key => key.Item1 == kind).Select(key => key.Item2).Order()];
 
     private sealed class Lamps : JumpSet

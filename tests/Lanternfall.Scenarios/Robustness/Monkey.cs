@@ -49,7 +49,7 @@ internal sealed class Monkey(Game game, int seed)
             return [];
         return hub.SceneObject.FindAllInChildren<MainTownButtonUI>(includeInactive: true)
             .Where(button => button.UseSystemBindingFunButton == MainTownButtonUI.Is_Use_Button.Use && button.Clickable is not null
-                && TownButtonActions.ActionOf(button.Str_OnlyName, hub) is not null
+                && TownButtonActions.Answers(button.Str_OnlyName)
                 && UnLockFunctionSystem.Instance.GetFunctionIsLock(button.UnLockFunctionType) && IsShownOnItsScreen(button))
             .Select(button => button.Str_OnlyName)
             .ToList();

@@ -25,7 +25,7 @@ public sealed class WellDrawScenarios
             game.Wish($"{ScrollPage}/TenBtn");
             game.WaitFor(() => game.TimesSent(GameLottery) > sent);
             Assert.False(game.CanClick($"{ScrollPage}/OneBtn"));
-            Messenger.Broadcast(FrameworkEvents.MSG_DRAWCARD_START, FriendPool, 1u);
+            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_START, FriendPool, 1u);
             Assert.False(HeroSystem.Instance.IsAddNewHero);
 
             answer.SetResult();

@@ -211,7 +211,7 @@ public sealed class TownScenarios
             game.LogIn();
             int opened = 0;
             Messenger.AddListener(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN, () => opened++);
-            Messenger.AddListener(FrameworkEvents.MSG_CLICK_SACREDGROUND_BUTTON, () => opened++);
+            Messenger.AddListener(DungeonEvents.MSG_CLICK_SACREDGROUND_BUTTON, () => opened++);
             var tower = UnLockFunctionSystem.Instance.GetUnlockFunction(UnLockFunctionType.SYSTEM_TOWER)!;
             (tower.UnlockType, tower.UnlockVal, tower.UnlockTipsType) = (5, 3, 1);
             Messenger.Broadcast(TaskEvents.MSG_UNLCOKFUNCTION_INIT);
@@ -219,17 +219,17 @@ public sealed class TownScenarios
             game.Press(Key.H);
             game.ClickBuilding("EndlessTower");
             game.Wait(2);
-            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, "EndlessTower");
+            Messenger.Broadcast(TownEvents.MSG_MAIN_TOWN_REDPOINT, true, "EndlessTower");
             Assert.Equal((0, false), (opened, game.Shows("ChangeMainBtn/redPoint")));
 
             tower.UnlockVal = 0;
             Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.TOWERLEVEL, 1u);
-            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, "EndlessTower");
+            Messenger.Broadcast(TownEvents.MSG_MAIN_TOWN_REDPOINT, true, "EndlessTower");
 
             // A folded button's dot shows on the column's arrow, once its function is open.
             var mail = UnLockFunctionSystem.Instance.GetUnlockFunction(UnLockFunctionType.SYSTEM_MAIL)!;
             (mail.UnlockType, mail.UnlockVal) = (1, 1);
-            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, "MainBtn");
+            Messenger.Broadcast(TownEvents.MSG_MAIN_TOWN_REDPOINT, true, "MainBtn");
             game.Click("H2DownBtn");
             UnLockFunctionSystem.Instance.UnlockFunctionEffect(UnLockFunctionType.SYSTEM_TOWER, null);
             game.Screenshot("town-unlocked", settle: 1.1f);
@@ -253,9 +253,9 @@ public sealed class TownScenarios
         {
             game.LogIn();
             game.GoToTown();
-            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, "Maze");
-            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, "HeroDecompose");
-            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, "Wish");
+            Messenger.Broadcast(TownEvents.MSG_MAIN_TOWN_REDPOINT, true, "Maze");
+            Messenger.Broadcast(TownEvents.MSG_MAIN_TOWN_REDPOINT, true, "HeroDecompose");
+            Messenger.Broadcast(TownEvents.MSG_MAIN_TOWN_REDPOINT, true, "Wish");
             game.Frames();
             Assert.False(game.Shows("Maze/redPoint") || game.Shows("HeroDecompose/redPoint") || game.Shows("Wish/redPoint"));
             Assert.False(game.Shows("ChangeMainBtn/redPoint"));
@@ -263,7 +263,7 @@ public sealed class TownScenarios
             UnLockFunctionSystem.Instance.SetIsLock(true);
             game.Frames();
             Assert.True(game.Shows("Maze/redPoint") && game.Shows("HeroDecompose/redPoint") && game.Shows("Wish/redPoint"));
-            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, false, "Wish");
+            Messenger.Broadcast(TownEvents.MSG_MAIN_TOWN_REDPOINT, false, "Wish");
             Assert.False(game.Shows("Wish/redPoint"));
         });
 

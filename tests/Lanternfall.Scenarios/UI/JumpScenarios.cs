@@ -1,6 +1,7 @@
 using Lanternfall.Inventory;
 using Lanternfall.Social;
 using Lanternfall.Tasks;
+using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
 
@@ -13,6 +14,33 @@ public sealed class JumpScenarios
         ("task", id => TaskSystem.Instance.JumpToInterface(id), 16, 3),
         ("goods source", id => BagSystem.Instance.JumpUI(id), 8, 7),
     ];
+
+    // A jump that can't go says why: a task that names no place keeps its window open, and the closed lesser summoning and a
+    // general id that names no place tell the player so too.
+    [Fact]
+    public void AJumpThatCannotGoTellsThePlayerWhy() => Scenario.Run(game =>
+    {
+        const uint weeklyLogins = 2001, lesserSummoning = 13, noPlace = 13;
+        game.LogIn();
+        var nowhere = ResBinData.Instance.GetLanguage("Jump_Nowhere");
+        UnLockFunctionSystem.Instance.SetIsLock(true);
+        game.OpenTasks();
+        game.ChooseTaskTab(2);
+        game.Click(game.TaskCellOf(weeklyLogins).SceneObject.Child("UnReceive"));
+        game.WaitForText(nowhere);
+        Assert.True(game.Shows(TaskSteps.Window));
+        game.Screenshot("tasks-jump-nowhere");
+        game.CloseTasks();
+        game.WaitForTipsToFade();
+
+        game.ExpectError("初级召唤已关闭");
+        TaskSystem.Instance.JumpToInterface(lesserSummoning);
+        game.WaitForText(ResBinData.Instance.GetLanguage("DrawCard_LesserClosed"));
+        game.WaitForTipsToFade();
+
+        UtilityWidgets.JumpToInterface(noPlace);
+        game.WaitForText(nowhere);
+    });
 
     // A new player has the friends open and the arena shut: every kind of id opens the one and shows the other's unlock tip.
     [Fact]

@@ -6,7 +6,7 @@ namespace Lanternfall.Config;
 /// The logged-in player's own data: filled from the snapshot of each login, kept current by change sets and sync pushes. It
 /// listens before every feature does, so a change is already applied when a feature or a reply callback hears of it.
 /// </summary>
-[Needs(typeof(IGuideProgress), typeof(ISummoners), typeof(IVipLevel), typeof(IPlayerCards))]
+[Needs(typeof(IGuideProgress), typeof(IPlayerCards), typeof(ITownDots))]
 public sealed class DataCenter : Service<DataCenter>
 {
     private const int DaysPerWeek = 7;
@@ -42,16 +42,7 @@ public sealed class DataCenter : Service<DataCenter>
     public uint GetWeekDay() => (uint)WeekDay;
 
     public bool IsFirstTimeLogin() =>
-        GameAppInstaller.Instance is { OpenBeginnerGuide: true } && !AnyGuideFinished();
-
-    /// <summary>Whether the player has finished a group of the tutorial.</summary>
-    public bool AnyGuideFinished() => GameKernel.Need<IGuideProgress>().AnyGuideFinished();
-
-    /// <summary>The summoners that the player fights with.</summary>
-    public List<uint> SummonerList() => GameKernel.Need<ISummoners>().SummonerList();
-
-    /// <summary>The player's VIP level.</summary>
-    public uint VipLevel() => GameKernel.Need<IVipLevel>().VipLevel();
+        GameAppInstaller.Instance is { OpenBeginnerGuide: true } && !GameKernel.Need<IGuideProgress>().AnyGuideFinished();
 
     protected override void OnInitialize()
     {
@@ -375,7 +366,7 @@ public sealed class DataCenter : Service<DataCenter>
         set
         {
             field = value;
-            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, value, "Maze");
+            GameKernel.Need<ITownDots>().ShowDot(value, "Maze");
         }
     }
 
@@ -402,7 +393,7 @@ public sealed class DataCenter : Service<DataCenter>
     {
         flag = value;
         var shown = ShowArenaRedPoint || ShowArenaSeniorRedPoint || ShowArenaPinnacleArenaRedPoint;
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, shown, "Arena");
+        GameKernel.Need<ITownDots>().ShowDot(shown, "Arena");
     }
 
     // Stored settings that belong to the logged-in player rather than to the device.

@@ -26,9 +26,6 @@ public static class FrameworkEvents
         new(MSG_DEFINE.MSG_SCENE_LOAD_COMPLETE);
 
     // Login data and common data
-    public static readonly EventKey MSG_DRAWCARD_INIT = new(MSG_DEFINE.MSG_DRAWCARD_INIT);
-    /// <summary>After every game login, reconnects too, with the player's uid: the shop fetches what the player bought.</summary>
-    public static readonly EventKey<uint> MSG_INIT_KORVAIAP = new(MSG_DEFINE.MSG_INIT_KORVAIAP);
     public static readonly EventKey<UserInfo> MSG_INIT_COMMONDATA = new(MSG_DEFINE.MSG_INIT_COMMONDATA);
     public static readonly EventKey<ScGameCommon> MSG_COMMONDATA_CHANGE = new(MSG_DEFINE.MSG_COMMONDATA_CHANGE);
     public static readonly EventKey MSG_LOGIN_FINISH = new(MSG_DEFINE.MSG_LOGIN_FINISH);
@@ -53,8 +50,6 @@ public static class FrameworkEvents
     // Analytics
     public static readonly EventKey<uint, uint> MSG_BDCMANAGER_AWARDBUTTONCLICK =
         new(MSG_DEFINE.MSG_BDCMANAGER_AWARDBUTTONCLICK);
-    public static readonly EventKey MSG_BDCMANAGER_ENDINTOGAME = new(MSG_DEFINE.MSG_BDCMANAGER_ENDINTOGAME);
-    public static readonly EventKey<uint, uint> MSG_BDCMANAGER_USERGUIDE = new(MSG_DEFINE.MSG_BDCMANAGER_USERGUIDE);
     public static readonly EventKey MSG_BDCMANAGER_STARTUPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_STARTUPDATEGAME);
     public static readonly EventKey<int> MSG_BDCMANAGER_UPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_UPDATEGAME);
     public static readonly EventKey<int> MSG_BDCMANAGER_ENDUPDATEGAME = new(MSG_DEFINE.MSG_BDCMANAGER_ENDUPDATEGAME);
@@ -79,28 +74,16 @@ public static class FrameworkEvents
     public static readonly EventKey MSG_GAMESETTING_GRAPHIC_SAFEAREA_SET =
         new(MSG_DEFINE.MSG_GAMESETTING_GRAPHIC_SAFEAREA_SET);
 
-    // Main town and scenes
-    public static readonly EventKey<bool, string> MSG_MAIN_TOWN_REDPOINT = new(MSG_DEFINE.MSG_MAIN_TOWN_REDPOINT);
-
     // Other
     public static readonly EventKey MSG_CLICK_SYSTEM_BACKBUTTON = new(MSG_DEFINE.MSG_CLICK_SYSTEM_BACKBUTTON);
     public static readonly EventKey MSG_USERINFO_REFRESH_DATA = new(MSG_DEFINE.MSG_USERINFO_REFRESH_DATA);
 
     // Asking a feature to show itself: raised by the hub, the jumps and other features, heard by the feature that shows
     // itself.
-    public static readonly EventKey<uint, uint> MSG_DRAWCARD_START = new(MSG_DEFINE.MSG_DRAWCARD_START);
     public static readonly EventKey MSG_DRAWCARD_END = new(MSG_DEFINE.MSG_DRAWCARD_END);
-    public static readonly EventKey<int> MSG_OPEN_REFRESH_SHOP_SYSTEM = new(MSG_DEFINE.MSG_OPEN_REFRESH_SHOP_SYSTEM);
     public static readonly EventKey MSG_BAG_OPENSYSTEM = new(MSG_DEFINE.MSG_BAG_OPENSYSTEM);
-    public static readonly EventKey MSG_CLICK_SACREDGROUND_BUTTON = new(MSG_DEFINE.MSG_CLICK_SACREDGROUND_BUTTON);
     /// <summary>Opens the gift hub at what these names of its buttons (or "Id:" and offer ids) point to.</summary>
     public static readonly EventKey<List<string>> MSG_OPEN_GIFT_HUB = new(nameof(MSG_OPEN_GIFT_HUB));
-    /// <summary>Shows what a camp card or a dusk card of this goods id draws.</summary>
-    public static readonly EventKey<uint> MSG_OPEN_CAMP_CARD = new(nameof(MSG_OPEN_CAMP_CARD));
-    /// <summary>Shows, under a result panel, how far the player is in the task chain of this link id.</summary>
-    public static readonly EventKey<Transform, int> MSG_SHOW_TASK_PROGRESS = new(nameof(MSG_SHOW_TASK_PROGRESS));
-    /// <summary>Takes a picture to share: the start action poses the screen for it, the end action undoes that.</summary>
-    public static readonly EventKey<ShareType, Action?, Action?> MSG_OPEN_SHARE = new(nameof(MSG_OPEN_SHARE));
 
     // Main interface and idle main battle
     public static readonly EventKey MSG_ENTER_MAININTERFACE_FINISH = new(MSG_DEFINE.MSG_ENTER_MAININTERFACE_FINISH);
@@ -124,9 +107,6 @@ public static class FrameworkEvents
     public static readonly EventKey<uint, uint, uint> MSG_BATTLE_EXTERNAL_GOODS_CHANGE =
         new(MSG_DEFINE.MSG_BATTLE_EXTERNAL_GOODS_CHANGE);
 
-    // Heroes
-    /// <summary>The player has made a hero or its gear stronger, which answers the idle battle's last defeat.</summary>
-    public static readonly EventKey MSG_HERO_STRENGTHENED = new(nameof(MSG_HERO_STRENGTHENED));
     public static readonly EventKey<MapField<uint, GoodsUnit>, bool> MSG_GOODS_CHANGEVAL =
         new(MSG_DEFINE.MSG_GOODS_CHANGEVAL);
 }

@@ -238,8 +238,8 @@ public static class UtilityWidgets
         return strip.Add(new Image { RaycastTarget = false, PreserveAspect = true });
     }
 
-    /// <summary>Goes to a feature, or shows what unlocks it. An unknown id does nothing.</summary>
-    public static void JumpToInterface(uint jumpInterFace) => JumpTable.Go(JumpKind.Place, jumpInterFace);
+    /// <summary>Goes to a feature, or shows what unlocks it. An id that leads nowhere says so.</summary>
+    public static void JumpToInterface(uint jumpInterFace) => JumpTable.GoOrTell(JumpKind.Place, jumpInterFace);
 
     // The standard fades and small moves.
 

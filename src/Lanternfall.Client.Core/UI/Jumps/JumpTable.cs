@@ -5,17 +5,41 @@ public static class JumpTable
 {
     private static readonly Lazy<Dictionary<(JumpKind, uint), Jump>> All = new(() => Join(FeatureParts.Made<JumpSet>()));
 
+    /// <summary>The tip of a jump that leads nowhere.</summary>
+    public const string NowhereTip = "Jump_Nowhere";
+
     /// <summary>Goes to the place of that id, or shows what unlocks it; false for an id that names no place.</summary>
     public static bool Go(JumpKind kind, uint id)
     {
-        if (!All.Value.TryGetValue((kind, id), out var jump))
+        if (Find(kind, id) is not { } jump)
             return false;
         jump.Go();
         return true;
     }
 
+    /// <summary>Goes to the place of that id, or shows what unlocks it; for an id that names no place, tells the player so.</summary>
+    public static void GoOrTell(JumpKind kind, uint id)
+    {
+        if (!Go(kind, id))
+            MessageTips.CreateTips(NowhereTip);
+    }
+
+    /// <summary>The place of that id; null for an id that names no place.</summary>
+    public static Jump? Find(JumpKind kind, uint id) => All.Value.GetValueOrDefault((kind, id));
+
     /// <summary>Whether the place of that id is open; null for an id that names no place.</summary>
     public static bool? IsOpen(JumpKind kind, uint id) => All.Value.TryGetValue((kind, id), out var jump) ? jump.IsOpen() : null;
+
+    /// <summary>Throws, naming both, where the game's tables name a jump that no feature answers.</summary>
+    public static void CheckUses() =>
+        CheckUses(All.Value, FeatureParts.Made<JumpUses>().SelectMany(uses => uses.Named(ResBinData.Instance)));
+
+    /// <summary>Throws, naming the row and the jump, at the first use whose jump no place answers; an id of 0 names none.</summary>
+    public static void CheckUses(IReadOnlyDictionary<(JumpKind, uint), Jump> places, IEnumerable<JumpUse> uses)
+    {
+        if (uses.FirstOrDefault(use => use.Id != 0 && !places.ContainsKey((use.Kind, use.Id))) is { } lost)
+            throw new InvalidOperationException($"{lost.Where} names the {lost.Kind} jump {lost.Id}, which no feature answers.");
+    }
 
     /// <summary>The places of every set by their ids; an id of a kind that two places claim is refused, naming both sets.</summary>
     public static Dictionary<(JumpKind, uint), Jump> Join(IEnumerable<JumpSet> sets)

@@ -10,6 +10,7 @@ namespace Lanternfall.Arena;
 /// The ordinary arena: the running season, the player's standing, the top three, and the opponents on offer with their
 /// challenge buttons; from here the tickets, the defence team, the rewards, the records, the shop and the ranking.
 /// </summary>
+[Needs(typeof(IShops))]
 public sealed class ArenaOrdinaryArenaPanel : WindowComponent
 {
     public const uint ArenaCoinId = 6002;
@@ -352,7 +353,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
         });
     }
 
-    private static void OnClickScoreExchangeBtn() => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, ArenaShopId);
+    private static void OnClickScoreExchangeBtn() => GameKernel.Need<IShops>().OpenShop(ArenaShopId);
 
     private static void OnClickScoreFormationBtn() =>
         Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_OPEN, FMT_TYPE.FmtArenaBeAttack, (BattlePrep.StartCallback?)null);

@@ -9,6 +9,7 @@ namespace Lanternfall.Arena;
 /// The senior arena: the ladder with the player's own place below it, the treasure that the place fills, and the ways to
 /// the challengers, the defence teams, the records and the shop.
 /// </summary>
+[Needs(typeof(IShops))]
 public sealed class ArenaArenaRankingPanel : WindowComponent
 {
     private const uint TreasureId = ArenaSystem.TreasureId;
@@ -91,7 +92,7 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         OnClick("LeftUp/ReturnBtn", OnClickReturnBtn, ClickSound.None);
         OnClick("RightUp/HelpBtn", () => ManualDataUI.Creat(
             ResBinData.Instance.GetLanguage("Arena-29"), ResBinData.Instance.GetLanguage("Arena-17"), CommonRoots.comRootCanvas));
-        OnClick("LeftDown/ScoreExchangeBtn", () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, ArenaOrdinaryArenaPanel.ArenaShopId));
+        OnClick("LeftDown/ScoreExchangeBtn", () => GameKernel.Need<IShops>().OpenShop(ArenaOrdinaryArenaPanel.ArenaShopId));
         OnClick("LeftDown/chest/TreasureChestBtn", OnClickTreasureChestBtn);
         OnClick("RightDown/ChallengeBtn", OnClickChallengeBtn);
         OnClick("RightDown/ScoreFormationBtn", OnClickScoreFormationBtn, 22002);

@@ -8,6 +8,7 @@ namespace Lanternfall.Dungeon;
 /// red dot: it counts down to the first quest coming home and tells whether a quest waits to be collected or started.
 /// </summary>
 [FeatureService(typeof(MainSceneSystem), Provides = [typeof(IHeroQuests)])]
+[Needs(typeof(ITownDots))]
 public sealed class MySterySystem : Service<MySterySystem>, IUpdateable, IHeroQuests
 {
     public const string TownButton = "Mystery";
@@ -30,7 +31,7 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable, IHeroQu
         set
         {
             showMysteryRedPoint = value;
-            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, value, TownButton);
+            GameKernel.Need<ITownDots>().ShowDot(value, TownButton);
         }
     }
 

@@ -13,8 +13,9 @@ namespace Lanternfall.Dungeon;
 /// red dot; and the grove's levels: the tables of each track, the player's levels, whether the next may be bought, and
 /// the requests that raise and reset them.
 /// </summary>
-[FeatureService]
-public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateable
+[FeatureService(Provides = [typeof(ISacredGround)])]
+[Needs(typeof(ITownDots))]
+public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateable, ISacredGround
 {
     public const int FirstLand = 3001, LastLand = 4999;
     public const int CareerLandKind = 2;
@@ -117,7 +118,10 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
     }
 
     /// <summary>The red dot lights while an open land waits to be played.</summary>
-    public void RefreshMainHint() => Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT,
+    // The town's hot key asks through the sacred ground's old way in, which the service hears on the bus.
+    void ISacredGround.OpenSacredGround() => Messenger.Broadcast(DungeonEvents.MSG_CLICK_SACREDGROUND_BUTTON);
+
+    public void RefreshMainHint() => GameKernel.Need<ITownDots>().ShowDot(
         CurGeneralMapInfoList.Any(map => GetUnLock(map) && GetConstraint(map) && RecordOf(map.Id) is { Complete: false, Save: false }),
         RedPoint);
 
@@ -259,7 +263,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
         BuildLevelTables();
         Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, InitUserInfo);
         Listen(TownEvents.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, FirstEnterScene);
-        Listen(FrameworkEvents.MSG_CLICK_SACREDGROUND_BUTTON, OpenWindows);
+        Listen(DungeonEvents.MSG_CLICK_SACREDGROUND_BUTTON, OpenWindows);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshMainHint);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, EnterScene);

@@ -8,6 +8,7 @@ namespace Lanternfall.Dungeon;
 /// red dot, starts and resumes the runs of the chapters, and brings the chapter window back after a run.
 /// </summary>
 [FeatureService]
+[Needs(typeof(ITownDots))]
 public sealed class StoryMazeSystem : Service<StoryMazeSystem>
 {
     public const int FirstChapter = 101, LastChapter = 199;
@@ -82,6 +83,6 @@ public sealed class StoryMazeSystem : Service<StoryMazeSystem>
             DataCenter.Instance.checkpoints[id] = record;
             dot |= IsStoryMaze(id) && record.OnceRoomElement.Count == 0;
         }
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, dot, RedPoint);
+        GameKernel.Need<ITownDots>().ShowDot(dot, RedPoint);
     }
 }

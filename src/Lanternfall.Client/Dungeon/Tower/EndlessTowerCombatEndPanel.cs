@@ -4,6 +4,7 @@ namespace Lanternfall.Dungeon;
 
 /// <summary>The result of a tower fight: the floor's awards and the way to the next floor, or how to grow stronger.</summary>
 [FeatureFace]
+[Needs(typeof(ITaskProgress))]
 public sealed class EndlessTowerCombatEndPanel : CombatEndPanel
 {
     private const string TemplatePath = "EndlessTowerCombatEndPanel";
@@ -22,7 +23,7 @@ public sealed class EndlessTowerCombatEndPanel : CombatEndPanel
         AudioManager.Instance.PlayVictoryEffect();
         if (Towers.GetTowerId() == EndlessTowerSystem.MainTower)
         {
-            Messenger.Broadcast(FrameworkEvents.MSG_SHOW_TASK_PROGRESS, Child("board/AdaptPanel").Transform,
+            GameKernel.Need<ITaskProgress>().ShowTaskProgress(Child("board/AdaptPanel").Transform,
                 Cell.Number<int>(ResBinData.Instance.GetDictionary("tower_task_link_id")));
         }
         Child("board/winText").SetActive(true);

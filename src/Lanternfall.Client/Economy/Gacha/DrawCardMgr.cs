@@ -10,6 +10,7 @@ namespace Lanternfall.Economy;
 /// face down until the player turns them, a screen for each new hero of three stars or more, and the way out, a share and a
 /// second ten-draw of the same pool. The empty window of the reveal stands for the scene on the back button.
 /// </summary>
+[Needs(typeof(ISharing))]
 public sealed class DrawCardMgr : WindowComponent
 {
     public const string SceneName = "Wish";
@@ -393,7 +394,7 @@ public sealed class DrawCardMgr : WindowComponent
             Child<Text>("Canvas/lotteryAwardAcquire/Val").Value = "X" + NumberFormat.FormatGoodsNum((long)extra * m_LotteryRoles.Count);
     }
 
-    private void OnShowOff() => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_SHARE, ShareType.DrawCard, () => PoseForShot(true), () => PoseForShot(false));
+    private void OnShowOff() => GameKernel.Need<ISharing>().OpenShare(ShareType.DrawCard, () => PoseForShot(true), () => PoseForShot(false));
 
     private void PoseForShot(bool shot)
     {

@@ -12,8 +12,9 @@ namespace Lanternfall.Economy;
 /// sends the draws, and opens the reveal after a successful one. Only one draw is on its way at a time; the windows read
 /// <see cref="IsDrawing"/> to keep their buttons off meanwhile.
 /// </summary>
-[FeatureService(typeof(HeroSystem))]
-public sealed class DrawCardSystem : Service<DrawCardSystem>
+[FeatureService(typeof(HeroSystem), Provides = [typeof(IDraws)])]
+[Needs(typeof(ITownDots))]
+public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
 {
     public const uint ScrollPool = 2;
     public const uint HeroCardPool = 3;
@@ -72,13 +73,19 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     /// <summary>The goods of a count award that came during the reveal, shown once it is left.</summary>
     public List<GoodsUnit> lotteryAwardInfo { get; } = [];
 
+    // The login and the bag ask through the draws' old ways in, which the service hears on the bus.
+    void IDraws.StartDraws() => Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_INIT);
+
+    void IDraws.Draw(uint pool, uint count) => Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_START, pool, count);
+
+    void IDraws.ShowCampCard(uint goodsId) => LotteryCampCardUI.Create(goodsId);
+
     protected override void OnInitialize()
     {
-        Listen(FrameworkEvents.MSG_OPEN_CAMP_CARD, LotteryCampCardUI.Create);
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, TimeOutTip);
-        Listen(FrameworkEvents.MSG_DRAWCARD_INIT, InitDrawCardInfo);
+        Listen(EconomyEvents.MSG_DRAWCARD_INIT, InitDrawCardInfo);
         Listen(EconomyEvents.MSG_DRAWCARD_OPENUI, OpenDrawCardUI);
-        Listen(FrameworkEvents.MSG_DRAWCARD_START, StartDrawCard);
+        Listen(EconomyEvents.MSG_DRAWCARD_START, StartDrawCard);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshMainHint);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshHoroscope);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
@@ -252,7 +259,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
         }
 
         if (lotteryNewHeroes.Count > 0)
-            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, AtlasButton);
+            GameKernel.Need<ITownDots>().ShowDot(true, AtlasButton);
         Apply(reply.Info, resetWishes: false);
         Report(reply);
 
@@ -400,7 +407,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     public void SetMainSceneLotteryHint(bool value)
     {
         IsOldHint = value;
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, value, WishButton);
+        GameKernel.Need<ITownDots>().ShowDot(value, WishButton);
     }
 
     public void RefreshMainHint()
@@ -437,7 +444,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>
     public void RefreshHoroscope()
     {
         var count = HoroscopeWindow.lotteryData is { } pool ? DataCenter.Instance.GetNumByGoodsId(pool.CostId) : 0;
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, HoroscopecOut < count, HoroscopeButton);
+        GameKernel.Need<ITownDots>().ShowDot(HoroscopecOut < count, HoroscopeButton);
         HoroscopecOut = count;
     }
 

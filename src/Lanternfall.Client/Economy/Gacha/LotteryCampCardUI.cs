@@ -87,7 +87,7 @@ public sealed class LotteryCampCardUI : WindowComponent
     {
         if (m_Type == ButtonType.None || PoolOf(goodsId, m_Type) is not (> 0 and var pool))
             return;
-        Messenger.Broadcast(FrameworkEvents.MSG_DRAWCARD_START, pool, 1u);
+        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_START, pool, 1u);
         m_Mask.DestroySelf();
     }
 }

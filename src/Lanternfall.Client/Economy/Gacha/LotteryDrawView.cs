@@ -108,7 +108,7 @@ public abstract class LotteryDrawView : LotteryBaseView
                 return;
             oneBtn.Interactable = false;
             tenBtn.Interactable = false;
-            Messenger.Broadcast(FrameworkEvents.MSG_DRAWCARD_START, PoolId, count);
+            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_START, PoolId, count);
         });
     }
 

@@ -118,5 +118,5 @@ public sealed class LotteryWindowUI : WindowComponent
     private static void JumpToGiftUI() => GiftSystem.Instance.OpenUiByNameBtns(["DiamondBtn"]);
 
     // The well's own shop, where summoning goods are sold.
-    private static void OnClickShopBtn() => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, SummonShopId);
+    private static void OnClickShopBtn() => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, SummonShopId);
 }

@@ -9,6 +9,7 @@ namespace Lanternfall.Economy;
 /// opening its window by itself once a run, on the first main screen that the player is on.
 /// </summary>
 [FeatureService(typeof(GiftSystem))]
+[Needs(typeof(ITownDots))]
 public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
 {
     /// <summary>The goods of the gift, as "id:count|id:count".</summary>
@@ -106,7 +107,7 @@ public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
         IsCanOpenFirstChargeUI = offered;
         IsFirstCharge = paid;
         if (waiting)
-            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, "FirstChargeUIBtn");
+            GameKernel.Need<ITownDots>().ShowDot(true, "FirstChargeUIBtn");
         Messenger.Broadcast(EconomyEvents.MSG_FirstChargeUIActive, offered);
         action?.Invoke();
     }

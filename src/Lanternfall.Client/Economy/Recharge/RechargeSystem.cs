@@ -8,8 +8,9 @@ namespace Lanternfall.Economy;
 /// order that the server's notice names. Each order keeps its own callbacks, which end with it: paid, refused, failed,
 /// cancelled or timed out. It also keeps the products' purchase counts, the VIP gifts claimed and the store's prices.
 /// </summary>
-[FeatureService]
-public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
+[FeatureService(Provides = [typeof(IPurchases)])]
+[Needs(typeof(ITownDots))]
+public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable, IPurchases
 {
     /// <summary>How long a paid order waits for the server's notice before its caller hears that it timed out.</summary>
     public const float NoticeTimeoutSeconds = 30;
@@ -116,7 +117,7 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
     public bool IsHaveVipReward()
     {
         bool waiting = HasWaitingVipGift();
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, waiting, "AddDiamondBtn");
+        GameKernel.Need<ITownDots>().ShowDot(waiting, "AddDiamondBtn");
         return waiting;
     }
 
@@ -168,10 +169,13 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable
         }
     }
 
+    // The login asks through the store's old way in, which the service hears on the bus.
+    void IPurchases.StartPurchases(uint uid) => Messenger.Broadcast(EconomyEvents.MSG_INIT_KORVAIAP, uid);
+
     protected override void OnInitialize()
     {
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetVantorSdkOrder, false, "");
-        Listen(FrameworkEvents.MSG_INIT_KORVAIAP, Init);
+        Listen(EconomyEvents.MSG_INIT_KORVAIAP, Init);
         Listen(EconomyEvents.MSG_PLAYER_VIPLEVELCHANGE, VipLevelChange);
         OnPush<ScPay>(MSG_CMD.PayVantorSdkBroadCast, ServerBroadcastPay);
     }

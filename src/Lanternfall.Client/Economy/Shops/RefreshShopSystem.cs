@@ -3,8 +3,8 @@ using Lanternfall.Town;
 namespace Lanternfall.Economy;
 
 /// <summary>Opens the refresh shops at a shop that another feature names, and asks the server for their stock.</summary>
-[FeatureService]
-public sealed class RefreshShopSystem : Service<RefreshShopSystem>
+[FeatureService(Provides = [typeof(IShops)])]
+public sealed class RefreshShopSystem : Service<RefreshShopSystem>, IShops
 {
     /// <summary>The seven tabs of the shop window, in their order, with the function that opens each.</summary>
     public static readonly IReadOnlyList<(ShopTabData Tab, UnLockFunctionType Function)> Tabs =
@@ -39,7 +39,10 @@ public sealed class RefreshShopSystem : Service<RefreshShopSystem>
     public static void Buy(uint shopId, uint slot, Action bought, Action<MSG_RESULT_ID> refused) =>
         Server.Send(MSG_CMD.GameShopBuyGoods, new CsShop { ShopId = shopId, ExtendId = slot }, _ => bought(), refused);
 
-    protected override void OnInitialize() => Listen(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, Open);
+    // Other features ask through the shops' old way in, which the service hears on the bus.
+    void IShops.OpenShop(int shopId) => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, shopId);
+
+    protected override void OnInitialize() => Listen(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, Open);
 
     // The stock is fetched once before the window opens, so that a refusal opens nothing; the window fetches it again.
     private static void Open(int shopId) =>

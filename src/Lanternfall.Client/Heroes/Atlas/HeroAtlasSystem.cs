@@ -9,6 +9,7 @@ namespace Lanternfall.Heroes;
 /// their first-get awards were claimed. It opens the atlas windows, claims the awards and raises the library's red dot.
 /// </summary>
 [FeatureService(typeof(HeroSystem))]
+[Needs(typeof(ITownDots))]
 public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
 {
     public const string BookPath = ResBinData.TableFolder + "dataconfig_RoleBook";
@@ -62,7 +63,7 @@ public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
     public void MainSceneAtlasHint()
     {
         bool shown = AtlasAwardData.Keys.Any(CheckAtlasCheckIsCanReward);
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, shown, TownButton);
+        GameKernel.Need<ITownDots>().ShowDot(shown, TownButton);
     }
 
     /// <summary>Reads the data file once; a failed read leaves the atlas empty, to be tried again next time.</summary>

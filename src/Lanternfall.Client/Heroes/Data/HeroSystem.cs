@@ -12,7 +12,7 @@ namespace Lanternfall.Heroes;
 /// fills the caches; change sets, the hero push and the replies to the requests keep them current.
 /// </summary>
 [FeatureService(Provides = [typeof(IGearHints), typeof(IGuideHeroes), typeof(ITownHeroes)])]
-[Needs(typeof(IRun), typeof(IVipHeroGrids))]
+[Needs(typeof(IRun), typeof(IVipHeroGrids), typeof(ITownDots))]
 public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes, IGearHints, ITownHeroes, IGuideHeroes
 {
     private const string InitialSlotsKey = "roleGridInitNum";
@@ -367,7 +367,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes, IG
     public void OpenRididoEvolve(uint heroUid) => UpStarLv_MainUI.Create(heroUid, IsEffect: false);
 
     private static void ShowRedDot(string button, bool shown) =>
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, shown, button);
+        GameKernel.Need<ITownDots>().ShowDot(shown, button);
 
     private bool PassesFilter(HeroItem hero) => HeroSortCareer != CAREER_TYPE.CartStart
         ? hero.HeroCareerType == HeroSortCareer

@@ -7,6 +7,7 @@ namespace Lanternfall.Heroes;
 /// The level reset tab: the heroes above level 1, the chosen one as it will be at level 1 with what it gets back, and the
 /// price of its level on the button. A hero that the filter hides is no longer chosen, so the price is always the one paid.
 /// </summary>
+[Needs(typeof(IShops))]
 public sealed class HeroResetUI : HeroHandlePanel
 {
     private const uint PriceLevelWithoutChoice = 2;
@@ -45,7 +46,7 @@ public sealed class HeroResetUI : HeroHandlePanel
         m_CostImage = Child<Image>("ResetGoods/OkBtn/grid/Image");
         OnClick("ResetGoods/OkBtn", OnClickResetBtn, 16005);
         OnClick("ResetGoods/TipsBtn", () => ManualDataUI.Creat(ResBinData.Instance.GetLanguage("HeroSystem_MessTips_1")));
-        OnClick("btnRididoShop", () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, (int)DragonShop));
+        OnClick("btnRididoShop", () => GameKernel.Need<IShops>().OpenShop((int)DragonShop));
         Listen(HeroEvents.MSG_HERO_REFRESHDATA, CallBackByResetLv);
     }
 

@@ -7,6 +7,7 @@ namespace Lanternfall.Heroes;
 /// The decompose tab: the heroes of one or two stars, chosen by hand or by the quick choice, what they would give back, and
 /// the switch that decomposes new low heroes by itself. Only the chosen heroes that the filter shows are sent.
 /// </summary>
+[Needs(typeof(IShops))]
 public sealed class HeroResolveUI : HeroHandlePanel
 {
     private const uint HighestListedStar = 2;
@@ -154,7 +155,7 @@ public sealed class HeroResolveUI : HeroHandlePanel
         chooseDeleteRoleUid.Remove(hero.HeroId);
     }
 
-    private static void OnClickRididoShopBtn() => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, (int)DragonShop);
+    private static void OnClickRididoShopBtn() => GameKernel.Need<IShops>().OpenShop((int)DragonShop);
 
     private static bool IsQuickChoice(HeroItem hero) =>
         hero is { HeroSelfStatue: HeroStatue.None, HeroQuality: QuickQuality, HeroLevel: <= 1, HeroStarLevel: <= 1 };

@@ -4,6 +4,7 @@ using Lanternfall.Town;
 namespace Lanternfall.Heroes;
 
 /// <summary>The hero detail's panel: stats, skills, the lock, and the next level with its cost.</summary>
+[Needs(typeof(IHeroStrengthening))]
 public sealed class HeroInspectorUI : GameComponent
 {
     private const uint LeastQualityToEvolve = 3;
@@ -217,7 +218,7 @@ public sealed class HeroInspectorUI : GameComponent
     {
         AudioManager.Instance.PlayAudioInUISoundResource(LevelSound);
         GuideHooks.GuideSetButtonClick("UpgradLvButton");
-        Messenger.Broadcast(FrameworkEvents.MSG_HERO_STRENGTHENED);
+        GameKernel.Need<IHeroStrengthening>().HeroStrengthened();
     }
 
     private static void JumpUpCostTips(List<GoodsAmount> lacking)

@@ -4,6 +4,7 @@ using Lanternfall.Story;
 namespace Lanternfall.Heroes;
 
 /// <summary>Picks a piece for one slot of one hero: to put on, take off or take over from another hero.</summary>
+[Needs(typeof(IHeroStrengthening))]
 public sealed class EquipChooseUI : WindowComponent
 {
     private const string TemplatePath = "Prefabs/ExternalSystem/HeroWindows/" + nameof(EquipChooseUI);
@@ -241,7 +242,7 @@ public sealed class EquipChooseUI : WindowComponent
             return;
         UpEquipUI.Create(UpEquipId);
         DestroySelf();
-        Messenger.Broadcast(FrameworkEvents.MSG_HERO_STRENGTHENED);
+        GameKernel.Need<IHeroStrengthening>().HeroStrengthened();
     }
 
     private void OnClickSterngthenBtn()

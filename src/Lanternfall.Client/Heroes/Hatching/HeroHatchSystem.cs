@@ -10,7 +10,7 @@ namespace Lanternfall.Heroes;
 /// runs, what a collect shows, and the town's hatchery button. The windows read its state and call its operations.
 /// </summary>
 [FeatureService(typeof(HeroSystem), typeof(LoginSystem))]
-[Needs(typeof(IRun))]
+[Needs(typeof(IRun), typeof(ITownDots), typeof(IVipLevel))]
 public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
 {
     public const string AutoHatchCameTypeSaveName = "AutoHatchCameType";
@@ -141,7 +141,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     {
         var heroes = HeroSystem.Instance;
         return HatchRules.HatchSeconds(
-            GetHatchClientTime(eggId), GetVipDecTimeRation(DataCenter.Instance.VipLevel()),
+            GetHatchClientTime(eggId), GetVipDecTimeRation(GameKernel.Need<IVipLevel>().VipLevel()),
             GetStatDecTimeRation(heroes.GetHeroItem(heroUid1).Required().HeroStarLevel),
             GetStatDecTimeRation(heroes.GetHeroItem(heroUid2).Required().HeroStarLevel));
     }
@@ -266,7 +266,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
 
         TimeText.Value = ResBinData.Instance.GetLanguage("LevelComplete-1");
         TimeBg.Required().GetChild(0).SceneObject.SetActive(false);
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, true, TownButton);
+        GameKernel.Need<ITownDots>().ShowDot(true, TownButton);
         IsShowTime = false;
     }
 
@@ -275,7 +275,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
     {
         if (TownFace.Hub is not { } town)
             return;
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, MainSceneHatchHint(), TownButton);
+        GameKernel.Need<ITownDots>().ShowDot(MainSceneHatchHint(), TownButton);
         MainSceneHatchTime(town);
         MainSceneHatchEggObj(town);
     }

@@ -5,6 +5,7 @@ using Lanternfall.Town;
 namespace Lanternfall.Heroes;
 
 /// <summary>The full-screen reveal of a hero just gained. Callers chain reveals through the quit action.</summary>
+[Needs(typeof(ISharing))]
 public sealed class HeroNewUI : WindowComponent
 {
     private const string EffectFolder = "Prefabs/BattleSystem/SkillEffect/Skill_Prefabs/Dargon_scene/";
@@ -204,7 +205,7 @@ public sealed class HeroNewUI : WindowComponent
             Child("BgUI/RawImage_2"), Child("EffectGrid"),
         ];
         var hidden = clutter.Where(part => part.ActiveSelf).ToList();
-        Messenger.Broadcast(FrameworkEvents.MSG_OPEN_SHARE, ShareType.GainRidido, () => Pose(forShot: true), () => Pose(forShot: false));
+        GameKernel.Need<ISharing>().OpenShare(ShareType.GainRidido, () => Pose(forShot: true), () => Pose(forShot: false));
 
         void Pose(bool forShot)
         {

@@ -7,6 +7,7 @@ namespace Lanternfall.Heroes;
 /// The handling window's tab that melts spare dragon souls into goods: the spare souls of the chosen camp, ticked by hand or
 /// by quality, and what the ticked ones give. Only the ticked souls that the camp filter shows are melted.
 /// </summary>
+[Needs(typeof(IShops))]
 public sealed class RididoSoulResolveUI : RecycleViewBase
 {
     private const string SoulList = "SoulGrid/View/GridGroup";
@@ -220,7 +221,7 @@ public sealed class RididoSoulResolveUI : RecycleViewBase
     private static void OnClickRididoShopBtn()
     {
         if (TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.DARGON_SOUL_SHOP))
-            Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, DragonSoulShop);
+            GameKernel.Need<IShops>().OpenShop(DragonSoulShop);
         else
             MessageTips.CreateTips(TownFace.Unlocks.GetUnlockTips(
                 TownFace.Unlocks.GetUnlockFunction(UnLockFunctionType.DARGON_SOUL_SHOP)));

@@ -8,6 +8,7 @@ namespace Lanternfall.Heroes;
 /// symbiosis is raised by itself. Every reply carries the whole record.
 /// </summary>
 [FeatureService(Provides = [typeof(ISharedLevels)])]
+[Needs(typeof(ITownDots))]
 public sealed class MultiLiveSystem : Service<MultiLiveSystem>, ISharedLevels
 {
     public const uint NoGrid = 99999;
@@ -124,7 +125,7 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>, ISharedLevels
             return;
 
         oldHintValue = affordable;
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, affordable, "MultiLive");
+        GameKernel.Need<ITownDots>().ShowDot(affordable, "MultiLive");
     }
 
     bool ISharedLevels.SharesItsLevel(uint heroId) => HeroLookups.CheckIsMultilive(heroId);

@@ -8,6 +8,7 @@ namespace Lanternfall.Inventory;
 
 /// <summary>Sorts the player's goods into the bag's tabs, and decides which of them deserve a hint.</summary>
 [FeatureService(Provides = [typeof(IGoodsCells)])]
+[Needs(typeof(ITownDots))]
 public sealed class BagSystem : Service<BagSystem>, IGoodsCells
 {
     private const uint HiddenFromBag = 1;
@@ -107,7 +108,7 @@ public sealed class BagSystem : Service<BagSystem>, IGoodsCells
         if (!(TownFace.Hub is { IsAlive: true }) || IsHint == OldMainHint)
             return;
         OldMainHint = IsHint;
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, IsHint, "BagBtn");
+        GameKernel.Need<ITownDots>().ShowDot(IsHint, "BagBtn");
     }
 
     Transform IGoodsCells.GoodsCell(Transform grid, uint goodsId) => GoodsAvatarUnit.Creat(grid, goodsId).Transform;

@@ -5,6 +5,7 @@ using static Lanternfall.Story.GuideDefine;
 namespace Lanternfall.Inventory;
 
 /// <summary>The bag: four tabs of goods in a recycling grid.</summary>
+[Needs(typeof(IDraws))]
 public sealed class BagWindowUI : WindowComponent
 {
     private const float GapAcross = 10;
@@ -144,7 +145,7 @@ public sealed class BagWindowUI : WindowComponent
         if (goods.Id == GoodsIds.HeroCard)
             OnClickDrawCard(uniqueId, goods);
         else if (goods.Id is GoodsIds.CampCard or GoodsIds.DuskCard)
-            Messenger.Broadcast(FrameworkEvents.MSG_OPEN_CAMP_CARD, goods.Id);
+            GameKernel.Need<IDraws>().ShowCampCard(goods.Id);
         else if (goods.Kind == GOODS_TYPE.GtAfkSpeedUp)
             CelerityGoodsInspector.Create(uniqueId);
         else if (goods.Kind is GOODS_TYPE.GtRolePiece or GOODS_TYPE.GtEquipHolyPiece)
@@ -201,7 +202,7 @@ public sealed class BagWindowUI : WindowComponent
         details.SetClickBtn_One("HatchSystem_BtnName_5", _ =>
         {
             Play(DrawSound);
-            Messenger.Broadcast(FrameworkEvents.MSG_DRAWCARD_START, HeroCardPool, 1u);
+            GameKernel.Need<IDraws>().Draw(HeroCardPool, 1u);
             details.DestroySelf();
         });
     }

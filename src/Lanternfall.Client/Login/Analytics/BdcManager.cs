@@ -51,14 +51,14 @@ public sealed class BdcManager
             Report(BdcEventType.RoleLogIn, ("role_login_state", state), ("role_login_reason", reason)));
         events.Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, ReportUser);
         events.Listen(LoginEvents.MSG_BDCMANAGER_STARTINTOGAME, () => { intoGameTime = Time.RealNow; });
-        events.Listen(FrameworkEvents.MSG_BDCMANAGER_ENDINTOGAME, () => Report(BdcEventType.IntoGame, DurationSince(intoGameTime)));
+        events.Listen(LoginEvents.MSG_BDCMANAGER_ENDINTOGAME, () => Report(BdcEventType.IntoGame, DurationSince(intoGameTime)));
     }
 
     private void ListenToPlay()
     {
         events.Listen(FrameworkEvents.MSG_BDCMANAGER_PAGEDO, ReportPage);
         events.Listen(EconomyEvents.MSG_BDCMANAGER_CREATEORDER, ReportOrder);
-        events.Listen(FrameworkEvents.MSG_BDCMANAGER_USERGUIDE, (group, step) =>
+        events.Listen(LoginEvents.MSG_BDCMANAGER_USERGUIDE, (group, step) =>
             Report(BdcEventType.UserGuide, ("guide_id", group), ("guide_num", step)));
         events.Listen(FrameworkEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, (task, state) =>
             Report(BdcEventType.AwardButtonClick, ("taskid", task), ("get_award_state", state)));

@@ -4,9 +4,9 @@ using Lanternfall.Heroes;
 namespace Lanternfall.Login;
 
 /// <summary>The service through which the game reaches the platform's accounts, payments and analytics.</summary>
-[FeatureService(Early = true)]
+[FeatureService(Early = true, Provides = [typeof(IGameReports)])]
 [Needs(typeof(ICurrentCheckpoint))]
-public sealed class PlatformSdkManager : Service<PlatformSdkManager>, IPlatformReports
+public sealed class PlatformSdkManager : Service<PlatformSdkManager>, IPlatformReports, IGameReports
 {
     private const string FirebasePrefix = "GP_";
 
@@ -15,6 +15,11 @@ public sealed class PlatformSdkManager : Service<PlatformSdkManager>, IPlatformR
     private string? m_BdcUserId;
     private USdkAccountType m_LogInType;
     private AndroidAccountBindInfo? m_BindInfo;
+
+    // The reporter hears both on the bus, under their old names.
+    void IGameReports.EnteredGame() => Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_ENDINTOGAME);
+
+    void IGameReports.GuideStepDone(uint group, uint step) => Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_USERGUIDE, group, step);
 
     public void VantorLogIn()
     {

@@ -7,6 +7,7 @@ namespace Lanternfall.MainBattle;
 
 /// <summary>The result of a checkpoint fight: what a victory brought, or how to get stronger after a defeat.</summary>
 [FeatureFace]
+[Needs(typeof(ITaskProgress))]
 public sealed class TaskMainCombatEndPanel : CombatEndPanel
 {
     private const string TemplatePath = "TaskMainCombatEndPanel";
@@ -34,7 +35,7 @@ public sealed class TaskMainCombatEndPanel : CombatEndPanel
         AudioManager.Instance.PlayVictoryEffect();
         After(1, () => AudioManager.Instance.PlayAudioInUISoundResource(VictoryMusic));
         Present("winContent", "ui_victory", VictoryHeight, VictorySound);
-        Messenger.Broadcast(FrameworkEvents.MSG_SHOW_TASK_PROGRESS, Child("board/AdaptPanel").Transform,
+        GameKernel.Need<ITaskProgress>().ShowTaskProgress(Child("board/AdaptPanel").Transform,
             Cell.Number<int>(ResBinData.Instance.GetDictionary("main_task_link_id")));
 
         var (before, after) = (new LocalRewardInfo(cleared), new LocalRewardInfo(next));

@@ -12,8 +12,10 @@ using static Lanternfall.Combat.CombatSystemDefine;
 namespace Lanternfall.MainBattle;
 
 /// <summary>Owns the player's progress along the main line, its fights and its idle rewards.</summary>
-[FeatureService(Provides = [typeof(IChallengedStage), typeof(ICurrentCheckpoint), typeof(IMainLineState)])]
-public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdateable, IMainLine, IMainLineState, IChallengedStage, ICurrentCheckpoint
+[FeatureService(Provides = [typeof(IChallengedStage), typeof(ICurrentCheckpoint), typeof(IMainLineState), typeof(IHeroStrengthening)])]
+[Needs(typeof(ISummoners))]
+public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdateable, IMainLine, IMainLineState, IChallengedStage, ICurrentCheckpoint,
+    IHeroStrengthening
 {
     private const int FirstReportedChapter = 2;
 
@@ -100,10 +102,12 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
     int ICurrentCheckpoint.CurrentCheckpoint() => CurrentAfkCheckPointId;
 
+    // Making a hero stronger is the answer that the idle battle suggests after a defeat.
+    void IHeroStrengthening.HeroStrengthened() => isDefeat = false;
+
     protected override void OnInitialize()
     {
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
-        Listen(FrameworkEvents.MSG_HERO_STRENGTHENED, () => isDefeat = false);
         InitializeRewards();
     }
 
@@ -184,7 +188,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         Messenger.Broadcast(DungeonEvents.MSG_CLICK_STORY_LINE_BATTLE, new EndlessStoryLineParam
         {
             CheckPointId = (int)mazeId,
-            listSummoner = DataCenter.Instance.SummonerList(),
+            listSummoner = GameKernel.Need<ISummoners>().SummonerList(),
             CallBack = result =>
             {
                 if (result == MSG_RESULT_ID.Success)

@@ -8,6 +8,7 @@ namespace Lanternfall.Social;
 /// into friend requests. The windows redraw on the refresh events that follow each list it receives.
 /// </summary>
 [FeatureService(typeof(MainSceneSystem), Provides = [typeof(IPlayerCards)])]
+[Needs(typeof(ITownDots))]
 public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends, IPlayerCards
 {
     private readonly HeroLending hire;
@@ -265,7 +266,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
         scSocialList = reply;
         var waiting = reply.ApplySocialinfoPair.Count > 0;
         Messenger.Broadcast(SocialEvents.MSG_MAINSCENCE_HAVENEWFRIEND, waiting);
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, waiting, "FriendBtn");
+        GameKernel.Need<ITownDots>().ShowDot(waiting, "FriendBtn");
         if (!isRefreshUI)
             return;
         Messenger.Broadcast(SocialEvents.MSG_FRIENDLIST_REFRESH, reply);

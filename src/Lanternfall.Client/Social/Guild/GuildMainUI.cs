@@ -6,6 +6,7 @@ namespace Lanternfall.Social;
 /// A member's view of his guild: its card and notice, the members sorted by who is online and who was seen last, the log,
 /// and the ways to the boss, the shop, the applications, the settings, an invitation and leaving.
 /// </summary>
+[Needs(typeof(IShops))]
 public sealed class GuildMainUI : GameComponent
 {
     public const string MemberItemPath = "Prefabs/ExternalSystem/GuildWindow/Component/GuildMemberItem";
@@ -235,7 +236,7 @@ public sealed class GuildMainUI : GameComponent
         OnClick("Manage/FlagBg/Notice/modifyBtn", () => ShowSettingPanel(true));
         OnClick("Right/FunctionBtns/fight", () => Messenger.Broadcast(SocialEvents.MSG_GUILD_OPEN_BOSS_UI));
         GBHint = Child("Right/FunctionBtns/fight/hint");
-        OnClick("Right/FunctionBtns/shop", () => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, GuildShopId));
+        OnClick("Right/FunctionBtns/shop", () => GameKernel.Need<IShops>().OpenShop(GuildShopId));
         logToggle = Child<Toggle>("Right/FunctionBtns/log");
         logToggle.ValueChanged += ShowGuildLog;
         memberScrollRoot = Child("Manage/MemberPanel/MemberList/scroller/Content").Transform;

@@ -11,6 +11,7 @@ namespace Lanternfall.Social;
 /// <see cref="GuildBossData"/>, whose members it forwards.
 /// </summary>
 [FeatureService]
+[Needs(typeof(ITownDots))]
 public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
 {
     public const string flagName = "guild_Flag-emblem_";
@@ -170,11 +171,11 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
         Log.Info("Guild red dot.");
         if (guildInfo.GuildTinyInfo == null)
         {
-            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, false, "Guild");
+            GameKernel.Need<ITownDots>().ShowDot(false, "Guild");
             return;
         }
         var bossLit = boss.GuildBossRedPointNeedShow();
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, guildInfo.ApplyUnits.Count > 0 || bossLit, "Guild");
+        GameKernel.Need<ITownDots>().ShowDot(guildInfo.ApplyUnits.Count > 0 || bossLit, "Guild");
     }
 
     public bool IsGuildMaxMember() => guildInfo.MemberUnits.Count >= MaxMembers;

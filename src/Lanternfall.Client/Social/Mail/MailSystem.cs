@@ -14,6 +14,7 @@ namespace Lanternfall.Social;
 /// <see cref="SocialEvents.MSG_MAILSYSTEM_ADDNEWMAIL"/> when the server changed the list by itself.
 /// </summary>
 [FeatureService]
+[Needs(typeof(ITownDots))]
 public sealed class MailSystem : Service<MailSystem>
 {
     private const string MailButton = "MainBtn";
@@ -149,7 +150,7 @@ public sealed class MailSystem : Service<MailSystem>
     {
         var any = SystemMailInfoDic.Values.Any(mail => mail.NeedsAttention);
         Messenger.Broadcast(SocialEvents.MSG_MAINSCENCE_HAVENEWMAIL, any);
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, any, MailButton);
+        GameKernel.Need<ITownDots>().ShowDot(any, MailButton);
         return any;
     }
 

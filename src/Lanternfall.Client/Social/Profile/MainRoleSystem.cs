@@ -4,8 +4,8 @@ using Lanternfall.Town;
 namespace Lanternfall.Social;
 
 /// <summary>Holds the player's own card, and the summoner who fights beside them.</summary>
-[FeatureService(Provides = [typeof(ISummoners)])]
-public sealed class MainRoleSystem : Service<MainRoleSystem>, IPlayerCard, ISummoners
+[FeatureService(Provides = [typeof(ISummoners), typeof(ISharing)])]
+public sealed class MainRoleSystem : Service<MainRoleSystem>, IPlayerCard, ISummoners, ISharing
 {
     private const uint DefaultSummonerId = 1;
 
@@ -36,9 +36,10 @@ public sealed class MainRoleSystem : Service<MainRoleSystem>, IPlayerCard, ISumm
 
     List<uint> ISummoners.SummonerList() => GetSummonerList();
 
+    void ISharing.OpenShare(ShareType kind, Action? pose, Action? unpose) => SharePanel.Create(kind, pose, unpose);
+
     protected override void OnInitialize()
     {
-        Listen(FrameworkEvents.MSG_OPEN_SHARE, (kind, pose, unpose) => SharePanel.Create(kind, pose, unpose));
         Listen(LoginEvents.MSG_LOGIN_SUMMONER, summoner => currentMainRoleId = summoner);
         Listen(LoginEvents.MSG_LOGIN_CARD, card => currentTinyUserInfo = card);
         Listen(TownEvents.MSG_SHOW_MAIN_ROLE_LIST, CreateUI);

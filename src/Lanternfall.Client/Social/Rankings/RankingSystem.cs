@@ -11,7 +11,7 @@ namespace Lanternfall.Social;
 /// claimable; the others wait behind it.
 /// </summary>
 [FeatureService]
-[Needs(typeof(IDungeonTower))]
+[Needs(typeof(IDungeonTower), typeof(ITownDots))]
 public sealed class RankingSystem : Service<RankingSystem>
 {
     public const string RankingButton = "Ranking";
@@ -118,7 +118,7 @@ public sealed class RankingSystem : Service<RankingSystem>
             return;
         }
         var any = allRankAwardTaskInfos.Values.Any(info => info.RankAwardType == RankAwardType.UnAward);
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, any, RankingButton);
+        GameKernel.Need<ITownDots>().ShowDot(any, RankingButton);
     }
 
     public void RankingUIManager(RankingUI page)

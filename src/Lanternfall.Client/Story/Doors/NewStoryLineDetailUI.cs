@@ -3,7 +3,7 @@ using Lanternfall.Inventory;
 namespace Lanternfall.Story;
 
 /// <summary>The maze chapters as three doors. The player turns the row, then enters or sweeps the one in the middle.</summary>
-[Needs(typeof(IFloor), typeof(IMainLineState))]
+[Needs(typeof(IFloor), typeof(IMainLineState), typeof(ISummoners))]
 public sealed class NewStoryLineDetailUI : WindowComponent
 {
     private const int ResetTypeWithoutTimer = 4;
@@ -129,7 +129,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
         else if (CanStart("NewStoryLineUI_2"))
         {
             StoryLineSystem.Instance.m_enteredCheckPointId = Centre.Id;
-            StoryLineSystem.Instance.EnterFighting(DataCenter.Instance.SummonerList());
+            StoryLineSystem.Instance.EnterFighting(GameKernel.Need<ISummoners>().SummonerList());
             GuideHooks.GuideSetButtonClick("ChallengeBtn");
         }
         else

@@ -5,7 +5,7 @@ using static Lanternfall.Story.GuideEventController.GuideEventCompleteType;
 namespace Lanternfall.Story;
 
 /// <summary>One thing that the player has to do: shows the best step towards it, and reports it when done.</summary>
-[Needs(typeof(IFloor), typeof(IGuideHeroes))]
+[Needs(typeof(IFloor), typeof(IGuideHeroes), typeof(IGameReports))]
 public sealed class GuideEventController
 {
     private const uint EventWithDialogue = 2401;
@@ -114,7 +114,7 @@ public sealed class GuideEventController
         }
 
         Messenger.Broadcast(StoryEvents.MSG_ANALYTICS_GUIDEINFO, binGuideEvent.Id);
-        Messenger.Broadcast(FrameworkEvents.MSG_BDCMANAGER_USERGUIDE, parent.binGuideGroup.Id, binGuideEvent.Id);
+        GameKernel.Need<IGameReports>().GuideStepDone(parent.binGuideGroup.Id, binGuideEvent.Id);
         EndRequest();
     }
 

@@ -3,7 +3,7 @@ using static Lanternfall.Story.GuideGroupController.GuideGroupConditionType;
 namespace Lanternfall.Story;
 
 /// <summary>One lesson: decides whether it may run, and which of its events is next.</summary>
-[Needs(typeof(IGuideHeroes), typeof(IMainLineState))]
+[Needs(typeof(IGuideHeroes), typeof(IMainLineState), typeof(IVipLevel))]
 public sealed class GuideGroupController
 {
     private readonly HashSet<uint> listFinishiedEventId = [];
@@ -123,7 +123,7 @@ public sealed class GuideGroupController
         PLOT_TASK_CAN_FINISH => GuideFacts.CheckPlotTaskCanFinish(param),
         PLOT_TASK_ALREADY_FINISH => GuideFacts.CheckPlotTaskAlreadyFinish(param),
         RIDIDO_STAR_LEVEL => GameKernel.Need<IGuideHeroes>().HighestStar() >= param,
-        PLAYER_VIP_LEVEL => DataCenter.Instance.VipLevel() >= param,
+        PLAYER_VIP_LEVEL => GameKernel.Need<IVipLevel>().VipLevel() >= param,
         _ => true,
     };
 

@@ -3,6 +3,7 @@ using Lanternfall.Town;
 namespace Lanternfall.Story;
 
 /// <summary>The chapter windows' way to the dungeon shop.</summary>
+[Needs(typeof(IShops))]
 public sealed class DungeonShopButton : GameComponent
 {
     private const UnLockFunctionType Function = UnLockFunctionType.ENDLESS_SHOP;
@@ -15,7 +16,7 @@ public sealed class DungeonShopButton : GameComponent
         Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
     }
 
-    private static void OpenShop() => Messenger.Broadcast(FrameworkEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, ShopId);
+    private static void OpenShop() => GameKernel.Need<IShops>().OpenShop(ShopId);
 
     private void RefreshUnLockFunctionInfo(List<UnLockFunctionType> opened)
     {

@@ -17,6 +17,7 @@ namespace Lanternfall.Tasks;
 /// own state in parts of their own, to which its members forward; it keeps the table of activities and the player's record.
 /// </remarks>
 [FeatureService(typeof(TaskSystem))]
+[Needs(typeof(ITownDots))]
 public sealed class OperationSystem : Service<OperationSystem>, IUpdateable, IActivities
 {
     public const uint SeasonalActivity = 1, PointRankActivity = 2, CumulativeRechargeActivity = 3, CumulativeConsumeActivity = 4;
@@ -228,7 +229,7 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable, IAc
         {
             dot = info.ActActiveAwards.Any(CanGainActiveAward) || (info.GoodsGaimEndTime > 0 && MapWaits(info.ActAll.AfkCheckPointId));
         }
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, dot, "ChrismasUIBtn");
+        GameKernel.Need<ITownDots>().ShowDot(dot, "ChrismasUIBtn");
     }
 
     // The event's map is open to the player and neither finished nor waiting to be resumed.
@@ -245,7 +246,7 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable, IAc
     private void OpenServerRankUIBtnRedPoint()
     {
         var seen = Settings.GetInt(string.Format(CultureInfo.InvariantCulture, "firstOpenActRankUI-{0}", DataCenter.Instance.userID)) == 1;
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, !seen || GetServerOpenHint(), "OpenServerUIBtn");
+        GameKernel.Need<ITownDots>().ShowDot(!seen || GetServerOpenHint(), "OpenServerUIBtn");
     }
 
     protected override void OnInitialize()

@@ -6,6 +6,7 @@ using TaskStatus = Lanternfall.Tasks.TaskEnum.TaskStatus;
 namespace Lanternfall.Tasks;
 
 /// <summary>Which task pages have something to claim, and the verdict of the town's task button.</summary>
+[Needs(typeof(ITownDots))]
 public sealed class TaskRedDots
 {
     // The chain that only counts once the multi-live function is open.
@@ -62,7 +63,7 @@ public sealed class TaskRedDots
 
         Shown = dot;
         Messenger.Broadcast(TaskEvents.MSG_TASK_RED_POINT, dot, Pages);
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, dot, "TaskBtn");
+        GameKernel.Need<ITownDots>().ShowDot(dot, "TaskBtn");
     }
 
     private static void AddOnce(List<TaskTabUIType> pages, TaskTabUIType page)

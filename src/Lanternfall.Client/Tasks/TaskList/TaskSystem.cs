@@ -11,8 +11,8 @@ namespace Lanternfall.Tasks;
 /// claims their rewards. The chains, the chapters, the red dots and the jumps are components of their own; the members
 /// that the windows, town, guide and unlocks name here forward to them.
 /// </summary>
-[FeatureService(typeof(MainSceneSystem))]
-public sealed partial class TaskSystem : Service<TaskSystem>, ITasks
+[FeatureService(typeof(MainSceneSystem), Provides = [typeof(ITaskProgress)])]
+public sealed partial class TaskSystem : Service<TaskSystem>, ITasks, ITaskProgress
 {
     private const string ReportedKey = "TaskId:";
     private const uint ClaimSucceeded = 1, ClaimFailed = 2;
@@ -145,12 +145,20 @@ public sealed partial class TaskSystem : Service<TaskSystem>, ITasks
 
     public void OpenPlotTaskUI() => chapters.OpenCurrent();
 
-    /// <summary>Closes the task windows and opens where a task is done; a shut function shows its unlock tip instead.</summary>
+    /// <summary>
+    /// Closes the task windows and opens where a task is done; a shut function shows its unlock tip instead. A task that
+    /// leads nowhere says so and leaves the windows open.
+    /// </summary>
     public void JumpToInterface(uint jumpId)
     {
+        if (JumpTable.Find(JumpKind.Task, jumpId) is not { } jump)
+        {
+            MessageTips.CreateTips(JumpTable.NowhereTip);
+            return;
+        }
         OpenTaskWindow?.DestroySelf();
         OpenChapterWindow?.DestroySelf();
-        JumpTable.Go(JumpKind.Task, jumpId);
+        jump.Go();
     }
 
     /// <summary>Whether the place a jump leads to is open; anything goes while the task window is open.</summary>
@@ -160,13 +168,14 @@ public sealed partial class TaskSystem : Service<TaskSystem>, ITasks
     public static IconData? GetTaskSystemIconData(uint goodsId, uint count) =>
         OperationSystem.Instance.GetSystemIconData(goodsId, (int)count);
 
+    void ITaskProgress.ShowTaskProgress(Transform parent, int linkId) => TaskProgress.Create(parent).SetTaskLinkId(linkId);
+
     public void OnMainInterfaceInitFinish()
     {
     }
 
     protected override void OnInitialize()
     {
-        Listen(FrameworkEvents.MSG_SHOW_TASK_PROGRESS, (parent, linkId) => TaskProgress.Create(parent).SetTaskLinkId(linkId));
         timeTaskData = NewPeriods();
         chains.Clear();
         chapters.Records.Clear();

@@ -12,6 +12,7 @@ namespace Lanternfall.Town;
 /// between the two screens and the first entry's show keep their own state in parts of their own, to which its members
 /// forward; it keeps the three views, its cameras and its events.
 /// </remarks>
+[Needs(typeof(ISacredGround))]
 public sealed class MainTownSystemUI : WindowComponent, ITownHub
 {
 
@@ -136,7 +137,7 @@ public sealed class MainTownSystemUI : WindowComponent, ITownHub
         Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, buttons.RefreshUnlocked);
         Listen(TownEvents.MSG_UNLCOKFUNCTION_INIT_SUCCESS, buttons.ApplyLocks);
         Listen(FrameworkEvents.MSG_PLAYER_UPGRADE, (_, _) => buttons.OnLevelUp());
-        Listen(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, RefreshRedPointInfo);
+        Listen(TownEvents.MSG_MAIN_TOWN_REDPOINT, RefreshRedPointInfo);
         Listen(SocialEvents.MSG_CHAT_HINT_REFRESH, dots.RefreshChatHint);
         Listen(TaskEvents.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT, dots.RefreshNewPlayerHint);
         Listen(EconomyEvents.MSG_FirstChargeUIActive, dots.RefreshFirstChargeButton);
@@ -170,7 +171,7 @@ public sealed class MainTownSystemUI : WindowComponent, ITownHub
         moves.ReturnIfDue();
         buttons.ApplyLocksIfDue();
         if (GameAppInstaller.m_GameMode == Predefine.PackMode.Debug && Input.GetKeyDown(Key.H))
-            Messenger.Broadcast(FrameworkEvents.MSG_CLICK_SACREDGROUND_BUTTON);
+            GameKernel.Need<ISacredGround>().OpenSacredGround();
     }
 
     protected override void OnDestroy()
@@ -240,5 +241,5 @@ public sealed class MainTownSystemUI : WindowComponent, ITownHub
 
     private void OnButtonLockRefreshed(MainTownButtonUI button) => dots.OnLockRefreshed(button);
 
-    private void ButtonInvokeFunc(string onlyName) => TownButtonActions.ActionOf(onlyName, this)?.Invoke();
+    private void ButtonInvokeFunc(string onlyName) => TownButtonActions.ActionOf(onlyName, this)();
 }

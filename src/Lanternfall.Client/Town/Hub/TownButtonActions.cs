@@ -15,16 +15,27 @@ internal static class TownButtonActions
     /// <summary>The buttons that the features answer, from every set found.</summary>
     internal static IReadOnlyDictionary<string, Action> FeaturesButtons => FeatureButtons.Value;
 
-    /// <summary>What the button of that name does, or null for a button that opens nothing.</summary>
-    public static Action? ActionOf(string onlyName, MainTownSystemUI hub) => onlyName switch
+    // The hub's own buttons, which act on the hub that was clicked.
+    private static readonly Dictionary<string, Func<MainTownSystemUI, Action>> HubButtons = new()
     {
-        "Equip" => () => GuideHooks.GuideSetButtonClick("EquipBtn"),
-        "GameSettingBtn" => GameSettingUI.Create,
-        "ShowRoleInfo" => hub.m_MainCustomUI.OpenRoleInfo,
-        "MainBattleFight" => () => hub.OnClickFightBtn(isPassBossView: false),
-        "ChangeMainBtn" => hub.OnClickChangeMainBtn,
-        _ => FeatureButtons.Value.GetValueOrDefault(onlyName),
+        ["Equip"] = _ => () => GuideHooks.GuideSetButtonClick("EquipBtn"),
+        ["GameSettingBtn"] = _ => GameSettingUI.Create,
+        ["ShowRoleInfo"] = hub => hub.m_MainCustomUI.OpenRoleInfo,
+        ["MainBattleFight"] = hub => () => hub.OnClickFightBtn(isPassBossView: false),
+        ["ChangeMainBtn"] = hub => hub.OnClickChangeMainBtn,
     };
+
+    /// <summary>Whether the hub or a feature answers the button of that name.</summary>
+    public static bool Answers(string onlyName) => HubButtons.ContainsKey(onlyName) || FeatureButtons.Value.ContainsKey(onlyName);
+
+    /// <summary>What the button of that name does. The hub refuses to start with a button that nothing answers.</summary>
+    public static Action ActionOf(string onlyName, MainTownSystemUI hub) =>
+        HubButtons.TryGetValue(onlyName, out var own) ? own(hub)
+        : FeatureButtons.Value.GetValueOrDefault(onlyName) ?? throw Unanswered(onlyName, "the hub");
+
+    /// <summary>The refusal of a button that no feature answers, naming the button and where it is.</summary>
+    public static InvalidOperationException Unanswered(string onlyName, string where) =>
+        new($"The town's button {onlyName} at {where} is answered by no feature.");
 
     /// <summary>Whether the feature of the button has answered its click itself, before the hub opens anything.</summary>
     public static bool AnsweredFirst(string onlyName) => FirstAnswers.Value.TryGetValue(onlyName, out var answer) && answer();

@@ -44,6 +44,14 @@ internal sealed class TownButtons(Action<MainTownButtonUI> open, Action<MainTown
                 throw new InvalidOperationException($"主界面，已经有相同的OnlyName了，请检查一下添加的新物体。{button.Str_OnlyName}");
         }
 
+        // A button that the hub would serve but nothing answers is a mistake of the templates or the code, found here
+        // rather than at the player's click.
+        if (BoundButtons.FirstOrDefault(button => button.Clickable is not null && !TownButtonActions.Answers(button.Str_OnlyName))
+            is { } unanswered)
+        {
+            throw TownButtonActions.Unanswered(unanswered.Str_OnlyName, unanswered.SceneObject.Path);
+        }
+
         ApplyLocks();
         foreach (var button in BoundButtons)
         {

@@ -221,7 +221,7 @@ public sealed class MainCustomUI : GameComponent
         RefreshPushGift();
         Listen(EconomyEvents.MSG_MAINSCENCE_GIFT_BTN, show => ShowIfUsable("GiftBtn", UnLockFunctionType.SYSTEM_GIFT, show));
         Listen(TaskEvents.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_BTN, RefreshNewPlayerActivity);
-        Listen(TaskEvents.MSG_SIGN_IN_HINT, waits => Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, waits, "SigninBtn"));
+        Listen(TaskEvents.MSG_SIGN_IN_HINT, waits => Messenger.Broadcast(TownEvents.MSG_MAIN_TOWN_REDPOINT, waits, "SigninBtn"));
         Listen(EconomyEvents.MSG_MAINSCENCE_PushGiftUIBtn, RefreshPushGift);
         Listen(EconomyEvents.MSG_REMAINTIME_PUSHGIFT, RefreshPushGiftTime);
         Listen(TaskEvents.MSG_REFRESH_CHRISMASUI_ACTIVE, RefreshFestival);

@@ -10,6 +10,7 @@ namespace Lanternfall.Economy;
 /// without enough of them, in diamonds. A draw pulls the rewards together, waits for a tap on the sky, shows the new
 /// dragons and then the rewards; the window stays until that has ended.
 /// </summary>
+[Needs(typeof(ITownDots))]
 public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
 {
     public const uint PoolId = 4;
@@ -96,7 +97,7 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
         var camera = Child<Camera>("UICamera");
         OnClick("Panel/QuitGrid/RightSide/Cost1", () => GoodsDescribeTips.Create(lotteryData?.CostId ?? 0, Child("Panel/QuitGrid/RightSide/Cost1").Transform, camera));
         OnClick("Panel/QuitGrid/RightSide/Cost2", () => GoodsDescribeTips.Create(lotteryData?.ExCost1Id ?? 0, Child("Panel/QuitGrid/RightSide/Cost2").Transform, camera));
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, false, "Horoscope");
+        GameKernel.Need<ITownDots>().ShowDot(false, "Horoscope");
     }
 
     protected override void OnEnable()

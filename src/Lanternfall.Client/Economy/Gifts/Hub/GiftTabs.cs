@@ -4,6 +4,7 @@ using Lanternfall.Town;
 namespace Lanternfall.Economy;
 
 /// <summary>The hub's tabs: their order, whether each is open and has a red dot, and the town's gift button.</summary>
+[Needs(typeof(ITownDots))]
 public sealed class GiftTabs(GiftSystem hub)
 {
     // A tab row with this in its Open column is left out.
@@ -176,7 +177,7 @@ public sealed class GiftTabs(GiftSystem hub)
             return;
         red = now;
         Messenger.Broadcast(EconomyEvents.MSG_MAINSCENCE_GIFT_REDPOINT, now);
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, now, "GiftBtn");
+        GameKernel.Need<ITownDots>().ShowDot(now, "GiftBtn");
     }
 
     // A town built anew shows no dots until told, and the dot is otherwise told only when it changes.

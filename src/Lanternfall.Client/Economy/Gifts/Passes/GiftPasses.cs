@@ -1,6 +1,7 @@
 namespace Lanternfall.Economy;
 
 // The honour passes: their records, red dots, claims, themes and the purchase of their senior tracks.
+[Needs(typeof(ITownDots))]
 public sealed class GiftPasses
 {
     private readonly HonourPassRecords honours = new();
@@ -37,7 +38,7 @@ public sealed class GiftPasses
         bool red = HonorTypeToGiftHonorsInfos.TryGetValue(honourId, out var info)
             && FirstClaimable(info, DataCenter.Instance.GetLongNumByGoodsId(info.SeniorGoodsId) > 0) >= 0;
         if (button is not null)
-            Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, red, button);
+            GameKernel.Need<ITownDots>().ShowDot(red, button);
         return red;
     }
 

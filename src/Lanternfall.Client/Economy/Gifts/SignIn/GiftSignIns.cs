@@ -4,6 +4,7 @@ using Lanternfall.Tasks;
 namespace Lanternfall.Economy;
 
 // The sign-in activities: their records, built from each fetch of the operation activities, and their claims.
+[Needs(typeof(ITownDots))]
 public sealed class GiftSignIns(GiftSystem hub)
 {
     private readonly ActSignInRecords signIns = new();
@@ -22,7 +23,7 @@ public sealed class GiftSignIns(GiftSystem hub)
             actId, startTime1, endTime1, data.UserInfo?.ActivityInfo?.SigninActivityIdToItem.GetValueOrDefault(actId),
             goods => data.GetLongNumByGoodsId(goods), time.GetServerTimeStamp(), time.GetDayCountTime());
         Messenger.Broadcast(EconomyEvents.MSG_REFRESH_ACT_SIGNIN_COUNTDOWNTIME);
-        Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, info.IsRedPoint, ActSignInButton);
+        GameKernel.Need<ITownDots>().ShowDot(info.IsRedPoint, ActSignInButton);
         Messenger.Broadcast(EconomyEvents.MSG_ACT_SIGNIN_REFRESH_UI);
     }
 
@@ -46,7 +47,7 @@ public sealed class GiftSignIns(GiftSystem hub)
                     return;
                 info.Claimed(awardID, isHighAward);
                 Messenger.Broadcast(EconomyEvents.MSG_ACT_SIGNIN_REFRESH_UI);
-                Messenger.Broadcast(FrameworkEvents.MSG_MAIN_TOWN_REDPOINT, info.IsRedPoint, ActSignInButton);
+                GameKernel.Need<ITownDots>().ShowDot(info.IsRedPoint, ActSignInButton);
                 action?.Invoke();
             },
             _ =>
