@@ -127,6 +127,35 @@ public sealed class ArenaScenarios
     public sealed class TwoPlayers
     {
         /// <summary>
+        /// A player who has opened the arena and not yet chosen a name is offered under the name she goes by everywhere
+        /// else, never as a blank row.
+        /// </summary>
+        [Fact]
+        public void AnOpponentWithoutANameYetIsOfferedUnderHerNumberedName() => Scenario.Run(
+            static game =>
+            {
+                // The arena asks a player without a name for one, and she is among the opponents while she thinks.
+                game.PlayAs("bea", Bea);
+                game.Reconnect(turn => MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy));
+                game.ClickBuilding("Arena");
+                game.WaitFor(() => game.Shows("PlayerNameUI(Clone)"));
+                Assert.NotNull(game.Stored.Arena);
+            },
+            static game =>
+            {
+                game.PlayAs("ada", Ada);
+                game.Reconnect(turn =>
+                {
+                    turn.Player.NickName = "Ada";
+                    MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy);
+                });
+                game.OpenArena();
+                string shown = game.OfferOf(Bea).Child<Text>("Name").Value;
+                Assert.Equal(PlayerNames.GetUserNickName("", Bea), shown);
+                Assert.NotEqual("", shown);
+            });
+
+        /// <summary>
         /// One player's stored defence is fought by another; the first, back the next time, finds the dot, the record and his
         /// changed score.
         /// </summary>

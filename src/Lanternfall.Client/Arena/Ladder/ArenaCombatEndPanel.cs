@@ -136,7 +136,7 @@ public sealed class ArenaCombatEndPanel : WindowComponent
             var score = attacker ? m_arenaInfo.myscore : m_arenaInfo.otherscore;
             UtilityWidgets.SetHeadIconByIcon(child.Child<Image>("Head"), unit.Icon);
             UtilityWidgets.SetHeadFrameIcon(unit.Uid, child.Child<Image>("Head/HeadFrame"));
-            child.Child<Text>("Name").Value = unit.NickName;
+            child.Child<Text>("Name").Value = PlayerNames.GetUserNickName(unit.NickName, unit.Uid);
             child.Child<Text>("LevelBg/LevelText").Value = $"{unit.Level}";
             child.Child<Text>("Score").Value = ScoreText(score, m_arenaInfo.m_arenaScore, attacker == attackerWon);
         }

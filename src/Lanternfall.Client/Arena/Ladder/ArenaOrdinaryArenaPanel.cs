@@ -269,7 +269,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
                 Log.Error($"错误，服务器返回对手用户内容为空，本地做容错处理，用户uid:{uid}");
             head.ShowGoods(unit.Icon == 0 ? MissingHeadId : unit.Icon);
             UtilityWidgets.SetHeadFrameIcon(uid, cell.Child<Image>("HeadFrame"));
-            cell.Child<Text>("Name").Value = unit.NickName;
+            cell.Child<Text>("Name").Value = PlayerNames.GetUserNickName(unit.NickName, uid);
             cell.Child<Text>("PowerPnt").Value = $"{unit.ArenaFmtPower}";
             cell.Child<Text>("LevelBg/LevelText").Value = $"{unit.Level}";
             cell.Child<Text>("ScoreName/Score").Value = $"{unit.Scores}";
@@ -314,7 +314,7 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
                 Log.Error($"错误，服务器返回排行榜用户内容为空，本地做容错处理，用户uid:{row.Uid}");
             cell.Child<Image>("Info/HeadIcon").ShowGoods(card.Icon == 0 ? MissingHeadId : card.Icon);
             UtilityWidgets.SetHeadFrameIconByFrameIcon(cell.Child<Image>("Info/HeadIcon/HeadFrame"), card.FrameIcon);
-            cell.Child<Text>("Info/NameBg/Name").Value = card.NickName;
+            cell.Child<Text>("Info/NameBg/Name").Value = PlayerNames.GetUserNickName(card.NickName, row.Uid);
             cell.Child<Text>("Info/LevelBg/LevelText").Value = $"{card.Level}";
             cell.Child<Text>("Info/BatPtn").Value = PowerText(card.ArenaFmtPower);
             cell.Child<Text>("Info/Text/RankPtn").Value = $"{row.Score}";

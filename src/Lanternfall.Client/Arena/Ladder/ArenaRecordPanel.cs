@@ -44,7 +44,7 @@ public sealed class ArenaRecordPanel : ArenaRecordWindow
         var self = DataCenter.Instance.userID;
         var opponent = (record.Beattack?.Uid == self ? record.Attack : record.Beattack) ?? new ArenaUserUnit();
         var won = record.WinUid == self;
-        row.Child<Text>("playerName").Value = opponent.NickName;
+        row.Child<Text>("playerName").Value = PlayerNames.GetUserNickName(opponent.NickName, opponent.Uid);
         if (ResBinData.Instance.GetGoodsById(opponent.Icon) is not null)
             row.Child<Image>("playerHead").ShowGoods(opponent.Icon);
         UtilityWidgets.SetHeadFrameIcon(opponent.Uid, row.Child<Image>("playerHead/Image"));

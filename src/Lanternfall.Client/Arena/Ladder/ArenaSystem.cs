@@ -172,7 +172,6 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
     /// <summary>Only the ordinary arena can be open, so the hub opens straight on it.</summary>
     public bool IsOpenArenaOnce() => !IsAdvancedArenaOpen() && !IsPinnacleArenaOpen();
 
-    /// <summary>Bots are shown by one name whatever the table calls them.</summary>
     /// <summary>A player's name; the ladder's bots are named by their office, the tournament's bots by their own names.</summary>
     public static string GetName(uint Uid, string name) =>
         Uid < BotUidBound && !ArenaPinnacleSystem.IsTournamentBot(Uid) ? ResBinData.Instance.GetLanguage("Arena-70") : name;
