@@ -20,6 +20,8 @@ public sealed class GuildScenarios
                 game.PlayGuildAs("bea", GuildSteps.Bea);
                 game.OpenGuild();
                 game.WaitFor(() => game.GuildCell("Lamplighters") is not null);
+                // A guild's count of members is told by people, not by the sword that tells power everywhere else.
+                Assert.Equal("kit_members", game.GuildCell("Lamplighters")!.SceneObject.Child<Image>("GuildMemberCount/icon").Sprite?.Name);
                 game.Screenshot("guild-find");
                 game.Click($"{Create}/FlagRelaceBtn");
                 game.Click("FuncChangeFlagPanel(Clone)/Window/SecBorder/Content/Flag3");
@@ -278,6 +280,7 @@ public sealed class GuildScenarios
                     {
                         game.WaitForText(refusal);
                         Assert.False(game.Shows(panel), $"{panel} as {post}");
+                        AssertTipClearOfFrames(game, refusal);
                         if (picture is not null && button == buttons[0].Button)
                             game.Screenshot($"{picture}-refused");
                         game.WaitForTipsToFade();
@@ -304,6 +307,7 @@ public sealed class GuildScenarios
             var refusal = ResBinData.Instance.GetLanguage("Guild_Tips_7");
             Assert.Single(game.All<MessageTips>(), tip => tip.ContentLabel.Value == refusal);
             game.Screenshot("guild-tips-repeated");
+            AssertTipClearOfFrames(game, refusal);
         });
 
         // Founding shows its price to whoever asks, and nothing is sent before OK; a player short of it then hears the
@@ -325,6 +329,19 @@ public sealed class GuildScenarios
             Assert.Equal(1, game.TimesSent(MSG_CMD.GameGuildCreate));
             Assert.Equal(299, game.Stored.CountOf(GoodsIds.Diamond));
         });
+    }
+
+    /// <summary>A tip of the guild's hall lies on one of its panels or beside them, never across a panel's frame.</summary>
+    private static void AssertTipClearOfFrames(Game game, string text)
+    {
+        game.Wait(0.3f);
+        var tip = game.All<MessageTips>().Single(tip => tip.ContentLabel.Value == text);
+        var board = UISpace.ScreenRect(tip.BoardSprte1.RectTransform);
+        foreach (var panel in new[] { "Manage/FlagBg", "Manage/MemberPanel", "Right/FunctionBtns", "Right/Log" }.SelectMany(path => game.FindAll($"{Main}/{path}")))
+        {
+            var frame = UISpace.ScreenRect(panel.RectTransform);
+            Assert.True(!board.Overlaps(frame) || frame.Contains(board), $"\"{text}\" at {board} across {panel.Path} at {frame}");
+        }
     }
 
     /// <summary>Another player on the line beside, at the level at which guilds open to him.</summary>
