@@ -144,7 +144,8 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
         }
 
         // The stage he stands at, as others see it on his card; the last one cleared is none before his first win.
-        Child<Text>(Head + "AfkCheckPoint/AfkCheckPointText").Value = MainRoleRules.CheckpointText(MainBattleFace.Progress.NextOrFinalCheckPoint);
+        Child<Text>(Head + "AfkCheckPoint/AfkCheckPointText").Value =
+            MainRoleRules.CheckpointText(MainBattleFace.Progress.NextOrFinalCheckPoint);
         if (Card.Icon != 0)
             UtilityWidgets.SetHeadIconByIcon(headIcon, Card.Icon);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(headFrameIcon, Card.FrameIcon);
