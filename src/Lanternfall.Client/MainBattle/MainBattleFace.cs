@@ -37,6 +37,9 @@ public interface IMainLine
     bool canGetBoxReward { get; }
 
     AfkCheckPoint? GetCurrentCheckPoint();
+
+    /// <summary>Where the player stands: the stage to fight next, or the last one once all are cleared.</summary>
+    AfkCheckPoint? NextOrFinalCheckPoint { get; }
 }
 
 /// <summary>The main line's screen, as the town's hub shows and hides it.</summary>

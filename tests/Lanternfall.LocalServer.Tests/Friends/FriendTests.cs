@@ -189,9 +189,25 @@ public sealed class FriendTests : ServerTest
     }
 }
 
-/// <summary>What a card tells of a player's strength before the arena has his defence.</summary>
+/// <summary>What a card tells of a player's strength before the arena has his defence, and of where he stands.</summary>
 public sealed class CardPowerTests : ServerTest
 {
+    // A card names the stage that its player stands at, which the tables hold however far he is: the first before his
+    // first win, the one after the last he cleared, and the last once he has cleared them all.
+    [Fact]
+    public void ACardNamesTheStageItsPlayerStandsAt()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        var stages = Server.Game.Tables.Rows<AfkCheckPoint>();
+        foreach (var (cleared, shown) in new[] { (0, 0), (1, 1), (stages.Count - 1, stages.Count - 1), (stages.Count, stages.Count - 1) })
+        {
+            Server.Game.Change(bea.Session.Uid, turn => turn.Player.ClearedStage = cleared == 0 ? 0 : (uint)stages[cleared - 1].Id);
+            var card = ada.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = bea.Session.Uid }).Socialinfo;
+            Assert.Equal((cleared, (uint)stages[shown].Id), (cleared, card.AfkCheckpointId));
+        }
+    }
+
     [Fact]
     public void UntilTheArenaHasHisDefenceAPlayersCardShowsThePowerOfHisMainTeam()
     {

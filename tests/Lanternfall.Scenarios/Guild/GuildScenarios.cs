@@ -20,6 +20,8 @@ public sealed class GuildScenarios
                 game.PlayGuildAs("bea", GuildSteps.Bea);
                 game.OpenGuild();
                 game.WaitFor(() => game.GuildCell("Lamplighters") is not null);
+                // A guild's count of members is told by people, not by the sword that tells power everywhere else.
+                Assert.Equal("kit_members", game.GuildCell("Lamplighters")!.SceneObject.Child<Image>("GuildMemberCount/icon").Sprite?.Name);
                 game.Screenshot("guild-find");
                 game.Click($"{Create}/FlagRelaceBtn");
                 game.Click("FuncChangeFlagPanel(Clone)/Window/SecBorder/Content/Flag3");
@@ -184,12 +186,7 @@ public sealed class GuildScenarios
         {
             FoundWicks(game);
 
-            using var ada = new ChatPeer(game, "ada");
-            game.Server.Game.Change(ada.Uid, turn =>
-            {
-                Bag.Grant(turn, GoodsIds.PlayerExp, 300);
-                return true;
-            });
+            using var ada = Applicant(game);
             Assert.Equal(MSG_RESULT_ID.Success, ada.Ask(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = GuildSystem.Instance.guildID }));
             game.WaitFor(() => game.Shows($"{Main}/Manage/SubFunctions/manageFunc/ApplyList/Image"));
             game.Click($"{Main}/Manage/SubFunctions/manageFunc/ApplyList");
@@ -208,6 +205,31 @@ public sealed class GuildScenarios
             game.LetGo(answer);
             game.WaitFor(() => game.MemberRow(ada.Uid) is not null);
             game.Screenshot("guild-batch-after-close");
+        });
+    }
+
+    public sealed class ApplicationsAsTheyCome
+    {
+        // The chairman keeps the applications open while a player applies: the list shows him as soon as the red dot does.
+        [Fact]
+        public void AnOpenListShowsAnApplicationThatArrives() => Scenario.Run(static game =>
+        {
+            FoundWicks(game);
+            game.Click($"{Manage}/ApplyList");
+            game.WaitFor(() => game.Shows("FuncApplyPanel(Clone)/Window/SecBorder/EmptyTips"));
+            game.Screenshot("guild-applications-none");
+
+            using var ada = Applicant(game);
+            Assert.Equal(MSG_RESULT_ID.Success, ada.Ask(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = GuildSystem.Instance.guildID }));
+            game.WaitFor(() => game.Shows($"{Manage}/ApplyList/Image"), what: "the red dot of the applications");
+            game.WaitFor(() => game.All<GuildApplyItemUI>().Any(cell => cell.uid == ada.Uid), what: "the application in the open list");
+            Assert.False(game.Shows("FuncApplyPanel(Clone)/Window/SecBorder/EmptyTips"));
+            game.Screenshot("guild-applications-arrived");
+
+            // Answered from the open list, it leaves it, and the list tells that none is left.
+            game.Click(game.All<GuildApplyItemUI>().Single(cell => cell.uid == ada.Uid).SceneObject.Child("Consent"));
+            game.WaitFor(() => game.MemberRow(ada.Uid) is not null && game.Shows("FuncApplyPanel(Clone)/Window/SecBorder/EmptyTips"));
+            Assert.DoesNotContain(game.All<GuildApplyItemUI>(), cell => cell.uid == ada.Uid);
         });
     }
 
@@ -258,6 +280,9 @@ public sealed class GuildScenarios
                     {
                         game.WaitForText(refusal);
                         Assert.False(game.Shows(panel), $"{panel} as {post}");
+                        AssertTipClearOfFrames(game, refusal);
+                        if (picture is not null && button == buttons[0].Button)
+                            game.Screenshot($"{picture}-refused");
                         game.WaitForTipsToFade();
                     }
                 }
@@ -282,6 +307,7 @@ public sealed class GuildScenarios
             var refusal = ResBinData.Instance.GetLanguage("Guild_Tips_7");
             Assert.Single(game.All<MessageTips>(), tip => tip.ContentLabel.Value == refusal);
             game.Screenshot("guild-tips-repeated");
+            AssertTipClearOfFrames(game, refusal);
         });
 
         // Founding shows its price to whoever asks, and nothing is sent before OK; a player short of it then hears the
@@ -303,6 +329,31 @@ public sealed class GuildScenarios
             Assert.Equal(1, game.TimesSent(MSG_CMD.GameGuildCreate));
             Assert.Equal(299, game.Stored.CountOf(GoodsIds.Diamond));
         });
+    }
+
+    /// <summary>A tip of the guild's hall lies on one of its panels or beside them, never across a panel's frame.</summary>
+    private static void AssertTipClearOfFrames(Game game, string text)
+    {
+        game.Wait(0.3f);
+        var tip = game.All<MessageTips>().Single(tip => tip.ContentLabel.Value == text);
+        var board = UISpace.ScreenRect(tip.BoardSprte1.RectTransform);
+        foreach (var panel in new[] { "Manage/FlagBg", "Manage/MemberPanel", "Right/FunctionBtns", "Right/Log" }.SelectMany(path => game.FindAll($"{Main}/{path}")))
+        {
+            var frame = UISpace.ScreenRect(panel.RectTransform);
+            Assert.True(!board.Overlaps(frame) || frame.Contains(board), $"\"{text}\" at {board} across {panel.Path} at {frame}");
+        }
+    }
+
+    /// <summary>Another player on the line beside, at the level at which guilds open to him.</summary>
+    private static ChatPeer Applicant(Game game)
+    {
+        var ada = new ChatPeer(game, "ada");
+        game.Server.Game.Change(ada.Uid, turn =>
+        {
+            Bag.Grant(turn, GoodsIds.PlayerExp, 300);
+            return true;
+        });
+        return ada;
     }
 
     /// <summary>Bea founds a guild of her own and sees its hall.</summary>

@@ -148,6 +148,33 @@ public sealed class ChatScenarios
         });
     }
 
+    public sealed class PrivateTalks
+    {
+        // Two new players differ only in the last digits of their names, which the unread count beside them leaves whole.
+        [Fact]
+        public void TwoNewPlayersWhoWriteAreToldApartByTheirWholeNames() => Scenario.Run(static game =>
+        {
+            game.PlayNamed("bea", Ada, "Bea");
+            game.OpenChat();
+            using var first = new ChatPeer(game, "first");
+            using var second = new ChatPeer(game, "second");
+            foreach (var peer in new[] { first, second })
+                Assert.Equal(MSG_RESULT_ID.Success, peer.Say(ChatPeer.With(Ada), "Hello?"));
+            game.WaitFor(() => Entry(game, first.Uid) is { UnreadText: "1" } && Entry(game, second.Uid) is { UnreadText: "1" });
+            game.Screenshot("chat-private-new-players");
+
+            foreach (var peer in new[] { first, second })
+            {
+                var entry = Entry(game, peer.Uid)!.SceneObject;
+                var name = entry.Child<Text>("Background/Scroll/Name");
+                Assert.Equal(ResBinData.Instance.GetLanguage("PlayerName_Numbered", NumberFormat.ToStringNoGC((int)peer.Uid)), name.Value);
+                Assert.False(name.IsOverflowing, name.Value);
+                var badge = UISpace.ScreenRect(entry.Child("Background/Scroll/unread").RectTransform);
+                Assert.False(UISpace.ScreenRect(name.RectTransform).Overlaps(badge), name.Value);
+            }
+        });
+    }
+
     private static ChatWindowUI Window(Game game) => game.All<ChatWindowUI>().Single();
 
     private static ChatPlayerChannel? Entry(Game game, uint uid) =>

@@ -52,8 +52,11 @@ public sealed class FriendScenarios
                 game.WaitFor(() => CellOf(game, Ada) is { } row && !row.Child<Button>("Buttons/GiveFriendNumBtn").Interactable);
                 game.Screenshot("friends-gift-given");
 
+                // Ada has yet to win a fight: her row and her card name the first stage, where she stands.
+                Assert.Equal("1-1", CellOf(game, Ada)!.Child<Text>("AfkCheckPoint/AfkCheckPointText").Value);
                 game.Click(CellOf(game, Ada)!.Child("HeadIcon"));
                 game.WaitFor(() => game.Shows<UserInfoWindowUI>() && game.TextOf("BigBg/Top/Lvtext").Length > 0);
+                Assert.Equal("1-1", game.TextOf("BigBg/Top/Table/AfkCheckPoint/AfkCheckPointText"));
                 game.Screenshot("friends-player-card");
                 game.Click("BlackFriendBtn");
                 game.Click("YesButton");

@@ -118,6 +118,7 @@ public sealed class WellDrawScenarios
             game.Press(Key.Escape);
             game.WaitFor(() => game.Shows(TurnButton));
             Assert.False(game.Shows("Wish/m_PlayerObj"));
+            game.Screenshot("well-turn-the-cards");
             game.Press(Key.Escape);
             game.WaitFor(() => game.CanClick(LeaveButton));
             Assert.False(game.Shows<HeroNewUI>());

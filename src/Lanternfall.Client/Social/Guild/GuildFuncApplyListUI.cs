@@ -2,7 +2,8 @@ namespace Lanternfall.Social;
 
 /// <summary>
 /// The applications to the guild, for the chairman and the elders: online applicants first, then the oldest application,
-/// each with its own answer, and an answer for all at once. A batch counts its answers and speaks once, at the end.
+/// each with its own answer, and an answer for all at once. A batch counts its answers and speaks once, at the end. The
+/// list is drawn again each time the guild is loaded while it is open.
 /// </summary>
 public sealed class GuildFuncApplyListUI : WindowComponent
 {
@@ -90,6 +91,9 @@ public sealed class GuildFuncApplyListUI : WindowComponent
         OnClick("Window/SecBorder/AllConsent", () => Proccess(true));
         OnClick("Window/SecBorder/AllRefuse", () => Proccess(false));
         OnClick("Window/closeBtn", CloseWindow, ClickSound.Close);
+        // An open list shows what the guild holds whenever it is loaded again, as after an application arrives, and not
+        // only what it held when it opened.
+        Listen(SocialEvents.MSG_GUILD_MAINUI_REFRESH_GUILDINFO, () => Refresh(GuildSystem.Instance.guildInfo));
     }
 
     private void SendAll(bool consent)

@@ -33,6 +33,7 @@ public sealed class GuildMainUI : GameComponent
     private SceneObject logEmptyBg = null!;
     private SceneObject GBHint = null!;
     private SceneObject logPanel = null!;
+    private Transform tipPlace = null!;
 
     private static GuildSystem guildSystem => GuildSystem.Instance;
 
@@ -117,7 +118,7 @@ public sealed class GuildMainUI : GameComponent
     {
         if (guildSystem.selfMemberUnit is { } self && needPos.Contains(self.Position))
             return true;
-        MessageTips.CreateTips("Guild_Tips_17");
+        Tip("Guild_Tips_17");
         return false;
     }
 
@@ -158,12 +159,12 @@ public sealed class GuildMainUI : GameComponent
         var last = DeviceStorage.GetLocalDate(InviteTimeKey);
         if (now - last < InviteInterval)
         {
-            MessageTips.CreateTips("Chat-4", null, (InviteInterval - (now - last)).ToString(CultureInfo.InvariantCulture));
+            Tip("Chat-4", (InviteInterval - (now - last)).ToString(CultureInfo.InvariantCulture));
             return;
         }
         if (ChatSystem.Instance.CurChatChannelInfos?.GetValueOrDefault(CHAT_CHANNEL_TYPE.Recruit)?.ChatChannel is not { } channel)
         {
-            MessageTips.CreateTips("Guild_Tips_RecruitUnknown");
+            Tip("Guild_Tips_RecruitUnknown");
             return;
         }
         AudioManager.Instance.PlayAudioInUISoundResource(14012);
@@ -199,7 +200,7 @@ public sealed class GuildMainUI : GameComponent
         var chairman = guildSystem.selfMemberUnit?.Position == GUILD_POSITION.GpBoss;
         if (chairman && !alone)
         {
-            MessageTips.CreateTips("Guild_Tips_7");
+            Tip("Guild_Tips_7");
             return;
         }
         var text = ResBinData.Instance.GetLanguage(chairman ? "Guild_Tips_8" : "Guild_Tips_9");
@@ -209,6 +210,11 @@ public sealed class GuildMainUI : GameComponent
                 Messenger.Broadcast(SocialEvents.MSG_GUILD_SOCUI_OPEN);
         }), cancelName: "CANCEL", confirmName: "OK");
     }
+
+    // The hall's own tips lie on the guild's card. At the screen's usual place a tip would cross the card's top corner and
+    // the boss's button, where the hall's two columns meet.
+    private void Tip(string key, params string[] parameters) =>
+        MessageTips.CreateTips(key, tipPlace, parameters).Transform.LocalPosition = Vector3.Zero;
 
     public void ShowUserInfo(uint uid, bool normal)
     {
@@ -224,11 +230,12 @@ public sealed class GuildMainUI : GameComponent
         functionWindows.Clear();
         RefreshMemberItems();
         if (originPos != GUILD_POSITION.GpBoss)
-            MessageTips.CreateTips("Guild_Tips_24");
+            Tip("Guild_Tips_24");
     }
 
     protected override void OnCreate()
     {
+        tipPlace = Child("Manage/FlagBg/TipPlace").Transform;
         guildNameText = Child<Text>("Manage/FlagBg/GuildNameText");
         flagIcon = Child<Image>("Manage/FlagBg/Flag/FlagIcon");
         chairmanNameText = Child<Text>("Manage/FlagBg/Chairman/Text");

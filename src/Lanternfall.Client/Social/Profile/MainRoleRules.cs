@@ -36,7 +36,7 @@ public static class MainRoleRules
         .Take(CountedHeroes)
         .Aggregate(0u, (sum, fight) => unchecked(sum + fight));
 
-    /// <summary>"chapter-verse" of a checkpoint; "1-0" before the first.</summary>
+    /// <summary>"chapter-verse" of a checkpoint; "1-0" without one.</summary>
     public static string CheckpointText(AfkCheckPoint? row) =>
         row is null ? "1-0" : string.Create(CultureInfo.InvariantCulture, $"{row.ChapterId}-{row.VerseId}");
 

@@ -143,8 +143,9 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
             Child($"{Head}TabList/{button}/2").SetActive(!chosen);
         }
 
-        Child<Text>(Head + "AfkCheckPoint/AfkCheckPointText").Value = MainRoleRules.CheckpointText(
-            ResBinData.Instance.GetAfkCheckPointById((int)MainBattleFace.Progress.afkCheckPointId));
+        // The stage he stands at, as others see it on his card; the last one cleared is none before his first win.
+        Child<Text>(Head + "AfkCheckPoint/AfkCheckPointText").Value =
+            MainRoleRules.CheckpointText(MainBattleFace.Progress.NextOrFinalCheckPoint);
         if (Card.Icon != 0)
             UtilityWidgets.SetHeadIconByIcon(headIcon, Card.Icon);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(headFrameIcon, Card.FrameIcon);

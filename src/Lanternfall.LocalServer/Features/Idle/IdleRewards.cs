@@ -74,5 +74,5 @@ public static class IdleRewards
             Bag.Grant(turn, Drops.Draw(turn, dropId, chests));
     }
 
-    private static AfkCheckPoint StageOf(Turn turn) => MainLine.NextStage(turn) ?? turn.Tables.Rows<AfkCheckPoint>()[^1];
+    private static AfkCheckPoint StageOf(Turn turn) => MainLine.StandingAt(turn.Tables, turn.Player);
 }

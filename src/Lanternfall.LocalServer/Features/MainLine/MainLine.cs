@@ -4,8 +4,17 @@ namespace Lanternfall.LocalServer;
 public static class MainLine
 {
     /// <summary>None once all are cleared.</summary>
-    public static AfkCheckPoint? NextStage(Turn turn) =>
-        turn.Tables.Find<AfkCheckPoint>(row => row.Id > turn.Player.ClearedStage);
+    public static AfkCheckPoint? NextStage(Turn turn) => NextStage(turn.Tables, turn.Player);
+
+    /// <summary>
+    /// Where the player stands: the checkpoint to be fought next, or the last one once all are cleared. A new player stands
+    /// at the first, so this is always a checkpoint of the table, as what others are shown of him must be.
+    /// </summary>
+    public static AfkCheckPoint StandingAt(TableSet tables, Player player) =>
+        NextStage(tables, player) ?? tables.Rows<AfkCheckPoint>()[^1];
+
+    private static AfkCheckPoint? NextStage(TableSet tables, Player player) =>
+        tables.Find<AfkCheckPoint>(row => row.Id > player.ClearedStage);
 
     /// <summary>Books every checkpoint up to this one as won, with its rewards.</summary>
     public static void ClearUpTo(Turn turn, int stageId)

@@ -21,6 +21,6 @@ internal sealed class NamingFeature : Feature
         }
 
         Names.Take(turn, name);
-        return new ScSocial { Socialinfo = PlayerCards.Of(turn.Player) };
+        return new ScSocial { Socialinfo = PlayerCards.Of(turn.Tables, turn.Player) };
     }
 }

@@ -357,7 +357,7 @@ public static class PinnacleContest
     public static TinyUserInfo SideOf(Turn turn, uint uid)
     {
         var player = turn.Someone(uid) ?? PinnacleBots.Find(turn.Tables, turn.Player.ServerId, uid);
-        return player is null ? new TinyUserInfo() : PlayerCards.Of(player);
+        return player is null ? new TinyUserInfo() : PlayerCards.Of(turn.Tables, player);
     }
 
     private static ArenaUserUnit Unit(uint uid, TinyUserInfo card, Team team) => new()
