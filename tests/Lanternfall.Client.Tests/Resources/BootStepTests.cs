@@ -16,6 +16,7 @@ public sealed class BootStepTests
         Assert.Equal(
         [
             (BootMoment.VersionRead, typeof(CrashReportManager)),
+            (BootMoment.VersionRead, typeof(EditorPlatformManager)),
             (BootMoment.SwitchesSet, typeof(DebuggerWindow)),
             (BootMoment.Launching, typeof(RunTimeToolSystem)),
             (BootMoment.Launched, typeof(PlatformReceivers)),

@@ -22,19 +22,26 @@ public sealed class SettingsTests : EngineTest
         folder.Delete(recursive: true);
     }
 
-    // The file and its copy as a start finds them (null: not there), where the choices then come from, and the account.
+    private const string CutBeforeTheAccount = "{ \"volume\": \"0.25\",\n  \"Player";
+
+    // The file and its copy as a start finds them (null: not there), where the choices then come from, the account, and how
+    // many of the two were kept aside as they were.
     [Theory]
-    [InlineData(Whole, "{ }", SettingsRecovery.None, "4f2a")]
-    [InlineData(null, null, SettingsRecovery.None, "")]
-    [InlineData("", Whole, SettingsRecovery.FromCopy, "4f2a")]
-    [InlineData(null, Whole, SettingsRecovery.FromCopy, "4f2a")]
-    [InlineData("\0\0\0\0", Whole, SettingsRecovery.FromCopy, "4f2a")]
-    [InlineData("{ \"PlayerId\": \"4f2a\",\n  \"volume\": \"0.2", null, SettingsRecovery.FromDamaged, "4f2a")]
-    [InlineData("{ \"PlayerId\": \"4f2a\",\n  \"volume\": \"0.2", "{ trash", SettingsRecovery.FromDamaged, "4f2a")]
-    [InlineData("{ \"PlayerId\": \"4f", null, SettingsRecovery.Lost, "")]
-    [InlineData("", null, SettingsRecovery.Lost, "")]
+    [InlineData(Whole, "{ }", SettingsRecovery.None, "4f2a", 0)]
+    [InlineData(null, null, SettingsRecovery.None, "", 0)]
+    [InlineData("", Whole, SettingsRecovery.FromCopy, "4f2a", 1)]
+    [InlineData(null, Whole, SettingsRecovery.FromCopy, "4f2a", 0)]
+    [InlineData("\0\0\0\0", Whole, SettingsRecovery.FromCopy, "4f2a", 1)]
+    [InlineData("{ \"PlayerId\": \"4f2a\",\n  \"volume\": \"0.2", null, SettingsRecovery.FromDamaged, "4f2a", 1)]
+    [InlineData("{ \"PlayerId\": \"4f2a\",\n  \"volume\": \"0.2", "{ trash", SettingsRecovery.FromDamaged, "4f2a", 2)]
+    [InlineData("{ \"PlayerId\": \"4f", null, SettingsRecovery.Lost, "", 1)]
+    [InlineData("", null, SettingsRecovery.Lost, "", 1)]
+    [InlineData(null, "{ trash", SettingsRecovery.Lost, "", 1)]
+    [InlineData(null, "{ \"PlayerId\": \"4f2a\",\n  \"volume\": \"0.2", SettingsRecovery.FromDamaged, "4f2a", 1)]
+    [InlineData(CutBeforeTheAccount, CutBeforeTheAccount, SettingsRecovery.FromDamaged, "", 2)]
+    [InlineData(CutBeforeTheAccount, "{ \"PlayerId\": \"4f2a\",\n  \"volume\": \"0.5\",\n", SettingsRecovery.FromDamaged, "4f2a", 2)]
     public void ADamagedStoreIsTakenBackFromItsCopyOrWhatCanStillBeRead(
-        string? file, string? copy, SettingsRecovery recovery, string account)
+        string? file, string? copy, SettingsRecovery recovery, string account, int keptAside)
     {
         var folder = Directory.CreateTempSubdirectory("lanternfall-settings-");
         var path = Path.Combine(folder.FullName, "settings.json");
@@ -46,7 +53,11 @@ public sealed class SettingsTests : EngineTest
         Settings.Open(path);
 
         Assert.Equal((recovery, account), (Settings.Recovery, Settings.GetString("PlayerId")));
-        Assert.Equal(file is not null && recovery != SettingsRecovery.None, Settings.SetAside is not null);
+        var aside = folder.GetFiles("*.unreadable-*");
+        Assert.Equal((keptAside, keptAside > 0), (aside.Length, Settings.SetAside is not null));
+        Assert.All(aside, kept => Assert.Contains(File.ReadAllText(kept.FullName), new[] { file, copy }));
+        if (file == CutBeforeTheAccount)
+            Assert.Equal(0.25f, Settings.GetFloat("volume"));
 
         // What was taken back is written at once, file and copy alike, so the next start finds them whole.
         Runtime.Reset();

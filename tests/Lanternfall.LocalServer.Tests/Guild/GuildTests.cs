@@ -126,6 +126,41 @@ public sealed class GuildTests : ServerTest
         Assert.Equal(MSG_RESULT_ID.NickNameUsed, bea.ResultOf(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Lamps", GuildIcon = 1 }));
     }
 
+    [Fact]
+    public void AGuildsNameIsJudgedAsAPlayersIsAndAKeptLookAlikeStaysItsGuilds()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        using var cyd = Ready("cyd");
+        var wicks = Found(ada, "Wicks").GuildId;
+        Found(bea, "Caf\u00E9");
+        var tried = new (string Name, MSG_RESULT_ID Refusal)[]
+        {
+            ("WICKS", MSG_RESULT_ID.NickNameUsed), ("\uFF37\uFF49\uFF43\uFF4B\uFF53", MSG_RESULT_ID.NickNameUsed),
+            ("\u1D21\u026A\u1D04\u1D0B\uA731", MSG_RESULT_ID.NickNameUsed), ("Cafe\u0301", MSG_RESULT_ID.NickNameUsed),
+            ("W\u0456cks", MSG_RESULT_ID.ArgumentError), ("\u2800\u2800\u2800\u2800\u2800\u2800", MSG_RESULT_ID.ArgumentError),
+            ("\u0301\u0301\u0301", MSG_RESULT_ID.ArgumentError), (".", MSG_RESULT_ID.ArgumentError),
+            ("     ", MSG_RESULT_ID.ArgumentError), ("\uE000ks", MSG_RESULT_ID.ArgumentError), ("Wi\u0378", MSG_RESULT_ID.ArgumentError),
+        };
+        Assert.All(tried, row => Assert.Equal(row,
+            (row.Name, cyd.ResultOf(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = row.Name, GuildIcon = 1 }))));
+
+        // As a save from before the rule holds them: two guilds whose names look alike keep them, and the rest are judged
+        // against both.
+        var tomas = Found(cyd, "Toma").GuildId;
+        Server.Game.Change(cyd.Session.Uid, turn =>
+        {
+            var guild = GuildBooks.Find(turn, tomas)!;
+            guild.Name = "W\u0456cks";
+            GuildBooks.Save(turn, guild);
+            return 0;
+        });
+        Assert.Equal("W\u0456cks", Own(cyd, tomas).GuildTinyInfo.GuildName);
+        Assert.Equal("Wicks", Own(ada, wicks).GuildTinyInfo.GuildName);
+        Assert.Equal(MSG_RESULT_ID.NickNameUsed, ada.ResultOf(MSG_CMD.GameGuildModify,
+            new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "WICKS" }));
+    }
+
     // A player who is away can't be buried in news by another who joins and leaves over and over.
     [Fact]
     public void NewsRepeatedWhileAMemberIsAwayWaitsForHimOnce()

@@ -86,6 +86,66 @@ public sealed class NamingTests : ProgressTest
         Do(GameSetNickName, Named("Lamp8884"));
     }
 
+    /// <summary>Names tried against those that others hold, and how each is refused.</summary>
+    private static readonly (string Name, MSG_RESULT_ID Refusal)[] LookAlikesAndFaults =
+    [
+        ("\u0422\u041E\u041C\u0410", NickNameUsed),          // Cyrillic
+        ("\u03A4\u039F\u039C\u0391", NickNameUsed),          // Greek
+        ("\uFF54\uFF4F\uFF4D\uFF41", NickNameUsed),          // full width
+        ("LAMP311", NickNameUsed),
+        ("Cafe\u0301 Mini", NickNameUsed),                      // taken apart
+        ("\u029F\u1D00\u1D0D\u1D18311", NickNameUsed),        // small capitals
+        ("Caf\u00E9 M\u0131n\u0131", NickNameUsed),            // dotless
+        ("L\u0430mp311", ArgumentError),                        // a Cyrillic а among Latin letters
+        ("\u2800\u2800\u2800\u2800\u2800\u2800", ArgumentError),
+        ("\u0301\u0301\u0301\u0301\u0301\u0301", ArgumentError),
+        ("....", ArgumentError),
+        ("     ", ArgumentError),
+        ("\uE000\uE001\uE002\uE003", ArgumentError),
+        ("Lamp\U000F0000", ArgumentError),
+        ("Lamp\u0378", ArgumentError),
+    ];
+
+    [Fact]
+    public void ANameThatLooksLikeAnothersIsTakenAndOneWhoseCharactersAreAtFaultIsRefused()
+    {
+        foreach (var (account, name) in new[] { ("grace", "Toma"), ("hal", "Lamp311"), ("ivy", "Caf\u00E9 Mini") })
+        {
+            using var other = LogIn(account);
+            Assert.Equal(Success, other.ResultOf(GameSetNickName, Named(name)));
+        }
+
+        Assert.All(LookAlikesAndFaults, row => Assert.Equal(row, (row.Name, Client.ResultOf(GameSetNickName, Named(row.Name)))));
+        Do(GameSetNickName, Named("Lamp312"));
+    }
+
+    [Fact]
+    public void NamesKeptFromBeforeThatLookAlikeStayTheirHolders()
+    {
+        using var grace = LogIn("grace");
+        using var hal = LogIn("hal");
+        Hold(grace, "Lamp311");
+        Hold(hal, "L\u0430mp311");
+
+        Refused(GameSetNickName, Named("lamp311"), NickNameUsed);
+        Assert.Equal(NickNameUsed, grace.ResultOf(GameSetNickName, Named("LAMP311")));
+        using var again = LogIn("hal");
+        Assert.Equal("L\u0430mp311", Server.Game.Change(hal.Session.Uid, turn => turn.Player.NickName));
+
+        // A holder may change the case of his own name while no one else holds one like it.
+        Do(GameSetNickName, Named("Ember Wick"));
+        Give(GoodsIds.Diamond, Price);
+        Do(GameSetNickName, Named("EMBER WICK"));
+    }
+
+    // As a save from before the rule holds it.
+    private void Hold(WireClient client, string name) => Server.Game.Change(client.Session.Uid, turn =>
+    {
+        turn.Player.NickName = name;
+        turn.Records.Put(name, new Names.NameHolder(turn.Player.Uid));
+        return 0;
+    });
+
     [Fact]
     public void TheCurrentNameCantBeTakenAgain()
     {

@@ -27,6 +27,40 @@ public sealed class DamagedFileScenarios
             SettingsComeBack(damage, notice);
     }
 
+    public sealed class SpoiledCopies
+    {
+        [Theory]
+        [InlineData("missing with its copy garbled", StartNotices.SettingsLost)]
+        [InlineData("both cut before the account", StartNotices.SettingsLostAccount)]
+        public void SpoiledSettingsComeBackFromTheirCopyAndThePlayerIsTold(string damage, string notice) =>
+            SettingsComeBack(damage, notice);
+    }
+
+    /// <summary>Damages the settings and their copy, and says what each held as the game then found it.</summary>
+    private static Dictionary<string, byte[]> Spoil(string settings, string damage)
+    {
+        var copy = settings + ".copy";
+        switch (damage)
+        {
+            case "missing with its copy garbled":
+                File.Delete(settings);
+                Spoiled.File(copy, "garbage");
+                return new() { [copy] = File.ReadAllBytes(copy) };
+            case "both cut before the account":
+                var text = File.ReadAllText(settings);
+                var cut = text[..text.IndexOf($"\"{GuestKey}\"", StringComparison.Ordinal)];
+                Assert.Contains("\": \"", cut);
+                File.WriteAllText(settings, cut);
+                File.WriteAllText(copy, cut);
+                return new() { [settings] = File.ReadAllBytes(settings), [copy] = File.ReadAllBytes(copy) };
+            default:
+                if (damage.EndsWith("without its copy", StringComparison.Ordinal))
+                    File.Delete(copy);
+                Spoiled.File(settings, damage.Split(' ')[0]);
+                return [];
+        }
+    }
+
     private static void SettingsComeBack(string damage, string notice) => Scenario.Run(
         new[] { damage, notice },
         (game, _) =>
@@ -37,14 +71,16 @@ public sealed class DamagedFileScenarios
         (game, data) =>
         {
             var settings = Path.Combine(Application.DataFolder, "settings.json");
-            if (data[0].EndsWith("without its copy", StringComparison.Ordinal))
-                File.Delete(settings + ".copy");
-            Spoiled.File(settings, data[0].Split(' ')[0]);
+            var damaged = Spoil(settings, data[0]);
             Application.UseDataFolder(Application.DataFolder);
 
             game.Boot();
             Acknowledge(game, data[1], $"settings-{data[0]}", Path.GetFileName(Settings.SetAside ?? ""));
             game.LogIn();
+
+            // What was damaged lies aside as it was found, and what the game wrote since went beside it.
+            foreach (var (file, bytes) in damaged)
+                Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Application.DataFolder, $"{Path.GetFileName(file)}.unreadable-*"))));
 
             var kept = data[1] == StartNotices.SettingsFromCopy;
             Assert.Equal(kept, game.Recall<string>(GuestKey) == Settings.GetString(GuestKey));

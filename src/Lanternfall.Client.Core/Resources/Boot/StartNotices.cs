@@ -13,8 +13,15 @@ public static class StartNotices
     public const string SaveRestored = "GameFlow-10";
     public const string SaveLost = "GameFlow-11";
     public const string ServerNotStarted = "GameFlow-12";
+    public const string SettingsLostAccount = "GameFlow-16";
 
     private static readonly Queue<(string Key, object[] Values)> Waiting = [];
+
+    /// <summary>
+    /// The stored choice that holds the player's account, set by the login that keeps one there: when what was taken back
+    /// of damaged settings lacks it, the player is told that they start as a new guest.
+    /// </summary>
+    public static string? AccountSetting { get; set; }
 
     /// <summary>Set when start-up must end in a dialog with this text instead of going on.</summary>
     public static (string Key, string Detail)? Stop { get; private set; }
@@ -33,6 +40,9 @@ public static class StartNotices
         {
             case SettingsRecovery.FromCopy:
                 Add(SettingsFromCopy);
+                break;
+            case SettingsRecovery.FromDamaged when AccountSetting is { } account && !Settings.Has(account):
+                Add(SettingsLostAccount, aside);
                 break;
             case SettingsRecovery.FromDamaged:
                 Add(SettingsFromDamaged, aside);

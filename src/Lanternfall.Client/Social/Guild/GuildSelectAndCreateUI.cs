@@ -112,6 +112,11 @@ public sealed class GuildSelectAndCreateUI : GameComponent
             MessageTips.CreateTips("Guild_Tips_14");
             return;
         }
+        if (NameTips.FaultTip(createNameInput.Value.Trim()) is { } refusal)
+        {
+            MessageTips.CreateTips(refusal);
+            return;
+        }
 
         // The dialog shows the price to whoever asks; a player short of it hears so from the server's refusal.
         createComfirmWindow?.Show();

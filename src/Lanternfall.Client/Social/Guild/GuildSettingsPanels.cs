@@ -209,8 +209,14 @@ public sealed class GuildFuncChangeGuildNameUI : WindowComponent
         createRequireText.Value = amount;
     }
 
+    /// <summary>A name that the server would refuse for its characters is refused here, with the reason, and stays to be mended.</summary>
     public void OnClickComfirmBtn()
     {
+        if (NameTips.FaultTip(input.Value.Trim()) is { } refusal)
+        {
+            MessageTips.CreateTips(refusal);
+            return;
+        }
         callback?.Invoke(input.Value);
         CloseWindow();
     }

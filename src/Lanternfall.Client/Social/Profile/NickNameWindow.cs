@@ -59,9 +59,9 @@ public abstract class NickNameWindow : WindowComponent
         {
             MessageTips.CreateTips("Name-5");
         }
-        else if (!NickNames.IsPlain(name))
+        else if (NameTips.FormTip(name) is { } refusal)
         {
-            MessageTips.CreateTips("Name_Plain");
+            MessageTips.CreateTips(refusal);
         }
         else if (NickNames.WeighsRight(name))
         {

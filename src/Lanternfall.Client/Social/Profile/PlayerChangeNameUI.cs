@@ -88,8 +88,8 @@ public sealed class PlayerChangeNameUI : NickNameWindow, IPointerClickHandler
     {
         if (IsSending || confirmation.Exists())
             return;
-        // A name with markup in it is refused before it could be drawn as markup in the question.
-        if (!NickNames.IsPlain(m_InputText.Value))
+        // A name that will be refused for its characters is refused before the question, where markup in it would be drawn.
+        if (NameTips.FormTip(m_InputText.Value) is not null)
         {
             OnClickOkBtn();
             return;

@@ -15,13 +15,13 @@ public static class Settings
     /// <summary>How the last <see cref="Open"/> came by its choices, when the file itself could not give them.</summary>
     public static SettingsRecovery Recovery { get; private set; }
 
-    /// <summary>Where the damaged file was kept, when it was.</summary>
+    /// <summary>Where the damaged file was kept, when it was, or else its damaged copy.</summary>
     public static string? SetAside { get; private set; }
 
     /// <summary>
     /// Reads the store from a file. One that is missing, empty or can't be understood gives way to the copy that each save
-    /// writes beside it; one that can't be understood is kept aside, never overwritten, and what can still be read of it is
-    /// taken back when the copy is no use either.
+    /// writes beside it. A file or copy that can't be understood is kept aside, never overwritten, and what can still be read
+    /// of them, the file's first, is taken back when the copy is no use.
     /// </summary>
     public static void Open(string path)
     {
@@ -33,23 +33,20 @@ public static class Settings
             return;
         }
 
-        if (problem is not null && File.Exists(path))
-        {
-            SetAside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
-            File.Move(path, SetAside);
-            Log.Warning($"The settings could not be read ({problem}) and were moved to {SetAside}.");
-        }
-
-        if (TryRead(CopyOf(path), out read, out _) && read.Count > 0)
+        SetAside = KeepAside(path, problem);
+        if (TryRead(CopyOf(path), out read, out var copyProblem) && read.Count > 0)
         {
             (values, Recovery) = (read, SettingsRecovery.FromCopy);
             Log.Warning("The settings were taken back from their copy.");
         }
-        else if (SetAside is not null)
+        else if (new[] { SetAside, KeepAside(CopyOf(path), copyProblem) }.OfType<string>().ToList() is { Count: > 0 } damaged)
         {
-            values = SettingsSalvage.Read(File.ReadAllBytes(SetAside));
+            SetAside ??= damaged[0];
+            values = [];
+            foreach (var pair in damaged.SelectMany(file => SettingsSalvage.Read(File.ReadAllBytes(file))))
+                values.TryAdd(pair.Key, pair.Value);
             Recovery = values.Count > 0 ? SettingsRecovery.FromDamaged : SettingsRecovery.Lost;
-            Log.Warning($"{values.Count} settings were taken back from the damaged file.");
+            Log.Warning($"{values.Count} settings were taken back from the damaged files.");
         }
 
         // The file is written again at once, so that the next start needn't recover anything.
@@ -114,6 +111,17 @@ public static class Settings
     }
 
     private static string CopyOf(string path) => path + ".copy";
+
+    /// <summary>Moves a file that could not be understood out of the way of the next save, and says where.</summary>
+    private static string? KeepAside(string path, string? problem)
+    {
+        if (problem is null || !File.Exists(path))
+            return null;
+        var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+        File.Move(path, aside);
+        Log.Warning($"The settings in {Path.GetFileName(path)} could not be read ({problem}) and were moved to {aside}.");
+        return aside;
+    }
 
     /// <summary>False for a file that is missing, and for one that can't be understood, with the reason.</summary>
     private static bool TryRead(string path, out Dictionary<string, string> read, out string? problem)

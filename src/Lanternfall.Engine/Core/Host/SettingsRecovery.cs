@@ -9,9 +9,9 @@ public enum SettingsRecovery
     /// <summary>The copy that the last save wrote beside the file.</summary>
     FromCopy,
 
-    /// <summary>The pairs that could still be read from the damaged file.</summary>
+    /// <summary>The pairs that could still be read from the damaged file, or from its damaged copy.</summary>
     FromDamaged,
 
-    /// <summary>Nothing could be taken back.</summary>
+    /// <summary>A file or copy was damaged, and nothing could be taken back.</summary>
     Lost,
 }

@@ -340,16 +340,16 @@ internal sealed class GuildFeature : Feature
     }
 
     /// <summary>
-    /// A trimmed name of 1 to 16 bytes that no other guild of the server bears, whatever its case, nor the characters that draw
-    /// as nothing, which a name kept from before they were refused may hold.
+    /// A trimmed name of 1 to 16 bytes, fit for a name as a player's is, that looks like the name of no other guild of the
+    /// server; names kept from before may look alike, and stay their guilds'.
     /// </summary>
     private static string CheckedName(Turn turn, string wanted, GuildRecord? renamed)
     {
         var name = wanted.Trim();
         Refusal.Unless(name.Length > 0 && Encoding.UTF8.GetByteCount(name) <= NameBytes, MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(PlayerText.IsCleanName(name), MSG_RESULT_ID.ArgumentError);
-        var taken = GuildBooks.All(turn).Any(guild =>
-            guild.Id != renamed?.Id && string.Equals(PlayerText.Looks(guild.Name), name, StringComparison.OrdinalIgnoreCase));
+        Names.CheckForm(name);
+        var skeleton = NameLooks.Skeleton(name);
+        var taken = GuildBooks.All(turn).Any(guild => guild.Id != renamed?.Id && NameLooks.Skeleton(guild.Name) == skeleton);
         Refusal.Unless(!taken, MSG_RESULT_ID.NickNameUsed);
         return name;
     }

@@ -1,14 +1,23 @@
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// Who holds which name, so that no two players share one. Names no longer take characters that draw as nothing, but one
-/// kept from before may hold them, and is the same name as the one that looks like it.
+/// The rule that player and guild names share, and who holds which player name. A name is refused for its characters, and
+/// for looking like one that someone else holds; a name kept from before this rule stays its holder's, however like
+/// another it looks.
 /// </summary>
 internal static class Names
 {
-    public static bool IsTaken(Turn turn, string name) =>
-        turn.Records.Find<NameHolder>(name) is not null
-        || turn.Records.Keys<NameHolder>().Exists(held => !PlayerText.IsCleanName(held) && PlayerText.Looks(held) == name);
+    /// <summary>Refuses a name that holds hidden characters, or whose characters are at fault for a name.</summary>
+    public static void CheckForm(string name) =>
+        Refusal.Unless(PlayerText.IsCleanName(name) && NameLooks.FaultOf(name) == NameFault.None, MSG_RESULT_ID.ArgumentError);
+
+    /// <summary>Whether another player holds the name, or one that looks like it.</summary>
+    public static bool IsTaken(Turn turn, string name)
+    {
+        var skeleton = NameLooks.Skeleton(name);
+        return turn.Records.Keys<NameHolder>()
+            .Exists(held => NameLooks.Skeleton(held) == skeleton && turn.Records.Find<NameHolder>(held)?.Uid != turn.Player.Uid);
+    }
 
     /// <summary>Gives the player the name, and frees the one they held.</summary>
     public static void Take(Turn turn, string name)

@@ -8,6 +8,10 @@ public sealed class EditorPlatformManager : PlatformManagerBase
     private const string GuestIdKey = "PlayerId";
     private const int GuestIdLength = 32;
 
+    /// <summary>Before the settings' notices are taken up, so that a guest whose id was lost with them hears so.</summary>
+    [BootStep(BootMoment.VersionRead)]
+    private static void KeepTheAccountInTheSettings(GameAppInstaller _) => StartNotices.AccountSetting = GuestIdKey;
+
     public override void SdkLogIn() =>
         Messenger.Broadcast(LoginEvents.MSG_ADD_LOGIN_SERVERLIST, new AccountUnit(GuestId(), ACCOUNT_TYPE.LtGuest));
 

@@ -1,0 +1,70 @@
+using Lanternfall.Config;
+
+namespace Lanternfall.Protocol.Tests;
+
+public sealed class NameLooksTests
+{
+    /// <summary>A name taken, another tried, and whether a reader would take the two for one.</summary>
+    public static TheoryData<string, string, bool> Pairs => new()
+    {
+        { "Lamp311", "L\u0430mp311", true },               // a Cyrillic а among Latin letters
+        { "TOMA", "\u0422\u041E\u041C\u0410", true },     // all Cyrillic
+        { "Toma Cosy", "\u0422\u043E\u043C\u0430 \u0421\u043E\u0455\u0443", false }, // the small м draws as a small capital
+        { "TOMA", "\u03A4\u039F\u039C\u0391", true },     // all Greek
+        { "Bravo", "\u0392\u0433\u03B1vo", false },        // a Cyrillic г is no r
+        { "Lamp311", "\uFF2C\uFF41\uFF4D\uFF50\uFF13\uFF11\uFF11", true }, // full width
+        { "Lamp311", "\U0001D40B\U0001D41A\U0001D426\U0001D429311", true }, // mathematical bold
+        { "Lamp311", "\u24C1amp311", true },               // circled
+        { "fire Lamp", "\uFB01re Lamp", true },            // a ligature
+        { "Lamp311", "lAMP311", true },
+        { "Caf\u00E9 Lamp", "Cafe\u0301 Lamp", true },     // composed and taken apart
+        { "Lamp\u1EC7", "Lampe\u0323\u0302", true },       // accents typed in another order
+        { "Lamp\u1EC7", "Lampe\u0302\u0323", true },
+        { "Lamp311", "\u029F\u1D00\u1D0D\u1D18311", true }, // small capitals
+        { "Limp311", "L\u0131mp311", true },               // the dotless i
+        { "limp311", "L\u0130MP311", true },               // the dotted capital I
+        { "\uD55C\uAE00\uB7A8\uD504", "\u1112\u1161\u11AB\u1100\u1173\u11AF\u1105\u1162\u11B7\u1111\u1173", true }, // Hangul syllables and their letters
+        { "Lamp311", "La\u00ADmp311", true },              // what draws as nothing
+        { "Lamp311", "Lamp312", false },
+        { "Lamp311", "L\u00E4mp311", false },
+        { "Lamp311", "Lamp 311", false },
+        { "\u706F\u7B3C", "\u706F\u7C60", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void NamesThatAReaderTakesForOneShareASkeleton(string taken, string tried, bool alike) =>
+        Assert.Equal(alike, NameLooks.AreAlike(taken, tried));
+
+    [Theory]
+    [InlineData("Lamp311", NameFault.None)]
+    [InlineData("Ember Wick", NameFault.None)]
+    [InlineData("\u041B\u0430\u043C\u043F\u0430 311", NameFault.None)]
+    [InlineData("\u039B\u03AC\u03BC\u03C0\u03B1", NameFault.None)]
+    [InlineData("\u706F\u7B3CWick", NameFault.None)]
+    [InlineData("\u3072\u304B\u308A\u30E9\u30F3\u30D7\u706F", NameFault.None)]
+    [InlineData("\uD55C\uAE00Lamp", NameFault.None)]
+    [InlineData("\uFF2C\uFF41\uFF4D\uFF50", NameFault.None)]
+    [InlineData("\u029F\u1D00\u1D0D\u1D18", NameFault.None)]
+    [InlineData("L\u0430mp311", NameFault.MixedScripts)]
+    [InlineData("\u041B\u0430\u043C\u043FLamp", NameFault.MixedScripts)]
+    [InlineData("\u039Bamp311", NameFault.MixedScripts)]
+    [InlineData("\u706F\u7B3C\u041B\u0430\u043C\u043F", NameFault.MixedScripts)]
+    [InlineData("\u2800\u2800\u2800\u2800\u2800\u2800", NameFault.NothingVisible)]
+    [InlineData("\u0301\u0301\u0301\u0301\u0301\u0301", NameFault.NothingVisible)]
+    [InlineData(".", NameFault.NothingVisible)]
+    [InlineData("     ", NameFault.NothingVisible)]
+    [InlineData("\u3000\u3000\u3000\u3000", NameFault.NothingVisible)]
+    [InlineData("-_-_-_", NameFault.NothingVisible)]
+    [InlineData("Lamp\uE000", NameFault.NoAgreedShape)]
+    [InlineData("\uE000\uE001\uE002\uE003", NameFault.NoAgreedShape)]
+    [InlineData("Lamp\U000F0000", NameFault.NoAgreedShape)]
+    [InlineData("Lamp\u0378", NameFault.NoAgreedShape)]
+    [InlineData("Lamp\U0003FFFD", NameFault.NoAgreedShape)]
+    public void ANamesCharactersAreJudgedBeforeAnyoneElsesNames(string name, NameFault fault) =>
+        Assert.Equal(fault, NameLooks.FaultOf(name));
+
+    // Apart from the cases above, which the test runner would mend on their way.
+    [Fact]
+    public void AHalfOfACharacterHasNoShape() => Assert.Equal(NameFault.NoAgreedShape, NameLooks.FaultOf("Lamp\uD800"));
+}
