@@ -112,6 +112,9 @@ public interface IFormationWindow
 
     void OnMatchDetails(List<CombatSystemDefine.CombatInfoSC>? battles);
 
+    /// <summary>The list's card of the player's hero of a table id, wherever it stands in the list; null while not in sight.</summary>
+    SceneObject? ListedCardOf(uint tableId);
+
     /// <summary>
     /// Lets a cover move the hero in one position to the other position only, for the guide; false where no hero stands in
     /// the first.

@@ -1,4 +1,5 @@
 using Lanternfall.BattlePrep;
+using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
 using Lanternfall.Story;
 
@@ -43,6 +44,45 @@ public sealed class GuideScenarios
                 AssertFree(game);
                 Assert.Equal(0, game.TimesSent(MSG_CMD.GameGuideCompleteEvent));
             });
+    }
+
+    public sealed class ABorrowedHero
+    {
+        private const uint Lender = 1001;
+        private const uint LentHero = 203;
+        private const uint FightAgainStep = 621;
+        private const uint DragStep = 623;
+
+        // A friend's hero comes first in the formation's list and pushes the player's own cards one place along.
+        [Fact]
+        public void LeavesThePointerOnPipsCardAndTheBubbleOffIt() => Scenario.Run(game =>
+        {
+            game.LogInAsNewcomer();
+            game.FollowGuide(step => step == FightAgainStep);
+            game.Reconnect(turn =>
+            {
+                turn.Records.Put(turn.Player.Uid, new FriendBook { Friends = [Lender] });
+                Loans.Settle(turn);
+                Loans.Take(turn, new BorrowedHero(Lender, LentHero, 5, 60, 0, turn.UnixNow));
+            });
+            game.FollowGuide(step => step == PlaceStep);
+
+            Assert.Equal("RididoIcon(Clone)0", CardOf(game, LentHero).Name);
+            var card = UISpace.ScreenRect(CardOf(game, GiftedHero).RectTransform);
+            var pointer = UISpace.ScreenRect(game.All<STEP_FUNCUI_GUIDE_CLICK_POS>().Single().RectTransform).Center;
+            Assert.True(card.Contains(pointer), $"The pointer stands at {pointer}, off Pip's card at {card}.");
+            var bubble = game.All<STEP_FUNCUI_TEXT_FRAME>().Single().SceneObject.FindAllInChildren<Image>();
+            Assert.DoesNotContain(bubble, part => UISpace.ScreenRect(part.RectTransform).Overlaps(card));
+            game.Screenshot("guide-place-beside-a-borrowed-hero");
+
+            game.TakeHint();
+            game.WaitFor(() => game.GuideStep() == DragStep);
+            Assert.Contains($":{GiftedHero}", FormationSteps.Team());
+        });
+
+        private static SceneObject CardOf(Game game, uint tableId) => game.All<Icon>().Single(icon =>
+            icon.SceneObject.ActiveInHierarchy && icon.SceneObject.Name.StartsWith("RididoIcon(Clone)", StringComparison.Ordinal)
+            && HeroSystem.Instance.HeroInfo.GetValueOrDefault(icon.IconData.UniqueId)?.HeroTableId == tableId).SceneObject;
     }
 
     // The guide speaks over the formation without hiding its own hint.

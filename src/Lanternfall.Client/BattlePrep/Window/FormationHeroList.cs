@@ -101,6 +101,18 @@ public sealed class FormationHeroList : GameComponent
         ShowHero(cell.Get<Icon>(), _heroItemData[index]);
     }
 
+    /// <summary>
+    /// The card that shows the player's own hero of a table id, or else a borrowed one; null while neither is in sight. The
+    /// cards are named by their place in the list, which borrowed heroes, who come first, push along.
+    /// </summary>
+    internal SceneObject? ListedCardOf(uint tableId) => _heroIcon
+        .Where(icon => icon.SceneObject.ActiveInHierarchy)
+        .Select(icon => (icon.SceneObject, Hero: _heroItemData.Find(hero => hero.HeroId == icon.IconData.UniqueId)))
+        .Where(card => card.Hero?.HeroTableId == tableId)
+        .OrderBy(card => card.Hero!.IsBorrow)
+        .Select(card => card.SceneObject)
+        .FirstOrDefault();
+
     internal void FullIconRefresh()
     {
         foreach (var icon in _heroIcon)

@@ -252,6 +252,8 @@ public sealed class PrepareBattleAndFightUI : WindowComponent, IFormationWindow
     public void BindDragComponent(PreBattleMainDrag dragCom, int limitUniqueId, int limitGroundIndex) =>
         panel.Dragging.BindDragComponent(dragCom, limitUniqueId, limitGroundIndex);
 
+    public SceneObject? ListedCardOf(uint tableId) => panel.heroList.ListedCardOf(tableId);
+
     public bool BindGuideDrag(SceneObject cover, int source, int target)
     {
         if (!_usingRoleModel.TryGetValue(source, out var model))

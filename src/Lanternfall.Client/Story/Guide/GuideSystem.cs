@@ -186,6 +186,8 @@ public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateU
 
     // Finds the objects that the tables name. Steps ask every frame, so what was found is kept while it lives.
 
+    private const string HeroCard = "HeroCard";
+
     private readonly Dictionary<string, List<SceneObject>> _allGuideButtons = [];
     private readonly Dictionary<string, SceneObject?> _savedButtons = [];
     private readonly Dictionary<string, SceneObject?> _savedRooms = [];
@@ -199,9 +201,20 @@ public sealed class GuideSystem : Service<GuideSystem>, IFixedUpdateable, ILateU
 
     public void RemoveGuideBtn(string name, SceneObject button) => _allGuideButtons.GetValueOrDefault(name)?.Remove(button);
 
-    /// <summary>Finds an active object by the end of its path: among the guide buttons first, then in the whole scene.</summary>
+    /// <summary>
+    /// Finds an active object by the end of its path: among the guide buttons first, then in the whole scene. A path
+    /// "HeroCard" and a hero's table id names the formation list's card of that hero, wherever the list has put it.
+    /// </summary>
     public bool TryGetGuideBtn(string pathName, [NotNullWhen(true)] out SceneObject? button)
     {
+        if (pathName.StartsWith(HeroCard, StringComparison.Ordinal))
+        {
+            button = BattlePrepFace.Window is { IsAlive: true } window
+                ? window.ListedCardOf(Cell.Number<uint>(pathName[HeroCard.Length..]))
+                : null;
+            return button is { ActiveInHierarchy: true };
+        }
+
         button = _savedButtons.GetValueOrDefault(pathName);
         var name = pathName.AsSpan(pathName.LastIndexOf('/') + 1);
         if (!button.Exists() || !name.SequenceEqual(button.Name))
