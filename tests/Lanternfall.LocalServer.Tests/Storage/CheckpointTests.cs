@@ -14,11 +14,25 @@ public sealed class CheckpointTests() : ServerTest(options => options with { Che
             return client.Session.Uid;
         }).ToList();
 
-        // Bounded: the interval is a tenth of a second.
+        // Bounded: the interval is a tenth of a second. A plain copy made while a checkpoint writes the save may be torn,
+        // which is why the server's page backs up through SQLite; such a copy holds nobody, and the owner takes another.
         var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (PlayersInACopyOfTheSaveAlone() < uids.Count && DateTime.UtcNow < deadline)
+        long players;
+        while ((players = PlayersInAWholeCopy()) < uids.Count && DateTime.UtcNow < deadline)
             Thread.Sleep(50);
-        Assert.Equal(uids.Count, PlayersInACopyOfTheSaveAlone());
+        Assert.Equal(uids.Count, players);
+    }
+
+    private long PlayersInAWholeCopy()
+    {
+        try
+        {
+            return PlayersInACopyOfTheSaveAlone();
+        }
+        catch (SqliteException exception) when (exception.SqliteErrorCode is 11 or 26)
+        {
+            return 0;
+        }
     }
 
     [Fact]
