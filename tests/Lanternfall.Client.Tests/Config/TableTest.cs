@@ -23,5 +23,14 @@ public abstract class TableTest : ClientTest
             .Select(line => line.Split(' ')[0])
             .ToDictionary(name => name, name => (0, files.GetValueOrDefault(name) ?? [])));
 
+    /// <summary>Reads one table from the bytes given, every other as one without rows, and no list of the tables' digests.</summary>
+    public static ResBinData LoadOnly(IMessage table)
+    {
+        var data = new ResBinData(path => path == ResBinData.TableFolder + "dataconfig_" + NameOf(table) ? table.ToByteArray()
+            : path == RowCounts.AssetPath ? null : []);
+        data.Initialize();
+        return data;
+    }
+
     protected static string NameOf(IMessage table) => table.GetType().Name[..^"Array".Length];
 }
