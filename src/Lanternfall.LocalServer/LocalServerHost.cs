@@ -17,7 +17,7 @@ public sealed class LocalServerHost : IDisposable
         var save = Path.Combine(Directory.CreateDirectory(options.DataFolder).FullName, "server.db");
         Repair = SaveCheck.Run(save, options.Clock);
         tablesChecked.GetAwaiter().GetResult();
-        database = new Database(save, options.SyncsEachCommit);
+        database = new Database(save, options.SyncsEachCommit, options.LogError);
         try
         {
             Accounts = new AccountStore(database);
@@ -48,6 +48,9 @@ public sealed class LocalServerHost : IDisposable
     public Gate Gate { get; }
 
     public GameService Game { get; }
+
+    /// <summary>The save itself, for the tests that make it refuse writes.</summary>
+    internal Database Save => database;
 
     private void Checkpoint()
     {

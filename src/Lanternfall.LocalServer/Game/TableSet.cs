@@ -94,7 +94,7 @@ public sealed class TableSet(string folder)
         }
     }
 
-    // What the build counted of each table. Without it an emptied table would pass for one with no rows.
+    // What the build counted of each table, and its digest. Without it an emptied or changed table would pass for a sound one.
     private Dictionary<string, RowCounts.Built> ReadRowCounts()
     {
         var path = Path.Combine(folder, RowCounts.FileName);
@@ -104,12 +104,15 @@ public sealed class TableSet(string folder)
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException)
         {
-            throw new InvalidDataException(
-                $"The list of table rows {Path.GetFullPath(path)} can't be read ({exception.Message.TrimEnd('.')}). "
-                + "Build or install the content again.",
-                exception);
+            throw DamagedList(exception.Message.TrimEnd('.'), exception);
         }
     }
+
+    // The list is what tells a changed table from a sound one, so a table that it can't vouch for stops the start as well.
+    private InvalidDataException DamagedList(string why, Exception? cause = null) => new(
+        $"The list of table rows {Path.GetFullPath(Path.Combine(folder, RowCounts.FileName))} is damaged ({why}). "
+            + "Build or install the content again.",
+        cause);
 
     private void Check(string file, Dictionary<string, Type> rowTypes, MethodInfo read, Dictionary<string, RowCounts.Built> counts)
     {
@@ -131,7 +134,9 @@ public sealed class TableSet(string folder)
                 + "Build or install the content again.",
                 exception);
         }
-        if (counts.TryGetValue(name, out var built) && built.Mismatch(rows.Count, File.ReadAllBytes(file)) is { } mismatch)
+        if (!counts.TryGetValue(name, out var built))
+            throw DamagedList(RowCounts.NoLineFor(name));
+        if (built.Mismatch(rows.Count, File.ReadAllBytes(file)) is { } mismatch)
         {
             throw new InvalidDataException(
                 $"The table file {Path.GetFullPath(file)} is damaged ({mismatch}). Build or install the content again.");

@@ -24,7 +24,7 @@ public static class Envelopes
         return reply;
     }
 
-    /// <summary>The reply to a request whose handler threw. Only a fault of the server's own is logged.</summary>
+    /// <summary>The reply to a request whose handler threw. Only a fault of the server's own is logged with its stack.</summary>
     public static MsgInfo Failure(MsgInfo request, Exception exception, ServerOptions options)
     {
         if (exception is Refusal refusal)
@@ -35,6 +35,9 @@ public static class Envelopes
         }
         if (exception is InvalidProtocolBufferException)
             return Refuse(request, MSG_RESULT_ID.ParseErr);
+        // The save says once that it can't be written, and again once it can: a line for each request refused would drown that.
+        if (SaveCheck.IsWriteFailure(exception))
+            return Refuse(request, MSG_RESULT_ID.Fail);
         options.LogError($"The local server failed on {(MSG_CMD)request.Head.Cmd}: {exception}");
         return Refuse(request, MSG_RESULT_ID.Fail);
     }

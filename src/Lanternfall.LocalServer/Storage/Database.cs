@@ -28,6 +28,12 @@ public sealed class Database : IDisposable
     private SqliteTransaction? transaction;
     private readonly List<Action> afterCommit = [];
 
+    // A save that can't be written refuses every request that would change it; the output hears of that once, with the
+    // cause, and once more when a write goes through again, rather than of each request. Both are kept under the lock.
+    private readonly Action<string> logError;
+    private bool writesFailing;
+    private bool transactionWrote;
+
     // Counts the commits that wrote anything but a player's own document, so that work tried aside which read such things
     // can tell whether they still hold; and whether the transaction under way has written one.
     private long sharedVersion;
@@ -44,9 +50,11 @@ public sealed class Database : IDisposable
     /// Whether a commit waits until the disk holds it. Without, the file written ahead of the log still comes through any
     /// crash sound and a killed process loses nothing, but a power cut may take the last commits.
     /// </param>
-    public Database(string path, bool syncsEachCommit = true)
+    /// <param name="logError">Hears that the save can't be written, and that it can again.</param>
+    public Database(string path, bool syncsEachCommit = true, Action<string>? logError = null)
     {
         this.path = path;
+        this.logError = logError ?? (_ => { });
         connection = Open();
         try
         {
@@ -79,20 +87,22 @@ public sealed class Database : IDisposable
         {
             if (transaction is not null)
                 return work();
-            using var begun = transaction = connection.BeginTransaction();
+            using var begun = transaction = Noting(connection.BeginTransaction);
             var done = false;
             try
             {
                 result = work();
-                begun.Commit();
+                Noting(begun.Commit);
                 done = true;
+                if (transactionWrote)
+                    WritesWork();
                 committed = [.. afterCommit];
                 if (sharedWritten)
                     sharedVersion++;
             }
             finally
             {
-                (transaction, sharedWritten) = (null, false);
+                (transaction, sharedWritten, transactionWrote) = (null, false, false);
                 afterCommit.Clear();
                 Ended?.Invoke(done);
             }
@@ -213,7 +223,10 @@ public sealed class Database : IDisposable
 
         lock (access)
         {
-            var column = Column<T>(transaction, sql, values);
+            var column = Noting(() => Column<T>(transaction, sql, values));
+            if (writes && transaction is null)
+                WritesWork();
+            transactionWrote |= writes && transaction is not null;
             if (writes && shared)
             {
                 if (transaction is null)
@@ -235,6 +248,44 @@ public sealed class Database : IDisposable
         while (reader.Read())
             column.Add(reader.GetFieldValue<T>(0));
         return column;
+    }
+
+    private T Noting<T>(Func<T> write)
+    {
+        try
+        {
+            return write();
+        }
+        catch (Exception exception) when (WritesFail(exception))
+        {
+            throw;
+        }
+    }
+
+    private void Noting(Action write) => Noting(() =>
+    {
+        write();
+        return true;
+    });
+
+    // Never catches: it only notes the first of a run of failed writes.
+    private bool WritesFail(Exception exception)
+    {
+        if (SaveCheck.IsWriteFailure(exception) && !writesFailing)
+        {
+            writesFailing = true;
+            logError($"The save {Path.GetFullPath(path)} can't be written ({SaveCheck.Reason(exception)}): every request that would "
+                + "change it is refused until it can. Make room on its disk, or let the server write there.");
+        }
+        return false;
+    }
+
+    private void WritesWork()
+    {
+        if (!writesFailing)
+            return;
+        writesFailing = false;
+        logError($"The save {Path.GetFullPath(path)} can be written again.");
     }
 
     private static void NotAside()

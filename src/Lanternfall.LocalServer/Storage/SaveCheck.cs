@@ -54,7 +54,7 @@ internal static class SaveCheck
         cause);
 
     // SQLite's own words for its error code; its wrapper's message may add a pointer to the web after them.
-    private static string Reason(Exception cause) => cause is SqliteException sqlite
+    internal static string Reason(Exception cause) => cause is SqliteException sqlite
         ? SQLitePCL.raw.sqlite3_errstr(sqlite.SqliteErrorCode).utf8_to_string()
         : cause.Message.TrimEnd('.');
 

@@ -34,19 +34,28 @@ public static class RowCounts
         Encoding.UTF8.GetBytes(string.Concat(tables.OrderBy(pair => pair.Key, StringComparer.Ordinal)
             .Select(pair => $"{pair.Key} {pair.Value.Rows.ToString(CultureInfo.InvariantCulture)} {DigestOf(pair.Value.Bytes)}\n")));
 
-    /// <exception cref="FormatException">A line that is not a table's name, a count and perhaps a digest.</exception>
+    /// <exception cref="FormatException">
+    /// A list without a line, or a line that is not a table's name, a count and perhaps a digest; it names the line by its
+    /// number, since a garbled one would say nothing.
+    /// </exception>
     public static Dictionary<string, Built> Read(string text)
     {
         var tables = new Dictionary<string, Built>();
-        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var (index, line) in text.Split('\n').Index())
         {
+            if (line.Length == 0)
+                continue;
             var parts = line.Split(' ');
             if (parts.Length is not (2 or 3)
+                || parts[0].Length == 0
                 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var count)
                 || (parts.Length == 3 && (parts[2].Length != 64 || !parts[2].All(char.IsAsciiHexDigitLower))))
-                throw new FormatException($"'{line}' is not a table, its number of rows and its digest");
+                throw new FormatException($"its line {index + 1} is not a table, its number of rows and its digest");
             tables[parts[0]] = new Built(count, parts.ElementAtOrDefault(2));
         }
-        return tables;
+        return tables.Count > 0 ? tables : throw new FormatException("it names no table");
     }
+
+    /// <summary>Why the list is damaged when it has no line for a table that is there.</summary>
+    public static string NoLineFor(string table) => $"it has no line for the table {table}";
 }

@@ -1,4 +1,3 @@
-using Google.Protobuf;
 using Lanternfall.Arena;
 
 namespace Lanternfall.Client.Tests.Arena;
@@ -10,8 +9,7 @@ public sealed class PinnacleHeadTests : ResourceTest
     public void ACellFilledAgainDropsTheCardAskedForItsEarlierPlayer()
     {
         Start();
-        var goods = new GoodsArray { Items = { new Goods { Id = ArenaOrdinaryArenaPanel.MissingHeadId } } }.ToByteArray();
-        new ResBinData(path => path.EndsWith("_Goods", StringComparison.Ordinal) ? goods : []).Initialize();
+        Config.TableTest.LoadOnly(new GoodsArray { Items = { new Goods { Id = ArenaOrdinaryArenaPanel.MissingHeadId } } });
         _ = new DataCenter { userID = 10001 };
         var asked = new List<Action<ScSocial>>();
         var name = new SceneObject("name").Add<Text>();

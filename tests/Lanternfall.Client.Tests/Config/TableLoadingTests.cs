@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 
 namespace Lanternfall.Client.Tests.Config;
 
@@ -28,7 +29,7 @@ public sealed class TableLoadingTests : TableTest
     {
         var goods = new GoodsArray { Items = { new Goods { Id = 4001, GoodSprite = "goods_broom" } } }.ToByteArray();
         var monsters = new MonsterArray { Items = { new Monster { Id = 1 } } }.ToByteArray();
-        var built = RowCounts.Write(new Dictionary<string, (int, byte[])> { ["Goods"] = (1, goods), ["Monster"] = (1, monsters) });
+        var built = ListFor(new() { ["Goods"] = goods, ["Monster"] = monsters });
         var changed = goods.ToArray();
         changed[changed.AsSpan().IndexOf("broom"u8)] = (byte)'c';
 
@@ -37,6 +38,41 @@ public sealed class TableLoadingTests : TableTest
         Assert.Contains("load fail:dataconfig_Goods. The table is damaged", Assert.Single(TakeErrors()));
         Assert.Empty(data.GetAllTableGoods());
         Assert.NotNull(data.GetMonsterById(1));
+    }
+
+    // Without a list that vouches for each table a changed one would load unseen, so the assets count as damaged.
+    [Theory]
+    [InlineData("emptied")]
+    [InlineData("garbled")]
+    [InlineData("without Goods")]
+    public void A_damaged_list_of_the_tables_stops_the_start_and_is_named(string damage)
+    {
+        var goods = new GoodsArray { Items = { new Goods { Id = 4001, GoodSprite = "goods_broom" } } }.ToByteArray();
+        var list = ListFor(new() { ["Goods"] = goods });
+        goods[goods.AsSpan().IndexOf("broom"u8)] = (byte)'c';
+        list = damage switch
+        {
+            "emptied" => [],
+            "garbled" => [.. list.Select((letter, at) => at % 7 == 3 ? (byte)(letter ^ 0x5A) : letter)],
+            _ => Encoding.UTF8.GetBytes(string.Join('\n', Encoding.UTF8.GetString(list).Split('\n').Where(line => !line.StartsWith("Goods ", StringComparison.Ordinal)))),
+        };
+
+        var error = Assert.Throws<InvalidDataException>(() => Load(new Dictionary<string, byte[]?> { ["rows"] = list, ["Goods"] = goods }));
+
+        Assert.StartsWith("load fail:ProtoDataConfig/dataconfig_rows. The list of tables is damaged", error.Message, StringComparison.Ordinal);
+        Assert.Empty(TakeErrors());
+    }
+
+    [Fact]
+    public void A_list_of_an_older_build_without_digests_lets_every_table_load()
+    {
+        var goods = new GoodsArray { Items = { new Goods { Id = 4001 } } }.ToByteArray();
+        var older = Encoding.UTF8.GetString(ListFor(new() { ["Goods"] = goods })).Split('\n').Select(line => string.Join(' ', line.Split(' ').Take(2)));
+
+        var data = Load(new Dictionary<string, byte[]?> { ["rows"] = Encoding.UTF8.GetBytes(string.Join('\n', older)), ["Goods"] = goods });
+
+        Assert.Empty(TakeErrors());
+        Assert.Single(data.GetAllTableGoods());
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public sealed class ConnectionTests : NetworkTest
                 new language { Key = "Message-Tip14", English = "Try again." },
             },
         };
-        new ResBinData(path => path.EndsWith("language", StringComparison.Ordinal) ? texts.ToByteArray() : []).Initialize();
+        Config.TableTest.LoadOnly(texts);
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, DrawCardSystem.TimeOutTip);
         LogIn();
 

@@ -58,7 +58,7 @@ public sealed class RequestTests : NetworkTest
         var rows = new errorcodeArray();
         rows.Items.Add(new errorcode { Id = 8, MessageType = 2, Text = "Costly" });
         rows.Items.Add(new errorcode { Id = 3, MessageType = 1, Text = "Expired", BtnText = "Bye", ExitClient = 1 });
-        new ResBinData(path => path.EndsWith("_errorcode") ? rows.ToByteArray() : []).Initialize();
+        Config.TableTest.LoadOnly(rows);
         LogIn();
 
         foreach (int code in new[] { 8, 8, 3, 8 })

@@ -220,4 +220,28 @@ public sealed class CardPowerTests : ServerTest
         Assert.Empty(found.Arenafmt);
         Assert.InRange(found.Socialinfo.ArenaFmtPower, 1u, uint.MaxValue);
     }
+
+    // As a save from before, or one changed by hand, may name them.
+    [Fact]
+    public void HeroesThatAStoredTeamNamesButThePlayerNoLongerHoldsArePassedOver()
+    {
+        using var ada = LogIn("ada");
+        var bea = LogIn("bea");
+        const uint Gone = 999_999;
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            turn.Player.Formations[FMT_TYPE.FmtAfkCheckPoint][Team.Size - 1] = Gone;
+            turn.Player.Formations[FMT_TYPE.FmtArenaBeAttack] = new Dictionary<int, uint> { [0] = Gone };
+            return true;
+        });
+        bea.Dispose();
+
+        var found = ada.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = bea.Session.Uid });
+        using var again = LogIn("bea");
+
+        Assert.Empty(found.Arenafmt);
+        Assert.InRange(found.Socialinfo.ArenaFmtPower, 1u, uint.MaxValue);
+        Assert.All(again.Snapshot.Fmtinfo.UnitPair.Values, team => Assert.DoesNotContain(Gone, team.Fmt.Values));
+        Assert.Contains(Gone, Server.Game.Players.Find(bea.Session.Uid)!.Formations[FMT_TYPE.FmtArenaBeAttack].Values);
+    }
 }

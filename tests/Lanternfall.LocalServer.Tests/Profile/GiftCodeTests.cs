@@ -53,4 +53,78 @@ public sealed class GiftCodeTests : ProgressTest
         Assert.Contains(Errors, error => error.Contains("line 3", StringComparison.Ordinal));
         Errors.Clear();
     }
+
+    // As a disk, a copy or an editor may leave the book while the server runs: the list that was good still counts.
+    [Theory]
+    [InlineData("garbled", "line 1 is left out")]
+    [InlineData("emptied", "it is empty")]
+    [InlineData("cut short", "line 9 is left out")]
+    public void ABookSpoiledWhileTheServerRunsIsNamedAndItsLastGoodListStillCounts(string damage, string named)
+    {
+        Do(GameExchangeCode, Typed("LANTERNS"));
+        Spoil(damage);
+
+        Do(GameExchangeCode, Typed("HATCHLING"));
+
+        Assert.Contains(Errors, error => error.StartsWith($"{BookPath}, {named}", StringComparison.Ordinal) || error.Contains($"({named})", StringComparison.Ordinal));
+        Assert.Contains(Errors, error => error.StartsWith($"{BookPath} is no list of gift codes", StringComparison.Ordinal) && error.EndsWith("the 4 codes of its last good list still count.", StringComparison.Ordinal));
+        Assert.All(Errors, error => Assert.DoesNotContain('\uFFFD', error));
+        Errors.Clear();
+    }
+
+    [Fact]
+    public void ABookCutShortAtStartKeepsTheCodesThatCouldBeRead()
+    {
+        Restart(() => Spoil("cut short"));
+        using var after = LogIn("bea");
+
+        Assert.Equal(Success, after.ResultOf(GameExchangeCode, Typed("LANTERNS")));
+        Assert.Equal(ArgumentError, after.ResultOf(GameExchangeCode, Typed("HATCHLING")));
+
+        Assert.Contains(Errors, error => error.StartsWith($"{BookPath}, line 9 is left out: it is not Code,", StringComparison.Ordinal));
+        Assert.Contains($"{BookPath} is no list of gift codes (it ends within a line, as if cut short): only the 1 codes read from it can be redeemed.", Errors);
+        Errors.Clear();
+    }
+
+    [Fact]
+    public void ADateThatCantBeIsNamedAndACountPastWhatCanBeCountedIsClampedAndSaid()
+    {
+        File.WriteAllLines(BookPath, ["Code,Ends,Players,Goods", "LEAPLESS,2027-02-30T00:00:00Z,0,1001:7", "HOARD,2099-01-01T00:00:00Z,3000000000,1002:3000000000"]);
+        File.SetLastWriteTimeUtc(BookPath, DateTime.UtcNow.AddMinutes(1));
+        long diamonds = Stored.CountOf(GoodsIds.Diamond);
+
+        Refused(GameExchangeCode, Typed("LEAPLESS"), ArgumentError);
+        Do(GameExchangeCode, Typed("HOARD"));
+
+        Assert.Equal(int.MaxValue - diamonds, Reported[GoodsIds.Diamond]);
+        Assert.Equal(
+            [
+                $"{BookPath}, line 2 is left out: its end \"2027-02-30T00:00:00Z\" is no moment that there is; it reads \"LEAPLESS,2027-02-30T00:00:00Z,0,1001:7\".",
+                $"{BookPath}, line 3: 3000000000 goods 1002 are more than the 2147483647 that can be counted, and are taken as 2147483647.",
+                $"{BookPath}, line 3: 3000000000 players are more than the 2147483647 that can be counted, and are taken as 2147483647.",
+            ],
+            Errors);
+        Errors.Clear();
+    }
+
+    private void Spoil(string damage)
+    {
+        var sample = File.ReadAllText(BookPath);
+        switch (damage)
+        {
+            case "garbled":
+                var bytes = new byte[600];
+                new Random(11).NextBytes(bytes);
+                File.WriteAllBytes(BookPath, bytes);
+                break;
+            case "emptied":
+                File.WriteAllBytes(BookPath, []);
+                break;
+            default:
+                // Within the second code's line, as a copy stopped short leaves it.
+                File.WriteAllText(BookPath, sample[..(sample.IndexOf("HATCHLING", StringComparison.Ordinal) + 20)]);
+                break;
+        }
+        File.SetLastWriteTimeUtc(BookPath, DateTime.UtcNow.AddMinutes(1));
+    }
 }

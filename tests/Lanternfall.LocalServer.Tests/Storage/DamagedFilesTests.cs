@@ -153,6 +153,44 @@ public sealed class DamagedFilesTests : ServerTest
         Directory.Delete(content, recursive: true);
     }
 
+    // The list of the tables' digests is what tells a changed table, so a list that can't vouch for one stops the start too.
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("empty")]
+    [InlineData("without Goods")]
+    public void ADamagedListOfTablesStopsTheServerAtStartAndIsNamed(string damage)
+    {
+        var content = Spoiled.Content(out var goods, "one letter");
+        var list = Path.Combine(Path.GetDirectoryName(goods)!, RowCounts.FileName);
+        if (damage == "without Goods")
+            File.WriteAllLines(list, File.ReadAllLines(list).Where(line => !line.StartsWith("Goods ", StringComparison.Ordinal)));
+        else
+            Spoiled.File(list, damage);
+
+        var error = Assert.Throws<InvalidDataException>(() => new LocalServerHost(Options with { ContentFolder = content }));
+
+        Assert.Contains($"The list of table rows {list} is damaged", error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\uFFFD', error.Message);
+        Directory.Delete(content, recursive: true);
+    }
+
+    [Fact]
+    public void AListOfAnOlderBuildChecksTheTablesByTheirCounts()
+    {
+        var content = Spoiled.Content(out var goods, "one letter");
+        var list = Path.Combine(Path.GetDirectoryName(goods)!, RowCounts.FileName);
+        File.WriteAllLines(list, File.ReadAllLines(list).Select(line => string.Join(' ', line.Split(' ')[..2])));
+
+        using (new LocalServerHost(Options with { ContentFolder = content }))
+        {
+        }
+
+        File.WriteAllBytes(goods, []);
+        var error = Assert.Throws<InvalidDataException>(() => new LocalServerHost(Options with { ContentFolder = content }));
+        Assert.Contains($"{goods} is damaged (it holds 0 rows", error.Message, StringComparison.Ordinal);
+        Directory.Delete(content, recursive: true);
+    }
+
     // Read-only holds back any user but root, whom the file's immutable flag holds back.
     private static bool AsRoot => OperatingSystem.IsLinux() && Environment.UserName == "root";
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Lanternfall.LocalServer;
 
 namespace Lanternfall.Scenarios;
@@ -231,6 +232,55 @@ public sealed class DamagedFileScenarios
             game.Screenshot("startup-installed-damaged");
             Directory.Delete(installed, recursive: true);
         });
+    }
+
+    // The game's copy of the list of its tables' digests, spoiled as the server's may be, with a changed goods table beside.
+    public sealed class TablesList
+    {
+        [Theory]
+        [InlineData("emptied")]
+        [InlineData("garbled")]
+        [InlineData("without-Goods")]
+        public void ADamagedListOfTheGamesTablesAsksForANewInstallation(string damage) => Scenario.Run(damage, (game, damage) =>
+        {
+            var list = Encoding.UTF8.GetString(AssetLibrary.Load<TextAsset>(RowCounts.AssetPath).Bytes);
+            var goods = AssetLibrary.Load<TextAsset>(ResBinData.TableFolder + "dataconfig_Goods").Bytes.ToArray();
+            goods[goods.AsSpan().IndexOf("goods_broom"u8) + "goods_".Length] = (byte)'c';
+            var spoiled = damage switch
+            {
+                "emptied" => "",
+                "garbled" => new string([.. list.Select((letter, at) => at % 5 == 2 ? (char)(letter + 7) : letter)]),
+                _ => string.Join('\n', list.Split('\n').Where(line => !line.StartsWith("Goods ", StringComparison.Ordinal))),
+            };
+            var installed = Installed(
+                (RowCounts.AssetPath, Encoding.UTF8.GetBytes(spoiled)), (ResBinData.TableFolder + "dataconfig_Goods", goods));
+            Application.PackagedFolder = installed;
+            game.ExpectError(RowCounts.AssetPath);
+
+            game.Boot();
+            game.WaitForText("The installed files are damaged. Please reinstall the game.");
+            game.Screenshot($"startup-tables-list-{damage}");
+            Assert.Contains(game.Logged, line => line.Contains($"load fail:{RowCounts.AssetPath}. The list of tables is damaged", StringComparison.Ordinal));
+            Assert.False(GameAppInstaller.Instance!.IsLaunched);
+            Directory.Delete(installed, recursive: true);
+        });
+
+        // The installed content, shared but for the text assets given, whose bundles are made afresh.
+        private static string Installed(params (string Path, byte[] Bytes)[] changed)
+        {
+            var installed = Directory.CreateTempSubdirectory("lanternfall-installed-").FullName;
+            var bundles = changed.ToDictionary(
+                asset => BundleFile.NameOf(asset.Path), asset => BundleFile.Create(Path.GetFileName(asset.Path), new TextAsset { Bytes = asset.Bytes }));
+            foreach (var entry in Directory.EnumerateFileSystemEntries(Repository.Content))
+            {
+                var target = Path.Combine(installed, Path.GetFileName(entry));
+                if (bundles.TryGetValue(Path.GetFileName(entry), out var bundle))
+                    File.WriteAllBytes(target, bundle.ToBytes());
+                else
+                    File.CreateSymbolicLink(target, entry);
+            }
+            return installed;
+        }
     }
 
     /// <summary>Waits for the notice, pictures it and closes it.</summary>

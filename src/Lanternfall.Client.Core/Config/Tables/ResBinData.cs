@@ -28,9 +28,12 @@ public sealed partial class ResBinData : Service<ResBinData>
     public static Dictionary<uint, SneakAttack> SneakAttackData { get; private set; } = [];
 
     public ResBinData()
-        : this(path => ResourceSystem.HasInstance ? ResourceSystem.Instance.LoadText(path)?.Bytes : [])
+        : this(path => ResourceSystem.HasInstance ? ResourceSystem.Instance.LoadText(path)?.Bytes : Absent(path))
     {
     }
+
+    // Without the resource service every table is read as one without rows, and there is no list of them to check against.
+    private static byte[]? Absent(string path) => path == RowCounts.AssetPath ? null : [];
 
     /// <param name="readAsset">Gives the bytes at an asset path, or null when there is no such asset.</param>
     internal ResBinData(Func<string, byte[]?> readAsset) => catalog = new(readAsset, key => TextMissing?.Invoke(key));

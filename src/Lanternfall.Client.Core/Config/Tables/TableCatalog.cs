@@ -12,9 +12,11 @@ public sealed class TableCatalog
     private const string FilePrefix = "dataconfig_";
     private const string TableTypeSuffix = "Array";
 
+    // A table that the game still asks for and ignores, which the content build writes without rows or a line in its list.
+    private const string RetiredTable = "LotteryMap";
+
     private readonly Dictionary<Type, object> tables = [];
     private readonly Func<string, byte[]?> readAsset;
-    private Dictionary<string, RowCounts.Built> built = [];
     private readonly OrderedDictionary<Type, FeatureTableLookups> featureFamilies;
 
     /// <param name="readAsset">Gives the bytes at an asset path, or null when there is no such asset.</param>
@@ -42,40 +44,52 @@ public sealed class TableCatalog
     public T Table<T>() where T : class, new() => tables.TryGetValue(typeof(T), out var table) ? (T)table : new T();
 
     /// <summary>Loads every file, after the script class has had its say on the loaders, under the name it knows.</summary>
+    /// <exception cref="InvalidDataException">The list of the tables that the content build wrote is damaged.</exception>
     public void LoadAll(string scriptClass, string scriptMethod)
     {
         SneakAttacks = [];
-        built = BuiltTables();
-        var loaders = new OrderedDictionary<string, Action<byte[]>>(Entries());
+        var builtIn = Entries();
+        var built = BuiltTables(builtIn);
+        var loaders = new OrderedDictionary<string, Action<byte[]>>(builtIn);
         ScriptHost.Invoke(scriptClass, scriptMethod, null, loaders);
-        foreach (var (name, load) in loaders)
-            LoadFile(name, load);
+
+        // The files are read first and their digests taken on other threads, each while the tables before it load.
+        var files = loaders.Select(entry => (entry.Key, entry.Value, Bytes: readAsset(ResBinData.TableFolder + entry.Key))).ToList();
+        var digests = built.Count == 0 ? [] : files.Select(file => file.Bytes is { } bytes ? Task.Run(() => RowCounts.DigestOf(bytes)) : null).ToList();
+        foreach (var (index, (name, load, bytes)) in files.Index())
+            LoadFile(name, load, bytes, built.GetValueOrDefault(TableName(name)) is { Digest: { } digest } ? (digest, digests[index]!) : null);
     }
 
-    // What the content build wrote of each table; nothing when the content is older than its digests.
-    private Dictionary<string, RowCounts.Built> BuiltTables()
+    private static string TableName(string file) => file.StartsWith(FilePrefix, StringComparison.Ordinal) ? file[FilePrefix.Length..] : file;
+
+    // What the content build wrote of each table; nothing when the content is older than its digests. The list is what tells a
+    // changed table from a sound one, so one that can't be read, or that has no line for a table that the game loads, is
+    // damaged content as a missing asset is.
+    private Dictionary<string, RowCounts.Built> BuiltTables(TableEntry[] builtIn)
     {
+        if (readAsset(RowCounts.AssetPath) is not { } list)
+            return [];
         try
         {
-            return readAsset(RowCounts.AssetPath) is { } list ? RowCounts.Read(Encoding.UTF8.GetString(list)) : [];
+            var built = RowCounts.Read(Encoding.UTF8.GetString(list));
+            var unlisted = builtIn.Select(entry => TableName(entry.Key)).FirstOrDefault(name => name != RetiredTable && !built.ContainsKey(name));
+            return unlisted is null ? built : throw new FormatException(RowCounts.NoLineFor(unlisted));
         }
         catch (FormatException exception)
         {
-            Log.Error($"load fail:{RowCounts.AssetPath}. {exception.Message}");
-            return [];
+            throw new InvalidDataException($"load fail:{RowCounts.AssetPath}. The list of tables is damaged: {exception.Message}.", exception);
         }
     }
 
     // One bad file must not stop the start-up. What its loader stored before it failed is kept. A file whose bytes are not
     // those built may still read, with other values: it fails as one that can't be read does.
-    private void LoadFile(string name, Action<byte[]> load)
+    private static void LoadFile(string name, Action<byte[]> load, byte[]? bytes, (string Built, Task<string> Taken)? digest)
     {
         try
         {
-            if (readAsset(ResBinData.TableFolder + name) is not { } bytes)
+            if (bytes is null)
                 Log.Error($"读取{ResBinData.TableFolder}{name},失败");
-            else if (built.GetValueOrDefault(name.StartsWith(FilePrefix, StringComparison.Ordinal) ? name[FilePrefix.Length..] : name)
-                is { Digest: { } digest } && digest != RowCounts.DigestOf(bytes))
+            else if (digest is { } check && check.Built != check.Taken.GetAwaiter().GetResult())
                 Log.Error($"load fail:{name}. The table is damaged: its bytes are not those built.");
             else
                 load(bytes);
@@ -177,7 +191,7 @@ public sealed class TableCatalog
         .. Whole(typeof(Equip2Array), typeof(Equip2AttrRandArray), typeof(EquipExpVoucherArray),
             typeof(EquipStrengthenGoodsArray), typeof(EquipRoleBorrowArray), typeof(EquipHolyArray),
             typeof(EquipHolyClientArray), typeof(LevelUserArray), typeof(GoodsMapArray), typeof(ShopMapArray)),
-        Ignored("LotteryMap"),
+        Ignored(RetiredTable),
         .. Whole(typeof(LotteryMapExArray), typeof(TalentMapArray), typeof(TalentPageArray),
             typeof(EquipHolyComposeArray), typeof(RoleComposeArray), typeof(GoodsAccessWayArray),
             typeof(GoodsPrefabsArray), typeof(EquipMapArray), typeof(SuitMapArray), typeof(GMCommandArray),

@@ -25,8 +25,8 @@ internal sealed class FormationFeature : Feature
     public override void FillSnapshot(Turn turn, UserInfo snapshot)
     {
         snapshot.Fmtinfo.SummonerId = turn.Player.SummonerId;
-        foreach (var (kind, lineUp) in turn.Player.Formations)
-            snapshot.Fmtinfo.UnitPair[(int)kind] = new FmtUnit { Fmt = { lineUp } };
+        foreach (var kind in turn.Player.Formations.Keys)
+            snapshot.Fmtinfo.UnitPair[(int)kind] = new FmtUnit { Fmt = { Formations.Saved(turn.Player, kind) } };
     }
 
     // The dungeon's team may hold heroes hired for the run that is on; they leave with it, so the team kept for the next

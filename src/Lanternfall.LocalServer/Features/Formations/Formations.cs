@@ -3,7 +3,16 @@ namespace Lanternfall.LocalServer;
 /// <summary>Which line-ups are allowed, and the team that one makes.</summary>
 public static class Formations
 {
-    public static IDictionary<int, uint> Saved(Player player, FMT_TYPE kind) => player.Formations.GetValueOrDefault(kind) ?? [];
+    /// <summary>
+    /// A stored line-up without the heroes that the player no longer holds, as a save from before or one changed by hand may
+    /// name them; the stored one is left as it is.
+    /// </summary>
+    public static IDictionary<int, uint> Saved(Player player, FMT_TYPE kind) =>
+        player.Formations.GetValueOrDefault(kind) is { } lineUp
+            ? lineUp.Where(place => Holds(player, place.Value)).ToDictionary()
+            : new Dictionary<int, uint>();
+
+    private static bool Holds(Player player, uint uniqueId) => player.Heroes.ContainsKey(uniqueId) || Loans.IsBorrowed(player, uniqueId);
 
     /// <summary>
     /// Refuses an empty team, heroes that are neither the player's nor borrowed by him, positions off the field, two heroes

@@ -3,17 +3,25 @@ using System.Globalization;
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// The gift codes of the file that the server's owner keeps in the data folder. The file is read again whenever it changes;
-/// a line that can't be read is reported and left out, and the others still count.
+/// The gift codes of the file that the server's owner keeps in the data folder, read as the server starts and again whenever
+/// the file changes. Each line that can't be used is named and left out, and the others still count. A file that is no
+/// list of codes at all (emptied, garbled or cut short, as a disk or an editor may leave it) is named too: at start the
+/// codes that could be read count, and while the server runs those of the last list that could be used.
 /// </summary>
-internal sealed class GiftCodeBook(string path, Action<string> logError)
+internal sealed class GiftCodeBook
 {
     public const string FileName = "gift-codes.csv";
+    private const string Header = "Code,Ends,Players,Goods";
 
+    private readonly string path;
+    private readonly Action<string> logError;
     private Dictionary<string, GiftCode> codes = new(StringComparer.OrdinalIgnoreCase);
     private DateTime readAt;
+    private bool started;
 
-    /// <summary>Opens the book in the data folder, first writing the sample there if the folder has none.</summary>
+    private GiftCodeBook(string path, Action<string> logError) => (this.path, this.logError) = (path, logError);
+
+    /// <summary>Opens the book in the data folder, first writing the sample there if the folder has none, and reads it.</summary>
     public static GiftCodeBook In(string dataFolder, Action<string> logError)
     {
         var path = Path.Combine(dataFolder, FileName);
@@ -36,59 +44,112 @@ internal sealed class GiftCodeBook(string path, Action<string> logError)
             File.Move(aside, path, overwrite: true);
         }
 
-        return new GiftCodeBook(path, logError);
+        var book = new GiftCodeBook(path, logError);
+        book.ReadIfChanged();
+        return book;
     }
 
     public GiftCode? Find(string typed)
     {
-        if (File.Exists(path) && File.GetLastWriteTimeUtc(path) != readAt)
-            Read();
+        ReadIfChanged();
         return codes.GetValueOrDefault(typed.Trim());
     }
 
-    /// <summary>Reads a book's text; each line that can't be read is named to <paramref name="logError"/>.</summary>
-    public static Dictionary<string, GiftCode> Parse(IEnumerable<string> lines, Action<string> logError)
+    /// <summary>What a book's text holds: its codes, and why it is no list of codes at all, or null when it is one.</summary>
+    public readonly record struct Reading(Dictionary<string, GiftCode> Codes, string? Damage);
+
+    /// <summary>Reads a book's text; each line that can't be used, or that gives more than it can, is told to <paramref name="tell"/>.</summary>
+    public static Reading Parse(string text, Action<string> tell)
     {
         var read = new Dictionary<string, GiftCode>(StringComparer.OrdinalIgnoreCase);
-        foreach (var (index, line) in lines.Index())
+        var lines = text.Split('\n');
+        var headed = false;
+        var lastUsable = true;
+        foreach (var (index, raw) in lines.Index())
         {
-            if (line.Trim() is "" or ['#', ..] || line.StartsWith("Code,", StringComparison.Ordinal))
+            var line = raw.TrimEnd('\r');
+            if (line.Trim() is "" or ['#', ..])
                 continue;
-            if (ParseLine(line) is { } code && read.TryAdd(code.Code, code))
+            if (line.Trim() == Header)
+            {
+                headed = lastUsable = true;
                 continue;
-            logError($"{FileName}, line {index + 1}: expected Code,Ends,Players,Goods once per code, and found \"{line}\".");
+            }
+            var why = ParseLine(line, out var code, clamped => tell($"line {index + 1}: {clamped}."));
+            lastUsable = why is null && read.TryAdd(code!.Code, code);
+            if (!lastUsable)
+                tell($"line {index + 1} is left out: {why ?? $"the code {code!.Code} is there twice"}; it reads \"{Shown(line)}\".");
         }
 
-        return read;
+        var damage = text.Trim().Length == 0 ? "it is empty"
+            : !headed && read.Count == 0 ? $"it holds neither the line \"{Header}\" that opens a list of gift codes nor a code"
+            : !text.EndsWith('\n') && !lastUsable ? "it ends within a line, as if cut short"
+            : null;
+        return new Reading(read, damage);
     }
 
-    private static GiftCode? ParseLine(string line)
+    // A line as it may be shown in the server's output: a garbled one holds bytes that a terminal would act on.
+    private static string Shown(string line) =>
+        string.Concat(line.Take(80).Select(letter => char.IsControl(letter) || letter == '\uFFFD' ? '?' : letter))
+        + (line.Length > 80 ? "..." : "");
+
+    // Why the line can't be used, or null with its code.
+    private static string? ParseLine(string line, out GiftCode? code, Action<string> clamp)
     {
+        code = null;
         var cells = line.Split(',', StringSplitOptions.TrimEntries);
-        if (cells is not [{ Length: > 0 } code, var ends, var players, var goods]
-            || !DateTimeOffset.TryParse(ends, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var endsAt)
-            || !int.TryParse(players, NumberStyles.None, CultureInfo.InvariantCulture, out var cap))
-            return null;
-        try
+        if (cells is not [{ Length: > 0 } name, var ends, var players, var goods])
+            return $"it is not {Header}";
+        if (!DateTimeOffset.TryParse(ends, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var endsAt))
+            return $"its end \"{ends}\" is no moment that there is";
+        if (!long.TryParse(players, NumberStyles.None, CultureInfo.InvariantCulture, out var cap))
+            return $"its number of players \"{players}\" is no whole number";
+        List<GoodsAmount> gives = [];
+        foreach (var pair in Cell.Texts(goods))
         {
-            return new GiftCode(code, endsAt, cap, [.. Cell.Texts(goods).Select(Goods)]);
+            if (!TryPair(pair, out var id, out var count) || count <= 0)
+                return $"its goods \"{pair}\" are not an id and a count above 0";
+            gives.Add(new GoodsAmount(id, Clamped(count, $"goods {id}", clamp)));
         }
-        catch (FormatException)
-        {
-            return null;
-        }
-
-        static GoodsAmount Goods(string pair)
-        {
-            var (id, count) = Cell.Pair<uint, long>(pair);
-            return count > 0 ? new GoodsAmount(id, count) : throw new FormatException(pair);
-        }
+        code = new GiftCode(name, endsAt, (int)Clamped(cap, "players", clamp), gives);
+        return null;
     }
 
-    private void Read()
+    private static bool TryPair(string pair, out uint id, out long count)
     {
+        (id, count) = (0, 0);
+        var parts = pair.Split(':');
+        return parts.Length == 2
+            && uint.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out id)
+            && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out count);
+    }
+
+    // A count that no stack or tally holds is taken as the most that one does, and said.
+    private static long Clamped(long count, string what, Action<string> clamp)
+    {
+        if (count <= int.MaxValue)
+            return count;
+        clamp($"{count} {what} are more than the {int.MaxValue} that can be counted, and are taken as {int.MaxValue}");
+        return int.MaxValue;
+    }
+
+    private void ReadIfChanged()
+    {
+        if (!File.Exists(path) || File.GetLastWriteTimeUtc(path) == readAt)
+            return;
         readAt = File.GetLastWriteTimeUtc(path);
-        codes = Parse(File.ReadAllLines(path), logError);
+        var (read, damage) = Parse(File.ReadAllText(path), line => logError($"{path}, {line}"));
+        if (damage is null || !started)
+        {
+            codes = read;
+            if (damage is not null)
+                logError($"{path} is no list of gift codes ({damage}): only the {read.Count} codes read from it can be redeemed.");
+        }
+        else
+        {
+            logError($"{path} is no list of gift codes ({damage}): the {codes.Count} codes of its last good list still count.");
+        }
+        started = true;
     }
 }
 

@@ -83,7 +83,7 @@ public static class Roster
     /// <summary>The heroes that stand in a defence: they must stay as they are while others may attack them.</summary>
     public static HashSet<uint> Defending(Player player) =>
     [
-        .. Defences.SelectMany(kind => player.Formations.GetValueOrDefault(kind)?.Values ?? Enumerable.Empty<uint>()),
+        .. Defences.SelectMany(kind => Formations.Saved(player, kind).Values),
     ];
 
     private static readonly FMT_TYPE[] Defences =
