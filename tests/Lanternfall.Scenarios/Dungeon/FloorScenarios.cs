@@ -304,7 +304,7 @@ public class FloorScenarios
 
     internal static void AssertDropLabelsApart(Game game)
     {
-        var labels = game.All<DropItemUI>().Where(label => label.IsPlaced && label.SceneObject.ActiveInHierarchy).ToList();
+        var labels = game.All<DropItemUI>().Where(label => label.IsInView && label.SceneObject.ActiveInHierarchy).ToList();
         for (int i = 0; i < labels.Count; i++)
         {
             var letters = labels[i].Child<Text>("label");

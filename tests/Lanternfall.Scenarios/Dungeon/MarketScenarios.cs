@@ -33,10 +33,12 @@ public class MarketScenarios
                     $"{part.SceneObject.Path} at {area} is cut by the list at {list}");
             }
 
-            // The first offer is an egg for 400 gold, three times over.
+            // The first offer is an egg for 400 gold, three times over; the purchase says what it brought.
             long gold = game.Stored.CountOf(GoodsIds.Gold);
             var egg = game.All<SpaceShopItem>().Single(cell => cell.idx == 1);
             game.Click(egg.Child("btnBuy"));
+            game.WaitForText("Bought: Wishing Egg X1");
+            game.Screenshot("dungeon-shop-bought");
             game.WaitFor(() => game.Stored.CountOf(GoodsIds.WishingEgg) == 1);
             Assert.Equal(gold - 400, game.Stored.CountOf(GoodsIds.Gold));
             game.WaitFor(() => game.All<SpaceShopItem>().Single(cell => cell.idx == 1).Child<Text>("remainCountText").Value == "2/3");
@@ -44,6 +46,7 @@ public class MarketScenarios
             // The counter beside the "+" counts the run's compasses, which the second offer sells twenty at a time.
             Assert.Equal("0", game.TextOf("Content/ResourcesGrid/ExplorePoint/label"));
             game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 2).Child("btnBuy"));
+            game.WaitForText("Bought: Exploration Points X20 (this run)");
             game.WaitFor(() => game.TextOf("Content/ResourcesGrid/ExplorePoint/label") == "20");
             game.Click("Content/closeBtn");
             game.WaitFor(() => !game.Shows<MapShopUI>());

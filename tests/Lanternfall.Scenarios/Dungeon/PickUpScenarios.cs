@@ -37,6 +37,78 @@ public class PickUpScenarios
         game.WaitFor(() => game.Stored.CountOf(GoodsIds.Gold) == gold + handed);
     });
 
+    // A chest's goods are counted where the game keeps them once walked over: its gold in the town's purse, its talent
+    // points in the run's talents, whose labels say they are the run's. Goods left lying keep their one label over them:
+    // on entering, after a fight and on entering again, no label of goods out of sight stands on the screen.
+    [Fact]
+    public void AChestsGoodsAreCountedWhereTheyBelongAndEachLabelShowsOnlyOverItsGoods() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        game.MakeFloorMonstersEasy();
+        var chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorPlan.ChestElement);
+        int chestRoom = chest.elementInfo.roomId;
+        // A coin lies in the middle of every other room, so that some lie beyond each edge of the screen.
+        game.ReloadTheFloor(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            foreach (int room in Enumerable.Range(0, run.Cells.Count).Where(room => run.Cells[room] is not null && room != run.PlayerRoom && room != chestRoom))
+                run.Drops[run.NextDropId++] = new FloorDrop(room, GoodsIds.Gold, 1);
+        });
+        AssertEachLabelOverItsGoods(game, "on entering");
+        long gold = game.Stored.CountOf(GoodsIds.Gold);
+        chest = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetChest, chest => chest.elementInfo.elementId == FloorPlan.ChestElement);
+        game.UseElement(chest);
+        game.WaitFor(() => game.All<DropItemUnit>().Any(drop => drop.goodInfo.Id == GoodsIds.RunExplorePoint));
+        game.Wait(1);
+        game.Screenshot("dungeon-chest-labels");
+        foreach (var drop in game.All<DropItemUnit>().Where(drop => drop.Label is not null))
+            Assert.Equal(drop.goodInfo.Type == (uint)GOODS_TYPE.GtMap, drop.Label!.Text.EndsWith(" (this run)", StringComparison.Ordinal));
+
+        var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster,
+            monster => monster.elementInfo.elementId == FloorPlan.MonsterElement && monster.elementInfo.roomId != chestRoom);
+        Assert.True(game.FightMonster(monster, "dungeon-chest-left"));
+        game.Wait(1);
+        AssertEachLabelOverItsGoods(game, "after the fight");
+        game.Click("Top/backBtn");
+        game.WaitForMainScene();
+        game.ResumeTheRun();
+        game.Wait(1);
+        AssertEachLabelOverItsGoods(game, "on entering again");
+
+        // Walked over, the chest's gold lands in the purse and its talent points in the talents.
+        game.WalkToRoom(chestRoom);
+        bool InTheChestRoom(DropItemUnit drop) => game.Stored.DungeonRun!.Drops.GetValueOrDefault(drop.goodUniqueId)?.Room == chestRoom;
+        while (game.All<DropItemUnit>().FirstOrDefault(drop => drop.IsAlive && !drop.OnPickUp && InTheChestRoom(drop)) is { } lying)
+            game.WalkTo(lying.Transform.Position, reach: 0.4f);
+        game.WaitFor(() => !game.Stored.DungeonRun!.Drops.Values.Any(drop => drop.Room == chestRoom));
+        Assert.True(game.Stored.CountOf(GoodsIds.Gold) >= gold + 600);
+        game.WaitFor(() => DataCenter.Instance.GetLongNumByGoodsId(GoodsIds.Gold) == game.Stored.CountOf(GoodsIds.Gold));
+        long talents = RunBag.CountOf(game.Stored.DungeonRun!, GoodsIds.RunTalentPoint);
+        Assert.True(talents >= 3);
+        game.Click("btnTalent(Clone)");
+        game.WaitFor(() => game.TextOf("btnTalentRemainPointText") == $"{talents}/{talents}");
+        game.Screenshot("dungeon-chest-talents");
+    });
+
+    // Every drop has one label, and a label that stands on the screen stands over goods that the floor's camera sees.
+    private static void AssertEachLabelOverItsGoods(Game game, string when)
+    {
+        var camera = EndlessBattleSystem.Instance.ModelCamera!;
+        var drops = game.All<DropItemUnit>().Where(drop => drop.Label is not null).ToList();
+        Assert.Equal(drops.Count, game.All<DropItemUI>().Count);
+        Assert.NotEmpty(drops);
+        var screen = new Rect(0, 0, Screen.Width, Screen.Height);
+        foreach (var drop in drops)
+        {
+            var label = drop.Label!;
+            var seen = camera.WorldToScreenPoint(drop.Transform.Position);
+            bool inSight = seen.Z > 0 && screen.Contains(seen.XY);
+            Assert.False(!inSight && UISpace.ScreenRect(label.RectTransform).Overlaps(screen),
+                $"{when}: \"{label.Text}\" stands on the screen at {UISpace.ScreenRect(label.RectTransform)}, its goods out of sight at {seen}");
+        }
+    }
+
     // A chest's goods come out of it a moment after its answer, not in the very frame that the answer lands.
     [Fact]
     public void AChestsGoodsComeOutHalfASecondAfterItsAnswer() => Scenario.Run(game =>

@@ -85,16 +85,23 @@ public class ChapterScenarios
         Assert.Equal(0, game.TimesSent(MSG_CMD.GameChapterMapClear));
     });
 
-    [Fact]
-    public void AKeptRunIsResumedAndCannotBeSwept() => Scenario.Run(game =>
+    // A kept run greys the sweep, whose press says why and offers nothing, before any floor is cleared as after.
+    [Theory]
+    [InlineData(0u)]
+    [InlineData(3u)]
+    public void AKeptRunIsResumedAndItsGreySweepSaysWhy(uint bestFloor) => Scenario.Run(bestFloor, (game, bestFloor) =>
     {
         BecomeExplorer(game);
-        game.Reconnect(turn => turn.Player.Chapters[Daily].HasKeptRun = true);
+        game.Reconnect(turn => (turn.Player.Chapters[Daily].HasKeptRun, turn.Player.Chapters[Daily].BestFloor) = (true, bestFloor));
         ClickMaze(game);
-        game.Screenshot("doors-kept", settle: 1.5f);
+        game.Screenshot($"doors-kept-{bestFloor}", settle: 1.5f);
         Assert.True(game.Shows("ChallengeBtn/LeaveIcon"));
-        Assert.False(game.Find("Rightgrid/MopupBtn").Get<Button>().Interactable);
+        Assert.Same(UiColors.GreyMaterial, game.Find("Rightgrid/MopupBtn").Get<Image>().Material);
         Assert.False(DataCenter.Instance.ShowMazeRedPoint);
+        game.Click("Rightgrid/MopupBtn");
+        game.WaitForText(ResBinData.Instance.GetLanguage("StoryLineUI_SweepKeptRun"));
+        Assert.False(game.Shows("UIRoot/ClearBg"));
+        Assert.Equal(0, game.TimesSent(MSG_CMD.GameChapterMapClear));
 
         game.Interfere(MSG_CMD.GameChapterMapLoad, new Interference.Refuse());
         game.Click("ChallengeBtn");

@@ -4,16 +4,22 @@ namespace Lanternfall.Dungeon;
 public sealed class DropItemUI : GameComponent
 {
     private const string Template = "Prefabs/BattleSystem/UI/EndlessBattle/DropItemUI";
+    private const string OfTheRunKey = "Drop_OfTheRun";
     private const float LabelGap = 10;
+    private static readonly Vector2 OffScreen = new(5000, 5000);
 
     /// <summary>The boxes that the label being placed steps over; kept between frames to spare the garbage.</summary>
     private static readonly List<Rect> Boxes = [];
 
     private bool isInitialize;
+    private bool isInView;
     private Camera? m_uiCamera;
     private Transform? m_uiNode;
 
     internal bool IsPlaced => isInitialize;
+
+    /// <summary>Whether the goods lie where the floor's camera sees them, so that their label shows.</summary>
+    internal bool IsInView => isInitialize && isInView;
 
     internal string Text => Child<Text>("label").Value;
 
@@ -36,7 +42,7 @@ public sealed class DropItemUI : GameComponent
         m_uiCamera = UISpace.CameraOf(ui.Transform);
         Transform.SetParent(parent, keepWorld: false);
         var label = Child<Text>("label");
-        label.Value = LabelText(ResBinData.Instance.GetLanguage(row.GoodsName), count);
+        label.Value = GoodsText(row, count);
         // A long name widens its pill rather than shrinking its letters, so that every label reads at one size.
         float margins = label.RectTransform.OffsetMin.X - label.RectTransform.OffsetMax.X;
         RectTransform.SizeDelta = RectTransform.SizeDelta with { X = MathF.Max(RectTransform.SizeDelta.X, label.PreferredWidth + margins) };
@@ -46,6 +52,16 @@ public sealed class DropItemUI : GameComponent
 
     /// <summary>The goods' name, " X" and the count written short.</summary>
     internal static string LabelText(string name, uint count) => name + " X" + NumberFormat.FormatGoodsNum(count);
+
+    /// <summary>
+    /// The goods' name and count, and for goods that only the run keeps (its points, gear, shards and tonics, which leave with
+    /// it), a word that they are the run's: the player's own goods, such as gold, go to the town's purse instead.
+    /// </summary>
+    public static string GoodsText(Goods row, uint count)
+    {
+        string text = LabelText(ResBinData.Instance.GetLanguage(row.GoodsName), count);
+        return row.Type == (uint)GOODS_TYPE.GtMap ? ResBinData.Instance.GetLanguage(OfTheRunKey, text) : text;
+    }
 
     public void DestroySelf()
     {
@@ -59,9 +75,18 @@ public sealed class DropItemUI : GameComponent
     {
         if (!isInitialize || m_uiNode is not { IsAlive: true } node || (EndlessBattleSystem.Instance.ModelCamera ?? Camera.Main) is not { } camera)
             return;
-        Vector2 screen = camera.WorldToScreenPoint(node.Position).XY;
-        if (Transform.Parent is not { } parent || !UISpace.ScreenToLocal(parent, screen, m_uiCamera, out Vector2 local))
+        Vector3 seen = camera.WorldToScreenPoint(node.Position);
+        if (Transform.Parent is not { } parent)
             return;
+        // Goods that the camera doesn't see, in another part of the floor, have no label: else it would be pinned under the
+        // top row, over the figure, as though the goods were there.
+        isInView = seen.Z > 0 && seen.X >= 0 && seen.X <= Screen.Width && seen.Y >= 0 && seen.Y <= Screen.Height;
+        if (!isInView || !UISpace.ScreenToLocal(parent, seen.XY, m_uiCamera, out Vector2 local))
+        {
+            isInView = false;
+            RectTransform.AnchoredPosition = OffScreen;
+            return;
+        }
         var earlier = new List<Vector2>();
         // Labels differ in width with their names: each is kept apart as if all were as wide as the widest.
         Vector2 size = RectTransform.SizeDelta;
@@ -69,7 +94,7 @@ public sealed class DropItemUI : GameComponent
         {
             if (sibling == Transform)
                 break;
-            if (sibling.SceneObject.ActiveSelf && sibling.SceneObject.Get<DropItemUI>() is { isInitialize: true } other)
+            if (sibling.SceneObject.ActiveSelf && sibling.SceneObject.Get<DropItemUI>() is { IsInView: true } other)
             {
                 earlier.Add(other.RectTransform.AnchoredPosition);
                 size.X = MathF.Max(size.X, other.RectTransform.SizeDelta.X);

@@ -154,15 +154,17 @@ public sealed class MapShopUI : WindowComponent
         wheel.Show(curMapShop!, Cell.Number<int>(curElementId), offers);
     }
 
-    // A refusal, such as too little gold, gets the shop's own tip by the offer's price, and no other.
+    // A purchase says what it brought, since the floor's tips of gains wait while the shop is open. A refusal, such as too
+    // little gold, gets the shop's own tip by the offer's price, and no other.
     private void OnSpaceShopItemClick(SpaceShopItem cell)
     {
         var shop = curMapShop!;
+        var offer = ResBinData.Instance.GetShopMapSubItemById(cell.shopMapItem.SubItemid);
         EndlessBattleSystem.Instance.SendRoomTrigger(
             shop, new CsMap { ExtendId = cell.idx },
             reply =>
             {
-                MessageTips.CreateTips("str_buy_succ");
+                SayBought(offer);
                 if (!IsAlive)
                     return;
                 OnMSG_SHOW_MAP_SHOP(curShowType, "", shop);
@@ -172,7 +174,16 @@ public sealed class MapShopUI : WindowComponent
                     EndlessBattleSystem.Instance.CheckWishEgg(reply.EggGoodsSelect, 1);
                 }
             },
-            _ => MessageTips.CreateTips(ShopRules.PurchaseRefusalTip(ResBinData.Instance.GetShopMapSubItemById(cell.shopMapItem.SubItemid)?.CostId ?? 0)),
+            _ => MessageTips.CreateTips(ShopRules.PurchaseRefusalTip(offer?.CostId ?? 0)),
             ownRefusalTip: true);
+    }
+
+    // What a purchase brought, by name and count; only the word of a purchase for an offer that the tables lack.
+    private static void SayBought(ShopMapSubItem? offer)
+    {
+        if (offer is not null && ResBinData.Instance.GetGoodsById(offer.GoodsId) is { } goods)
+            MessageTips.CreateTips("MapShop_Bought", null, DropItemUI.GoodsText(goods, offer.GoodsNum));
+        else
+            MessageTips.CreateTips("str_buy_succ");
     }
 }

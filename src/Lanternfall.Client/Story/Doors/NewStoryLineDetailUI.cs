@@ -93,7 +93,8 @@ public sealed class NewStoryLineDetailUI : WindowComponent
     private void DownBtnUI(CheckpointUnit record)
     {
         mopupBtn.SetActive(Kind == DoorKind.Sweepable);
-        mopupBtn.Interactable = !IsSwept && !record.Save;
+        // Greyed while the maze is swept or a run of it is kept, the sweep still answers a press, with the reason.
+        UiColors.AllImgGreySet(mopupBtn.SceneObject, IsSwept || record.Save);
         ChallengeBtnUI(record);
     }
 
@@ -297,6 +298,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
 
     private const float AwardCellScale = 0.85f;
     private const string NothingToSweepTip = "StoryLineUI_NothingToSweep";
+    private const string KeptRunTip = "StoryLineUI_SweepKeptRun";
 
     private List<uint> AwardId = [];
     private UIRecycleList recycleList = null!;
@@ -339,7 +341,12 @@ public sealed class NewStoryLineDetailUI : WindowComponent
     {
         if (!CanStart("StoryLineUI_18"))
             return;
-        uint floor = Record!.MaxLayer;
+        if (Record!.Save)
+        {
+            MessageTips.CreateTips(KeptRunTip);
+            return;
+        }
+        uint floor = Record.MaxLayer;
 
         // Before any floor is cleared a sweep would bring nothing, so the player is told that instead of being offered it.
         if (floor == 0)
