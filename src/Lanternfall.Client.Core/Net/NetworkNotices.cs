@@ -6,7 +6,9 @@ internal class NetworkNotices
     public static NetworkNotices Current { get; set; } = new();
 
     /// <param name="content">A text or a language key.</param>
-    public virtual void Tip(string content) => MessageTips.CreateTips(content);
+    /// <param name="seconds">How long it stays before it fades.</param>
+    public virtual void Tip(string content, float seconds = MessageTips.OriginStayTime) =>
+        MessageTips.CreateTipsInTime(content, seconds);
 
     /// <summary>A one-button dialog. An empty <paramref name="buttonKey"/> keeps the default label.</summary>
     public virtual void Dialog(string text, string buttonKey, Action? onConfirm, string? title = null)

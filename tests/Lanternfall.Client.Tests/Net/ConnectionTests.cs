@@ -62,7 +62,7 @@ public sealed class ConnectionTests : NetworkTest
         {
             Items =
             {
-                new language { Key = "DrawCard_Tips_6", English = "No scrolls." },
+                new language { Key = "DrawCard_TimeOut", English = "No answer." },
                 new language { Key = "Horoscope_TimeOut", English = "No stars." },
                 new language { Key = "Message-Tip14", English = "Try again." },
             },
@@ -76,7 +76,7 @@ public sealed class ConnectionTests : NetworkTest
         Advance(11);
 
         Assert.Equal([MSG_RESULT_ID.TimeOut, MSG_RESULT_ID.TimeOut], Results);
-        Assert.Equal(["tip No stars. Try again.", "tip No scrolls. Try again."], Notices);
+        Assert.Equal(["tip No stars. Try again.", "tip No answer. Try again."], Notices);
     }
 
     [Fact]
@@ -167,6 +167,60 @@ public sealed class ConnectionTests : NetworkTest
         Assert.Equal(0, window.Heard);
         Assert.False(IsMasked);
     }
+
+    // A full login ends a screen's request without its answer when the request was written to the lost line, and so is not
+    // sent again as the server may have carried it out, or when it waited for the new session and the login reset its
+    // screen. Either way the player hears once, when the login is done, that it may not have been done. A screen's request
+    // that the new session answers needs no word, nor does a service's that was lost, whose outcome the snapshot shows.
+    [Theory]
+    [InlineData("written for a screen", true)]
+    [InlineData("written for a service", false)]
+    [InlineData("held for a screen that is reset", true)]
+    [InlineData("held for a screen that stays", false)]
+    public void A_full_login_tells_once_of_a_screens_request_that_it_ended_unanswered(string request, bool told)
+    {
+        var window = new SceneObject("window").Add(new Window());
+        bool written = request.StartsWith("written", StringComparison.Ordinal);
+        bool stays = request.EndsWith("stays", StringComparison.Ordinal);
+        void AskFor()
+        {
+            if (request.EndsWith("service", StringComparison.Ordinal))
+                Ask();
+            else
+                Server.Send(Ordinary, null, _ => window.Heard++);
+        }
+
+        LogIn();
+        if (written)
+        {
+            AskFor();
+            Expect();
+        }
+
+        Cut();
+        Advance(5);
+        Accept();
+        if (!written)
+        {
+            Answer(Expect(MSG_CMD.GameReconnectReq), result: MSG_RESULT_ID.SessionErr);
+            AskFor();
+        }
+
+        Assert.Equal(1, fullLogins);
+        Network.SetIPList([("127.0.0.1", Port)]);
+        Ask(MSG_CMD.GameLockRole);
+        Accept();
+        LogInAgain(asker => !stays && asker == window.SceneObject);
+        if (stays)
+            Answer(Expect());
+        Answer(Expect(MSG_CMD.GameLockRole));
+
+        Assert.Equal(stays ? 1 : 0, window.Heard);
+        Assert.Equal(told ? 1 : 0, Notices.Count(notice => notice == Unanswered));
+        Assert.False(IsMasked);
+    }
+
+    private const string Unanswered = "tip Network-Unanswered";
 
     private sealed class Window : Component
     {

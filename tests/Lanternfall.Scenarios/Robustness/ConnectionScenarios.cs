@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
 using Lanternfall.Login;
+using Lanternfall.Tasks;
 
 namespace Lanternfall.Scenarios;
 
@@ -115,6 +116,108 @@ public sealed class ConnectionScenarios
         Assert.False(game.ShowsText(reconnecting));
         Assert.NotEqual(NetworkTipsUI.ShowState.timeout, NetworkTipsUI.NetWorkShowState);
     });
+
+    // A claim pressed while the server is away waits for it, as the idle chest's does: once the server is back the session
+    // is resumed, the claim is carried out once, and the window that it was pressed in is still open.
+    public sealed class PressedWhileAway
+    {
+        [Theory]
+        [InlineData("mail")]
+        [InlineData("sign-in")]
+        [InlineData("login day")]
+        public void AClaimPressedWhileTheServerIsAwayIsCarriedOutOnceWhenItIsBack(string claim) => Scenario.Run(claim, (game, claim) =>
+        {
+            game.ExpectError("回包为空");
+            game.LogIn();
+            var press = Claims[claim];
+            press.Open(game);
+            int logins = game.TimesSent(MSG_CMD.GameLoginReq);
+            game.StopServer();
+            game.WaitFor(() => BussicnessServer.Instance.GetNetChnl().State != NetChnl.ConnectState.e_connected,
+                what: "the game to see the line go");
+            game.Click(press.Button(game));
+
+            // Through several refused attempts and past the ten seconds after which a claim used to be given up.
+            game.Wait(12);
+            Assert.Equal(0, game.TimesSent(press.Command));
+            game.StartServer();
+            game.WaitFor(() => press.Done(game), seconds: 30, what: "the claim");
+            game.Wait(1);
+            Assert.Equal(1, game.TimesSent(press.Command));
+            Assert.Equal(logins, game.TimesSent(MSG_CMD.GameLoginReq));
+            Assert.True(game.Shows(press.Window));
+            Assert.False(NetworkTipsUI.IsShowing());
+            game.Screenshot($"pressed-while-away-{claim.Replace(' ', '-')}");
+        });
+
+        private sealed record Claim(
+            Action<Game> Open, Func<Game, SceneObject> Button, MSG_CMD Command, Func<Game, bool> Done, string Window);
+
+        private static readonly Dictionary<string, Claim> Claims = new()
+        {
+            ["mail"] = new(
+                game => game.OpenMail(), game => game.Find("OnekeyCollection"), MSG_CMD.GameOpenMailAttach,
+                game => game.Shows<GainRewardPopup>() && !game.Stored.Mail.Mails.Exists(mail => mail.HasUntaken),
+                "mailWindowUI(Clone)"),
+            ["sign-in"] = new(
+                game => game.OpenSignIn(), game => game.Find("SignInUI(Clone)/BottomContent/SignInBtn"),
+                MSG_CMD.GameGetActSign7Award,
+                game => game.Shows<GainRewardPopup>() && game.Stored.SignIn.Signed.SequenceEqual([1u]), "SignInUI(Clone)"),
+            ["login day"] = new(
+                game =>
+                {
+                    game.Reconnect(turn => MainLine.ClearUpTo(turn, 102));
+                    game.GoToTown();
+                    game.Click("NewPlayerActivity");
+                    game.WaitFor(() => FirstLoginDay(game) is not null, what: "the calendar");
+                    game.Wait(1);
+                },
+                game => FirstLoginDay(game)!.SceneObject.Child("GetBtn"), MSG_CMD.GameGetNoviceLoginAward,
+                game => FirstLoginDay(game)!.SceneObject.Child("OverGetImage").ActiveInHierarchy
+                    && game.Stored.NewPlayer.LoginDaysClaimed.SequenceEqual([1u]),
+                "NewPlayerActivityUI(Clone)"),
+        };
+
+        private static NewPlayerActivityLoginItemUI? FirstLoginDay(Game game) =>
+            game.All<NewPlayerActivityLoginItemUI>().FirstOrDefault(cell => cell.SceneObject.ActiveInHierarchy && cell.curDay == 1);
+    }
+
+    // A claim pressed on a server that stops answering is written before the line is seen to go: it isn't sent again, since
+    // the server may have carried it out, and the session can't be resumed. The full login resets the screens, and the
+    // player hears that the claim may not have been done. The server paid it once, or not at all.
+    public sealed class CutOffWithTheLine
+    {
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void AClaimCutOffWithTheLineIsNotSentAgainAndThePlayerIsTold(bool handled) => Scenario.Run(handled, (game, handled) =>
+        {
+            game.ExpectError("回包为空");
+            game.LogIn();
+            game.OpenMail();
+            game.Wait(1);
+            long gold = game.Stored.CountOf(GoodsIds.Gold);
+            game.Interfere(
+                MSG_CMD.GameOpenMailAttach, handled ? new Interference.Cut(AfterHandling: true) : new Interference.Ignore());
+            game.Click("OnekeyCollection");
+            if (!handled)
+            {
+                game.WaitFor(() => game.TimesSent(MSG_CMD.GameOpenMailAttach) == 1);
+                game.StopServer();
+                game.Wait(3);
+                game.StartServer();
+            }
+
+            game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) == 2, seconds: 30, what: "the full login");
+            game.WaitFor(() => !LoginSystem.Instance.IsReconnect, what: "the login");
+            game.WaitForMainScene();
+            Assert.Contains("Network-Unanswered", game.NetworkTips);
+            game.Screenshot($"claim-cut-off-{(handled ? "paid" : "unpaid")}");
+            Assert.Equal(1, game.TimesSent(MSG_CMD.GameOpenMailAttach));
+            Assert.Equal(gold + (handled ? 5000 : 0), game.Stored.CountOf(GoodsIds.Gold));
+            game.AssertInStepWithServer();
+        });
+    }
 
     private static int Attempts(Game game) => game.Logged.Count(line => line == "connect");
 

@@ -20,14 +20,14 @@ public sealed class SignInRequestTroubleScenarios : RequestTroubleScenarios
             Assert.Equal(game.Stored.SignIn.Signed, SignInSystem.Instance.Act!.Actinfo.Day);
         }),
 
-        // Given up without a word when it is answered too late.
+        // Waits for its answer as every claim does, for a line that is down too.
         new(GameGetNoviceLoginAward, game =>
         {
             Open(game);
             game.Click(FirstDay(game)!.SceneObject.Child("GetBtn"));
         }, turn => turn.Player.NewPlayer.LoginDaysClaimed.Clear(), Afterwards: game =>
         {
-            // The day is claimed as the server has it, and a claim given up no longer holds its button.
+            // The day is claimed as the server has it, and a claim that a full login ended no longer holds its button.
             Open(game);
             Assert.False(NewPlayerSystem.Instance.IsClaiming(1));
             Assert.Equal(game.Stored.NewPlayer.LoginDaysClaimed.Order(), NewPlayerSystem.Instance.ActNovice!.NoviceAward.Order());

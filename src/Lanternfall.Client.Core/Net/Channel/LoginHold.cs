@@ -6,6 +6,9 @@ namespace Lanternfall.Network;
 /// </summary>
 internal sealed class LoginHold(PackCacheQueue pending)
 {
+    // The login has just begun to load the town: its word of what it ended stays over the loading screen and after.
+    private const float ReadingSeconds = 5;
+
     private readonly PackCacheQueue held = new();
 
     // When the full login under way was first asked for. Each new line starts a new attempt, and an unanswered one breaks
@@ -14,6 +17,11 @@ internal sealed class LoginHold(PackCacheQueue pending)
 
     // When the player last asked for a new attempt at the login under way; what waits behind it counts from then too.
     private float retriedAt = float.NegativeInfinity;
+
+    // Whether the login has ended, unanswered, a request of a screen: written to a line that was lost, or held for a screen
+    // that the login then reset. The reset takes away the screen that would have shown its answer, so the player hears of
+    // it, once, when the screens have been reset. What a service asked for shows in the new session's snapshot.
+    private bool endedScreensRequest;
 
     // From the moment a full login is asked for until one succeeds. The session that a resumption would show is the one
     // that the login replaces, so none is sent: it would either be refused, or resume a session that the login then ends
@@ -53,7 +61,15 @@ internal sealed class LoginHold(PackCacheQueue pending)
 
     public void GiveUp(bool timedOutOnly) => held.GiveupTimeoutMsgWithTimeout(timedOutOnly);
 
-    public void Clear() => held.ClearList();
+    public void Clear()
+    {
+        held.ClearList();
+        endedScreensRequest = false;
+    }
+
+    /// <summary>Notes requests written and unanswered that the login drops, whose fate only its snapshot tells.</summary>
+    public void Dropping(IEnumerable<PackMsgInfo> unanswered) =>
+        endedScreensRequest |= unanswered.Any(request => request.Asker != null);
 
     /// <returns>False while the login is still under way, when nothing is handed back.</returns>
     public bool HandBack(Func<SceneObject, bool> wasReset)
@@ -67,9 +83,13 @@ internal sealed class LoginHold(PackCacheQueue pending)
         while (held.Pop() is { } request)
         {
             Log.Info($"{request.Cmd} ends with the screen that asked for it.");
+            endedScreensRequest = true;
             MsgInfoPool.Delete(request);
         }
 
+        if (endedScreensRequest)
+            NetworkNotices.Current.Tip("Network-Unanswered", ReadingSeconds);
+        endedScreensRequest = false;
         return true;
     }
 }

@@ -443,19 +443,25 @@ public sealed class NetChnl
 
     /// <summary>
     /// Drops the requests written and unanswered, whose fate only the new session's snapshot tells, and asks for a full
-    /// login. What was not yet written waits for its session.
+    /// login. They are not sent again, since the server may have carried them out; the player hears that once the login has
+    /// reset the screens. What was not yet written waits for its session.
     /// </summary>
     public void ForceReLogin()
     {
         if (!m_SendingCache.IsEmpty())
+        {
+            hold.Dropping(m_SendingCache.GetAll());
             m_SendingCache.ClearList();
+        }
+
         AskForFullLogin();
     }
 
     /// <summary>
     /// Ends what waited for the full login's new session, once the login has reset its screens: a request whose callbacks
     /// reach a scene object that is gone or that <paramref name="wasReset"/> names ends with it, unanswered and never seen
-    /// by the server, and lets its mask go; the rest is sent in the order it was asked.
+    /// by the server, and lets its mask go; the rest is sent in the order it was asked. When the login has ended something
+    /// that the player waited for, so or with a lost line, the player is told that it may not have been done.
     /// </summary>
     public void SendHeldRequests(Func<SceneObject, bool> wasReset)
     {

@@ -222,9 +222,10 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
         Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
     }
 
-    // The well and the horoscope share the draw command; each names its own goods when a draw goes unanswered.
+    // The well and the horoscope share the draw command; each says in its own words that a draw went unanswered, which is
+    // all that the player can be told of a draw given up while the line is down or the server slow.
     internal static string TimeOutTip(byte[] request) =>
-        CsLottery.Parser.ParseFrom(request).Id == HoroscopeWindow.PoolId ? "Horoscope_TimeOut" : "DrawCard_Tips_6";
+        CsLottery.Parser.ParseFrom(request).Id == HoroscopeWindow.PoolId ? "Horoscope_TimeOut" : "DrawCard_TimeOut";
 
     /// <summary>The tip of a failed draw, by the pool that the failed request named.</summary>
     public static string? FailureTip(uint poolId) => poolId switch

@@ -48,7 +48,7 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable, INo
             reply => Messenger.Broadcast(TaskEvents.MSG_SET_ACTIVITY_INFO, MSG_RESULT_ID.Success, reply.ToByteArray(), callback ?? (static () => { })),
             result => Messenger.Broadcast(TaskEvents.MSG_SET_ACTIVITY_INFO, result, Array.Empty<byte>(), static () => { }));
 
-    /// <summary>Claims a login day's gift; one claim of a day at a time.</summary>
+    /// <summary>Claims a login day's gift; one claim of a day at a time, which waits for a line that is down.</summary>
     public void GameGetNoviceLoginAward(uint id, Action? callBackAction)
     {
         if (!claiming.Add(id))
@@ -155,7 +155,6 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable, INo
 
     protected override void OnInitialize()
     {
-        NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetNoviceLoginAward, false, "");
         Listen(TaskEvents.MSG_SET_ACTIVITY_INFO, ApplyActivityInfo);
         Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshIfOpen);

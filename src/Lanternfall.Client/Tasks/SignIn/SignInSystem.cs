@@ -46,7 +46,6 @@ public sealed class SignInSystem : Service<SignInSystem>
 
     protected override void OnInitialize()
     {
-        NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetActSign7Award, false, "");
         Listen(TaskEvents.MSG_SET_ACTIVITY_INFO, PullActivityDataFinish);
         Listen(TaskEvents.MSG_REQUEST_SIGN_IN, RequestSignIn);
         Listen(TaskEvents.MSG_OPEN_SIGN_IN, OpenSignInWindow);
@@ -75,7 +74,8 @@ public sealed class SignInSystem : Service<SignInSystem>
         SendToMainSceneUIHindActivity();
     }
 
-    // One claim at a time: a second press while the first is on its way sends nothing, and a day is never added twice.
+    // One claim at a time: a second press while the first is on its way sends nothing, and a day is never added twice. A
+    // claim pressed while the line is down waits for it, as every claim does, and is sent once it is back.
     public void RequestSignIn(int day, Action<ScGameCommon> callback)
     {
         if (Claiming >= 0 || m_act?.Actinfo is not { } info)
