@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lanternfall.Story;
 
 using static Lanternfall.Story.GuideDefine;
@@ -60,7 +59,7 @@ public sealed class GainRewardPanel : WindowComponent
         var level = Child<Text>("levelText");
         level.SceneObject.SetActive(levelReached > 0);
         if (levelReached > 0)
-            level.Value = string.Format(CultureInfo.InvariantCulture, texts.GetLanguage("Idle_LevelReached"), levelReached);
+            level.Value = texts.GetLanguage("Idle_LevelReached", levelReached);
     }
 
     private static string Span(string name, uint seconds) => $"{name}: <color=#00ff00ff>{TimeFormat.FormatTime((float)seconds)}</color>";
