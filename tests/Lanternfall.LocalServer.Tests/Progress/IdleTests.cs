@@ -34,10 +34,11 @@ public sealed class IdleTests : ProgressTest
         Clock.Advance(TimeSpan.FromMinutes(3));
 
         var waiting = newcomer.Ask<ScGameAfk>(MSG_CMD.GameAfkAwardUpdateReq);
-        // Twenty intervals of the head start and six of the wait, at 15 gold each.
-        Assert.Equal((180u, 390u), (waiting.LastGetAwardToNow, waiting.Award[GoodsIds.Gold]));
+        // Twenty intervals of the head start and six of the wait, at 15 gold each; the head start is named beside the wait.
+        Assert.Equal((180u, 600u, 390u), (waiting.LastGetAwardToNow, waiting.HeadStart, waiting.Award[GoodsIds.Gold]));
         var collected = newcomer.Ask<ScGameAfk>(MSG_CMD.GameAfkAward);
-        Assert.Equal((180u, 390u), (collected.LastGetAwardToNow, collected.Award[GoodsIds.Gold]));
+        Assert.Equal((180u, 600u, 390u), (collected.LastGetAwardToNow, collected.HeadStart, collected.Award[GoodsIds.Gold]));
+        Assert.Equal(0u, newcomer.Ask<ScGameAfk>(MSG_CMD.GameAfkAwardUpdateReq).HeadStart);
 
         // The first chest comes after an hour of the head start and the wait together.
         Clock.Advance(TimeSpan.FromMinutes(47));

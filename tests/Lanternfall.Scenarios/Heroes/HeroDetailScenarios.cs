@@ -29,10 +29,17 @@ public sealed class HeroDetailScenarios
             game.WaitForText("New skill!");
             Assert.Equal((9u, 3), (Shown.HeroLevel, game.TimesSent(MSG_CMD.GameRoleLevelUpReq)));
             game.Screenshot("hero-breakthrough");
+            string alsoRising = game.TextOf("HeroUpgradeUI/alsoRising");
             game.Click("HeroUpgradeUI/OkBtn");
             game.WaitForText("Breakthrough complete!");
             game.Wait(0.5f);
             game.Screenshot("hero-breakthrough-done");
+
+            // Every stat that the tips show changed was named by the preview: its three rows, and the line for the others.
+            var changed = new[] { "speed", "armor" }
+                .Where(stat => game.TextOf($"HeroSpecialUpLvTips/{stat}/Text_1") != game.TextOf($"HeroSpecialUpLvTips/{stat}/Text_2"))
+                .Select(stat => ResBinData.Instance.GetLanguage($"HeroStat_{stat}"));
+            Assert.Equal($"Also rising: {string.Join(" / ", changed)}", alsoRising);
             game.Click("HeroSpecialUpLvTips");
             Assert.Single(game.FindAll("SkillGrid/LockImage"));
 

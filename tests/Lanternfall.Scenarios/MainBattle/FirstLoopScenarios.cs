@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Lanternfall.Combat;
 using Lanternfall.MainBattle;
 using Lanternfall.Town;
@@ -22,7 +24,14 @@ public sealed class FirstLoopScenarios
             game.Click("RewardGet");
             game.WaitFor(() => game.CanClick("btnGet"));
             game.Screenshot("idle-rewards");
-            Assert.Matches(@" 00:00:\d\d$", Markup.Strip(game.TextOf("hookTimeText")));
+
+            // What it pays is the time away and the head start at the rate shown, and the reward of the level that its
+            // experience reached, and the panel names each.
+            var time = Regex.Match(Markup.Strip(game.TextOf("hookTimeText")), @"^Time away: 00:00:(\d\d) +New player's head start: 00:10:00$");
+            Assert.True(time.Success, game.TextOf("hookTimeText"));
+            long intervals = (600 / 30) + (int.Parse(time.Groups[1].Value, CultureInfo.InvariantCulture) / 30);
+            Assert.Equal(("15/30s", 15 * intervals), (game.TextOf("rewardItem1/Text"), Gold - gold));
+            Assert.Equal("Level 2 reached: its reward is among these goods.", game.TextOf("levelText"));
 
             // The chest's goods are in the bag once the panel opens, so its button only closes it.
             Assert.True(Gold > gold);
@@ -81,6 +90,8 @@ public sealed class FirstLoopScenarios
             game.Click("RewardGet");
             game.WaitFor(game.Shows<GainRewardPanel>);
             Assert.True(Gold > game.Recall<long>("gold") + 5000);
+            Assert.StartsWith("Time away: 03:0", Markup.Strip(game.TextOf("hookTimeText")));
+            Assert.DoesNotContain("head start", game.TextOf("hookTimeText"));
 
             // The emptied chest gives way to the smallest, and the screen keeps no model of the one it outgrew.
             game.Click("btnGet");

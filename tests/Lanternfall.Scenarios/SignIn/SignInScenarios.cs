@@ -35,6 +35,14 @@ public sealed class SignInScenarios
         Assert.Equal(diamonds - 20, game.Stored.CountOf(GoodsIds.Diamond));
         Assert.Equal([1u], SignInSystem.Instance.Act!.Actinfo.Day);
         game.Screenshot("signin-claimed");
+
+        // The count of days, the window's buttons and its note stand apart, and clear of the popup's button and hint.
+        var popup = game.Find<GainRewardPopup>();
+        SceneObject[] words = [.. new[] { "SignTimesText", "HelpBtn", "SignInBtn", "MakeUpText" }.Select(name => game.Find($"{Window}/BottomContent/{name}")),
+            popup.Child("BtnGroup/btnOK"), popup.Child("Text")];
+        Assert.Equal("", string.Join("; ", words.SelectMany(one => words
+            .Where(other => string.CompareOrdinal(one.Name, other.Name) < 0 && UISpace.ScreenRect(one.RectTransform).Overlaps(UISpace.ScreenRect(other.RectTransform)))
+            .Select(other => $"{one.Name} meets {other.Name}"))));
         game.Click("GainRewardPopup/btnOK");
 
         game.SignInOnce();

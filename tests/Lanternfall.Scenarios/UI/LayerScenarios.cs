@@ -44,6 +44,32 @@ public sealed class LayerScenarios
         game.Screenshot("tip-over-battle", settle: 0);
     });
 
+    // It would cover the words of a cutscene, a story dialogue or the guide, so it rises only once they have gone.
+    [Fact]
+    public void TheIdleIncomeTipWaitsForWhatThePlayerMustWatchOrRead() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Prepare(clearedStage: 0, heroLevel: 60);
+        game.Reconnect(_ => { });
+        game.OpenNextStage();
+        Assert.True(game.FightToResult(skip: true));
+        var cutscene = new SceneObject("cutscene");
+        CommonRoots.HoldBackTips(cutscene, true);
+        game.Click("TaskMainCombatEndPanel/mask");
+        game.WaitFor(() => game.All<RewardUpTips>().Count > 0, what: "the idle income's tip");
+        var tip = game.All<RewardUpTips>()[0];
+        float start = tip.RectTransform.AnchoredPosition.Y;
+        game.Wait(4);
+        Assert.Equal((true, 0f, start), (tip.IsAlive, tip.Get<CanvasGroup>().Alpha, tip.RectTransform.AnchoredPosition.Y));
+
+        cutscene.Destroy();
+        game.Wait(0.5f);
+        Assert.Equal(1f, tip.Get<CanvasGroup>().Alpha);
+        Assert.True(tip.RectTransform.AnchoredPosition.Y > start);
+        game.Wait(6);
+        Assert.False(tip.IsAlive);
+    });
+
     [Fact]
     public void ATipIsDrawnOverWhateverIsUpWhenItRises() => Scenario.Run(game =>
     {

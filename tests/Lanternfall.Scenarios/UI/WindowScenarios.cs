@@ -121,6 +121,22 @@ public sealed class WindowScenarios
         Assert.True(Application.QuitRequested);
     });
 
+    // A short question sits centred, well down its parchment; one that runs long goes left, near the parchment's top.
+    [Theory]
+    [InlineData(1, 130, Alignment.MiddleCenter)]
+    [InlineData(9, 30, Alignment.MiddleLeft)]
+    public void TheQuestionSitsBelowThePaddingOfItsLayout(int sentences, float padding, Alignment alignment) => Scenario.Run(
+        (sentences, padding, alignment), (game, data) =>
+    {
+        game.BootToEmptyScreen();
+        var dialog = MessageDlg.CreateYesNoValidation(string.Join(' ', Enumerable.Repeat(Question, data.sentences)));
+        game.Frames(2);
+        var (message, words) = (dialog.m_LayoutGroup.RectTransform, dialog.Description.RectTransform);
+        float wordsTop = words.LocalPosition.Y + words.Rect.YMax;
+        Assert.Equal(data.padding, message.Rect.YMax - wordsTop, 0.5f);
+        Assert.Equal(data.alignment, dialog.Description.Alignment);
+    });
+
     [Fact]
     public void TheLoadingScreenStaysASecondAndUntilItIsDismissed() => Scenario.Run(game =>
     {

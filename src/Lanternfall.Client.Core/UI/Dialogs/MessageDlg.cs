@@ -5,8 +5,9 @@ public sealed class MessageDlg : WindowComponent
 {
     private const string TemplatePath = "Prefabs/Common/MessageDlg";
     private const float TallestCentredMessage = 130;
-    private const float LeftPadding = 32;
-    private const float CentredPadding = 88;
+    // A short question sits well down its parchment; a long one starts near the top so that it keeps its room.
+    private const float LeftPadding = 30;
+    private const float CentredPadding = 130;
     private const float BumpSeconds = 0.3f;
 
     private Action? _confirmHandler;

@@ -17,6 +17,9 @@ public static class CommonRoots
     /// <summary>What holds the banner back now: panels of a screen's own interface, the opening's story.</summary>
     private static readonly HashSet<object> BannerHolders = [];
 
+    /// <summary>What holds back the tips that wait for the screen: a cutscene, a story dialogue, the guide's words.</summary>
+    private static readonly HashSet<object> TipHolders = [];
+
     /// <summary>The canvas above all windows, for dialogs, tips and small popups. Null while there is no kernel.</summary>
     public static Transform? comRootCanvas => _comRootCanvas.Exists() ? _comRootCanvas
         : GameKernel.Instance is null ? null
@@ -47,11 +50,37 @@ public static class CommonRoots
     /// </summary>
     public static void HoldBackBanner(object holder, bool hold)
     {
-        if (hold && BannerHolders.Add(holder) && holder is SceneObject shown)
-            shown.Destroyed += () => HoldBackBanner(shown, false);
-        else if (!hold)
-            BannerHolders.Remove(holder);
+        Hold(BannerHolders, holder, hold, HoldBackBanner);
         comRootCanvasBanner.SceneObject.SetActive(BannerHolders.Count == 0);
+    }
+
+    /// <summary>
+    /// Holds back the tips that would cover what the player must watch or read, such as the idle income's rise after a
+    /// victory, while it shows; they come once nothing holds them. An object that holds them lets go when it is destroyed.
+    /// </summary>
+    public static void HoldBackTips(object holder, bool hold) => Hold(TipHolders, holder, hold, HoldBackTips);
+
+    /// <summary>Whether a cutscene, a story dialogue or the guide's words show, which the tips that wait keep clear of.</summary>
+    public static bool TipsHeld
+    {
+        get
+        {
+            // A holder that is hidden rather than destroyed, as a step's words may be, no longer stands in the way.
+            foreach (var holder in TipHolders)
+            {
+                if (holder is not SceneObject shown || shown.ActiveInHierarchy)
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    private static void Hold(HashSet<object> holders, object holder, bool hold, Action<object, bool> again)
+    {
+        if (hold && holders.Add(holder) && holder is SceneObject shown)
+            shown.Destroyed += () => again(shown, false);
+        else if (!hold)
+            holders.Remove(holder);
     }
 
     /// <summary>The layer of the common canvas that holds popups over a blurred screen.</summary>

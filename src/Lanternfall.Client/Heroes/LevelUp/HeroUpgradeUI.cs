@@ -43,6 +43,7 @@ public sealed class HeroUpgradeUI : WindowComponent
         ShowStat("InfoImage_1", hero.HeroFighting, next.PowerScore);
         ShowStat("InfoImage_2", hero.HeroAttack, next.Attack);
         ShowStat("InfoImage_3", hero.HeroHp, next.Hp);
+        ShowTheOtherRises(hero, next);
         ShowSkill(hero.HeroLevel + 1);
         ShowCosts(ResBinData.Instance.GetRoleLevelByLevel(hero.HeroLevel + 1).Required());
     }
@@ -51,6 +52,22 @@ public sealed class HeroUpgradeUI : WindowComponent
     {
         Child<Text>($"{row}/Text_1").Value = $"{now}";
         Child<Text>($"{row}/Text_2").Value = $"{after}";
+    }
+
+    // The three rows are power, attack and health; the line beneath names the other stats that the level changes, so that
+    // the tips shown once it is reached hold nothing that wasn't said here.
+    private void ShowTheOtherRises(HeroItem hero, RoleUnit next)
+    {
+        var texts = ResBinData.Instance;
+        string[] others =
+        [
+            .. new[] { ("HeroStat_speed", hero.HeroSpeed, next.Speed), ("HeroStat_armor", hero.HeroArmor, next.Armor) }
+                .Where(stat => stat.Item2 != stat.Item3)
+                .Select(stat => texts.GetLanguage(stat.Item1)),
+        ];
+        var line = Child<Text>("alsoRising");
+        line.SceneObject.SetActive(others.Length > 0);
+        line.Value = others.Length > 0 ? texts.GetLanguage("HeroSystem_also_rising", string.Join(" / ", others)) : "";
     }
 
     private void ShowSkill(uint level)

@@ -26,9 +26,7 @@ public sealed class GainRewardPanel : WindowComponent
         closeCallback = onClose;
         StageIcons.FillGoods(Child("Animations/rewardGrid_2/Viewport/Content").Transform, Arrange(changes.GoodsPair.Values), 1);
 
-        string away = TimeFormat.FormatTime((float)reply.LastGetAwardToNow);
-        Child<Text>("hookTimeText").Value =
-            $"{ResBinData.Instance.GetLanguage("str_On-line output_title04")}: <color=#00ff00ff>{away}</color>";
+        ShowWhereTheGoodsCameFrom(reply, changes.UserLevel);
 
         var rates = new LocalRewardInfo(VirtualBattleSystem.Instance.NextOrFinalCheckPoint.Required()).Rates;
         foreach (var (index, rate) in rates.Take(RateRows).Index())
@@ -47,4 +45,22 @@ public sealed class GainRewardPanel : WindowComponent
     }
 
     protected override void OnCreate() => OnClick("btnGet", WindowCloseEvent, ClickSound.Coin);
+
+    // The goods are more than the time away at the rates shown where a new player's head start was in the chest, or where
+    // their experience reached a level, whose reward comes in the same change; each of those is named beside the time.
+    private void ShowWhereTheGoodsCameFrom(ScGameAfk reply, uint levelReached)
+    {
+        var texts = ResBinData.Instance;
+        string time = Span(texts.GetLanguage("str_On-line output_title04"), reply.LastGetAwardToNow);
+        if (reply.HeadStart > 0)
+            time += "    " + Span(texts.GetLanguage("Idle_HeadStart"), reply.HeadStart);
+        Child<Text>("hookTimeText").Value = time;
+
+        var level = Child<Text>("levelText");
+        level.SceneObject.SetActive(levelReached > 0);
+        if (levelReached > 0)
+            level.Value = texts.GetLanguage("Idle_LevelReached", levelReached);
+    }
+
+    private static string Span(string name, uint seconds) => $"{name}: <color=#00ff00ff>{TimeFormat.FormatTime((float)seconds)}</color>";
 }

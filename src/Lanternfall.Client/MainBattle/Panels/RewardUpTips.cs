@@ -11,12 +11,27 @@ public sealed class RewardUpTips : GameComponent
 
     private static readonly uint[] Goods = [GoodsIds.PlayerExp, GoodsIds.Food, GoodsIds.Gold];
 
+    private bool rising;
+
+    /// <summary>The tip rises at once, or once no cutscene, story dialogue or words of the guide that it would cover show.</summary>
     public static RewardUpTips Create(Transform parent)
     {
         var tip = ResourceSystem.Instance.Instantiate<RewardUpTips>("Prefabs/BattleSystem/UI/VirtualCombat/RewardUpTips", parent);
-        tip.PlayAnim();
         tip.Refresh();
+        tip.Get<CanvasGroup>().Alpha = 0;
+        tip.RiseWhenFree();
         return tip;
+    }
+
+    protected override void OnUpdate() => RiseWhenFree();
+
+    private void RiseWhenFree()
+    {
+        if (rising || CommonRoots.TipsHeld)
+            return;
+        rising = true;
+        Get<CanvasGroup>().Alpha = 1;
+        PlayAnim();
     }
 
     private void PlayAnim()

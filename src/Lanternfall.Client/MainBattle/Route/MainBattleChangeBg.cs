@@ -11,6 +11,9 @@ public sealed class MainBattleChangeBg : GameComponent
         Child<LocalizationText>("CenterItem/chapter_zi").SetLocalizationKey(subTitle);
     }
 
+    // The tip of the idle income that the last victory raised waits for the curtain to go.
+    protected override void OnEnable() => CommonRoots.HoldBackTips(SceneObject, true);
+
     public void ChangeBg() => Messenger.Broadcast(MainBattleEvents.MSG_MAIN_TOWN_CHANGEBG);
 
     public void EffectEnd()

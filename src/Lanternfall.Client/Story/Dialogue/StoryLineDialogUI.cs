@@ -67,6 +67,8 @@ public sealed class StoryLineDialogUI : DialogUIBase
 
     protected override void OnCreate()
     {
+        // The tips that wait for the screen to be free keep off the story's words until it ends.
+        CommonRoots.HoldBackTips(SceneObject, true);
         m_textRoll = Child<Text>("UIPanel/WordParent/Text");
         BindStaging();
         OnClick("UIPanel/NextBtn", OnClickDialogBtn, ClickSound.None);

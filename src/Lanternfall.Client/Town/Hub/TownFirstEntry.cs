@@ -56,8 +56,10 @@ internal sealed class TownFirstEntry(MainTownSystemUI hub, TownCameraMoves moves
         GuideHooks.GuideSetTopUI(GuideTopUIType.CloudAnimation);
         var legend = ResourceSystem.Instance.Instantiate<TimelineDirector>(LegendPath, hub.Transform.Parent);
 
-        // The welcome notice waits for the show to end rather than run across its story and its flight.
+        // The welcome notice and the tips that wait for the screen wait for the show to end rather than run across its story
+        // and its flight.
         CommonRoots.HoldBackBanner(legend.SceneObject, true);
+        CommonRoots.HoldBackTips(legend.SceneObject, true);
         hub.CameraStateSet(false);
         do
             yield return Wait.EndOfFrame;
@@ -69,6 +71,7 @@ internal sealed class TownFirstEntry(MainTownSystemUI hub, TownCameraMoves moves
         hub.m_MainTownUI.SetNight();
         var flight = hub.m_MainTownUI.GenerateFlyRidido();
         CommonRoots.HoldBackBanner(flight.SceneObject, true);
+        CommonRoots.HoldBackTips(flight.SceneObject, true);
         yield return Wait.Until(() => flight.State != PlayState.Playing);
 
         hub.m_MainTownUI.OnFlyRididoEnd();

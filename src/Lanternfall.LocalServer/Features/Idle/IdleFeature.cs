@@ -17,14 +17,15 @@ internal sealed class IdleFeature : Feature
     }
 
     // A new player finds the goods of a head start waiting, and a chest that much nearer, but the time away counts from the
-    // account's start: an account of three minutes has been away three minutes.
+    // account's start: an account of three minutes has been away three minutes. The head start is reported beside it until
+    // it is collected, so that the idle reward panel can name both.
     public override void SetUpNewPlayer(Turn turn)
     {
         var idle = turn.Player.Idle;
         long headStart = turn.Tables.Number("afkHeadStart");
         idle.CollectedAt = turn.UnixNow;
         idle.Banked = IdleRewards.Yield(turn, 0, headStart).ToDictionary(amount => amount.Id, amount => amount.Count);
-        idle.ChestProgress = headStart;
+        (idle.ChestProgress, idle.HeadStart) = (headStart, headStart);
     }
 
     public override void FillSnapshot(Turn turn, UserInfo snapshot)
@@ -49,6 +50,7 @@ internal sealed class IdleFeature : Feature
         var report = Offer(GoodsAmount.FromMap(IdleRewards.Waiting(turn)));
         report.ChestCount = (uint)IdleRewards.Chests(turn);
         report.LastGetAwardToNow = (uint)IdleRewards.Seconds(turn);
+        report.HeadStart = (uint)turn.Player.Idle.HeadStart;
         return report;
     }
 

@@ -65,7 +65,7 @@ public static class IdleRewards
         Bag.Grant(turn, GoodsAmount.FromMap(Waiting(turn)));
         OpenChests(turn, Chests(turn));
         idle.ChestProgress = (idle.ChestProgress + Seconds(turn)) % StageOf(turn).AfkRandSpace;
-        (idle.CollectedAt, idle.Banked, idle.BankedSeconds, idle.AnnouncedChests) = (turn.UnixNow, [], 0, null);
+        (idle.CollectedAt, idle.Banked, idle.BankedSeconds, idle.AnnouncedChests, idle.HeadStart) = (turn.UnixNow, [], 0, null, 0);
     }
 
     public static void OpenChests(Turn turn, int chests)

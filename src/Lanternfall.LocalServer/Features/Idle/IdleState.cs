@@ -11,6 +11,9 @@ public sealed class IdleState
     /// <summary>How much of the waiting time <see cref="Banked"/> covers.</summary>
     public long BankedSeconds { get; set; }
 
+    /// <summary>The seconds of a new player's head start that wait beside the time away, until the first collection.</summary>
+    public long HeadStart { get; set; }
+
     /// <summary>Seconds toward the next chest that were left over, so that collecting often costs no chests.</summary>
     public long ChestProgress { get; set; }
 

@@ -12,6 +12,8 @@ public sealed class STEP_FUNCUI_TEXT_FRAME : Component
 
     public void SetParam(float posX, float posY, float width, string textLanguage)
     {
+        // The tips that wait for the screen to be free keep off the guide's words while they show.
+        CommonRoots.HoldBackTips(SceneObject, true);
         var text = Child<LocalizationText>("textFrame/Text");
         text.SetLocalizationKey(textLanguage);
         text.RectTransform.SizeDelta = new Vector2(width, text.HeightAt(width));
