@@ -126,6 +126,17 @@ public sealed class ArenaScenarios
 
     public sealed class TwoPlayers
     {
+        private static void EnterTheArenaAs(Game game, string account, uint uid, string name)
+        {
+            game.PlayAs(account, uid);
+            game.Reconnect(turn =>
+            {
+                turn.Player.NickName = name;
+                MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy);
+            });
+            game.OpenArena();
+        }
+
         /// <summary>
         /// A player who has opened the arena and not yet chosen a name is offered under the name she goes by everywhere
         /// else, never as a blank row.
@@ -143,14 +154,9 @@ public sealed class ArenaScenarios
             },
             static game =>
             {
-                game.PlayAs("ada", Ada);
-                game.Reconnect(turn =>
-                {
-                    turn.Player.NickName = "Ada";
-                    MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy);
-                });
-                game.OpenArena();
+                EnterTheArenaAs(game, "ada", Ada, "Ada");
                 string shown = game.OfferOf(Bea).Child<Text>("Name").Value;
+                game.Screenshot("arena-opponent-without-a-name");
                 Assert.Equal(PlayerNames.GetUserNickName("", Bea), shown);
                 Assert.NotEqual("", shown);
             });
@@ -163,24 +169,12 @@ public sealed class ArenaScenarios
         public void TheSecondPlayerFightsTheFirstsStoredDefenceAndTheFirstSeesIt() => Scenario.Run(
             game =>
             {
-                game.PlayAs("bea", Bea);
-                game.Reconnect(turn =>
-                {
-                    turn.Player.NickName = "Bea";
-                    MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy);
-                });
-                game.OpenArena();
+                EnterTheArenaAs(game, "bea", Bea, "Bea");
                 Assert.NotEmpty(Formations.Saved(game.Stored, FMT_TYPE.FmtArenaBeAttack));
             },
             static game =>
             {
-                game.PlayAs("ada", Ada);
-                game.Reconnect(turn =>
-                {
-                    turn.Player.NickName = "Ada";
-                    MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy);
-                });
-                game.OpenArena();
+                EnterTheArenaAs(game, "ada", Ada, "Ada");
                 var bea = game.Server.Game.Players.Find(Bea)!.Arena.Scores;
                 game.Challenge(game.OfferOf(Bea), skip: true);
                 game.CloseArenaResult();
