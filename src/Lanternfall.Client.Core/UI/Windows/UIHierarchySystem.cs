@@ -56,9 +56,6 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
     public bool HoldsAround(Transform node) =>
         windows.Exists(entry => entry.Window.IsAlive && entry.Window.Transform != node && node.IsWithin(entry.Window.Transform));
 
-    /// <summary>Whether a window on the stack, other than its own, lies over the middle of a control.</summary>
-    public bool IsCovered(SceneObject control) => WindowOver(control) is not null;
-
     /// <summary>The window on the stack, other than its own, that lies over the middle of a control; null for none.</summary>
     public SceneObject? WindowOver(SceneObject control)
     {
