@@ -52,6 +52,9 @@ public sealed class GuideScenarios
         private const uint LentHero = 203;
         private const uint FightAgainStep = 621;
         private const uint DragStep = 623;
+        private const uint LastStartStep = 632;
+        private const uint SkillStep = 301;
+        private const uint FarewellStep = 641;
 
         // A friend's hero comes first in the formation's list and pushes the player's own cards one place along.
         [Fact]
@@ -59,12 +62,7 @@ public sealed class GuideScenarios
         {
             game.LogInAsNewcomer();
             game.FollowGuide(step => step == FightAgainStep);
-            game.Reconnect(turn =>
-            {
-                turn.Records.Put(turn.Player.Uid, new FriendBook { Friends = [Lender] });
-                Loans.Settle(turn);
-                Loans.Take(turn, new BorrowedHero(Lender, LentHero, 5, 60, 0, turn.UnixNow));
-            });
+            LendAHero(game);
             game.FollowGuide(step => step == PlaceStep);
 
             Assert.Equal("RididoIcon(Clone)0", CardOf(game, LentHero).Name);
@@ -78,6 +76,47 @@ public sealed class GuideScenarios
             game.TakeHint();
             game.WaitFor(() => game.GuideStep() == DragStep);
             Assert.Contains($":{GiftedHero}", FormationSteps.Team());
+        });
+
+        // A friend's hero who could still join makes the start button ask whether to fight a man short. The question
+        // comes up over the lesson's cover, and the lesson must let it be answered and then go on.
+        [Theory]
+        [InlineData(FightStep, StartStep, SkillStep)]
+        [InlineData(FightAgainStep, LastStartStep, FarewellStep)]
+        public void LetsTheQuestionOfAShortTeamBeAnsweredAndGoesOn(uint lentAt, uint startStep, uint nextStep) => Scenario.Run(
+            new[] { lentAt, startStep, nextStep }, (game, steps) =>
+            {
+                game.LogInAsNewcomer();
+                game.FollowGuide(step => step == steps[0]);
+                LendAHero(game);
+                game.FollowGuide(step => step == steps[1]);
+                game.TakeHint();
+                AnswerTheQuestion(game, question => question.NoButton, $"guide-short-team-question-{steps[1]}");
+                game.WaitFor(() => game.GuideStep() == steps[1], 5, "the lesson's pointer again");
+
+                game.TakeHint();
+                AnswerTheQuestion(game, question => question.YesButton);
+                game.FollowGuide(step => step == steps[2]);
+                Assert.DoesNotContain($":{LentHero}", FormationSteps.Team());
+                Assert.Equal(0, game.TimesSent(MSG_CMD.GameGuideSkipGroup));
+            });
+
+        private static void AnswerTheQuestion(Game game, Func<MessageDlg, SceneObject> button, string? picture = null)
+        {
+            game.WaitFor(
+                () => game.All<MessageDlg>() is [var question] && Game.ReachablePoint(button(question)) is not null, 5,
+                "a question that can be answered");
+            if (picture is not null)
+                game.Screenshot(picture);
+            game.Click(button(game.Find<MessageDlg>()));
+        }
+
+        // A resident friend lends a hero whom the player doesn't own, who joins at the next login.
+        private static void LendAHero(Game game) => game.Reconnect(turn =>
+        {
+            turn.Records.Put(turn.Player.Uid, new FriendBook { Friends = [Lender] });
+            Loans.Settle(turn);
+            Loans.Take(turn, new BorrowedHero(Lender, LentHero, 5, 60, 0, turn.UnixNow));
         });
 
         private static SceneObject CardOf(Game game, uint tableId) => game.All<Icon>().Single(icon =>

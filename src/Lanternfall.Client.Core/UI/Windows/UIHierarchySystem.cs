@@ -56,18 +56,18 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
     public bool HoldsAround(Transform node) =>
         windows.Exists(entry => entry.Window.IsAlive && entry.Window.Transform != node && node.IsWithin(entry.Window.Transform));
 
-    /// <summary>Whether a window on the stack, other than its own, lies over the middle of a control.</summary>
-    public bool IsCovered(SceneObject control)
+    /// <summary>The window on the stack, other than its own, that lies over the middle of a control; null for none.</summary>
+    public SceneObject? WindowOver(SceneObject control)
     {
         foreach (var hit in HitTest.AllAt(UISpace.ScreenRect(control.RectTransform).Center))
         {
             if (hit.Transform.IsWithin(control.Transform))
-                return false;
+                return null;
             if (windows.FindLast(entry => entry.Window.IsAlive && hit.Transform.IsWithin(entry.Window.Transform)) is { } over)
-                return !control.Transform.IsWithin(over.Window.Transform);
+                return control.Transform.IsWithin(over.Window.Transform) ? null : over.Window;
         }
 
-        return false;
+        return null;
     }
 
     public void SetReturnClicked() => returnClicked = true;

@@ -301,10 +301,15 @@ public sealed class GuideStepController(GuideEventController parent, GuideStep r
     };
 
     // Over a popup that hides the button, the step's cover would leave the player no way to close it.
-    // A step that is showing may have opened that popup itself.
-    private bool IsWithinReach(string path) =>
-        Guide.TryGetGuideBtn(path, out var button)
-        && (Guide.lastGuideStepController == this || !UIHierarchySystem.Instance.IsCovered(button));
+    // A step that is showing may have opened that popup itself, but never a question: the game asks those (whether to
+    // fight with room left in the team, say), and the step steps aside until it is answered.
+    private bool IsWithinReach(string path)
+    {
+        if (!Guide.TryGetGuideBtn(path, out var button))
+            return false;
+        return UIHierarchySystem.Instance.WindowOver(button) is not { } over
+            || (Guide.lastGuideStepController == this && over.FindInChildren<MessageDlg>() is null);
+    }
 
     private static bool CheckSpecialBtn(string param) =>
         param == "1" && (GameKernel.Need<IMainLineState>().IdleRewardWaits() || GameKernel.Need<IMainLineState>().IdleChestWaits());
