@@ -28,6 +28,8 @@ public sealed class NameLooksTests
         { "Lamp311", "Lamp312", false },
         { "Lamp311", "L\u00E4mp311", false },
         { "Lamp311", "Lamp 311", false },
+        { "Lamp311", " Lamp311 ", true },                  // spaces at the ends, which no one sees
+        { "Lamp 311", "Lamp \u3000 311", true },           // a run of spaces
         { "\u706F\u7B3C", "\u706F\u7C60", false },
     };
 

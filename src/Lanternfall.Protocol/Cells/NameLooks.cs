@@ -6,8 +6,9 @@ namespace Lanternfall.Config;
 /// <summary>
 /// Names as a reader tells them apart. Two names are one when their skeletons are equal: each is taken apart into its
 /// plainest characters (a full-width, circled or styled letter into the plain one, an accented letter into the letter and
-/// its accents), the letters that draw like Latin ones become those, case is set aside, and what draws as nothing goes.
-/// Player and guild names are judged alike, by the client before sending and by the server.
+/// its accents), the letters that draw like Latin ones become those, case is set aside, and what draws as nothing goes, as
+/// do spaces at either end; a run of spaces counts as one. Player and guild names are judged alike, by the client before
+/// sending and by the server.
 /// </summary>
 public static class NameLooks
 {
@@ -34,9 +35,17 @@ public static class NameLooks
             // The dot above a Turkish capital İ lands on the dot that the small i has of its own.
             if (folded[index] == DotAbove && index > 0 && folded[index - 1] is 'i' or 'j')
                 continue;
+
+            // Space at either end can't be seen at all, and a run of spaces reads as one.
+            if (Rune.IsWhiteSpace(new Rune(folded[index])))
+            {
+                if (skeleton.Length > 0 && skeleton[^1] != ' ')
+                    skeleton.Append(' ');
+                continue;
+            }
             skeleton.Append(char.ConvertFromUtf32(folded[index]));
         }
-        return skeleton.ToString();
+        return skeleton.ToString().TrimEnd(' ');
     }
 
     /// <summary>What is wrong with the characters of a name, whoever else holds which.</summary>

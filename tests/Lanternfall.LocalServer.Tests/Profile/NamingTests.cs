@@ -93,6 +93,7 @@ public sealed class NamingTests : ProgressTest
         ("\u03A4\u039F\u039C\u0391", NickNameUsed),          // Greek
         ("\uFF54\uFF4F\uFF4D\uFF41", NickNameUsed),          // full width
         ("LAMP311", NickNameUsed),
+        ("Lamp311 ", NickNameUsed),                             // a space at the end
         ("Cafe\u0301 Mini", NickNameUsed),                      // taken apart
         ("\u029F\u1D00\u1D0D\u1D18311", NickNameUsed),        // small capitals
         ("Caf\u00E9 M\u0131n\u0131", NickNameUsed),            // dotless

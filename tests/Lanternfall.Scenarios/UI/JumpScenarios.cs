@@ -15,12 +15,12 @@ public sealed class JumpScenarios
         ("goods source", id => BagSystem.Instance.JumpUI(id), 8, 7),
     ];
 
-    // A jump that can't go says why: a task that names no place keeps its window open, and the closed lesser summoning and a
-    // general id that names no place tell the player so too.
+    // A jump that can't go says why: a task that names no place keeps its window open, and the closed lesser summoning, a
+    // general id and a source of goods that name no place tell the player so too.
     [Fact]
     public void AJumpThatCannotGoTellsThePlayerWhy() => Scenario.Run(game =>
     {
-        const uint weeklyLogins = 2001, lesserSummoning = 13, noPlace = 13;
+        const uint weeklyLogins = 2001, lesserSummoning = 13, noPlace = 13, noSource = 99;
         game.LogIn();
         var nowhere = ResBinData.Instance.GetLanguage("Jump_Nowhere");
         UnLockFunctionSystem.Instance.SetIsLock(true);
@@ -39,6 +39,11 @@ public sealed class JumpScenarios
         game.WaitForTipsToFade();
 
         UtilityWidgets.JumpToInterface(noPlace);
+        game.WaitForText(nowhere);
+        game.WaitForTipsToFade();
+
+        game.ExpectError("暂未设置Id");
+        BagSystem.Instance.JumpUI(noSource);
         game.WaitForText(nowhere);
     });
 

@@ -180,14 +180,17 @@ public sealed class BagSystem : Service<BagSystem>, IGoodsCells
         : EquipHolyPieceInfo.TryGetValue(uniqueId, out var pieces)
             && pieces.EquipHolyPieceCurNum >= Tables.GetEquiipHolyComposeById(pieces.EquipHolyPieceTableId)?.CostNum;
 
-    /// <summary>Leaves the bag for a source of goods, or shows what unlocks it.</summary>
+    /// <summary>Leaves the bag for a source of goods, or shows what unlocks it; a source that leads nowhere says so.</summary>
     public void JumpUI(uint jumpId)
     {
         if (bagWindowUi.Exists())
             bagWindowUi.DestroySelf();
 
         if (!JumpTable.Go(JumpKind.GoodsSource, jumpId))
+        {
             Log.Error($"暂未设置Id:{jumpId} 的UI跳转");
+            MessageTips.CreateTips(JumpTable.NowhereTip);
+        }
     }
 
     // Speed-up goods: what one would bring now, and using them.
