@@ -82,6 +82,38 @@ public sealed class DungeonPanelTests : ProgressTest
         Refused(MSG_CMD.GameRoomTriggerReq, Buy(wheel, 1), MSG_RESULT_ID.Fail);
     }
 
+    // Haggler takes a fifth off the trader's and the wheel's prices, as the shop shows them: a player who holds no more than
+    // the lower price buys with it, and pays no more.
+    [Fact]
+    public void ALearnedDiscountLowersWhatTheShopAndTheWheelTake()
+    {
+        const uint Haggler = 111;
+        Start();
+        ExploreAll();
+        Change(turn => turn.Player.DungeonRun!.Talents[Haggler] = 1);
+        Hold(GoodsIds.Gold, 320);
+        Do(MSG_CMD.GameRoomTriggerReq, Buy(At(FloorServices.SpaceShopElement), 1));
+        Assert.Equal((0, 1), (Stored.CountOf(GoodsIds.Gold), Stored.CountOf(GoodsIds.WishingEgg)));
+
+        var wheel = At(FloorServices.LotteryShopElement);
+        Hold(GoodsIds.Diamond, 8 + 72);
+        Do(MSG_CMD.GameRoomTriggerReq, Buy(wheel, 1));
+        Assert.Equal(72, Stored.CountOf(GoodsIds.Diamond));
+        Do(MSG_CMD.GameRoomTriggerReq, Buy(wheel, 10));
+        Assert.Equal(0, Stored.CountOf(GoodsIds.Diamond));
+    }
+
+    [Theory]
+    [InlineData(400, 0, 400)]
+    [InlineData(400, 2000, 320)]
+    [InlineData(10, 2500, 8)]
+    [InlineData(5, 5000, 2)]
+    [InlineData(30, 2500, 22)]
+    [InlineData(90, 10000, 0)]
+    [InlineData(90, 12000, 0)]
+    public void ADiscountedPriceRoundsItsHalvesToTheEvenNeighbour(uint price, uint discount, long paid) =>
+        Assert.Equal(paid, RoomPanels.Discounted(price, discount));
+
     [Fact]
     public void ACarriageHiresOutOneHeroForTheRunWhoLeavesWithTheNextRun()
     {

@@ -189,6 +189,57 @@ public class MarketScenarios
         game.Frames(2);
     }
 
+    public sealed class TalentDiscount
+    {
+        private const uint Haggler = 111;
+
+        // Haggler's fifth off shows on the trader's prices and on the wheel's, and it is what the server takes: a player who
+        // holds no more than the lower prices buys and draws with them.
+        [Fact]
+        public void HagglersLowerPricesAreTheOnesPaid() => Scenario.Run(game =>
+        {
+            game.BecomeDelver();
+            game.ChangeStored(turn =>
+            {
+                foreach (var stack in turn.Player.Stacks.Values.Where(stack => stack.Id is GoodsIds.Gold or GoodsIds.Diamond))
+                    stack.Count = stack.Id == GoodsIds.Gold ? 320 : 8;
+            });
+            game.Reconnect(_ => { });
+            game.EnterFromTown();
+            game.GiveRunAndReload(turn => turn.Player.DungeonRun!.Talents[Haggler] = 1);
+
+            // The talent stands at the end of the lantern page, after Star Bond.
+            game.Click("btnTalent(Clone)");
+            game.WaitFor(() => game.CanClick("talentBox/btnClose"));
+            var view = UISpace.ScreenRect(game.Find("talentScrollView").RectTransform);
+            game.Drag(new Vector2(view.XMax - 40, view.Center.Y), new Vector2(view.XMin + 40, view.Center.Y));
+            game.Click(game.All<TalentItem>().Single(node => node.talentCommonData.talentId == Haggler).SceneObject);
+            game.WaitFor(() => game.TextOf("talentInfoNameText") == "Haggler");
+            game.Screenshot("dungeon-talent-haggler");
+            game.Click("talentBox/btnClose");
+
+            game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));
+            game.WaitFor(() => game.All<SpaceShopItem>().Count == 6);
+            var egg = game.All<SpaceShopItem>().Single(cell => cell.idx == 1);
+            Assert.Equal("320", egg.Child<Text>("btnBuy/Text").Value);
+            game.Screenshot("dungeon-shop-discounted");
+            game.Click(egg.Child("btnBuy"));
+            game.WaitForText("Bought: Wishing Egg X1");
+            game.WaitFor(() => game.Stored.CountOf(GoodsIds.WishingEgg) == 1);
+            Assert.Equal(0, game.Stored.CountOf(GoodsIds.Gold));
+            game.Click("Content/closeBtn");
+            game.WaitFor(() => !game.Shows<MapShopUI>());
+
+            game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetLotteryShop));
+            game.WaitFor(() => game.Shows("LotteryShop/diskImage"));
+            Assert.Equal(("8", "72"), (game.TextOf("oneCostText"), game.TextOf("tenCostText")));
+            game.Screenshot("dungeon-wheel-discounted");
+            game.Click("LotteryShop/diskImage/btnOneTime");
+            game.WaitFor(() => game.Shows<GainRewardPopup>(), seconds: 8);
+            Assert.Equal(0, game.Stored.CountOf(GoodsIds.Diamond));
+        });
+    }
+
     public sealed class Divination
     {
         [Fact]

@@ -10,6 +10,7 @@ public static class RoomPanels
     private const int DrawTen = 10;
     private const int HiresOffered = 3;
     private const int FatesOffered = 2;
+    private const uint DiscountUnit = 10000;
 
     // The prizes of a wheel are the LotteryMapSubItem rows numbered after its LotteryMapEx row: 8201 has 820101 onwards.
     private const uint PrizesPerWheel = 100;
@@ -92,7 +93,7 @@ public static class RoomPanels
         var offer = turn.Tables.Get<ShopMapSubItem>(row => row.Id == offerId);
         uint taken = stock.Taken.GetValueOrDefault(slot);
         Refusal.Unless(taken < offer.MaxNum, MSG_RESULT_ID.ReachLimit);
-        RunBag.Pay(turn, run, offer.CostId, (int)offer.CostVal);
+        RunBag.Pay(turn, run, offer.CostId, Price(turn, run, TALENT_FUNC_TYPE.TftShopDiscount, offer.CostVal));
         RunBag.Grant(turn, run, offer.GoodsId, (int)offer.GoodsNum);
         stock.Taken[slot] = taken + 1;
         WishingEgg.OfferIfReady(turn, run, reply);
@@ -107,9 +108,9 @@ public static class RoomPanels
         bool Left(uint slot) => prizes[slot].MaxNum == 0 || stock.Taken.GetValueOrDefault(slot) < prizes[slot].MaxNum;
         Refusal.Unless(prizes.Keys.Any(Left), MSG_RESULT_ID.Fail);
         if (times == DrawOnce)
-            RunBag.Pay(turn, run, price.CostId, (int)price.CostVal);
+            RunBag.Pay(turn, run, price.CostId, Price(turn, run, TALENT_FUNC_TYPE.TftLotteryDiscount, price.CostVal));
         else
-            RunBag.Pay(turn, run, price.Cost10Id, (int)price.Cost10Val);
+            RunBag.Pay(turn, run, price.Cost10Id, Price(turn, run, TALENT_FUNC_TYPE.TftLotteryDiscount, price.Cost10Val));
 
         for (int i = 0; i < times; i++)
         {
@@ -124,6 +125,20 @@ public static class RoomPanels
         }
         WishingEgg.OfferIfReady(turn, run, reply);
     }
+
+    /// <summary>
+    /// A price after a discount in ten-thousandths, worked out in single precision and rounded half to even: the shop and the
+    /// wheel show their prices so, and the price paid is the price shown. Without a discount the price stands as it is.
+    /// </summary>
+    public static long Discounted(uint price, uint discount) => discount == 0
+        ? price
+        : (long)MathF.Round(price * (float)(DiscountUnit - Math.Min(discount, DiscountUnit)) / DiscountUnit, MidpointRounding.ToEven);
+
+    // The discount of a kind is the last learned talent's that has it, as the client reads it.
+    private static long Price(Turn turn, DungeonRun run, TALENT_FUNC_TYPE discountKind, uint tablePrice) =>
+        RunRaises.Functions(turn.Tables, run).GetValueOrDefault(discountKind) is { Count: > 0 } discounts
+            ? Discounted(tablePrice, Cell.Number<uint>(discounts.Values.Last()))
+            : tablePrice;
 
     private static void ShowHires(Turn turn, ElementStock stock, ScMap reply)
     {
