@@ -48,6 +48,15 @@ public class MarketScenarios
             game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 2).Child("btnBuy"));
             game.WaitForText("Bought: Exploration Points X20 (this run)");
             game.WaitFor(() => game.TextOf("Content/ResourcesGrid/ExplorePoint/label") == "20");
+
+            // Its "+" trades diamonds for more, and says what came.
+            game.Click("Content/ResourcesGrid/ExplorePoint/btnAdd");
+            game.WaitFor(() => game.Shows<ExchangeExplorePointUI>());
+            game.Click("Board/btnBuy");
+            game.WaitForText("Bought: Exploration Points X50 (this run)");
+            game.WaitFor(() => game.TextOf("Content/ResourcesGrid/ExplorePoint/label") == "70");
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<ExchangeExplorePointUI>());
             game.Click("Content/closeBtn");
             game.WaitFor(() => !game.Shows<MapShopUI>());
 
@@ -55,11 +64,12 @@ public class MarketScenarios
             game.WaitFor(() => game.Shows("LotteryShop/diskImage"));
             game.Screenshot("dungeon-wheel");
             Assert.Equal("Wheel of Fortune", game.Find<MapShopUI>().Child<Text>("Content/title").Value);
+            long diamonds = game.Stored.CountOf(GoodsIds.Diamond);
             game.Click("LotteryShop/diskImage/btnOneTime");
             game.WaitFor(() => game.Find<PrizeWheel>().isLotteryPointRotating);
             game.Click("LotteryShop/diskImage/btnOneTime");
             game.WaitFor(() => game.Shows<GainRewardPopup>(), seconds: 8);
-            Assert.Equal(190, game.Stored.CountOf(GoodsIds.Diamond));
+            Assert.Equal(diamonds - 10, game.Stored.CountOf(GoodsIds.Diamond));
             game.Screenshot("dungeon-wheel-prize");
         });
 

@@ -91,6 +91,30 @@ public class PickUpScenarios
         game.Screenshot("dungeon-chest-talents");
     });
 
+    // Goods left lying come back with the floor scattered about their room's middle, within 2 of it, as a chest standing
+    // there scatters them: not all in a ring just beyond the reach of a player who stands in the middle.
+    [Fact]
+    public void GoodsLeftLyingComeBackScatteredAboutTheirRoomsMiddle() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        int room = -1;
+        game.ReloadTheFloor(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            room = Enumerable.Range(0, run.Cells.Count).First(cell => run.Cells[cell] is not null && cell != run.PlayerRoom);
+            for (int i = 0; i < 12; i++)
+                run.Drops[run.NextDropId++] = new FloorDrop(room, GoodsIds.Gold, 1);
+        });
+        game.Wait(1);
+        var middle = DungeonSteps.Grid.GetRoomMiddlePosByIndex(room) with { Y = 0 };
+        var apart = game.All<DropItemUnit>()
+            .Select(drop => Vector3.Distance(drop.Transform.Position with { Y = 0 }, middle)).ToList();
+        Assert.Equal(12, apart.Count);
+        Assert.All(apart, distance => Assert.True(distance <= 2.01f, $"{distance} from the middle"));
+        Assert.Contains(apart, distance => distance < DungeonSteps.Player.PickupRad);
+    });
+
     // Every drop has one label, and a label that stands on the screen stands over goods that the floor's camera sees.
     private static void AssertEachLabelOverItsGoods(Game game, string when)
     {

@@ -71,8 +71,13 @@ public static class FloorBuilder
         var thrower = player.SceneObject.Add<CatchController>();
         thrower.CatchJoystickUI = catchJoystick;
         thrower.CatchIndicator = CatchIndicator.Create(player.Transform, catchJoystick);
+        // Goods left lying come back scattered about their room's middle, as a chest there scatters them, so that a player
+        // standing in the middle takes at once those that fall within reach rather than finding every one just beyond it.
         foreach (var lying in record.DropGoodsUnits)
-            FloorDrops.LayDrops(lying.DropGoodsPair, grid.GetRoomMiddlePosByIndex(lying.Idx));
+        {
+            var middle = grid.GetRoomMiddlePosByIndex(lying.Idx);
+            FloorDrops.LayDrops(lying.DropGoodsPair, middle, middle, ROOM_POSITION_TYPE.RptCenter);
+        }
         CameraFollow.Create(camera, player.Transform).TargetRotation = new Vector3(55, ViewYaw, 0);
         TouchPathfinding.Create(player);
         run._directionLight = LevelLight(resource);

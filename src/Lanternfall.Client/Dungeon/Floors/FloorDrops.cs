@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace Lanternfall.Dungeon;
 
-/// <summary>Lays goods on the floor for the player to walk over: what an element gave, and what a floor left lying.</summary>
+/// <summary>
+/// Lays goods on the floor for the player to walk over: what an element gave, what a floor left lying and what a catch
+/// brought.
+/// </summary>
 public static class FloorDrops
 {
     private const float DropSpread = 1.6f;
@@ -37,7 +40,7 @@ public static class FloorDrops
         LayDrops(drops, roomPosition, target, positionType);
     }
 
-    /// <summary>Lays goods on the floor around a point, in a ring, for the player to walk over.</summary>
+    /// <summary>Lays goods on the floor around a point, in a ring, for the player to walk over: what a catch brought.</summary>
     public static void LayDrops(IEnumerable<KeyValuePair<uint, GoodsUnit>> drops, Vector3 around)
     {
         var lying = drops.ToList();

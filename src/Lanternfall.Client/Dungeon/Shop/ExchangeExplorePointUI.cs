@@ -32,12 +32,13 @@ public sealed class ExchangeExplorePointUI : WindowComponent
         Child<Text>("Board/item2/rightText").Value = NumberFormat.FormatRsourcesString(offer.GoodsNum);
     }
 
-    // A refusal is told by the exchange's own tip, in place of the network's.
+    // The exchange says what it brought; a refusal is told by the exchange's own tip, in place of the network's.
     private void Buy()
     {
+        var offer = ResBinData.Instance.GetShopMapById(GoodsIds.RunExplorePoint);
         uint sequence = Server.Request<ScMap>(MSG_CMD.GameBuyExplorPoint, null, _ =>
         {
-            MessageTips.CreateTips("str_buy_succ");
+            MapShopUI.SayBought(offer?.GoodsId ?? 0, offer?.GoodsNum ?? 0);
             if (IsAlive)
                 Refresh();
         }, _ => MessageTips.CreateTips("Tips_BuyHeroGridFire"));
