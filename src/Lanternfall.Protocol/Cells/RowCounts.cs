@@ -35,12 +35,13 @@ public static class RowCounts
             .Select(pair => $"{pair.Key} {pair.Value.Rows.ToString(CultureInfo.InvariantCulture)} {DigestOf(pair.Value.Bytes)}\n")));
 
     /// <exception cref="FormatException">
-    /// A list without a line, or a line that is not a table's name, a count and perhaps a digest; it names the line by its
-    /// number, since a garbled one would say nothing.
+    /// A list without a line, a line that is not a table's name, a count and perhaps a digest, or lines with digests and
+    /// without; it names the line by its number, since a garbled one would say nothing.
     /// </exception>
     public static Dictionary<string, Built> Read(string text)
     {
         var tables = new Dictionary<string, Built>();
+        bool? digested = null;
         foreach (var (index, line) in text.Split('\n').Index())
         {
             if (line.Length == 0)
@@ -52,6 +53,11 @@ public static class RowCounts
                 || (parts.Length == 3 && (parts[2].Length != 64 || !parts[2].All(char.IsAsciiHexDigitLower))))
                 throw new FormatException($"its line {index + 1} is not a table, its number of rows and its digest");
             tables[parts[0]] = new Built(count, parts.ElementAtOrDefault(2));
+
+            // A build writes a digest on every line or, before digests, on none: a line that lost its own would let a changed
+            // table pass on its count.
+            if ((digested ??= parts.Length == 3) != (parts.Length == 3))
+                throw new FormatException($"its line {index + 1} {(parts.Length == 3 ? "has a digest where those before have none" : "lacks the digest that those before have")}");
         }
         return tables.Count > 0 ? tables : throw new FormatException("it names no table");
     }

@@ -45,6 +45,7 @@ public sealed class TableLoadingTests : TableTest
     [InlineData("emptied")]
     [InlineData("garbled")]
     [InlineData("without Goods")]
+    [InlineData("Goods without its digest")]
     public void A_damaged_list_of_the_tables_stops_the_start_and_is_named(string damage)
     {
         var goods = new GoodsArray { Items = { new Goods { Id = 4001, GoodSprite = "goods_broom" } } }.ToByteArray();
@@ -54,7 +55,8 @@ public sealed class TableLoadingTests : TableTest
         {
             "emptied" => [],
             "garbled" => [.. list.Select((letter, at) => at % 7 == 3 ? (byte)(letter ^ 0x5A) : letter)],
-            _ => Encoding.UTF8.GetBytes(string.Join('\n', Encoding.UTF8.GetString(list).Split('\n').Where(line => !line.StartsWith("Goods ", StringComparison.Ordinal)))),
+            "without Goods" => Encoding.UTF8.GetBytes(string.Join('\n', Encoding.UTF8.GetString(list).Split('\n').Where(line => !line.StartsWith("Goods ", StringComparison.Ordinal)))),
+            _ => Encoding.UTF8.GetBytes(string.Join('\n', Encoding.UTF8.GetString(list).Split('\n').Select(line => line.StartsWith("Goods ", StringComparison.Ordinal) ? string.Join(' ', line.Split(' ')[..2]) : line))),
         };
 
         var error = Assert.Throws<InvalidDataException>(() => Load(new Dictionary<string, byte[]?> { ["rows"] = list, ["Goods"] = goods }));

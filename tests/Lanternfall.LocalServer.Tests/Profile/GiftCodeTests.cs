@@ -59,6 +59,7 @@ public sealed class GiftCodeTests : ProgressTest
     [InlineData("garbled", "line 1 is left out")]
     [InlineData("emptied", "it is empty")]
     [InlineData("cut short", "line 9 is left out")]
+    [InlineData("garbled below its head", "not one of its codes can be used")]
     public void ABookSpoiledWhileTheServerRunsIsNamedAndItsLastGoodListStillCounts(string damage, string named)
     {
         Do(GameExchangeCode, Typed("LANTERNS"));
@@ -116,6 +117,11 @@ public sealed class GiftCodeTests : ProgressTest
                 var bytes = new byte[600];
                 new Random(11).NextBytes(bytes);
                 File.WriteAllBytes(BookPath, bytes);
+                break;
+            case "garbled below its head":
+                var below = new byte[600];
+                new Random(11).NextBytes(below);
+                File.WriteAllBytes(BookPath, [.. "Code,Ends,Players,Goods\n"u8, .. below]);
                 break;
             case "emptied":
                 File.WriteAllBytes(BookPath, []);

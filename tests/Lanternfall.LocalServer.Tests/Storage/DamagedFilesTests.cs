@@ -158,12 +158,15 @@ public sealed class DamagedFilesTests : ServerTest
     [InlineData("garbage")]
     [InlineData("empty")]
     [InlineData("without Goods")]
+    [InlineData("Goods without its digest")]
     public void ADamagedListOfTablesStopsTheServerAtStartAndIsNamed(string damage)
     {
         var content = Spoiled.Content(out var goods, "one letter");
         var list = Path.Combine(Path.GetDirectoryName(goods)!, RowCounts.FileName);
         if (damage == "without Goods")
             File.WriteAllLines(list, File.ReadAllLines(list).Where(line => !line.StartsWith("Goods ", StringComparison.Ordinal)));
+        else if (damage == "Goods without its digest")
+            File.WriteAllLines(list, File.ReadAllLines(list).Select(line => line.StartsWith("Goods ", StringComparison.Ordinal) ? string.Join(' ', line.Split(' ')[..2]) : line));
         else
             Spoiled.File(list, damage);
 

@@ -241,6 +241,7 @@ public sealed class DamagedFileScenarios
         [InlineData("emptied")]
         [InlineData("garbled")]
         [InlineData("without-Goods")]
+        [InlineData("unopenable")]
         public void ADamagedListOfTheGamesTablesAsksForANewInstallation(string damage) => Scenario.Run(damage, (game, damage) =>
         {
             var list = Encoding.UTF8.GetString(AssetLibrary.Load<TextAsset>(RowCounts.AssetPath).Bytes);
@@ -256,6 +257,13 @@ public sealed class DamagedFileScenarios
                 (RowCounts.AssetPath, Encoding.UTF8.GetBytes(spoiled)), (ResBinData.TableFolder + "dataconfig_Goods", goods));
             Application.PackagedFolder = installed;
             game.ExpectError(RowCounts.AssetPath);
+            if (damage == "unopenable")
+            {
+                // Its bundle garbled on the disk, which the engine can't open at all.
+                var bundle = Path.Combine(installed, BundleFile.NameOf(RowCounts.AssetPath));
+                File.WriteAllBytes(bundle, [.. File.ReadAllBytes(bundle).Select((letter, at) => at % 5 == 2 ? (byte)(letter + 7) : letter)]);
+                game.ExpectError(BundleFile.NameOf(RowCounts.AssetPath));
+            }
 
             game.Boot();
             game.WaitForText("The installed files are damaged. Please reinstall the game.");

@@ -28,14 +28,21 @@ public sealed partial class ResBinData : Service<ResBinData>
     public static Dictionary<uint, SneakAttack> SneakAttackData { get; private set; } = [];
 
     public ResBinData()
-        : this(path => ResourceSystem.HasInstance ? ResourceSystem.Instance.LoadText(path)?.Bytes : Absent(path))
+        : this(path => ResourceSystem.HasInstance ? Installed(path) : Absent(path))
     {
     }
+
+    // Every installation holds the list that vouches for its tables, so one that is missing or can't be opened is damaged.
+    private static byte[]? Installed(string path) => ResourceSystem.Instance.LoadText(path)?.Bytes
+        ?? (path == RowCounts.AssetPath ? throw new FormatException("it is missing or can't be opened") : null);
 
     // Without the resource service every table is read as one without rows, and there is no list of them to check against.
     private static byte[]? Absent(string path) => path == RowCounts.AssetPath ? null : [];
 
-    /// <param name="readAsset">Gives the bytes at an asset path, or null when there is no such asset.</param>
+    /// <param name="readAsset">
+    /// Gives the bytes at an asset path, or null when there is no such asset; for the list of the tables, null is no list to
+    /// check against, and a <see cref="FormatException"/> a damaged one.
+    /// </param>
     internal ResBinData(Func<string, byte[]?> readAsset) => catalog = new(readAsset, key => TextMissing?.Invoke(key));
 
     protected override void OnInitialize() => LoadExcelData();

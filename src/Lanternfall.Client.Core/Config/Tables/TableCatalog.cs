@@ -62,15 +62,15 @@ public sealed class TableCatalog
 
     private static string TableName(string file) => file.StartsWith(FilePrefix, StringComparison.Ordinal) ? file[FilePrefix.Length..] : file;
 
-    // What the content build wrote of each table; nothing when the content is older than its digests. The list is what tells a
+    // What the content build wrote of each table; nothing when the reader has no list to give. The list is what tells a
     // changed table from a sound one, so one that can't be read, or that has no line for a table that the game loads, is
     // damaged content as a missing asset is.
     private Dictionary<string, RowCounts.Built> BuiltTables(TableEntry[] builtIn)
     {
-        if (readAsset(RowCounts.AssetPath) is not { } list)
-            return [];
         try
         {
+            if (readAsset(RowCounts.AssetPath) is not { } list)
+                return [];
             var built = RowCounts.Read(Encoding.UTF8.GetString(list));
             var unlisted = builtIn.Select(entry => TableName(entry.Key)).FirstOrDefault(name => name != RetiredTable && !built.ContainsKey(name));
             return unlisted is null ? built : throw new FormatException(RowCounts.NoLineFor(unlisted));

@@ -65,6 +65,7 @@ internal sealed class GiftCodeBook
         var lines = text.Split('\n');
         var headed = false;
         var lastUsable = true;
+        var anyUnusable = false;
         foreach (var (index, raw) in lines.Index())
         {
             var line = raw.TrimEnd('\r');
@@ -77,12 +78,14 @@ internal sealed class GiftCodeBook
             }
             var why = ParseLine(line, out var code, clamped => tell($"line {index + 1}: {clamped}."));
             lastUsable = why is null && read.TryAdd(code!.Code, code);
+            anyUnusable |= !lastUsable;
             if (!lastUsable)
                 tell($"line {index + 1} is left out: {why ?? $"the code {code!.Code} is there twice"}; it reads \"{Shown(line)}\".");
         }
 
         var damage = text.Trim().Length == 0 ? "it is empty"
             : !headed && read.Count == 0 ? $"it holds neither the line \"{Header}\" that opens a list of gift codes nor a code"
+            : read.Count == 0 && anyUnusable ? "not one of its codes can be used"
             : !text.EndsWith('\n') && !lastUsable ? "it ends within a line, as if cut short"
             : null;
         return new Reading(read, damage);
