@@ -55,8 +55,13 @@ public sealed class ConnectionTests : NetworkTest
         Assert.False(IsConnected);
     }
 
-    [Fact]
-    public void A_given_up_draw_tells_its_own_text_by_the_pool_it_asked()
+    // A draw given up before it was written, the line being down, was never made: the player may ask again. One given up
+    // after it was written may have been made by the server all the same, which the game shows once the server answers.
+    [Theory]
+    [InlineData(false, "Try again.")]
+    [InlineData(true, "It shows if done.")]
+    public void A_given_up_draw_tells_its_own_text_by_the_pool_it_asked_and_whether_it_may_have_been_made(
+        bool written, string outcome)
     {
         var texts = new languageArray
         {
@@ -65,18 +70,30 @@ public sealed class ConnectionTests : NetworkTest
                 new language { Key = "DrawCard_TimeOut", English = "No answer." },
                 new language { Key = "Horoscope_TimeOut", English = "No stars." },
                 new language { Key = "Message-Tip14", English = "Try again." },
+                new language { Key = "Network-MayBeDone", English = "It shows if done." },
             },
         };
         Config.TableTest.LoadOnly(texts);
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, DrawCardSystem.TimeOutTip);
         LogIn();
+        if (!written)
+        {
+            StopListening();
+            Cut();
+        }
 
         Ask(MSG_CMD.GameLottery, new CsLottery { Id = HoroscopeWindow.PoolId, Num = 1 });
         Ask(MSG_CMD.GameLottery, new CsLottery { Id = DrawCardSystem.ScrollPool, Num = 10 });
-        Advance(11);
+        if (written)
+            Advance(11);
+        for (int step = 0; !written && Results.Count < 2 && step < 8; step++)
+        {
+            Runtime.Tick(0.25f);
+            Until(() => !BackgroundWork.IsBusy);
+        }
 
         Assert.Equal([MSG_RESULT_ID.TimeOut, MSG_RESULT_ID.TimeOut], Results);
-        Assert.Equal(["tip No stars. Try again.", "tip No answer. Try again."], Notices);
+        Assert.Equal([$"tip No stars. {outcome}", $"tip No answer. {outcome}"], Notices.Where(notice => notice.StartsWith("tip ", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ internal sealed class PackMsgInfo
     private float m_Timeout;
     private string m_logInfo = "";
     private float m_SentTime;
+    private bool written;
     private bool raisedOverlay;
 
     public uint m_uSeqId { get; private set; }
@@ -57,13 +58,14 @@ internal sealed class PackMsgInfo
             NetworkTipsUI.HideWaitingUI(Cmd);
         MemoryStreamPool.MainThreadMsPool.Delete(m_Msg);
         NetworkDefine.ProcessManualSeqIDList.Remove(m_uSeqId);
-        (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay) = (0, 0, null!, null, false);
+        (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay, written) = (0, 0, null!, null, false, false);
     }
 
     public void Send(PackCodec codec, IChnl channel)
     {
         channel.SendData(codec.PackData(new CmdPack(m_CmdId, m_uSeqId, m_Msg), m_logInfo));
         m_SentTime = Time.RealNow;
+        written = true;
         if (raisedOverlay)
             NetworkTipsUI.UpdateShowWaiting();
     }
@@ -73,10 +75,13 @@ internal sealed class PackMsgInfo
         var reply = MemoryStreamPool.MainThreadMsPool.New(body);
         try
         {
+            // One given up before it was written was never done and may be asked again. One given up after it was written may
+            // have been done all the same, which shows once the server answers, so the player isn't told to pay for it twice.
             if (result == MSG_RESULT_ID.TimeOut && GiveupInfo?.TipFor(m_Msg) is { Length: > 0 } tip)
             {
                 var texts = ResBinData.Instance;
-                NetworkNotices.Current.Tip($"{texts.GetLanguage(tip)} {texts.GetLanguage("Message-Tip14")}");
+                string outcome = written ? "Network-MayBeDone" : "Message-Tip14";
+                NetworkNotices.Current.Tip($"{texts.GetLanguage(tip)} {texts.GetLanguage(outcome)}");
             }
 
             m_CallBack?.Invoke(m_CmdId, m_uSeqId, result, reply, changes, m_Msg);
