@@ -100,6 +100,31 @@ public sealed class LayerScenarios
         Assert.False(tip.IsAlive);
     });
 
+    // The curtain between two chapters comes up as the tip of the chapter's last victory would rise.
+    [Fact]
+    public void TheIdleIncomeTipWaitsForTheChapterCurtain() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Prepare(clearedStage: 109, heroLevel: 60);
+        game.Reconnect(_ => { });
+        game.OpenNextStage();
+        Assert.True(game.FightToResult(skip: true));
+        game.CloseResult();
+        game.Click(MainLineSteps.FightButton);
+        game.WaitFor(game.Shows<MainBattleChangeBg>, what: "the chapter's curtain");
+        game.Wait(1.5f);
+        var tips = game.All<RewardUpTips>();
+        game.Screenshot("idle-income-behind-chapter-curtain", settle: 0);
+        Assert.True(game.Shows<MainBattleChangeBg>());
+        var tip = Assert.Single(tips);
+        Assert.Equal(0f, tip.Get<CanvasGroup>().Alpha);
+
+        // The chapter's award follows the curtain, and once it is closed the tip rises in full on the new chapter's screen.
+        game.Click("GainRewardPopup/btnOK");
+        game.WaitFor(() => tip.Get<CanvasGroup>().Alpha == 1, what: "the tip after the curtain and the award");
+        Assert.False(game.Shows<MainBattleChangeBg>());
+    });
+
     [Fact]
     public void ATipIsDrawnOverWhateverIsUpWhenItRises() => Scenario.Run(game =>
     {
