@@ -1,6 +1,7 @@
 using Lanternfall.BattlePrep;
 using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
+using Lanternfall.MainBattle;
 using Lanternfall.Story;
 
 namespace Lanternfall.Scenarios;
@@ -25,6 +26,8 @@ public sealed class GuideScenarios
                 {
                     if (!seen.Contains(step))
                         game.Screenshot($"guide-{step}");
+                    Assert.False(game.Shows<StoryLineDialogUI>() && game.All<RewardUpTips>().Any(tip => tip.Get<CanvasGroup>().Alpha > 0),
+                        $"The idle income's tip shows over the guide's words at step {step}.");
                     AssertBubbleClearOfTheFormationHint(game);
                     if (step == LevelUpStep && !seen.Contains(step))
                         AssertSkipClearOfTheHeroSheet(game);

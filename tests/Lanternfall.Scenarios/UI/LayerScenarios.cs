@@ -1,6 +1,7 @@
 using Lanternfall.BattlePrep;
 using Lanternfall.MainBattle;
 using Lanternfall.Story;
+using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
 
@@ -9,8 +10,13 @@ public sealed class LayerScenarios
 {
     private const string AnyTip = "Labyrinth_Customs";
 
+    // Fainter than this a tip no longer hides what lies beneath it.
+    private const float SeenAlpha = 0.1f;
+
+    // Nor does it stand over the formation that opens as it rises: it waits there unseen, and rises again on the idle screen,
+    // where it keeps below the top row's labels for as long as it can be seen, and the fighters keep quiet beside it.
     [Fact]
-    public void TheIdleIncomeTipFloatsOverTheFormation() => Scenario.Run(game =>
+    public void TheIdleIncomeTipWaitsForTheFormationAndKeepsBelowTheTopRow() => Scenario.Run(game =>
     {
         game.LogIn();
         game.Prepare(clearedStage: 0, heroLevel: 60);
@@ -19,22 +25,37 @@ public sealed class LayerScenarios
         Assert.True(game.FightToResult(skip: true));
         game.Click("TaskMainCombatEndPanel/mask");
         var tip = game.Find<RewardUpTips>();
-        game.Screenshot("idle-income-rising", settle: 0);
+        float start = tip.RectTransform.AnchoredPosition.Y;
 
-        // From the press that opens the formation, through its loading, until the tip has gone.
         game.Click(MainLineSteps.FightButton);
-        game.Frames(2);
+        game.WaitForFormation();
+        game.Wait(1);
         game.Screenshot("idle-income-over-formation", settle: 0);
-        int looked = 0;
-        for (; tip.IsAlive && game.DrawnOver(tip.SceneObject) is not null && looked < 300; looked++)
-        {
-            AssertOnTop(game, tip.SceneObject, "the formation");
-            game.Frames(1);
-        }
-        Assert.True(looked > 10, $"The tip was looked at in {looked} frames only.");
-        Assert.True(game.Shows<PrepareBattleAndFightUI>(), "The formation never opened under the tip.");
+        Assert.Equal((true, 0f, true), (tip.IsAlive, tip.Get<CanvasGroup>().Alpha, tip.RectTransform.AnchoredPosition.Y <= start));
 
-        // And over the battle that is played there.
+        game.Press(Key.Escape);
+        game.WaitFor(() => tip.Get<CanvasGroup>().Alpha > 0, what: "the tip to rise again");
+        var labels = new[] { game.Find<MainCustomUI>().SceneObject, game.Find<MainBattleUI>().SceneObject }
+            .SelectMany(screen => screen.FindAllInChildren<Text>())
+            .Where(label => label.SceneObject.ActiveInHierarchy && label.Value.Length > 0).ToList();
+        Assert.NotEmpty(labels);
+        bool pictured = false;
+        for (float end = Time.Now + 3; Time.Now < end; game.Frames(1))
+        {
+            Assert.False(RewardUpTips.Shows && game.Shows<MainBattleChatItem>() && game.Find<MainBattleChatItem>().Get<CanvasGroup>().Alpha >= 1,
+                "A fighter speaks in full under the rising tip.");
+            if (tip.Get<CanvasGroup>().Alpha < SeenAlpha)
+                continue;
+            var area = UISpace.ScreenRect(tip.RectTransform);
+            var covered = labels.Where(label => UISpace.ScreenRect(label.RectTransform).Overlaps(area)).Select(label => label.SceneObject.Path);
+            Assert.True(!covered.Any(), $"At {tip.Get<CanvasGroup>().Alpha:0.00} the tip {area} covers {string.Join(", ", covered)}.");
+            if (!pictured && tip.Get<CanvasGroup>().Alpha < 0.6f)
+                game.Screenshot("idle-income-rising", settle: 0);
+            pictured |= tip.Get<CanvasGroup>().Alpha < 0.6f;
+        }
+
+        // A tip of another kind still floats over the battle that is played from the formation.
+        game.OpenNextStage();
         if (MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtAfkCheckPoint))
             game.Click("SkipToggle");
         game.StartFight();
@@ -66,8 +87,42 @@ public sealed class LayerScenarios
         game.Wait(0.5f);
         Assert.Equal(1f, tip.Get<CanvasGroup>().Alpha);
         Assert.True(tip.RectTransform.AnchoredPosition.Y > start);
+
+        // What comes up while it rises sends it back unseen, to rise again from the start once it has gone.
+        var dialogue = new SceneObject("dialogue");
+        CommonRoots.HoldBackTips(dialogue, true);
+        game.Wait(7);
+        Assert.Equal((true, 0f, start), (tip.IsAlive, tip.Get<CanvasGroup>().Alpha, tip.RectTransform.AnchoredPosition.Y));
+        dialogue.Destroy();
+        game.Wait(0.5f);
+        Assert.Equal(1f, tip.Get<CanvasGroup>().Alpha);
         game.Wait(6);
         Assert.False(tip.IsAlive);
+    });
+
+    // The curtain between two chapters comes up as the tip of the chapter's last victory would rise.
+    [Fact]
+    public void TheIdleIncomeTipWaitsForTheChapterCurtain() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Prepare(clearedStage: 109, heroLevel: 60);
+        game.Reconnect(_ => { });
+        game.OpenNextStage();
+        Assert.True(game.FightToResult(skip: true));
+        game.CloseResult();
+        game.Click(MainLineSteps.FightButton);
+        game.WaitFor(game.Shows<MainBattleChangeBg>, what: "the chapter's curtain");
+        game.Wait(1.5f);
+        var tips = game.All<RewardUpTips>();
+        game.Screenshot("idle-income-behind-chapter-curtain", settle: 0);
+        Assert.True(game.Shows<MainBattleChangeBg>());
+        var tip = Assert.Single(tips);
+        Assert.Equal(0f, tip.Get<CanvasGroup>().Alpha);
+
+        // The chapter's award follows the curtain, and once it is closed the tip rises in full on the new chapter's screen.
+        game.Click("GainRewardPopup/btnOK");
+        game.WaitFor(() => tip.Get<CanvasGroup>().Alpha == 1, what: "the tip after the curtain and the award");
+        Assert.False(game.Shows<MainBattleChangeBg>());
     });
 
     [Fact]

@@ -60,11 +60,16 @@ public static class CommonRoots
     /// </summary>
     public static void HoldBackTips(object holder, bool hold) => Hold(TipHolders, holder, hold, HoldBackTips);
 
-    /// <summary>Whether a cutscene, a story dialogue or the guide's words show, which the tips that wait keep clear of.</summary>
+    /// <summary>
+    /// Whether a cutscene, a story dialogue, the guide's words or a window of the back button's stack show, which the tips
+    /// that wait keep clear of.
+    /// </summary>
     public static bool TipsHeld
     {
         get
         {
+            if (UIHierarchySystem.HasInstance && UIHierarchySystem.Instance.ShowsAWindow)
+                return true;
             // A holder that is hidden rather than destroyed, as a step's words may be, no longer stands in the way.
             foreach (var holder in TipHolders)
             {

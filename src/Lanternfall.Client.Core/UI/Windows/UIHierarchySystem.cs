@@ -49,6 +49,9 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
         windows.Add(entry);
     }
 
+    /// <summary>Whether a window of the stack shows; one that is only hidden doesn't count.</summary>
+    public bool ShowsAWindow => windows.Exists(entry => entry.Window is { IsAlive: true, ActiveInHierarchy: true });
+
     /// <summary>Whether the window is on the stack.</summary>
     public bool Holds(SceneObject window) => windows.Exists(entry => entry.Window == window);
 

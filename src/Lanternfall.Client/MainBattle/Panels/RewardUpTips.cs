@@ -11,19 +11,47 @@ public sealed class RewardUpTips : GameComponent
 
     private static readonly uint[] Goods = [GoodsIds.PlayerExp, GoodsIds.Food, GoodsIds.Gold];
 
-    private bool rising;
+    private static RewardUpTips? latest;
 
-    /// <summary>The tip rises at once, or once no cutscene, story dialogue or words of the guide that it would cover show.</summary>
+    private bool rising;
+    private float startY;
+    private DelayedCall? end;
+
+    /// <summary>Whether a tip is rising now, over the idle screen, where the fighters then keep quiet.</summary>
+    public static bool Shows => latest is { IsAlive: true, rising: true };
+
+    /// <summary>
+    /// The tip rises at once, or once nothing that it would cover shows: a cutscene, a story dialogue, the guide's words or a
+    /// window. One that such a thing meets on its way hides and rises again from the start once it has gone. A newer tip
+    /// takes the place of one still waiting, since it says more.
+    /// </summary>
     public static RewardUpTips Create(Transform parent)
     {
-        var tip = ResourceSystem.Instance.Instantiate<RewardUpTips>("Prefabs/BattleSystem/UI/VirtualCombat/RewardUpTips", parent);
+        if (latest is { IsAlive: true } older)
+            older.SceneObject.Destroy();
+        var tip = latest = ResourceSystem.Instance.Instantiate<RewardUpTips>("Prefabs/BattleSystem/UI/VirtualCombat/RewardUpTips", parent);
+        tip.StandAtTheFootOfTheScreen();
         tip.Refresh();
         tip.Get<CanvasGroup>().Alpha = 0;
         tip.RiseWhenFree();
         return tip;
     }
 
-    protected override void OnUpdate() => RiseWhenFree();
+    protected override void OnUpdate()
+    {
+        if (rising && CommonRoots.TipsHeld)
+            StepBack();
+        RiseWhenFree();
+    }
+
+    // Its height counts from the foot of the band that the idle screen is drawn in, so that the stretch of its rise in which
+    // it can still be seen ends below the top row's labels, as high as the fighters' speech.
+    private void StandAtTheFootOfTheScreen()
+    {
+        float foot = (1 - AutoAdapter.HeightPercent) / 2;
+        (RectTransform.AnchorMin, RectTransform.AnchorMax) = (new Vector2(0.5f, foot), new Vector2(0.5f, foot));
+        startY = RectTransform.AnchoredPosition.Y;
+    }
 
     private void RiseWhenFree()
     {
@@ -38,7 +66,17 @@ public sealed class RewardUpTips : GameComponent
     {
         RectTransform.TweenAnchoredY(TopY, RiseSeconds);
         Get<CanvasGroup>().TweenFade(0, FadeSeconds).SetDelay(FadeDelay);
-        After(LifeSeconds, SceneObject.Destroy);
+        end = After(LifeSeconds, SceneObject.Destroy);
+    }
+
+    private void StepBack()
+    {
+        rising = false;
+        end?.Cancel();
+        RectTransform.KillTweens();
+        Get<CanvasGroup>().KillTweens();
+        Get<CanvasGroup>().Alpha = 0;
+        RectTransform.AnchoredPosition = RectTransform.AnchoredPosition with { Y = startY };
     }
 
     private void Refresh()

@@ -211,7 +211,8 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
 
     private void CreateChat(CombatUnitController speaker)
     {
-        if (chat is not null || !_uiRoot.ActiveInHierarchy)
+        // The fighters keep quiet while the tip of a victory rises past them, so that neither covers the other's words.
+        if (chat is not null || !_uiRoot.ActiveInHierarchy || RewardUpTips.Shows)
             return;
         // A bubble comes up every few blows of the idle battle, often more than the pool waits apart, so its template stays
         // with this screen and the bubble goes back to the pool.
@@ -226,7 +227,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
     {
         if (chat is null)
             return;
-        if (chat.Target.Exists())
+        if (chat.Target.Exists() && !RewardUpTips.Shows)
         {
             UtilityWidgets.Follow3DGobj(_modelCamera, _uiCamera, chat.ChatUi.RectTransform, chat.Target);
 

@@ -174,6 +174,8 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>, IUnloc
     private void Fly(UnLockFunctionType function, RectTransform reward, Transform button, SceneObject mask)
     {
         mask.SetActive(true);
+        // The tips that wait for the screen keep off the button that the reward flies to, and its opening.
+        CommonRoots.HoldBackTips(reward.SceneObject, true);
 
         // The reward comes from a window that another camera draws, so only its place on the screen carries over.
         var start = UISpace.ScreenToLocal(button.Parent!, UISpace.ScreenRect(reward).Center);
