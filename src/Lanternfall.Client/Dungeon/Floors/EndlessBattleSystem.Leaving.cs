@@ -11,7 +11,7 @@ public sealed partial class EndlessBattleSystem
     public void PullNextStoryBattleData() => FloorExit.GoDown(UiType, SendMsgGotoNextLayer);
 
     /// <inheritdoc cref="FloorExit.OpenRoomExit"/>
-    public IEnumerator OpenRoomExit() => exit.OpenRoomExit(lastFloor: m_curFloor >= m_maxFloor);
+    public IEnumerator OpenRoomExit() => exit.OpenRoomExit(lastFloor: place.OnLastFloor);
 
     /// <inheritdoc cref="FloorExit.Locked"/>
     public bool m_exitLockStatus => exit.Locked;
@@ -19,7 +19,7 @@ public sealed partial class EndlessBattleSystem
     public void SendMsgGotoNextLayer()
     {
         isEnterNext = true;
-        if (m_curFloor >= m_maxFloor)
+        if (place.OnLastFloor)
         {
             Server.Request<ScMap>(MSG_CMD.GameChapterMapComplete, null, LevelCompleteCB, result =>
             {
@@ -48,12 +48,12 @@ public sealed partial class EndlessBattleSystem
             (player.CanMove, player.CanTrigger) = (true, true);
         Messenger.Broadcast(DungeonEvents.MSG_MAZE_EXIT);
         AudioManager.Instance.PlayEffect("Audio/Teleport");
-        Messenger.Broadcast(DungeonEvents.MSG_ANALYTICS_ENDLESSINFO, (uint)m_checkPointId, m_curFloor);
+        Messenger.Broadcast(DungeonEvents.MSG_ANALYTICS_ENDLESSINFO, (uint)place.ReportedChapter, m_curFloor);
         PullDataFinish(request, floor, changes);
     }
 
     /// <summary>On the last floor of a catch maze the way out is the way down, and saving to leave goes down instead.</summary>
-    public bool IsCatchMazeAndExitLevel => UiType == EndlessUiType.Catch && m_curFloor >= m_maxFloor;
+    public bool IsCatchMazeAndExitLevel => UiType == EndlessUiType.Catch && place.OnLastFloor;
 
     /// <summary>Goes down through the exit where leaving a catch maze's last floor means that; false where it does not.</summary>
     public bool CatchMazeTryExit()
@@ -120,7 +120,7 @@ public sealed partial class EndlessBattleSystem
         foreach (var (id, record) in reply.Checkpoints)
             DataCenter.Instance.checkpoints[id] = record;
         DataCenter.Instance.SetCheckPointComplete(CurPointLevelId);
-        Messenger.Broadcast(DungeonEvents.MSG_ANALYTICS_ENDLESSINFO, (uint)m_checkPointId, m_curFloor);
+        Messenger.Broadcast(DungeonEvents.MSG_ANALYTICS_ENDLESSINFO, (uint)place.ReportedChapter, m_curFloor);
         if (UiType != EndlessUiType.SacredGround)
             UiType = EndlessUiType.Normal;
         AudioManager.Instance.PlayAudioInUISoundResource(CompletionSound);
@@ -130,8 +130,8 @@ public sealed partial class EndlessBattleSystem
     // The run is off the floor, and the player goes back to the town.
     private void LeaveRun()
     {
-        _isInMaze = false;
-        playerInEndless = false;
+        place.InMaze = false;
+        floorScene.PlayerOn = false;
         Messenger.Broadcast(DungeonEvents.MSG_MAZE_EXIT);
         Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
     }

@@ -12,8 +12,8 @@ namespace Lanternfall.Dungeon;
 /// <summary>
 /// Runs a dungeon run: asks the server for a floor, keeps the floor record, has the floor built in the dungeon scene, goes
 /// down to the next floor, completes the chapter after the last one, and saves and leaves half-way. The team's state, the
-/// fights, the element actions, the panels, the exit and the saved spot are classes of their own; the members that the dungeon's parts
-/// name here forward to them.
+/// fights, the element actions, the panels, the exit, the saved spot, where the run stands and the floor's built scene are
+/// classes of their own; the members that the dungeon's parts name here forward to them.
 /// </summary>
 [FeatureService(typeof(MainSceneSystem), Provides = [typeof(IFloor), typeof(IRun), typeof(IRunMaze)])]
 public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, IDungeonRun
@@ -25,16 +25,13 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, 
     private readonly ElementActions elements;
     private readonly FloorPanels panels;
     private readonly FloorExit exit = new();
+    private readonly RunPlace place = new();
+    private readonly FloorScene floorScene = new();
     private Action<MSG_RESULT_ID>? m_EnterSceneRequestCallback;
-    private bool _isInMaze;
-    private int m_maxFloor;
-
-    // The chapter that the run's analytics events name.
-    private int m_checkPointId;
     private bool isNewRun;
 
-    /// <summary>Whether the player is on a run, from the floor record's arrival until the run is saved and left.</summary>
-    public bool IsInMaze => _isInMaze;
+    /// <inheritdoc cref="RunPlace.InMaze"/>
+    public bool IsInMaze => place.InMaze;
 
     /// <summary>The last floor record; its units are the team's state.</summary>
     public ScGameCreateMap? MapInfo => team.Record;
@@ -47,34 +44,36 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, 
     /// <summary>The latest soul gained in the dungeon; the catch game reads and clears it.</summary>
     public uint getNewSoulHeroId { get; set; }
 
-    /// <summary>The chapter of the run; kept through a reload that names none.</summary>
-    public uint CurPointLevelId { get; private set; }
+    // Where the run stands, which RunPlace keeps.
+    /// <inheritdoc cref="RunPlace.Chapter"/>
+    public uint CurPointLevelId => place.Chapter;
 
-    /// <summary>The level of the current floor.</summary>
-    public uint RspLevelId { get; private set; }
+    /// <inheritdoc cref="RunPlace.LevelId"/>
+    public uint RspLevelId => place.LevelId;
 
-    public int BornRoomId { get; private set; }
+    public int BornRoomId => place.BornRoom;
 
-    public uint m_curFloor { get; private set; } = 1;
+    public uint m_curFloor => place.Floor;
 
-    public int MaxFloor => m_maxFloor;
+    public int MaxFloor => place.MaxFloor;
 
-    public EndlessLevelInfo? CurrentLevelInfo { get; private set; }
+    // The floor built in the dungeon scene, which FloorScene keeps.
+    public EndlessLevelInfo? CurrentLevelInfo => floorScene.Level;
 
     public EndlessUiType UiType { get; set; }
 
-    public EndlessMode EndlessMode => (EndlessMode)(CurrentLevelInfo?.EndlessMode ?? 0);
+    public EndlessMode EndlessMode => floorScene.Mode;
 
-    /// <summary>The fog of the floor's rooms; none while no floor is built.</summary>
-    public RoomFogMgr? roomFogMgr { get; private set; }
+    /// <inheritdoc cref="FloorScene.Fog"/>
+    public RoomFogMgr? roomFogMgr => floorScene.Fog;
 
     /// <summary>Whether the map that is loaded is the next floor of a run.</summary>
     public bool isEnterNext { get; set; }
 
-    /// <summary>The floor's scene is built and the player is on it.</summary>
-    public bool playerInEndless { get; private set; }
+    /// <inheritdoc cref="FloorScene.PlayerOn"/>
+    public bool playerInEndless => floorScene.PlayerOn;
 
-    public Camera? ModelCamera { get; private set; }
+    public Camera? ModelCamera => floorScene.Camera;
 
     public List<uint> listSummonerId { get; private set; } = [];
 
@@ -117,28 +116,15 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, 
             Log.Warning($"The floor record of chapter {request.GeneralCheckpointId} came without a map.");
             return;
         }
-        _isInMaze = true;
+        place.InMaze = true;
         Entered(MSG_RESULT_ID.Success);
-
-        RspLevelId = floor.MapInfo.MapId;
-        BornRoomId = floor.MapInfo.CurRoomIdx;
-
-        // A reload that names no chapter goes on with the run's own, so that its completion is booked where it belongs.
-        uint chapter = request.GeneralCheckpointId != 0 ? request.GeneralCheckpointId : request.EndlessMapId;
-        if (chapter != 0)
-            CurPointLevelId = chapter;
+        place.Arrived(request, floor);
         UnitsControll(floor);
-        m_curFloor = floor.EndlessLayer;
 
         // Every floor record says which wish waits: none, or the one the server still holds. The floor's eggs open it when
         // they are built, so the widget of a floor being left never starts it.
         panels.KeepOffer(floor.EggGoodsSelect);
         exit.Locked = floor.ExitLockByMonster;
-        if (floor.GeneralCheckpointId != 0 && ResBinData.Instance.GetGeneralMapInfoById((int)floor.GeneralCheckpointId) is { } map)
-        {
-            m_maxFloor = map.MaxLayer;
-            m_checkPointId = (int)floor.GeneralCheckpointId;
-        }
         foreach (var (id, record) in floor.Checkpoints)
             DataCenter.Instance.checkpoints[id] = record;
         if (!isEnterNext)
@@ -146,7 +132,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, 
             listSummonerId = [.. request.Summoner.Count > 0 ? request.Summoner : floor.Summoner];
             RestoreAFKData(floor, changes);
         }
-        Log.Info($"Dungeon floor {m_curFloor}/{m_maxFloor} of chapter {CurPointLevelId}");
+        Log.Info($"Dungeon floor {m_curFloor}/{MaxFloor} of chapter {CurPointLevelId}");
         EnlessRunesSystem.Instance.KeepEntryChanges(changes, wholeBag: !isEnterNext);
 
         Messenger.Broadcast(DungeonEvents.MSG_MAZE_ENTER);
@@ -196,17 +182,16 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, 
         MSG_CMD.CmdGameTestCompleteMazeReq, new GameTestCompleteMazeReq { MazeId = (uint)mazeId },
         _ => SacredGroundSystem.Instance.RefreshData(null), result => Log.Warning($"Finishing maze {mazeId} was refused: {result}"));
 
-    /// <summary>The level's own sun on the floor, when its art set brings one.</summary>
-    public Light? _directionLight { get; set; }
+    /// <inheritdoc cref="FloorScene.Sun"/>
+    public Light? _directionLight
+    {
+        get => floorScene.Sun; set => floorScene.Sun = value;
+    }
 
     /// <summary>Switches the floor's sun, as a close-up of a hero that needs its own light asks.</summary>
     public static void DirectionLightControl(bool state) => Instance.LightControl(state);
 
-    public void LightControl(bool state)
-    {
-        if (_directionLight is { IsAlive: true } light)
-            light.Enabled = state;
-    }
+    public void LightControl(bool state) => floorScene.Light(state);
 
     /// <summary>Resumes a saved run.</summary>
     public void EndlessBattleRecoveryReq(uint chapter)
@@ -308,8 +293,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, 
         var request = new CsGameCreateMap { GeneralCheckpointId = (uint)param.CheckPointId };
         request.Summoner.AddRange(param.listSummoner ?? []);
         m_EnterSceneRequestCallback = param.CallBack;
-        m_checkPointId = param.CheckPointId;
-        m_maxFloor = ResBinData.Instance.GetGeneralMapInfoById(param.CheckPointId)?.MaxLayer ?? 0;
+        place.Begin(param.CheckPointId);
         DataCenter.Instance.InitBattleData();
         IsChooseDivinationUnitTips = false;
         Server.Request<ScGameCreateMap>(
@@ -335,16 +319,13 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, 
     {
         if (scene != SceneTransitionSystem.ESceneName.EndlessBattleScene)
         {
-            // The floor's camera and fog went with its scene; named here, they kept the floor's player and its stick.
-            (roomFogMgr, ModelCamera) = (null, null);
-            playerInEndless = false;
+            floorScene.Gone();
             Delete_mapInfo_CombatUnitTOHeroInfo();
             return;
         }
         if (team.Record is not { } record)
             return;
-        var floor = FloorBuilder.Build(record, this);
-        (CurrentLevelInfo, roomFogMgr, ModelCamera) = (floor.Level, floor.Fog, floor.Camera);
+        floorScene.Built(FloorBuilder.Build(record, this));
         PostProcessSetting();
         ReturnToSavedSpot(resumed: !isEnterNext && !isNewRun);
         isNewRun = false;
@@ -359,26 +340,15 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, 
         arriveRoom.Clear();
         panels.NewFloor();
         EnlessRunesSystem.Instance.ReopenKeptBox();
-        playerInEndless = true;
+        floorScene.PlayerOn = true;
         SceneTransitionSystem.Instance.DestroySceneTransition();
         Messenger.Broadcast(DungeonEvents.MSG_MAZE_ENTER_FINISHED);
     }
 
-    internal void SetLevel(EndlessLevelInfo level) => CurrentLevelInfo = level;
+    internal void SetLevel(EndlessLevelInfo level) => floorScene.Level = level;
 
-    /// <summary>The floor's camera takes the finish of its kind: story and sacred-ground floors by their time of day, the rest the maze's.</summary>
-    public void PostProcessSetting()
-    {
-        var finish = UiType is EndlessUiType.Story or EndlessUiType.SacredGround
-            ? EndlessMode switch
-            {
-                EndlessMode.DayMode => PostProcessType.StoryMaze,
-                EndlessMode.NightMode => PostProcessType.StoryMazeNight,
-                _ => PostProcessType.ChristmasMaze,
-            }
-            : PostProcessType.Maze;
-        CombatFace.SetPostProcess(finish, ModelCamera?.SceneObject.Find<PostProcessComponent>());
-    }
+    /// <inheritdoc cref="FloorScene.Finish"/>
+    public void PostProcessSetting() => floorScene.Finish(UiType);
 
     // On a floor, the back button is the floor's own, and does nothing while that is hidden.
     private bool LeaveFloor()
