@@ -38,6 +38,26 @@ public sealed class FrameTests : NetworkTest
         Assert.Empty(Errors);
     }
 
+    // A server writes a reply and the pushes behind it at once; a host that holds its clock while the client awaits the server
+    // must not let time pass between the two, whichever piece of the line each came in.
+    [Fact]
+    public void The_client_awaits_the_pushes_written_with_a_reply_until_they_are_handled()
+    {
+        Ask();
+        var reply = Expect();
+        byte[] behind = Chat("behind the reply");
+        Write([.. Frame(reply), .. behind[..10]]);
+        Until(() => Results.Count == 1);
+        Runtime.Tick(0);
+        Assert.True(BackgroundWork.IsBusy);
+
+        Write(behind[10..]);
+        Until(() => pushed.Count == 1);
+        Runtime.Tick(0);
+        Assert.False(BackgroundWork.IsBusy);
+        Assert.Equal(["behind the reply"], pushed);
+    }
+
     [Fact]
     public void The_largest_frame_arrives_and_a_larger_one_is_not_sent()
     {

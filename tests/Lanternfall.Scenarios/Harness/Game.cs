@@ -47,6 +47,9 @@ public sealed partial class Game
     /// </summary>
     internal int BusyTicks { get; set; }
 
+    /// <summary>When set, gets the moment at which each wait of the script ended, so that two runs show where they part.</summary>
+    internal List<string>? Waits { get; set; }
+
     /// <summary>Runs one frame of the engine. The benchmarks put their stopwatch around it.</summary>
     internal Action<float> Tick { get; set; } = Runtime.Tick;
 
@@ -94,6 +97,7 @@ public sealed partial class Game
                 Assert.Fail($"Waited {seconds} s in vain for: {what}");
             Frames();
         }
+        Waits?.Add($"{Time.RealNow:F3} s: {string.Join(' ', what.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))}");
     }
 
     /// <summary>Keeps a value for the later runs of this scenario.</summary>

@@ -259,14 +259,15 @@ public sealed class NetChnl
     internal IEnumerable<PackMsgInfo> Unanswered =>
         m_SendingCache.GetAll().Concat(m_PeddingCache.GetAll()).Concat(hold.Requests);
 
-    // Requests written to an earlier connection are not on their way: only the passing of time moves those on.
-    private bool IsAwaitingServer => m_bEnabled && m_state switch
+    // Requests written to an earlier connection are not on their way: only the passing of time moves those on. What the server
+    // wrote with a reply, such as the pushes behind it, is awaited with it, however the line cuts it up.
+    private bool IsAwaitingServer => m_bEnabled && (m_Chnl.HasUnhandledData || m_state switch
     {
         ConnectState.e_connecting => true,
         ConnectState.e_connected when m_SendingCache.GetAll() is [.., var last] => last.m_uSeqId != lastStrandedSeqId,
         ConnectState.e_connected => !m_PeddingCache.IsEmpty(),
         _ => false,
-    };
+    });
 
     /// <summary>Drops any connection; the next request connects to the new address.</summary>
     public void SetAddress(string host, int port)

@@ -20,6 +20,9 @@ public interface IChnl
 
     void Update();
 
+    /// <summary>Bytes have come in that the main thread has yet to take up; more of what the other end wrote at once is due.</summary>
+    bool HasUnhandledData { get; }
+
     /// <summary>The payloads that arrived since the last call. The queue is the caller's until the next one.</summary>
     Queue<MemoryStream> GetRecvMsgQueue();
 }

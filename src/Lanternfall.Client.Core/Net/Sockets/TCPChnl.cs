@@ -94,19 +94,40 @@ public sealed class TCPChnl : IChnl
         return filled;
     }
 
+    /// <summary>
+    /// Bytes have come in that the main thread has yet to take up: on their way in through the receiver, or payloads waiting
+    /// for <see cref="GetRecvMsgQueue"/>. Asked in the order in which bytes move, so that none slips by between two looks.
+    /// </summary>
+    public bool HasUnhandledData
+    {
+        get
+        {
+            if (m_Receiver is { HoldsBytes: true })
+                return true;
+            lock (receiveLock)
+                return m_MsgQueue[m_CurQueueSel].Count > 0;
+        }
+    }
+
     /// <summary>Runs on the receiver thread.</summary>
-    internal void OnRecvReply(MemoryStream payload)
+    internal void OnRecvReply(MemoryStream payload) => OnReceived([payload]);
+
+    /// <summary>Runs on the receiver thread: the payloads of one read go to the main thread together.</summary>
+    internal void OnReceived(List<MemoryStream> payloads)
     {
         lock (receiveLock)
         {
             var queue = m_MsgQueue[m_CurQueueSel];
-            if (queue.Count == MAX_QUEUE_LEN)
+            foreach (var payload in payloads)
             {
-                MemoryStreamPool.RecvThreadMsPool.Delete(queue.Dequeue());
-                droppedPayloads++;
-            }
+                if (queue.Count == MAX_QUEUE_LEN)
+                {
+                    MemoryStreamPool.RecvThreadMsPool.Delete(queue.Dequeue());
+                    droppedPayloads++;
+                }
 
-            queue.Enqueue(payload);
+                queue.Enqueue(payload);
+            }
         }
 
         BackgroundWork.Notify();
@@ -135,20 +156,21 @@ public sealed class TCPChnl : IChnl
         m_tcpConnectTimeout -= Time.Delta;
         bool completed = connectAttempt.IsCompleted;
         if (completed && m_TcpClient is { Connected: true } client)
-            OnConnectSuccess(client.GetStream());
+            OnConnectSuccess(client);
         else if (completed)
             OnConnectFail();
         else if (m_tcpConnectTimeout < 0)
             OnConnectTimeout();
     }
 
-    private void OnConnectSuccess(NetworkStream stream)
+    private void OnConnectSuccess(TcpClient client)
     {
+        var stream = client.GetStream();
         Log.Info("connect success");
         m_eChnlState = ENetStatus.csConnected;
         ClearReceived();
         m_Sender = new SenderThread(stream);
-        m_Receiver = new ReceiverThread(stream, OnRecvReply);
+        m_Receiver = new ReceiverThread(stream, OnReceived, client.Client);
         m_Sender.Run();
         m_Receiver.Run();
         Messenger.Broadcast(FrameworkEvents.MSG_NETWORK_CONNECT_SUCCESS);
