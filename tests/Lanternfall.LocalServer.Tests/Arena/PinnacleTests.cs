@@ -255,6 +255,30 @@ public sealed class PinnacleTests : ProgressTest
         Assert.True(after.NextSecheduleInfo.StartTime < before.NextSecheduleInfo.StartTime);
     }
 
+    // The heroes spent since the teams were saved are passed over before a team is chosen: teams left without a hero of the
+    // player's own fall back to his senior defence, and that to his main line team.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    public void TeamsLeftWithoutTheirHeroesFallBackToTheNext(int spent, int fightsWith)
+    {
+        Change(turn =>
+        {
+            turn.Player.Pinnacle.Teams[1] = new() { [0] = heroes[0] };
+            turn.Player.Pinnacle.Teams[2] = new() { [0] = heroes[1] };
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorDefend1, new Dictionary<int, uint> { [0] = heroes[2] });
+            Formations.Save(turn.Player, FMT_TYPE.FmtAfkCheckPoint, new Dictionary<int, uint> { [0] = heroes[3] });
+            foreach (var hero in heroes.Take(spent))
+                Roster.Spend(turn, turn.Player.Heroes[hero]);
+        });
+
+        var card = Client.Ask<GamePeakArenaUserInfoRsp>(MSG_CMD.CmdGamePeakArenaUserInfoReq, new GamePeakArenaUserInfoReq { UserId = Client.Session.Uid });
+        Assert.Equal([heroes[fightsWith]], card.PeakArenaFmt1.Values.Select(unit => unit.IdUnique));
+        Assert.DoesNotContain(
+            PinnacleContest.TeamsOf(Stored).SelectMany(team => team.Values), hero => !Stored.Heroes.ContainsKey(hero));
+    }
+
     private void ToNextSeason(TimeSpan after)
     {
         var now = Clock.GetUtcNow().ToUnixTimeSeconds();

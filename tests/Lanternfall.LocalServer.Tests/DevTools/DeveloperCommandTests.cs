@@ -178,6 +178,21 @@ public abstract class DeveloperCommandTests : ServerTest
             Assert.Equal(ArgumentError, ada.ResultOf(GameTestAddMail, new CsMail { Id = 9999 }));
         }
 
+        // The daily mail's body names its day: one sent from the console names today's, as the day's turn does, and a mail
+        // whose body takes nothing gets nothing.
+        [Theory]
+        [InlineData(4u, new[] { "2027-03-03" })]
+        [InlineData(1u, new string[0])]
+        public void ADevelopersMailCarriesWhatItsBodyNames(uint templateId, string[] parameters)
+        {
+            DevelopersServer();
+            using var ada = LogIn();
+            Assert.Equal(Success, ada.ResultOf(GameTestAddMail, new CsMail { Id = templateId }));
+            var sent = Stored(ada).Mail.Mails[^1];
+            Assert.Equal(parameters, sent.Params);
+            Assert.Equal(parameters, ada.Ask<ScMail>(GameGetMailReq, new CsMail()).Info.Units[sent.UniqueId].Param);
+        }
+
         [Fact]
         public void ADevelopersFloorIsLaidOnTheLevelAskedOrOpensAChapterNotYetReached()
         {

@@ -124,4 +124,25 @@ public sealed class TaskTests : ProgressTest
         Assert.True(Pull().StoryUnits[1].Complete);
         Refused(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = 1 }, MSG_RESULT_ID.AlreadyAwarded);
     }
+    // Every shop's purchase is a purchase in a shop: the well's own summon shop counts as the market does.
+    [Theory]
+    [InlineData(1001u)]
+    [InlineData(2001u)]
+    [InlineData(5001u)]
+    [InlineData(6001u)]
+    [InlineData(7001u)]
+    public void APurchaseInAnyShopCountsForTheShoppingTask(uint shopId)
+    {
+        const uint ShoppingTask = 1006;
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 210);
+            foreach (var goodsId in new uint[] { Gold, Diamonds, 19001 })
+                Bag.Grant(turn, goodsId, 1_000_000);
+        });
+        var stock = Client.Ask<GameGetShopItemRsp>(MSG_CMD.CmdGameGetShopItemReq, new GameGetShopItemReq { ShopId = shopId }).Info;
+        Do(MSG_CMD.GameShopBuyGoods, new CsShop { ShopId = shopId, ExtendId = stock.Item.Keys.Min() });
+        Assert.Equal(1, Client.Changes.GeneralTask[ShoppingTask].Param);
+        Assert.Equal(1, Pull().GeneralUints[ShoppingTask].Param);
+    }
 }

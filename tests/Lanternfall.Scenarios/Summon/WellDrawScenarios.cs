@@ -52,6 +52,29 @@ public sealed class WellDrawScenarios
             game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn"));
         });
 
+        // A draw whose answer the line cut off is brought in when the session is resumed: the count of wishes towards the next
+        // gift follows it on the open well, as it follows an answered draw.
+        [Fact]
+        public void TheWishCountFollowsADrawCutOffWithTheLine() => Scenario.Run(game =>
+        {
+            const string count = $"{ScrollPage}/LotteryAward/Bar/CountText";
+            game.LogIn();
+            game.Reconnect(BecomeWisher);
+            game.OpenWell();
+            Assert.Equal("0/10", game.TextOf(count));
+            var logins = game.TimesSent(GameLoginReq);
+            game.Interfere(GameLottery, new Interference.Cut(AfterHandling: true));
+            game.Wish($"{ScrollPage}/OneBtn");
+            game.WaitFor(() => game.Stored.Well.PoolOf(ScrollPool).Count == 1);
+            game.WaitFor(() => DrawCardSystem.Instance.GetLotteryGroupItem(DrawCardSystem.AwardGroup)!.lotteryCount == 1, seconds: 30);
+            game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn"));
+            game.Wait(1);
+            game.Screenshot("well-draw-cut-off");
+            Assert.Equal(logins, game.TimesSent(GameLoginReq));
+            Assert.Equal("1/10", game.TextOf(count));
+            game.AssertDrawsAreTheServers();
+        });
+
         // What one account drew must not show for the next one that logs in on the same client.
         [Fact]
         public void TheDrawStateStartsAfreshAtEachLogin() => Scenario.Run(game =>

@@ -25,6 +25,9 @@ public sealed class LotteryAward : GameComponent
         OnClick("TipsInfo", HideTips);
         Listen(EconomyEvents.MSG_DRAWCARD_SUCCESS, RefreshBarInfo);
         Listen(EconomyEvents.MSG_DRAWCARD_GETAWARD, RefreshBarInfo);
+
+        // The state asked for again, as after a resumed session, may hold draws whose answers the line cut off.
+        Listen(EconomyEvents.MSG_DRAWCARD_REFRESH, RefreshBarInfo);
     }
 
     public void RefreshUi(uint poolId)

@@ -90,7 +90,7 @@ internal sealed class DevToolsFeature : Feature
     private static IMessage? AddMail(Turn turn, CsMail request)
     {
         Refusal.Unless(turn.Tables.Find<Mail>(row => row.Id == request.Id) is not null, MSG_RESULT_ID.ArgumentError);
-        Mails.Deliver(turn, request.Id);
+        Mails.Deliver(turn, request.Id, Mails.ParametersOf(turn, request.Id));
         return null;
     }
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Lanternfall.LocalServer;
 
 /// <summary>
@@ -32,8 +30,8 @@ internal sealed class MailFeature : Feature
         if (box.DailyMailDay == Resets.Day(turn.Now))
             return;
         box.DailyMailDay = Resets.Day(turn.Now);
-        var date = turn.Now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-        Mails.Deliver(turn, (uint)turn.Tables.Number("mailDaily"), date);
+        var daily = (uint)turn.Tables.Number("mailDaily");
+        Mails.Deliver(turn, daily, Mails.ParametersOf(turn, daily));
     }
 
     private static ScMail List(Turn turn)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lanternfall.LocalServer;
 
 /// <summary>Writes mails into a player's box from the Mail table, the one source of their attachments.</summary>
@@ -19,6 +21,12 @@ public static class Mails
         turn.Player.Mail.Mails.Add(mail);
         return mail;
     }
+
+    /// <summary>What the body of a Mail row takes as the game sends it: the daily mail names the day, others take nothing.</summary>
+    public static string[] ParametersOf(Turn turn, uint templateId) =>
+        templateId == (uint)turn.Tables.Number("mailDaily")
+            ? [turn.Now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)]
+            : [];
 
     /// <summary>Sends a mail and pushes it, so that it shows at once.</summary>
     public static void Deliver(Turn turn, uint templateId, params IEnumerable<string> parameters)

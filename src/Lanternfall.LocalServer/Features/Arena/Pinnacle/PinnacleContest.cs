@@ -93,24 +93,26 @@ public static class PinnacleContest
             .Select(entry => entry.Player),
     ];
 
-    /// <summary>A player's three tournament teams: those he saved, else his senior defence, else his main line team.</summary>
+    /// <summary>
+    /// A player's three tournament teams: those he saved, else his senior defence, else his main line team. Only the player's
+    /// own heroes fight here, each in one team, so the heroes he no longer holds or has borrowed are passed over first: teams
+    /// left with none of his own fall back to the next.
+    /// </summary>
     public static List<Dictionary<int, uint>> TeamsOf(Player player)
     {
-        var saved = player.Pinnacle.Teams;
-        var teams = Enumerable.Range(1, 3).Select(number => saved.GetValueOrDefault(number) ?? []).ToList();
-        if (teams.All(team => team.Count == 0))
-            teams = [.. SeniorKinds.Select(kind => new Dictionary<int, uint>(Formations.Saved(player, kind)))];
-        if (teams.All(team => team.Count == 0))
-            teams[0] = new Dictionary<int, uint>(Formations.Saved(player, FMT_TYPE.FmtAfkCheckPoint));
+        Dictionary<int, uint> Own(IDictionary<int, uint> team) => team
+            .Where(place => player.Heroes.ContainsKey(place.Value) && !Loans.IsBorrowed(player, place.Value))
+            .ToDictionary(place => place.Key, place => place.Value);
 
-        // Only the player's own heroes fight here, and each in one team.
+        var saved = player.Pinnacle.Teams;
+        var teams = Enumerable.Range(1, 3).Select(number => Own(saved.GetValueOrDefault(number) ?? [])).ToList();
+        if (teams.All(team => team.Count == 0))
+            teams = [.. SeniorKinds.Select(kind => Own(Formations.Saved(player, kind)))];
+        if (teams.All(team => team.Count == 0))
+            teams[0] = Own(Formations.Saved(player, FMT_TYPE.FmtAfkCheckPoint));
+
         var used = new HashSet<uint>();
-        return
-        [
-            .. teams.Select(team => team
-                .Where(place => player.Heroes.ContainsKey(place.Value) && !Loans.IsBorrowed(player, place.Value) && used.Add(place.Value))
-                .ToDictionary(place => place.Key, place => place.Value)),
-        ];
+        return [.. teams.Select(team => team.Where(place => used.Add(place.Value)).ToDictionary())];
     }
 
     /// <summary>The teams that an entrant fights with now.</summary>
