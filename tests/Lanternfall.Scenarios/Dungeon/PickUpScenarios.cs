@@ -115,6 +115,47 @@ public class PickUpScenarios
         Assert.Contains(apart, distance => distance < DungeonSteps.Player.PickupRad);
     });
 
+    // A label is never drawn half under the floor's panels. Goods just below the small map or the egg bar keep their label
+    // below it, in the open; goods that lie under a panel, or whose label would sit on the team strip, show none.
+    [Fact]
+    public void ADropsLabelKeepsOutFromUnderTheFloorsPanels() => Scenario.Run(game =>
+    {
+        game.BecomeDelver();
+        game.EnterFromTown();
+        var ui = EndlessBattleUI.Instance!;
+        var map = UISpace.ScreenRect(game.Find("mapMini").RectTransform);
+        // Goods that the player can't pick up, so that they stay wherever they are put.
+        var drop = DropItemUnit.Create(ResBinData.Instance.GetGoodsById(GoodsIds.Gold)!, 1, uint.MaxValue, DungeonSteps.GroundAt(map.Center));
+        drop.CanPickUp = false;
+        game.Wait(1);
+        var point = drop.SceneObject.FindChild("labelNode")!.Transform;
+        var eggs = FloorInterfaceScenarios.EggBar(game);
+        var strip = UISpace.ScreenRect(ui.TeamStrip!);
+        var screen = new Rect(0, 0, Screen.Width, Screen.Height);
+        (Vector2 Spot, bool Shown, string? Picture)[] cases =
+        [
+            (new(map.XMin + 16, map.YMin - 8), true, "dungeon-drop-label-below-the-map"),
+            (new(map.XMax - 16, map.YMin - 8), true, null),
+            (map.Center, false, null),
+            (new(eggs.Center.X, eggs.YMin - 8), true, null),
+            (new(strip.Center.X, strip.YMax + 8), false, null),
+        ];
+        foreach (var (spot, shown, picture) in cases)
+        {
+            DungeonSteps.PlaceSeenAt(drop.Transform, point, spot);
+            game.Frames(2);
+            var label = UISpace.ScreenRect(drop.Label!.RectTransform);
+            if (picture is not null)
+                game.Screenshot(picture);
+            Assert.True(shown == label.Overlaps(screen), $"at {spot} the label at {label} is {(shown ? "hidden" : "shown")}");
+            foreach (var (panel, name) in new[] { (map, "the small map"), (eggs, "the egg bar"), (strip, "the team strip") })
+                Assert.False(label.Overlaps(panel), $"at {spot} the label at {label} lies under {name} at {panel}");
+            if (shown)
+                Assert.True(MathF.Abs(label.Center.X - spot.X) < 1, $"at {spot} the label at {label} left its goods");
+        }
+        drop.DestroySelf();
+    });
+
     // Every drop has one label, and a label that stands on the screen stands over goods that the floor's camera sees.
     private static void AssertEachLabelOverItsGoods(Game game, string when)
     {

@@ -29,6 +29,7 @@ public sealed class GuideScenarios
                     Assert.False(game.Shows<StoryLineDialogUI>() && game.All<RewardUpTips>().Any(tip => tip.Get<CanvasGroup>().Alpha > 0),
                         $"The idle income's tip shows over the guide's words at step {step}.");
                     AssertBubbleClearOfTheFormationHint(game);
+                    AssertBubbleOffTheCards(game);
                     if (step == LevelUpStep && !seen.Contains(step))
                         AssertSkipClearOfTheHeroSheet(game);
                     seen.Add(step);
@@ -72,13 +73,16 @@ public sealed class GuideScenarios
             var card = UISpace.ScreenRect(CardOf(game, GiftedHero).RectTransform);
             var pointer = UISpace.ScreenRect(game.All<STEP_FUNCUI_GUIDE_CLICK_POS>().Single().RectTransform).Center;
             Assert.True(card.Contains(pointer), $"The pointer stands at {pointer}, off Pip's card at {card}.");
-            var bubble = game.All<STEP_FUNCUI_TEXT_FRAME>().Single().SceneObject.FindAllInChildren<Image>();
-            Assert.DoesNotContain(bubble, part => UISpace.ScreenRect(part.RectTransform).Overlaps(card));
+            AssertBubbleOffTheCards(game);
             game.Screenshot("guide-place-beside-a-borrowed-hero");
 
+            // Once Pip is placed, the lesson of dragging speaks over the five cards of the list, each of which stays in sight.
             game.TakeHint();
-            game.WaitFor(() => game.GuideStep() == DragStep);
+            game.WaitFor(() => game.GuideStep() == DragStep && game.Shows<STEP_FUNCUI_TEXT_FRAME>());
             Assert.Contains($":{GiftedHero}", FormationSteps.Team());
+            Assert.Equal(5, Cards(game).Count);
+            AssertBubbleOffTheCards(game);
+            game.Screenshot("guide-drag-beside-a-borrowed-hero");
         });
 
         // A friend's hero who could still join makes the start button ask whether to fight a man short. The question
@@ -122,9 +126,8 @@ public sealed class GuideScenarios
             Loans.Take(turn, new BorrowedHero(Lender, LentHero, 5, 60, 0, turn.UnixNow));
         });
 
-        private static SceneObject CardOf(Game game, uint tableId) => game.All<Icon>().Single(icon =>
-            icon.SceneObject.ActiveInHierarchy && icon.SceneObject.Name.StartsWith("RididoIcon(Clone)", StringComparison.Ordinal)
-            && HeroSystem.Instance.HeroInfo.GetValueOrDefault(icon.IconData.UniqueId)?.HeroTableId == tableId).SceneObject;
+        private static SceneObject CardOf(Game game, uint tableId) => Cards(game).Single(card =>
+            HeroSystem.Instance.HeroInfo.GetValueOrDefault(card.Get<Icon>().IconData.UniqueId)?.HeroTableId == tableId);
     }
 
     // The guide speaks over the formation without hiding its own hint.
@@ -139,6 +142,24 @@ public sealed class GuideScenarios
         var hint = area with { X = area.XMax - words, Width = words };
         Assert.False(UISpace.ScreenRect(bubble.RectTransform).Overlaps(hint), "The guide's bubble covers the formation's hint.");
     }
+
+    // The guide's bubble over the formation leaves every card of its list in sight, however many the player has.
+    private static void AssertBubbleOffTheCards(Game game)
+    {
+        if (!game.Shows<PrepareBattleAndFightUI>() || game.All<STEP_FUNCUI_TEXT_FRAME>() is not [var frame])
+            return;
+        var bubble = frame.SceneObject.FindAllInChildren<Image>().Where(part => part.SceneObject.ActiveInHierarchy).ToList();
+        foreach (var card in Cards(game))
+        {
+            var area = UISpace.ScreenRect(card.RectTransform);
+            Assert.False(bubble.Any(part => UISpace.ScreenRect(part.RectTransform).Overlaps(area)),
+                $"At step {game.GuideStep()} the guide's bubble covers the card {card.Name} at {area}.");
+        }
+    }
+
+    private static List<SceneObject> Cards(Game game) => game.All<Icon>()
+        .Where(icon => icon.SceneObject.ActiveInHierarchy && icon.SceneObject.Name.StartsWith("RididoIcon(Clone)", StringComparison.Ordinal))
+        .Select(icon => icon.SceneObject).ToList();
 
     // The skip button steps aside from the hero's sheet, whose frame reaches up close to the counters.
     private static void AssertSkipClearOfTheHeroSheet(Game game)

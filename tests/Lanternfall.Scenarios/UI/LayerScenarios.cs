@@ -10,20 +10,20 @@ public sealed class LayerScenarios
 {
     private const string AnyTip = "Labyrinth_Customs";
 
-    // Fainter than this a tip no longer hides what lies beneath it.
-    private const float SeenAlpha = 0.1f;
-
     // Nor does it stand over the formation that opens as it rises: it waits there unseen, and rises again on the idle screen,
-    // where it keeps below the top row's labels for as long as it can be seen, and the fighters keep quiet beside it.
+    // where it keeps below the top row's labels until it has faded out, and the fighters keep quiet beside it. The victory at
+    // 1-4 raises all three rates, which makes the tip as tall as it gets.
     [Fact]
     public void TheIdleIncomeTipWaitsForTheFormationAndKeepsBelowTheTopRow() => Scenario.Run(game =>
     {
         game.LogIn();
-        game.Prepare(clearedStage: 0, heroLevel: 60);
+        game.Prepare(clearedStage: 103, heroLevel: 60);
         game.Reconnect(_ => { });
         game.OpenNextStage();
         Assert.True(game.FightToResult(skip: true));
         game.Click("TaskMainCombatEndPanel/mask");
+        // 1-4 brings a hero too, who is met first.
+        game.Click("NewRididoConfirmBtn");
         var tip = game.Find<RewardUpTips>();
         float start = tip.RectTransform.AnchoredPosition.Y;
 
@@ -39,12 +39,13 @@ public sealed class LayerScenarios
             .SelectMany(screen => screen.FindAllInChildren<Text>())
             .Where(label => label.SceneObject.ActiveInHierarchy && label.Value.Length > 0).ToList();
         Assert.NotEmpty(labels);
+        Assert.All(Enumerable.Range(1, 3), item => Assert.True(tip.Child($"Item{item}").ActiveSelf));
         bool pictured = false;
-        for (float end = Time.Now + 3; Time.Now < end; game.Frames(1))
+        for (float end = Time.Now + 4; Time.Now < end && tip.IsAlive; game.Frames(1))
         {
             Assert.False(RewardUpTips.Shows && game.Shows<MainBattleChatItem>() && game.Find<MainBattleChatItem>().Get<CanvasGroup>().Alpha >= 1,
                 "A fighter speaks in full under the rising tip.");
-            if (tip.Get<CanvasGroup>().Alpha < SeenAlpha)
+            if (tip.Get<CanvasGroup>().Alpha <= 0)
                 continue;
             var area = UISpace.ScreenRect(tip.RectTransform);
             var covered = labels.Where(label => UISpace.ScreenRect(label.RectTransform).Overlaps(area)).Select(label => label.SceneObject.Path);

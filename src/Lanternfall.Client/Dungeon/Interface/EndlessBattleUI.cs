@@ -51,6 +51,7 @@ public sealed class EndlessBattleUI : WindowComponent
     private LocalizationText floorText = null!;
     private Text? exploreText;
     private FloorTags tags = null!;
+    private RectTransform? teamStrip;
     private bool? exitShownOpen;
 
     public static EndlessBattleUI? Instance { get; private set; }
@@ -73,6 +74,29 @@ public sealed class EndlessBattleUI : WindowComponent
     /// <summary>The team strip's plate, while the floor shows the strip.</summary>
     public RectTransform? TeamStrip => GetParent(EndlessBattleUIParent.InternalPrepareBattleComponent_Parent).SceneObject
         .FindInChildren<InternalPrepareBattleComponent>() is { } strip ? strip.Plate : null;
+
+    /// <summary>The small map's frame, while the floor has its map.</summary>
+    public RectTransform? MiniMap => BattleMapUI.Instance is { IsAlive: true } map ? map.mapMiniTrans : null;
+
+    /// <summary>
+    /// Fills <paramref name="panels"/> with the panels over the floor's view that show now, below the top row: the small map,
+    /// the egg bar and the team strip. What follows things on the floor is kept from lying under them.
+    /// </summary>
+    public void ShownPanels(List<RectTransform> panels)
+    {
+        panels.Clear();
+        if (teamStrip is not { IsAlive: true })
+            teamStrip = TeamStrip;
+        Add(MiniMap);
+        Add(EggBar);
+        Add(teamStrip);
+
+        void Add(RectTransform? panel)
+        {
+            if (panel is not null && panel.SceneObject.ActiveInHierarchy)
+                panels.Add(panel);
+        }
+    }
 
     /// <summary>
     /// Moves a bubble that follows something on the floor off the catch stick and the egg bar and below the top row, which it would otherwise

@@ -16,7 +16,6 @@ public sealed class FloorTags : GameComponent
     private const float _spotTagStayTime = 1.5f;
     private const float SpotHeight = 1.5f;
     private const float ReferenceHeight = 1080;
-    private const string MiniMapTag = "MiniMap";
 
     private static readonly Vector2 OffScreen = new(5000, 5000);
     private static readonly Vector2 AboveScreen = new(0, 1280);
@@ -28,8 +27,7 @@ public sealed class FloorTags : GameComponent
     private readonly Dictionary<int, UtilityWidgets.UIFollowData> _spotTags = new(2);
     private readonly List<int> _spotRemoves = new(2);
     private List<(Transform Target, RectTransform UI)>? _allFollowData;
-    private RectTransform? _miniMap;
-    private RectTransform? _teamStrip;
+    private readonly List<RectTransform> _panels = new(3);
 
     /// <summary>The key of a monster group's tag, by its kind: boss, elite, or an ordinary group.</summary>
     public static string NameKey(MonsterGroup group) =>
@@ -141,21 +139,18 @@ public sealed class FloorTags : GameComponent
     // where it has just been put, not from the last frame's.
     private bool UnderPanel(RectTransform tag)
     {
-        if (tag.Parent is not { } parent)
+        if (tag.Parent is not { } parent || EndlessBattleUI.Instance is not { IsAlive: true } ui)
             return false;
         var at = new Rect(tag.AnchoredPosition + tag.Rect.Min, tag.Rect.Size);
-        if (EndlessBattleUI.Instance is { IsAlive: true } ui)
+        if (!OnScreen(parent, at, ui.UiCamera) || Covers(parent, ui.TopRow, at))
+            return true;
+        ui.ShownPanels(_panels);
+        foreach (var panel in _panels)
         {
-            if (!OnScreen(parent, at, ui.UiCamera) || Covers(parent, ui.TopRow, at) || (ui.EggBar is { } eggs && Covers(parent, eggs, at)))
-                return true;
-            if (_teamStrip is not { IsAlive: true })
-                _teamStrip = ui.TeamStrip;
-            if (_teamStrip is not null && Covers(parent, _teamStrip, at))
+            if (Covers(parent, panel, at))
                 return true;
         }
-        if (_miniMap is not { IsAlive: true })
-            _miniMap = SceneObject.FindWithTag(MiniMapTag)?.RectTransform;
-        return _miniMap is not null && Covers(parent, _miniMap, at);
+        return false;
     }
 
     private static bool OnScreen(Transform space, Rect tag, Camera? uiCamera)

@@ -11,6 +11,10 @@ public sealed class DropItemUI : GameComponent
     /// <summary>The boxes that the label being placed steps over; kept between frames to spare the garbage.</summary>
     private static readonly List<Rect> Boxes = [];
 
+    /// <summary>The floor's panels that show, and their boxes in the labels' space; kept between frames as the boxes are.</summary>
+    private static readonly List<RectTransform> Panels = [];
+    private static readonly List<Rect> Frames = [];
+
     private bool isInitialize;
     private bool isInView;
     private Camera? m_uiCamera;
@@ -83,8 +87,7 @@ public sealed class DropItemUI : GameComponent
         isInView = seen.Z > 0 && seen.X >= 0 && seen.X <= Screen.Width && seen.Y >= 0 && seen.Y <= Screen.Height;
         if (!isInView || !UISpace.ScreenToLocal(parent, seen.XY, m_uiCamera, out Vector2 local))
         {
-            isInView = false;
-            RectTransform.AnchoredPosition = OffScreen;
+            Hide();
             return;
         }
         var earlier = new List<Vector2>();
@@ -104,6 +107,24 @@ public sealed class DropItemUI : GameComponent
         float ceiling = ui is not null && ui.TopRow.SceneObject.ActiveInHierarchy
             ? UISpace.RectIn(parent, ui.TopRow).YMin
             : float.PositiveInfinity;
+        // Goods that lie under one of the floor's panels keep their label hidden with them. A panel above them that the label
+        // would rise into is a ceiling for it, as the top row is; a label that would still lie under a panel, beside or below
+        // its goods, is not drawn half hidden there.
+        Panels.Clear();
+        ui?.ShownPanels(Panels);
+        Frames.Clear();
+        foreach (var panel in Panels)
+        {
+            var frame = UISpace.RectIn(parent, panel);
+            if (frame.Contains(local))
+            {
+                Hide();
+                return;
+            }
+            Frames.Add(frame);
+            if (frame.YMin >= local.Y && MathF.Abs(frame.Center.X - local.X) < (frame.Width + size.X) / 2)
+                ceiling = MathF.Min(ceiling, frame.YMin);
+        }
         // The monsters' name tags and the catch stick are stepped over as the earlier labels are.
         Boxes.Clear();
         var tags = ui?.NameTags ?? [];
@@ -114,7 +135,23 @@ public sealed class DropItemUI : GameComponent
         }
         if (ui?.CatchStick is { } stick && stick.SceneObject.ActiveInHierarchy)
             Boxes.Add(UISpace.RectIn(parent, stick));
-        RectTransform.AnchoredPosition = ClearOf(local, size, earlier, ceiling, Boxes);
+        var placed = ClearOf(local, size, earlier, ceiling, Boxes);
+        var own = new Rect(placed + RectTransform.Rect.Min, RectTransform.Rect.Size);
+        foreach (var frame in Frames)
+        {
+            if (frame.Overlaps(own))
+            {
+                Hide();
+                return;
+            }
+        }
+        RectTransform.AnchoredPosition = placed;
+    }
+
+    private void Hide()
+    {
+        isInView = false;
+        RectTransform.AnchoredPosition = OffScreen;
     }
 
     /// <summary>

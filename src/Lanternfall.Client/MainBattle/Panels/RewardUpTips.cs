@@ -44,8 +44,9 @@ public sealed class RewardUpTips : GameComponent
         RiseWhenFree();
     }
 
-    // Its height counts from the foot of the band that the idle screen is drawn in, so that the stretch of its rise in which
-    // it can still be seen ends below the top row's labels, as high as the fighters' speech.
+    // Its height counts from the foot of the band that the idle screen is drawn in, and is that of its top edge, so that the
+    // stretch of its rise in which it can still be seen ends below the top row's labels, as high as the fighters' speech,
+    // however many lines it has.
     private void StandAtTheFootOfTheScreen()
     {
         float foot = (1 - AutoAdapter.HeightPercent) / 2;
