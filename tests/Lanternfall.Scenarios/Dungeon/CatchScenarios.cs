@@ -179,6 +179,37 @@ public class CatchScenarios
             Assert.Single(game.Sent<CsMap>(MSG_CMD.GamePickMapGoodsReq));
         });
 
+        // An answer that can't be read is a failed throw and a failed pick-up: the ball lets the creature go and the pad
+        // throws again, the pick-ups still call back, and the player hears of each once.
+        [Fact]
+        public void AnAnswerThatCantBeReadFailsTheThrowAndThePickUp() => Scenario.Run(game =>
+        {
+            game.ExpectError(nameof(MSG_CMD.GameChapterCatch));
+            game.ExpectError(nameof(MSG_CMD.GamePickMapGoodsReq));
+            game.EnterCatchFloor();
+            game.Click("CatchJoystickUI/bg");
+            game.WaitFor(() => game.CanClick("selectBox/list/ball1"));
+            game.Click("selectBox/list/ball1");
+            var creature = CatchSteps.Creature();
+            game.WalkTo(creature.Transform.Position + new Vector3(0, 0, -3.5f), reach: 0.5f);
+            game.WaitFor(() => CatchController.Instance!.canThrow);
+            int told = game.NetworkTips.Count;
+            game.Interfere(MSG_CMD.GameChapterCatch, new Interference.Unreadable());
+            game.ThrowTowards(creature.Transform.Position);
+            game.WaitFor(() => game.Sent<CsMap>(MSG_CMD.GameChapterCatch).Count == 1, seconds: 5);
+            game.WaitFor(() => game.All<CatchPetBall>().Count == 0 && CatchController.Instance!.canThrow, seconds: 5);
+            Assert.True(creature.IsAlive);
+
+            bool done = false;
+            game.Interfere(MSG_CMD.GamePickMapGoodsReq, new Interference.Unreadable(Compressed: true));
+            CatchSystem.Instance.PickUpCatchGoodsImmediately(
+                new Dictionary<uint, GoodsUnit> { [999] = new GoodsUnit { Id = 131102, Num = 1 } }, () => done = true);
+            game.WaitFor(() => done);
+            Assert.True(HeroSystem.Instance.IsAddNewHero);
+            string tip = RobustnessSteps.TipOf(MSG_RESULT_ID.ParseErr);
+            Assert.Equal([tip, tip], game.NetworkTips.Skip(told));
+        });
+
         // A hero of the lowest grade caught in the dungeon is given up for goods on the way back to the town, when the player
         // has asked for that: the town tells the heroes when the player is back.
         [Fact]
