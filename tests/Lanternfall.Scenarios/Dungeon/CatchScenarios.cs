@@ -187,11 +187,7 @@ public class CatchScenarios
             game.ExpectError(nameof(MSG_CMD.GameChapterCatch));
             game.ExpectError(nameof(MSG_CMD.GamePickMapGoodsReq));
             game.EnterCatchFloor();
-            game.Click("CatchJoystickUI/bg");
-            game.WaitFor(() => game.CanClick("selectBox/list/ball1"));
-            game.Click("selectBox/list/ball1");
-            var creature = CatchSteps.Creature();
-            game.WalkTo(creature.Transform.Position + new Vector3(0, 0, -3.5f), reach: 0.5f);
+            var creature = game.ReadyAThrow(slot: 1);
             game.WaitFor(() => CatchController.Instance!.canThrow);
             int told = game.NetworkTips.Count;
             game.Interfere(MSG_CMD.GameChapterCatch, new Interference.Unreadable());
@@ -261,6 +257,17 @@ public static class CatchSteps
 
     public static ElementUnit Creature() =>
         MapElementMgr.Instance!.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster).First(DungeonSteps.IsCreature);
+
+    /// <summary>Chooses the pad's ball in a slot and walks up to the floor's creature, ready to throw at it.</summary>
+    public static ElementUnit ReadyAThrow(this Game game, int slot)
+    {
+        game.Click("CatchJoystickUI/bg");
+        game.WaitFor(() => game.CanClick($"selectBox/list/ball{slot}"));
+        game.Click($"selectBox/list/ball{slot}");
+        var creature = Creature();
+        game.WalkTo(creature.Transform.Position + new Vector3(0, 0, -3.5f), reach: 0.5f);
+        return creature;
+    }
 
     /// <summary>Two rooms: the player and a creature to catch in the first, the exit in the second.</summary>
     public static void LayCatchFloor(DungeonRun run)
