@@ -2,7 +2,8 @@ namespace Lanternfall.Network;
 
 /// <summary>
 /// How features talk to the servers: a message goes in, and the parsed reply comes back on the main thread, after its change
-/// set has been applied. Any result but success goes to <c>onRefused</c>; <see cref="NetErrorHandler"/> shows it as well.
+/// set has been applied. Any result but success goes to <c>onRefused</c>; <see cref="NetErrorHandler"/> shows it as well. A
+/// reply whose body can't be read is refused with <see cref="MSG_RESULT_ID.ParseErr"/>, like any other refusal.
 /// </summary>
 public static class Server
 {
@@ -45,6 +46,7 @@ public static class Server
         Action? onUnreachable = null)
         where TReply : IMessage<TReply>, new()
     {
+        // The login service's callers tell its refusals themselves, an unreadable body among them.
         BussicnessServer.Instance.SendHttpMsg(
             cmd, url, request, (result, body) => Deliver(cmd, result, new MemoryStream(body), onReply, onRefused), onUnreachable);
     }
@@ -53,17 +55,22 @@ public static class Server
         where T : IMessage<T>, new()
     {
         return (cmd, _, result, body, changes, _) =>
-            Deliver<T>((MSG_CMD)cmd, result, body, message => onMessage(message, changes ?? new ScGameCommon()), onRefused);
+        {
+            // Thrown so that the channel refuses it for every window that waits, not only for this caller.
+            if (!Deliver<T>((MSG_CMD)cmd, result, body, message => onMessage(message, changes ?? new ScGameCommon()), onRefused))
+                throw new UnreadableReplyException((MSG_CMD)cmd);
+        };
     }
 
-    private static void Deliver<T>(
+    /// <returns>False when the body was not a <typeparamref name="T"/>; <paramref name="onRefused"/> has then run.</returns>
+    private static bool Deliver<T>(
         MSG_CMD cmd, MSG_RESULT_ID result, MemoryStream body, Action<T> onMessage, Action<MSG_RESULT_ID>? onRefused)
         where T : IMessage<T>, new()
     {
         if (result != MSG_RESULT_ID.Success)
         {
             onRefused?.Invoke(result);
-            return;
+            return true;
         }
 
         T message;
@@ -75,9 +82,10 @@ public static class Server
         {
             Log.Error($"The body of {cmd} is not a {typeof(T).Name}: {exception.Message}");
             onRefused?.Invoke(MSG_RESULT_ID.ParseErr);
-            return;
+            return false;
         }
 
         onMessage(message);
+        return true;
     }
 }

@@ -10,12 +10,28 @@ public static class Envelopes
     private const int MaxPayload = 65536 - LengthSize;
     private const int CompressAbove = 1024;
 
+    // A tag whose varint never ends.
+    private static readonly byte[] CutOffField = [0xFF, 0xFF, 0xFF];
+
     public static MsgInfo Reply(MsgInfo request, IMessage? body, ScGameCommon? changes = null) => new()
     {
         Head = new MsgHead { Cmd = request.Head.Cmd, Seqno = request.Head.Seqno },
         Body = body?.ToByteString() ?? ByteString.Empty,
         Common = changes?.ToByteString() ?? ByteString.Empty,
     };
+
+    /// <summary>
+    /// A success whose body is a cut-off field, which no message reads; compressed, a body that is no zlib stream. Small
+    /// enough that <see cref="ToFrame"/> leaves it as it is.
+    /// </summary>
+    internal static MsgInfo Unreadable(MsgInfo request, bool compressed)
+    {
+        var reply = Reply(request, null);
+        reply.Body = ByteString.CopyFrom(CutOffField);
+        if (compressed)
+            reply.Head.BeforeCompressBodylen = (uint)CutOffField.Length;
+        return reply;
+    }
 
     public static MsgInfo Refuse(MsgInfo request, MSG_RESULT_ID result)
     {

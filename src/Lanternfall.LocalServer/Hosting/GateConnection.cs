@@ -102,6 +102,9 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
             case Interference.Answer answer:
                 Send(Envelopes.ToFrame(Envelopes.Reply(request, answer.Body)));
                 return true;
+            case Interference.Unreadable unreadable:
+                Send(Envelopes.ToFrame(Envelopes.Unreadable(request, unreadable.Compressed)));
+                return true;
             case Interference.Cut cut:
                 if (cut.AfterHandling)
                     Answer(request);

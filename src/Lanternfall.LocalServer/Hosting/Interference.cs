@@ -9,6 +9,12 @@ public abstract record Interference
     /// <summary>Answers with success and this body, without carrying the request out.</summary>
     public sealed record Answer(Google.Protobuf.IMessage? Body = null) : Interference;
 
+    /// <summary>
+    /// Answers with success and a body that no message reads, or that claims to be compressed and doesn't inflate, without
+    /// carrying the request out.
+    /// </summary>
+    public sealed record Unreadable(bool Compressed = false) : Interference;
+
     /// <summary>Neither carries the request out nor answers it.</summary>
     public sealed record Ignore : Interference;
 

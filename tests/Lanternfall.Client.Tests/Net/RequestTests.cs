@@ -26,6 +26,8 @@ public sealed class RequestTests : NetworkTest
     [Fact]
     public void A_refusal_reaches_the_caller_and_the_player_and_an_unreadable_body_counts_as_one()
     {
+        int refusals = 0;
+        Messenger.AddListener(FrameworkEvents.MSG_REQUEST_REFUSED, () => refusals++);
         Messenger.AddListener(FrameworkEvents.MSG_COMMONDATA_CHANGE, changes =>
         {
             if (changes.UserLevel > 0)
@@ -34,8 +36,9 @@ public sealed class RequestTests : NetworkTest
         Connect();
         Ask();
         Answer(Expect(), result: MSG_RESULT_ID.CostNotEnough);
+        byte[] garbage = [0xFF];
         Server.Request<ScGameLogin>(Ordinary, null, _ => calls.Add("parsed"), Results.Add);
-        Write(Frame(new MsgInfo { Head = Expect(), Body = ByteString.CopyFrom(0xFF) }.ToByteArray()));
+        Write(Frame(new MsgInfo { Head = Expect(), Body = ByteString.CopyFrom(garbage) }.ToByteArray()));
         Drain();
 
         // A body that would inflate past the cap is refused, while the change set beside it still counts.
@@ -45,10 +48,22 @@ public sealed class RequestTests : NetworkTest
         Write(Frame(bomb.ToByteArray()));
         Drain();
 
-        Assert.Equal([MSG_RESULT_ID.CostNotEnough, MSG_RESULT_ID.ParseErr, MSG_RESULT_ID.ParseErr], Results);
-        Assert.Equal([$"dialog {ResBinData.Instance.GetLanguage("Message-Tip14")} [OK]"], Notices);
+        // So is a body that a caller reading it for itself can't read, and one whose caller tells its own refusals is told
+        // by that caller alone, yet still raises the event.
+        Network.SendMsg(Ordinary, null, (_, _, _, body, _, _) => calls.Add($"{ScGameLogin.Parser.ParseFrom(body)}"));
+        Write(Frame(new MsgInfo { Head = Expect(), Body = ByteString.CopyFrom(garbage) }.ToByteArray()));
+        Drain();
+        NetworkDefine.AddSelfHandleErrorRequest(Server.Request<ScGameLogin>(Ordinary, null, _ => calls.Add("parsed"), Results.Add));
+        Write(Frame(Compressed(Expect(), garbage).ToByteArray()));
+        Drain();
+
+        Assert.Equal(
+            [MSG_RESULT_ID.CostNotEnough, MSG_RESULT_ID.ParseErr, MSG_RESULT_ID.ParseErr, MSG_RESULT_ID.ParseErr], Results);
+        Assert.Equal(Enumerable.Repeat($"dialog {ResBinData.Instance.GetLanguage("Message-Tip14")} [OK]", 4), Notices);
+        Assert.Equal(5, refusals);
         Assert.Equal(["level 4"], calls);
-        Assert.Contains("can't be opened", Errors[^1]);
+        Assert.Contains(Errors, line => line.Contains("can't be opened", StringComparison.Ordinal));
+        Assert.Contains(Errors, line => line.Contains("can't be read", StringComparison.Ordinal));
         Assert.False(IsMasked || BackgroundWork.IsBusy);
     }
 

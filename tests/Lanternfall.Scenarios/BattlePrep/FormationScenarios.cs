@@ -255,6 +255,37 @@ public sealed class FormationScenarios
         });
     }
 
+    public sealed class UnreadableReplies
+    {
+        // A reply of success that the client can't read is a refusal like any other: the window that waited takes its
+        // controls back, the player hears of it once, and the next fight is played.
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void AFightWhoseReplyCantBeReadGivesTheControlsBackWithOneTip(bool compressed) =>
+            Scenario.Run(compressed, (game, compressed) =>
+            {
+                game.ExpectError(nameof(MSG_CMD.GameFightAfkCheckPoint));
+                game.LogIn();
+                FightNextStage();
+                game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Unreadable(compressed));
+                int told = game.NetworkTips.Count;
+                game.StartFight();
+                game.WaitFor(
+                    () => game.CanClick("StartFightBtn") && game.CanClick("QuitBtn") && game.CanClick("RididoIcon(Clone)0"),
+                    what: "the fight button, the way back and the hero list");
+
+                string tip = RobustnessSteps.TipOf(MSG_RESULT_ID.ParseErr);
+                Assert.Equal([tip], game.NetworkTips.Skip(told));
+                Assert.Equal([tip], game.All<MessageTips>().Select(shown => shown.ContentLabel.Value));
+                if (!compressed)
+                    game.Screenshot("formation-unreadable-reply", settle: 0.2f);
+
+                game.StartFight();
+                game.WaitFor(() => game.Shows<CombatSceneUI>());
+            });
+    }
+
     private static void FightNextStage() =>
         VirtualBattleSystem.Instance.FightCheckPoint(VirtualBattleSystem.Instance.GetCurrentCheckPoint()!, _ => { });
 

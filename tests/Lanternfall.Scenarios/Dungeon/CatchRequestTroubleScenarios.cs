@@ -13,11 +13,7 @@ public sealed class CatchRequestTroubleScenarios : RequestTroubleScenarios
         new(GameChapterCatch, game =>
         {
             game.ResumeTheRun();
-            game.Click("CatchJoystickUI/bg");
-            game.WaitFor(() => game.CanClick("selectBox/list/ball0"));
-            game.Click("selectBox/list/ball0");
-            var creature = CatchSteps.Creature();
-            game.WalkTo(creature.Transform.Position + new Vector3(0, 0, -3.5f), reach: 0.5f);
+            var creature = game.ReadyAThrow(slot: 0);
             game.ThrowTowards(creature.Transform.Position);
         }, KeptRunWithACreature),
     ];

@@ -179,6 +179,33 @@ public class CatchScenarios
             Assert.Single(game.Sent<CsMap>(MSG_CMD.GamePickMapGoodsReq));
         });
 
+        // An answer that can't be read is a failed throw and a failed pick-up: the ball lets the creature go and the pad
+        // throws again, the pick-ups still call back, and the player hears of each once.
+        [Fact]
+        public void AnAnswerThatCantBeReadFailsTheThrowAndThePickUp() => Scenario.Run(game =>
+        {
+            game.ExpectError(nameof(MSG_CMD.GameChapterCatch));
+            game.ExpectError(nameof(MSG_CMD.GamePickMapGoodsReq));
+            game.EnterCatchFloor();
+            var creature = game.ReadyAThrow(slot: 1);
+            game.WaitFor(() => CatchController.Instance!.canThrow);
+            int told = game.NetworkTips.Count;
+            game.Interfere(MSG_CMD.GameChapterCatch, new Interference.Unreadable());
+            game.ThrowTowards(creature.Transform.Position);
+            game.WaitFor(() => game.Sent<CsMap>(MSG_CMD.GameChapterCatch).Count == 1, seconds: 5);
+            game.WaitFor(() => game.All<CatchPetBall>().Count == 0 && CatchController.Instance!.canThrow, seconds: 5);
+            Assert.True(creature.IsAlive);
+
+            bool done = false;
+            game.Interfere(MSG_CMD.GamePickMapGoodsReq, new Interference.Unreadable(Compressed: true));
+            CatchSystem.Instance.PickUpCatchGoodsImmediately(
+                new Dictionary<uint, GoodsUnit> { [999] = new GoodsUnit { Id = 131102, Num = 1 } }, () => done = true);
+            game.WaitFor(() => done);
+            Assert.True(HeroSystem.Instance.IsAddNewHero);
+            string tip = RobustnessSteps.TipOf(MSG_RESULT_ID.ParseErr);
+            Assert.Equal([tip, tip], game.NetworkTips.Skip(told));
+        });
+
         // A hero of the lowest grade caught in the dungeon is given up for goods on the way back to the town, when the player
         // has asked for that: the town tells the heroes when the player is back.
         [Fact]
@@ -230,6 +257,17 @@ public static class CatchSteps
 
     public static ElementUnit Creature() =>
         MapElementMgr.Instance!.GetElementUnitsByType(ROOM_ELEMENT_TYPE.RetMonster).First(DungeonSteps.IsCreature);
+
+    /// <summary>Chooses the pad's ball in a slot and walks up to the floor's creature, ready to throw at it.</summary>
+    public static ElementUnit ReadyAThrow(this Game game, int slot)
+    {
+        game.Click("CatchJoystickUI/bg");
+        game.WaitFor(() => game.CanClick($"selectBox/list/ball{slot}"));
+        game.Click($"selectBox/list/ball{slot}");
+        var creature = Creature();
+        game.WalkTo(creature.Transform.Position + new Vector3(0, 0, -3.5f), reach: 0.5f);
+        return creature;
+    }
 
     /// <summary>Two rooms: the player and a creature to catch in the first, the exit in the second.</summary>
     public static void LayCatchFloor(DungeonRun run)

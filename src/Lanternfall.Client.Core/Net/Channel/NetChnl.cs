@@ -185,12 +185,14 @@ public sealed class NetChnl
             return;
         }
 
-        // A body that can't be opened is refused like one that doesn't parse, so that its caller stops waiting.
+        // A body that can't be opened, or that its caller can't read, is a refusal like any other: the caller hears it,
+        // every window that waits takes its controls back, and the player is told.
         bool selfHandled = false;
+        var result = (MSG_RESULT_ID)head.Result;
         if (m_SendingCache.PopSeqID((uint)head.Seqno) is { } request)
         {
             selfHandled = request.SelfHandlesError;
-            request.HandleCallBack(body == null ? MSG_RESULT_ID.ParseErr : (MSG_RESULT_ID)head.Result, body ?? [], changes);
+            result = request.HandleCallBack(body == null ? MSG_RESULT_ID.ParseErr : result, body ?? [], changes);
             MsgInfoPool.Delete(request);
         }
         else if (changes.GoodsPair.Count > 0 && NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey((MSG_CMD)head.Cmd))
@@ -200,7 +202,7 @@ public sealed class NetChnl
             Disconnect();
         }
 
-        NetErrorHandler.Instance.HandlerTCPError((MSG_CMD)head.Cmd, head.Result, selfHandled);
+        NetErrorHandler.Instance.HandlerTCPError((MSG_CMD)head.Cmd, (int)result, selfHandled);
     }
 
     /// <summary>The body, inflated if need be; null, and logged, when it is damaged or would inflate past the cap.</summary>

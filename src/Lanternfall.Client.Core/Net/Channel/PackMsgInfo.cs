@@ -70,7 +70,11 @@ internal sealed class PackMsgInfo
             NetworkTipsUI.UpdateShowWaiting();
     }
 
-    public void HandleCallBack(MSG_RESULT_ID result, byte[] body, ScGameCommon? changes)
+    /// <returns>
+    /// The reply's outcome: <see cref="MSG_RESULT_ID.ParseErr"/> when the callback found the body unreadable, else
+    /// <paramref name="result"/>.
+    /// </returns>
+    public MSG_RESULT_ID HandleCallBack(MSG_RESULT_ID result, byte[] body, ScGameCommon? changes)
     {
         var reply = MemoryStreamPool.MainThreadMsPool.New(body);
         try
@@ -86,11 +90,23 @@ internal sealed class PackMsgInfo
 
             m_CallBack?.Invoke(m_CmdId, m_uSeqId, result, reply, changes, m_Msg);
         }
+        catch (UnreadableReplyException)
+        {
+            // Its caller has logged why, and heard the refusal.
+            result = MSG_RESULT_ID.ParseErr;
+        }
+        catch (InvalidProtocolBufferException exception)
+        {
+            // A caller that reads the body itself.
+            Log.Error($"The reply to {Cmd} can't be read: {exception.Message}");
+            result = MSG_RESULT_ID.ParseErr;
+        }
         catch (Exception exception)
         {
             Log.Exception(exception);
         }
 
         MemoryStreamPool.MainThreadMsPool.Delete(reply);
+        return result;
     }
 }

@@ -33,17 +33,13 @@ public sealed class CatchSystem : Service<CatchSystem>
         var run = EndlessBattleSystem.Instance;
         (run.getNewHeroId, run.getNewSoulHeroId) = (0, 0);
         var request = new CsMap { Id = (uint)elementUnit.elementInfo.elementId, Idx = elementUnit.elementInfo.roomId, GoodsId = ballId };
-        BussicnessServer.Instance.SendMsg(MSG_CMD.GameChapterCatch, request, (_, _, result, body, changes, _) =>
-        {
-            changes ??= new ScGameCommon();
-            if (result == MSG_RESULT_ID.Success)
+        // An answer that can't be read fails the throw too, so that the ball lets the creature go.
+        Server.Request<ScMap>(
+            MSG_CMD.GameChapterCatch, request, (reply, changes) => callback(reply, changes, true), result =>
             {
-                callback(PackCodec.Deserialize<ScMap>(body), changes, true);
-                return;
-            }
-            Log.Warning($"请求捕捉结果:{result}");
-            callback(new ScMap(), changes, false);
-        });
+                Log.Warning($"请求捕捉结果:{result}");
+                callback(new ScMap(), new ScGameCommon(), false);
+            });
     }
 
     /// <summary>
@@ -61,22 +57,28 @@ public sealed class CatchSystem : Service<CatchSystem>
         }
 
         int finishCnt = 0;
-        void Answered(MSG_RESULT_ID result, MemoryStream body, ScGameCommon? changes)
+        void Answered()
         {
-            if (result == MSG_RESULT_ID.Success)
-                Keep(PackCodec.Deserialize<ScMap>(body), changes ?? new ScGameCommon());
-            else
-                HeroFace.Heroes.IsAddNewHero = true;
             if (++finishCnt == needFinishCnt)
                 callback();
         }
 
+        // An answer that can't be read counts as a refused one, so that the last answer still calls back.
         foreach (uint uniqueId in catchGoods)
         {
             HeroFace.Heroes.IsAddNewHero = false;
-            BussicnessServer.Instance.SendMsg(
+            Server.Request<ScMap>(
                 MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = uniqueId },
-                (_, _, result, body, changes, _) => Answered(result, body, changes));
+                (reply, changes) =>
+                {
+                    Keep(reply, changes);
+                    Answered();
+                },
+                _ =>
+                {
+                    HeroFace.Heroes.IsAddNewHero = true;
+                    Answered();
+                });
         }
     }
 

@@ -113,11 +113,26 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
     private static AfkCheckPoint? RowAt(int index) => ResBinData.Instance.GetAfkCheckPointByRowIndex(index);
 
+    /// <summary>Tells the player, in one tip, why the fight won't take place.</summary>
     private static void ShowRefusal(MSG_RESULT_ID result)
     {
         if (result != MSG_RESULT_ID.RoleGridNumMax)
             Log.Warning($"The checkpoint fight was refused: {result}");
-        MessageTips.CreateTips(result == MSG_RESULT_ID.RoleGridNumMax ? "Message-Tip25" : "str_not_arrive_unlock_level");
+        switch (result)
+        {
+            case MSG_RESULT_ID.RoleGridNumMax:
+                MessageTips.CreateTips("Message-Tip25");
+                break;
+            case MSG_RESULT_ID.UserLevelNotEnough:
+                MessageTips.CreateTips("str_not_arrive_unlock_level");
+                break;
+            // The network has told the player of a request that it gave up.
+            case MSG_RESULT_ID.TimeOut:
+                break;
+            default:
+                NetErrorHandler.Instance.AutoProcessCmd(MSG_CMD.GameFightAfkCheckPoint, (int)result);
+                break;
+        }
     }
 
     private void OnMSG_VIRTUAL_COMBAT_ROLE_INFO(AfkInfo info)
@@ -135,8 +150,9 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
     private void SendFight(MapField<int, uint> roleField, Action<ScGameRunCombat> show)
     {
-        Server.Request<ScGameRunCombat>(
-            MSG_CMD.GameFightAfkCheckPoint, new CsGameRunCombat { RoleIdUnique = { roleField } }, OnFought, ShowRefusal);
+        // Every refusal is told by ShowRefusal, in words of its own where it has them, so the network adds none.
+        NetworkDefine.AddSelfHandleErrorRequest(Server.Request<ScGameRunCombat>(
+            MSG_CMD.GameFightAfkCheckPoint, new CsGameRunCombat { RoleIdUnique = { roleField } }, OnFought, ShowRefusal));
 
         void OnFought(ScGameRunCombat reply)
         {
