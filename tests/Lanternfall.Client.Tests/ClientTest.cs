@@ -42,14 +42,15 @@ public abstract class ClientTest : IDisposable
         (GameKernel.Instance ?? GameKernel.Create()).InitService(container);
     }
 
-    /// <summary>Starts the town's service, which passes the dots that the features light on its buttons to the bus.</summary>
+    /// <summary>Starts the town's service, which shows the dots that the features light on the hub's buttons, and has no hub.</summary>
     protected static void StartTownDots() => StartServices(new Lanternfall.Town.MainSceneSystem());
 
-    /// <summary>Hears the dots that the features light on the town's buttons.</summary>
+    /// <summary>Hears the dots that the features light on the town's buttons, in the town's place.</summary>
     protected static void HearTownDots(Action<bool, string> hear)
     {
-        StartTownDots();
-        Messenger.AddListener(Lanternfall.Town.TownEvents.MSG_MAIN_TOWN_REDPOINT, hear);
+        var container = new ServiceContainer();
+        container.BindService<ITownDots>(new HeardTownDots(hear));
+        (GameKernel.Instance ?? GameKernel.Create()).InitService(container);
     }
 
     /// <summary>Runs frames. The default length adds up without rounding.</summary>

@@ -7,8 +7,8 @@ namespace Lanternfall.Economy;
 [FeatureFace]
 public static class EconomyEvents
 {
-    // Ways into the summoning and the shops under their old names, which the login, other features and downloaded scripts
-    // reach through IDraws, IPurchases and IShops.
+    // Ways into the summoning, the store and the shops under their old names, for their own views, the town's button, the
+    // jumps and downloaded scripts; other features ask through IDraws, IPurchases and IShops, which reach the same handlers.
     public static readonly EventKey MSG_DRAWCARD_INIT = new(MSG_DEFINE.MSG_DRAWCARD_INIT);
     public static readonly EventKey<uint, uint> MSG_DRAWCARD_START = new(MSG_DEFINE.MSG_DRAWCARD_START);
     /// <summary>After every game login, reconnects too, with the player's uid: the shop fetches what the player bought.</summary>

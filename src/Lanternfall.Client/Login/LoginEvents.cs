@@ -7,7 +7,8 @@ namespace Lanternfall.Login;
 [FeatureFace]
 public static class LoginEvents
 {
-    // The analytics' reports that the town and the tutorial make through IGameReports, under their old names.
+    // The analytics' reports of entering the game and of the tutorial's steps, under their old names; the town and the
+    // tutorial make them through IGameReports, which reaches the same reports.
     public static readonly EventKey MSG_BDCMANAGER_ENDINTOGAME = new(MSG_DEFINE.MSG_BDCMANAGER_ENDINTOGAME);
     public static readonly EventKey<uint, uint> MSG_BDCMANAGER_USERGUIDE = new(MSG_DEFINE.MSG_BDCMANAGER_USERGUIDE);
 

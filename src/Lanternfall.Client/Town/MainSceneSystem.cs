@@ -16,8 +16,9 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>, ITownCamera, ITo
 
     Camera? ITownCamera.MainTownCamera => MainTownSystemUI.Instance?._rootUICamera;
 
-    // The hub hears the dots on the bus, where they have always travelled; a dot sent without a hub is lost.
-    void ITownDots.ShowDot(bool shown, string button) => Messenger.Broadcast(TownEvents.MSG_MAIN_TOWN_REDPOINT, shown, button);
+    // A dot sent without a hub is lost: the features send theirs again once it is built. The old event stays the way in
+    // for the top bar, design data and downloaded scripts, and the hub hears it there.
+    void ITownDots.ShowDot(bool shown, string button) => MainTownSystemUI.Instance?.RefreshRedPointInfo(shown, button);
 
     protected override void OnInitialize()
     {

@@ -98,6 +98,17 @@ public sealed class PlatformScenarios
         ];
         Assert.All(cases, milestone => Assert.Equal(milestone.Sent, sdk.During(milestone.Reach)));
 
+        // A tutorial's step reaches the reporter whether the tutorial reports it or its old event is raised.
+        var reports = GameKernel.Need<IGameReports>();
+        (Action Reach, string Step)[] steps =
+        [
+            (() => reports.GuideStepDone(4, 2), "'guide_id':'4','guide_num':'2'"),
+            (() => Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_USERGUIDE, 5u, 3u), "'guide_id':'5','guide_num':'3'"),
+        ];
+        Assert.All(steps, step => Assert.Contains(
+            sdk.During(step.Reach),
+            call => call.StartsWith("bdcEvent({'event_id':'20012'", StringComparison.Ordinal) && call.Contains(step.Step)));
+
         platform.PlayerLevel(30);
         platform.PurchaseActive("7", "gems", "EUR", "0.99", "order", 10000);
         sdk.Saw(

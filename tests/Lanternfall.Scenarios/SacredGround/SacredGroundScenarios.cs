@@ -145,6 +145,16 @@ public sealed class SacredGroundScenarios
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameChapterMapInfo) >= asked + 2, seconds: 20);
     });
 
+    // The developers' key opens the grove from anywhere in the hub, as its building does.
+    [Fact]
+    public void InADebugPackTheHotKeyOpensTheGrove() => Scenario.Run(game =>
+    {
+        game.ServeDebugPack();
+        game.BecomeDelver();
+        game.Press(Key.H);
+        game.WaitFor(() => game.CanClick(FirstLand));
+    });
+
     // The career stage pays for the heroes' stars as the window opens: the starting five-star hero earns its fifth.
     // A delver at the grove, its first land ready to be clicked.
     private static void OpenTheGrove(Game game)

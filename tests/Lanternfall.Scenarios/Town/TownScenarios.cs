@@ -211,7 +211,6 @@ public sealed class TownScenarios
             game.LogIn();
             int opened = 0;
             Messenger.AddListener(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN, () => opened++);
-            Messenger.AddListener(DungeonEvents.MSG_CLICK_SACREDGROUND_BUTTON, () => opened++);
             var tower = UnLockFunctionSystem.Instance.GetUnlockFunction(UnLockFunctionType.SYSTEM_TOWER)!;
             (tower.UnlockType, tower.UnlockVal, tower.UnlockTipsType) = (5, 3, 1);
             Messenger.Broadcast(TaskEvents.MSG_UNLCOKFUNCTION_INIT);
@@ -220,7 +219,7 @@ public sealed class TownScenarios
             game.ClickBuilding("EndlessTower");
             game.Wait(2);
             Messenger.Broadcast(TownEvents.MSG_MAIN_TOWN_REDPOINT, true, "EndlessTower");
-            Assert.Equal((0, false), (opened, game.Shows("ChangeMainBtn/redPoint")));
+            Assert.Equal((0, false, false), (opened, game.Shows("ChangeMainBtn/redPoint"), game.Shows<SacredGroundUI>()));
 
             tower.UnlockVal = 0;
             Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.TOWERLEVEL, 1u);

@@ -117,10 +117,10 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
         RefreshMainHint();
     }
 
-    /// <summary>The red dot lights while an open land waits to be played.</summary>
-    // The town's hot key asks through the sacred ground's old way in, which the service hears on the bus.
-    void ISacredGround.OpenSacredGround() => Messenger.Broadcast(DungeonEvents.MSG_CLICK_SACREDGROUND_BUTTON);
+    // The old event stays the way in for the town's button, the goods' jump and design data; it comes to the same handler.
+    void ISacredGround.OpenSacredGround() => OpenWindows();
 
+    /// <summary>The red dot lights while an open land waits to be played.</summary>
     public void RefreshMainHint() => GameKernel.Need<ITownDots>().ShowDot(
         CurGeneralMapInfoList.Any(map => GetUnLock(map) && GetConstraint(map) && RecordOf(map.Id) is { Complete: false, Save: false }),
         RedPoint);

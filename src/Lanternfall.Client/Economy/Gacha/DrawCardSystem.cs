@@ -73,10 +73,10 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
     /// <summary>The goods of a count award that came during the reveal, shown once it is left.</summary>
     public List<GoodsUnit> lotteryAwardInfo { get; } = [];
 
-    // The login and the bag ask through the draws' old ways in, which the service hears on the bus.
-    void IDraws.StartDraws() => Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_INIT);
+    // The old events stay the ways in for the draw views and design data; they come to the same handlers.
+    void IDraws.StartDraws() => InitDrawCardInfo();
 
-    void IDraws.Draw(uint pool, uint count) => Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_START, pool, count);
+    void IDraws.Draw(uint pool, uint count) => StartDrawCard(pool, count);
 
     void IDraws.ShowCampCard(uint goodsId) => LotteryCampCardUI.Create(goodsId);
 

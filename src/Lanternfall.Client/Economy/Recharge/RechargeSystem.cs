@@ -169,8 +169,8 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable, IPurc
         }
     }
 
-    // The login asks through the store's old way in, which the service hears on the bus.
-    void IPurchases.StartPurchases(uint uid) => Messenger.Broadcast(EconomyEvents.MSG_INIT_KORVAIAP, uid);
+    // The old event stays the way in for design data and downloaded scripts; it comes to the same handler.
+    void IPurchases.StartPurchases(uint uid) => Init(uid);
 
     protected override void OnInitialize()
     {

@@ -39,8 +39,8 @@ public sealed class RefreshShopSystem : Service<RefreshShopSystem>, IShops
     public static void Buy(uint shopId, uint slot, Action bought, Action<MSG_RESULT_ID> refused) =>
         Server.Send(MSG_CMD.GameShopBuyGoods, new CsShop { ShopId = shopId, ExtendId = slot }, _ => bought(), refused);
 
-    // Other features ask through the shops' old way in, which the service hears on the bus.
-    void IShops.OpenShop(int shopId) => Messenger.Broadcast(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, shopId);
+    // The old event stays the way in for the town's button, the jumps and design data; it comes to the same place.
+    void IShops.OpenShop(int shopId) => Open(shopId);
 
     protected override void OnInitialize() => Listen(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, Open);
 

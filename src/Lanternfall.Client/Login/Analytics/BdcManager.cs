@@ -27,6 +27,13 @@ public sealed class BdcManager
 
     public void BeOnDestroy() => events.Clear();
 
+    /// <summary>Entering the game is over: reports how long it took since it began.</summary>
+    public void ReportEnteredGame() => Report(BdcEventType.IntoGame, DurationSince(intoGameTime));
+
+    /// <summary>The server has taken the completion of this event of this tutorial group.</summary>
+    public void ReportGuideStep(uint group, uint step) =>
+        Report(BdcEventType.UserGuide, ("guide_id", group), ("guide_num", step));
+
     private void ListenToStartUp()
     {
         events.Listen(FrameworkEvents.MSG_BDCMANAGER_STARTUPDATEGAME, () => { startUpGameTime = Time.RealNow; });
@@ -51,15 +58,14 @@ public sealed class BdcManager
             Report(BdcEventType.RoleLogIn, ("role_login_state", state), ("role_login_reason", reason)));
         events.Listen(LoginEvents.MSG_BDCMANAGER_USERINFO, ReportUser);
         events.Listen(LoginEvents.MSG_BDCMANAGER_STARTINTOGAME, () => { intoGameTime = Time.RealNow; });
-        events.Listen(LoginEvents.MSG_BDCMANAGER_ENDINTOGAME, () => Report(BdcEventType.IntoGame, DurationSince(intoGameTime)));
+        events.Listen(LoginEvents.MSG_BDCMANAGER_ENDINTOGAME, ReportEnteredGame);
     }
 
     private void ListenToPlay()
     {
         events.Listen(FrameworkEvents.MSG_BDCMANAGER_PAGEDO, ReportPage);
         events.Listen(EconomyEvents.MSG_BDCMANAGER_CREATEORDER, ReportOrder);
-        events.Listen(LoginEvents.MSG_BDCMANAGER_USERGUIDE, (group, step) =>
-            Report(BdcEventType.UserGuide, ("guide_id", group), ("guide_num", step)));
+        events.Listen(LoginEvents.MSG_BDCMANAGER_USERGUIDE, ReportGuideStep);
         events.Listen(FrameworkEvents.MSG_BDCMANAGER_AWARDBUTTONCLICK, (task, state) =>
             Report(BdcEventType.AwardButtonClick, ("taskid", task), ("get_award_state", state)));
         events.Listen(HeroEvents.MSG_BDCMANAGER_BORROWRIDIDO, ReportBorrowedHero);

@@ -16,10 +16,11 @@ public sealed class PlatformSdkManager : Service<PlatformSdkManager>, IPlatformR
     private USdkAccountType m_LogInType;
     private AndroidAccountBindInfo? m_BindInfo;
 
-    // The reporter hears both on the bus, under their old names.
-    void IGameReports.EnteredGame() => Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_ENDINTOGAME);
+    // Before the reporting starts there is no reporter, and nothing is reported. Under their old names on the bus, both
+    // reach the reporter too.
+    void IGameReports.EnteredGame() => m_BdcManager?.ReportEnteredGame();
 
-    void IGameReports.GuideStepDone(uint group, uint step) => Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_USERGUIDE, group, step);
+    void IGameReports.GuideStepDone(uint group, uint step) => m_BdcManager?.ReportGuideStep(group, step);
 
     public void VantorLogIn()
     {
@@ -100,6 +101,7 @@ public sealed class PlatformSdkManager : Service<PlatformSdkManager>, IPlatformR
     protected override void OnUnInitialize()
     {
         m_BdcManager?.BeOnDestroy();
+        m_BdcManager = null;
         m_PlatformManager.SdkClose();
     }
 
