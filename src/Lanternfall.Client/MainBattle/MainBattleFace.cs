@@ -10,6 +10,9 @@ public static class MainBattleFace
 {
     public static IMainLine Progress => VirtualBattleSystem.Instance;
 
+    /// <summary>The template of the main line's screen under the hub.</summary>
+    public const string ScreenTemplate = MainBattleUI.ScreenTemplate;
+
     /// <summary>Makes the main line's screen under the hub, drawn by its interface camera.</summary>
     public static IMainBattleScreen CreateScreen(Transform parent, Camera uiCamera) => MainBattleUI.Create(parent, uiCamera);
 }

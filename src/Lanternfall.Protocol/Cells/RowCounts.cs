@@ -35,12 +35,14 @@ public static class RowCounts
             .Select(pair => $"{pair.Key} {pair.Value.Rows.ToString(CultureInfo.InvariantCulture)} {DigestOf(pair.Value.Bytes)}\n")));
 
     /// <exception cref="FormatException">
-    /// A list without a line, a line that is not a table's name, a count and perhaps a digest, or lines with digests and
-    /// without; it names the line by its number, since a garbled one would say nothing.
+    /// A list without a line, a line that is not a table's name, a count and perhaps a digest, lines with digests and
+    /// without, or a table on two lines that disagree; it names the line by its number, since a garbled one would say
+    /// nothing.
     /// </exception>
     public static Dictionary<string, Built> Read(string text)
     {
         var tables = new Dictionary<string, Built>();
+        var lineOf = new Dictionary<string, int>();
         bool? digested = null;
         foreach (var (index, line) in text.Split('\n').Index())
         {
@@ -52,7 +54,13 @@ public static class RowCounts
                 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var count)
                 || (parts.Length == 3 && (parts[2].Length != 64 || !parts[2].All(char.IsAsciiHexDigitLower))))
                 throw new FormatException($"its line {index + 1} is not a table, its number of rows and its digest");
-            tables[parts[0]] = new Built(count, parts.ElementAtOrDefault(2));
+
+            // Either of two lines could be the one that was changed, so neither vouches for the table.
+            var built = new Built(count, parts.ElementAtOrDefault(2));
+            if (tables.TryGetValue(parts[0], out var earlier) && earlier != built)
+                throw new FormatException($"its lines {lineOf[parts[0]]} and {index + 1} give the table {parts[0]} different rows or digests");
+            tables[parts[0]] = built;
+            lineOf.TryAdd(parts[0], index + 1);
 
             // A build writes a digest on every line or, before digests, on none: a line that lost its own would let a changed
             // table pass on its count.

@@ -46,6 +46,7 @@ public sealed class TableLoadingTests : TableTest
     [InlineData("garbled")]
     [InlineData("without Goods")]
     [InlineData("Goods without its digest")]
+    [InlineData("Goods again with the changed table's digest")]
     public void A_damaged_list_of_the_tables_stops_the_start_and_is_named(string damage)
     {
         var goods = new GoodsArray { Items = { new Goods { Id = 4001, GoodSprite = "goods_broom" } } }.ToByteArray();
@@ -56,12 +57,15 @@ public sealed class TableLoadingTests : TableTest
             "emptied" => [],
             "garbled" => [.. list.Select((letter, at) => at % 7 == 3 ? (byte)(letter ^ 0x5A) : letter)],
             "without Goods" => Encoding.UTF8.GetBytes(string.Join('\n', Encoding.UTF8.GetString(list).Split('\n').Where(line => !line.StartsWith("Goods ", StringComparison.Ordinal)))),
+            "Goods again with the changed table's digest" => [.. list, .. Encoding.UTF8.GetBytes($"Goods 0 {RowCounts.DigestOf(goods)}\n")],
             _ => Encoding.UTF8.GetBytes(string.Join('\n', Encoding.UTF8.GetString(list).Split('\n').Select(line => line.StartsWith("Goods ", StringComparison.Ordinal) ? string.Join(' ', line.Split(' ')[..2]) : line))),
         };
 
         var error = Assert.Throws<InvalidDataException>(() => Load(new Dictionary<string, byte[]?> { ["rows"] = list, ["Goods"] = goods }));
 
         Assert.StartsWith("load fail:ProtoDataConfig/dataconfig_rows. The list of tables is damaged", error.Message, StringComparison.Ordinal);
+        if (damage.Contains("again", StringComparison.Ordinal))
+            Assert.Contains("the table Goods", error.Message, StringComparison.Ordinal);
         Assert.Empty(TakeErrors());
     }
 

@@ -1,12 +1,16 @@
 using System.Reflection;
 using Lanternfall.DevTools;
 using Lanternfall.Login;
+using Lanternfall.Town;
 
 namespace Lanternfall.Client.Tests.Resources;
 
 public sealed class BootStepTests
 {
-    /// <summary>What start-up must still start before any service exists, each at its moment; a lost mark loses it silently.</summary>
+    /// <summary>
+    /// What start-up must still start before any service exists, and check once they are up, each at its moment; a lost mark
+    /// loses it silently.
+    /// </summary>
     [Fact]
     public void The_early_starters_are_found_at_their_moments_of_start_up()
     {
@@ -18,6 +22,7 @@ public sealed class BootStepTests
             (BootMoment.VersionRead, typeof(CrashReportManager)),
             (BootMoment.VersionRead, typeof(EditorPlatformManager)),
             (BootMoment.SwitchesSet, typeof(DebuggerWindow)),
+            (BootMoment.ServicesStarted, typeof(TownButtonCheck)),
             (BootMoment.Launching, typeof(RunTimeToolSystem)),
             (BootMoment.Launched, typeof(PlatformReceivers)),
         ], found.OrderBy(step => step.Moment));

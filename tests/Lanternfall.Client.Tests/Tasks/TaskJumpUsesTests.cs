@@ -13,10 +13,10 @@ public sealed class TaskJumpUsesTests : TableTest
 
         Load(new TaskGeneralArray { Items = { new TaskGeneral { Id = 1003, JumpInterface = 77 } } });
         Assert.Equal("TaskGeneral 1003 names the Task jump 77, which no feature answers.",
-            Assert.Throws<InvalidOperationException>(JumpTable.CheckUses).Message);
+            Assert.Throws<InvalidDataException>(JumpTable.CheckUses).Message);
 
         Load(new GoodsAccessWayArray { Items = { new GoodsAccessWay { Id = 3, JumpId = 15 } } });
         Assert.Equal("GoodsAccessWay 3 names the GoodsSource jump 15, which no feature answers.",
-            Assert.Throws<InvalidOperationException>(JumpTable.CheckUses).Message);
+            Assert.Throws<InvalidDataException>(JumpTable.CheckUses).Message);
     }
 }

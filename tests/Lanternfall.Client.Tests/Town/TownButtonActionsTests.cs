@@ -38,6 +38,46 @@ public sealed class TownButtonActionsTests : ClientTest
         Assert.Equal("The town's button Lamp at Hub/Lamp is answered by no feature.", error.Message);
     }
 
+    // At start the hub's templates are looked at as they are stored, before the town is ever built.
+    [Theory]
+    [InlineData("Arena", MainTownButtonUI.Is_Use_Button.Use, "BtnImage", false)]
+    [InlineData("Lamp", MainTownButtonUI.Is_Use_Button.Use, "BtnImage", true)]
+    [InlineData("Lamp", MainTownButtonUI.Is_Use_Button.Use, "EventBtn", true)]
+    [InlineData("Lamp", MainTownButtonUI.Is_Use_Button.No, "BtnImage", false)]
+    [InlineData("Lamp", MainTownButtonUI.Is_Use_Button.Use, "nothing", false)]
+    public void A_served_button_of_the_hubs_templates_that_nothing_answers_is_damaged_content_named_with_its_path(
+        string name, MainTownButtonUI.Is_Use_Button binding, string clicked, bool refused)
+    {
+        var template = Template(name, binding, clicked);
+
+        var error = Record.Exception(() => TownButtonCheck.Check([template]));
+
+        Assert.Equal(refused ? $"The town's button {name} at Hub/Bar/{name} is answered by no feature." : null, error?.Message);
+        Assert.True(!refused || error is InvalidDataException);
+    }
+
+    // The hub, a bar in it, the button on the bar, and what is clicked: its child "BtnImage", or another object that it names.
+    private static ObjectTemplate Template(string name, MainTownButtonUI.Is_Use_Button binding, string clicked)
+    {
+        var button = TypeModel.Of(typeof(MainTownButtonUI));
+        List<StoredMember> members = [new(button.FindProperty(nameof(MainTownButtonUI.Str_OnlyName))!, new ConstantValue(name))];
+        if (binding == MainTownButtonUI.Is_Use_Button.No)
+            members.Add(new(button.FindProperty(nameof(MainTownButtonUI.UseSystemBindingFunButton))!, new ConstantValue(binding)));
+        if (clicked == "EventBtn")
+            members.Add(new(button.FindProperty(nameof(MainTownButtonUI.EventBtn))!, new SceneReference(9)));
+        RecordValue[] clickable = clicked == "nothing" ? [] : [new(typeof(Button), [])];
+        return new ObjectTemplate(
+        [
+            Node("Hub", TemplateNode.NoParent),
+            Node("Bar", 0),
+            Node(name, 1, new RecordValue(typeof(MainTownButtonUI), [.. members])),
+            Node(clicked == "BtnImage" ? "BtnImage" : "Picture", 2, clickable),
+        ]);
+    }
+
+    private static TemplateNode Node(string name, int parent, params RecordValue[] components) =>
+        new(name, parent, true, "", "", new RecordValue(typeof(RectTransform), []), components);
+
     private static void Button(SceneObject hub, string name)
     {
         var button = SceneObject.CreateRect(name, hub.Transform).Add<MainTownButtonUI>();

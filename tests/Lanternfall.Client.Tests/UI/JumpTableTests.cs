@@ -47,7 +47,7 @@ public sealed class JumpTableTests
         var places = JumpTable.Join([new Lamps()]);
         JumpTable.CheckUses(places, [new(JumpKind.Task, 2, "TaskGeneral 1"), new(JumpKind.Task, 0, "TaskGeneral 2")]);
 
-        var error = Assert.Throws<InvalidOperationException>(() => JumpTable.CheckUses(
+        var error = Assert.Throws<InvalidDataException>(() => JumpTable.CheckUses(
             places, [new(JumpKind.Place, 2, "ActPointGain 4"), new(JumpKind.Task, 77, "TaskAch 5")]));
 
         Assert.Equal("TaskAch 5 names the Task jump 77, which no feature answers.", error.Message);

@@ -67,4 +67,38 @@ public sealed class SettingsTests : EngineTest
             Assert.Equal(File.ReadAllText(path), File.ReadAllText(path + ".copy"));
         folder.Delete(recursive: true);
     }
+
+    // Nothing can be written over a folder: the store says so once, as it opens, rather than failing at every save, and a
+    // copy left by an earlier save is read and left as it was.
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData(Whole, "4f2a")]
+    public void AFolderInTheFilesPlaceKeepsNothingAndSaysSoOnce(string? copy, string account)
+    {
+        var folder = Directory.CreateTempSubdirectory("lanternfall-settings-");
+        var path = Path.Combine(folder.FullName, "settings.json");
+        Directory.CreateDirectory(path);
+        if (copy is not null)
+            File.WriteAllText(path + ".copy", copy);
+        List<string> said = [];
+        void Hear(LogEntry entry) => said.Add(entry.Message);
+        Log.Written += Hear;
+
+        for (var start = 0; start < 2; start++)
+        {
+            Settings.Open(path);
+            Assert.Equal((SettingsRecovery.Unkept, account, path), (Settings.Recovery, Settings.GetString("PlayerId"), Settings.FilePath));
+            Settings.SetString("PlayerId", "b71c");
+            Settings.Save();
+            Frames();
+            Runtime.Reset();
+        }
+
+        Log.Written -= Hear;
+        Assert.Equal([$"The settings can't be kept: a folder stands where their file belongs, at {path}."], said.Distinct());
+        Assert.Equal(2, said.Count);
+        Assert.Equal(copy, File.Exists(path + ".copy") ? File.ReadAllText(path + ".copy") : null);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(path));
+        folder.Delete(recursive: true);
+    }
 }

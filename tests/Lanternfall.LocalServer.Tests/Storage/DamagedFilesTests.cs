@@ -159,6 +159,7 @@ public sealed class DamagedFilesTests : ServerTest
     [InlineData("empty")]
     [InlineData("without Goods")]
     [InlineData("Goods without its digest")]
+    [InlineData("Goods again with the changed table's digest")]
     public void ADamagedListOfTablesStopsTheServerAtStartAndIsNamed(string damage)
     {
         var content = Spoiled.Content(out var goods, "one letter");
@@ -167,6 +168,8 @@ public sealed class DamagedFilesTests : ServerTest
             File.WriteAllLines(list, File.ReadAllLines(list).Where(line => !line.StartsWith("Goods ", StringComparison.Ordinal)));
         else if (damage == "Goods without its digest")
             File.WriteAllLines(list, File.ReadAllLines(list).Select(line => line.StartsWith("Goods ", StringComparison.Ordinal) ? string.Join(' ', line.Split(' ')[..2]) : line));
+        else if (damage.Contains("again", StringComparison.Ordinal))
+            File.AppendAllLines(list, [File.ReadAllLines(list).First(line => line.StartsWith("Goods ", StringComparison.Ordinal))[..^64] + RowCounts.DigestOf(File.ReadAllBytes(goods))]);
         else
             Spoiled.File(list, damage);
 

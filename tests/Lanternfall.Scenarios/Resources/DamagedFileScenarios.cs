@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Lanternfall.LocalServer;
+using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
 
@@ -24,6 +25,7 @@ public sealed class DamagedFileScenarios
         [Theory]
         [InlineData("missing", StartNotices.SettingsFromCopy)]
         [InlineData("garbage without its copy", StartNotices.SettingsLost)]
+        [InlineData("a folder without its copy", StartNotices.SettingsUnkeptAccount)]
         public void SpoiledSettingsComeBackFromTheirCopyAndThePlayerIsTold(string damage, string notice) =>
             SettingsComeBack(damage, notice);
     }
@@ -54,6 +56,11 @@ public sealed class DamagedFileScenarios
                 File.WriteAllText(settings, cut);
                 File.WriteAllText(copy, cut);
                 return new() { [settings] = File.ReadAllBytes(settings), [copy] = File.ReadAllBytes(copy) };
+            case "a folder without its copy":
+                File.Delete(copy);
+                File.Delete(settings);
+                Directory.CreateDirectory(settings);
+                return [];
             default:
                 if (damage.EndsWith("without its copy", StringComparison.Ordinal))
                     File.Delete(copy);
@@ -76,7 +83,8 @@ public sealed class DamagedFileScenarios
             Application.UseDataFolder(Application.DataFolder);
 
             game.Boot();
-            Acknowledge(game, data[1], $"settings-{data[0]}", Path.GetFileName(Settings.SetAside ?? ""));
+            var where = data[1] == StartNotices.SettingsUnkeptAccount ? settings : Path.GetFileName(Settings.SetAside ?? "");
+            Acknowledge(game, data[1], $"settings-{data[0]}", where);
             game.LogIn();
 
             // What was damaged lies aside as it was found, and what the game wrote since went beside it.
@@ -254,7 +262,8 @@ public sealed class DamagedFileScenarios
                 _ => string.Join('\n', list.Split('\n').Where(line => !line.StartsWith("Goods ", StringComparison.Ordinal))),
             };
             var installed = Installed(
-                (RowCounts.AssetPath, Encoding.UTF8.GetBytes(spoiled)), (ResBinData.TableFolder + "dataconfig_Goods", goods));
+                (RowCounts.AssetPath, new TextAsset { Bytes = Encoding.UTF8.GetBytes(spoiled) }),
+                (ResBinData.TableFolder + "dataconfig_Goods", new TextAsset { Bytes = goods }));
             Application.PackagedFolder = installed;
             game.ExpectError(RowCounts.AssetPath);
             if (damage == "unopenable")
@@ -273,22 +282,69 @@ public sealed class DamagedFileScenarios
             Directory.Delete(installed, recursive: true);
         });
 
-        // The installed content, shared but for the text assets given, whose bundles are made afresh.
-        private static string Installed(params (string Path, byte[] Bytes)[] changed)
+    }
+
+    // A row of the tables, or a button of the town's templates, whose name no feature answers: the game can't be played as
+    // it was installed, and says so before the login.
+    public sealed class NamesThatLeadNowhere
+    {
+        [Theory]
+        [InlineData("task-jump")]
+        [InlineData("town-button")]
+        public void ANameThatNoFeatureAnswersAsksForANewInstallation(string damage) => Scenario.Run(damage, (game, damage) =>
         {
-            var installed = Directory.CreateTempSubdirectory("lanternfall-installed-").FullName;
-            var bundles = changed.ToDictionary(
-                asset => BundleFile.NameOf(asset.Path), asset => BundleFile.Create(Path.GetFileName(asset.Path), new TextAsset { Bytes = asset.Bytes }));
-            foreach (var entry in Directory.EnumerateFileSystemEntries(Repository.Content))
-            {
-                var target = Path.Combine(installed, Path.GetFileName(entry));
-                if (bundles.TryGetValue(Path.GetFileName(entry), out var bundle))
-                    File.WriteAllBytes(target, bundle.ToBytes());
-                else
-                    File.CreateSymbolicLink(target, entry);
-            }
-            return installed;
+            var installed = damage == "task-jump" ? Installed(TaskLeadingNowhere()) : Installed(TownButtonNothingAnswers());
+            Application.PackagedFolder = installed;
+            game.ExpectError(damage == "task-jump" ? "names the Task jump 9999, which no feature answers" : "The town's button Lighthouse at ");
+
+            game.Boot();
+            game.WaitForText("The installed files are damaged. Please reinstall the game.");
+            game.Screenshot($"startup-{damage}-unanswered");
+            Assert.False(GameAppInstaller.Instance!.IsLaunched);
+            Directory.Delete(installed, recursive: true);
+        });
+
+        // A task's jump changed to one that nothing answers, with the list of the tables' digests made to vouch for it.
+        private static (string, Asset)[] TaskLeadingNowhere()
+        {
+            var path = ResBinData.TableFolder + "dataconfig_TaskGeneral";
+            var tasks = TaskGeneralArray.Parser.ParseFrom(AssetLibrary.Load<TextAsset>(path).Bytes);
+            tasks.Items[0].JumpInterface = 9999;
+            var bytes = tasks.ToByteArray();
+            var list = Encoding.UTF8.GetString(AssetLibrary.Load<TextAsset>(RowCounts.AssetPath).Bytes).Split('\n')
+                .Select(line => line.StartsWith("TaskGeneral ", StringComparison.Ordinal) ? $"{line[..^64]}{RowCounts.DigestOf(bytes)}" : line);
+            return [(path, new TextAsset { Bytes = bytes }), (RowCounts.AssetPath, new TextAsset { Bytes = Encoding.UTF8.GetBytes(string.Join('\n', list)) })];
         }
+
+        // The town's arena plate renamed to a building that no feature has.
+        private static (string, Asset) TownButtonNothingAnswers()
+        {
+            var town = AssetLibrary.Load<ObjectTemplate>(MainTownUI.mapPrefabPath);
+            var arena = new ConstantValue("Arena");
+            RecordValue Renamed(RecordValue component) => component.Type != typeof(MainTownButtonUI) ? component : component with
+            {
+                Members = [.. component.Members.Select(member => member.Value == arena ? member with { Value = new ConstantValue("Lighthouse") } : member)],
+            };
+            Assert.Single(town.Nodes.SelectMany(node => node.Components).SelectMany(component => component.Members), member => member.Value == arena);
+            var nodes = town.Nodes.Select(node => node with { Components = [.. node.Components.Select(Renamed)] }).ToList();
+            return (MainTownUI.mapPrefabPath, new ObjectTemplate(nodes));
+        }
+    }
+
+    // The installed content, shared but for the assets given, whose bundles are made afresh.
+    private static string Installed(params (string Path, Asset Asset)[] changed)
+    {
+        var installed = Directory.CreateTempSubdirectory("lanternfall-installed-").FullName;
+        var bundles = changed.ToDictionary(asset => BundleFile.NameOf(asset.Path), asset => BundleFile.Create(Path.GetFileName(asset.Path), asset.Asset));
+        foreach (var entry in Directory.EnumerateFileSystemEntries(Repository.Content))
+        {
+            var target = Path.Combine(installed, Path.GetFileName(entry));
+            if (bundles.TryGetValue(Path.GetFileName(entry), out var bundle))
+                File.WriteAllBytes(target, bundle.ToBytes());
+            else
+                File.CreateSymbolicLink(target, entry);
+        }
+        return installed;
     }
 
     /// <summary>Waits for the notice, pictures it and closes it.</summary>

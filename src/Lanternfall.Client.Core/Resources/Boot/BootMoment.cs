@@ -9,6 +9,12 @@ public enum BootMoment
     /// <summary>The login mode and server of the installed record are set.</summary>
     SwitchesSet,
 
+    /// <summary>
+    /// Every service is up and the tables are read. A step that finds the installed content damaged throws an
+    /// <see cref="InvalidDataException"/>, and start-up ends on the loading screen, saying so.
+    /// </summary>
+    ServicesStarted,
+
     /// <summary>Start-up is over and the loading screen still shows.</summary>
     Launching,
 

@@ -38,12 +38,16 @@ internal sealed class GameFlowManager(GameAppInstaller installer)
             GameKernel.StartKernelRoutine(LaunchGame());
     }
 
-    /// <summary>Starts all services. If the assets are unusable no dialog can be shown, so the loading screen says it.</summary>
+    /// <summary>
+    /// Starts all services and checks the content against what the features answer. If the assets are unusable no dialog
+    /// can be shown, so the loading screen says it.
+    /// </summary>
     public bool CompleteKernel()
     {
         try
         {
             GameKernel.Instance?.DoCreate();
+            BootSteps.Run(BootMoment.ServicesStarted, installer);
             return true;
         }
         catch (InvalidDataException error)

@@ -14,12 +14,15 @@ public static class StartNotices
     public const string SaveLost = "GameFlow-11";
     public const string ServerNotStarted = "GameFlow-12";
     public const string SettingsLostAccount = "GameFlow-16";
+    public const string SettingsUnkept = "GameFlow-17";
+    public const string SettingsUnkeptAccount = "GameFlow-18";
 
     private static readonly Queue<(string Key, object[] Values)> Waiting = [];
 
     /// <summary>
     /// The stored choice that holds the player's account, set by the login that keeps one there: when what was taken back
-    /// of damaged settings lacks it, the player is told that they start as a new guest.
+    /// of damaged settings lacks it, or settings that can't be kept have none, the player is told that they start as a new
+    /// guest.
     /// </summary>
     public static string? AccountSetting { get; set; }
 
@@ -41,7 +44,7 @@ public static class StartNotices
             case SettingsRecovery.FromCopy:
                 Add(SettingsFromCopy);
                 break;
-            case SettingsRecovery.FromDamaged when AccountSetting is { } account && !Settings.Has(account):
+            case SettingsRecovery.FromDamaged when AccountLost:
                 Add(SettingsLostAccount, aside);
                 break;
             case SettingsRecovery.FromDamaged:
@@ -50,8 +53,16 @@ public static class StartNotices
             case SettingsRecovery.Lost:
                 Add(SettingsLost, aside);
                 break;
+            case SettingsRecovery.Unkept when AccountLost:
+                Add(SettingsUnkeptAccount, Settings.FilePath ?? "");
+                break;
+            case SettingsRecovery.Unkept:
+                Add(SettingsUnkept, Settings.FilePath ?? "");
+                break;
         }
     }
+
+    private static bool AccountLost => AccountSetting is { } account && !Settings.Has(account);
 
     /// <summary>Shows the waiting notices one after another, each until it is closed.</summary>
     public static void ShowNext()

@@ -31,14 +31,16 @@ public static class JumpTable
     public static bool? IsOpen(JumpKind kind, uint id) => All.Value.TryGetValue((kind, id), out var jump) ? jump.IsOpen() : null;
 
     /// <summary>Throws, naming both, where the game's tables name a jump that no feature answers.</summary>
+    /// <exception cref="InvalidDataException">A row names a jump that leads nowhere: the installed tables are damaged.</exception>
     public static void CheckUses() =>
         CheckUses(All.Value, FeatureParts.Made<JumpUses>().SelectMany(uses => uses.Named(ResBinData.Instance)));
 
     /// <summary>Throws, naming the row and the jump, at the first use whose jump no place answers; an id of 0 names none.</summary>
+    /// <exception cref="InvalidDataException">A row names a jump that leads nowhere.</exception>
     public static void CheckUses(IReadOnlyDictionary<(JumpKind, uint), Jump> places, IEnumerable<JumpUse> uses)
     {
         if (uses.FirstOrDefault(use => use.Id != 0 && !places.ContainsKey((use.Kind, use.Id))) is { } lost)
-            throw new InvalidOperationException($"{lost.Where} names the {lost.Kind} jump {lost.Id}, which no feature answers.");
+            throw new InvalidDataException($"{lost.Where} names the {lost.Kind} jump {lost.Id}, which no feature answers.");
     }
 
     /// <summary>The places of every set by their ids; an id of a kind that two places claim is refused, naming both sets.</summary>

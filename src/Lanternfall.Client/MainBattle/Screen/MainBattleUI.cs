@@ -61,9 +61,11 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
 
     private static ITownHub Hub => TownFace.Hub.Required();
 
+    internal const string ScreenTemplate = Folder + "BattleTown";
+
     public static MainBattleUI Create(Transform parent, Camera uiCamera)
     {
-        var screen = ResourceSystem.Instance.Instantiate<MainBattleUI>(Folder + "BattleTown", parent);
+        var screen = ResourceSystem.Instance.Instantiate<MainBattleUI>(ScreenTemplate, parent);
         screen.Init(uiCamera);
         return screen;
     }

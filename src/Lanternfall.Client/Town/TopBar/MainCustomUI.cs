@@ -35,9 +35,11 @@ public sealed class MainCustomUI : GameComponent
 
     private Camera UICamera => Get<Canvas>().Camera!;
 
+    internal const string TemplatePath = "CustomUI";
+
     public static MainCustomUI Create(Transform parent, Camera rCamera)
     {
-        var bar = ResourceSystem.Instance.Instantiate<MainCustomUI>("CustomUI", parent);
+        var bar = ResourceSystem.Instance.Instantiate<MainCustomUI>(TemplatePath, parent);
         bar.Get<Canvas>().Camera = rCamera;
         return bar;
     }

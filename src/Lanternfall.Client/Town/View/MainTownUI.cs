@@ -5,7 +5,7 @@ namespace Lanternfall.Town;
 /// <summary>The 3D town with its name plates, dressed for day or night by the clock.</summary>
 public sealed class MainTownUI : Component
 {
-    private const string mapPrefabPath = "Prefabs/MainTown/ChildItem/MainTownUI";
+    internal const string mapPrefabPath = "Prefabs/MainTown/ChildItem/MainTownUI";
     private const string _rootPath = "Prefabs/MainTown/ChildItem/Art/";
     private const int DawnHour = 6;
     private const int DuskHour = 18;

@@ -18,15 +18,28 @@ public static class Settings
     /// <summary>Where the damaged file was kept, when it was, or else its damaged copy.</summary>
     public static string? SetAside { get; private set; }
 
+    /// <summary>The file that the store was opened on; null before it is.</summary>
+    public static string? FilePath => filePath;
+
     /// <summary>
     /// Reads the store from a file. One that is missing, empty or can't be understood gives way to the copy that each save
     /// writes beside it. A file or copy that can't be understood is kept aside, never overwritten, and what can still be read
-    /// of them, the file's first, is taken back when the copy is no use.
+    /// of them, the file's first, is taken back when the copy is no use. Where a folder stands in the file's place nothing
+    /// can be kept: the copy's choices are read, if there is one, and nothing is written.
     /// </summary>
     public static void Open(string path)
     {
         Close();
         filePath = path;
+        if (Directory.Exists(path))
+        {
+            // Said once here: every save would otherwise fail the same way.
+            Recovery = SettingsRecovery.Unkept;
+            values = TryRead(CopyOf(path), out var kept, out _) ? kept : [];
+            Log.Warning($"The settings can't be kept: a folder stands where their file belongs, at {path}.");
+            return;
+        }
+
         if (TryRead(path, out var read, out var problem))
         {
             values = read;
@@ -86,7 +99,7 @@ public static class Settings
     /// <summary>Writes the changes now.</summary>
     public static void Save()
     {
-        if (!changed || filePath is null)
+        if (!changed || filePath is null || Recovery == SettingsRecovery.Unkept)
             return;
         changed = false;
         try

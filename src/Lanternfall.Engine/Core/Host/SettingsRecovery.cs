@@ -14,4 +14,9 @@ public enum SettingsRecovery
 
     /// <summary>A file or copy was damaged, and nothing could be taken back.</summary>
     Lost,
+
+    /// <summary>
+    /// A folder stands where the file belongs, so nothing chosen is kept; what the copy held, if there is one, was read.
+    /// </summary>
+    Unkept,
 }
