@@ -54,6 +54,7 @@ public sealed class NameLooksTests
         { "BOB984", "B0B984", true },
         { "Lamp984", "Larnp984", true },
         { "Alice984", "Aiice984", false },
+        { "Wicks984", "WICKS984", true },                      // the capital I, which is the small i's too
 
         // A long stack of accents: those of one class keep the order they were typed in, the classes their own order.
         { "a\u0301\u0316\u0302\u0317\u0303\u0318\u0304\u0319\u0306\u031C", "a\u0316\u0317\u0318\u0319\u031C\u0301\u0302\u0303\u0304\u0306", true },

@@ -29,7 +29,18 @@ public static class NameLooks
     /// </summary>
     public static string RuleVersion => "2 " + UnicodeTables.Instance.Version;
 
-    public static bool AreAlike(string one, string other) => Skeleton(one) == Skeleton(other);
+    /// <summary>Whether a reader would take the two names for one: they share a skeleton.</summary>
+    public static bool AreAlike(string one, string other) => Skeletons(one).Intersect(Skeletons(other)).Any();
+
+    /// <summary>
+    /// The skeletons of a name: as it is written, and with case set aside first. A capital I draws like a small l, which
+    /// its skeleton says, but is the capital of the small i all the same; a name is like another that shares either.
+    /// </summary>
+    public static string[] Skeletons(string name)
+    {
+        string written = Skeleton(name), small = Skeleton(FoldCase(name));
+        return written == small ? [written] : [written, small];
+    }
 
     public static string Skeleton(string name)
     {
@@ -97,6 +108,10 @@ public static class NameLooks
         bool oneWriting = scripts.Count <= 1 || Array.Exists(WrittenTogether, together => scripts.TrueForAll(together.Contains));
         return oneWriting ? NameFault.None : NameFault.MixedScripts;
     }
+
+    // By the capital first, so that a letter whose capital has a small form of its own, such as the dotless ı, meets it.
+    private static string FoldCase(string name) =>
+        string.Concat(name.EnumerateRunes().Select(rune => Rune.ToLowerInvariant(Rune.ToUpperInvariant(rune)).ToString()));
 
     // A capital I with a dot above is the Turkish dotted capital, whose small letter is the i: otherwise the capital alone
     // would read as the small l it draws like.

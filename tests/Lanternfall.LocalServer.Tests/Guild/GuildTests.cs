@@ -140,7 +140,7 @@ public sealed class GuildTests : ServerTest
             ("\u1D21\u026A\u1D04\u1D0B\uA731", MSG_RESULT_ID.NickNameUsed), ("Cafe\u0301", MSG_RESULT_ID.NickNameUsed),
             ("W\u0456cks", MSG_RESULT_ID.ArgumentError), ("\u2800\u2800\u2800\u2800\u2800\u2800", MSG_RESULT_ID.ArgumentError),
             ("\u0301\u0301\u0301", MSG_RESULT_ID.ArgumentError), (".", MSG_RESULT_ID.ArgumentError),
-            ("\uA4EA\uA4F2\u13DF\u13E6\u0405", MSG_RESULT_ID.NickNameUsed), ("VVicks", MSG_RESULT_ID.NickNameUsed),
+            ("Cafe\u0301\u0301", MSG_RESULT_ID.NickNameUsed), ("W\u0131cks", MSG_RESULT_ID.NickNameUsed),
             ("W\u2800cks", MSG_RESULT_ID.ArgumentError), ("Wi\u3000cks", MSG_RESULT_ID.ArgumentError),
             ("\U00010D4A\U00010D4B", MSG_RESULT_ID.ArgumentError),
             ("     ", MSG_RESULT_ID.ArgumentError), ("\uE000ks", MSG_RESULT_ID.ArgumentError), ("Wi\u0378", MSG_RESULT_ID.ArgumentError),

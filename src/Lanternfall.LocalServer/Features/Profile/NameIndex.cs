@@ -15,7 +15,7 @@ public static class NameIndex
     internal static List<uint> HoldersOf(Turn turn, Held held, string name)
     {
         Ready(turn, held);
-        return turn.Records.Find<HeldLook>(Key(held.Scope, name))?.Holders ?? [];
+        return [.. Keys(held.Scope, name).SelectMany(key => turn.Records.Find<HeldLook>(key)?.Holders ?? []).Distinct()];
     }
 
     internal static void Add(Turn turn, Held held, string name, uint holder)
@@ -27,14 +27,16 @@ public static class NameIndex
     internal static void Remove(Turn turn, Held held, string name, uint holder)
     {
         Ready(turn, held);
-        var key = Key(held.Scope, name);
-        if (turn.Records.Find<HeldLook>(key) is not { } look)
-            return;
-        look.Holders.Remove(holder);
-        if (look.Holders.Count == 0)
-            turn.Records.Remove<HeldLook>(key);
-        else
-            turn.Records.Put(key, look);
+        foreach (var key in Keys(held.Scope, name))
+        {
+            if (turn.Records.Find<HeldLook>(key) is not { } look)
+                continue;
+            look.Holders.Remove(holder);
+            if (look.Holders.Count == 0)
+                turn.Records.Remove<HeldLook>(key);
+            else
+                turn.Records.Put(key, look);
+        }
     }
 
     private static void Ready(Turn turn, Held held)
@@ -50,14 +52,18 @@ public static class NameIndex
 
     private static void File(Turn turn, string scope, string name, uint holder)
     {
-        var key = Key(scope, name);
-        var look = turn.Records.Find<HeldLook>(key) ?? new HeldLook([]);
-        if (!look.Holders.Contains(holder))
-            look.Holders.Add(holder);
-        turn.Records.Put(key, look);
+        foreach (var key in Keys(scope, name))
+        {
+            var look = turn.Records.Find<HeldLook>(key) ?? new HeldLook([]);
+            if (!look.Holders.Contains(holder))
+                look.Holders.Add(holder);
+            turn.Records.Put(key, look);
+        }
     }
 
-    private static string Key(string scope, string name) => scope + Separator + NameLooks.Skeleton(name);
+    // A name is filed under each of its skeletons.
+    private static IEnumerable<string> Keys(string scope, string name) =>
+        NameLooks.Skeletons(name).Select(skeleton => scope + Separator + skeleton);
 
     /// <summary>Names of one kind: the scope their index is filed under, and every name held with its holder.</summary>
     internal sealed record Held(string Scope, Func<Turn, IEnumerable<(string Name, uint Holder)>> All);
