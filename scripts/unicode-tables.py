@@ -99,6 +99,15 @@ small_capitals = {}
 for name, code in names.items():
     if "LETTER SMALL CAPITAL" in name and (letter := names.get(name.replace("LETTER SMALL CAPITAL", "SMALL LETTER"))):
         small_capitals[code] = letter
+# Where the list takes a small capital for another character, as the small capital M for a turned w, that character and
+# all taken for it draw as the small capital, and so read as its letter too.
+# Only Latin's are followed so, and only to a letter outside plain Latin: the small capital gamma is taken for an r.
+latin_small_capitals = {names[name]: letter for name, letter in
+                        ((name, small_capitals[code]) for name, code in names.items() if code in small_capitals)
+                        if name.startswith("LATIN")}
+for code, letter in latin_small_capitals.items():
+    if len(taken := mistaken.get(code, [code])) == 1 and taken[0] != code and taken[0] > 0x7F:
+        small_capitals.setdefault(taken[0], letter)
 
 
 def folded(code):
@@ -109,6 +118,10 @@ def folded(code):
 
 def step(code):
     letter = small_capitals.get(code, code)
+    # Cherokee's small letters are its capitals written small: one that the list leaves out reads as its capital does.
+    capital = uppers.get(letter)
+    if letter not in mistaken and capital in mistaken and scripts.get(letter) == "Cherokee":
+        letter = capital
     return [folded(part) for each in mistaken.get(letter, [letter]) for part in decomposed(each, compatibility=True)]
 
 

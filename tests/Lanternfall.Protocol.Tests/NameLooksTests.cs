@@ -9,7 +9,7 @@ public sealed class NameLooksTests
     {
         { "Lamp311", "L\u0430mp311", true },               // a Cyrillic а among Latin letters
         { "TOMA", "\u0422\u041E\u041C\u0410", true },     // all Cyrillic
-        { "Toma Cosy", "\u0422\u043E\u043C\u0430 \u0421\u043E\u0455\u0443", false }, // the small м draws as a small capital
+        { "Toma Cosy", "\u0422\u043E\u043C\u0430 \u0421\u043E\u0455\u0443", true },  // the small м draws as a small capital, which is an m
         { "TOMA", "\u03A4\u039F\u039C\u0391", true },     // all Greek
         { "Bravo", "\u0392\u0433\u03B1vo", true },         // a Cyrillic г is taken for an r
         { "Lamp311", "\uFF2C\uFF41\uFF4D\uFF50\uFF13\uFF11\uFF11", true }, // full width
@@ -38,6 +38,7 @@ public sealed class NameLooksTests
         { "Lfwn984", "\u053C\u0584\u0561\u057C984", true }, // Armenian
         { "Rase984", "\u13A1\u13AA\u13DA\u13AC984", true }, // Cherokee
         { "rase984", "\uAB71\uAB7A\uABAA\uAB7C984", true }, // small Cherokee, which draws as small capitals
+        { "lamp984", "\uABAE\uAB7A\uAB87\uABB2984", true },
         { "LAMP984", "\u14AA\u15E9\u15F0\u146D984", true }, // Canadian syllabics
         { "Oll984", "\u2D54\u2D4F\u2D4F984", true },         // Tifinagh
         { "YyVvhd984", "\u04AE\u04AF\u0474\u0475\u04BA\u0500984", true }, // Cyrillic
