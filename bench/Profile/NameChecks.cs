@@ -59,7 +59,7 @@ public class NameChecks
     }
 
     [Benchmark(Baseline = true)]
-    public MSG_RESULT_ID PlainName() => player.Ask(MSG_CMD.GameSetNickName, new CsSocial { NickName = "LAMP3II" });
+    public MSG_RESULT_ID PlainName() => player.Ask(MSG_CMD.GameSetNickName, new CsSocial { NickName = "LAMP311" });
 
     [Benchmark]
     public MSG_RESULT_ID StackedAccents() =>
