@@ -22,6 +22,7 @@ internal static class Program
         [Sitting] = PlaySession.Measure,
         ["patches"] = HotPatchCost.Measure,
         ["server"] = ServerWaits.Measure,
+        ["names"] = NameChecks.Measure,
         [TourAlone] = PlaySession.MeasureTour,
         [DungeonAlone] = PlaySession.MeasureDungeon,
         [GiftsAlone] = PlaySession.MeasureGiftHub,

@@ -20,6 +20,8 @@ internal sealed class Report(Figures measured)
     public const string HotPatchCost = "hot_patch_cost_percent";
     public const string ServerWrite = "server_write_ms";
     public const string ServerWait = "server_wait_p99_ms";
+    public const string NamePlainMs = "name_plain_ms";
+    public const string NameStackedMs = "name_stacked_ms";
 
     // A limit with a yardstick is a multiple of that figure, so that it means the same on any machine.
     private static readonly Goal[] Goals =
@@ -41,6 +43,8 @@ internal sealed class Report(Figures measured)
         new(HotPatchCost, 3),
         new(ServerWrite, 20),
         new(ServerWait, 50),
+        new(NamePlainMs),
+        new(NameStackedMs, 4, NamePlainMs),
     ];
 
     public Figures Figures => new(Taken.Select(goal => KeyValuePair.Create(goal.Key, Math.Round(measured[goal.Key], 3))));

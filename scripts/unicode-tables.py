@@ -1,14 +1,43 @@
 #!/usr/bin/env python3
-"""Writes the tables by which names are compared and judged, from the Unicode Character Database.
+"""Writes the tables by which names are compared and judged, from the Unicode Character Database and Unicode's list of
+characters that are mistaken for others.
 
-Run: python3 scripts/unicode-tables.py /usr/share/unicode > src/Lanternfall.Protocol/Cells/unicode-tables.txt
-(Debian's package unicode-data puts the database in /usr/share/unicode.)
+Run: python3 scripts/unicode-tables.py /usr/share/unicode CONFUSABLES > src/Lanternfall.Protocol/Cells/unicode-tables.txt
+The database folder is what Debian's package unicode-data installs in /usr/share/unicode (UnicodeData.txt, Scripts.txt,
+PropList.txt, DerivedCoreProperties.txt). CONFUSABLES is confusables.txt of Unicode's security mechanisms, of the same
+version; Debian's source package icu ships it: `apt-get source --download-only icu`, then take
+icu/source/data/unidata/confusables.txt out of its tarball. Each file's version is read from its header and written
+into the tables, so that what is built on them can tell when they change.
 """
 import re
 import sys
 
-folder = sys.argv[1]
-categories, mappings, classes = {}, {}, {}
+folder, confusables_path = sys.argv[1], sys.argv[2]
+versions = {}
+
+
+def version_of(path, label, pattern):
+    with open(path, encoding="utf-8-sig") as data:
+        for line in data:
+            found = re.search(pattern, line)
+            if found:
+                versions[label] = found[1]
+                return
+    sys.exit(f"{path} names no version in its header")
+
+
+def ranged_property(path, wanted):
+    """The code points that a file of properties, one range a line, gives the property named."""
+    points = set()
+    with open(path, encoding="utf-8") as data:
+        for line in data:
+            found = re.match(r"([0-9A-F]+)(?:\.\.([0-9A-F]+))?\s*;\s*(\w+)", line)
+            if found and found[3] == wanted:
+                points.update(range(int(found[1], 16), int(found[2] or found[1], 16) + 1))
+    return points
+
+
+names, categories, canonical, compatible, classes, uppers, lowers = {}, {}, {}, {}, {}, {}, {}
 with open(f"{folder}/UnicodeData.txt", encoding="utf-8") as data:
     first = None
     for line in data:
@@ -19,14 +48,27 @@ with open(f"{folder}/UnicodeData.txt", encoding="utf-8") as data:
             continue
         for point in range(first if name.endswith(", Last>") else code, code + 1):
             categories[point] = category
+        names[name] = code
         if klass:
             classes[code] = klass
         if decomposition:
-            mappings[code] = [int(part, 16) for part in decomposition.split() if not part.startswith("<")]
+            parts = decomposition.split()
+            target = compatible if parts[0].startswith("<") else canonical
+            target[code] = [int(part, 16) for part in parts if not part.startswith("<")]
+        if fields[12]:
+            uppers[code] = int(fields[12], 16)
+        if fields[13]:
+            lowers[code] = int(fields[13], 16)
+version_of(f"{folder}/Scripts.txt", "Scripts", r"Scripts-([\d.]+)\.txt")
+version_of(f"{folder}/PropList.txt", "PropList", r"PropList-([\d.]+)\.txt")
+version_of(f"{folder}/DerivedCoreProperties.txt", "DerivedCoreProperties", r"DerivedCoreProperties-([\d.]+)\.txt")
+version_of(confusables_path, "confusables", r"Version: ([\d.]+)")
 
 
-def decomposed(code):
-    return [part for step in mappings[code] for part in (decomposed(step) if step in mappings else [step])]
+def decomposed(code, compatibility):
+    """All that a code point comes apart into, canonically or with the compatibility mappings too."""
+    step = canonical.get(code) or (compatible.get(code) if compatibility else None)
+    return [part for each in step for part in decomposed(each, compatibility)] if step else [code]
 
 
 scripts = {}
@@ -34,9 +76,64 @@ with open(f"{folder}/Scripts.txt", encoding="utf-8") as data:
     for line in data:
         found = re.match(r"([0-9A-F]+)(?:\.\.([0-9A-F]+))?\s*;\s*(\w+)", line)
         if found:
-            low = int(found[1], 16)
-            for point in range(low, int(found[2] or found[1], 16) + 1):
+            for point in range(int(found[1], 16), int(found[2] or found[1], 16) + 1):
                 scripts[point] = found[3]
+
+# What a reader takes each character for, as the list of look-alikes has it: only its table of one script or another
+# mistaken for each other (MA) is kept, the others being older subsets of it.
+mistaken = {}
+with open(confusables_path, encoding="utf-8-sig") as data:
+    for line in data:
+        found = re.match(r"([0-9A-F]+)\s*;\s*([0-9A-F ]+?)\s*;\s*MA", line)
+        if found:
+            mistaken[int(found[1], 16)] = [int(part, 16) for part in found[2].split()]
+
+
+# Letters that players have passed for Latin ones, which the list lacks in its version: the Armenian capital Liwn, the
+# Canadian syllable Carrier Po, and the Greek chi and omega. The list's own entries come first.
+for letter, latin in {0x053C: "L", 0x15E9: "A", 0x03C7: "x", 0x03C9: "w"}.items():
+    mistaken.setdefault(letter, [ord(latin)])
+
+# A small capital is its letter written small: with case set aside, it reads as that letter.
+small_capitals = {}
+for name, code in names.items():
+    if "LETTER SMALL CAPITAL" in name and (letter := names.get(name.replace("LETTER SMALL CAPITAL", "SMALL LETTER"))):
+        small_capitals[code] = letter
+# Where the list takes a small capital for another character, as the small capital M for a turned w, that character and
+# all taken for it draw as the small capital, and so read as its letter too.
+# Only Latin's are followed so, and only to a letter outside plain Latin: the small capital gamma is taken for an r.
+latin_small_capitals = {names[name]: letter for name, letter in
+                        ((name, small_capitals[code]) for name, code in names.items() if code in small_capitals)
+                        if name.startswith("LATIN")}
+for code, letter in latin_small_capitals.items():
+    if len(taken := mistaken.get(code, [code])) == 1 and taken[0] != code and taken[0] > 0x7F:
+        small_capitals.setdefault(taken[0], letter)
+
+
+def folded(code):
+    """By the capital first, so that a letter whose capital has a small form of its own, such as the dotless i, meets it."""
+    upper = uppers.get(code, code)
+    return lowers.get(upper, upper)
+
+
+def step(code):
+    letter = small_capitals.get(code, code)
+    # Cherokee's small letters are its capitals written small: one that the list leaves out reads as its capital does.
+    capital = uppers.get(letter)
+    if letter not in mistaken and capital in mistaken and scripts.get(letter) == "Cherokee":
+        letter = capital
+    return [folded(part) for each in mistaken.get(letter, [letter]) for part in decomposed(each, compatibility=True)]
+
+
+def looks(code):
+    """What a character is taken for: its look-alike, taken apart and with case set aside, until nothing changes."""
+    points = [code]
+    for _ in range(8):
+        following = [part for each in points for part in step(each)]
+        if following == points:
+            return points
+        points = following
+    sys.exit(f"U+{code:04X} never settles on what it is taken for")
 
 
 def ranges(points, value, stretched):
@@ -50,10 +147,29 @@ def ranges(points, value, stretched):
     return runs
 
 
-print("# Made by scripts/unicode-tables.py from the Unicode Character Database, version 15.0.")
-print("# decompositions: a code point and all that it comes apart into, compatibility mappings included")
-for code in sorted(mappings):
-    print(f"{code:04X} " + " ".join(f"{part:04X}" for part in decomposed(code)))
+def hexes(points):
+    return " ".join(f"{part:04X}" for part in points)
+
+
+# Blanks: what draws as nothing or as a space other than the plain one. Each is told as a space (the white space, and a
+# few that their fonts draw blank whatever their category: the blank Braille pattern, the null notehead and the Khitan
+# filler), as nothing (the default-ignorable code points), or as neither (the other controls and format characters, some
+# of which draw a sign of their own).
+spaces = ranged_property(f"{folder}/PropList.txt", "White_Space") - {0x20} | {0x2800, 0x1D159, 0x16FE4}
+nothing = ranged_property(f"{folder}/DerivedCoreProperties.txt", "Default_Ignorable_Code_Point") - spaces
+others = {point for point, category in categories.items() if category in ("Cc", "Cf")} - spaces - nothing
+blanks = {point: "space" for point in spaces} | {point: "nothing" for point in nothing} | {point: "other" for point in others}
+
+print("# Made by scripts/unicode-tables.py from the Unicode Character Database and its list of look-alikes.")
+print("# versions: " + " ".join(f"{label} {version}" for label, version in versions.items()))
+print("# canonical: a code point and all that it comes apart into canonically")
+for code in sorted(canonical):
+    print(f"{code:04X} {hexes(decomposed(code, compatibility=False))}")
+print("# compatibility: a code point and all that it comes apart into, compatibility mappings included, where that differs")
+for code in sorted(set(compatible) | set(canonical)):
+    full = decomposed(code, compatibility=True)
+    if full != decomposed(code, compatibility=False):
+        print(f"{code:04X} {hexes(full)}")
 print("# classes: first, last, the canonical combining class")
 for low, high, klass in ranges(sorted(classes), classes.get, stretched=False):
     print(f"{low:04X} {high:04X} {klass}")
@@ -61,3 +177,14 @@ print("# scripts: first, last, the script of the letters between")
 letters = [point for point, category in sorted(categories.items()) if category.startswith("L")]
 for low, high, script in ranges(letters, lambda point: scripts.get(point, "Unknown"), stretched=True):
     print(f"{low:04X} {high:04X} {script}")
+print("# assigned: first, last, of the code points given a character, private use and surrogates left out")
+assigned = [point for point, category in sorted(categories.items()) if category not in ("Co", "Cs")]
+for low, high, _ in ranges(assigned, lambda point: True, stretched=False):
+    print(f"{low:04X} {high:04X}")
+print("# blanks: first, last, then whether they draw as a space, as nothing, or as neither")
+for low, high, kind in ranges(sorted(blanks), blanks.get, stretched=False):
+    print(f"{low:04X} {high:04X} {kind}")
+print("# looks: a code point that comes apart no further canonically, and what a reader takes it for, where that is not itself")
+for code in sorted(categories):
+    if code not in canonical and (taken := looks(code)) != [code]:
+        print(f"{code:04X} {hexes(taken)}")

@@ -9,9 +9,9 @@ public sealed class NameLooksTests
     {
         { "Lamp311", "L\u0430mp311", true },               // a Cyrillic а among Latin letters
         { "TOMA", "\u0422\u041E\u041C\u0410", true },     // all Cyrillic
-        { "Toma Cosy", "\u0422\u043E\u043C\u0430 \u0421\u043E\u0455\u0443", false }, // the small м draws as a small capital
+        { "Toma Cosy", "\u0422\u043E\u043C\u0430 \u0421\u043E\u0455\u0443", true },  // the small м draws as a small capital, which is an m
         { "TOMA", "\u03A4\u039F\u039C\u0391", true },     // all Greek
-        { "Bravo", "\u0392\u0433\u03B1vo", false },        // a Cyrillic г is no r
+        { "Bravo", "\u0392\u0433\u03B1vo", true },         // a Cyrillic г is taken for an r
         { "Lamp311", "\uFF2C\uFF41\uFF4D\uFF50\uFF13\uFF11\uFF11", true }, // full width
         { "Lamp311", "\U0001D40B\U0001D41A\U0001D426\U0001D429311", true }, // mathematical bold
         { "Lamp311", "\u24C1amp311", true },               // circled
@@ -31,6 +31,35 @@ public sealed class NameLooksTests
         { "Lamp311", " Lamp311 ", true },                  // spaces at the ends, which no one sees
         { "Lamp 311", "Lamp \u3000 311", true },           // a run of spaces
         { "\u706F\u7B3C", "\u706F\u7C60", false },
+
+        // Scripts and letters that the list of look-alikes knows.
+        { "LAMP984", "\uA4E1\uA4EE\uA4DF\uA4D1984", true }, // Lisu
+        { "OPCO984", "\u2C9E\u2CA2\u2CA4\u2C9E984", true }, // Coptic
+        { "Lfwn984", "\u053C\u0584\u0561\u057C984", true }, // Armenian
+        { "Rase984", "\u13A1\u13AA\u13DA\u13AC984", true }, // Cherokee
+        { "rase984", "\uAB71\uAB7A\uABAA\uAB7C984", true }, // small Cherokee, which draws as small capitals
+        { "lamp984", "\uABAE\uAB7A\uAB87\uABB2984", true },
+        { "LAMP984", "\u14AA\u15E9\u15F0\u146D984", true }, // Canadian syllabics
+        { "Oll984", "\u2D54\u2D4F\u2D4F984", true },         // Tifinagh
+        { "YyVvhd984", "\u04AE\u04AF\u0474\u0475\u04BA\u0500984", true }, // Cyrillic
+        { "e3Gw984", "\u04BD\u04E0\u050C\u0461984", true },
+        { "Fa\u00E7ade", "Fa\u04ABade", true },               // a cedilla and a descender
+        { "FMxw984", "\u03DC\u03FA\u03C7\u03C9984", true }, // Greek
+        { "CcCc984", "\u03F9\u03F2\u03F9\u03F2984", true }, // the lunate sigmas, which fall apart into sigmas
+        { "\u00F8ak984", "o\u0338ak984", true },              // a stroke through the letter, and one typed after it
+        { "\u0142uk984", "l\u0337uk984", true },
+        { "\u0111an984", "d\u0335an984", true },
+        { "Jos\u00E9 984", "Jose\u0301\u0301 984", true },    // the same accent twice
+        { "Alice984", "AIice984", true },                      // Latin's own: a capital I, a one, a zero, an r and an n
+        { "Alice984", "A1ice984", true },
+        { "BOB984", "B0B984", true },
+        { "Lamp984", "Larnp984", true },
+        { "Alice984", "Aiice984", false },
+        { "Wicks984", "WICKS984", true },                      // the capital I, which is the small i's too
+
+        // A long stack of accents: those of one class keep the order they were typed in, the classes their own order.
+        { "a\u0301\u0316\u0302\u0317\u0303\u0318\u0304\u0319\u0306\u031C", "a\u0316\u0317\u0318\u0319\u031C\u0301\u0302\u0303\u0304\u0306", true },
+        { "a\u0301\u0316\u0302\u0317\u0303\u0318\u0304\u0319\u0306\u031C", "a\u0316\u0317\u0318\u0319\u031C\u0302\u0301\u0303\u0304\u0306", false },
     };
 
     [Theory]
@@ -52,17 +81,30 @@ public sealed class NameLooksTests
     [InlineData("\u041B\u0430\u043C\u043FLamp", NameFault.MixedScripts)]
     [InlineData("\u039Bamp311", NameFault.MixedScripts)]
     [InlineData("\u706F\u7B3C\u041B\u0430\u043C\u043F", NameFault.MixedScripts)]
-    [InlineData("\u2800\u2800\u2800\u2800\u2800\u2800", NameFault.NothingVisible)]
+    [InlineData("\u2800\u2800\u2800\u2800\u2800\u2800", NameFault.Blank)]
     [InlineData("\u0301\u0301\u0301\u0301\u0301\u0301", NameFault.NothingVisible)]
     [InlineData(".", NameFault.NothingVisible)]
     [InlineData("     ", NameFault.NothingVisible)]
-    [InlineData("\u3000\u3000\u3000\u3000", NameFault.NothingVisible)]
+    [InlineData("\u3000\u3000\u3000\u3000", NameFault.Blank)]
     [InlineData("-_-_-_", NameFault.NothingVisible)]
     [InlineData("Lamp\uE000", NameFault.NoAgreedShape)]
     [InlineData("\uE000\uE001\uE002\uE003", NameFault.NoAgreedShape)]
     [InlineData("Lamp\U000F0000", NameFault.NoAgreedShape)]
     [InlineData("Lamp\u0378", NameFault.NoAgreedShape)]
     [InlineData("Lamp\U0003FFFD", NameFault.NoAgreedShape)]
+    [InlineData("\U00010D4A\U00010D4B", NameFault.NoAgreedShape)] // given a shape after the tables were made
+    [InlineData("Lamp\U00010D4A", NameFault.NoAgreedShape)]
+    [InlineData("\u2800Lamp", NameFault.Blank)]
+    [InlineData("La\u2800mp", NameFault.Blank)]
+    [InlineData("Lamp\U0001D159", NameFault.Blank)]
+    [InlineData("La\u200Amp", NameFault.Blank)]
+    [InlineData("La\u00A0mp", NameFault.Blank)]
+    [InlineData("\u0600Lamp", NameFault.Blank)]
+    [InlineData("Lamp\uFFF9", NameFault.Blank)]
+    [InlineData("Lamp\U00013430", NameFault.Blank)]
+    [InlineData("La\u00ADmp", NameFault.Blank)]
+    [InlineData("Lamp\t", NameFault.Blank)]
+    [InlineData("La\u200Dmp", NameFault.Blank)]
     public void ANamesCharactersAreJudgedBeforeAnyoneElsesNames(string name, NameFault fault) =>
         Assert.Equal(fault, NameLooks.FaultOf(name));
 

@@ -33,6 +33,10 @@ public sealed class RecordStore(Database database)
             $"{key}",
             JsonSerializer.SerializeToUtf8Bytes(record));
 
+    /// <summary>Removes every record of a type whose key begins with the prefix given.</summary>
+    public void RemoveAll<T>(string keyPrefix) =>
+        database.Execute("DELETE FROM records WHERE kind = $0 AND substr(key, 1, $2) = $1", typeof(T).Name, keyPrefix, keyPrefix.Length);
+
     public void Remove<T>(object key) =>
         database.Execute("DELETE FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}");
 }

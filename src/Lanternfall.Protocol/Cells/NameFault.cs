@@ -5,7 +5,7 @@ public enum NameFault
 {
     None,
 
-    /// <summary>It holds a character that is private to some font, or that no one has given a shape yet.</summary>
+    /// <summary>It holds a character that is private to some font, or that no one had given a shape when the tables were made.</summary>
     NoAgreedShape,
 
     /// <summary>It has no letter or digit that can be seen: blanks, dots, accents on nothing.</summary>
@@ -13,4 +13,10 @@ public enum NameFault
 
     /// <summary>Its letters come from two scripts, as a Latin name with a Cyrillic "а" in it does.</summary>
     MixedScripts,
+
+    /// <summary>
+    /// It holds a character that draws as nothing or as a space other than the plain one: a control or format character,
+    /// a joiner, a filler, a wide or thin space, a blank Braille pattern.
+    /// </summary>
+    Blank,
 }

@@ -1,14 +1,15 @@
-using System.Globalization;
 using System.Text;
 
 namespace Lanternfall.Config;
 
 /// <summary>
 /// Names as a reader tells them apart. Two names are one when their skeletons are equal: each is taken apart into its
-/// plainest characters (a full-width, circled or styled letter into the plain one, an accented letter into the letter and
-/// its accents), the letters that draw like Latin ones become those, case is set aside, and what draws as nothing goes, as
-/// do spaces at either end; a run of spaces counts as one. Player and guild names are judged alike, by the client before
-/// sending and by the server.
+/// letters and accents, each character becomes what a reader takes it for after Unicode's list of look-alikes (a Cyrillic
+/// or Cherokee letter the Latin one, a full-width or styled letter the plain one, a capital I a small l, an m the r and n
+/// it is mistaken for, a stroke through a letter the same stroke typed after it), case is set aside, an accent typed twice
+/// on one letter counts once, and what draws as nothing goes, as do spaces at either end; a run of spaces counts as one.
+/// Player and guild names are judged alike, by the client before sending and by the server. Each step costs no more than
+/// the length of the name.
 /// </summary>
 public static class NameLooks
 {
@@ -22,28 +23,58 @@ public static class NameLooks
         ["Latin", "Han", "Hangul"],
     ];
 
-    public static bool AreAlike(string one, string other) => Skeleton(one) == Skeleton(other);
+    /// <summary>
+    /// The versions of the data that skeletons are made by. A skeleton kept from before is to be made again when they
+    /// differ; the number before them counts the changes to the rule itself.
+    /// </summary>
+    public static string RuleVersion => "2 " + UnicodeTables.Instance.Version;
+
+    /// <summary>Whether a reader would take the two names for one: they share a skeleton.</summary>
+    public static bool AreAlike(string one, string other) => Skeletons(one).Intersect(Skeletons(other)).Any();
+
+    /// <summary>
+    /// The skeletons of a name: as it is written, and with case set aside first. A capital I draws like a small l, which
+    /// its skeleton says, but is the capital of the small i all the same; a name is like another that shares either.
+    /// </summary>
+    public static string[] Skeletons(string name)
+    {
+        string written = Skeleton(name), small = Skeleton(FoldCase(name));
+        return written == small ? [written] : [written, small];
+    }
 
     public static string Skeleton(string name)
     {
         var tables = UnicodeTables.Instance;
-        var apart = tables.Decomposed(PlayerText.Looks(name).EnumerateRunes().Select(rune => rune.Value));
-        var folded = tables.Decomposed(apart.Select(LatinLookAlikes.Of).Select(FoldCase));
-        var skeleton = new StringBuilder(folded.Count);
-        for (int index = 0; index < folded.Count; index++)
+        var apart = tables.Decomposed(PlayerText.Looks(name).EnumerateRunes().Select(rune => rune.Value), compatibility: false);
+        DotTheTurkishCapital(apart, tables);
+        var taken = tables.TakenFor(apart);
+
+        var skeleton = new StringBuilder(taken.Count);
+        var accentsOfLetter = new HashSet<int>();
+        int letter = -1;
+        foreach (int point in taken)
         {
-            // The dot above a Turkish capital İ lands on the dot that the small i has of its own.
-            if (folded[index] == DotAbove && index > 0 && folded[index - 1] is 'i' or 'j')
-                continue;
+            if (tables.IsAccent(point))
+            {
+                // The dot above an i or j lands on the dot that the letter has of its own, and an accent typed twice
+                // draws as one.
+                if ((point == DotAbove && letter is 'i' or 'j') || !accentsOfLetter.Add(point))
+                    continue;
+            }
+            else
+            {
+                letter = point;
+                accentsOfLetter.Clear();
+            }
 
             // Space at either end can't be seen at all, and a run of spaces reads as one.
-            if (Rune.IsWhiteSpace(new Rune(folded[index])))
+            if (point == ' ' || tables.BlankOf(point) == BlankKind.Space || Rune.IsWhiteSpace(new Rune(point)))
             {
                 if (skeleton.Length > 0 && skeleton[^1] != ' ')
                     skeleton.Append(' ');
                 continue;
             }
-            skeleton.Append(char.ConvertFromUtf32(folded[index]));
+            skeleton.Append(char.ConvertFromUtf32(point));
         }
         return skeleton.ToString().TrimEnd(' ');
     }
@@ -51,10 +82,22 @@ public static class NameLooks
     /// <summary>What is wrong with the characters of a name, whoever else holds which.</summary>
     public static NameFault FaultOf(string name)
     {
-        if (!HasAgreedShapes(name))
-            return NameFault.NoAgreedShape;
         var tables = UnicodeTables.Instance;
-        var apart = tables.Decomposed(PlayerText.Looks(name).EnumerateRunes().Select(rune => rune.Value));
+        var points = new List<int>(name.Length);
+        for (int index = 0; index < name.Length;)
+        {
+            // Half of a character, one private to some font, or one that the tables give no shape yet, however new the
+            // runtime's own knowledge is.
+            if (Rune.DecodeFromUtf16(name.AsSpan(index), out var rune, out int length) != System.Buffers.OperationStatus.Done
+                || !tables.IsAssigned(rune.Value))
+                return NameFault.NoAgreedShape;
+            points.Add(rune.Value);
+            index += length;
+        }
+        if (points.Exists(point => tables.BlankOf(point) != BlankKind.None))
+            return NameFault.Blank;
+
+        var apart = tables.Decomposed(points);
         if (!apart.Exists(point => Rune.IsLetter(new Rune(point)) || Rune.IsNumber(new Rune(point))))
             return NameFault.NothingVisible;
         var scripts = apart.Where(point => Rune.IsLetter(new Rune(point)))
@@ -66,19 +109,26 @@ public static class NameLooks
         return oneWriting ? NameFault.None : NameFault.MixedScripts;
     }
 
-    private static bool HasAgreedShapes(string name)
-    {
-        for (int index = 0; index < name.Length;)
-        {
-            if (Rune.DecodeFromUtf16(name.AsSpan(index), out var rune, out int length) != System.Buffers.OperationStatus.Done)
-                return false;
-            if (Rune.GetUnicodeCategory(rune) is UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned)
-                return false;
-            index += length;
-        }
-        return true;
-    }
-
     // By the capital first, so that a letter whose capital has a small form of its own, such as the dotless ı, meets it.
-    private static int FoldCase(int point) => Rune.ToLowerInvariant(Rune.ToUpperInvariant(new Rune(point))).Value;
+    private static string FoldCase(string name) =>
+        string.Concat(name.EnumerateRunes().Select(rune => Rune.ToLowerInvariant(Rune.ToUpperInvariant(rune)).ToString()));
+
+    // A capital I with a dot above is the Turkish dotted capital, whose small letter is the i: otherwise the capital alone
+    // would read as the small l it draws like.
+    private static void DotTheTurkishCapital(List<int> apart, UnicodeTables tables)
+    {
+        int capital = -1;
+        for (int index = 0; index < apart.Count; index++)
+        {
+            if (!tables.IsAccent(apart[index]))
+            {
+                capital = apart[index] == 'I' ? index : -1;
+            }
+            else if (capital >= 0 && apart[index] == DotAbove)
+            {
+                apart[capital] = 'i';
+                capital = -1;
+            }
+        }
+    }
 }

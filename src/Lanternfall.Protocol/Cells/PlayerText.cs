@@ -26,23 +26,9 @@ public static class PlayerText
     /// Whether a character draws as nothing wherever it stands, so that a name holding it looks like the name without it:
     /// Unicode's default-ignorable code points, the soft hyphen, the grapheme joiner, the fillers, the variation selectors
     /// and the tags among them, with those not yet assigned in their blocks. The runtime tells a character's category but
-    /// not this property, which takes in characters of several categories, so its ranges are written out.
+    /// not this property, which takes in characters of several categories, so it is read from the tables of characters.
     /// </summary>
-    public static bool DrawsAsNothing(Rune rune) => rune.Value switch
-    {
-        0x00AD or 0x034F or 0x061C or 0x3164 or 0xFEFF or 0xFFA0 => true,
-        0x115F or 0x1160 or 0x17B4 or 0x17B5 => true,
-        >= 0x180B and <= 0x180F => true,
-        >= 0x200B and <= 0x200F => true,
-        >= 0x202A and <= 0x202E => true,
-        >= 0x2060 and <= 0x206F => true,
-        >= 0xFE00 and <= 0xFE0F => true,
-        >= 0xFFF0 and <= 0xFFF8 => true,
-        >= 0x1BCA0 and <= 0x1BCA3 => true,
-        >= 0x1D173 and <= 0x1D17A => true,
-        >= 0xE0000 and <= 0xE0FFF => true,
-        _ => false,
-    };
+    public static bool DrawsAsNothing(Rune rune) => UnicodeTables.Instance.BlankOf(rune.Value) == BlankKind.Nothing;
 
     /// <summary>
     /// The name as it looks: without the characters that draw as nothing, so that two names which differ only by those are

@@ -140,6 +140,9 @@ public sealed class GuildTests : ServerTest
             ("\u1D21\u026A\u1D04\u1D0B\uA731", MSG_RESULT_ID.NickNameUsed), ("Cafe\u0301", MSG_RESULT_ID.NickNameUsed),
             ("W\u0456cks", MSG_RESULT_ID.ArgumentError), ("\u2800\u2800\u2800\u2800\u2800\u2800", MSG_RESULT_ID.ArgumentError),
             ("\u0301\u0301\u0301", MSG_RESULT_ID.ArgumentError), (".", MSG_RESULT_ID.ArgumentError),
+            ("Cafe\u0301\u0301", MSG_RESULT_ID.NickNameUsed), ("W\u0131cks", MSG_RESULT_ID.NickNameUsed),
+            ("W\u2800cks", MSG_RESULT_ID.ArgumentError), ("Wi\u3000cks", MSG_RESULT_ID.ArgumentError),
+            ("\U00010D4A\U00010D4B", MSG_RESULT_ID.ArgumentError),
             ("     ", MSG_RESULT_ID.ArgumentError), ("\uE000ks", MSG_RESULT_ID.ArgumentError), ("Wi\u0378", MSG_RESULT_ID.ArgumentError),
         };
         Assert.All(tried, row => Assert.Equal(row,
@@ -153,6 +156,7 @@ public sealed class GuildTests : ServerTest
             var guild = GuildBooks.Find(turn, tomas)!;
             guild.Name = "W\u0456cks";
             GuildBooks.Save(turn, guild);
+            turn.Records.RemoveAll<NameIndex.IndexMade>("");
             return 0;
         });
         Assert.Equal("W\u0456cks", Own(cyd, tomas).GuildTinyInfo.GuildName);
@@ -162,6 +166,30 @@ public sealed class GuildTests : ServerTest
     }
 
     // A player who is away can't be buried in news by another who joins and leaves over and over.
+    [Fact]
+    public void AGuildsNameIsFreedWhenItIsRenamedAndAnIndexMadeByAnotherRuleIsMadeAnew()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        Found(ada, "Wicks");
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "Lamps" });
+        var guildId = Found(bea, "WICKS").GuildId;
+        Assert.Equal(MSG_RESULT_ID.NickNameUsed, bea.ResultOf(MSG_CMD.GameGuildModify,
+            new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "\uFF2C\uFF41\uFF4D\uFF50\uFF53" }));
+
+        // An index made by another version of the rule, as after the tables change, is made again from the names.
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            turn.Records.Put($"guilds{turn.Player.ServerId}", new NameIndex.IndexMade("an older rule"));
+            turn.Records.Put($"guilds{turn.Player.ServerId}/" + NameLooks.Skeleton("Embers"), new NameIndex.HeldLook([guildId + 1]));
+            return 0;
+        });
+        Assert.Equal(MSG_RESULT_ID.NickNameUsed, ada.ResultOf(MSG_CMD.GameGuildModify,
+            new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "wicks" }));
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "Embers" });
+        bea.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "Lamps" });
+    }
+
     [Fact]
     public void NewsRepeatedWhileAMemberIsAwayWaitsForHimOnce()
     {

@@ -74,13 +74,7 @@ public sealed class NamingTests : ProgressTest
     {
         using var other = LogIn("grace");
 
-        // As a save from before the rule holds it.
-        Server.Game.Change(other.Session.Uid, turn =>
-        {
-            turn.Player.NickName = "La\u00ADmp8883";
-            turn.Records.Put(turn.Player.NickName, new Names.NameHolder(turn.Player.Uid));
-            return 0;
-        });
+        Hold(other, "La\u00ADmp8883");
 
         Refused(GameSetNickName, Named("Lamp8883"), NickNameUsed);
         Do(GameSetNickName, Named("Lamp8884"));
@@ -97,7 +91,18 @@ public sealed class NamingTests : ProgressTest
         ("Cafe\u0301 Mini", NickNameUsed),                      // taken apart
         ("\u029F\u1D00\u1D0D\u1D18311", NickNameUsed),        // small capitals
         ("Caf\u00E9 M\u0131n\u0131", NickNameUsed),            // dotless
+        ("\uA4E1\uA4EE\uA4DF\uA4D1311", NickNameUsed),        // Lisu
+        ("\u13DE\u13AA\u13B7\u13E2311", NickNameUsed),        // Cherokee
+        ("Larnp3ll", NickNameUsed),                             // Latin's own look-alikes
+        ("\U0001D5AB\U0001D5BA\U0001D5C6\U0001D5C9311", NickNameUsed), // mathematical sans-serif
+        ("Caf\u00E9\u0301 Mini", NickNameUsed),               // an accent twice
         ("L\u0430mp311", ArgumentError),                        // a Cyrillic а among Latin letters
+        ("\u2800Lamp311", ArgumentError),                       // blanks
+        ("Lamp\u200A311", ArgumentError),
+        ("Lamp311\U0001D159", ArgumentError),
+        ("\u0600Lamp311", ArgumentError),
+        ("Lamp\U00013430311", ArgumentError),
+        ("\U00010D4A\U00010D4B\U00010D4C\U00010D4D", ArgumentError), // newer than the tables
         ("\u2800\u2800\u2800\u2800\u2800\u2800", ArgumentError),
         ("\u0301\u0301\u0301\u0301\u0301\u0301", ArgumentError),
         ("....", ArgumentError),
@@ -139,13 +144,42 @@ public sealed class NamingTests : ProgressTest
         Do(GameSetNickName, Named("EMBER WICK"));
     }
 
-    // As a save from before the rule holds it.
+    // As a save from before the rule holds it, which has no index of names by their looks.
     private void Hold(WireClient client, string name) => Server.Game.Change(client.Session.Uid, turn =>
     {
         turn.Player.NickName = name;
         turn.Records.Put(name, new Names.NameHolder(turn.Player.Uid));
+        turn.Records.RemoveAll<NameIndex.IndexMade>("");
         return 0;
     });
+
+    [Fact]
+    public void AHugeNameIsWeighedBeforeItsCharactersAreJudged()
+    {
+        // Its characters are at fault too; the weight is told first, as it costs nothing to find.
+        var stacked = "L\u0430" + string.Concat(Enumerable.Repeat("\u0301\u0323", 8_000));
+        var inOrder = "L\u0430" + new string('\u0323', 8_000) + new string('\u0301', 8_000);
+        Refused(GameSetNickName, Named(stacked), ContentTooLong);
+        Refused(GameSetNickName, Named(inOrder), ContentTooLong);
+    }
+
+    [Fact]
+    public void AnIndexMadeByAnotherVersionOfTheRuleIsMadeAnewFromTheNamesHeld()
+    {
+        using var grace = LogIn("grace");
+        Assert.Equal(Success, grace.ResultOf(GameSetNickName, Named("Lamp311")));
+
+        // As a save whose index the tables of another version made: its skeletons are not to be trusted.
+        Server.Game.Change(grace.Session.Uid, turn =>
+        {
+            turn.Records.Put("players", new NameIndex.IndexMade("an older rule"));
+            turn.Records.RemoveAll<NameIndex.HeldLook>("players/");
+            turn.Records.Put("players/" + NameLooks.Skeleton("Ember Wick"), new NameIndex.HeldLook([grace.Session.Uid]));
+            return 0;
+        });
+        Refused(GameSetNickName, Named("LAMP3II"), NickNameUsed);
+        Do(GameSetNickName, Named("Ember Wick"));
+    }
 
     [Fact]
     public void TheCurrentNameCantBeTakenAgain()

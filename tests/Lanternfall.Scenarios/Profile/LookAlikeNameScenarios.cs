@@ -18,7 +18,10 @@ public sealed class LookAlikeNameScenarios
         ("tOMA", "Name-5", "case"),
         ("\u1D1B\u1D0F\u1D0D\u1D00", "Name-5", "small-capitals"),
         (Mixed, "Name_MixedScripts", "mixed"),
-        ("\u2800\u2800\u2800\u2800\u2800\u2800", "Name_NothingVisible", "braille-blanks"),
+        ("\uA4D4\uA4F3\uA4DF\uA4EE", "Name-5", "lisu"),
+        ("\u2800\u2800\u2800\u2800\u2800\u2800", "Name_Blank", "braille-blanks"),
+        ("To\u200Ama", "Name_Blank", "hair-space"),
+        ("\U00010D4A\U00010D4B\U00010D4C\U00010D4D", "Name_NoShape", "newer-than-the-tables"),
         ("\u0301\u0301\u0301\u0301\u0301\u0301", "Name_NothingVisible", "accents-alone"),
         ("....", "Name_NothingVisible", "dots"),
         ("Toma\uE000", "Name_NoShape", "private-use"),
@@ -59,7 +62,7 @@ public sealed class LookAlikeNameScenarios
             }
 
             // Only the look-alikes went to the server, which told them taken; none was taken.
-            Assert.Equal(5, game.TimesSent(MSG_CMD.GameSetNickName));
+            Assert.Equal(6, game.TimesSent(MSG_CMD.GameSetNickName));
             Assert.Equal("", game.Stored.NickName);
         });
 
@@ -75,12 +78,16 @@ public sealed class LookAlikeNameScenarios
             var guild = turn.Records.Find<GuildRecord>(GuildSteps.Lamplighters)!;
             guild.Name = Taken;
             turn.Records.Put(guild.Id, guild);
+
+            // As a save from before names were filed by their looks.
+            turn.Records.RemoveAll<NameIndex.IndexMade>("");
         });
         foreach (var (name, tip, picture) in new[]
         {
             ("\u0422\u041E\u041C\u0410", "Name-13", "cyrillic"), ("\u03A4\u039F\u039C\u0391", "Name-13", "greek"),
             ("\uFF34\uFF4F\uFF4D\uFF41", "Name-13", "full-width"), ("TOMA", "Name-13", "case"),
-            (Mixed, "Name_MixedScripts", "mixed"), ("\u2800\u2800\u2800\u2800\u2800", "Name_NothingVisible", "braille-blanks"),
+            (Mixed, "Name_MixedScripts", "mixed"), ("\u2800\u2800\u2800\u2800\u2800", "Name_Blank", "braille-blanks"),
+            ("To\u3000ma", "Name_Blank", "wide-space"), ("\uA4D4\uA4F3\uA4DF\uA4EE", "Name-13", "lisu"),
             (".", "Name_NothingVisible", "dot"), ("\uE000\uE001", "Name_NoShape", "private-use"),
         })
         {
@@ -94,7 +101,7 @@ public sealed class LookAlikeNameScenarios
             NoShapeOut(game, tip, "Functions/CreateGuild/GuildNameInput");
             game.Screenshot($"guild-look-alike-{picture}");
         }
-        Assert.Equal(4, game.TimesSent(MSG_CMD.GameGuildCreate));
+        Assert.Equal(5, game.TimesSent(MSG_CMD.GameGuildCreate));
         Assert.False(game.Shows<GuildMainUI>());
     });
 }

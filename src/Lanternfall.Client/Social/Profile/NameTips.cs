@@ -7,7 +7,7 @@ namespace Lanternfall.Social;
 public static class NameTips
 {
     /// <summary>The tip that says why a player's name can't be had, or null.</summary>
-    public static string? FormTip(string name) => !NickNames.IsPlain(name) ? "Name_Plain" : FaultTip(name);
+    public static string? FormTip(string name) => FaultTip(name) ?? (NickNames.IsPlain(name) ? null : "Name_Plain");
 
     /// <summary>The tip that says what is wrong with the characters of a name, or null.</summary>
     public static string? FaultTip(string name) => NameLooks.FaultOf(name) switch
@@ -15,6 +15,7 @@ public static class NameTips
         NameFault.NoAgreedShape => "Name_NoShape",
         NameFault.NothingVisible => "Name_NothingVisible",
         NameFault.MixedScripts => "Name_MixedScripts",
+        NameFault.Blank => "Name_Blank",
         _ => null,
     };
 }

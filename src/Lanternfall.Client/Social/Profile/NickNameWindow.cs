@@ -59,17 +59,18 @@ public abstract class NickNameWindow : WindowComponent
         {
             MessageTips.CreateTips("Name-5");
         }
+        else if (!NickNames.WeighsRight(name))
+        {
+            // Weighed first: what is judged after costs as much as the name is long.
+            MessageTips.CreateTips(BadWeightTip(PlayerNickNameVal));
+        }
         else if (NameTips.FormTip(name) is { } refusal)
         {
             MessageTips.CreateTips(refusal);
         }
-        else if (NickNames.WeighsRight(name))
-        {
-            Send(name);
-        }
         else
         {
-            MessageTips.CreateTips(BadWeightTip(PlayerNickNameVal));
+            Send(name);
         }
     }
 

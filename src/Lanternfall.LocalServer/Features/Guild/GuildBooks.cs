@@ -66,6 +66,7 @@ internal static class GuildBooks
         roll.Guilds.Add(guild.Id);
         turn.Records.Put(turn.Player.ServerId, roll);
         Save(turn, guild);
+        NameIndex.Add(turn, Names(turn), guild.Name, guild.Id);
         return guild.Id;
     }
 
@@ -75,7 +76,23 @@ internal static class GuildBooks
         roll.Guilds.Remove(guild.Id);
         turn.Records.Put(turn.Player.ServerId, roll);
         turn.Records.Remove<GuildRecord>(guild.Id);
+        NameIndex.Remove(turn, Names(turn), guild.Name, guild.Id);
     }
+
+    /// <summary>Gives the guild a new name, which the caller saves, and frees the one it had.</summary>
+    public static void Rename(Turn turn, GuildRecord guild, string name)
+    {
+        NameIndex.Remove(turn, Names(turn), guild.Name, guild.Id);
+        guild.Name = name;
+        NameIndex.Add(turn, Names(turn), name, guild.Id);
+    }
+
+    /// <summary>The guilds of the asking player's server that hold a name like this one.</summary>
+    public static List<uint> HoldersOf(Turn turn, string name) => NameIndex.HoldersOf(turn, Names(turn), name);
+
+    // The names of each server's guilds are an index of their own.
+    private static NameIndex.Held Names(Turn turn) =>
+        new($"guilds{turn.Player.ServerId}", asking => All(asking).Select(guild => (guild.Name, guild.Id)));
 
     /// <summary>A player's membership, its fights turned to the current day.</summary>
     public static GuildMembership Membership(Turn turn, uint uid)

@@ -194,7 +194,7 @@ internal sealed class GuildFeature : Feature
             case GUILD_MODIFY_TYPE.GgmtName:
                 var name = CheckedName(turn, request.GuildName, guild);
                 Bag.Pay(turn, [GoodsAmount.Parse(turn.Tables.Constant("guildModifyNameCost"))]);
-                guild.Name = name;
+                GuildBooks.Rename(turn, guild, name);
                 GuildBooks.Write(turn, guild, GuildLog.Renamed, turn.Player.NickName, name);
                 break;
             case GUILD_MODIFY_TYPE.GgmtIcon:
@@ -348,9 +348,7 @@ internal sealed class GuildFeature : Feature
         var name = wanted.Trim();
         Refusal.Unless(name.Length > 0 && Encoding.UTF8.GetByteCount(name) <= NameBytes, MSG_RESULT_ID.ArgumentError);
         Names.CheckForm(name);
-        var skeleton = NameLooks.Skeleton(name);
-        var taken = GuildBooks.All(turn).Any(guild => guild.Id != renamed?.Id && NameLooks.Skeleton(guild.Name) == skeleton);
-        Refusal.Unless(!taken, MSG_RESULT_ID.NickNameUsed);
+        Refusal.Unless(!GuildBooks.HoldersOf(turn, name).Exists(id => id != renamed?.Id), MSG_RESULT_ID.NickNameUsed);
         return name;
     }
 

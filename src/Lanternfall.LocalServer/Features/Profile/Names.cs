@@ -11,20 +11,26 @@ internal static class Names
     public static void CheckForm(string name) =>
         Refusal.Unless(PlayerText.IsCleanName(name) && NameLooks.FaultOf(name) == NameFault.None, MSG_RESULT_ID.ArgumentError);
 
+    /// <summary>Player names, which are one index over every server.</summary>
+    private static readonly NameIndex.Held PlayerNames = new("players", turn => turn.Records.Keys<NameHolder>()
+        .Select(name => (name, turn.Records.Find<NameHolder>(name)?.Uid))
+        .Where(held => held.Uid is not null)
+        .Select(held => (held.name, held.Uid!.Value)));
+
     /// <summary>Whether another player holds the name, or one that looks like it.</summary>
-    public static bool IsTaken(Turn turn, string name)
-    {
-        var skeleton = NameLooks.Skeleton(name);
-        return turn.Records.Keys<NameHolder>()
-            .Exists(held => NameLooks.Skeleton(held) == skeleton && turn.Records.Find<NameHolder>(held)?.Uid != turn.Player.Uid);
-    }
+    public static bool IsTaken(Turn turn, string name) =>
+        NameIndex.HoldersOf(turn, PlayerNames, name).Exists(holder => holder != turn.Player.Uid);
 
     /// <summary>Gives the player the name, and frees the one they held.</summary>
     public static void Take(Turn turn, string name)
     {
         if (turn.Player.NickName.Length > 0)
+        {
             turn.Records.Remove<NameHolder>(turn.Player.NickName);
+            NameIndex.Remove(turn, PlayerNames, turn.Player.NickName, turn.Player.Uid);
+        }
         turn.Records.Put(name, new NameHolder(turn.Player.Uid));
+        NameIndex.Add(turn, PlayerNames, name, turn.Player.Uid);
         turn.Player.NickName = name;
     }
 

@@ -11,9 +11,12 @@ internal sealed class NamingFeature : Feature
     {
         Refusal.Unless(turn.Unlocked(NamingFunction), MSG_RESULT_ID.ConditionError);
         var name = request.NickName;
-        Refusal.Unless(!string.IsNullOrWhiteSpace(name) && NickNames.IsPlain(name), MSG_RESULT_ID.ArgumentError);
-        Names.CheckForm(name);
+        Refusal.Unless(!string.IsNullOrWhiteSpace(name), MSG_RESULT_ID.ArgumentError);
+
+        // Weighed first: what is judged after costs as much as the name is long.
         Refusal.Unless(NickNames.WeighsRight(name), MSG_RESULT_ID.ContentTooLong);
+        Refusal.Unless(NickNames.IsPlain(name), MSG_RESULT_ID.ArgumentError);
+        Names.CheckForm(name);
         Refusal.Unless(name != turn.Player.NickName && !Names.IsTaken(turn, name), MSG_RESULT_ID.NickNameUsed);
         if (turn.Player.NickName.Length > 0)
         {

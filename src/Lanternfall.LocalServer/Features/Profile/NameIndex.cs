@@ -1,0 +1,75 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// Who holds a name that looks like another: the holders of each skeleton, filed in the records under the skeleton, so
+/// that a name is looked up once rather than every held name taken apart at each request. Player names and each server's
+/// guild names are indexes of their own. An index remembers the version of the rule that made its skeletons; a save from
+/// before it, or from before the rule or its tables last changed, has its index made anew from the names themselves at
+/// the first look. Several holders may share a skeleton: names kept from before the rule stay their holders'.
+/// </summary>
+public static class NameIndex
+{
+    private const char Separator = '/';
+
+    /// <summary>The holders of the names that look like this one.</summary>
+    internal static List<uint> HoldersOf(Turn turn, Held held, string name)
+    {
+        Ready(turn, held);
+        return [.. Keys(held.Scope, name).SelectMany(key => turn.Records.Find<HeldLook>(key)?.Holders ?? []).Distinct()];
+    }
+
+    internal static void Add(Turn turn, Held held, string name, uint holder)
+    {
+        Ready(turn, held);
+        File(turn, held.Scope, name, holder);
+    }
+
+    internal static void Remove(Turn turn, Held held, string name, uint holder)
+    {
+        Ready(turn, held);
+        foreach (var key in Keys(held.Scope, name))
+        {
+            if (turn.Records.Find<HeldLook>(key) is not { } look)
+                continue;
+            look.Holders.Remove(holder);
+            if (look.Holders.Count == 0)
+                turn.Records.Remove<HeldLook>(key);
+            else
+                turn.Records.Put(key, look);
+        }
+    }
+
+    private static void Ready(Turn turn, Held held)
+    {
+        var rule = NameLooks.RuleVersion;
+        if (turn.Records.Find<IndexMade>(held.Scope)?.Rule == rule)
+            return;
+        turn.Records.RemoveAll<HeldLook>(held.Scope + Separator);
+        foreach (var (name, holder) in held.All(turn))
+            File(turn, held.Scope, name, holder);
+        turn.Records.Put(held.Scope, new IndexMade(rule));
+    }
+
+    private static void File(Turn turn, string scope, string name, uint holder)
+    {
+        foreach (var key in Keys(scope, name))
+        {
+            var look = turn.Records.Find<HeldLook>(key) ?? new HeldLook([]);
+            if (!look.Holders.Contains(holder))
+                look.Holders.Add(holder);
+            turn.Records.Put(key, look);
+        }
+    }
+
+    // A name is filed under each of its skeletons.
+    private static IEnumerable<string> Keys(string scope, string name) =>
+        NameLooks.Skeletons(name).Select(skeleton => scope + Separator + skeleton);
+
+    /// <summary>Names of one kind: the scope their index is filed under, and every name held with its holder.</summary>
+    internal sealed record Held(string Scope, Func<Turn, IEnumerable<(string Name, uint Holder)>> All);
+
+    public sealed record HeldLook(List<uint> Holders);
+
+    /// <summary>The version of the rule that made an index, filed under its scope.</summary>
+    public sealed record IndexMade(string Rule);
+}
