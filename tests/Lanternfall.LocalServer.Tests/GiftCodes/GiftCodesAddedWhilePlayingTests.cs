@@ -45,6 +45,22 @@ public sealed class GiftCodesAddedWhilePlayingTests() : ServerTest(options => op
         Errors.Clear();
     }
 
+    // Two saves within one tick of the file system's clock leave the file its time, and a code of the same length its size.
+    [Fact]
+    public void ACodeChangedWithoutChangingTheFilesTimeOrSizeIsSeen()
+    {
+        using var ada = LogIn("ada");
+        File.WriteAllText(BookPath, $"Code,Ends,Players,Goods\nMOON1,{Lasts},0,1001:1\n");
+        var written = File.GetLastWriteTimeUtc(BookPath);
+        Assert.Equal(Success, ada.ResultOf(GameExchangeCode, Typed("MOON1")));
+
+        File.WriteAllText(BookPath, $"Code,Ends,Players,Goods\nMOON2,{Lasts},0,1001:1\n");
+        File.SetLastWriteTimeUtc(BookPath, written);
+
+        Assert.Equal(Success, ada.ResultOf(GameExchangeCode, Typed("MOON2")));
+        Assert.Equal(ArgumentError, ada.ResultOf(GameExchangeCode, Typed("MOON1")));
+    }
+
     // Each player on a thread of his own, all let go together.
     private static List<T> AllAtOnce<T>(List<WireClient> players, Func<WireClient, T> claim)
     {
