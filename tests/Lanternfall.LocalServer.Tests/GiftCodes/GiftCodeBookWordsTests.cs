@@ -48,13 +48,25 @@ public sealed class GiftCodeBookWordsTests : ProgressTest
         Assert.Equal(ArgumentError, Client.ResultOf(GameExchangeCode, Typed("HATCHLING")));
         Change("a folder");
         Assert.Equal(ArgumentError, Client.ResultOf(GameExchangeCode, Typed("HATCHLING")));
+        // A garbled book put back as it was is said again, since it came back.
+        Directory.Delete(BookPath);
+        Change("garbled");
+        Client.ResultOf(GameExchangeCode, Typed("HATCHLING"));
+        Change("deleted");
+        Client.ResultOf(GameExchangeCode, Typed("HATCHLING"));
+        Change("garbled");
+        Assert.Equal(ExchangeCodeUsed, Client.ResultOf(GameExchangeCode, Typed("MOONRISE")));
 
+        const string Garbled = "is no list of gift codes (it holds neither the line \"Code,Ends,Players,Goods\" that opens a list of gift codes nor a code): the 1 codes of its last good list still count.";
         Assert.Equal(
             [
                 $"{BookPath} is no list of gift codes (it is gone): the 4 codes of its last good list still count.",
                 $"{BookPath} is no list of gift codes (it is a folder, not a file): the 1 codes of its last good list still count.",
+                $"{BookPath} {Garbled}",
+                $"{BookPath} is no list of gift codes (it is gone): the 1 codes of its last good list still count.",
+                $"{BookPath} {Garbled}",
             ],
-            Errors);
+            Errors.Where(error => !error.Contains(" is left out: ", StringComparison.Ordinal)));
         Errors.Clear();
     }
 

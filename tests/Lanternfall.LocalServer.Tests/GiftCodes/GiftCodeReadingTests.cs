@@ -118,6 +118,7 @@ public sealed class GiftCodeReadingTests
         { $"{Good}\n", null, ["GOOD"] },
         { $"{Header}\n{Good}\nWHEN,soon,0,1001:1\n", null, ["GOOD"] },
         { $"{Header}\n{Good}\n{Header}", null, ["GOOD"] },
+        { $"{Header}\n{Good}\nWHEN,soon,0,1001:1\n{Header}", null, ["GOOD"] },
     };
 
     [Theory]

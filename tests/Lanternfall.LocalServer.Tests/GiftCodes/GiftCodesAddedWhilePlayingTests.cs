@@ -45,19 +45,23 @@ public sealed class GiftCodesAddedWhilePlayingTests() : ServerTest(options => op
         Errors.Clear();
     }
 
-    // Two saves within one tick of the file system's clock leave the file its time, and a code of the same length its size.
-    [Fact]
-    public void ACodeChangedWithoutChangingTheFilesTimeOrSizeIsSeen()
+    // Two saves within one tick of the file system's clock leave the file its time, and a code of the same length its size;
+    // a book put back from a copy that kept its time, long past, differs only in its size.
+    [Theory]
+    [InlineData(0, "MOON2")]
+    [InlineData(-60, "MOONRISE")]
+    public void ACodeChangedWithoutChangingTheFilesTimeIsSeen(int minutesAgo, string changed)
     {
         using var ada = LogIn("ada");
         File.WriteAllText(BookPath, $"Code,Ends,Players,Goods\nMOON1,{Lasts},0,1001:1\n");
-        var written = File.GetLastWriteTimeUtc(BookPath);
+        var written = minutesAgo == 0 ? File.GetLastWriteTimeUtc(BookPath) : DateTime.UtcNow.AddMinutes(minutesAgo);
+        File.SetLastWriteTimeUtc(BookPath, written);
         Assert.Equal(Success, ada.ResultOf(GameExchangeCode, Typed("MOON1")));
 
-        File.WriteAllText(BookPath, $"Code,Ends,Players,Goods\nMOON2,{Lasts},0,1001:1\n");
+        File.WriteAllText(BookPath, $"Code,Ends,Players,Goods\n{changed},{Lasts},0,1001:1\n");
         File.SetLastWriteTimeUtc(BookPath, written);
 
-        Assert.Equal(Success, ada.ResultOf(GameExchangeCode, Typed("MOON2")));
+        Assert.Equal(Success, ada.ResultOf(GameExchangeCode, Typed(changed)));
         Assert.Equal(ArgumentError, ada.ResultOf(GameExchangeCode, Typed("MOON1")));
     }
 

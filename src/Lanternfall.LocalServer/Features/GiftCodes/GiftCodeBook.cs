@@ -6,7 +6,9 @@ namespace Lanternfall.LocalServer;
 /// The gift codes of the file that the server's owner keeps in the data folder, read as the server starts and again whenever
 /// the file changes. Each line that can't be used is named and left out, and the others still count. A file that is no
 /// list of codes at all (emptied, garbled or cut short, as a disk or an editor may leave it) is named too: at start the
-/// codes that could be read count, and while the server runs those of the last list that could be used.
+/// codes that could be read count, and while the server runs those of the last list that could be used. So is a book that
+/// is gone or has become a folder, and one of its first line alone, which is a list without codes. Each of these is said
+/// once, and again only after the file has changed.
 /// </summary>
 internal sealed class GiftCodeBook
 {
