@@ -12,6 +12,10 @@ internal static class SaveCheck
 {
     private static readonly string[] Companions = ["", "-wal", "-shm"];
 
+    // Every file that the server keeps of its save, as the owner is told of it.
+    private static readonly (string Suffix, string Named)[] Files =
+        [("", "Its save"), ("-wal", "Its save's log"), ("-shm", "Its save's log index"), (".copy", "The copy of its save")];
+
     /// <summary>What was done, or null when the save was sound or new.</summary>
     /// <exception cref="IOException">The folder can't be written, so the server can't keep anything.</exception>
     public static SaveRepair? Run(string path, TimeProvider clock)
@@ -170,6 +174,13 @@ internal static class SaveCheck
     // SQLite opens a save that it may not write for reading only, and every login would then fail on its first write.
     private static void ProbeSave(string path)
     {
+        // A folder where a file of the save belongs fails later as a disk that can't be written would, or as no save at all.
+        foreach (var (suffix, named) in Files.Where(file => Directory.Exists(path + file.Suffix)))
+        {
+            throw new IOException(
+                $"{named} {Path.GetFullPath(path + suffix)} is a folder, where the server keeps a file. "
+                + "Move the folder out of the way, or give the server another folder, and start it again.");
+        }
         foreach (var file in Companions.Select(suffix => path + suffix).Where(File.Exists))
         {
             try

@@ -91,6 +91,32 @@ public sealed class DamagedFilesTests : ServerTest
         }
     }
 
+    // A folder made by mistake where a file of the save belongs says nothing of the disk, so it is named for what it is.
+    [Theory]
+    [InlineData("", "Its save")]
+    [InlineData("-wal", "Its save's log")]
+    [InlineData("-shm", "Its save's log index")]
+    [InlineData(".copy", "The copy of its save")]
+    public void AFolderWhereAFileOfTheSaveBelongsIsNamedAsOne(string suffix, string named)
+    {
+        UidOf("ada");
+        byte[] save = [];
+
+        var error = Assert.Throws<IOException>(() => Restart(() =>
+        {
+            save = File.ReadAllBytes(SavePath);
+            File.Delete(SavePath + suffix);
+            Directory.CreateDirectory(SavePath + suffix);
+        }));
+
+        Assert.Equal(
+            $"{named} {SavePath}{suffix} is a folder, where the server keeps a file. Move the folder out of the way, or give the server another folder, and start it again.",
+            error.Message);
+        Directory.Delete(SavePath + suffix);
+        Assert.Equal(suffix == "" ? [] : save, File.Exists(SavePath) ? File.ReadAllBytes(SavePath) : []);
+        Assert.Empty(Directory.GetFiles(Options.DataFolder, "*damaged*"));
+    }
+
     // A disk that is full, or fails, makes SQLite fail as it begins to read the save; that says nothing of the save.
     [Fact]
     public void AStartThatCantWriteIsNamedAndMovesNothingAndTheNextStartHasEverything()

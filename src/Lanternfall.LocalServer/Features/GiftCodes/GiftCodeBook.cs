@@ -6,17 +6,30 @@ namespace Lanternfall.LocalServer;
 /// The gift codes of the file that the server's owner keeps in the data folder, read as the server starts and again whenever
 /// the file changes. Each line that can't be used is named and left out, and the others still count. A file that is no
 /// list of codes at all (emptied, garbled or cut short, as a disk or an editor may leave it) is named too: at start the
-/// codes that could be read count, and while the server runs those of the last list that could be used.
+/// codes that could be read count, and while the server runs those of the last list that could be used. So is a book that
+/// is gone or has become a folder, and one of its first line alone, which is a list without codes. Each of these is said
+/// once, and again only after the file has changed.
 /// </summary>
 internal sealed class GiftCodeBook
 {
     public const string FileName = "gift-codes.csv";
     private const string Header = "Code,Ends,Players,Goods";
 
+    // A file system keeps a file's time only so finely (some milliseconds here, two seconds on some disks), so a second
+    // change soon after a reading may leave the time and the size as they were: until the time is older than this, each
+    // look reads the text again and compares it with the text last read.
+    private static readonly TimeSpan StampsTrustedAfter = TimeSpan.FromSeconds(2);
+
     private readonly string path;
     private readonly Action<string> logError;
+
+    // Claims come from many players at once; the look at the file, its reading and what was seen of it go together under
+    // the guard, so that a claim made after a change never finds the change seen and its list not yet read.
+    private readonly Lock guard = new();
     private Dictionary<string, GiftCode> codes = new(StringComparer.OrdinalIgnoreCase);
-    private DateTime readAt;
+    private Stamp? seen;
+    private bool settled;
+    private string? lastText;
     private bool started;
 
     private GiftCodeBook(string path, Action<string> logError) => (this.path, this.logError) = (path, logError);
@@ -25,7 +38,7 @@ internal sealed class GiftCodeBook
     public static GiftCodeBook In(string dataFolder, Action<string> logError)
     {
         var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             // Written aside and moved in, so that a start cut short never leaves half a book that later reads as the whole.
             var aside = path + ".tmp";
@@ -51,8 +64,11 @@ internal sealed class GiftCodeBook
 
     public GiftCode? Find(string typed)
     {
-        ReadIfChanged();
-        return codes.GetValueOrDefault(typed.Trim());
+        lock (guard)
+        {
+            ReadIfChanged();
+            return codes.GetValueOrDefault(typed.Trim());
+        }
     }
 
     /// <summary>What a book's text holds: its codes, and why it is no list of codes at all, or null when it is one.</summary>
@@ -138,21 +154,74 @@ internal sealed class GiftCodeBook
 
     private void ReadIfChanged()
     {
-        if (!File.Exists(path) || File.GetLastWriteTimeUtc(path) == readAt)
+        var stamp = Stamp.Of(path);
+        if (stamp == seen && settled)
             return;
-        readAt = File.GetLastWriteTimeUtc(path);
-        var (read, damage) = Parse(File.ReadAllText(path), line => logError($"{path}, {line}"));
+        seen = stamp;
+        settled = true;
+        if (stamp.Kind is not Stamp.File)
+        {
+            lastText = null;
+            Keep(stamp.Kind is Stamp.Folder ? "it is a folder, not a file" : "it is gone");
+            return;
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Gone or shut since the look, which the next change of the file undoes.
+            lastText = null;
+            Keep($"it can't be read: {exception.Message.TrimEnd('.')}");
+            return;
+        }
+        settled = DateTime.UtcNow - stamp.Written > StampsTrustedAfter;
+        if (text == lastText)
+            return;
+        lastText = text;
+
+        var (read, damage) = Parse(text, line => logError($"{path}, {line}"));
         if (damage is null || !started)
         {
             codes = read;
             if (damage is not null)
                 logError($"{path} is no list of gift codes ({damage}): only the {read.Count} codes read from it can be redeemed.");
+            else if (read.Count == 0)
+                logError($"{path} holds no gift codes below its line \"{Header}\": none can be redeemed until codes are written there.");
         }
         else
         {
-            logError($"{path} is no list of gift codes ({damage}): the {codes.Count} codes of its last good list still count.");
+            Keep(damage);
         }
         started = true;
+    }
+
+    // The book can't be read as it stands, which is said once: what was redeemable stays so.
+    private void Keep(string why)
+    {
+        logError(started
+            ? $"{path} is no list of gift codes ({why}): the {codes.Count} codes of its last good list still count."
+            : $"{path} is no list of gift codes ({why}): no code can be redeemed until it is one.");
+        started = true;
+    }
+
+    /// <summary>What tells one state of the book's file from another.</summary>
+    private readonly record struct Stamp(int Kind, DateTime Written, long Length, DateTime Made)
+    {
+        public const int Missing = 0;
+        public const int File = 1;
+        public const int Folder = 2;
+
+        public static Stamp Of(string path)
+        {
+            var file = new FileInfo(path);
+            if (file.Exists)
+                return new Stamp(File, file.LastWriteTimeUtc, file.Length, file.CreationTimeUtc);
+            return Directory.Exists(path) ? new Stamp(Folder, default, 0, Directory.GetCreationTimeUtc(path)) : default;
+        }
     }
 }
 
