@@ -191,9 +191,17 @@ public sealed class BussicnessServer : Service<BussicnessServer>, IUpdateable
         }));
     }
 
-    /// <summary>Posts bytes that are no envelope. <paramref name="answered"/> gets true when the server took them.</summary>
-    public void PostHttp(string url, byte[] body, Action<bool> answered) =>
-        exchanges.Add(HttpExchange.Post(url, body, outcome => answered(outcome.Body != null)));
+    /// <summary>
+    /// Posts bytes that are no envelope. <paramref name="answered"/> gets true when the server took them, false when it
+    /// answered otherwise, and null when no answer came at all.
+    /// </summary>
+    public void PostHttp(string url, byte[] body, Action<bool?> answered) =>
+        exchanges.Add(HttpExchange.Post(url, body, outcome => answered(outcome switch
+        {
+            { Body: not null } => true,
+            { Status: not null } => false,
+            _ => null,
+        })));
 
     private void PostUrl(MSG_CMD cmd, string url, byte[] postBytes, HttpCallback callback, Action? onUnreachable)
     {

@@ -157,5 +157,5 @@ public sealed class FloorLightTests : ClientTest
     [InlineData(12345u, "Gold X12K")]
     [InlineData(999u, "Gold X999")]
     public void ADropsLabelWritesTheCountShort(uint count, string expected) =>
-        Assert.Equal(expected, DropItemUI.LabelText("Gold", count));
+        Assert.Equal(expected, GoodsDisplay.NameAndCount("Gold", count));
 }

@@ -6,6 +6,7 @@ namespace Lanternfall.Client.Tests.Net;
 public sealed class ConnectionTests : NetworkTest
 {
     private const MSG_CMD Heartbeat = MSG_CMD.CmdGateHeartbeatReq;
+    private const MSG_CMD Order = MSG_CMD.GameGetVantorSdkOrder;
 
     private int fullLogins;
     private int resumptions;
@@ -95,6 +96,43 @@ public sealed class ConnectionTests : NetworkTest
         Assert.Equal([MSG_RESULT_ID.TimeOut, MSG_RESULT_ID.TimeOut], Results);
         Assert.Equal([$"tip No stars. {outcome}", $"tip No answer. {outcome}"], Notices.Where(notice => notice.StartsWith("tip ", StringComparison.Ordinal)));
     }
+
+    // An order marked to wait for the line, asked while the server is away, outlasts the refused attempts and the ten seconds
+    // after which the same command unmarked is given up, and is sent once in the resumed session. Once written and cut off
+    // it is given up as the command is, since the server may have carried it out.
+    [Fact]
+    public void A_request_marked_to_wait_for_the_line_is_sent_once_it_is_back_and_given_up_only_once_written()
+    {
+        NetworkDefine.AddGiveUpCmdIfTimeOut(Order, true, "");
+        LogIn();
+        StopListening();
+        Cut();
+        AskWaitingForTheLine();
+        Ask(Order);
+        for (int step = 0; step < 48; step++)
+        {
+            Runtime.Tick(0.25f);
+            Until(() => !BackgroundWork.IsBusy);
+        }
+
+        Assert.Equal([MSG_RESULT_ID.TimeOut], Results);
+        StartListening();
+        AdvanceUntilKnocked();
+        Accept();
+        Answer(Receive().Head, new ScGameLogin { UserInfo = new UserInfo() });
+        Answer(Expect(Order), new ScPay());
+        Assert.Equal([MSG_RESULT_ID.TimeOut, MSG_RESULT_ID.Success], Results);
+
+        AskWaitingForTheLine();
+        Expect(Order);
+        Cut();
+        Runtime.Tick(0.25f);
+        Assert.Equal([MSG_RESULT_ID.TimeOut, MSG_RESULT_ID.Success, MSG_RESULT_ID.TimeOut], Results);
+        Assert.Equal(0, fullLogins);
+    }
+
+    private void AskWaitingForTheLine() => NetworkDefine.AddWaitForLineRequest(Server.Request<ScPay>(
+        Order, null, _ => Results.Add(MSG_RESULT_ID.Success), Results.Add));
 
     [Fact]
     public void The_connection_breaks_once_every_waiting_request_is_overdue()

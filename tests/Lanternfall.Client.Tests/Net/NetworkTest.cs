@@ -150,6 +150,13 @@ public abstract class NetworkTest : ClientTest
 
     protected void StopListening() => listener.Stop();
 
+    /// <summary>Listens again, as a server started again does, and points the client there.</summary>
+    protected void StartListening()
+    {
+        listener.Start();
+        Network.SetIPList([("127.0.0.1", Port)]);
+    }
+
     /// <summary>Lets time pass, a quarter of a second at a time, until the client knocks, on a line up meanwhile too.</summary>
     protected void AdvanceUntilKnocked()
     {

@@ -57,6 +57,20 @@ public sealed class ShopScenarios
         game.Screenshot("shop-restocked");
     });
 
+    // A purchase says what it brought by name, over the stock, as the dungeon's trader does.
+    [Fact]
+    public void APurchaseSaysWhatItBrought() => Scenario.Run(game =>
+    {
+        game.OpenMarket();
+        var goods = ResBinData.Instance.GetGoodsById(Supplies)!;
+        game.BuySlot(SuppliesSlot);
+        string bought = string.Format(
+            ResBinData.Instance.GetLanguage("MapShop_Bought"), ResBinData.Instance.GetLanguage(goods.GoodsName) + " X1");
+        game.WaitForText(bought);
+        game.Screenshot("shop-bought", settle: 0);
+        Assert.Equal(1, game.Stored.CountOf(Supplies));
+    });
+
     [Fact]
     public void TabsOpenTheirShopsOnlyWhenOpenAndTheSeventhStaysInView() => Scenario.Run(game =>
     {

@@ -107,6 +107,32 @@ public sealed class PaymentFaultScenarios
         Assert.Equal(diamonds + 120, game.Stored.CountOf(GoodsIds.Diamond));
     });
 
+    // Pay pressed as the server stops gets no answer from the test shop: the player hears that the line is lost, as for any
+    // press while the server is away, and once it is back the payment is asked again and credited once.
+    [Fact]
+    public void APaymentPressedAsTheServerStopsIsTakenOnceWhenItIsBack() => Scenario.Run(game =>
+    {
+        game.ExpectError("回包为空");
+        game.LogIn();
+        game.OpenDiamondShop();
+        long diamonds = game.Stored.CountOf(GoodsIds.Diamond);
+        game.StartBuying(Pack60);
+        game.StopServer();
+        game.PayInDialog();
+        game.WaitFor(
+            () => game.ShowsText(ResBinData.Instance.GetLanguage("Network-Reconnecting")), seconds: 9,
+            what: "the word that the line is lost");
+        game.Screenshot("payment-while-away");
+        Assert.True(game.Shows<ShopMessageTips>());
+
+        game.StartServer();
+        game.WaitFor(() => game.Shows("GoodsGetUI(Clone)"), seconds: 30, what: "the goods popup");
+        game.Screenshot("payment-after-return");
+        Assert.Equal(diamonds + 120, game.Stored.CountOf(GoodsIds.Diamond));
+        Assert.Single(game.Stored.Payments.Orders.Values, order => order.State == OrderState.Paid);
+        Assert.False(game.Shows<ShopMessageTips>());
+    });
+
     [Fact]
     public void AGameKilledAfterPayingGetsThePurchaseOnceAtTheNextStartAndForgetsTheOrder() => Scenario.Run(
         game =>

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
 using Lanternfall.Login;
@@ -117,14 +118,18 @@ public sealed class ConnectionScenarios
         Assert.NotEqual(NetworkTipsUI.ShowState.timeout, NetworkTipsUI.NetWorkShowState);
     });
 
-    // A claim pressed while the server is away waits for it, as the idle chest's does: once the server is back the session
-    // is resumed, the claim is carried out once, and the window that it was pressed in is still open.
+    // A claim, a draw or a purchase pressed while the server is away waits for it, as the idle chest's does: once the server
+    // is back the session is resumed, it is carried out once, and the window that it was pressed in, or the reveal or the
+    // test shop that it opens, shows.
     public sealed class PressedWhileAway
     {
         [Theory]
         [InlineData("mail")]
         [InlineData("sign-in")]
         [InlineData("login day")]
+        [InlineData("free draw")]
+        [InlineData("paid draw")]
+        [InlineData("recharge")]
         public void AClaimPressedWhileTheServerIsAwayIsCarriedOutOnceWhenItIsBack(string claim) => Scenario.Run(claim, (game, claim) =>
         {
             game.ExpectError("回包为空");
@@ -135,7 +140,7 @@ public sealed class ConnectionScenarios
             game.StopServer();
             game.WaitFor(() => BussicnessServer.Instance.GetNetChnl().State != NetChnl.ConnectState.e_connected,
                 what: "the game to see the line go");
-            game.Click(press.Button(game));
+            press.Press(game);
 
             // Through several refused attempts and past the ten seconds after which a claim used to be given up.
             game.Wait(12);
@@ -150,17 +155,16 @@ public sealed class ConnectionScenarios
             game.Screenshot($"pressed-while-away-{claim.Replace(' ', '-')}");
         });
 
-        private sealed record Claim(
-            Action<Game> Open, Func<Game, SceneObject> Button, MSG_CMD Command, Func<Game, bool> Done, string Window);
+        private sealed record Claim(Action<Game> Open, Action<Game> Press, MSG_CMD Command, Func<Game, bool> Done, string Window);
 
         private static readonly Dictionary<string, Claim> Claims = new()
         {
             ["mail"] = new(
-                game => game.OpenMail(), game => game.Find("OnekeyCollection"), MSG_CMD.GameOpenMailAttach,
+                game => game.OpenMail(), game => game.Click("OnekeyCollection"), MSG_CMD.GameOpenMailAttach,
                 game => game.Shows<GainRewardPopup>() && !game.Stored.Mail.Mails.Exists(mail => mail.HasUntaken),
                 "mailWindowUI(Clone)"),
             ["sign-in"] = new(
-                game => game.OpenSignIn(), game => game.Find("SignInUI(Clone)/BottomContent/SignInBtn"),
+                game => game.OpenSignIn(), game => game.Click("SignInUI(Clone)/BottomContent/SignInBtn"),
                 MSG_CMD.GameGetActSign7Award,
                 game => game.Shows<GainRewardPopup>() && game.Stored.SignIn.Signed.SequenceEqual([1u]), "SignInUI(Clone)"),
             ["login day"] = new(
@@ -172,11 +176,31 @@ public sealed class ConnectionScenarios
                     game.WaitFor(() => FirstLoginDay(game) is not null, what: "the calendar");
                     game.Wait(1);
                 },
-                game => FirstLoginDay(game)!.SceneObject.Child("GetBtn"), MSG_CMD.GameGetNoviceLoginAward,
+                game => game.Click(FirstLoginDay(game)!.SceneObject.Child("GetBtn")), MSG_CMD.GameGetNoviceLoginAward,
                 game => FirstLoginDay(game)!.SceneObject.Child("OverGetImage").ActiveInHierarchy
                     && game.Stored.NewPlayer.LoginDaysClaimed.SequenceEqual([1u]),
                 "NewPlayerActivityUI(Clone)"),
+
+            // The first wish of the scroll page is free; ten take the ten scrolls held.
+            ["free draw"] = new(
+                OpenTheWell, game => game.Wish($"{WellSteps.ScrollPage}/OneBtn"), MSG_CMD.GameLottery,
+                game => Drawn(game, 10) && game.Stored.Well.PoolOf(WellSteps.ScrollPool).Count == 1, WellSteps.Reveal),
+            ["paid draw"] = new(
+                OpenTheWell, game => game.Wish($"{WellSteps.ScrollPage}/TenBtn"), MSG_CMD.GameLottery,
+                game => Drawn(game, 0), WellSteps.Reveal),
+            ["recharge"] = new(
+                game => game.OpenDiamondShop(), game => game.Click(game.PackCell(1).SceneObject.Child("BuyBtn")),
+                MSG_CMD.GameGetVantorSdkOrder, game => game.Shows<SandboxCheckoutDialog>(), "SandboxCheckoutDialog(Clone)"),
         };
+
+        private static void OpenTheWell(Game game)
+        {
+            game.Reconnect(WellSteps.BecomeWisher);
+            game.OpenWell();
+        }
+
+        private static bool Drawn(Game game, long scrollsLeft) =>
+            game.Shows<DrawCardMgr>() && game.Stored.CountOf(WellSteps.Scroll) == scrollsLeft;
 
         private static NewPlayerActivityLoginItemUI? FirstLoginDay(Game game) =>
             game.All<NewPlayerActivityLoginItemUI>().FirstOrDefault(cell => cell.SceneObject.ActiveInHierarchy && cell.curDay == 1);

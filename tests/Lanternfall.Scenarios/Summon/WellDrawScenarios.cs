@@ -38,6 +38,7 @@ public sealed class WellDrawScenarios
         });
 
         // A draw whose answer never comes is given up: the hero service announces new heroes again and the buttons come back.
+        // The well's word that it gave no answer reads clear of the page's name and description.
         [Fact]
         public void AnUnansweredDrawGivesTheAnnouncementsAndTheButtonsBack() => Scenario.Run(game =>
         {
@@ -46,7 +47,11 @@ public sealed class WellDrawScenarios
             game.OpenWell();
             game.Interfere(GameLottery, new Interference.Ignore());
             game.Wish($"{ScrollPage}/OneBtn");
-            game.Wait(18);
+            game.WaitForText(ResBinData.Instance.GetLanguage("DrawCard_TimeOut"));
+            game.Wait(0.3f);
+            game.Screenshot("well-draw-unanswered", settle: 0);
+            game.AssertTipCoversNoWordsOf(ScrollPage);
+            game.Wait(8);
             Assert.True(HeroSystem.Instance.IsAddNewHero);
             Assert.False(DrawCardSystem.Instance.IsDrawing);
             game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn"));

@@ -20,12 +20,7 @@ public sealed class WellLookScenarios
         game.WaitForText("Not enough hearts for this wish.");
         game.Wait(0.5f);
         game.Screenshot("well-friend-short-of-hearts", settle: 0);
-        var shown = game.Find<MessageTips>();
-        var tip = UISpace.ScreenRect(shown.BoardSprte1.RectTransform);
-        var words = game.Find(FriendPage).FindAllInChildren<Text>()
-            .Where(label => label.SceneObject.ActiveInHierarchy && label.CharacterCount > 0 && !label.Transform.IsWithin(shown.Transform));
-        foreach (var label in words)
-            Assert.False(tip.Overlaps(UISpace.ScreenRect(label.RectTransform)), $"The tip covers \"{label.Value}\".");
+        game.AssertTipCoversNoWordsOf(FriendPage);
         game.Click($"{Window}/AdapterNode/TabNode/Tab_1");
         game.WaitFor(() => game.CanClick($"{ScrollPage}/TenBtn"));
         game.Wait(3);

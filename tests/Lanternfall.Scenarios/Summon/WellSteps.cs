@@ -90,6 +90,17 @@ public static class WellSteps
         }
     }
 
+    /// <summary>The floating tip that shows covers none of the words of a page.</summary>
+    public static void AssertTipCoversNoWordsOf(this Game game, string page)
+    {
+        var shown = game.Find<MessageTips>();
+        var tip = UISpace.ScreenRect(shown.BoardSprte1.RectTransform);
+        var words = game.Find(page).FindAllInChildren<Text>()
+            .Where(label => label.SceneObject.ActiveInHierarchy && label.CharacterCount > 0 && !label.Transform.IsWithin(shown.Transform));
+        foreach (var label in words)
+            Assert.False(tip.Overlaps(UISpace.ScreenRect(label.RectTransform)), $"The tip covers \"{label.Value}\".");
+    }
+
     /// <summary>The client's counters of every pool are the server's.</summary>
     public static void AssertDrawsAreTheServers(this Game game)
     {

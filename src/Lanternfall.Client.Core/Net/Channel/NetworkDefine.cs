@@ -14,6 +14,9 @@ public static class NetworkDefine
     // to the channel.
     internal static HashSet<uint> ProcessManualSeqIDList { get; } = [];
 
+    // Single requests, by sequence number, of give-up commands that wait for a line that is down until they are written.
+    internal static HashSet<uint> WaitForLineSeqIDList { get; } = [];
+
     internal static Dictionary<MSG_CMD, GiveupIfTimeoutInfo> GiveupIfTimeoutCmdIDList { get; } = new()
     {
         [MSG_CMD.CmdGateHeartbeatReq] = new(),
@@ -44,6 +47,18 @@ public static class NetworkDefine
     {
         if (seqId != 0)
             ProcessManualSeqIDList.Add(seqId);
+    }
+
+    /// <summary>
+    /// The one request sent as <paramref name="seqId"/>, of a command that is given up, is not given up while it has yet to be
+    /// written: pressed while the server is away, it waits for the line and is sent once it is back, as a request of any
+    /// other command is. Once written it is given up as the command is, since the server may have carried it out. The mark
+    /// ends with the request; a refused send (0) marks nothing.
+    /// </summary>
+    public static void AddWaitForLineRequest(uint seqId)
+    {
+        if (seqId != 0)
+            WaitForLineSeqIDList.Add(seqId);
     }
 
     /// <summary>The command is answered with a time-out instead of breaking the connection. The first entry stands.</summary>

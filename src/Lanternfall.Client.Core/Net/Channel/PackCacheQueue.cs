@@ -77,11 +77,13 @@ internal sealed class PackCacheQueue
         return anyOverdue;
     }
 
-    /// <summary>Gives up the requests of give-up commands: those that are overdue, or all of them.</summary>
+    /// <summary>
+    /// Gives up the requests of give-up commands that may be given up now: those that are overdue, or all of them.
+    /// </summary>
     public void GiveupTimeoutMsgWithTimeout(bool timedOutOnly) => GiveUp(timedOutOnly ? OverdueGiveUp : AnyGiveUp);
 
-    private static readonly Func<PackMsgInfo, bool> OverdueGiveUp = request => request.bGiveupIfTimeout && request.IsTimedOut;
-    private static readonly Func<PackMsgInfo, bool> AnyGiveUp = request => request.bGiveupIfTimeout;
+    private static readonly Func<PackMsgInfo, bool> OverdueGiveUp = request => request.MayBeGivenUp && request.IsTimedOut;
+    private static readonly Func<PackMsgInfo, bool> AnyGiveUp = request => request.MayBeGivenUp;
 
     /// <summary>Answers the chosen requests with a time-out. True when there were any.</summary>
     public bool GiveUp(Func<PackMsgInfo, bool> chosen)

@@ -25,6 +25,12 @@ internal sealed class PackMsgInfo
 
     public bool bGiveupIfTimeout => GiveupInfo != null;
 
+    /// <summary>
+    /// It may be given up now: it is of a give-up command, and has been written or was not marked to wait for the line
+    /// until it is.
+    /// </summary>
+    public bool MayBeGivenUp => bGiveupIfTimeout && (written || !NetworkDefine.WaitForLineSeqIDList.Contains(m_uSeqId));
+
     /// <summary>Its caller shows its failure: the command always does, or this one request was marked so.</summary>
     public bool SelfHandlesError =>
         NetworkDefine.ProcessManualCmdIDList.Contains(Cmd) || NetworkDefine.ProcessManualSeqIDList.Contains(m_uSeqId);
@@ -58,6 +64,7 @@ internal sealed class PackMsgInfo
             NetworkTipsUI.HideWaitingUI(Cmd);
         MemoryStreamPool.MainThreadMsPool.Delete(m_Msg);
         NetworkDefine.ProcessManualSeqIDList.Remove(m_uSeqId);
+        NetworkDefine.WaitForLineSeqIDList.Remove(m_uSeqId);
         (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay, written) = (0, 0, null!, null, false, false);
     }
 

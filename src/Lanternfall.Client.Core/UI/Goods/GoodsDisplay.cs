@@ -49,6 +49,21 @@ public static class GoodsDisplay
         return DataCenter.Instance.GetLongNumByGoodsId(goodsId) < price ? $"<color=#FF2C2C>{text}</color>" : text;
     }
 
+    /// <summary>The goods' name, " X" and the count written short.</summary>
+    public static string NameAndCount(string name, long count) => name + " X" + NumberFormat.FormatGoodsNum(count);
+
+    /// <summary>
+    /// The goods' name and count, and for goods that only a dungeon run keeps (its points, gear, shards and tonics, which
+    /// leave with it), a word that they are the run's: the player's own goods, such as gold, go to the town's purse instead.
+    /// </summary>
+    public static string NameAndCount(Goods row, long count)
+    {
+        string text = NameAndCount(ResBinData.Instance.GetLanguage(row.GoodsName), count);
+        return row.Type == (uint)GOODS_TYPE.GtMap ? ResBinData.Instance.GetLanguage(OfTheRunKey, text) : text;
+    }
+
+    private const string OfTheRunKey = "Drop_OfTheRun";
+
     /// <summary>The name in the colour of its quality.</summary>
     public static string GetGoodsName(Goods goods) => GetGoodsName(goods.GoodsName, goods.GoodsQuality);
 

@@ -54,6 +54,15 @@ public sealed class MessageTips : GameComponent
     public static MessageTips CreateTips(uint GoodsTableId, long goodsNum, Transform? parent = null) =>
         Create(TipsType.Goods, parent).SetGoodsInfo(GoodsTableId, goodsNum);
 
+    /// <summary>
+    /// Says what a purchase brought, by name and count ("Bought: Supplies Crate X1"), over a shop that stays open and so
+    /// keeps the gains' own tips and popups back; only the word of a purchase for goods that the tables lack.
+    /// </summary>
+    public static SceneObject CreateBoughtTips(uint goodsId, long count) =>
+        ResBinData.Instance.GetGoodsById(goodsId) is { } goods
+            ? CreateTips("MapShop_Bought", null, GoodsDisplay.NameAndCount(goods, count))
+            : CreateTips("str_buy_succ");
+
     public static MessageTips CreateTipGoodsList(uint GoodsTableId, long goodsNum, Transform? parent = null) =>
         Create(TipsType.GoodsList, parent).SetGoodsInfo(GoodsTableId, goodsNum);
 

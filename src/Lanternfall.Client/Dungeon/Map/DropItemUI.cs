@@ -4,7 +4,6 @@ namespace Lanternfall.Dungeon;
 public sealed class DropItemUI : GameComponent
 {
     private const string Template = "Prefabs/BattleSystem/UI/EndlessBattle/DropItemUI";
-    private const string OfTheRunKey = "Drop_OfTheRun";
     private const float LabelGap = 10;
     private static readonly Vector2 OffScreen = new(5000, 5000);
 
@@ -46,25 +45,12 @@ public sealed class DropItemUI : GameComponent
         m_uiCamera = UISpace.CameraOf(ui.Transform);
         Transform.SetParent(parent, keepWorld: false);
         var label = Child<Text>("label");
-        label.Value = GoodsText(row, count);
+        label.Value = GoodsDisplay.NameAndCount(row, count);
         // A long name widens its pill rather than shrinking its letters, so that every label reads at one size.
         float margins = label.RectTransform.OffsetMin.X - label.RectTransform.OffsetMax.X;
         RectTransform.SizeDelta = RectTransform.SizeDelta with { X = MathF.Max(RectTransform.SizeDelta.X, label.PreferredWidth + margins) };
         isInitialize = true;
         Follow();
-    }
-
-    /// <summary>The goods' name, " X" and the count written short.</summary>
-    internal static string LabelText(string name, uint count) => name + " X" + NumberFormat.FormatGoodsNum(count);
-
-    /// <summary>
-    /// The goods' name and count, and for goods that only the run keeps (its points, gear, shards and tonics, which leave with
-    /// it), a word that they are the run's: the player's own goods, such as gold, go to the town's purse instead.
-    /// </summary>
-    public static string GoodsText(Goods row, uint count)
-    {
-        string text = LabelText(ResBinData.Instance.GetLanguage(row.GoodsName), count);
-        return row.Type == (uint)GOODS_TYPE.GtMap ? ResBinData.Instance.GetLanguage(OfTheRunKey, text) : text;
     }
 
     public void DestroySelf()

@@ -38,7 +38,7 @@ public sealed class ExchangeExplorePointUI : WindowComponent
         var offer = ResBinData.Instance.GetShopMapById(GoodsIds.RunExplorePoint);
         uint sequence = Server.Request<ScMap>(MSG_CMD.GameBuyExplorPoint, null, _ =>
         {
-            MapShopUI.SayBought(offer?.GoodsId ?? 0, offer?.GoodsNum ?? 0);
+            MessageTips.CreateBoughtTips(offer?.GoodsId ?? 0, offer?.GoodsNum ?? 0);
             if (IsAlive)
                 Refresh();
         }, _ => MessageTips.CreateTips("Tips_BuyHeroGridFire"));

@@ -164,7 +164,7 @@ public sealed class MapShopUI : WindowComponent
             shop, new CsMap { ExtendId = cell.idx },
             reply =>
             {
-                SayBought(offer?.GoodsId ?? 0, offer?.GoodsNum ?? 0);
+                MessageTips.CreateBoughtTips(offer?.GoodsId ?? 0, offer?.GoodsNum ?? 0);
                 if (!IsAlive)
                     return;
                 OnMSG_SHOW_MAP_SHOP(curShowType, "", shop);
@@ -178,15 +178,4 @@ public sealed class MapShopUI : WindowComponent
             ownRefusalTip: true);
     }
 
-    /// <summary>
-    /// What a purchase of the run's shops brought, by name and count; only the word of a purchase for goods that the tables
-    /// lack.
-    /// </summary>
-    internal static void SayBought(uint goodsId, uint count)
-    {
-        if (ResBinData.Instance.GetGoodsById(goodsId) is { } goods)
-            MessageTips.CreateTips("MapShop_Bought", null, DropItemUI.GoodsText(goods, count));
-        else
-            MessageTips.CreateTips("str_buy_succ");
-    }
 }

@@ -201,9 +201,11 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
         m_CurCardId = poolId;
         IsDrawing = true;
         HeroFace.Heroes.IsAddNewHero = false;
-        Server.Request<ScLottery>(
+        // A draw pressed while the server is away waits for it and is carried out once it is back, as a claim is; only one
+        // written and cut off with the line is given up, since the server may have drawn it.
+        NetworkDefine.AddWaitForLineRequest(Server.Request<ScLottery>(
             MSG_CMD.GameLottery, new CsLottery { Id = poolId, Num = count },
-            (reply, changes) => DrawAnswered(poolId, reply, changes), result => DrawRefused(poolId, result));
+            (reply, changes) => DrawAnswered(poolId, reply, changes), result => DrawRefused(poolId, result)));
     }
 
     private void DrawRefused(uint poolId, MSG_RESULT_ID result)
@@ -223,7 +225,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
     }
 
     // The well and the horoscope share the draw command; each says in its own words that a draw went unanswered, which is
-    // all that the player can be told of a draw given up while the line is down or the server slow.
+    // all that the player can be told of a draw given up once written, with the line cut or the server slow.
     internal static string TimeOutTip(byte[] request) =>
         CsLottery.Parser.ParseFrom(request).Id == HoroscopeWindow.PoolId ? "Horoscope_TimeOut" : "DrawCard_TimeOut";
 
@@ -283,15 +285,10 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
             HeroFace.Heroes.IsAddNewHero = true;
     }
 
-    // A draw on its way when the line broke is not answered; the state is asked for again so that it is the server's.
+    // A draw cut off with the line has been given up by now, and one that waited for the line is sent first in the resumed
+    // session, so the buttons stay off until it is answered. The state is asked for again so that it is the server's.
     private void Reconnected()
     {
-        if (IsDrawing)
-        {
-            DrawSettled();
-            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
-        }
-
         if (DrawCardInfo.Count > 0)
             GameGetLotteryInfo(() => Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_TIME_REFRESH));
     }

@@ -57,6 +57,12 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable, IPurc
 
         /// <summary>Nothing here can take the payment.</summary>
         Unavailable,
+
+        /// <summary>The shop gave no answer; the payment is asked again once the server answers.</summary>
+        Unanswered,
+
+        /// <summary>The shop gave no answer, and the payment asked again went no better: the first may have been taken.</summary>
+        Unsure,
     }
 
     /// <summary>
@@ -142,9 +148,10 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable, IPurc
         if (!orders.TryGetValue(orderId, out var purchase))
             return;
 
-        if (outcome == PaymentOutcome.Paid)
+        if (outcome is PaymentOutcome.Paid or PaymentOutcome.Unanswered)
         {
-            purchase.WaitingSince = Time.RealNow;
+            // A payment asked again waits for the server as long as the line does, which tells the player so.
+            purchase.WaitingSince = outcome == PaymentOutcome.Paid ? Time.RealNow : null;
             ShowSpinner();
             return;
         }
@@ -153,6 +160,7 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable, IPurc
         {
             PaymentOutcome.Cancelled => "Pay_Cancelled",
             PaymentOutcome.Unavailable => "Pay_NoShop",
+            PaymentOutcome.Unsure => "Pay_TimedOut",
             _ => "Pay_Failed",
         });
     }
@@ -192,14 +200,16 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable, IPurc
     private void BuyProductId(Purchase purchase)
     {
         ShowSpinner();
-        Server.Request<ScPay>(
+
+        // An order asked while the server is away waits for it, and the test shop opens once it is back.
+        NetworkDefine.AddWaitForLineRequest(Server.Request<ScPay>(
             MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = purchase.RechargeId },
             reply => PayGetVantorSdkOrderInfo(purchase, reply),
             result =>
             {
                 Log.Warning($"取订单号失败: {result}");
                 End(purchase, result == MSG_RESULT_ID.TimeOut ? "Pay_TimedOut" : result.ToString());
-            });
+            }));
     }
 
     private void PayGetVantorSdkOrderInfo(Purchase purchase, ScPay reply)

@@ -204,11 +204,13 @@ public sealed class RefreshShopUI : WindowComponent
             MessageTips.CreateTips("purchase error>>>>>>>>>" + costId);
     }
 
+    // Each by its name and count, as the dungeon's trader says it: a bare icon and count, small over the stock of the same
+    // icons, read as nothing.
     private IEnumerator<object?> ShowShopGoodsTips(List<GoodsUnit> goods)
     {
         foreach (var unit in goods)
         {
-            MessageTips.CreateTips(unit.Id, (long)unit.Num);
+            MessageTips.CreateBoughtTips(unit.Id, unit.Num);
             yield return Wait.Seconds(TipSeconds);
         }
     }

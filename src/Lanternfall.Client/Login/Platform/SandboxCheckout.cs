@@ -13,6 +13,8 @@ public static class SandboxCheckout
     /// <summary>How the test shop greets a client that asks whether it is there.</summary>
     public const string Greeting = "Lanternfall sandbox checkout";
 
+    private const string PayAnswer = "/pay";
+
     public static void Pay(RechargeSystem.RechargeInfo order)
     {
         string address = order.ServerCallBackUrl;
@@ -27,7 +29,7 @@ public static class SandboxCheckout
             greeting =>
             {
                 if (Encoding.UTF8.GetString(greeting).StartsWith(Greeting, StringComparison.Ordinal))
-                    SandboxCheckoutDialog.Create(order, () => Report(order, "/pay"), () => Report(order, "/cancel"));
+                    SandboxCheckoutDialog.Create(order, () => Report(order, PayAnswer), () => Report(order, "/cancel"));
                 else
                     Ended(order, RechargeSystem.PaymentOutcome.Unavailable);
             },
@@ -44,16 +46,34 @@ public static class SandboxCheckout
     }
 
     // A cancelled order ends at once; the shop hears of it only so that it can't be paid later.
-    private static void Report(RechargeSystem.RechargeInfo order, string answer)
+    private static void Report(RechargeSystem.RechargeInfo order, string answer, bool askedAgain = false)
     {
-        bool paying = answer == "/pay";
+        bool paying = answer == PayAnswer;
         if (!paying)
             Ended(order, RechargeSystem.PaymentOutcome.Cancelled);
         BussicnessServer.Instance.PostHttp(order.ServerCallBackUrl + answer, Encoding.UTF8.GetBytes(order.TransactionId), taken =>
         {
-            if (paying)
-                Ended(order, taken ? RechargeSystem.PaymentOutcome.Paid : RechargeSystem.PaymentOutcome.Failed);
+            if (!paying)
+                return;
+            if (askedAgain && taken != true)
+                Ended(order, RechargeSystem.PaymentOutcome.Unsure);
+            else if (taken is { } answered)
+                Ended(order, answered ? RechargeSystem.PaymentOutcome.Paid : RechargeSystem.PaymentOutcome.Failed);
+            else
+                PayWhenBack(order);
         });
+    }
+
+    // Pay pressed as the server stops gets no answer. The test shop is the game's server, so the payment is asked again,
+    // once, when the game's line answers again; the request that waits for it has the player hear that the line is lost,
+    // as any press does. The shop credits an order once, so asking again never pays twice: a refusal then says that the
+    // first may have been taken, which the next start shows.
+    private static void PayWhenBack(RechargeSystem.RechargeInfo order)
+    {
+        Ended(order, RechargeSystem.PaymentOutcome.Unanswered);
+        NetworkDefine.AddWaitForLineRequest(Server.Request<ScRecharge>(
+            MSG_CMD.GameGetRechargeInfo, null, _ => Report(order, PayAnswer, askedAgain: true),
+            _ => Ended(order, RechargeSystem.PaymentOutcome.Unsure)));
     }
 
     private static void Ended(RechargeSystem.RechargeInfo order, RechargeSystem.PaymentOutcome outcome) =>
