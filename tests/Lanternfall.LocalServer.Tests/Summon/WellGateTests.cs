@@ -25,24 +25,27 @@ public sealed class WellGateTests : ProgressTest
 
     // Pool 0 stands for the day's camp pool. The scroll pool's first draw is the free one.
     [Theory]
-    [InlineData(102u, ScrollPool, 0u, ConditionError)]
-    [InlineData(102u, ScrollPool, Scroll, ConditionError)]
-    [InlineData(102u, FriendPool, Heart, ConditionError)]
-    [InlineData(102u, 0u, CampScroll, ConditionError)]
-    [InlineData(102u, HigherWindCard, CampCard, Success)]
-    [InlineData(103u, ScrollPool, 0u, Success)]
-    [InlineData(103u, FriendPool, Heart, Success)]
-    [InlineData(103u, 0u, CampScroll, Success)]
-    public void TheWellsPoolsWaitForItsCheckpointButACampCardDoesNot(uint stage, uint pool, uint ticket, MSG_RESULT_ID result)
+    [InlineData(102u, ScrollPool, 0u, 1u, ConditionError)]
+    [InlineData(102u, ScrollPool, Scroll, 1u, ConditionError)]
+    [InlineData(102u, FriendPool, Heart, 1u, ConditionError)]
+    [InlineData(102u, 0u, CampScroll, 1u, ConditionError)]
+    [InlineData(102u, HigherWindCard, CampCard, 1u, Success)]
+    [InlineData(103u, ScrollPool, 0u, 1u, Success)]
+    [InlineData(103u, FriendPool, Heart, 10u, Success)]
+    [InlineData(103u, 0u, CampScroll, 10u, Success)]
+    [InlineData(103u, HigherWindCard, CampCard, 10u, ArgumentError)]
+    public void TheWellsPoolsWaitForItsCheckpointButACampCardDoesNotAndCallsOneHero(
+        uint stage, uint pool, uint ticket, uint count, MSG_RESULT_ID result)
     {
         StandAt(stage);
         pool = pool == 0 ? State().CampLotteryId : pool;
         if (ticket != 0)
-            Give(ticket, 10);
+            Give(ticket, 100);
+        var draw = new CsLottery { Id = pool, Num = count };
         if (result == Success)
-            Assert.Equal(Success, DrawOne(pool));
+            Assert.Equal(count, (uint)Client.Ask<ScLottery>(GameLottery, draw).LotteryItemId.Count);
         else
-            Refused(GameLottery, new CsLottery { Id = pool, Num = 1 }, result);
+            Refused(GameLottery, draw, result);
     }
 
     [Theory]
