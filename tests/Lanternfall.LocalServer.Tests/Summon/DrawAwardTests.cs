@@ -57,4 +57,18 @@ public sealed class DrawAwardTests : ProgressTest
         Assert.Equal((award, amount), (paid.Id, paid.Num));
         Assert.Equal((nextStep, left), (state.GroupPair[Ladder].CountStep, state.UnitPair[ScrollPool].Count));
     }
+
+    // A group of pools gives up a step's draws in the order that it lists them, each all it holds until the need is met;
+    // the client takes them in the same way when the award's push comes, so that both keep the same counts.
+    [Theory]
+    [InlineData(10u, new uint[] { 4, 9 }, new uint[] { 0, 3 })]
+    [InlineData(10u, new uint[] { 12, 9 }, new uint[] { 2, 9 })]
+    [InlineData(10u, new uint[] { 0, 10, 5 }, new uint[] { 0, 0, 5 })]
+    [InlineData(20u, new uint[] { 5, 5, 15 }, new uint[] { 0, 0, 5 })]
+    public void AStepTakesItsDrawsFromThePoolsInTheGroupsOrder(uint need, uint[] counts, uint[] left)
+    {
+        var pools = counts.Select(count => new WellPool { Count = count }).ToList();
+        WellRules.Consume(pools, need);
+        Assert.Equal(left, pools.Select(pool => pool.Count));
+    }
 }
