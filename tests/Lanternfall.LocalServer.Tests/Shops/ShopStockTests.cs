@@ -23,7 +23,7 @@ public sealed class ShopStockTests : ProgressTest
     [InlineData(0, 6 * Hour - 1, 6L, MSG_RESULT_ID.Success)]
     [InlineData(0, 6 * Hour, 6L, MSG_RESULT_ID.NotInTimeArea)]
     [InlineData(8, 4 * Hour - 1, 4L, MSG_RESULT_ID.Success)]
-    public void ASpecialOfferSellsUntilItsHoursAreUpOrTheRestockComes(int drawnAtHour, long boughtAfter, long lasts, MSG_RESULT_ID result)
+    public void ASpecialOfferSellsOnceUntilItsHoursAreUpOrTheRestockComes(int drawnAtHour, long boughtAfter, long lasts, MSG_RESULT_ID result)
     {
         Clock.Advance(TimeSpan.FromHours(drawnAtHour));
         var drawnAt = Clock.GetUtcNow().ToUnixTimeSeconds();
@@ -33,9 +33,15 @@ public sealed class ShopStockTests : ProgressTest
         Clock.Advance(TimeSpan.FromSeconds(boughtAfter));
         var purchase = new CsShop { ShopId = Market, ExtendId = SpecialSlot };
         if (result == MSG_RESULT_ID.Success)
+        {
+            // Either offer of the slot sells once.
             Do(MSG_CMD.GameShopBuyGoods, purchase);
+            Refused(MSG_CMD.GameShopBuyGoods, purchase, MSG_RESULT_ID.ReachLimit);
+        }
         else
+        {
             Refused(MSG_CMD.GameShopBuyGoods, purchase, result);
+        }
     }
 
     [Theory]
