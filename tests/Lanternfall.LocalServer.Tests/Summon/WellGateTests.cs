@@ -96,6 +96,25 @@ public sealed class WellGateTests : ProgressTest
         Assert.Equal([camp], State().OpenCampLotteryId);
     }
 
+    // The day's camp pool goes round wind, earth, water and fire (7 to 10), and each day names the next day's.
+    [Fact]
+    public void TheDaysCampPoolGoesRoundTheFourCampsInTurn()
+    {
+        StandAt(103);
+        var days = new List<ScLottery>();
+        for (var day = 0; day < 8; day++)
+        {
+            days.Add(State());
+            Clock.Advance(TimeSpan.FromDays(1));
+        }
+
+        var first = days[0].CampLotteryId;
+        Assert.Equal(
+            Enumerable.Range(0, 8).Select(day => 7 + (uint)((first - 7 + day) % 4)),
+            days.Select(state => state.CampLotteryId));
+        Assert.Equal(days.Skip(1).Select(state => state.CampLotteryId), days.SkipLast(1).Select(state => state.NextCampLotteryId));
+    }
+
     [Theory]
     [InlineData(102u, ConditionError)]
     [InlineData(103u, Success)]
