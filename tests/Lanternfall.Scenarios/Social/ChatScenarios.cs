@@ -85,6 +85,26 @@ public sealed class ChatScenarios
             });
     }
 
+    // An answer of success that can't be read is a refusal like any other, told once, and what waited on it goes on.
+    public sealed class UnreadableAnswers
+    {
+        [Fact]
+        public void ALineWhoseAnswerCantBeReadStaysTypedAndIsToldOnce() => Scenario.Run(static game =>
+        {
+            game.ExpectError(nameof(MSG_CMD.CmdChatTalkReq));
+            game.LogIn();
+            game.OpenChat();
+            game.Interfere(MSG_CMD.CmdChatTalkReq, new Interference.Unreadable());
+            int told = game.NetworkTips.Count;
+            game.SendChat("Is anyone there?");
+            string tip = RobustnessSteps.TipOf(MSG_RESULT_ID.ParseErr);
+            game.WaitFor(() => game.NetworkTips.Count > told, what: "the tip");
+            game.Frames(5);
+            Assert.Equal([tip], game.NetworkTips.Skip(told));
+            Assert.Equal("Is anyone there?", game.Find("InputField").Get<InputField>().Value);
+        });
+    }
+
     public sealed class ChannelsAndMutes
     {
         // A resident takes private lines and never answers.

@@ -159,18 +159,16 @@ public sealed class ChatSystem : Service<ChatSystem>
 
     public void CmdChatTalkReq(ChatWith with, ChatUnit unit) =>
         BussicnessServer.Instance.SendMsg(MSG_CMD.CmdChatTalkReq, new ChatTalkReq { ChatWith = with, ChatUnit = unit },
-            (_, _, result, body, _, _) =>
+            Reading<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, (result, reply) =>
             {
-                var reply = ParseOrEmpty<ChatTalkRsp>(body);
                 if (result == MSG_RESULT_ID.Success)
                     Log.Warning("聊天请求（发送信息）: " + Dumper.SimpleDumpAsString(reply));
                 Messenger.Broadcast(SocialEvents.MSG_CHAT_SEND_RESULT, result, reply);
-            });
+            }));
 
     public void CmdChatGetTalkReq(ChatWith with) =>
-        BussicnessServer.Instance.SendMsg(MSG_CMD.CmdChatGetTalkReq, new ChatGetTalkReq { ChatWith = with }, (_, _, result, body, _, _) =>
+        BussicnessServer.Instance.SendMsg(MSG_CMD.CmdChatGetTalkReq, new ChatGetTalkReq { ChatWith = with }, Reading<ChatGetTalkRsp>(MSG_CMD.CmdChatGetTalkReq, (result, reply) =>
         {
-            var reply = ParseOrEmpty<ChatGetTalkRsp>(body);
             Log.Warning("聊天内容获取(只获取新内容): " + Dumper.SimpleDumpAsString(reply));
             if (result != MSG_RESULT_ID.Success)
                 return;
@@ -182,7 +180,7 @@ public sealed class ChatSystem : Service<ChatSystem>
             else
                 records.AppendPublic(replyWith, sorted.Where(unit => !IsInBlackList(unit.Uid)));
             RefreshRecordRsp(replyWith, sorted);
-        });
+        }));
 
     // Lines of a private conversation are kept whatever the unread count said, once each.
     private void PersonRsp(uint partner, List<ChatUnit> sorted)
@@ -209,9 +207,8 @@ public sealed class ChatSystem : Service<ChatSystem>
     }
 
     public void CmdChatGetAllTalkReq(ChatWith with, Action? callback) =>
-        BussicnessServer.Instance.SendMsg(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = with }, (_, _, result, body, _, _) =>
+        BussicnessServer.Instance.SendMsg(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = with }, Reading<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, (result, reply) =>
         {
-            var reply = ParseOrEmpty<ChatGetAllTalkRsp>(body);
             Log.Warning("全部聊天内容获取: " + Dumper.SimpleDumpAsString(reply));
             if (result != MSG_RESULT_ID.Success)
             {
@@ -239,7 +236,7 @@ public sealed class ChatSystem : Service<ChatSystem>
                 RefreshMoreUserInfo(ids, callback);
             else
                 callback?.Invoke();
-        });
+        }));
 
     public void CmdChatSetChannelReq(CHAT_CHANNEL_TYPE type, uint id, Action? callback)
     {
@@ -474,17 +471,28 @@ public sealed class ChatSystem : Service<ChatSystem>
         ChatChannelWindowsOpenStateSave();
     }
 
-    private static T ParseOrEmpty<T>(MemoryStream body)
-        where T : IMessage<T>, new()
+    // A refusal's body may be empty or anything, and is read as far as it goes. A success whose body can't be read is a
+    // refusal too: the caller handles it as one, and the channel then hears of it, so that whoever waits takes back control.
+    private static CMsgDelegate Reading<T>(MSG_CMD cmd, Action<MSG_RESULT_ID, T> handle)
+        where T : IMessage<T>, new() => (_, _, result, body, _, _) =>
     {
+        T reply;
         try
         {
-            return PackCodec.Deserialize<T>(body);
+            reply = PackCodec.Deserialize<T>(body);
+        }
+        catch (InvalidProtocolBufferException exception) when (result != MSG_RESULT_ID.Success)
+        {
+            Log.Warning($"A chat reply did not parse as {typeof(T).Name}: {exception.Message}");
+            reply = new T();
         }
         catch (InvalidProtocolBufferException exception)
         {
-            Log.Warning($"A chat reply did not parse as {typeof(T).Name}: {exception.Message}");
-            return new T();
+            Log.Error($"The reply to {cmd} is not a {typeof(T).Name}: {exception.Message}");
+            handle(MSG_RESULT_ID.ParseErr, new T());
+            throw new UnreadableReplyException(cmd);
         }
-    }
+
+        handle(result, reply);
+    };
 }
