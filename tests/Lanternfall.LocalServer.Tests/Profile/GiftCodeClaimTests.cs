@@ -85,12 +85,15 @@ public sealed class GiftCodeClaimTests : ProgressTest
         Assert.Equal(expected, Client.ResultOf(GameExchangeCode, Typed(code)));
     }
 
-    [Fact]
-    public void ACodeThatGivesGoodsThatThereAreNotIsNamedAndUsesNothingUp()
+    // No goods has the id 0 either, however it is written.
+    [Theory]
+    [InlineData(999999u)]
+    [InlineData(0u)]
+    public void ACodeThatGivesGoodsThatThereAreNotIsNamedAndUsesNothingUp(uint stray)
     {
-        CodeBook.Write(Options, "STRAY,2099-12-31T23:59:59Z,1,999999:1|1001:5");
+        CodeBook.Write(Options, $"STRAY,2099-12-31T23:59:59Z,1,1001:5|{stray}:1");
         Refused(GameExchangeCode, Typed("STRAY"), Fail);
-        Assert.Equal($"{GiftCodeBook.FileName}: the code STRAY gives goods 999999, which the tables don't have.", Assert.Single(Errors));
+        Assert.Equal($"{GiftCodeBook.FileName}: the code STRAY gives goods {stray}, which the tables don't have.", Assert.Single(Errors));
         Errors.Clear();
 
         // Once the owner mends it, the one player that it allows may have it.

@@ -26,9 +26,10 @@ internal sealed class GiftCodeFeature : Feature
         Refusal.Unless(turn.Now <= code.Ends, MSG_RESULT_ID.ExchangeCodeExpire);
         var count = turn.Records.Find<GiftCodeCount>(key) ?? new GiftCodeCount(0);
         Refusal.Unless(code.Players == 0 || count.Players < code.Players, MSG_RESULT_ID.ExchangeCodeMaxNum);
-        if (code.Goods.FirstOrDefault(goods => turn.Tables.Find<Goods>(row => row.Id == goods.Id) is null) is { Id: > 0 } unknown)
+        if (code.Goods.Where(goods => turn.Tables.Find<Goods>(row => row.Id == goods.Id) is null).Select(goods => (uint?)goods.Id)
+            .FirstOrDefault() is { } unknown)
         {
-            logError($"{GiftCodeBook.FileName}: the code {code.Code} gives goods {unknown.Id}, which the tables don't have.");
+            logError($"{GiftCodeBook.FileName}: the code {code.Code} gives goods {unknown}, which the tables don't have.");
             throw new Refusal(MSG_RESULT_ID.Fail);
         }
 
