@@ -126,7 +126,15 @@ def step(code, without_case):
     if letter not in mistaken and capital in mistaken and scripts.get(letter) == "Cherokee":
         letter = capital
     parts = [part for each in mistaken.get(letter, [letter]) for part in decomposed(each, compatibility=True)]
-    return [folded(part) for part in parts] if without_case else parts
+    if not without_case:
+        return parts
+    # A capital that reads as a small letter, as the capital I reads as a small l, reads so only as it is written: with
+    # case set aside it is its own small letter, or an I would be an L. One that reads as a capital, as the Greek capital
+    # mu reads as an M, is that capital's small letter.
+    plain = decomposed(letter, compatibility=True)
+    if lowers.get(plain[0], plain[0]) != plain[0] and any(uppers.get(part, part) != part for part in parts):
+        parts = plain
+    return [folded(part) for part in parts]
 
 
 def looks(code, without_case):

@@ -67,6 +67,10 @@ public sealed class NameLooksTests
         { "CLARA", "CLARA", true },
         { "CIara", "Clara", true },
         { "rose984", "\u1D26ose984", true },                  // the small capital gamma draws as the г the list takes it for
+        { "Toma", "\u03A4\u039F\u039C\u0391", true },          // Greek capitals that read as Latin ones, in another case
+        { "Ian984", "\U0001D408an984", true },                 // a styled capital I is no L either
+        { "Lan984", "\U0001D408an984", false },
+        { "Lan984", "\uFF29an984", false },
 
         // A long stack of accents: those of one class keep the order they were typed in, the classes their own order.
         { "a\u0301\u0316\u0302\u0317\u0303\u0318\u0304\u0319\u0306\u031C", "a\u0316\u0317\u0318\u0319\u031C\u0301\u0302\u0303\u0304\u0306", true },

@@ -39,17 +39,20 @@ public static class NameLooks
     }
 
     /// <summary>
-    /// The skeletons of a name: as it is written, and with case set aside first. A capital I draws like a small l, which
-    /// its skeleton as written says, but is the capital of the small i all the same. A name is like another whose skeleton
-    /// as written is its own, or whose skeleton without case is; never the one of each.
+    /// The skeletons of a name: as it is written, and with case set aside. A capital I draws like a small l, which its
+    /// skeleton as written says, but is the capital of the small i all the same. A name is like another whose skeleton as
+    /// written is its own, or whose skeleton without case is; never the one of each.
     /// </summary>
     public static (string AsWritten, string WithoutCase) Skeletons(string name) => (Skeleton(name), SkeletonWithoutCase(name));
 
     /// <summary>The skeleton of a name as it is written, its case kept.</summary>
     public static string Skeleton(string name) => Skeleton(name, asWritten: true);
 
-    /// <summary>The skeleton of a name with case set aside, before its characters are read and after.</summary>
-    public static string SkeletonWithoutCase(string name) => Skeleton(FoldCase(name), asWritten: false);
+    /// <summary>
+    /// The skeleton of a name with case set aside: what each character is taken for, in small letters. A capital that reads
+    /// as a small letter of another, as the capital I reads as a small l, is its own small letter here.
+    /// </summary>
+    public static string SkeletonWithoutCase(string name) => Skeleton(name, asWritten: false);
 
     private static string Skeleton(string name, bool asWritten)
     {
@@ -117,10 +120,6 @@ public static class NameLooks
         bool oneWriting = scripts.Count <= 1 || Array.Exists(WrittenTogether, together => scripts.TrueForAll(together.Contains));
         return oneWriting ? NameFault.None : NameFault.MixedScripts;
     }
-
-    // By the capital first, so that a letter whose capital has a small form of its own, such as the dotless ı, meets it.
-    private static string FoldCase(string name) =>
-        string.Concat(name.EnumerateRunes().Select(rune => Rune.ToLowerInvariant(Rune.ToUpperInvariant(rune)).ToString()));
 
     // A capital I with a dot above is the Turkish dotted capital, whose small letter is the i: otherwise the capital alone
     // would read as the small l it draws like.
