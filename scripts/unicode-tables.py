@@ -65,8 +65,17 @@ version_of(f"{folder}/DerivedCoreProperties.txt", "DerivedCoreProperties", r"Der
 version_of(confusables_path, "confusables", r"Version: ([\d.]+)")
 
 
+def is_syllable(code):
+    return 0xAC00 <= code < 0xAC00 + 11172
+
+
 def decomposed(code, compatibility):
     """All that a code point comes apart into, canonically or with the compatibility mappings too."""
+    # A Hangul syllable comes apart into its letters by rule rather than by the database, as the game's reading does.
+    if is_syllable(code):
+        syllable = code - 0xAC00
+        tail = 0x11A7 + syllable % 28
+        return [0x1100 + syllable // (21 * 28), 0x1161 + syllable % (21 * 28) // 28] + ([tail] if tail > 0x11A7 else [])
     step = canonical.get(code) or (compatible.get(code) if compatibility else None)
     return [part for each in step for part in decomposed(each, compatibility)] if step else [code]
 
@@ -201,9 +210,10 @@ for low, high, kind in ranges(sorted(blanks), blanks.get, stretched=False):
 print("# looks: a code point that comes apart no further canonically, and what a reader takes it for with case set aside, "
       "where that is not itself")
 for code in sorted(categories):
-    if code not in canonical and (taken := looks(code, without_case=True)) != [code]:
+    if code not in canonical and not is_syllable(code) and (taken := looks(code, without_case=True)) != [code]:
         print(f"{code:04X} {hexes(taken)}")
 print("# looks as written: the same, with case kept, where that differs from the above")
 for code in sorted(categories):
-    if code not in canonical and (taken := looks(code, without_case=False)) != looks(code, without_case=True):
+    if code not in canonical and not is_syllable(code) \
+            and (taken := looks(code, without_case=False)) != looks(code, without_case=True):
         print(f"{code:04X} {hexes(taken)}")

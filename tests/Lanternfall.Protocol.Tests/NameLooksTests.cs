@@ -71,6 +71,7 @@ public sealed class NameLooksTests
         { "Ian984", "\U0001D408an984", true },                 // a styled capital I is no L either
         { "Lan984", "\U0001D408an984", false },
         { "Lan984", "\uFF29an984", false },
+        { "(\uAC00)(\uB098)984", "\u320E\u320F984", true },     // Hangul in brackets, which the list takes for syllables
 
         // A long stack of accents: those of one class keep the order they were typed in, the classes their own order.
         { "a\u0301\u0316\u0302\u0317\u0303\u0318\u0304\u0319\u0306\u031C", "a\u0316\u0317\u0318\u0319\u031C\u0301\u0302\u0303\u0304\u0306", true },
