@@ -65,8 +65,17 @@ version_of(f"{folder}/DerivedCoreProperties.txt", "DerivedCoreProperties", r"Der
 version_of(confusables_path, "confusables", r"Version: ([\d.]+)")
 
 
+def is_syllable(code):
+    return 0xAC00 <= code < 0xAC00 + 11172
+
+
 def decomposed(code, compatibility):
     """All that a code point comes apart into, canonically or with the compatibility mappings too."""
+    # A Hangul syllable comes apart into its letters by rule rather than by the database, as the game's reading does.
+    if is_syllable(code):
+        syllable = code - 0xAC00
+        tail = 0x11A7 + syllable % 28
+        return [0x1100 + syllable // (21 * 28), 0x1161 + syllable % (21 * 28) // 28] + ([tail] if tail > 0x11A7 else [])
     step = canonical.get(code) or (compatible.get(code) if compatibility else None)
     return [part for each in step for part in decomposed(each, compatibility)] if step else [code]
 
@@ -95,9 +104,12 @@ for letter, latin in {0x053C: "L", 0x15E9: "A", 0x03C7: "x", 0x03C9: "w"}.items(
     mistaken.setdefault(letter, [ord(latin)])
 
 # A small capital is its letter written small: with case set aside, it reads as that letter.
+# Another script's small capital that the list takes for something keeps the list's reading: the small capital gamma
+# draws as the г it is taken for, not as the small gamma.
 small_capitals = {}
 for name, code in names.items():
-    if "LETTER SMALL CAPITAL" in name and (letter := names.get(name.replace("LETTER SMALL CAPITAL", "SMALL LETTER"))):
+    if "LETTER SMALL CAPITAL" in name and (letter := names.get(name.replace("LETTER SMALL CAPITAL", "SMALL LETTER"))) \
+            and ("LATIN" in name or code not in mistaken):
         small_capitals[code] = letter
 # Where the list takes a small capital for another character, as the small capital M for a turned w, that character and
 # all taken for it draw as the small capital, and so read as its letter too.
@@ -116,20 +128,29 @@ def folded(code):
     return lowers.get(upper, upper)
 
 
-def step(code):
+def step(code, without_case):
     letter = small_capitals.get(code, code)
     # Cherokee's small letters are its capitals written small: one that the list leaves out reads as its capital does.
     capital = uppers.get(letter)
     if letter not in mistaken and capital in mistaken and scripts.get(letter) == "Cherokee":
         letter = capital
-    return [folded(part) for each in mistaken.get(letter, [letter]) for part in decomposed(each, compatibility=True)]
+    parts = [part for each in mistaken.get(letter, [letter]) for part in decomposed(each, compatibility=True)]
+    if not without_case:
+        return parts
+    # A capital that reads as a small letter, as the capital I reads as a small l, reads so only as it is written: with
+    # case set aside it is its own small letter, or an I would be an L. One that reads as a capital, as the Greek capital
+    # mu reads as an M, is that capital's small letter.
+    plain = decomposed(letter, compatibility=True)
+    if lowers.get(plain[0], plain[0]) != plain[0] and any(uppers.get(part, part) != part for part in parts):
+        parts = plain
+    return [folded(part) for part in parts]
 
 
-def looks(code):
-    """What a character is taken for: its look-alike, taken apart and with case set aside, until nothing changes."""
+def looks(code, without_case):
+    """What a character is taken for: its look-alike, taken apart, and with case set aside if asked, until nothing changes."""
     points = [code]
     for _ in range(8):
-        following = [part for each in points for part in step(each)]
+        following = [part for each in points for part in step(each, without_case)]
         if following == points:
             return points
         points = following
@@ -184,7 +205,15 @@ for low, high, _ in ranges(assigned, lambda point: True, stretched=False):
 print("# blanks: first, last, then whether they draw as a space, as nothing, or as neither")
 for low, high, kind in ranges(sorted(blanks), blanks.get, stretched=False):
     print(f"{low:04X} {high:04X} {kind}")
-print("# looks: a code point that comes apart no further canonically, and what a reader takes it for, where that is not itself")
+# A capital I reads as a small l, and a small l is an L with case set aside, but no one takes an I for an L: names are
+# compared as written and again with case set aside, each way by its own table.
+print("# looks: a code point that comes apart no further canonically, and what a reader takes it for with case set aside, "
+      "where that is not itself")
 for code in sorted(categories):
-    if code not in canonical and (taken := looks(code)) != [code]:
+    if code not in canonical and not is_syllable(code) and (taken := looks(code, without_case=True)) != [code]:
+        print(f"{code:04X} {hexes(taken)}")
+print("# looks as written: the same, with case kept, where that differs from the above")
+for code in sorted(categories):
+    if code not in canonical and not is_syllable(code) \
+            and (taken := looks(code, without_case=False)) != looks(code, without_case=True):
         print(f"{code:04X} {hexes(taken)}")

@@ -57,6 +57,22 @@ public sealed class NameLooksTests
         { "Alice984", "Aiice984", false },
         { "Wicks984", "WICKS984", true },                      // the capital I, which is the small i's too
 
+        // A capital I reads as a small l, and a small l is an L whatever its case, but an I is no L.
+        { "KLM984", "KIM984", false },
+        { "Lon Popa", "Ion Popa", false },
+        { "CLARA", "CIARA", false },
+        { "ALL984", "ALI984", false },
+        { "Lan984", "Ian984", false },
+        { "lan984", "Ian984", true },
+        { "CLARA", "CLARA", true },
+        { "CIara", "Clara", true },
+        { "rose984", "\u1D26ose984", true },                  // the small capital gamma draws as the г the list takes it for
+        { "Toma", "\u03A4\u039F\u039C\u0391", true },          // Greek capitals that read as Latin ones, in another case
+        { "Ian984", "\U0001D408an984", true },                 // a styled capital I is no L either
+        { "Lan984", "\U0001D408an984", false },
+        { "Lan984", "\uFF29an984", false },
+        { "(\uAC00)(\uB098)984", "\u320E\u320F984", true },     // Hangul in brackets, which the list takes for syllables
+
         // A long stack of accents: those of one class keep the order they were typed in, the classes their own order.
         { "a\u0301\u0316\u0302\u0317\u0303\u0318\u0304\u0319\u0306\u031C", "a\u0316\u0317\u0318\u0319\u031C\u0301\u0302\u0303\u0304\u0306", true },
         { "a\u0301\u0316\u0302\u0317\u0303\u0318\u0304\u0319\u0306\u031C", "a\u0316\u0317\u0318\u0319\u031C\u0302\u0301\u0303\u0304\u0306", false },

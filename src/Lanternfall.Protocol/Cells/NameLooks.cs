@@ -6,10 +6,11 @@ namespace Lanternfall.Config;
 /// Names as a reader tells them apart. Two names are one when their skeletons are equal: each is taken apart into its
 /// letters and accents, each character becomes what a reader takes it for after Unicode's list of look-alikes (a Cyrillic
 /// or Cherokee letter the Latin one, a full-width or styled letter the plain one, a capital I a small l, an m the r and n
-/// it is mistaken for, a stroke through a letter the same stroke typed after it), case is set aside, an accent typed twice
-/// on one letter counts once, and what draws as nothing goes, as do spaces at either end; a run of spaces counts as one.
-/// Player and guild names are judged alike, by the client before sending and by the server. Each step costs no more than
-/// the length of the name.
+/// it is mistaken for, a stroke through a letter the same stroke typed after it), an accent typed twice on one letter
+/// counts once, and what draws as nothing goes, as do spaces at either end; a run of spaces counts as one. Names are
+/// compared so as written, and again with case set aside, each with its own: were the two mixed, a capital I would read as
+/// a small l and that as an L, and "KIM" would pass for "KLM". Player and guild names are judged alike, by the client
+/// before sending and by the server. Each step costs no more than the length of the name.
 /// </summary>
 public static class NameLooks
 {
@@ -27,27 +28,38 @@ public static class NameLooks
     /// The versions of the data that skeletons are made by. A skeleton kept from before is to be made again when they
     /// differ; the number before them counts the changes to the rule itself.
     /// </summary>
-    public static string RuleVersion => "2 " + UnicodeTables.Instance.Version;
+    public static string RuleVersion => "3 " + UnicodeTables.Instance.Version;
 
-    /// <summary>Whether a reader would take the two names for one: they share a skeleton.</summary>
-    public static bool AreAlike(string one, string other) => Skeletons(one).Intersect(Skeletons(other)).Any();
-
-    /// <summary>
-    /// The skeletons of a name: as it is written, and with case set aside first. A capital I draws like a small l, which
-    /// its skeleton says, but is the capital of the small i all the same; a name is like another that shares either.
-    /// </summary>
-    public static string[] Skeletons(string name)
+    /// <summary>Whether a reader would take the two names for one: they share a skeleton as written, or one without case.</summary>
+    public static bool AreAlike(string one, string other)
     {
-        string written = Skeleton(name), small = Skeleton(FoldCase(name));
-        return written == small ? [written] : [written, small];
+        var (written, withoutCase) = Skeletons(one);
+        var (otherWritten, otherWithoutCase) = Skeletons(other);
+        return written == otherWritten || withoutCase == otherWithoutCase;
     }
 
-    public static string Skeleton(string name)
+    /// <summary>
+    /// The skeletons of a name: as it is written, and with case set aside. A capital I draws like a small l, which its
+    /// skeleton as written says, but is the capital of the small i all the same. A name is like another whose skeleton as
+    /// written is its own, or whose skeleton without case is; never the one of each.
+    /// </summary>
+    public static (string AsWritten, string WithoutCase) Skeletons(string name) => (Skeleton(name), SkeletonWithoutCase(name));
+
+    /// <summary>The skeleton of a name as it is written, its case kept.</summary>
+    public static string Skeleton(string name) => Skeleton(name, asWritten: true);
+
+    /// <summary>
+    /// The skeleton of a name with case set aside: what each character is taken for, in small letters. A capital that reads
+    /// as a small letter of another, as the capital I reads as a small l, is its own small letter here.
+    /// </summary>
+    public static string SkeletonWithoutCase(string name) => Skeleton(name, asWritten: false);
+
+    private static string Skeleton(string name, bool asWritten)
     {
         var tables = UnicodeTables.Instance;
         var apart = tables.Decomposed(PlayerText.Looks(name).EnumerateRunes().Select(rune => rune.Value), compatibility: false);
         DotTheTurkishCapital(apart, tables);
-        var taken = tables.TakenFor(apart);
+        var taken = tables.TakenFor(apart, asWritten);
 
         var skeleton = new StringBuilder(taken.Count);
         var accentsOfLetter = new HashSet<int>();
@@ -108,10 +120,6 @@ public static class NameLooks
         bool oneWriting = scripts.Count <= 1 || Array.Exists(WrittenTogether, together => scripts.TrueForAll(together.Contains));
         return oneWriting ? NameFault.None : NameFault.MixedScripts;
     }
-
-    // By the capital first, so that a letter whose capital has a small form of its own, such as the dotless ı, meets it.
-    private static string FoldCase(string name) =>
-        string.Concat(name.EnumerateRunes().Select(rune => Rune.ToLowerInvariant(Rune.ToUpperInvariant(rune)).ToString()));
 
     // A capital I with a dot above is the Turkish dotted capital, whose small letter is the i: otherwise the capital alone
     // would read as the small l it draws like.

@@ -24,6 +24,7 @@ internal sealed class UnicodeTables
     private readonly Dictionary<int, int[]> canonical = [];
     private readonly Dictionary<int, int[]> compatible = [];
     private readonly Dictionary<int, int[]> takenFor = [];
+    private readonly Dictionary<int, int[]> takenForAsWritten = [];
     private readonly List<(int First, int Last, int Class)> classes = [];
     private readonly List<(int First, int Last, string Script)> scripts = [];
     private readonly List<(int First, int Last, bool Given)> assigned = [];
@@ -61,14 +62,15 @@ internal sealed class UnicodeTables
 
     /// <summary>
     /// What a reader takes each of the code points for, they being taken apart canonically already: the letter of Latin or
-    /// another script that it is mistaken for, taken apart, with case set aside; the accents again in their order.
+    /// another script that it is mistaken for, taken apart, with case set aside or as written; the accents again in their
+    /// order.
     /// </summary>
-    public List<int> TakenFor(List<int> apart)
+    public List<int> TakenFor(List<int> apart, bool asWritten)
     {
         var taken = new List<int>(apart.Count);
         foreach (int point in apart)
         {
-            if (takenFor.TryGetValue(point, out var parts))
+            if ((asWritten && takenForAsWritten.TryGetValue(point, out var parts)) || takenFor.TryGetValue(point, out parts))
                 taken.AddRange(parts);
             else
                 taken.Add(point);
@@ -181,6 +183,9 @@ internal sealed class UnicodeTables
                     break;
                 case "# looks":
                     tables.takenFor[Hex(fields[0])] = Points(fields);
+                    break;
+                case "# looks as written":
+                    tables.takenForAsWritten[Hex(fields[0])] = Points(fields);
                     break;
                 case "# classes":
                     tables.classes.Add((Hex(fields[0]), Hex(fields[1]), int.Parse(fields[2], CultureInfo.InvariantCulture)));

@@ -125,6 +125,19 @@ public sealed class NamingTests : ProgressTest
         Do(GameSetNickName, Named("Lamp312"));
     }
 
+    // A capital I reads as a small l, and a small l is an L whatever its case; a name as written is never held against one
+    // whose case is set aside, or an I would pass for an L.
+    [Fact]
+    public void ANameThatDiffersByAnIForAnLIsAnothers()
+    {
+        using var grace = LogIn("grace");
+        Assert.Equal(Success, grace.ResultOf(GameSetNickName, Named("Ian984")));
+        using var hal = LogIn("hal");
+        Assert.Equal(NickNameUsed, hal.ResultOf(GameSetNickName, Named("lan984")));
+
+        Do(GameSetNickName, Named("Lan984"));
+    }
+
     [Fact]
     public void NamesKeptFromBeforeThatLookAlikeStayTheirHolders()
     {
@@ -177,7 +190,7 @@ public sealed class NamingTests : ProgressTest
             turn.Records.Put("players/" + NameLooks.Skeleton("Ember Wick"), new NameIndex.HeldLook([grace.Session.Uid]));
             return 0;
         });
-        Refused(GameSetNickName, Named("LAMP3II"), NickNameUsed);
+        Refused(GameSetNickName, Named("Larnp3ll"), NickNameUsed);
         Do(GameSetNickName, Named("Ember Wick"));
     }
 

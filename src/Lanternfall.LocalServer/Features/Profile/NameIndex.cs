@@ -10,6 +10,7 @@ namespace Lanternfall.LocalServer;
 public static class NameIndex
 {
     private const char Separator = '/';
+    private const string AsWritten = "written", WithoutCase = "any case";
 
     /// <summary>The holders of the names that look like this one.</summary>
     internal static List<uint> HoldersOf(Turn turn, Held held, string name)
@@ -61,9 +62,12 @@ public static class NameIndex
         }
     }
 
-    // A name is filed under each of its skeletons.
-    private static IEnumerable<string> Keys(string scope, string name) =>
-        NameLooks.Skeletons(name).Select(skeleton => scope + Separator + skeleton);
+    // A name is filed under each of its skeletons, each kind apart: a skeleton as written is never met by one without case.
+    private static IEnumerable<string> Keys(string scope, string name)
+    {
+        var (asWritten, withoutCase) = NameLooks.Skeletons(name);
+        return [scope + Separator + AsWritten + Separator + asWritten, scope + Separator + WithoutCase + Separator + withoutCase];
+    }
 
     /// <summary>Names of one kind: the scope their index is filed under, and every name held with its holder.</summary>
     internal sealed record Held(string Scope, Func<Turn, IEnumerable<(string Name, uint Holder)>> All);
