@@ -104,12 +104,35 @@ public sealed class FrameTests : NetworkTest
         Assert.Equal(5, Errors.Count);
     }
 
+    // A fast server may answer while the tick that asked is still under way, before that tick has got to the network. The
+    // answer waits for the next tick, as one that comes a little later does, so that a host that holds its clock while a reply
+    // is on its way takes it up in a tick of no time whichever comes first.
+    [Fact]
+    public void What_comes_in_while_a_tick_runs_is_taken_up_in_the_next()
+    {
+        var channel = new TCPChnl();
+        int takenWithin = -1;
+        BackgroundWork.Post(() =>
+        {
+            channel.OnRecvReply(MemoryStreamPool.RecvThreadMsPool.New([1]));
+            takenWithin = channel.GetRecvMsgQueue().Count;
+        });
+        Runtime.Tick(1 / 30f);
+        Assert.Equal(0, takenWithin);
+        Assert.True(channel.HasUnhandledData);
+
+        Runtime.Tick(0);
+        Assert.Single(channel.GetRecvMsgQueue());
+        Assert.False(channel.HasUnhandledData);
+    }
+
     [Fact]
     public void A_full_receive_queue_keeps_the_newest_512_and_says_so()
     {
         var channel = new TCPChnl();
         for (int i = 0; i < 515; i++)
             channel.OnRecvReply(MemoryStreamPool.RecvThreadMsPool.New(BitConverter.GetBytes(i)));
+        Runtime.Tick(0);
 
         var kept = channel.GetRecvMsgQueue().Select(payload => BitConverter.ToInt32(payload.ToArray()));
 

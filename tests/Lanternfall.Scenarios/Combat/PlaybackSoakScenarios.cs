@@ -1,5 +1,6 @@
 using Lanternfall.Combat;
 using Lanternfall.LocalServer;
+using Lanternfall.Social;
 
 namespace Lanternfall.Scenarios;
 
@@ -21,8 +22,8 @@ public sealed class PlaybackSoakScenarios
                 var random = new Random(seed);
                 var record = RandomBattle(game, random);
                 Play(game, record, speedIndex: seed % 2, skipAfter: seed % 3 == 1 ? random.NextSingle() * 25 : null);
-                before ??= Census.Take();
-                Assert.Equal(before, Census.Take());
+                before ??= AtRest(game);
+                Assert.Equal(before, AtRest(game));
             }
         }));
     }
@@ -47,6 +48,13 @@ public sealed class PlaybackSoakScenarios
                 Play(game, record, speedIndex: 1, skipAfter: null);
             }
         });
+    }
+
+    // The notices that always run pass over the screen now and then, in fades that no battle left behind.
+    private static Census AtRest(Game game)
+    {
+        var census = Census.Take();
+        return census with { Tweens = census.Tweens - game.All<HorseRaceLampUI>().Sum(banner => Tweens.Of(banner.Get<Image>()).Count) };
     }
 
     private static IEnumerable<(uint Role, uint Skill)> CastsOf(CombatInfo record) => record.Steps

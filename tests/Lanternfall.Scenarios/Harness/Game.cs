@@ -75,6 +75,10 @@ public sealed partial class Game
     /// <summary>Runs frames of another length, as a faster or slower machine does.</summary>
     public void Frames(int count, float frameTime)
     {
+        // What the script began between frames, such as a request that it sent itself, is awaited before time moves on, as
+        // what a frame begins is after it: the reply is then taken up in a tick of no time however soon it comes, never in the
+        // next frame's.
+        AwaitAnswers(betweenFrames: true);
         for (var i = 0; i < count; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(frameTime));
@@ -132,15 +136,17 @@ public sealed partial class Game
 
     private string NotePath(string name) => Installation.NotePath(folder, name);
 
-    private void AwaitAnswers()
+    private void AwaitAnswers(bool betweenFrames = false)
     {
         var started = Stopwatch.GetTimestamp();
         while (BackgroundWork.IsBusy)
         {
             if (serverStopped || answerWithheld)
             {
-                // Time has to pass for the client to give up; this leaves the other threads room to be heard meanwhile.
-                Thread.Sleep(1);
+                // Time has to pass for the client to give up; this leaves the other threads room to be heard meanwhile, once
+                // a frame.
+                if (!betweenFrames)
+                    Thread.Sleep(1);
                 return;
             }
             if (Stopwatch.GetElapsedTime(started) > LongestAnswer)

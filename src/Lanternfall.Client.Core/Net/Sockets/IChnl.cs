@@ -23,7 +23,10 @@ public interface IChnl
     /// <summary>Bytes have come in that the main thread has yet to take up; more of what the other end wrote at once is due.</summary>
     bool HasUnhandledData { get; }
 
-    /// <summary>The payloads that arrived since the last call. The queue is the caller's until the next one.</summary>
+    /// <summary>
+    /// The payloads that arrived since the last call and before the tick that asks; what comes while a tick runs waits for the
+    /// next. The queue is the caller's until the next call.
+    /// </summary>
     Queue<MemoryStream> GetRecvMsgQueue();
 }
 

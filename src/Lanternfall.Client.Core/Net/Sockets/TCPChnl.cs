@@ -8,10 +8,12 @@ public sealed class TCPChnl : IChnl
     private const int MAX_QUEUE_LEN = 512;
     private const float ConnectSeconds = 10f;
 
-    // The receiver fills the selected queue while the main thread works through the other.
-    private readonly Queue<MemoryStream>[] m_MsgQueue = [[], []];
+    // The receiver queues each payload with the tick in which it came, and the main thread takes up those that came before the
+    // tick it is in, so that what a tick asks is never answered within it: a reply that a fast server writes before the tick
+    // has got to the network comes in the next tick, as one that takes a little longer does, and as any over a real line.
+    private readonly Queue<(MemoryStream Payload, int Tick)> received = new();
+    private readonly Queue<MemoryStream> taken = new();
     private readonly Lock receiveLock = new();
-    private int m_CurQueueSel;
     private int droppedPayloads;
 
     private ENetStatus m_eChnlState;
@@ -79,24 +81,25 @@ public sealed class TCPChnl : IChnl
 
     public Queue<MemoryStream> GetRecvMsgQueue()
     {
-        Queue<MemoryStream> filled;
         int dropped;
+        MemoryStreamPool.RecvThreadMsPool.DeleteAll(taken);
         lock (receiveLock)
         {
-            filled = m_MsgQueue[m_CurQueueSel];
-            m_CurQueueSel = 1 - m_CurQueueSel;
-            MemoryStreamPool.RecvThreadMsPool.DeleteAll(m_MsgQueue[m_CurQueueSel]);
+            int now = Time.TickCount;
+            while (received.TryPeek(out var next) && next.Tick < now)
+                taken.Enqueue(received.Dequeue().Payload);
             (dropped, droppedPayloads) = (droppedPayloads, 0);
         }
 
         if (dropped > 0)
             Log.Error($"The receive queue was full: the oldest {dropped} packets were dropped.");
-        return filled;
+        return taken;
     }
 
     /// <summary>
     /// Bytes have come in that the main thread has yet to take up: on their way in through the receiver, or payloads waiting
-    /// for <see cref="GetRecvMsgQueue"/>. Asked in the order in which bytes move, so that none slips by between two looks.
+    /// for <see cref="GetRecvMsgQueue"/>, those held for the next tick included. Asked in the order in which bytes move, so
+    /// that none slips by between two looks.
     /// </summary>
     public bool HasUnhandledData
     {
@@ -105,28 +108,28 @@ public sealed class TCPChnl : IChnl
             if (m_Receiver is { HoldsBytes: true })
                 return true;
             lock (receiveLock)
-                return m_MsgQueue[m_CurQueueSel].Count > 0;
+                return received.Count > 0;
         }
     }
 
     /// <summary>Runs on the receiver thread.</summary>
     internal void OnRecvReply(MemoryStream payload) => OnReceived([payload]);
 
-    /// <summary>Runs on the receiver thread: the payloads of one read go to the main thread together.</summary>
+    /// <summary>Runs on the receiver thread: the payloads of one read go to the main thread together, in one tick.</summary>
     internal void OnReceived(List<MemoryStream> payloads)
     {
         lock (receiveLock)
         {
-            var queue = m_MsgQueue[m_CurQueueSel];
+            int tick = Time.TickCount;
             foreach (var payload in payloads)
             {
-                if (queue.Count == MAX_QUEUE_LEN)
+                if (received.Count == MAX_QUEUE_LEN)
                 {
-                    MemoryStreamPool.RecvThreadMsPool.Delete(queue.Dequeue());
+                    MemoryStreamPool.RecvThreadMsPool.Delete(received.Dequeue().Payload);
                     droppedPayloads++;
                 }
 
-                queue.Enqueue(payload);
+                received.Enqueue((payload, tick));
             }
         }
 
@@ -199,11 +202,11 @@ public sealed class TCPChnl : IChnl
 
     private void ClearReceived()
     {
+        MemoryStreamPool.RecvThreadMsPool.DeleteAll(taken);
         lock (receiveLock)
         {
-            foreach (var queue in m_MsgQueue)
-                MemoryStreamPool.RecvThreadMsPool.DeleteAll(queue);
-            m_CurQueueSel = 0;
+            while (received.TryDequeue(out var next))
+                MemoryStreamPool.RecvThreadMsPool.Delete(next.Payload);
         }
     }
 }

@@ -8,6 +8,7 @@ public static class Time
     /// <summary>A long frame moves the game on by no more than this, so that a stall doesn't skip what should be seen.</summary>
     public const float MaxDelta = 1f / 3;
 
+    private static int tickCount;
     private static double scaledNow;
     private static double realNow;
     private static double fixedBacklog;
@@ -34,8 +35,10 @@ public static class Time
     /// <summary>The frames in which time has passed.</summary>
     public static int FrameCount { get; private set; }
 
-    /// <summary>Every tick that the host has run, those of no time too.</summary>
-    internal static int TickCount { get; private set; }
+    /// <summary>
+    /// Every tick that the host has run, those of no time too. Any thread may read it, to tell in which tick something came.
+    /// </summary>
+    public static int TickCount => Volatile.Read(ref tickCount);
 
     public static bool InFixedStep { get; internal set; }
 
@@ -62,7 +65,7 @@ public static class Time
         // A tick in which no time passes, such as a host runs while it waits for an answer, goes on with the frame before it:
         // what waits for the next frame waits for one in which time moves, so it comes at the same moment however many of
         // those ticks a host runs, and a busy machine runs more.
-        TickCount++;
+        Volatile.Write(ref tickCount, tickCount + 1);
         if (realDelta > 0)
             FrameCount++;
         RealDelta = realDelta;
@@ -82,7 +85,7 @@ public static class Time
 
     internal static void Reset()
     {
-        scaledNow = realNow = fixedBacklog = RealDelta = frameDelta = FrameCount = TickCount = 0;
+        scaledNow = realNow = fixedBacklog = RealDelta = frameDelta = FrameCount = tickCount = 0;
         Scale = 1;
         origin = DateTimeOffset.UtcNow;
     }
