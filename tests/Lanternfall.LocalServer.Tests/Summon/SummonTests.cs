@@ -146,4 +146,22 @@ public sealed class SummonTests : ProgressTest
             [(1u, now + left, left), (2u, now + left, left)],
             counters.OrderBy(pair => pair.Key).Select(pair => (pair.Key, pair.Value.RefreshTime, pair.Value.RemainTime)));
     }
+
+    // The seconds after the free draw, and those that the state then tells until the next one; 0 while it is there to take.
+    [Theory]
+    [InlineData(0, 86_400u)]
+    [InlineData(86_399, 1u)]
+    [InlineData(86_400, 0u)]
+    [InlineData(200_000, 0u)]
+    public void TheFreeDrawTellsTheSecondsUntilItComesBack(int waited, uint told)
+    {
+        SecondsToFreeDraw(0u);
+        Empty(Scroll);
+        Drawn(ScrollPool, 1);
+        Clock.Advance(TimeSpan.FromSeconds(waited));
+        SecondsToFreeDraw(told);
+    }
+
+    private void SecondsToFreeDraw(uint told) =>
+        Assert.Equal(told, Client.Ask<ScLottery>(GameGetLottery).Info.UnitPair[ScrollPool].RemianingSec);
 }
