@@ -46,6 +46,19 @@ public sealed class GoodsRuleTests : ProgressTest
         Refused(ComposeOf(pieces), Stack(pieces, count), MSG_RESULT_ID.CostNotEnough);
     }
 
+    // Goods that no recipe takes, and a count of none, are no compose at all.
+    [Theory]
+    [InlineData(MSG_CMD.GameRoleCompose, Jar, 1u)]
+    [InlineData(MSG_CMD.GameRoleCompose, RareShard, 0u)]
+    [InlineData(MSG_CMD.GameEquipHolyCompose, Jar, 1u)]
+    [InlineData(MSG_CMD.GameEquipHolyCompose, RelicPiece, 0u)]
+    public void AComposeOfGoodsThatNoRecipeTakesOrOfNoneIsRefused(MSG_CMD command, uint goods, uint count)
+    {
+        OpenBag();
+        Give(goods, 100);
+        Refused(command, Stack(goods, count), MSG_RESULT_ID.ArgumentError);
+    }
+
     // Whatever is done with goods waits for the bag to open, and is done once it is.
     [Theory]
     [InlineData(MSG_CMD.GameRoleCompose)]
@@ -102,6 +115,24 @@ public sealed class GoodsRuleTests : ProgressTest
             Assert.Equal((levels[i], diamonds[i]), (Client.Changes.UserLevel, Gained(GoodsIds.Diamond)));
         }
         Assert.Equal(levels.Max() is 0 ? 1u : levels.Max(), Stored.Level);
+    }
+
+    // The goods given, then how many of them are sold; a login shows every stack that holds some, a single one too.
+    [Theory]
+    [InlineData(Jar, 1, 0)]
+    [InlineData(Jar, 2, 1)]
+    [InlineData(Jar, 3, 3)]
+    public void ALoginShowsEveryStackThatHoldsSomeAndNoneThatIsEmpty(uint goods, int given, int sold)
+    {
+        OpenBag();
+        Give(goods, given);
+        var stack = Stack(goods, (uint)sold);
+        if (sold > 0)
+            Do(MSG_CMD.GameSellGoods, stack);
+
+        using var again = LogIn();
+        var shown = again.Snapshot.Goodsinfo.UnitPair.GetValueOrDefault(stack.GoodsIdUnique);
+        Assert.Equal(given > sold ? (goods, given - sold) : (0u, 0), (shown?.Id ?? 0, shown?.Num ?? 0));
     }
 
     [Fact]

@@ -19,8 +19,17 @@ public sealed class OlderSaveTests : ServerTest
            "GiftCodes":["LANTERNS"]}}
         """;
 
-    [Fact]
-    public void ADocumentOfAnEarlierBuildIsReadWithItsGoodsStaminaLettersAndCodes()
+    // The same build's market, after two paid refreshes and one purchase from its first slot, and its well, with seven draws
+    // counted toward the ladder's third step and a wish for hero 502.
+    private const string StoredShopsAndWell = """
+        {"Uid":UID,"ServerId":SERVER,"RegisteredAt":1804000000,"Seed":7,"NextUniqueId":10000020,"Level":2,"ClearedStage":103,
+         "Features":{
+           "Shops":{"1001":{"Slots":{"1":{"SubItemId":100110,"Bought":1,"EndsAt":0,"Special":false}},"UpdateCount":2,"RestockAt":4000000000}},
+           "Well":{"Pools":{"2":{"Count":7,"FreeAt":4000000000,"WishRoles":[502]}},"Steps":{"1":2},"Wishes":{},"CampsOpened":[],"CampsDay":0,"Astrology":0}}}
+        """;
+
+    // Puts a document in place of the player's while the server is stopped, and answers his uid.
+    private uint StoreInstead(string stored)
     {
         uint uid, server;
         using (var first = LogIn())
@@ -28,9 +37,16 @@ public sealed class OlderSaveTests : ServerTest
         Restart(() =>
         {
             using var save = new Database(Path.Combine(Options.DataFolder, "server.db"));
-            var document = Stored.Replace("UID", $"{uid}", StringComparison.Ordinal).Replace("SERVER", $"{server}", StringComparison.Ordinal);
+            var document = stored.Replace("UID", $"{uid}", StringComparison.Ordinal).Replace("SERVER", $"{server}", StringComparison.Ordinal);
             save.Execute("UPDATE players SET state = $1 WHERE uid = $0", uid, document);
         });
+        return uid;
+    }
+
+    [Fact]
+    public void ADocumentOfAnEarlierBuildIsReadWithItsGoodsStaminaLettersAndCodes()
+    {
+        var uid = StoreInstead(Stored);
 
         using var client = LogIn();
         Assert.Equal((uid, 2u), (client.Session.Uid, client.Snapshot.BaseAttr.Level));
@@ -54,5 +70,20 @@ public sealed class OlderSaveTests : ServerTest
 
         Assert.Equal([10000016u], client.Ask<ScMail>(MSG_CMD.GameOpenMailAttach, new CsMail { All = true }).IdUnique);
         Assert.Equal(12345 + 2000, (int)Server.Game.Players.Find(uid)!.CountOf(GoodsIds.Gold));
+    }
+
+    [Fact]
+    public void ADocumentOfAnEarlierBuildIsReadWithItsShopsAndWell()
+    {
+        StoreInstead(StoredShopsAndWell);
+
+        using var client = LogIn();
+        var market = client.Ask<GameGetShopItemRsp>(MSG_CMD.CmdGameGetShopItemReq, new GameGetShopItemReq { ShopId = 1001 }).Info;
+        Assert.Equal((2u, 4000000000L), (market.UpdateCount, market.TimeStamp));
+        Assert.Equal((100110u, 1u), (market.Item[1].SubItemId, market.Item[1].Num));
+
+        var well = client.Ask<ScLottery>(MSG_CMD.GameGetLottery).Info;
+        Assert.Equal((7u, 2u), (well.UnitPair[2].Count, well.GroupPair[1].CountStep));
+        Assert.Equal([502u], well.UnitPair[2].WishRoleId);
     }
 }

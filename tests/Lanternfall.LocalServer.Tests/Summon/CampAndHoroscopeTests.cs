@@ -60,6 +60,22 @@ public sealed class CampAndHoroscopeTests : ProgressTest
         Assert.Equal(0u, State().AstrologyId);
     }
 
+    // Rotation 4 begins at 4,000,000,000 and rotation 1 ends at 4,102,444,800, both moments themselves outside.
+    [Theory]
+    [InlineData(4u, 4_000_000_000L, NotInTimeArea)]
+    [InlineData(4u, 4_000_000_001L, Success)]
+    [InlineData(1u, 4_102_444_799L, Success)]
+    [InlineData(1u, 4_102_444_800L, NotInTimeArea)]
+    public void ARotationIsOpenBetweenItsStartAndItsEndAlone(uint rotation, long moment, MSG_RESULT_ID result)
+    {
+        Clock.Advance(DateTimeOffset.FromUnixTimeSeconds(moment) - Clock.GetUtcNow());
+        var wish = new CsLottery { Id = rotation };
+        if (result == Success)
+            Do(GameSetLoteryAstrology, wish);
+        else
+            Refused(GameSetLoteryAstrology, wish, result);
+    }
+
     [Fact]
     public void TheHoroscopeIsShutUntilItsCheckpoint()
     {

@@ -63,6 +63,7 @@ public sealed class DrawAwardTests : ProgressTest
     [Theory]
     [InlineData(10u, new uint[] { 4, 9 }, new uint[] { 0, 3 })]
     [InlineData(10u, new uint[] { 12, 9 }, new uint[] { 2, 9 })]
+    [InlineData(10u, new uint[] { 9, 5 }, new uint[] { 0, 4 })]
     [InlineData(10u, new uint[] { 0, 10, 5 }, new uint[] { 0, 0, 5 })]
     [InlineData(20u, new uint[] { 5, 5, 15 }, new uint[] { 0, 0, 5 })]
     public void AStepTakesItsDrawsFromThePoolsInTheGroupsOrder(uint need, uint[] counts, uint[] left)

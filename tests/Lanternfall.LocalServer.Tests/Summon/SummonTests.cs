@@ -127,4 +127,41 @@ public sealed class SummonTests : ProgressTest
         Refused(GameSetLotteryWishRole, new CsLottery { Id = FriendPool, WishRoleId = 104 }, ArgumentError);
         Do(GameSetLotteryWishRole, Wish(504));
     }
+
+    // The scroll pool's wish counter (1) and the camp pools' (2) run to the next midnight and then start again: the state
+    // tells the moment and the seconds left. The tests' clock starts at noon, where the counters are first looked at.
+    [Theory]
+    [InlineData(0, 43_200)]
+    [InlineData(11 * 3600 + 1800, 1800)]
+    [InlineData(12 * 3600, 86_400)]
+    [InlineData(20 * 3600 + 5, 57_595)]
+    public void AWishCounterTellsTheSecondsToTheEndOfItsDay(int waited, long left)
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 104));
+        Client.Ask<ScLottery>(GameGetLottery);
+        Clock.Advance(TimeSpan.FromSeconds(waited));
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        var counters = Client.Ask<ScLottery>(GameGetLottery).Info.WishPair;
+        Assert.Equal(
+            [(1u, now + left, left), (2u, now + left, left)],
+            counters.OrderBy(pair => pair.Key).Select(pair => (pair.Key, pair.Value.RefreshTime, pair.Value.RemainTime)));
+    }
+
+    // The seconds after the free draw, and those that the state then tells until the next one; 0 while it is there to take.
+    [Theory]
+    [InlineData(0, 86_400u)]
+    [InlineData(86_399, 1u)]
+    [InlineData(86_400, 0u)]
+    [InlineData(200_000, 0u)]
+    public void TheFreeDrawTellsTheSecondsUntilItComesBack(int waited, uint told)
+    {
+        SecondsToFreeDraw(0u);
+        Empty(Scroll);
+        Drawn(ScrollPool, 1);
+        Clock.Advance(TimeSpan.FromSeconds(waited));
+        SecondsToFreeDraw(told);
+    }
+
+    private void SecondsToFreeDraw(uint told) =>
+        Assert.Equal(told, Client.Ask<ScLottery>(GameGetLottery).Info.UnitPair[ScrollPool].RemianingSec);
 }

@@ -10,9 +10,13 @@ public sealed class WellGateTests : ProgressTest
     private const uint ScrollPool = 2;
     private const uint FriendPool = 6;
     private const uint HigherWindCard = 11;
+    private const uint HigherFireCard = 14;
+    private const uint TwilightWindCard = 21;
+    private const uint TwilightFireCard = 24;
     private const uint Scroll = 5002;
     private const uint CampCard = 5004;
     private const uint CampScroll = 5005;
+    private const uint TwilightCard = 5006;
     private const uint Heart = 9001;
     private const uint ScrollWishes = 1;
     private const uint CampWishes = 2;
@@ -30,10 +34,19 @@ public sealed class WellGateTests : ProgressTest
     [InlineData(102u, FriendPool, Heart, 1u, ConditionError)]
     [InlineData(102u, 0u, CampScroll, 1u, ConditionError)]
     [InlineData(102u, HigherWindCard, CampCard, 1u, Success)]
+    [InlineData(102u, 12u, CampCard, 1u, Success)]
+    [InlineData(102u, 13u, CampCard, 1u, Success)]
+    [InlineData(102u, HigherFireCard, CampCard, 1u, Success)]
+    [InlineData(102u, TwilightWindCard, TwilightCard, 1u, Success)]
+    [InlineData(102u, 22u, TwilightCard, 1u, Success)]
+    [InlineData(102u, 23u, TwilightCard, 1u, Success)]
+    [InlineData(102u, TwilightFireCard, TwilightCard, 1u, Success)]
     [InlineData(103u, ScrollPool, 0u, 1u, Success)]
     [InlineData(103u, FriendPool, Heart, 10u, Success)]
     [InlineData(103u, 0u, CampScroll, 10u, Success)]
     [InlineData(103u, HigherWindCard, CampCard, 10u, ArgumentError)]
+    [InlineData(103u, HigherFireCard, CampCard, 10u, ArgumentError)]
+    [InlineData(103u, TwilightFireCard, TwilightCard, 10u, ArgumentError)]
     public void TheWellsPoolsWaitForItsCheckpointButACampCardDoesNotAndCallsOneHero(
         uint stage, uint pool, uint ticket, uint count, MSG_RESULT_ID result)
     {
