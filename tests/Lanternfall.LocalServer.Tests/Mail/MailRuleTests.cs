@@ -30,6 +30,23 @@ public sealed class MailRuleTests : ProgressTest
         Assert.False(Stored.Mail.Find(IdOf(Road))!.Read);
     }
 
+    // A parcel of one kind of goods is a parcel all the same: taking all takes it, and the letter is kept until it has.
+    [Fact]
+    public void ALetterOfASingleGoodsIsTakenByTakingAllAndKeptTillThen()
+    {
+        var id = IdOf(Welcome);
+        Change(turn => turn.Player.Mail.Find(id)!.Attachments.RemoveRange(1, turn.Player.Mail.Find(id)!.Attachments.Count - 1));
+        Do(MSG_CMD.GameOpenMail, new CsMail { IdUnique = id });
+        Assert.Equal(MSG_RESULT_ID.NotCompleted, (MSG_RESULT_ID)Client.Reply(MSG_CMD.GameDelMail, new CsMail { IdUnique = id }).Head.Result);
+
+        var reply = Client.Ask<ScMail>(MSG_CMD.GameOpenMailAttach, new CsMail { All = true });
+
+        Assert.Contains(id, reply.IdUnique);
+        Assert.True(Stored.Mail.Find(id) is { Taken: true });
+        Do(MSG_CMD.GameDelMail, new CsMail { IdUnique = id });
+        Assert.Null(Stored.Mail.Find(id));
+    }
+
     // A letter, whether it was read and its parcel taken first, and whether one delete or a delete of all is asked for.
     [Theory]
     [InlineData(Road, false, false, false, MSG_RESULT_ID.Success, true)]
