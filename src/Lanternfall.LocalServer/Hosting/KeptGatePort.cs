@@ -32,8 +32,13 @@ internal static class KeptGatePort
             }
         }
 
-        gate ??= new Gate(game, accounts, options);
-        records.Put(Key, new GatePort(gate.Port));
-        return gate;
+        return gate ?? new Gate(game, accounts, options);
+    }
+
+    /// <summary>Keeps the port that the gate opened on for the next start, once the server has started; a fixed one isn't kept.</summary>
+    public static void Keep(RecordStore records, Gate gate, ServerOptions options)
+    {
+        if (options.GatePort == 0 && records.Find<GatePort>(Key)?.Port != gate.Port)
+            records.Put(Key, new GatePort(gate.Port));
     }
 }
