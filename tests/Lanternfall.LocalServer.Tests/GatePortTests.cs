@@ -1,6 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
-
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>A server started again on its data folder opens its gate where clients last found it.</summary>
@@ -66,10 +63,7 @@ public sealed class GatePortTests : ServerTest
     [Fact]
     public void AnAskedForPortIsTakenAsItIs()
     {
-        var free = new TcpListener(IPAddress.Loopback, 0);
-        free.Start();
-        int port = ((IPEndPoint)free.LocalEndpoint).Port;
-        free.Stop();
+        int port = FreePort.Find();
         Options = Options with { GatePort = port };
         Restart();
         Assert.Equal(port, Server.Gate.Port);
