@@ -194,6 +194,17 @@ public sealed class NamingTests : ProgressTest
         Do(GameSetNickName, Named("Ember Wick"));
     }
 
+    // The residents live on every server under their names, which are no records: those and the names like them are theirs.
+    [Theory]
+    [InlineData("Marigold Vane", NickNameUsed)]
+    [InlineData("MARIGOLD VANE", NickNameUsed)]
+    [InlineData("0ld Tamsin", NickNameUsed)]
+    [InlineData("Corvin  HaIe", NickNameUsed)]
+    [InlineData("\uFF22ryony Fletch", NickNameUsed)]
+    [InlineData("Marigold Vance", Success)]
+    public void AResidentsNameAndOnesLikeItAreRefused(string name, MSG_RESULT_ID answer) =>
+        Assert.Equal(answer, Client.ResultOf(GameSetNickName, Named(name)));
+
     [Fact]
     public void TheCurrentNameCantBeTakenAgain()
     {
