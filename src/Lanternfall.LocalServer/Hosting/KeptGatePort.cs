@@ -28,7 +28,7 @@ internal static class KeptGatePort
             catch (SocketException exception) when (exception.SocketErrorCode == SocketError.AddressAlreadyInUse)
             {
                 // Clients that knew the old port find the new one through the login service.
-                Console.WriteLine($"The game port {kept.Port} is taken; the gate opens on another.");
+                options.Log($"The game port {kept.Port} is taken; the gate opens on another.");
             }
         }
 

@@ -22,6 +22,9 @@ internal static class Names
         NameIndex.HoldersOf(turn, PlayerNames, name).Exists(holder => holder != turn.Player.Uid)
         || turn.Tables.Made(ResidentsLooks).IsLike(name);
 
+    /// <summary>Makes the index of player names anew where another rule made it; how many names it filed, or null.</summary>
+    public static int? IndexMadeAnew(Turn turn) => NameIndex.MadeAnew(turn, PlayerNames);
+
     /// <summary>Gives the player the name, and frees the one they held.</summary>
     public static void Take(Turn turn, string name)
     {
