@@ -22,6 +22,8 @@ internal sealed class Report(Figures measured)
     public const string ServerWait = "server_wait_p99_ms";
     public const string NamePlainMs = "name_plain_ms";
     public const string NameStackedMs = "name_stacked_ms";
+    public const string NamesStartS = "names_start_s";
+    public const string NamesAnewStartS = "names_anew_start_s";
 
     // A limit with a yardstick is a multiple of that figure, so that it means the same on any machine.
     private static readonly Goal[] Goals =
@@ -45,6 +47,8 @@ internal sealed class Report(Figures measured)
         new(ServerWait, 50),
         new(NamePlainMs),
         new(NameStackedMs, 4, NamePlainMs),
+        new(NamesStartS),
+        new(NamesAnewStartS, 4, NamesStartS),
     ];
 
     public Figures Figures => new(Taken.Select(goal => KeyValuePair.Create(goal.Key, Math.Round(measured[goal.Key], 3))));
