@@ -48,7 +48,7 @@ internal sealed class Report(Figures measured)
         new(NamePlainMs),
         new(NameStackedMs, 4, NamePlainMs),
         new(NamesStartS),
-        new(NamesAnewStartS, 4, NamesStartS),
+        new(NamesAnewStartS),
     ];
 
     public Figures Figures => new(Taken.Select(goal => KeyValuePair.Create(goal.Key, Math.Round(measured[goal.Key], 3))));
@@ -61,7 +61,7 @@ internal sealed class Report(Figures measured)
     {
         var row = $"{goal.Key,-28}{measured[goal.Key],10:0.00}   ";
         if (goal.Limit is not { } limit)
-            return row + "the yardstick";
+            return row + (Goals.Any(other => other.Yardstick == goal.Key) ? "the yardstick" : "a figure to compare, no reach");
 
         var reach = goal.Yardstick is null ? limit : limit * measured[goal.Yardstick];
         var origin = goal.Yardstick is null ? "" : $" ({limit} x {goal.Yardstick})";

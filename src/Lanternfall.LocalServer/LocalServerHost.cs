@@ -4,9 +4,9 @@ namespace Lanternfall.LocalServer;
 public sealed class LocalServerHost : IDisposable
 {
     private readonly FolderHold hold;
-    private readonly Database database = null!;
-    private readonly HttpHost http = null!;
-    private readonly Timer checkpoints = null!;
+    private readonly Database database;
+    private readonly HttpHost http;
+    private readonly Timer checkpoints;
 
     /// <exception cref="InvalidDataException">A table of the content is damaged.</exception>
     /// <exception cref="IOException">The data folder can't be written, or another server holds it.</exception>
@@ -24,12 +24,9 @@ public sealed class LocalServerHost : IDisposable
             Repair = SaveCheck.Run(save, options.Clock);
             tablesChecked.GetAwaiter().GetResult();
             database = new Database(save, options.SyncsEachCommit, options.LogError);
-            Written(options, () =>
-            {
-                Accounts = new AccountStore(database);
-                Game = new GameService(database, tables, options);
-                Gate = KeptGatePort.Open(Game, Accounts, Game.Records, options);
-            });
+            Accounts = Written(options, () => new AccountStore(database));
+            Game = Written(options, () => new GameService(database, tables, options));
+            Gate = Written(options, () => KeptGatePort.Open(Game, Accounts, Game.Records, options));
             Login = new LoginService(Accounts, Game, Gate, options);
             http = new HttpHost(new ContentHost(options), Login, new SandboxCheckout(Game, Gate), options.HttpPort);
 
@@ -49,11 +46,11 @@ public sealed class LocalServerHost : IDisposable
     }
 
     // A write at start that fails says what the folder's trouble is.
-    private static void Written(ServerOptions options, Action write)
+    private static T Written<T>(ServerOptions options, Func<T> write)
     {
         try
         {
-            write();
+            return write();
         }
         catch (Exception exception) when (exception is IOException || SaveCheck.IsWriteFailure(exception))
         {
@@ -67,13 +64,13 @@ public sealed class LocalServerHost : IDisposable
     /// <summary>The address to give the client as its content host.</summary>
     public string Url => http.Url;
 
-    public AccountStore Accounts { get; private set; } = null!;
+    public AccountStore Accounts { get; }
 
-    public LoginService Login { get; } = null!;
+    public LoginService Login { get; }
 
-    public Gate Gate { get; private set; } = null!;
+    public Gate Gate { get; }
 
-    public GameService Game { get; private set; } = null!;
+    public GameService Game { get; }
 
     /// <summary>The save itself, for the tests that make it refuse writes.</summary>
     internal Database Save => database;

@@ -35,10 +35,15 @@ internal static class KeptGatePort
         return gate ?? new Gate(game, accounts, options);
     }
 
-    /// <summary>Keeps the port that the gate opened on for the next start, once the server has started; a fixed one isn't kept.</summary>
-    public static void Keep(RecordStore records, Gate gate, ServerOptions options)
+    /// <summary>
+    /// Keeps the port that the gate opened on for the next start, once the server has started, and says whether it changed;
+    /// a fixed one isn't kept.
+    /// </summary>
+    public static bool Keep(RecordStore records, Gate gate, ServerOptions options)
     {
-        if (options.GatePort == 0 && records.Find<GatePort>(Key)?.Port != gate.Port)
+        var keeps = options.GatePort == 0 && records.Find<GatePort>(Key)?.Port != gate.Port;
+        if (keeps)
             records.Put(Key, new GatePort(gate.Port));
+        return keeps;
     }
 }

@@ -51,12 +51,22 @@ public static class NameIndex
         if (turn.Records.Find<IndexMade>(held.Scope)?.Rule == rule)
             return null;
         turn.Records.RemoveAll<HeldLook>(held.Scope + Separator);
+
+        // Gathered first, so that each key is written once, however many names it holds.
+        var looks = new Dictionary<string, HeldLook>();
         var filed = 0;
         foreach (var (name, holder) in held.All(turn))
         {
-            File(turn, held.Scope, name, holder);
+            foreach (var key in Keys(held.Scope, name))
+            {
+                var look = looks.TryGetValue(key, out var found) ? found : looks[key] = new HeldLook([]);
+                if (!look.Holders.Contains(holder))
+                    look.Holders.Add(holder);
+            }
             filed++;
         }
+        foreach (var (key, look) in looks)
+            turn.Records.Put(key, look);
         turn.Records.Put(held.Scope, new IndexMade(rule));
         return filed;
     }

@@ -12,10 +12,8 @@ internal static class Names
         Refusal.Unless(PlayerText.IsCleanName(name) && NameLooks.FaultOf(name) == NameFault.None, MSG_RESULT_ID.ArgumentError);
 
     /// <summary>Player names, which are one index over every server.</summary>
-    private static readonly NameIndex.Held PlayerNames = new("players", turn => turn.Records.Keys<NameHolder>()
-        .Select(name => (name, turn.Records.Find<NameHolder>(name)?.Uid))
-        .Where(held => held.Uid is not null)
-        .Select(held => (held.name, held.Uid!.Value)));
+    private static readonly NameIndex.Held PlayerNames =
+        new("players", turn => turn.Records.All<NameHolder>().Select(held => (held.Key, held.Record.Uid)));
 
     /// <summary>Whether another player holds the name, or one that looks like it; a resident's is held on every server.</summary>
     public static bool IsTaken(Turn turn, string name) =>
