@@ -77,6 +77,16 @@ public sealed class ActivityTests : ProgressTest
         Assert.DoesNotContain(Client.Pushes, push => push.Head.Cmd == (int)MSG_CMD.CmdGameToClientSyncUserInfo);
     }
 
+    // Each hero drawn pays the ranking's 5 points, so a draw of ten pays for ten.
+    [Fact]
+    public void ADrawOfTenEarnsTheRankingsPointsOfTen()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 103));
+        Give(5002, 10);
+        Do(MSG_CMD.GameLottery, new CsLottery { Id = 2, Num = 10 });
+        Assert.Equal(50, Snapshot().ActivityIdToItem[ActivityKinds.PointRank].ActivePoint);
+    }
+
     [Fact]
     public void AnExchangePaysItsCostUpToItsLimitAndItsPointsOpenAChestOnce()
     {
