@@ -39,6 +39,7 @@ public sealed class UnheardFightScenarios
             // The window shows the enemies of the stage that the server will fight.
             var window = PrepareBattleAndFightUI.Instance!;
             game.WaitFor(() => window._enemiesModel.Count(model => model is { IsAlive: true }) == run.enemies);
+            game.Screenshot(run.fromScreen ? "fight-unheard-from-screen" : "fight-unheard-in-window");
             Assert.True(game.FightToResult(skip: false));
             Assert.Equal(ResBinData.Instance.GetAfkCheckPointByRowIndex(RowOf(server) + 1)!.Id, (int)game.Stored.ClearedStage);
             Assert.Equal(game.Stored.ClearedStage, VirtualBattleSystem.Instance.afkCheckPointId);
