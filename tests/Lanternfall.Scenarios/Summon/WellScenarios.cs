@@ -136,7 +136,11 @@ public sealed class WellScenarios
         game.Click("NoButton");
         game.WaitUntilGone("NoButton");
         Assert.Equal(0, game.TimesSent(MSG_CMD.GameLottery));
-        game.DrawAndTurn($"{ScrollPage}/OneBtn", "well-reveal-one");
+        game.Wish($"{ScrollPage}/OneBtn");
+        game.WaitFor(() => game.CanClick(TurnButton));
+        Assert.Equal(ResBinData.Instance.GetLanguage("DrawCard_Open_1"), game.TextOf(TurnButton));
+        game.Screenshot("well-turn-the-card");
+        game.DrawAndTurnOpened("well-reveal-one");
         Assert.Equal(10, game.Stored.CountOf(Scroll));
         game.LeaveReveal();
         game.WaitFor(() => game.CanClick($"{ScrollPage}/TenBtn"));
