@@ -13,7 +13,7 @@ namespace Lanternfall.MainBattle;
 
 /// <summary>Owns the player's progress along the main line, its fights and its idle rewards.</summary>
 [FeatureService(Provides = [typeof(IChallengedStage), typeof(ICurrentCheckpoint), typeof(IMainLineState), typeof(IHeroStrengthening)])]
-[Needs(typeof(ISummoners))]
+[Needs(typeof(ISummoners), typeof(IPlayerCards))]
 public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdateable, IMainLine, IMainLineState, IChallengedStage, ICurrentCheckpoint,
     IHeroStrengthening
 {
