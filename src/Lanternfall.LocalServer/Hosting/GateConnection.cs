@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
@@ -18,6 +19,11 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
     // Whether the last login on this line took the session; until then, and after a logout, the line must log in by then.
     private volatile bool loggedIn;
     private long loginDue = Environment.TickCount64 + (long)gate.Options.LoginTimeout.TotalMilliseconds;
+
+    // What the line may still ask: it fills at the requests allowed a second, up to twice that, and each request takes one.
+    private double allowance = 2.0 * gate.Options.RequestsPerSecond;
+    private long filledAt = Stopwatch.GetTimestamp();
+    private bool toldTooOften;
 
     public uint? Uid => session?.Uid;
 
@@ -113,8 +119,28 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 await hold.Until.WaitAsync(stopping);
                 break;
         }
-        Send(Answer(request));
+        Send(MayAsk() ? Answer(request) : Envelopes.ToFrame(Envelopes.Refuse(request, MSG_RESULT_ID.AskedTooOften)));
         return true;
+    }
+
+    // Only the line's own loop asks, one request at a time.
+    private bool MayAsk()
+    {
+        var rate = gate.Options.RequestsPerSecond;
+        var now = Stopwatch.GetTimestamp();
+        allowance = Math.Min(2.0 * rate, allowance + (Stopwatch.GetElapsedTime(filledAt, now).TotalSeconds * rate));
+        filledAt = now;
+        if (allowance >= 1)
+        {
+            allowance--;
+            return true;
+        }
+        if (!toldTooOften)
+        {
+            toldTooOften = true;
+            gate.Options.LogError($"A line from {Address} asks more than {rate} requests a second; what it asks beyond that is refused.");
+        }
+        return false;
     }
 
     private byte[] Answer(MsgInfo request)

@@ -1,0 +1,37 @@
+using static Lanternfall.Protocol.MSG_CMD;
+using static Lanternfall.Protocol.MSG_RESULT_ID;
+
+namespace Lanternfall.LocalServer.Tests;
+
+/// <summary>What one line may ask in a second: beyond it a line is refused, and the others are answered as ever.</summary>
+public sealed class PacedLineTests : ServerTest
+{
+    [Fact]
+    public async Task ALineThatAsksWithoutEndIsRefusedWhileAnotherIsAnswered()
+    {
+        using var mallory = LogIn("mallory");
+        using var ada = LogIn();
+        var allowed = 2 * Options.RequestsPerSecond;
+        var search = new CsSocial { Search = "Marigold" };
+        var flood = new List<MSG_RESULT_ID>();
+        using var stop = new CancellationTokenSource();
+        var flooding = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+                flood.AddRange(mallory.Pipeline(GameFriendSearch, search, allowed));
+        });
+
+        // Whatever the flood has reached, a few requests of another player are his share, and answered.
+        SpinWait.SpinUntil(() => Volatile.Read(ref flood).Count > 0 || flooding.IsCompleted);
+        var answered = Enumerable.Range(0, 20).Select(request => ada.ResultOf(GameSetLanguage, new CsChat { Type = 3 + ((uint)request % 3) }));
+        Assert.All(answered.ToList(), result => Assert.Equal(Success, result));
+        stop.Cancel();
+        await flooding;
+
+        Assert.All(flood.Take(allowed), result => Assert.Equal(Success, result));
+        Assert.Contains(AskedTooOften, flood);
+        Assert.All(flood, result => Assert.True(result is Success or AskedTooOften, $"{result}"));
+        Assert.True(Errors.TryDequeue(out var said) && said.Contains("more than 100 requests a second"), said);
+        Assert.Empty(Errors);
+    }
+}
