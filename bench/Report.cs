@@ -22,7 +22,6 @@ internal sealed class Report(Figures measured)
     public const string ServerWait = "server_wait_p99_ms";
     public const string NamePlainMs = "name_plain_ms";
     public const string NameStackedMs = "name_stacked_ms";
-    public const string ListCard = "lists_card_300_ms";
 
     // A limit with a yardstick is a multiple of that figure, so that it means the same on any machine.
     private static readonly Goal[] Goals =
@@ -46,17 +45,19 @@ internal sealed class Report(Figures measured)
         new(ServerWait, 50),
         new(NamePlainMs),
         new(NameStackedMs, 4, NamePlainMs),
-        new(ListCard),
-        new("lists_search_300_ms"),
-        new("lists_rank_300_ms"),
-        new("lists_offers_300_ms"),
-        new("lists_card_beside_search_300_ms"),
+        new("lists_card_300_ms"),
+        new("lists_search_300_ms", 4, "lists_card_300_ms"),
+        new("lists_rank_300_ms", 20, "lists_card_300_ms"),
+        new("lists_offers_300_ms", 20, "lists_card_300_ms"),
+        new("lists_card_spaced_300_ms"),
+        new("lists_card_beside_search_300_ms", 4, "lists_card_spaced_300_ms"),
         new("lists_card_beside_search_300_p95_ms"),
         new("lists_card_3000_ms"),
-        new("lists_search_3000_ms"),
-        new("lists_rank_3000_ms"),
-        new("lists_offers_3000_ms"),
-        new("lists_card_beside_search_3000_ms"),
+        new("lists_search_3000_ms", 4, "lists_card_3000_ms"),
+        new("lists_rank_3000_ms", 20, "lists_card_3000_ms"),
+        new("lists_offers_3000_ms", 20, "lists_card_3000_ms"),
+        new("lists_card_spaced_3000_ms"),
+        new("lists_card_beside_search_3000_ms", 4, "lists_card_spaced_3000_ms"),
         new("lists_card_beside_search_3000_p95_ms"),
     ];
 

@@ -14,10 +14,10 @@ internal static class ListCosts
     private const int Timed = 40;
     private const int Searchers = 8;
     private const int ReadsBeside = 150;
+    private const int ReadsApart = 10;
 
-    // A text that no name holds, so that a search that reads every player reads them all; and one that many names hold.
+    // A text that no name holds, so that a search that reads every player reads them all.
     private static readonly CsSocial Nobody = new() { Search = "Quill" };
-    private static readonly CsSocial Many = new() { Search = "amp1" };
 
     public static Figures Measure()
     {
@@ -42,17 +42,20 @@ internal static class ListCosts
             var searches = Time($"bench-{size - 2}", MSG_CMD.GameFriendSearch, Nobody);
             var ranks = Time($"bench-{size - 3}", MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtAfkCheckpoint });
             var offers = Time($"bench-{size - 4}", MSG_CMD.GameArenaShowUser, new CsArena());
-            var (beside, answered, asked) = BesideSearches(server, size, card);
+            var spaced = BesideSearches(server, size, card, searchers: 0).Reads;
+            var (beside, answered, asked) = BesideSearches(server, size, card, Searchers);
 
             Console.WriteLine(
                 $"Lists of {size:N0} players: a card {cards.Median():0.00} ms, a search {searches.Median():0.00}, the ranking "
                 + $"{ranks.Median():0.00}, the arena's offers {offers.Median():0.00}; beside {Searchers} accounts searching back to "
                 + $"back ({answered:N0} of their {asked:N0} searches answered) a card {beside.Median():0.00} ms in the median, "
-                + $"{beside.Percentile(95):0.00} at the 95th percentile and {beside.Max():0.00} at most.");
+                + $"{beside.Percentile(95):0.00} at the 95th percentile and {beside.Max():0.00} at most, against {spaced.Median():0.00}, "
+                + $"{spaced.Percentile(95):0.00} and {spaced.Max():0.00} read as often alone.");
             figures[$"lists_card_{size}_ms"] = cards.Median();
             figures[$"lists_search_{size}_ms"] = searches.Median();
             figures[$"lists_rank_{size}_ms"] = ranks.Median();
             figures[$"lists_offers_{size}_ms"] = offers.Median();
+            figures[$"lists_card_spaced_{size}_ms"] = spaced.Median();
             figures[$"lists_card_beside_search_{size}_ms"] = beside.Median();
             figures[$"lists_card_beside_search_{size}_p95_ms"] = beside.Percentile(95);
 
@@ -84,26 +87,34 @@ internal static class ListCosts
         });
     });
 
-    // A card read again and again by one player while eight others search as fast as they are answered.
-    private static (List<double> Reads, int Answered, int Asked) BesideSearches(LocalServerHost server, int size, CsSocial card)
+    // A card read again and again by one player while others search as fast as they are answered.
+    private static (List<double> Reads, int Answered, int Asked) BesideSearches(LocalServerHost server, int size, CsSocial card, int searchers)
     {
         using var stop = new CancellationTokenSource();
-        var searchers = Enumerable.Range(0, Searchers).Select(index => Task.Run(() =>
+        var searched = 0;
+        var searching = Enumerable.Range(0, searchers).Select(index => Task.Run(() =>
         {
             using var searcher = new ChatPeer(server, 0, $"bench-{size - 10 - index}");
             var (answered, asked) = (0, 0);
             while (!stop.IsCancellationRequested)
             {
                 asked++;
-                answered += searcher.Ask(MSG_CMD.GameFriendSearch, Many) == MSG_RESULT_ID.Success ? 1 : 0;
+                answered += searcher.Ask(MSG_CMD.GameFriendSearch, Nobody) == MSG_RESULT_ID.Success ? 1 : 0;
+                Interlocked.Increment(ref searched);
             }
             return (answered, asked);
         })).ToList();
 
+        // Read once every searcher is under way, a few milliseconds apart, as often as a client might.
         using var reader = new ChatPeer(server, 0, $"bench-{size - 5}");
-        var reads = Enumerable.Range(0, ReadsBeside).Select(_ => Timing(reader, MSG_CMD.GameGetTinyUserInfo, card)).ToList();
+        SpinWait.SpinUntil(() => Volatile.Read(ref searched) >= searchers);
+        var reads = Enumerable.Range(0, ReadsBeside).Select(_ =>
+        {
+            Thread.Sleep(ReadsApart);
+            return Timing(reader, MSG_CMD.GameGetTinyUserInfo, card);
+        }).ToList();
         stop.Cancel();
-        var counts = searchers.Select(searcher => searcher.Result).ToList();
+        var counts = searching.Select(searcher => searcher.Result).ToList();
         return (reads, counts.Sum(count => count.answered), counts.Sum(count => count.asked));
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using static Lanternfall.Protocol.MSG_CMD;
 using static Lanternfall.Protocol.MSG_RESULT_ID;
 
@@ -15,21 +16,31 @@ public sealed class PacedLineTests : ServerTest
         var search = new CsSocial { Search = "Marigold" };
         var flood = new List<MSG_RESULT_ID>();
         using var stop = new CancellationTokenSource();
+        var took = Stopwatch.StartNew();
+        var asked = 0;
         var flooding = Task.Run(() =>
         {
             while (!stop.IsCancellationRequested)
-                flood.AddRange(mallory.Pipeline(GameFriendSearch, search, allowed));
+            {
+                flood.AddRange(mallory.Pipeline(GameFriendSearch, search, Options.RequestsPerSecond));
+                Interlocked.Add(ref asked, Options.RequestsPerSecond);
+            }
         });
 
-        // Whatever the flood has reached, a few requests of another player are his share, and answered.
-        SpinWait.SpinUntil(() => Volatile.Read(ref flood).Count > 0 || flooding.IsCompleted);
+        // Once the flood is beyond its share, a few requests of another player are his, and answered.
+        SpinWait.SpinUntil(() => Volatile.Read(ref asked) > allowed + Options.RequestsPerSecond || flooding.IsCompleted);
         var answered = Enumerable.Range(0, 20).Select(request => ada.ResultOf(GameSetLanguage, new CsChat { Type = 3 + ((uint)request % 3) }));
         Assert.All(answered.ToList(), result => Assert.Equal(Success, result));
         stop.Cancel();
         await flooding;
+        took.Stop();
 
         Assert.All(flood.Take(allowed), result => Assert.Equal(Success, result));
         Assert.Contains(AskedTooOften, flood);
+
+        // Beyond its start the line is answered no more often than its share of a second, however much it asks.
+        var share = allowed + (Options.RequestsPerSecond * took.Elapsed.TotalSeconds) + 1;
+        Assert.InRange(flood.Count(result => result == Success), allowed, share);
         Assert.All(flood, result => Assert.True(result is Success or AskedTooOften, $"{result}"));
         Assert.True(Errors.TryDequeue(out var said) && said.Contains("more than 100 requests a second"), said);
         Assert.Empty(Errors);

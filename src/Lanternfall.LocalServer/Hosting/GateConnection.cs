@@ -119,12 +119,21 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 await hold.Until.WaitAsync(stopping);
                 break;
         }
-        Send(MayAsk() ? Answer(request) : Envelopes.ToFrame(Envelopes.Refuse(request, MSG_RESULT_ID.AskedTooOften)));
+        if (TimeToWait() is { } wait)
+        {
+            // Refused once the line could ask again, so that a line asking without end is answered at its pace and holds
+            // no thread meanwhile.
+            await Task.Delay(wait, stopping);
+            Send(Envelopes.ToFrame(Envelopes.Refuse(request, MSG_RESULT_ID.AskedTooOften)));
+            return true;
+        }
+        Send(Answer(request));
         return true;
     }
 
-    // Only the line's own loop asks, one request at a time.
-    private bool MayAsk()
+    // Null when the line may ask now, which takes one of its requests; else how long until it may. Only the line's own
+    // loop asks, one request at a time.
+    private TimeSpan? TimeToWait()
     {
         var rate = gate.Options.RequestsPerSecond;
         var now = Stopwatch.GetTimestamp();
@@ -133,14 +142,14 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         if (allowance >= 1)
         {
             allowance--;
-            return true;
+            return null;
         }
         if (!toldTooOften)
         {
             toldTooOften = true;
             gate.Options.LogError($"A line from {Address} asks more than {rate} requests a second; what it asks beyond that is refused.");
         }
-        return false;
+        return TimeSpan.FromSeconds((1 - allowance) / rate);
     }
 
     private byte[] Answer(MsgInfo request)
