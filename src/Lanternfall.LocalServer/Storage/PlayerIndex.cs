@@ -60,13 +60,12 @@ internal sealed class PlayerIndex
     /// <summary>Brings the player's entries up to date with the document being written, in the same transaction.</summary>
     public void Keep(Player player)
     {
-        var now = new Held(player.ServerId, player.NickName, boardsOf(player));
+        var now = new Held(player.ServerId, player.NickName, player.Looking(() => boardsOf(player)));
         var text = JsonSerializer.Serialize(now);
-        var before = database.Query<string>("SELECT held FROM indexed WHERE uid = $0", player.Uid) is [var json]
-            ? JsonSerializer.Deserialize<Held>(json)
-            : null;
-        if (before is not null && JsonSerializer.Serialize(before) == text)
+        var kept = database.Query<string>("SELECT held FROM indexed WHERE uid = $0", player.Uid) is [var json] ? json : null;
+        if (kept == text)
             return;
+        var before = kept is null ? null : JsonSerializer.Deserialize<Held>(kept);
 
         var (wasParts, nowParts) = (PartsOf(before?.Name ?? ""), PartsOf(now.Name));
         foreach (var part in wasParts.Except(nowParts))
