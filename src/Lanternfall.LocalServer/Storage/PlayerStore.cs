@@ -48,13 +48,16 @@ public sealed class PlayerStore
     /// Every real player registered on a server, by uid, read a few at a time as they are taken, so that a caller who
     /// stops early has read no more.
     /// </summary>
-    public IEnumerable<Player> OnServer(uint serverId)
+    public IEnumerable<Player> OnServer(uint serverId) => UidsOnServer(serverId).Select(uid => Find(uid)!);
+
+    /// <summary>The uids of <see cref="OnServer"/>, without reading the players.</summary>
+    public IEnumerable<uint> UidsOnServer(uint serverId)
     {
         const int PageSize = 32;
         for (long after = 0; Page(after) is { Count: > 0 } uids; after = uids[^1])
         {
             foreach (var uid in uids)
-                yield return Find((uint)uid)!;
+                yield return (uint)uid;
         }
 
         List<long> Page(long after) => database.Query<long>(
