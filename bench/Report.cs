@@ -45,21 +45,25 @@ internal sealed class Report(Figures measured)
         new(ServerWait, 50),
         new(NamePlainMs),
         new(NameStackedMs, 4, NamePlainMs),
-        new("lists_card_300_ms"),
-        new("lists_search_300_ms", 4, "lists_card_300_ms"),
-        new("lists_rank_300_ms", 20, "lists_card_300_ms"),
-        new("lists_offers_300_ms", 20, "lists_card_300_ms"),
-        new("lists_card_spaced_300_ms"),
-        new("lists_card_beside_search_300_ms", 4, "lists_card_spaced_300_ms"),
-        new("lists_card_beside_search_300_p95_ms"),
-        new("lists_card_3000_ms"),
-        new("lists_search_3000_ms", 4, "lists_card_3000_ms"),
-        new("lists_rank_3000_ms", 20, "lists_card_3000_ms"),
-        new("lists_offers_3000_ms", 20, "lists_card_3000_ms"),
-        new("lists_card_spaced_3000_ms"),
-        new("lists_card_beside_search_3000_ms", 4, "lists_card_spaced_3000_ms"),
-        new("lists_card_beside_search_3000_p95_ms"),
+        .. ListGoals(300),
+        .. ListGoals(3_000),
     ];
+
+    // The figures of the lists at a number of players, each cost beside a card's read at the same number.
+    private static Goal[] ListGoals(int players)
+    {
+        string Of(string figure) => $"lists_{figure}_{players}_ms";
+        return
+        [
+            new(Of("card")),
+            new(Of("search"), 4, Of("card")),
+            new(Of("rank"), 20, Of("card")),
+            new(Of("offers"), 20, Of("card")),
+            new(Of("card_spaced")),
+            new(Of("card_beside_search"), 4, Of("card_spaced")),
+            new($"lists_card_beside_search_{players}_p95_ms"),
+        ];
+    }
 
     public Figures Figures => new(Taken.Select(goal => KeyValuePair.Create(goal.Key, Math.Round(measured[goal.Key], 3))));
 
