@@ -66,6 +66,7 @@ internal sealed class Report(Figures measured)
             new(Of("card_spaced")),
             new(Of("card_beside_search"), 4, Of("card_spaced")),
             new($"lists_card_beside_search_{players}_p95_ms"),
+            new($"lists_index_anew_{players}_s"),
         ];
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Lanternfall.LocalServer;
 using Lanternfall.Protocol;
+using Microsoft.Data.Sqlite;
 
 namespace Lanternfall.Bench;
 
@@ -33,8 +34,10 @@ internal static class ListCosts
         try
         {
             // Every player here comes from this machine's one address, which a real server lets make only a few a minute.
-            using var server = new LocalServerHost(new ServerOptions(folder, Repository.Content) { NewPlayersPerMinute = int.MaxValue });
+            var options = new ServerOptions(folder, Repository.Content) { NewPlayersPerMinute = int.MaxValue };
+            var server = new LocalServerHost(options);
             Populate(server, size);
+            var anew = StartOnAnOlderSave(ref server, options);
 
             // Each figure is asked by a player of its own, whose line asks no more than a client does at its login.
             var card = new CsSocial { Uid = Residents.LastUid + 2 };
@@ -51,6 +54,8 @@ internal static class ListCosts
                 + $"back ({answered:N0} of their {asked:N0} searches answered) a card {beside.Median():0.00} ms in the median, "
                 + $"{beside.Percentile(95):0.00} at the 95th percentile and {beside.Max():0.00} at most, against {spaced.Median():0.00}, "
                 + $"{spaced.Percentile(95):0.00} and {spaced.Max():0.00} read as often alone.");
+            Console.WriteLine($"A start on a save of {size:N0} players without the lists' index, which it makes: {anew:0.00} s.");
+            figures[$"lists_index_anew_{size}_s"] = anew;
             figures[$"lists_card_{size}_ms"] = cards.Median();
             figures[$"lists_search_{size}_ms"] = searches.Median();
             figures[$"lists_rank_{size}_ms"] = ranks.Median();
@@ -58,6 +63,8 @@ internal static class ListCosts
             figures[$"lists_card_spaced_{size}_ms"] = spaced.Median();
             figures[$"lists_card_beside_search_{size}_ms"] = beside.Median();
             figures[$"lists_card_beside_search_{size}_p95_ms"] = beside.Percentile(95);
+
+            server.Dispose();
 
             List<double> Time(string guest, MSG_CMD command, IMessage body)
             {
@@ -69,6 +76,22 @@ internal static class ListCosts
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // Stops the server, takes away the note that its save is indexed, as in a save of an older build, and times the start
+    // that indexes every player again.
+    private static double StartOnAnOlderSave(ref LocalServerHost server, ServerOptions options)
+    {
+        server.Dispose();
+        using (var save = new SqliteConnection($"Data Source={Path.Combine(options.DataFolder, "server.db")};Pooling=False"))
+        {
+            save.Open();
+            using var forget = new SqliteCommand("DELETE FROM indexes_made", save);
+            forget.ExecuteNonQuery();
+        }
+        var started = Stopwatch.GetTimestamp();
+        server = new LocalServerHost(options);
+        return Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     // Players as a server has them after a while: named, along the main line, in the arena with a defence, at scores
