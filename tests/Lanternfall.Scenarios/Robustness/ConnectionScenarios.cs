@@ -118,9 +118,9 @@ public sealed class ConnectionScenarios
         Assert.NotEqual(NetworkTipsUI.ShowState.timeout, NetworkTipsUI.NetWorkShowState);
     });
 
-    // A claim, a draw or a purchase pressed while the server is away waits for it, as the idle chest's does: once the server
-    // is back the session is resumed, it is carried out once, and the window that it was pressed in, or the reveal or the
-    // test shop that it opens, shows.
+    // A claim, a draw, a reading or a purchase pressed while the server is away waits for it, as the idle chest's does: once
+    // the server is back the session is resumed, it is carried out once, and the window that it was pressed in, or the
+    // reveal or the test shop that it opens, shows.
     public sealed class PressedWhileAway
     {
         [Theory]
@@ -129,6 +129,7 @@ public sealed class ConnectionScenarios
         [InlineData("login day")]
         [InlineData("free draw")]
         [InlineData("paid draw")]
+        [InlineData("reading")]
         [InlineData("recharge")]
         public void AClaimPressedWhileTheServerIsAwayIsCarriedOutOnceWhenItIsBack(string claim) => Scenario.Run(claim, (game, claim) =>
         {
@@ -154,6 +155,8 @@ public sealed class ConnectionScenarios
             Assert.False(NetworkTipsUI.IsShowing());
             game.Screenshot($"pressed-while-away-{claim.Replace(' ', '-')}");
         });
+
+        private const uint StarChart = 5007;
 
         private sealed record Claim(Action<Game> Open, Action<Game> Press, MSG_CMD Command, Func<Game, bool> Done, string Window);
 
@@ -188,6 +191,21 @@ public sealed class ConnectionScenarios
             ["paid draw"] = new(
                 OpenTheWell, game => game.Wish($"{WellSteps.ScrollPage}/TenBtn"), MSG_CMD.GameLottery,
                 game => Drawn(game, 0), WellSteps.Reveal),
+            ["reading"] = new(
+                game =>
+                {
+                    game.Reconnect(turn =>
+                    {
+                        MainLine.ClearUpTo(turn, 105);
+                        Bag.Grant(turn, StarChart, 1);
+                        turn.Player.Well.Astrology = 1;
+                    });
+                    game.ClickBuilding("Horoscope");
+                    game.WaitFor(() => game.CanClick("HoroscopeWindow/Panel/View/Btn_1"));
+                },
+                game => game.Click("HoroscopeWindow/Panel/View/Btn_1"), MSG_CMD.GameLottery,
+                game => game.Shows("HoroscopeWindow/ModelRoot/Camera/Bg/Tips") && game.Stored.CountOf(StarChart) == 0,
+                "HoroscopeWindow"),
             ["recharge"] = new(
                 game => game.OpenDiamondShop(), game => game.Click(game.PackCell(1).SceneObject.Child("BuyBtn")),
                 MSG_CMD.GameGetVantorSdkOrder, game => game.Shows<SandboxCheckoutDialog>(), "SandboxCheckoutDialog(Clone)"),
