@@ -192,17 +192,7 @@ public sealed class ConnectionScenarios
                 OpenTheWell, game => game.Wish($"{WellSteps.ScrollPage}/TenBtn"), MSG_CMD.GameLottery,
                 game => Drawn(game, 0), WellSteps.Reveal),
             ["reading"] = new(
-                game =>
-                {
-                    game.Reconnect(turn =>
-                    {
-                        MainLine.ClearUpTo(turn, 105);
-                        Bag.Grant(turn, StarChart, 1);
-                        turn.Player.Well.Astrology = 1;
-                    });
-                    game.ClickBuilding("Horoscope");
-                    game.WaitFor(() => game.CanClick("HoroscopeWindow/Panel/View/Btn_1"));
-                },
+                game => game.OpenHoroscopeWithAChart(),
                 game => game.Click("HoroscopeWindow/Panel/View/Btn_1"), MSG_CMD.GameLottery,
                 game => game.Shows("HoroscopeWindow/ModelRoot/Camera/Bg/Tips") && game.Stored.CountOf(StarChart) == 0,
                 "HoroscopeWindow"),

@@ -45,14 +45,7 @@ public sealed class WellOutageScenarios
     public void AReadingGivenUpOnAFrozenServerIsShownWhenTheAnswerComes() => Scenario.Run(game =>
     {
         game.LogIn();
-        game.Reconnect(turn =>
-        {
-            MainLine.ClearUpTo(turn, 105);
-            Bag.Grant(turn, StarChart, 1);
-            turn.Player.Well.Astrology = 1;
-        });
-        game.ClickBuilding("Horoscope");
-        game.WaitFor(() => game.CanClick($"{Horoscope}/Panel/View/Btn_1"));
+        game.OpenHoroscopeWithAChart();
         Hold(game, () => game.Click($"{Horoscope}/Panel/View/Btn_1"), "Horoscope_TimeOut");
         game.WaitFor(() => game.Shows($"{Horoscope}/ModelRoot/Camera/Bg/Tips"), what: "the gathering of the late reading");
         Assert.Equal(0, game.Stored.CountOf(StarChart));
