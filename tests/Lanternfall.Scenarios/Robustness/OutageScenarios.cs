@@ -27,7 +27,7 @@ public sealed class OutageScenarios
         string named = $"{ResBinData.Instance.GetLanguage("Town_Shop")}: {ResBinData.Instance.GetLanguage("ShopUI_Buy")}";
         game.WaitForText(named);
         game.Screenshot("outage-press-named-loading", settle: 0);
-        game.AssertTipCoversNothing(named);
+        game.AssertTipCoversNothing(named, "SceneTransitionTips/scene/logo");
         game.WaitForMainScene();
         game.Screenshot("outage-press-named-town", settle: 0);
         game.AssertTipCoversNothing(named);

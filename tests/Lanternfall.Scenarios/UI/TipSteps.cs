@@ -22,9 +22,9 @@ public static class TipSteps
 
     /// <summary>
     /// Lets the floating tip that says <paramref name="text"/> find its place, then checks that it covers no words or title on
-    /// the screen but its own, and that nothing is drawn over its middle.
+    /// the screen but its own, nor any of the other objects named, and that nothing is drawn over its middle.
     /// </summary>
-    public static void AssertTipCoversNothing(this Game game, string text)
+    public static void AssertTipCoversNothing(this Game game, string text, params string[] alsoClearOf)
     {
         game.Frames(2);
         var tip = game.All<MessageTips>().Single(shown => shown.ContentLabel.Value.Contains(text, StringComparison.Ordinal));
@@ -32,6 +32,7 @@ public static class TipSteps
         var others = game.All<Text>().Where(label => label.SceneObject.ActiveInHierarchy && label.CharacterCount > 0)
             .Select(label => label.SceneObject)
             .Concat(game.All<WindowTitle>().Select(title => title.SceneObject))
+            .Concat(alsoClearOf.Select(path => game.Find(path)))
             .Where(other => !other.Transform.IsWithin(tip.Transform) && other.RectTransform is { } rect);
         foreach (var other in others)
             Assert.False(board.Overlaps(UISpace.ScreenRect(other.RectTransform)), $"The tip covers \"{other.Path}\".");
