@@ -103,6 +103,8 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 Send(Envelopes.ToFrame(Envelopes.Reply(request, answer.Body)));
                 return true;
             case Interference.Unreadable unreadable:
+                if (unreadable.AfterHandling)
+                    Answer(request);
                 Send(Envelopes.ToFrame(Envelopes.Unreadable(request, unreadable.Compressed)));
                 return true;
             case Interference.Cut cut:
