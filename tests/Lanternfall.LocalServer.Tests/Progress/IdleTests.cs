@@ -120,6 +120,25 @@ public sealed class IdleTests : ProgressTest
         Assert.Equal(new() { [GoldHourglass] = -2, [GoodsIds.Gold] = 4 * FirstRate }, Reported);
     }
 
+    // Each chest is one draw of the first checkpoint's chest drop, and the time toward the next one carries over a collection;
+    // the collection in the constructor left the head start's ten minutes of it. A wait past the cap counts as the cap.
+    [Theory]
+    [InlineData(new[] { 40, 40, 30 }, new[] { 0, 1, 1 })]
+    [InlineData(new[] { 3 * 24 * 60, 49, 1 }, new[] { 12, 0, 1 })]
+    public void EachChestThatTheWaitFillsIsADrawOfTheChestDropAndTheRestOfTheWaitCarriesOver(int[] minutes, int[] chests)
+    {
+        const uint ChestDrop = 9001;
+        var pool = Drops.All(Server.Game.Tables, ChestDrop);
+        foreach (var (wait, expected) in minutes.Zip(chests))
+        {
+            Clock.Advance(TimeSpan.FromMinutes(wait));
+            var collected = Client.Ask<ScGameAfk>(MSG_CMD.GameAfkAward);
+            var beyondTheWait = Reported.ToDictionary(goods => goods.Key, goods => goods.Value - (int)collected.Award.GetValueOrDefault(goods.Key));
+            Assert.Equal((wait, (uint)expected), (wait, collected.ChestCount));
+            Assert.Equal((wait, expected), (wait, pool.Sum(item => beyondTheWait.GetValueOrDefault(item.Id) / (int)item.Count)));
+        }
+    }
+
     [Fact]
     public void StaminaReturnsPointByPointUpToItsCap()
     {
