@@ -244,12 +244,12 @@ public sealed class GuildTests : ServerTest
     public void BossFightsPassStepsByTheirDamageCountADayAndRankTheMembers()
     {
         using var ada = Ready("ada");
-        Found(ada, "Wicks");
+        var guildId = Found(ada, "Wicks").GuildId;
         var fight = ada.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(DailyBoss));
         var damage = GuildBossFeature.DamageToBoss(fight.CombatInfo);
-        var passed = Server.Game.Tables.Rows<Dataconfig.GuildBossStep>().Count(step => step.Id == DailyBoss && step.BeDamage <= damage);
-        Assert.Equal(passed, fight.StepAward.Count);
+        Assert.Equal(StepsPassed(DailyBoss, fight), fight.StepAward.Count);
         Assert.Equal(MSG_RESULT_ID.ReachLimit, ada.ResultOf(MSG_CMD.GameGuildFightBoss, Team(DailyBoss)));
+        Assert.Equal(10u, Own(ada, guildId).ActivePoint);
 
         var rank = ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, new CsGuild { BossId = DailyBoss });
         Assert.Equal((ada.Session.Uid, (uint)damage), (Assert.Single(rank.RankUnits).Uid, rank.RankUnits[0].Damage));
@@ -263,6 +263,60 @@ public sealed class GuildTests : ServerTest
         ada.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(DailyBoss));
         var today = ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, new CsGuild { BossId = DailyBoss });
         Assert.True(Assert.Single(today.RankUnits).Damage > 0);
+        Assert.Equal(20u, Own(ada, guildId).ActivePoint);
+    }
+
+    // The timed boss costs the guild its activity points and stays two hours; each member fights it once a run, and the
+    // next run, started once the last is over, counts the fights and the damage anew.
+    [Fact]
+    public void TheTimedBossCostsTheGuildItsPointsAndIsFoughtOnceByEachMemberWhileItIsUp()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        var guildId = Found(ada, "Wicks").GuildId;
+        bea.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = guildId });
+        ada.Ask<ScGuild>(MSG_CMD.GuildAgree, new CsGuild { Uid = bea.Session.Uid });
+        Server.Game.Change(ada.Session.Uid, turn =>
+        {
+            Guilds.AddActivity(turn, 150);
+            return 0;
+        });
+        var start = new CsGuild { BossId = TimedBoss };
+
+        Assert.Equal(MSG_RESULT_ID.ConditionError, bea.ResultOf(MSG_CMD.GuildStartBossFight, start));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GuildStartBossFight, new CsGuild { BossId = DailyBoss }));
+        Assert.Equal(7200u, ada.Ask<ScGuild>(MSG_CMD.GuildStartBossFight, start).RemainBossSec);
+        Assert.Equal(50u, Own(ada, guildId).ActivePoint);
+        Assert.Contains(NewsOf(bea), push => push.Head.Cmd == (int)MSG_CMD.GuildStartBossFightBroadCast);
+        Assert.Equal(MSG_RESULT_ID.InProcess, ada.ResultOf(MSG_CMD.GuildStartBossFight, start));
+
+        foreach (var member in new[] { ada, bea })
+        {
+            var before = Counts(member);
+            var fight = member.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(TimedBoss));
+            Assert.Equal(StepsPassed(TimedBoss, fight), fight.StepAward.Count);
+            var paid = fight.StepAward.SelectMany(step => step.Award).GroupBy(goods => goods.Key)
+                .ToDictionary(goods => goods.Key, goods => goods.Sum(award => (long)award.Value));
+            Assert.NotEmpty(paid);
+            var after = Counts(member);
+            Assert.Equal(paid, paid.Keys.ToDictionary(id => id, id => after[id] - before.GetValueOrDefault(id)));
+            Assert.Equal(MSG_RESULT_ID.ReachLimit, member.ResultOf(MSG_CMD.GameGuildFightBoss, Team(TimedBoss)));
+        }
+        Assert.Equal(2, ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, start).RankUnits.Count);
+        Assert.Equal(50u, Own(ada, guildId).ActivePoint);
+
+        Clock.Advance(TimeSpan.FromHours(2));
+        Assert.Equal(MSG_RESULT_ID.NotInTimeArea, ada.ResultOf(MSG_CMD.GameGuildFightBoss, Team(TimedBoss)));
+        Assert.Equal(MSG_RESULT_ID.ConsumeNotEnough, ada.ResultOf(MSG_CMD.GuildStartBossFight, start));
+        Server.Game.Change(ada.Session.Uid, turn =>
+        {
+            Guilds.AddActivity(turn, 50);
+            return 0;
+        });
+        ada.Ask<ScGuild>(MSG_CMD.GuildStartBossFight, start);
+        Assert.Equal(0u, Own(ada, guildId).ActivePoint);
+        Assert.Empty(ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, start).RankUnits);
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(TimedBoss));
     }
 
     [Fact]
@@ -327,6 +381,12 @@ public sealed class GuildTests : ServerTest
         ada.Ask<ScShop>(MSG_CMD.GameShopBuyGoods, new CsShop { ShopId = GuildShop, ExtendId = slot });
         Assert.True(Server.Game.Players.Find(ada.Session.Uid)!.CountOf(GuildCoin) < coins);
     }
+
+    private int StepsPassed(uint bossId, ScGuild fight) => Server.Game.Tables.Rows<Dataconfig.GuildBossStep>()
+        .Count(step => step.Id == bossId && step.BeDamage <= GuildBossFeature.DamageToBoss(fight.CombatInfo));
+
+    private Dictionary<uint, long> Counts(WireClient client) => Server.Game.Players.Find(client.Session.Uid)!.Stacks.Values
+        .GroupBy(stack => stack.Id).ToDictionary(stacks => stacks.Key, stacks => stacks.Sum(stack => (long)stack.Count));
 
     private CsGuild Team(uint bossId)
     {
