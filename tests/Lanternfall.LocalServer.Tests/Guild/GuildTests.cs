@@ -1,6 +1,6 @@
 namespace Lanternfall.LocalServer.Tests;
 
-public sealed class GuildTests : ServerTest
+public sealed class GuildTests() : ServerTest(options => options with { NewPlayersPerMinute = 100 })
 {
     private const uint DailyBoss = 9101;
     private const uint TimedBoss = 9102;
@@ -317,6 +317,54 @@ public sealed class GuildTests : ServerTest
         Assert.Equal(0u, Own(ada, guildId).ActivePoint);
         Assert.Empty(ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, start).RankUnits);
         ada.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(TimedBoss));
+    }
+
+    // Thirty members, three elders and two dragon masters; a place that is given up can be taken again.
+    [Fact]
+    public void AGuildHoldsNoMoreMembersEldersOrDragonMastersThanItsTablesAllow()
+    {
+        using var ada = Ready("ada");
+        var guildId = Found(ada, "Wicks").GuildId;
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtAutoAdd });
+        var members = new[] { "bea", "cal", "dot", "eve" }.Select(name => Ready(name)).ToList();
+        foreach (var member in members)
+            member.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = guildId });
+        var (bea, cal, dot, eve) = (members[0].Session.Uid, members[1].Session.Uid, members[2].Session.Uid, members[3].Session.Uid);
+        MSG_RESULT_ID Ask(MSG_CMD command, uint uid) => ada.ResultOf(command, new CsGuild { Uid = uid });
+
+        foreach (var elder in new[] { bea, cal, dot })
+            Assert.Equal(MSG_RESULT_ID.Success, Ask(MSG_CMD.GuildMemberPositionChange, elder));
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, Ask(MSG_CMD.GuildMemberPositionChange, eve));
+        Assert.Equal(MSG_RESULT_ID.Success, Ask(MSG_CMD.GuildMemberPositionChange, dot));
+        Assert.Equal(MSG_RESULT_ID.Success, Ask(MSG_CMD.GuildMemberPositionChange, eve));
+        Assert.Equal(
+            [GUILD_POSITION.GpLeader, GUILD_POSITION.GpLeader, GUILD_POSITION.GpNormal, GUILD_POSITION.GpLeader],
+            new[] { bea, cal, dot, eve }.Select(uid => Own(ada, guildId).MemberUnits[uid].Position));
+
+        foreach (var master in new[] { bea, cal })
+            Assert.Equal(MSG_RESULT_ID.Success, Ask(MSG_CMD.GuildSetRididoMaster, master));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, Ask(MSG_CMD.GuildSetRididoMaster, cal));
+        Assert.Equal(MSG_RESULT_ID.RididoMasterNumLimit, Ask(MSG_CMD.GuildSetRididoMaster, dot));
+        Assert.Equal(MSG_RESULT_ID.Success, Ask(MSG_CMD.GuildDelRididoMaster, cal));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, Ask(MSG_CMD.GuildDelRididoMaster, cal));
+        Assert.Equal(MSG_RESULT_ID.Success, Ask(MSG_CMD.GuildSetRididoMaster, dot));
+        Assert.Equal([true, false, true], new[] { bea, cal, dot }.Select(uid => Own(ada, guildId).MemberUnits[uid].IsRididoMaster));
+
+        // Seats held by players of no account fill the guild to its last place.
+        Server.Game.Change(ada.Session.Uid, turn =>
+        {
+            var guild = GuildBooks.Find(turn, guildId)!;
+            for (uint seat = 1; guild.Members.Count < 30; seat++)
+                guild.Members.Add(new GuildSeatRecord { Uid = 900_000 + seat });
+            GuildBooks.Save(turn, guild);
+            return 0;
+        });
+        using var fay = Ready("fay");
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, fay.ResultOf(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = guildId }));
+        members[3].Ask<ScGuild>(MSG_CMD.GuildQuit, new CsGuild { GuildId = guildId });
+        fay.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = guildId });
+        Assert.True(Server.Game.Change(fay.Session.Uid, turn => GuildBooks.Find(turn, guildId)!.Member(fay.Session.Uid) is not null));
+        members.ForEach(member => member.Dispose());
     }
 
     [Fact]
