@@ -139,6 +139,38 @@ public sealed class IdleTests : ProgressTest
         }
     }
 
+    // The preview of an hourglass is what using one pays, and that of a chest every goods of its drop; using no hourglass at
+    // all is refused.
+    [Fact]
+    public void AnHourglassOrAChestIsPreviewedAsItPaysAndNoHourglassIsUsedOfNone()
+    {
+        Give(GoldHourglass, 1);
+        var hourglass = new CsGameAfk { GoodsId = GoldHourglass };
+
+        Assert.Equal(new KeyValuePair<uint, uint>(GoodsIds.Gold, 2 * FirstRate), Assert.Single(Client.Ask<ScGameAfk>(MSG_CMD.GameAfkSpeedUpGoodsShow, hourglass).Award));
+        var chest = Client.Ask<ScGameAfk>(MSG_CMD.GameAfkSpeedUpGoodsShow, new CsGameAfk { GoodsId = LuckyChest }).Award;
+        var drop = Server.Game.Tables.Get<Goods>(row => row.Id == LuckyChest).TransId
+            .SelectMany(dropId => Drops.All(Server.Game.Tables, dropId)).ToDictionary(goods => goods.Id, goods => (uint)goods.Count);
+        Assert.Equal(drop, chest.ToDictionary());
+        Refused(MSG_CMD.GameAfkSpeedUpGoodsShow, new CsGameAfk { GoodsId = Jar }, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameAfkSpeedUpUseGoods, Stack(GoldHourglass, 0), MSG_RESULT_ID.ArgumentError);
+    }
+
+    // What a login shows: the time away that counts, and the speed-ups used today, which the next day forgets.
+    [Fact]
+    public void ALoginShowsTheTimeAwayAndTodaysSpeedUps()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 102));
+        Do(MSG_CMD.GameAfkAward);
+        Do(MSG_CMD.GameAfkSpeedUp);
+        Clock.Advance(TimeSpan.FromHours(1));
+        using (var again = LogIn())
+            Assert.Equal((3600u, 1u), (again.Snapshot.Afk.LastGetAwardToNow, again.Snapshot.Afk.DayAfkSpeedupNum));
+        Clock.Advance(TimeSpan.FromDays(1));
+        using var tomorrow = LogIn();
+        Assert.Equal((12u * 3600, 0u), (tomorrow.Snapshot.Afk.LastGetAwardToNow, tomorrow.Snapshot.Afk.DayAfkSpeedupNum));
+    }
+
     [Fact]
     public void StaminaReturnsPointByPointUpToItsCap()
     {
