@@ -206,6 +206,7 @@ public sealed class GuildTests() : ServerTest(options => options with { NewPlaye
         var waiting = Server.Game.Change(ada.Session.Uid, turn => GuildBooks.Membership(turn, ada.Session.Uid).News);
         Assert.Equal([new GuildNews(MSG_CMD.GameGuildAddBroadCast, guildId)], waiting);
         Assert.Single(NewsOf(ada), push => push.Head.Cmd == (int)MSG_CMD.GameGuildAddBroadCast);
+        Assert.Empty(NewsOf(ada));
     }
 
     [Fact]
@@ -259,11 +260,19 @@ public sealed class GuildTests() : ServerTest(options => options with { NewPlaye
         Assert.Equal(MSG_RESULT_ID.NotInTimeArea, ada.ResultOf(MSG_CMD.GameGuildFightBoss, Team(TimedBoss)));
         Assert.Equal(MSG_RESULT_ID.ConsumeNotEnough, ada.ResultOf(MSG_CMD.GuildStartBossFight, new CsGuild { BossId = TimedBoss }));
 
+        // A fight needs a team, and only a member's own fight of this round is there to watch.
+        using var bea = Ready("bea");
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GuildGetBossCombatInfo, new CsGuild { BossId = DailyBoss, Uid = bea.Session.Uid }));
+
         Clock.Advance(TimeSpan.FromDays(1));
-        ada.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(DailyBoss));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GuildGetBossCombatInfo, new CsGuild { BossId = DailyBoss, Uid = ada.Session.Uid }));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameGuildFightBoss, new CsGuild { BossId = DailyBoss }));
+        var second = ada.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(DailyBoss));
         var today = ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, new CsGuild { BossId = DailyBoss });
-        Assert.True(Assert.Single(today.RankUnits).Damage > 0);
+        Assert.Equal((uint)GuildBossFeature.DamageToBoss(second.CombatInfo), Assert.Single(today.RankUnits).Damage);
         Assert.Equal(20u, Own(ada, guildId).ActivePoint);
+        using var again = LogIn("ada");
+        Assert.Equal(1u, again.Snapshot.Guildinfo.GuildBossFightNum[DailyBoss]);
     }
 
     // The timed boss costs the guild its activity points and stays two hours; each member fights it once a run, and the
@@ -350,21 +359,121 @@ public sealed class GuildTests() : ServerTest(options => options with { NewPlaye
         Assert.Equal(MSG_RESULT_ID.Success, Ask(MSG_CMD.GuildSetRididoMaster, dot));
         Assert.Equal([true, false, true], new[] { bea, cal, dot }.Select(uid => Own(ada, guildId).MemberUnits[uid].IsRididoMaster));
 
-        // Seats held by players of no account fill the guild to its last place.
-        Server.Game.Change(ada.Session.Uid, turn =>
-        {
-            var guild = GuildBooks.Find(turn, guildId)!;
-            for (uint seat = 1; guild.Members.Count < 30; seat++)
-                guild.Members.Add(new GuildSeatRecord { Uid = 900_000 + seat });
-            GuildBooks.Save(turn, guild);
-            return 0;
-        });
+        FillSeats(ada, guildId);
         using var fay = Ready("fay");
         Assert.Equal(MSG_RESULT_ID.ReachLimit, fay.ResultOf(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = guildId }));
         members[3].Ask<ScGuild>(MSG_CMD.GuildQuit, new CsGuild { GuildId = guildId });
         fay.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = guildId });
         Assert.True(Server.Game.Change(fay.Session.Uid, turn => GuildBooks.Find(turn, guildId)!.Member(fay.Session.Uid) is not null));
         members.ForEach(member => member.Dispose());
+    }
+
+    // An application stands once; a refused applicant hears of it and may apply again; a full guild takes nobody, asked or
+    // agreed; a member can't found a guild of her own.
+    [Fact]
+    public void AnApplicationStandsOnceARefusedOneMayBeMadeAgainAndAFullGuildTakesNobody()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        var guildId = Found(ada, "Wicks").GuildId;
+        var apply = new CsGuild { GuildId = guildId };
+        Assert.Equal(MSG_RESULT_ID.AlreadyInGuild, ada.ResultOf(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Moths", GuildIcon = 1 }));
+        bea.Ask<ScGuild>(MSG_CMD.GameGuildAdd, apply);
+        Assert.True(bea.Ask<ScGuild>(MSG_CMD.GuildGetGuildInfo, apply).GuildInfo.GuildTinyInfo.Applied);
+        Assert.Equal(MSG_RESULT_ID.AlreadyActivated, bea.ResultOf(MSG_CMD.GameGuildAdd, apply));
+
+        ada.Ask<ScGuild>(MSG_CMD.GuildRefuseAdd, new CsGuild { Uid = bea.Session.Uid });
+        Assert.Contains(NewsOf(bea), push => push.Head.Cmd == (int)MSG_CMD.GuildRefuseAddBroadCast);
+        Assert.Empty(Own(ada, guildId).ApplyUnits);
+        Assert.DoesNotContain(bea.Session.Uid, Own(ada, guildId).MemberUnits.Keys);
+        bea.Ask<ScGuild>(MSG_CMD.GameGuildAdd, apply);
+
+        FillSeats(ada, guildId);
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, ada.ResultOf(MSG_CMD.GuildAgree, new CsGuild { Uid = bea.Session.Uid }));
+        Assert.Equal([bea.Session.Uid], Server.Game.Change(ada.Session.Uid,
+            turn => GuildBooks.Find(turn, guildId)!.Applicants.Select(application => application.Uid).ToList()));
+    }
+
+    // A member who leaves or is expelled is free to join elsewhere; the chairman hands his post over, or, alone, takes the
+    // guild and its name with him. Each step is written in the guild's log.
+    [Fact]
+    public void MembersLeaveOrAreExpelledTheChairmanHandsOverAndALastChairmanEndsTheGuild()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        using var cal = Ready("cal");
+        var guildId = Found(ada, "Wicks").GuildId;
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtAutoAdd });
+        var join = new CsGuild { GuildId = guildId };
+        bea.Ask<ScGuild>(MSG_CMD.GameGuildAdd, join);
+        cal.Ask<ScGuild>(MSG_CMD.GameGuildAdd, join);
+        NewsOf(ada);
+
+        bea.Ask<ScGuild>(MSG_CMD.GuildQuit, join);
+        Assert.Contains(NewsOf(ada), push => push.Head.Cmd == (int)MSG_CMD.GameGuildAddBroadCast);
+        ada.Ask<ScGuild>(MSG_CMD.GuildKnickOff, new CsGuild { Uid = cal.Session.Uid });
+        Assert.Equal([ada.Session.Uid], Own(ada, guildId).MemberUnits.Keys);
+        var moths = Found(bea, "Moths").GuildId;
+        cal.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = moths });
+
+        bea.Ask<ScGuild>(MSG_CMD.GuildAgree, new CsGuild { Uid = cal.Session.Uid });
+        bea.Ask<ScGuild>(MSG_CMD.GuildBossChange, new CsGuild { Uid = cal.Session.Uid });
+        Assert.Contains(NewsOf(cal), push => push.Head.Cmd == (int)MSG_CMD.GuildMemberPositionChangeBroadCast);
+        var mothsNow = Own(bea, moths);
+        Assert.Equal((GUILD_POSITION.GpNormal, GUILD_POSITION.GpBoss),
+            (mothsNow.MemberUnits[bea.Session.Uid].Position, mothsNow.MemberUnits[cal.Session.Uid].Position));
+        Assert.Equal([GuildLog.Founded, GuildLog.Joined, GuildLog.Chairman], mothsNow.FeedUnits.Select(line => (GuildLog)line.Id));
+        Assert.Equal([GuildLog.Founded, GuildLog.Joined, GuildLog.Joined, GuildLog.Left, GuildLog.Expelled],
+            Own(ada, guildId).FeedUnits.Select(line => (GuildLog)line.Id));
+
+        // Alone, the chairman leaves and the guild is gone, its name free for another.
+        ada.Ask<ScGuild>(MSG_CMD.GuildQuit, join);
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GuildGetGuildInfo, join));
+        Assert.NotEqual(guildId, Found(ada, "Wicks").GuildId);
+    }
+
+    // The guild opens at its level; a flag is one of four, a notice up to 80 bytes and a name up to 16.
+    [Fact]
+    public void TheGuildOpensAtItsLevelAndItsFlagNoticeAndNameKeepToTheirBounds()
+    {
+        using var ada = Ready("ada");
+        using var newcomer = LogIn("newcomer");
+        Assert.Equal(MSG_RESULT_ID.ConditionError, newcomer.ResultOf(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Moths", GuildIcon = 1 }));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, newcomer.ResultOf(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = DuskWardens }));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, newcomer.ResultOf(MSG_CMD.GuildGetGuildInfo, new CsGuild { GuildId = DuskWardens }));
+
+        foreach (var flag in new uint[] { 0, 5 })
+            Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Wicks", GuildIcon = flag }));
+        Assert.Equal(MSG_RESULT_ID.ContentTooLong, ada.ResultOf(MSG_CMD.GameGuildCreate,
+            new CsGuild { GuildName = "Wicks", GuildIcon = 1, GuildNotice = new string('n', 81) }));
+        var guildId = ada.Ask<ScGuild>(MSG_CMD.GameGuildCreate,
+            new CsGuild { GuildName = new string('w', 16), GuildIcon = 4, GuildNotice = new string('n', 80) }).GuildId;
+        foreach (var flag in new uint[] { 0, 5 })
+        {
+            Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameGuildModify,
+                new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtIcon, GuildIcon = flag }));
+        }
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtIcon, GuildIcon = 1 });
+        var card = Own(ada, guildId).GuildTinyInfo;
+        Assert.Equal((new string('w', 16), 1u), (card.GuildName, card.Icon));
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "Moths" });
+        Assert.Equal((GuildLog.Renamed, "Moths"), Own(ada, guildId).FeedUnits.Select(line => ((GuildLog)line.Id, line.Param.Last())).Last());
+    }
+
+    // A search finds the guilds whose names hold the text, in any case; a blank one finds nothing.
+    [Fact]
+    public void ASearchFindsTheGuildsWhoseNamesHoldTheText()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        var wicks = Found(ada, "Wicks").GuildId;
+        var lamps = Found(bea, "Lamps").GuildId;
+        List<uint> Search(string text) =>
+            [.. ada.Ask<ScGuild>(MSG_CMD.GuildSearch, new CsGuild { GuildName = text }).LstUnits.Select(guild => guild.GuildId)];
+        Assert.Equal([wicks], Search("ICK"));
+        Assert.Equal([Lamplighters, lamps], Search(" lamp "));
+        Assert.Empty(Search("moth"));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GuildSearch, new CsGuild { GuildName = "  " }));
     }
 
     [Fact]
@@ -429,6 +538,16 @@ public sealed class GuildTests() : ServerTest(options => options with { NewPlaye
         ada.Ask<ScShop>(MSG_CMD.GameShopBuyGoods, new CsShop { ShopId = GuildShop, ExtendId = slot });
         Assert.True(Server.Game.Players.Find(ada.Session.Uid)!.CountOf(GuildCoin) < coins);
     }
+
+    /// <summary>Fills the guild's free places with seats of no account.</summary>
+    private void FillSeats(WireClient chairman, uint guildId) => Server.Game.Change(chairman.Session.Uid, turn =>
+    {
+        var guild = GuildBooks.Find(turn, guildId)!;
+        for (uint seat = 1; guild.Members.Count < GuildFeature.MaxMembers(turn); seat++)
+            guild.Members.Add(new GuildSeatRecord { Uid = 900_000 + seat });
+        GuildBooks.Save(turn, guild);
+        return 0;
+    });
 
     private int StepsPassed(uint bossId, ScGuild fight) => Server.Game.Tables.Rows<Dataconfig.GuildBossStep>()
         .Count(step => step.Id == bossId && step.BeDamage <= GuildBossFeature.DamageToBoss(fight.CombatInfo));
