@@ -129,6 +129,49 @@ public sealed class HatchTests : ProgressTest
         Assert.True(again.Snapshot.Role.UnitPair[cinder].Hatch);
     }
 
+    // Two pairs that share no hatcher hatch side by side, and a heartbeat tells of the one that started or finished alone.
+    [Fact]
+    public void PairsThatShareNoHatcherHatchSideBySideAndEachOnesStartAndEndIsTold()
+    {
+        var (cinder, kiln, pebble, truffle) = (HeroOf(Cinder), HeroOf(Kiln), HeroOf(Pebble), HeroOf(Truffle));
+        Change(turn => turn.Player.Heroes[truffle].Star = 3);
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        Do(CmdGameHatchAddReq, Start(cinder, kiln));
+        Do(CmdGateHeartbeatReq);
+        Clock.Advance(TimeSpan.FromSeconds(900));
+        Do(CmdGameHatchAddReq, Start(pebble, truffle));
+        Assert.Equal([now, now + 900], LastPushedFences().Select(fence => fence.StartTimestamp));
+
+        foreach (var wait in new[] { 0, 900, 900 })
+        {
+            Clock.Advance(TimeSpan.FromSeconds(wait));
+            Client.Pushes.Clear();
+            Do(CmdGateHeartbeatReq);
+            Assert.Single(Client.Pushes, push => push.Head.Cmd == (int)CmdGameToClientSyncUserInfo);
+        }
+    }
+
+    // An earth and a wind hatcher give either camp, about as often, and a moss egg either of its qualities.
+    [Fact]
+    public void TwoCampsGiveEitherCampAndAnEggEitherOfItsQualitiesByTheirChances()
+    {
+        const uint Gale = 403;
+        Give(130000 + Gale, 1);
+        Give(MossEgg, 7);
+        var (pebble, gale) = (HeroOf(Pebble), HeroOf(Gale));
+        var hatched = new List<RoleAttr>();
+        for (var egg = 0; egg < 12; egg++)
+        {
+            Do(CmdGameHatchAddReq, Start(pebble, gale));
+            Clock.Advance(TimeSpan.FromSeconds(MossSeconds));
+            Do(CmdGameHatchAwardReq, new GameHatchAwardReq { FenceIndex = 0 });
+            var hero = Client.Changes.RolePair.First().Value;
+            hatched.Add(Server.Game.Tables.Get<RoleAttr>(row => row.Id == hero.Id));
+        }
+        Assert.Equal([1, 4], hatched.Select(hero => hero.CampType).Distinct().Order());
+        Assert.Equal([2u, 3u], hatched.Select(hero => hero.RoleQuality).Distinct().Order());
+    }
+
     [Theory]
     [InlineData(3600, 0f, 3600)]
     [InlineData(3600, 0.25f, 2700)]
