@@ -460,6 +460,38 @@ public sealed class GuildTests() : ServerTest(options => options with { NewPlaye
         Assert.Equal((GuildLog.Renamed, "Moths"), Own(ada, guildId).FeedUnits.Select(line => ((GuildLog)line.Id, line.Param.Last())).Last());
     }
 
+    // An application is news for the chairman and the elders only; the log keeps its last fifty lines.
+    [Fact]
+    public void AnApplicationIsToldToTheManagersAndTheLogKeepsItsLastFiftyLines()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        using var cal = Ready("cal");
+        using var dot = Ready("dot");
+        var guildId = Found(ada, "Wicks").GuildId;
+        var join = new CsGuild { GuildId = guildId };
+        foreach (var member in new[] { bea, cal })
+        {
+            member.Ask<ScGuild>(MSG_CMD.GameGuildAdd, join);
+            ada.Ask<ScGuild>(MSG_CMD.GuildAgree, new CsGuild { Uid = member.Session.Uid });
+        }
+        ada.Ask<ScGuild>(MSG_CMD.GuildMemberPositionChange, new CsGuild { Uid = bea.Session.Uid });
+        new[] { ada, bea, cal }.ToList().ForEach(member => NewsOf(member));
+
+        dot.Ask<ScGuild>(MSG_CMD.GameGuildAdd, join);
+        Assert.Equal([true, true, false], new[] { ada, bea, cal }.Select(member =>
+            NewsOf(member).Exists(push => push.Head.Cmd == (int)MSG_CMD.GameGuildAddBroadCast)));
+
+        for (var turn = 0; turn < 25; turn++)
+        {
+            ada.Ask<ScGuild>(MSG_CMD.GuildMemberPositionChange, new CsGuild { Uid = cal.Session.Uid });
+            ada.Ask<ScGuild>(MSG_CMD.GuildMemberPositionChange, new CsGuild { Uid = cal.Session.Uid });
+        }
+        var log = Own(ada, guildId).FeedUnits.Select(line => (GuildLog)line.Id).ToList();
+        Assert.Equal(50, log.Count);
+        Assert.Equal((GuildLog.Promoted, GuildLog.Demoted), (log[0], log[^1]));
+    }
+
     // A search finds the guilds whose names hold the text, in any case; a blank one finds nothing.
     [Fact]
     public void ASearchFindsTheGuildsWhoseNamesHoldTheText()
