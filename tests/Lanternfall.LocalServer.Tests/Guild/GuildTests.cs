@@ -311,8 +311,13 @@ public sealed class GuildTests() : ServerTest(options => options with { NewPlaye
             Assert.Equal(paid, paid.Keys.ToDictionary(id => id, id => after[id] - before.GetValueOrDefault(id)));
             Assert.Equal(MSG_RESULT_ID.ReachLimit, member.ResultOf(MSG_CMD.GameGuildFightBoss, Team(TimedBoss)));
         }
-        Assert.Equal(2, ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, start).RankUnits.Count);
+        var ranking = ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, start);
+        Assert.Equal((2, 7200u), (ranking.RankUnits.Count, ranking.RemainBossSec));
         Assert.Equal(50u, Own(ada, guildId).ActivePoint);
+
+        // Who has left the guild leaves its ranking too.
+        ada.Ask<ScGuild>(MSG_CMD.GuildKnickOff, new CsGuild { Uid = bea.Session.Uid });
+        Assert.Equal([ada.Session.Uid], ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, start).RankUnits.Select(unit => unit.Uid));
 
         Clock.Advance(TimeSpan.FromHours(2));
         Assert.Equal(MSG_RESULT_ID.NotInTimeArea, ada.ResultOf(MSG_CMD.GameGuildFightBoss, Team(TimedBoss)));
