@@ -86,6 +86,53 @@ public sealed class GearTests : ProgressTest
         Assert.Equal((MSG_RESULT_ID.Success, MSG_RESULT_ID.ArgumentError), (Release(), Release()));
     }
 
+    // A runeblade at its first star adds 120 attack and 0.05 crit chance, and 30% more of both to a wearer of its own camp;
+    // Cinder is of fire.
+    [Theory]
+    [InlineData(CAMP_TYPE.CtNotCamp, 1f)]
+    [InlineData(CAMP_TYPE.CtWater, 1f)]
+    [InlineData(CAMP_TYPE.CtFire, 1.3f)]
+    public void APieceAddsItsCampsShareOnlyToAWearerOfItsCamp(CAMP_TYPE camp, float share)
+    {
+        var bare = Unit();
+        var blade = Worn(piece => piece.Camp = camp);
+        Assert.Equal(bare.Attack + (uint)MathF.Round(120 * share), Unit().Attack);
+        Assert.Equal(bare.Critprob + (0.05f * share), Unit().Critprob, 0.0001f);
+        Assert.Equal([blade], Unit().EquipIdUnique);
+    }
+
+    // What a strengthened piece rolled adds after its own stats: a flat amount, or a share of the wearer's whole.
+    [Theory]
+    [InlineData(BUFF_SUB_TYPE_ATTR.BtAttrSpeed, ATTR_ADD_TYPE.AatAddVal, 7, 0, 7)]
+    [InlineData(BUFF_SUB_TYPE_ATTR.BtAttrAttack, ATTR_ADD_TYPE.AatAddPer, 1000, 0.1f, 0)]
+    public void APiecesRolledAttributesRaiseItsWearer(BUFF_SUB_TYPE_ATTR kind, ATTR_ADD_TYPE way, int amount, float attackShare, uint speed)
+    {
+        var bare = Unit();
+        Worn(piece =>
+        {
+            piece.Camp = CAMP_TYPE.CtWater;
+            piece.StarRolls.Add(new(kind, way, (uint)(amount * Gear.RollScale)));
+        });
+        var worn = Unit();
+        Assert.Equal((uint)MathF.Round((bare.Attack + 120) * (1 + attackShare)), worn.Attack);
+        Assert.Equal(bare.Speed + speed, worn.Speed);
+    }
+
+    private RoleUnit Unit() => Client.Ask<ScRole>(MSG_CMD.GameGetRoleInfoReq, new CsRole { RoleIdUnique = HeroOf(Cinder) }).Unit;
+
+    /// <summary>Puts a runeblade on Cinder, made as the change says.</summary>
+    private uint Worn(Action<GoodsStack> made)
+    {
+        Give(31010, 1);
+        var blade = Stack(31010, 1).GoodsIdUnique;
+        Change(turn =>
+        {
+            made(turn.Player.Stacks[blade]);
+            turn.Player.Heroes[HeroOf(Cinder)].Equipment.Add(blade);
+        });
+        return blade;
+    }
+
     private void OpenGear() => Change(turn => turn.Player.ClearedStage = 104);
 
     private uint BareAttackAt(uint level) => HeroStats.Of(Server.Game.Tables, Cinder, level, star: 3).Attack;
