@@ -67,6 +67,12 @@ public sealed class GearTests : ProgressTest
             BareAttackAt(opening) + 80, Client.Ask<ScRole>(MSG_CMD.GameEquipHolyLevelUpReq, request).Unit.Attack);
         Do(MSG_CMD.GameEquipHolyOffReq, new CsRole { RoleIdUnique = request.RoleIdUnique, GoodsId = Relic + 1 });
         Assert.Equal(new() { [Relic + 1] = 1 }, Reported);
+
+        // A relic put on over another sends that one back to the bag.
+        Give(Relic, 1);
+        Do(MSG_CMD.GameEquipHolyOnReq, new CsRole { RoleIdUnique = request.RoleIdUnique, GoodsId = Relic + 1 });
+        Do(MSG_CMD.GameEquipHolyOnReq, request);
+        Assert.Equal(new() { [Relic] = -1, [Relic + 1] = 1 }, Reported);
     }
 
     [Fact]
