@@ -295,7 +295,7 @@ public sealed class GuildTests() : ServerTest(options => options with { NewPlaye
         Assert.Equal(MSG_RESULT_ID.ConditionError, bea.ResultOf(MSG_CMD.GuildStartBossFight, start));
         Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GuildStartBossFight, new CsGuild { BossId = DailyBoss }));
         Assert.Equal(7200u, ada.Ask<ScGuild>(MSG_CMD.GuildStartBossFight, start).RemainBossSec);
-        Assert.Equal(50u, Own(ada, guildId).ActivePoint);
+        Assert.Equal((50u, GuildLog.TimedBoss), (Own(ada, guildId).ActivePoint, (GuildLog)Own(ada, guildId).FeedUnits[^1].Id));
         Assert.Contains(NewsOf(bea), push => push.Head.Cmd == (int)MSG_CMD.GuildStartBossFightBroadCast);
         Assert.Equal(MSG_RESULT_ID.InProcess, ada.ResultOf(MSG_CMD.GuildStartBossFight, start));
 
@@ -363,6 +363,7 @@ public sealed class GuildTests() : ServerTest(options => options with { NewPlaye
         Assert.Equal(MSG_RESULT_ID.ConditionError, Ask(MSG_CMD.GuildDelRididoMaster, cal));
         Assert.Equal(MSG_RESULT_ID.Success, Ask(MSG_CMD.GuildSetRididoMaster, dot));
         Assert.Equal([true, false, true], new[] { bea, cal, dot }.Select(uid => Own(ada, guildId).MemberUnits[uid].IsRididoMaster));
+        Assert.Equal(3, Own(ada, guildId).FeedUnits.Count(line => (GuildLog)line.Id == GuildLog.DragonMaster));
 
         FillSeats(ada, guildId);
         using var fay = Ready("fay");
@@ -422,6 +423,7 @@ public sealed class GuildTests() : ServerTest(options => options with { NewPlaye
         cal.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = moths });
 
         bea.Ask<ScGuild>(MSG_CMD.GuildAgree, new CsGuild { Uid = cal.Session.Uid });
+        Assert.Equal(MSG_RESULT_ID.ConditionError, bea.ResultOf(MSG_CMD.GuildBossChange, new CsGuild { Uid = bea.Session.Uid }));
         bea.Ask<ScGuild>(MSG_CMD.GuildBossChange, new CsGuild { Uid = cal.Session.Uid });
         Assert.Contains(NewsOf(cal), push => push.Head.Cmd == (int)MSG_CMD.GuildMemberPositionChangeBroadCast);
         var mothsNow = Own(bea, moths);
@@ -459,8 +461,10 @@ public sealed class GuildTests() : ServerTest(options => options with { NewPlaye
                 new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtIcon, GuildIcon = flag }));
         }
         ada.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtIcon, GuildIcon = 1 });
+        Assert.Equal(1u, Own(ada, guildId).GuildTinyInfo.Icon);
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtIcon, GuildIcon = 4 });
         var card = Own(ada, guildId).GuildTinyInfo;
-        Assert.Equal((new string('w', 16), 1u), (card.GuildName, card.Icon));
+        Assert.Equal((new string('w', 16), 4u), (card.GuildName, card.Icon));
         ada.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "Moths" });
         Assert.Equal((GuildLog.Renamed, "Moths"), Own(ada, guildId).FeedUnits.Select(line => ((GuildLog)line.Id, line.Param.Last())).Last());
     }
