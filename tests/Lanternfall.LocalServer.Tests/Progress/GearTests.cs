@@ -139,6 +139,26 @@ public sealed class GearTests : ProgressTest
         return blade;
     }
 
+    // A second soul of a camp takes the first one's place; one taken off leaves its wearer as he was, and a soul that he
+    // doesn't wear can't be taken off.
+    [Fact]
+    public void ASoulOfTheSameCampTakesTheOthersPlaceAndOneTakenOffLeavesTheWearerAsHeWas()
+    {
+        OpenGear();
+        Give(FlameSoul, 2);
+        var souls = Stored.Stacks.Where(stack => stack.Value.Id == FlameSoul).Select(stack => stack.Key).ToArray();
+        var bare = Unit();
+        Do(MSG_CMD.GameRididoSoulOn, Wearing(Cinder, souls[0]));
+        var worn = Client.Ask<ScRole>(MSG_CMD.GameRididoSoulOn, Wearing(Cinder, souls[1])).Unit;
+        Assert.Equal([souls[1]], worn.SoulIdUnique);
+        Assert.True(worn.Attack > bare.Attack);
+
+        var off = Client.Ask<ScRole>(MSG_CMD.GameRididoSoulOff, Wearing(Cinder, souls[1])).Unit;
+        Assert.Equal((bare.Attack, bare.Hp), (off.Attack, off.Hp));
+        Assert.Empty(off.SoulIdUnique);
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, Client.ResultOf(MSG_CMD.GameRididoSoulOff, Wearing(Cinder, souls[0])));
+    }
+
     private void OpenGear() => Change(turn => turn.Player.ClearedStage = 104);
 
     private uint BareAttackAt(uint level) => HeroStats.Of(Server.Game.Tables, Cinder, level, star: 3).Attack;
