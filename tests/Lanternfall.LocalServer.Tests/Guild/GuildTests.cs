@@ -421,7 +421,7 @@ public sealed class GuildTests() : ServerTest(options => options with { NewPlaye
         var join = new CsGuild { GuildId = guildId };
         bea.Ask<ScGuild>(MSG_CMD.GameGuildAdd, join);
         cal.Ask<ScGuild>(MSG_CMD.GameGuildAdd, join);
-        NewsOf(ada);
+        Assert.Contains(NewsOf(ada), push => push.Head.Cmd == (int)MSG_CMD.GameGuildAddBroadCast);
 
         bea.Ask<ScGuild>(MSG_CMD.GuildQuit, join);
         Assert.Contains(NewsOf(ada), push => push.Head.Cmd == (int)MSG_CMD.GameGuildAddBroadCast);
