@@ -507,7 +507,7 @@ public sealed class NetChnl
     private static void LeaveDungeon()
     {
         AudioManager.Instance.PlayEffect("Audio/UIEffect/Button", false);
-        Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
+        HandOut.SceneChange.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
     }
 
     private void OnRoleReconnectionCallback(ScGameLogin reply)
