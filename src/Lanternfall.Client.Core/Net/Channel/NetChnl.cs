@@ -185,14 +185,16 @@ public sealed class NetChnl
             return;
         }
 
-        // A body that can't be opened, or that its caller can't read, is a refusal like any other: the caller hears it,
-        // every window that waits takes its controls back, and the player is told.
+        // A body that its caller can't read is a refusal like any other: the caller hears it, every window that waits takes
+        // its controls back, and the player is told once. One that can't be opened is read as nothing that any message
+        // reads, so that it fares as an unreadable one does: a caller that needs no body takes the server's result.
         bool selfHandled = false;
         var result = (MSG_RESULT_ID)head.Result;
         if (m_SendingCache.PopSeqID((uint)head.Seqno) is { } request)
         {
             selfHandled = request.SelfHandlesError;
-            result = request.HandleCallBack(body == null ? MSG_RESULT_ID.ParseErr : result, body ?? [], changes);
+            result = request.HandleCallBack(result, body ?? BodyInflater.Unopened, changes);
+            selfHandled |= request.CallerTold;
             MsgInfoPool.Delete(request);
         }
         else if (changes.GoodsPair.Count > 0 && NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey((MSG_CMD)head.Cmd))
