@@ -95,6 +95,7 @@ public sealed class OneTipScenarios
 
         string words = tip is { } key ? ResBinData.Instance.GetLanguage(key) : RobustnessSteps.TipOf(ResultOf(trouble));
         Assert.Equal([words], Shown(game));
+        game.Screenshot($"one-tip-{string.Concat(name.Where(letter => char.IsLetter(letter) || letter == ' ').Select(char.ToLowerInvariant)).Replace(" ", "-")}", settle: 0);
     }
 
     // The words of every tip and dialog on the screen: those before the press have gone, and the press's own questions
