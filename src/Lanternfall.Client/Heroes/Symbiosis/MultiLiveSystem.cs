@@ -164,7 +164,7 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>, ISharedLevels
         Ask(MSG_CMD.GameGetMultiLiveInfo, null, callback, () => Log.Warning("共生之灵拉取数据失败"));
 
     public void GameMultiLiveLevelUp() =>
-        Ask(MSG_CMD.GameMultiLiveLevelUp, null, Tip("MultiLive_Hint_10"), Tip("MultiLive_Hint_11"));
+        Ask(MSG_CMD.GameMultiLiveLevelUp, null, Tip("MultiLive_Hint_10"), null);
 
     public void GameMutilLivePutInRole(uint heroUid, uint gridId, Action? callback)
     {
@@ -174,20 +174,20 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>, ISharedLevels
             Messenger.Broadcast(HeroEvents.Msg_OpenMultiLivePutInPanel_Success, heroUid);
             MessageTips.CreateTips("MultiLive_Ridido_Success");
             callback?.Invoke();
-        }, Tip("MultiLive_Ridido_Error"));
+        }, null);
     }
 
     public void GameGetMultiLiveInfoResetCoolDown()
     {
         Log.Info($"GameGetMultiLiveInfo:{CurrentSelectGridID}");
-        Ask(MSG_CMD.GameMultiLiveResetCoolDown, new CsMultiLive { Id = CurrentSelectGridID }, null, Tip("MultiLive_Hint_8"));
+        Ask(MSG_CMD.GameMultiLiveResetCoolDown, new CsMultiLive { Id = CurrentSelectGridID }, null, null);
     }
 
     public void GameMutilLiveRemoveRole(uint gridId, Action? callback)
     {
         Log.Info($"GameMutilLiveRemoveRole:{gridId}");
         Ask(MSG_CMD.GameMultiLiveRemoveRole, new CsMultiLive { Id = gridId },
-            callback + Tip("MultiLive_Hint_3"), Tip("MultiLive_Hint_4"));
+            callback + Tip("MultiLive_Hint_3"), null);
     }
 
     public void GameMutilLiveGridUnlock(uint gridId)
@@ -204,6 +204,7 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>, ISharedLevels
 
     private static Action Tip(string key) => () => MessageTips.CreateTips(key);
 
+    // A refusal is told by the network in words that say why, unless the caller has words of its own for it.
     private void Ask(MSG_CMD cmd, CsMultiLive? request, Action? onDone, Action? onRefused) =>
         Server.Request<ScMultiLive>(cmd, request, reply =>
         {
