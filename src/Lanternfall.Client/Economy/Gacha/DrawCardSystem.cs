@@ -220,7 +220,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
 
         // A shortage is told in the pool's own words, which name what is short; the network tells every other refusal, a
         // draw given up among them.
-        if (result is MSG_RESULT_ID.CostNotEnough or MSG_RESULT_ID.ConsumeNotEnough && FailureTip(poolId) is { } tip)
+        if (Server.IsShortage(result) && FailureTip(poolId) is { } tip)
             MessageTips.CreateTips(tip);
         Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
     }
