@@ -156,11 +156,14 @@ public sealed class BagGearDetails(EquipmentSettingUI bag)
             bag.RefreshGoodsPack(false);
         }, TipWhenShort);
 
-    // A shortage is told as the explore points that it lacks; the network tells every other refusal, in words that say why.
+    // The gear's commands tell their own refusals: a shortage as the explore points that it lacks, any other in the error
+    // table's words, which say why.
     private static void TipWhenShort(MSG_RESULT_ID result)
     {
         if (Server.IsShortage(result))
             MessageTips.CreateTips("TALENT_GAIN_LACK_RES_TIPS");
+        else
+            NetErrorHandler.Instance.TellRefusal(result);
     }
 
     private void TakeOff(Piece piece, EquipMap row, GoodsInspectorUI inspector, GoodsAvatarUnit cell)

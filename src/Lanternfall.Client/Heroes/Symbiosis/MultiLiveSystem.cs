@@ -193,24 +193,29 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>, ISharedLevels
     public void GameMutilLiveGridUnlock(uint gridId)
     {
         Log.Info($"GameMutilLiveGridUnlock:{gridId}");
-        var onRefused = ResBinData.Instance.GetRoleMultiLiveGridByID(gridId)?.Type switch
+        var shortage = ResBinData.Instance.GetRoleMultiLiveGridByID(gridId)?.Type switch
         {
             MultiLiveRules.ListedGrid => Tip("MultiLive_Grid_Error"),
             MultiLiveRules.AddedGrid => Tip("HeroSystem_Reset_tip"),
             _ => null,
         };
-        Ask(MSG_CMD.GameMultiLiveGridUnlock, new CsMultiLive { Id = gridId }, Tip("MultiLive_Grid_Success"), onRefused);
+        Ask(MSG_CMD.GameMultiLiveGridUnlock, new CsMultiLive { Id = gridId }, Tip("MultiLive_Grid_Success"), null, shortage);
     }
 
     private static Action Tip(string key) => () => MessageTips.CreateTips(key);
 
     // A refusal is told by the network in words that say why, unless the caller has words of its own for it.
-    private void Ask(MSG_CMD cmd, CsMultiLive? request, Action? onDone, Action? onRefused) =>
+    private void Ask(MSG_CMD cmd, CsMultiLive? request, Action? onDone, Action? onRefused, Action? onShort = null) =>
         Server.Request<ScMultiLive>(cmd, request, reply =>
         {
             RefreshData(reply);
             onDone?.Invoke();
-        }, _ => onRefused?.Invoke());
+        }, result =>
+        {
+            onRefused?.Invoke();
+            if (Server.IsShortage(result))
+                onShort?.Invoke();
+        });
 
     // The six heroes that set the shared level, and their models in the town's symbiosis corner.
 
