@@ -51,5 +51,8 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
 
     public Action<string> LogError { get; init; } = Console.Error.WriteLine;
 
+    /// <summary>Where the server tells its owner what it did on its own that he may want to know, as at start.</summary>
+    public Action<string> Log { get; init; } = Console.WriteLine;
+
     public string PublishedFolder => Path.Combine(DataFolder, "published");
 }

@@ -29,6 +29,12 @@ public sealed class GameService
             feature.Start(options);
             feature.Register(router);
         }
+        database.InTransaction(() =>
+        {
+            foreach (var feature in features)
+                feature.Prepare(serverId => Begin(new Player { ServerId = serverId }), options);
+            return true;
+        });
     }
 
     public PlayerStore Players { get; }
