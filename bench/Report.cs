@@ -49,7 +49,26 @@ internal sealed class Report(Figures measured)
         new(NameStackedMs, 4, NamePlainMs),
         new(NamesStartS),
         new(NamesAnewStartS),
+        .. ListGoals(300),
+        .. ListGoals(3_000),
     ];
+
+    // The figures of the lists at a number of players, each cost beside a card's read at the same number.
+    private static Goal[] ListGoals(int players)
+    {
+        string Of(string figure) => $"lists_{figure}_{players}_ms";
+        return
+        [
+            new(Of("card")),
+            new(Of("search"), 4, Of("card")),
+            new(Of("rank"), 20, Of("card")),
+            new(Of("offers"), 20, Of("card")),
+            new(Of("card_spaced")),
+            new(Of("card_beside_search"), 4, Of("card_spaced")),
+            new($"lists_card_beside_search_{players}_p95_ms"),
+            new($"lists_index_anew_{players}_s"),
+        ];
+    }
 
     public Figures Figures => new(Taken.Select(goal => KeyValuePair.Create(goal.Key, Math.Round(measured[goal.Key], 3))));
 

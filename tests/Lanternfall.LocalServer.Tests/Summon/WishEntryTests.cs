@@ -32,12 +32,13 @@ public sealed class WishEntryTests : ProgressTest
     }
 
     // Sets the player's luck so that the next ten-draw of the pool brings the entry, which comes up a few times in a hundred
-    // draws: under another seed of the tests it may not come up in all their rounds.
+    // draws: under another seed of the tests it may not come up in all their rounds. The luck is drawn from the seed as a
+    // request draws it, which has already taken one number from it by then.
     private void LuckDrawing(uint pool, uint entry)
     {
         var drawable = Entries(WellRules.ItemPoolOf(pool)).Where(row => row.Prob > 0).ToList();
         var seed = Enumerable.Range(1, int.MaxValue - 1)
-            .First(seed => WellRules.Draw(new Random(seed), drawable, 10).Any(item => item.ItemId == entry));
+            .First(seed => WellRules.Draw(new Player { Seed = seed }.NextRandom(), drawable, 10).Any(item => item.ItemId == entry));
         Change(turn => turn.Player.Seed = seed);
     }
 
@@ -72,6 +73,7 @@ public sealed class WishEntryTests : ProgressTest
         {
             Give(ticket, 10);
             var drawn = Drawn(pool).LotteryItemId;
+            Assert.True(round > 0 || drawn.Contains(wishEntry), "The luck set up for the first ten-draw didn't bring the wish entry.");
 
             // Heroes are numbered as they come, so the drawn entries and the new heroes pair up in order.
             var heroes = Client.Changes.RolePair.OrderBy(pair => pair.Key).ToList();
@@ -109,6 +111,7 @@ public sealed class WishEntryTests : ProgressTest
         {
             Give(StarChart, 10);
             var drawn = Drawn(Horoscope, wish: 104).LotteryItemId;
+            Assert.True(round > 0 || drawn.Contains(410108u), "The luck set up for the first ten-draw didn't bring the wish entry.");
             var expected = drawn.Where(prizes.ContainsKey).GroupBy(entry => prizes[entry].Goods)
                 .ToDictionary(group => group.Key, group => group.Sum(entry => prizes[entry].Amount));
             expected[StarChart] = -10;
