@@ -194,11 +194,16 @@ public sealed class NetChnl
         // reads, so that it fares as an unreadable one does: a caller that needs no body takes the server's result.
         bool selfHandled = false;
         var result = (MSG_RESULT_ID)head.Result;
+        MSG_RESULT_ID HandTo(PackMsgInfo asker)
+        {
+            var outcome = asker.HandleCallBack(result, body ?? BodyInflater.Unopened, changes);
+            selfHandled = asker.SelfHandlesError || asker.CallerTold;
+            return outcome;
+        }
+
         if (m_SendingCache.PopSeqID((uint)head.Seqno) is { } request)
         {
-            selfHandled = request.SelfHandlesError;
-            result = request.HandleCallBack(result, body ?? BodyInflater.Unopened, changes);
-            selfHandled |= request.CallerTold;
+            result = HandTo(request);
             MsgInfoPool.Delete(request);
         }
         else if (lateAnswers.PopSeqID((uint)head.Seqno) is { } givenUp)
@@ -211,8 +216,7 @@ public sealed class NetChnl
             else
             {
                 Log.Info($"{givenUp.Cmd} was answered after it was given up; the answer is taken up.");
-                selfHandled = givenUp.SelfHandlesError;
-                result = givenUp.HandleCallBack(body == null ? MSG_RESULT_ID.ParseErr : result, body ?? [], changes);
+                result = HandTo(givenUp);
             }
 
             MsgInfoPool.Delete(givenUp);
