@@ -289,6 +289,33 @@ public sealed class FormationScenarios
             });
     }
 
+    public sealed class AnUnreadableSave
+    {
+        // The save of the team needs no body: one that can't be read, plain or claiming to be compressed, is the server's
+        // success, and nothing says otherwise over the battle that begins.
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void ASaveWhoseReplyCantBeReadLetsTheFightBeginWithoutAWord(bool compressed) =>
+            Scenario.Run(compressed, (game, compressed) =>
+            {
+                game.ExpectError(nameof(MSG_CMD.GameFormationSave));
+                game.LogIn();
+                FightNextStage();
+                game.WaitForTipsToFade();
+                var (told, saved) = (game.NetworkTips.Count, game.TimesSent(MSG_CMD.GameFormationSave));
+                game.Interfere(MSG_CMD.GameFormationSave, new Interference.Unreadable(compressed));
+                game.StartFight();
+                game.WaitFor(() => game.Shows<CombatSceneUI>() && game.ShowsText(ResBinData.Instance.GetLanguage("Hud_BattleStart")));
+
+                Assert.True(game.TimesSent(MSG_CMD.GameFormationSave) > saved);
+                Assert.Empty(game.NetworkTips.Skip(told));
+                Assert.Empty(game.All<MessageTips>());
+                if (compressed)
+                    game.Screenshot("formation-unreadable-save", settle: 0.1f);
+            });
+    }
+
     private static void FightNextStage() =>
         VirtualBattleSystem.Instance.FightCheckPoint(VirtualBattleSystem.Instance.GetCurrentCheckPoint()!, _ => { });
 
