@@ -175,17 +175,24 @@ public sealed class ArenaRuleTests : ArenaTest
         Assert.Equal((7u, 7u), Season());
     }
 
-    [Fact]
-    public void APlayerWhoHasNeverEnteredHoldsNoRankThoughHisDefenceIsSaved()
+    // whether the other player has entered the arena, whether he has a defence; his rank and the player's
+    [Theory]
+    [InlineData(false, true, 0u, 7u)]
+    [InlineData(true, false, 0u, 7u)]
+    [InlineData(true, true, 1u, 8u)]
+    public void OnlyAPlayerWhoHasEnteredAndSavedADefenceHoldsARank(bool entered, bool defended, uint his, uint mine)
     {
         using var bea = LogIn("bea");
         Server.Game.Change(bea.Session.Uid, turn =>
         {
-            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
+            if (entered)
+                ArenaSeasons.Current(turn, turn.Player).Scores = 5000;
+            if (defended)
+                Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
             return true;
         });
-        Assert.Equal(0u, Server.Game.Change(bea.Session.Uid, turn => ArenaLadder.RankOf(turn, turn.Player.Uid)));
-        Assert.Equal(7u, Client.Ask<ScArena>(MSG_CMD.GameGetSeason).Seasoninfo.Rank);
+        Assert.Equal(his, Server.Game.Change(bea.Session.Uid, turn => ArenaLadder.RankOf(turn, turn.Player.Uid)));
+        Assert.Equal(mine, Client.Ask<ScArena>(MSG_CMD.GameGetSeason).Seasoninfo.Rank);
     }
 
     /// <summary>Another player who has entered the arena at the score given, with the defence asked for.</summary>
