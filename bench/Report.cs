@@ -22,6 +22,8 @@ internal sealed class Report(Figures measured)
     public const string ServerWait = "server_wait_p99_ms";
     public const string NamePlainMs = "name_plain_ms";
     public const string NameStackedMs = "name_stacked_ms";
+    public const string NamesStartS = "names_start_s";
+    public const string NamesAnewStartS = "names_anew_start_s";
 
     // A limit with a yardstick is a multiple of that figure, so that it means the same on any machine.
     private static readonly Goal[] Goals =
@@ -45,7 +47,28 @@ internal sealed class Report(Figures measured)
         new(ServerWait, 50),
         new(NamePlainMs),
         new(NameStackedMs, 4, NamePlainMs),
+        new(NamesStartS),
+        new(NamesAnewStartS),
+        .. ListGoals(300),
+        .. ListGoals(3_000),
     ];
+
+    // The figures of the lists at a number of players, each cost beside a card's read at the same number.
+    private static Goal[] ListGoals(int players)
+    {
+        string Of(string figure) => $"lists_{figure}_{players}_ms";
+        return
+        [
+            new(Of("card")),
+            new(Of("search"), 4, Of("card")),
+            new(Of("rank"), 20, Of("card")),
+            new(Of("offers"), 20, Of("card")),
+            new(Of("card_spaced")),
+            new(Of("card_beside_search"), 4, Of("card_spaced")),
+            new($"lists_card_beside_search_{players}_p95_ms"),
+            new($"lists_index_anew_{players}_s"),
+        ];
+    }
 
     public Figures Figures => new(Taken.Select(goal => KeyValuePair.Create(goal.Key, Math.Round(measured[goal.Key], 3))));
 
@@ -57,7 +80,7 @@ internal sealed class Report(Figures measured)
     {
         var row = $"{goal.Key,-28}{measured[goal.Key],10:0.00}   ";
         if (goal.Limit is not { } limit)
-            return row + "the yardstick";
+            return row + (Goals.Any(other => other.Yardstick == goal.Key) ? "the yardstick" : "a figure to compare, no reach");
 
         var reach = goal.Yardstick is null ? limit : limit * measured[goal.Yardstick];
         var origin = goal.Yardstick is null ? "" : $" ({limit} x {goal.Yardstick})";

@@ -103,6 +103,12 @@ with open(confusables_path, encoding="utf-8-sig") as data:
 for letter, latin in {0x053C: "L", 0x15E9: "A", 0x03C7: "x", 0x03C9: "w"}.items():
     mistaken.setdefault(letter, [ord(latin)])
 
+# The list takes the circled capitals C, P and R for the signs drawn alike (copyright, sound recording copyright and
+# registered), where every other circled letter is its plain letter: a name written in circled letters reads as the same
+# name in plain ones, these three included.
+for letter, latin in {0x24B8: "C", 0x24C5: "P", 0x24C7: "R"}.items():
+    mistaken[letter] = [ord(latin)]
+
 # A small capital is its letter written small: with case set aside, it reads as that letter.
 # Another script's small capital that the list takes for something keeps the list's reading: the small capital gamma
 # draws as the г it is taken for, not as the small gamma.

@@ -21,8 +21,10 @@ internal static class ServerWaits
         var folder = Directory.CreateTempSubdirectory("lanternfall-bench-server-").FullName;
         try
         {
-            // Every player here comes from this machine's one address, which a real server lets make only a few a minute.
-            using var server = new LocalServerHost(new ServerOptions(folder, Repository.Content) { NewPlayersPerMinute = Players + 10 });
+            // Every player here comes from this machine's one address, which a real server lets make only a few a minute; and
+            // both lines ask back to back, far more often than a client, which is what is measured here.
+            using var server = new LocalServerHost(
+                new ServerOptions(folder, Repository.Content) { NewPlayersPerMinute = Players + 10, RequestsPerSecond = 1_000_000 });
             var everyone = Populate(server);
             using var player = new ChatPeer(server, 0, "bench-player");
             var alone = Enumerable.Range(0, Alone).Select(request => TimeWrite(player, request)).ToList();

@@ -31,6 +31,14 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// <summary>How many connections the gate holds open in all.</summary>
     public int Connections { get; init; } = 512;
 
+    /// <summary>
+    /// How many requests one line may send a second, heartbeats and logins among them, beyond a start of twice as many at
+    /// once, as a client's login sends; the rest are refused with <c>AskedTooOften</c> without being carried out, so that
+    /// one player's asking can't hold up the others. A client in play, even a test's that clicks as fast as it can, asks
+    /// far fewer.
+    /// </summary>
+    public int RequestsPerSecond { get; init; } = 100;
+
     /// <summary>How long a line may stay open without logging in, from its opening or its logout.</summary>
     public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
@@ -50,6 +58,9 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     public TimeSpan CheckpointInterval { get; init; } = TimeSpan.FromMinutes(5);
 
     public Action<string> LogError { get; init; } = Console.Error.WriteLine;
+
+    /// <summary>Where the server tells its owner what it did on its own that he may want to know, as at start.</summary>
+    public Action<string> Log { get; init; } = Console.WriteLine;
 
     public string PublishedFolder => Path.Combine(DataFolder, "published");
 }

@@ -1,6 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
-
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>A server started again on its data folder opens its gate where clients last found it.</summary>
@@ -21,11 +18,9 @@ public sealed class GatePortTests : ServerTest
     public void WhenThePortIsTakenTheGateOpensOnAnotherAndKeepsThatOne()
     {
         // A copy of the saved games, made while this server holds the port that they name.
-        var copy = Directory.CreateTempSubdirectory("lanternfall-server-").FullName;
+        var copy = CopyOfFolder();
         try
         {
-            foreach (var file in Directory.GetFiles(Options.DataFolder))
-                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
             int moved;
             using (var second = new LocalServerHost(Options with { DataFolder = copy }))
             {
@@ -42,13 +37,33 @@ public sealed class GatePortTests : ServerTest
         }
     }
 
+    // A start on a copy of the save that fails once its gate is open, here for its web port, leaves the kept game port as
+    // it was: the next start on the copy serves the games where the clients of the save last found them.
+    [Fact]
+    public void AStartThatFailsKeepsTheGamePortItFound()
+    {
+        var copy = CopyOfFolder();
+        try
+        {
+            int port = Server.Gate.Port;
+            Assert.Throws<IOException>(() => new LocalServerHost(Options with { DataFolder = copy, HttpPort = new Uri(Server.Url).Port }));
+
+            Restart(() =>
+            {
+                using var later = new LocalServerHost(Options with { DataFolder = copy });
+                Assert.Equal(port, later.Gate.Port);
+            });
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
     [Fact]
     public void AnAskedForPortIsTakenAsItIs()
     {
-        var free = new TcpListener(IPAddress.Loopback, 0);
-        free.Start();
-        int port = ((IPEndPoint)free.LocalEndpoint).Port;
-        free.Stop();
+        int port = FreePort.Find();
         Options = Options with { GatePort = port };
         Restart();
         Assert.Equal(port, Server.Gate.Port);

@@ -25,10 +25,14 @@ public sealed class GuestFloodTests(ITestOutputHelper output) : ServerTest
         try
         {
             // Timed for the log only: the flood's threads share this process's pool with the server, which a real one doesn't.
+            // The player beats far more often than a client, but within what the gate lets one line ask.
             var answers = new ConcurrentBag<double>();
             var flooding = Task.Run(() => Flood(flood));
             while (!flooding.IsCompleted)
+            {
                 answers.Add(Timed(() => playing.Ask<GateHeartbeatRsp>(CmdGateHeartbeatReq)));
+                Thread.Sleep(1000 / (Options.RequestsPerSecond / 2));
+            }
             var refused = await flooding;
 
             // A few new guests a minute for each address, and every other line left open without a session.

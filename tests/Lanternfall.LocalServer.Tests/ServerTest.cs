@@ -50,13 +50,23 @@ public abstract class ServerTest : IDisposable
     /// </summary>
     protected void Crash()
     {
-        var survivor = Directory.CreateTempSubdirectory("lanternfall-server-").FullName;
-        foreach (var file in Directory.GetFiles(folder))
-            File.Copy(file, Path.Combine(survivor, Path.GetFileName(file)));
+        var survivor = CopyOfFolder();
         Server.Dispose();
         Directory.Delete(folder, recursive: true);
         (folder, Options) = (survivor, Options with { DataFolder = survivor });
         Server = new LocalServerHost(Options);
+    }
+
+    /// <summary>
+    /// A new folder with a copy of the server's files as they stand, but for its hold on the folder, which the system lets go
+    /// of with a killed process.
+    /// </summary>
+    protected string CopyOfFolder()
+    {
+        var copy = Directory.CreateTempSubdirectory("lanternfall-server-").FullName;
+        foreach (var file in Directory.GetFiles(folder).Where(file => Path.GetFileName(file) != FolderHold.FileName))
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        return copy;
     }
 
     /// <summary>A client that is logged in, with its snapshot.</summary>

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Lanternfall.Config;
 
 namespace Lanternfall.Protocol.Tests;
@@ -15,6 +17,9 @@ public sealed class NameLooksTests
         { "Lamp311", "\uFF2C\uFF41\uFF4D\uFF50\uFF13\uFF11\uFF11", true }, // full width
         { "Lamp311", "\U0001D40B\U0001D41A\U0001D426\U0001D429311", true }, // mathematical bold
         { "Lamp311", "\u24C1amp311", true },               // circled
+        { "Reed984", "\u24C7\u24D4\u24D4\u24D3984", true },  // the circled C, P and R, which Unicode's data takes for signs
+        { "COPPER", "\u24B8\u24C4\u24C5\u24C5\u24BA\u24C7", true },
+        { "\u00A9\u2117\u00AE984", "\u24B8\u24C5\u24C7984", false },
         { "fire Lamp", "\uFB01re Lamp", true },            // a ligature
         { "Lamp311", "lAMP311", true },
         { "Caf\u00E9 Lamp", "Cafe\u0301 Lamp", true },     // composed and taken apart
@@ -77,6 +82,31 @@ public sealed class NameLooksTests
         { "a\u0301\u0316\u0302\u0317\u0303\u0318\u0304\u0319\u0306\u031C", "a\u0316\u0317\u0318\u0319\u031C\u0301\u0302\u0303\u0304\u0306", true },
         { "a\u0301\u0316\u0302\u0317\u0303\u0318\u0304\u0319\u0306\u031C", "a\u0316\u0317\u0318\u0319\u031C\u0302\u0301\u0303\u0304\u0306", false },
     };
+
+    // The skeletons that the rule makes, pinned beside its version. A save keeps its index of names as long as the version
+    // stays, so a change to what skeletons come out, by the code or by its tables, must change the version too: when the
+    // digest differs, raise the number in NameLooks.RuleVersion and pin both anew.
+    private const string PinnedRule = "4 Scripts 15.0.0 PropList 15.0.0 DerivedCoreProperties 15.0.0 confusables 15.0.0";
+    private const string PinnedDigest = "F4129C3C368BC26FA0D9A3CBF4BF9D7D9799E68ED92E59AF2388E1D69F4D008D";
+
+    // Names that go through each step of the rule, and every character of the first two planes alone.
+    private static readonly string[] Sample =
+    [
+        "Lamp311", "L\u0430mp311", "\uFF2C\uFF41\uFF4D\uFF50", "\U0001D40B\U0001D41A", "\u24C1\u24B8\u24C5\u24C7", "\uFB01re",
+        "Lampe\u0302\u0323", "Lampe\u0323\u0302", "\u029F\u1D00\u1D0D\u1D18", "L\u0131mp", "L\u0130MP", "Li\u0307mp",
+        "\uD55C\uAE00", "La\u00ADmp", "  Lamp \u3000 311  ", "\u13A1\u13AA\uAB71\uAB7A", "\u053C\u0584\u0561", "o\u0338ak",
+        "Jose\u0301\u0301", "AIice", "Larnp", "B0B", "KIM", "Wi\u200Bck", "\u320E\u320F", "\u1D26ose",
+    ];
+
+    [Fact]
+    public void TheRulesVersionIsPinnedBesideTheSkeletonsThatItMakes()
+    {
+        var everyCharacter = Enumerable.Range(0, 0x20000).Where(point => point is < 0xD800 or > 0xDFFF).Select(char.ConvertFromUtf32);
+        var skeletons = Sample.Concat(everyCharacter).Select(name => $"{NameLooks.Skeleton(name)}\t{NameLooks.SkeletonWithoutCase(name)}\n");
+        var digest = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Concat(skeletons))));
+
+        Assert.Equal((PinnedRule, PinnedDigest), (NameLooks.RuleVersion, digest));
+    }
 
     [Theory]
     [MemberData(nameof(Pairs))]

@@ -13,7 +13,7 @@ internal class NetworkNotices
     /// <summary>A one-button dialog. An empty <paramref name="buttonKey"/> keeps the default label.</summary>
     public virtual void Dialog(string text, string buttonKey, Action? onConfirm, string? title = null)
     {
-        var dialog = MessageDlg.CreateYesValidation(text, buttonKey, onConfirm);
+        var dialog = MessageDlg.CreateYesValidation(text, buttonKey, onConfirm, null, CommonRoots.SessionNotices);
         // The back button would skip the action, and leave the player without a network or in a dungeon that is gone.
         if (onConfirm != null)
             dialog.IgnoreBackButton();

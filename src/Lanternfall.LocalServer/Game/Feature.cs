@@ -14,6 +14,12 @@ internal abstract class Feature
     /// <summary>Reads what the feature takes from the server's own files, once, before any request.</summary>
     public virtual void Start(ServerOptions options) { }
 
+    /// <summary>
+    /// Brings what the feature keeps among the records up to date once, as the server starts and before anyone is let in, so
+    /// that no request waits for it. <paramref name="onServer"/> gives a turn of nobody on a server, for its records.
+    /// </summary>
+    public virtual void Prepare(Func<uint, Turn> onServer, ServerOptions options) { }
+
     /// <summary>Gives a new player what this feature starts with.</summary>
     public virtual void SetUpNewPlayer(Turn turn) { }
 

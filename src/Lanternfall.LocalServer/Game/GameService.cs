@@ -19,7 +19,8 @@ public sealed class GameService
     internal GameService(Database database, TableSet tables, ServerOptions options)
     {
         (this.database, this.options, Tables) = (database, options, tables);
-        Players = new PlayerStore(database);
+        Players = new PlayerStore(database) { Index = new PlayerIndex(database, player => Boards.Entries(tables, player)) };
+        Players.Index.MakeIfMissing(Players);
         records = new RecordStore(database);
         router.On(MSG_CMD.GameLoginReq, LogIn);
         router.On(MSG_CMD.GameReconnectReq, LogIn);
@@ -29,6 +30,12 @@ public sealed class GameService
             feature.Start(options);
             feature.Register(router);
         }
+        database.InTransaction(() =>
+        {
+            foreach (var feature in features)
+                feature.Prepare(serverId => Begin(new Player { ServerId = serverId }), options);
+            return true;
+        });
     }
 
     public PlayerStore Players { get; }

@@ -105,6 +105,24 @@ public sealed class Player : IJsonOnSerializing
         return read;
     }
 
+    /// <summary>
+    /// Runs a look at the player that leaves him as it found him: the states that it reads for the first time are read
+    /// again from the document at their next use, so that nothing of them is written that the turn did not touch.
+    /// </summary>
+    internal T Looking<T>(Func<T> look)
+    {
+        var before = states.Count == 0 ? [] : states.Keys.ToHashSet();
+        try
+        {
+            return look();
+        }
+        finally
+        {
+            foreach (var name in states.Keys.Where(name => !before.Contains(name)).ToList())
+                states.Remove(name);
+        }
+    }
+
     void IJsonOnSerializing.OnSerializing()
     {
         foreach (var (name, state) in states)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
@@ -18,6 +19,11 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
     // Whether the last login on this line took the session; until then, and after a logout, the line must log in by then.
     private volatile bool loggedIn;
     private long loginDue = Environment.TickCount64 + (long)gate.Options.LoginTimeout.TotalMilliseconds;
+
+    // What the line may still ask: it fills at the requests allowed a second, up to twice that, and each request takes one.
+    private double allowance = 2.0 * gate.Options.RequestsPerSecond;
+    private long filledAt = Stopwatch.GetTimestamp();
+    private bool toldTooOften;
 
     public uint? Uid => session?.Uid;
 
@@ -103,6 +109,8 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 Send(Envelopes.ToFrame(Envelopes.Reply(request, answer.Body)));
                 return true;
             case Interference.Unreadable unreadable:
+                if (unreadable.AfterHandling)
+                    Answer(request);
                 Send(Envelopes.ToFrame(Envelopes.Unreadable(request, unreadable.Compressed)));
                 return true;
             case Interference.Cut cut:
@@ -113,8 +121,37 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 await hold.Until.WaitAsync(stopping);
                 break;
         }
+        if (TimeToWait() is { } wait)
+        {
+            // Refused once the line could ask again, so that a line asking without end is answered at its pace and holds
+            // no thread meanwhile.
+            await Task.Delay(wait, stopping);
+            Send(Envelopes.ToFrame(Envelopes.Refuse(request, MSG_RESULT_ID.AskedTooOften)));
+            return true;
+        }
         Send(Answer(request));
         return true;
+    }
+
+    // Null when the line may ask now, which takes one of its requests; else how long until it may. Only the line's own
+    // loop asks, one request at a time.
+    private TimeSpan? TimeToWait()
+    {
+        var rate = gate.Options.RequestsPerSecond;
+        var now = Stopwatch.GetTimestamp();
+        allowance = Math.Min(2.0 * rate, allowance + (Stopwatch.GetElapsedTime(filledAt, now).TotalSeconds * rate));
+        filledAt = now;
+        if (allowance >= 1)
+        {
+            allowance--;
+            return null;
+        }
+        if (!toldTooOften)
+        {
+            toldTooOften = true;
+            gate.Options.LogError($"A line from {Address} asks more than {rate} requests a second; what it asks beyond that is refused.");
+        }
+        return TimeSpan.FromSeconds((1 - allowance) / rate);
     }
 
     private byte[] Answer(MsgInfo request)

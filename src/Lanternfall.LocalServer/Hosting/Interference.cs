@@ -11,9 +11,9 @@ public abstract record Interference
 
     /// <summary>
     /// Answers with success and a body that no message reads, or that claims to be compressed and doesn't inflate, without
-    /// carrying the request out.
+    /// carrying the request out, or after it (the reply that it made is dropped).
     /// </summary>
-    public sealed record Unreadable(bool Compressed = false) : Interference;
+    public sealed record Unreadable(bool Compressed = false, bool AfterHandling = false) : Interference;
 
     /// <summary>Neither carries the request out nor answers it.</summary>
     public sealed record Ignore : Interference;

@@ -28,12 +28,22 @@ internal static class KeptGatePort
             catch (SocketException exception) when (exception.SocketErrorCode == SocketError.AddressAlreadyInUse)
             {
                 // Clients that knew the old port find the new one through the login service.
-                Console.WriteLine($"The game port {kept.Port} is taken; the gate opens on another.");
+                options.Log($"The game port {kept.Port} is taken; the gate opens on another.");
             }
         }
 
-        gate ??= new Gate(game, accounts, options);
-        records.Put(Key, new GatePort(gate.Port));
-        return gate;
+        return gate ?? new Gate(game, accounts, options);
+    }
+
+    /// <summary>
+    /// Keeps the port that the gate opened on for the next start, once the server has started, and says whether it changed;
+    /// a fixed one isn't kept.
+    /// </summary>
+    public static bool Keep(RecordStore records, Gate gate, ServerOptions options)
+    {
+        var keeps = options.GatePort == 0 && records.Find<GatePort>(Key)?.Port != gate.Port;
+        if (keeps)
+            records.Put(Key, new GatePort(gate.Port));
+        return keeps;
     }
 }

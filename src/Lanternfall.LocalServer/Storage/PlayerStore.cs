@@ -39,14 +39,32 @@ public sealed class PlayerStore
         database.AsideBegun += reads => reads.Committed = stored;
     }
 
+    /// <summary>The lists kept beside the documents, brought up to date as each is written; none in a bare store.</summary>
+    internal PlayerIndex? Index { get; set; }
+
     public Player? Find(uint uid) => Document(uid) is { } json ? JsonSerializer.Deserialize<Player>(json) : null;
 
-    /// <summary>Every real player registered on a server, by uid.</summary>
-    public IEnumerable<Player> OnServer(uint serverId) =>
-        database.Query<long>(
-                "SELECT players.uid FROM players JOIN roles ON roles.uid = players.uid WHERE roles.server = $0 ORDER BY players.uid",
-                serverId)
-            .Select(uid => Find((uint)uid)!);
+    /// <summary>
+    /// Every real player registered on a server, by uid, read a few at a time as they are taken, so that a caller who
+    /// stops early has read no more.
+    /// </summary>
+    public IEnumerable<Player> OnServer(uint serverId) => UidsOnServer(serverId).Select(uid => Find(uid)!);
+
+    /// <summary>The uids of <see cref="OnServer"/>, without reading the players.</summary>
+    public IEnumerable<uint> UidsOnServer(uint serverId)
+    {
+        const int PageSize = 32;
+        for (long after = 0; Page(after) is { Count: > 0 } uids; after = uids[^1])
+        {
+            foreach (var uid in uids)
+                yield return (uint)uid;
+        }
+
+        List<long> Page(long after) => database.Query<long>(
+            "SELECT players.uid FROM players JOIN roles ON roles.uid = players.uid WHERE roles.server = $0 AND players.uid > $1 "
+                + "ORDER BY players.uid LIMIT $2",
+            serverId, after, PageSize);
+    }
 
     public void Put(Player player)
     {
@@ -84,6 +102,7 @@ public sealed class PlayerStore
             database.Execute(Upsert, player.Uid, json);
         else
             database.Document<object>(Upsert, player.Uid, json);
+        Index?.Keep(player);
         if (database.InTransactionNow)
             written[player.Uid] = json;
         else

@@ -23,8 +23,21 @@ public sealed class RecordStore(Database database)
                 .Select(json => JsonSerializer.Deserialize<T>(json)!),
         ];
 
+    /// <summary>
+    /// Every record of a type with its key, in two reads in the order of the keys, which agree within a transaction or a
+    /// request carried out aside.
+    /// </summary>
+    public List<(string Key, T Record)> All<T>()
+        where T : class =>
+        [
+            .. Keys<T>(ordered: true).Zip(
+                database.Query<byte[]>("SELECT value FROM records WHERE kind = $0 ORDER BY key", typeof(T).Name),
+                (key, json) => (key, JsonSerializer.Deserialize<T>(json)!)),
+        ];
+
     /// <summary>The keys of every record of a type.</summary>
-    public List<string> Keys<T>() => database.Query<string>("SELECT key FROM records WHERE kind = $0", typeof(T).Name);
+    public List<string> Keys<T>(bool ordered = false) =>
+        database.Query<string>("SELECT key FROM records WHERE kind = $0" + (ordered ? " ORDER BY key" : ""), typeof(T).Name);
 
     public void Put<T>(object key, T record) =>
         database.Execute(

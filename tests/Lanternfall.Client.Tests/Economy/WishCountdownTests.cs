@@ -15,6 +15,11 @@ public sealed class WishCountdownTests : TableTest
     // The server's close and the client's reset read a moment apart are the same time.
     [InlineData(18_000f, 17_999.5d, "LotteryRole_Reset", "5h")]
     [InlineData(0f, 100d, null, "")]
+    // A list whose close has passed, or that the server gave no close, counts to the reset rather than below zero.
+    [InlineData(18_000f, -75d, "LotteryRole_Reset", "5h")]
+    [InlineData(18_000f, -0.4d, "LotteryRole_Reset", "5h")]
+    [InlineData(18_000f, 0d, "LotteryRole_Reset", "5h")]
+    [InlineData(30f, -313d, "LotteryRole_Reset", "30s")]
     public void TheCountdownShowsTheNearerOfResetAndCloseInItsLargestUnit(float resetIn, double closeIn, string? key, string text)
     {
         LoadUnits();
@@ -27,6 +32,8 @@ public sealed class WishCountdownTests : TableTest
     [InlineData(18_000f, 18_060d, "LotteryRole_CloseTime", "6h")]
     [InlineData(18_000f, 18_061d, "LotteryRole_Reset", "5h")]
     [InlineData(18_000f, 7_200d, "LotteryRole_CloseTime", "2h")]
+    [InlineData(18_000f, -152d, "LotteryRole_Reset", "5h")]
+    [InlineData(18_000f, 0d, "LotteryRole_Reset", "5h")]
     public void ACampListClosingWithinAMinuteAfterTheResetCountsDownToItsClose(float resetIn, double closeIn, string key, string text)
     {
         LoadUnits();

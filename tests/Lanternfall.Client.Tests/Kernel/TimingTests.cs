@@ -75,14 +75,18 @@ public sealed class TimingTests : ClientTest
         Assert.Equal(["first"], calls);
     }
 
+    // Frames of 5 s are those of a stall, which move the game on by no more than a third of a second each; a speed of 0 is
+    // a pause. The server's clock goes on through both.
     [Theory]
-    [InlineData(1f)]
-    [InlineData(3f)]
-    public void Long_countdowns_fall_with_real_time_at_any_game_speed(float speed)
+    [InlineData(1f, 0.125f)]
+    [InlineData(3f, 0.125f)]
+    [InlineData(1f, 5f)]
+    [InlineData(0f, 0.125f)]
+    public void Long_countdowns_fall_with_real_time_at_any_game_speed_and_through_stalls(float speed, float frame)
     {
         Time.Scale = speed;
         LogIn(day: 80_000, week: 600_000, month: 2_500_000);
-        Advance(600);
+        Advance(600, frame);
 
         Assert.Equal(79_400, clock.GetDayCountTime(), 0.1);
         Assert.Equal(599_400, clock.GetWeekCountTime(), 0.1);

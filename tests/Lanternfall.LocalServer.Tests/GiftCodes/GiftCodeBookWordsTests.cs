@@ -42,7 +42,7 @@ public sealed class GiftCodeBookWordsTests : ProgressTest
     {
         Change("deleted");
         Client.ResultOf(GameExchangeCode, Typed("LANTERNS"));
-        File.WriteAllText(BookPath, $"{Header}\nMOONRISE,2099-01-01T00:00:00Z,0,1001:7\n");
+        Written($"{Header}\nMOONRISE,2099-01-01T00:00:00Z,0,1001:7\n");
 
         Assert.Equal(Success, Client.ResultOf(GameExchangeCode, Typed("MOONRISE")));
         Assert.Equal(ArgumentError, Client.ResultOf(GameExchangeCode, Typed("HATCHLING")));
@@ -84,6 +84,13 @@ public sealed class GiftCodeBookWordsTests : ProgressTest
         Errors.Clear();
     }
 
+    // An edit that is done: while a file is still young, a code that it left out still counts.
+    private void Written(string text)
+    {
+        File.WriteAllText(BookPath, text);
+        File.SetLastWriteTimeUtc(BookPath, DateTime.UtcNow.AddMinutes(-1));
+    }
+
     private void Change(string change)
     {
         switch (change)
@@ -96,7 +103,7 @@ public sealed class GiftCodeBookWordsTests : ProgressTest
                 Directory.CreateDirectory(BookPath);
                 break;
             case "its head alone":
-                File.WriteAllText(BookPath, Header + "\n");
+                Written(Header + "\n");
                 break;
             default:
                 File.WriteAllText(BookPath, "\u0001\u00ff,\u0002\n\u0003");

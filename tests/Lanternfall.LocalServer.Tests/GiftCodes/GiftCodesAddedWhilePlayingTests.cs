@@ -46,11 +46,12 @@ public sealed class GiftCodesAddedWhilePlayingTests() : ServerTest(options => op
     }
 
     // Two saves within one tick of the file system's clock leave the file its time, and a code of the same length its size;
-    // a book put back from a copy that kept its time, long past, differs only in its size.
+    // a book put back from a copy that kept its time, long past, differs only in its size. The code that the young file
+    // left out still counts until it settles; the one put back long past is gone at once.
     [Theory]
-    [InlineData(0, "MOON2")]
-    [InlineData(-60, "MOONRISE")]
-    public void ACodeChangedWithoutChangingTheFilesTimeIsSeen(int minutesAgo, string changed)
+    [InlineData(0, "MOON2", ExchangeCodeUsed)]
+    [InlineData(-60, "MOONRISE", ArgumentError)]
+    public void ACodeChangedWithoutChangingTheFilesTimeIsSeen(int minutesAgo, string changed, MSG_RESULT_ID before)
     {
         using var ada = LogIn("ada");
         File.WriteAllText(BookPath, $"Code,Ends,Players,Goods\nMOON1,{Lasts},0,1001:1\n");
@@ -62,7 +63,7 @@ public sealed class GiftCodesAddedWhilePlayingTests() : ServerTest(options => op
         File.SetLastWriteTimeUtc(BookPath, written);
 
         Assert.Equal(Success, ada.ResultOf(GameExchangeCode, Typed(changed)));
-        Assert.Equal(ArgumentError, ada.ResultOf(GameExchangeCode, Typed("MOON1")));
+        Assert.Equal(before, ada.ResultOf(GameExchangeCode, Typed("MOON1")));
     }
 
     // Each player on a thread of his own, all let go together.

@@ -165,7 +165,6 @@ public sealed class GuildTests : ServerTest
             new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "WICKS" }));
     }
 
-    // A player who is away can't be buried in news by another who joins and leaves over and over.
     [Fact]
     public void AGuildsNameIsFreedWhenItIsRenamedAndAnIndexMadeByAnotherRuleIsMadeAnew()
     {
@@ -177,19 +176,28 @@ public sealed class GuildTests : ServerTest
         Assert.Equal(MSG_RESULT_ID.NickNameUsed, bea.ResultOf(MSG_CMD.GameGuildModify,
             new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "\uFF2C\uFF41\uFF4D\uFF50\uFF53" }));
 
-        // An index made by another version of the rule, as after the tables change, is made again from the names.
-        Server.Game.Change(bea.Session.Uid, turn =>
+        // An index made by another version of the rule, as after the tables change, is made again from the names at start.
+        var server = Server.Game.Change(bea.Session.Uid, turn =>
         {
             turn.Records.Put($"guilds{turn.Player.ServerId}", new NameIndex.IndexMade("an older rule"));
-            turn.Records.Put($"guilds{turn.Player.ServerId}/" + NameLooks.Skeleton("Embers"), new NameIndex.HeldLook([guildId + 1]));
-            return 0;
+            foreach (var key in NameIndex.Keys($"guilds{turn.Player.ServerId}", "Embers"))
+                turn.Records.Put(key, new NameIndex.HeldLook([guildId + 1]));
+            return turn.Player.ServerId;
         });
-        Assert.Equal(MSG_RESULT_ID.NickNameUsed, ada.ResultOf(MSG_CMD.GameGuildModify,
+        List<string> said = [];
+        Options = Options with { Log = said.Add };
+        Restart();
+        Assert.Equal([$"The index of the guild names of server {server} by their looks was made by another rule, and is made anew from the 5 names held."], said);
+
+        using var adaAgain = LogIn("ada");
+        using var beaAgain = LogIn("bea");
+        Assert.Equal(MSG_RESULT_ID.NickNameUsed, adaAgain.ResultOf(MSG_CMD.GameGuildModify,
             new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "wicks" }));
-        ada.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "Embers" });
-        bea.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "Lamps" });
+        adaAgain.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "Embers" });
+        beaAgain.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "Lamps" });
     }
 
+    // A player who is away can't be buried in news by another who joins and leaves over and over.
     [Fact]
     public void NewsRepeatedWhileAMemberIsAwayWaitsForHimOnce()
     {

@@ -8,10 +8,12 @@ namespace Lanternfall.LocalServer.Tests;
 /// One player opens order after order while another plays: the first one's stored document must stop growing, so that
 /// the other isn't kept waiting behind ever larger writes. <c>LANTERNFALL_SOAK</c> opens 20,000 orders instead of 2,000,
 /// and both print the document's size and the other player's waits. Its thousands of commits don't wait for the disk, as
-/// the rule concerns what is stored, not whether a power cut could take it.
+/// the rule concerns what is stored, not whether a power cut could take it; and both lines ask far more often than the
+/// gate lets a line ask, which is not what is held here.
 /// </summary>
 [TakesLong]
-public sealed class OrderFloodTests(ITestOutputHelper output) : ProgressTest(options => options with { SyncsEachCommit = false })
+public sealed class OrderFloodTests(ITestOutputHelper output)
+    : ProgressTest(options => options with { SyncsEachCommit = false, RequestsPerSecond = 1_000_000 })
 {
     private const uint Pack60 = 1;
 

@@ -46,7 +46,8 @@ public sealed class GiftCodeTests : ProgressTest
     {
         Assert.True(File.Exists(BookPath));
         File.WriteAllLines(BookPath, ["Code,Ends,Players,Goods", "MOONRISE,2099-01-01T00:00:00Z,0,1001:7", "BROKEN,soon,0,1001:7"]);
-        File.SetLastWriteTimeUtc(BookPath, DateTime.UtcNow.AddMinutes(1));
+        // An edit that is done: while a file is still young, a code that it left out still counts.
+        File.SetLastWriteTimeUtc(BookPath, DateTime.UtcNow.AddMinutes(-1));
         Do(GameExchangeCode, Typed("moonrise"));
         Assert.Equal(new() { [GoodsIds.Gold] = 7 }, Reported);
         Refused(GameExchangeCode, Typed("LANTERNS"), ArgumentError);

@@ -176,23 +176,53 @@ public sealed class NamingTests : ProgressTest
         Refused(GameSetNickName, Named(inOrder), ContentTooLong);
     }
 
+    // As a save whose index the tables of another version made, its skeletons not to be trusted, is found at start: the
+    // index is made anew from the names before anyone is let in.
     [Fact]
-    public void AnIndexMadeByAnotherVersionOfTheRuleIsMadeAnewFromTheNamesHeld()
+    public void AnIndexMadeByAnotherVersionOfTheRuleIsMadeAnewFromTheNamesHeldAsTheServerStarts()
     {
-        using var grace = LogIn("grace");
-        Assert.Equal(Success, grace.ResultOf(GameSetNickName, Named("Lamp311")));
-
-        // As a save whose index the tables of another version made: its skeletons are not to be trusted.
-        Server.Game.Change(grace.Session.Uid, turn =>
+        Do(GameSetNickName, Named("Brass Lantern"));
+        uint grace;
+        using (var client = LogIn("grace"))
+        {
+            Assert.Equal(Success, client.ResultOf(GameSetNickName, Named("Lamp311")));
+            grace = client.Session.Uid;
+        }
+        Server.Game.Change(grace, turn =>
         {
             turn.Records.Put("players", new NameIndex.IndexMade("an older rule"));
             turn.Records.RemoveAll<NameIndex.HeldLook>("players/");
-            turn.Records.Put("players/" + NameLooks.Skeleton("Ember Wick"), new NameIndex.HeldLook([grace.Session.Uid]));
+            foreach (var key in NameIndex.Keys("players", "Ember Wick"))
+                turn.Records.Put(key, new NameIndex.HeldLook([grace]));
             return 0;
         });
-        Refused(GameSetNickName, Named("Larnp3ll"), NickNameUsed);
-        Do(GameSetNickName, Named("Ember Wick"));
+
+        List<string> said = [];
+        Options = Options with { Log = said.Add };
+        Restart();
+
+        Assert.Equal(["The index of the players' names by their looks was made by another rule, and is made anew from the 2 names held."], said);
+        Assert.Equal(NameLooks.RuleVersion, Server.Game.Alone(() => Server.Game.Records.Find<NameIndex.IndexMade>("players")!.Rule));
+        using var ada = LogIn();
+        Assert.Equal(NickNameUsed, ada.ResultOf(GameSetNickName, Named("Larnp3ll")));
+        Server.Game.Change(ada.Session.Uid, turn =>
+        {
+            Bag.Grant(turn, GoodsIds.Diamond, Price);
+            return 0;
+        });
+        Assert.Equal(Success, ada.ResultOf(GameSetNickName, Named("Ember Wick")));
     }
+
+    // The residents live on every server under their names, which are no records: those and the names like them are theirs.
+    [Theory]
+    [InlineData("Marigold Vane", NickNameUsed)]
+    [InlineData("MARIGOLD VANE", NickNameUsed)]
+    [InlineData("0ld Tamsin", NickNameUsed)]
+    [InlineData("Corvin  HaIe", NickNameUsed)]
+    [InlineData("\uFF22ryony Fletch", NickNameUsed)]
+    [InlineData("Marigold Vance", Success)]
+    public void AResidentsNameAndOnesLikeItAreRefused(string name, MSG_RESULT_ID answer) =>
+        Assert.Equal(answer, Client.ResultOf(GameSetNickName, Named(name)));
 
     [Fact]
     public void TheCurrentNameCantBeTakenAgain()

@@ -22,7 +22,9 @@ public abstract class RandomBodyTests : ServerTest
 
     private readonly Router router = new();
 
+    // The bodies are sent back to back, far more often than the gate lets a line ask, and each must reach its handler.
     protected RandomBodyTests()
+        : base(options => options with { RequestsPerSecond = 1_000_000 })
     {
         foreach (var feature in FeatureCatalog.Create())
             feature.Register(router);

@@ -173,7 +173,7 @@ public sealed class DamagedFilesTests : ServerTest
     {
         var content = Spoiled.Content(out var goods, damage);
 
-        var error = Assert.Throws<InvalidDataException>(() => new LocalServerHost(Options with { ContentFolder = content }));
+        var error = Assert.Throws<InvalidDataException>(() => new LocalServerHost(Beside(content)));
 
         Assert.Contains(goods, error.Message, StringComparison.Ordinal);
         Directory.Delete(content, recursive: true);
@@ -199,7 +199,7 @@ public sealed class DamagedFilesTests : ServerTest
         else
             Spoiled.File(list, damage);
 
-        var error = Assert.Throws<InvalidDataException>(() => new LocalServerHost(Options with { ContentFolder = content }));
+        var error = Assert.Throws<InvalidDataException>(() => new LocalServerHost(Beside(content)));
 
         Assert.Contains($"The list of table rows {list} is damaged", error.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\uFFFD', error.Message);
@@ -213,15 +213,18 @@ public sealed class DamagedFilesTests : ServerTest
         var list = Path.Combine(Path.GetDirectoryName(goods)!, RowCounts.FileName);
         File.WriteAllLines(list, File.ReadAllLines(list).Select(line => string.Join(' ', line.Split(' ')[..2])));
 
-        using (new LocalServerHost(Options with { ContentFolder = content }))
+        using (new LocalServerHost(Beside(content)))
         {
         }
 
         File.WriteAllBytes(goods, []);
-        var error = Assert.Throws<InvalidDataException>(() => new LocalServerHost(Options with { ContentFolder = content }));
+        var error = Assert.Throws<InvalidDataException>(() => new LocalServerHost(Beside(content)));
         Assert.Contains($"{goods} is damaged (it holds 0 rows", error.Message, StringComparison.Ordinal);
         Directory.Delete(content, recursive: true);
     }
+
+    // A server of its own on the spoiled content, its data folder inside it, beside the one that holds the test's folder.
+    private ServerOptions Beside(string content) => Options with { ContentFolder = content, DataFolder = Path.Combine(content, "data") };
 
     // Read-only holds back any user but root, whom the file's immutable flag holds back.
     private static bool AsRoot => OperatingSystem.IsLinux() && Environment.UserName == "root";

@@ -5,8 +5,10 @@ using static Lanternfall.Protocol.MSG_RESULT_ID;
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>How one player's requests meet another's: neither waits for the other's work, and neither loses the other's.</summary>
+// The light player here asks back to back as long as the heavy requests last, far more often than a client asks, to
+// measure his waits; the line's bound on requests a second is not what these tests are about.
 [TakesLong]
-public sealed class PlayersAtOnceTests : ServerTest
+public sealed class PlayersAtOnceTests() : ServerTest(options => options with { RequestsPerSecond = 100_000 })
 {
     private const uint Bulky = 20_000;
 

@@ -16,7 +16,7 @@ public sealed class WishEntryTests : ProgressTest
     private const uint StarChart = 5007;
     private const uint HeroCards = 130000;
 
-    // Enough ten-draws for a wish entry of a few in a hundred to come up under the tests' fixed luck.
+    // Ten-draws enough for every entry but the rarest to come up; the wish entry's is set up in the first.
     private const int Rounds = 20;
 
     public WishEntryTests() => Change(turn => MainLine.ClearUpTo(turn, 105));
@@ -29,6 +29,17 @@ public sealed class WishEntryTests : ProgressTest
         var rows = new List<LotteryItem>();
         Change(turn => rows.AddRange(turn.Tables.Rows<LotteryItem>().Where(row => row.Id == itemPool)));
         return rows;
+    }
+
+    // Sets the player's luck so that the next ten-draw of the pool brings the entry, which comes up a few times in a hundred
+    // draws: under another seed of the tests it may not come up in all their rounds. The luck is drawn from the seed as a
+    // request draws it, which has already taken one number from it by then.
+    private void LuckDrawing(uint pool, uint entry)
+    {
+        var drawable = Entries(WellRules.ItemPoolOf(pool)).Where(row => row.Prob > 0).ToList();
+        var seed = Enumerable.Range(1, int.MaxValue - 1)
+            .First(seed => WellRules.Draw(new Player { Seed = seed }.NextRandom(), drawable, 10).Any(item => item.ItemId == entry));
+        Change(turn => turn.Player.Seed = seed);
     }
 
     // Makes room for the next ten heroes by letting the ones just drawn go.
@@ -57,10 +68,12 @@ public sealed class WishEntryTests : ProgressTest
         var heroOf = Entries(WellRules.ItemPoolOf(pool)).ToDictionary(row => row.ItemId, row => Cell.Number<uint>(row.AwardParam[0]) - HeroCards);
 
         var wishesDrawn = 0;
+        LuckDrawing(pool, wishEntry);
         for (var round = 0; round < Rounds; round++)
         {
             Give(ticket, 10);
             var drawn = Drawn(pool).LotteryItemId;
+            Assert.True(round > 0 || drawn.Contains(wishEntry), "The luck set up for the first ten-draw didn't bring the wish entry.");
 
             // Heroes are numbered as they come, so the drawn entries and the new heroes pair up in order.
             var heroes = Client.Changes.RolePair.OrderBy(pair => pair.Key).ToList();
@@ -93,10 +106,12 @@ public sealed class WishEntryTests : ProgressTest
             .ToDictionary(row => row.ItemId, row => (Goods: Cell.Number<uint>(row.AwardParam[0]), Amount: Cell.Number<int>(row.AwardParam[1])));
         var prizeGoods = prizes.Values.Select(prize => prize.Goods).ToHashSet();
         var dragons = 0;
+        LuckDrawing(Horoscope, 410108);
         for (var round = 0; round < Rounds; round++)
         {
             Give(StarChart, 10);
             var drawn = Drawn(Horoscope, wish: 104).LotteryItemId;
+            Assert.True(round > 0 || drawn.Contains(410108u), "The luck set up for the first ten-draw didn't bring the wish entry.");
             var expected = drawn.Where(prizes.ContainsKey).GroupBy(entry => prizes[entry].Goods)
                 .ToDictionary(group => group.Key, group => group.Sum(entry => prizes[entry].Amount));
             expected[StarChart] = -10;

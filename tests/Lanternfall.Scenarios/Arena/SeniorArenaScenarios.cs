@@ -50,6 +50,9 @@ public sealed class SeniorArenaScenarios
         game.ClickBuilding("Arena");
         game.WaitFor(() => game.CanClick("TabItemAdvancedArenaBtn"));
         game.Wait(1);
+
+        // A player who has never fought in the ordinary arena holds no place on its ladder.
+        Assert.Equal(ResBinData.Instance.GetLanguage("Arena-21"), game.TextOf("UpTitle/Ranking/Text"));
         game.Screenshot("arena-hub-tabs");
         game.Click("TabItemAdvancedArenaBtn");
         game.Click("ParticipateBtn");

@@ -132,8 +132,8 @@ public sealed class FormationScenarios
             }
         });
 
-        // A main-line team that doesn't outclass its enemies by a fifth may not skip their fight: the box goes, and the choice
-        // is stored off, so that a later fight that could be skipped starts unticked.
+        // A main-line team that doesn't outclass its enemies by a fifth may not skip their fight: the box gives way to a line
+        // that says why, and the choice is stored off, so that a later fight that could be skipped starts unticked.
         [Fact]
         public void AFightTooHardToSkipHidesTheSkipBoxAndTurnsTheChoiceOff() => Scenario.Run(game =>
         {
@@ -145,12 +145,15 @@ public sealed class FormationScenarios
             PrepareBattleAndFightUI.Open(new PreBattleInfo { FmtType = MainLineKind, MapId = 9, MonsterGroupId = 110 }, null, null);
             game.WaitForFormation();
             Assert.False(game.Shows("StartFightPanel/SkipToggle"));
+            Assert.Equal(ResBinData.Instance.GetLanguage("Formation_SkipTooClose"), game.TextOf("StartFightPanel/txUnLockTips"));
             Assert.False(formations.GetSkipCombatStat(MainLineKind));
+            game.Screenshot("formation-too-close-to-skip");
             game.Click("QuitBtn");
 
             PrepareBattleAndFightUI.Open(new PreBattleInfo { FmtType = MainLineKind, MapId = 9, MonsterGroupId = 101 }, null, null);
             game.WaitForFormation();
             Assert.True(game.Shows("StartFightPanel/SkipToggle"));
+            Assert.False(game.Shows("StartFightPanel/txUnLockTips"));
             Assert.False(game.Find("StartFightPanel/SkipToggle").Get<Toggle>().IsOn);
         });
 

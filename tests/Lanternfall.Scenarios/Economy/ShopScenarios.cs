@@ -130,10 +130,12 @@ public sealed class ShopScenarios
         game.Screenshot("shop-maze-refreshed");
     });
 
-    // A refusal blames the cost goods only when they are short; any other says nothing of them.
+    // A refusal blames the cost goods only when they are short; any other says nothing of them, and is told in the words
+    // of the error table, as a line that asked too often is.
     [Theory]
     [InlineData(MSG_RESULT_ID.CostNotEnough, true)]
     [InlineData(MSG_RESULT_ID.ReachLimit, false)]
+    [InlineData(MSG_RESULT_ID.AskedTooOften, false)]
     public void OnlyAShortfallSaysThatTheCostGoodsAreShort(MSG_RESULT_ID result, bool blamed) =>
         Scenario.Run((result, blamed), RefusedPurchase);
 
@@ -149,6 +151,11 @@ public sealed class ShopScenarios
         int asked = game.TimesSent(MSG_CMD.GameShopBuyGoods);
         game.BuySlot(SuppliesSlot);
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameShopBuyGoods) > asked);
+        if (!blamed)
+        {
+            game.WaitFor(() => game.ShowsText(RobustnessSteps.TipOf(result)));
+            game.Screenshot($"shop-refused-{result}");
+        }
         game.Wait(1);
         Assert.Equal(blamed, game.ShowsText(shortOf));
         Assert.Equal(0u, game.Stored.Shops[Market].Slots.GetValueOrDefault(SuppliesSlot)?.Bought ?? 0);

@@ -50,6 +50,11 @@ public sealed class GuildScenarios
                 game.WaitFor(() => game.GuildCell("Wicks") is not null);
                 game.Click(game.GuildCell("Wicks")!.SceneObject.Child("ApplyButton"));
                 game.WaitFor(() => game.GuildCell("Wicks")!.guildData.Applied);
+
+                // The grey button says why it no longer answers.
+                Assert.Equal(
+                    ResBinData.Instance.GetLanguage("Guild_Button_Applied"),
+                    game.GuildCell("Wicks")!.SceneObject.Child("ApplyButton/Text").Get<Text>().Value);
                 game.Screenshot("guild-applied");
             },
             static game =>

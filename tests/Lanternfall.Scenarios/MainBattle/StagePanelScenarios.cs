@@ -138,7 +138,7 @@ public sealed class StagePanelScenarios
             display.Apply(game);
             game.ReturnToIdleScreen();
             game.Click(game.All<MainBattleStageItem>().Single(stage => stage.Info.StageId == 5).Child("StageImg"));
-            game.WaitForText("Stage:1-5");
+            game.WaitForText("Stage: 1-5");
             game.Wait(0.5f);
             game.Screenshot($"stage-card-eleven-rewards-{display.Width}x{display.Height}");
 
@@ -153,7 +153,7 @@ public sealed class StagePanelScenarios
         {
             game.LogIn();
             game.Click(game.All<MainBattleStageItem>().Single(stage => stage.Info.StageId == 8).Child("StageImg"));
-            game.WaitForText("Stage:1-8");
+            game.WaitForText("Stage: 1-8");
             game.Screenshot("stage-info");
             game.Interfere(MSG_CMD.GameAfkReplayList, new Interference.Answer());
             game.Click("CombatDataBtn");
@@ -298,7 +298,7 @@ public sealed class StagePanelScenarios
     private static List<string> RatesOfStage(Game game, int stage)
     {
         game.Click(game.All<MainBattleStageItem>().Single(item => item.Info.StageId == stage).Child("StageImg"));
-        game.WaitForText($"Stage:1-{stage}");
+        game.WaitForText($"Stage: 1-{stage}");
         return [.. SceneTree.GetChilds(game.Find("upReward/Items").Transform).Select(row => row.SceneObject.Child<Text>("Text").Value)];
     }
 

@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Lanternfall.Economy;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
@@ -47,7 +45,7 @@ public sealed class ConnectionScenarios
 
         // Refused by the old gate at 4, 12 and 20 s after the restart, the client asks the login service again only then, so the
         // game is back some 20 s after it: a wait of just that long falls on one side or the other of a frame.
-        game.StartServer(options => options with { GatePort = FreePort() });
+        game.StartServer(options => options with { GatePort = FreePort.Find() });
         game.WaitFor(() => !NetworkTipsUI.IsShowing(), seconds: 30, what: "the game to be back");
         game.WaitFor(() => game.Stored.CountOf(GoodsIds.Gold) > gold, what: "the claim");
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameGetTaskGeneralAward));
@@ -244,13 +242,4 @@ public sealed class ConnectionScenarios
     }
 
     private static int Attempts(Game game) => game.Logged.Count(line => line == "connect");
-
-    private static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
 }

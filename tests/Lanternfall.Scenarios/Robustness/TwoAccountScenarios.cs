@@ -62,6 +62,8 @@ public sealed class TwoAccountScenarios
                 game.WaitFor(() => FriendCell(game, Bea) is not null);
                 game.Click(FriendCell(game, Bea)!.Child("Buttons/AddFriendBtn"));
                 game.WaitFor(() => Book(game, Bea).Applicants.Contains(Ada));
+                game.WaitForText(ResBinData.Instance.GetLanguage("Friend-22"));
+                game.Screenshot("friends-requested");
                 Assert.Equal(MSG_RESULT_ID.Success, bea.Ask(MSG_CMD.GameFriendAgree, new CsSocial { Uid = Ada }));
                 game.Click("Toggle_FriendList");
                 game.WaitFor(() => FriendCell(game, Bea) is not null);

@@ -1,3 +1,4 @@
+using Lanternfall.LocalServer;
 using Lanternfall.Social;
 using Lanternfall.Story;
 using Lanternfall.Town;
@@ -38,6 +39,23 @@ public class OpeningScenarios
         float start = Time.Now;
         game.SkipOpening();
         Assert.InRange(Time.Now - start, 0, 6);
+    });
+
+    // A sign-out during the narrator's words: its dialog takes the first press, which reaches nothing beneath.
+    [Fact]
+    public void ADialogOverTheOpeningTakesEveryPress() => Scenario.Run(game =>
+    {
+        game.ReadsDialogues = true;
+        game.LogIn();
+        Scenes.Load("Opening");
+        game.WaitFor(game.Shows<StoryLineDialogUI>, seconds: 20);
+        game.Server.Gate.Kick(AccountStore.FirstUid);
+        game.WaitForText("ended your session");
+        game.Screenshot("opening-kicked");
+        var line = game.Find<StoryLineDialogUI>();
+        game.Click("OkBtn");
+        Assert.True(Application.QuitRequested);
+        Assert.True(line.IsAlive);
     });
 
     [Theory]

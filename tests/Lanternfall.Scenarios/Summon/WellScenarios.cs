@@ -9,6 +9,28 @@ public sealed class WellScenarios
 {
     // With the day's changes used up, the chooser keeps the wish held and says so, and asks the server for nothing that it
     // must refuse.
+    // The wish list closes as the counter renews. A long frame, such as a window's loading makes, moved the game on by a
+    // third of a second while the close counted all of it, and the same moment then read as the list's close.
+    [Fact]
+    public void AListThatClosesAsItRenewsSaysSoThroughAStall() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(BecomeWisher);
+        game.OpenWell();
+        game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn"));
+        Assert.Equal("Renews in", game.TextOf($"{ScrollPage}/WishNode/Time/ResetTime"));
+        game.Frames(1, frameTime: 5);
+        game.Frames(2);
+        Assert.Equal("Renews in", game.TextOf($"{ScrollPage}/WishNode/Time/ResetTime"));
+        game.Screenshot("well-renews-after-a-stall");
+
+        // A list that the server gave no close counts to the reset, not below zero.
+        DrawCardSystem.Instance.GetLotteryWishData(1)!.CloseTime = 0;
+        game.Wait(2);
+        Assert.Equal("Renews in", game.TextOf($"{ScrollPage}/WishNode/Time/ResetTime"));
+        Assert.Matches(@"^\d+h$", game.TextOf($"{ScrollPage}/WishNode/Time/ResetTime/Text"));
+    });
+
     [Fact]
     public void WithNoWishChangeLeftAnotherHeroCannotBeMarked() => Scenario.Run(game =>
     {
@@ -136,7 +158,11 @@ public sealed class WellScenarios
         game.Click("NoButton");
         game.WaitUntilGone("NoButton");
         Assert.Equal(0, game.TimesSent(MSG_CMD.GameLottery));
-        game.DrawAndTurn($"{ScrollPage}/OneBtn", "well-reveal-one");
+        game.Wish($"{ScrollPage}/OneBtn");
+        game.WaitFor(() => game.CanClick(TurnButton));
+        Assert.Equal(ResBinData.Instance.GetLanguage("DrawCard_Open_1"), game.TextOf(TurnButton));
+        game.Screenshot("well-turn-the-card");
+        game.DrawAndTurnOpened("well-reveal-one");
         Assert.Equal(10, game.Stored.CountOf(Scroll));
         game.LeaveReveal();
         game.WaitFor(() => game.CanClick($"{ScrollPage}/TenBtn"));

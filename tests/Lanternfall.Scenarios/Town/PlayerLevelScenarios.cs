@@ -33,6 +33,22 @@ public sealed class PlayerLevelScenarios
             (FramesOf(0.8f + 1) + 1, FramesOf(0.8f + 1 + 0.7f)), (FramesOf(fadingAt - startedAt!.Value), FramesOf(Time.Now - startedAt.Value)));
     });
 
+    // The idle income's rise after the victory that raised the level waits for the level-up to go, rather than run over it.
+    [Fact]
+    public void TheIdleIncomesRiseWaitsForTheLevelUp() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Prepare(clearedStage: 101, heroLevel: 1);
+        game.Reconnect(_ => { });
+        game.ReturnToIdleScreen();
+        var popup = PlayerUpgradeTips.Create(CommonRoots.comRootCanvas, new(1, 2));
+        MainBattle.RewardUpTips.Create(CommonRoots.FloatingTips);
+        game.Frames(10);
+        Assert.False(MainBattle.RewardUpTips.Shows);
+        game.WaitFor(() => !popup.IsAlive, what: "the popup to go");
+        game.WaitFor(() => MainBattle.RewardUpTips.Shows, what: "the income's rise");
+    });
+
     // Level 3 opens the guild, the market and the guild's shop; the shop's row has no words of its own and draws no line.
     [Fact]
     public void TheLevelUpPopupHasALineForEachOpenedFunctionThatSaysSomething() => Scenario.Run(game =>

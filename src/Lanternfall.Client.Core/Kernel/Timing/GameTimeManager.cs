@@ -1,7 +1,7 @@
 namespace Lanternfall.Framework;
 
 /// <summary>The server's clock, and the countdowns to its daily, weekly and monthly resets. It runs from login on.</summary>
-public sealed class GameTimeManager : Service<GameTimeManager>, IFixedUpdateable
+public sealed class GameTimeManager : Service<GameTimeManager>, IUpdateable
 {
     /// <summary>Seconds to wait beyond a reset, so that the server has surely passed it too.</summary>
     public const float SaveTimeValue = 10;
@@ -56,13 +56,15 @@ public sealed class GameTimeManager : Service<GameTimeManager>, IFixedUpdateable
 
     public float GetSaveDayCountTime() => GetDayCountTime() + SaveTimeValue;
 
-    public void FixedUpdate()
+    // The whole of each frame in real time, as the server's clock goes: a long frame, which moves the game on by no more than
+    // a third of a second, or a pause would leave these behind the countdowns that count real time, such as a wish list's
+    // close, and the same moment would read as two.
+    public void Update()
     {
-        if (!isInit || Time.Scale == 0)
+        if (!isInit)
             return;
 
-        // A faster game takes more steps, each of them shorter in real time.
-        double step = (double)Time.FixedDelta / Time.Scale;
+        double step = Time.RealDelta;
         serverTimeStamp += step;
         dayUpdateRemainSec -= step;
         weekUpdateRemainSec -= step;

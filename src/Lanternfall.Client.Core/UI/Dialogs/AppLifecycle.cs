@@ -13,7 +13,7 @@ public static class AppLifecycle
         Log.Info("quit game");
         quitDialogShowed = true;
         const string key = "MessageDlg-Quit";
-        var dialog = MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage(key), key, QuitNow, null, CommonRoots.comRootCanvasTop);
+        var dialog = MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage(key), key, QuitNow, null, CommonRoots.SessionNotices);
         dialog.IgnoreBackButton();
     }
 

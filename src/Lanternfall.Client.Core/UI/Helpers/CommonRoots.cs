@@ -31,6 +31,12 @@ public static class CommonRoots
         : _comRootCanvasTop = CreateCommonCanvas("Prefabs/Common/ComRootCanvasTop");
 
     /// <summary>
+    /// Where a notice that ends the session or the game hangs: above every window, scene and story dialogue (whose camera
+    /// lies above the common canvas), so that its button takes the first press whatever shows beneath.
+    /// </summary>
+    public static Transform SessionNotices => comRootCanvasTop;
+
+    /// <summary>
     /// Where a floating tip hangs by default: the canvas above everything, where it draws over every window, scene, story
     /// dialogue, loading shade and notice that may be up while it shows; it takes no input, so it hides no control.
     /// </summary>

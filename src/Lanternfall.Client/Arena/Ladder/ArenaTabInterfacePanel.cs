@@ -100,7 +100,8 @@ public sealed class ArenaTabInterfacePanel : WindowComponent
                 Show("Ranking", "DefensivePower");
                 if (season?.Seasoninfo is { } ordinary)
                 {
-                    FigureText("Ranking").Value = $"{ordinary.Rank}";
+                    // Rank 0 is no place on the ladder: the player hasn't one yet, as his own panel says too.
+                    FigureText("Ranking").Value = ordinary.Rank == 0 ? ResBinData.Instance.GetLanguage("Arena-21") : $"{ordinary.Rank}";
                     FigureText("DefensivePower").Value = $"{Arena.GetPlayerBattlePoint()}";
                 }
                 AtlasSprites.SetBigSprite(mTileImage, "ArenaUI/arena_yuan_images");

@@ -41,12 +41,20 @@ internal sealed class FormationSkipping
             Formations.SetSkipCombatStat(false, FmtType);
         _skipBattleToggle.SetActive(!isOutmatched && UnskippableRoom is null && Formations.AllowSkipCombat(FmtType));
         _skipBattleToggle.SetIsOnWithoutNotify(Formations.GetSkipCombatStat(FmtType));
-        RefreshUnlockHint();
+        RefreshUnlockHint(isOutmatched);
     }
 
-    // Shown where only the player's progress stands in the way of skipping.
-    private void RefreshUnlockHint()
+    // Shown where only the player's progress, or a team too weak for the enemy, stands in the way of skipping: the choice
+    // doesn't go away without a word.
+    private void RefreshUnlockHint(bool isOutmatched)
     {
+        if (isOutmatched)
+        {
+            unlockHint.SetActive(true);
+            unlockHint.SetLocalizationKey("Formation_SkipTooClose");
+            return;
+        }
+
         var isShown = UnskippableRoom is { } group && MainPrepareBattleSystem.IsSkippable(group)
             && DungeonFace.Run.UiType is EndlessUiType.Normal or EndlessUiType.NormalWithOutWishing;
         unlockHint.SetActive(isShown);

@@ -1,4 +1,5 @@
 using Lanternfall.Dungeon;
+using Lanternfall.Heroes;
 using Lanternfall.Login;
 using Lanternfall.MainBattle;
 using Lanternfall.Social;
@@ -210,8 +211,10 @@ public sealed class CombatMgr : GameComponent, IIdleBattle
         {
             if (units[position].IsEmpty())
                 continue;
-            var model = BattleSides.IsEnemy(position) ? enemyModels.Dequeue() : _createInfo.PlayerTeamModel[position].Required();
-            combatUnitArray[position] = CreateUnit(position, model);
+            var shown = BattleSides.IsEnemy(position)
+                ? enemyModels.TryDequeue(out var enemy) ? enemy : null
+                : _createInfo.PlayerTeamModel[position];
+            combatUnitArray[position] = CreateUnit(position, shown ?? ModelFromRecord(position));
         }
 
         // The window showed more enemies than the battle holds, as when it showed a monster's units as they were before the
@@ -220,11 +223,27 @@ public sealed class CombatMgr : GameComponent, IIdleBattle
             model.SetActive(false);
     }
 
+    // The window showed fewer units than the battle holds, as when the server fought a stage beyond the one that the screen
+    // showed: the record says who fights there, and its own model is made for it, so that the battle plays to its end.
+    private SceneObject ModelFromRecord(int position)
+    {
+        var unit = currentCombatInfo.Units[position];
+        Log.Warning($"The stage showed no model for position {position}; one is made for unit {unit.Id} of the record.");
+        var role = ResBinData.Instance.GetRoleById(unit.Id).Required();
+        var scale = MonsterAt(position)?.MonsterScale ?? 1;
+        return UtilityModel.CreateRididoModel(
+            role, (int)unit.StarLevel, scale, CombatUtility.GetCombatUnitPos(_createInfo.PlatformModel, position));
+    }
+
+    // The stage's group names the monster at a position; where it names none, the record's own unit does.
+    private Monster? MonsterAt(int position) =>
+        currentCombatInfoSC.mapMonsterId.TryGetValue((uint)position, out var monsterId)
+            ? ResBinData.Instance.GetMonsterById(monsterId)
+            : currentCombatInfo.Units[position].MonsterId is not 0 and var own ? ResBinData.Instance.GetMonsterById(own) : null;
+
     private CombatUnitController CreateUnit(int position, SceneObject model)
     {
-        var monster = currentCombatInfoSC.mapMonsterId.TryGetValue((uint)position, out var monsterId)
-            ? ResBinData.Instance.GetMonsterById(monsterId)
-            : null;
+        var monster = MonsterAt(position);
         var boss = monster is { MonsterType: CombatUnitController.BossMonsterType } ? monster : null;
         var info = new CombatUnitCreateInfo
         {

@@ -20,13 +20,16 @@ public static class WishCountdown
 
     /// <summary>
     /// The label key and the time, or no key when there is nothing to count down to. With <paramref name="lateClose"/> the
-    /// close also takes over when the list closes up to that many seconds after the reset.
+    /// close also takes over when the list closes up to that many seconds after the reset. A close that has passed, or
+    /// none (zero), leaves the count to the reset.
     /// </summary>
     public static (string? Key, string Text) Of(float resetIn, double closeIn, float? lateClose = null)
     {
         if (resetIn <= 0)
             return (null, "");
-        var closesFirst = lateClose is { } late ? closeIn - late - resetIn <= 0 : closeIn + SameMoment < resetIn;
+        // A list that has closed, or whose close the server didn't give, counts to the reset: never to a time gone by.
+        var closesFirst = closeIn > 0
+            && (lateClose is { } late ? closeIn - late - resetIn <= 0 : closeIn + SameMoment < resetIn);
         var (key, seconds) = closesFirst
             ? ("LotteryRole_CloseTime", (float)Math.Round(closeIn, MidpointRounding.ToEven))
             : ("LotteryRole_Reset", resetIn);

@@ -4,7 +4,7 @@ namespace Lanternfall.Login;
 public sealed class GmLogOutTips : WindowComponent
 {
     public static void Create() =>
-        Windows.OpenNow<GmLogOutTips>("Prefabs/Common/GmLogOutTips", CommonRoots.comRootCanvas, BackButton.Ignores);
+        Windows.OpenNow<GmLogOutTips>("Prefabs/Common/GmLogOutTips", CommonRoots.SessionNotices, BackButton.Ignores);
 
     protected override void OnCreate() => OnClick("OkBtn", PlatformSdkManager.Instance.AccountLogOut);
 }

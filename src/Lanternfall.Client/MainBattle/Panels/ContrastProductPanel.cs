@@ -14,8 +14,9 @@ public sealed class ContrastProductPanel : ScreenPanel
     private uint curAfkCheckPointId;
     private Action? fight;
 
+    // The word, its colon and the stage, with a space between them as a sentence has one.
     public static string TitleOf(AfkCheckPoint checkPoint) =>
-        $"{ResBinData.Instance.GetLanguage("Wish-1")}:{checkPoint.ChapterId}-{checkPoint.VerseId}";
+        $"{ResBinData.Instance.GetLanguage("Wish-1")}: {checkPoint.ChapterId}-{checkPoint.VerseId}";
 
     /// <summary>
     /// Fills the panel for a checkpoint. Its rates are its own row's, which the server pays while it is the checkpoint to be

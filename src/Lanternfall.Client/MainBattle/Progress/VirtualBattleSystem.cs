@@ -13,7 +13,7 @@ namespace Lanternfall.MainBattle;
 
 /// <summary>Owns the player's progress along the main line, its fights and its idle rewards.</summary>
 [FeatureService(Provides = [typeof(IChallengedStage), typeof(ICurrentCheckpoint), typeof(IMainLineState), typeof(IHeroStrengthening)])]
-[Needs(typeof(ISummoners))]
+[Needs(typeof(ISummoners), typeof(IPlayerCards))]
 public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdateable, IMainLine, IMainLineState, IChallengedStage, ICurrentCheckpoint,
     IHeroStrengthening
 {
@@ -64,18 +64,20 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     {
         if (AllPass)
             return;
+        fighting = checkPoint;
         Messenger.Broadcast(
             BattlePrepEvents.MSG_PBAF_OPEN_WITH_CONFIRM,
             BattleInfoOf(checkPoint),
             (roleField, _, skip, showBattle) => SendFight(roleField, skip ? skipCallback : reply => Play(reply, showBattle)));
 
+        // The stage that the window shows by then: one that the server was found at after a fight's outcome went unheard.
         void Play(ScGameRunCombat reply, Action? showBattle)
         {
             showBattle?.Invoke();
             CombatFace.Battles.StartCombat(new CombatInfoSC
             {
                 combatInfo = reply.CombatInfo,
-                mapMonsterId = ResBinData.Instance.GetIdxToMonsterArray(checkPoint.MonsterGroupId),
+                mapMonsterId = ResBinData.Instance.GetIdxToMonsterArray((fighting ?? checkPoint).MonsterGroupId),
                 loadType = CombatLoadType.MainTaskLoad,
             });
         }
@@ -150,9 +152,23 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
     private void SendFight(MapField<int, uint> roleField, Action<ScGameRunCombat> show)
     {
+        // A fight asked for while the client learns where the player stands goes out once it knows.
+        if (learningStanding)
+        {
+            afterStanding += () => SendFight(roleField, show);
+            return;
+        }
+
         // Every refusal is told by ShowRefusal, in words of its own where it has them, so the network adds none.
         NetworkDefine.AddSelfHandleErrorRequest(Server.Request<ScGameRunCombat>(
-            MSG_CMD.GameFightAfkCheckPoint, new CsGameRunCombat { RoleIdUnique = { roleField } }, OnFought, ShowRefusal));
+            MSG_CMD.GameFightAfkCheckPoint, new CsGameRunCombat { RoleIdUnique = { roleField } }, OnFought, Refused));
+
+        void Refused(MSG_RESULT_ID result)
+        {
+            ShowRefusal(result);
+            if (result is MSG_RESULT_ID.ParseErr or MSG_RESULT_ID.TimeOut)
+                LearnStanding();
+        }
 
         void OnFought(ScGameRunCombat reply)
         {
@@ -163,6 +179,59 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
                 BookWin();
             show(reply);
         }
+    }
+
+    // Where the player stands after a fight whose outcome went unheard.
+
+    /// <summary>The checkpoint whose formation window was opened last.</summary>
+    private AfkCheckPoint? fighting;
+
+    private bool learningStanding;
+    private Action? afterStanding;
+
+    /// <summary>
+    /// A fight whose reply couldn't be read, or that was given up, may have been fought: the request names no stage, so the
+    /// next one would meet the stage after it against the models of this one. The player's own card says which checkpoint
+    /// the server has him at, the one that he fights next; the screen, and a formation window that is open for the main
+    /// line, move there.
+    /// </summary>
+    private void LearnStanding()
+    {
+        if (learningStanding)
+            return;
+        learningStanding = true;
+        GameKernel.Need<IPlayerCards>().AskForPlayerCard(DataCenter.Instance.userID, card =>
+        {
+            learningStanding = false;
+            if (card?.Socialinfo is { } info)
+                StandAt(info.AfkCheckpointId);
+            var waiting = afterStanding;
+            afterStanding = null;
+            waiting?.Invoke();
+        });
+    }
+
+    // Only forward: the card names the checkpoint to be fought next, and a cleared one never falls again.
+    private void StandAt(uint reached)
+    {
+        var row = reached == 0 ? -1 : ResBinData.Instance.GetAfkRowIndexByCheckPointId((int)reached);
+        if (RowAt(row) is null || row <= currentAfkCheckPointRowIndex)
+            return;
+        Log.Info($"The server has the player at checkpoint {reached}; the client had {CurrentAfkCheckPointId}.");
+        lastAfkCheckPointRowIndex = row - 1;
+        PassedCheckPoint = RowAt(lastAfkCheckPointRowIndex);
+        afkCheckPointId = (uint)(PassedCheckPoint?.Id ?? 0);
+
+        // The award of a chapter that the fight unheard has finished is still to be drawn, as a win would have offered it.
+        isChapterUnreceived = PassedCheckPoint is { ChapterAwards.Length: > 0 } passed
+            && NextOrFinalCheckPoint?.ChapterId != passed.ChapterId;
+        Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.STORYLINELEVEL, afkCheckPointId);
+        Messenger.Broadcast(MainBattleEvents.MSG_RTT_RELOAD_AFK_PONIT);
+        if (fighting is null || BattlePrepFace.Window is not { IsAlive: true, WindowIsOpening: true } window
+            || window.FmtType != FMT_TYPE.FmtAfkCheckPoint || GetCurrentCheckPoint() is not { } next)
+            return;
+        fighting = next;
+        window.RefreshEnemySocialSeniorAndFmt(BattleInfoOf(next));
     }
 
     private void BookWin()

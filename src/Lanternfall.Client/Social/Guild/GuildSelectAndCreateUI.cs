@@ -201,7 +201,6 @@ public sealed class GuildSelectItemUI : GameComponent
         guildNameText.Value = guild.GuildName;
         guildUserCountText.Value = string.Create(CultureInfo.InvariantCulture, $"{guild.MemberNum}/{GuildSystem.MaxMemberText}");
         AtlasSprites.SetSprite(guildIcon, EnSpriteAtlas.GuildUI, GuildSystem.GetFlagSprite(guild.Icon));
-        buttonText.SetLocalizationKey(guild.AutoAdd ? "Guild_Button_4" : "Guild_Button_3");
         ShowApplied(guild.Applied);
     }
 
@@ -228,8 +227,10 @@ public sealed class GuildSelectItemUI : GameComponent
             ShowApplied(true);
     }
 
+    // A grey button alone doesn't say why it no longer answers; once applied it says so.
     private void ShowApplied(bool applied)
     {
+        buttonText.SetLocalizationKey(applied ? "Guild_Button_Applied" : guildData.AutoAdd ? "Guild_Button_4" : "Guild_Button_3");
         applyButton.Interactable = !applied;
         UiColors.UiGreyManager(applyButton.SceneObject.Get<Image>(), applied);
     }

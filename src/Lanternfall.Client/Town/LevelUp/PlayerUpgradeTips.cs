@@ -37,6 +37,8 @@ public sealed class PlayerUpgradeTips : WindowComponent
 
     protected override void OnStart()
     {
+        // The tips that wait, such as the idle income's rise after the same victory, rise once it has gone.
+        CommonRoots.HoldBackTips(SceneObject, true);
         OnClick("", Fade, ClickSound.None);
         After(PlaySeconds + StaySeconds, Fade);
         Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.PLAYERLEVEL, DataCenter.Instance.PlayerLevel);

@@ -110,11 +110,13 @@ internal sealed class ArenaFeature : Feature
         if (!turn.Unlocked(ArenaFunction))
             return new ScArena { TimeStamp = turn.UnixNow };
         var state = ArenaSeasons.Current(turn, turn.Player);
-        var near = turn.Neighbours()
-            .Where(player => player.Uid != turn.Player.Uid && ArenaLadder.HasDefence(player))
-            .OrderBy(player => Math.Abs((long)ArenaLadder.ScoreOf(turn.Tables, player) - state.Scores))
-            .ThenBy(player => player.Uid)
+        var near = turn.Players.Index!.Nearest(turn.Player.ServerId, ArenaLadder.Board, state.Scores, OffersDrawnFrom, turn.Player.Uid)
+            .Select(place => (Player: turn.Players.Find(place.Uid)!, place.Score))
+            .Concat(ArenaLadder.Company(turn).Where(entry => entry.Player.Uid != turn.Player.Uid && ArenaLadder.HasDefence(entry.Player)))
+            .OrderBy(entry => Math.Abs((long)entry.Score - state.Scores))
+            .ThenBy(entry => entry.Player.Uid)
             .Take(OffersDrawnFrom)
+            .Select(entry => entry.Player)
             .ToList();
         var chosen = near.OrderBy(_ => turn.Random.Next()).Take(OffersShown)
             .OrderByDescending(player => ArenaLadder.ScoreOf(turn.Tables, player))

@@ -12,19 +12,30 @@ public static class ArenaLadder
             ? ArenaSeasons.StartScore(tables) + (ResidentScorePerLevel * (player.Level - 1))
             : player.Arena.Season == 0 ? 0 : player.Arena.Scores;
 
-    /// <summary>Everyone ranked, best first; equal scores by uid.</summary>
-    public static List<(uint Uid, uint Score)> Ranking(Turn turn) =>
-    [
-        .. turn.Neighbours()
-            .Where(HasDefence)
-            .Select(player => (player.Uid, Score: ScoreOf(turn.Tables, player)))
-            .Where(entry => entry.Score > 0)
-            .OrderByDescending(entry => entry.Score)
-            .ThenBy(entry => entry.Uid),
-    ];
+    /// <summary>The board of the index that holds every real player with a defence, at his score.</summary>
+    public static readonly string Board = Boards.Board(RANK_TYPE.RtArenaScore, 0);
 
-    /// <summary>A player's place from 1, or 0 when he isn't ranked.</summary>
-    public static uint RankOf(Turn turn, uint uid) => (uint)(Ranking(turn).FindIndex(entry => entry.Uid == uid) + 1);
+    /// <summary>
+    /// A player's place from 1 among everyone with a defence and a score, best first and equal scores by uid; 0 when he
+    /// isn't ranked.
+    /// </summary>
+    public static uint RankOf(Turn turn, uint uid)
+    {
+        var company = Company(turn);
+        var player = company.Find(entry => entry.Player.Uid == uid).Player ?? turn.Players.Find(uid);
+        var score = player is not null && HasDefence(player) ? ScoreOf(turn.Tables, player) : 0;
+        return score == 0 ? 0 : Boards.PlaceOf(turn, Board, uid, score, company);
+    }
+
+    /// <summary>
+    /// Whom the arena may offer besides what the index holds: the residents, and the player as this turn has him, each
+    /// with a defence at his score.
+    /// </summary>
+    public static List<(Player Player, uint Score)> Company(Turn turn) =>
+    [
+        .. Residents.On(turn.Tables, turn.Player.ServerId).Append(turn.Player)
+            .Select(player => (Player: player, Score: HasDefence(player) ? ScoreOf(turn.Tables, player) : 0)),
+    ];
 
     /// <summary>Only a player with a saved defence can be challenged.</summary>
     public static bool HasDefence(Player player) => Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack).Count > 0;

@@ -63,9 +63,19 @@ internal sealed class SeniorArenaFeature : Feature
     /// <summary>The ladder's places, best first.</summary>
     public static List<ArenaSeniorBot> Places(TableSet tables) => [.. tables.Rows<ArenaSeniorBot>().Take(LadderLength)];
 
-    /// <summary>The real player who holds a place, if any; he holds it when his score is the place's.</summary>
-    private static Player? HolderOf(Turn turn, ArenaSeniorBot place) =>
-        turn.Neighbours().FirstOrDefault(player => !Residents.IsResident(player.Uid) && player.Arena.Senior.Scores == place.Scores);
+    /// <summary>
+    /// The real player who holds a place, if any; he holds it when his score is the place's, and the first by uid when
+    /// more do. The player as this turn has him stands in place of his stored copy.
+    /// </summary>
+    private static Player? HolderOf(Turn turn, ArenaSeniorBot place)
+    {
+        var scores = (uint)place.Scores;
+        if (scores == 0)
+            return turn.Neighbours().FirstOrDefault(player => !Residents.IsResident(player.Uid) && player.Arena.Senior.Scores == 0);
+        var stored = turn.Players.Index!.At(turn.Player.ServerId, Boards.Board(RANK_TYPE.RtArenaSenior, 0), scores, 1, turn.Player.Uid);
+        var own = turn.Player.Arena.Senior.Scores == scores ? turn.Player : null;
+        return stored is [var first] && (own is null || first.Uid < own.Uid) ? turn.Players.Find(first.Uid) : own;
+    }
 
     private static SeniorArenaState Current(Turn turn, Player player)
     {

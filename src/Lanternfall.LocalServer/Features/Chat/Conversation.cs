@@ -45,7 +45,7 @@ internal sealed record Conversation(CHAT_CHANNEL_TYPE Type, uint ChannelId, uint
     {
         CHAT_CHANNEL_TYPE.Person => [Self, Partner],
         CHAT_CHANNEL_TYPE.Guild => ChatGuilds.Members(turn, ChannelId),
-        _ => turn.Players.OnServer(turn.Player.ServerId).Select(player => player.Uid),
+        _ => turn.Players.UidsOnServer(turn.Player.ServerId),
     };
 
     /// <summary>The conversation as one member names it: a private one by the other side.</summary>

@@ -164,19 +164,34 @@ internal sealed class FriendsFeature : Feature
         return new ScSocial { Uid = request.Uid, InBlackList = FriendBooks.Of(turn, request.Uid).Blocked.Contains(turn.Player.Uid) };
     }
 
-    // The name is only compared with others, never put into a query.
+    // Weighed first: a text longer than any name is refused before anything else is done with it. The players found are
+    // the stored ones whose names hold it, by uid, and then the residents; the index only narrows them down, and the name
+    // is compared again as ever, and goes into the query only as a parameter.
     private static ScSocial Search(Turn turn, CsSocial request)
     {
+        Refusal.Unless(request.Search.Length <= PlayerIndex.LongestPart, MSG_RESULT_ID.ContentTooLong);
         var wanted = request.Search.Trim();
         Refusal.Unless(wanted.Length >= ShortestSearch, MSG_RESULT_ID.FriendSearchLenTooShort);
-        var found = turn.Neighbours()
-            .Where(player => player.Uid != turn.Player.Uid
-                && player.NickName.Contains(wanted, StringComparison.OrdinalIgnoreCase))
+        bool Holds(Player player) =>
+            player.Uid != turn.Player.Uid && player.NickName.Contains(wanted, StringComparison.OrdinalIgnoreCase);
+        var found = Named(turn, PlayerIndex.Folded(wanted))
+            .Where(Holds)
+            .Concat(Residents.On(turn.Tables, turn.Player.ServerId).Where(Holds))
             .Take(FoundCount);
         var reply = new ScSocial();
         foreach (var player in found)
             reply.SocialinfoPair[player.Uid] = PlayerCardFeature.CardOf(turn, player.Uid).UserInfo;
         return reply;
+    }
+
+    // The stored players whose names may hold a folded text, by uid, read a few at a time as they are taken.
+    private static IEnumerable<Player> Named(Turn turn, string folded)
+    {
+        for (uint after = 0; turn.Players.Index!.Named(turn.Player.ServerId, folded, after, FoundCount + 1) is { Count: > 0 } uids; after = uids[^1])
+        {
+            foreach (var uid in uids)
+                yield return uid == turn.Player.Uid ? turn.Player : turn.Players.Find(uid)!;
+        }
     }
 
     private static ScSocial Recommend(Turn turn)

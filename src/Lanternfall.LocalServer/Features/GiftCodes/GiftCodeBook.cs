@@ -8,7 +8,9 @@ namespace Lanternfall.LocalServer;
 /// list of codes at all (emptied, garbled or cut short, as a disk or an editor may leave it) is named too: at start the
 /// codes that could be read count, and while the server runs those of the last list that could be used. So is a book that
 /// is gone or has become a folder, and one of its first line alone, which is a list without codes. Each of these is said
-/// once, and again only after the file has changed.
+/// once, and again only after the file has changed. A book that another program holds shut is tried again at each claim.
+/// A file changed within the last moments may still be being written, line by line or emptied first: until it has
+/// settled, a code of the list that counted before still counts though the newer read lacks it.
 /// </summary>
 internal sealed class GiftCodeBook
 {
@@ -17,7 +19,8 @@ internal sealed class GiftCodeBook
 
     // A file system keeps a file's time only so finely (some milliseconds here, two seconds on some disks), so a second
     // change soon after a reading may leave the time and the size as they were: until the time is older than this, each
-    // look reads the text again and compares it with the text last read.
+    // look reads the text again and compares it with the text last read. It is also how long a file is taken to be still
+    // in writing.
     private static readonly TimeSpan StampsTrustedAfter = TimeSpan.FromSeconds(2);
 
     private readonly string path;
@@ -26,11 +29,15 @@ internal sealed class GiftCodeBook
     // Claims come from many players at once; the look at the file, its reading and what was seen of it go together under
     // the guard, so that a claim made after a change never finds the change seen and its list not yet read.
     private readonly Lock guard = new();
+
+    // What counts: the codes of the last good list read, and while the file is young those that counted before it too.
     private Dictionary<string, GiftCode> codes = new(StringComparer.OrdinalIgnoreCase);
+    private Dictionary<string, GiftCode> lastRead = new(StringComparer.OrdinalIgnoreCase);
     private Stamp? seen;
     private bool settled;
     private string? lastText;
     private bool started;
+    private bool unreadable;
 
     private GiftCodeBook(string path, Action<string> logError) => (this.path, this.logError) = (path, logError);
 
@@ -162,6 +169,7 @@ internal sealed class GiftCodeBook
         if (stamp.Kind is not Stamp.File)
         {
             lastText = null;
+            unreadable = false;
             Keep(stamp.Kind is Stamp.Folder ? "it is a folder, not a file" : "it is gone");
             return;
         }
@@ -173,23 +181,38 @@ internal sealed class GiftCodeBook
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // Gone or shut since the look, which the next change of the file undoes.
+            // Gone or shut since the look, or held shut by another program: the next claim tries again, and while the
+            // trouble lasts it is said once.
             lastText = null;
-            Keep($"it can't be read: {exception.Message.TrimEnd('.')}");
+            settled = false;
+            if (!unreadable)
+                Keep($"it can't be read: {exception.Message.TrimEnd('.')}");
+            unreadable = true;
             return;
         }
-        settled = DateTime.UtcNow - stamp.Written > StampsTrustedAfter;
-        if (text == lastText)
-            return;
-        lastText = text;
+        unreadable = false;
 
-        var (read, damage) = Parse(text, line => logError($"{path}, {line}"));
+        // A file rewritten in place passes through being empty and half written: until it has settled, a code that the list
+        // had then still counts, though the newer read lacks it.
+        var young = DateTime.UtcNow - stamp.Written <= StampsTrustedAfter;
+        settled = !young;
+        if (text != lastText)
+        {
+            lastText = text;
+            Take(text);
+        }
+        codes = young ? Beside(lastRead, codes) : lastRead;
+    }
+
+    private void Take(string text)
+    {
+        var (found, damage) = Parse(text, line => logError($"{path}, {line}"));
         if (damage is null || !started)
         {
-            codes = read;
+            lastRead = found;
             if (damage is not null)
-                logError($"{path} is no list of gift codes ({damage}): only the {read.Count} codes read from it can be redeemed.");
-            else if (read.Count == 0)
+                logError($"{path} is no list of gift codes ({damage}): only the {found.Count} codes read from it can be redeemed.");
+            else if (found.Count == 0)
                 logError($"{path} holds no gift codes below its line \"{Header}\": none can be redeemed until codes are written there.");
         }
         else
@@ -197,6 +220,17 @@ internal sealed class GiftCodeBook
             Keep(damage);
         }
         started = true;
+    }
+
+    // The codes of the newer list, and those of the older that it lacks.
+    private static Dictionary<string, GiftCode> Beside(Dictionary<string, GiftCode> newer, Dictionary<string, GiftCode> older)
+    {
+        if (older.Keys.All(newer.ContainsKey))
+            return newer;
+        var both = new Dictionary<string, GiftCode>(newer, StringComparer.OrdinalIgnoreCase);
+        foreach (var (code, held) in older)
+            both.TryAdd(code, held);
+        return both;
     }
 
     // The book can't be read as it stands, which is said once: what was redeemable stays so.

@@ -90,6 +90,9 @@ internal static class GuildBooks
     /// <summary>The guilds of the asking player's server that hold a name like this one.</summary>
     public static List<uint> HoldersOf(Turn turn, string name) => NameIndex.HoldersOf(turn, Names(turn), name);
 
+    /// <summary>Makes the index of the guild names of the turn's server anew where another rule made it; how many names it filed, or null.</summary>
+    public static int? IndexMadeAnew(Turn turn) => NameIndex.MadeAnew(turn, Names(turn));
+
     // The names of each server's guilds are an index of their own.
     private static NameIndex.Held Names(Turn turn) =>
         new($"guilds{turn.Player.ServerId}", asking => All(asking).Select(guild => (guild.Name, guild.Id)));

@@ -35,6 +35,16 @@ internal sealed class GuildFeature : Feature
         router.On<CsGuild>(MSG_CMD.GuildDelRididoMaster, (turn, request) => DragonMaster(turn, request, on: false));
     }
 
+    // Each server whose guilds have been looked at has an index of their names.
+    public override void Prepare(Func<uint, Turn> onServer, ServerOptions options)
+    {
+        foreach (var server in onServer(0).Records.Keys<GuildRoll>().Select(uint.Parse))
+        {
+            if (GuildBooks.IndexMadeAnew(onServer(server)) is > 0 and var names)
+                options.Log($"The index of the guild names of server {server} by their looks was made by another rule, and is made anew from the {names} names held.");
+        }
+    }
+
     public override void FillSnapshot(Turn turn, UserInfo snapshot)
     {
         var membership = GuildBooks.Membership(turn, turn.Player.Uid);

@@ -4,7 +4,8 @@ namespace Lanternfall.LocalServer;
 /// Who holds a name that looks like another: the holders of each skeleton, filed in the records under the skeleton, so
 /// that a name is looked up once rather than every held name taken apart at each request. Player names and each server's
 /// guild names are indexes of their own. An index remembers the version of the rule that made its skeletons; a save from
-/// before it, or from before the rule or its tables last changed, has its index made anew from the names themselves at
+/// before it, or from before the rule or its tables last changed, has its index made anew from the names themselves as the
+/// server starts, before anyone is let in, and an index that was never made (a server's guilds at their first look) at
 /// the first look. Several holders may share a skeleton: names kept from before the rule stay their holders'.
 /// </summary>
 public static class NameIndex
@@ -40,16 +41,37 @@ public static class NameIndex
         }
     }
 
-    private static void Ready(Turn turn, Held held)
+    /// <summary>
+    /// Makes the index anew from the names held when the current rule didn't make it, and gives how many names it filed;
+    /// null when it was current.
+    /// </summary>
+    internal static int? MadeAnew(Turn turn, Held held)
     {
         var rule = NameLooks.RuleVersion;
         if (turn.Records.Find<IndexMade>(held.Scope)?.Rule == rule)
-            return;
+            return null;
         turn.Records.RemoveAll<HeldLook>(held.Scope + Separator);
+
+        // Gathered first, so that each key is written once, however many names it holds.
+        var looks = new Dictionary<string, HeldLook>();
+        var filed = 0;
         foreach (var (name, holder) in held.All(turn))
-            File(turn, held.Scope, name, holder);
+        {
+            foreach (var key in Keys(held.Scope, name))
+            {
+                var look = looks.TryGetValue(key, out var found) ? found : looks[key] = new HeldLook([]);
+                if (!look.Holders.Contains(holder))
+                    look.Holders.Add(holder);
+            }
+            filed++;
+        }
+        foreach (var (key, look) in looks)
+            turn.Records.Put(key, look);
         turn.Records.Put(held.Scope, new IndexMade(rule));
+        return filed;
     }
+
+    private static void Ready(Turn turn, Held held) => MadeAnew(turn, held);
 
     private static void File(Turn turn, string scope, string name, uint holder)
     {
@@ -62,8 +84,8 @@ public static class NameIndex
         }
     }
 
-    // A name is filed under each of its skeletons, each kind apart: a skeleton as written is never met by one without case.
-    private static IEnumerable<string> Keys(string scope, string name)
+    /// <summary>The keys that a name is filed under: one for each of its skeletons, each kind apart, since a skeleton as written is never met by one without case.</summary>
+    internal static IEnumerable<string> Keys(string scope, string name)
     {
         var (asWritten, withoutCase) = NameLooks.Skeletons(name);
         return [scope + Separator + AsWritten + Separator + asWritten, scope + Separator + WithoutCase + Separator + withoutCase];

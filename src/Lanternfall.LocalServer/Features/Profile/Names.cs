@@ -12,14 +12,16 @@ internal static class Names
         Refusal.Unless(PlayerText.IsCleanName(name) && NameLooks.FaultOf(name) == NameFault.None, MSG_RESULT_ID.ArgumentError);
 
     /// <summary>Player names, which are one index over every server.</summary>
-    private static readonly NameIndex.Held PlayerNames = new("players", turn => turn.Records.Keys<NameHolder>()
-        .Select(name => (name, turn.Records.Find<NameHolder>(name)?.Uid))
-        .Where(held => held.Uid is not null)
-        .Select(held => (held.name, held.Uid!.Value)));
+    private static readonly NameIndex.Held PlayerNames =
+        new("players", turn => turn.Records.All<NameHolder>().Select(held => (held.Key, held.Record.Uid)));
 
-    /// <summary>Whether another player holds the name, or one that looks like it.</summary>
+    /// <summary>Whether another player holds the name, or one that looks like it; a resident's is held on every server.</summary>
     public static bool IsTaken(Turn turn, string name) =>
-        NameIndex.HoldersOf(turn, PlayerNames, name).Exists(holder => holder != turn.Player.Uid);
+        NameIndex.HoldersOf(turn, PlayerNames, name).Exists(holder => holder != turn.Player.Uid)
+        || turn.Tables.Made(ResidentsLooks).IsLike(name);
+
+    /// <summary>Makes the index of player names anew where another rule made it; how many names it filed, or null.</summary>
+    public static int? IndexMadeAnew(Turn turn) => NameIndex.MadeAnew(turn, PlayerNames);
 
     /// <summary>Gives the player the name, and frees the one they held.</summary>
     public static void Take(Turn turn, string name)
@@ -32,6 +34,31 @@ internal static class Names
         turn.Records.Put(name, new NameHolder(turn.Player.Uid));
         NameIndex.Add(turn, PlayerNames, name, turn.Player.Uid);
         turn.Player.NickName = name;
+    }
+
+    // The residents are no records but rows, the same on every server and at every start: their names' skeletons are made
+    // once from the table.
+    private static readonly Func<TableSet, Looks> ResidentsLooks = tables => new Looks(tables.Rows<Resident>().Select(row => row.NickName));
+
+    /// <summary>The skeletons of some names, as written and without case, each kind apart as the index keeps them.</summary>
+    private sealed class Looks
+    {
+        private readonly HashSet<string> asWritten = [], withoutCase = [];
+
+        public Looks(IEnumerable<string> names)
+        {
+            foreach (var (written, caseless) in names.Select(NameLooks.Skeletons))
+            {
+                asWritten.Add(written);
+                withoutCase.Add(caseless);
+            }
+        }
+
+        public bool IsLike(string name)
+        {
+            var (written, caseless) = NameLooks.Skeletons(name);
+            return asWritten.Contains(written) || withoutCase.Contains(caseless);
+        }
     }
 
     internal sealed record NameHolder(uint Uid);

@@ -7,6 +7,12 @@ internal sealed class NamingFeature : Feature
 
     public override void Register(Router router) => router.On<CsSocial>(MSG_CMD.GameSetNickName, Rename);
 
+    public override void Prepare(Func<uint, Turn> onServer, ServerOptions options)
+    {
+        if (Names.IndexMadeAnew(onServer(0)) is > 0 and var names)
+            options.Log($"The index of the players' names by their looks was made by another rule, and is made anew from the {names} names held.");
+    }
+
     private static ScSocial Rename(Turn turn, CsSocial request)
     {
         Refusal.Unless(turn.Unlocked(NamingFunction), MSG_RESULT_ID.ConditionError);

@@ -43,14 +43,16 @@ public static class Boards
     /// </summary>
     public static ScRank Of(Turn turn, RANK_TYPE kind, uint towerId)
     {
-        var scored = turn.Neighbours()
+        var board = Board(kind, towerId);
+        var company = Residents.On(turn.Tables, turn.Player.ServerId).Append(turn.Player)
             .Select(player => (Player: player, Score: Score(turn.Tables, player, kind, towerId)))
-            .Where(entry => entry.Score > 0)
-            .OrderByDescending(entry => entry.Score)
-            .ThenBy(entry => entry.Player.Uid)
+            .ToList();
+        var scored = Ranked(turn, turn.Player.ServerId, board, turn.Tables.Number("rankmax"), company)
             .Select((entry, index) => UnitOf(turn.Tables, entry.Player, kind, entry.Score, (uint)index + 1))
             .ToList();
-        var own = scored.Find(unit => unit.Uid == turn.Player.Uid) ?? UnitOf(turn.Tables, turn.Player, kind, 0, 0);
+        var ownScore = company[^1].Score;
+        var own = scored.Find(unit => unit.Uid == turn.Player.Uid)
+            ?? UnitOf(turn.Tables, turn.Player, kind, ownScore, ownScore > 0 ? PlaceOf(turn, board, turn.Player.Uid, ownScore, company) : 0);
         if (kind == RANK_TYPE.RtArenaSenior)
         {
             // The senior ladder marks those whom the next tournament would draw.
@@ -58,7 +60,68 @@ public static class Boards
             foreach (var unit in scored.Append(own).Where(unit => qualified.Contains(unit.Uid)))
                 unit.IsPeakArenaCandidate = 1;
         }
-        return new ScRank { Units = { scored.Take(turn.Tables.Number("rankmax")) }, SelfUnit = own };
+        return new ScRank { Units = { scored }, SelfUnit = own };
+    }
+
+    /// <summary>The board under which the index keeps a ranking: its kind, and the tower or chapter where it has one.</summary>
+    public static string Board(RANK_TYPE kind, uint towerId) =>
+        kind is RANK_TYPE.RtTower or RANK_TYPE.RtEndlessLayer ? $"{(int)kind}:{towerId}" : $"{(int)kind}";
+
+    /// <summary>
+    /// Every board that a player stands on, with his score: each ranking where he has one, and the ordinary arena's ladder
+    /// wherever he has a defence, at any score, since the arena offers whoever can be fought.
+    /// </summary>
+    public static Dictionary<string, uint> Entries(TableSet tables, Player player)
+    {
+        var entries = new Dictionary<string, uint>();
+        foreach (var kind in Kinds)
+        {
+            IEnumerable<uint> towers = kind switch
+            {
+                RANK_TYPE.RtTower => tables.Rows<TowerOption>().Select(row => row.TowerId),
+                RANK_TYPE.RtEndlessLayer => player.Chapters.Keys,
+                _ => [0],
+            };
+            foreach (var towerId in towers)
+            {
+                var score = Score(tables, player, kind, towerId);
+                if (score > 0 || (kind == RANK_TYPE.RtArenaScore && ArenaLadder.HasDefence(player)))
+                    entries[Board(kind, towerId)] = score;
+            }
+        }
+        return entries;
+    }
+
+    /// <summary>
+    /// The best of a board with a score, best first and equal scores by uid: the stored players of a server from the index,
+    /// never every player, with <paramref name="company"/> in place of any stored copy of them: the residents, and the
+    /// player as this turn has him.
+    /// </summary>
+    public static List<(Player Player, uint Score)> Ranked(
+        Turn turn, uint server, string board, int count, IReadOnlyCollection<(Player Player, uint Score)> company)
+    {
+        var stored = turn.Players.Index!.Best(server, board, count + company.Count, lowest: 1)
+            .Where(place => !company.Any(other => other.Player.Uid == place.Uid))
+            .Select(place => (Player: turn.Players.Find(place.Uid)!, place.Score));
+        return
+        [
+            .. stored.Concat(company)
+                .Where(entry => entry.Score > 0)
+                .OrderByDescending(entry => entry.Score)
+                .ThenBy(entry => entry.Player.Uid)
+                .Take(count),
+        ];
+    }
+
+    /// <summary>
+    /// The place from 1 of a uid at a score on a board of the player's server, among the stored players and
+    /// <paramref name="company"/>: the residents, and the player as this turn has him in place of his stored copy.
+    /// </summary>
+    public static uint PlaceOf(Turn turn, string board, uint uid, uint score, IEnumerable<(Player Player, uint Score)> company)
+    {
+        var stored = turn.Players.Index!.Before(turn.Player.ServerId, board, score, uid, leftOut: turn.Player.Uid);
+        return (uint)(stored + company.Count(other => other.Player.Uid != uid
+            && (other.Score > score || (other.Score == score && other.Player.Uid < uid))) + 1);
     }
 
     // The arenas' boards show each player's defence power beside his score.

@@ -55,7 +55,7 @@ internal sealed class SummonFeature : Feature
             Bag.Pay(turn, price.Value.Id, price.Value.Count);
         }
 
-        var drawn = turn.Random.GetItems(Weighted(items), (int)request.Num);
+        var drawn = WellRules.Draw(turn.Random, items, (int)request.Num);
         foreach (var item in drawn)
         {
             if (item.Astrology == WellRules.WishEntry && pool.Id == HoroscopeFeature.HoroscopePool)
@@ -198,10 +198,6 @@ internal sealed class SummonFeature : Feature
 
     private static List<LotteryItem> Items(Turn turn, uint poolId) =>
         [.. turn.Tables.Rows<LotteryItem>().Where(item => item.Id == WellRules.ItemPoolOf(poolId) && item.Prob > 0)];
-
-    // Each entry appears once per point of weight, so that a uniform pick follows the weights.
-    private static LotteryItem[] Weighted(List<LotteryItem> items) =>
-        [.. items.SelectMany(item => Enumerable.Repeat(item, (int)item.Prob))];
 
     // The wish entry gives one of the player's wish heroes by luck, or its own hero while none is wished.
     private static uint CardOf(Turn turn, LotteryItem item, WellPool state)

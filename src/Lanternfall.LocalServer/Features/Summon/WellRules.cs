@@ -8,6 +8,14 @@ public static class WellRules
     /// <summary>The item pool that a well pool draws from.</summary>
     public static uint ItemPoolOf(uint poolId) => poolId * 1000 + 101;
 
+    /// <summary>Draws a pool's entries by their weights, each draw apart from the others.</summary>
+    public static LotteryItem[] Draw(Random luck, IEnumerable<LotteryItem> items, int count) =>
+        luck.GetItems(Weighted(items), count);
+
+    // Each entry appears once per point of weight, so that a uniform pick follows the weights.
+    private static LotteryItem[] Weighted(IEnumerable<LotteryItem> items) =>
+        [.. items.SelectMany(item => Enumerable.Repeat(item, (int)item.Prob))];
+
     /// <summary>
     /// What a paid draw costs: the first cost times the count while the player holds it, else the pool's price in its other
     /// goods for one or ten; null when the player can pay neither.

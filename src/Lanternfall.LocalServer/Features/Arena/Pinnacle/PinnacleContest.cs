@@ -81,17 +81,14 @@ public static class PinnacleContest
             : SeniorArenaFeature.Places(tables).FirstOrDefault(place => (uint)place.Scores == player.Arena.Senior.Scores)?.PeakScores ?? 0;
 
     /// <summary>The real players of a zone (without one, the player's own) who would enter a season drawn now, best first.</summary>
-    public static List<Player> Qualifiers(Turn turn, uint zoneId = 0) =>
-    [
-        .. (zoneId == 0 || zoneId == turn.Player.ServerId ? turn.Neighbours() : turn.Players.OnServer(zoneId))
-            .Where(player => !Residents.IsResident(player.Uid))
-            .Select(player => (Player: player, Score: QualifyingScore(turn.Tables, player)))
-            .Where(entry => entry.Score > 0)
-            .OrderByDescending(entry => entry.Score)
-            .ThenBy(entry => entry.Player.Uid)
-            .Take(Math.Min(turn.Tables.Number("MaximumNumberOfSeedPlayersInTheRanking"), PinnacleSeason.GroupCount * PinnacleSeason.GroupSize))
-            .Select(entry => entry.Player),
-    ];
+    public static List<Player> Qualifiers(Turn turn, uint zoneId = 0)
+    {
+        var count = Math.Min(turn.Tables.Number("MaximumNumberOfSeedPlayersInTheRanking"), PinnacleSeason.GroupCount * PinnacleSeason.GroupSize);
+        var own = zoneId == 0 || zoneId == turn.Player.ServerId;
+        List<(Player Player, uint Score)> company = own ? [(turn.Player, QualifyingScore(turn.Tables, turn.Player))] : [];
+        var board = Boards.Board(RANK_TYPE.RtPeakArenaQualifyingRank, 0);
+        return [.. Boards.Ranked(turn, own ? turn.Player.ServerId : zoneId, board, count, company).Select(entry => entry.Player)];
+    }
 
     /// <summary>
     /// A player's three tournament teams: those he saved, else his senior defence, else his main line team. Only the player's

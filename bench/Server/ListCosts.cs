@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using Lanternfall.LocalServer;
+using Lanternfall.Protocol;
+using Microsoft.Data.Sqlite;
+
+namespace Lanternfall.Bench;
+
+/// <summary>
+/// What the lists of a server cost as it fills: a friend search, the main line's ranking and the arena's offers, beside the
+/// read of one player's card, at 300 and at 3,000 players; and the card's read while eight accounts search back to back.
+/// </summary>
+internal static class ListCosts
+{
+    private static readonly int[] Sizes = [300, 3_000];
+    private const int Timed = 40;
+    private const int Searchers = 8;
+    private const int ReadsBeside = 150;
+    private const int ReadsApart = 10;
+
+    // A text that no name holds, so that a search that reads every player reads them all.
+    private static readonly CsSocial Nobody = new() { Search = "Quill" };
+
+    public static Figures Measure()
+    {
+        var figures = new Figures();
+        foreach (var size in Sizes)
+            Measure(size, figures);
+        return figures;
+    }
+
+    private static void Measure(int size, Figures figures)
+    {
+        var folder = Directory.CreateTempSubdirectory("lanternfall-bench-lists-").FullName;
+        try
+        {
+            // Every player here comes from this machine's one address, which a real server lets make only a few a minute.
+            var options = new ServerOptions(folder, Repository.Content) { NewPlayersPerMinute = int.MaxValue };
+            var server = new LocalServerHost(options);
+            Populate(server, size);
+            var anew = StartOnAnOlderSave(ref server, options);
+
+            // Each figure is asked by a player of its own, whose line asks no more than a client does at its login.
+            var card = new CsSocial { Uid = Residents.LastUid + 2 };
+            var cards = Time($"bench-{size - 1}", MSG_CMD.GameGetTinyUserInfo, card);
+            var searches = Time($"bench-{size - 2}", MSG_CMD.GameFriendSearch, Nobody);
+            var ranks = Time($"bench-{size - 3}", MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtAfkCheckpoint });
+            var offers = Time($"bench-{size - 4}", MSG_CMD.GameArenaShowUser, new CsArena());
+            var spaced = BesideSearches(server, size, card, searchers: 0).Reads;
+            var (beside, answered, asked) = BesideSearches(server, size, card, Searchers);
+
+            Console.WriteLine(
+                $"Lists of {size:N0} players: a card {cards.Median():0.00} ms, a search {searches.Median():0.00}, the ranking "
+                + $"{ranks.Median():0.00}, the arena's offers {offers.Median():0.00}; beside {Searchers} accounts searching back to "
+                + $"back ({answered:N0} of their {asked:N0} searches answered) a card {beside.Median():0.00} ms in the median, "
+                + $"{beside.Percentile(95):0.00} at the 95th percentile and {beside.Max():0.00} at most, against {spaced.Median():0.00}, "
+                + $"{spaced.Percentile(95):0.00} and {spaced.Max():0.00} read as often alone.");
+            Console.WriteLine($"A start on a save of {size:N0} players without the lists' index, which it makes: {anew:0.00} s.");
+            figures[$"lists_index_anew_{size}_s"] = anew;
+            figures[$"lists_card_{size}_ms"] = cards.Median();
+            figures[$"lists_search_{size}_ms"] = searches.Median();
+            figures[$"lists_rank_{size}_ms"] = ranks.Median();
+            figures[$"lists_offers_{size}_ms"] = offers.Median();
+            figures[$"lists_card_spaced_{size}_ms"] = spaced.Median();
+            figures[$"lists_card_beside_search_{size}_ms"] = beside.Median();
+            figures[$"lists_card_beside_search_{size}_p95_ms"] = beside.Percentile(95);
+
+            server.Dispose();
+
+            List<double> Time(string guest, MSG_CMD command, IMessage body)
+            {
+                using var asker = new ChatPeer(server, 0, guest);
+                return [.. Enumerable.Range(0, Timed).Select(_ => Timing(asker, command, body))];
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Stops the server, takes away the note that its save is indexed, as in a save of an older build, and times the start
+    // that indexes every player again.
+    private static double StartOnAnOlderSave(ref LocalServerHost server, ServerOptions options)
+    {
+        server.Dispose();
+        using (var save = new SqliteConnection($"Data Source={Path.Combine(options.DataFolder, "server.db")};Pooling=False"))
+        {
+            save.Open();
+            using var forget = new SqliteCommand("DELETE FROM indexes_made", save);
+            forget.ExecuteNonQuery();
+        }
+        var started = Stopwatch.GetTimestamp();
+        server = new LocalServerHost(options);
+        return Stopwatch.GetElapsedTime(started).TotalSeconds;
+    }
+
+    // Players as a server has them after a while: named, along the main line, in the arena with a defence, at scores
+    // spread over a range. Made a few side by side.
+    private static void Populate(LocalServerHost server, int size) => Parallel.For(0, size, new ParallelOptions { MaxDegreeOfParallelism = 8 }, index =>
+    {
+        using var peer = new ChatPeer(server, 0, $"bench-{index}");
+        server.Game.Change(peer.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, 106);
+            turn.Player.ClearedStage = 106 + (uint)(index % 200);
+            turn.Player.NickName = $"Lamp{index}";
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
+            (turn.Player.Arena.Season, turn.Player.Arena.Scores) = (ArenaSeasons.Number(turn), 900 + (uint)(index * 37 % 400));
+            return true;
+        });
+    });
+
+    // A card read again and again by one player while others search as fast as they are answered.
+    private static (List<double> Reads, int Answered, int Asked) BesideSearches(LocalServerHost server, int size, CsSocial card, int searchers)
+    {
+        using var stop = new CancellationTokenSource();
+        var searched = 0;
+        var searching = Enumerable.Range(0, searchers).Select(index => Task.Run(() =>
+        {
+            using var searcher = new ChatPeer(server, 0, $"bench-{size - 10 - index}");
+            var (answered, asked) = (0, 0);
+            while (!stop.IsCancellationRequested)
+            {
+                asked++;
+                answered += searcher.Ask(MSG_CMD.GameFriendSearch, Nobody) == MSG_RESULT_ID.Success ? 1 : 0;
+                Interlocked.Increment(ref searched);
+            }
+            return (answered, asked);
+        })).ToList();
+
+        // Read once every searcher is under way, a few milliseconds apart, as often as a client might.
+        using var reader = new ChatPeer(server, 0, $"bench-{size - 5}");
+        SpinWait.SpinUntil(() => Volatile.Read(ref searched) >= searchers);
+        var reads = Enumerable.Range(0, ReadsBeside).Select(_ =>
+        {
+            Thread.Sleep(ReadsApart);
+            return Timing(reader, MSG_CMD.GameGetTinyUserInfo, card);
+        }).ToList();
+        stop.Cancel();
+        var counts = searching.Select(searcher => searcher.Result).ToList();
+        return (reads, counts.Sum(count => count.answered), counts.Sum(count => count.asked));
+    }
+
+    private static double Timing(ChatPeer peer, MSG_CMD command, IMessage body)
+    {
+        var started = Stopwatch.GetTimestamp();
+        if (peer.Ask(command, body) != MSG_RESULT_ID.Success)
+            throw new InvalidOperationException($"The server refused {command}.");
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Text.Json;
+
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// What the lists of a server are answered from: the parts of each player's name, and each player's place on every board
+/// (a ranking, or the arena's ladder), kept in the save beside the documents and changed in the same transaction as
+/// them, so that a search, a ranking or the arena's neighbours reads only the players that it names.
+/// </summary>
+/// <remarks>
+/// A name is kept as every run of its letters, in upper case, from two letters to the longest search taken, so that the
+/// players whose names hold a text are one look-up, in the order of their uids. Upper case joins every pair of letters
+/// that a comparison ignoring case joins, and a few more, so whoever asks checks the names found again.
+/// </remarks>
+internal sealed class PlayerIndex
+{
+    /// <summary>The longest search text, in UTF-16 units: room for a name of the longest weight written in pairs.</summary>
+    public const int LongestPart = 2 * Config.NickNames.Heaviest;
+
+    // Named anew when what is kept of a player changes, so that a save indexed by another rule is indexed again at start.
+    private const string Rule = "names and boards 1";
+
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS indexed (uid INTEGER PRIMARY KEY, held TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS name_parts (
+            server INTEGER NOT NULL, part TEXT NOT NULL, uid INTEGER NOT NULL, PRIMARY KEY (server, part, uid)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS board_places (
+            server INTEGER NOT NULL, board TEXT NOT NULL, score INTEGER NOT NULL, uid INTEGER NOT NULL,
+            PRIMARY KEY (server, board, score DESC, uid)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS indexes_made (rule TEXT NOT NULL);
+        """;
+
+    private readonly Database database;
+    private readonly Func<Player, Dictionary<string, uint>> boardsOf;
+
+    /// <param name="boardsOf">The boards that a player stands on, with his score on each.</param>
+    public PlayerIndex(Database database, Func<Player, Dictionary<string, uint>> boardsOf)
+    {
+        (this.database, this.boardsOf) = (database, boardsOf);
+        foreach (var statement in Schema.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+            database.Execute(statement);
+    }
+
+    /// <summary>
+    /// Indexes every player again when the save has no index made by this rule: a save of an older build, or one whose
+    /// index another rule made. Called at start, before anyone is served.
+    /// </summary>
+    public void MakeIfMissing(PlayerStore players) => database.InTransaction(() =>
+    {
+        if (database.Query<string>("SELECT rule FROM indexes_made") is [Rule])
+            return false;
+        foreach (var table in new[] { "indexed", "name_parts", "board_places", "indexes_made" })
+            database.Execute($"DELETE FROM {table}");
+        foreach (var uid in database.Query<long>("SELECT uid FROM players ORDER BY uid"))
+            Keep(players.Find((uint)uid)!);
+        database.Execute("INSERT INTO indexes_made VALUES ($0)", Rule);
+        return true;
+    });
+
+    /// <summary>Brings the player's entries up to date with the document being written, in the same transaction.</summary>
+    public void Keep(Player player)
+    {
+        var now = new Held(player.ServerId, player.NickName, player.Looking(() => boardsOf(player)));
+        var text = JsonSerializer.Serialize(now);
+        var kept = database.Query<string>("SELECT held FROM indexed WHERE uid = $0", player.Uid) is [var json] ? json : null;
+        if (kept == text)
+            return;
+        var before = kept is null ? null : JsonSerializer.Deserialize<Held>(kept);
+
+        var (wasParts, nowParts) = (PartsOf(before?.Name ?? ""), PartsOf(now.Name));
+        foreach (var part in wasParts.Except(nowParts))
+            database.Execute("DELETE FROM name_parts WHERE server = $0 AND part = $1 AND uid = $2", before!.Server, part, player.Uid);
+        foreach (var part in nowParts.Except(wasParts))
+            database.Execute("INSERT OR IGNORE INTO name_parts VALUES ($0, $1, $2)", now.Server, part, player.Uid);
+
+        var wasPlaces = before?.Boards ?? [];
+        foreach (var (board, score) in wasPlaces.Where(place => now.Boards.GetValueOrDefault(place.Key, uint.MaxValue) != place.Value))
+        {
+            database.Execute(
+                "DELETE FROM board_places WHERE server = $0 AND board = $1 AND score = $2 AND uid = $3", before!.Server, board, score, player.Uid);
+        }
+        foreach (var (board, score) in now.Boards.Where(place => wasPlaces.GetValueOrDefault(place.Key, uint.MaxValue) != place.Value))
+            database.Execute("INSERT OR IGNORE INTO board_places VALUES ($0, $1, $2, $3)", now.Server, board, score, player.Uid);
+        database.Execute("INSERT OR REPLACE INTO indexed VALUES ($0, $1)", player.Uid, text);
+    }
+
+    /// <summary>The text as the index keeps names: in upper case.</summary>
+    public static string Folded(string text) => text.ToUpperInvariant();
+
+    /// <summary>Players of a server whose names hold a folded text, by uid from above <paramref name="after"/>.</summary>
+    public List<uint> Named(uint server, string folded, uint after, int count) =>
+    [
+        .. database.Query<long>(
+                "SELECT uid FROM name_parts WHERE server = $0 AND part = $1 AND uid > $2 ORDER BY uid LIMIT $3", server, folded, after, count)
+            .Select(uid => (uint)uid),
+    ];
+
+    /// <summary>The best of a board from a lowest score, best first and equal scores by uid.</summary>
+    public List<(uint Uid, uint Score)> Best(uint server, string board, int count, uint lowest) =>
+        Places("score >= $2 ORDER BY score DESC, uid LIMIT $3", server, board, lowest, count);
+
+    /// <summary>How many stand before a score and uid on a board, leaving one player out.</summary>
+    public int Before(uint server, string board, uint score, uint uid, uint leftOut) => (int)database.Query<long>(
+        """
+        SELECT (SELECT count(*) FROM board_places WHERE server = $0 AND board = $1 AND score > $2 AND uid != $4)
+            + (SELECT count(*) FROM board_places WHERE server = $0 AND board = $1 AND score = $2 AND uid < $3 AND uid != $4)
+        """,
+        server, board, score, uid, leftOut)[0];
+
+    /// <summary>
+    /// The players of a board nearest a score, nearest first and those as near by uid, leaving one player out: each
+    /// distinct score is looked up by itself, going out on both sides, so that only the players taken are read.
+    /// </summary>
+    public List<(uint Uid, uint Score)> Nearest(uint server, string board, uint score, int count, uint leftOut)
+    {
+        var near = new List<(uint Uid, uint Score)>();
+        uint? above = Level(server, board, score, upwards: true), below = score == 0 ? null : Level(server, board, score - 1, upwards: false);
+        while (near.Count < count && (above is not null || below is not null))
+        {
+            var upDistance = above is { } up ? up - score : uint.MaxValue;
+            var downDistance = below is { } down ? score - down : uint.MaxValue;
+            var levels = new List<uint>();
+            if (upDistance <= downDistance)
+                levels.Add(above!.Value);
+            if (downDistance <= upDistance)
+                levels.Add(below!.Value);
+            near.AddRange(levels
+                .SelectMany(level => At(server, board, level, count, leftOut))
+                .OrderBy(place => place.Uid)
+                .Take(count - near.Count));
+            if (upDistance <= downDistance)
+                above = above!.Value == uint.MaxValue ? null : Level(server, board, above.Value + 1, upwards: true);
+            if (downDistance <= upDistance)
+                below = below!.Value == 0 ? null : Level(server, board, below.Value - 1, upwards: false);
+        }
+        return near;
+    }
+
+    /// <summary>The first players by uid who hold a score on a board, leaving one player out.</summary>
+    public List<(uint Uid, uint Score)> At(uint server, string board, uint score, int count, uint leftOut) =>
+        Places("score = $2 AND uid != $3 ORDER BY uid LIMIT $4", server, board, score, leftOut, count);
+
+    // The nearest score held on a board from a score on, upwards or downwards.
+    private uint? Level(uint server, string board, uint from, bool upwards) =>
+        database.Query<long>(
+                upwards
+                    ? "SELECT score FROM board_places WHERE server = $0 AND board = $1 AND score >= $2 ORDER BY score LIMIT 1"
+                    : "SELECT score FROM board_places WHERE server = $0 AND board = $1 AND score <= $2 ORDER BY score DESC LIMIT 1",
+                server, board, from) is [var level]
+            ? (uint)level
+            : null;
+
+    // Places of a board that meet a condition on $2 and on, read as one column: the score above the uid's 32 bits.
+    private List<(uint Uid, uint Score)> Places(string condition, params object[] values) =>
+    [
+        .. database.Query<long>($"SELECT (score << 32) | uid FROM board_places WHERE server = $0 AND board = $1 AND {condition}", values)
+            .Select(both => ((uint)(both & uint.MaxValue), (uint)(both >> 32))),
+    ];
+
+    // Every run of two letters or more of the name in upper case, up to the longest search taken.
+    private static HashSet<string> PartsOf(string name)
+    {
+        var folded = Folded(name);
+        var parts = new HashSet<string>(StringComparer.Ordinal);
+        for (var start = 0; start < folded.Length; start++)
+        {
+            for (var length = 2; length <= Math.Min(LongestPart, folded.Length - start); length++)
+                parts.Add(folded.Substring(start, length));
+        }
+        return parts;
+    }
+
+    private sealed record Held(uint Server, string Name, Dictionary<string, uint> Boards);
+}

@@ -1,0 +1,73 @@
+using Lanternfall.BattlePrep;
+using Lanternfall.LocalServer;
+using Lanternfall.MainBattle;
+
+namespace Lanternfall.Scenarios;
+
+// A checkpoint fight names no stage: the server fights the one after the last that it has cleared. When a fight's reply
+// can't be read the server has fought it all the same, and the next fight meets the stage after it.
+public sealed class UnheardFightScenarios
+{
+    // 1-1 shows one enemy and 1-2 holds two; 1-9 shows four and 1-10 holds three. The first goes on in the window that
+    // stayed open, the second from the idle screen.
+    [Theory]
+    [InlineData(0, 2, false)]
+    [InlineData(108, 3, true)]
+    public void AfterAFightWhoseReplyWentUnreadTheNextMeetsTheStageTheServerIsAt(int cleared, int enemies, bool fromScreen) =>
+        Scenario.Run((cleared, enemies, fromScreen), (game, run) =>
+        {
+            game.ExpectError(nameof(MSG_CMD.GameFightAfkCheckPoint));
+            game.LogIn();
+            game.Prepare(run.cleared, heroLevel: 60);
+            game.Reconnect(_ => { });
+            game.ReturnToIdleScreen();
+            game.OpenNextStage();
+            game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Unreadable(AfterHandling: true));
+            game.StartFight();
+            game.WaitFor(() => game.CanClick("StartFightBtn"), what: "the fight button back");
+            int server = (int)game.Stored.ClearedStage;
+            Assert.Equal(ResBinData.Instance.GetAfkCheckPointByRowIndex(RowOf(run.cleared) + 1)!.Id, server);
+
+            if (run.fromScreen)
+            {
+                game.Click("QuitBtn");
+                game.ReturnToIdleScreen();
+                Assert.Equal(LabelOf(RowOf(server) + 1), game.StageLabel());
+                game.OpenNextStage();
+            }
+
+            // The window shows the enemies of the stage that the server will fight.
+            var window = PrepareBattleAndFightUI.Instance!;
+            game.WaitFor(() => window._enemiesModel.Count(model => model is { IsAlive: true }) == run.enemies);
+            game.Screenshot(run.fromScreen ? "fight-unheard-from-screen" : "fight-unheard-in-window");
+            Assert.True(game.FightToResult(skip: false));
+            Assert.Equal(ResBinData.Instance.GetAfkCheckPointByRowIndex(RowOf(server) + 1)!.Id, (int)game.Stored.ClearedStage);
+            Assert.Equal(game.Stored.ClearedStage, VirtualBattleSystem.Instance.afkCheckPointId);
+        });
+
+    // A record that holds more enemies than the window showed, and in other places, is played with a model for each.
+    [Fact]
+    public void ARecordOfOtherUnitsThanTheStageShowedIsPlayedToItsEnd() => Scenario.Run(game =>
+    {
+        const uint ThreeEnemies = 104;
+        game.LogIn();
+        game.Prepare(0, heroLevel: 60);
+        game.Reconnect(_ => { });
+        game.ReturnToIdleScreen();
+        game.OpenNextStage();
+        CombatInfo? record = null;
+        game.ChangeStored(turn => record = Battle.Fight(
+            turn.Tables,
+            Formations.TeamOf(turn.Tables, turn.Player, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint)),
+            ThreeEnemies,
+            seed: 1));
+        Assert.True(Battle.LeftWon(record!));
+        game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Answer(new ScGameRunCombat { CombatInfo = record }));
+        Assert.True(game.FightToResult(skip: false));
+    });
+
+    private static int RowOf(int stageId) => stageId == 0 ? -1 : ResBinData.Instance.GetAfkRowIndexByCheckPointId(stageId);
+
+    private static string LabelOf(int row) =>
+        ResBinData.Instance.GetAfkCheckPointByRowIndex(row) is { } stage ? $"{stage.ChapterId}-{stage.VerseId}" : "";
+}
