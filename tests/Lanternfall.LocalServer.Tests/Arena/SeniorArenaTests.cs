@@ -72,7 +72,17 @@ public sealed class SeniorArenaTests : ProgressTest
         var reply = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(bea.Session.Uid));
         Assert.Equal(weak, reply.Repcombat.Replays.Select(battle => battle.WinUid == Client.Session.Uid));
         var (mine, hers) = takes ? (place, 0u) : (0u, place);
-        Assert.Equal((mine, mine, hers), (reply.Scores, Senior.Scores, Server.Game.Players.Find(bea.Session.Uid)!.Arena.Senior.Scores));
+        var held = Server.Game.Players.Find(bea.Session.Uid)!.Arena.Senior;
+        Assert.Equal((mine, mine, hers, true), (reply.Scores, Senior.Scores, held.Scores, held.BeAttack));
+
+        // She hears of a place lost at her next heartbeat, once.
+        int Told()
+        {
+            bea.Pushes.Clear();
+            bea.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+            return bea.Pushes.Count(push => push.Head.Cmd == (int)MSG_CMD.GameArenaSeniorScoreChangeBroadCast);
+        }
+        Assert.Equal((takes ? 1 : 0, 0), (Told(), Told()));
     }
 
     [Fact]
