@@ -7,8 +7,14 @@ internal class NetworkNotices
 
     /// <param name="content">A text or a language key.</param>
     /// <param name="seconds">How long it stays before it fades.</param>
-    public virtual void Tip(string content, float seconds = MessageTips.OriginStayTime) =>
-        MessageTips.CreateTipsInTime(content, seconds);
+    /// <param name="lasting">It stays over the screens that change beneath it.</param>
+    public virtual void Tip(string content, float seconds = MessageTips.OriginStayTime, bool lasting = false)
+    {
+        if (lasting)
+            MessageTips.CreateLastingTips(content, seconds);
+        else
+            MessageTips.CreateTipsInTime(content, seconds);
+    }
 
     /// <summary>A one-button dialog. An empty <paramref name="buttonKey"/> keeps the default label.</summary>
     public virtual void Dialog(string text, string buttonKey, Action? onConfirm, string? title = null)

@@ -56,6 +56,27 @@ public sealed class ConnectionTests : NetworkTest
         Assert.False(IsConnected);
     }
 
+    // A request given up once written may still be answered on its line: its caller, which heard of the give-up first,
+    // hears the answer too, and what it brought needs no resumption to fetch.
+    [Fact]
+    public void A_late_answer_on_the_line_that_the_request_went_out_on_reaches_its_caller_and_keeps_the_line()
+    {
+        LogIn();
+        Ask(MSG_CMD.GameRoleLevelUpReq);
+        var head = Expect(MSG_CMD.GameRoleLevelUpReq);
+        Advance(11);
+        Assert.Equal([MSG_RESULT_ID.TimeOut], Results);
+        Assert.False(IsMasked);
+
+        var changes = new ScGameCommon();
+        changes.GoodsPair[1] = new GoodsUnit { Id = 1002, Num = 10 };
+        Write(Frame(head, null, changes));
+        Drain();
+        Advance(1);
+        Assert.Equal([MSG_RESULT_ID.TimeOut, MSG_RESULT_ID.Success], Results);
+        Assert.Equal((true, 0, 0), (IsConnected, resumptions, fullLogins));
+    }
+
     // A draw given up before it was written, the line being down, was never made: the player may ask again. One given up
     // after it was written may have been made by the server all the same, which the game shows once the server answers.
     [Theory]

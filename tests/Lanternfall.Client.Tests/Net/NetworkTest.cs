@@ -191,7 +191,8 @@ public abstract class NetworkTest : ClientTest
 
     private sealed class RecordedNotices(List<string> shown) : NetworkNotices
     {
-        public override void Tip(string content, float seconds = MessageTips.OriginStayTime) => shown.Add($"tip {content}");
+        public override void Tip(string content, float seconds = MessageTips.OriginStayTime, bool lasting = false) =>
+            shown.Add($"tip {content}");
 
         public override void Dialog(string text, string buttonKey, Action? onConfirm, string? title = null) =>
             shown.Add($"dialog {text} [{buttonKey}]");

@@ -1,6 +1,6 @@
 namespace Lanternfall.LocalServer.Tests;
 
-public sealed class GuildTests : ServerTest
+public sealed class GuildTests() : ServerTest(options => options with { NewPlayersPerMinute = 100 })
 {
     private const uint DailyBoss = 9101;
     private const uint TimedBoss = 9102;
@@ -214,6 +214,7 @@ public sealed class GuildTests : ServerTest
         var waiting = Server.Game.Change(ada.Session.Uid, turn => GuildBooks.Membership(turn, ada.Session.Uid).News);
         Assert.Equal([new GuildNews(MSG_CMD.GameGuildAddBroadCast, guildId)], waiting);
         Assert.Single(NewsOf(ada), push => push.Head.Cmd == (int)MSG_CMD.GameGuildAddBroadCast);
+        Assert.Empty(NewsOf(ada));
     }
 
     [Fact]
@@ -252,12 +253,12 @@ public sealed class GuildTests : ServerTest
     public void BossFightsPassStepsByTheirDamageCountADayAndRankTheMembers()
     {
         using var ada = Ready("ada");
-        Found(ada, "Wicks");
+        var guildId = Found(ada, "Wicks").GuildId;
         var fight = ada.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(DailyBoss));
         var damage = GuildBossFeature.DamageToBoss(fight.CombatInfo);
-        var passed = Server.Game.Tables.Rows<Dataconfig.GuildBossStep>().Count(step => step.Id == DailyBoss && step.BeDamage <= damage);
-        Assert.Equal(passed, fight.StepAward.Count);
+        Assert.Equal(StepsPassed(DailyBoss, fight), fight.StepAward.Count);
         Assert.Equal(MSG_RESULT_ID.ReachLimit, ada.ResultOf(MSG_CMD.GameGuildFightBoss, Team(DailyBoss)));
+        Assert.Equal(10u, Own(ada, guildId).ActivePoint);
 
         var rank = ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, new CsGuild { BossId = DailyBoss });
         Assert.Equal((ada.Session.Uid, (uint)damage), (Assert.Single(rank.RankUnits).Uid, rank.RankUnits[0].Damage));
@@ -267,10 +268,261 @@ public sealed class GuildTests : ServerTest
         Assert.Equal(MSG_RESULT_ID.NotInTimeArea, ada.ResultOf(MSG_CMD.GameGuildFightBoss, Team(TimedBoss)));
         Assert.Equal(MSG_RESULT_ID.ConsumeNotEnough, ada.ResultOf(MSG_CMD.GuildStartBossFight, new CsGuild { BossId = TimedBoss }));
 
+        // A fight needs a team, and only a member's own fight of this round is there to watch.
+        using var bea = Ready("bea");
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GuildGetBossCombatInfo, new CsGuild { BossId = DailyBoss, Uid = bea.Session.Uid }));
+
         Clock.Advance(TimeSpan.FromDays(1));
-        ada.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(DailyBoss));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GuildGetBossCombatInfo, new CsGuild { BossId = DailyBoss, Uid = ada.Session.Uid }));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameGuildFightBoss, new CsGuild { BossId = DailyBoss }));
+        var second = ada.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(DailyBoss));
         var today = ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, new CsGuild { BossId = DailyBoss });
-        Assert.True(Assert.Single(today.RankUnits).Damage > 0);
+        Assert.Equal((uint)GuildBossFeature.DamageToBoss(second.CombatInfo), Assert.Single(today.RankUnits).Damage);
+        Assert.Equal(20u, Own(ada, guildId).ActivePoint);
+        using var again = LogIn("ada");
+        Assert.Equal(1u, again.Snapshot.Guildinfo.GuildBossFightNum[DailyBoss]);
+    }
+
+    // The timed boss costs the guild its activity points and stays two hours; each member fights it once a run, and the
+    // next run, started once the last is over, counts the fights and the damage anew.
+    [Fact]
+    public void TheTimedBossCostsTheGuildItsPointsAndIsFoughtOnceByEachMemberWhileItIsUp()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        var guildId = Found(ada, "Wicks").GuildId;
+        bea.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = guildId });
+        ada.Ask<ScGuild>(MSG_CMD.GuildAgree, new CsGuild { Uid = bea.Session.Uid });
+        Server.Game.Change(ada.Session.Uid, turn =>
+        {
+            Guilds.AddActivity(turn, 150);
+            return 0;
+        });
+        var start = new CsGuild { BossId = TimedBoss };
+
+        Assert.Equal(MSG_RESULT_ID.ConditionError, bea.ResultOf(MSG_CMD.GuildStartBossFight, start));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GuildStartBossFight, new CsGuild { BossId = DailyBoss }));
+        Assert.Equal(7200u, ada.Ask<ScGuild>(MSG_CMD.GuildStartBossFight, start).RemainBossSec);
+        Assert.Equal((50u, GuildLog.TimedBoss), (Own(ada, guildId).ActivePoint, (GuildLog)Own(ada, guildId).FeedUnits[^1].Id));
+        Assert.Contains(NewsOf(bea), push => push.Head.Cmd == (int)MSG_CMD.GuildStartBossFightBroadCast);
+        Assert.Equal(MSG_RESULT_ID.InProcess, ada.ResultOf(MSG_CMD.GuildStartBossFight, start));
+
+        foreach (var member in new[] { ada, bea })
+        {
+            var before = Counts(member);
+            var fight = member.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(TimedBoss));
+            Assert.Equal(StepsPassed(TimedBoss, fight), fight.StepAward.Count);
+            var paid = fight.StepAward.SelectMany(step => step.Award).GroupBy(goods => goods.Key)
+                .ToDictionary(goods => goods.Key, goods => goods.Sum(award => (long)award.Value));
+            Assert.NotEmpty(paid);
+            var after = Counts(member);
+            Assert.Equal(paid, paid.Keys.ToDictionary(id => id, id => after[id] - before.GetValueOrDefault(id)));
+            Assert.Equal(MSG_RESULT_ID.ReachLimit, member.ResultOf(MSG_CMD.GameGuildFightBoss, Team(TimedBoss)));
+        }
+        var ranking = ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, start);
+        Assert.Equal((2, 7200u), (ranking.RankUnits.Count, ranking.RemainBossSec));
+        Assert.Equal(50u, Own(ada, guildId).ActivePoint);
+
+        // Who has left the guild leaves its ranking too.
+        ada.Ask<ScGuild>(MSG_CMD.GuildKnickOff, new CsGuild { Uid = bea.Session.Uid });
+        Assert.Equal([ada.Session.Uid], ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, start).RankUnits.Select(unit => unit.Uid));
+
+        Clock.Advance(TimeSpan.FromHours(2));
+        Assert.Equal(MSG_RESULT_ID.NotInTimeArea, ada.ResultOf(MSG_CMD.GameGuildFightBoss, Team(TimedBoss)));
+        Assert.Equal(MSG_RESULT_ID.ConsumeNotEnough, ada.ResultOf(MSG_CMD.GuildStartBossFight, start));
+        Server.Game.Change(ada.Session.Uid, turn =>
+        {
+            Guilds.AddActivity(turn, 50);
+            return 0;
+        });
+        ada.Ask<ScGuild>(MSG_CMD.GuildStartBossFight, start);
+        Assert.Equal(0u, Own(ada, guildId).ActivePoint);
+        Assert.Empty(ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, start).RankUnits);
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(TimedBoss));
+    }
+
+    // Thirty members, three elders and two dragon masters; a place that is given up can be taken again.
+    [Fact]
+    public void AGuildHoldsNoMoreMembersEldersOrDragonMastersThanItsTablesAllow()
+    {
+        using var ada = Ready("ada");
+        var guildId = Found(ada, "Wicks").GuildId;
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtAutoAdd });
+        var members = new[] { "bea", "cal", "dot", "eve" }.Select(name => Ready(name)).ToList();
+        foreach (var member in members)
+            member.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = guildId });
+        var (bea, cal, dot, eve) = (members[0].Session.Uid, members[1].Session.Uid, members[2].Session.Uid, members[3].Session.Uid);
+        MSG_RESULT_ID Ask(MSG_CMD command, uint uid) => ada.ResultOf(command, new CsGuild { Uid = uid });
+
+        foreach (var elder in new[] { bea, cal, dot })
+            Assert.Equal(MSG_RESULT_ID.Success, Ask(MSG_CMD.GuildMemberPositionChange, elder));
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, Ask(MSG_CMD.GuildMemberPositionChange, eve));
+        Assert.Equal(MSG_RESULT_ID.Success, Ask(MSG_CMD.GuildMemberPositionChange, dot));
+        Assert.Equal(MSG_RESULT_ID.Success, Ask(MSG_CMD.GuildMemberPositionChange, eve));
+        Assert.Equal(
+            [GUILD_POSITION.GpLeader, GUILD_POSITION.GpLeader, GUILD_POSITION.GpNormal, GUILD_POSITION.GpLeader],
+            new[] { bea, cal, dot, eve }.Select(uid => Own(ada, guildId).MemberUnits[uid].Position));
+
+        foreach (var master in new[] { bea, cal })
+            Assert.Equal(MSG_RESULT_ID.Success, Ask(MSG_CMD.GuildSetRididoMaster, master));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, Ask(MSG_CMD.GuildSetRididoMaster, cal));
+        Assert.Equal(MSG_RESULT_ID.RididoMasterNumLimit, Ask(MSG_CMD.GuildSetRididoMaster, dot));
+        Assert.Equal(MSG_RESULT_ID.Success, Ask(MSG_CMD.GuildDelRididoMaster, cal));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, Ask(MSG_CMD.GuildDelRididoMaster, cal));
+        Assert.Equal(MSG_RESULT_ID.Success, Ask(MSG_CMD.GuildSetRididoMaster, dot));
+        Assert.Equal([true, false, true], new[] { bea, cal, dot }.Select(uid => Own(ada, guildId).MemberUnits[uid].IsRididoMaster));
+        Assert.Equal(3, Own(ada, guildId).FeedUnits.Count(line => (GuildLog)line.Id == GuildLog.DragonMaster));
+
+        FillSeats(ada, guildId);
+        using var fay = Ready("fay");
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, fay.ResultOf(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = guildId }));
+        members[3].Ask<ScGuild>(MSG_CMD.GuildQuit, new CsGuild { GuildId = guildId });
+        fay.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = guildId });
+        Assert.True(Server.Game.Change(fay.Session.Uid, turn => GuildBooks.Find(turn, guildId)!.Member(fay.Session.Uid) is not null));
+        members.ForEach(member => member.Dispose());
+    }
+
+    // An application stands once; a refused applicant hears of it and may apply again; a full guild takes nobody, asked or
+    // agreed; a member can't found a guild of her own.
+    [Fact]
+    public void AnApplicationStandsOnceARefusedOneMayBeMadeAgainAndAFullGuildTakesNobody()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        var guildId = Found(ada, "Wicks").GuildId;
+        var apply = new CsGuild { GuildId = guildId };
+        Assert.Equal(MSG_RESULT_ID.AlreadyInGuild, ada.ResultOf(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Moths", GuildIcon = 1 }));
+        bea.Ask<ScGuild>(MSG_CMD.GameGuildAdd, apply);
+        Assert.True(bea.Ask<ScGuild>(MSG_CMD.GuildGetGuildInfo, apply).GuildInfo.GuildTinyInfo.Applied);
+        Assert.Equal(MSG_RESULT_ID.AlreadyActivated, bea.ResultOf(MSG_CMD.GameGuildAdd, apply));
+
+        ada.Ask<ScGuild>(MSG_CMD.GuildRefuseAdd, new CsGuild { Uid = bea.Session.Uid });
+        Assert.Contains(NewsOf(bea), push => push.Head.Cmd == (int)MSG_CMD.GuildRefuseAddBroadCast);
+        Assert.Empty(Own(ada, guildId).ApplyUnits);
+        Assert.DoesNotContain(bea.Session.Uid, Own(ada, guildId).MemberUnits.Keys);
+        bea.Ask<ScGuild>(MSG_CMD.GameGuildAdd, apply);
+
+        FillSeats(ada, guildId);
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, ada.ResultOf(MSG_CMD.GuildAgree, new CsGuild { Uid = bea.Session.Uid }));
+        Assert.Equal([bea.Session.Uid], Server.Game.Change(ada.Session.Uid,
+            turn => GuildBooks.Find(turn, guildId)!.Applicants.Select(application => application.Uid).ToList()));
+    }
+
+    // A member who leaves or is expelled is free to join elsewhere; the chairman hands his post over, or, alone, takes the
+    // guild and its name with him. Each step is written in the guild's log.
+    [Fact]
+    public void MembersLeaveOrAreExpelledTheChairmanHandsOverAndALastChairmanEndsTheGuild()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        using var cal = Ready("cal");
+        var guildId = Found(ada, "Wicks").GuildId;
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtAutoAdd });
+        var join = new CsGuild { GuildId = guildId };
+        bea.Ask<ScGuild>(MSG_CMD.GameGuildAdd, join);
+        cal.Ask<ScGuild>(MSG_CMD.GameGuildAdd, join);
+        Assert.Contains(NewsOf(ada), push => push.Head.Cmd == (int)MSG_CMD.GameGuildAddBroadCast);
+
+        bea.Ask<ScGuild>(MSG_CMD.GuildQuit, join);
+        Assert.Contains(NewsOf(ada), push => push.Head.Cmd == (int)MSG_CMD.GameGuildAddBroadCast);
+        ada.Ask<ScGuild>(MSG_CMD.GuildKnickOff, new CsGuild { Uid = cal.Session.Uid });
+        Assert.Equal([ada.Session.Uid], Own(ada, guildId).MemberUnits.Keys);
+        var moths = Found(bea, "Moths").GuildId;
+        cal.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = moths });
+
+        bea.Ask<ScGuild>(MSG_CMD.GuildAgree, new CsGuild { Uid = cal.Session.Uid });
+        Assert.Equal(MSG_RESULT_ID.ConditionError, bea.ResultOf(MSG_CMD.GuildBossChange, new CsGuild { Uid = bea.Session.Uid }));
+        bea.Ask<ScGuild>(MSG_CMD.GuildBossChange, new CsGuild { Uid = cal.Session.Uid });
+        Assert.Contains(NewsOf(cal), push => push.Head.Cmd == (int)MSG_CMD.GuildMemberPositionChangeBroadCast);
+        var mothsNow = Own(bea, moths);
+        Assert.Equal((GUILD_POSITION.GpNormal, GUILD_POSITION.GpBoss),
+            (mothsNow.MemberUnits[bea.Session.Uid].Position, mothsNow.MemberUnits[cal.Session.Uid].Position));
+        Assert.Equal([GuildLog.Founded, GuildLog.Joined, GuildLog.Chairman], mothsNow.FeedUnits.Select(line => (GuildLog)line.Id));
+        Assert.Equal([GuildLog.Founded, GuildLog.Joined, GuildLog.Joined, GuildLog.Left, GuildLog.Expelled],
+            Own(ada, guildId).FeedUnits.Select(line => (GuildLog)line.Id));
+
+        // Alone, the chairman leaves and the guild is gone, its name free for another.
+        ada.Ask<ScGuild>(MSG_CMD.GuildQuit, join);
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GuildGetGuildInfo, join));
+        Assert.NotEqual(guildId, Found(ada, "Wicks").GuildId);
+    }
+
+    // The guild opens at its level; a flag is one of four, a notice up to 80 bytes and a name up to 16.
+    [Fact]
+    public void TheGuildOpensAtItsLevelAndItsFlagNoticeAndNameKeepToTheirBounds()
+    {
+        using var ada = Ready("ada");
+        using var newcomer = LogIn("newcomer");
+        Assert.Equal(MSG_RESULT_ID.ConditionError, newcomer.ResultOf(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Moths", GuildIcon = 1 }));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, newcomer.ResultOf(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = DuskWardens }));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, newcomer.ResultOf(MSG_CMD.GuildGetGuildInfo, new CsGuild { GuildId = DuskWardens }));
+
+        foreach (var flag in new uint[] { 0, 5 })
+            Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Wicks", GuildIcon = flag }));
+        Assert.Equal(MSG_RESULT_ID.ContentTooLong, ada.ResultOf(MSG_CMD.GameGuildCreate,
+            new CsGuild { GuildName = "Wicks", GuildIcon = 1, GuildNotice = new string('n', 81) }));
+        var guildId = ada.Ask<ScGuild>(MSG_CMD.GameGuildCreate,
+            new CsGuild { GuildName = new string('w', 16), GuildIcon = 4, GuildNotice = new string('n', 80) }).GuildId;
+        foreach (var flag in new uint[] { 0, 5 })
+        {
+            Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameGuildModify,
+                new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtIcon, GuildIcon = flag }));
+        }
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtIcon, GuildIcon = 1 });
+        Assert.Equal(1u, Own(ada, guildId).GuildTinyInfo.Icon);
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtIcon, GuildIcon = 4 });
+        var card = Own(ada, guildId).GuildTinyInfo;
+        Assert.Equal((new string('w', 16), 4u), (card.GuildName, card.Icon));
+        ada.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "Moths" });
+        Assert.Equal((GuildLog.Renamed, "Moths"), Own(ada, guildId).FeedUnits.Select(line => ((GuildLog)line.Id, line.Param.Last())).Last());
+    }
+
+    // An application is news for the chairman and the elders only; the log keeps its last fifty lines.
+    [Fact]
+    public void AnApplicationIsToldToTheManagersAndTheLogKeepsItsLastFiftyLines()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        using var cal = Ready("cal");
+        using var dot = Ready("dot");
+        var guildId = Found(ada, "Wicks").GuildId;
+        var join = new CsGuild { GuildId = guildId };
+        foreach (var member in new[] { bea, cal })
+        {
+            member.Ask<ScGuild>(MSG_CMD.GameGuildAdd, join);
+            ada.Ask<ScGuild>(MSG_CMD.GuildAgree, new CsGuild { Uid = member.Session.Uid });
+        }
+        ada.Ask<ScGuild>(MSG_CMD.GuildMemberPositionChange, new CsGuild { Uid = bea.Session.Uid });
+        new[] { ada, bea, cal }.ToList().ForEach(member => NewsOf(member));
+
+        dot.Ask<ScGuild>(MSG_CMD.GameGuildAdd, join);
+        Assert.Equal([true, true, false], new[] { ada, bea, cal }.Select(member =>
+            NewsOf(member).Exists(push => push.Head.Cmd == (int)MSG_CMD.GameGuildAddBroadCast)));
+
+        for (var turn = 0; turn < 25; turn++)
+        {
+            ada.Ask<ScGuild>(MSG_CMD.GuildMemberPositionChange, new CsGuild { Uid = cal.Session.Uid });
+            ada.Ask<ScGuild>(MSG_CMD.GuildMemberPositionChange, new CsGuild { Uid = cal.Session.Uid });
+        }
+        var log = Own(ada, guildId).FeedUnits.Select(line => (GuildLog)line.Id).ToList();
+        Assert.Equal(50, log.Count);
+        Assert.Equal((GuildLog.Promoted, GuildLog.Demoted), (log[0], log[^1]));
+    }
+
+    // A search finds the guilds whose names hold the text, in any case; a blank one finds nothing.
+    [Fact]
+    public void ASearchFindsTheGuildsWhoseNamesHoldTheText()
+    {
+        using var ada = Ready("ada");
+        using var bea = Ready("bea");
+        var wicks = Found(ada, "Wicks").GuildId;
+        var lamps = Found(bea, "Lamps").GuildId;
+        List<uint> Search(string text) =>
+            [.. ada.Ask<ScGuild>(MSG_CMD.GuildSearch, new CsGuild { GuildName = text }).LstUnits.Select(guild => guild.GuildId)];
+        Assert.Equal([wicks], Search("ICK"));
+        Assert.Equal([Lamplighters, lamps], Search(" lamp "));
+        Assert.Empty(Search("moth"));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GuildSearch, new CsGuild { GuildName = "  " }));
     }
 
     [Fact]
@@ -335,6 +587,22 @@ public sealed class GuildTests : ServerTest
         ada.Ask<ScShop>(MSG_CMD.GameShopBuyGoods, new CsShop { ShopId = GuildShop, ExtendId = slot });
         Assert.True(Server.Game.Players.Find(ada.Session.Uid)!.CountOf(GuildCoin) < coins);
     }
+
+    /// <summary>Fills the guild's free places with seats of no account.</summary>
+    private void FillSeats(WireClient chairman, uint guildId) => Server.Game.Change(chairman.Session.Uid, turn =>
+    {
+        var guild = GuildBooks.Find(turn, guildId)!;
+        for (uint seat = 1; guild.Members.Count < GuildFeature.MaxMembers(turn); seat++)
+            guild.Members.Add(new GuildSeatRecord { Uid = 900_000 + seat });
+        GuildBooks.Save(turn, guild);
+        return 0;
+    });
+
+    private int StepsPassed(uint bossId, ScGuild fight) => Server.Game.Tables.Rows<Dataconfig.GuildBossStep>()
+        .Count(step => step.Id == bossId && step.BeDamage <= GuildBossFeature.DamageToBoss(fight.CombatInfo));
+
+    private Dictionary<uint, long> Counts(WireClient client) => Server.Game.Players.Find(client.Session.Uid)!.Stacks.Values
+        .GroupBy(stack => stack.Id).ToDictionary(stacks => stacks.Key, stacks => stacks.Sum(stack => (long)stack.Count));
 
     private CsGuild Team(uint bossId)
     {

@@ -129,6 +129,49 @@ public sealed class HatchTests : ProgressTest
         Assert.True(again.Snapshot.Role.UnitPair[cinder].Hatch);
     }
 
+    // Two pairs that share no hatcher hatch side by side, and a heartbeat tells of the one that started or finished alone.
+    [Fact]
+    public void PairsThatShareNoHatcherHatchSideBySideAndEachOnesStartAndEndIsTold()
+    {
+        var (cinder, kiln, pebble, truffle) = (HeroOf(Cinder), HeroOf(Kiln), HeroOf(Pebble), HeroOf(Truffle));
+        Change(turn => turn.Player.Heroes[truffle].Star = 3);
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        Do(CmdGameHatchAddReq, Start(cinder, kiln));
+        Do(CmdGateHeartbeatReq);
+        Clock.Advance(TimeSpan.FromSeconds(900));
+        Do(CmdGameHatchAddReq, Start(pebble, truffle));
+        Assert.Equal([now, now + 900], LastPushedFences().Select(fence => fence.StartTimestamp));
+
+        foreach (var wait in new[] { 0, 900, 900 })
+        {
+            Clock.Advance(TimeSpan.FromSeconds(wait));
+            Client.Pushes.Clear();
+            Do(CmdGateHeartbeatReq);
+            Assert.Single(Client.Pushes, push => push.Head.Cmd == (int)CmdGameToClientSyncUserInfo);
+        }
+    }
+
+    // An earth and a wind hatcher give either camp, about as often, and a moss egg either of its qualities.
+    [Fact]
+    public void TwoCampsGiveEitherCampAndAnEggEitherOfItsQualitiesByTheirChances()
+    {
+        const uint Gale = 403;
+        Give(130000 + Gale, 1);
+        Give(MossEgg, 7);
+        var (pebble, gale) = (HeroOf(Pebble), HeroOf(Gale));
+        var hatched = new List<RoleAttr>();
+        for (var egg = 0; egg < 12; egg++)
+        {
+            Do(CmdGameHatchAddReq, Start(pebble, gale));
+            Clock.Advance(TimeSpan.FromSeconds(MossSeconds));
+            Do(CmdGameHatchAwardReq, new GameHatchAwardReq { FenceIndex = 0 });
+            var hero = Client.Changes.RolePair.First().Value;
+            hatched.Add(Server.Game.Tables.Get<RoleAttr>(row => row.Id == hero.Id));
+        }
+        Assert.Equal([1, 4], hatched.Select(hero => hero.CampType).Distinct().Order());
+        Assert.Equal([2u, 3u], hatched.Select(hero => hero.RoleQuality).Distinct().Order());
+    }
+
     [Theory]
     [InlineData(3600, 0f, 3600)]
     [InlineData(3600, 0.25f, 2700)]
@@ -137,13 +180,43 @@ public sealed class HatchTests : ProgressTest
     public void ReductionsShortenAHatchButNeverBelowNothing(int eggSeconds, float reduction, long expected) =>
         Assert.Equal(expected, HatchRules.Duration(eggSeconds, reduction));
 
-    [Fact]
-    public void TheVipLevelShortensAHatch()
+    // The first VIP level takes 3% off, and so does each hatcher's fourth star; a fifth takes 6%.
+    [Theory]
+    [InlineData(100, 3, 3, 54)]
+    [InlineData(0, 4, 5, 162)]
+    [InlineData(100, 4, 4, 162)]
+    public void TheVipLevelAndTheHatchersStarsShortenAHatch(int vipExp, uint cinderStars, uint kilnStars, long secondsOff)
     {
-        // The first VIP level takes 3% off.
-        Change(turn => Bag.Grant(turn, GoodsIds.VipExp, 100));
+        var (cinder, kiln) = (HeroOf(Cinder), HeroOf(Kiln));
+        Change(turn =>
+        {
+            Bag.Grant(turn, GoodsIds.VipExp, vipExp);
+            (turn.Player.Heroes[cinder].Star, turn.Player.Heroes[kiln].Star) = (cinderStars, kilnStars);
+        });
         var now = Clock.GetUtcNow().ToUnixTimeSeconds();
-        Do(CmdGameHatchAddReq, Start(HeroOf(Cinder), HeroOf(Kiln)));
-        Assert.Equal(now + MossSeconds - 54, LastPushedFences().Single().CompleteTimestamp);
+        Do(CmdGameHatchAddReq, Start(cinder, kiln));
+        Assert.Equal(now + MossSeconds - secondsOff, LastPushedFences().Single().CompleteTimestamp);
+    }
+
+    // A moss egg gives a hero of its second or third quality and nothing else; an ember egg gives a dragon soul besides.
+    [Theory]
+    [InlineData(MossEgg, MossSeconds, new[] { 2, 3 }, 0)]
+    [InlineData(EmberEgg, 21600, new[] { 3, 4 }, 1)]
+    public void AnEggGivesAHeroOfItsQualitiesAndItsDropBesides(uint egg, long seconds, int[] qualities, int dragonSouls)
+    {
+        const uint DragonSoul = 50003;
+        Give(egg, 1);
+        var heroesBefore = Stored.Heroes.Count;
+        Do(CmdGameHatchAddReq, Start(HeroOf(Cinder), HeroOf(Kiln), egg));
+        Clock.Advance(TimeSpan.FromSeconds(seconds - 1));
+        Refused(CmdGameHatchAwardReq, new GameHatchAwardReq { FenceIndex = 0 }, NotCompleted);
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        Do(CmdGameHatchAwardReq, new GameHatchAwardReq { FenceIndex = 0 });
+
+        var hatched = Server.Game.Tables.Get<RoleAttr>(row => row.Id == Client.Changes.RolePair.First().Value.Id);
+        Assert.Contains((int)hatched.RoleQuality, qualities);
+        Assert.Equal(heroesBefore + 1, Stored.Heroes.Count);
+        Assert.Equal(dragonSouls, Reported.GetValueOrDefault(DragonSoul));
+        Assert.Equal(dragonSouls, Stored.CountOf(DragonSoul));
     }
 }

@@ -28,6 +28,7 @@ public sealed class ForgeTests : ProgressTest
         Assert.Equal(new() { [Runeblade] = 0, [Whetstone] = -120 + 5, [GoodsIds.Gold] = -11_500 }, Reported);
         Refused(MSG_CMD.GameEquipStarLevelUp, refining, MSG_RESULT_ID.ReachLimit);
         var roll = Server.Game.Tables.Get<Equip2AttrRand>(row => row.Uid == topped.AttrInfo.IdUnique);
+        Assert.Equal(Server.Game.Tables.Get<Equip2>(row => row.Id == Runeblade).StarLevelupAttrRand[^1], roll.Id);
         Assert.InRange(topped.AttrInfo.AttrAdd[0].Val / 10_000f, float.Parse(roll.AttrAddMin), float.Parse(roll.AttrAddMax));
 
         // 100 of the 200 that a reroll needs, then a spare piece for the rest: it rerolls and starts again from 0.
@@ -37,6 +38,55 @@ public sealed class ForgeTests : ProgressTest
             MSG_CMD.GameEquipScour, new CsRole { GoodsIdUnique = blade, GoodsIdUniques = { sword }, CostExpVoucher = { [Whetstone] = 10 } }).Equip;
         Assert.Equal((0ul, 1), (rerolled.RefreExp, rerolled.AttrInfo.AttrAdd.Count));
         Assert.Equal(new() { [Runeblade] = 0, [Sword] = -1, [Whetstone] = -10 + 2, [GoodsIds.Gold] = -1000 }, Reported);
+    }
+
+    // A piece part of the way up takes only what is left to its top star, and rolls nothing before it; a melted sword of
+    // star 1 with 30 toward star 2 gives that star's 60 and the 30.
+    [Fact]
+    public void AFeedFillsOnlyTheRoomLeftRollsOnlyAtTheTopAndAMeltedPieceGivesAllItsExperience()
+    {
+        OpenGear();
+        Change(turn => Bag.Grant(turn, [new(Runeblade, 1), new(Sword, 1), new(Whetstone, 200), new(GoodsIds.Gold, 100_000)]));
+        var (blade, sword) = (Stack(Runeblade, 1).GoodsIdUnique, Stack(Sword, 1).GoodsIdUnique);
+        Change(turn => turn.Player.Stacks[sword].Exp = 40 + 30);
+
+        var part = Client.Ask<ScRole>(MSG_CMD.GameEquipStarLevelUp, new CsRole { GoodsIdUnique = blade, GoodsIdUniques = { sword } }).Equip;
+        Assert.Equal((90ul, 0), (part.Exp, part.AttrInfo.AttrAdd.Count));
+        Assert.Equal(-900, Reported[GoodsIds.Gold]);
+        var topped = Client.Ask<ScRole>(
+            MSG_CMD.GameEquipStarLevelUp, new CsRole { GoodsIdUnique = blade, CostExpVoucher = { [Whetstone] = 110 } }).Equip;
+        Assert.Equal((1150ul, 1), (topped.Exp, topped.AttrInfo.AttrAdd.Count));
+        Assert.Equal(new() { [Runeblade] = 0, [Whetstone] = -110 + 4, [GoodsIds.Gold] = -10_600 }, Reported);
+    }
+
+    // A new runeblade draws one of its row's six camps, each as likely, with the row's share; a sword's row names none.
+    [Fact]
+    public void ANewPieceDrawsItsCampFromItsRowsCamps()
+    {
+        Change(turn => Bag.Grant(turn, [new(Runeblade, 12), new(Sword, 1)]));
+        var blades = Stored.Stacks.Values.Where(stack => stack.Id == Runeblade).ToList();
+        Assert.All(blades, blade => Assert.Equal(1.3f, blade.CampCoeff));
+        Assert.InRange(blades.Select(blade => blade.Camp).Distinct().Count(), 3, 6);
+        Assert.All(blades, blade => Assert.InRange(blade.Camp, CAMP_TYPE.CtEarth, CAMP_TYPE.CtDark));
+        Assert.Equal(CAMP_TYPE.CtNotCamp, Stored.Stacks.Values.Single(stack => stack.Id == Sword).Camp);
+    }
+
+    // Ascending and recasting wait for the gear page as strengthening does; a piece of another career is never worn, and
+    // a recast of a piece that isn't held is no piece at all.
+    [Fact]
+    public void AscendingAndRecastingWaitForTheGearPageAndAPieceOfAnotherCareerIsNotWorn()
+    {
+        const uint OtherCareersSword = 31201;
+        Change(turn => Bag.Grant(turn, [new(Runeblade, 1), new(OtherCareersSword, 1), new(Crystal, 5), new(GoodsIds.Gold, 30_000)]));
+        var blade = Stack(Runeblade, 1).GoodsIdUnique;
+        Change(turn => turn.Player.Heroes[HeroOf(Cinder)].Equipment.Add(blade));
+        Refused(MSG_CMD.GameEquipAscendOrder, new CsGoods { GoodsIdUnique = blade, SelectIdx = (int)HeroOf(Cinder) }, MSG_RESULT_ID.ConditionError);
+        Refused(MSG_CMD.CmdGameChangeEquipCampReq, new GameChangeEquipCampReq { GoodsUniqueId = blade }, MSG_RESULT_ID.ConditionError);
+
+        OpenGear();
+        var other = new CsRole { RoleIdUnique = HeroOf(Cinder), GoodsIdUniques = { Stack(OtherCareersSword, 1).GoodsIdUnique } };
+        Refused(MSG_CMD.GameEquipOnReq, other, MSG_RESULT_ID.ConditionError);
+        Refused(MSG_CMD.CmdGameChangeEquipCampAcceptReq, new GameChangeEquipCampAcceptReq { GoodsUniqueId = 999_999 }, MSG_RESULT_ID.ArgumentError);
     }
 
     // The client reads stars with the same walk, from the same table of cases.

@@ -67,6 +67,12 @@ public sealed class GearTests : ProgressTest
             BareAttackAt(opening) + 80, Client.Ask<ScRole>(MSG_CMD.GameEquipHolyLevelUpReq, request).Unit.Attack);
         Do(MSG_CMD.GameEquipHolyOffReq, new CsRole { RoleIdUnique = request.RoleIdUnique, GoodsId = Relic + 1 });
         Assert.Equal(new() { [Relic + 1] = 1 }, Reported);
+
+        // A relic put on over another sends that one back to the bag.
+        Give(Relic, 1);
+        Do(MSG_CMD.GameEquipHolyOnReq, new CsRole { RoleIdUnique = request.RoleIdUnique, GoodsId = Relic + 1 });
+        Do(MSG_CMD.GameEquipHolyOnReq, request);
+        Assert.Equal(new() { [Relic] = -1, [Relic + 1] = 1 }, Reported);
     }
 
     [Fact]
@@ -84,6 +90,73 @@ public sealed class GearTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ConditionError, Release());
         Change(turn => turn.Player.Heroes[HeroOf(Cinder)].Souls.Remove(soul));
         Assert.Equal((MSG_RESULT_ID.Success, MSG_RESULT_ID.ArgumentError), (Release(), Release()));
+    }
+
+    // A runeblade at its first star adds 120 attack and 0.05 crit chance, and 30% more of both to a wearer of its own camp;
+    // Cinder is of fire.
+    [Theory]
+    [InlineData(CAMP_TYPE.CtNotCamp, 1f)]
+    [InlineData(CAMP_TYPE.CtWater, 1f)]
+    [InlineData(CAMP_TYPE.CtFire, 1.3f)]
+    public void APieceAddsItsCampsShareOnlyToAWearerOfItsCamp(CAMP_TYPE camp, float share)
+    {
+        var bare = Unit();
+        var blade = Worn(piece => piece.Camp = camp);
+        Assert.Equal(bare.Attack + (uint)MathF.Round(120 * share), Unit().Attack);
+        Assert.Equal(bare.Critprob + (0.05f * share), Unit().Critprob, 0.0001f);
+        Assert.Equal([blade], Unit().EquipIdUnique);
+    }
+
+    // What a strengthened piece rolled adds after its own stats: a flat amount, or a share of the wearer's whole.
+    [Theory]
+    [InlineData(BUFF_SUB_TYPE_ATTR.BtAttrSpeed, ATTR_ADD_TYPE.AatAddVal, 7, 0, 7)]
+    [InlineData(BUFF_SUB_TYPE_ATTR.BtAttrAttack, ATTR_ADD_TYPE.AatAddPer, 1000, 0.1f, 0)]
+    public void APiecesRolledAttributesRaiseItsWearer(BUFF_SUB_TYPE_ATTR kind, ATTR_ADD_TYPE way, int amount, float attackShare, uint speed)
+    {
+        var bare = Unit();
+        Worn(piece =>
+        {
+            piece.Camp = CAMP_TYPE.CtWater;
+            piece.StarRolls.Add(new(kind, way, (uint)(amount * Gear.RollScale)));
+        });
+        var worn = Unit();
+        Assert.Equal((uint)MathF.Round((bare.Attack + 120) * (1 + attackShare)), worn.Attack);
+        Assert.Equal(bare.Speed + speed, worn.Speed);
+    }
+
+    private RoleUnit Unit() => Client.Ask<ScRole>(MSG_CMD.GameGetRoleInfoReq, new CsRole { RoleIdUnique = HeroOf(Cinder) }).Unit;
+
+    /// <summary>Puts a runeblade on Cinder, made as the change says.</summary>
+    private uint Worn(Action<GoodsStack> made)
+    {
+        Give(31010, 1);
+        var blade = Stack(31010, 1).GoodsIdUnique;
+        Change(turn =>
+        {
+            made(turn.Player.Stacks[blade]);
+            turn.Player.Heroes[HeroOf(Cinder)].Equipment.Add(blade);
+        });
+        return blade;
+    }
+
+    // A second soul of a camp takes the first one's place; one taken off leaves its wearer as he was, and a soul that he
+    // doesn't wear can't be taken off.
+    [Fact]
+    public void ASoulOfTheSameCampTakesTheOthersPlaceAndOneTakenOffLeavesTheWearerAsHeWas()
+    {
+        OpenGear();
+        Give(FlameSoul, 2);
+        var souls = Stored.Stacks.Where(stack => stack.Value.Id == FlameSoul).Select(stack => stack.Key).ToArray();
+        var bare = Unit();
+        Do(MSG_CMD.GameRididoSoulOn, Wearing(Cinder, souls[0]));
+        var worn = Client.Ask<ScRole>(MSG_CMD.GameRididoSoulOn, Wearing(Cinder, souls[1])).Unit;
+        Assert.Equal([souls[1]], worn.SoulIdUnique);
+        Assert.True(worn.Attack > bare.Attack);
+
+        var off = Client.Ask<ScRole>(MSG_CMD.GameRididoSoulOff, Wearing(Cinder, souls[1])).Unit;
+        Assert.Equal((bare.Attack, bare.Hp), (off.Attack, off.Hp));
+        Assert.Empty(off.SoulIdUnique);
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, Client.ResultOf(MSG_CMD.GameRididoSoulOff, Wearing(Cinder, souls[0])));
     }
 
     private void OpenGear() => Change(turn => turn.Player.ClearedStage = 104);

@@ -120,6 +120,57 @@ public sealed class IdleTests : ProgressTest
         Assert.Equal(new() { [GoldHourglass] = -2, [GoodsIds.Gold] = 4 * FirstRate }, Reported);
     }
 
+    // Each chest is one draw of the first checkpoint's chest drop, and the time toward the next one carries over a collection;
+    // the collection in the constructor left the head start's ten minutes of it. A wait past the cap counts as the cap.
+    [Theory]
+    [InlineData(new[] { 40, 40, 30 }, new[] { 0, 1, 1 })]
+    [InlineData(new[] { 3 * 24 * 60, 49, 1 }, new[] { 12, 0, 1 })]
+    public void EachChestThatTheWaitFillsIsADrawOfTheChestDropAndTheRestOfTheWaitCarriesOver(int[] minutes, int[] chests)
+    {
+        const uint ChestDrop = 9001;
+        var pool = Drops.All(Server.Game.Tables, ChestDrop);
+        foreach (var (wait, expected) in minutes.Zip(chests))
+        {
+            Clock.Advance(TimeSpan.FromMinutes(wait));
+            var collected = Client.Ask<ScGameAfk>(MSG_CMD.GameAfkAward);
+            var beyondTheWait = Reported.ToDictionary(goods => goods.Key, goods => goods.Value - (int)collected.Award.GetValueOrDefault(goods.Key));
+            Assert.Equal((wait, (uint)expected), (wait, collected.ChestCount));
+            Assert.Equal((wait, expected), (wait, pool.Sum(item => beyondTheWait.GetValueOrDefault(item.Id) / (int)item.Count)));
+        }
+    }
+
+    // The preview of an hourglass is what using one pays, and that of a chest every goods of its drop; using no hourglass at
+    // all is refused.
+    [Fact]
+    public void AnHourglassOrAChestIsPreviewedAsItPaysAndNoHourglassIsUsedOfNone()
+    {
+        Give(GoldHourglass, 1);
+        var hourglass = new CsGameAfk { GoodsId = GoldHourglass };
+
+        Assert.Equal(new KeyValuePair<uint, uint>(GoodsIds.Gold, 2 * FirstRate), Assert.Single(Client.Ask<ScGameAfk>(MSG_CMD.GameAfkSpeedUpGoodsShow, hourglass).Award));
+        var chest = Client.Ask<ScGameAfk>(MSG_CMD.GameAfkSpeedUpGoodsShow, new CsGameAfk { GoodsId = LuckyChest }).Award;
+        var drop = Server.Game.Tables.Get<Goods>(row => row.Id == LuckyChest).TransId
+            .SelectMany(dropId => Drops.All(Server.Game.Tables, dropId)).ToDictionary(goods => goods.Id, goods => (uint)goods.Count);
+        Assert.Equal(drop, chest.ToDictionary());
+        Refused(MSG_CMD.GameAfkSpeedUpGoodsShow, new CsGameAfk { GoodsId = Jar }, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameAfkSpeedUpUseGoods, Stack(GoldHourglass, 0), MSG_RESULT_ID.ArgumentError);
+    }
+
+    // What a login shows: the time away that counts, and the speed-ups used today, which the next day forgets.
+    [Fact]
+    public void ALoginShowsTheTimeAwayAndTodaysSpeedUps()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 102));
+        Do(MSG_CMD.GameAfkAward);
+        Do(MSG_CMD.GameAfkSpeedUp);
+        Clock.Advance(TimeSpan.FromHours(1));
+        using (var again = LogIn())
+            Assert.Equal((3600u, 1u), (again.Snapshot.Afk.LastGetAwardToNow, again.Snapshot.Afk.DayAfkSpeedupNum));
+        Clock.Advance(TimeSpan.FromDays(1));
+        using var tomorrow = LogIn();
+        Assert.Equal((12u * 3600, 0u), (tomorrow.Snapshot.Afk.LastGetAwardToNow, tomorrow.Snapshot.Afk.DayAfkSpeedupNum));
+    }
+
     [Fact]
     public void StaminaReturnsPointByPointUpToItsCap()
     {

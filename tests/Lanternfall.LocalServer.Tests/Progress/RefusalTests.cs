@@ -51,6 +51,7 @@ public sealed class RefusalTests : ProgressTest
 
         Refused(GameSellGoods, Stack(Jar, 1), ConditionError);
         Refused(GameAfkSpeedUpUseGoods, Stack(GoldHourglass, 1), ConditionError);
+        Refused(GameAfkSpeedUpGoodsShow, new CsGameAfk { GoodsId = GoldHourglass }, ConditionError);
         Refused(GameAfkSpeedUp, null, ConditionError);
         Refused(GameGuideCompleteEvent, lesson, ConditionError);
         Refused(GameGuideSkipGroup, lesson, ConditionError);

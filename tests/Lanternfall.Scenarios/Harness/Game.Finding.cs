@@ -70,10 +70,10 @@ public sealed partial class Game
     // Installed when the game is made, so that the network's tips are heard before any script runs.
     private sealed class HeardNotices(List<string> heard) : NetworkNotices
     {
-        public override void Tip(string content, float seconds = MessageTips.OriginStayTime)
+        public override void Tip(string content, float seconds = MessageTips.OriginStayTime, bool lasting = false)
         {
             heard.Add(content);
-            base.Tip(content, seconds);
+            base.Tip(content, seconds, lasting);
         }
     }
 

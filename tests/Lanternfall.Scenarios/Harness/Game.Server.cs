@@ -111,6 +111,16 @@ public sealed partial class Game
         Frames();
     }
 
+    /// <summary>
+    /// Says that something outside the server, such as a shop of the test's own that has frozen, holds back an answer that
+    /// the client waits for: time passes meanwhile, as it does while the server withholds one.
+    /// </summary>
+    public void Withheld()
+    {
+        answerWithheld = true;
+        BackgroundWork.Notify();
+    }
+
     public void StopServer()
     {
         if (!serverStopped)

@@ -133,6 +133,24 @@ public sealed class PaymentFaultScenarios
         Assert.False(game.Shows<ShopMessageTips>());
     });
 
+    // Pay pressed while the test shop is frozen closes its dialog, and the spinner shows at once that the payment waits for
+    // it; it stays up while the shop is silent.
+    [Fact]
+    public void APaymentPressedWhileTheShopIsFrozenShowsThatItWaits() => Scenario.Run(game =>
+    {
+        using var shop = new FrozenShop(game.Withheld);
+        game.LogIn();
+        game.OpenDiamondShop();
+        var order = new ScPay { TransactionId = "frozen", Timestamp = 1, Paycallbackurl = shop.Url };
+        game.Interfere(MSG_CMD.GameGetVantorSdkOrder, new Interference.Answer(order));
+        game.StartBuying(Pack60);
+        game.PayInDialog();
+        Assert.True(game.Shows<ShopMessageTips>());
+        game.Screenshot("payment-shop-frozen");
+        game.Wait(20);
+        Assert.True(game.Shows<ShopMessageTips>());
+    });
+
     [Fact]
     public void AGameKilledAfterPayingGetsThePurchaseOnceAtTheNextStartAndForgetsTheOrder() => Scenario.Run(
         game =>

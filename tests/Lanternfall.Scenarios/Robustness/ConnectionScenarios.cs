@@ -116,9 +116,9 @@ public sealed class ConnectionScenarios
         Assert.NotEqual(NetworkTipsUI.ShowState.timeout, NetworkTipsUI.NetWorkShowState);
     });
 
-    // A claim, a draw or a purchase pressed while the server is away waits for it, as the idle chest's does: once the server
-    // is back the session is resumed, it is carried out once, and the window that it was pressed in, or the reveal or the
-    // test shop that it opens, shows.
+    // A claim, a draw, a reading or a purchase pressed while the server is away waits for it, as the idle chest's does: once
+    // the server is back the session is resumed, it is carried out once, and the window that it was pressed in, or the
+    // reveal or the test shop that it opens, shows.
     public sealed class PressedWhileAway
     {
         [Theory]
@@ -127,6 +127,7 @@ public sealed class ConnectionScenarios
         [InlineData("login day")]
         [InlineData("free draw")]
         [InlineData("paid draw")]
+        [InlineData("reading")]
         [InlineData("recharge")]
         public void AClaimPressedWhileTheServerIsAwayIsCarriedOutOnceWhenItIsBack(string claim) => Scenario.Run(claim, (game, claim) =>
         {
@@ -152,6 +153,8 @@ public sealed class ConnectionScenarios
             Assert.False(NetworkTipsUI.IsShowing());
             game.Screenshot($"pressed-while-away-{claim.Replace(' ', '-')}");
         });
+
+        private const uint StarChart = 5007;
 
         private sealed record Claim(Action<Game> Open, Action<Game> Press, MSG_CMD Command, Func<Game, bool> Done, string Window);
 
@@ -186,6 +189,11 @@ public sealed class ConnectionScenarios
             ["paid draw"] = new(
                 OpenTheWell, game => game.Wish($"{WellSteps.ScrollPage}/TenBtn"), MSG_CMD.GameLottery,
                 game => Drawn(game, 0), WellSteps.Reveal),
+            ["reading"] = new(
+                game => game.OpenHoroscopeWithAChart(),
+                game => game.Click("HoroscopeWindow/Panel/View/Btn_1"), MSG_CMD.GameLottery,
+                game => game.Shows("HoroscopeWindow/ModelRoot/Camera/Bg/Tips") && game.Stored.CountOf(StarChart) == 0,
+                "HoroscopeWindow"),
             ["recharge"] = new(
                 game => game.OpenDiamondShop(), game => game.Click(game.PackCell(1).SceneObject.Child("BuyBtn")),
                 MSG_CMD.GameGetVantorSdkOrder, game => game.Shows<SandboxCheckoutDialog>(), "SandboxCheckoutDialog(Clone)"),
@@ -206,7 +214,7 @@ public sealed class ConnectionScenarios
 
     // A claim pressed on a server that stops answering is written before the line is seen to go: it isn't sent again, since
     // the server may have carried it out, and the session can't be resumed. The full login resets the screens, and the
-    // player hears that the claim may not have been done. The server paid it once, or not at all.
+    // player hears that the mail's Take may not have been done. The server paid it once, or not at all.
     public sealed class CutOffWithTheLine
     {
         [Theory]
@@ -233,7 +241,8 @@ public sealed class ConnectionScenarios
             game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) == 2, seconds: 30, what: "the full login");
             game.WaitFor(() => !LoginSystem.Instance.IsReconnect, what: "the login");
             game.WaitForMainScene();
-            Assert.Contains("Network-Unanswered", game.NetworkTips);
+            string named = $"{ResBinData.Instance.GetLanguage("Town_Mail")}: {ResBinData.Instance.GetLanguage("Mail_Take")}";
+            Assert.Contains(game.NetworkTips, tip => tip.Contains(named, StringComparison.Ordinal));
             game.Screenshot($"claim-cut-off-{(handled ? "paid" : "unpaid")}");
             Assert.Equal(1, game.TimesSent(MSG_CMD.GameOpenMailAttach));
             Assert.Equal(gold + (handled ? 5000 : 0), game.Stored.CountOf(GoodsIds.Gold));

@@ -70,14 +70,7 @@ public sealed class HoroscopeScenarios
     {
         const uint WishEntry = 410108, GoldEntry = 410101;
         game.LogIn();
-        game.Reconnect(turn =>
-        {
-            MainLine.ClearUpTo(turn, 105);
-            Bag.Grant(turn, StarChart, 1);
-            turn.Player.Well.Astrology = 1;
-        });
-        game.ClickBuilding("Horoscope");
-        game.WaitFor(() => game.CanClick($"{Window}/Panel/View/Btn_1"));
+        game.OpenHoroscopeWithAChart();
         game.Interfere(GameLottery, new Interference.Answer(new ScLottery { LotteryItemId = { WishEntry, GoldEntry } }));
         game.Click($"{Window}/Panel/View/Btn_1");
         game.WaitFor(() => game.Shows($"{Window}/ModelRoot/Camera/Bg/Tips"));
@@ -121,6 +114,20 @@ public sealed class HoroscopeScenarios
 internal static class HoroscopeSteps
 {
     private const string Window = "HoroscopeWindow";
+    private const uint StarChart = 5007;
+
+    /// <summary>Opens the horoscope for a player who may read it, with one star chart and a dragon wished for.</summary>
+    public static void OpenHoroscopeWithAChart(this Game game)
+    {
+        game.Reconnect(turn =>
+        {
+            MainLine.ClearUpTo(turn, 105);
+            Bag.Grant(turn, StarChart, 1);
+            turn.Player.Well.Astrology = 1;
+        });
+        game.ClickBuilding("Horoscope");
+        game.WaitFor(() => game.CanClick($"{Window}/Panel/View/Btn_1"));
+    }
 
     /// <summary>Draws, holds the window through the gathering, taps the sky, sees the new dragons and takes the rewards.</summary>
     public static void ReadTheStars(this Game game, string button, string? gatheredShot, string rewardsShot)

@@ -20,6 +20,25 @@ public static class TipSteps
         Assert.All(boards, board => Assert.DoesNotContain(titles, board.Overlaps));
     }
 
+    /// <summary>
+    /// Lets the floating tip that says <paramref name="text"/> find its place, then checks that it covers no words or title on
+    /// the screen but its own, nor any of the other objects named, and that nothing is drawn over its middle.
+    /// </summary>
+    public static void AssertTipCoversNothing(this Game game, string text, params string[] alsoClearOf)
+    {
+        game.Frames(2);
+        var tip = game.All<MessageTips>().Single(shown => shown.ContentLabel.Value.Contains(text, StringComparison.Ordinal));
+        var board = UISpace.ScreenRect(tip.BoardSprte1.RectTransform);
+        var others = game.All<Text>().Where(label => label.SceneObject.ActiveInHierarchy && label.CharacterCount > 0)
+            .Select(label => label.SceneObject)
+            .Concat(game.All<WindowTitle>().Select(title => title.SceneObject))
+            .Concat(alsoClearOf.Select(path => game.Find(path)))
+            .Where(other => !other.Transform.IsWithin(tip.Transform) && other.RectTransform is { } rect);
+        foreach (var other in others)
+            Assert.False(board.Overlaps(UISpace.ScreenRect(other.RectTransform)), $"The tip covers \"{other.Path}\".");
+        Assert.True(game.DrawnOver(tip.BoardSprte1.SceneObject)?.Transform.IsWithin(tip.Transform) ?? true, "Something is drawn over the tip.");
+    }
+
     /// <summary>Waits until the floating tips of earlier steps have faded, so that a picture shows the window alone.</summary>
     public static void WaitForTipsToFade(this Game game) =>
         game.WaitFor(() => !game.Shows<MessageTips>(), what: "the earlier tips to fade");

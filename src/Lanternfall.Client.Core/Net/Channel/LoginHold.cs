@@ -23,6 +23,9 @@ internal sealed class LoginHold(PackCacheQueue pending)
     // it, once, when the screens have been reset. What a service asked for shows in the new session's snapshot.
     private bool endedScreensRequest;
 
+    // The commands of the screens' requests that it ended so, in the order in which they were asked.
+    private readonly List<MSG_CMD> endedCommands = [];
+
     // From the moment a full login is asked for until one succeeds. The session that a resumption would show is the one
     // that the login replaces, so none is sent: it would either be refused, or resume a session that the login then ends
     // under the requests that the resumption let through.
@@ -65,11 +68,21 @@ internal sealed class LoginHold(PackCacheQueue pending)
     {
         held.ClearList();
         endedScreensRequest = false;
+        endedCommands.Clear();
     }
 
     /// <summary>Notes requests written and unanswered that the login drops, whose fate only its snapshot tells.</summary>
-    public void Dropping(IEnumerable<PackMsgInfo> unanswered) =>
-        endedScreensRequest |= unanswered.Any(request => request.Asker != null);
+    public void Dropping(IEnumerable<PackMsgInfo> unanswered)
+    {
+        foreach (var request in unanswered.Where(request => request.Asker != null))
+            Ended(request);
+    }
+
+    private void Ended(PackMsgInfo request)
+    {
+        endedScreensRequest = true;
+        endedCommands.Add(request.Cmd);
+    }
 
     /// <returns>False while the login is still under way, when nothing is handed back.</returns>
     public bool HandBack(Func<SceneObject, bool> wasReset)
@@ -83,13 +96,26 @@ internal sealed class LoginHold(PackCacheQueue pending)
         while (held.Pop() is { } request)
         {
             Log.Info($"{request.Cmd} ends with the screen that asked for it.");
-            endedScreensRequest = true;
+            Ended(request);
             MsgInfoPool.Delete(request);
         }
 
         if (endedScreensRequest)
-            NetworkNotices.Current.Tip("Network-Unanswered", ReadingSeconds);
+            NetworkNotices.Current.Tip(UnansweredTip(), ReadingSeconds, lasting: true);
         endedScreensRequest = false;
+        endedCommands.Clear();
         return true;
+    }
+
+    // The word names the presses that it knows, each once, so that the player knows where to look for what was done.
+    private string UnansweredTip()
+    {
+        var texts = ResBinData.Instance;
+        var presses = endedCommands.Distinct()
+            .Select(cmd => NetworkDefine.PressNames.TryGetValue(cmd, out var name) ? $"{texts.GetLanguage(name.Place)}: {texts.GetLanguage(name.Press)}" : null)
+            .OfType<string>()
+            .Distinct()
+            .ToList();
+        return presses.Count == 0 ? "Network-Unanswered" : texts.GetLanguage("Network-UnansweredPresses", string.Join(", ", presses));
     }
 }

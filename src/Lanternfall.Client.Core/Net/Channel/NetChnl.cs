@@ -19,6 +19,9 @@ public sealed class NetChnl
     private readonly PackCacheQueue m_PeddingCache = new();
     private readonly PackCacheQueue m_SendingCache = new();
 
+    // Requests given up for a slow answer after they were written to this line: the server may still answer them on it.
+    private readonly PackCacheQueue lateAnswers = new();
+
     // Requests asked while a full login is under way, and those that it found unwritten: they wait for its new session.
     private readonly LoginHold hold;
 
@@ -147,6 +150,7 @@ public sealed class NetChnl
     {
         m_PeddingCache.ClearList();
         m_SendingCache.ClearList();
+        lateAnswers.ClearList();
         hold.Clear();
     }
 
@@ -195,14 +199,36 @@ public sealed class NetChnl
             result = request.HandleCallBack(body == null ? MSG_RESULT_ID.ParseErr : result, body ?? [], changes);
             MsgInfoPool.Delete(request);
         }
-        else if (changes.GoodsPair.Count > 0 && NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey((MSG_CMD)head.Cmd))
+        else if (lateAnswers.PopSeqID((uint)head.Seqno) is { } givenUp)
         {
-            // Its caller was told that it failed, yet it was paid for. Resuming the session fetches what it bought.
-            Log.Warning($"{(MSG_CMD)head.Cmd} was carried out after it was given up.");
-            Disconnect();
+            // Its caller heard that it was given up, but the answer came on the same line after all. While the screen that
+            // asked is there, or a service asked, the caller hears it too and shows what was done; a screen that has gone
+            // can't show it, and a resumed session then fetches what was paid for.
+            if (givenUp.Asker is { IsAlive: false })
+                ResumeForWhatWasPaid((MSG_CMD)head.Cmd, changes);
+            else
+            {
+                Log.Info($"{givenUp.Cmd} was answered after it was given up; the answer is taken up.");
+                selfHandled = givenUp.SelfHandlesError;
+                result = givenUp.HandleCallBack(body == null ? MSG_RESULT_ID.ParseErr : result, body ?? [], changes);
+            }
+
+            MsgInfoPool.Delete(givenUp);
         }
+        else
+            ResumeForWhatWasPaid((MSG_CMD)head.Cmd, changes);
 
         NetErrorHandler.Instance.HandlerTCPError((MSG_CMD)head.Cmd, (int)result, selfHandled);
+    }
+
+    private void ResumeForWhatWasPaid(MSG_CMD cmd, ScGameCommon changes)
+    {
+        if (changes.GoodsPair.Count == 0 || !NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey(cmd))
+            return;
+
+        // Its caller was told that it failed, yet it was paid for. Resuming the session fetches what it bought.
+        Log.Warning($"{cmd} was carried out after it was given up.");
+        Disconnect();
     }
 
     /// <summary>The body, inflated if need be; null, and logged, when it is damaged or would inflate past the cap.</summary>
@@ -363,6 +389,9 @@ public sealed class NetChnl
 
     private void OnConnectBroken()
     {
+        // Nothing more comes on the line that they were written to.
+        if (!lateAnswers.IsEmpty())
+            lateAnswers.ClearList();
         m_PeddingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: false);
         hold.GiveUp(timedOutOnly: false);
         m_SendingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: false);
@@ -388,7 +417,7 @@ public sealed class NetChnl
 
         m_PeddingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: true);
         hold.GiveUp(timedOutOnly: true);
-        m_SendingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: true);
+        m_SendingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: true, lateAnswers);
         if (m_state != ConnectState.e_disabled)
             GiveUpBeforeFirstLogin(m_PeddingCache, request => request.IsTimedOut);
         QuitIfStranded();

@@ -26,6 +26,9 @@ public static class NetworkDefine
 
     internal static HashSet<MSG_CMD> OnlyOneCmdIDList { get; } = [MSG_CMD.GameReconnectReq];
 
+    // How the player knows a command's press: the text keys of its place and of its button.
+    internal static Dictionary<MSG_CMD, (string Place, string Press)> PressNames { get; } = [];
+
     internal static HashSet<MSG_CMD> ExclusiveCmdIDList { get; } = [MSG_CMD.GameLoginReq, MSG_CMD.GameReconnectReq];
 
     internal static HashSet<MSG_CMD> NoReturnCmdIDList { get; } = [];
@@ -68,6 +71,12 @@ public static class NetworkDefine
     /// <summary>As above, with a tip that depends on what the request asked, given its body.</summary>
     public static void AddGiveUpCmdIfTimeOut(MSG_CMD cmd, bool showWaiting, Func<byte[], string> tipOfRequest) =>
         GiveupIfTimeoutCmdIDList.TryAdd(cmd, new GiveupIfTimeoutInfo(showWaiting, TipOfRequest: tipOfRequest));
+
+    /// <summary>
+    /// Names the press that sends the command, by the text keys of its place and its button ("Market", "Buy"), so that the
+    /// player who hears that the connection was lost before the server answered it knows what to look at.
+    /// </summary>
+    public static void NamePress(MSG_CMD cmd, string placeKey, string pressKey) => PressNames[cmd] = (placeKey, pressKey);
 
     /// <summary>The command is refused while another of its kind is under way.</summary>
     public static void AddQueueContainsOnlyOneCmd(MSG_CMD cmd) => OnlyOneCmdIDList.Add(cmd);

@@ -80,13 +80,17 @@ internal sealed class PackCacheQueue
     /// <summary>
     /// Gives up the requests of give-up commands that may be given up now: those that are overdue, or all of them.
     /// </summary>
-    public void GiveupTimeoutMsgWithTimeout(bool timedOutOnly) => GiveUp(timedOutOnly ? OverdueGiveUp : AnyGiveUp);
+    public void GiveupTimeoutMsgWithTimeout(bool timedOutOnly, PackCacheQueue? lateAnswers = null) =>
+        GiveUp(timedOutOnly ? OverdueGiveUp : AnyGiveUp, lateAnswers);
 
     private static readonly Func<PackMsgInfo, bool> OverdueGiveUp = request => request.MayBeGivenUp && request.IsTimedOut;
     private static readonly Func<PackMsgInfo, bool> AnyGiveUp = request => request.MayBeGivenUp;
 
-    /// <summary>Answers the chosen requests with a time-out. True when there were any.</summary>
-    public bool GiveUp(Func<PackMsgInfo, bool> chosen)
+    /// <summary>
+    /// Answers the chosen requests with a time-out. True when there were any. Those already written go on to
+    /// <paramref name="lateAnswers"/>, when given, to hear an answer that comes after all; the rest end.
+    /// </summary>
+    public bool GiveUp(Func<PackMsgInfo, bool> chosen, PackCacheQueue? lateAnswers = null)
     {
         // Checked every second, and mostly nothing is chosen: only then is a list made.
         if (!AnyOf(chosen))
@@ -100,7 +104,13 @@ internal sealed class PackCacheQueue
                 continue;
             Log.Warning($"time out!!! {request.Cmd}");
             request.HandleCallBack(MSG_RESULT_ID.TimeOut, [], null);
-            MsgInfoPool.Delete(request);
+            if (lateAnswers != null && request.IsWritten)
+            {
+                request.LetGoOfOverlay();
+                lateAnswers.Push_Back(request);
+            }
+            else
+                MsgInfoPool.Delete(request);
         }
 
         return seqIds.Count > 0;

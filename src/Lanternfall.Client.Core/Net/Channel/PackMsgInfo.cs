@@ -37,6 +37,9 @@ internal sealed class PackMsgInfo
 
     public bool ShouldShowWaiting => !NoRes && GiveupInfo is not { bShouldShowWaitingUI: false };
 
+    /// <summary>Whether it has gone out on the line.</summary>
+    public bool IsWritten => written;
+
     /// <summary>Seconds since it was written to the socket or, until then, since it was made.</summary>
     public float Age => Time.RealNow - m_SentTime;
 
@@ -66,6 +69,14 @@ internal sealed class PackMsgInfo
         NetworkDefine.ProcessManualSeqIDList.Remove(m_uSeqId);
         NetworkDefine.WaitForLineSeqIDList.Remove(m_uSeqId);
         (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay, written) = (0, 0, null!, null, false, false);
+    }
+
+    /// <summary>Given up, it no longer holds the waiting overlay up, though it may still hear a late answer.</summary>
+    public void LetGoOfOverlay()
+    {
+        if (raisedOverlay)
+            NetworkTipsUI.HideWaitingUI(Cmd);
+        raisedOverlay = false;
     }
 
     public void Send(PackCodec codec, IChnl channel)

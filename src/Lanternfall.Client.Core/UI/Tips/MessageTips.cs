@@ -51,6 +51,19 @@ public sealed class MessageTips : GameComponent
     public static SceneObject CreateTipsInTime(string content, float time, Transform? parent = null, params string[] parm) =>
         Create(TipsType.Text, parent).SetContent(content, time, parm);
 
+    /// <summary>
+    /// A tip that stays over screens that change beneath it, such as the loading screen and then the town: it stands in the
+    /// middle of the screen, where neither the loading art's title nor the town's buttons are.
+    /// </summary>
+    public static SceneObject CreateLastingTips(string content, float time)
+    {
+        var tip = CreateTipsInTime(content, time);
+        tip.Transform.LocalPosition = tip.Transform.LocalPosition with { Y = LastingTipHeight };
+        return tip;
+    }
+
+    private const float LastingTipHeight = 64;
+
     public static MessageTips CreateTips(uint GoodsTableId, long goodsNum, Transform? parent = null) =>
         Create(TipsType.Goods, parent).SetGoodsInfo(GoodsTableId, goodsNum);
 

@@ -294,6 +294,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
         Listen(TownEvents.Msg_Load_MAIN_scene_over, ResendDot);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, ResendDot);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameArenaFight);
+        NetworkDefine.NamePress(MSG_CMD.GameArenaFight, "Town_Arena", "str_pk");
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameBuyGoods);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameArenaPlayReplay);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameArenaSeniorFight);

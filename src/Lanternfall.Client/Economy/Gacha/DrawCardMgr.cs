@@ -27,7 +27,9 @@ public sealed class DrawCardMgr : WindowComponent
     private static List<LotteryNewRole> m_LotteryNewRoles = [];
     private static SceneObject? fakeUI;
     private static Scene? loadedScene;
-    private static bool loading;
+    // From the moment a reveal is asked for until it has ended, whichever way it ends.
+    private static bool revealing;
+    private static readonly Queue<Action> waiting = [];
 
     private SceneObject m_PlayerObj = null!;
     private TimelineDirector m_PlayerPlayable = null!;
@@ -59,7 +61,10 @@ public sealed class DrawCardMgr : WindowComponent
     /// <summary>Whether the opening film plays for the reveal being made.</summary>
     public static bool ShowsFilm => IsShow;
 
-    /// <summary>Opens the reveal's window, then its scene over the town. A reveal already up is not made twice.</summary>
+    /// <summary>
+    /// Opens the reveal's window, then its scene over the town. A reveal already up is not made twice: one asked for
+    /// meanwhile, such as a draw's answer that came late, opens once that one has ended.
+    /// </summary>
     public static void Create(uint poolId, List<LotteryRole> roles, List<LotteryNewRole> newRoles, bool showFilm)
     {
         if (roles.Count is not (1 or TenCards))
@@ -68,30 +73,61 @@ public sealed class DrawCardMgr : WindowComponent
             return;
         }
 
-        if (loading || loadedScene is { IsLoaded: true })
+        if (revealing)
         {
-            Log.Error($"A reveal of pool {poolId} was asked for while another is up; it is skipped.");
+            Log.Info($"A reveal of pool {poolId} waits for the one that is up.");
+            List<LotteryRole> waitingRoles = [.. roles];
+            List<LotteryNewRole> waitingNew = [.. newRoles];
+            waiting.Enqueue(() => Create(poolId, waitingRoles, waitingNew, showFilm));
             return;
         }
 
-        loading = true;
+        revealing = true;
         SetLotteryData(poolId, roles, newRoles, showFilm);
         Windows.Open(WindowType.LotteryScene, MainSceneManager.Instance.customNode, opened: window =>
         {
             fakeUI = window;
             Scenes.LoadAsync(SceneName, additive: true).WhenDone(SceneLoaded);
+        }, notOpened: () =>
+        {
+            Log.Warning($"The reveal of pool {poolId} could not be opened; its heroes are in the roster.");
+            Ended();
         });
     }
 
+    // The window may have gone while the scene loaded, closed with the others or with the town: the reveal ends unseen.
     private static void SceneLoaded()
     {
-        loading = false;
         loadedScene = Scenes.Find(SceneName);
-        if (loadedScene is null)
+        if (loadedScene is not null && fakeUI.Exists())
+            return;
+        Log.Warning("The reveal's scene or window went before it could be shown.");
+        if (loadedScene?.Roots.Select(root => root.TryGet<DrawCardMgr>(out var reveal) ? reveal : null).FirstOrDefault(reveal => reveal != null) is { } shown)
         {
-            MainSceneManager.Instance.CloseWindow(WindowType.LotteryScene, fakeUI);
-            fakeUI = null;
+            shown.WishClose();
+            return;
         }
+
+        if (fakeUI.Exists())
+            MainSceneManager.Instance.CloseWindow(WindowType.LotteryScene, fakeUI);
+        fakeUI = null;
+        loadedScene = null;
+        Ended();
+    }
+
+    // Whatever ended the reveal, the well takes its buttons back, and the next reveal, if one waits, opens.
+    private static void Ended()
+    {
+        revealing = false;
+        if (MainSceneManager.HasInstance)
+        {
+            Messenger.Broadcast(FrameworkEvents.MSG_DRAWCARD_END);
+            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
+        }
+
+        CombatFace.SkyBoxReset();
+        if (waiting.TryDequeue(out var next))
+            next();
     }
 
     public static void SetLotteryData(uint poolId, List<LotteryRole> roles, List<LotteryNewRole> newRoles, bool showFilm)
@@ -428,17 +464,27 @@ public sealed class DrawCardMgr : WindowComponent
         fakeUI = null;
         var scene = loadedScene ?? Scenes.Find(SceneName);
         loadedScene = null;
-        var unload = scene is null ? null : Scenes.UnloadAsync(scene);
-        if (unload is null)
-            Unloaded();
+        if (scene is null)
+            Ended();
         else
-            unload.WhenDone(Unloaded);
+            Scenes.UnloadAsync(scene).WhenDone(Ended);
     }
 
-    private static void Unloaded()
+    // The window closed by another hand, with the others: the reveal leaves as if the player had left it.
+    protected override void OnUpdate()
     {
-        Messenger.Broadcast(FrameworkEvents.MSG_DRAWCARD_END);
-        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
+        if (!leaving && !fakeUI.Exists())
+            WishClose();
+    }
+
+    // The scene went under the reveal, as when a new login leaves every screen for the town: nothing waits for it now.
+    protected override void OnDestroy()
+    {
+        if (leaving)
+            return;
+        Log.Info("The reveal went with its scene.");
+        (revealing, fakeUI, loadedScene) = (false, null, null);
+        waiting.Clear();
         CombatFace.SkyBoxReset();
     }
 }

@@ -37,6 +37,9 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
     private bool IsOldHint;
     private long HoroscopecOut;
 
+    // Counts the draws sent, so that an answer settles only the draw that it answers.
+    private int draws;
+
     public Dictionary<uint, DrawCardItem> DrawCardInfo { get; } = [];
 
     public Dictionary<uint, LotteryGroupItem> LotteryGroupInfo { get; } = [];
@@ -155,7 +158,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
         CampOpenIds.Clear();
         (wishRididoId, NextCampLotteryId, IsClickOpenUI, IsOldHint, HoroscopecOut) = (0, 0, false, false, 0);
         m_LotteryAgainInfo = null;
-        DrawSettled();
+        DrawSettled(++draws);
         LotteryCount = player;
         CampChooseIdSaveKey = $"CampSave_{player}";
         JumpEffectKey = $"{player}-JumpEffectStatue";
@@ -200,17 +203,19 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
 
         m_CurCardId = poolId;
         IsDrawing = true;
+        int draw = ++draws;
         HeroFace.Heroes.IsAddNewHero = false;
         // A draw pressed while the server is away waits for it and is carried out once it is back, as a claim is; only one
-        // written and cut off with the line is given up, since the server may have drawn it.
+        // written and cut off with the line is given up, since the server may have drawn it. One given up for a slow
+        // answer still hears that answer if it comes on the same line, and shows its reveal then.
         NetworkDefine.AddWaitForLineRequest(Server.Request<ScLottery>(
             MSG_CMD.GameLottery, new CsLottery { Id = poolId, Num = count },
-            (reply, changes) => DrawAnswered(poolId, reply, changes), result => DrawRefused(poolId, result)));
+            (reply, changes) => DrawAnswered(draw, poolId, reply, changes), result => DrawRefused(draw, poolId, result)));
     }
 
-    private void DrawRefused(uint poolId, MSG_RESULT_ID result)
+    private void DrawRefused(int draw, uint poolId, MSG_RESULT_ID result)
     {
-        DrawSettled();
+        DrawSettled(draw);
         if (result == MSG_RESULT_ID.RoleGridNumMax)
         {
             Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
@@ -243,9 +248,9 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
     /// <summary>The tip for a draw of the well that the player can't pay; any pool but the scroll and friend pools takes camp scrolls.</summary>
     public static string ShortageTip(uint poolId) => FailureTip(poolId) ?? CampShortageTip;
 
-    private void DrawAnswered(uint poolId, ScLottery reply, ScGameCommon changes)
+    private void DrawAnswered(int draw, uint poolId, ScLottery reply, ScGameCommon changes)
     {
-        DrawSettled();
+        DrawSettled(draw);
         lotteryRoles.Clear();
         lotteryNewHeroes.Clear();
         foreach (var (uniqueId, unit) in changes.RolePair)
@@ -277,9 +282,12 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
         Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_SUCCESS);
     }
 
-    // Answered, refused, given up or lost with the line: the hero service announces new heroes again.
-    private void DrawSettled()
+    // Answered, refused, given up or lost with the line: the hero service announces new heroes again. The late answer of a
+    // draw given up earlier leaves a later one on its way.
+    private void DrawSettled(int draw)
     {
+        if (draw != draws)
+            return;
         IsDrawing = false;
         if (HeroFace.HasHeroes)
             HeroFace.Heroes.IsAddNewHero = true;

@@ -63,6 +63,9 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable, IPurc
 
         /// <summary>The shop gave no answer, and the payment asked again went no better: the first may have been taken.</summary>
         Unsure,
+
+        /// <summary>The player pressed Pay and the shop has yet to answer.</summary>
+        Paying,
     }
 
     /// <summary>
@@ -148,9 +151,10 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable, IPurc
         if (!orders.TryGetValue(orderId, out var purchase))
             return;
 
-        if (outcome is PaymentOutcome.Paid or PaymentOutcome.Unanswered)
+        if (outcome is PaymentOutcome.Paid or PaymentOutcome.Unanswered or PaymentOutcome.Paying)
         {
-            // A payment asked again waits for the server as long as the line does, which tells the player so.
+            // A payment on its way to the shop, or asked again, waits for the server as long as the line does, which tells the
+            // player so; only the notice of one paid is waited for no longer than its time.
             purchase.WaitingSince = outcome == PaymentOutcome.Paid ? Time.RealNow : null;
             ShowSpinner();
             return;

@@ -42,7 +42,11 @@ public sealed class RefreshShopSystem : Service<RefreshShopSystem>, IShops
     // The old event stays the way in for the town's button, the jumps and design data; it comes to the same place.
     void IShops.OpenShop(int shopId) => Open(shopId);
 
-    protected override void OnInitialize() => Listen(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, Open);
+    protected override void OnInitialize()
+    {
+        NetworkDefine.NamePress(MSG_CMD.GameShopBuyGoods, "Town_Shop", "ShopUI_Buy");
+        Listen(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, Open);
+    }
 
     // The stock is fetched once before the window opens, so that a refusal opens nothing; the window fetches it again.
     private static void Open(int shopId) =>

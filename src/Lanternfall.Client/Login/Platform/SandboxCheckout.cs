@@ -48,9 +48,9 @@ public static class SandboxCheckout
     // A cancelled order ends at once; the shop hears of it only so that it can't be paid later.
     private static void Report(RechargeSystem.RechargeInfo order, string answer, bool askedAgain = false)
     {
+        // A payment shows that it waits from the press on: a shop that is slow to answer keeps the spinner up meanwhile.
         bool paying = answer == PayAnswer;
-        if (!paying)
-            Ended(order, RechargeSystem.PaymentOutcome.Cancelled);
+        Ended(order, paying ? RechargeSystem.PaymentOutcome.Paying : RechargeSystem.PaymentOutcome.Cancelled);
         BussicnessServer.Instance.PostHttp(order.ServerCallBackUrl + answer, Encoding.UTF8.GetBytes(order.TransactionId), taken =>
         {
             if (!paying)

@@ -46,6 +46,9 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
     private bool isSendMsg;
     private List<GainRewardPopup2Data>? lotteryAwardInfo;
 
+    // Readings answered while another is shown, such as one given up whose answer came after all: each is shown in turn.
+    private readonly Queue<List<GainRewardPopup2Data>> laterReadings = [];
+
     /// <summary>The horoscope's row of the pool table.</summary>
     public static Lottery? lotteryData => ResBinData.Instance.GetLotteryById(PoolId);
 
@@ -163,10 +166,13 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
         var wish = (heroAvatar?.CommonData as RoleAttr)?.Id ?? 0;
         isSendMsg = true;
         UpdateCost();
-        // Every refusal is told below in the observatory's words, so the network's general tip stays away.
-        NetworkDefine.AddSelfHandleErrorRequest(Server.Request<ScLottery>(
+        // Every refusal is told below in the observatory's words, so the network's general tip stays away. A reading pressed
+        // while the server is away waits for it, as the well's wishes do.
+        uint reading = Server.Request<ScLottery>(
             MSG_CMD.GameLottery, new CsLottery { Id = PoolId, Num = count, WishRoleId = wish },
-            (reply, _) => DrawAnswered(reply, wish), DrawRefused));
+            (reply, _) => DrawAnswered(reply, wish), DrawRefused);
+        NetworkDefine.AddSelfHandleErrorRequest(reading);
+        NetworkDefine.AddWaitForLineRequest(reading);
     }
 
     private void DrawRefused(MSG_RESULT_ID result)
@@ -195,9 +201,16 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
 
     private void DrawAnswered(ScLottery reply, uint wish)
     {
-        lotteryAwardInfo = RewardsOf(reply.LotteryItemId, wish, Dice.Range);
-        PlayAnimation();
+        var rewards = RewardsOf(reply.LotteryItemId, wish, Dice.Range);
         DrawCardSystem.Instance.RefreshHoroscope();
+        if (gettingObj)
+        {
+            laterReadings.Enqueue(rewards);
+            return;
+        }
+
+        lotteryAwardInfo = rewards;
+        PlayAnimation();
     }
 
     /// <summary>
@@ -303,6 +316,11 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
             slot.ResetPostion();
         gettingObj = false;
         UpdateCost();
+        if (laterReadings.TryDequeue(out var next))
+        {
+            lotteryAwardInfo = next;
+            PlayAnimation();
+        }
     }
 
     /// <summary>Places a dragon in the wish slot: at once for a zero position, else flown there from that point.</summary>

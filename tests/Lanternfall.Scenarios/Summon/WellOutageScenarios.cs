@@ -1,0 +1,118 @@
+using Lanternfall.Economy;
+using Lanternfall.LocalServer;
+using static Lanternfall.Protocol.MSG_CMD;
+using static Lanternfall.Scenarios.WellSteps;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>Wishes and readings pressed while the server is frozen, and reveals that end some other way than by leaving.</summary>
+public sealed class WellOutageScenarios
+{
+    private const string Horoscope = "HoroscopeWindow";
+    private const uint StarChart = 5007;
+
+    // How a reveal may end before the player leaves it.
+    public enum RevealEnd
+    {
+        // Another reveal window stands where it would open, so its open is skipped.
+        OpenSkipped,
+
+        // Its window goes with every other, as a jump closes them, while the reveal is up.
+        ClosedWithTheOthers,
+    }
+
+    // A wish pressed on a frozen server is given up at its wait; when the server wakes, its answer comes on the same line
+    // and is shown after all: the reveal opens, the heroes are the ones in the save, and the session goes on unbroken.
+    [Fact]
+    public void AWishGivenUpOnAFrozenServerShowsItsRevealWhenTheAnswerComes() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(BecomeWisher);
+        game.OpenWell();
+        int resumptions = game.TimesSent(GameReconnectReq);
+        Hold(game, () => game.Wish($"{ScrollPage}/OneBtn"), "DrawCard_TimeOut");
+        game.DrawAndTurnOpened("well-late-reveal");
+        Assert.Equal(1, game.TimesSent(GameLottery));
+        Assert.Equal(1u, game.Stored.Well.PoolOf(ScrollPool).Count);
+        Assert.Equal(resumptions, game.TimesSent(GameReconnectReq));
+        game.LeaveReveal();
+        game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn"));
+        game.AssertDrawsAreTheServers();
+    });
+
+    // The same for a reading of the stars: its answer, late, gathers the rewards and shows them.
+    [Fact]
+    public void AReadingGivenUpOnAFrozenServerIsShownWhenTheAnswerComes() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenHoroscopeWithAChart();
+        Hold(game, () => game.Click($"{Horoscope}/Panel/View/Btn_1"), "Horoscope_TimeOut");
+        game.WaitFor(() => game.Shows($"{Horoscope}/ModelRoot/Camera/Bg/Tips"), what: "the gathering of the late reading");
+        Assert.Equal(0, game.Stored.CountOf(StarChart));
+        game.Click($"{Horoscope}/ModelRoot/Camera/Bg");
+        game.SeeNewHeroes(game.Shows<GainRewardPopup2>);
+        game.WaitFor(() => game.Shows("GainRewardPopup2/UI_zhanbuhuode/btnGet"));
+        Assert.Equal(1, game.TimesSent(GameLottery));
+    });
+
+    // However a reveal ends, its state ends with it: the next wish, with the server well, shows its own reveal. The first
+    // answer comes while the server holds it, within the wait or, frozen, past it.
+    [Theory]
+    [InlineData(RevealEnd.OpenSkipped, false)]
+    [InlineData(RevealEnd.OpenSkipped, true)]
+    [InlineData(RevealEnd.ClosedWithTheOthers, false)]
+    [InlineData(RevealEnd.ClosedWithTheOthers, true)]
+    public void AfterARevealEndedUnseenTheNextWishShowsItsOwn(RevealEnd end, bool frozen) => Scenario.Run((end, frozen), (game, run) =>
+    {
+        var (end, frozen) = run;
+        game.LogIn();
+        game.Reconnect(BecomeWisher);
+        game.OpenWell();
+        Hold(game, () =>
+        {
+            game.Wish($"{ScrollPage}/OneBtn");
+            if (end == RevealEnd.OpenSkipped)
+                Lanternfall.UI.Windows.Open(WindowType.LotteryScene, MainSceneManager.Instance.customNode);
+        }, frozen ? "DrawCard_TimeOut" : null);
+
+        if (end == RevealEnd.ClosedWithTheOthers)
+        {
+            game.WaitFor(() => game.Shows<DrawCardMgr>() && game.Shows(TurnButton));
+            MainSceneManager.Instance.CloseAllWindow();
+        }
+        else
+        {
+            game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn") || !game.Shows(Window), what: "the skipped reveal to end");
+            game.Frames(2);
+            MainSceneManager.Instance.CloseWindow(WindowType.LotteryScene, game.Find("LotteryFakeUI"));
+        }
+
+        game.WaitFor(() => Scenes.Find(DrawCardMgr.SceneName) is null && !MainSceneManager.Instance.IsLoading(WindowType.LotteryScene));
+        foreach (var stray in game.All<DrawCardMgr>())
+            Assert.Fail($"A reveal stayed: {stray.SceneObject.Path}");
+        if (!game.Shows(Window))
+            game.OpenWell();
+        else
+            game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn"));
+        game.DrawAndTurn($"{ScrollPage}/OneBtn", $"well-reveal-after-{end}".ToLowerInvariant());
+        Assert.Equal(2u, game.Stored.Well.PoolOf(ScrollPool).Count);
+        game.LeaveReveal();
+        game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn"));
+    });
+
+    // The server holds the request that the press sends a while or, frozen, past its wait, until the client has said that
+    // it gave no answer.
+    private static void Hold(Game game, Action press, string? givenUpTip)
+    {
+        var wake = new TaskCompletionSource();
+        game.Interfere(GameLottery, new Interference.Hold(wake.Task));
+        int sent = game.TimesSent(GameLottery);
+        press();
+        game.WaitFor(() => game.TimesSent(GameLottery) > sent);
+        if (givenUpTip is null)
+            game.Wait(1);
+        else
+            game.WaitForText(ResBinData.Instance.GetLanguage(givenUpTip));
+        game.LetGo(wake);
+    }
+}
