@@ -16,12 +16,7 @@ public static class TipSteps
         foreach (var strip in game.All<TipStrip>())
             strip.AddWhatLiesOnIt(titles);
         titles.AddRange(alsoClearOf.Select(path => UISpace.ScreenRect(game.Find(path).RectTransform)));
-        var boards = game.All<ClearOfTitles>()
-            .SelectMany(tip => tip.Transform.Children.ToArray())
-            .Where(board => board.SceneObject.ActiveSelf)
-            .Select(board => UISpace.ScreenRect(board.SceneObject.RectTransform))
-            .ToList();
-        Assert.NotEmpty(boards);
+        var boards = TipBoards(game);
         Assert.All(boards, board => Assert.DoesNotContain(titles, board.Overlaps));
     }
 
@@ -43,17 +38,24 @@ public static class TipSteps
             foreach (var card in game.Find(list).Transform.Children.ToArray().Where(card => card.SceneObject.ActiveSelf))
                 covered.Add((card.SceneObject.Path, UISpace.ScreenRect(card.SceneObject.RectTransform)));
         }
+        var boards = TipBoards(game);
+        foreach (var board in boards)
+        {
+            foreach (var (what, box) in covered)
+                Assert.False(board.Overlaps(box), $"A tip at {board} covers {what} at {box}.");
+        }
+    }
+
+    // The boards of the tips that show, in screen points; there is at least one.
+    private static List<Rect> TipBoards(Game game)
+    {
         var boards = game.All<ClearOfTitles>()
             .SelectMany(tip => tip.Transform.Children.ToArray())
             .Where(board => board.SceneObject.ActiveSelf)
             .Select(board => UISpace.ScreenRect(board.SceneObject.RectTransform))
             .ToList();
         Assert.NotEmpty(boards);
-        foreach (var board in boards)
-        {
-            foreach (var (what, box) in covered)
-                Assert.False(board.Overlaps(box), $"A tip at {board} covers {what} at {box}.");
-        }
+        return boards;
     }
 
     private static Rect ScreenBox(Transform space, Rect local)
