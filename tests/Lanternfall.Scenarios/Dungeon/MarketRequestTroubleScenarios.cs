@@ -20,7 +20,7 @@ public sealed class MarketRequestTroubleScenarios : RequestTroubleScenarios
         Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
     }
 
-    private static void OpenShop(Game game)
+    internal static void OpenShop(Game game)
     {
         game.EnterFromTown();
         game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));

@@ -1,3 +1,4 @@
+using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
 using Lanternfall.Social;
@@ -15,9 +16,10 @@ public sealed class OneTipScenarios
 {
     /// <param name="Tip">The text key of the one tip or dialog, or null for the error table's words of the result.</param>
     /// <param name="Before">The text key of the caller's words that come before the error table's.</param>
+    /// <param name="Ready">What the player does before the troubled request, where it sends the same command.</param>
     private sealed record Case(
         MSG_CMD Command, Interference Trouble, Action<Game> Press, Action<Turn>? Needs = null, string? Tip = null,
-        string? Before = null);
+        string? Before = null, Action<Game>? Ready = null);
 
     private static readonly Dictionary<string, Case> Cases = new()
     {
@@ -52,6 +54,9 @@ public sealed class OneTipScenarios
         ["explore points refused"] = new(
             GameBuyExplorPoint, new Interference.Refuse(NotInTimeArea), MarketRequestTroubleScenarios.BuyExplorePoints,
             MarketRequestTroubleScenarios.Delver),
+        ["market purchase refused"] = new(
+            GameRoomTriggerReq, new Interference.Refuse(NotInTimeArea), BuyTheEgg, MarketRequestTroubleScenarios.Delver,
+            Ready: MarketRequestTroubleScenarios.OpenShop),
         ["gear trade short"] = new(
             GameGetEquipmapLayer, new Interference.Refuse(CostNotEnough), RunGearRequestTroubleScenarios.TradeForGear,
             RunGearRequestTroubleScenarios.Trading, "TALENT_GAIN_LACK_RES_TIPS"),
@@ -102,6 +107,7 @@ public sealed class OneTipScenarios
         [Theory]
         [InlineData("explore points short")]
         [InlineData("explore points refused")]
+        [InlineData("market purchase refused")]
         [InlineData("gear trade short")]
         [InlineData("gear trade refused")]
         [InlineData("talent refused")]
@@ -110,12 +116,13 @@ public sealed class OneTipScenarios
 
     private static void Play(Game game, string name)
     {
-        var (command, trouble, press, needs, tip, before) = Cases[name];
+        var (command, trouble, press, needs, tip, before, ready) = Cases[name];
         game.ExpectError(command.ToString());
         game.LogIn();
         if (needs is not null)
             game.Reconnect(needs);
 
+        ready?.Invoke(game);
         game.WaitForTipsToFade();
         game.Interfere(command, trouble);
         int sent = game.TimesSent(command);
@@ -151,6 +158,10 @@ public sealed class OneTipScenarios
         game.OpenWell();
         game.Wish($"{ScrollPage}/TenBtn");
     }
+
+    // The wandering trader's egg, whose price is gold.
+    private static void BuyTheEgg(Game game) =>
+        game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 1).Child("btnBuy"));
 
     private static void Letter(Turn turn) => Mails.Send(turn, Welcome);
 
