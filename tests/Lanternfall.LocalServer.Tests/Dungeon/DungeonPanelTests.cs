@@ -82,6 +82,35 @@ public sealed class DungeonPanelTests : ProgressTest
         Refused(MSG_CMD.GameRoomTriggerReq, Buy(wheel, 1), MSG_RESULT_ID.Fail);
     }
 
+    // What the wheel wins lands in the bag that keeps it, and a prize with a limit is won no more than that: a draw of ten on a
+    // wheel with few prizes left wins only those, for the whole price, while a prize without a limit never runs out. Each case
+    // gives the wheel's prizes, the draw, its price, the prizes won and the goods that land.
+    [Theory]
+    [InlineData(new uint[] { 820101 }, 1u, 10, 1, new uint[] { GoodsIds.Gold }, new long[] { 200 })]
+    [InlineData(new uint[] { 820101 }, 10u, 90, 10, new uint[] { GoodsIds.Gold }, new long[] { 2000 })]
+    [InlineData(new uint[] { 820102, 820108 }, 10u, 90, 3, new uint[] { GoodsIds.WishingEgg, 1000004 }, new long[] { 2, 1 })]
+    public void TheWheelsPrizesLandInTheirBagAndEachStopsAtItsLimit(
+        uint[] prizes, uint times, long price, int draws, uint[] won, long[] counts)
+    {
+        Start();
+        ExploreAll();
+        var wheel = At(FloorServices.LotteryShopElement);
+        Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Show(wheel));
+        Change(turn =>
+        {
+            var stock = turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)
+                .Single(element => element.ElementId == FloorServices.LotteryShopElement).Stock!;
+            (stock.Offers, stock.Taken) = (new(prizes.Index().ToDictionary(prize => (uint)prize.Index, prize => prize.Item)), []);
+        });
+        Hold(GoodsIds.Diamond, 100);
+        var before = won.ToDictionary(goods => goods, Held);
+
+        var reply = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(wheel, times));
+        Assert.Equal(100 - price, Stored.CountOf(GoodsIds.Diamond));
+        Assert.Equal(counts.Zip(won, (count, goods) => before[goods] + count), won.Select(Held));
+        Assert.Equal((draws, (uint)draws), (reply.LotteryUnits.Count, reply.ShopmapItems.Values.Sum(slot => slot.Num)));
+    }
+
     // Haggler takes a fifth off the trader's and the wheel's prices, as the shop shows them: a player who holds no more than
     // the lower price buys with it, and pays no more.
     [Fact]
@@ -359,6 +388,9 @@ public sealed class DungeonPanelTests : ProgressTest
         foreach (var room in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>())
             room.Explored = true;
     });
+
+    private long Held(uint goodsId) =>
+        RunBag.Keeps(Server.Game.Tables, goodsId) ? RunBag.CountOf(Run, goodsId) : Stored.CountOf(goodsId);
 
     private int RoomOf(int elementId) => Run.Cells.FindIndex(room => room?.Elements.Any(element => element.ElementId == elementId) == true);
 
