@@ -255,6 +255,73 @@ public sealed class DungeonTests : ProgressTest
         Assert.False(Guard(Run).Used);
     }
 
+    // Group 108 beats the team and is left wounded: its front two keep what they have left, and a second fight starts them
+    // there; one of its own that had fallen stays out of it.
+    [Fact]
+    public void AMonsterThatBeatsTheTeamKeepsItsWoundsAndItsFallenUntilItIsFoughtAgain()
+    {
+        ReadyForTheDungeon();
+        Enter();
+        int guardRoom = RoomOf(FloorPlan.GuardElement);
+        Change(turn =>
+        {
+            Guard(turn.Player.DungeonRun!).MonsterGroup = 108;
+            turn.Player.DungeonRun!.Cells[guardRoom]!.Explored = true;
+        });
+        var guard = new CsMap { Id = FloorPlan.GuardElement, Idx = guardRoom };
+        var lost = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, guard).CombatInfo;
+        Assert.False(Battle.LeftWon(lost));
+        var kept = Guard(Run).MonsterHealth!;
+        Assert.Equal([0, 2, 3, 5], kept.Keys.Order());
+        Assert.All(kept, monster => Assert.Equal(lost.Units[Team.Size + monster.Key].Hplimit, (uint)monster.Value.HpLimit));
+        Assert.Contains(kept.Values, monster => monster.Hp < monster.HpLimit);
+
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            foreach (uint hero in run.Team.Keys)
+                run.Team[hero] = run.Team[hero] with { Hp = run.Team[hero].HpLimit };
+            Guard(run).MonsterHealth![3] = Guard(run).MonsterHealth![3] with { Hp = 0 };
+        });
+        var again = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, guard).CombatInfo;
+        Assert.Equal(((uint)kept[0].Hp, (uint)kept[2].Hp, 0u), (again.Units[Team.Size].Hp, again.Units[Team.Size + 2].Hp, again.Units[Team.Size + 3].Id));
+        Assert.Equal(kept[5].HpLimit, (int)again.Units[Team.Size + 5].Hp);
+    }
+
+    // A cloak worn raises the HP limit by 4% in the fights that follow; taken off, the next fight lowers the limit again and
+    // the HP carried with it.
+    [Fact]
+    public void TheGearWornRaisesTheHpLimitThatTheTeamFightsAndEndsWith()
+    {
+        const uint Cloak = 1201021;
+        ReadyForTheDungeon();
+        Enter();
+        var limits = Run.Team.ToDictionary(hero => hero.Key, hero => hero.Value.HpLimit);
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Worn[(uint)EQUIPMAP_TYPE.EmtJewelryCloak] = Cloak;
+            foreach (var _ in Enumerable.Range(0, 2))
+                run.Cells[run.StartRoom]!.Elements.Add(new DungeonElement { ElementId = FloorPlan.MonsterElement, MonsterGroup = EasyGroup });
+        });
+        var monster = new CsMap { Id = FloorPlan.MonsterElement, Idx = Run.StartRoom };
+        Assert.True(Battle.LeftWon(Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, monster).CombatInfo));
+        Assert.All(limits, hero => Assert.Equal((int)(uint)(hero.Value * (1 + 400f / 10000)), Run.Team[hero.Key].HpLimit));
+
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Worn.Clear();
+            foreach (uint hero in run.Team.Keys)
+                run.Team[hero] = run.Team[hero] with { Hp = run.Team[hero].HpLimit };
+        });
+        var fight = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, monster).CombatInfo;
+        Assert.True(Battle.LeftWon(fight));
+        Assert.All(limits, hero => Assert.Equal(hero.Value, Run.Team[hero.Key].HpLimit));
+        Assert.All(limits, hero => Assert.InRange(Run.Team[hero.Key].Hp, 1, hero.Value));
+        Assert.All(fight.Units.Take(Team.Size).Where(unit => unit.IdUnique != 0), unit => Assert.InRange((int)unit.Hp, 1, limits[unit.IdUnique]));
+    }
+
     [Fact]
     public void AReviveCardBringsTheFallenBackAsOftenAsTheRunAllows()
     {
