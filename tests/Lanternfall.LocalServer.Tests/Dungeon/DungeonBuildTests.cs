@@ -154,6 +154,17 @@ public sealed class DungeonBuildTests : ProgressTest
         Assert.Equal(70, RunBag.CountOf(Run, GoodsIds.RunExplorePoint));
         Refused(MSG_CMD.GameGetEquipmapLayer, null, MSG_RESULT_ID.ConditionError);
         Assert.True(Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad).CurLayerBuyEquipmap);
+
+        // The next floor trades again, for the same points, a piece of the talent's drop into the run's bag.
+        Change(turn => turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)
+            .Single(element => element.ElementId == FloorPlan.GuardElement).Used = true);
+        Assert.False(Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapNextLayer).CurLayerBuyEquipmap);
+        var pieces = Server.Game.Tables.Get<Drop>(row => row.Id == Server.Game.Tables.Number("dungeonGearDrop")).AwardId;
+        var held = pieces.ToDictionary(piece => piece, piece => RunBag.CountOf(Run, piece));
+        Do(MSG_CMD.GameGetEquipmapLayer);
+        Assert.Equal(10, RunBag.CountOf(Run, GoodsIds.RunExplorePoint));
+        Assert.Equal(1, pieces.Sum(piece => RunBag.CountOf(Run, piece) - held[piece]));
+        Refused(MSG_CMD.GameGetEquipmapLayer, null, MSG_RESULT_ID.ConditionError);
     }
 
     [Fact]

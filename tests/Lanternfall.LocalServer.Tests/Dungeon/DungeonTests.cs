@@ -100,6 +100,10 @@ public sealed class DungeonTests : ProgressTest
         Assert.True(done.Checkpoints[Chapter].Complete);
         Assert.Null(Stored.DungeonRun);
         Refused(MSG_CMD.GameChapterMapComplete, null, MSG_RESULT_ID.NotOnTheMap);
+
+        // A new run starts on the first floor again, and the chapter keeps the best floor reached.
+        Enter();
+        Assert.Equal((1u, 2u), (Stored.Chapters[Chapter].CurrentFloor, Stored.Chapters[Chapter].BestFloor));
     }
 
     [Fact]
