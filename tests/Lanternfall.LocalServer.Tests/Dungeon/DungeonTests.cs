@@ -155,6 +155,36 @@ public sealed class DungeonTests : ProgressTest
         Assert.False(Client.Ask<ScGameLogin>(MSG_CMD.GameLoginReq, Client.Session).UserInfo.Generalmap.Checkpoints[Chapter].Save);
     }
 
+    // The exit leads down only while the guard is beaten and a floor is left below; on the last floor it completes the
+    // chapter instead, and not before.
+    [Theory]
+    [InlineData(1u, false, MSG_CMD.GameChapterMapNextLayer, MSG_RESULT_ID.MapExitLockByMonster)]
+    [InlineData(1u, false, MSG_CMD.GameChapterMapComplete, MSG_RESULT_ID.ConditionError)]
+    [InlineData(2u, true, MSG_CMD.GameChapterMapComplete, MSG_RESULT_ID.ConditionError)]
+    [InlineData(2u, true, MSG_CMD.GameChapterMapNextLayer, MSG_RESULT_ID.Success)]
+    [InlineData(3u, false, MSG_CMD.GameChapterMapComplete, MSG_RESULT_ID.MapExitLockByMonster)]
+    [InlineData(3u, true, MSG_CMD.GameChapterMapNextLayer, MSG_RESULT_ID.ReachLimit)]
+    [InlineData(3u, true, MSG_CMD.GameChapterMapComplete, MSG_RESULT_ID.Success)]
+    public void TheExitLeadsDownOrCompletesTheChapterOnlyPastItsGuardAndOnItsFloor(uint layer, bool beaten, MSG_CMD command, MSG_RESULT_ID result)
+    {
+        ReadyForTheDungeon();
+        Enter();
+        Change(turn =>
+        {
+            turn.Player.DungeonRun!.Layer = layer;
+            Guard(turn.Player.DungeonRun!).Used = beaten;
+        });
+        if (result != MSG_RESULT_ID.Success)
+        {
+            Refused(command, command == MSG_CMD.GameChapterMapComplete ? null : EntryRequest(), result);
+            return;
+        }
+        Do(command, command == MSG_CMD.GameChapterMapComplete ? null : EntryRequest());
+        var progress = Stored.Chapters[Chapter];
+        Assert.Equal(command == MSG_CMD.GameChapterMapComplete, progress.Complete);
+        Assert.Equal(command == MSG_CMD.GameChapterMapComplete ? null : layer + 1, Stored.DungeonRun?.Layer);
+    }
+
     [Theory]
     [InlineData(109u, Chapter, MSG_RESULT_ID.ConditionError)]
     [InlineData(110u, 7u, MSG_RESULT_ID.ArgumentError)]

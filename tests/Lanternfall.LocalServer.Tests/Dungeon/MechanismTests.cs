@@ -213,13 +213,14 @@ public sealed class MechanismTests : ProgressTest
         Assert.Contains(elements, element => element.ElementId == FloorMechanisms.GearDoorElement);
     }
 
-    // What a chest, an altar of keys or a beaten monster leaves lies in its room, each of its drop's goods in full, until it is
-    // picked up, once: the run's own goods go into the run's bag, the rest into the player's. The element gives it once.
+    // What a chest, an altar of keys or a beaten monster or challenger leaves lies in its room, each of its drop's goods in full, until it is
+    // picked up, once: the run's own goods go into the run's bag, the rest into the player's. The element gives it once; a beaten challenger stays on the floor, open.
     [Theory]
     [InlineData(FloorPlan.ChestElement, 0u, 90001u)]
     [InlineData(FloorMechanisms.AltarElement, 0u, 90010u)]
     [InlineData(FloorPlan.MonsterElement, EasyGroup, 90002u)]
     [InlineData(FloorPlan.GuardElement, EasyGroup, 90003u)]
+    [InlineData(FloorCharacters.ChallengerElement, EasyGroup, 90002u)]
     public void WhatAnElementLeavesIsItsWholeDropPickedUpOnceIntoTheBagThatKeepsIt(int elementId, uint group, uint dropId)
     {
         EnterRow(new DungeonElement { ElementId = elementId, MonsterGroup = group });
@@ -235,6 +236,7 @@ public sealed class MechanismTests : ProgressTest
         Assert.Equal(drop.Select(goods => (goods.Id, (int)goods.Count)), reply.DropGoodsPair.Values.Select(goods => (goods.Id, goods.Num)));
         Assert.All(drop, goods => Assert.Equal(before[goods.Id], Held(goods.Id)));
         Refused(MSG_CMD.GameRoomTriggerReq, act, MSG_RESULT_ID.ArgumentError);
+        Assert.Equal(elementId == FloorCharacters.ChallengerElement, Run.Cells[End]!.Elements.Single().Open);
 
         foreach (uint lying in reply.DropGoodsPair.Keys)
             Do(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = lying });
