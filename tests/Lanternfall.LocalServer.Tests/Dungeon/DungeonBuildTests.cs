@@ -138,6 +138,13 @@ public sealed class DungeonBuildTests : ProgressTest
         var piece = Client.Changes.GoodsmapPair.Values.Single(goods => goods.Num > 0);
         Assert.Equal(11u, RowOf(piece.Id).SuitId);
         Assert.Equal(4, RunBag.CountOf(Run, Shard));
+
+        // Ten shards make two pieces at once.
+        GiveRun(Shard, 6);
+        Do(MSG_CMD.GameEquipHolyCompose, new CsGoods(compose) { GoodsNum = 2 });
+        Assert.Equal(0, RunBag.CountOf(Run, Shard));
+        Assert.Equal(2, Client.Changes.GoodsmapPair.Values.Where(goods => goods.Num > 0).Sum(goods => goods.Num));
+        Assert.All(Client.Changes.GoodsmapPair.Values.Where(goods => goods.Num > 0), goods => Assert.Equal(11u, RowOf(goods.Id).SuitId));
     }
 
     [Fact]
@@ -168,15 +175,17 @@ public sealed class DungeonBuildTests : ProgressTest
     }
 
     [Fact]
-    public void ATonicRaisesTheRunAndTwoPlacesOfTheTeamSwap()
+    public void TonicsRaiseTheRunOnTopOfEachOtherAndTwoPlacesOfTheTeamSwap()
     {
         Enter();
-        GiveRun(EmberTonic, 1);
+        GiveRun(EmberTonic, 2);
         GiveRun(Blade, 1);
         Refused(MSG_CMD.GameUseGoodsReq, new CsGoods { GoodsIdUnique = StackOf(Blade), GoodsId = Blade }, MSG_RESULT_ID.ArgumentError);
         var used = Client.Ask<ScGoods>(MSG_CMD.GameUseGoodsReq, new CsGoods { GoodsIdUnique = StackOf(EmberTonic), GoodsId = EmberTonic });
         Assert.Equal((BUFF_SUB_TYPE_ATTR.BtAttrAttack, 500u), (used.AttrUnits.Single().AttrType, used.AttrUnits.Single().Val));
         Assert.Equal(500, Run.Raises[(uint)BUFF_SUB_TYPE_ATTR.BtAttrAttack]);
+        Do(MSG_CMD.GameUseGoodsReq, new CsGoods { GoodsIdUnique = StackOf(EmberTonic), GoodsId = EmberTonic });
+        Assert.Equal((1000, 0), (Run.Raises[(uint)BUFF_SUB_TYPE_ATTR.BtAttrAttack], RunBag.CountOf(Run, EmberTonic)));
 
         var before = new Dictionary<int, uint>(Run.LineUp);
         Do(MSG_CMD.GameSwitchCombatPosition, new CsMap { SwitchIdx = { 0, 5 } });

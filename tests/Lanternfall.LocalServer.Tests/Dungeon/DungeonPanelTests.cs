@@ -49,6 +49,33 @@ public sealed class DungeonPanelTests : ProgressTest
         Assert.Equal(20, Client.Changes.GoodsmapPair.Values.Single().Num);
     }
 
+    // Each offer is paid in its own currency, as often as its limit allows, and what it sells lands in the bag that keeps it:
+    // the slot, the currency and price of one, the limit, and the goods and count of one.
+    [Theory]
+    [InlineData(1u, GoodsIds.Gold, 400, 3, GoodsIds.WishingEgg, 1)]
+    [InlineData(2u, GoodsIds.Gold, 300, 5, GoodsIds.RunExplorePoint, 20)]
+    [InlineData(3u, GoodsIds.Diamond, 30, 2, GoodsIds.RunTalentPoint, 1)]
+    [InlineData(4u, GoodsIds.Gold, 250, 4, 1003u, 500)]
+    [InlineData(5u, GoodsIds.Diamond, 40, 2, 1000004u, 1)]
+    [InlineData(6u, GoodsIds.Diamond, 60, 2, GoodsIds.WishingEgg, 2)]
+    public void EachOfferIsPaidInItsCurrencyUpToItsLimitAndLandsInTheBagThatKeepsIt(
+        uint slot, uint currency, long price, int limit, uint goodsId, long count)
+    {
+        Start();
+        ExploreAll();
+        var shop = At(FloorServices.SpaceShopElement);
+        Hold(GoodsIds.Gold, currency == GoodsIds.Gold ? price * limit : 0);
+        Hold(GoodsIds.Diamond, currency == GoodsIds.Diamond ? price * limit : 0);
+        long before = Held(goodsId);
+        for (int bought = 1; bought <= limit; bought++)
+        {
+            Assert.Equal((uint)bought, Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(shop, slot)).ShopmapItems[slot].Num);
+            Assert.Equal((price * (limit - bought), before + count * bought), (Stored.CountOf(currency), Held(goodsId)));
+        }
+        Give(currency, price);
+        Refused(MSG_CMD.GameRoomTriggerReq, Buy(shop, slot), MSG_RESULT_ID.ReachLimit);
+    }
+
     [Fact]
     public void TheWheelDrawsOnlyPrizesThatAreLeftAndRefusesWhenNoneAre()
     {
