@@ -5,7 +5,11 @@ using static Lanternfall.Protocol.MSG_RESULT_ID;
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>What one line may ask in a second: beyond it a line is refused, and the others are answered as ever.</summary>
-public sealed class PacedLineTests : ServerTest
+/// <remarks>
+/// The bound is low here so that a server slowed by a busy machine still answers the flood faster than the line may ask,
+/// which is what the refusals need to come at all.
+/// </remarks>
+public sealed class PacedLineTests() : ServerTest(options => options with { RequestsPerSecond = 20 })
 {
     [Fact]
     public async Task ALineThatAsksWithoutEndIsRefusedWhileAnotherIsAnswered()
@@ -22,27 +26,28 @@ public sealed class PacedLineTests : ServerTest
         {
             while (!stop.IsCancellationRequested)
             {
-                flood.AddRange(mallory.Pipeline(GameFriendSearch, search, Options.RequestsPerSecond));
-                Interlocked.Add(ref asked, Options.RequestsPerSecond);
+                flood.AddRange(mallory.Pipeline(GameFriendSearch, search, 3 * Options.RequestsPerSecond));
+                Interlocked.Add(ref asked, 3 * Options.RequestsPerSecond);
             }
         });
 
         // Once the flood is beyond its share, a few requests of another player are his, and answered.
         SpinWait.SpinUntil(() => Volatile.Read(ref asked) > allowed + Options.RequestsPerSecond || flooding.IsCompleted);
-        var answered = Enumerable.Range(0, 20).Select(request => ada.ResultOf(GameSetLanguage, new CsChat { Type = 3 + ((uint)request % 3) }));
+        var answered = Enumerable.Range(0, Options.RequestsPerSecond).Select(request => ada.ResultOf(GameSetLanguage, new CsChat { Type = 3 + ((uint)request % 3) }));
         Assert.All(answered.ToList(), result => Assert.Equal(Success, result));
         stop.Cancel();
         await flooding;
         took.Stop();
 
-        Assert.All(flood.Take(allowed), result => Assert.Equal(Success, result));
+        // The login took one of the line's requests.
+        Assert.All(flood.Take(allowed - 1), result => Assert.Equal(Success, result));
         Assert.Contains(AskedTooOften, flood);
 
         // Beyond its start the line is answered no more often than its share of a second, however much it asks.
         var share = allowed + (Options.RequestsPerSecond * took.Elapsed.TotalSeconds) + 1;
-        Assert.InRange(flood.Count(result => result == Success), allowed, share);
+        Assert.InRange(flood.Count(result => result == Success), allowed - 1, share);
         Assert.All(flood, result => Assert.True(result is Success or AskedTooOften, $"{result}"));
-        Assert.True(Errors.TryDequeue(out var said) && said.Contains("more than 100 requests a second"), said);
+        Assert.True(Errors.TryDequeue(out var said) && said.Contains($"more than {Options.RequestsPerSecond} requests a second"), said);
         Assert.Empty(Errors);
     }
 }

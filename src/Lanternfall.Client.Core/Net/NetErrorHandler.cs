@@ -23,6 +23,9 @@ public sealed class NetErrorHandler : Service<NetErrorHandler>
         Messenger.Broadcast(FrameworkEvents.MSG_REQUEST_REFUSED);
     }
 
+    /// <summary>Tells a refusal in the error table's words, for a caller that tells its own refusals but has none of its own for this one.</summary>
+    public void TellRefusal(MSG_RESULT_ID result) => ShowMsg((int)result, null, TcpPrefix);
+
     /// <summary>Shows a failure, unless the command's caller does or the game is already ending.</summary>
     public void AutoProcessCmd(MSG_CMD cmdID, int nErrorCode)
     {

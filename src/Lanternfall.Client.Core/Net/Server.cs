@@ -20,6 +20,10 @@ public static class Server
         where TReply : IMessage<TReply>, new() =>
         BussicnessServer.Instance.SendMsg(cmd, request, Typed(onReply, onRefused));
 
+    /// <summary>Whether a refusal says that the player lacks what was asked for, which a caller may name in its own words.</summary>
+    public static bool IsShortage(MSG_RESULT_ID result) =>
+        result is MSG_RESULT_ID.CostNotEnough or MSG_RESULT_ID.ConsumeNotEnough or MSG_RESULT_ID.ExplorPointNotEnough;
+
     /// <summary>Sends a request whose reply has no body worth reading. <paramref name="onDone"/> gets the change set.</summary>
     public static void Send(
         MSG_CMD cmd, IMessage? request = null, Action<ScGameCommon>? onDone = null, Action<MSG_RESULT_ID>? onRefused = null)

@@ -274,7 +274,7 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
         else
         {
             Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_STARTINTOGAME);
-            Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
+            Framework.HandOut.SceneChange.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
         }
     }
 
@@ -291,28 +291,31 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
     /// <summary>The player's own card from the last login's snapshot, which the profile shares and changes in place.</summary>
     internal TinyUserInfo OwnCard { get; private set; } = new();
 
+    // Each feature's part of the login runs on its own, so that one that throws keeps the player out of none of the others.
+    private static readonly HandOut TheLogin = new("the login");
+
     private void HandOut(UserInfo user)
     {
         var card = user.Socialinfo ??= new();
         var formations = user.Fmtinfo ?? new();
         SetUserInfo(user);
-        Messenger.Broadcast(LoginEvents.MSG_INIT_ARENA);
-        Messenger.Broadcast(FrameworkEvents.MSG_LOGIN_FINISH);
-        GameKernel.Need<IDraws>().StartDraws();
-        Messenger.Broadcast(LoginEvents.MSG_CHAT_INIT, card);
-        Messenger.Broadcast(LoginEvents.MSG_ENDLESS_INIT, user);
-        Messenger.Broadcast(LoginEvents.MSG_RANK_GLOBALTASK_INIT);
-        Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_USERINFO, user);
+        TheLogin.Broadcast(LoginEvents.MSG_INIT_ARENA);
+        TheLogin.Broadcast(FrameworkEvents.MSG_LOGIN_FINISH);
+        TheLogin.Ask<IDraws>(draws => draws.StartDraws());
+        TheLogin.Broadcast(LoginEvents.MSG_CHAT_INIT, card);
+        TheLogin.Broadcast(LoginEvents.MSG_ENDLESS_INIT, user);
+        TheLogin.Broadcast(LoginEvents.MSG_RANK_GLOBALTASK_INIT);
+        TheLogin.Broadcast(LoginEvents.MSG_BDCMANAGER_USERINFO, user);
 
         // A copy, since listeners may add formations.
         foreach (var (type, formation) in formations.UnitPair.ToList())
-            Messenger.Broadcast(LoginEvents.MSG_PREPARE_ROLE_INFO, (FMT_TYPE)type, formation);
-        Messenger.Broadcast(LoginEvents.MSG_LOGIN_SUMMONER, formations.SummonerId);
-        GameKernel.Need<IPurchases>().StartPurchases(loginInfo.Uid);
-        Messenger.Broadcast(LoginEvents.MSG_LOGIN_GUIDE, user.Guideinfo ?? new());
+            TheLogin.Broadcast(LoginEvents.MSG_PREPARE_ROLE_INFO, (FMT_TYPE)type, formation);
+        TheLogin.Broadcast(LoginEvents.MSG_LOGIN_SUMMONER, formations.SummonerId);
+        TheLogin.Ask<IPurchases>(purchases => purchases.StartPurchases(loginInfo.Uid));
+        TheLogin.Broadcast(LoginEvents.MSG_LOGIN_GUIDE, user.Guideinfo ?? new());
         OwnCard = card;
-        Messenger.Broadcast(LoginEvents.MSG_LOGIN_CARD, card);
-        Messenger.Broadcast(LoginEvents.MSG_SEND_CELERITY_REMAIN_SEC, user.BaseAttr.DayUpdateRemainingSec);
+        TheLogin.Broadcast(LoginEvents.MSG_LOGIN_CARD, card);
+        TheLogin.Broadcast(LoginEvents.MSG_SEND_CELERITY_REMAIN_SEC, user.BaseAttr.DayUpdateRemainingSec);
     }
 
     private static void SendLanguageToServer() =>
@@ -322,7 +325,7 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
     {
         var scene = Scenes.Active.Name;
         if (scene is "Start" or "LoginScene" or "MainScene")
-            Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
+            Framework.HandOut.SceneChange.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
         else if (scene.Contains("CombatScene") && !scene.Contains("EndlessBattleScene"))
             Messenger.Broadcast(LoginEvents.MSG_DEBUG_COMBAT, DebugMonsterGroup, DebugMonsterGroup, DebugMap);
     }

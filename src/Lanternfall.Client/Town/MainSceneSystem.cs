@@ -30,7 +30,7 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>, ITownCamera, ITo
 
     private static void PullMainSceneData()
     {
-        GameKernel.Need<IGameReports>().EnteredGame();
+        HandOut.SceneChange.Ask<IGameReports>(reports => reports.EnteredGame());
         SceneTransitionSystem.Instance.EnterSceneTransition(SceneTransitionSystem.ESceneName.MainScene);
     }
 

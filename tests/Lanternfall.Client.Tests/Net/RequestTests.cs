@@ -42,7 +42,7 @@ public sealed class RequestTests : NetworkTest
         Drain();
 
         // A body that would inflate past the cap is refused, while the change set beside it still counts.
-        Ask();
+        Server.Request<ScGameLogin>(Ordinary, null, _ => calls.Add("parsed"), Results.Add);
         var bomb = Compressed(Expect(), new byte[BodyInflater.MaxInflatedSize + 1]);
         bomb.Common = new ScGameCommon { UserLevel = 4 }.ToByteString();
         Write(Frame(bomb.ToByteArray()));
@@ -57,14 +57,43 @@ public sealed class RequestTests : NetworkTest
         Write(Frame(Compressed(Expect(), garbage).ToByteArray()));
         Drain();
 
+        // A request whose success needs no body takes the server's word, whether the body is unreadable or can't be opened.
+        Ask();
+        Write(Frame(new MsgInfo { Head = Expect(), Body = ByteString.CopyFrom(garbage) }.ToByteArray()));
+        Drain();
+        Ask();
+        Write(Frame(Compressed(Expect(), garbage).ToByteArray()));
+        Drain();
+
         Assert.Equal(
-            [MSG_RESULT_ID.CostNotEnough, MSG_RESULT_ID.ParseErr, MSG_RESULT_ID.ParseErr, MSG_RESULT_ID.ParseErr], Results);
+            [
+                MSG_RESULT_ID.CostNotEnough, MSG_RESULT_ID.ParseErr, MSG_RESULT_ID.ParseErr, MSG_RESULT_ID.ParseErr,
+                MSG_RESULT_ID.Success, MSG_RESULT_ID.Success,
+            ],
+            Results);
         Assert.Equal(Enumerable.Repeat($"dialog {ResBinData.Instance.GetLanguage("Message-Tip14")} [OK]", 4), Notices);
         Assert.Equal(5, refusals);
         Assert.Equal(["level 4"], calls);
         Assert.Contains(Errors, line => line.Contains("can't be opened", StringComparison.Ordinal));
         Assert.Contains(Errors, line => line.Contains("can't be read", StringComparison.Ordinal));
         Assert.False(IsMasked || BackgroundWork.IsBusy);
+    }
+
+    // A caller that tells a refusal in words of its own tells it in place of the network; one that doesn't leaves it to it.
+    [Fact]
+    public void A_refusal_that_its_caller_told_is_not_told_again()
+    {
+        int refusals = 0;
+        Messenger.AddListener(FrameworkEvents.MSG_REQUEST_REFUSED, () => refusals++);
+        Connect();
+        Server.Request<ScGameLogin>(Ordinary, null, _ => { }, _ => PlayerTold.Once());
+        Answer(Expect(), result: MSG_RESULT_ID.CostNotEnough);
+        Server.Request<ScGameLogin>(Ordinary, null, _ => { }, Results.Add);
+        Answer(Expect(), result: MSG_RESULT_ID.Fail);
+
+        Assert.Equal([MSG_RESULT_ID.Fail], Results);
+        Assert.Single(Notices);
+        Assert.Equal(2, refusals);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ namespace Lanternfall.Client.Tests.Social;
 
 public sealed class UserInfoSystemTests : ClientTest
 {
-    private readonly List<(GameGetTinyUserInfoReq Request, CMsgDelegate Reply, uint Sequence)> sent = [];
+    private readonly List<(GameGetTinyUserInfoReq Request, Action<GameGetTinyUserInfoRsp> Reply, Action<MSG_RESULT_ID> Refused)> sent = [];
     private readonly List<uint[]> answered = [];
     private uint nextSequence = 1;
     private bool refuseSends;
@@ -12,11 +12,11 @@ public sealed class UserInfoSystemTests : ClientTest
 
     public UserInfoSystemTests() => cards = new UserInfoSystem
     {
-        Send = (request, reply) =>
+        Send = (request, reply, refused) =>
         {
             if (refuseSends)
                 return 0;
-            sent.Add(((GameGetTinyUserInfoReq)request, reply, nextSequence));
+            sent.Add(((GameGetTinyUserInfoReq)request, reply, refused));
             return nextSequence++;
         },
     };
@@ -27,11 +27,17 @@ public sealed class UserInfoSystemTests : ClientTest
     // The server's card of a player has his id as its level, so that the answers show whose card each is.
     private void Answer(int index, MSG_RESULT_ID result = MSG_RESULT_ID.Success, int? count = null)
     {
-        var (request, reply, sequence) = sent[index];
+        var (request, reply, refused) = sent[index];
+        if (result != MSG_RESULT_ID.Success)
+        {
+            refused(result);
+            return;
+        }
+
         var answer = new GameGetTinyUserInfoRsp();
         foreach (var asked in request.ReqInfo.Take(count ?? request.ReqInfo.Count))
             answer.RspInfo.Add(new TinyUserInfoRspInfo { Version = 7, UserInfo = new TinyUserInfo { Level = asked.UserId } });
-        reply(1326, sequence, result, new MemoryStream(answer.ToByteArray()), null, new MemoryStream(request.ToByteArray()));
+        reply(answer);
     }
 
     private List<uint> AskedIn(int index) => [.. sent[index].Request.ReqInfo.Select(info => info.UserId)];
@@ -69,6 +75,7 @@ public sealed class UserInfoSystemTests : ClientTest
         {
             case "refused":
                 Answer(0, MSG_RESULT_ID.ArgumentError);
+                Assert.Equal([[0u, 0]], answered);
                 Assert.Equal([2u, 3], AskedIn(1));
                 break;
             case "relogin":
@@ -112,9 +119,7 @@ public sealed class UserInfoSystemTests : ClientTest
         Answer(0);
         Advance(61);
         Ask(9);
-        var (request, reply, sequence) = sent[1];
-        var unchanged = new GameGetTinyUserInfoRsp { RspInfo = { new TinyUserInfoRspInfo { Version = 7 } } };
-        reply(1326, sequence, MSG_RESULT_ID.Success, new MemoryStream(unchanged.ToByteArray()), null, new MemoryStream(request.ToByteArray()));
+        sent[1].Reply(new GameGetTinyUserInfoRsp { RspInfo = { new TinyUserInfoRspInfo { Version = 7 } } });
         Assert.Equal([9u], answered[1]);
         Ask(9);
         Assert.Equal(3, sent.Count);

@@ -77,6 +77,16 @@ public sealed class ActivityTests : ProgressTest
         Assert.DoesNotContain(Client.Pushes, push => push.Head.Cmd == (int)MSG_CMD.CmdGameToClientSyncUserInfo);
     }
 
+    // Each hero drawn pays the ranking's 5 points, so a draw of ten pays for ten.
+    [Fact]
+    public void ADrawOfTenEarnsTheRankingsPointsOfTen()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 103));
+        Give(5002, 10);
+        Do(MSG_CMD.GameLottery, new CsLottery { Id = 2, Num = 10 });
+        Assert.Equal(50, Snapshot().ActivityIdToItem[ActivityKinds.PointRank].ActivePoint);
+    }
+
     [Fact]
     public void AnExchangePaysItsCostUpToItsLimitAndItsPointsOpenAChestOnce()
     {
@@ -94,6 +104,7 @@ public sealed class ActivityTests : ProgressTest
         Assert.Equal(50, snapshot.ActivityIdToItem[1].ActivePoint);
 
         Do(MSG_CMD.CmdGameActivityGainActiveAwardReq, Chest(FirstSeasonalChest));
+        Assert.Equal(new() { [Gold] = 20_000 }, Reported);
         var paid = Stored.CountOf(Gold);
         Refused(MSG_CMD.CmdGameActivityGainActiveAwardReq, Chest(FirstSeasonalChest), MSG_RESULT_ID.AlreadyAwarded);
         Refused(MSG_CMD.CmdGameActivityGainActiveAwardReq, Chest(105), MSG_RESULT_ID.NotCompleted);
@@ -133,6 +144,38 @@ public sealed class ActivityTests : ProgressTest
         Assert.Equal(board.RankUnit.Select(unit => unit.Score).OrderDescending(), board.RankUnit.Select(unit => unit.Score));
         Assert.Equal((Client.Session.Uid, 80u), (board.SelfRankUnit.Uid, board.SelfRankUnit.Score));
         Assert.Contains(board.RankUnit, unit => unit.Uid == Client.Session.Uid && unit.Rank == board.SelfRankUnit.Rank);
+
+        // A player without points in the run is on no board.
+        using var idle = LogIn("bea");
+        board = idle.Ask<GamePointRankActivityRankRsp>(
+            MSG_CMD.CmdGamePointRankActivityRankReq, new GamePointRankActivityRankReq { ActivityId = 2 });
+        Assert.DoesNotContain(board.RankUnit, unit => unit.Uid == idle.Session.Uid);
+        Assert.Equal((idle.Session.Uid, 0u, 0u), (board.SelfRankUnit.Uid, board.SelfRankUnit.Score, board.SelfRankUnit.Rank));
+    }
+
+    // The cumulative purchase's run is from the 3rd of March to the 16th, shown on the 16th; the next starts on the 17th.
+    // Its first chest wants a whole dollar paid in the run.
+    [Fact]
+    public void TheCumulativePurchaseCountsWhatIsPaidWithinItsRunAndItsChestPaysItsAwards()
+    {
+        const uint Pack60 = 1, Pack300 = 2, FirstPurchaseChest = 301;
+        Buy(Pack60);
+        Refused(MSG_CMD.CmdGameActivityGainActiveAwardReq, Chest(FirstPurchaseChest), MSG_RESULT_ID.NotCompleted);
+        Buy(Pack60);
+        Do(MSG_CMD.CmdGameActivityGainActiveAwardReq, Chest(FirstPurchaseChest));
+        Assert.Equal(new() { [Diamonds] = 60, [Gold] = 20_000 }, Reported);
+
+        // Paid once the run has ended, while it is still shown: it counts for neither run.
+        Clock.Advance(new DateTimeOffset(2027, 3, 16, 0, 1, 0, TimeSpan.Zero) - Clock.GetUtcNow());
+        Buy(Pack300);
+        Assert.Equal(1, Snapshot().ActivityIdToItem[ActivityKinds.Recharge].ActivePoint);
+
+        // Paid in the next run before anything else was asked in it.
+        Clock.Advance(TimeSpan.FromDays(1));
+        Buy(Pack60);
+        Buy(Pack60);
+        Assert.Equal(1, Snapshot().ActivityIdToItem[ActivityKinds.Recharge].ActivePoint);
+        Do(MSG_CMD.CmdGameActivityGainActiveAwardReq, Chest(FirstPurchaseChest));
     }
 
     [Fact]
@@ -140,6 +183,10 @@ public sealed class ActivityTests : ProgressTest
     {
         Change(turn => MainLine.ClearUpTo(turn, 102));
         Change(turn => Bag.Pay(turn, Diamonds, 10));
+        Assert.Equal(0, Snapshot().ActivityIdToItem[4].ActivePoint);
+
+        // Diamonds that a request brings are no spending.
+        Do(MSG_CMD.GameGetFreeGift, new CsAct { Id = 9103 });
         Assert.Equal(0, Snapshot().ActivityIdToItem[4].ActivePoint);
 
         // A missed sign-in day costs 20 diamonds.

@@ -58,8 +58,21 @@ public sealed class ChatTests : ServerTest
         var resident = new ChatWith { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Person }, ChatUserId = Marigold };
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(resident, "hi"));
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(resident, "hi again"));
-        Clock.Advance(TimeSpan.FromSeconds(6));
+        Clock.Advance(TimeSpan.FromSeconds(5));
+        Assert.Equal(1u, WireClient.BodyOf<ChatTalkRsp>(ada.Reply(MSG_CMD.CmdChatTalkReq, Line(World(2), "two"))).CdTime);
+        Clock.Advance(TimeSpan.FromSeconds(1));
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(World(2), "two"));
+    }
+
+    // The language channels wait together, apart from the world's.
+    [Fact]
+    public void TheLanguageChannelsShareOneWait()
+    {
+        static ChatWith In(CHAT_CHANNEL_TYPE language) => new() { ChatChannel = new ChatChannel { ChannelType = language, ChannelId = 1 } };
+        using var ada = LogIn("ada");
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(In(CHAT_CHANNEL_TYPE.English), "hello"));
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(World(), "hello all"));
+        Assert.Equal(MSG_RESULT_ID.WorldChatCd, ada.ResultOf(MSG_CMD.CmdChatTalkReq, Line(In(CHAT_CHANNEL_TYPE.German), "hallo")));
     }
 
     [Fact]
@@ -129,6 +142,11 @@ public sealed class ChatTests : ServerTest
             (Line(World(), "   "), MSG_RESULT_ID.ArgumentError),
             (Line(World(), "\u202E\u200B\uFEFF\r\n\0"), MSG_RESULT_ID.ArgumentError),
             (Line(World(), new string('x', ChatFeature.LongestContent + 1)), MSG_RESULT_ID.ArgumentError),
+            (new ChatTalkReq
+            {
+                ChatWith = World(),
+                ChatUnit = new ChatUnit { Content = "x", ClientExContent = ByteString.CopyFrom(new byte[ChatFeature.LongestExtra + 1]) },
+            }, MSG_RESULT_ID.ArgumentError),
         ];
         foreach (var (request, result) in cases)
             Assert.Equal(result, ada.ResultOf(MSG_CMD.CmdChatTalkReq, request));

@@ -52,10 +52,26 @@ public sealed class PassAndSprintTests : ProgressTest
         Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = SprintPack }, MSG_RESULT_ID.ReachLimit);
 
         Do(MSG_CMD.CmdGameGetNoviceSprintAwardReq, new GameGetNoviceSprintAwardReq { CfgId = 1 });
+        Assert.Equal(new() { [GoodsIds.Diamond] = 200, [GoodsIds.PlayerExp] = 10 }, Reported);
+        Refused(MSG_CMD.CmdGameGetNoviceSprintAwardReq, new GameGetNoviceSprintAwardReq { CfgId = 1 }, MSG_RESULT_ID.AlreadyAwarded);
         Refused(MSG_CMD.CmdGameGetNoviceSprintAwardReq, new GameGetNoviceSprintAwardReq { CfgId = 2 }, MSG_RESULT_ID.ConditionError);
         Clock.Advance(TimeSpan.FromDays(1));
         Do(MSG_CMD.CmdGameGetNoviceSprintAwardReq, new GameGetNoviceSprintAwardReq { CfgId = 2 });
+        Assert.Equal(new() { [GoodsIds.Diamond] = 300, [GoodsIds.Gold] = 50_000 }, Reported);
         Assert.Equal([1u, 2u], Stored.NoviceSprint.Claimed);
+    }
+
+    // The battle pass's first step: its base award, and its senior award to a holder of the senior track.
+    [Theory]
+    [InlineData(false, GoodsIds.Gold, 5000, 3)]
+    [InlineData(true, GoodsIds.Diamond, 30, 5)]
+    public void AStepsBaseAndSeniorAwardsEachGiveTheirOwnGoods(bool senior, uint goods, int count, int exp)
+    {
+        const uint BattleTrack = 10002;
+        Give(BattlePoints, 100);
+        Give(BattleTrack, 1);
+        Do(senior ? MSG_CMD.GameGetHonorHighAward : MSG_CMD.GameGetHonorLowAward, Step(1001));
+        Assert.Equal(new() { [goods] = count, [GoodsIds.PlayerExp] = exp }, Reported);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ public sealed class PaymentTests : ProgressTest
     private const uint Pack60 = 1;
     private const uint Pack300 = 2;
     private const uint Weekly = 7;
+    private const uint Monthly = 411;
 
     private string Order(uint rechargeId) =>
         Client.Ask<ScPay>(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = rechargeId }).TransactionId;
@@ -137,6 +138,52 @@ public sealed class PaymentTests : ProgressTest
         Assert.Equal(HttpStatusCode.OK, Notify(Order(Weekly)));
     }
 
+    // The clock starts on the 3rd of March.
+    [Fact]
+    public void AMonthlyLimitHoldsToTheMonthsLastSecond()
+    {
+        Assert.Equal(HttpStatusCode.OK, Notify(Order(Monthly)));
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, Client.ResultOf(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = Monthly }));
+        Clock.Advance(new DateTimeOffset(2027, 4, 1, 0, 0, 0, TimeSpan.Zero) - Clock.GetUtcNow() - TimeSpan.FromSeconds(1));
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, Client.ResultOf(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = Monthly }));
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(0u, State.UnitPair[Monthly].Num);
+        Assert.Equal(HttpStatusCode.OK, Notify(Order(Monthly)));
+    }
+
+    // A settled order is remembered for a week, and a lapsed one only until the next order.
+    [Fact]
+    public void ASettledOrderIsForgottenAfterAWeekAndALapsedOneAtTheNextOrder()
+    {
+        string paid = Order(Pack60);
+        Notify(paid);
+        Clock.Advance(TimeSpan.FromDays(7));
+        Order(Pack60);
+        Assert.Equal(HttpStatusCode.Conflict, Notify(paid));
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        string lapsing = Order(Pack60);
+        Assert.Equal(HttpStatusCode.NotFound, Notify(paid));
+
+        Clock.Advance(TimeSpan.FromSeconds(PaymentsFeature.OpenOrderSeconds));
+        Order(Pack60);
+        Assert.Equal(HttpStatusCode.NotFound, Notify(lapsing));
+        Assert.Single(Stored.Payments.Orders);
+    }
+
+    // The shipped tables open the hub at the first level; a table that opens it later closes its requests till then.
+    [Fact]
+    public void TheGiftHubsOrdersAndVipGiftsWaitForItsFunction()
+    {
+        Server.Game.Tables.Rows<UnlockFunction>().First(row => row.Id == PaymentsFeature.GiftFunction).UnlockVal = 3;
+        Change(turn => Bag.Grant(turn, GoodsIds.VipExp, 100));
+        Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = Pack60 }, MSG_RESULT_ID.ConditionError);
+        Refused(MSG_CMD.GameGetVipLevelAward, new CsRecharge { VipLevel = 1 }, MSG_RESULT_ID.ConditionError);
+
+        Change(turn => turn.Player.Level = 3);
+        Assert.Equal(HttpStatusCode.OK, Notify(Order(Pack60)));
+        Assert.Equal(MSG_RESULT_ID.Success, Client.ResultOf(MSG_CMD.GameGetVipLevelAward, new CsRecharge { VipLevel = 1 }));
+    }
+
     [Fact]
     public void AVipGiftIsGivenOnceAndOnlyFromItsLevel()
     {
@@ -164,6 +211,15 @@ public sealed class PaymentTests : ProgressTest
         Assert.Equal(300, Reported[GoodsIds.Diamond]);
         Assert.Equal(MSG_RESULT_ID.AlreadyAwarded, Client.ResultOf(MSG_CMD.GameGetGiftFirstRecharge));
         Assert.True(State.GiftFirstRecharge);
+    }
+
+    [Fact]
+    public void TheFirstPurchaseGiftWaitsForItsFunctionAfterAPayment()
+    {
+        Notify(Order(Pack60));
+        Refused(MSG_CMD.GameGetGiftFirstRecharge, null, MSG_RESULT_ID.ConditionError);
+        Change(turn => MainLine.ClearUpTo(turn, 301));
+        Assert.Equal(MSG_RESULT_ID.Success, Client.ResultOf(MSG_CMD.GameGetGiftFirstRecharge));
     }
 
     [Theory]

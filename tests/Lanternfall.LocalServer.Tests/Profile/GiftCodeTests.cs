@@ -25,6 +25,19 @@ public sealed class GiftCodeTests : ProgressTest
         Assert.NotEmpty(Client.Changes.RolePair);
     }
 
+    // A code is one whatever case the book writes it in: one that its owner writes again in another case is still used.
+    [Fact]
+    public void ACodeWrittenAgainInAnotherCaseIsTheSameCode()
+    {
+        Do(GameExchangeCode, Typed("FIRSTLIGHT"));
+        File.WriteAllLines(BookPath, ["Code,Ends,Players,Goods", "FirstLight,2099-01-01T00:00:00Z,1,1001:7"]);
+        File.SetLastWriteTimeUtc(BookPath, DateTime.UtcNow.AddMinutes(1));
+
+        Refused(GameExchangeCode, Typed("firstlight"), ExchangeCodeUsed);
+        using var other = LogIn("grace");
+        Assert.Equal(ExchangeCodeMaxNum, other.ResultOf(GameExchangeCode, Typed("FirstLight")));
+    }
+
     [Theory]
     [InlineData("HARVEST2026", ExchangeCodeExpire)]
     [InlineData("NOSUCHCODE", ArgumentError)]

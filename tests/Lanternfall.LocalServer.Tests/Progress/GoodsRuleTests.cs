@@ -188,6 +188,22 @@ public sealed class GoodsRuleTests : ProgressTest
         Assert.Equal((0u, 61), (SecondsToNextStamina(), (int)Stored.CountOf(GoodsIds.Stamina)));
     }
 
+    // The cap is reached 140 seconds into an interval: the time waited at the cap brings the next point no nearer.
+    [Fact]
+    public void TimeSpentAtTheCapCountsNothingTowardTheNextPoint()
+    {
+        Change(turn => Bag.Pay(turn, GoodsIds.Stamina, 1));
+        Clock.Advance(TimeSpan.FromSeconds(500));
+        Assert.Equal((0u, 1), (SecondsToNextStamina(), Reported[GoodsIds.Stamina]));
+
+        // Stamina is brought up to date before it is spent, as every spending does.
+        Clock.Advance(TimeSpan.FromSeconds(100));
+        Assert.Equal(0u, SecondsToNextStamina());
+        Change(turn => Bag.Pay(turn, GoodsIds.Stamina, 1));
+        Clock.Advance(TimeSpan.FromSeconds(300));
+        Assert.Equal((60u, 0), (SecondsToNextStamina(), Gained(GoodsIds.Stamina)));
+    }
+
     private int Gained(uint goods) => Reported.GetValueOrDefault(goods);
 
     private uint SecondsToNextStamina() => Client.Ask<ScGoods>(MSG_CMD.GameUpdateStrength).NextStrengthRestoreRemainingSec;

@@ -76,6 +76,41 @@ public sealed class GrowthTests : ProgressTest
         Refused(MSG_CMD.GameResetRoleLevel, new CsRole { RoleIdUnique = hero }, MSG_RESULT_ID.ConditionError);
     }
 
+    // A hero levelled past the first, where it can't be spared: in a defence, in a symbiosis slot, or hired in the dungeon.
+    [Fact]
+    public void ALevelResetRefusesHeroesThatMustStay()
+    {
+        uint defender = 0, slotted = 0;
+        const uint Hired = 5;
+        Change(turn =>
+        {
+            defender = Roster.Add(turn, Pebble, star: 2, level: 3).UniqueId;
+            turn.Player.Formations[FMT_TYPE.FmtArenaBeAttack] = new() { [0] = defender };
+            slotted = Roster.Add(turn, Pebble, star: 2, level: 3).UniqueId;
+            turn.Player.Symbiosis.Slots[Symbiosis.FirstSlot] = new SymbiosisSlot { Hero = slotted };
+            turn.Player.Heroes[Hired] = new Hero(Hired, Pebble) { Star = 2, Level = 3 };
+            Bag.Grant(turn, GoodsIds.Diamond, 1000);
+        });
+
+        Refused(MSG_CMD.GameResetRoleLevel, new CsRole { RoleIdUnique = defender }, MSG_RESULT_ID.RoleInFmt);
+        Refused(MSG_CMD.GameResetRoleLevel, new CsRole { RoleIdUnique = slotted }, MSG_RESULT_ID.RoleInFmt);
+        Refused(MSG_CMD.GameResetRoleLevel, new CsRole { RoleIdUnique = Hired }, MSG_RESULT_ID.ConditionError);
+        Refused(MSG_CMD.GameRoleResolve, new CsRole { RoleIdUniqueS = { Hired } }, MSG_RESULT_ID.ConditionError);
+    }
+
+    [Fact]
+    public void APartnerBoundToOneLinkHeroTakesNoOther()
+    {
+        uint first = 0, second = 0, partner = 0;
+        Change(turn =>
+        {
+            (first, second) = (Roster.Add(turn, Prism, star: 1).UniqueId, Roster.Add(turn, Prism, star: 1).UniqueId);
+            partner = Roster.Add(turn, Pebble, star: 5, level: 30).UniqueId;
+        });
+        Do(MSG_CMD.GameRoleLink, new CsRole { RoleIdUniqueS = { first, partner } });
+        Refused(MSG_CMD.GameRoleLink, new CsRole { RoleIdUniqueS = { second, partner } }, MSG_RESULT_ID.ConditionError);
+    }
+
     [Fact]
     public void ALinkHeroTakesItsPartnersLevelAndStarsUntilReleasedForItsPrice()
     {

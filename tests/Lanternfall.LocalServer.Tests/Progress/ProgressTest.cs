@@ -43,6 +43,15 @@ public abstract class ProgressTest : ServerTest
     protected void OpenBag() => Change(turn =>
         turn.Player.Level = Math.Max(turn.Player.Level, turn.Tables.Get<UnlockFunction>(row => row.Id == GoodsFeature.BagFunction).UnlockVal));
 
+    /// <summary>Orders a product and pays the order through the checkout, as the store's notice would.</summary>
+    protected void Buy(uint rechargeId)
+    {
+        var order = Client.Ask<ScPay>(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = rechargeId }).TransactionId;
+        using var http = new HttpClient();
+        var answer = http.PostAsync($"{Server.Url}/checkout/pay", new StringContent(order)).GetAwaiter().GetResult();
+        Assert.Equal(System.Net.HttpStatusCode.OK, answer.StatusCode);
+    }
+
     protected void Give(uint goodsId, long count) => Change(turn => Bag.Grant(turn, goodsId, count));
 
     protected void Change(Action<Turn> change) => Server.Game.Change(Client.Session.Uid, turn =>

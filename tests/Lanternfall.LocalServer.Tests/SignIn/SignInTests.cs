@@ -52,6 +52,7 @@ public sealed class SignInTests : ProgressTest
     [Fact]
     public void TheSeventhDayIsZeroAndTheNextCycleStartsEmptyWithTheOtherRewards()
     {
+        Do(MSG_CMD.GameGetActSign7Award, Day(1));
         ToDay(6);
         Assert.Equal(0u, Pull().CurDay);
         ToDay(7);

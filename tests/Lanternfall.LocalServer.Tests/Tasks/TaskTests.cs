@@ -87,6 +87,22 @@ public sealed class TaskTests : ProgressTest
         Refused(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 }, MSG_RESULT_ID.NotCompleted);
     }
 
+    // The chain of heroes drawn waits for the wish, which opens at checkpoint 103.
+    [Fact]
+    public void AChainedTaskWaitsForTheFunctionItNames()
+    {
+        const uint DrawChain = 104, FirstDrawTask = 10401;
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 102);
+            turn.Player.Tasks.ChainProgress[DrawChain] = 10;
+        });
+        Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = FirstDrawTask }, MSG_RESULT_ID.ConditionError);
+        Change(turn => MainLine.ClearUpTo(turn, 103));
+        Do(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = FirstDrawTask });
+        Assert.Equal(new() { [Diamonds] = 50 }, Reported);
+    }
+
     [Fact]
     public void AChainMovesOnAtEachClaimAndCarriesProgressToATaskThatCountsTheSame()
     {

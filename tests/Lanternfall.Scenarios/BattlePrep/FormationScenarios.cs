@@ -148,6 +148,14 @@ public sealed class FormationScenarios
             Assert.Equal(ResBinData.Instance.GetLanguage("Formation_SkipTooClose"), game.TextOf("StartFightPanel/txUnLockTips"));
             Assert.False(formations.GetSkipCombatStat(MainLineKind));
             game.Screenshot("formation-too-close-to-skip");
+
+            // The longer languages fit the line into its place too, on a narrow window.
+            foreach (var language in new[] { LANGUAGE_TYPE.LtGerman, LANGUAGE_TYPE.LtRussian })
+            {
+                new Display(language, 1024, 768).Apply(game);
+                game.Screenshot($"formation-too-close-to-skip-{language}");
+            }
+            new Display(LANGUAGE_TYPE.LtEnglish, 1280, 720).Apply(game);
             game.Click("QuitBtn");
 
             PrepareBattleAndFightUI.Open(new PreBattleInfo { FmtType = MainLineKind, MapId = 9, MonsterGroupId = 101 }, null, null);
@@ -286,6 +294,33 @@ public sealed class FormationScenarios
 
                 game.StartFight();
                 game.WaitFor(() => game.Shows<CombatSceneUI>());
+            });
+    }
+
+    public sealed class AnUnreadableSave
+    {
+        // The save of the team needs no body: one that can't be read, plain or claiming to be compressed, is the server's
+        // success, and nothing says otherwise over the battle that begins.
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void ASaveWhoseReplyCantBeReadLetsTheFightBeginWithoutAWord(bool compressed) =>
+            Scenario.Run(compressed, (game, compressed) =>
+            {
+                game.ExpectError(nameof(MSG_CMD.GameFormationSave));
+                game.LogIn();
+                FightNextStage();
+                game.WaitForTipsToFade();
+                var (told, saved) = (game.NetworkTips.Count, game.TimesSent(MSG_CMD.GameFormationSave));
+                game.Interfere(MSG_CMD.GameFormationSave, new Interference.Unreadable(compressed));
+                game.StartFight();
+                game.WaitFor(() => game.Shows<CombatSceneUI>() && game.ShowsText(ResBinData.Instance.GetLanguage("Hud_BattleStart")));
+
+                Assert.True(game.TimesSent(MSG_CMD.GameFormationSave) > saved);
+                Assert.Empty(game.NetworkTips.Skip(told));
+                Assert.Empty(game.All<MessageTips>());
+                if (compressed)
+                    game.Screenshot("formation-unreadable-save", settle: 0.1f);
             });
     }
 

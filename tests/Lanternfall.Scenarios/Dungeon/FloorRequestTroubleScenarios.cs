@@ -17,7 +17,7 @@ public sealed class FloorRequestTroubleScenarios : RequestTroubleScenarios
             game.ClickBuilding("Maze");
             game.WaitFor(() => game.CanClick("ChallengeBtn"));
             game.Click("ChallengeBtn");
-        }, BuildRequestTroubleScenarios.KeptRun, "Labyrinth_Customs"),
+        }, BuildRequestTroubleScenarios.KeptRun),
         new(GameSellGoods, game => game.FromPack(EmberTonic, "LiftBtn"), WithTonics, "Message-Tip6"),
         new(GameRoomTriggerReq, game =>
         {

@@ -37,6 +37,25 @@ public class PickUpScenarios
         game.WaitFor(() => game.Stored.CountOf(GoodsIds.Gold) == gold + handed);
     });
 
+    // A wish egg whose answer can't be read is a refused pick-up, told once: it goes from the floor before any of the
+    // pick-up is played, and nothing lies there that can't be picked up.
+    [Fact]
+    public void AWishEggWhoseAnswerCantBeReadStillGoesFromTheFloor() => Scenario.Run(game =>
+    {
+        const int Compass = 1000001;
+        game.ExpectError(nameof(MSG_CMD.GamePickMapGoodsReq));
+        game.BecomeDelver();
+        game.EnterFromTown();
+        ResBinData.Instance.GetGoodsMapById(Compass)!.Type = (uint)GOODSMAP_TYPE.GmtWishEgg;
+        int told = game.NetworkTips.Count;
+        game.Interfere(MSG_CMD.GamePickMapGoodsReq, new Interference.Unreadable());
+        var egg = DropItemUnit.Create(ResBinData.Instance.GetGoodsById(Compass)!, 1, uint.MaxValue, DungeonSteps.Player.Transform.Position);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GamePickMapGoodsReq) == 1);
+        game.WaitFor(() => !egg.IsAlive, what: "the egg to go from the floor");
+
+        Assert.Equal([RobustnessSteps.TipOf(MSG_RESULT_ID.ParseErr)], game.NetworkTips.Skip(told));
+    });
+
     // A chest's goods are counted where the game keeps them once walked over: its gold in the town's purse, its talent
     // points in the run's talents, whose labels say they are the run's. Goods left lying keep their one label over them:
     // on entering, after a fight and on entering again, no label of goods out of sight stands on the screen.

@@ -23,7 +23,7 @@ public sealed class RunGearRequestTroubleScenarios : RequestTroubleScenarios
             OpenTheBag(game, Ring);
             game.WaitFor(() => game.CanClick("CornerMarkBtn"));
             game.Click("CornerMarkBtn");
-        }, WithGear, "TALENT_GAIN_LACK_RES_TIPS", RunIsTheServers),
+        }, WithGear, Afterwards: RunIsTheServers),
         new(GameSellGoods, game =>
         {
             OpenTheBag(game, Knife);

@@ -37,7 +37,7 @@ public sealed class SymbiosisScenarios
         Assert.Equal(2u, game.Sent<CsMultiLive>(MSG_CMD.GameMultiLiveResetCoolDown).Single().Id);
         game.Interfere(MSG_CMD.GameMultiLiveRemoveRole, new Interference.Refuse());
         symbiosis.GameMutilLiveRemoveRole(2, () => heard.Add("removed"));
-        game.WaitForText(ResBinData.Instance.GetLanguage("MultiLive_Hint_4"));
+        game.WaitForText(RobustnessSteps.TipOf(MSG_RESULT_ID.Fail));
         Assert.Equal((true, false), (HeroLookups.CheckIsMultilive(spare), symbiosis.IsUnlockMultiLiveLevel));
 
         // A hero in a slot can't be raised by itself.

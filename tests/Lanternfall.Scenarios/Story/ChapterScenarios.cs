@@ -105,7 +105,7 @@ public class ChapterScenarios
 
         game.Interfere(MSG_CMD.GameChapterMapLoad, new Interference.Refuse());
         game.Click("ChallengeBtn");
-        game.WaitForText(ResBinData.Instance.GetLanguage("Labyrinth_Customs"));
+        game.WaitForText(RobustnessSteps.TipOf(MSG_RESULT_ID.Fail));
         Assert.Equal(Daily, game.Sent<CsGameCreateMap>(MSG_CMD.GameChapterMapLoad).Single().GeneralCheckpointId);
     });
 

@@ -17,7 +17,7 @@ public sealed class WellRequestTroubleScenarios : RequestTroubleScenarios
         {
             game.OpenWell();
             game.Wish($"{ScrollPage}/TenBtn");
-        }, BecomeWisher, "DrawCard_Tips_6"),
+        }, BecomeWisher),
         new(GameGetLottery, game => game.ClickBuilding("Wish"), BecomeWisher),
 
         // The wish is sent as its picker closes.

@@ -43,7 +43,7 @@ public sealed class SymbiosisRequestTroubleScenarios : RequestTroubleScenarios
             game.OpenNest();
             game.WaitFor(() => game.CanClick($"{Window}/MultiLiveUpPanel/UpBtn"));
             game.Click($"{Window}/MultiLiveUpPanel/UpBtn");
-        }, Grown, "MultiLive_Hint_11", AssertLevelIsTheServers),
+        }, Grown, Afterwards: AssertLevelIsTheServers),
     ];
 
     // The grown nest as it stands once its own level is taken, with every listed slot open so that none is offered as the

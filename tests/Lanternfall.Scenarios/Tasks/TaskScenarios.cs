@@ -189,11 +189,15 @@ public sealed class TaskScenarios
             game.Wait(0.5f);
             game.Screenshot("tasks-point-chest");
 
-            // No point race runs, so the server refuses the chest.
+            // No point race runs, so the server refuses the chest, and the network alone says why.
             var point = game.PointOf(box.SceneObject.Child("treasure"));
+            int told = game.NetworkTips.Count;
             game.ClickAt(point);
             game.ClickAt(point);
-            game.WaitFor(() => game.ShowsText(ResBinData.Instance.GetLanguage("Chrismas_6")));
+            game.WaitFor(() => game.NetworkTips.Count > told);
+            game.Wait(0.3f);
+            Assert.Single(game.NetworkTips.Skip(told));
+            Assert.Equal(game.NetworkTips.Skip(told), game.All<MessageTips>().Select(shown => shown.ContentLabel.Value));
             Assert.Equal(1, game.TimesSent(MSG_CMD.CmdGameActivityGainActiveAwardReq));
             Assert.True(box.SceneObject.Child("treasure").Get<Button>().Interactable);
             Assert.DoesNotContain(sdk.Calls, call => call.Contains("Server_Rank_Award", StringComparison.Ordinal));

@@ -211,6 +211,40 @@ public static class Messenger
         ReadyBroadcast(info, queued);
     }
 
+    /// <summary>
+    /// The calls that an immediate broadcast would make, one for each listener and in the bus's order, the object listeners
+    /// last, for a caller that runs each in a guard of its own.
+    /// </summary>
+    internal static List<(Delegate Listener, Action Call)> PartsOf(string eventType) =>
+        [.. Listeners(OnBroadcasting<Action>(eventType)).Select(listener => ((Delegate)listener, listener))];
+
+    internal static List<(Delegate Listener, Action Call)> PartsOf<T>(string eventType, T arg)
+    {
+        if (OnBroadcasting<Action<T>>(eventType) is not { } listeners)
+            return [];
+        var objects = (Action<object?>?)m_objectEventTable.GetValueOrDefault(eventType);
+        return
+        [
+            .. Listeners(listeners).Select(listener => ((Delegate)listener, (Action)(() => listener(arg)))),
+            .. Listeners(objects).Select(listener => ((Delegate)listener, (Action)(() => listener(arg)))),
+        ];
+    }
+
+    internal static List<(Delegate Listener, Action Call)> PartsOf<T1, T2>(string eventType, T1 arg1, T2 arg2)
+    {
+        if (OnBroadcasting<Action<T1, T2>>(eventType) is not { } listeners)
+            return [];
+        var objects = (Action<object?, object?>?)m_objectEventTable.GetValueOrDefault(eventType);
+        return
+        [
+            .. Listeners(listeners).Select(listener => ((Delegate)listener, (Action)(() => listener(arg1, arg2)))),
+            .. Listeners(objects).Select(listener => ((Delegate)listener, (Action)(() => listener(arg1, arg2)))),
+        ];
+    }
+
+    private static IEnumerable<TListener> Listeners<TListener>(TListener? listeners) where TListener : Delegate =>
+        listeners?.GetInvocationList().Cast<TListener>() ?? [];
+
     /// <summary>The event's listeners, unless it is disabled or they take other arguments.</summary>
     private static TListeners? OnBroadcasting<TListeners>(string eventType) where TListeners : Delegate
     {

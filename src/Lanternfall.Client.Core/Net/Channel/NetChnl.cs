@@ -189,14 +189,21 @@ public sealed class NetChnl
             return;
         }
 
-        // A body that can't be opened, or that its caller can't read, is a refusal like any other: the caller hears it,
-        // every window that waits takes its controls back, and the player is told.
+        // A body that its caller can't read is a refusal like any other: the caller hears it, every window that waits takes
+        // its controls back, and the player is told once. One that can't be opened is read as nothing that any message
+        // reads, so that it fares as an unreadable one does: a caller that needs no body takes the server's result.
         bool selfHandled = false;
         var result = (MSG_RESULT_ID)head.Result;
+        MSG_RESULT_ID HandTo(PackMsgInfo asker)
+        {
+            var outcome = asker.HandleCallBack(result, body ?? BodyInflater.Unopened, changes);
+            selfHandled = asker.SelfHandlesError || asker.CallerTold;
+            return outcome;
+        }
+
         if (m_SendingCache.PopSeqID((uint)head.Seqno) is { } request)
         {
-            selfHandled = request.SelfHandlesError;
-            result = request.HandleCallBack(body == null ? MSG_RESULT_ID.ParseErr : result, body ?? [], changes);
+            result = HandTo(request);
             MsgInfoPool.Delete(request);
         }
         else if (lateAnswers.PopSeqID((uint)head.Seqno) is { } givenUp)
@@ -209,8 +216,7 @@ public sealed class NetChnl
             else
             {
                 Log.Info($"{givenUp.Cmd} was answered after it was given up; the answer is taken up.");
-                selfHandled = givenUp.SelfHandlesError;
-                result = givenUp.HandleCallBack(body == null ? MSG_RESULT_ID.ParseErr : result, body ?? [], changes);
+                result = HandTo(givenUp);
             }
 
             MsgInfoPool.Delete(givenUp);
@@ -536,7 +542,7 @@ public sealed class NetChnl
     private static void LeaveDungeon()
     {
         AudioManager.Instance.PlayEffect("Audio/UIEffect/Button", false);
-        Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
+        HandOut.SceneChange.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
     }
 
     private void OnRoleReconnectionCallback(ScGameLogin reply)

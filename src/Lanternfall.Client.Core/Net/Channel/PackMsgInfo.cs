@@ -35,6 +35,9 @@ internal sealed class PackMsgInfo
     public bool SelfHandlesError =>
         NetworkDefine.ProcessManualCmdIDList.Contains(Cmd) || NetworkDefine.ProcessManualSeqIDList.Contains(m_uSeqId);
 
+    /// <summary>Its refusal was told by its caller, in a tip or a dialog of its own, and is not told again.</summary>
+    public bool CallerTold { get; private set; }
+
     public bool ShouldShowWaiting => !NoRes && GiveupInfo is not { bShouldShowWaitingUI: false };
 
     /// <summary>Whether it has gone out on the line.</summary>
@@ -68,7 +71,7 @@ internal sealed class PackMsgInfo
         MemoryStreamPool.MainThreadMsPool.Delete(m_Msg);
         NetworkDefine.ProcessManualSeqIDList.Remove(m_uSeqId);
         NetworkDefine.WaitForLineSeqIDList.Remove(m_uSeqId);
-        (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay, written) = (0, 0, null!, null, false, false);
+        (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay, written, CallerTold) = (0, 0, null!, null, false, false, false);
     }
 
     /// <summary>Given up, it no longer holds the waiting overlay up, though it may still hear a late answer.</summary>
@@ -95,6 +98,7 @@ internal sealed class PackMsgInfo
     public MSG_RESULT_ID HandleCallBack(MSG_RESULT_ID result, byte[] body, ScGameCommon? changes)
     {
         var reply = MemoryStreamPool.MainThreadMsPool.New(body);
+        int? told = null;
         try
         {
             // One given up before it was written was never done and may be asked again. One given up after it was written may
@@ -106,6 +110,7 @@ internal sealed class PackMsgInfo
                 NetworkNotices.Current.Tip($"{texts.GetLanguage(tip)} {texts.GetLanguage(outcome)}");
             }
 
+            told = PlayerTold.Count;
             m_CallBack?.Invoke(m_CmdId, m_uSeqId, result, reply, changes, m_Msg);
         }
         catch (UnreadableReplyException)
@@ -124,6 +129,8 @@ internal sealed class PackMsgInfo
             Log.Exception(exception);
         }
 
+        // A refusal is told once: a caller that told it in its own words, which say why, stands for the network's.
+        CallerTold = result != MSG_RESULT_ID.Success && told is { } before && PlayerTold.Count != before;
         MemoryStreamPool.MainThreadMsPool.Delete(reply);
         return result;
     }

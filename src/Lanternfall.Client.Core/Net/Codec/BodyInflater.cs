@@ -9,6 +9,9 @@ internal static class BodyInflater
     /// <summary>Far above any real message, and far below what a hostile 64 KiB frame could expand to.</summary>
     public const int MaxInflatedSize = 8 * 1024 * 1024;
 
+    /// <summary>What a body that can't be opened is read as: a field numbered zero, which no message reads.</summary>
+    public static byte[] Unopened => [0];
+
     /// <exception cref="InvalidDataException">The stream is damaged, cut short or inflates to more than the limit.</exception>
     public static byte[] Inflate(byte[] compressed)
     {

@@ -150,6 +150,7 @@ public sealed class MessageDlg : WindowComponent
         dialog.SetContent(content);
         dialog.SetType(type);
         dialog.Bump();
+        PlayerTold.Once();
         return dialog;
     }
 

@@ -19,11 +19,8 @@ public sealed class GameCoupleUI : WindowComponent, IPointerClickHandler
         Child<Button>("board/closeBtn").Clicked += WindowCloseEvent;
     }
 
-    private static void OnRefused(MSG_RESULT_ID result)
-    {
-        MessageTips.CreateTips("GameSitting_Tips5");
-        Log.Warning($"发送失败： {result}");
-    }
+    // The network tells the refusal, in words that say why.
+    private static void OnRefused(MSG_RESULT_ID result) => Log.Warning($"发送失败： {result}");
 
     private void Send()
     {

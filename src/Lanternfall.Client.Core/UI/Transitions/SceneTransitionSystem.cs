@@ -77,7 +77,7 @@ public sealed class SceneTransitionSystem : Service<SceneTransitionSystem>, IUpd
         var screen = OpenScreen();
         yield return null;
 
-        Messenger.Broadcast(FrameworkEvents.MSG_SCENE_START_LOAD, target);
+        HandOut.SceneChange.Broadcast(FrameworkEvents.MSG_SCENE_START_LOAD, target);
         var load = Scenes.LoadAsync(target.ToString());
         float share = target == ESceneName.MainScene ? MainSceneShare : OtherSceneShare;
         while (!load.IsDone || lifePeriod < ShortestLoadSeconds)
@@ -107,7 +107,7 @@ public sealed class SceneTransitionSystem : Service<SceneTransitionSystem>, IUpd
         var screen = OpenScreen();
         yield return null;
 
-        Messenger.Broadcast(FrameworkEvents.MSG_SCENE_START_LOAD, target);
+        HandOut.SceneChange.Broadcast(FrameworkEvents.MSG_SCENE_START_LOAD, target);
         var load = Scenes.LoadAsync(target.ToString(), additive: true);
         while (!load.IsDone)
         {
@@ -132,7 +132,7 @@ public sealed class SceneTransitionSystem : Service<SceneTransitionSystem>, IUpd
     private void Complete(ESceneName target)
     {
         isLoadingScene = false;
-        Messenger.Broadcast(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, target);
+        HandOut.SceneChange.Broadcast(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, target);
         Runtime.CollectYoungAtFrameEnd();
     }
 

@@ -76,7 +76,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
     {
         if (card?.Socialinfo is null)
         {
-            MessageTips.CreateTips("Friend-23");
+            NoCard(card);
             return;
         }
         (arena._challengePlayerId, _enemySocial) = (uid, card);
@@ -86,6 +86,13 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
             RequestBattle);
     });
 
+    // A refusal has been told by the network; an answer without a card has not.
+    private static void NoCard(ScSocial? answer)
+    {
+        if (answer is not null)
+            MessageTips.CreateTips("Friend-23");
+    }
+
     /// <summary>Sends the fight with the opponent's defence as last seen, so that the server can tell if it changed.</summary>
     public void RequestBattle(MapField<int, uint> roleIdMap, List<uint>? summoner, bool skipCombat, Action? startBattleCallback)
     {
@@ -94,7 +101,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
         {
             if (card?.Socialinfo is null)
             {
-                MessageTips.CreateTips("Friend-23");
+                NoCard(card);
                 return;
             }
             _enemySocial = card;

@@ -154,7 +154,17 @@ public sealed class BagGearDetails(EquipmentSettingUI bag)
         {
             inspector.DestroySelf();
             bag.RefreshGoodsPack(false);
-        }, _ => MessageTips.CreateTips("TALENT_GAIN_LACK_RES_TIPS"));
+        }, TipWhenShort);
+
+    // The gear's commands tell their own refusals: a shortage as the explore points that it lacks, any other in the error
+    // table's words, which say why.
+    private static void TipWhenShort(MSG_RESULT_ID result)
+    {
+        if (Server.IsShortage(result))
+            MessageTips.CreateTips("TALENT_GAIN_LACK_RES_TIPS");
+        else
+            NetErrorHandler.Instance.TellRefusal(result);
+    }
 
     private void TakeOff(Piece piece, EquipMap row, GoodsInspectorUI inspector, GoodsAvatarUnit cell)
     {
@@ -186,9 +196,9 @@ public sealed class BagGearDetails(EquipmentSettingUI bag)
             cell.SceneObject.DestroyNow();
             if (changes.GoodsmapPair.Keys.FirstOrDefault() is not (> 0 and var returned))
                 return;
-            Server.Send(MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = returned }, null, _ =>
+            Server.Send(MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = returned }, null, result =>
             {
-                MessageTips.CreateTips("TALENT_GAIN_LACK_RES_TIPS");
+                TipWhenShort(result);
                 EquipGoods(piece.goodsId, () =>
                 {
                     bag.AddEquipItem(piece.goodsId, (int)returned);

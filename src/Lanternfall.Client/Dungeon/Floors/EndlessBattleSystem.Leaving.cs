@@ -133,7 +133,7 @@ public sealed partial class EndlessBattleSystem
         place.InMaze = false;
         floorScene.PlayerOn = false;
         Messenger.Broadcast(DungeonEvents.MSG_MAZE_EXIT);
-        Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
+        HandOut.SceneChange.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
     }
 
     private void ExitRefused(MSG_RESULT_ID result)

@@ -18,7 +18,6 @@ namespace Lanternfall.Dungeon;
 [FeatureService(typeof(MainSceneSystem), Provides = [typeof(IFloor), typeof(IRun), typeof(IRunMaze)])]
 public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, IDungeonRun
 {
-    private const string EntryRefused = "Labyrinth_Customs";
 
     private readonly FloorTeam team = new();
     private readonly FloorFights fights;
@@ -200,11 +199,7 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, 
         var request = new CsGameCreateMap { GeneralCheckpointId = chapter };
         Server.Request<ScGameCreateMap>(
             MSG_CMD.GameChapterMapLoad, request, (floor, changes) => EndlessBattleRecoveryRsp(request, floor, changes),
-            result =>
-            {
-                Log.Warning($"Resuming chapter {chapter} was refused: {result}");
-                MessageTips.CreateTips(EntryRefused);
-            });
+            result => Log.Warning($"Resuming chapter {chapter} was refused: {result}"));
     }
 
     // The saved run's floor.
@@ -300,10 +295,10 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, 
             MSG_CMD.GameChapterMapCreate, request, (floor, changes) => PullDataFinish(request, floor, changes), EntryFailed);
     }
 
+    // A refused entry is told by the network, in words that say why.
     private void EntryFailed(MSG_RESULT_ID result)
     {
         Entered(result);
-        MessageTips.CreateTips(EntryRefused);
         Log.Warning($"Entering the dungeon was refused: {result}");
     }
 

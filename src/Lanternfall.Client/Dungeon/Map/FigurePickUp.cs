@@ -78,26 +78,29 @@ public sealed class FigurePickUp(MapPlayerControl figure)
                 && Vector3.Distance(figure.Transform.Position, drop.Transform.Position) < figure.PickupRad)
             {
                 drop.OnPickUp = true;
-                BussicnessServer.Instance.SendMsg(
+                Server.Request<ScMap>(
                     MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = drop.goodUniqueId },
-                    (_, _, result, body, changes, _) => OnPickedUp(drop, result, body, changes));
+                    (reply, changes) => OnPickedUp(drop, reply, changes), result => OnPickUpRefused(drop, result));
             }
         }
         lyingDrops.Clear();
     }
 
-    /// <summary>The server's answer about one drop, which was captured with the request.</summary>
-    internal void OnPickedUp(DropItemUnit drop, MSG_RESULT_ID result, MemoryStream body, ScGameCommon? changes)
+    // The server keeps what it gave; the drop goes from the floor all the same, so that nothing lies unpickable. An answer
+    // that can't be read is such a refusal, before anything of the pick-up has been played.
+    private void OnPickUpRefused(DropItemUnit drop, MSG_RESULT_ID result)
     {
         if (!figure.IsAlive || !drop.IsAlive)
             return;
-        if (result != MSG_RESULT_ID.Success)
-        {
-            // The server keeps what it gave; the drop goes from the floor all the same, so that nothing lies unpickable.
-            drop.MoveToTargetDestroySelf(figure.Transform);
-            Log.Warning($"拾取失败：{drop.goodUniqueId}:{ResBinData.Instance.GetLanguage(drop.goodInfo.GoodsName)} ({result})");
+        drop.MoveToTargetDestroySelf(figure.Transform);
+        Log.Warning($"拾取失败：{drop.goodUniqueId}:{ResBinData.Instance.GetLanguage(drop.goodInfo.GoodsName)} ({result})");
+    }
+
+    /// <summary>The server's answer about one drop, which was captured with the request.</summary>
+    private void OnPickedUp(DropItemUnit drop, ScMap reply, ScGameCommon changes)
+    {
+        if (!figure.IsAlive || !drop.IsAlive)
             return;
-        }
 
         var parent = EndlessBattleUI.Instance is { IsAlive: true } ui ? ui.RootCanvas : null;
         var goods = ResBinData.Instance.GetGoodsById(drop.goodInfo.Id) ?? drop.goodInfo;
@@ -115,14 +118,14 @@ public sealed class FigurePickUp(MapPlayerControl figure)
         if (reaction.HeroFlake)
             ShowHeroFlakeEffect(goods, drop);
         if (reaction.WishEgg)
-            EndlessBattleSystem.Instance.CheckWishEgg(PackCodec.Deserialize<ScMap>(body).EggGoodsSelect, 0);
+            EndlessBattleSystem.Instance.CheckWishEgg(reply.EggGoodsSelect, 0);
         if (reaction.Flight != PickUpFlight.None)
         {
             Vector3 target = FlightTarget(reaction.Flight);
             drop.SetHandlePickedComplete(() => FlySprite(goods.GoodSpriteAtlas, goods.GoodSprite, parent, target));
         }
         drop.MoveToTargetDestroySelf(figure.Transform);
-        if (changes is { RolePair.Count: > 0 })
+        if (changes.RolePair.Count > 0)
             HeroFace.ShowNewHeroes(null);
     }
 

@@ -88,11 +88,8 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable, IHeroQu
             action?.Invoke();
             action2_State?.Invoke();
         },
-        () =>
-        {
-            MessageTips.CreateTips("Mystrey_Tip_4");
-            refused?.Invoke();
-        });
+        refused,
+        tellsShortage: true);
 
     public void GameMysteryStart(Action? action, uint TaskID, List<uint> heroList, uint TaskIndexID) =>
         SendQuest(MSG_CMD.GameMysteryStart, action, TaskID, heroList, TaskIndexID);
@@ -160,8 +157,9 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable, IHeroQu
         return false;
     }
 
-    // Every reply drops the old board first; a refused one leaves none until the next answer.
-    private void Send(MSG_CMD command, IMessage? request, Action done, Action? refused = null)
+    // Every reply drops the old board first; a refused one leaves none until the next answer. A shortage that the caller
+    // names is told as the diamonds that it lacks; the network tells every other refusal, in words that say why.
+    private void Send(MSG_CMD command, IMessage? request, Action done, Action? refused = null, bool tellsShortage = false)
     {
         Server.Request<ScMystery>(
             command, request,
@@ -170,9 +168,11 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable, IHeroQu
                 ScMystery = reply;
                 done();
             },
-            _ =>
+            result =>
             {
                 ScMystery = null;
+                if (tellsShortage && Server.IsShortage(result))
+                    MessageTips.CreateTips("Mystrey_Tip_4");
                 refused?.Invoke();
             });
     }

@@ -248,8 +248,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
                     [.. goods.Select(unit => unit.Id)], [.. goods.Select(unit => unit.Num)]);
             }
             Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
-        },
-        _ => MessageTips.CreateTips("SacredGround-50"));
+        });
 
     protected override void OnInitialize()
     {

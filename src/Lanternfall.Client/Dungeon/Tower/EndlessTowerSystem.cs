@@ -209,10 +209,12 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>, ITowerLeve
         }
     }
 
-    // The general result handling has shown why; the player is taken back to the tower, nothing counted.
+    // The player is taken back to the tower, nothing counted. A shortage is told as the diamonds that it lacks; the network
+    // tells every other refusal, in words that say why.
     private static void Refused(MSG_RESULT_ID result)
     {
-        MessageTips.CreateTips(result == MSG_RESULT_ID.CostNotEnough ? "HeroSystem_Reset_tip" : "tower_refused");
+        if (result == MSG_RESULT_ID.CostNotEnough)
+            MessageTips.CreateTips("HeroSystem_Reset_tip");
         Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
     }
 

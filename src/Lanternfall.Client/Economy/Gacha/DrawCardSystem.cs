@@ -223,8 +223,9 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
             return;
         }
 
-        // A draw given up has had its tip from the network layer already.
-        if (result != MSG_RESULT_ID.TimeOut && FailureTip(poolId) is { } tip)
+        // A shortage is told in the pool's own words, which name what is short; the network tells every other refusal, a
+        // draw given up among them.
+        if (Server.IsShortage(result) && FailureTip(poolId) is { } tip)
             MessageTips.CreateTips(tip);
         Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
     }

@@ -232,8 +232,12 @@ public sealed class RefreshShopUI : WindowComponent
     {
         RefreshShop(unit);
         MessageTips.CreateTips("str_refresh_succ");
-    }, result => MessageTips.CreateTips(
-        result == MSG_RESULT_ID.CostNotEnough ? "str_refresh_fail_cost_not_enough" : "str_refresh_count_zero"));
+    }, result =>
+    {
+        // A shortage is told in the shop's words; the network tells every other refusal, in words that say why.
+        if (result == MSG_RESULT_ID.CostNotEnough)
+            MessageTips.CreateTips("str_refresh_fail_cost_not_enough");
+    });
 
 
     private void CreateTab()

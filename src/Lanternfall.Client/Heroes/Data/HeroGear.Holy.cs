@@ -46,11 +46,7 @@ public sealed partial class HeroGear
             raised?.Invoke(true);
             Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIPHOLY_LEVEVUP_SUCCESS);
             Announce(HeroHandleType.EquipOn);
-        }, result =>
-        {
-            MessageTips.CreateTips("Message-Tip24");
-            HolyRefused(raised)(result);
-        });
+        }, HolyRefused(raised));
     }
 
     private static Action<MSG_RESULT_ID> HolyRefused(Action<bool>? answered) => _ =>

@@ -22,7 +22,7 @@ public sealed partial class HeroGear
             if (RididoSoulInfo.TryGetValue(spent, out var drained))
                 drained.RandAttrAddUnits = [];
             Messenger.Broadcast(HeroEvents.MSG_CLICK_RIDIDOSOUL_SCOUR_SUCCESS, (int)reply.RandIdx);
-        }, result => TipScourRefusal(result, target, "RididoSoul_Tips2"));
+        }, result => TipScourRefusal(result, target));
     }
 
     /// <summary>Takes back the last baptism.</summary>
@@ -33,7 +33,7 @@ public sealed partial class HeroGear
         {
             RefreshRididoSoulInfo(target, reply.GoodsUnit);
             Announce(HeroHandleType.RididoSoulScourRevert);
-        }, result => TipScourRefusal(result, target, "RididoSoul_Tips4"));
+        }, result => TipScourRefusal(result, target));
     }
 
     public void RididoSoulResolve(List<uint> rididoSoulUid)
@@ -72,14 +72,12 @@ public sealed partial class HeroGear
         }, _ => Messenger.Broadcast(HeroEvents.MSG_RIDIDOSOUL_REFUSED));
     }
 
-    private void TipScourRefusal(MSG_RESULT_ID result, uint soulUid, string otherwiseKey)
+    private void TipScourRefusal(MSG_RESULT_ID result, uint soulUid)
     {
+        // A shortage names what is short; the network tells every other refusal, in words that say why.
         Messenger.Broadcast(HeroEvents.MSG_RIDIDOSOUL_REFUSED);
         if (result != MSG_RESULT_ID.CostNotEnough)
-        {
-            MessageTips.CreateTips(otherwiseKey);
             return;
-        }
 
         var goods = ResBinData.Instance.GetGoodsById(RididoSoulInfo[soulUid].TableId).Required();
         MessageTips.CreateTips("RididoSoul_Tips1", null, ResBinData.Instance.GetLanguage(goods.GoodsName));

@@ -388,7 +388,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes, IG
         MaxHeroGridLimitVal = RefreshHeroMaxVal(BuyId + 1);
         Messenger.Broadcast(HeroEvents.MSG_PLAYER_ADDGRID_SUCCESS);
         MessageTips.CreateTips("Message-Tip49");
-    }, _ => MessageTips.CreateTips("Message-Tip28"));
+    });
 
     private static string AutoDeleteKey => $"AutoDelete{DataCenter.Instance.userID}";
 

@@ -164,7 +164,7 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>, ISharedLevels
         Ask(MSG_CMD.GameGetMultiLiveInfo, null, callback, () => Log.Warning("共生之灵拉取数据失败"));
 
     public void GameMultiLiveLevelUp() =>
-        Ask(MSG_CMD.GameMultiLiveLevelUp, null, Tip("MultiLive_Hint_10"), Tip("MultiLive_Hint_11"));
+        Ask(MSG_CMD.GameMultiLiveLevelUp, null, Tip("MultiLive_Hint_10"), null);
 
     public void GameMutilLivePutInRole(uint heroUid, uint gridId, Action? callback)
     {
@@ -174,42 +174,48 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>, ISharedLevels
             Messenger.Broadcast(HeroEvents.Msg_OpenMultiLivePutInPanel_Success, heroUid);
             MessageTips.CreateTips("MultiLive_Ridido_Success");
             callback?.Invoke();
-        }, Tip("MultiLive_Ridido_Error"));
+        }, null);
     }
 
     public void GameGetMultiLiveInfoResetCoolDown()
     {
         Log.Info($"GameGetMultiLiveInfo:{CurrentSelectGridID}");
-        Ask(MSG_CMD.GameMultiLiveResetCoolDown, new CsMultiLive { Id = CurrentSelectGridID }, null, Tip("MultiLive_Hint_8"));
+        Ask(MSG_CMD.GameMultiLiveResetCoolDown, new CsMultiLive { Id = CurrentSelectGridID }, null, null);
     }
 
     public void GameMutilLiveRemoveRole(uint gridId, Action? callback)
     {
         Log.Info($"GameMutilLiveRemoveRole:{gridId}");
         Ask(MSG_CMD.GameMultiLiveRemoveRole, new CsMultiLive { Id = gridId },
-            callback + Tip("MultiLive_Hint_3"), Tip("MultiLive_Hint_4"));
+            callback + Tip("MultiLive_Hint_3"), null);
     }
 
     public void GameMutilLiveGridUnlock(uint gridId)
     {
         Log.Info($"GameMutilLiveGridUnlock:{gridId}");
-        var onRefused = ResBinData.Instance.GetRoleMultiLiveGridByID(gridId)?.Type switch
+        var shortage = ResBinData.Instance.GetRoleMultiLiveGridByID(gridId)?.Type switch
         {
             MultiLiveRules.ListedGrid => Tip("MultiLive_Grid_Error"),
             MultiLiveRules.AddedGrid => Tip("HeroSystem_Reset_tip"),
             _ => null,
         };
-        Ask(MSG_CMD.GameMultiLiveGridUnlock, new CsMultiLive { Id = gridId }, Tip("MultiLive_Grid_Success"), onRefused);
+        Ask(MSG_CMD.GameMultiLiveGridUnlock, new CsMultiLive { Id = gridId }, Tip("MultiLive_Grid_Success"), null, shortage);
     }
 
     private static Action Tip(string key) => () => MessageTips.CreateTips(key);
 
-    private void Ask(MSG_CMD cmd, CsMultiLive? request, Action? onDone, Action? onRefused) =>
+    // A refusal is told by the network in words that say why, unless the caller has words of its own for it.
+    private void Ask(MSG_CMD cmd, CsMultiLive? request, Action? onDone, Action? onRefused, Action? onShort = null) =>
         Server.Request<ScMultiLive>(cmd, request, reply =>
         {
             RefreshData(reply);
             onDone?.Invoke();
-        }, _ => onRefused?.Invoke());
+        }, result =>
+        {
+            onRefused?.Invoke();
+            if (Server.IsShortage(result))
+                onShort?.Invoke();
+        });
 
     // The six heroes that set the shared level, and their models in the town's symbiosis corner.
 

@@ -236,10 +236,9 @@ public sealed class BagSystem : Service<BagSystem>, IGoodsCells
         },
         result =>
         {
+            // A full roster is told where room can be bought; the network tells every other refusal.
             if (result == MSG_RESULT_ID.RoleGridNumMax)
                 HeroFace.OfferRosterSlots("BagSystem_Tips_1");
-            else
-                MessageTips.CreateTips("Message-Tip13");
         });
 
     private static CsGoods RequestFor(uint uniqueId, uint goodsId, int count) =>

@@ -22,7 +22,7 @@ public sealed class LevelCompleteUI : WindowComponent
 
     protected override void OnCreate() => OnClick("TitleZone/OKBtn", () =>
     {
-        Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
+        HandOut.SceneChange.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
         GuideHooks.GuideSetTopUI(GuideTopUIType.BattleTown);
     });
 

@@ -14,11 +14,8 @@ public sealed class BattleTownCombatDataUI : WindowComponent
 
     public static void Create(uint replayId, uint afkId, Transform parent)
     {
-        Server.Request<ScGameAfk>(MSG_CMD.GameAfkPlayReplay, new CsGameAfk { ReplayId = replayId }, Show, result =>
-        {
-            MessageTips.CreateTips("AfkCheckPoint_5");
-            BattleTownFormationUI.LogRefusal(result);
-        });
+        // A refusal is told by the network, in words that say why.
+        Server.Request<ScGameAfk>(MSG_CMD.GameAfkPlayReplay, new CsGameAfk { ReplayId = replayId }, Show, BattleTownFormationUI.LogRefusal);
 
         void Show(ScGameAfk reply)
         {

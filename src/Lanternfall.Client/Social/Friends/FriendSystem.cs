@@ -71,7 +71,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
     }
 
     public void FriendList(bool isRefreshUI) => Server.Request<ScSocial>(
-        MSG_CMD.GameFriendGetList, null, reply => OnFriendList(reply, isRefreshUI), _ => Tip("Friend-23"));
+        MSG_CMD.GameFriendGetList, null, reply => OnFriendList(reply, isRefreshUI));
 
     /// <summary>An application from the player card: a full list of the other side's applications undoes its button.</summary>
     public void FriendAdd(uint id) => Server.Send(MSG_CMD.GameFriendAdd, Ask(id), onRefused: result =>
@@ -131,13 +131,13 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
         scSocialSearch = reply;
         found?.Invoke(reply);
         Messenger.Broadcast(SocialEvents.MSG_REFRESH_FRIENDSEARCH, reply);
-    }, _ => Tip("Friend-23"));
+    });
 
     public void FriendRecommend() => Server.Request<ScSocial>(MSG_CMD.GameFriendRecommend, null, reply =>
     {
         scSocialRecommend = reply;
         Messenger.Broadcast(SocialEvents.MSG_REFRESH_FRIENDRECOMMEND, reply);
-    }, _ => Tip("Friend-23"));
+    });
 
     /// <summary>Looks a player up and opens his card.</summary>
     public void FriendGetTinyUserInfo(uint id, Transform? parent, FriendEnum.UserinfoWindowType kind) =>
@@ -146,11 +146,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
             scSocialTinyUserInfo = reply;
             OpenUSERInfoWidow(id, parent, reply, kind);
             Messenger.Broadcast(SocialEvents.MSG_SEND_TINYUSERINFO, reply.Socialinfo ?? new TinyUserInfo(), id);
-        }, result =>
-        {
-            Log.Warning($"No card for player {id}: {result}");
-            Tip("Friend-23");
-        });
+        }, result => Log.Warning($"No card for player {id}: {result}"));
 
     /// <summary>Looks a player up for a caller, who gets null when the server refuses.</summary>
     public void FriendGetTinyUserInfo(uint id, Action<ScSocial?> callback) =>
@@ -168,8 +164,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
     }
 
     public void RefreshUserInfoWindowUI(uint id) => Server.Request<ScSocial>(
-        MSG_CMD.GameFriendIsInBlackList, Ask(id), reply => Messenger.Broadcast(SocialEvents.MSG_USERINFOWINDOWRESFRESH, reply.InBlackList),
-        _ => Tip("Friend-23"));
+        MSG_CMD.GameFriendIsInBlackList, Ask(id), reply => Messenger.Broadcast(SocialEvents.MSG_USERINFOWINDOWRESFRESH, reply.InBlackList));
 
     public void isOtherBlack(uint id, FriendListItem cell)
     {
@@ -184,11 +179,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
         {
             cell.IS_BLACK_LIST = reply.InBlackList;
             isOtherBlackDics[id] = reply.InBlackList;
-        }, _ =>
-        {
-            cell.IS_BLACK_LIST = false;
-            Tip("Friend-23");
-        });
+        }, _ => cell.IS_BLACK_LIST = false);
 
     public bool isBlackList(uint id) => scsociallist?.BlackSocialinfoPair.ContainsKey(id) ?? false;
 
@@ -288,7 +279,6 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
                 break;
             default:
                 FriendList(true);
-                Tip("Friend-23");
                 break;
         }
     }

@@ -215,13 +215,11 @@ public sealed class GuildSelectItemUI : GameComponent
 
     private void Apply() => GuildSystem.Instance.GuildAdd(guildData.GuildId, OnApplyFinish);
 
+    // A refusal is told by the network, in words that say why.
     private void OnApplyFinish(MSG_RESULT_ID result)
     {
         if (result != MSG_RESULT_ID.Success)
-        {
-            MessageTips.CreateTips("Guild_Tips_19");
             return;
-        }
         guildData.Applied = true;
         if (IsAlive)
             ShowApplied(true);

@@ -28,26 +28,25 @@ public sealed class MailSystem : Service<MailSystem>
     public Dictionary<uint, CfgLanguageInfo> SystemMailContent { get; } = [];
 
     // Each reply is applied to what its own request named, since several requests may be on their way at once.
-    public void SendMsgForGetMailInfo() => Server.Request<ScMail>(
-        MSG_CMD.GameGetMailReq, new CsMail(), PullDataFinishByGetMailInfo, _ => MessageTips.CreateTips("Message-Tip37"));
+    public void SendMsgForGetMailInfo() => Server.Request<ScMail>(MSG_CMD.GameGetMailReq, new CsMail(), PullDataFinishByGetMailInfo);
 
     /// <summary>After a reconnection: the whole list again, which an open window rebuilds from.</summary>
-    public void PullMailData() => Server.Request<ScMail>(
-        MSG_CMD.GameGetMailReq, new CsMail(), PullMailDataFinish, _ => MessageTips.CreateTips("Message-Tip37"));
+    public void PullMailData() => Server.Request<ScMail>(MSG_CMD.GameGetMailReq, new CsMail(), PullMailDataFinish);
 
     // The windows ask through these and hear their own answer, the ids that the server acted on; everyone else, and
-    // a script that raised the event, hears it on the bus as before.
+    // a script that raised the event, hears it on the bus as before. A refusal is told in the network's words, which say
+    // why.
     public void SendMsgForReadMail(uint mailId, Action<IReadOnlyList<uint>>? read = null) => Server.Send(
-        MSG_CMD.GameOpenMail, new CsMail { All = false, IdUnique = mailId }, _ => PullDataFinishReadMail(mailId, read),
-        _ => MessageTips.CreateTips("Message-Tip38"));
+        MSG_CMD.GameOpenMail, new CsMail { All = false, IdUnique = mailId }, _ => PullDataFinishReadMail(mailId, read));
 
+    // A refused take may have been carried out all the same, when its answer couldn't be read: the mailbox asks again what
+    // it holds, and an open window is built again from that.
     public void SendMsgForReceiveMail(SysMailHandle handle, Action<IReadOnlyList<uint>>? taken = null) => Server.Request<ScMail>(
         MSG_CMD.GameOpenMailAttach, new CsMail { All = handle.All, IdUnique = handle.MailId },
-        reply => PullDataFinishReceiveMail(reply, handle.All, taken), _ => MessageTips.CreateTips("Message-Tip39"));
+        reply => PullDataFinishReceiveMail(reply, handle.All, taken), _ => PullMailData());
 
     public void SendMsgForDeleteMail(SysMailHandle handle, Action<IReadOnlyList<uint>>? deleted = null) => Server.Request<ScMail>(
-        MSG_CMD.GameDelMail, new CsMail { All = handle.All, IdUnique = handle.MailId },
-        reply => PullDataFinishDeleteMail(reply, deleted), _ => MessageTips.CreateTips("Message-Tip40"));
+        MSG_CMD.GameDelMail, new CsMail { All = handle.All, IdUnique = handle.MailId }, reply => PullDataFinishDeleteMail(reply, deleted));
 
     /// <summary>Shows the next goods of a single take; each tip shows the next as it goes.</summary>
     public void ShowRewardGoods()

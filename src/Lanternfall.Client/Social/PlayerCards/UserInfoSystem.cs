@@ -25,8 +25,8 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
     private int idRunningIndex;
 
     /// <summary>Sends a request and gives its sequence number, or 0 when it could not be sent.</summary>
-    internal Func<IMessage, CMsgDelegate, uint> Send { get; init; } = (request, reply) =>
-        BussicnessServer.Instance.SendMsg(MSG_CMD.CmdGameGetTinyUserInfoReq, request, reply);
+    internal Func<IMessage, Action<GameGetTinyUserInfoRsp>, Action<MSG_RESULT_ID>, uint> Send { get; init; } =
+        (request, onReply, onRefused) => Server.Request(MSG_CMD.CmdGameGetTinyUserInfoReq, request, onReply, onRefused);
 
     /// <summary>How many cards are held.</summary>
     public int Count => allUserIds.Count;
@@ -69,7 +69,10 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
 
         foreach (var asked in request.ReqInfo)
             gettingUser[asked.UserId] = true;
-        var sequence = Send(request, GetUsersDataRsp);
+
+        // The answer is read as every reply is: one that can't be read is a refusal, which the network tells.
+        uint sequence = 0;
+        sequence = Send(request, answer => Answered(sequence, answer), result => Refused(sequence, result));
         if (sequence == 0)
         {
             // Nothing went out, so nothing will come back: the ids are free again, and whoever waited on them goes on.
@@ -88,37 +91,10 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         callback?.Invoke(cards, teams);
     }
 
-    public void GetUsersDataRsp(
-        uint cmd, uint sequence, MSG_RESULT_ID result, MemoryStream reply, ScGameCommon? changes, MemoryStream? sent)
+    private void Answered(uint sequence, GameGetTinyUserInfoRsp answer)
     {
         if (!requesting.Remove(sequence, out var pending))
-        {
-            if (result != MSG_RESULT_ID.Success)
-                Log.Error($"获取用户数据失败:{result}");
             return;
-        }
-
-        if (result != MSG_RESULT_ID.Success)
-        {
-            Log.Error($"获取用户数据失败:{result}");
-            Release(pending.Asked);
-            RunWaiting();
-            return;
-        }
-
-        GameGetTinyUserInfoRsp answer;
-        try
-        {
-            answer = GameGetTinyUserInfoRsp.Parser.ParseFrom(reply);
-        }
-        catch (InvalidProtocolBufferException exception)
-        {
-            Log.Error($"获取用户数据失败:{exception.Message}");
-            Release(pending.Asked);
-            RunWaiting();
-            return;
-        }
-
         var asked = pending.Asked!.ReqInfo;
         var now = Time.RealNow;
 
@@ -130,6 +106,17 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         var (cards, teams) = Gather(pending.OriginUserIds, touch: true);
         pending.Callback?.Invoke(cards, teams);
         ReleaseRun(2 * pending.OriginUserIds.Length);
+        RunWaiting();
+    }
+
+    // The caller still gets a card for each id, as memory holds it or empty, so that whatever waits on it is drawn.
+    private void Refused(uint sequence, MSG_RESULT_ID result)
+    {
+        if (!requesting.Remove(sequence, out var pending))
+            return;
+        Log.Warning($"Player cards were refused: {result}");
+        Release(pending.Asked);
+        AllGetFromLocal(pending.OriginUserIds, pending.Callback);
         RunWaiting();
     }
 

@@ -62,7 +62,7 @@ public sealed class CGMgr : GameComponent
     private static void EnterGame()
     {
         Messenger.Broadcast(LoginEvents.MSG_BDCMANAGER_STARTINTOGAME);
-        Messenger.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
+        HandOut.SceneChange.Broadcast(FrameworkEvents.MSG_ENTER_MAININTERFACE);
     }
 
     private void OnDirectorStopped(TimelineDirector director)

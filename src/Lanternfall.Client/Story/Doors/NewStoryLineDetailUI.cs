@@ -29,11 +29,7 @@ public sealed class NewStoryLineDetailUI : WindowComponent
     {
         DataCenter.Instance.InitBattleData();
         var request = new CsGameCreateMap { GeneralCheckpointId = chapterId };
-        Server.Request<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad, request, StoryLineRecoveryRsp, result =>
-        {
-            Log.Warning($"Resuming chapter {chapterId} was refused: {result}");
-            MessageTips.CreateTips("Labyrinth_Customs");
-        });
+        Server.Request<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad, request, StoryLineRecoveryRsp, result => Log.Warning($"Resuming chapter {chapterId} was refused: {result}"));
 
         void StoryLineRecoveryRsp(ScGameCreateMap floor, ScGameCommon changes)
         {

@@ -13,6 +13,9 @@ public sealed class GuideEventController
     private const float FirstRetrySeconds = 2;
     private const float LongestRetrySeconds = 120;
 
+    // What others do when a step is done runs on its own, so that the tutorial goes on whatever they do.
+    private static readonly HandOut StepDone = new("a tutorial step");
+
     // By id, since the lowest of the ready ones is shown.
     private readonly List<GuideStepController> listGuideStepController;
     private readonly GuideStepController? specialGuideStepController;
@@ -113,8 +116,8 @@ public sealed class GuideEventController
             retrySeconds = Math.Min(retrySeconds * 2, LongestRetrySeconds);
         }
 
-        Messenger.Broadcast(StoryEvents.MSG_ANALYTICS_GUIDEINFO, binGuideEvent.Id);
-        GameKernel.Need<IGameReports>().GuideStepDone(parent.binGuideGroup.Id, binGuideEvent.Id);
+        StepDone.Broadcast(StoryEvents.MSG_ANALYTICS_GUIDEINFO, binGuideEvent.Id);
+        StepDone.Ask<IGameReports>(reports => reports.GuideStepDone(parent.binGuideGroup.Id, binGuideEvent.Id));
         EndRequest();
     }
 

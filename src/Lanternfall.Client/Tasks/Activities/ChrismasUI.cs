@@ -296,10 +296,8 @@ public sealed class ChrismasExchangeListItem : GameComponent
                 Messenger.Broadcast(TaskEvents.MSG_REFRESH_ACTIVEPOINT);
                 OperationSystem.Instance.RefreshRenPoint();
             }
-            else
-            {
-                MessageTips.CreateTips("Chrismas_7");
-            }
+
+            // A refusal is told by the network, in words that say why.
             if (SceneObject.IsAlive)
                 Refresh(row);
         });

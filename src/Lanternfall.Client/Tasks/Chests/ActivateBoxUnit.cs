@@ -77,10 +77,9 @@ public sealed class ActivateBoxUnit : GameComponent
 
         // Held until the answer, so that a second press claims nothing twice.
         boxButton.Interactable = false;
+        // A refusal is told by the network, in words that say why.
         OperationSystem.Instance.CmdGameActivityGainActiveAwardReq(award.Id, result =>
         {
-            if (result != MSG_RESULT_ID.Success)
-                MessageTips.CreateTips("Chrismas_6");
             if (!SceneObject.IsAlive)
                 return;
             Refresh(award, OperationSystem.Instance.GetActivityItem(award.ActivityId));

@@ -161,16 +161,14 @@ public sealed class CumulativeExchangeItemUI : GameComponent
         OperationSystem.Instance.CmdGameActivityGainActiveAwardReq2(row.Id, result =>
         {
             claiming = false;
-            if (result != MSG_RESULT_ID.Success)
-            {
-                MessageTips.CreateTips("Gift_Fund_10");
-            }
-            else
+            // A refusal is told by the network, in words that say why.
+            if (result == MSG_RESULT_ID.Success)
             {
                 Messenger.Broadcast(TaskEvents.MSG_REFRESH_CHRISMASUI_REDPOINT);
                 Messenger.Broadcast(TaskEvents.MSG_MAINSCENCE_NEW_PLAYER_ACTIVITY_REDPOINT);
                 Messenger.Broadcast(TaskEvents.MSG_REFRESH_CHRISMASUI_REDPOINT);
             }
+
             if (SceneObject.IsAlive)
                 Draw(CurOperationActInfo, CurWarpIndex);
         });

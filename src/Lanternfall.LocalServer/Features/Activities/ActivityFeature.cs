@@ -153,6 +153,17 @@ internal sealed class ActivityFeature : Feature
         }
     }
 
+    /// <summary>
+    /// Called before a payment adds to the player's total. The cumulative purchase's record of its run is made first, so that
+    /// a payment that is the first thing the player does in a run counts; one made after the run has ended, while it is still
+    /// shown, moves the run's starting total along, so that it counts for no run.
+    /// </summary>
+    public static void Paying(Turn turn, decimal price)
+    {
+        if (ActivityRuns.Running(turn, ActivityKinds.Recharge) is null && ActivityRuns.Shown(turn, ActivityKinds.Recharge) is { } ended)
+            ended.PaidBefore += price;
+    }
+
     // The cumulative purchase counts what was paid in this run, in whole units of money; the others keep their own count.
     private static int PointsOf(Turn turn, uint activityId, ActivityRun run) => activityId == ActivityKinds.Recharge
         ? (int)Math.Max(0, decimal.Floor(turn.Player.Payments.TotalPaid - run.PaidBefore))

@@ -58,6 +58,7 @@ public static class Purchases
         bought.Ever++;
         if (payments.FirstPaidAt == 0)
             payments.FirstPaidAt = turn.UnixNow;
+        ActivityFeature.Paying(turn, PriceOf(product));
         payments.TotalPaid += PriceOf(product);
     }
 

@@ -61,8 +61,7 @@ public sealed class GiftFunds(GiftSystem hub)
                 && hub.ScAct?.Actinfo?.ActFund?.Funds.GetValueOrDefault((int)row.Type) is { } unit)
                 unit.Reawarded.Add(row.Id);
             action?.Invoke();
-        },
-        _ => MessageTips.CreateTips("Gift_Fund_10"));
+        });
 
     public void OnCLickBuyFund2() =>
         RechargeSystem.Instance.BuyActivityProduct(GrowthFundState.ProductOf(2), CallbackBuyFund2, CallbackBuyFail);

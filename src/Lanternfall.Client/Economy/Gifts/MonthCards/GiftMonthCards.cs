@@ -72,6 +72,5 @@ public sealed class GiftMonthCards(GiftSystem hub)
                 Messenger.Broadcast(EconomyEvents.MSG_GIFT_LEFT_BTN_REFRESH);
                 Messenger.Broadcast(EconomyEvents.MSG_GIFT_CHILDPANEL_REFRESH);
                 callBackAction?.Invoke();
-            },
-            _ => MessageTips.CreateTips("Gift_Fund_10"));
+            });
 }

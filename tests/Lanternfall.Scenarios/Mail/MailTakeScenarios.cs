@@ -1,0 +1,40 @@
+using Lanternfall.LocalServer;
+using Lanternfall.Social;
+using static Lanternfall.Social.MailEnum;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class MailTakeScenarios
+{
+    private const uint Welcome = 1;
+
+    // The server took the goods, and its answer couldn't be read: the player hears of it once, and the mailbox asks again
+    // what it holds, so that the letter shows as taken and offers no second take.
+    [Fact]
+    public void ATakeWhoseAnswerCantBeReadLeavesTheLetterAsTheServerHasIt() => Scenario.Run(game =>
+    {
+        game.ExpectError(nameof(MSG_CMD.GameOpenMailAttach));
+        game.LogIn();
+        game.Reconnect(turn => Mails.Send(turn, Welcome));
+        game.OpenMail();
+        uint letter = MailSystem.Instance.SystemMailInfoDic.Keys.First();
+        game.ChangeStored(turn =>
+        {
+            var mail = turn.Player.Mail.Mails.Single(mail => mail.UniqueId == letter);
+            (mail.Taken, mail.Read) = (true, true);
+            Bag.Grant(turn, mail.Attachments.Select(award => new GoodsAmount(award.GoodsId, award.Count)));
+        });
+        int told = game.NetworkTips.Count;
+        int asked = game.TimesSent(MSG_CMD.GameGetMailReq);
+        game.Interfere(MSG_CMD.GameOpenMailAttach, new Interference.Unreadable());
+        game.Click("StmReceive");
+        game.WaitFor(() => MailSystem.Instance.SystemMailInfoDic[letter].MailStatus == MailStatus.REWARDED, what: "the letter as taken");
+
+        Assert.Equal(asked + 1, game.TimesSent(MSG_CMD.GameGetMailReq));
+        Assert.Equal([RobustnessSteps.TipOf(MSG_RESULT_ID.ParseErr)], game.NetworkTips.Skip(told));
+        game.Click(game.All<SystemMailItem>().Single(cell => cell.CommonData == letter).SceneObject);
+        game.WaitFor(() => game.Shows("HaveReceived"));
+        Assert.False(game.Shows("StmReceive"));
+        game.Screenshot("mail-take-unreadable");
+    });
+}

@@ -1,0 +1,31 @@
+using Lanternfall.LocalServer;
+using Lanternfall.Social;
+
+namespace Lanternfall.Scenarios;
+
+public sealed class PlayerCardReadingScenarios
+{
+    private const uint Marigold = 1001;
+
+    // A batch of cards whose answer can't be read is a refusal, told once; the caller still hears a card for each id, and
+    // the next ask brings the card.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CardsWhoseAnswerCantBeReadAreToldOnceAndTheCallerStillHears(bool compressed) =>
+        Scenario.Run(compressed, (game, compressed) =>
+        {
+            game.ExpectError(nameof(MSG_CMD.CmdGameGetTinyUserInfoReq));
+            game.LogIn();
+            int told = game.NetworkTips.Count;
+            game.Interfere(MSG_CMD.CmdGameGetTinyUserInfoReq, new Interference.Unreadable(compressed));
+            TinyUserInfo? card = null;
+            UserInfoSystem.Instance.GetUserData(Marigold, (found, _) => card = found);
+            game.WaitFor(() => card is not null, what: "the caller to hear");
+            Assert.Equal([RobustnessSteps.TipOf(MSG_RESULT_ID.ParseErr)], game.NetworkTips.Skip(told));
+
+            card = null;
+            UserInfoSystem.Instance.GetUserData(Marigold, (found, _) => card = found);
+            game.WaitFor(() => card is { NickName.Length: > 0 }, what: "the card");
+        });
+}
