@@ -183,6 +183,8 @@ public sealed class DungeonTests : ProgressTest
         var progress = Stored.Chapters[Chapter];
         Assert.Equal(command == MSG_CMD.GameChapterMapComplete, progress.Complete);
         Assert.Equal(command == MSG_CMD.GameChapterMapComplete ? null : layer + 1, Stored.DungeonRun?.Layer);
+        if (Stored.DungeonRun is { } next)
+            Assert.False(Guard(next).Used);
     }
 
     [Theory]
