@@ -138,6 +138,13 @@ public sealed class DungeonBuildTests : ProgressTest
         var piece = Client.Changes.GoodsmapPair.Values.Single(goods => goods.Num > 0);
         Assert.Equal(11u, RowOf(piece.Id).SuitId);
         Assert.Equal(4, RunBag.CountOf(Run, Shard));
+
+        // Ten shards make two pieces at once.
+        GiveRun(Shard, 6);
+        Do(MSG_CMD.GameEquipHolyCompose, new CsGoods(compose) { GoodsNum = 2 });
+        Assert.Equal(0, RunBag.CountOf(Run, Shard));
+        Assert.Equal(2, Client.Changes.GoodsmapPair.Values.Where(goods => goods.Num > 0).Sum(goods => goods.Num));
+        Assert.All(Client.Changes.GoodsmapPair.Values.Where(goods => goods.Num > 0), goods => Assert.Equal(11u, RowOf(goods.Id).SuitId));
     }
 
     [Fact]
@@ -154,18 +161,31 @@ public sealed class DungeonBuildTests : ProgressTest
         Assert.Equal(70, RunBag.CountOf(Run, GoodsIds.RunExplorePoint));
         Refused(MSG_CMD.GameGetEquipmapLayer, null, MSG_RESULT_ID.ConditionError);
         Assert.True(Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad).CurLayerBuyEquipmap);
+
+        // The next floor trades again, for the same points, a piece of the talent's drop into the run's bag.
+        Change(turn => turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)
+            .Single(element => element.ElementId == FloorPlan.GuardElement).Used = true);
+        Assert.False(Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapNextLayer).CurLayerBuyEquipmap);
+        var pieces = Server.Game.Tables.Get<Drop>(row => row.Id == Server.Game.Tables.Number("dungeonGearDrop")).AwardId;
+        var held = pieces.ToDictionary(piece => piece, piece => RunBag.CountOf(Run, piece));
+        Do(MSG_CMD.GameGetEquipmapLayer);
+        Assert.Equal(10, RunBag.CountOf(Run, GoodsIds.RunExplorePoint));
+        Assert.Equal(1, pieces.Sum(piece => RunBag.CountOf(Run, piece) - held[piece]));
+        Refused(MSG_CMD.GameGetEquipmapLayer, null, MSG_RESULT_ID.ConditionError);
     }
 
     [Fact]
-    public void ATonicRaisesTheRunAndTwoPlacesOfTheTeamSwap()
+    public void TonicsRaiseTheRunOnTopOfEachOtherAndTwoPlacesOfTheTeamSwap()
     {
         Enter();
-        GiveRun(EmberTonic, 1);
+        GiveRun(EmberTonic, 2);
         GiveRun(Blade, 1);
         Refused(MSG_CMD.GameUseGoodsReq, new CsGoods { GoodsIdUnique = StackOf(Blade), GoodsId = Blade }, MSG_RESULT_ID.ArgumentError);
         var used = Client.Ask<ScGoods>(MSG_CMD.GameUseGoodsReq, new CsGoods { GoodsIdUnique = StackOf(EmberTonic), GoodsId = EmberTonic });
         Assert.Equal((BUFF_SUB_TYPE_ATTR.BtAttrAttack, 500u), (used.AttrUnits.Single().AttrType, used.AttrUnits.Single().Val));
         Assert.Equal(500, Run.Raises[(uint)BUFF_SUB_TYPE_ATTR.BtAttrAttack]);
+        Do(MSG_CMD.GameUseGoodsReq, new CsGoods { GoodsIdUnique = StackOf(EmberTonic), GoodsId = EmberTonic });
+        Assert.Equal((1000, 0), (Run.Raises[(uint)BUFF_SUB_TYPE_ATTR.BtAttrAttack], RunBag.CountOf(Run, EmberTonic)));
 
         var before = new Dictionary<int, uint>(Run.LineUp);
         Do(MSG_CMD.GameSwitchCombatPosition, new CsMap { SwitchIdx = { 0, 5 } });

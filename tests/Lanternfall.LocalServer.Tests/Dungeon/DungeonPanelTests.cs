@@ -49,6 +49,33 @@ public sealed class DungeonPanelTests : ProgressTest
         Assert.Equal(20, Client.Changes.GoodsmapPair.Values.Single().Num);
     }
 
+    // Each offer is paid in its own currency, as often as its limit allows, and what it sells lands in the bag that keeps it:
+    // the slot, the currency and price of one, the limit, and the goods and count of one.
+    [Theory]
+    [InlineData(1u, GoodsIds.Gold, 400, 3, GoodsIds.WishingEgg, 1)]
+    [InlineData(2u, GoodsIds.Gold, 300, 5, GoodsIds.RunExplorePoint, 20)]
+    [InlineData(3u, GoodsIds.Diamond, 30, 2, GoodsIds.RunTalentPoint, 1)]
+    [InlineData(4u, GoodsIds.Gold, 250, 4, 1003u, 500)]
+    [InlineData(5u, GoodsIds.Diamond, 40, 2, 1000004u, 1)]
+    [InlineData(6u, GoodsIds.Diamond, 60, 2, GoodsIds.WishingEgg, 2)]
+    public void EachOfferIsPaidInItsCurrencyUpToItsLimitAndLandsInTheBagThatKeepsIt(
+        uint slot, uint currency, long price, int limit, uint goodsId, long count)
+    {
+        Start();
+        ExploreAll();
+        var shop = At(FloorServices.SpaceShopElement);
+        Hold(GoodsIds.Gold, currency == GoodsIds.Gold ? price * limit : 0);
+        Hold(GoodsIds.Diamond, currency == GoodsIds.Diamond ? price * limit : 0);
+        long before = Held(goodsId);
+        for (int bought = 1; bought <= limit; bought++)
+        {
+            Assert.Equal((uint)bought, Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(shop, slot)).ShopmapItems[slot].Num);
+            Assert.Equal((price * (limit - bought), before + count * bought), (Stored.CountOf(currency), Held(goodsId)));
+        }
+        Give(currency, price);
+        Refused(MSG_CMD.GameRoomTriggerReq, Buy(shop, slot), MSG_RESULT_ID.ReachLimit);
+    }
+
     [Fact]
     public void TheWheelDrawsOnlyPrizesThatAreLeftAndRefusesWhenNoneAre()
     {
@@ -80,6 +107,35 @@ public sealed class DungeonPanelTests : ProgressTest
         });
         Do(MSG_CMD.GameRoomTriggerReq, Buy(wheel, 1));
         Refused(MSG_CMD.GameRoomTriggerReq, Buy(wheel, 1), MSG_RESULT_ID.Fail);
+    }
+
+    // What the wheel wins lands in the bag that keeps it, and a prize with a limit is won no more than that: a draw of ten on a
+    // wheel with few prizes left wins only those, for the whole price, while a prize without a limit never runs out. Each case
+    // gives the wheel's prizes, the draw, its price, the prizes won and the goods that land.
+    [Theory]
+    [InlineData(new uint[] { 820101 }, 1u, 10, 1, new uint[] { GoodsIds.Gold }, new long[] { 200 })]
+    [InlineData(new uint[] { 820101 }, 10u, 90, 10, new uint[] { GoodsIds.Gold }, new long[] { 2000 })]
+    [InlineData(new uint[] { 820102, 820108 }, 10u, 90, 3, new uint[] { GoodsIds.WishingEgg, 1000004 }, new long[] { 2, 1 })]
+    public void TheWheelsPrizesLandInTheirBagAndEachStopsAtItsLimit(
+        uint[] prizes, uint times, long price, int draws, uint[] won, long[] counts)
+    {
+        Start();
+        ExploreAll();
+        var wheel = At(FloorServices.LotteryShopElement);
+        Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Show(wheel));
+        Change(turn =>
+        {
+            var stock = turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)
+                .Single(element => element.ElementId == FloorServices.LotteryShopElement).Stock!;
+            (stock.Offers, stock.Taken) = (new(prizes.Index().ToDictionary(prize => (uint)prize.Index, prize => prize.Item)), []);
+        });
+        Hold(GoodsIds.Diamond, 100);
+        var before = won.ToDictionary(goods => goods, Held);
+
+        var reply = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(wheel, times));
+        Assert.Equal(100 - price, Stored.CountOf(GoodsIds.Diamond));
+        Assert.Equal(counts.Zip(won, (count, goods) => before[goods] + count), won.Select(Held));
+        Assert.Equal((draws, (uint)draws), (reply.LotteryUnits.Count, reply.ShopmapItems.Values.Sum(slot => slot.Num)));
     }
 
     // Haggler takes a fifth off the trader's and the wheel's prices, as the shop shows them: a player who holds no more than
@@ -359,6 +415,9 @@ public sealed class DungeonPanelTests : ProgressTest
         foreach (var room in turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>())
             room.Explored = true;
     });
+
+    private long Held(uint goodsId) =>
+        RunBag.Keeps(Server.Game.Tables, goodsId) ? RunBag.CountOf(Run, goodsId) : Stored.CountOf(goodsId);
 
     private int RoomOf(int elementId) => Run.Cells.FindIndex(room => room?.Elements.Any(element => element.ElementId == elementId) == true);
 

@@ -100,6 +100,10 @@ public sealed class DungeonTests : ProgressTest
         Assert.True(done.Checkpoints[Chapter].Complete);
         Assert.Null(Stored.DungeonRun);
         Refused(MSG_CMD.GameChapterMapComplete, null, MSG_RESULT_ID.NotOnTheMap);
+
+        // A new run starts on the first floor again, and the chapter keeps the best floor reached.
+        Enter();
+        Assert.Equal((1u, 2u), (Stored.Chapters[Chapter].CurrentFloor, Stored.Chapters[Chapter].BestFloor));
     }
 
     [Fact]
@@ -149,6 +153,38 @@ public sealed class DungeonTests : ProgressTest
         });
         Do(MSG_CMD.GameChapterMapComplete);
         Assert.False(Client.Ask<ScGameLogin>(MSG_CMD.GameLoginReq, Client.Session).UserInfo.Generalmap.Checkpoints[Chapter].Save);
+    }
+
+    // The exit leads down only while the guard is beaten and a floor is left below; on the last floor it completes the
+    // chapter instead, and not before.
+    [Theory]
+    [InlineData(1u, false, MSG_CMD.GameChapterMapNextLayer, MSG_RESULT_ID.MapExitLockByMonster)]
+    [InlineData(1u, false, MSG_CMD.GameChapterMapComplete, MSG_RESULT_ID.ConditionError)]
+    [InlineData(2u, true, MSG_CMD.GameChapterMapComplete, MSG_RESULT_ID.ConditionError)]
+    [InlineData(2u, true, MSG_CMD.GameChapterMapNextLayer, MSG_RESULT_ID.Success)]
+    [InlineData(3u, false, MSG_CMD.GameChapterMapComplete, MSG_RESULT_ID.MapExitLockByMonster)]
+    [InlineData(3u, true, MSG_CMD.GameChapterMapNextLayer, MSG_RESULT_ID.ReachLimit)]
+    [InlineData(3u, true, MSG_CMD.GameChapterMapComplete, MSG_RESULT_ID.Success)]
+    public void TheExitLeadsDownOrCompletesTheChapterOnlyPastItsGuardAndOnItsFloor(uint layer, bool beaten, MSG_CMD command, MSG_RESULT_ID result)
+    {
+        ReadyForTheDungeon();
+        Enter();
+        Change(turn =>
+        {
+            turn.Player.DungeonRun!.Layer = layer;
+            Guard(turn.Player.DungeonRun!).Used = beaten;
+        });
+        if (result != MSG_RESULT_ID.Success)
+        {
+            Refused(command, command == MSG_CMD.GameChapterMapComplete ? null : EntryRequest(), result);
+            return;
+        }
+        Do(command, command == MSG_CMD.GameChapterMapComplete ? null : EntryRequest());
+        var progress = Stored.Chapters[Chapter];
+        Assert.Equal(command == MSG_CMD.GameChapterMapComplete, progress.Complete);
+        Assert.Equal(command == MSG_CMD.GameChapterMapComplete ? null : layer + 1, Stored.DungeonRun?.Layer);
+        if (Stored.DungeonRun is { } next)
+            Assert.False(Guard(next).Used);
     }
 
     [Theory]
@@ -253,6 +289,73 @@ public sealed class DungeonTests : ProgressTest
         Assert.All(fight.CombatEndUnits.Values, unit => Assert.Equal(0u, unit.Hp));
         Assert.All(Run.Team.Values, health => Assert.Equal(0, health.Hp));
         Assert.False(Guard(Run).Used);
+    }
+
+    // Group 108 beats the team and is left wounded: its front two keep what they have left, and a second fight starts them
+    // there; one of its own that had fallen stays out of it.
+    [Fact]
+    public void AMonsterThatBeatsTheTeamKeepsItsWoundsAndItsFallenUntilItIsFoughtAgain()
+    {
+        ReadyForTheDungeon();
+        Enter();
+        int guardRoom = RoomOf(FloorPlan.GuardElement);
+        Change(turn =>
+        {
+            Guard(turn.Player.DungeonRun!).MonsterGroup = 108;
+            turn.Player.DungeonRun!.Cells[guardRoom]!.Explored = true;
+        });
+        var guard = new CsMap { Id = FloorPlan.GuardElement, Idx = guardRoom };
+        var lost = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, guard).CombatInfo;
+        Assert.False(Battle.LeftWon(lost));
+        var kept = Guard(Run).MonsterHealth!;
+        Assert.Equal([0, 2, 3, 5], kept.Keys.Order());
+        Assert.All(kept, monster => Assert.Equal(lost.Units[Team.Size + monster.Key].Hplimit, (uint)monster.Value.HpLimit));
+        Assert.Contains(kept.Values, monster => monster.Hp < monster.HpLimit);
+
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            foreach (uint hero in run.Team.Keys)
+                run.Team[hero] = run.Team[hero] with { Hp = run.Team[hero].HpLimit };
+            Guard(run).MonsterHealth![3] = Guard(run).MonsterHealth![3] with { Hp = 0 };
+        });
+        var again = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, guard).CombatInfo;
+        Assert.Equal(((uint)kept[0].Hp, (uint)kept[2].Hp, 0u), (again.Units[Team.Size].Hp, again.Units[Team.Size + 2].Hp, again.Units[Team.Size + 3].Id));
+        Assert.Equal(kept[5].HpLimit, (int)again.Units[Team.Size + 5].Hp);
+    }
+
+    // A cloak worn raises the HP limit by 4% in the fights that follow; taken off, the next fight lowers the limit again and
+    // the HP carried with it.
+    [Fact]
+    public void TheGearWornRaisesTheHpLimitThatTheTeamFightsAndEndsWith()
+    {
+        const uint Cloak = 1201021;
+        ReadyForTheDungeon();
+        Enter();
+        var limits = Run.Team.ToDictionary(hero => hero.Key, hero => hero.Value.HpLimit);
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Worn[(uint)EQUIPMAP_TYPE.EmtJewelryCloak] = Cloak;
+            foreach (var _ in Enumerable.Range(0, 2))
+                run.Cells[run.StartRoom]!.Elements.Add(new DungeonElement { ElementId = FloorPlan.MonsterElement, MonsterGroup = EasyGroup });
+        });
+        var monster = new CsMap { Id = FloorPlan.MonsterElement, Idx = Run.StartRoom };
+        Assert.True(Battle.LeftWon(Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, monster).CombatInfo));
+        Assert.All(limits, hero => Assert.Equal((int)(uint)(hero.Value * (1 + 400f / 10000)), Run.Team[hero.Key].HpLimit));
+
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Worn.Clear();
+            foreach (uint hero in run.Team.Keys)
+                run.Team[hero] = run.Team[hero] with { Hp = run.Team[hero].HpLimit };
+        });
+        var fight = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, monster).CombatInfo;
+        Assert.True(Battle.LeftWon(fight));
+        Assert.All(limits, hero => Assert.Equal(hero.Value, Run.Team[hero.Key].HpLimit));
+        Assert.All(limits, hero => Assert.InRange(Run.Team[hero.Key].Hp, 1, hero.Value));
+        Assert.All(fight.Units.Take(Team.Size).Where(unit => unit.IdUnique != 0), unit => Assert.InRange((int)unit.Hp, 1, limits[unit.IdUnique]));
     }
 
     [Fact]

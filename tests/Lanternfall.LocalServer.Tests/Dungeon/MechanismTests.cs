@@ -5,6 +5,7 @@ public sealed class MechanismTests : ProgressTest
     private const uint Chapter = 11;
     private const uint Key = 4003;
     private const int KeyChest = 1200;
+    private const uint EasyGroup = 101;
 
     // Three rooms in a row, the player in the first; the last is a dead end for a door.
     private const int Start = 0;
@@ -211,6 +212,71 @@ public sealed class MechanismTests : ProgressTest
         Assert.Contains(elements, element => element.ElementId == FloorMechanisms.ThornAltarElement);
         Assert.Contains(elements, element => element.ElementId == FloorMechanisms.GearDoorElement);
     }
+
+    // What a chest, an altar of keys or a beaten monster or challenger leaves lies in its room, each of its drop's goods in full, until it is
+    // picked up, once: the run's own goods go into the run's bag, the rest into the player's. The element gives it once; a beaten challenger stays on the floor, open.
+    [Theory]
+    [InlineData(FloorPlan.ChestElement, 0u, 90001u)]
+    [InlineData(FloorMechanisms.AltarElement, 0u, 90010u)]
+    [InlineData(FloorPlan.MonsterElement, EasyGroup, 90002u)]
+    [InlineData(FloorPlan.GuardElement, EasyGroup, 90003u)]
+    [InlineData(FloorCharacters.ChallengerElement, EasyGroup, 90002u)]
+    public void WhatAnElementLeavesIsItsWholeDropPickedUpOnceIntoTheBagThatKeepsIt(int elementId, uint group, uint dropId)
+    {
+        EnterRow(new DungeonElement { ElementId = elementId, MonsterGroup = group });
+        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = Hall });
+        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = End });
+        var drop = Drops.All(Server.Game.Tables, dropId);
+        var before = drop.ToDictionary(goods => goods.Id, goods => Held(goods.Id));
+
+        var act = new CsMap { Id = (uint)elementId, Idx = End };
+        var reply = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, act);
+        if (group != 0)
+            Assert.True(Battle.LeftWon(reply.CombatInfo));
+        Assert.Equal(drop.Select(goods => (goods.Id, (int)goods.Count)), reply.DropGoodsPair.Values.Select(goods => (goods.Id, goods.Num)));
+        Assert.All(drop, goods => Assert.Equal(before[goods.Id], Held(goods.Id)));
+        Refused(MSG_CMD.GameRoomTriggerReq, act, MSG_RESULT_ID.ArgumentError);
+        Assert.Equal(elementId == FloorCharacters.ChallengerElement, Run.Cells[End]!.Elements.Single().Open);
+
+        foreach (uint lying in reply.DropGoodsPair.Keys)
+            Do(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = lying });
+        Assert.All(drop, goods => Assert.Equal(before[goods.Id] + goods.Count, Held(goods.Id)));
+        Assert.All(drop.Where(goods => RunBag.Keeps(Server.Game.Tables, goods.Id)), goods => Assert.Equal(0, Stored.CountOf(goods.Id)));
+        Refused(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = reply.DropGoodsPair.Keys.First() }, MSG_RESULT_ID.ArgumentError);
+    }
+
+    // The revive dragon brings one hero back to his full HP: a fallen one before any other, else the one with the smallest
+    // share of his HP left; with every hero hale nobody changes. It does so once. HP are given in percent of each limit.
+    [Theory]
+    [InlineData(new[] { 50, 0, 100 }, 1)]
+    [InlineData(new[] { 60, 30, 100 }, 1)]
+    [InlineData(new[] { 30, 60, 100 }, 0)]
+    [InlineData(new[] { 100, 100, 40 }, 2)]
+    [InlineData(new[] { 100, 100, 100 }, -1)]
+    public void TheDragonRestoresTheFallenOrElseTheMostWoundedOnce(int[] percents, int restored)
+    {
+        EnterRow(new DungeonElement { ElementId = FloorPlan.ChestElement }, start: [new DungeonElement { ElementId = FloorMechanisms.DragonElement }]);
+        var heroes = Run.Team.Keys.ToList();
+        Change(turn =>
+        {
+            var team = turn.Player.DungeonRun!.Team;
+            foreach (var (index, hero) in heroes.Index())
+                team[hero] = team[hero] with { Hp = team[hero].HpLimit * percents[index] / 100 };
+        });
+        var before = new Dictionary<uint, HeroHealth>(Run.Team);
+
+        var dragon = new CsMap { Id = FloorMechanisms.DragonElement, Idx = Start };
+        var reply = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, dragon);
+        foreach (var (index, hero) in heroes.Index())
+            Assert.Equal(index == restored ? before[hero].HpLimit : before[hero].Hp, Run.Team[hero].Hp);
+        var told = Assert.Single(reply.CombatEndUnits);
+        if (restored >= 0)
+            Assert.Equal((heroes[restored], (uint)before[heroes[restored]].HpLimit), (told.Key, told.Value.Hp));
+        Refused(MSG_CMD.GameRoomTriggerReq, dragon, MSG_RESULT_ID.ArgumentError);
+    }
+
+    private long Held(uint goodsId) =>
+        RunBag.Keeps(Server.Game.Tables, goodsId) ? RunBag.CountOf(Run, goodsId) : Stored.CountOf(goodsId);
 
     private void Ready() => Change(turn =>
     {
