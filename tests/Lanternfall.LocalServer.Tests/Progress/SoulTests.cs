@@ -35,8 +35,12 @@ public sealed class SoulTests : ProgressTest
         var rolls = Stored.Stacks.Values.Where(stack => stack.Id == StoneSoul).SelectMany(stack => stack.Rolls!).ToList();
         var bounds = new Dictionary<uint, (uint Least, uint Most)>
         {
-            [90011] = (2_000_000, 6_000_000), [90012] = (2_000_000, 5_000_000), [90021] = (20_000, 80_000),
-            [90022] = (200, 600), [90031] = (500, 1_500), [90032] = (300, 900),
+            [90011] = (2_000_000, 6_000_000),
+            [90012] = (2_000_000, 5_000_000),
+            [90021] = (20_000, 80_000),
+            [90022] = (200, 600),
+            [90031] = (500, 1_500),
+            [90032] = (300, 900),
         };
 
         Assert.Equal(24, rolls.Count);
@@ -52,12 +56,13 @@ public sealed class SoulTests : ProgressTest
     [InlineData(101u, 50001u, 50002u, 1.03)]
     [InlineData(101u, 50005u, 50002u, 1.05)]
     [InlineData(301u, 50001u, 50004u, 1.00)]
-    public void TwoOwnSoulsWornGiveTheSetStepThatBothReachAndAnothersSoulsGiveNone(uint roleId, uint first, uint second, double ratio)
+    public void TwoOwnSoulsWornGiveTheSetStepThatBothReachAndAnothersSoulsGiveNone(
+        uint roleId, uint first, uint second, double ratio)
     {
         Give(first, 1);
         Give(second, 1);
         var hero = HeroOf(roleId);
-        var (one, two) = (Stored.Stacks.Single(entry => entry.Value.Id == first).Key, Stored.Stacks.Single(entry => entry.Value.Id == second).Key);
+        var (one, two) = (OnlyStackOf(first), OnlyStackOf(second));
         double Health(params uint[] souls)
         {
             Change(turn =>
@@ -79,7 +84,7 @@ public sealed class SoulTests : ProgressTest
         Give(StoneSoul, 1);
         Give(DuskSoul, 1);
         Give(Crystal, 100);
-        var (target, spent) = (Stored.Stacks.Single(entry => entry.Value.Id == StoneSoul).Key, Stored.Stacks.Single(entry => entry.Value.Id == DuskSoul).Key);
+        var (target, spent) = (OnlyStackOf(StoneSoul), OnlyStackOf(DuskSoul));
         Change(turn => turn.Player.Stacks[target].RollsBefore = [.. turn.Player.Stacks[target].Rolls!]);
 
         Refused(MSG_CMD.GameRididoSoulScour, Scour(target, spent, 0), MSG_RESULT_ID.ConditionError);
@@ -205,6 +210,8 @@ public sealed class SoulTests : ProgressTest
         Give(MossSoul, 1);
         return (Stored.Stacks.Single(entry => entry.Value.Id == StoneSoul).Key, Stored.Stacks.Single(entry => entry.Value.Id == DuskSoul).Key);
     }
+
+    private uint OnlyStackOf(uint goodsId) => Stored.Stacks.Single(entry => entry.Value.Id == goodsId).Key;
 
     private static CsSoul Scour(uint target, uint spent, int slot) =>
         new() { SelfIdUnique = target, OtherIdUnique = spent, SelectIdx = slot };

@@ -94,7 +94,8 @@ public sealed class StarUpTests : ProgressTest
     [InlineData(1u, 4u, 2u, 5u, RoleCondNotEnough)]
     [InlineData(1u, 3u, 2u, 4u, RoleCondNotEnough)]
     [InlineData(1u, 3u, 2u, 6u, RoleCondNotEnough)]
-    public void EachNeedOfAStarTakesOnlyItsKindAtItsStar(uint roleKind, uint roleStar, uint campKind, uint campStar, MSG_RESULT_ID expected)
+    public void EachNeedOfAStarTakesOnlyItsKindAtItsStar(
+        uint roleKind, uint roleStar, uint campKind, uint campStar, MSG_RESULT_ID expected)
     {
         uint target = 0, forRole = 0, forCamp = 0;
         Change(turn =>
