@@ -111,6 +111,20 @@ public sealed class TimingTests : ClientTest
         Assert.Equal((29 * 86_400) - 2, clock.GetMonthCountTime(), 0.3);
     }
 
+    // A machine that slept through two days and a half wakes to one frame that long: the day turned, and is told so once.
+    [Fact]
+    public void A_frame_longer_than_a_day_announces_the_day_once_and_counts_to_the_next()
+    {
+        Messenger.AddListener(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, Note("day"));
+        LogIn(day: 3_600, week: 600_000, month: 2_500_000);
+        Advance(2.5f * 86_400, 2.5f * 86_400);
+        Advance(1);
+
+        Assert.Equal(["day"], calls);
+        Assert.Equal((0.5 * 86_400) + 3_600 - 1, clock.GetDayCountTime(), 0.5);
+        Assert.Equal(600_000 - (2.5 * 86_400) - 1, clock.GetWeekCountTime(), 0.5);
+    }
+
     private Action Note(string call) => () => calls.Add(call);
 
     private void LogIn(uint day, uint week, uint month)

@@ -1,17 +1,8 @@
 namespace Lanternfall.LocalServer.Tests;
 
-public sealed class ArenaTests : ProgressTest
+public sealed class ArenaTests : ArenaTest
 {
-    private const int OpenedBy = 106;
     private const uint Marigold = 1001;
-
-    public ArenaTests() => Change(turn =>
-    {
-        MainLine.ClearUpTo(turn, OpenedBy);
-        Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
-    });
-
-    private ArenaState Standing => Stored.Arena;
 
     [Fact]
     public void FreeFightsComeFirstThenEachFightCostsATicketAndScoresMoveBetweenWinnerAndLoser()
@@ -92,6 +83,9 @@ public sealed class ArenaTests : ProgressTest
         bea.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
         var news = Assert.Single(bea.Pushes, push => push.Head.Cmd == (int)MSG_CMD.GameArenaBeAttackBroadCast);
         Assert.True(WireClient.BodyOf<ScArena>(news).Seasoninfo.BeAttack);
+        bea.Pushes.Clear();
+        bea.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        Assert.DoesNotContain(bea.Pushes, push => push.Head.Cmd == (int)MSG_CMD.GameArenaBeAttackBroadCast);
 
         // His records list it and clear the mark; he may replay it, and the attacker may be fought back.
         var records = bea.Ask<ScArena>(MSG_CMD.GameArenaReplayList);
@@ -100,6 +94,10 @@ public sealed class ArenaTests : ProgressTest
         var replay = bea.Ask<ScArena>(MSG_CMD.GameArenaPlayReplay, new CsArena { ReplayId = fought.ReplayId });
         Assert.NotEqual(0, replay.Replay[fought.ReplayId].CombatInfo.Version);
         Assert.Equal(MSG_RESULT_ID.ArgumentError, bea.ResultOf(MSG_CMD.GameArenaPlayReplay, new CsArena { ReplayId = fought.ReplayId + 1 }));
+
+        // Nobody else may watch it.
+        using var bystander = LogIn("cy");
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, bystander.ResultOf(MSG_CMD.GameArenaPlayReplay, new CsArena { ReplayId = fought.ReplayId }));
     }
 
     [Fact]
@@ -137,12 +135,13 @@ public sealed class ArenaTests : ProgressTest
 
     [Theory]
     [InlineData(GoodsIds.ArenaTicket, 2u, MSG_RESULT_ID.Success)]
+    [InlineData(GoodsIds.ArenaTicket, 99u, MSG_RESULT_ID.Success)]
     [InlineData(GoodsIds.Gold, 1u, MSG_RESULT_ID.ArgumentError)]
     [InlineData(GoodsIds.ArenaTicket, 0u, MSG_RESULT_ID.ArgumentError)]
     [InlineData(GoodsIds.ArenaTicket, 100u, MSG_RESULT_ID.ArgumentError)]
     public void OnlyTheTablesGoodsAreSoldAtTheTablesPrice(int goodsId, uint count, MSG_RESULT_ID expected)
     {
-        Give(GoodsIds.Diamond, 1000);
+        Give(GoodsIds.Diamond, 5000);
         var request = new CsGoods { GoodsId = (uint)goodsId, GoodsNum = count };
         if (expected != MSG_RESULT_ID.Success)
         {
@@ -150,7 +149,7 @@ public sealed class ArenaTests : ProgressTest
             return;
         }
         Do(MSG_CMD.GameBuyGoods, request);
-        Assert.Equal((2, -100), (Reported[GoodsIds.ArenaTicket], Reported[GoodsIds.Diamond]));
+        Assert.Equal(((int)count, -50 * (int)count), (Reported[GoodsIds.ArenaTicket], Reported[GoodsIds.Diamond]));
     }
 
     [Fact]
@@ -173,19 +172,5 @@ public sealed class ArenaTests : ProgressTest
         Assert.Equal(rank, board.SelfUnit.Rank);
         Assert.Equal(Marigold, board.Units[0].Uid);
         Assert.NotEqual(0u, board.Units[0].UserInfo.ArenaFmtPower);
-    }
-
-    private uint Offered() => Client.Ask<ScArena>(MSG_CMD.GameArenaShowUser).Uids[0];
-
-    /// <summary>A challenge as the client sends it: the defence as its card shows it, and the player's main team.</summary>
-    private CsArena ChallengeOf(uint uid)
-    {
-        var card = Client.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = uid });
-        var request = new CsArena { Uid = uid, ArenaFmtPower = card.Socialinfo.ArenaFmtPower };
-        foreach (var (position, hero) in card.Arenafmt)
-            request.EnemyRoleIdUnique[(int)position] = hero.IdUnique;
-        foreach (var (position, hero) in Formations.Saved(Stored, FMT_TYPE.FmtAfkCheckPoint))
-            request.RoleIdUnique[position] = hero;
-        return request;
     }
 }

@@ -32,9 +32,71 @@ public sealed class SeniorArenaTests : ProgressTest
         Assert.Contains(Client.Pushes, push => push.Head.Cmd == (int)MSG_CMD.GameGoodsChangeBroadCast);
         Assert.Equal(5 * rate, Stored.CountOf(GoodsIds.SeniorArenaTreasure));
 
+        var (coins, gold) = (Stored.CountOf(GoodsIds.ArenaCoin), Stored.CountOf(GoodsIds.Gold));
         Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorExchangeAward);
         Assert.Equal(5 * rate % 10000, Stored.CountOf(GoodsIds.SeniorArenaTreasure));
+        var whole = 5 * rate / 10000;
+        Assert.True(whole > 0);
+        Assert.Equal((coins + (20 * whole), gold + (5000 * whole)), (Stored.CountOf(GoodsIds.ArenaCoin), Stored.CountOf(GoodsIds.Gold)));
         Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameArenaSeniorExchangeAward));
+    }
+
+    // Which of the holder's three defence teams are weak, so that the player wins those battles; whether he takes the place
+    [Theory]
+    [InlineData(new[] { true, true, true }, true)]
+    [InlineData(new[] { true, true, false }, true)]
+    [InlineData(new[] { false, true, false }, false)]
+    [InlineData(new[] { false, false, false }, false)]
+    public void AMatchTakesTheHoldersPlaceOnlyWhenTwoBattlesOfThreeAreWonAndHeTakesTheWinnersOld(bool[] weak, bool takes)
+    {
+        var place = (uint)SeniorArenaFeature.Places(Server.Game.Tables)[^1].Scores;
+        using var bea = LogIn("bea");
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            turn.Player.Arena.Senior.Scores = place;
+            var starters = turn.Player.Heroes.Values.Select(hero => hero.UniqueId).ToList();
+            foreach (var (index, kind) in DefenceKindsInOrder.Index())
+            {
+                var team = weak[index]
+                    ? new Dictionary<int, uint> { [0] = starters[index] }
+                    : new uint[] { 203, 201, 204, 202, 101 }.Index()
+                        .ToDictionary(hero => hero.Index, hero => Roster.Add(turn, hero.Item, 5, 80).UniqueId);
+                Formations.Save(turn.Player, kind, team);
+            }
+            return true;
+        });
+
+        var offered = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1];
+        Assert.Equal((bea.Session.Uid, place), (offered.Uid, offered.Scores));
+        var reply = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(bea.Session.Uid));
+        Assert.Equal(weak, reply.Repcombat.Replays.Select(battle => battle.WinUid == Client.Session.Uid));
+        var (mine, hers) = takes ? (place, 0u) : (0u, place);
+        var held = Server.Game.Players.Find(bea.Session.Uid)!.Arena.Senior;
+        Assert.Equal((mine, mine, hers, true), (reply.Scores, Senior.Scores, held.Scores, held.BeAttack));
+
+        // She hears of a place lost at her next heartbeat, once.
+        int Told()
+        {
+            bea.Pushes.Clear();
+            bea.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+            return bea.Pushes.Count(push => push.Head.Cmd == (int)MSG_CMD.GameArenaSeniorScoreChangeBroadCast);
+        }
+        Assert.Equal((takes ? 1 : 0, 0), (Told(), Told()));
+    }
+
+    [Fact]
+    public void MatchesBeyondTheFreeOnesOfADayTakeATicketEach()
+    {
+        var free = (uint)Server.Game.Tables.Number("arenaSeniorFightDayFreeNum");
+        var offered = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid;
+        var match = MatchOf(offered);
+        Change(turn => turn.Player.Arena.Senior.DayFights = free);
+        Refused(MSG_CMD.GameArenaSeniorFight, match, MSG_RESULT_ID.CostNotEnough);
+
+        Give(GoodsIds.SeniorArenaTicket, 1);
+        Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, match);
+        Assert.Equal((-1, free + 1), (Reported[GoodsIds.SeniorArenaTicket], Senior.DayFights));
     }
 
     [Fact]

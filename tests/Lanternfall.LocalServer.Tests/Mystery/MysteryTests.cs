@@ -125,6 +125,31 @@ public sealed class MysteryTests : ProgressTest
     }
 
     [Fact]
+    public void TheDaysTurnDrawsAFreshBoardAndKeepsOnlyTheQuestsThatHoldAPartyTillTheyAreCollected()
+    {
+        Info();
+        var (held, done) = (Board.Quests[0], Board.Quests[1]);
+        Do(MSG_CMD.GameMysteryStart, Request(held, PartyFor(held)));
+        Do(MSG_CMD.GameMysteryStart, Request(done, PartyFor(done)));
+        var (heldRow, doneRow) = (Row(held), Row(done));
+        Clock.Advance(TimeSpan.FromSeconds(doneRow.Time));
+        Do(MSG_CMD.GameGetMysteryAward, Request(done, Board.Quests[1].Heroes));
+
+        Clock.Advance(TimeSpan.FromDays(1) + TimeSpan.FromSeconds(heldRow.Time));
+        var board = Info().MysteryUnits;
+        Assert.Equal(7, board.Count);
+        Assert.Equal((held.Index, false), (board[0].Index, board[0].Award));
+        Assert.NotEmpty(board[0].RoleIdUnique);
+        Assert.All(board.Skip(1), unit => Assert.True(unit.Index > 6 && unit.RoleIdUnique.Count == 0));
+
+        var heldNow = Board.Quests[0];
+        Do(MSG_CMD.GameGetMysteryAward, Request(heldNow, heldNow.Heroes));
+        Assert.Equal(held.Award.ToDictionary(entry => entry.Key, entry => (int)entry.Value), Reported);
+    }
+
+    private Mystery Row(MysteryQuest quest) => Server.Game.Tables.Get<Mystery>(mystery => mystery.Id == quest.Id);
+
+    [Fact]
     public void TheBoardIsShutUntilItsStage()
     {
         Change(turn => turn.Player.ClearedStage = 104);

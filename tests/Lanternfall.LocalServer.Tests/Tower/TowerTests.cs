@@ -75,6 +75,51 @@ public sealed class TowerTests : ProgressTest
     }
 
     [Fact]
+    public void ABoughtFightThatIsWonGivesOneFreeFightBack()
+    {
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 104);
+            turn.Player.Towers[Main] = new TowerProgress { Day = Resets.Day(turn.Now), DayFightNum = 3 };
+        });
+        Fight(Main);
+        Assert.Equal((1u, 2u, 1u), (Tower.Layer, Tower.DayFightNum, Tower.DayFightLayer));
+        Assert.Equal((300, 12 - 50, 50), (Reported[GoodsIds.Gold], Reported[GoodsIds.Diamond], Reported[GoodsIds.Food]));
+
+        // The fight given back is free.
+        Fight(Main);
+        Assert.Equal((2u, 2u, 400, 14), (Tower.Layer, Tower.DayFightNum, Reported[GoodsIds.Gold], Reported[GoodsIds.Diamond]));
+    }
+
+    [Fact]
+    public void ACampTowerGivesEachFloorsAwardForFiveFloorsADayAndFiveMoreOnItsNextDay()
+    {
+        const uint fire = (uint)TOWER_TYPE.TtFire;
+        var team = new CsGameRunCombat { TowerId = fire };
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 108);
+            foreach (var (position, roleId) in new uint[] { 301, 302, 303, 304 }.Index())
+                team.RoleIdUnique[position] = Roster.Add(turn, roleId, 5, 80).UniqueId;
+        });
+        Assert.Equal(DayOfWeek.Wednesday, Clock.GetUtcNow().DayOfWeek);
+        for (var floor = 1; floor <= 5; floor++)
+        {
+            Assert.True(Client.Ask<ScGameRunCombat>(MSG_CMD.GameFightTower, team).CombatInfo.WinIdx < 6);
+            Assert.Equal((300 + (150 * floor), 80 * floor), (Reported[GoodsIds.Gold], Reported[GoodsIds.Food]));
+            Assert.Equal(((uint)floor, 0u), (Stored.Towers[fire].Layer, Stored.Towers[fire].DayFightNum));
+        }
+        Refused(MSG_CMD.GameFightTower, team, MSG_RESULT_ID.ReachLimit);
+
+        // Thursday it is shut; on Friday five more floors may be climbed.
+        Clock.Advance(TimeSpan.FromDays(1));
+        Refused(MSG_CMD.GameFightTower, team, MSG_RESULT_ID.ActivityClosed);
+        Clock.Advance(TimeSpan.FromDays(1));
+        Client.Ask<ScGameRunCombat>(MSG_CMD.GameFightTower, team);
+        Assert.Equal((6u, 1u, 1200), (Stored.Towers[fire].Layer, Stored.Towers[fire].DayFightLayer, Reported[GoodsIds.Gold]));
+    }
+
+    [Fact]
     public void SomeoneElsesHeroDoesNotFight()
     {
         Change(turn => MainLine.ClearUpTo(turn, 104));

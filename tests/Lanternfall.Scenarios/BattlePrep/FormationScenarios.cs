@@ -148,6 +148,14 @@ public sealed class FormationScenarios
             Assert.Equal(ResBinData.Instance.GetLanguage("Formation_SkipTooClose"), game.TextOf("StartFightPanel/txUnLockTips"));
             Assert.False(formations.GetSkipCombatStat(MainLineKind));
             game.Screenshot("formation-too-close-to-skip");
+
+            // The longer languages fit the line into its place too, on a narrow window.
+            foreach (var language in new[] { LANGUAGE_TYPE.LtGerman, LANGUAGE_TYPE.LtRussian })
+            {
+                new Display(language, 1024, 768).Apply(game);
+                game.Screenshot($"formation-too-close-to-skip-{language}");
+            }
+            new Display(LANGUAGE_TYPE.LtEnglish, 1280, 720).Apply(game);
             game.Click("QuitBtn");
 
             PrepareBattleAndFightUI.Open(new PreBattleInfo { FmtType = MainLineKind, MapId = 9, MonsterGroupId = 101 }, null, null);

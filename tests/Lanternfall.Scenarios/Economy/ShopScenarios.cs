@@ -57,7 +57,7 @@ public sealed class ShopScenarios
         game.Screenshot("shop-restocked");
     });
 
-    // A purchase says what it brought by name, over the stock, as the dungeon's trader does.
+    // A purchase says what it brought by name, as the dungeon's trader does, over none of the shop's words and stock.
     [Fact]
     public void APurchaseSaysWhatItBrought() => Scenario.Run(game =>
     {
@@ -67,6 +67,7 @@ public sealed class ShopScenarios
         string bought = string.Format(
             ResBinData.Instance.GetLanguage("MapShop_Bought"), ResBinData.Instance.GetLanguage(goods.GoodsName) + " X1");
         game.WaitForText(bought);
+        game.AssertTipsCoverNothingOf("RefreshShopUI", "grid");
         game.Screenshot("shop-bought", settle: 0);
         Assert.Equal(1, game.Stored.CountOf(Supplies));
     });

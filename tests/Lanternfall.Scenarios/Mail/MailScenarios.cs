@@ -36,6 +36,7 @@ public sealed class MailScenarios
         Assert.True(game.Shows("StmDelete") && !game.Shows("StmReceive"));
         Assert.Contains("<color=#6d6d6d>", CellOf(game, Welcome).Child<Text>("Title").Value);
         Assert.True(CellOf(game, Welcome).Child("Icon/Image_Reward").ActiveSelf);
+        game.AssertTipsCoverNothingOf("SystemContent");
         game.Screenshot("mail-taken");
 
         game.Click(CellOf(game, Road).SceneObject);

@@ -1,6 +1,7 @@
 using Lanternfall.BattlePrep;
 using Lanternfall.LocalServer;
 using Lanternfall.MainBattle;
+using Lanternfall.Town;
 
 namespace Lanternfall.Scenarios;
 
@@ -45,26 +46,44 @@ public sealed class UnheardFightScenarios
             Assert.Equal(game.Stored.ClearedStage, VirtualBattleSystem.Instance.afkCheckPointId);
         });
 
-    // A record that holds more enemies than the window showed, and in other places, is played with a model for each.
-    [Fact]
-    public void ARecordOfOtherUnitsThanTheStageShowedIsPlayedToItsEnd() => Scenario.Run(game =>
-    {
-        const uint ThreeEnemies = 104;
-        game.LogIn();
-        game.Prepare(0, heroLevel: 60);
-        game.Reconnect(_ => { });
-        game.ReturnToIdleScreen();
-        game.OpenNextStage();
-        CombatInfo? record = null;
-        game.ChangeStored(turn => record = Battle.Fight(
-            turn.Tables,
-            Formations.TeamOf(turn.Tables, turn.Player, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint)),
-            ThreeEnemies,
-            seed: 1));
-        Assert.True(Battle.LeftWon(record!));
-        game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Answer(new ScGameRunCombat { CombatInfo = record }));
-        Assert.True(game.FightToResult(skip: false));
-    });
+    // A record that holds other units than the window showed, more of them or fewer and in other places, is played with a
+    // model for each unit it holds, to its end, whether it is watched or skipped. 1-1 shows one enemy and group 104 holds
+    // three; 1-9 shows four and group 101 holds one.
+    [Theory]
+    [InlineData(0, 104u, false)]
+    [InlineData(0, 104u, true)]
+    [InlineData(108, 101u, false)]
+    [InlineData(108, 101u, true)]
+    public void ARecordOfOtherUnitsThanTheStageShowedIsPlayedToItsEnd(int cleared, uint group, bool skip) =>
+        Scenario.Run((cleared, group, skip), (game, run) =>
+        {
+            game.LogIn();
+            game.Prepare(run.cleared, heroLevel: 60);
+            game.Reconnect(_ => { });
+            game.ReturnToIdleScreen();
+            game.OpenNextStage();
+            CombatInfo? record = null;
+            game.ChangeStored(turn => record = Battle.Fight(
+                turn.Tables,
+                Formations.TeamOf(turn.Tables, turn.Player, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint)),
+                run.group,
+                seed: 1));
+            Assert.True(Battle.LeftWon(record!));
+            game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Answer(new ScGameRunCombat { CombatInfo = record }));
+            if (!run.skip)
+            {
+                Assert.True(game.FightToResult(skip: false));
+                return;
+            }
+
+            // The battle's own Skip, pressed once the battle plays, goes to the result.
+            UnLockFunctionSystem.Instance.SetIsLock(true);
+            game.StartFight();
+            game.WaitFor(() => game.CanClick("btnSkip"), what: "the battle's Skip");
+            game.Click("btnSkip");
+            game.WaitFor(() => game.CanClick("TaskMainCombatEndPanel/mask"), BattleSteps.LongestBattleSeconds);
+            Assert.True(game.Shows("winContent"));
+        });
 
     private static int RowOf(int stageId) => stageId == 0 ? -1 : ResBinData.Instance.GetAfkRowIndexByCheckPointId(stageId);
 

@@ -4,20 +4,66 @@ public static class TipSteps
 {
     /// <summary>
     /// Lets the floating tips that are up find their place, then checks that none of them covers a title, nor any of the
-    /// other objects named.
+    /// other objects named. A title bar that holds tips counts by what lies on it, its way back and its title's words.
     /// </summary>
     public static void AssertTipsClearOfTitles(this Game game, params string[] alsoClearOf)
     {
         game.Frames(2);
-        var titles = game.All<WindowTitle>().ConvertAll(title => UISpace.ScreenRect(title.RectTransform));
+        var titles = game.All<WindowTitle>()
+            .Where(title => !title.SceneObject.TryGet<TipStrip>(out _))
+            .Select(title => UISpace.ScreenRect(title.RectTransform))
+            .ToList();
+        foreach (var strip in game.All<TipStrip>())
+            strip.AddWhatLiesOnIt(titles);
         titles.AddRange(alsoClearOf.Select(path => UISpace.ScreenRect(game.Find(path).RectTransform)));
+        var boards = TipBoards(game);
+        Assert.All(boards, board => Assert.DoesNotContain(titles, board.Overlaps));
+    }
+
+    /// <summary>
+    /// Lets the floating tips that are up find their place, then checks that none of them covers a word of a window, nor
+    /// one of the cards laid out in the lists named.
+    /// </summary>
+    public static void AssertTipsCoverNothingOf(this Game game, string window, params string[] cardLists)
+    {
+        game.Frames(2);
+        var covered = new List<(string What, Rect Box)>();
+        foreach (var label in game.Find(window).FindAllInChildren<Text>())
+        {
+            foreach (var line in label.CharacterCount > 0 ? label.GetRangeBoxes(0, label.CharacterCount) : [])
+                covered.Add(($"\"{label.Value}\"", ScreenBox(label.Transform, line)));
+        }
+        foreach (var list in cardLists)
+        {
+            foreach (var card in game.Find(list).Transform.Children.ToArray().Where(card => card.SceneObject.ActiveSelf))
+                covered.Add((card.SceneObject.Path, UISpace.ScreenRect(card.SceneObject.RectTransform)));
+        }
+        var boards = TipBoards(game);
+        foreach (var board in boards)
+        {
+            foreach (var (what, box) in covered)
+                Assert.False(board.Overlaps(box), $"A tip at {board} covers {what} at {box}.");
+        }
+    }
+
+    // The boards of the tips that show, in screen points; there is at least one.
+    private static List<Rect> TipBoards(Game game)
+    {
         var boards = game.All<ClearOfTitles>()
             .SelectMany(tip => tip.Transform.Children.ToArray())
             .Where(board => board.SceneObject.ActiveSelf)
             .Select(board => UISpace.ScreenRect(board.SceneObject.RectTransform))
             .ToList();
         Assert.NotEmpty(boards);
-        Assert.All(boards, board => Assert.DoesNotContain(titles, board.Overlaps));
+        return boards;
+    }
+
+    private static Rect ScreenBox(Transform space, Rect local)
+    {
+        var camera = UISpace.CameraOf(space);
+        return Rect.FromCorners(
+            UISpace.WorldToScreen(camera, space.TransformPoint(new Vector3(local.XMin, local.YMin, 0))),
+            UISpace.WorldToScreen(camera, space.TransformPoint(new Vector3(local.XMax, local.YMax, 0))));
     }
 
     /// <summary>

@@ -77,11 +77,15 @@ public sealed class GameTimeManager : Service<GameTimeManager>, IUpdateable
             Announce(FrameworkEvents.MSG_SERVER_MONTH_COUNTDOWN_OVER, ref monthUpdateRemainSec, CurrentMonth());
     }
 
-    // Guarded, or a listener that throws would have the reset announced again on every step.
+    // Guarded, or a listener that throws would have the reset announced again on every step. A frame that spans whole
+    // periods, as one after the machine slept does, passes them all and tells of the turn once: what listens fetches the
+    // new state, which is the same however many turns went by.
     private static void Announce(EventKey key, ref double remaining, double period)
     {
         Guard.Run(Messenger.Broadcast, key);
-        remaining += period;
+        remaining += period * Math.Max(1, Math.Ceiling(-remaining / period));
+        if (remaining <= 0)
+            remaining += period;
     }
 
     private static double CurrentMonth()

@@ -3,8 +3,9 @@ namespace Lanternfall.UI;
 /// <summary>
 /// Keeps a floating tip off the titles on the screen and off the tips that came after it: its boards, the children of its
 /// object, move up or down by the least that clears all of them, staying on the screen, so that a tip that only grazes a
-/// title doesn't land on the body of the window below it, and two tips that come together are both read. It is worked out
-/// afresh in each frame, since titles grow in, windows come and go and tips rise.
+/// title doesn't land on the body of the window below it, and two tips that come together are both read. Where a window
+/// has a band for tips (<see cref="TipStrip"/>) and the tip fits there, it sits in the band instead, over none of the
+/// window's content. It is worked out afresh in each frame, since titles grow in, windows come and go and tips rise.
 /// </summary>
 public sealed class ClearOfTitles : Component
 {
@@ -16,6 +17,9 @@ public sealed class ClearOfTitles : Component
 
     /// <summary>What the tip that is being placed must keep off, in screen points; kept between frames to spare the garbage.</summary>
     private static readonly List<Rect> Obstacles = [];
+
+    /// <summary>What a tip in the band must keep off: the obstacles but the band's own bar, and what lies on the band.</summary>
+    private static readonly List<Rect> InBand = [];
 
     private float shift;
 
@@ -44,7 +48,8 @@ public sealed class ClearOfTitles : Component
             return;
         var home = boards with { Y = boards.Y + (shift * pointsPerUnit) };
         GatherObstacles();
-        float down = ClearingShift(home, Gap * pointsPerUnit, !Popup);
+        float down = Popup ? ClearingShift(home, Gap * pointsPerUnit, false)
+            : ShiftIntoBand(home, Gap * pointsPerUnit) ?? ClearingShift(home, Gap * pointsPerUnit, true);
 
         shift = down / pointsPerUnit;
         foreach (var board in Transform.Children)
@@ -99,10 +104,38 @@ public sealed class ClearOfTitles : Component
             best = down;
     }
 
-    private static bool CoversNothing(Rect home, float down)
+    /// <summary>
+    /// How far down the boards go to sit in the middle of the band, or null where there is none or they don't fit: a
+    /// board may hang over the band's edges by half a gap at most, as a tip with goods does by a hair.
+    /// </summary>
+    private static float? ShiftIntoBand(Rect home, float gap)
+    {
+        if (TipStrip.Current is not { } strip)
+            return null;
+        var band = UISpace.ScreenRect(strip.RectTransform);
+        if (home.Height > band.Height + gap)
+            return null;
+
+        var bar = WindowTitle.Shown.FirstOrDefault(title => title.SceneObject == strip.SceneObject);
+        var barBox = bar is null ? (Rect?)null : UISpace.ScreenRect(bar.RectTransform);
+        InBand.Clear();
+        foreach (var obstacle in Obstacles)
+        {
+            if (obstacle != barBox)
+                InBand.Add(obstacle);
+        }
+        strip.AddWhatLiesOnIt(InBand);
+
+        float down = home.Center.Y - band.Center.Y;
+        return CoversNothing(home, down, InBand) ? down : null;
+    }
+
+    private static bool CoversNothing(Rect home, float down) => CoversNothing(home, down, Obstacles);
+
+    private static bool CoversNothing(Rect home, float down, List<Rect> obstacles)
     {
         var moved = home with { Y = home.Y - down };
-        foreach (var obstacle in Obstacles)
+        foreach (var obstacle in obstacles)
         {
             if (moved.Overlaps(obstacle))
                 return false;
