@@ -112,6 +112,16 @@ public sealed class SymbiosisTests : ProgressTest
     }
 
     [Fact]
+    public void AHeroTakesOneSlotAtATime()
+    {
+        Ask(GameMultiLiveGridUnlock, Slot(DiamondSlot));
+        Ask(GameMultiLiveGridUnlock, Slot(DiamondSlot + 1));
+        Ask(GameMultiLivePutInRole, Slot(DiamondSlot, spare));
+
+        Refused(GameMultiLivePutInRole, Slot(DiamondSlot + 1, spare), ArgumentError);
+    }
+
+    [Fact]
     public void WhatIsNotFreeOwnedOrOpenIsRefusedAndChangesNothing()
     {
         Ask(GameMultiLiveGridUnlock, Slot(DiamondSlot));
