@@ -63,6 +63,8 @@ internal sealed class Report(Figures measured)
             new(Of("search"), 4, Of("card")),
             new(Of("rank"), 20, Of("card")),
             new(Of("offers"), 20, Of("card")),
+            new(Of("point_board"), 4, Of("card")),
+            new(Of("world_line"), 10, Of("card")),
             new(Of("card_spaced")),
             new(Of("card_beside_search"), 4, Of("card_spaced")),
             new($"lists_card_beside_search_{players}_p95_ms"),

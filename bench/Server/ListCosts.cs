@@ -6,8 +6,9 @@ using Microsoft.Data.Sqlite;
 namespace Lanternfall.Bench;
 
 /// <summary>
-/// What the lists of a server cost as it fills: a friend search, the main line's ranking and the arena's offers, beside the
-/// read of one player's card, at 300 and at 3,000 players; and the card's read while eight accounts search back to back.
+/// What the lists of a server cost as it fills: a friend search, the main line's ranking, the arena's offers, the point
+/// ranking's board and a line of world chat, beside the read of one player's card, at 300 and at 3,000 players; and the
+/// card's read while eight accounts search back to back.
 /// </summary>
 internal static class ListCosts
 {
@@ -45,12 +46,24 @@ internal static class ListCosts
             var searches = Time($"bench-{size - 2}", MSG_CMD.GameFriendSearch, Nobody);
             var ranks = Time($"bench-{size - 3}", MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtAfkCheckpoint });
             var offers = Time($"bench-{size - 4}", MSG_CMD.GameArenaShowUser, new CsArena());
+            var points = Time($"bench-{size - 6}", MSG_CMD.CmdGamePointRankActivityRankReq, new GamePointRankActivityRankReq { ActivityId = ActivityKinds.PointRank });
+
+            // A player may post to the world once in a while, so each line is another's.
+            var lines = Enumerable.Range(0, Timed).Select(index =>
+            {
+                using var speaker = new ChatPeer(server, 0, $"bench-{size - 20 - index}");
+                var started = Stopwatch.GetTimestamp();
+                if (speaker.Say(ChatPeer.World(), "evening") != MSG_RESULT_ID.Success)
+                    throw new InvalidOperationException("The server refused a line of world chat.");
+                return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            }).ToList();
             var spaced = BesideSearches(server, size, card, searchers: 0).Reads;
             var (beside, answered, asked) = BesideSearches(server, size, card, Searchers);
 
             Console.WriteLine(
                 $"Lists of {size:N0} players: a card {cards.Median():0.00} ms, a search {searches.Median():0.00}, the ranking "
-                + $"{ranks.Median():0.00}, the arena's offers {offers.Median():0.00}; beside {Searchers} accounts searching back to "
+                + $"{ranks.Median():0.00}, the arena's offers {offers.Median():0.00}, the point ranking's board {points.Median():0.00}, "
+                + $"a line of world chat {lines.Median():0.00}; beside {Searchers} accounts searching back to "
                 + $"back ({answered:N0} of their {asked:N0} searches answered) a card {beside.Median():0.00} ms in the median, "
                 + $"{beside.Percentile(95):0.00} at the 95th percentile and {beside.Max():0.00} at most, against {spaced.Median():0.00}, "
                 + $"{spaced.Percentile(95):0.00} and {spaced.Max():0.00} read as often alone.");
@@ -60,6 +73,8 @@ internal static class ListCosts
             figures[$"lists_search_{size}_ms"] = searches.Median();
             figures[$"lists_rank_{size}_ms"] = ranks.Median();
             figures[$"lists_offers_{size}_ms"] = offers.Median();
+            figures[$"lists_point_board_{size}_ms"] = points.Median();
+            figures[$"lists_world_line_{size}_ms"] = lines.Median();
             figures[$"lists_card_spaced_{size}_ms"] = spaced.Median();
             figures[$"lists_card_beside_search_{size}_ms"] = beside.Median();
             figures[$"lists_card_beside_search_{size}_p95_ms"] = beside.Percentile(95);
@@ -106,6 +121,8 @@ internal static class ListCosts
             turn.Player.NickName = $"Lamp{index}";
             Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
             (turn.Player.Arena.Season, turn.Player.Arena.Scores) = (ArenaSeasons.Number(turn), 900 + (uint)(index * 37 % 400));
+            if (ActivityRuns.Running(turn, ActivityKinds.PointRank) is { } run)
+                run.Points = 1 + (index * 53 % 900);
             return true;
         });
     });

@@ -26,6 +26,10 @@ public sealed class NetErrorHandler : Service<NetErrorHandler>
     /// <summary>Tells a refusal in the error table's words, for a caller that tells its own refusals but has none of its own for this one.</summary>
     public void TellRefusal(MSG_RESULT_ID result) => ShowMsg((int)result, null, TcpPrefix);
 
+    /// <summary>The error table's words for a refusal, for a caller that tells them inside words of its own.</summary>
+    public static string WordsOf(MSG_RESULT_ID result) =>
+        Compose((int)result, ResBinData.Instance.GetErrorcode((int)result), TcpPrefix).Text;
+
     /// <summary>Shows a failure, unless the command's caller does or the game is already ending.</summary>
     public void AutoProcessCmd(MSG_CMD cmdID, int nErrorCode)
     {

@@ -76,6 +76,9 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
         Listen(FrameworkEvents.MSG_NETWORK_CONNECT_SUCCESS, OnTcpContentListener);
         Listen(FrameworkEvents.MSG_NETWORK_GATE_UNREACHABLE, AskWhereTheGateIs);
         OnPush(MSG_CMD.GameGmKnickOutBroadCast, BeLogOut);
+        // A kicked player's session is closed already, and the notice says why the game ends: the sign-out's answer,
+        // whatever it is, tells nothing more.
+        NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameLogoutReq);
     }
 
     private static void DownloadFailCallback(string reason) => MessageDlg.CreateYesValidation(

@@ -46,6 +46,9 @@ public sealed class GameService
     /// <summary>Whether a player has a line open to the gate.</summary>
     internal Func<uint, bool> IsConnected { get; set; } = _ => false;
 
+    /// <summary>The players who have a line open to the gate, each once.</summary>
+    internal Func<IReadOnlyCollection<uint>> Connected { get; set; } = () => [];
+
     public TableSet Tables { get; }
 
     /// <summary>What belongs to no single player; read it inside <see cref="Alone"/> or a change.</summary>
@@ -227,7 +230,7 @@ public sealed class GameService
     }
 
     private Turn Begin(Player player) =>
-        new(player, Tables, Players, records, options.Clock.GetUtcNow(), options.Development, IsConnected);
+        new(player, Tables, Players, records, options.Clock.GetUtcNow(), options.Development, IsConnected, Connected);
 
     private ScGameLogin LogIn(Turn turn)
     {

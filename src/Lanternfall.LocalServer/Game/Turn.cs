@@ -5,7 +5,7 @@ namespace Lanternfall.LocalServer;
 /// </summary>
 public sealed class Turn(
     Player player, TableSet tables, PlayerStore players, RecordStore records, DateTimeOffset now, bool development = false,
-    Func<uint, bool>? connected = null)
+    Func<uint, bool>? connected = null, Func<IReadOnlyCollection<uint>>? everyoneConnected = null)
 {
     public Player Player => player;
 
@@ -35,6 +35,18 @@ public sealed class Turn(
 
     /// <summary>Whether a player is in the game now: this one always, another while a line of his is open.</summary>
     public bool IsOnline(uint uid) => uid == player.Uid || (connected?.Invoke(uid) ?? false);
+
+    /// <summary>
+    /// The players of this player's server who are in the game now, this one always, by uid: whom news for everyone on the
+    /// server can reach. It reads only those with a line open, whatever the number of players.
+    /// </summary>
+    public List<uint> OnlineOnServer() =>
+    [
+        .. (everyoneConnected?.Invoke() ?? [])
+            .Where(uid => uid != player.Uid && players.ServerOf(uid) == player.ServerId)
+            .Append(player.Uid)
+            .Order(),
+    ];
 
     public long UnixNow => now.ToUnixTimeSeconds();
 

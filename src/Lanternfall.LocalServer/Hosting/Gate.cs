@@ -35,6 +35,12 @@ public sealed class Gate : IDisposable
         (Game, Accounts, Options) = (game, accounts, options);
         game.Deliver = Push;
         game.IsConnected = uid => connections.Keys.Any(connection => SpeaksFor(uid, connection));
+        game.Connected = () =>
+        [
+            .. connections.Keys.Where(connection => connection.Uid is { } uid && SpeaksFor(uid, connection))
+                .Select(connection => connection.Uid!.Value)
+                .Distinct(),
+        ];
         listener = new TcpListener(IPAddress.Loopback, options.GatePort);
         listener.Start();
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;

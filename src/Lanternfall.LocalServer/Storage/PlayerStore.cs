@@ -66,6 +66,10 @@ public sealed class PlayerStore
             serverId, after, PageSize);
     }
 
+    /// <summary>The server of a real player, from his role; null for a uid that has none.</summary>
+    public uint? ServerOf(uint uid) =>
+        database.Query<long>("SELECT server FROM roles WHERE uid = $0", uid) is [var server] ? (uint)server : null;
+
     public void Put(Player player)
     {
         // Work aside may not write; it may put back what it read as it was.

@@ -44,6 +44,33 @@ public sealed class ChatTests : ServerTest
     }
 
     [Fact]
+    public void AServerWideLineIsToldToThoseOfTheServerInTheGameAndWaitsInTheLogForTheOthers()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        using var far = LogIn("far", serverId: 2);
+        uint gone;
+        using (var cal = LogIn("cal"))
+        {
+            gone = cal.Session.Uid;
+            Assert.Equal(MSG_RESULT_ID.Success, cal.ResultOf(MSG_CMD.GameLogoutReq, cal.Session));
+        }
+
+        // Nobody else could hear it: those who have left, or play on another server, aren't among those told.
+        var told = Server.Game.Change(ada.Session.Uid, turn => Conversation.Of(turn, World()).Members(turn).ToList());
+        Assert.Equal(new[] { ada.Session.Uid, bea.Session.Uid }.Order(), told);
+        NoticesOf(bea);
+        NoticesOf(far);
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(World(), "evening"));
+        Assert.Single(NoticesOf(bea));
+        Assert.Empty(NoticesOf(far));
+
+        using var back = LogIn("cal");
+        Assert.Equal(gone, back.Session.Uid);
+        Assert.Equal("evening", Assert.Single(back.Ask<ChatGetTalkRsp>(MSG_CMD.CmdChatGetTalkReq, new ChatGetTalkReq { ChatWith = World() }).ChatUnits).Content);
+    }
+
+    [Fact]
     public void PublicChannelsMakeThePosterWaitAndSayHowLong()
     {
         using var ada = LogIn("ada");

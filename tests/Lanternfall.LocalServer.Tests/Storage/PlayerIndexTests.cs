@@ -118,6 +118,56 @@ public sealed class PlayerIndexTests : ServerTest
         }
     }
 
+    [Fact]
+    public void ThePointRankingsBoardHoldsThePointsOfThisRunByPointsThenUidWithEachAskersOwnPlace()
+    {
+        // Points that meet each other's and the residents', on more rows than the board shows. Some players have none, and
+        // some have points only in the run before, which count for nothing now.
+        var residents = Residents.On(Server.Game.Tables, 0).Select(ActivityFeature.ResidentPoints).ToList();
+        uint[] points = [residents[0], residents[^1], 300, 300, 120, 7, 7, 1, 0, 5000];
+        long start = 0;
+        for (var index = 0; index < Players; index++)
+        {
+            var (score, earlier) = (points[index % points.Length], index % 10 == 9);
+            start = Server.Game.Change(uids[index], turn =>
+            {
+                var run = ActivityRuns.Running(turn, ActivityKinds.PointRank)!;
+                var begun = run.Start;
+                run.Points = (int)score;
+                if (earlier)
+                    run.Start -= 14 * 86_400;
+                return begun;
+            });
+        }
+
+        // Among the best; of the lowest points, below the last row shown; of no points in this run; of none at all.
+        var everyone = Everyone();
+        foreach (var uid in new[] { uids[2], uids[57], uids[19], uids[8] })
+        {
+            using var asker = Again(uid);
+            var board = PointBoard(asker);
+            var (units, own) = PointsRanked(everyone, start, uid);
+            Assert.Equal(units, board.RankUnit.Select(UnitOf));
+            Assert.Equal(own, UnitOf(board.SelfRankUnit));
+        }
+
+        Assert.True(PointsRanked(everyone, start, uids[57]).Own.Item3 > RankMax);
+
+        // A save indexed before the board was kept answers the same once started again.
+        Restart(() =>
+        {
+            using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
+            save.Open();
+            using var forget = new SqliteCommand("DELETE FROM board_places WHERE board LIKE 'activity%'; DELETE FROM indexes_made", save);
+            forget.ExecuteNonQuery();
+        });
+        using var again = Again(uids[57]);
+        var anew = PointBoard(again);
+        var (expected, ownPlace) = PointsRanked(everyone, start, uids[57]);
+        Assert.Equal(expected, anew.RankUnit.Select(UnitOf));
+        Assert.Equal(ownPlace, UnitOf(anew.SelfRankUnit));
+    }
+
     private CsArena ChallengeOf(WireClient asker, uint uid)
     {
         var card = asker.Ask<ScSocial>(GameGetTinyUserInfo, new CsSocial { Uid = uid });
@@ -137,6 +187,26 @@ public sealed class PlayerIndexTests : ServerTest
     private static ScRank Board(WireClient asker, RANK_TYPE kind) => asker.Ask<ScRank>(GameGetRank, new CsRank { Type = kind });
 
     private static (uint Uid, uint Score, uint Rank) UnitOf(RankUnit unit) => (unit.Uid, unit.Score, unit.Rank);
+
+    private static GamePointRankActivityRankRsp PointBoard(WireClient asker) => asker.Ask<GamePointRankActivityRankRsp>(
+        CmdGamePointRankActivityRankReq, new GamePointRankActivityRankReq { ActivityId = ActivityKinds.PointRank });
+
+    private static (uint Uid, uint Score, uint Rank) UnitOf(RankUnit2 unit) => (unit.Uid, unit.Score, unit.Rank);
+
+    // The board as the server once worked it out from every player: a resident's points from his row, a player's from his
+    // part of the run that began at the start given.
+    private static (List<(uint, uint, uint)> Units, (uint, uint, uint) Own) PointsRanked(List<Player> everyone, long start, uint asker)
+    {
+        var scored = everyone
+            .Select(player => (player.Uid, Score: Residents.IsResident(player.Uid) ? ActivityFeature.ResidentPoints(player)
+                : player.Activities.Runs.TryGetValue(ActivityKinds.PointRank, out var run) && run.Start == start ? (uint)Math.Max(0, run.Points) : 0))
+            .Where(entry => entry.Score > 0)
+            .OrderByDescending(entry => entry.Score)
+            .ThenBy(entry => entry.Uid)
+            .Select((entry, index) => (entry.Uid, entry.Score, Rank: (uint)index + 1))
+            .ToList();
+        return (scored.Take(RankMax).ToList(), scored.Find(entry => entry.Uid == asker) is { Uid: > 0 } own ? own : (asker, 0, 0));
+    }
 
     // Every stored player by uid, then the residents: whom the server once read for each list.
     private List<Player> Everyone() =>

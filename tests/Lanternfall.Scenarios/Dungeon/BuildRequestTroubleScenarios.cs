@@ -11,13 +11,7 @@ public sealed class BuildRequestTroubleScenarios : RequestTroubleScenarios
 
     internal override Errand[] Errands { get; } =
     [
-        new(GameTalentLevelUp, game =>
-        {
-            game.ResumeTheRun();
-            game.Click("btnTalent(Clone)");
-            game.WaitFor(() => game.CanClick("talentInfoBox/talentUpgradeBox/btnUpgradeTalent"));
-            game.Click("talentInfoBox/talentUpgradeBox/btnUpgradeTalent");
-        }, KeptRun, "Message-Tip10"),
+        new(GameTalentLevelUp, LearnATalent, KeptRun, "Message-Tip10"),
         new(GameEquipmapOn, game =>
         {
             game.ResumeTheRun();
@@ -37,6 +31,14 @@ public sealed class BuildRequestTroubleScenarios : RequestTroubleScenarios
             game.Click(strip.Cells[5].Child("root/btnExchange"));
         }, KeptRun),
     ];
+
+    internal static void LearnATalent(Game game)
+    {
+        game.ResumeTheRun();
+        game.Click("btnTalent(Clone)");
+        game.WaitFor(() => game.CanClick("talentInfoBox/talentUpgradeBox/btnUpgradeTalent"));
+        game.Click("talentInfoBox/talentUpgradeBox/btnUpgradeTalent");
+    }
 
     // A run left on its first floor, with talent points and a cloak in its bag, and no monster walking about it.
     internal static void KeptRun(Turn turn)

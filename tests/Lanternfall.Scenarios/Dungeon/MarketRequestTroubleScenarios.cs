@@ -9,18 +9,18 @@ public sealed class MarketRequestTroubleScenarios : RequestTroubleScenarios
     internal override Errand[] Errands { get; } =
     [
         new(GameRoomTriggerReq, LookInTheShop, Delver),
-        new(GameBuyExplorPoint, BuyExplorePoints, RefusalTip: "Tips_BuyHeroGridFire"),
+        new(GameBuyExplorPoint, BuyExplorePoints),
         new(GameUseGoodsReq, TakeARune),
     ];
 
-    private static void Delver(Turn turn)
+    internal static void Delver(Turn turn)
     {
         MainLine.ClearUpTo(turn, 110);
         var heroes = turn.Player.Heroes.Values.GroupBy(hero => hero.RoleId).Select(kind => kind.First().UniqueId).Take(4).ToList();
         Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
     }
 
-    private static void OpenShop(Game game)
+    internal static void OpenShop(Game game)
     {
         game.EnterFromTown();
         game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));
@@ -34,7 +34,7 @@ public sealed class MarketRequestTroubleScenarios : RequestTroubleScenarios
         game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetSpaceShop));
     }
 
-    private static void BuyExplorePoints(Game game)
+    internal static void BuyExplorePoints(Game game)
     {
         OpenShop(game);
         game.Click("ResourcesGrid/ExplorePoint/btnAdd");

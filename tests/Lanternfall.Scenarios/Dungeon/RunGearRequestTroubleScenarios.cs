@@ -40,12 +40,7 @@ public sealed class RunGearRequestTroubleScenarios : RequestTroubleScenarios
             game.WaitFor(() => game.CanClick("BottomBtn"));
             game.Click("BottomBtn");
         }, WithGear, Afterwards: RunIsTheServers),
-        new(GameGetEquipmapLayer, game =>
-        {
-            game.ResumeTheRun();
-            game.WaitFor(() => game.CanClick("btnGain"));
-            game.Click("btnGain");
-        }, Trading, "TALENT_GAIN_LACK_RES_TIPS", RunIsTheServers),
+        new(GameGetEquipmapLayer, TradeForGear, Trading, Afterwards: RunIsTheServers),
         new(GameEquipmapOff, game =>
         {
             OpenTheBag(game);
@@ -69,10 +64,17 @@ public sealed class RunGearRequestTroubleScenarios : RequestTroubleScenarios
     }
 
     // Trader's Eye besides, which trades explore points for a piece.
-    private static void Trading(Turn turn)
+    internal static void Trading(Turn turn)
     {
         WithGear(turn);
         turn.Player.DungeonRun!.Talents[107] = 1;
+    }
+
+    internal static void TradeForGear(Game game)
+    {
+        game.ResumeTheRun();
+        game.WaitFor(() => game.CanClick("btnGain"));
+        game.Click("btnGain");
     }
 
     private static void WearingARing(Turn turn)

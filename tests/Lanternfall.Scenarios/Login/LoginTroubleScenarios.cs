@@ -224,10 +224,16 @@ public sealed class LoginTroubleScenarios
             game =>
             {
                 game.LogIn();
+                int told = game.NetworkTips.Count;
                 game.Server.Gate.Kick(AccountStore.FirstUid);
                 game.WaitForText("ended your session");
+                game.Wait(1);
                 game.Screenshot("login-kicked");
                 game.Wait(20);
+
+                // The notice says why the game ends; the network adds no word of its own to it.
+                Assert.Empty(game.NetworkTips.Skip(told));
+                Assert.Empty(game.All<MessageTips>());
                 Assert.Equal(1, game.TimesSent(MSG_CMD.GameLoginReq));
                 game.Click("OkBtn");
                 Assert.True(Application.QuitRequested);

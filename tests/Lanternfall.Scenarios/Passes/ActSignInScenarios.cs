@@ -76,8 +76,11 @@ public sealed class ActSignInScenarios
     });
 
     // A make-up that the server refuses for want of its fee says which goods are short, once, and the day stays to make up.
-    [Fact]
-    public void AMakeUpRefusedForItsFeeNamesTheGoodsThatAreShort() => Scenario.Run(game =>
+    // Refused for another cause while the fee is short, it says that cause alone.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMakeUpRefusedForItsFeeNamesTheGoodsThatAreShort(bool forTheFee) => Scenario.Run(forTheFee, (game, forTheFee) =>
     {
         game.LogIn();
         game.Clock.Advance(TimeSpan.FromDays(4));
@@ -85,12 +88,16 @@ public sealed class ActSignInScenarios
         game.GoToTown();
         game.OpenActSignIn();
         game.ExpectError(nameof(MSG_RESULT_ID.CostNotEnough));
+        if (!forTheFee)
+            game.Interfere(MSG_CMD.CmdGameReceiveSignActAwardReq, new Interference.Refuse(MSG_RESULT_ID.NotInTimeArea));
         game.TapDay(ActSignInSteps.Lantern, 2);
         game.WaitFor(() => game.Shows<ConfirmBuyPanel>(), what: "the make-up offer");
         game.Click("ConfirmBuyPanel(Clone)/board/btnConfirm");
-        game.WaitForText("Not enough diamonds to buy this.");
-        game.Screenshot("act-signin-make-up-refused");
-        Assert.Single(game.All<MessageTips>());
+        string words = forTheFee ? "Not enough diamonds to buy this." : RobustnessSteps.TipOf(MSG_RESULT_ID.NotInTimeArea);
+        game.WaitForText(words);
+        if (forTheFee)
+            game.Screenshot("act-signin-make-up-refused");
+        Assert.Equal([words], game.All<MessageTips>().Select(tip => tip.ContentLabel.Value));
         Assert.Equal(ActSignInItemStateType.ConsumeRepairGame, game.DayCell(ActSignInSteps.Lantern, 2).CurStateType);
         Assert.Empty(game.Stored.ActivitySignIns.Claimed.GetValueOrDefault(ActSignInSteps.Lantern)?.Low ?? []);
     });

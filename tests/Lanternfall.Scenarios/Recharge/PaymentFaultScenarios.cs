@@ -77,7 +77,7 @@ public sealed class PaymentFaultScenarios
         game.Frames(2);
         Assert.True(game.Shows<ShopMessageTips>());
         game.WaitFor(() => failures.Count == 2, seconds: 60);
-        Assert.Equal("Pay_TimedOut", failures[1]);
+        Assert.Equal("Pay_OrderTimedOut", failures[1]);
         game.Frames(2);
         Assert.False(game.Shows<ShopMessageTips>());
         Assert.False(game.Shows<SandboxCheckoutDialog>());
@@ -149,6 +149,25 @@ public sealed class PaymentFaultScenarios
         game.Screenshot("payment-shop-frozen");
         game.Wait(20);
         Assert.True(game.Shows<ShopMessageTips>());
+    });
+
+    // An order that a frozen server answers only after its wait was never paid: the player is told so, not that a payment
+    // may arrive at the next start, and the test shop opens once the answer comes, for that one order.
+    [Fact]
+    public void AnOrderAnsweredAfterItsWaitSaysNothingWasPaidAndOpensTheShopWhenTheAnswerComes() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenDiamondShop();
+        var wake = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.GameGetVantorSdkOrder, new Interference.Hold(wake.Task));
+        game.Click(game.PackCell(Pack60).SceneObject.Child("BuyBtn"));
+        game.WaitFor(() => game.ShowsText(ResBinData.Instance.GetLanguage("Pay_OrderTimedOut")), seconds: 30);
+        Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Pay_TimedOut")));
+        Assert.False(game.Shows<SandboxCheckoutDialog>());
+
+        game.LetGo(wake);
+        game.WaitFor(() => game.Shows<SandboxCheckoutDialog>(), what: "the test shop's dialog for the late order");
+        Assert.Single(game.Stored.Payments.Orders);
     });
 
     [Fact]

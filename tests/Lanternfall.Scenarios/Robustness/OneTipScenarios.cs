@@ -1,3 +1,4 @@
+using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
 using Lanternfall.Social;
@@ -14,8 +15,11 @@ namespace Lanternfall.Scenarios;
 public sealed class OneTipScenarios
 {
     /// <param name="Tip">The text key of the one tip or dialog, or null for the error table's words of the result.</param>
+    /// <param name="Before">The text key of the caller's words that come before the error table's.</param>
+    /// <param name="Ready">What the player does before the troubled request, where it sends the same command.</param>
     private sealed record Case(
-        MSG_CMD Command, Interference Trouble, Action<Game> Press, Action<Turn>? Needs = null, string? Tip = null);
+        MSG_CMD Command, Interference Trouble, Action<Game> Press, Action<Turn>? Needs = null, string? Tip = null,
+        string? Before = null, Action<Game>? Ready = null);
 
     private static readonly Dictionary<string, Case> Cases = new()
     {
@@ -42,6 +46,26 @@ public sealed class OneTipScenarios
 
         // The roster's slots.
         ["roster slots short"] = new(GameBuyRoleGrid, new Interference.Refuse(CostNotEnough), _ => HeroSystem.Instance.UpHeroMaxVal()),
+
+        // A run's trades and talents, whose shortage words come only with a shortage, and a talent's refusal that says why.
+        ["explore points short"] = new(
+            GameBuyExplorPoint, new Interference.Refuse(CostNotEnough), MarketRequestTroubleScenarios.BuyExplorePoints,
+            MarketRequestTroubleScenarios.Delver, "Tips_BuyHeroGridFire"),
+        ["explore points refused"] = new(
+            GameBuyExplorPoint, new Interference.Refuse(NotInTimeArea), MarketRequestTroubleScenarios.BuyExplorePoints,
+            MarketRequestTroubleScenarios.Delver),
+        ["market purchase refused"] = new(
+            GameRoomTriggerReq, new Interference.Refuse(NotInTimeArea), BuyTheEgg, MarketRequestTroubleScenarios.Delver,
+            Ready: MarketRequestTroubleScenarios.OpenShop),
+        ["gear trade short"] = new(
+            GameGetEquipmapLayer, new Interference.Refuse(CostNotEnough), RunGearRequestTroubleScenarios.TradeForGear,
+            RunGearRequestTroubleScenarios.Trading, "TALENT_GAIN_LACK_RES_TIPS"),
+        ["gear trade refused"] = new(
+            GameGetEquipmapLayer, new Interference.Refuse(NotInTimeArea), RunGearRequestTroubleScenarios.TradeForGear,
+            RunGearRequestTroubleScenarios.Trading),
+        ["talent refused"] = new(
+            GameTalentLevelUp, new Interference.Refuse(NotInTimeArea), BuildRequestTroubleScenarios.LearnATalent,
+            BuildRequestTroubleScenarios.KeptRun, Before: "Message-Tip10"),
     };
 
     private const uint Marigold = 1001;
@@ -78,14 +102,27 @@ public sealed class OneTipScenarios
         public void ARefusedAskIsToldOnce(string name) => Scenario.Run(name, Play);
     }
 
+    public sealed class Runs
+    {
+        [Theory]
+        [InlineData("explore points short")]
+        [InlineData("explore points refused")]
+        [InlineData("market purchase refused")]
+        [InlineData("gear trade short")]
+        [InlineData("gear trade refused")]
+        [InlineData("talent refused")]
+        public void ARefusedTradeOrTalentIsToldOnce(string name) => Scenario.Run(name, Play);
+    }
+
     private static void Play(Game game, string name)
     {
-        var (command, trouble, press, needs, tip) = Cases[name];
+        var (command, trouble, press, needs, tip, before, ready) = Cases[name];
         game.ExpectError(command.ToString());
         game.LogIn();
         if (needs is not null)
             game.Reconnect(needs);
 
+        ready?.Invoke(game);
         game.WaitForTipsToFade();
         game.Interfere(command, trouble);
         int sent = game.TimesSent(command);
@@ -93,7 +130,9 @@ public sealed class OneTipScenarios
         game.WaitFor(() => game.TimesSent(command) > sent && Shown(game).Count > 0, what: "the refusal's words");
         game.Wait(0.3f);
 
-        string words = tip is { } key ? ResBinData.Instance.GetLanguage(key) : RobustnessSteps.TipOf(ResultOf(trouble));
+        string words = tip is { } key
+            ? ResBinData.Instance.GetLanguage(key)
+            : (before is { } start ? ResBinData.Instance.GetLanguage(start) : "") + RobustnessSteps.TipOf(ResultOf(trouble));
         Assert.Equal([words], Shown(game));
         game.Screenshot($"one-tip-{string.Concat(name.Where(letter => char.IsLetter(letter) || letter == ' ').Select(char.ToLowerInvariant)).Replace(" ", "-")}", settle: 0);
     }
@@ -119,6 +158,10 @@ public sealed class OneTipScenarios
         game.OpenWell();
         game.Wish($"{ScrollPage}/TenBtn");
     }
+
+    // The wandering trader's egg, whose price is gold.
+    private static void BuyTheEgg(Game game) =>
+        game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 1).Child("btnBuy"));
 
     private static void Letter(Turn turn) => Mails.Send(turn, Welcome);
 

@@ -32,7 +32,8 @@ public sealed class ExchangeExplorePointUI : WindowComponent
         Child<Text>("Board/item2/rightText").Value = NumberFormat.FormatRsourcesString(offer.GoodsNum);
     }
 
-    // The exchange says what it brought; a refusal is told by the exchange's own tip, in place of the network's.
+    // The exchange says what it brought. It tells its refusals itself: too few diamonds in its own words, anything else in
+    // the network's.
     private void Buy()
     {
         var offer = ResBinData.Instance.GetShopMapById(GoodsIds.RunExplorePoint);
@@ -41,7 +42,13 @@ public sealed class ExchangeExplorePointUI : WindowComponent
             MessageTips.CreateBoughtTips(offer?.GoodsId ?? 0, offer?.GoodsNum ?? 0);
             if (IsAlive)
                 Refresh();
-        }, _ => MessageTips.CreateTips("Tips_BuyHeroGridFire"));
+        }, result =>
+        {
+            if (Server.IsShortage(result))
+                MessageTips.CreateTips("Tips_BuyHeroGridFire");
+            else
+                NetErrorHandler.Instance.TellRefusal(result);
+        });
         NetworkDefine.AddSelfHandleErrorRequest(sequence);
     }
 }

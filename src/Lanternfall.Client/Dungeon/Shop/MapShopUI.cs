@@ -154,8 +154,8 @@ public sealed class MapShopUI : WindowComponent
         wheel.Show(curMapShop!, Cell.Number<int>(curElementId), offers);
     }
 
-    // A purchase says what it brought, since the floor's tips of gains wait while the shop is open. A refusal, such as too
-    // little gold, gets the shop's own tip by the offer's price, and no other.
+    // A purchase says what it brought, since the floor's tips of gains wait while the shop is open. The shop tells its
+    // refusals itself: too little of the offer's price in its own words by the price, anything else in the network's.
     private void OnSpaceShopItemClick(SpaceShopItem cell)
     {
         var shop = curMapShop!;
@@ -174,7 +174,13 @@ public sealed class MapShopUI : WindowComponent
                     EndlessBattleSystem.Instance.CheckWishEgg(reply.EggGoodsSelect, 1);
                 }
             },
-            _ => MessageTips.CreateTips(ShopRules.PurchaseRefusalTip(offer?.CostId ?? 0)),
+            result =>
+            {
+                if (Server.IsShortage(result))
+                    MessageTips.CreateTips(ShopRules.PurchaseRefusalTip(offer?.CostId ?? 0));
+                else
+                    NetErrorHandler.Instance.TellRefusal(result);
+            },
             ownRefusalTip: true);
     }
 

@@ -178,7 +178,7 @@ public sealed class TalentComponent : GameComponent
             _ => contentMap[(int)Level(talentId, 1).Type].UpgradeTalentItem(talentId),
             result => MessageTips.CreateTips(result == MSG_RESULT_ID.CostNotEnough
                 ? Tables.GetLanguage("Message-Tip9")
-                : Tables.GetLanguage("Message-Tip10") + result));
+                : Tables.GetLanguage("Message-Tip10") + NetErrorHandler.WordsOf(result)));
     }
 
     public int GetCurrentRemainTalentPoint() => (int)DataCenter.Instance.GetNumByBattleGoodsId(GoodsIds.RunTalentPoint);

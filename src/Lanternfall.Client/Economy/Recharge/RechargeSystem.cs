@@ -211,8 +211,10 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable, IPurc
             reply => PayGetVantorSdkOrderInfo(purchase, reply),
             result =>
             {
+                // An order given up is one that nobody has paid yet; should the server answer it after all, its payment
+                // opens then.
                 Log.Warning($"取订单号失败: {result}");
-                End(purchase, result == MSG_RESULT_ID.TimeOut ? "Pay_TimedOut" : result.ToString());
+                End(purchase, result == MSG_RESULT_ID.TimeOut ? "Pay_OrderTimedOut" : result.ToString());
             }));
     }
 

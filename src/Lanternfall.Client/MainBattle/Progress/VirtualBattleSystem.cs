@@ -110,6 +110,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     protected override void OnInitialize()
     {
         NetworkDefine.NamePress(MSG_CMD.GameAfkAward, "Idle_Rewards", "Mail-6");
+        NetworkDefine.NamePress(MSG_CMD.GameFightAfkCheckPoint, "Town_Journey", "str_pk");
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
         InitializeRewards();
     }

@@ -116,29 +116,46 @@ internal sealed class ActivityFeature : Feature
         return null;
     }
 
-    // Everyone on the server with points in this run of the ranking, the residents too, best first.
+    // Everyone on the server with points in this run of the ranking, the residents too, best first and equal points by
+    // uid: the stored players from the index, the residents and the asker as this turn has him. The asker's own row has
+    // his place however far down, and place 0 without points.
     private static GamePointRankActivityRankRsp Board(Turn turn, GamePointRankActivityRankReq request)
     {
         Refusal.Unless(request.ActivityId == ActivityKinds.PointRank, MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(ActivityRuns.Shown(turn, request.ActivityId) is not null, MSG_RESULT_ID.ConditionError);
-        var scored = turn.Neighbours()
-            .Select(player => (player.Uid, Score: ScoreOf(turn, player)))
-            .Where(entry => entry.Score > 0)
-            .OrderByDescending(entry => entry.Score)
-            .ThenBy(entry => entry.Uid)
+        var run = ActivityRuns.Shown(turn, request.ActivityId);
+        Refusal.Unless(run is not null, MSG_RESULT_ID.ConditionError);
+        var board = PointBoard(run.Start);
+        var company = Residents.On(turn.Tables, turn.Player.ServerId)
+            .Select(resident => (resident.Uid, Score: ResidentPoints(resident)))
+            .Append((turn.Player.Uid, Score: (uint)Math.Max(0, run.Points)))
+            .ToList();
+        var scored = Boards.Ranked(turn, turn.Player.ServerId, board, turn.Tables.Number("rankmax"), company)
             .Select((entry, index) => new RankUnit2 { Rank = (uint)index + 1, Score = entry.Score, Uid = entry.Uid })
             .ToList();
-        var own = scored.Find(unit => unit.Uid == turn.Player.Uid) ?? new RankUnit2 { Uid = turn.Player.Uid, Score = ScoreOf(turn, turn.Player) };
-        return new GamePointRankActivityRankRsp { RankUnit = { scored.Take(turn.Tables.Number("rankmax")) }, SelfRankUnit = own };
+        var ownScore = company[^1].Score;
+        var own = scored.Find(unit => unit.Uid == turn.Player.Uid) ?? new RankUnit2
+        {
+            Uid = turn.Player.Uid,
+            Score = ownScore,
+            Rank = ownScore > 0 ? Boards.PlaceOf(turn, board, turn.Player.Uid, ownScore, company) : 0,
+        };
+        return new GamePointRankActivityRankRsp { RankUnit = { scored }, SelfRankUnit = own };
     }
 
-    // A resident's points come from his own row, so that the board looks the same at every start.
-    private static uint ScoreOf(Turn turn, Player player)
-    {
-        if (Residents.IsResident(player.Uid))
-            return player.ClearedStage / 10 * 15 + player.Level * 3;
-        return ActivityRuns.Shown(turn, player, ActivityKinds.PointRank) is { } run ? (uint)Math.Max(0, run.Points) : 0;
-    }
+    // The board of one run of the point ranking, as the index keeps it: a run of its own for each start.
+    private static string PointBoard(long start) => $"activity {ActivityKinds.PointRank} from {start}";
+
+    /// <summary>
+    /// The board of the point ranking's run that a stored player last played, with his points, for the index; none
+    /// without points. A run that is over stays under its own board, which nobody asks once the next run is on.
+    /// </summary>
+    public static (string Board, uint Score)? PointBoardOf(Player player) =>
+        player.Activities.Runs.TryGetValue(ActivityKinds.PointRank, out var run) && run.Points > 0
+            ? (PointBoard(run.Start), (uint)run.Points)
+            : null;
+
+    /// <summary>A resident's points come from his own row, so that the board looks the same at every start.</summary>
+    public static uint ResidentPoints(Player resident) => resident.ClearedStage / 10 * 15 + resident.Level * 3;
 
     private static void EarnRankPoints(Turn turn, ActivityRun run, Deed deed, long count)
     {

@@ -40,12 +40,15 @@ internal sealed record Conversation(CHAT_CHANNEL_TYPE Type, uint ChannelId, uint
 
     private static bool Blocks(Turn turn, uint uid, uint other) => FriendBooks.Of(turn, uid).Blocked.Contains(other);
 
-    /// <summary>Everyone who hears of a new line.</summary>
+    /// <summary>
+    /// Everyone who hears of a new line. A channel of the whole server tells only those in the game now, as nobody else
+    /// could hear it: the others find the line in the log when they next come.
+    /// </summary>
     public IEnumerable<uint> Members(Turn turn) => Type switch
     {
         CHAT_CHANNEL_TYPE.Person => [Self, Partner],
         CHAT_CHANNEL_TYPE.Guild => ChatGuilds.Members(turn, ChannelId),
-        _ => turn.Players.UidsOnServer(turn.Player.ServerId),
+        _ => turn.OnlineOnServer(),
     };
 
     /// <summary>The conversation as one member names it: a private one by the other side.</summary>

@@ -89,6 +89,8 @@ public static class Boards
                     entries[Board(kind, towerId)] = score;
             }
         }
+        if (ActivityFeature.PointBoardOf(player) is { } points)
+            entries[points.Board] = points.Score;
         return entries;
     }
 
@@ -100,15 +102,26 @@ public static class Boards
     public static List<(Player Player, uint Score)> Ranked(
         Turn turn, uint server, string board, int count, IReadOnlyCollection<(Player Player, uint Score)> company)
     {
+        var byUid = company.ToDictionary(entry => entry.Player.Uid, entry => entry.Player);
+        return
+        [
+            .. Ranked(turn, server, board, count, [.. company.Select(entry => (entry.Player.Uid, entry.Score))])
+                .Select(entry => (byUid.GetValueOrDefault(entry.Uid) ?? turn.Players.Find(entry.Uid)!, entry.Score)),
+        ];
+    }
+
+    /// <summary><see cref="Ranked(Turn, uint, string, int, IReadOnlyCollection{ValueTuple{Player, uint}})"/> by uid alone, reading no player.</summary>
+    public static List<(uint Uid, uint Score)> Ranked(
+        Turn turn, uint server, string board, int count, IReadOnlyCollection<(uint Uid, uint Score)> company)
+    {
         var stored = turn.Players.Index!.Best(server, board, count + company.Count, lowest: 1)
-            .Where(place => !company.Any(other => other.Player.Uid == place.Uid))
-            .Select(place => (Player: turn.Players.Find(place.Uid)!, place.Score));
+            .Where(place => !company.Any(other => other.Uid == place.Uid));
         return
         [
             .. stored.Concat(company)
                 .Where(entry => entry.Score > 0)
                 .OrderByDescending(entry => entry.Score)
-                .ThenBy(entry => entry.Player.Uid)
+                .ThenBy(entry => entry.Uid)
                 .Take(count),
         ];
     }
@@ -117,11 +130,15 @@ public static class Boards
     /// The place from 1 of a uid at a score on a board of the player's server, among the stored players and
     /// <paramref name="company"/>: the residents, and the player as this turn has him in place of his stored copy.
     /// </summary>
-    public static uint PlaceOf(Turn turn, string board, uint uid, uint score, IEnumerable<(Player Player, uint Score)> company)
+    public static uint PlaceOf(Turn turn, string board, uint uid, uint score, IEnumerable<(Player Player, uint Score)> company) =>
+        PlaceOf(turn, board, uid, score, company.Select(entry => (entry.Player.Uid, entry.Score)));
+
+    /// <summary><see cref="PlaceOf(Turn, string, uint, uint, IEnumerable{ValueTuple{Player, uint}})"/> by uid alone.</summary>
+    public static uint PlaceOf(Turn turn, string board, uint uid, uint score, IEnumerable<(uint Uid, uint Score)> company)
     {
         var stored = turn.Players.Index!.Before(turn.Player.ServerId, board, score, uid, leftOut: turn.Player.Uid);
-        return (uint)(stored + company.Count(other => other.Player.Uid != uid
-            && (other.Score > score || (other.Score == score && other.Player.Uid < uid))) + 1);
+        return (uint)(stored + company.Count(other => other.Uid != uid
+            && (other.Score > score || (other.Score == score && other.Uid < uid))) + 1);
     }
 
     // The arenas' boards show each player's defence power beside his score.

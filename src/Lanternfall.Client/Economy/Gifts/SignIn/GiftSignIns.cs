@@ -28,8 +28,8 @@ public sealed class GiftSignIns(GiftSystem hub)
     }
 
     /// <summary>
-    /// Claims a day's free or paid award; <paramref name="action"/> runs once it is granted. A make-up refused while its fee
-    /// is short names the goods that are short; any other refusal is told by the network's own tip.
+    /// Claims a day's free or paid award; <paramref name="action"/> runs once it is granted. A make-up refused for its fee
+    /// while the fee is short names the goods that are short; any other refusal is told in the network's words.
     /// </summary>
     public void OnclickGetActSignInReAward(uint actId, uint awardID, Action? action, bool isHighAward)
     {
@@ -50,10 +50,14 @@ public sealed class GiftSignIns(GiftSystem hub)
                 GameKernel.Need<ITownDots>().ShowDot(info.IsRedPoint, ActSignInButton);
                 action?.Invoke();
             },
-            _ =>
+            result =>
             {
-                if (shortTip is not null)
+                if (shortTip is null)
+                    return;
+                if (Server.IsShortage(result))
                     MessageTips.CreateTips(shortTip);
+                else
+                    NetErrorHandler.Instance.TellRefusal(result);
             });
         if (shortTip is not null)
             NetworkDefine.AddSelfHandleErrorRequest(sequence);
