@@ -27,6 +27,87 @@ public sealed class SoulTests : ProgressTest
         Assert.InRange(worn.Hp, bare + 900 + (bare + 900) * 0.04, bare + 900 + (bare + 900) * 0.06);
     }
 
+    // The bounds of each roll row, in the ten-thousandths that a roll keeps.
+    [Fact]
+    public void EachRollIsDrawnWithinTheBoundsOfItsRow()
+    {
+        Give(StoneSoul, 8);
+        var rolls = Stored.Stacks.Values.Where(stack => stack.Id == StoneSoul).SelectMany(stack => stack.Rolls!).ToList();
+        var bounds = new Dictionary<uint, (uint Least, uint Most)>
+        {
+            [90011] = (2_000_000, 6_000_000),
+            [90012] = (2_000_000, 5_000_000),
+            [90021] = (20_000, 80_000),
+            [90022] = (200, 600),
+            [90031] = (500, 1_500),
+            [90032] = (300, 900),
+        };
+
+        Assert.Equal(24, rolls.Count);
+        Assert.All(rolls, roll => Assert.InRange(roll.Value, bounds[roll.RowUid].Least, bounds[roll.RowUid].Most));
+        Assert.Contains(rolls, roll => roll.Value != bounds[roll.RowUid].Least);
+        Assert.Contains(rolls, roll => roll.Value != bounds[roll.RowUid].Most);
+    }
+
+    // Pebble's set counts his own souls: two of quality 1 or better give 3% of health, two of quality 2 or better 5%. The
+    // first soul alone sets the flat health; the second adds none of it, so the ratio is the set's alone.
+    [Theory]
+    [InlineData(101u, 50001u, 50004u, 1.03)]
+    [InlineData(101u, 50001u, 50002u, 1.03)]
+    [InlineData(101u, 50005u, 50002u, 1.05)]
+    [InlineData(301u, 50001u, 50004u, 1.00)]
+    public void TwoOwnSoulsWornGiveTheSetStepThatBothReachAndAnothersSoulsGiveNone(
+        uint roleId, uint first, uint second, double ratio)
+    {
+        Give(first, 1);
+        Give(second, 1);
+        var hero = HeroOf(roleId);
+        var (one, two) = (OnlyStackOf(first), OnlyStackOf(second));
+        double Health(params uint[] souls)
+        {
+            Change(turn =>
+            {
+                turn.Player.Stacks[one].Rolls = [];
+                turn.Player.Stacks[two].Rolls = [];
+                turn.Player.Heroes[hero].Souls.Clear();
+                turn.Player.Heroes[hero].Souls.AddRange(souls);
+            });
+            return Client.Ask<ScRole>(MSG_CMD.GameGetRoleInfoReq, new CsRole { RoleIdUnique = hero }).Unit.Hp;
+        }
+
+        Assert.InRange(Health(one, two) / Health(one), ratio - 0.004, ratio + 0.004);
+    }
+
+    [Fact]
+    public void BaptismAndItsUndoStayShutUntilTheSoulsPageOpens()
+    {
+        Give(StoneSoul, 1);
+        Give(DuskSoul, 1);
+        Give(Crystal, 100);
+        var (target, spent) = (OnlyStackOf(StoneSoul), OnlyStackOf(DuskSoul));
+        Change(turn => turn.Player.Stacks[target].RollsBefore = [.. turn.Player.Stacks[target].Rolls!]);
+
+        Refused(MSG_CMD.GameRididoSoulScour, Scour(target, spent, 0), MSG_RESULT_ID.ConditionError);
+        Refused(MSG_CMD.GameRididoSoulScourRevert, new CsSoul { SelfIdUnique = target }, MSG_RESULT_ID.ConditionError);
+        Change(turn => turn.Player.ClearedStage = 104);
+        Do(MSG_CMD.GameRididoSoulScourRevert, new CsSoul { SelfIdUnique = target });
+        Do(MSG_CMD.GameRididoSoulScour, Scour(target, spent, 0));
+    }
+
+    // A spent soul's own earlier baptism can't be undone: that would give back the rolls it had passed on.
+    [Fact]
+    public void ASpentSoulLosesTheUndoOfItsOwnBaptism()
+    {
+        var (target, spent) = TwoSouls();
+        Give(Crystal, 100);
+        var moss = Stored.Stacks.First(entry => entry.Value.Id == MossSoul).Key;
+        Do(MSG_CMD.GameRididoSoulScour, Scour(target, spent, 0));
+        Do(MSG_CMD.GameRididoSoulScour, Scour(moss, target, 0));
+
+        Assert.Empty(Stored.Stacks[target].Rolls!);
+        Refused(MSG_CMD.GameRididoSoulScourRevert, new CsSoul { SelfIdUnique = target }, MSG_RESULT_ID.ConditionError);
+    }
+
     [Fact]
     public void BaptismTakesARollOfTheSpentSoulForTheChosenSlotAndCanBeUndoneOnce()
     {
@@ -129,6 +210,8 @@ public sealed class SoulTests : ProgressTest
         Give(MossSoul, 1);
         return (Stored.Stacks.Single(entry => entry.Value.Id == StoneSoul).Key, Stored.Stacks.Single(entry => entry.Value.Id == DuskSoul).Key);
     }
+
+    private uint OnlyStackOf(uint goodsId) => Stored.Stacks.Single(entry => entry.Value.Id == goodsId).Key;
 
     private static CsSoul Scour(uint target, uint spent, int slot) =>
         new() { SelfIdUnique = target, OtherIdUnique = spent, SelectIdx = slot };

@@ -101,6 +101,59 @@ public sealed class SacredGroundTests : ProgressTest
         Assert.Equal(MathF.Round(before.Fighter.Armor * 1.02f), after.Fighter.Armor);
     }
 
+    // The career stage waits for every land: a land left, or one entered and not complete, keeps it shut.
+    [Theory]
+    [InlineData(new uint[] { 3001, 3002, 3003 }, 0u, MSG_RESULT_ID.Success)]
+    [InlineData(new uint[] { 3001, 3002 }, 0u, MSG_RESULT_ID.ConditionError)]
+    [InlineData(new uint[] { 3002, 3003 }, 3001u, MSG_RESULT_ID.ConditionError)]
+    [InlineData(new uint[] { 3001 }, 0u, MSG_RESULT_ID.ConditionError)]
+    public void TheCareerStageOpensOnlyOnceEveryLandIsComplete(uint[] complete, uint entered, MSG_RESULT_ID expected)
+    {
+        Give(GoodsIds.Gold, 100_000);
+        Give(GoodsIds.Diamond, 100);
+        Change(turn =>
+        {
+            foreach (uint land in complete)
+                turn.Player.Chapters[land] = new ChapterProgress { Complete = true };
+            if (entered != 0)
+                turn.Player.Chapters[entered] = new ChapterProgress();
+        });
+
+        if (expected == MSG_RESULT_ID.Success)
+        {
+            Do(MSG_CMD.CmdCsGlobalLevelUpReq);
+            Assert.Equal(1u, Levels.Global);
+        }
+        else
+        {
+            Refused(MSG_CMD.CmdCsGlobalLevelUpReq, null, expected);
+            Refused(MSG_CMD.CmdGameClaimRoleStarHolyLandAwardsReq, new GameClaimRoleStarHolyLandAwardsReq(), expected);
+        }
+    }
+
+    // From its fifth level a career teaches its heroes its skill, and from the tenth a stronger grade; other careers' heroes
+    // learn none of it.
+    [Theory]
+    [InlineData(4u, 0u)]
+    [InlineData(5u, 5501u)]
+    [InlineData(9u, 5501u)]
+    [InlineData(10u, 5502u)]
+    public void ACareersLevelTeachesItsSkillToItsOwnHeroesFromTheFifth(uint level, uint skill)
+    {
+        RoleUnit fighter = null!, other = null!;
+        Change(turn =>
+        {
+            (turn.Player.SacredLevels.Global, turn.Player.SacredLevels.Careers[Fighters]) = (10, level);
+            var careers = turn.Player.Heroes.Values.ToLookup(
+                hero => turn.Tables.Get<RoleAttr>(row => row.Id == hero.RoleId).CareerType == (int)Fighters);
+            (fighter, other) = (Roster.UnitOf(turn, careers[true].First()), Roster.UnitOf(turn, careers[false].First()));
+        });
+
+        uint[] taught = [5501, 5502];
+        Assert.Equal(skill == 0 ? [] : [skill], fighter.Skills.Intersect(taught));
+        Assert.Empty(other.Skills.Intersect(taught));
+    }
+
     [Fact]
     public void EachKindOfHeroIsPaidForEachStarOnceFromTheFifth()
     {

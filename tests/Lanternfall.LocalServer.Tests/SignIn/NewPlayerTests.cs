@@ -26,6 +26,30 @@ public sealed class NewPlayerTests : ProgressTest
         Do(MSG_CMD.GameGetNoviceLoginAward, Day(7));
     }
 
+    // The account begins at noon (UTC), so its second day comes twelve hours later, at midnight. Each day pays its own row.
+    [Theory]
+    [InlineData(12 * 3600 - 1, 2u, "")]
+    [InlineData(12 * 3600, 2u, "2001:30|1003:5000")]
+    [InlineData(36 * 3600, 3u, "1002:150|1001:20000")]
+    [InlineData(60 * 3600 - 1, 4u, "")]
+    [InlineData(60 * 3600, 4u, "22001:3")]
+    [InlineData(30 * 86_400, 6u, "1002:200|1001:30000")]
+    public void ALoginDayOpensAtTheMidnightThatBeginsItAndPaysItsOwnRow(int seconds, uint day, string award)
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 102));
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        if (award.Length == 0)
+        {
+            Refused(MSG_CMD.GameGetNoviceLoginAward, Day(day), MSG_RESULT_ID.ConditionError);
+            return;
+        }
+
+        Do(MSG_CMD.GameGetNoviceLoginAward, Day(day));
+        var expected = award.Split('|').Select(GoodsAmount.Parse).ToDictionary(goods => goods.Id, goods => (int)goods.Count);
+        Assert.Equal(expected, Reported);
+        Assert.Equal([day], Pull().NoviceAward);
+    }
+
     [Theory]
     [InlineData(0, 1u, MSG_RESULT_ID.ConditionError)]  // Not open yet.
     [InlineData(102, 8u, MSG_RESULT_ID.ArgumentError)]

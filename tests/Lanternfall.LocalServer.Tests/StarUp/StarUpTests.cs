@@ -86,6 +86,64 @@ public sealed class StarUpTests : ProgressTest
         Refused(GameRoleStarLevelUpReq, StarUp(cinder, kiln), RoleStarLockLevel);
     }
 
+    // Cinder's sixth star asks for another Cinder of three stars and a hero of his camp of five: each need takes only its own
+    // kind, at exactly its star. The spare kinds: 1 another Cinder, 2 Kiln.
+    [Theory]
+    [InlineData(1u, 3u, 2u, 5u, Success)]
+    [InlineData(2u, 3u, 2u, 5u, RoleCondNotEnough)]
+    [InlineData(1u, 4u, 2u, 5u, RoleCondNotEnough)]
+    [InlineData(1u, 3u, 2u, 4u, RoleCondNotEnough)]
+    [InlineData(1u, 3u, 2u, 6u, RoleCondNotEnough)]
+    public void EachNeedOfAStarTakesOnlyItsKindAtItsStar(
+        uint roleKind, uint roleStar, uint campKind, uint campStar, MSG_RESULT_ID expected)
+    {
+        uint target = 0, forRole = 0, forCamp = 0;
+        Change(turn =>
+        {
+            target = HeroOf(Cinder);
+            turn.Player.Heroes[target].Star = 5;
+            forRole = Roster.Add(turn, roleKind == 1 ? Cinder : Kiln, roleStar).UniqueId;
+            forCamp = Roster.Add(turn, campKind == 1 ? Cinder : Kiln, campStar).UniqueId;
+        });
+        var request = new CsRole
+        {
+            RoleIdUnique = target,
+            StarCond =
+            {
+                new RoleStarLevelUpCond { Type = RsctRole, RoleIdUnique = { forRole } },
+                new RoleStarLevelUpCond { Type = RsctCamp, RoleIdUnique = { forCamp } },
+            },
+        };
+
+        if (expected != Success)
+        {
+            Refused(GameRoleStarLevelUpReq, request, expected);
+            return;
+        }
+
+        var reply = Client.Ask<ScRole>(GameRoleStarLevelUpReq, request);
+        Assert.Equal(6u, Stored.Heroes[target].Star);
+        Assert.Equal(new[] { forRole, forCamp }.Order(), reply.DelRoleIdUnique.Order());
+        Assert.False(Stored.Heroes.ContainsKey(forRole) || Stored.Heroes.ContainsKey(forCamp));
+    }
+
+    // A link hero follows the stars of its partner and has none of its own to raise; a hero lent for a dungeon run is not
+    // the player's to spend.
+    [Fact]
+    public void ALinkHeroIsNotStarredUpAndAHiredHeroIsNotSpent()
+    {
+        uint prism = 0;
+        const uint hired = 5;
+        Change(turn =>
+        {
+            prism = Roster.Add(turn, 701, 3).UniqueId;
+            turn.Player.Heroes[hired] = new Hero(hired, Kiln) { Star = 3 };
+        });
+
+        Refused(GameRoleStarLevelUpReq, new CsRole { RoleIdUnique = prism }, ConditionError);
+        Refused(GameRoleStarLevelUpReq, StarUp(HeroOf(Cinder), hired), ConditionError);
+    }
+
     [Fact]
     public void StarringUpStaysShutUntilItsCheckpointIsCleared()
     {

@@ -72,6 +72,55 @@ public sealed class SymbiosisTests : ProgressTest
         Ask(GameMultiLivePutInRole, Slot(DiamondSlot, spare));
     }
 
+    // The hero in the slot is at 20 with three stars, which hold him to 80. He takes the sixth best level of the six, as far as
+    // his stars allow, and never less than his own: one of the six reset to level 1 leaves him at 20.
+    [Theory]
+    [InlineData(new uint[] { 50, 50, 50, 50, 50, 50 }, 50u)]
+    [InlineData(new uint[] { 70, 60, 50, 50, 50, 50 }, 50u)]
+    [InlineData(new uint[] { 70, 70, 70, 70, 70, 55 }, 55u)]
+    [InlineData(new uint[] { 50, 50, 50, 50, 50, 1 }, 20u)]
+    [InlineData(new uint[] { 90, 90, 90, 90, 90, 90 }, 80u)]
+    public void AHeroInASlotTakesTheSixthBestLevelWithinHisStarsAndNeverLessThanHisOwn(uint[] levels, uint expected)
+    {
+        Ask(GameMultiLiveGridUnlock, Slot(DiamondSlot));
+        Ask(GameMultiLivePutInRole, Slot(DiamondSlot, spare));
+        Change(turn =>
+        {
+            foreach (var (hero, level) in leaders.Zip(levels))
+                turn.Player.Heroes[hero].Level = level;
+        });
+
+        Ask(GameGetMultiLiveInfo);
+        Assert.Equal((expected, 20u), (Client.Changes.RolePair[spare].Level, Client.Changes.RolePair[spare].OriginalLevel));
+    }
+
+    // The symbiosis takes a level of its own only once there are six heroes at the limit, not five.
+    [Fact]
+    public void FiveHeroesAtTheLimitLeaveTheSymbiosisWithoutALevelOfItsOwn()
+    {
+        Change(turn =>
+        {
+            turn.Player.Heroes.Remove(spare);
+            turn.Player.Heroes.Remove(leaders[5]);
+            leaders.Take(5).ToList().ForEach(hero => turn.Player.Heroes[hero].Level = 100);
+        });
+
+        var info = Ask(GameGetMultiLiveInfo);
+        Assert.Equal(0u, info.Level);
+        Assert.False(info.MultilivePair.ContainsKey(Symbiosis.FirstSlot));
+        Refused(GameMultiLiveLevelUp, null, ConditionError);
+    }
+
+    [Fact]
+    public void AHeroTakesOneSlotAtATime()
+    {
+        Ask(GameMultiLiveGridUnlock, Slot(DiamondSlot));
+        Ask(GameMultiLiveGridUnlock, Slot(DiamondSlot + 1));
+        Ask(GameMultiLivePutInRole, Slot(DiamondSlot, spare));
+
+        Refused(GameMultiLivePutInRole, Slot(DiamondSlot + 1, spare), ArgumentError);
+    }
+
     [Fact]
     public void WhatIsNotFreeOwnedOrOpenIsRefusedAndChangesNothing()
     {
