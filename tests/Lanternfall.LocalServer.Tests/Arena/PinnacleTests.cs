@@ -340,6 +340,12 @@ public sealed class PinnacleTests : ProgressTest
         Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
 
         var season = Server.Game.Change(Client.Session.Uid, turn => PinnacleContest.Current(turn)!);
+
+        // A match is won by the side that won two of its three battles.
+        var battleWinners = Server.Game.Change(Client.Session.Uid, turn => season.GroupMatches
+            .Select(match => match.Replays.Select(id => ArenaReplays.Find(turn, id)!.WinUid).ToList()).ToList());
+        foreach (var (match, winners) in season.GroupMatches.Zip(battleWinners))
+            Assert.True(winners.Count(uid => uid == match.Winner) >= 2);
         foreach (var uid in season.Entrants)
         {
             var played = season.GroupMatches.Where(match => match.User1 == uid || match.User2 == uid).ToList();
