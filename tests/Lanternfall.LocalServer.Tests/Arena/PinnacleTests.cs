@@ -330,7 +330,7 @@ public sealed class PinnacleTests : ProgressTest
     }
 
     [Fact]
-    public void EachTeamContestMatchGivesItsWinnerTheWinPointsAndItsLoserTheLossPoints()
+    public void TeamContestMatchesGiveWinAndLossPointsWhoseStandingsSeedKnockOutsThatHalveTheField()
     {
         var (win, loss) = ((uint)Tables.Number("peakArenaWinPoints"), (uint)Tables.Number("peakArenaLossPoints"));
         Assert.NotEqual(win, loss);
@@ -357,6 +357,20 @@ public sealed class PinnacleTests : ProgressTest
         // Each promotion bracket is led by the first of the team contest group of the same number.
         foreach (var (group, bracket) in season.PromotionGroups)
             Assert.Equal(season.GroupStanding(group)[0], bracket[0]);
+
+        // The first seed meets the eighth, the fourth the fifth, then the second the seventh and the third the sixth, so
+        // that the first two can meet only in the final.
+        int Seed(uint uid) => season.Groups.Keys.Select(group => season.GroupStanding(group).IndexOf(uid)).Single(index => index >= 0) + 1;
+        foreach (var group in season.PromotionGroups.Keys)
+        {
+            var firstRound = season.PromotionMatches.Where(match => match.Group == group && match.Round == 1).OrderBy(match => match.Slot);
+            Assert.Equal([(1, 8), (4, 5), (2, 7), (3, 6)], firstRound.Select(match => (Seed(match.User1), Seed(match.User2))));
+        }
+
+        // Each knock-out round halves the field: its losers keep the place they had come to.
+        var places = season.Places.Values.GroupBy(place => place).ToDictionary(same => same.Key, same => same.Count());
+        Assert.Equal(
+            new Dictionary<uint, int> { [64] = 32, [32] = 16, [16] = 8, [8] = 4, [4] = 2, [2] = 1, [1] = 1 }, places);
     }
 
     // Only a player holding a senior place enters; the others' slots go to bots.
@@ -377,6 +391,11 @@ public sealed class PinnacleTests : ProgressTest
         Assert.Contains(Client.Session.Uid, entrants);
         Assert.DoesNotContain(dan.Session.Uid, entrants);
         Assert.Equal(64, entrants.Distinct().Count());
+
+        // Nor is he rewarded for the season he never entered.
+        Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
+        dan.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        Assert.Equal(0, Server.Game.Change(dan.Session.Uid, turn => turn.Player.Mail.Mails.Count(mail => mail.TemplateId is >= 121 and <= 127)));
     }
 
     // The season turns at its length from the first start, and a round's step moves at its opening, lock and fight.
