@@ -279,6 +279,149 @@ public sealed class PinnacleTests : ProgressTest
             PinnacleContest.TeamsOf(Stored).SelectMany(team => team.Values), hero => !Stored.Heroes.ContainsKey(hero));
     }
 
+    // The place reached in the knock-outs picks the reward mail; an entrant who fell in the team contest, or whose place
+    // is not a round's, has the mail of the sixty-four.
+    [Theory]
+    [InlineData(1u, 121u, "1")]
+    [InlineData(2u, 122u, "2")]
+    [InlineData(4u, 123u, "4")]
+    [InlineData(8u, 124u, "8")]
+    [InlineData(16u, 125u, "16")]
+    [InlineData(32u, 126u, "32")]
+    [InlineData(64u, 127u, "64")]
+    [InlineData(0u, 127u, "64")]
+    [InlineData(3u, 127u, "3")]
+    public void TheSeasonsRewardMailIsThatOfThePlaceReached(uint place, uint template, string shown)
+    {
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        var number = 0;
+        Change(turn =>
+        {
+            var season = PinnacleContest.Current(turn)!;
+            number = season.Number;
+            season.FinishedAt = 1;
+            if (place == 0)
+                season.Places.Remove(turn.Player.Uid);
+            else
+                season.Places[turn.Player.Uid] = place;
+            PinnacleContest.Save(turn, season);
+        });
+
+        Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        var mail = Assert.Single(Stored.Mail.Mails, mail => mail.TemplateId is >= 121 and <= 127);
+        Assert.Equal((template, $"{number}", shown), (mail.TemplateId, mail.Params[0], mail.Params[1]));
+    }
+
+    [Fact]
+    public void AnEntrantWhoAsksOnlyOnceTheNextSeasonHasTurnedStillHasTheLastOnesReward()
+    {
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
+        var first = Server.Game.Change(Client.Session.Uid, turn => PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)));
+        ToNextSeason(TimeSpan.FromSeconds(1));
+
+        var last = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        Assert.Equal((uint)first + 1, last.SecheduleInfo.SeasonNum);
+        var mail = Assert.Single(Stored.Mail.Mails, mail => mail.TemplateId is >= 121 and <= 127);
+        Assert.Equal($"{first}", mail.Params[0]);
+        var place = Server.Game.Change(Client.Session.Uid, turn => PinnacleContest.Find(turn, turn.Player.ServerId, first)!.Places.GetValueOrDefault(turn.Player.Uid, 64u));
+        Assert.Equal($"{place}", mail.Params[1]);
+    }
+
+    [Fact]
+    public void TeamContestMatchesGiveWinAndLossPointsWhoseStandingsSeedKnockOutsThatHalveTheField()
+    {
+        var (win, loss) = ((uint)Tables.Number("peakArenaWinPoints"), (uint)Tables.Number("peakArenaLossPoints"));
+        Assert.NotEqual(win, loss);
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
+        Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
+        Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+
+        var season = Server.Game.Change(Client.Session.Uid, turn => PinnacleContest.Current(turn)!);
+
+        // A match is won by the side that won two of its three battles.
+        var battleWinners = Server.Game.Change(Client.Session.Uid, turn => season.GroupMatches
+            .Select(match => match.Replays.Select(id => ArenaReplays.Find(turn, id)!.WinUid).ToList()).ToList());
+        foreach (var (match, winners) in season.GroupMatches.Zip(battleWinners))
+            Assert.True(winners.Count(uid => uid == match.Winner) >= 2);
+        foreach (var uid in season.Entrants)
+        {
+            var played = season.GroupMatches.Where(match => match.User1 == uid || match.User2 == uid).ToList();
+            Assert.Equal(3, played.Count);
+            var won = played.Count(match => match.Winner == uid);
+            Assert.Equal(won * win + (3 - won) * loss, season.Points[uid]);
+        }
+
+        // Each promotion bracket is led by the first of the team contest group of the same number.
+        foreach (var (group, bracket) in season.PromotionGroups)
+            Assert.Equal(season.GroupStanding(group)[0], bracket[0]);
+
+        // The first seed meets the eighth, the fourth the fifth, then the second the seventh and the third the sixth, so
+        // that the first two can meet only in the final.
+        int Seed(uint uid) => season.Groups.Keys.Select(group => season.GroupStanding(group).IndexOf(uid)).Single(index => index >= 0) + 1;
+        foreach (var group in season.PromotionGroups.Keys)
+        {
+            var firstRound = season.PromotionMatches.Where(match => match.Group == group && match.Round == 1).OrderBy(match => match.Slot);
+            Assert.Equal([(1, 8), (4, 5), (2, 7), (3, 6)], firstRound.Select(match => (Seed(match.User1), Seed(match.User2))));
+        }
+
+        // Each knock-out round halves the field: its losers keep the place they had come to.
+        var places = season.Places.Values.GroupBy(place => place).ToDictionary(same => same.Key, same => same.Count());
+        Assert.Equal(
+            new Dictionary<uint, int> { [64] = 32, [32] = 16, [16] = 8, [8] = 4, [4] = 2, [2] = 1, [1] = 1 }, places);
+    }
+
+    // Only a player holding a senior place enters; the others' slots go to bots.
+    [Fact]
+    public void APlayerWithoutASeniorPlaceIsNotDrawn()
+    {
+        using var dan = LogIn("dan");
+        Server.Game.Change(dan.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            Roster.Add(turn, 403, 5, 40);
+            return true;
+        });
+        ToNextSeason(TimeSpan.FromSeconds(1));
+
+        var entrants = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq())
+            .SecheduleInfo.GruopInfo.Candidates.Values.SelectMany(group => group.UserId).ToList();
+        Assert.Contains(Client.Session.Uid, entrants);
+        Assert.DoesNotContain(dan.Session.Uid, entrants);
+        Assert.Equal(64, entrants.Distinct().Count());
+
+        // Nor is he rewarded for the season he never entered.
+        Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
+        dan.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        Assert.Equal(0, Server.Game.Change(dan.Session.Uid, turn => turn.Player.Mail.Mails.Count(mail => mail.TemplateId is >= 121 and <= 127)));
+    }
+
+    // The season turns at its length from the first start, and a round's step moves at its opening, lock and fight.
+    [Fact]
+    public void TheSeasonAndTheRoundsStepTurnAtTheirMoments()
+    {
+        var (first, length) = (PinnacleClock.FirstStart(Tables), PinnacleClock.SeasonLength(Tables));
+        Assert.Equal(7 * 86400L, length);
+        foreach (var (at, number) in new[] { (first - 1, 0), (first, 1), (first + length - 1, 1), (first + length, 2), (first + 3 * length, 4) })
+            Assert.Equal(number, PinnacleClock.SeasonAt(Tables, at));
+
+        var rounds = PinnacleClock.Rounds(Tables);
+        var start = PinnacleClock.StartOf(Tables, 2);
+        Assert.Equal(first + length, start);
+        var row = rounds[1];
+        foreach (var (at, step) in new[] { (row.StartTime - 1, rounds[0]), (row.StartTime, row), (row.LockTime - 1, row), (row.LockTime, row), (row.FightTime - 1, row), (row.FightTime, row) }
+            .Zip(new uint[] { PinnacleClock.LastStep, 1, 1, 2, 2, PinnacleClock.LastStep }, (moment, step) => (moment, step)))
+        {
+            var position = PinnacleClock.PositionAt(Tables, 2, start + at.Item1);
+            Assert.Equal((at.Item2.SecheduleId, at.Item2.Round, step), (position.Round.SecheduleId, position.Round.Round, position.Step));
+        }
+        Assert.Equal(0u, PinnacleClock.PositionAt(Tables, 2, start - 1).Step);
+        Assert.Equal(start + row.LockTime, PinnacleClock.NextMoment(Tables, start + row.StartTime));
+        Assert.Equal(PinnacleClock.StartOf(Tables, 3), PinnacleClock.NextMoment(Tables, start + rounds[^1].FightTime));
+    }
+
     private void ToNextSeason(TimeSpan after)
     {
         var now = Clock.GetUtcNow().ToUnixTimeSeconds();
