@@ -51,6 +51,23 @@ public sealed class FloorBossTests : ProgressTest
         Assert.Equal(2, LogIn().Snapshot.MazeInfo.MazeUnits[Land].Level);
     }
 
+    // Two steps with a drop are passed, the second naming the higher level; a third, out of reach, names a higher one still.
+    [Fact]
+    public void TheLandsMazeLevelIsTheHighestThatTheStepsPassedWithADropReach()
+    {
+        Ready();
+        var steps = Server.Game.Tables.Rows<GuildBossStep>().Where(step => step.Id == Boss).ToList();
+        (steps[0].BeDamage, steps[1].BeDamage, steps[2].BeDamage, steps[3].BeDamage) = (1, 2, uint.MaxValue - 1, uint.MaxValue);
+        (steps[0].BeDamageLevel, steps[1].BeDamageLevel, steps[2].BeDamageLevel) = (2, 5, 9);
+        (steps[1].DropId, steps[2].DropId) = (steps[0].DropId, steps[0].DropId);
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Land });
+        int room = StandBesideTheBoss();
+
+        var reply = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorBosses.BossElement, Idx = room, CombatFmt = { Run.LineUp } });
+        Assert.Equal(2, reply.StepAward.Count);
+        Assert.Equal(5, Stored.MazeLevels.Levels[Land]);
+    }
+
     [Fact]
     public void AMazeLevelIsNeverLowered()
     {
