@@ -68,6 +68,29 @@ public sealed class FloorBossTests : ProgressTest
         Assert.Equal(5, Stored.MazeLevels.Levels[Land]);
     }
 
+    // The boss outlasts the team, so what the team deals it tells the attack fought with: ten times the heroes' own.
+    [Fact]
+    public void TheRunsAttackRaiseIsTheAttackTheTeamFightsWith()
+    {
+        Ready();
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Land });
+        int room = StandBesideTheBoss();
+        var fight = new CsMap { Id = FloorBosses.BossElement, Idx = room, CombatFmt = { Run.LineUp } };
+        long plain = GuildBossFeature.DamageToBoss(Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, fight).CombatInfo);
+        Assert.True(plain > 0);
+
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Cells[room]!.Elements.Single(element => element.ElementId == FloorBosses.BossElement).Used = false;
+            run.Raises[(uint)BUFF_SUB_TYPE_ATTR.BtAttrAttack] = 90000;
+            foreach (uint hero in run.Team.Keys)
+                run.Team[hero] = run.Team[hero] with { Hp = run.Team[hero].HpLimit };
+        });
+        long raised = GuildBossFeature.DamageToBoss(Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, fight).CombatInfo);
+        Assert.InRange(raised, 5 * plain, long.MaxValue);
+    }
+
     [Fact]
     public void AMazeLevelIsNeverLowered()
     {
