@@ -56,6 +56,10 @@ public sealed class PossessionTests : ProgressTest
         MSG_RESULT_ID Draw(uint stage) =>
             Client.ResultOf(MSG_CMD.CmdGameDrawChapterAwardsReq, new GameDrawChapterAwardsReq { AfkCheckpointId = stage });
 
+        // Drawn where the chapter ends, it is paid then and not again, neither drawn twice nor once the next chapter starts.
+        Change(turn => MainLine.ClearUpTo(turn, 110));
+        Assert.Equal((MSG_RESULT_ID.Success, 1), (Draw(110), Reported[ChoiceChest]));
+        Assert.Equal((MSG_RESULT_ID.AlreadyAwarded, 1), (Draw(110), Stored.CountOf(ChoiceChest)));
         Change(turn => MainLine.ClearUpTo(turn, 201));
         Assert.Equal((MSG_RESULT_ID.AlreadyAwarded, 1), (Draw(110), Stored.CountOf(ChoiceChest)));
 
