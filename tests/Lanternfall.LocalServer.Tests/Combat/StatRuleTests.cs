@@ -40,13 +40,17 @@ public sealed class StatRuleTests
     [InlineData(0, 0f, 0f, SkillHitType.KParry, true, 75)]
     [InlineData(0, 0f, 2f, SkillHitType.KHit, false, 25)]
     [InlineData(1_000_000, 0f, 0f, SkillHitType.KHit, false, 1)]
+    [InlineData(100, 0f, 0f, SkillHitType.KHit, false, 100, 0.5f)]
+    [InlineData(0, 0f, 0f, SkillHitType.KCrit, false, 200, 0f, 0.5f)]
+    [InlineData(0, 0f, 0.5f, SkillHitType.KHit, false, 150, 0f, 0f, 3f)]
     public void DamageOfAHundredAttack(
-        uint armor, float armorBreak, float reduction, SkillHitType hit, bool restrained, int damage)
+        uint armor, float armorBreak, float reduction, SkillHitType hit, bool restrained, int damage,
+        float holy = 0, float critValue = 0, float strength = 1)
     {
-        var attacker = new RoleUnit { Attack = 100, Armorbreak = armorBreak };
+        var attacker = new RoleUnit { Attack = 100, Armorbreak = armorBreak, Holydamage = holy, Critval = critValue };
         var defender = new RoleUnit { Armor = armor, Decdamage = reduction };
 
-        Assert.Equal(damage, Blow.Of(attacker, defender, 1, hit, restrained).Amount);
+        Assert.Equal(damage, Blow.Of(attacker, defender, strength, hit, restrained).Amount);
     }
 
     [Fact]
