@@ -53,6 +53,24 @@ public sealed class StatRuleTests
         Assert.Equal(damage, Blow.Of(attacker, defender, strength, hit, restrained).Amount);
     }
 
+    // Water, fire, wind and earth each restrain the next in that ring, never the one before; light and dark each other.
+    [Theory]
+    [InlineData(CAMP_TYPE.CtWater, CAMP_TYPE.CtFire, true)]
+    [InlineData(CAMP_TYPE.CtFire, CAMP_TYPE.CtWind, true)]
+    [InlineData(CAMP_TYPE.CtWind, CAMP_TYPE.CtEarth, true)]
+    [InlineData(CAMP_TYPE.CtEarth, CAMP_TYPE.CtWater, true)]
+    [InlineData(CAMP_TYPE.CtLight, CAMP_TYPE.CtDark, true)]
+    [InlineData(CAMP_TYPE.CtDark, CAMP_TYPE.CtLight, true)]
+    [InlineData(CAMP_TYPE.CtFire, CAMP_TYPE.CtWater, false)]
+    [InlineData(CAMP_TYPE.CtWind, CAMP_TYPE.CtFire, false)]
+    [InlineData(CAMP_TYPE.CtEarth, CAMP_TYPE.CtWind, false)]
+    [InlineData(CAMP_TYPE.CtWater, CAMP_TYPE.CtEarth, false)]
+    [InlineData(CAMP_TYPE.CtWater, CAMP_TYPE.CtWind, false)]
+    [InlineData(CAMP_TYPE.CtLight, CAMP_TYPE.CtLight, false)]
+    [InlineData(CAMP_TYPE.CtDark, CAMP_TYPE.CtWater, false)]
+    public void ACampRestrainsTheNextInItsRing(CAMP_TYPE attacker, CAMP_TYPE defender, bool restrains) =>
+        Assert.Equal(restrains, Camps.Restrains(attacker, defender));
+
     [Fact]
     public void ThePowerTablesAgreeWithTheRules()
     {
