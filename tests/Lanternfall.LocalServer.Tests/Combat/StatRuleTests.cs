@@ -53,6 +53,24 @@ public sealed class StatRuleTests
         Assert.Equal(damage, Blow.Of(attacker, defender, strength, hit, restrained).Amount);
     }
 
+    // The same luck rolls the same hit: the extra skill damage doubles the energy skill's and leaves the basic attack's.
+    [Fact]
+    public void ExtraSkillDamageRaisesOnlyTheEnergySkill()
+    {
+        var unit = HeroStats.Of(Tables, Cinder, 60, 5);
+        int Hit(float extra, bool energy)
+        {
+            var raised = unit.Clone();
+            raised.Exskilldamage = extra;
+            var hero = new Fighter(Tables, 0, raised);
+            var foe = new Fighter(Tables, Team.Size, unit);
+            return Blow.Roll(hero, foe, energy ? hero.EnergySkill! : hero.BasicAttack, new Random(1)).Amount;
+        }
+
+        Assert.InRange(Hit(1, true), (2 * Hit(0, true)) - 1, (2 * Hit(0, true)) + 1);
+        Assert.Equal(Hit(0, false), Hit(1, false));
+    }
+
     // Water, fire, wind and earth each restrain the next in that ring, never the one before; light and dark each other.
     [Theory]
     [InlineData(CAMP_TYPE.CtWater, CAMP_TYPE.CtFire, true)]
