@@ -40,14 +40,54 @@ public sealed class StatRuleTests
     [InlineData(0, 0f, 0f, SkillHitType.KParry, true, 75)]
     [InlineData(0, 0f, 2f, SkillHitType.KHit, false, 25)]
     [InlineData(1_000_000, 0f, 0f, SkillHitType.KHit, false, 1)]
+    [InlineData(100, 0f, 0f, SkillHitType.KHit, false, 100, 0.5f)]
+    [InlineData(0, 0f, 0f, SkillHitType.KCrit, false, 200, 0f, 0.5f)]
+    [InlineData(0, 0f, 0.5f, SkillHitType.KHit, false, 150, 0f, 0f, 3f)]
     public void DamageOfAHundredAttack(
-        uint armor, float armorBreak, float reduction, SkillHitType hit, bool restrained, int damage)
+        uint armor, float armorBreak, float reduction, SkillHitType hit, bool restrained, int damage,
+        float holy = 0, float critValue = 0, float strength = 1)
     {
-        var attacker = new RoleUnit { Attack = 100, Armorbreak = armorBreak };
+        var attacker = new RoleUnit { Attack = 100, Armorbreak = armorBreak, Holydamage = holy, Critval = critValue };
         var defender = new RoleUnit { Armor = armor, Decdamage = reduction };
 
-        Assert.Equal(damage, Blow.Of(attacker, defender, 1, hit, restrained).Amount);
+        Assert.Equal(damage, Blow.Of(attacker, defender, strength, hit, restrained).Amount);
     }
+
+    // The same luck rolls the same hit: the extra skill damage doubles the energy skill's and leaves the basic attack's.
+    [Fact]
+    public void ExtraSkillDamageRaisesOnlyTheEnergySkill()
+    {
+        var unit = HeroStats.Of(Tables, Cinder, 60, 5);
+        int Hit(float extra, bool energy)
+        {
+            var raised = unit.Clone();
+            raised.Exskilldamage = extra;
+            var hero = new Fighter(Tables, 0, raised);
+            var foe = new Fighter(Tables, Team.Size, unit);
+            return Blow.Roll(hero, foe, energy ? hero.EnergySkill! : hero.BasicAttack, new Random(1)).Amount;
+        }
+
+        Assert.InRange(Hit(1, true), (2 * Hit(0, true)) - 1, (2 * Hit(0, true)) + 1);
+        Assert.Equal(Hit(0, false), Hit(1, false));
+    }
+
+    // Water, fire, wind and earth each restrain the next in that ring, never the one before; light and dark each other.
+    [Theory]
+    [InlineData(CAMP_TYPE.CtWater, CAMP_TYPE.CtFire, true)]
+    [InlineData(CAMP_TYPE.CtFire, CAMP_TYPE.CtWind, true)]
+    [InlineData(CAMP_TYPE.CtWind, CAMP_TYPE.CtEarth, true)]
+    [InlineData(CAMP_TYPE.CtEarth, CAMP_TYPE.CtWater, true)]
+    [InlineData(CAMP_TYPE.CtLight, CAMP_TYPE.CtDark, true)]
+    [InlineData(CAMP_TYPE.CtDark, CAMP_TYPE.CtLight, true)]
+    [InlineData(CAMP_TYPE.CtFire, CAMP_TYPE.CtWater, false)]
+    [InlineData(CAMP_TYPE.CtWind, CAMP_TYPE.CtFire, false)]
+    [InlineData(CAMP_TYPE.CtEarth, CAMP_TYPE.CtWind, false)]
+    [InlineData(CAMP_TYPE.CtWater, CAMP_TYPE.CtEarth, false)]
+    [InlineData(CAMP_TYPE.CtWater, CAMP_TYPE.CtWind, false)]
+    [InlineData(CAMP_TYPE.CtLight, CAMP_TYPE.CtLight, false)]
+    [InlineData(CAMP_TYPE.CtDark, CAMP_TYPE.CtWater, false)]
+    public void ACampRestrainsTheNextInItsRing(CAMP_TYPE attacker, CAMP_TYPE defender, bool restrains) =>
+        Assert.Equal(restrains, Camps.Restrains(attacker, defender));
 
     [Fact]
     public void ThePowerTablesAgreeWithTheRules()

@@ -51,6 +51,46 @@ public sealed class FloorBossTests : ProgressTest
         Assert.Equal(2, LogIn().Snapshot.MazeInfo.MazeUnits[Land].Level);
     }
 
+    // Two steps with a drop are passed, the second naming the higher level; a third, out of reach, names a higher one still.
+    [Fact]
+    public void TheLandsMazeLevelIsTheHighestThatTheStepsPassedWithADropReach()
+    {
+        Ready();
+        var steps = Server.Game.Tables.Rows<GuildBossStep>().Where(step => step.Id == Boss).ToList();
+        (steps[0].BeDamage, steps[1].BeDamage, steps[2].BeDamage, steps[3].BeDamage) = (1, 2, uint.MaxValue - 1, uint.MaxValue);
+        (steps[0].BeDamageLevel, steps[1].BeDamageLevel, steps[2].BeDamageLevel) = (2, 5, 9);
+        (steps[1].DropId, steps[2].DropId) = (steps[0].DropId, steps[0].DropId);
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Land });
+        int room = StandBesideTheBoss();
+
+        var reply = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorBosses.BossElement, Idx = room, CombatFmt = { Run.LineUp } });
+        Assert.Equal(2, reply.StepAward.Count);
+        Assert.Equal(5, Stored.MazeLevels.Levels[Land]);
+    }
+
+    // The boss outlasts the team, so what the team deals it tells the attack fought with: ten times the heroes' own.
+    [Fact]
+    public void TheRunsAttackRaiseIsTheAttackTheTeamFightsWith()
+    {
+        Ready();
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Land });
+        int room = StandBesideTheBoss();
+        var fight = new CsMap { Id = FloorBosses.BossElement, Idx = room, CombatFmt = { Run.LineUp } };
+        long plain = GuildBossFeature.DamageToBoss(Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, fight).CombatInfo);
+        Assert.True(plain > 0);
+
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Cells[room]!.Elements.Single(element => element.ElementId == FloorBosses.BossElement).Used = false;
+            run.Raises[(uint)BUFF_SUB_TYPE_ATTR.BtAttrAttack] = 90000;
+            foreach (uint hero in run.Team.Keys)
+                run.Team[hero] = run.Team[hero] with { Hp = run.Team[hero].HpLimit };
+        });
+        long raised = GuildBossFeature.DamageToBoss(Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, fight).CombatInfo);
+        Assert.InRange(raised, 5 * plain, long.MaxValue);
+    }
+
     [Fact]
     public void AMazeLevelIsNeverLowered()
     {

@@ -56,12 +56,37 @@ public sealed class PossessionTests : ProgressTest
         MSG_RESULT_ID Draw(uint stage) =>
             Client.ResultOf(MSG_CMD.CmdGameDrawChapterAwardsReq, new GameDrawChapterAwardsReq { AfkCheckpointId = stage });
 
+        // Drawn where the chapter ends, it is paid then and not again, neither drawn twice nor once the next chapter starts.
+        Change(turn => MainLine.ClearUpTo(turn, 110));
+        Assert.Equal((MSG_RESULT_ID.Success, 1), (Draw(110), Reported[ChoiceChest]));
+        Assert.Equal((MSG_RESULT_ID.AlreadyAwarded, 1), (Draw(110), Stored.CountOf(ChoiceChest)));
         Change(turn => MainLine.ClearUpTo(turn, 201));
         Assert.Equal((MSG_RESULT_ID.AlreadyAwarded, 1), (Draw(110), Stored.CountOf(ChoiceChest)));
 
         Change(turn => MainLine.ClearUpTo(turn, 610));
         Assert.Equal((MSG_RESULT_ID.Success, 2000), (Draw(610), Reported[GoodsIds.Diamond]));
         Assert.Equal((MSG_RESULT_ID.Success, 0), (Draw(610), Reported.Count));
+    }
+
+    // Lost, against a group far beyond the team, the checkpoint stays to be fought and nothing lands in the bag.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACheckpointWonIsPassedAndPaysItsDropAndOneLostMovesNothing(bool won)
+    {
+        var stage = Server.Game.Tables.Rows<AfkCheckPoint>()[0];
+        if (!won)
+            stage.MonsterGroupId = 9201;
+        var drop = Drops.All(Server.Game.Tables, stage.DropId).ToDictionary(goods => goods.Id, goods => (int)goods.Count);
+        var fight = new CsGameRunCombat { RoleIdUnique = { Stored.Formations[FMT_TYPE.FmtAfkCheckPoint] } };
+
+        var battle = Client.Ask<ScGameRunCombat>(MSG_CMD.GameFightAfkCheckPoint, fight).CombatInfo;
+
+        Assert.Equal(won, Battle.LeftWon(battle));
+        Assert.Equal(won ? (uint)stage.Id : 0, Stored.ClearedStage);
+        // Other goods may come with a win; the drop is paid whole, and a loss pays nothing at all.
+        Assert.Equal(won ? drop : [], won ? Reported.Where(goods => drop.ContainsKey(goods.Key)).ToDictionary() : Reported);
+        Assert.Equal(won ? stage.Id + 1 : stage.Id, Server.Game.Tables.Rows<AfkCheckPoint>().First(row => row.Id > Stored.ClearedStage).Id);
     }
 
     [Fact]
