@@ -25,6 +25,10 @@ public sealed class NetChnl
     // Requests asked while a full login is under way, and those that it found unwritten: they wait for its new session.
     private readonly LoginHold hold;
 
+    private readonly ConnectionAttempts attempts = new();
+    private readonly SessionResumption session = new();
+    private readonly ReconnectingNotice reconnecting = new();
+
     private bool m_bEnabled = true;
     private ConnectionCallback? m_BrokenCallback;
     private ConnectionCallback? m_ReconnectCallback;
@@ -94,7 +98,7 @@ public sealed class NetChnl
         // In this order a new connection is taken up in the frame that announces it. A frame later, a login that was
         // queued in between would be dropped with the old connection's requests.
         m_Chnl.Update();
-        if (toldReconnecting && NetworkTipsUI.CheckClicked())
+        if (reconnecting.IsUp && NetworkTipsUI.CheckClicked())
             TryAgainAtOnce();
         UpdateAllState();
         TellIfLoginOverdue();
@@ -256,18 +260,11 @@ public sealed class NetChnl
 
     // The connection's states: it opens when there is something to send, and notices when it has broken.
 
-    private const int MAX_RECONNECT_TIME = 3;
     private const float TimeoutScanSeconds = 1f;
 
     private ConnectState m_state;
     private string m_strIP = "";
     private int m_nPort;
-    private int m_reConnectTimes;
-    private int failedAttempts;
-    private float nextAttemptAt;
-
-    // Whether the player has been told that the game is trying again: the notice's button then asks for a try at once.
-    private bool toldReconnecting;
     private float lastProcessTime;
     private uint? lastStrandedSeqId;
     private IDisposable? work;
@@ -307,7 +304,7 @@ public sealed class NetChnl
     public void SetAddress(string host, int port)
     {
         (m_strIP, m_nPort) = (host, port);
-        nextAttemptAt = 0;
+        attempts.TryAtOnce();
         Log.Info($"set address: {host}|{port}");
         SetState(ConnectState.e_closed);
     }
@@ -335,7 +332,7 @@ public sealed class NetChnl
     {
         switch (m_state)
         {
-            case ConnectState.e_closed when (!m_PeddingCache.IsEmpty() || !hold.IsEmpty) && Time.RealNow >= nextAttemptAt:
+            case ConnectState.e_closed when (!m_PeddingCache.IsEmpty() || !hold.IsEmpty) && attempts.MayTry:
                 SetState(ConnectState.e_connecting);
                 break;
             case ConnectState.e_connecting when m_Chnl.IsClosed():
@@ -373,24 +370,19 @@ public sealed class NetChnl
 
     private void OnConnected()
     {
-        m_reConnectTimes = 0;
-        failedAttempts = 0;
-        nextAttemptAt = 0;
-        if (toldReconnecting && !IsLoginOverdue)
-            TellReconnected();
+        attempts.Succeeded();
+        if (reconnecting.IsUp && !IsLoginOverdue)
+            reconnecting.Lower();
     }
 
-    // A gate that refuses is asked again later and later; after a few refusals the player hears that the game keeps trying.
     private void OnAttemptFailed()
     {
         OnConnectBroken();
-        nextAttemptAt = Time.RealNow + ReconnectDelay.After(++failedAttempts);
-        if (roleLogInMsg != null && failedAttempts >= MAX_RECONNECT_TIME)
-            TellReconnecting();
-        if (++m_reConnectTimes < MAX_RECONNECT_TIME)
-            return;
-        m_reConnectTimes = 0;
-        m_BrokenCallback?.Invoke();
+        var (keepsTrying, broken) = attempts.Failed();
+        if (keepsTrying && session.Login != null)
+            reconnecting.Raise();
+        if (broken)
+            m_BrokenCallback?.Invoke();
     }
 
     private void OnConnectBroken()
@@ -435,26 +427,21 @@ public sealed class NetChnl
     private const float LoginRetrySeconds = 5f;
     private const string DungeonScene = "EndlessBattleScene";
 
-    private IMessage? roleLogInMsg;
-    private float starReconnectionTime;
-
     private bool loggingInAgain => hold.IsUnderWay;
 
     private bool IsLoginOverdue => hold.IsOverdue(ResumeSeconds);
 
     /// <summary>False from the moment a resumption is sent until it, or a new game login, succeeds.</summary>
-    public bool IsCanReconnection { get; private set; } = true;
+    public bool IsCanReconnection => session.IsIdle;
 
     /// <summary>Keeps a game login that succeeded, to be sent again after a reconnection.</summary>
     public void SetLoginReq(IMessage login)
     {
         // The panel raised for requests held behind the login goes with it: the new session takes them.
-        if (loggingInAgain && toldReconnecting)
-            TellReconnected();
-        roleLogInMsg = login;
+        if (loggingInAgain && reconnecting.IsUp)
+            reconnecting.Lower();
+        session.Remember(login);
         hold.Succeeded();
-        IsCanReconnection = true;
-        starReconnectionTime = 0;
     }
 
     /// <summary>Gives up the attempt of the full login under way on this line: a later line brings the next one.</summary>
@@ -463,7 +450,7 @@ public sealed class NetChnl
         if (!loggingInAgain)
             return;
         Disconnect();
-        nextAttemptAt = Time.RealNow + LoginRetrySeconds;
+        attempts.TryAfter(LoginRetrySeconds);
     }
 
     /// <summary>
@@ -475,8 +462,8 @@ public sealed class NetChnl
         if (!loggingInAgain)
             return;
         hold.Restart();
-        if (toldReconnecting)
-            TellReconnected();
+        if (reconnecting.IsUp)
+            reconnecting.Lower();
     }
 
     /// <summary>
@@ -517,7 +504,7 @@ public sealed class NetChnl
 
     public void SendServerReconnection()
     {
-        if (roleLogInMsg == null)
+        if (session.Login is not { } login)
             return;
 
         // Nobody knows whether the server carried out the unanswered requests, so only a full login gets back in step.
@@ -530,13 +517,12 @@ public sealed class NetChnl
 
         if (loggingInAgain || !IsCanReconnection)
             return;
-        IsCanReconnection = false;
-        starReconnectionTime = Time.RealNow;
+        session.Sent();
         Log.Info("验证通过,开始重连");
         var onReply = Server.Typed<ScGameLogin>(
             (reply, _) => OnRoleReconnectionCallback(reply),
             onRefused: _ => AskForFullLogin());
-        SendMsg((uint)MSG_CMD.GameReconnectReq, roleLogInMsg, onReply);
+        SendMsg((uint)MSG_CMD.GameReconnectReq, login, onReply);
     }
 
     private static void LeaveDungeon()
@@ -547,8 +533,7 @@ public sealed class NetChnl
 
     private void OnRoleReconnectionCallback(ScGameLogin reply)
     {
-        starReconnectionTime = 0;
-        IsCanReconnection = true;
+        session.Answered();
         Log.Info("重连成功");
         GameTimeManager.Instance.InitOnLogin(reply);
         Messenger.Broadcast(FrameworkEvents.MSG_RECONNECTED_AS, reply.UserInfo);
@@ -560,7 +545,7 @@ public sealed class NetChnl
     // Nothing will answer what is still queued, and its mask would cover the dialog.
     private void QuitUpdate()
     {
-        if (IsCanReconnection || Time.RealNow - starReconnectionTime < ResumeSeconds)
+        if (!session.IsOverdue(ResumeSeconds))
             return;
         if (!m_PeddingCache.IsEmpty() || !m_SendingCache.IsEmpty())
             DropAllRequests();
@@ -570,7 +555,7 @@ public sealed class NetChnl
     /// <summary>Until there is a session, no heartbeat reconnects and nothing is resumed: the player has to try again.</summary>
     private void GiveUpBeforeFirstLogin(PackCacheQueue queue, Func<PackMsgInfo, bool> chosen)
     {
-        if (roleLogInMsg == null && m_bEnabled && queue.GiveUp(chosen))
+        if (session.Login == null && m_bEnabled && queue.GiveUp(chosen))
             NetworkNotices.Current.Tip("Network-NoAnswer");
     }
 
@@ -583,11 +568,11 @@ public sealed class NetChnl
     /// </summary>
     private void QuitIfStranded()
     {
-        if (roleLogInMsg == null)
+        if (session.Login == null)
             return;
         if (IsLoginOverdue ||
             ((m_state != ConnectState.e_connected || loggingInAgain) && Unanswered.Any(IsStranded)))
-            TellReconnecting();
+            reconnecting.Raise();
     }
 
     private bool IsStranded(PackMsgInfo request) =>
@@ -596,8 +581,8 @@ public sealed class NetChnl
     // Checked every frame rather than with the scan, so that the panel comes on the minute.
     private void TellIfLoginOverdue()
     {
-        if (IsLoginOverdue && !toldReconnecting && roleLogInMsg != null)
-            TellReconnecting();
+        if (IsLoginOverdue && !reconnecting.IsUp && session.Login != null)
+            reconnecting.Raise();
     }
 
     /// <summary>
@@ -606,24 +591,12 @@ public sealed class NetChnl
     /// </summary>
     private void TryAgainAtOnce()
     {
-        nextAttemptAt = 0;
+        attempts.TryAtOnce();
         if (!loggingInAgain)
             return;
-        toldReconnecting = false;
+        reconnecting.Answered();
         hold.Restart();
         if (m_state == ConnectState.e_connected)
             Disconnect();
-    }
-
-    private void TellReconnecting()
-    {
-        toldReconnecting = true;
-        NetworkNotices.Current.Reconnecting();
-    }
-
-    private void TellReconnected()
-    {
-        toldReconnecting = false;
-        NetworkNotices.Current.Reconnected();
     }
 }
