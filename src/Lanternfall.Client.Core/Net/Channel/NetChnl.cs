@@ -7,20 +7,15 @@ namespace Lanternfall.Network;
 public sealed class NetChnl
 {
     private const float TIME_OUT = 10f;
-    private const uint PushSeqId = 0;
 
     private static uint m_uSeqId;
 
     private readonly TCPChnl m_Chnl = new();
     private readonly PackCodec m_PackCodec = new();
-    private readonly Broadcast m_BroadcastHelper = new();
 
     // Requests not yet written, and requests written but not yet answered.
     private readonly PackCacheQueue m_PeddingCache = new();
     private readonly PackCacheQueue m_SendingCache = new();
-
-    // Requests given up for a slow answer after they were written to this line: the server may still answer them on it.
-    private readonly PackCacheQueue lateAnswers = new();
 
     // Requests asked while a full login is under way, and those that it found unwritten: they wait for its new session.
     private readonly LoginHold hold;
@@ -34,7 +29,13 @@ public sealed class NetChnl
     private ConnectionCallback? m_ReconnectCallback;
     private ReceiveCallback? m_onRecMsg;
 
-    public NetChnl() => hold = new LoginHold(m_PeddingCache);
+    private readonly Replies replies;
+
+    public NetChnl()
+    {
+        hold = new LoginHold(m_PeddingCache);
+        replies = new Replies(m_SendingCache, Disconnect);
+    }
 
     public void Initialize(ConnectionCallback onBroken, ConnectionCallback onReconnected, ReceiveCallback onReceived)
     {
@@ -80,10 +81,10 @@ public sealed class NetChnl
     public void CleatPendingCache() => m_PeddingCache.ClearList();
 
     public void AddBroadcastEventHander(uint cmdId, CMsgDelegate? callback) =>
-        m_BroadcastHelper.AddBroadcastEventHander(cmdId, callback);
+        replies.Pushes.AddBroadcastEventHander(cmdId, callback);
 
     public void RemoveBroadcastEventHander(uint cmdId, CMsgDelegate? callback) =>
-        m_BroadcastHelper.RemoveBroadcastEventHander(cmdId, callback);
+        replies.Pushes.RemoveBroadcastEventHander(cmdId, callback);
 
     /// <returns>False while the channel is disabled.</returns>
     public bool Update()
@@ -127,7 +128,7 @@ public sealed class NetChnl
 
     private uint Enqueue(uint cmdId, MemoryStream message, CMsgDelegate? callback, string logInfo)
     {
-        uint seqId = ++m_uSeqId == PushSeqId ? ++m_uSeqId : m_uSeqId;
+        uint seqId = ++m_uSeqId == Replies.PushSeqId ? ++m_uSeqId : m_uSeqId;
         NetLog.Trace($"push,[seq:{seqId}][{(MSG_CMD)cmdId}][{logInfo}]");
         hold.QueueFor(cmdId).Push_Prior(MsgInfoPool.New(seqId, cmdId, message, callback, TIME_OUT, logInfo));
         SendPedding();
@@ -154,7 +155,7 @@ public sealed class NetChnl
     {
         m_PeddingCache.ClearList();
         m_SendingCache.ClearList();
-        lateAnswers.ClearList();
+        replies.LateAnswers.ClearList();
         hold.Clear();
     }
 
@@ -170,91 +171,12 @@ public sealed class NetChnl
             m_onRecMsg?.Invoke();
             try
             {
-                HandlePacket(packet);
+                replies.Route(packet);
             }
             catch (Exception exception)
             {
                 Log.Error($"The packet of {(MSG_CMD)packet.Head.Cmd} could not be handled: {exception}");
             }
-        }
-    }
-
-    private void HandlePacket(MsgInfo packet)
-    {
-        var head = packet.Head;
-        byte[]? body = OpenBody(packet);
-        var changes = PackCodec.Deserialize<ScGameCommon>(packet.Common);
-        Messenger.Broadcast(FrameworkEvents.MSG_COMMONDATA_CHANGE, changes);
-
-        if ((uint)head.Seqno == PushSeqId)
-        {
-            if (body != null)
-                m_BroadcastHelper.DispatchMsg((uint)head.Cmd, body, changes);
-            return;
-        }
-
-        // A body that its caller can't read is a refusal like any other: the caller hears it, every window that waits takes
-        // its controls back, and the player is told once. One that can't be opened is read as nothing that any message
-        // reads, so that it fares as an unreadable one does: a caller that needs no body takes the server's result.
-        bool selfHandled = false;
-        var result = (MSG_RESULT_ID)head.Result;
-        MSG_RESULT_ID HandTo(PackMsgInfo asker)
-        {
-            var outcome = asker.HandleCallBack(result, body ?? BodyInflater.Unopened, changes);
-            selfHandled = asker.SelfHandlesError || asker.CallerTold;
-            return outcome;
-        }
-
-        if (m_SendingCache.PopSeqID((uint)head.Seqno) is { } request)
-        {
-            result = HandTo(request);
-            MsgInfoPool.Delete(request);
-        }
-        else if (lateAnswers.PopSeqID((uint)head.Seqno) is { } givenUp)
-        {
-            // Its caller heard that it was given up, but the answer came on the same line after all. While the screen that
-            // asked is there, or a service asked, the caller hears it too and shows what was done; a screen that has gone
-            // can't show it, and a resumed session then fetches what was paid for.
-            if (givenUp.Asker is { IsAlive: false })
-                ResumeForWhatWasPaid((MSG_CMD)head.Cmd, changes);
-            else
-            {
-                Log.Info($"{givenUp.Cmd} was answered after it was given up; the answer is taken up.");
-                result = HandTo(givenUp);
-            }
-
-            MsgInfoPool.Delete(givenUp);
-        }
-        else
-            ResumeForWhatWasPaid((MSG_CMD)head.Cmd, changes);
-
-        NetErrorHandler.Instance.HandlerTCPError((MSG_CMD)head.Cmd, (int)result, selfHandled);
-    }
-
-    private void ResumeForWhatWasPaid(MSG_CMD cmd, ScGameCommon changes)
-    {
-        if (changes.GoodsPair.Count == 0 || !NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey(cmd))
-            return;
-
-        // Its caller was told that it failed, yet it was paid for. Resuming the session fetches what it bought.
-        Log.Warning($"{cmd} was carried out after it was given up.");
-        Disconnect();
-    }
-
-    /// <summary>The body, inflated if need be; null, and logged, when it is damaged or would inflate past the cap.</summary>
-    private static byte[]? OpenBody(MsgInfo packet)
-    {
-        byte[] body = packet.Body.ToByteArray();
-        if (packet.Head.BeforeCompressBodylen == 0)
-            return body;
-        try
-        {
-            return BodyInflater.Inflate(body);
-        }
-        catch (InvalidDataException exception)
-        {
-            Log.Error($"The body of {(MSG_CMD)packet.Head.Cmd} can't be opened: {exception.Message}");
-            return null;
         }
     }
 
@@ -388,8 +310,8 @@ public sealed class NetChnl
     private void OnConnectBroken()
     {
         // Nothing more comes on the line that they were written to.
-        if (!lateAnswers.IsEmpty())
-            lateAnswers.ClearList();
+        if (!replies.LateAnswers.IsEmpty())
+            replies.LateAnswers.ClearList();
         m_PeddingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: false);
         hold.GiveUp(timedOutOnly: false);
         m_SendingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: false);
@@ -415,7 +337,7 @@ public sealed class NetChnl
 
         m_PeddingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: true);
         hold.GiveUp(timedOutOnly: true);
-        m_SendingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: true, lateAnswers);
+        m_SendingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: true, replies.LateAnswers);
         if (m_state != ConnectState.e_disabled)
             GiveUpBeforeFirstLogin(m_PeddingCache, request => request.IsTimedOut);
         QuitIfStranded();
