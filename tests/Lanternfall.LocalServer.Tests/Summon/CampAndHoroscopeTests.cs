@@ -76,6 +76,17 @@ public sealed class CampAndHoroscopeTests : ProgressTest
             Refused(GameSetLoteryAstrology, wish, result);
     }
 
+    // The wish stays stored, but once its rotation has closed it is no wish: the state names none and its dragon can't be asked for.
+    [Fact]
+    public void AWishWhoseRotationHasClosedIsNoLongerTold()
+    {
+        Do(GameSetLoteryAstrology, new CsLottery { Id = 1 });
+        Clock.Advance(DateTimeOffset.FromUnixTimeSeconds(4_102_444_800L) - Clock.GetUtcNow());
+        Assert.Equal(0u, State().AstrologyId);
+        Give(StarChart, 1);
+        Refused(GameLottery, new CsLottery { Id = Horoscope, Num = 1, WishRoleId = 104 }, NotInTimeArea);
+    }
+
     [Fact]
     public void TheHoroscopeIsShutUntilItsCheckpoint()
     {

@@ -4,7 +4,8 @@ using static Lanternfall.Protocol.MSG_RESULT_ID;
 namespace Lanternfall.LocalServer.Tests;
 
 // The scroll pool (2) takes a scroll (5002) a draw, else 300 or 2700 diamonds (1002), with a free draw a day; the friend
-// pool (6) takes ten hearts (9001) a draw and nothing else. Its ladder pays 100 diamonds at the tenth draw.
+// pool (6) takes ten hearts (9001) a draw and nothing else; the horoscope (4) a star chart (5007). The scroll pool's
+// ladder pays 100 diamonds at the tenth draw.
 public sealed class SummonTests : ProgressTest
 {
     private const uint ScrollPool = 2;
@@ -12,6 +13,8 @@ public sealed class SummonTests : ProgressTest
     private const uint Scroll = 5002;
     private const uint Diamond = 1002;
     private const uint Heart = 9001;
+    private const uint Horoscope = 4;
+    private const uint StarChart = 5007;
 
     public SummonTests() => Change(turn => MainLine.ClearUpTo(turn, 103));
 
@@ -73,6 +76,29 @@ public sealed class SummonTests : ProgressTest
                 Roster.Add(turn, Cinder, 3);
         });
         Refused(GameLottery, Draw(ScrollPool, 1), RoleGridNumMax);
+    }
+
+    // A draw needs a free place for every hero that it may bring, before anything is paid: the horoscope too, whose readings
+    // mostly bring goods but whose wish entry brings its dragon.
+    [Theory]
+    [InlineData(ScrollPool, Scroll, 9, RoleGridNumMax)]
+    [InlineData(ScrollPool, Scroll, 10, Success)]
+    [InlineData(Horoscope, StarChart, 9, RoleGridNumMax)]
+    [InlineData(Horoscope, StarChart, 10, Success)]
+    public void ATenDrawNeedsTenFreePlacesInTheRoster(uint pool, uint ticket, int places, MSG_RESULT_ID result)
+    {
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 105);
+            while (turn.Player.Heroes.Count < turn.Tables.Number("roleGridInitNum") - places)
+                Roster.Add(turn, Cinder, 3);
+        });
+        Do(GameSetLoteryAstrology, new CsLottery { Id = 1 });
+        Give(ticket, 10);
+        if (result == Success)
+            Assert.Equal(10, Drawn(pool, 10).LotteryItemId.Count);
+        else
+            Refused(GameLottery, Draw(pool, 10), result);
     }
 
     [Fact]

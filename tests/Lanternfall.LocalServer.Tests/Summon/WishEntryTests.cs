@@ -34,11 +34,17 @@ public sealed class WishEntryTests : ProgressTest
     // Sets the player's luck so that the next ten-draw of the pool brings the entry, which comes up a few times in a hundred
     // draws: under another seed of the tests it may not come up in all their rounds. The luck is drawn from the seed as a
     // request draws it, which has already taken one number from it by then.
-    private void LuckDrawing(uint pool, uint entry)
+    private void LuckDrawing(uint pool, uint entry) => LuckDrawing(pool, (drawn, _) => drawn.Any(item => item.ItemId == entry));
+
+    // The luck goes on after the draw to whatever the request draws next, such as the wished hero that a wish entry gives.
+    private void LuckDrawing(uint pool, Func<LotteryItem[], Random, bool> wanted)
     {
         var drawable = Entries(WellRules.ItemPoolOf(pool)).Where(row => row.Prob > 0).ToList();
-        var seed = Enumerable.Range(1, int.MaxValue - 1)
-            .First(seed => WellRules.Draw(new Player { Seed = seed }.NextRandom(), drawable, 10).Any(item => item.ItemId == entry));
+        var seed = Enumerable.Range(1, int.MaxValue - 1).First(seed =>
+        {
+            var luck = new Player { Seed = seed }.NextRandom();
+            return wanted(WellRules.Draw(luck, drawable, 10), luck);
+        });
         Change(turn => turn.Player.Seed = seed);
     }
 
@@ -93,6 +99,29 @@ public sealed class WishEntryTests : ProgressTest
         }
 
         Assert.InRange(wishesDrawn, 1, Rounds * 10);
+    }
+
+    // With two heroes wished, the wish entry's luck picks either: under a luck that picks the first, then one that picks the
+    // second, each comes.
+    [Fact]
+    public void TheWishEntryGivesEachOfTheWishedHeroesByLuck()
+    {
+        Do(GameSetLotteryWishRole, new CsLottery { Id = ScrollPool, WishRoleId = 502 });
+        Do(GameSetLotteryWishRole, new CsLottery { Id = ScrollPool, WishRoleId = 104 });
+        var wished = Client.Ask<ScLottery>(GameGetLottery).Info.UnitPair[ScrollPool].WishRoleId.ToList();
+        var given = new List<uint>();
+        for (var pick = 0; pick < wished.Count; pick++)
+        {
+            var picked = pick;
+            LuckDrawing(ScrollPool, (drawn, luck) => drawn.Count(item => item.ItemId == 210125) == 1 && luck.Next(wished.Count) == picked);
+            Give(Scroll, 10);
+            var drawn = Drawn(ScrollPool).LotteryItemId;
+            var heroes = Client.Changes.RolePair.OrderBy(pair => pair.Key).Select(pair => pair.Value.Id).ToList();
+            given.Add(heroes[drawn.IndexOf(210125)]);
+            Release(Client.Changes.RolePair.Keys.ToList());
+        }
+
+        Assert.Equal(wished, given);
     }
 
     // The star charts pay for the readings, so every other goods that moves is a prize: each reading brings the goods and
