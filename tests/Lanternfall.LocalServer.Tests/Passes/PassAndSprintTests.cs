@@ -185,22 +185,15 @@ public sealed class PassAndSprintTests : ProgressTest
     public void TheDragonOffersStartAtTheirStageAndTheGameIsToldOnce()
     {
         const uint Dragon = 1, Discount = 408, HoardProduct = 421;
-        int Told()
-        {
-            Client.Pushes.Clear();
-            Client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
-            return Client.Pushes.Count(push => push.Head.Cmd == (int)MSG_CMD.GameDiffBoundGifBroadcast);
-        }
-
         Assert.Empty(Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo).Recginfo.Diffboundgift.Info);
         Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = Discount }, MSG_RESULT_ID.ConditionError);
         Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = HoardProduct }, MSG_RESULT_ID.ConditionError);
-        Assert.Equal(0, Told());
+        Assert.Equal(0, ToldAtHeartbeat(MSG_CMD.GameDiffBoundGifBroadcast));
 
         Clock.Advance(TimeSpan.FromDays(5));
         Change(turn => MainLine.ClearUpTo(turn, 103));
-        Assert.Equal(1, Told());
-        Assert.Equal(0, Told());
+        Assert.Equal(1, ToldAtHeartbeat(MSG_CMD.GameDiffBoundGifBroadcast));
+        Assert.Equal(0, ToldAtHeartbeat(MSG_CMD.GameDiffBoundGifBroadcast));
         Assert.Equal(259200u, Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo).Recginfo.Diffboundgift.Info[Dragon].RemainTime);
         Assert.Equal(HttpStatusCode.OK, Pay(Order(Discount)));
     }

@@ -60,18 +60,11 @@ public sealed class PushedOfferTests : ProgressTest
     [Fact]
     public void TheGameIsToldOnceOfTheOffersThatFire()
     {
-        int Told()
-        {
-            Client.Pushes.Clear();
-            Client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
-            return Client.Pushes.Count(push => push.Head.Cmd == (int)MSG_CMD.GamePushGiftBroadcast);
-        }
-
         Change(turn => MainLine.ClearUpTo(turn, 304));
-        Assert.Equal(0, Told());
+        Assert.Equal(0, ToldAtHeartbeat(MSG_CMD.GamePushGiftBroadcast));
         Change(turn => MainLine.ClearUpTo(turn, 310));
-        Assert.Equal(1, Told());
-        Assert.Equal(0, Told());
+        Assert.Equal(1, ToldAtHeartbeat(MSG_CMD.GamePushGiftBroadcast));
+        Assert.Equal(0, ToldAtHeartbeat(MSG_CMD.GamePushGiftBroadcast));
         Assert.Equal([Explorer, 2u], Offers.Giftinfo.Keys.Order());
     }
 
