@@ -53,6 +53,11 @@ public sealed class PassAndSprintTests : ProgressTest
 
         Do(MSG_CMD.CmdGameGetNoviceSprintAwardReq, new GameGetNoviceSprintAwardReq { CfgId = 1 });
         Assert.Equal(new() { [GoodsIds.Diamond] = 200, [GoodsIds.PlayerExp] = 10 }, Reported);
+
+        // The client's copy of the activities follows the claim; its push comes after the reply.
+        Client.Ask<ScAct>(MSG_CMD.GameGetActInfo);
+        var pushed = WireClient.BodyOf<ScSyncUserInfo>(Client.Pushes.Last(push => push.Head.Cmd == (int)MSG_CMD.CmdGameToClientSyncUserInfo));
+        Assert.Equal([1u], pushed.UserInfo.ActivityInfo.NoviceSprintAwardedCfgIds);
         Refused(MSG_CMD.CmdGameGetNoviceSprintAwardReq, new GameGetNoviceSprintAwardReq { CfgId = 1 }, MSG_RESULT_ID.AlreadyAwarded);
         Refused(MSG_CMD.CmdGameGetNoviceSprintAwardReq, new GameGetNoviceSprintAwardReq { CfgId = 2 }, MSG_RESULT_ID.ConditionError);
         Clock.Advance(TimeSpan.FromDays(1));
@@ -132,11 +137,20 @@ public sealed class PassAndSprintTests : ProgressTest
 
         Assert.Equal([Dragon, Hoard, 3u, 4u], Offers().Info.Keys.Order());
         Assert.True(Offers().Info[Dragon].RemainTime > 0);
+        Assert.DoesNotContain(Offers().Info.Values, offer => offer.Buy);
+        long diamonds = Stored.CountOf(GoodsIds.Diamond);
+        Assert.DoesNotContain(Stored.Heroes.Values, hero => hero.RoleId == 404);
         Assert.Equal(HttpStatusCode.OK, Pay(Order(Discount)));
+        Assert.Contains(Stored.Heroes.Values, hero => hero.RoleId == 404);
+        Assert.Equal(diamonds + 500, Stored.CountOf(GoodsIds.Diamond));
+        Assert.Equal(9.99f, Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo).Recginfo.TotalRecharge, 0.001f);
         Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = Full }, MSG_RESULT_ID.ReachLimit);
         Assert.True(Offers().Info[Dragon].Buy);
 
-        for (var i = 0; i < 3; i++)
+        Assert.Equal(HttpStatusCode.OK, Pay(Order(HoardProduct)));
+        Assert.True(Offers().Info[Hoard].Buy);
+        Assert.False(Offers().Info[3].Buy);
+        for (var i = 0; i < 2; i++)
             Assert.Equal(HttpStatusCode.OK, Pay(Order(HoardProduct)));
         Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = HoardProduct }, MSG_RESULT_ID.ReachLimit);
         Assert.True(Offers().Info[Hoard].Buy);
@@ -152,28 +166,34 @@ public sealed class PassAndSprintTests : ProgressTest
         Assert.Equal(HttpStatusCode.OK, Pay(Order(407)));
     }
 
+    // The offer is on sale from the clearing of its stage, before anything lists it, and sells once at either price.
+    [Fact]
+    public void TheDragonOfferBoughtAtItsFullPriceIsSoldNoMoreAtItsDiscount()
+    {
+        const uint Dragon = 1, Full = 407, Discount = 408;
+        Change(turn => MainLine.ClearUpTo(turn, 103));
+        Assert.DoesNotContain(Stored.Heroes.Values, hero => hero.RoleId == 404);
+        Assert.Equal(HttpStatusCode.OK, Pay(Order(Full)));
+        Assert.Contains(Stored.Heroes.Values, hero => hero.RoleId == 404);
+        Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = Discount }, MSG_RESULT_ID.ReachLimit);
+        Assert.True(Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo).Recginfo.Diffboundgift.Info[Dragon].Buy);
+    }
+
     // Nothing is on sale before the offers' stage; clearing it grants them, with a discount counted from then, and the next
     // heartbeat tells the game once.
     [Fact]
     public void TheDragonOffersStartAtTheirStageAndTheGameIsToldOnce()
     {
         const uint Dragon = 1, Discount = 408, HoardProduct = 421;
-        int Told()
-        {
-            Client.Pushes.Clear();
-            Client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
-            return Client.Pushes.Count(push => push.Head.Cmd == (int)MSG_CMD.GameDiffBoundGifBroadcast);
-        }
-
         Assert.Empty(Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo).Recginfo.Diffboundgift.Info);
         Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = Discount }, MSG_RESULT_ID.ConditionError);
         Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = HoardProduct }, MSG_RESULT_ID.ConditionError);
-        Assert.Equal(0, Told());
+        Assert.Equal(0, ToldAtHeartbeat(MSG_CMD.GameDiffBoundGifBroadcast));
 
         Clock.Advance(TimeSpan.FromDays(5));
         Change(turn => MainLine.ClearUpTo(turn, 103));
-        Assert.Equal(1, Told());
-        Assert.Equal(0, Told());
+        Assert.Equal(1, ToldAtHeartbeat(MSG_CMD.GameDiffBoundGifBroadcast));
+        Assert.Equal(0, ToldAtHeartbeat(MSG_CMD.GameDiffBoundGifBroadcast));
         Assert.Equal(259200u, Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo).Recginfo.Diffboundgift.Info[Dragon].RemainTime);
         Assert.Equal(HttpStatusCode.OK, Pay(Order(Discount)));
     }

@@ -70,11 +70,16 @@ public sealed class GiftOfferTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.Success, ClaimRung(201));
     }
 
+    // The first fund is sold for fourteen days from registering; the others have no end.
     [Fact]
     public void TheFirstFundIsOnSaleForItsDaysAfterRegistering()
     {
-        Assert.True(Activities.Actinfo.ActFund.Funds[1].RemainTime > 0);
-        Clock.Advance(TimeSpan.FromDays(15));
+        var funds = Activities.Actinfo.ActFund.Funds;
+        Assert.Equal((14ul * 86400, 0ul, 0ul), (funds[1].RemainTime, funds[2].RemainTime, funds[3].RemainTime));
+        Clock.Advance(TimeSpan.FromDays(14) - TimeSpan.FromSeconds(1));
+        Assert.Equal(1ul, Activities.Actinfo.ActFund.Funds[1].RemainTime);
+        Assert.Equal(MSG_RESULT_ID.Success, OrderResult(FirstFund));
+        Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(0ul, Activities.Actinfo.ActFund.Funds[1].RemainTime);
         Assert.Equal(MSG_RESULT_ID.ConditionError, OrderResult(FirstFund));
     }
@@ -325,12 +330,36 @@ public sealed class GiftOfferTests : ProgressTest
         Assert.All(State.PcardRemainingSec.Values, left => Assert.Equal(30u * 86400, left));
     }
 
+    // The novice packs are sold for seven days from registering.
     [Fact]
     public void NovicePacksAreSoldOnlyInTheFirstDays()
     {
-        Assert.True(State.UnitPair[NovicePack].EndRemainSec > 0);
-        Clock.Advance(TimeSpan.FromDays(8));
+        const uint DeluxePack = 602;
+        (long, long, long) Held() => (Stored.CountOf(GoodsIds.Diamond), Stored.CountOf(GoodsIds.Gold), Stored.CountOf(GoodsIds.DrawTicket));
+        Assert.Equal(7 * 86400, State.UnitPair[NovicePack].EndRemainSec);
+        var (diamonds, gold, tickets) = Held();
+        Pay(NovicePack);
+        Assert.Equal((diamonds + 100, gold + 50_000, tickets), Held());
+
+        Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromSeconds(1));
+        Pay(DeluxePack);
+        Assert.Equal((diamonds + 400, gold + 50_000, tickets + 5), Held());
+        Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(0, State.UnitPair[NovicePack].EndRemainSec);
-        Assert.Equal(MSG_RESULT_ID.ConditionError, OrderResult(NovicePack));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, OrderResult(603));
+    }
+
+    // The month cards' activity is running from registering, and keeps running.
+    [Fact]
+    public void TheMonthCardsActivityRunsForGood()
+    {
+        foreach (var days in new[] { 0, 3000 })
+        {
+            Clock.Advance(TimeSpan.FromDays(days));
+            long now = Clock.GetUtcNow().ToUnixTimeSeconds();
+            var cards = Client.Ask<GameActivityGetAllRsp>(MSG_CMD.CmdGameActivityGetAllReq, new GameActivityGetAllReq()).ConfIdToItem[MonthCards.Activity];
+            Assert.Equal(Stored.RegisteredAt, cards.StartTime);
+            Assert.InRange(cards.EndTime, now + 1, cards.DisplayEndTime - 1);
+        }
     }
 }

@@ -52,6 +52,21 @@ public sealed class PaymentTests : ProgressTest
         Assert.Equal(diamonds + 180 + 600, Stored.CountOf(GoodsIds.Diamond));
     }
 
+    // The state that follows a first payment's notice tells the game when it was made, which starts the sprint pack's offer.
+    [Fact]
+    public void ThePushAfterAPaymentTellsWhenTheFirstWasMade()
+    {
+        long paidAt = Clock.GetUtcNow().ToUnixTimeSeconds();
+        Notify(Order(Pack60));
+        Clock.Advance(TimeSpan.FromMinutes(5));
+        Notify(Order(Pack60));
+        _ = State;
+
+        var pushes = Client.Pushes.Where(push => push.Head.Cmd == (int)MSG_CMD.CmdGameToClientSyncUserInfo).Select(WireClient.BodyOf<ScSyncUserInfo>).ToList();
+        Assert.Equal(2, pushes.Count);
+        Assert.All(pushes, push => Assert.Equal(paidAt, push.UserInfo.RechargeInfoV2.FirstRechargeTimestamp));
+    }
+
     [Fact]
     public void AnOrderPaidWhileTheGameIsGoneIsCreditedOnceAndReportedAtTheNextLogin()
     {

@@ -29,8 +29,11 @@ public sealed class PushedOfferTests : ProgressTest
         Assert.Equal((7200u, false), (unit.RemainTime, unit.Buy));
         Assert.Equal(200u, unit.Award[GoodsIds.Diamond]);
 
+        (long, long, long) Held() => (Stored.CountOf(GoodsIds.Diamond), Stored.CountOf(GoodsIds.Gold), Stored.CountOf(GoodsIds.DrawTicket));
+        var (diamonds, gold, tickets) = Held();
         var order = Client.Ask<ScPay>(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = ExplorerProduct }).TransactionId;
         Assert.Equal(HttpStatusCode.OK, Pay(order));
+        Assert.Equal((diamonds + 200, gold + 50_000, tickets + 2), Held());
         Assert.True(Offers.Giftinfo[Explorer].Buy);
         Assert.Equal(MSG_RESULT_ID.ConditionError, Order(ExplorerProduct));
 
@@ -39,6 +42,30 @@ public sealed class PushedOfferTests : ProgressTest
         Assert.Equal([Explorer, 2u], Offers.Giftinfo.Keys.Order());
         Clock.Advance(TimeSpan.FromDays(3));
         Assert.All(Offers.Giftinfo.Values, offer => Assert.Equal(0u, offer.RemainTime));
+    }
+
+    [Fact]
+    public void AnOfferIsSoldToTheLastSecondOfItsTime()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 305));
+        _ = Offers;
+        Clock.Advance(TimeSpan.FromSeconds(7199));
+        Assert.Equal(1u, Offers.Giftinfo[Explorer].RemainTime);
+        Assert.Equal(MSG_RESULT_ID.Success, Order(ExplorerProduct));
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(MSG_RESULT_ID.ConditionError, Order(ExplorerProduct));
+    }
+
+    // Clearing both groups' stages at once fires both offers; the next heartbeat tells the game once.
+    [Fact]
+    public void TheGameIsToldOnceOfTheOffersThatFire()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 304));
+        Assert.Equal(0, ToldAtHeartbeat(MSG_CMD.GamePushGiftBroadcast));
+        Change(turn => MainLine.ClearUpTo(turn, 310));
+        Assert.Equal(1, ToldAtHeartbeat(MSG_CMD.GamePushGiftBroadcast));
+        Assert.Equal(0, ToldAtHeartbeat(MSG_CMD.GamePushGiftBroadcast));
+        Assert.Equal([Explorer, 2u], Offers.Giftinfo.Keys.Order());
     }
 
     [Fact]

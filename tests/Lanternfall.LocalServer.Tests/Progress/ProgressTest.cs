@@ -52,6 +52,14 @@ public abstract class ProgressTest : ServerTest
         Assert.Equal(System.Net.HttpStatusCode.OK, answer.StatusCode);
     }
 
+    /// <summary>How many pushes of a command the next heartbeat brings.</summary>
+    protected int ToldAtHeartbeat(MSG_CMD push)
+    {
+        Client.Pushes.Clear();
+        Client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        return Client.Pushes.Count(each => each.Head.Cmd == (int)push);
+    }
+
     protected void Give(uint goodsId, long count) => Change(turn => Bag.Grant(turn, goodsId, count));
 
     protected void Change(Action<Turn> change) => Server.Game.Change(Client.Session.Uid, turn =>
