@@ -50,6 +50,7 @@ public sealed class NamingTests : ProgressTest
     [InlineData("Wic", ContentTooLong)]
     [InlineData("灯笼灯笼灯笼", ContentTooLong)]
     [InlineData("Abcdefghijklmnopq", ContentTooLong)]
+    [InlineData("", ArgumentError)]
     [InlineData("    ", ArgumentError)]
     [InlineData("<b>Wick</b>", ArgumentError)]
     [InlineData("Wick\nHall", ArgumentError)]
@@ -211,6 +212,26 @@ public sealed class NamingTests : ProgressTest
             return 0;
         });
         Assert.Equal(Success, ada.ResultOf(GameSetNickName, Named("Ember Wick")));
+    }
+
+    // The holders are filed twice, by looks and by name: a name given up must leave both, or an index made anew at a later
+    // start would give it back to the one who left it.
+    [Fact]
+    public void ANameGivenUpIsFreeToOthersAfterTheIndexIsMadeAnew()
+    {
+        Do(GameSetNickName, Named("Ember Wick"));
+        Give(GoodsIds.Diamond, Price);
+        Do(GameSetNickName, Named("Brass Lantern"));
+        Server.Game.Change(Client.Session.Uid, turn =>
+        {
+            turn.Records.Put("players", new NameIndex.IndexMade("an older rule"));
+            return 0;
+        });
+        Restart();
+
+        using var grace = LogIn("grace");
+        Assert.Equal(Success, grace.ResultOf(GameSetNickName, Named("Ember Wick")));
+        Assert.Equal(NickNameUsed, grace.ResultOf(GameSetNickName, Named("Brass Lantern")));
     }
 
     // The residents live on every server under their names, which are no records: those and the names like them are theirs.
