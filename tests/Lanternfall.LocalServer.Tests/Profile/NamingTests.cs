@@ -158,6 +158,24 @@ public sealed class NamingTests : ProgressTest
         Do(GameSetNickName, Named("EMBER WICK"));
     }
 
+    // Two names kept from before share their looks: when one holder leaves his, the other's is still his alone.
+    [Fact]
+    public void ANameKeptFromBeforeStaysHeldWhenTheOneThatLooksLikeItIsGivenUp()
+    {
+        using var grace = LogIn("grace");
+        using var hal = LogIn("hal");
+        Hold(grace, "Lamp311");
+        Hold(hal, "L\u0430mp311");
+        Server.Game.Change(grace.Session.Uid, turn =>
+        {
+            Bag.Grant(turn, GoodsIds.Diamond, Price);
+            return 0;
+        });
+
+        Assert.Equal(Success, grace.ResultOf(GameSetNickName, Named("Ember Wick")));
+        Refused(GameSetNickName, Named("Lamp311"), NickNameUsed);
+    }
+
     // As a save from before the rule holds it, which has no index of names by their looks.
     private void Hold(WireClient client, string name) => Server.Game.Change(client.Session.Uid, turn =>
     {
