@@ -158,22 +158,25 @@ public sealed class NamingTests : ProgressTest
         Do(GameSetNickName, Named("EMBER WICK"));
     }
 
-    // Two names kept from before share their looks: when one holder leaves his, the other's is still his alone.
+    // Two names kept from before share their looks: when one holder leaves his, the other's is still his alone, and once
+    // both have left them the name is free.
     [Fact]
-    public void ANameKeptFromBeforeStaysHeldWhenTheOneThatLooksLikeItIsGivenUp()
+    public void NamesKeptFromBeforeThatLookAlikeAreFreedOnlyWhenBothAreGivenUp()
     {
         using var grace = LogIn("grace");
         using var hal = LogIn("hal");
         Hold(grace, "Lamp311");
         Hold(hal, "L\u0430mp311");
-        Server.Game.Change(grace.Session.Uid, turn =>
+        foreach (var (holder, name) in new[] { (grace, "Ember Wick"), (hal, "Brass Lantern") })
         {
-            Bag.Grant(turn, GoodsIds.Diamond, Price);
-            return 0;
-        });
-
-        Assert.Equal(Success, grace.ResultOf(GameSetNickName, Named("Ember Wick")));
-        Refused(GameSetNickName, Named("Lamp311"), NickNameUsed);
+            Server.Game.Change(holder.Session.Uid, turn =>
+            {
+                Bag.Grant(turn, GoodsIds.Diamond, Price);
+                return 0;
+            });
+            Assert.Equal(Success, holder.ResultOf(GameSetNickName, Named(name)));
+            Assert.Equal(holder == hal ? Success : NickNameUsed, Client.ResultOf(GameSetNickName, Named("Lamp311")));
+        }
     }
 
     // As a save from before the rule holds it, which has no index of names by their looks.
