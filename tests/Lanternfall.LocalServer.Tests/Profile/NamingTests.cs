@@ -144,8 +144,7 @@ public sealed class NamingTests : ProgressTest
     {
         using var grace = LogIn("grace");
         using var hal = LogIn("hal");
-        Hold(grace, "Lamp311");
-        Hold(hal, "L\u0430mp311");
+        HoldLookAlikes(grace, hal);
 
         Refused(GameSetNickName, Named("lamp311"), NickNameUsed);
         Assert.Equal(NickNameUsed, grace.ResultOf(GameSetNickName, Named("LAMP311")));
@@ -165,8 +164,7 @@ public sealed class NamingTests : ProgressTest
     {
         using var grace = LogIn("grace");
         using var hal = LogIn("hal");
-        Hold(grace, "Lamp311");
-        Hold(hal, "L\u0430mp311");
+        HoldLookAlikes(grace, hal);
         foreach (var (holder, name) in new[] { (grace, "Ember Wick"), (hal, "Brass Lantern") })
         {
             Server.Game.Change(holder.Session.Uid, turn =>
@@ -177,6 +175,13 @@ public sealed class NamingTests : ProgressTest
             Assert.Equal(Success, holder.ResultOf(GameSetNickName, Named(name)));
             Assert.Equal(holder == hal ? Success : NickNameUsed, Client.ResultOf(GameSetNickName, Named("Lamp311")));
         }
+    }
+
+    /// <summary>Two names like each other, each kept from before the rule.</summary>
+    private void HoldLookAlikes(WireClient first, WireClient second)
+    {
+        Hold(first, "Lamp311");
+        Hold(second, "L\u0430mp311");
     }
 
     // As a save from before the rule holds it, which has no index of names by their looks.
