@@ -9,6 +9,7 @@ public abstract class DeveloperCommandTests : ServerTest
 {
     private const uint Pebble = 101;
     private const uint Monster = 801;
+    private const uint Pip = 402;
 
     // The protocol's test requests and its GM range, as they stood when the server's handlers were written.
     private static readonly int[] TestCommands =
@@ -121,12 +122,17 @@ public abstract class DeveloperCommandTests : ServerTest
 
             Assert.Equal(Success, ada.ResultOf(GameTestAddRole, new CsRole { RoleId = Pebble }));
             Assert.Contains(Stored(ada).Heroes.Values, hero => hero.RoleId == Pebble && hero is { Star: 3, Level: 1 });
+            Assert.Equal(Success, ada.ResultOf(GameTestAddRole, new CsRole { RoleId = Pip }));
+            Assert.Contains(Stored(ada).Heroes.Values, hero => hero.RoleId == Pip && hero is { Star: 1, Level: 1 });
+            Assert.Equal(Success, ada.ResultOf(GameTestAddRole, new CsRole { RoleId = Pebble, StarLevel = 1, Level = 40 }));
+            Assert.Contains(Stored(ada).Heroes.Values, hero => hero.RoleId == Pebble && hero is { Star: 1, Level: 40 });
 
             CsRole[] refused =
             [
                 new() { RoleId = Monster },
                 new() { RoleId = 999 },
                 new() { RoleId = Pebble, StarLevel = 15 },
+                new() { RoleId = Pebble, StarLevel = 9 },
                 new() { RoleId = Pebble, StarLevel = 1, Level = 41 },
             ];
             var count = Stored(ada).Heroes.Count;
@@ -166,16 +172,40 @@ public abstract class DeveloperCommandTests : ServerTest
             Assert.Equal(5u, Stored(ada).Towers[main].Layer);
             Assert.Equal(ArgumentError, ada.ResultOf(GameTestSetTowerLayer, new CsGameCreateMap { TowerId = main, Layer = 9999 }));
             Assert.Equal(ArgumentError, ada.ResultOf(GameTestSetTowerLayer, new CsGameCreateMap { TowerId = 77, Layer = 1 }));
+            Assert.Equal(ArgumentError, ada.ResultOf(GameTestSetTowerLayer, new CsGameCreateMap { TowerId = 77, Layer = 0 }));
+            var floors = (uint)Server.Game.Tables.Rows<Tower>().Count(row => row.TowerId == main);
+            Assert.Equal(Success, ada.ResultOf(GameTestSetTowerLayer, new CsGameCreateMap { TowerId = main, Layer = floors }));
+            Assert.Equal(ArgumentError, ada.ResultOf(GameTestSetTowerLayer, new CsGameCreateMap { TowerId = main, Layer = floors + 1 }));
+            Assert.Equal([main], Stored(ada).Towers.Keys);
+            Assert.Equal(floors, Stored(ada).Towers[main].Layer);
 
             var stages = Server.Game.Tables.Rows<AfkCheckPoint>().ToList();
             Assert.Equal(Success, ada.ResultOf(GameTestSetAfkCheckpointId, new CsGameCreateMap { GeneralCheckpointId = (uint)stages[4].Id }));
             Assert.Equal((uint)stages[3].Id, Stored(ada).ClearedStage);
             Assert.Equal(ArgumentError, ada.ResultOf(GameTestSetAfkCheckpointId, new CsGameCreateMap { GeneralCheckpointId = 1 }));
+            Assert.Equal(Success, ada.ResultOf(GameTestSetAfkCheckpointId, new CsGameCreateMap { GeneralCheckpointId = (uint)stages[0].Id }));
+            Assert.Equal(0u, Stored(ada).ClearedStage);
 
             var mails = Stored(ada).Mail.Mails.Count;
             Assert.Equal(Success, ada.ResultOf(GameTestAddMail, new CsMail { Id = 1 }));
             Assert.Equal(mails + 1, Stored(ada).Mail.Mails.Count);
             Assert.Equal(ArgumentError, ada.ResultOf(GameTestAddMail, new CsMail { Id = 9999 }));
+        }
+
+        // What was earned at the stage left stays earned at its rate; the new stage's rate counts from then on.
+        [Fact]
+        public void ACheckpointSetByADeveloperKeepsTheIdleRewardsEarnedSoFar()
+        {
+            DevelopersServer();
+            using var ada = LogIn();
+            Clock.Advance(TimeSpan.FromHours(2));
+            Dictionary<uint, long> Waiting() => Server.Game.Change(ada.Session.Uid, IdleRewards.Waiting);
+            var earned = Waiting();
+            Assert.Contains(earned, goods => goods.Key == GoodsIds.Gold && goods.Value > 0);
+
+            var stages = Server.Game.Tables.Rows<AfkCheckPoint>().ToList();
+            Assert.Equal(Success, ada.ResultOf(GameTestSetAfkCheckpointId, new CsGameCreateMap { GeneralCheckpointId = (uint)stages[^1].Id }));
+            Assert.Equal(earned, Waiting());
         }
 
         // The daily mail's body names its day: one sent from the console names today's, as the day's turn does, and a mail
@@ -215,6 +245,40 @@ public abstract class DeveloperCommandTests : ServerTest
             Assert.Equal(ArgumentError, ada.ResultOf(GameTestCreateEndlessMap, new CsGameCreateMap { EndlessMapId = 999 }));
             Assert.Equal(ArgumentError, ada.ResultOf(GameTestChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = 999 }));
             Assert.Equal(1001u, Stored(ada).DungeonRun!.Chapter);
+        }
+
+        // The running run is laid out afresh on the floor asked, within its own chapter; there is nothing to lay without one.
+        [Fact]
+        public void ADevelopersFloorLaysTheRunningRunAfreshOnAFloorOfItsChapter()
+        {
+            const uint chapter = 1001;
+            DevelopersServer();
+            using var ada = LogIn();
+            Assert.Equal(ConditionError, ada.ResultOf(GameTestSetGendlessMapLayer, new CsGameCreateMap { Layer = 2 }));
+            ada.Ask<ScGameCreateMap>(GameTestChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = chapter });
+            var top = (uint)Server.Game.Tables.Get<GeneralMapInfo>(row => row.Id == chapter).MaxLayer;
+
+            foreach (var (named, floor) in new[] { (chapter, top), (0u, 1u) })
+            {
+                Server.Game.Change(ada.Session.Uid, turn =>
+                {
+                    turn.Player.DungeonRun!.Cells.ForEach(room => room?.Explored = true);
+                    return true;
+                });
+                Assert.Equal(Success, ada.ResultOf(GameTestSetGendlessMapLayer, new CsGameCreateMap { GeneralCheckpointId = named, Layer = floor }));
+                var run = Stored(ada).DungeonRun!;
+                Assert.Equal((floor, 1), (run.Layer, run.Cells.Count(room => room?.Explored == true)));
+            }
+
+            CsGameCreateMap[] refused =
+            [
+                new() { Layer = 0 },
+                new() { Layer = top + 1 },
+                new() { GeneralCheckpointId = 5001, Layer = 1 },
+            ];
+            foreach (var request in refused)
+                Assert.Equal(ArgumentError, ada.ResultOf(GameTestSetGendlessMapLayer, request));
+            Assert.Equal(1u, Stored(ada).DungeonRun!.Layer);
         }
 
         [Fact]

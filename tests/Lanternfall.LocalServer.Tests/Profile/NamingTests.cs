@@ -50,6 +50,7 @@ public sealed class NamingTests : ProgressTest
     [InlineData("Wic", ContentTooLong)]
     [InlineData("灯笼灯笼灯笼", ContentTooLong)]
     [InlineData("Abcdefghijklmnopq", ContentTooLong)]
+    [InlineData("", ArgumentError)]
     [InlineData("    ", ArgumentError)]
     [InlineData("<b>Wick</b>", ArgumentError)]
     [InlineData("Wick\nHall", ArgumentError)]
@@ -143,8 +144,7 @@ public sealed class NamingTests : ProgressTest
     {
         using var grace = LogIn("grace");
         using var hal = LogIn("hal");
-        Hold(grace, "Lamp311");
-        Hold(hal, "L\u0430mp311");
+        HoldLookAlikes(grace, hal);
 
         Refused(GameSetNickName, Named("lamp311"), NickNameUsed);
         Assert.Equal(NickNameUsed, grace.ResultOf(GameSetNickName, Named("LAMP311")));
@@ -155,6 +155,33 @@ public sealed class NamingTests : ProgressTest
         Do(GameSetNickName, Named("Ember Wick"));
         Give(GoodsIds.Diamond, Price);
         Do(GameSetNickName, Named("EMBER WICK"));
+    }
+
+    // Two names kept from before share their looks: when one holder leaves his, the other's is still his alone, and once
+    // both have left them the name is free.
+    [Fact]
+    public void NamesKeptFromBeforeThatLookAlikeAreFreedOnlyWhenBothAreGivenUp()
+    {
+        using var grace = LogIn("grace");
+        using var hal = LogIn("hal");
+        HoldLookAlikes(grace, hal);
+        foreach (var (holder, name) in new[] { (grace, "Ember Wick"), (hal, "Brass Lantern") })
+        {
+            Server.Game.Change(holder.Session.Uid, turn =>
+            {
+                Bag.Grant(turn, GoodsIds.Diamond, Price);
+                return 0;
+            });
+            Assert.Equal(Success, holder.ResultOf(GameSetNickName, Named(name)));
+            Assert.Equal(holder == hal ? Success : NickNameUsed, Client.ResultOf(GameSetNickName, Named("Lamp311")));
+        }
+    }
+
+    /// <summary>Two names like each other, each kept from before the rule.</summary>
+    private void HoldLookAlikes(WireClient first, WireClient second)
+    {
+        Hold(first, "Lamp311");
+        Hold(second, "L\u0430mp311");
     }
 
     // As a save from before the rule holds it, which has no index of names by their looks.
@@ -211,6 +238,26 @@ public sealed class NamingTests : ProgressTest
             return 0;
         });
         Assert.Equal(Success, ada.ResultOf(GameSetNickName, Named("Ember Wick")));
+    }
+
+    // The holders are filed twice, by looks and by name: a name given up must leave both, or an index made anew at a later
+    // start would give it back to the one who left it.
+    [Fact]
+    public void ANameGivenUpIsFreeToOthersAfterTheIndexIsMadeAnew()
+    {
+        Do(GameSetNickName, Named("Ember Wick"));
+        Give(GoodsIds.Diamond, Price);
+        Do(GameSetNickName, Named("Brass Lantern"));
+        Server.Game.Change(Client.Session.Uid, turn =>
+        {
+            turn.Records.Put("players", new NameIndex.IndexMade("an older rule"));
+            return 0;
+        });
+        Restart();
+
+        using var grace = LogIn("grace");
+        Assert.Equal(Success, grace.ResultOf(GameSetNickName, Named("Ember Wick")));
+        Assert.Equal(NickNameUsed, grace.ResultOf(GameSetNickName, Named("Brass Lantern")));
     }
 
     // The residents live on every server under their names, which are no records: those and the names like them are theirs.

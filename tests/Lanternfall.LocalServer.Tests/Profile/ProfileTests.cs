@@ -22,6 +22,22 @@ public sealed class ProfileTests : ProgressTest
         Assert.Equal(CrownFrame, Stored.FrameIcon);
     }
 
+    // What a new player starts with is his to put back on after trying others, and a frame of 0 takes the frame off.
+    [Fact]
+    public void TheHeadAndFrameAPlayerStartsWithAreHisAndTheFrameCanBeTakenOff()
+    {
+        Give(CrownFrame, 1);
+        Do(GameSetIcon, new CsSocial { IconGoodsId = Cinder });
+        Do(CmdGameSetFrameIconReq, new GameSetFrameIconReq { FrameIconId = CrownFrame });
+        Assert.Equal(0u, Client.Ask<GameSetFrameIconRsp>(CmdGameSetFrameIconReq, new GameSetFrameIconReq()).FrameIconId);
+        Assert.Equal((Cinder, 0u), (Stored.Icon, Stored.FrameIcon));
+
+        Do(GameSetIcon, new CsSocial { IconGoodsId = GoodsIds.DefaultHead });
+        Do(CmdGameSetFrameIconReq, new GameSetFrameIconReq { FrameIconId = BrassFrame });
+        using var again = LogIn();
+        Assert.Equal(((uint)GoodsIds.DefaultHead, BrassFrame), (again.Snapshot.Socialinfo.Icon, again.Snapshot.Socialinfo.FrameIcon));
+    }
+
     [Fact]
     public void AHugeNameOrCodeIsRefusedAndTakesNothing()
     {
@@ -47,5 +63,15 @@ public sealed class ProfileTests : ProgressTest
         var kept = Server.Game.Change(Client.Session.Uid, turn => turn.Records.FindAll<ProfileFeature.Feedback>(prefix));
         var latest = Enumerable.Range(6, ProfileFeature.KeptFeedback).Select(note => $"note {note}\nsee");
         Assert.Equal(latest.Order(), kept.Select(note => note.Text).Order());
+    }
+
+    [Theory]
+    [InlineData(2000, Success)]
+    [InlineData(2001, ContentTooLong)]
+    public void FeedbackIsKeptUpToItsLongest(int length, MSG_RESULT_ID answer)
+    {
+        Assert.Equal(answer, Client.ResultOf(GameUserAdvice, new CsChat { Content = new string('w', length) }));
+        var kept = Server.Game.Change(Client.Session.Uid, turn => turn.Records.FindAll<ProfileFeature.Feedback>($"{Client.Session.Uid}/"));
+        Assert.Equal(answer == Success ? 1 : 0, kept.Count);
     }
 }

@@ -122,6 +122,9 @@ public sealed class PossessionTests : ProgressTest
 
         var version = Card(0).Version;
         Assert.Null(Card(version).UserInfo);
+
+        // The client keeps the card that it has only when the answer names its version.
+        Assert.Equal(version, Card(version).Version);
         Do(MSG_CMD.GameSetIcon, new CsSocial { IconGoodsId = Cinder });
         Assert.Equal(Cinder, Card(version).UserInfo.Icon);
     }
