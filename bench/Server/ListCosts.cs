@@ -60,12 +60,12 @@ internal static class ListCosts
                 return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             }).ToList();
             var spaced = Beside(server, size, card, Nothing).Reads;
-            var (beside, answered, asked) = Beside(server, size, card, new Askers(Searchers, MSG_CMD.GameFriendSearch, Nobody, FirstAccount: 10));
+            var (beside, answered, asked, _) = Beside(server, size, card, new Askers(Searchers, MSG_CMD.GameFriendSearch, Nobody, FirstAccount: 10));
             var ranking = new CsRank { Type = RANK_TYPE.RtAfkCheckpoint };
             var flooding = new (string Name, Askers Askers)[]
             {
-                ("rank", new Askers(OnePlayersAccounts, MSG_CMD.GameGetRank, ranking, FirstAccount: 60)),
-                ("offers", new Askers(OnePlayersAccounts, MSG_CMD.GameArenaShowUser, new CsArena(), FirstAccount: 60)),
+                ("rank", new Askers(OnePlayersAccounts, MSG_CMD.GameGetRank, ranking, FirstAccount: 60, EachFirst: AtOnce(options))),
+                ("offers", new Askers(OnePlayersAccounts, MSG_CMD.GameArenaShowUser, new CsArena(), FirstAccount: 60, EachFirst: AtOnce(options))),
             };
 
             Console.WriteLine(
@@ -77,10 +77,10 @@ internal static class ListCosts
                 + $"{spaced.Percentile(95):0.00} and {spaced.Max():0.00} read as often alone.");
             foreach (var (name, askers) in flooding)
             {
-                var (reads, taken, sent) = Beside(server, size, card, askers);
+                var (reads, taken, sent, perSecond) = Beside(server, size, card, askers);
                 Console.WriteLine(
                     $"Lists of {size:N0} players: beside one player's {OnePlayersAccounts} accounts asking {askers.Command} back to back "
-                    + $"({taken:N0} of their {sent:N0} answered) a card {reads.Median():0.00} ms in the median, "
+                    + $"({taken:N0} of their {sent:N0} answered, {perSecond:N0} a second while it was read) a card {reads.Median():0.00} ms in the median, "
                     + $"{reads.Percentile(95):0.00} at the 95th percentile and {reads.Max():0.00} at most.");
                 figures[$"lists_card_beside_{name}_flood_{size}_ms"] = reads.Median();
                 figures[$"lists_card_beside_{name}_flood_{size}_p95_ms"] = reads.Percentile(95);
@@ -148,38 +148,51 @@ internal static class ListCosts
     private static readonly Askers Nothing = new(0, MSG_CMD.GameFriendSearch, Nobody, 0);
 
     // So many accounts, from the populated ones counted back from the last by the first named, each asking one request
-    // again and again.
-    private sealed record Askers(int Count, MSG_CMD Command, IMessage Body, int FirstAccount);
+    // again and again; the reads begin once they have asked so many each, one by default.
+    private sealed record Askers(int Count, MSG_CMD Command, IMessage Body, int FirstAccount, int EachFirst = 1);
+
+    // What a new line may ask at once: a player who floods for long has used it up, so the reads beside a flood begin after.
+    private static int AtOnce(ServerOptions options) => 2 * options.RequestsPerSecond;
 
     // A card read again and again by one player while others ask as fast as they are answered.
-    private static (List<double> Reads, int Answered, int Asked) Beside(LocalServerHost server, int size, CsSocial card, Askers askers)
+    // Gives how many of the others' requests were answered, and how many a second while the card was read.
+    private static (List<double> Reads, int Answered, int Asked, double PerSecond) Beside(
+        LocalServerHost server, int size, CsSocial card, Askers askers)
     {
         using var stop = new CancellationTokenSource();
-        var started = 0;
-        var asking = Enumerable.Range(0, askers.Count).Select(index => Task.Run(() =>
+        var (started, taken) = (0, 0);
+        // Each asker waits on its line with a thread of its own, as a client of its own would, rather than holding one of the
+        // pool's, which the server shares here: fourteen held at once would keep the server's own work waiting for threads.
+        var asking = Enumerable.Range(0, askers.Count).Select(index => Task.Factory.StartNew(() =>
         {
             using var asker = new ChatPeer(server, 0, $"bench-{size - askers.FirstAccount - index}");
             var (answered, asked) = (0, 0);
             while (!stop.IsCancellationRequested)
             {
                 asked++;
-                answered += asker.Ask(askers.Command, askers.Body) == MSG_RESULT_ID.Success ? 1 : 0;
+                if (asker.Ask(askers.Command, askers.Body) == MSG_RESULT_ID.Success)
+                {
+                    answered++;
+                    Interlocked.Increment(ref taken);
+                }
                 Interlocked.Increment(ref started);
             }
             return (answered, asked);
-        })).ToList();
+        }, TaskCreationOptions.LongRunning)).ToList();
 
-        // Read once every asker is under way, a few milliseconds apart, as often as a client might.
+        // Read once the askers are under way, a few milliseconds apart, as often as a client might.
         using var reader = new ChatPeer(server, 0, $"bench-{size - 5}");
-        SpinWait.SpinUntil(() => Volatile.Read(ref started) >= askers.Count);
+        SpinWait.SpinUntil(() => Volatile.Read(ref started) >= askers.Count * askers.EachFirst);
+        var (before, reading) = (Volatile.Read(ref taken), Stopwatch.StartNew());
         var reads = Enumerable.Range(0, ReadsBeside).Select(_ =>
         {
             Thread.Sleep(ReadsApart);
             return Timing(reader, MSG_CMD.GameGetTinyUserInfo, card);
         }).ToList();
+        var perSecond = (Volatile.Read(ref taken) - before) / reading.Elapsed.TotalSeconds;
         stop.Cancel();
         var counts = asking.Select(asker => asker.Result).ToList();
-        return (reads, counts.Sum(count => count.answered), counts.Sum(count => count.asked));
+        return (reads, counts.Sum(count => count.answered), counts.Sum(count => count.asked), perSecond);
     }
 
     private static double Timing(ChatPeer peer, MSG_CMD command, IMessage body)
