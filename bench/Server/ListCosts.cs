@@ -148,7 +148,7 @@ internal static class ListCosts
     private static readonly Askers Nothing = new(0, MSG_CMD.GameFriendSearch, Nobody, 0);
 
     // So many accounts, from the populated ones counted back from the last by the first named, each asking one request
-    // again and again; the reads begin once they have asked so many each, one by default.
+    // again and again; the reads begin once each has asked so many, one by default.
     private sealed record Askers(int Count, MSG_CMD Command, IMessage Body, int FirstAccount, int EachFirst = 1);
 
     // What a new line may ask at once: a player who floods for long has used it up, so the reads beside a flood begin after.
@@ -160,7 +160,8 @@ internal static class ListCosts
         LocalServerHost server, int size, CsSocial card, Askers askers)
     {
         using var stop = new CancellationTokenSource();
-        var (started, taken) = (0, 0);
+        var taken = 0;
+        var started = new int[askers.Count];
         // Each asker waits on its line with a thread of its own, as a client of its own would, rather than holding one of the
         // pool's, which the server shares here: fourteen held at once would keep the server's own work waiting for threads.
         var asking = Enumerable.Range(0, askers.Count).Select(index => Task.Factory.StartNew(() =>
@@ -175,14 +176,14 @@ internal static class ListCosts
                     answered++;
                     Interlocked.Increment(ref taken);
                 }
-                Interlocked.Increment(ref started);
+                Interlocked.Increment(ref started[index]);
             }
             return (answered, asked);
         }, TaskCreationOptions.LongRunning)).ToList();
 
         // Read once the askers are under way, a few milliseconds apart, as often as a client might.
         using var reader = new ChatPeer(server, 0, $"bench-{size - 5}");
-        SpinWait.SpinUntil(() => Volatile.Read(ref started) >= askers.Count * askers.EachFirst);
+        SpinWait.SpinUntil(() => Enumerable.Range(0, askers.Count).All(index => Volatile.Read(ref started[index]) >= askers.EachFirst));
         var (before, reading) = (Volatile.Read(ref taken), Stopwatch.StartNew());
         var reads = Enumerable.Range(0, ReadsBeside).Select(_ =>
         {
