@@ -68,6 +68,10 @@ internal sealed class Report(Figures measured)
             new(Of("card_spaced")),
             new(Of("card_beside_search"), 4, Of("card_spaced")),
             new($"lists_card_beside_search_{players}_p95_ms"),
+            new(Of("card_beside_rank_flood"), 4, Of("card_spaced")),
+            new($"lists_card_beside_rank_flood_{players}_p95_ms"),
+            new(Of("card_beside_offers_flood"), 4, Of("card_spaced")),
+            new($"lists_card_beside_offers_flood_{players}_p95_ms"),
             new($"lists_index_anew_{players}_s"),
         ];
     }

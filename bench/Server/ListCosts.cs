@@ -8,13 +8,15 @@ namespace Lanternfall.Bench;
 /// <summary>
 /// What the lists of a server cost as it fills: a friend search, the main line's ranking, the arena's offers, the point
 /// ranking's board and a line of world chat, beside the read of one player's card, at 300 and at 3,000 players; and the
-/// card's read while eight accounts search back to back.
+/// card's read while eight accounts search back to back, and while one player's fourteen accounts, each on a line of its
+/// own from the same address, ask for the ranking or the arena's offers back to back.
 /// </summary>
 internal static class ListCosts
 {
     private static readonly int[] Sizes = [300, 3_000];
     private const int Timed = 40;
     private const int Searchers = 8;
+    private const int OnePlayersAccounts = 14;
     private const int ReadsBeside = 150;
     private const int ReadsApart = 10;
 
@@ -57,8 +59,14 @@ internal static class ListCosts
                     throw new InvalidOperationException("The server refused a line of world chat.");
                 return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             }).ToList();
-            var spaced = BesideSearches(server, size, card, searchers: 0).Reads;
-            var (beside, answered, asked) = BesideSearches(server, size, card, Searchers);
+            var spaced = Beside(server, size, card, Nothing).Reads;
+            var (beside, answered, asked, _) = Beside(server, size, card, new Askers(Searchers, MSG_CMD.GameFriendSearch, Nobody, FirstAccount: 10));
+            var ranking = new CsRank { Type = RANK_TYPE.RtAfkCheckpoint };
+            var flooding = new (string Name, Askers Askers)[]
+            {
+                ("rank", new Askers(OnePlayersAccounts, MSG_CMD.GameGetRank, ranking, FirstAccount: 60, EachFirst: AtOnce(options))),
+                ("offers", new Askers(OnePlayersAccounts, MSG_CMD.GameArenaShowUser, new CsArena(), FirstAccount: 60, EachFirst: AtOnce(options))),
+            };
 
             Console.WriteLine(
                 $"Lists of {size:N0} players: a card {cards.Median():0.00} ms, a search {searches.Median():0.00}, the ranking "
@@ -67,6 +75,16 @@ internal static class ListCosts
                 + $"back ({answered:N0} of their {asked:N0} searches answered) a card {beside.Median():0.00} ms in the median, "
                 + $"{beside.Percentile(95):0.00} at the 95th percentile and {beside.Max():0.00} at most, against {spaced.Median():0.00}, "
                 + $"{spaced.Percentile(95):0.00} and {spaced.Max():0.00} read as often alone.");
+            foreach (var (name, askers) in flooding)
+            {
+                var (reads, taken, sent, perSecond) = Beside(server, size, card, askers);
+                Console.WriteLine(
+                    $"Lists of {size:N0} players: beside one player's {OnePlayersAccounts} accounts asking {askers.Command} back to back "
+                    + $"({taken:N0} of their {sent:N0} answered, {perSecond:N0} a second while it was read) a card {reads.Median():0.00} ms in the median, "
+                    + $"{reads.Percentile(95):0.00} at the 95th percentile and {reads.Max():0.00} at most.");
+                figures[$"lists_card_beside_{name}_flood_{size}_ms"] = reads.Median();
+                figures[$"lists_card_beside_{name}_flood_{size}_p95_ms"] = reads.Percentile(95);
+            }
             Console.WriteLine($"A start on a save of {size:N0} players without the lists' index, which it makes: {anew:0.00} s.");
             figures[$"lists_index_anew_{size}_s"] = anew;
             figures[$"lists_card_{size}_ms"] = cards.Median();
@@ -127,35 +145,55 @@ internal static class ListCosts
         });
     });
 
-    // A card read again and again by one player while others search as fast as they are answered.
-    private static (List<double> Reads, int Answered, int Asked) BesideSearches(LocalServerHost server, int size, CsSocial card, int searchers)
+    private static readonly Askers Nothing = new(0, MSG_CMD.GameFriendSearch, Nobody, 0);
+
+    // So many accounts, from the populated ones counted back from the last by the first named, each asking one request
+    // again and again; the reads begin once each has asked so many, one by default.
+    private sealed record Askers(int Count, MSG_CMD Command, IMessage Body, int FirstAccount, int EachFirst = 1);
+
+    // What a new line may ask at once: a player who floods for long has used it up, so the reads beside a flood begin after.
+    private static int AtOnce(ServerOptions options) => 2 * options.RequestsPerSecond;
+
+    // A card read again and again by one player while others ask as fast as they are answered.
+    // Gives how many of the others' requests were answered, and how many a second while the card was read.
+    private static (List<double> Reads, int Answered, int Asked, double PerSecond) Beside(
+        LocalServerHost server, int size, CsSocial card, Askers askers)
     {
         using var stop = new CancellationTokenSource();
-        var searched = 0;
-        var searching = Enumerable.Range(0, searchers).Select(index => Task.Run(() =>
+        var taken = 0;
+        var started = new int[askers.Count];
+        // Each asker waits on its line with a thread of its own, as a client of its own would, rather than holding one of the
+        // pool's, which the server shares here: fourteen held at once would keep the server's own work waiting for threads.
+        var asking = Enumerable.Range(0, askers.Count).Select(index => Task.Factory.StartNew(() =>
         {
-            using var searcher = new ChatPeer(server, 0, $"bench-{size - 10 - index}");
+            using var asker = new ChatPeer(server, 0, $"bench-{size - askers.FirstAccount - index}");
             var (answered, asked) = (0, 0);
             while (!stop.IsCancellationRequested)
             {
                 asked++;
-                answered += searcher.Ask(MSG_CMD.GameFriendSearch, Nobody) == MSG_RESULT_ID.Success ? 1 : 0;
-                Interlocked.Increment(ref searched);
+                if (asker.Ask(askers.Command, askers.Body) == MSG_RESULT_ID.Success)
+                {
+                    answered++;
+                    Interlocked.Increment(ref taken);
+                }
+                Interlocked.Increment(ref started[index]);
             }
             return (answered, asked);
-        })).ToList();
+        }, TaskCreationOptions.LongRunning)).ToList();
 
-        // Read once every searcher is under way, a few milliseconds apart, as often as a client might.
+        // Read once the askers are under way, a few milliseconds apart, as often as a client might.
         using var reader = new ChatPeer(server, 0, $"bench-{size - 5}");
-        SpinWait.SpinUntil(() => Volatile.Read(ref searched) >= searchers);
+        SpinWait.SpinUntil(() => Enumerable.Range(0, askers.Count).All(index => Volatile.Read(ref started[index]) >= askers.EachFirst));
+        var (before, reading) = (Volatile.Read(ref taken), Stopwatch.StartNew());
         var reads = Enumerable.Range(0, ReadsBeside).Select(_ =>
         {
             Thread.Sleep(ReadsApart);
             return Timing(reader, MSG_CMD.GameGetTinyUserInfo, card);
         }).ToList();
+        var perSecond = (Volatile.Read(ref taken) - before) / reading.Elapsed.TotalSeconds;
         stop.Cancel();
-        var counts = searching.Select(searcher => searcher.Result).ToList();
-        return (reads, counts.Sum(count => count.answered), counts.Sum(count => count.asked));
+        var counts = asking.Select(asker => asker.Result).ToList();
+        return (reads, counts.Sum(count => count.answered), counts.Sum(count => count.asked), perSecond);
     }
 
     private static double Timing(ChatPeer peer, MSG_CMD command, IMessage body)

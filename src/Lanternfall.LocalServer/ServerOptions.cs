@@ -39,6 +39,14 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// </summary>
     public int RequestsPerSecond { get; init; } = 100;
 
+    /// <summary>
+    /// How many requests the lines of one address may send a second in all, four lines' worth: each line's bound is this
+    /// divided by the lines that the address holds open, where that is less than <see cref="RequestsPerSecond"/>. So one
+    /// player's many accounts ask no more than a few players do, while players who share an address, as all of a local
+    /// server's do, each keep far more than a client asks: sixteen lines, as many as an address may hold, get 25 each.
+    /// </summary>
+    public int RequestsPerSecondPerAddress { get; init; } = 400;
+
     /// <summary>How long a line may stay open without logging in, from its opening or its logout.</summary>
     public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromSeconds(10);
 

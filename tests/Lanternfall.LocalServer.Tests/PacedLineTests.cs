@@ -9,7 +9,8 @@ namespace Lanternfall.LocalServer.Tests;
 /// The bound is low here so that a server slowed by a busy machine still answers the flood faster than the line may ask,
 /// which is what the refusals need to come at all.
 /// </remarks>
-public sealed class PacedLineTests() : ServerTest(options => options with { RequestsPerSecond = 20 })
+public sealed class PacedLineTests()
+    : ServerTest(options => options with { RequestsPerSecond = 20, RequestsPerSecondPerAddress = 80, NewPlayersPerMinute = 100 })
 {
     [Fact]
     public async Task ALineThatAsksWithoutEndIsRefusedWhileAnotherIsAnswered()
@@ -49,5 +50,61 @@ public sealed class PacedLineTests() : ServerTest(options => options with { Requ
         Assert.All(flood, result => Assert.True(result is Success or AskedTooOften, $"{result}"));
         Assert.True(Errors.TryDequeue(out var said) && said.Contains($"more than {Options.RequestsPerSecond} requests a second"), said);
         Assert.Empty(Errors);
+    }
+
+    // Lines of one address that ask without end share what the address may ask, four lines' worth, among the lines that
+    // it holds open, while another of its lines, past its login's burst, is answered every time at a client's pace. With
+    // only that one beside it a line keeps the whole bound of a line.
+    [Theory]
+    [InlineData(1, 20.0)]
+    [InlineData(7, 10.0)]
+    public async Task TheLinesOfOneAddressShareWhatItMayAskAndAnotherOfItsLinesAskingAtAClientsPaceIsAnswered(int flooders, double each)
+    {
+        var from = GateTests.From(7);
+        var lines = Enumerable.Range(0, flooders + 1).Select(index => new WireClient(Server, from)).ToList();
+        try
+        {
+            for (var index = 0; index < lines.Count; index++)
+                lines[index].LogIn($"account{index}");
+            var player = lines[^1];
+            var started = 2 * Options.RequestsPerSecond - 1;
+            Assert.All(player.Pipeline(CmdGateHeartbeatReq, new GateHeartbeatReq(), started), result => Assert.Equal(Success, result));
+
+            using var stop = new CancellationTokenSource();
+            var took = Stopwatch.StartNew();
+            var flooding = lines.SkipLast(1).Select(line => Task.Factory.StartNew(
+                () =>
+                {
+                    var answered = 0;
+                    while (!stop.IsCancellationRequested)
+                        answered += line.Pipeline(GameFriendSearch, new CsSocial { Search = "Marigold" }, 10).Count(result => result == Success);
+                    return answered;
+                },
+                TaskCreationOptions.LongRunning)).ToList();
+
+            // The player asks well below his share, and far more than his start held.
+            var asked = Enumerable.Range(0, 12).Select(_ =>
+            {
+                Thread.Sleep(150);
+                return player.ResultOf(CmdGateHeartbeatReq);
+            }).ToList();
+            stop.Cancel();
+            var answered = (await Task.WhenAll(flooding)).Sum();
+            took.Stop();
+
+            Assert.All(asked, result => Assert.Equal(Success, result));
+            var seconds = took.Elapsed.TotalSeconds;
+            Assert.InRange(
+                answered,
+                (flooders * started) + (0.75 * flooders * each * seconds) - flooders,
+                (flooders * started) + (Math.Min(Options.RequestsPerSecondPerAddress, flooders * each) * seconds) + flooders);
+            Assert.Equal(flooders, Errors.Count);
+            Assert.All(Errors, said => Assert.Contains($"more than {each} requests a second", said));
+            Errors.Clear();
+        }
+        finally
+        {
+            lines.ForEach(line => line.Dispose());
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
@@ -13,6 +12,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
 {
     private readonly NetworkStream stream = new(socket, ownsSocket: true);
     private readonly Lock writing = new();
+    private readonly LinePace pace = new(gate.Options, AddressOf(socket));
     private volatile CsGameLogin? session;
     private volatile bool isClosed;
 
@@ -20,18 +20,13 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
     private volatile bool loggedIn;
     private long loginDue = Environment.TickCount64 + (long)gate.Options.LoginTimeout.TotalMilliseconds;
 
-    // What the line may still ask: it fills at the requests allowed a second, up to twice that, and each request takes one.
-    private double allowance = 2.0 * gate.Options.RequestsPerSecond;
-    private long filledAt = Stopwatch.GetTimestamp();
-    private bool toldTooOften;
-
     public uint? Uid => session?.Uid;
 
     /// <summary>The key that the connection's login showed, whether or not it still opens the session.</summary>
     public string? SessionKey => session?.Session;
 
     /// <summary>Where the connection comes from, for the gate's cap on connections per address.</summary>
-    public IPAddress? Address { get; } = (socket.RemoteEndPoint as IPEndPoint)?.Address;
+    public IPAddress? Address { get; } = AddressOf(socket);
 
     /// <summary>Counts the connections in the order in which the gate accepted them.</summary>
     public long Number => number;
@@ -92,6 +87,8 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         stream.Dispose();
     }
 
+    private static IPAddress? AddressOf(Socket socket) => (socket.RemoteEndPoint as IPEndPoint)?.Address;
+
     private static bool IsLostLine(Exception exception) =>
         exception is IOException or SocketException or ObjectDisposedException or OperationCanceledException;
 
@@ -121,7 +118,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 await hold.Until.WaitAsync(stopping);
                 break;
         }
-        if (TimeToWait() is { } wait)
+        if (pace.TimeToWait(gate.LinesFrom(Address)) is { } wait)
         {
             // Refused once the line could ask again, so that a line asking without end is answered at its pace and holds
             // no thread meanwhile.
@@ -131,27 +128,6 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         }
         Send(Answer(request));
         return true;
-    }
-
-    // Null when the line may ask now, which takes one of its requests; else how long until it may. Only the line's own
-    // loop asks, one request at a time.
-    private TimeSpan? TimeToWait()
-    {
-        var rate = gate.Options.RequestsPerSecond;
-        var now = Stopwatch.GetTimestamp();
-        allowance = Math.Min(2.0 * rate, allowance + (Stopwatch.GetElapsedTime(filledAt, now).TotalSeconds * rate));
-        filledAt = now;
-        if (allowance >= 1)
-        {
-            allowance--;
-            return null;
-        }
-        if (!toldTooOften)
-        {
-            toldTooOften = true;
-            gate.Options.LogError($"A line from {Address} asks more than {rate} requests a second; what it asks beyond that is refused.");
-        }
-        return TimeSpan.FromSeconds((1 - allowance) / rate);
     }
 
     private byte[] Answer(MsgInfo request)

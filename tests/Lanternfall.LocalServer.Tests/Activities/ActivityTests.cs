@@ -153,6 +153,24 @@ public sealed class ActivityTests : ProgressTest
         Assert.Equal((idle.Session.Uid, 0u, 0u), (board.SelfRankUnit.Uid, board.SelfRankUnit.Score, board.SelfRankUnit.Rank));
     }
 
+    // More players in the run than the board shows: it lists the best fifty, and the asker below them still learns his place.
+    [Fact]
+    public void TheRankingsBoardListsOnlyItsBestFiftyAndTheAskerBelowThemHisPlace()
+    {
+        var players = Enumerable.Range(0, 60).Select(index => (Uid: 60_000u + (uint)index, Points: 10_000 + index)).ToList();
+        foreach (var (uid, points) in players.Append((Client.Session.Uid, Points: 1)))
+        {
+            Server.Game.CreatePlayerIfNew(uid, Stored.ServerId);
+            Server.Game.Change(uid, turn => ActivityRuns.Running(turn, ActivityKinds.PointRank)!.Points = points);
+        }
+
+        var board = Client.Ask<GamePointRankActivityRankRsp>(
+            MSG_CMD.CmdGamePointRankActivityRankReq, new GamePointRankActivityRankReq { ActivityId = ActivityKinds.PointRank });
+        Assert.Equal(players.OrderByDescending(player => player.Points).Take(50).Select(player => player.Uid), board.RankUnit.Select(unit => unit.Uid));
+        Assert.Equal(Enumerable.Range(1, 50).Select(place => (uint)place), board.RankUnit.Select(unit => unit.Rank));
+        Assert.True(board.SelfRankUnit.Rank > players.Count, $"{board.SelfRankUnit.Rank}");
+    }
+
     // The cumulative purchase's run is from the 3rd of March to the 16th, shown on the 16th; the next starts on the 17th.
     // Its first chest wants a whole dollar paid in the run.
     [Fact]

@@ -3,6 +3,7 @@ namespace Lanternfall.LocalServer.Tests;
 public sealed class ChatTests : ServerTest
 {
     private const uint Marigold = 1001;
+    private const uint Lamplighters = 1;
 
     private static ChatWith World(uint id = 1) => new() { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.World, ChannelId = id } };
 
@@ -80,11 +81,21 @@ public sealed class ChatTests : ServerTest
         Assert.Equal(MSG_RESULT_ID.WorldChatCd, (MSG_RESULT_ID)refused.Head.Result);
         Assert.Equal(6u, WireClient.BodyOf<ChatTalkRsp>(refused).CdTime);
 
-        // A refused line is not kept, and private lines never wait.
+        // A refused line is not kept, and private lines and a guild's invitations to join it never wait.
         Assert.Empty(ada.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = World(2) }).ChatUnits);
         var resident = new ChatWith { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Person }, ChatUserId = Marigold };
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(resident, "hi"));
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(resident, "hi again"));
+        Server.Game.Change(ada.Session.Uid, turn =>
+        {
+            Guilds.Enrol(turn, Lamplighters);
+            return 0;
+        });
+        var recruit = new ChatWith { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Recruit, ChannelId = 1 } };
+        var invite = new ChatExtraMessage { Tid = 1, Info = { $"{Lamplighters}" } }.ToByteString();
+        foreach (var text in new[] { "join us", "join us again" })
+            ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, new ChatTalkReq { ChatWith = recruit, ChatUnit = new ChatUnit { Content = text, ClientExContent = invite } });
+        Assert.Equal(2, ada.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = recruit }).ChatUnits.Count);
         Clock.Advance(TimeSpan.FromSeconds(5));
         Assert.Equal(1u, WireClient.BodyOf<ChatTalkRsp>(ada.Reply(MSG_CMD.CmdChatTalkReq, Line(World(2), "two"))).CdTime);
         Clock.Advance(TimeSpan.FromSeconds(1));

@@ -231,7 +231,14 @@ public sealed class GuildTests() : ServerTest(options => options with { NewPlaye
         ada.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = DuskWardens });
         ada.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
         Assert.Contains(ada.Pushes, push => push.Head.Cmd == (int)MSG_CMD.GameGuildAgreeBroadCast);
-        Assert.Contains(ada.Session.Uid, Own(ada, DuskWardens).MemberUnits.Keys);
+
+        // The first resident of the guild's row holds the chair, and the others and the newcomer are ordinary members.
+        var residents = Server.Game.Tables.Get<ResidentGuild>(row => row.Id == DuskWardens).Members;
+        Assert.Equal(
+            residents.Select((uid, index) => (uid, index == 0 ? GUILD_POSITION.GpBoss : GUILD_POSITION.GpNormal))
+                .Append((ada.Session.Uid, GUILD_POSITION.GpNormal))
+                .ToDictionary(),
+            Own(ada, DuskWardens).MemberUnits.ToDictionary(member => member.Key, member => member.Value.Position));
         Assert.Equal(MSG_RESULT_ID.AlreadyInGuild, ada.ResultOf(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = Lamplighters }));
     }
 
@@ -321,6 +328,18 @@ public sealed class GuildTests() : ServerTest(options => options with { NewPlaye
         }
         var ranking = ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, start);
         Assert.Equal((2, 7200u), (ranking.RankUnits.Count, ranking.RemainBossSec));
+
+        // The ranking goes by damage, whoever fought first: the fight kept first is made the weaker.
+        var kept = Server.Game.Change(ada.Session.Uid, turn =>
+        {
+            var guild = GuildBooks.Find(turn, guildId)!;
+            var (first, second) = (guild.Damage.First(entry => entry.BossId == TimedBoss), guild.Damage.Last(entry => entry.BossId == TimedBoss));
+            (first.Damage, second.Damage) = (1_000, 2_000);
+            GuildBooks.Save(turn, guild);
+            return (First: first.Uid, Second: second.Uid);
+        });
+        ranking = ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, start);
+        Assert.Equal([(kept.Second, 2_000u), (kept.First, 1_000u)], ranking.RankUnits.Select(unit => (unit.Uid, unit.Damage)));
         Assert.Equal(50u, Own(ada, guildId).ActivePoint);
 
         // Who has left the guild leaves its ranking too.
