@@ -7,6 +7,7 @@ public sealed class ForgeTests : ProgressTest
 {
     private const uint Whetstone = 3001;
     private const uint Sword = 31001;
+    private const uint TopBlade = 31002;
     private const uint Runeblade = 31010;
     private const uint Sunblade = 31011;
     private const uint Crystal = 19001;
@@ -15,28 +16,34 @@ public sealed class ForgeTests : ProgressTest
     public void APieceRollsItsStarAttributesAtTheTopStarAndRefiningRerollsThem()
     {
         OpenGear();
-        Change(turn => Bag.Grant(turn, [new(Runeblade, 1), new(Sword, 1), new(Whetstone, 200), new(GoodsIds.Gold, 100_000)]));
+        Change(turn => Bag.Grant(
+            turn, [new(Runeblade, 1), new(Sword, 1), new(TopBlade, 1), new(Whetstone, 200), new(GoodsIds.Gold, 100_000)]));
         var (blade, sword) = (Stack(Runeblade, 1).GoodsIdUnique, Stack(Sword, 1).GoodsIdUnique);
         Assert.True(Stored.Stacks[blade] is { Camp: not CAMP_TYPE.CtNotCamp, CampCoeff: 1.3f, RollUid: 0 });
 
-        // Refining waits for the top star, which 1,150 experience reaches; what overflows comes back as whetstones.
+        // Refining waits for the top star, which 1,150 experience reaches; what overflows comes back as whetstones. A
+        // piece whose row names no refining is refused at its top star too.
         var refining = new CsRole { GoodsIdUnique = blade, CostExpVoucher = { [Whetstone] = 10 } };
         Refused(MSG_CMD.GameEquipScour, refining, MSG_RESULT_ID.ConditionError);
+        var topBlade = Stack(TopBlade, 1).GoodsIdUnique;
+        Change(turn => turn.Player.Stacks[topBlade].Exp = 100 + 200 + 400);
+        Refused(MSG_CMD.GameEquipScour, new CsRole { GoodsIdUnique = topBlade, CostExpVoucher = { [Whetstone] = 10 } }, MSG_RESULT_ID.ConditionError);
         var topped = Client.Ask<ScRole>(
             MSG_CMD.GameEquipStarLevelUp, new CsRole { GoodsIdUnique = blade, CostExpVoucher = { [Whetstone] = 120 } }).Equip;
         Assert.Equal((1150ul, 1), (topped.Exp, topped.AttrInfo.AttrAdd.Count));
         Assert.Equal(new() { [Runeblade] = 0, [Whetstone] = -120 + 5, [GoodsIds.Gold] = -11_500 }, Reported);
         Refused(MSG_CMD.GameEquipStarLevelUp, refining, MSG_RESULT_ID.ReachLimit);
-        var roll = Server.Game.Tables.Get<Equip2AttrRand>(row => row.Uid == topped.AttrInfo.IdUnique);
-        Assert.Equal(Server.Game.Tables.Get<Equip2>(row => row.Id == Runeblade).StarLevelupAttrRand[^1], roll.Id);
-        Assert.InRange(topped.AttrInfo.AttrAdd[0].Val / 10_000f, float.Parse(roll.AttrAddMin), float.Parse(roll.AttrAddMax));
+        AssertRolledFromItsGroup(topped);
 
-        // 100 of the 200 that a reroll needs, then a spare piece for the rest: it rerolls and starts again from 0.
+        // 100 of the 200 that a reroll needs, then a spare piece for the rest: it rerolls and starts again from 0. The roll
+        // it had is made one that no row gives, so that a reroll can't pass for the old roll drawn again.
         Assert.Equal(100ul, Client.Ask<ScRole>(MSG_CMD.GameEquipScour, refining).Equip.RefreExp);
         Assert.Equal(-1000, Reported[GoodsIds.Gold]);
+        Change(turn => turn.Player.Stacks[blade].StarRolls[0] = turn.Player.Stacks[blade].StarRolls[0] with { Value = 1_000_000 });
         var rerolled = Client.Ask<ScRole>(
             MSG_CMD.GameEquipScour, new CsRole { GoodsIdUnique = blade, GoodsIdUniques = { sword }, CostExpVoucher = { [Whetstone] = 10 } }).Equip;
         Assert.Equal((0ul, 1), (rerolled.RefreExp, rerolled.AttrInfo.AttrAdd.Count));
+        AssertRolledFromItsGroup(rerolled);
         Assert.Equal(new() { [Runeblade] = 0, [Sword] = -1, [Whetstone] = -10 + 2, [GoodsIds.Gold] = -1000 }, Reported);
     }
 
@@ -198,4 +205,11 @@ public sealed class ForgeTests : ProgressTest
     }
 
     private void OpenGear() => Change(turn => turn.Player.ClearedStage = 104);
+
+    private void AssertRolledFromItsGroup(EquipUnit piece)
+    {
+        var roll = Server.Game.Tables.Get<Equip2AttrRand>(row => row.Uid == piece.AttrInfo.IdUnique);
+        Assert.Equal(Server.Game.Tables.Get<Equip2>(row => row.Id == Runeblade).StarLevelupAttrRand[^1], roll.Id);
+        Assert.InRange(piece.AttrInfo.AttrAdd[0].Val / 10_000f, float.Parse(roll.AttrAddMin), float.Parse(roll.AttrAddMax));
+    }
 }

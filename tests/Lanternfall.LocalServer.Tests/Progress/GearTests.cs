@@ -92,6 +92,25 @@ public sealed class GearTests : ProgressTest
         Assert.Equal((MSG_RESULT_ID.Success, MSG_RESULT_ID.ArgumentError), (Release(), Release()));
     }
 
+    // A piece fits only a hero of its row's career, read from the wearer's own row: Cinder is a fighter, Tinder (302) of the
+    // second career, whose sword and helmet are 31201 and 32201. A request that holds one piece that doesn't fit wears none.
+    [Theory]
+    [InlineData(Cinder, new[] { Sword }, MSG_RESULT_ID.Success)]
+    [InlineData(Cinder, new[] { 31201u }, MSG_RESULT_ID.ConditionError)]
+    [InlineData(Cinder, new[] { Sword, 32201u }, MSG_RESULT_ID.ConditionError)]
+    [InlineData(302u, new[] { 31201u, 32201u }, MSG_RESULT_ID.Success)]
+    [InlineData(302u, new[] { Sword }, MSG_RESULT_ID.ConditionError)]
+    public void AHeroWearsOnlyThePiecesOfHisOwnCareer(uint roleId, uint[] pieceIds, MSG_RESULT_ID expected)
+    {
+        OpenGear();
+        Change(turn => Bag.Grant(turn, [new(130000 + 302, 1), .. pieceIds.Select(id => new GoodsAmount(id, 1))]));
+        var pieces = pieceIds.Select(id => Stack(id, 1).GoodsIdUnique).ToList();
+        var request = new CsRole { RoleIdUnique = HeroOf(roleId), GoodsIdUniques = { pieces } };
+
+        Assert.Equal(expected, Client.ResultOf(MSG_CMD.GameEquipOnReq, request));
+        Assert.Equal(expected == MSG_RESULT_ID.Success ? pieces : [], Stored.Heroes[HeroOf(roleId)].Equipment);
+    }
+
     // A runeblade at its first star adds 120 attack and 0.05 crit chance, and 30% more of both to a wearer of its own camp;
     // Cinder is of fire.
     [Theory]
