@@ -191,6 +191,26 @@ public sealed class SoulTests : ProgressTest
         Assert.Equal(before, Pushed());
     }
 
+    // A build from before souls rolled stored them without rolls. Such a soul has none to give, is worn with its own
+    // attributes, takes a roll into its first slot, and is shown at the next login as one without rolls.
+    [Fact]
+    public void ASoulStoredWithoutRollsIsWornBaptizedAndShownAsOneWithNone()
+    {
+        var (target, spent) = TwoSouls();
+        Give(Crystal, 100);
+        var (cinder, moss) = (HeroOf(Cinder), Stored.Stacks.First(entry => entry.Value.Id == MossSoul).Key);
+        Change(turn => (turn.Player.Stacks[target].Rolls, turn.Player.Stacks[moss].Rolls) = (null, null));
+
+        Refused(MSG_CMD.GameRididoSoulScour, Scour(spent, target, 0), MSG_RESULT_ID.ConditionError);
+        Change(turn => turn.Player.Heroes[cinder].Souls.Add(target));
+        Assert.Equal([target], Client.Ask<ScRole>(MSG_CMD.GameGetRoleInfoReq, new CsRole { RoleIdUnique = cinder }).Unit.SoulIdUnique);
+        var offered = Stored.Stacks[spent].Rolls!.ToList();
+        var reply = Client.Ask<ScSoul>(MSG_CMD.GameRididoSoulScour, Scour(target, spent, 0));
+        Assert.Equal([offered[(int)reply.RandIdx]], Stored.Stacks[target].Rolls);
+
+        Assert.Empty(LogIn().Snapshot.Goodsinfo.UnitPair[moss].Rididosoul.AttrInfo);
+    }
+
     [Fact]
     public void MeltingGivesEachSoulsYieldAndRefusesRepeatsAndEmptyLists()
     {
