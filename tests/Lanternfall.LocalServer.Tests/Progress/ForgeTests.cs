@@ -47,6 +47,25 @@ public sealed class ForgeTests : ProgressTest
         Assert.Equal(new() { [Runeblade] = 0, [Sword] = -1, [Whetstone] = -10 + 2, [GoodsIds.Gold] = -1000 }, Reported);
     }
 
+    // Each refine draws the runeblade's group anew: over sixty of them every row of it comes up (its weights are 3, 2 and 1),
+    // each with its attribute within that row's bounds.
+    [Fact]
+    public void RefiningDrawsEveryRowOfThePiecesGroupWithinItsBounds()
+    {
+        OpenGear();
+        Change(turn => Bag.Grant(turn, [new(Runeblade, 1), new(Whetstone, 60 * 20), new(GoodsIds.Gold, 60 * 2000)]));
+        var blade = Stack(Runeblade, 1).GoodsIdUnique;
+        Change(turn => turn.Player.Stacks[blade].Exp = 1150);
+        var refine = new CsRole { GoodsIdUnique = blade, CostExpVoucher = { [Whetstone] = 20 } };
+
+        var drawn = Enumerable.Range(0, 60).Select(_ => Client.Ask<ScRole>(MSG_CMD.GameEquipScour, refine).Equip).ToList();
+
+        var group = Server.Game.Tables.Get<Equip2>(row => row.Id == Runeblade).StarLevelupAttrRand[^1];
+        var rows = Server.Game.Tables.Rows<Equip2AttrRand>().Where(row => row.Id == group).Select(row => row.Uid).Order();
+        Assert.Equal(rows, drawn.Select(piece => piece.AttrInfo.IdUnique).Distinct().Order());
+        Assert.All(drawn, AssertRolledFromItsGroup);
+    }
+
     // A piece part of the way up takes only what is left to its top star, and rolls nothing before it; a melted sword of
     // star 1 with 30 toward star 2 gives that star's 60 and the 30.
     [Fact]

@@ -111,6 +111,20 @@ public sealed class GearTests : ProgressTest
         Assert.Equal(expected == MSG_RESULT_ID.Success ? pieces : [], Stored.Heroes[HeroOf(roleId)].Equipment);
     }
 
+    // A helmet at its first star adds 90 health and 6 armor, flat.
+    [Fact]
+    public void AHelmetAddsItsHealthAndArmorToItsWearer()
+    {
+        const uint Helmet = 32001;
+        OpenGear();
+        Give(Helmet, 1);
+        var bare = Unit();
+
+        var worn = Client.Ask<ScRole>(MSG_CMD.GameEquipOnReq, Wearing(Cinder, Stack(Helmet, 1).GoodsIdUnique)).Unit;
+
+        Assert.Equal((bare.Attack, bare.Hp + 90, bare.Armor + 6), (worn.Attack, worn.Hp, worn.Armor));
+    }
+
     // A runeblade at its first star adds 120 attack and 0.05 crit chance, and 30% more of both to a wearer of its own camp;
     // Cinder is of fire.
     [Theory]
@@ -168,12 +182,18 @@ public sealed class GearTests : ProgressTest
         var souls = Stored.Stacks.Where(stack => stack.Value.Id == FlameSoul).Select(stack => stack.Key).ToArray();
         var bare = Unit();
         Do(MSG_CMD.GameRididoSoulOn, Wearing(Cinder, souls[0]));
+        Client.Pushes.Clear();
         var worn = Client.Ask<ScRole>(MSG_CMD.GameRididoSoulOn, Wearing(Cinder, souls[1])).Unit;
         Assert.Equal([souls[1]], worn.SoulIdUnique);
         Assert.True(worn.Attack > bare.Attack);
 
+        Assert.Equal(worn, PushedHero());
+
+        // The client reads the hero from the push, not the reply.
+        Client.Pushes.Clear();
         var off = Client.Ask<ScRole>(MSG_CMD.GameRididoSoulOff, Wearing(Cinder, souls[1])).Unit;
         Assert.Equal((bare.Attack, bare.Hp), (off.Attack, off.Hp));
+        Assert.Equal(off, PushedHero());
         Assert.Empty(off.SoulIdUnique);
         Assert.Equal(MSG_RESULT_ID.ArgumentError, Client.ResultOf(MSG_CMD.GameRididoSoulOff, Wearing(Cinder, souls[0])));
     }
