@@ -85,14 +85,15 @@ public sealed class ForgeTests : ProgressTest
         Assert.Equal(new() { [Runeblade] = 0, [Whetstone] = -110 + 4, [GoodsIds.Gold] = -10_600 }, Reported);
     }
 
-    // A new runeblade draws one of its row's six camps, each as likely, with the row's share; a sword's row names none.
+    // A new runeblade draws one of its row's six camps, each as likely, with the row's share, so sixty of them come in every
+    // camp, the last as well as the first; a sword's row names none.
     [Fact]
     public void ANewPieceDrawsItsCampFromItsRowsCamps()
     {
-        Change(turn => Bag.Grant(turn, [new(Runeblade, 12), new(Sword, 1)]));
+        Change(turn => Bag.Grant(turn, [new(Runeblade, 60), new(Sword, 1)]));
         var blades = Stored.Stacks.Values.Where(stack => stack.Id == Runeblade).ToList();
         Assert.All(blades, blade => Assert.Equal(1.3f, blade.CampCoeff));
-        Assert.InRange(blades.Select(blade => blade.Camp).Distinct().Count(), 3, 6);
+        Assert.Equal(6, blades.Select(blade => blade.Camp).Distinct().Count());
         Assert.All(blades, blade => Assert.InRange(blade.Camp, CAMP_TYPE.CtEarth, CAMP_TYPE.CtDark));
         Assert.Equal(CAMP_TYPE.CtNotCamp, Stored.Stacks.Values.Single(stack => stack.Id == Sword).Camp);
     }

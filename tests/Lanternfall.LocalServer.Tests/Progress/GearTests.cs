@@ -29,6 +29,9 @@ public sealed class GearTests : ProgressTest
         Assert.Equal(700u, Client.Ask<ScRole>(MSG_CMD.GameEquipStarLevelUp, overfeed).Equip.Exp);
         Assert.Equal(new() { [Sword] = -1, [Blade] = 0, [Whetstone] = -68, [GoodsIds.Gold] = -7000 }, Reported);
         Assert.Equal(BareAttack + 91, PushedHero().Attack);
+
+        // The melted sword is gone, though its empty stack stays, and can't be worn.
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, Client.ResultOf(MSG_CMD.GameEquipOnReq, Wearing(Pebble, sword)));
     }
 
     [Fact]
