@@ -18,7 +18,7 @@ public sealed class FormationTests : ProgressTest
         Assert.Equal(Stored.Formations[FMT_TYPE.FmtAfkCheckPoint], shown[(int)FMT_TYPE.FmtAfkCheckPoint].Fmt);
     }
 
-    // Each line-up holds one hero the field has room for besides a fault, so that the fault alone is what is refused.
+    // Each line-up holds a hero at place 0 beside its fault, so that the fault alone is what is refused.
     [Theory]
     [InlineData("a place off the field", FMT_TYPE.FmtTower)]
     [InlineData("a kind of line-up that there is not", (FMT_TYPE)999)]
