@@ -7,6 +7,7 @@ public sealed class ForgeTests : ProgressTest
 {
     private const uint Whetstone = 3001;
     private const uint Sword = 31001;
+    private const uint TopBlade = 31002;
     private const uint Runeblade = 31010;
     private const uint Sunblade = 31011;
     private const uint Crystal = 19001;
@@ -15,29 +16,54 @@ public sealed class ForgeTests : ProgressTest
     public void APieceRollsItsStarAttributesAtTheTopStarAndRefiningRerollsThem()
     {
         OpenGear();
-        Change(turn => Bag.Grant(turn, [new(Runeblade, 1), new(Sword, 1), new(Whetstone, 200), new(GoodsIds.Gold, 100_000)]));
+        Change(turn => Bag.Grant(
+            turn, [new(Runeblade, 1), new(Sword, 1), new(TopBlade, 1), new(Whetstone, 200), new(GoodsIds.Gold, 100_000)]));
         var (blade, sword) = (Stack(Runeblade, 1).GoodsIdUnique, Stack(Sword, 1).GoodsIdUnique);
         Assert.True(Stored.Stacks[blade] is { Camp: not CAMP_TYPE.CtNotCamp, CampCoeff: 1.3f, RollUid: 0 });
 
-        // Refining waits for the top star, which 1,150 experience reaches; what overflows comes back as whetstones.
+        // Refining waits for the top star, which 1,150 experience reaches; what overflows comes back as whetstones. A
+        // piece whose row names no refining is refused at its top star too.
         var refining = new CsRole { GoodsIdUnique = blade, CostExpVoucher = { [Whetstone] = 10 } };
         Refused(MSG_CMD.GameEquipScour, refining, MSG_RESULT_ID.ConditionError);
+        var topBlade = Stack(TopBlade, 1).GoodsIdUnique;
+        Change(turn => turn.Player.Stacks[topBlade].Exp = 100 + 200 + 400);
+        Refused(MSG_CMD.GameEquipScour, new CsRole { GoodsIdUnique = topBlade, CostExpVoucher = { [Whetstone] = 10 } }, MSG_RESULT_ID.ConditionError);
         var topped = Client.Ask<ScRole>(
             MSG_CMD.GameEquipStarLevelUp, new CsRole { GoodsIdUnique = blade, CostExpVoucher = { [Whetstone] = 120 } }).Equip;
         Assert.Equal((1150ul, 1), (topped.Exp, topped.AttrInfo.AttrAdd.Count));
         Assert.Equal(new() { [Runeblade] = 0, [Whetstone] = -120 + 5, [GoodsIds.Gold] = -11_500 }, Reported);
         Refused(MSG_CMD.GameEquipStarLevelUp, refining, MSG_RESULT_ID.ReachLimit);
-        var roll = Server.Game.Tables.Get<Equip2AttrRand>(row => row.Uid == topped.AttrInfo.IdUnique);
-        Assert.Equal(Server.Game.Tables.Get<Equip2>(row => row.Id == Runeblade).StarLevelupAttrRand[^1], roll.Id);
-        Assert.InRange(topped.AttrInfo.AttrAdd[0].Val / 10_000f, float.Parse(roll.AttrAddMin), float.Parse(roll.AttrAddMax));
+        AssertRolledFromItsGroup(topped);
 
-        // 100 of the 200 that a reroll needs, then a spare piece for the rest: it rerolls and starts again from 0.
+        // 100 of the 200 that a reroll needs, then a spare piece for the rest: it rerolls and starts again from 0. The roll
+        // it had is made one that no row gives, so that a reroll can't pass for the old roll drawn again.
         Assert.Equal(100ul, Client.Ask<ScRole>(MSG_CMD.GameEquipScour, refining).Equip.RefreExp);
         Assert.Equal(-1000, Reported[GoodsIds.Gold]);
+        Change(turn => turn.Player.Stacks[blade].StarRolls[0] = turn.Player.Stacks[blade].StarRolls[0] with { Value = 1_000_000 });
         var rerolled = Client.Ask<ScRole>(
             MSG_CMD.GameEquipScour, new CsRole { GoodsIdUnique = blade, GoodsIdUniques = { sword }, CostExpVoucher = { [Whetstone] = 10 } }).Equip;
         Assert.Equal((0ul, 1), (rerolled.RefreExp, rerolled.AttrInfo.AttrAdd.Count));
+        AssertRolledFromItsGroup(rerolled);
         Assert.Equal(new() { [Runeblade] = 0, [Sword] = -1, [Whetstone] = -10 + 2, [GoodsIds.Gold] = -1000 }, Reported);
+    }
+
+    // Each refine draws the runeblade's group anew: over sixty of them every row of it comes up (its weights are 3, 2 and 1),
+    // each with its attribute within that row's bounds.
+    [Fact]
+    public void RefiningDrawsEveryRowOfThePiecesGroupWithinItsBounds()
+    {
+        OpenGear();
+        Change(turn => Bag.Grant(turn, [new(Runeblade, 1), new(Whetstone, 60 * 20), new(GoodsIds.Gold, 60 * 2000)]));
+        var blade = Stack(Runeblade, 1).GoodsIdUnique;
+        Change(turn => turn.Player.Stacks[blade].Exp = 1150);
+        var refine = new CsRole { GoodsIdUnique = blade, CostExpVoucher = { [Whetstone] = 20 } };
+
+        var drawn = Enumerable.Range(0, 60).Select(_ => Client.Ask<ScRole>(MSG_CMD.GameEquipScour, refine).Equip).ToList();
+
+        var group = Server.Game.Tables.Get<Equip2>(row => row.Id == Runeblade).StarLevelupAttrRand[^1];
+        var rows = Server.Game.Tables.Rows<Equip2AttrRand>().Where(row => row.Id == group).Select(row => row.Uid).Order();
+        Assert.Equal(rows, drawn.Select(piece => piece.AttrInfo.IdUnique).Distinct().Order());
+        Assert.All(drawn, AssertRolledFromItsGroup);
     }
 
     // A piece part of the way up takes only what is left to its top star, and rolls nothing before it; a melted sword of
@@ -59,14 +85,15 @@ public sealed class ForgeTests : ProgressTest
         Assert.Equal(new() { [Runeblade] = 0, [Whetstone] = -110 + 4, [GoodsIds.Gold] = -10_600 }, Reported);
     }
 
-    // A new runeblade draws one of its row's six camps, each as likely, with the row's share; a sword's row names none.
+    // A new runeblade draws one of its row's six camps, each as likely, with the row's share, so sixty of them come in every
+    // camp, the last as well as the first; a sword's row names none.
     [Fact]
     public void ANewPieceDrawsItsCampFromItsRowsCamps()
     {
-        Change(turn => Bag.Grant(turn, [new(Runeblade, 12), new(Sword, 1)]));
+        Change(turn => Bag.Grant(turn, [new(Runeblade, 60), new(Sword, 1)]));
         var blades = Stored.Stacks.Values.Where(stack => stack.Id == Runeblade).ToList();
         Assert.All(blades, blade => Assert.Equal(1.3f, blade.CampCoeff));
-        Assert.InRange(blades.Select(blade => blade.Camp).Distinct().Count(), 3, 6);
+        Assert.Equal(6, blades.Select(blade => blade.Camp).Distinct().Count());
         Assert.All(blades, blade => Assert.InRange(blade.Camp, CAMP_TYPE.CtEarth, CAMP_TYPE.CtDark));
         Assert.Equal(CAMP_TYPE.CtNotCamp, Stored.Stacks.Values.Single(stack => stack.Id == Sword).Camp);
     }
@@ -198,4 +225,11 @@ public sealed class ForgeTests : ProgressTest
     }
 
     private void OpenGear() => Change(turn => turn.Player.ClearedStage = 104);
+
+    private void AssertRolledFromItsGroup(EquipUnit piece)
+    {
+        var roll = Server.Game.Tables.Get<Equip2AttrRand>(row => row.Uid == piece.AttrInfo.IdUnique);
+        Assert.Equal(Server.Game.Tables.Get<Equip2>(row => row.Id == Runeblade).StarLevelupAttrRand[^1], roll.Id);
+        Assert.InRange(piece.AttrInfo.AttrAdd[0].Val / 10_000f, float.Parse(roll.AttrAddMin), float.Parse(roll.AttrAddMax));
+    }
 }

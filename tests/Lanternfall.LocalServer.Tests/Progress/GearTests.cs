@@ -29,6 +29,9 @@ public sealed class GearTests : ProgressTest
         Assert.Equal(700u, Client.Ask<ScRole>(MSG_CMD.GameEquipStarLevelUp, overfeed).Equip.Exp);
         Assert.Equal(new() { [Sword] = -1, [Blade] = 0, [Whetstone] = -68, [GoodsIds.Gold] = -7000 }, Reported);
         Assert.Equal(BareAttack + 91, PushedHero().Attack);
+
+        // The melted sword is gone, though its empty stack stays, and can't be worn.
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, Client.ResultOf(MSG_CMD.GameEquipOnReq, Wearing(Pebble, sword)));
     }
 
     [Fact]
@@ -92,6 +95,39 @@ public sealed class GearTests : ProgressTest
         Assert.Equal((MSG_RESULT_ID.Success, MSG_RESULT_ID.ArgumentError), (Release(), Release()));
     }
 
+    // A piece fits only a hero of its row's career, read from the wearer's own row: Cinder is a fighter, Tinder (302) of the
+    // second career, whose sword and helmet are 31201 and 32201. A request that holds one piece that doesn't fit wears none.
+    [Theory]
+    [InlineData(Cinder, new[] { Sword }, MSG_RESULT_ID.Success)]
+    [InlineData(Cinder, new[] { 31201u }, MSG_RESULT_ID.ConditionError)]
+    [InlineData(Cinder, new[] { Sword, 32201u }, MSG_RESULT_ID.ConditionError)]
+    [InlineData(302u, new[] { 31201u, 32201u }, MSG_RESULT_ID.Success)]
+    [InlineData(302u, new[] { Sword }, MSG_RESULT_ID.ConditionError)]
+    public void AHeroWearsOnlyThePiecesOfHisOwnCareer(uint roleId, uint[] pieceIds, MSG_RESULT_ID expected)
+    {
+        OpenGear();
+        Change(turn => Bag.Grant(turn, [new(130000 + 302, 1), .. pieceIds.Select(id => new GoodsAmount(id, 1))]));
+        var pieces = pieceIds.Select(id => Stack(id, 1).GoodsIdUnique).ToList();
+        var request = new CsRole { RoleIdUnique = HeroOf(roleId), GoodsIdUniques = { pieces } };
+
+        Assert.Equal(expected, Client.ResultOf(MSG_CMD.GameEquipOnReq, request));
+        Assert.Equal(expected == MSG_RESULT_ID.Success ? pieces : [], Stored.Heroes[HeroOf(roleId)].Equipment);
+    }
+
+    // A helmet at its first star adds 90 health and 6 armor, flat.
+    [Fact]
+    public void AHelmetAddsItsHealthAndArmorToItsWearer()
+    {
+        const uint Helmet = 32001;
+        OpenGear();
+        Give(Helmet, 1);
+        var bare = Unit();
+
+        var worn = Client.Ask<ScRole>(MSG_CMD.GameEquipOnReq, Wearing(Cinder, Stack(Helmet, 1).GoodsIdUnique)).Unit;
+
+        Assert.Equal((bare.Attack, bare.Hp + 90, bare.Armor + 6), (worn.Attack, worn.Hp, worn.Armor));
+    }
+
     // A runeblade at its first star adds 120 attack and 0.05 crit chance, and 30% more of both to a wearer of its own camp;
     // Cinder is of fire.
     [Theory]
@@ -149,12 +185,18 @@ public sealed class GearTests : ProgressTest
         var souls = Stored.Stacks.Where(stack => stack.Value.Id == FlameSoul).Select(stack => stack.Key).ToArray();
         var bare = Unit();
         Do(MSG_CMD.GameRididoSoulOn, Wearing(Cinder, souls[0]));
+        Client.Pushes.Clear();
         var worn = Client.Ask<ScRole>(MSG_CMD.GameRididoSoulOn, Wearing(Cinder, souls[1])).Unit;
         Assert.Equal([souls[1]], worn.SoulIdUnique);
         Assert.True(worn.Attack > bare.Attack);
 
+        Assert.Equal(worn, PushedHero());
+
+        // The client reads the hero from the push, not the reply.
+        Client.Pushes.Clear();
         var off = Client.Ask<ScRole>(MSG_CMD.GameRididoSoulOff, Wearing(Cinder, souls[1])).Unit;
         Assert.Equal((bare.Attack, bare.Hp), (off.Attack, off.Hp));
+        Assert.Equal(off, PushedHero());
         Assert.Empty(off.SoulIdUnique);
         Assert.Equal(MSG_RESULT_ID.ArgumentError, Client.ResultOf(MSG_CMD.GameRididoSoulOff, Wearing(Cinder, souls[0])));
     }

@@ -9,12 +9,50 @@ public sealed class PossessionTests : ProgressTest
         var request = new CsRole { RoleIdUnique = HeroOf(Cinder), Level = 11 };
 
         var previews = Client.Ask<ScRole>(MSG_CMD.GameGetRoleInfo2, request).Units;
+        var preview = Client.Ask<ScRole>(MSG_CMD.GameGetRoleInfoReq, request).Unit;
         var raised = Client.Ask<ScRole>(MSG_CMD.GameRoleLevelUpReq, request).Unit;
 
         Assert.Equal(Enumerable.Range(2, 10), previews.Select(unit => (int)unit.Level));
-        Assert.Equal(previews[^1], raised);
+        Assert.Equal((previews[^1], preview), (raised, raised));
         Assert.Equal(new() { [GoodsIds.Gold] = -1908, [GoodsIds.Food] = -1492, [GoodsIds.StarStone] = -10 }, Reported);
         Assert.Empty(Client.Changes.RolePair);
+    }
+
+    // Cinder's three stars hold him to level 80: he reaches it, and not a level past it.
+    [Fact]
+    public void AHeroRisesToTheCapOfHisStarsAndNoFurther()
+    {
+        var cinder = HeroOf(Cinder);
+        Change(turn =>
+        {
+            turn.Player.Heroes[cinder].Level = 79;
+            Bag.Grant(turn, [new(GoodsIds.Gold, 20_000), new(GoodsIds.Food, 20_000), new(GoodsIds.StarStone, 1000)]);
+        });
+
+        Assert.Equal(80u, Client.Ask<ScRole>(MSG_CMD.GameRoleLevelUpReq, new CsRole { RoleIdUnique = cinder, Level = 80 }).Unit.Level);
+        Assert.Equal(new() { [GoodsIds.Gold] = -8400, [GoodsIds.Food] = -8700, [GoodsIds.StarStone] = -640 }, Reported);
+        Refused(MSG_CMD.GameRoleLevelUpReq, new CsRole { RoleIdUnique = cinder, Level = 81 }, MSG_RESULT_ID.RoleStarLockLevel);
+    }
+
+    // A preview shows the hero at any level that the table has, up to 240, and at any star of his own kind: Cinder's go to
+    // eight, other kinds' to eleven. A nought keeps what he has, level 1 and three stars; the hero himself stays so.
+    [Theory]
+    [InlineData(240u, 0u, 240u, 3u)]
+    [InlineData(0u, 8u, 1u, 8u)]
+    [InlineData(241u, 0u, 0u, 0u)]
+    [InlineData(0u, 9u, 0u, 0u)]
+    public void APreviewShowsAnyLevelOfTheTableAndAnyStarOfTheHerosKind(uint level, uint star, uint shownLevel, uint shownStar)
+    {
+        var request = new CsRole { RoleIdUnique = HeroOf(Cinder), Level = level, StarLevel = star };
+        if (shownLevel == 0)
+        {
+            Refused(MSG_CMD.GameGetRoleInfoReq, request, MSG_RESULT_ID.ArgumentError);
+            return;
+        }
+
+        var unit = Client.Ask<ScRole>(MSG_CMD.GameGetRoleInfoReq, request).Unit;
+        Assert.Equal((shownLevel, shownStar), (unit.Level, unit.StarLevel));
+        Assert.Equal((1u, 3u), (Stored.Heroes[HeroOf(Cinder)].Level, Stored.Heroes[HeroOf(Cinder)].Star));
     }
 
     [Fact]

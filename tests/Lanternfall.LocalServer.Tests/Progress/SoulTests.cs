@@ -27,11 +27,12 @@ public sealed class SoulTests : ProgressTest
         Assert.InRange(worn.Hp, bare + 900 + (bare + 900) * 0.04, bare + 900 + (bare + 900) * 0.06);
     }
 
-    // The bounds of each roll row, in the ten-thousandths that a roll keeps.
+    // The bounds of each roll row, in the ten-thousandths that a roll keeps. Each row of a group is as likely as the other,
+    // so twenty draws of each group find both.
     [Fact]
-    public void EachRollIsDrawnWithinTheBoundsOfItsRow()
+    public void EachRollIsDrawnWithinTheBoundsOfItsRowAndEveryRowIsDrawn()
     {
-        Give(StoneSoul, 8);
+        Give(StoneSoul, 20);
         var rolls = Stored.Stacks.Values.Where(stack => stack.Id == StoneSoul).SelectMany(stack => stack.Rolls!).ToList();
         var bounds = new Dictionary<uint, (uint Least, uint Most)>
         {
@@ -43,7 +44,8 @@ public sealed class SoulTests : ProgressTest
             [90032] = (300, 900),
         };
 
-        Assert.Equal(24, rolls.Count);
+        Assert.Equal(60, rolls.Count);
+        Assert.Equal(bounds.Keys.Order(), rolls.Select(roll => roll.RowUid).Distinct().Order());
         Assert.All(rolls, roll => Assert.InRange(roll.Value, bounds[roll.RowUid].Least, bounds[roll.RowUid].Most));
         Assert.Contains(rolls, roll => roll.Value != bounds[roll.RowUid].Least);
         Assert.Contains(rolls, roll => roll.Value != bounds[roll.RowUid].Most);
@@ -121,6 +123,7 @@ public sealed class SoulTests : ProgressTest
         Assert.Equal(before[0], Stored.Stacks[target].Rolls![0]);
         Assert.Empty(Stored.Stacks[spent].Rolls!);
         Assert.Equal(3, reply.GoodsUnit.Rididosoul.AttrInfo.Count);
+        Assert.Equal(Stored.Stacks[target].Rolls!.Select(roll => (roll.RowUid, roll.Kind, roll.AddType, roll.Value)), Sent(reply.GoodsUnit));
         Assert.Equal(-6, Reported[Crystal]);
         Assert.Empty(Client.Changes.GoodsPair[spent].Rididosoul.AttrInfo);
 
@@ -152,15 +155,60 @@ public sealed class SoulTests : ProgressTest
             Refused(MSG_CMD.GameRididoSoulScour, request, expected);
         }
 
-        // The first empty slot may be filled, but not one beyond it; a worn soul can't be spent.
+        // The first empty slot may be filled, but not one beyond it, nor one past the last of a soul whose slots are full; a
+        // worn soul can't be spent.
         Give(Crystal, 100);
         Refused(MSG_CMD.GameRididoSoulScour, Scour(target, spent, 3), MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameRididoSoulScour, Scour(spent, target, 3), MSG_RESULT_ID.ArgumentError);
         Change(turn => turn.Player.Heroes[HeroOf(Cinder)].Souls.Add(spent));
         Refused(MSG_CMD.GameRididoSoulScour, Scour(target, spent, 2), MSG_RESULT_ID.ConditionError);
         Assert.Equal(rolls, Stored.Stacks[target].Rolls);
         Change(turn => turn.Player.Heroes[HeroOf(Cinder)].Souls.Remove(spent));
         Do(MSG_CMD.GameRididoSoulScour, Scour(target, spent, 2));
         Assert.Equal(3, Stored.Stacks[target].Rolls!.Count);
+    }
+
+    // The hero who wears the soul changes with it, and the client hears of it at once, after a baptism and after its undo.
+    [Fact]
+    public void ABaptismAndItsUndoOfAWornSoulPushTheWearersNewStats()
+    {
+        var (target, spent) = TwoSouls();
+        Give(Crystal, 100);
+        var cinder = HeroOf(Cinder);
+        Change(turn => turn.Player.Heroes[cinder].Souls.Add(target));
+        RoleUnit Shown() => Client.Ask<ScRole>(MSG_CMD.GameGetRoleInfoReq, new CsRole { RoleIdUnique = cinder }).Unit;
+        RoleUnit Pushed() => ScRole.Parser.ParseFrom(Assert.Single(Client.Pushes).Body).UnitPair[cinder];
+        var before = Shown();
+
+        Client.Pushes.Clear();
+        Do(MSG_CMD.GameRididoSoulScour, Scour(target, spent, 0));
+        var baptized = Pushed();
+        Assert.NotEqual(before, baptized);
+        Assert.Equal(Shown(), baptized);
+
+        Client.Pushes.Clear();
+        Do(MSG_CMD.GameRididoSoulScourRevert, new CsSoul { SelfIdUnique = target });
+        Assert.Equal(before, Pushed());
+    }
+
+    // A build from before souls rolled stored them without rolls. Such a soul has none to give, is worn with its own
+    // attributes, takes a roll into its first slot, and is shown at the next login as one without rolls.
+    [Fact]
+    public void ASoulStoredWithoutRollsIsWornBaptizedAndShownAsOneWithNone()
+    {
+        var (target, spent) = TwoSouls();
+        Give(Crystal, 100);
+        var (cinder, moss) = (HeroOf(Cinder), Stored.Stacks.First(entry => entry.Value.Id == MossSoul).Key);
+        Change(turn => (turn.Player.Stacks[target].Rolls, turn.Player.Stacks[moss].Rolls) = (null, null));
+
+        Refused(MSG_CMD.GameRididoSoulScour, Scour(spent, target, 0), MSG_RESULT_ID.ConditionError);
+        Change(turn => turn.Player.Heroes[cinder].Souls.Add(target));
+        Assert.Equal([target], Client.Ask<ScRole>(MSG_CMD.GameGetRoleInfoReq, new CsRole { RoleIdUnique = cinder }).Unit.SoulIdUnique);
+        var offered = Stored.Stacks[spent].Rolls!.ToList();
+        var reply = Client.Ask<ScSoul>(MSG_CMD.GameRididoSoulScour, Scour(target, spent, 0));
+        Assert.Equal([offered[(int)reply.RandIdx]], Stored.Stacks[target].Rolls);
+
+        Assert.Empty(LogIn().Snapshot.Goodsinfo.UnitPair[moss].Rididosoul.AttrInfo);
     }
 
     [Fact]
@@ -210,6 +258,14 @@ public sealed class SoulTests : ProgressTest
         Give(MossSoul, 1);
         return (Stored.Stacks.Single(entry => entry.Value.Id == StoneSoul).Key, Stored.Stacks.Single(entry => entry.Value.Id == DuskSoul).Key);
     }
+
+    /// <summary>The rolls of a soul as the client is sent them, in the stored rolls' terms.</summary>
+    private static IEnumerable<(uint, uint, uint, uint)> Sent(GoodsUnit soul) =>
+        soul.Rididosoul.AttrInfo.Select(info =>
+        {
+            var roll = Assert.Single(info.AttrAdd);
+            return (info.IdUnique, (uint)roll.AttrType, (uint)roll.AddType, roll.Val);
+        });
 
     private uint OnlyStackOf(uint goodsId) => Stored.Stacks.Single(entry => entry.Value.Id == goodsId).Key;
 
