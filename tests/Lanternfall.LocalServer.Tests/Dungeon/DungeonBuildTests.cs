@@ -6,6 +6,7 @@ public sealed class DungeonBuildTests : ProgressTest
     private const uint Blade = 1201011;
     private const uint BetterBlade = 1201012;
     private const uint Cloak = 1201021;
+    private const uint BetterCloak = 1201022;
     private const uint Ring = 1201041;
     private const uint Shard = 1202011;
     private const uint EmberTonic = 1203011;
@@ -14,6 +15,7 @@ public sealed class DungeonBuildTests : ProgressTest
     private const uint SmithsBlessing = 103;
     private const uint ForgeLore = 105;
     private const uint TradersEye = 107;
+    private const uint StarBond = 108;
 
     private DungeonRun Run => Stored.DungeonRun!;
 
@@ -113,6 +115,13 @@ public sealed class DungeonBuildTests : ProgressTest
         Do(MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = blade });
         Assert.Equal((0, 1, 10), (RunBag.CountOf(Run, Blade), RunBag.CountOf(Run, BetterBlade), RunBag.CountOf(Run, GoodsIds.RunExplorePoint)));
 
+        // A piece becomes the next star of its own slot and set: the cloak its own, though the blade's is listed first.
+        GiveRun(Cloak, 1);
+        GiveRun(GoodsIds.RunExplorePoint, 30);
+        Do(MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = StackOf(Cloak) });
+        Assert.Equal((0, 1, 1, 0), (RunBag.CountOf(Run, Cloak), RunBag.CountOf(Run, BetterCloak), RunBag.CountOf(Run, BetterBlade),
+            RunBag.CountOf(Run, GoodsIds.RunExplorePoint)));
+
         // The talent's first level reaches one star only.
         GiveRun(GoodsIds.RunExplorePoint, 200);
         Refused(MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = StackOf(BetterBlade) }, MSG_RESULT_ID.ConditionError);
@@ -191,7 +200,9 @@ public sealed class DungeonBuildTests : ProgressTest
         Do(MSG_CMD.GameSwitchCombatPosition, new CsMap { SwitchIdx = { 0, 5 } });
         Assert.Equal(before[0], Run.LineUp[5]);
         Assert.False(Run.LineUp.ContainsKey(0));
-        Refused(MSG_CMD.GameSwitchCombatPosition, new CsMap { SwitchIdx = { 0, 6 } }, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameSwitchCombatPosition, new CsMap { SwitchIdx = { 5, 6 } }, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameSwitchCombatPosition, new CsMap { SwitchIdx = { 0, 4 } }, MSG_RESULT_ID.ArgumentError);
+        Assert.Equal(before[0], Run.LineUp[5]);
         Refused(MSG_CMD.GameSwitchCombatPosition, new CsMap { SwitchIdx = { 1 } }, MSG_RESULT_ID.ArgumentError);
     }
 
@@ -220,6 +231,7 @@ public sealed class DungeonBuildTests : ProgressTest
     [InlineData(new uint[] { Blade }, new uint[] { 106, 1 }, 0, 800, 0)]
     [InlineData(new uint[] { Blade, Cloak }, new uint[] { 106, 2 }, 0, 1050, 1600)]
     [InlineData(new uint[0], new uint[] { KeenEdge, 2, StoutHeart, 1 }, 500, 1100, 400)]
+    [InlineData(new uint[] { BetterBlade, Cloak, Ring }, new uint[] { StarBond, 1 }, 0, 1305, 460)]
     public void TheBuildRaisesTheTeamByItsGearSetsTalentsAndTonics(uint[] worn, uint[] talents, int tonic, float attack, float hp)
     {
         Enter();

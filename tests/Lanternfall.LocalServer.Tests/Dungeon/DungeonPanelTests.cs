@@ -197,6 +197,32 @@ public sealed class DungeonPanelTests : ProgressTest
         Assert.Contains(hired.Key, Client.Changes.DelRoleIdUniuqe);
     }
 
+    // A carriage offers three different hires of the six its row lists, and a house two of its four fates, drawn by the run's
+    // luck each time one is laid: over a few of them every one of the row's comes up.
+    [Theory]
+    [InlineData(FloorServices.CarriageElement, 3)]
+    [InlineData(FloorServices.DivinationElement, 2)]
+    public void ACarriageOrAHouseOffersADrawOfTheOnesItsRowLists(int elementId, int offered)
+    {
+        Start();
+        ExploreAll();
+        var listed = Cell.Numbers<int>(Server.Game.Tables.Get<RoomElement>(row => row.Id == elementId).FuncParam).ToHashSet();
+        var seen = new HashSet<int>();
+        for (int laid = 0; laid < 10; laid++)
+        {
+            Change(turn => turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)
+                .Single(element => element.ElementId == elementId).Stock = null);
+            var shown = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Show(At(elementId)));
+            var offers = elementId == FloorServices.CarriageElement
+                ? shown.CombatEndUnits.Values.Select(unit => (int)unit.MonsterId).ToList()
+                : shown.Diviunits.Select(fate => (int)fate.Id).ToList();
+            Assert.Equal(offered, offers.Distinct().Count());
+            Assert.Subset(listed, offers.ToHashSet());
+            seen.UnionWith(offers);
+        }
+        Assert.Equal(listed, seen);
+    }
+
     [Fact]
     public void AHiredHeroFightsOnlyInItsOwnRunAndNoTwoHiresShareAnId()
     {

@@ -358,6 +358,41 @@ public sealed class DungeonTests : ProgressTest
         Assert.All(fight.Units.Take(Team.Size).Where(unit => unit.IdUnique != 0), unit => Assert.InRange((int)unit.Hp, 1, limits[unit.IdUnique]));
     }
 
+    // Three heroes of one camp earn a bonus that raises the HP limit they fight with past the run's own. A fight still starts
+    // each hero at the HP he carries, a wounded one where he is and one who carries more than the run's limit (it was raised
+    // by gear since taken off) at that limit, and nobody leaves it with more than the limit, though the healer among them
+    // heals past it within the fight.
+    [Fact]
+    public void AFightStartsEachHeroAtTheHpHeCarriesHeldToTheRunsLimit()
+    {
+        const uint Pebble = 101, Bramble = 102, Truffle = 103;
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 110);
+            var heroes = new[] { Pebble, Bramble, Truffle }.Select(role => Roster.Add(turn, role, 5, 30).UniqueId).ToList();
+            Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+        });
+        Enter();
+        var (wounded, carrying) = (Run.LineUp[0], Run.LineUp[1]);
+        var limits = Run.Team.ToDictionary(hero => hero.Key, hero => hero.Value.HpLimit);
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Team[wounded] = run.Team[wounded] with { Hp = limits[wounded] / 2 };
+            run.Team[carrying] = new HeroHealth(limits[carrying] * 102 / 100, limits[carrying] * 102 / 100);
+            run.Cells[run.StartRoom]!.Elements.Add(new DungeonElement { ElementId = FloorPlan.MonsterElement, MonsterGroup = 108 });
+        });
+
+        var fight = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.MonsterElement, Idx = Run.StartRoom }).CombatInfo;
+        Assert.True(Battle.LeftWon(fight));
+        var (first, second) = (fight.Units[0], fight.Units[1]);
+        Assert.Equal((wounded, carrying), (first.IdUnique, second.IdUnique));
+        Assert.InRange((int)second.Hplimit, limits[carrying] * 102 / 100 + 1, int.MaxValue);
+        Assert.Equal(((uint)limits[wounded] / 2, (uint)limits[carrying]), (first.Hp, second.Hp));
+        Assert.All(limits, hero => Assert.Equal(hero.Value, Run.Team[hero.Key].HpLimit));
+        Assert.All(limits, hero => Assert.InRange(Run.Team[hero.Key].Hp, 0, hero.Value));
+    }
+
     [Fact]
     public void AReviveCardBringsTheFallenBackAsOftenAsTheRunAllows()
     {

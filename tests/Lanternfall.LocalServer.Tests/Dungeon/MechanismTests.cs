@@ -246,14 +246,18 @@ public sealed class MechanismTests : ProgressTest
     }
 
     // The revive dragon brings one hero back to his full HP: a fallen one before any other, else the one with the smallest
-    // share of his HP left; with every hero hale nobody changes. It does so once. HP are given in percent of each limit.
+    // share of his HP left, whatever his limit; with every hero hale nobody changes. It does so once. HP are given in percent
+    // of each limit, and a case may give the limits too: the hero with the most HP lost, or the fewest left, is not always
+    // the most wounded.
     [Theory]
-    [InlineData(new[] { 50, 0, 100 }, 1)]
-    [InlineData(new[] { 60, 30, 100 }, 1)]
-    [InlineData(new[] { 30, 60, 100 }, 0)]
-    [InlineData(new[] { 100, 100, 40 }, 2)]
-    [InlineData(new[] { 100, 100, 100 }, -1)]
-    public void TheDragonRestoresTheFallenOrElseTheMostWoundedOnce(int[] percents, int restored)
+    [InlineData(new[] { 50, 0, 100 }, 1, null)]
+    [InlineData(new[] { 60, 30, 100 }, 1, null)]
+    [InlineData(new[] { 30, 60, 100 }, 0, null)]
+    [InlineData(new[] { 100, 100, 40 }, 2, null)]
+    [InlineData(new[] { 100, 100, 100 }, -1, null)]
+    [InlineData(new[] { 60, 50, 100 }, 1, new[] { 1000, 10000, 1000 })]
+    [InlineData(new[] { 10, 50, 100 }, 0, new[] { 1000, 10000, 1000 })]
+    public void TheDragonRestoresTheFallenOrElseTheMostWoundedOnce(int[] percents, int restored, int[]? limits)
     {
         EnterRow(new DungeonElement { ElementId = FloorPlan.ChestElement }, start: [new DungeonElement { ElementId = FloorMechanisms.DragonElement }]);
         var heroes = Run.Team.Keys.ToList();
@@ -261,7 +265,10 @@ public sealed class MechanismTests : ProgressTest
         {
             var team = turn.Player.DungeonRun!.Team;
             foreach (var (index, hero) in heroes.Index())
-                team[hero] = team[hero] with { Hp = team[hero].HpLimit * percents[index] / 100 };
+            {
+                int limit = limits?[index] ?? team[hero].HpLimit;
+                team[hero] = new HeroHealth(limit * percents[index] / 100, limit);
+            }
         });
         var before = new Dictionary<uint, HeroHealth>(Run.Team);
 
