@@ -5,6 +5,7 @@ public sealed class DungeonBuildTests : ProgressTest
     private const uint Chapter = 11;
     private const uint Blade = 1201011;
     private const uint BetterBlade = 1201012;
+    private const uint BestBlade = 1201013;
     private const uint Cloak = 1201021;
     private const uint BetterCloak = 1201022;
     private const uint Ring = 1201041;
@@ -122,9 +123,14 @@ public sealed class DungeonBuildTests : ProgressTest
         Assert.Equal((0, 1, 1, 0), (RunBag.CountOf(Run, Cloak), RunBag.CountOf(Run, BetterCloak), RunBag.CountOf(Run, BetterBlade),
             RunBag.CountOf(Run, GoodsIds.RunExplorePoint)));
 
-        // The talent's first level reaches one star only.
+        // The talent's first level reaches one star only; its second reaches two, and the cloak's second is the top of its slot.
         GiveRun(GoodsIds.RunExplorePoint, 200);
         Refused(MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = StackOf(BetterBlade) }, MSG_RESULT_ID.ConditionError);
+        Learn(ForgeLore);
+        Refused(MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = StackOf(BetterCloak) }, MSG_RESULT_ID.ReachLimit);
+        Do(MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = StackOf(BetterBlade) });
+        Assert.Equal((1, 0, 1, 120), (RunBag.CountOf(Run, BetterCloak), RunBag.CountOf(Run, BetterBlade), RunBag.CountOf(Run, BestBlade),
+            RunBag.CountOf(Run, GoodsIds.RunExplorePoint)));
     }
 
     [Fact]
@@ -138,6 +144,7 @@ public sealed class DungeonBuildTests : ProgressTest
         GiveRun(Cloak, 1);
         Refused(MSG_CMD.GameSellGoods, new CsGoods { GoodsIdUnique = StackOf(Cloak), GoodsId = Cloak, GoodsNum = 2 }, MSG_RESULT_ID.CostNotEnough);
         Refused(MSG_CMD.GameSellGoods, new CsGoods { GoodsIdUnique = StackOf(Cloak), GoodsId = Ring, GoodsNum = 1 }, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameSellGoods, new CsGoods { GoodsIdUnique = StackOf(Cloak), GoodsId = Cloak, GoodsNum = 0 }, MSG_RESULT_ID.ArgumentError);
 
         GiveRun(Shard, 9);
         var compose = new CsGoods { GoodsIdUnique = StackOf(Shard), GoodsId = Shard, GoodsNum = 2 };
