@@ -115,13 +115,21 @@ public sealed class MechanismTests : ProgressTest
         Assert.Contains(opened.DropGoodsPair.Values, goods => goods.Id == GoodsIds.Diamond);
     }
 
+    // Floors of every layer, two of each, so that each pair of mechanisms is laid: each floor has the two of its layer, whose
+    // gears, lever, altar of keys, board, portal and dragon stand on the open side of its doors.
     [Fact]
     public void FurnishedFloorsKeepEveryGearAndTheLeverOnTheOpenSideOfTheirDoors()
     {
         Ready();
-        for (int floor = 0; floor < 8; floor++)
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+        for (int floor = 0; floor < 12; floor++)
         {
-            Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+            uint layer = (uint)(floor % 6 + 1);
+            Change(turn =>
+            {
+                turn.Player.DungeonRun!.Layer = layer;
+                FloorPlan.Lay(turn, turn.Player.DungeonRun!);
+            });
             var rooms = Enumerable.Range(0, Run.Cells.Count).Where(i => Run.Cells[i] is not null).ToList();
             var doors = rooms.Where(i => Run.Cells[i]!.Elements.Any(e => e.ElementId is FloorMechanisms.KeyDoorElement or FloorMechanisms.GearDoorElement or FloorMechanisms.PullDoorElement)).ToList();
             Assert.All(doors, room => Assert.Single(Run.Cells[room]!.Open));
@@ -134,6 +142,28 @@ public sealed class MechanismTests : ProgressTest
             Assert.All(doors, room => Assert.True(
                 Run.Cells[room]!.Elements[0].ElementId != FloorMechanisms.PullDoorElement
                 || Run.Cells[Run.StartRoom]!.Elements.Any(e => e.ElementId == FloorMechanisms.LeverElement)));
+
+            var kinds = ((layer - 1) % 3) switch
+            {
+                0 => new[] { FloorMechanisms.Mechanism.KeyDoor, FloorMechanisms.Mechanism.GearDoor },
+                1 => [FloorMechanisms.Mechanism.PullDoor, FloorMechanisms.Mechanism.Board],
+                _ => [FloorMechanisms.Mechanism.Portal, FloorMechanisms.Mechanism.Dragon],
+            };
+            var start = Run.Cells[Run.StartRoom]!.Elements.Select(e => e.ElementId).ToList();
+            var laid = rooms.SelectMany(room => Run.Cells[room]!.Elements.Select(e => e.ElementId)).ToList();
+            bool Has(FloorMechanisms.Mechanism kind) => kinds.Contains(kind);
+            Assert.True(Has(FloorMechanisms.Mechanism.KeyDoor) || !laid.Contains(FloorMechanisms.KeyDoorElement));
+            Assert.True(Has(FloorMechanisms.Mechanism.GearDoor) || !laid.Contains(FloorMechanisms.GearDoorElement) && !laid.Contains(FloorMechanisms.ThornAltarElement));
+            Assert.True(Has(FloorMechanisms.Mechanism.PullDoor) || !laid.Contains(FloorMechanisms.PullDoorElement));
+            Assert.Equal(laid.Contains(FloorMechanisms.PullDoorElement), start.Contains(FloorMechanisms.LeverElement));
+            Assert.Equal(Has(FloorMechanisms.Mechanism.KeyDoor) || Has(FloorMechanisms.Mechanism.Board), start.Contains(FloorMechanisms.AltarElement));
+            Assert.Equal(Has(FloorMechanisms.Mechanism.Board), start.Contains(FloorMechanisms.MatrixElement));
+            Assert.Equal(Has(FloorMechanisms.Mechanism.Portal), start.Contains(FloorMechanisms.PortalElement));
+            Assert.Equal(Has(FloorMechanisms.Mechanism.Portal), laid.Contains(FloorMechanisms.ShrineElement));
+            Assert.Equal(Has(FloorMechanisms.Mechanism.Dragon), laid.Count(id => id == FloorMechanisms.DragonElement) == 1);
+            Assert.Equal(Has(FloorMechanisms.Mechanism.Dragon), laid.Contains(FloorMechanisms.SpringElement));
+            Assert.All(doors, room => Assert.DoesNotContain(Run.Cells[room]!.Elements, e => e.ElementId is FloorMechanisms.DragonElement
+                or FloorMechanisms.LeverElement or FloorMechanisms.AltarElement or FloorMechanisms.MatrixElement));
         }
     }
 
