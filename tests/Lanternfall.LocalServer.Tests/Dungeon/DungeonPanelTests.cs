@@ -15,6 +15,10 @@ public sealed class DungeonPanelTests : ProgressTest
                      FloorServices.RuneChestElement, FloorServices.DivinationElement })
             Assert.True(RoomOf(element) >= 0, $"element {element} is missing");
         Assert.Single(Run.Room(RoomOf(FloorServices.DivinationElement))!.Open);
+
+        // The guard that walks about the house is the only one of them that fights.
+        var services = Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).Where(e => FloorServices.IsService(e.ElementId));
+        Assert.All(services, e => Assert.Equal(e.ElementId == FloorServices.PatrolElement ? FloorServices.PatrolGroup : 0, e.MonsterGroup));
         Assert.InRange(Run.Room(RoomOf(FloorServices.SpaceShopElement))!.Open.Count, 1, 2);
     }
 

@@ -122,6 +122,7 @@ public sealed class MechanismTests : ProgressTest
     {
         Ready();
         Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+        var characters = new HashSet<int>();
         for (int floor = 0; floor < 12; floor++)
         {
             uint layer = (uint)(floor % 6 + 1);
@@ -164,7 +165,26 @@ public sealed class MechanismTests : ProgressTest
             Assert.Equal(Has(FloorMechanisms.Mechanism.Dragon), laid.Contains(FloorMechanisms.SpringElement));
             Assert.All(doors, room => Assert.DoesNotContain(Run.Cells[room]!.Elements, e => e.ElementId is FloorMechanisms.DragonElement
                 or FloorMechanisms.LeverElement or FloorMechanisms.AltarElement or FloorMechanisms.MatrixElement));
+
+            // The owl advises on odd floors and the old root fights with the floor's monsters on even ones, in a room of its own
+            // side spots that is neither the start, nor the exit, nor behind a door, nor the market's or the house's.
+            // A floor with no such room has none.
+            int exit = rooms.Single(room => Run.Cells[room]!.Elements.Any(e => e.ElementId == FloorPlan.ExitElement));
+            var standing = rooms.Where(room => Run.Cells[room]!.Elements.Any(e => e.ElementId is FloorCharacters.HermitElement or FloorCharacters.ChallengerElement)).ToList();
+            if (standing is not [var character])
+            {
+                Assert.Empty(standing);
+                continue;
+            }
+            var stands = Run.Cells[character]!.Elements.Single(e => e.ElementId is FloorCharacters.HermitElement or FloorCharacters.ChallengerElement);
+            uint monsters = Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).First(e => e.ElementId == FloorPlan.MonsterElement).MonsterGroup;
+            Assert.Equal(layer % 2 == 1 ? (FloorCharacters.HermitElement, 0u) : (FloorCharacters.ChallengerElement, monsters), (stands.ElementId, stands.MonsterGroup));
+            characters.Add(stands.ElementId);
+            Assert.DoesNotContain(character, doors.Append(Run.StartRoom).Append(exit));
+            Assert.All(Run.Cells[character]!.Elements.Where(e => e.ElementId != stands.ElementId), e => Assert.False(FloorServices.IsService(e.ElementId)
+                || Server.Game.Tables.Find<RoomElement>(row => row.Id == e.ElementId)?.Position == 3, $"{e.ElementId} stands with the character"));
         }
+        Assert.Equal([FloorCharacters.HermitElement, FloorCharacters.ChallengerElement], characters.Order());
     }
 
     // A key or gear door takes a dead end that no monster walks through while there is one, and a circuit's end only then:
