@@ -188,9 +188,14 @@ public sealed class DungeonPanelTests : ProgressTest
         Refused(MSG_CMD.GameRoomTriggerReq, Buy(carriage, 3), MSG_RESULT_ID.ArgumentError);
 
         // The hero is the run's, not the player's: the roster neither holds nor reports it.
+        // Each is offered, and hired, at the level and stars of its row.
+        Assert.All(offer.CombatEndUnits.Values, unit => Assert.Equal(
+            Server.Game.Tables.Get<Monster>(row => row.Id == unit.MonsterId) is var row ? ((uint)row.Level, (uint)row.StarLevel) : default,
+            (unit.Level, unit.StarLevel)));
         var hired = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(carriage, 1)).CombatEndUnits.Single();
         Assert.True(hired.Key < Mercenaries.OwnHeroesFrom);
-        Assert.Equal(offer.CombatEndUnits[1].Id, hired.Value.Id);
+        Assert.Equal((offer.CombatEndUnits[1].Id, offer.CombatEndUnits[1].Level, offer.CombatEndUnits[1].StarLevel),
+            (hired.Value.Id, hired.Value.Level, hired.Value.StarLevel));
         Assert.True(Run.Team.ContainsKey(hired.Key) && Run.Hired.ContainsKey(hired.Key));
         Assert.False(Stored.Heroes.ContainsKey(hired.Key));
         Assert.DoesNotContain(hired.Key, Client.Changes.RolePair.Keys);
@@ -261,6 +266,23 @@ public sealed class DungeonPanelTests : ProgressTest
         Do(MSG_CMD.GameResetChapterMap, new CsGameCreateMap { GeneralCheckpointId = Chapter });
         Assert.Null(Stored.DungeonRun);
         Assert.DoesNotContain(Stored.Heroes.Keys, Mercenaries.IsMercenary);
+
+        // The ids go round below the player's own: after the last comes the first.
+        Change(turn => turn.Player.State<DungeonState>("Dungeon").NextHire = Mercenaries.OwnHeroesFrom - 1);
+        var ids = new List<uint>();
+        for (int run = 0; run < 2; run++)
+        {
+            Start();
+            ExploreAll();
+            ids.Add(Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(At(FloorServices.CarriageElement), 0)).CombatEndUnits.Keys.Single());
+        }
+        Assert.Equal([Mercenaries.OwnHeroesFrom - 1, 1], ids);
+
+        // A hire that an earlier version kept in the roster leaves it with the next run.
+        Change(turn => turn.Player.Heroes[7] = new Hero(7, 102));
+        Start();
+        Assert.False(Stored.Heroes.ContainsKey(7));
+        Assert.Contains(7u, Client.Changes.DelRoleIdUniuqe);
     }
 
     [Fact]
