@@ -139,6 +139,7 @@ public sealed class DungeonPanelTests : ProgressTest
         var reply = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(wheel, times));
         Assert.Equal(100 - price, Stored.CountOf(GoodsIds.Diamond));
         Assert.Equal(counts.Zip(won, (count, goods) => before[goods] + count), won.Select(Held));
+        Assert.Equal(counts, won.Select(goods => reply.LotteryUnits.Where(unit => unit.Id == goods).Sum(unit => (long)unit.Num)));
         Assert.Equal((draws, (uint)draws), (reply.LotteryUnits.Count, reply.ShopmapItems.Values.Sum(slot => slot.Num)));
     }
 
@@ -333,8 +334,8 @@ public sealed class DungeonPanelTests : ProgressTest
 
         Refused(MSG_CMD.GameUseGoodsReq, Open(boxId, 3), MSG_RESULT_ID.ArgumentError);
         Refused(MSG_CMD.GameUseGoodsReq, Open(boxId + 100, 0), MSG_RESULT_ID.ArgumentError);
-        Do(MSG_CMD.GameUseGoodsReq, Open(boxId, 2));
-        uint rune = box.Goodsmapchest[2].Id;
+        Do(MSG_CMD.GameUseGoodsReq, Open(boxId, 0));
+        uint rune = box.Goodsmapchest[0].Id;
         Assert.Equal(1, RunBag.CountOf(Run, rune));
         Assert.Equal(-1, Client.Changes.GoodsmapPair[boxId].Num);
         Assert.Equal(1, Client.Changes.GoodsmapPair.Values.Single(unit => unit.Id == rune).Num);
@@ -395,8 +396,12 @@ public sealed class DungeonPanelTests : ProgressTest
         Assert.Equal(3, offered.Count);
         var again = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(At(FloorServices.SpaceShopElement), 1)).EggGoodsSelect;
         Assert.Equal(offered, again);
-        Do(MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 0 });
-        Assert.Equal(1, Stored.CountOf(GoodsIds.WishingEgg));
+        Assert.Equal(offered, Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad).EggGoodsSelect);
+
+        // Eggs enough for a second wish bring it with the choice of the first.
+        Give(GoodsIds.WishingEgg, 6);
+        var next = Client.Ask<ScMap>(MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 0 }).EggGoodsSelect;
+        Assert.Equal((7, 3), (Stored.CountOf(GoodsIds.WishingEgg), next.Distinct().Count()));
     }
 
     // However the seventh egg came, from the wheel or picked up from the floor, its reply brings the wish.

@@ -232,9 +232,12 @@ public sealed class MechanismTests : ProgressTest
 
         Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = Hall });
         Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = End });
+        var team = new Dictionary<uint, HeroHealth>(Run.Team);
         var raised = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorMechanisms.ShrineElement, Idx = End });
         Assert.Equal((BUFF_SUB_TYPE_ATTR.BtAttrAttack, 1000u), (raised.AttrUnits.AttrType, raised.AttrUnits.Val));
         Assert.Empty(raised.DropGoodsPair);
+        Assert.Equal(0, raised.HpChangePer);
+        Assert.Equal(team, Run.Team);
         var resumed = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad);
         Assert.Contains(resumed.AttrAdd, raise => raise.AttrType == BUFF_SUB_TYPE_ATTR.BtAttrAttack && raise.Val == 1000);
     }
