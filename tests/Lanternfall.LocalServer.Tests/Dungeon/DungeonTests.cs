@@ -83,6 +83,10 @@ public sealed class DungeonTests : ProgressTest
         var fight = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.GuardElement, Idx = RoomOf(FloorPlan.GuardElement) });
         Assert.True(fight.CombatInfo.WinIdx < 6);
         Assert.Contains(fight.CombatEndUnits.Values, unit => unit.Hp < unit.Hplimit);
+
+        // The state of the monster beaten is still answered, with nothing left of it.
+        var state = new CsMap { Id = FloorPlan.GuardElement, Idx = RoomOf(FloorPlan.GuardElement), Show = true };
+        Assert.Empty(Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, state).CombatEndUnits);
         var next = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapNextLayer, EntryRequest());
         Assert.Equal(2u, next.EndlessLayer);
         Assert.Equal(fight.CombatEndUnits.Values.Select(unit => unit.Hp), next.Allunits.Values.Select(unit => unit.Hp));
@@ -311,6 +315,16 @@ public sealed class DungeonTests : ProgressTest
         Assert.Equal([0, 2, 3, 5], kept.Keys.Order());
         Assert.All(kept, monster => Assert.Equal(lost.Units[Team.Size + monster.Key].Hplimit, (uint)monster.Value.HpLimit));
         Assert.Contains(kept.Values, monster => monster.Hp < monster.HpLimit);
+
+        // Its state, asked for as the fight ends, and the floor taken up again show it so, by battle slot.
+        var asked = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap(guard) { Show = true }).CombatEndUnits;
+        var shown = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad).MapInfo.Grids[guardRoom].SubUnits
+            .Single(unit => unit.Id == FloorPlan.GuardElement).Fmt;
+        foreach (var told in new[] { asked, shown })
+        {
+            Assert.All(kept, monster => Assert.Equal(((uint)monster.Value.Hp, (uint)monster.Value.HpLimit),
+                (told[(uint)(Team.Size + monster.Key)].Hp, told[(uint)(Team.Size + monster.Key)].Hplimit)));
+        }
 
         Change(turn =>
         {

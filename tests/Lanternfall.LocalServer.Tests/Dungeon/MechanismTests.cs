@@ -291,6 +291,11 @@ public sealed class MechanismTests : ProgressTest
         Refused(MSG_CMD.GameRoomTriggerReq, act, MSG_RESULT_ID.ArgumentError);
         Assert.Equal(elementId == FloorCharacters.ChallengerElement, Run.Cells[End]!.Elements.Single().Open);
 
+        // What lies in the room is shown to a client that takes the run up again.
+        var shown = Assert.Single(Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad).DropGoodsUnits);
+        Assert.Equal(End, shown.Idx);
+        Assert.Equal(reply.DropGoodsPair, shown.DropGoodsPair);
+
         foreach (uint lying in reply.DropGoodsPair.Keys)
             Do(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = lying });
         Assert.All(drop, goods => Assert.Equal(before[goods.Id] + goods.Count, Held(goods.Id)));
