@@ -39,6 +39,7 @@ public sealed class DungeonBuildTests : ProgressTest
         Do(MSG_CMD.GameEquipmapOn, new CsMap { GoodsId = Blade });
 
         var resumed = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad);
+        Assert.Equal([1u], resumed.Summoner);
         Assert.Equal(1u, resumed.Talent[KeenEdge]);
         Assert.Equal(1u, resumed.CostTalentPoint[KeenEdge]);
         Assert.Equal(Blade, resumed.Equipmap[(uint)EQUIPMAP_TYPE.EmtWeaponMain]);
@@ -47,7 +48,8 @@ public sealed class DungeonBuildTests : ProgressTest
         Assert.Equal(3, held[Shard]);
         Assert.DoesNotContain(Blade, held.Keys);
 
-        // A new run starts bare.
+        // A new run starts bare, with none but the summoners of the table.
+        Refused(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter, Summoner = { 1, 2 } }, MSG_RESULT_ID.ArgumentError);
         Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
         Assert.Empty(Run.Talents);
         Assert.Empty(Run.Goods);
@@ -72,6 +74,9 @@ public sealed class DungeonBuildTests : ProgressTest
         Do(MSG_CMD.GameTalentLevelUp, new CsMap { TalentId = KeenEdge });
         Do(MSG_CMD.GameTalentLevelUp, new CsMap { TalentId = KeenEdge });
         Refused(MSG_CMD.GameTalentLevelUp, new CsMap { TalentId = KeenEdge }, MSG_RESULT_ID.ReachLimit);
+
+        // Forge Lore wants Smith's Blessing before it, however many points the page has had.
+        Refused(MSG_CMD.GameTalentLevelUp, new CsMap { TalentId = ForgeLore }, MSG_RESULT_ID.ConditionError);
         Do(MSG_CMD.GameTalentLevelUp, new CsMap { TalentId = 104 });
         Assert.Equal(new Dictionary<uint, uint> { [KeenEdge] = 4, [StoutHeart] = 1, [104] = 2 }, Run.TalentPoints);
 

@@ -123,7 +123,7 @@ public sealed class FloorBossTests : ProgressTest
                 run.Team[hero] = run.Team[hero] with { Hp = run.Team[hero].HpLimit };
         });
         long raised = GuildBossFeature.DamageToBoss(Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, fight).CombatInfo);
-        Assert.InRange(raised, 5 * plain, long.MaxValue);
+        Assert.InRange(raised, 5 * plain, 20 * plain);
     }
 
     [Fact]
