@@ -177,6 +177,7 @@ public sealed class DungeonTests : ProgressTest
         {
             turn.Player.DungeonRun!.Layer = layer;
             Guard(turn.Player.DungeonRun!).Used = beaten;
+            turn.Player.DungeonRun!.Drops[900] = new FloorDrop(turn.Player.DungeonRun!.StartRoom, GoodsIds.Gold, 50);
         });
         if (result != MSG_RESULT_ID.Success)
         {
@@ -188,7 +189,11 @@ public sealed class DungeonTests : ProgressTest
         Assert.Equal(command == MSG_CMD.GameChapterMapComplete, progress.Complete);
         Assert.Equal(command == MSG_CMD.GameChapterMapComplete ? null : layer + 1, Stored.DungeonRun?.Layer);
         if (Stored.DungeonRun is { } next)
+        {
+            // The floor below is laid anew, with its own guard and nothing of the last one's lying about.
             Assert.False(Guard(next).Used);
+            Assert.Empty(next.Drops);
+        }
     }
 
     [Theory]

@@ -73,14 +73,17 @@ public sealed class MechanismTests : ProgressTest
         Assert.Empty(resumed.Grids[Hall].SubUnits);
     }
 
-    [Fact]
-    public void AGearDoorWithAGearMissingStaysShut()
+    // A gear missing, or standing in a room not yet seen, keeps the door shut.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGearDoorWithAGearMissingStaysShut(bool unseen)
     {
         EnterRow(
-            new DungeonElement { ElementId = FloorMechanisms.GearDoorElement },
-            hall: [new DungeonElement { ElementId = FloorMechanisms.GearElement, Idx = End }]);
-        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = Hall });
-        Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorMechanisms.GearDoorElement, Idx = End }, MSG_RESULT_ID.ConditionError);
+            unseen ? new DungeonElement { ElementId = FloorMechanisms.GearElement, Idx = Hall } : new DungeonElement { ElementId = FloorPlan.ChestElement },
+            start: [new DungeonElement { ElementId = FloorMechanisms.GearElement, Idx = Hall }],
+            hall: [new DungeonElement { ElementId = FloorMechanisms.GearDoorElement }]);
+        Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorMechanisms.GearDoorElement, Idx = Hall }, MSG_RESULT_ID.ConditionError);
     }
 
     [Fact]
@@ -144,6 +147,7 @@ public sealed class MechanismTests : ProgressTest
                 Run.Cells[room]!.Elements[0].ElementId != FloorMechanisms.PullDoorElement
                 || Run.Cells[Run.StartRoom]!.Elements.Any(e => e.ElementId == FloorMechanisms.LeverElement)));
 
+            int exitRoom = rooms.Single(room => Run.Cells[room]!.Elements.Any(e => e.ElementId == FloorPlan.ExitElement));
             var kinds = ((layer - 1) % 3) switch
             {
                 0 => new[] { FloorMechanisms.Mechanism.KeyDoor, FloorMechanisms.Mechanism.GearDoor },
@@ -166,10 +170,38 @@ public sealed class MechanismTests : ProgressTest
             Assert.All(doors, room => Assert.DoesNotContain(Run.Cells[room]!.Elements, e => e.ElementId is FloorMechanisms.DragonElement
                 or FloorMechanisms.LeverElement or FloorMechanisms.AltarElement or FloorMechanisms.MatrixElement));
 
+            // Each gear door has the gears its row asks for; a board's key chest stands in the room its row names, away from the
+            // start, the exit and the doors; and every room is reached from the start.
+            var tables = Server.Game.Tables;
+            Assert.All(rooms.Where(room => Run.Cells[room]!.Elements.Any(e => e.ElementId == FloorMechanisms.GearDoorElement)), door =>
+                Assert.Equal(FloorMechanisms.GearsOf(tables.Get<RoomElement>(row => row.Id == FloorMechanisms.GearDoorElement)), gears.Count(gear => gear.Idx == door)));
+            var keyChests = rooms.SelectMany(room => Run.Cells[room]!.Elements.Where(e => e.ElementId > FloorMechanisms.KeyChestElements).Select(e => (room, e.ElementId))).ToList();
+            if (Has(FloorMechanisms.Mechanism.Board))
+            {
+                var (room, chest) = Assert.Single(keyChests);
+                Assert.Equal(FloorMechanisms.KeyChestElements + room, chest);
+                Assert.DoesNotContain(room, doors.Append(Run.StartRoom).Append(exitRoom));
+            }
+            else
+            {
+                Assert.Empty(keyChests);
+            }
+            var reached = new List<int> { Run.StartRoom };
+            for (int i = 0; i < reached.Count; i++)
+                reached.AddRange(FloorPlan.Doors(Run, reached[i]).Where(next => !reached.Contains(next)));
+            Assert.Equal(rooms.Order(), reached.Order());
+
+            // The floor's monsters stand some checkpoints behind the last one cleared, one more for each floor down, and the
+            // guard is the checkpoint after theirs.
+            var stages = tables.Rows<AfkCheckPoint>().ToList();
+            int monstersAt = stages.FindIndex(row => row.Id == 110) - tables.Number("dungeonMonstersBehind") + (int)layer - 1;
+            var fought = rooms.SelectMany(room => Run.Cells[room]!.Elements).ToList();
+            Assert.Equal((stages[monstersAt].MonsterGroupId, stages[monstersAt + 1].MonsterGroupId),
+                (fought.First(e => e.ElementId == FloorPlan.MonsterElement).MonsterGroup, fought.Single(e => e.ElementId == FloorPlan.GuardElement).MonsterGroup));
+
             // The owl advises on odd floors and the old root fights with the floor's monsters on even ones, in a room of its own
             // side spots that is neither the start, nor the exit, nor behind a door, nor the market's or the house's.
             // A floor with no such room has none.
-            int exit = rooms.Single(room => Run.Cells[room]!.Elements.Any(e => e.ElementId == FloorPlan.ExitElement));
             var standing = rooms.Where(room => Run.Cells[room]!.Elements.Any(e => e.ElementId is FloorCharacters.HermitElement or FloorCharacters.ChallengerElement)).ToList();
             if (standing is not [var character])
             {
@@ -180,7 +212,7 @@ public sealed class MechanismTests : ProgressTest
             uint monsters = Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).First(e => e.ElementId == FloorPlan.MonsterElement).MonsterGroup;
             Assert.Equal(layer % 2 == 1 ? (FloorCharacters.HermitElement, 0u) : (FloorCharacters.ChallengerElement, monsters), (stands.ElementId, stands.MonsterGroup));
             characters.Add(stands.ElementId);
-            Assert.DoesNotContain(character, doors.Append(Run.StartRoom).Append(exit));
+            Assert.DoesNotContain(character, doors.Append(Run.StartRoom).Append(exitRoom));
             Assert.All(Run.Cells[character]!.Elements.Where(e => e.ElementId != stands.ElementId), e => Assert.False(FloorServices.IsService(e.ElementId)
                 || Server.Game.Tables.Find<RoomElement>(row => row.Id == e.ElementId)?.Position == 3, $"{e.ElementId} stands with the character"));
         }
@@ -300,6 +332,7 @@ public sealed class MechanismTests : ProgressTest
             Do(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = lying });
         Assert.All(drop, goods => Assert.Equal(before[goods.Id] + goods.Count, Held(goods.Id)));
         Assert.All(drop.Where(goods => RunBag.Keeps(Server.Game.Tables, goods.Id)), goods => Assert.Equal(0, Stored.CountOf(goods.Id)));
+        Assert.All(drop.Where(goods => !RunBag.Keeps(Server.Game.Tables, goods.Id)), goods => Assert.Equal(0, RunBag.CountOf(Run, goods.Id)));
         Refused(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = reply.DropGoodsPair.Keys.First() }, MSG_RESULT_ID.ArgumentError);
     }
 
