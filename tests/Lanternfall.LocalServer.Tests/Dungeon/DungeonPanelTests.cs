@@ -331,6 +331,8 @@ public sealed class DungeonPanelTests : ProgressTest
         var (boxId, box) = Client.Changes.GoodsmapPair.Single();
         Assert.Equal((RuneBox, 1, 3), (box.Id, box.Num, box.Goodsmapchest.Select(rune => rune.Id).Distinct().Count()));
         Assert.Equal(0, Stored.CountOf(RuneBox));
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad);
+        Assert.Equal(box.Goodsmapchest, Client.Changes.GoodsmapPair[boxId].Goodsmapchest);
 
         Refused(MSG_CMD.GameUseGoodsReq, Open(boxId, 3), MSG_RESULT_ID.ArgumentError);
         Refused(MSG_CMD.GameUseGoodsReq, Open(boxId + 100, 0), MSG_RESULT_ID.ArgumentError);
