@@ -279,6 +279,16 @@ public sealed class DungeonPanelTests : ProgressTest
         }
         Assert.Equal([Mercenaries.OwnHeroesFrom - 1, 1], ids);
 
+        // A completed run sends its hire away too.
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Layer = 3;
+            run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).Single(element => element.ElementId == FloorPlan.GuardElement).Used = true;
+        });
+        Do(MSG_CMD.GameChapterMapComplete);
+        Assert.Contains(1u, Client.Changes.DelRoleIdUniuqe);
+
         // A hire that an earlier version kept in the roster leaves it with the next run.
         Change(turn => turn.Player.Heroes[7] = new Hero(7, 102));
         Start();

@@ -231,6 +231,22 @@ public sealed class DungeonTests : ProgressTest
         Assert.Equal(3002u, Stored.DungeonRun!.Chapter);
     }
 
+    // A story maze counts the chests opened in it, as many as it lists: 101 lists two.
+    [Fact]
+    public void AStoryMazeCountsTheChestsOpenedInItUpToThoseItLists()
+    {
+        ReadyForTheDungeon();
+        var maze = new CsGameCreateMap { GeneralCheckpointId = 101 };
+        for (int opened = 1; opened <= 3; opened++)
+        {
+            Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, maze);
+            int chestRoom = RoomOf(FloorPlan.ChestElement);
+            Change(turn => turn.Player.DungeonRun!.Cells[chestRoom]!.Explored = true);
+            Do(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.ChestElement, Idx = chestRoom });
+            Assert.Equal(Enumerable.Repeat((uint)FloorPlan.ChestElement, Math.Min(opened, 2)), Stored.Chapters[101].TakenOnce);
+        }
+    }
+
     [Fact]
     public void ElementsAreActedOnOnlyInRoomsReachedAndOnlyWithTheRunsHeroes()
     {
