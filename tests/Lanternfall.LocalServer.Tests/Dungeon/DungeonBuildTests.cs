@@ -160,12 +160,16 @@ public sealed class DungeonBuildTests : ProgressTest
         Assert.Equal(11u, RowOf(piece.Id).SuitId);
         Assert.Equal(4, RunBag.CountOf(Run, Shard));
 
-        // Ten shards make two pieces at once.
+        // Ten shards make two pieces at once; two of the same piece are told as two.
         GiveRun(Shard, 6);
         Do(MSG_CMD.GameEquipHolyCompose, new CsGoods(compose) { GoodsNum = 2 });
         Assert.Equal(0, RunBag.CountOf(Run, Shard));
         Assert.Equal(2, Client.Changes.GoodsmapPair.Values.Where(goods => goods.Num > 0).Sum(goods => goods.Num));
         Assert.All(Client.Changes.GoodsmapPair.Values.Where(goods => goods.Num > 0), goods => Assert.Equal(11u, RowOf(goods.Id).SuitId));
+        Server.Game.Tables.Get<EquipHolyCompose>(row => row.CostId == Shard).AwardId = $"{Cloak}";
+        GiveRun(Shard, 10);
+        Do(MSG_CMD.GameEquipHolyCompose, new CsGoods(compose) { GoodsNum = 2 });
+        Assert.Equal(2, Client.Changes.GoodsmapPair.Values.Single(goods => goods.Id == Cloak).Num);
     }
 
     [Fact]
