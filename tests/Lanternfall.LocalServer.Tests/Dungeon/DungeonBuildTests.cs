@@ -50,7 +50,7 @@ public sealed class DungeonBuildTests : ProgressTest
 
         // A new run starts bare, with none but the summoners of the table.
         Refused(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter, Summoner = { 1, 2 } }, MSG_RESULT_ID.ArgumentError);
-        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter, Summoner = { 1 } });
         Assert.Empty(Run.Talents);
         Assert.Empty(Run.Goods);
         Assert.Empty(Run.Worn);

@@ -315,6 +315,23 @@ public sealed class DungeonPanelTests : ProgressTest
         Refused(MSG_CMD.GameRoomTriggerReq, Buy(house, 0), MSG_RESULT_ID.ArgumentError);
     }
 
+    // A monster the house brings is of the floor's own, not its guard's.
+    [Fact]
+    public void AMonsterThatAHouseBringsIsOneOfTheFloorsOwn()
+    {
+        Start();
+        ExploreAll();
+        var house = At(FloorServices.DivinationElement);
+        Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Show(house));
+        Change(turn => turn.Player.DungeonRun!.Cells[house.Idx]!.Elements.Single(e => e.ElementId == FloorServices.DivinationElement).Stock!.Fates =
+            [FloorPlan.MonsterElement, FloorPlan.ChestElement]);
+        var floor = Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).Where(e => e.ElementId != FloorPlan.GuardElement).ToList();
+        uint brought = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(house, 0)).Diviunits.Single().MonsterGroupId;
+        Assert.NotEqual(0u, brought);
+        Assert.NotEqual(Element(FloorPlan.GuardElement).MonsterGroup, brought);
+        Assert.Contains(brought, floor.Select(e => e.MonsterGroup));
+    }
+
     // A choice sent without the offers ever shown chooses nothing: the house stays as it was.
     [Fact]
     public void ADivinationHouseChoosesNoFateBeforeItsOffersWereShown()

@@ -254,6 +254,8 @@ public sealed class DungeonTests : ProgressTest
         Enter();
         int guardRoom = RoomOf(FloorPlan.GuardElement);
         Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.GuardElement, Idx = guardRoom }, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameMapMoveReq, new CsMap { Idx = Run.Cells.Count }, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameChapterMapNextLayer, new CsGameCreateMap { GeneralCheckpointId = 101 }, MSG_RESULT_ID.ArgumentError);
         foreach (int room in Reachable(Run.StartRoom))
             Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = room });
         Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.ChestElement, Idx = guardRoom }, MSG_RESULT_ID.ArgumentError);
