@@ -40,6 +40,20 @@ public sealed class CatchTests : ProgressTest
         Assert.Contains(Client.Changes.RolePair.Values, hero => hero.Id == 102);
     }
 
+    // A ball catches with the chance of its row, in ten-thousandths: one of none never does, a certain one at once.
+    [Theory]
+    [InlineData(0u, 20, false)]
+    [InlineData(10000u, 1, true)]
+    public void ABallCatchesWithItsRowsChance(uint chance, int throws, bool caught)
+    {
+        Server.Game.Tables.Get<GoodsCatch>(row => row.Id == GroundBall).Chance = chance;
+        Enter();
+        Give(GroundBall, throws);
+        for (int thrown = 0; thrown < throws; thrown++)
+            Assert.Equal(caught, Client.Ask<ScMap>(MSG_CMD.GameChapterCatch, Throw()).Catched);
+        Assert.Equal(caught, Run.Cells[Start]!.Elements.Single(e => e.ElementId == FloorCatches.CatchElement).Used);
+    }
+
     [Fact]
     public void ThrowsAtWhatIsNotTheirsOrNotCatchableOrWithoutABallAreRefused()
     {

@@ -5,7 +5,9 @@ public sealed class DungeonBuildTests : ProgressTest
     private const uint Chapter = 11;
     private const uint Blade = 1201011;
     private const uint BetterBlade = 1201012;
+    private const uint BestBlade = 1201013;
     private const uint Cloak = 1201021;
+    private const uint BetterCloak = 1201022;
     private const uint Ring = 1201041;
     private const uint Shard = 1202011;
     private const uint EmberTonic = 1203011;
@@ -14,6 +16,7 @@ public sealed class DungeonBuildTests : ProgressTest
     private const uint SmithsBlessing = 103;
     private const uint ForgeLore = 105;
     private const uint TradersEye = 107;
+    private const uint StarBond = 108;
 
     private DungeonRun Run => Stored.DungeonRun!;
 
@@ -36,6 +39,7 @@ public sealed class DungeonBuildTests : ProgressTest
         Do(MSG_CMD.GameEquipmapOn, new CsMap { GoodsId = Blade });
 
         var resumed = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad);
+        Assert.Equal([1u], resumed.Summoner);
         Assert.Equal(1u, resumed.Talent[KeenEdge]);
         Assert.Equal(1u, resumed.CostTalentPoint[KeenEdge]);
         Assert.Equal(Blade, resumed.Equipmap[(uint)EQUIPMAP_TYPE.EmtWeaponMain]);
@@ -44,8 +48,9 @@ public sealed class DungeonBuildTests : ProgressTest
         Assert.Equal(3, held[Shard]);
         Assert.DoesNotContain(Blade, held.Keys);
 
-        // A new run starts bare.
-        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+        // A new run starts bare, with none but the summoners of the table.
+        Refused(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter, Summoner = { 1, 2 } }, MSG_RESULT_ID.ArgumentError);
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter, Summoner = { 1 } });
         Assert.Empty(Run.Talents);
         Assert.Empty(Run.Goods);
         Assert.Empty(Run.Worn);
@@ -69,6 +74,9 @@ public sealed class DungeonBuildTests : ProgressTest
         Do(MSG_CMD.GameTalentLevelUp, new CsMap { TalentId = KeenEdge });
         Do(MSG_CMD.GameTalentLevelUp, new CsMap { TalentId = KeenEdge });
         Refused(MSG_CMD.GameTalentLevelUp, new CsMap { TalentId = KeenEdge }, MSG_RESULT_ID.ReachLimit);
+
+        // Forge Lore wants Smith's Blessing before it, however many points the page has had.
+        Refused(MSG_CMD.GameTalentLevelUp, new CsMap { TalentId = ForgeLore }, MSG_RESULT_ID.ConditionError);
         Do(MSG_CMD.GameTalentLevelUp, new CsMap { TalentId = 104 });
         Assert.Equal(new Dictionary<uint, uint> { [KeenEdge] = 4, [StoutHeart] = 1, [104] = 2 }, Run.TalentPoints);
 
@@ -113,9 +121,21 @@ public sealed class DungeonBuildTests : ProgressTest
         Do(MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = blade });
         Assert.Equal((0, 1, 10), (RunBag.CountOf(Run, Blade), RunBag.CountOf(Run, BetterBlade), RunBag.CountOf(Run, GoodsIds.RunExplorePoint)));
 
-        // The talent's first level reaches one star only.
+        // A piece becomes the next star of its own slot and set: the cloak its own, though the blade's is listed first.
+        GiveRun(Cloak, 1);
+        GiveRun(GoodsIds.RunExplorePoint, 30);
+        Do(MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = StackOf(Cloak) });
+        Assert.Equal((0, 1, 1, 0), (RunBag.CountOf(Run, Cloak), RunBag.CountOf(Run, BetterCloak), RunBag.CountOf(Run, BetterBlade),
+            RunBag.CountOf(Run, GoodsIds.RunExplorePoint)));
+
+        // The talent's first level reaches one star only; its second reaches two, and the cloak's second is the top of its slot.
         GiveRun(GoodsIds.RunExplorePoint, 200);
         Refused(MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = StackOf(BetterBlade) }, MSG_RESULT_ID.ConditionError);
+        Learn(ForgeLore);
+        Refused(MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = StackOf(BetterCloak) }, MSG_RESULT_ID.ReachLimit);
+        Do(MSG_CMD.GameEquipmapLevelup, new CsMap { GoodsIdUnique = StackOf(BetterBlade) });
+        Assert.Equal((1, 0, 1, 120), (RunBag.CountOf(Run, BetterCloak), RunBag.CountOf(Run, BetterBlade), RunBag.CountOf(Run, BestBlade),
+            RunBag.CountOf(Run, GoodsIds.RunExplorePoint)));
     }
 
     [Fact]
@@ -129,6 +149,7 @@ public sealed class DungeonBuildTests : ProgressTest
         GiveRun(Cloak, 1);
         Refused(MSG_CMD.GameSellGoods, new CsGoods { GoodsIdUnique = StackOf(Cloak), GoodsId = Cloak, GoodsNum = 2 }, MSG_RESULT_ID.CostNotEnough);
         Refused(MSG_CMD.GameSellGoods, new CsGoods { GoodsIdUnique = StackOf(Cloak), GoodsId = Ring, GoodsNum = 1 }, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameSellGoods, new CsGoods { GoodsIdUnique = StackOf(Cloak), GoodsId = Cloak, GoodsNum = 0 }, MSG_RESULT_ID.ArgumentError);
 
         GiveRun(Shard, 9);
         var compose = new CsGoods { GoodsIdUnique = StackOf(Shard), GoodsId = Shard, GoodsNum = 2 };
@@ -139,12 +160,16 @@ public sealed class DungeonBuildTests : ProgressTest
         Assert.Equal(11u, RowOf(piece.Id).SuitId);
         Assert.Equal(4, RunBag.CountOf(Run, Shard));
 
-        // Ten shards make two pieces at once.
+        // Ten shards make two pieces at once; two of the same piece are told as two.
         GiveRun(Shard, 6);
         Do(MSG_CMD.GameEquipHolyCompose, new CsGoods(compose) { GoodsNum = 2 });
         Assert.Equal(0, RunBag.CountOf(Run, Shard));
         Assert.Equal(2, Client.Changes.GoodsmapPair.Values.Where(goods => goods.Num > 0).Sum(goods => goods.Num));
         Assert.All(Client.Changes.GoodsmapPair.Values.Where(goods => goods.Num > 0), goods => Assert.Equal(11u, RowOf(goods.Id).SuitId));
+        Server.Game.Tables.Get<EquipHolyCompose>(row => row.CostId == Shard).AwardId = $"{Cloak}";
+        GiveRun(Shard, 10);
+        Do(MSG_CMD.GameEquipHolyCompose, new CsGoods(compose) { GoodsNum = 2 });
+        Assert.Equal(2, Client.Changes.GoodsmapPair.Values.Single(goods => goods.Id == Cloak).Num);
     }
 
     [Fact]
@@ -191,7 +216,9 @@ public sealed class DungeonBuildTests : ProgressTest
         Do(MSG_CMD.GameSwitchCombatPosition, new CsMap { SwitchIdx = { 0, 5 } });
         Assert.Equal(before[0], Run.LineUp[5]);
         Assert.False(Run.LineUp.ContainsKey(0));
-        Refused(MSG_CMD.GameSwitchCombatPosition, new CsMap { SwitchIdx = { 0, 6 } }, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameSwitchCombatPosition, new CsMap { SwitchIdx = { 5, 6 } }, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameSwitchCombatPosition, new CsMap { SwitchIdx = { 0, 4 } }, MSG_RESULT_ID.ArgumentError);
+        Assert.Equal(before[0], Run.LineUp[5]);
         Refused(MSG_CMD.GameSwitchCombatPosition, new CsMap { SwitchIdx = { 1 } }, MSG_RESULT_ID.ArgumentError);
     }
 
@@ -220,6 +247,7 @@ public sealed class DungeonBuildTests : ProgressTest
     [InlineData(new uint[] { Blade }, new uint[] { 106, 1 }, 0, 800, 0)]
     [InlineData(new uint[] { Blade, Cloak }, new uint[] { 106, 2 }, 0, 1050, 1600)]
     [InlineData(new uint[0], new uint[] { KeenEdge, 2, StoutHeart, 1 }, 500, 1100, 400)]
+    [InlineData(new uint[] { BetterBlade, Cloak, Ring }, new uint[] { StarBond, 1 }, 0, 1305, 460)]
     public void TheBuildRaisesTheTeamByItsGearSetsTalentsAndTonics(uint[] worn, uint[] talents, int tonic, float attack, float hp)
     {
         Enter();

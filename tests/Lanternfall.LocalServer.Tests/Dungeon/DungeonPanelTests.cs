@@ -15,6 +15,10 @@ public sealed class DungeonPanelTests : ProgressTest
                      FloorServices.RuneChestElement, FloorServices.DivinationElement })
             Assert.True(RoomOf(element) >= 0, $"element {element} is missing");
         Assert.Single(Run.Room(RoomOf(FloorServices.DivinationElement))!.Open);
+
+        // The guard that walks about the house is the only one of them that fights.
+        var services = Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).Where(e => FloorServices.IsService(e.ElementId));
+        Assert.All(services, e => Assert.Equal(e.ElementId == FloorServices.PatrolElement ? FloorServices.PatrolGroup : 0, e.MonsterGroup));
         Assert.InRange(Run.Room(RoomOf(FloorServices.SpaceShopElement))!.Open.Count, 1, 2);
     }
 
@@ -135,6 +139,7 @@ public sealed class DungeonPanelTests : ProgressTest
         var reply = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(wheel, times));
         Assert.Equal(100 - price, Stored.CountOf(GoodsIds.Diamond));
         Assert.Equal(counts.Zip(won, (count, goods) => before[goods] + count), won.Select(Held));
+        Assert.Equal(counts, won.Select(goods => reply.LotteryUnits.Where(unit => unit.Id == goods).Sum(unit => (long)unit.Num)));
         Assert.Equal((draws, (uint)draws), (reply.LotteryUnits.Count, reply.ShopmapItems.Values.Sum(slot => slot.Num)));
     }
 
@@ -184,9 +189,14 @@ public sealed class DungeonPanelTests : ProgressTest
         Refused(MSG_CMD.GameRoomTriggerReq, Buy(carriage, 3), MSG_RESULT_ID.ArgumentError);
 
         // The hero is the run's, not the player's: the roster neither holds nor reports it.
+        // Each is offered, and hired, at the level and stars of its row.
+        Assert.All(offer.CombatEndUnits.Values, unit => Assert.Equal(
+            Server.Game.Tables.Get<Monster>(row => row.Id == unit.MonsterId) is var row ? ((uint)row.Level, (uint)row.StarLevel) : default,
+            (unit.Level, unit.StarLevel)));
         var hired = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(carriage, 1)).CombatEndUnits.Single();
         Assert.True(hired.Key < Mercenaries.OwnHeroesFrom);
-        Assert.Equal(offer.CombatEndUnits[1].Id, hired.Value.Id);
+        Assert.Equal((offer.CombatEndUnits[1].Id, offer.CombatEndUnits[1].Level, offer.CombatEndUnits[1].StarLevel),
+            (hired.Value.Id, hired.Value.Level, hired.Value.StarLevel));
         Assert.True(Run.Team.ContainsKey(hired.Key) && Run.Hired.ContainsKey(hired.Key));
         Assert.False(Stored.Heroes.ContainsKey(hired.Key));
         Assert.DoesNotContain(hired.Key, Client.Changes.RolePair.Keys);
@@ -195,6 +205,32 @@ public sealed class DungeonPanelTests : ProgressTest
         Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
         Assert.DoesNotContain(hired.Key, Run.Team.Keys);
         Assert.Contains(hired.Key, Client.Changes.DelRoleIdUniuqe);
+    }
+
+    // A carriage offers three different hires of the six its row lists, and a house two of its four fates, drawn by the run's
+    // luck each time one is laid: over a few of them every one of the row's comes up.
+    [Theory]
+    [InlineData(FloorServices.CarriageElement, 3)]
+    [InlineData(FloorServices.DivinationElement, 2)]
+    public void ACarriageOrAHouseOffersADrawOfTheOnesItsRowLists(int elementId, int offered)
+    {
+        Start();
+        ExploreAll();
+        var listed = Cell.Numbers<int>(Server.Game.Tables.Get<RoomElement>(row => row.Id == elementId).FuncParam).ToHashSet();
+        var seen = new HashSet<int>();
+        for (int laid = 0; laid < 10; laid++)
+        {
+            Change(turn => turn.Player.DungeonRun!.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements)
+                .Single(element => element.ElementId == elementId).Stock = null);
+            var shown = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Show(At(elementId)));
+            var offers = elementId == FloorServices.CarriageElement
+                ? shown.CombatEndUnits.Values.Select(unit => (int)unit.MonsterId).ToList()
+                : shown.Diviunits.Select(fate => (int)fate.Id).ToList();
+            Assert.Equal(offered, offers.Distinct().Count());
+            Assert.Subset(listed, offers.ToHashSet());
+            seen.UnionWith(offers);
+        }
+        Assert.Equal(listed, seen);
     }
 
     [Fact]
@@ -231,6 +267,33 @@ public sealed class DungeonPanelTests : ProgressTest
         Do(MSG_CMD.GameResetChapterMap, new CsGameCreateMap { GeneralCheckpointId = Chapter });
         Assert.Null(Stored.DungeonRun);
         Assert.DoesNotContain(Stored.Heroes.Keys, Mercenaries.IsMercenary);
+
+        // The ids go round below the player's own: after the last comes the first.
+        Change(turn => turn.Player.State<DungeonState>("Dungeon").NextHire = Mercenaries.OwnHeroesFrom - 1);
+        var ids = new List<uint>();
+        for (int run = 0; run < 2; run++)
+        {
+            Start();
+            ExploreAll();
+            ids.Add(Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(At(FloorServices.CarriageElement), 0)).CombatEndUnits.Keys.Single());
+        }
+        Assert.Equal([Mercenaries.OwnHeroesFrom - 1, 1], ids);
+
+        // A completed run sends its hire away too.
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Layer = 3;
+            run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).Single(element => element.ElementId == FloorPlan.GuardElement).Used = true;
+        });
+        Do(MSG_CMD.GameChapterMapComplete);
+        Assert.Contains(1u, Client.Changes.DelRoleIdUniuqe);
+
+        // A hire that an earlier version kept in the roster leaves it with the next run.
+        Change(turn => turn.Player.Heroes[7] = new Hero(7, 102));
+        Start();
+        Assert.False(Stored.Heroes.ContainsKey(7));
+        Assert.Contains(7u, Client.Changes.DelRoleIdUniuqe);
     }
 
     [Fact]
@@ -250,6 +313,23 @@ public sealed class DungeonPanelTests : ProgressTest
         Assert.Contains(room.Elements, element => element.ElementId == fates[1] && !element.Used);
         Assert.Equal(chosen.MonsterGroupId != 0, fates[1] == FloorPlan.MonsterElement);
         Refused(MSG_CMD.GameRoomTriggerReq, Buy(house, 0), MSG_RESULT_ID.ArgumentError);
+    }
+
+    // A monster the house brings is of the floor's own, not its guard's.
+    [Fact]
+    public void AMonsterThatAHouseBringsIsOneOfTheFloorsOwn()
+    {
+        Start();
+        ExploreAll();
+        var house = At(FloorServices.DivinationElement);
+        Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Show(house));
+        Change(turn => turn.Player.DungeonRun!.Cells[house.Idx]!.Elements.Single(e => e.ElementId == FloorServices.DivinationElement).Stock!.Fates =
+            [FloorPlan.MonsterElement, FloorPlan.ChestElement]);
+        var floor = Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).Where(e => e.ElementId != FloorPlan.GuardElement).ToList();
+        uint brought = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(house, 0)).Diviunits.Single().MonsterGroupId;
+        Assert.NotEqual(0u, brought);
+        Assert.NotEqual(Element(FloorPlan.GuardElement).MonsterGroup, brought);
+        Assert.Contains(brought, floor.Select(e => e.MonsterGroup));
     }
 
     // A choice sent without the offers ever shown chooses nothing: the house stays as it was.
@@ -278,11 +358,13 @@ public sealed class DungeonPanelTests : ProgressTest
         var (boxId, box) = Client.Changes.GoodsmapPair.Single();
         Assert.Equal((RuneBox, 1, 3), (box.Id, box.Num, box.Goodsmapchest.Select(rune => rune.Id).Distinct().Count()));
         Assert.Equal(0, Stored.CountOf(RuneBox));
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad);
+        Assert.Equal(box.Goodsmapchest, Client.Changes.GoodsmapPair[boxId].Goodsmapchest);
 
         Refused(MSG_CMD.GameUseGoodsReq, Open(boxId, 3), MSG_RESULT_ID.ArgumentError);
         Refused(MSG_CMD.GameUseGoodsReq, Open(boxId + 100, 0), MSG_RESULT_ID.ArgumentError);
-        Do(MSG_CMD.GameUseGoodsReq, Open(boxId, 2));
-        uint rune = box.Goodsmapchest[2].Id;
+        Do(MSG_CMD.GameUseGoodsReq, Open(boxId, 0));
+        uint rune = box.Goodsmapchest[0].Id;
         Assert.Equal(1, RunBag.CountOf(Run, rune));
         Assert.Equal(-1, Client.Changes.GoodsmapPair[boxId].Num);
         Assert.Equal(1, Client.Changes.GoodsmapPair.Values.Single(unit => unit.Id == rune).Num);
@@ -343,8 +425,12 @@ public sealed class DungeonPanelTests : ProgressTest
         Assert.Equal(3, offered.Count);
         var again = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(At(FloorServices.SpaceShopElement), 1)).EggGoodsSelect;
         Assert.Equal(offered, again);
-        Do(MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 0 });
-        Assert.Equal(1, Stored.CountOf(GoodsIds.WishingEgg));
+        Assert.Equal(offered, Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad).EggGoodsSelect);
+
+        // Eggs enough for a second wish bring it with the choice of the first.
+        Give(GoodsIds.WishingEgg, 6);
+        var next = Client.Ask<ScMap>(MSG_CMD.GameSelectWishEggGoodsReq, new CsMap { EggGoodsIdx = 0 }).EggGoodsSelect;
+        Assert.Equal((7, 3), (Stored.CountOf(GoodsIds.WishingEgg), next.Distinct().Count()));
     }
 
     // However the seventh egg came, from the wheel or picked up from the floor, its reply brings the wish.

@@ -83,6 +83,10 @@ public sealed class DungeonTests : ProgressTest
         var fight = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.GuardElement, Idx = RoomOf(FloorPlan.GuardElement) });
         Assert.True(fight.CombatInfo.WinIdx < 6);
         Assert.Contains(fight.CombatEndUnits.Values, unit => unit.Hp < unit.Hplimit);
+
+        // The state of the monster beaten is still answered, with nothing left of it.
+        var state = new CsMap { Id = FloorPlan.GuardElement, Idx = RoomOf(FloorPlan.GuardElement), Show = true };
+        Assert.Empty(Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, state).CombatEndUnits);
         var next = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapNextLayer, EntryRequest());
         Assert.Equal(2u, next.EndlessLayer);
         Assert.Equal(fight.CombatEndUnits.Values.Select(unit => unit.Hp), next.Allunits.Values.Select(unit => unit.Hp));
@@ -173,6 +177,7 @@ public sealed class DungeonTests : ProgressTest
         {
             turn.Player.DungeonRun!.Layer = layer;
             Guard(turn.Player.DungeonRun!).Used = beaten;
+            turn.Player.DungeonRun!.Drops[900] = new FloorDrop(turn.Player.DungeonRun!.StartRoom, GoodsIds.Gold, 50);
         });
         if (result != MSG_RESULT_ID.Success)
         {
@@ -184,7 +189,11 @@ public sealed class DungeonTests : ProgressTest
         Assert.Equal(command == MSG_CMD.GameChapterMapComplete, progress.Complete);
         Assert.Equal(command == MSG_CMD.GameChapterMapComplete ? null : layer + 1, Stored.DungeonRun?.Layer);
         if (Stored.DungeonRun is { } next)
+        {
+            // The floor below is laid anew, with its own guard and nothing of the last one's lying about.
             Assert.False(Guard(next).Used);
+            Assert.Empty(next.Drops);
+        }
     }
 
     [Theory]
@@ -222,6 +231,22 @@ public sealed class DungeonTests : ProgressTest
         Assert.Equal(3002u, Stored.DungeonRun!.Chapter);
     }
 
+    // A story maze counts the chests opened in it, as many as it lists: 101 lists two.
+    [Fact]
+    public void AStoryMazeCountsTheChestsOpenedInItUpToThoseItLists()
+    {
+        ReadyForTheDungeon();
+        var maze = new CsGameCreateMap { GeneralCheckpointId = 101 };
+        for (int opened = 1; opened <= 3; opened++)
+        {
+            Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, maze);
+            int chestRoom = RoomOf(FloorPlan.ChestElement);
+            Change(turn => turn.Player.DungeonRun!.Cells[chestRoom]!.Explored = true);
+            Do(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.ChestElement, Idx = chestRoom });
+            Assert.Equal(Enumerable.Repeat((uint)FloorPlan.ChestElement, Math.Min(opened, 2)), Stored.Chapters[101].TakenOnce);
+        }
+    }
+
     [Fact]
     public void ElementsAreActedOnOnlyInRoomsReachedAndOnlyWithTheRunsHeroes()
     {
@@ -229,6 +254,8 @@ public sealed class DungeonTests : ProgressTest
         Enter();
         int guardRoom = RoomOf(FloorPlan.GuardElement);
         Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.GuardElement, Idx = guardRoom }, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameMapMoveReq, new CsMap { Idx = Run.Cells.Count }, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameChapterMapNextLayer, new CsGameCreateMap { GeneralCheckpointId = 101 }, MSG_RESULT_ID.ArgumentError);
         foreach (int room in Reachable(Run.StartRoom))
             Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = room });
         Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.ChestElement, Idx = guardRoom }, MSG_RESULT_ID.ArgumentError);
@@ -312,6 +339,16 @@ public sealed class DungeonTests : ProgressTest
         Assert.All(kept, monster => Assert.Equal(lost.Units[Team.Size + monster.Key].Hplimit, (uint)monster.Value.HpLimit));
         Assert.Contains(kept.Values, monster => monster.Hp < monster.HpLimit);
 
+        // Its state, asked for as the fight ends, and the floor taken up again show it so, by battle slot.
+        var asked = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap(guard) { Show = true }).CombatEndUnits;
+        var shown = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad).MapInfo.Grids[guardRoom].SubUnits
+            .Single(unit => unit.Id == FloorPlan.GuardElement).Fmt;
+        foreach (var told in new[] { asked, shown })
+        {
+            Assert.All(kept, monster => Assert.Equal(((uint)monster.Value.Hp, (uint)monster.Value.HpLimit),
+                (told[(uint)(Team.Size + monster.Key)].Hp, told[(uint)(Team.Size + monster.Key)].Hplimit)));
+        }
+
         Change(turn =>
         {
             var run = turn.Player.DungeonRun!;
@@ -356,6 +393,41 @@ public sealed class DungeonTests : ProgressTest
         Assert.All(limits, hero => Assert.Equal(hero.Value, Run.Team[hero.Key].HpLimit));
         Assert.All(limits, hero => Assert.InRange(Run.Team[hero.Key].Hp, 1, hero.Value));
         Assert.All(fight.Units.Take(Team.Size).Where(unit => unit.IdUnique != 0), unit => Assert.InRange((int)unit.Hp, 1, limits[unit.IdUnique]));
+    }
+
+    // Three heroes of one camp earn a bonus that raises the HP limit they fight with past the run's own. A fight still starts
+    // each hero at the HP he carries, a wounded one where he is and one who carries more than the run's limit (it was raised
+    // by gear since taken off) at that limit, and nobody leaves it with more than the limit, though the healer among them
+    // heals past it within the fight.
+    [Fact]
+    public void AFightStartsEachHeroAtTheHpHeCarriesHeldToTheRunsLimit()
+    {
+        const uint Pebble = 101, Bramble = 102, Truffle = 103;
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 110);
+            var heroes = new[] { Pebble, Bramble, Truffle }.Select(role => Roster.Add(turn, role, 5, 30).UniqueId).ToList();
+            Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+        });
+        Enter();
+        var (wounded, carrying) = (Run.LineUp[0], Run.LineUp[1]);
+        var limits = Run.Team.ToDictionary(hero => hero.Key, hero => hero.Value.HpLimit);
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Team[wounded] = run.Team[wounded] with { Hp = limits[wounded] / 2 };
+            run.Team[carrying] = new HeroHealth(limits[carrying] * 102 / 100, limits[carrying] * 102 / 100);
+            run.Cells[run.StartRoom]!.Elements.Add(new DungeonElement { ElementId = FloorPlan.MonsterElement, MonsterGroup = 108 });
+        });
+
+        var fight = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.MonsterElement, Idx = Run.StartRoom }).CombatInfo;
+        Assert.True(Battle.LeftWon(fight));
+        var (first, second) = (fight.Units[0], fight.Units[1]);
+        Assert.Equal((wounded, carrying), (first.IdUnique, second.IdUnique));
+        Assert.InRange((int)second.Hplimit, limits[carrying] * 102 / 100 + 1, int.MaxValue);
+        Assert.Equal(((uint)limits[wounded] / 2, (uint)limits[carrying]), (first.Hp, second.Hp));
+        Assert.All(limits, hero => Assert.Equal(hero.Value, Run.Team[hero.Key].HpLimit));
+        Assert.All(limits, hero => Assert.InRange(Run.Team[hero.Key].Hp, 0, hero.Value));
     }
 
     [Fact]

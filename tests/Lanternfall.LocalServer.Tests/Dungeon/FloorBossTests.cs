@@ -68,6 +68,41 @@ public sealed class FloorBossTests : ProgressTest
         Assert.Equal(5, Stored.MazeLevels.Levels[Land]);
     }
 
+    // Damage that reaches a step exactly passes it, and damage one short does not. The first fight passes no step: it pays
+    // nothing and raises no level; the same fight again, with the same luck, meets the first step at the damage it deals or one
+    // above.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void AStepIsPassedByDamageThatReachesIt(int aboveTheDamage, bool passed)
+    {
+        Ready();
+        var steps = Server.Game.Tables.Rows<GuildBossStep>().Where(step => step.Id == Boss).ToList();
+        foreach (var step in steps)
+            step.BeDamage = uint.MaxValue;
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Land });
+        int room = StandBesideTheBoss();
+        var (seed, team) = (Stored.Seed, new Dictionary<uint, HeroHealth>(Run.Team));
+        var fight = new CsMap { Id = FloorBosses.BossElement, Idx = room, CombatFmt = { Run.LineUp } };
+        var first = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, fight);
+        long damage = GuildBossFeature.DamageToBoss(first.CombatInfo);
+        Assert.True(damage > 0);
+        Assert.Empty(first.StepAward);
+        Assert.False(Stored.MazeLevels.Levels.ContainsKey(Land));
+
+        steps[0].BeDamage = (uint)(damage + aboveTheDamage);
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            var boss = run.Cells[room]!.Elements.Single(element => element.ElementId == FloorBosses.BossElement);
+            (boss.Used, boss.MonsterHealth, run.Team, turn.Player.Seed) = (false, null, new(team), seed);
+        });
+        var again = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, fight);
+        Assert.Equal(damage, GuildBossFeature.DamageToBoss(again.CombatInfo));
+        Assert.Equal(passed ? 1 : 0, again.StepAward.Count);
+        Assert.Equal(passed, Stored.MazeLevels.Levels.ContainsKey(Land));
+    }
+
     // The boss outlasts the team, so what the team deals it tells the attack fought with: ten times the heroes' own.
     [Fact]
     public void TheRunsAttackRaiseIsTheAttackTheTeamFightsWith()
@@ -88,7 +123,7 @@ public sealed class FloorBossTests : ProgressTest
                 run.Team[hero] = run.Team[hero] with { Hp = run.Team[hero].HpLimit };
         });
         long raised = GuildBossFeature.DamageToBoss(Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, fight).CombatInfo);
-        Assert.InRange(raised, 5 * plain, long.MaxValue);
+        Assert.InRange(raised, 5 * plain, 20 * plain);
     }
 
     [Fact]

@@ -73,14 +73,17 @@ public sealed class MechanismTests : ProgressTest
         Assert.Empty(resumed.Grids[Hall].SubUnits);
     }
 
-    [Fact]
-    public void AGearDoorWithAGearMissingStaysShut()
+    // A gear missing, or standing in a room not yet seen, keeps the door shut.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGearDoorWithAGearMissingStaysShut(bool unseen)
     {
         EnterRow(
-            new DungeonElement { ElementId = FloorMechanisms.GearDoorElement },
-            hall: [new DungeonElement { ElementId = FloorMechanisms.GearElement, Idx = End }]);
-        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = Hall });
-        Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorMechanisms.GearDoorElement, Idx = End }, MSG_RESULT_ID.ConditionError);
+            unseen ? new DungeonElement { ElementId = FloorMechanisms.GearElement, Idx = Hall } : new DungeonElement { ElementId = FloorPlan.ChestElement },
+            start: [new DungeonElement { ElementId = FloorMechanisms.GearElement, Idx = Hall }],
+            hall: [new DungeonElement { ElementId = FloorMechanisms.GearDoorElement }]);
+        Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorMechanisms.GearDoorElement, Idx = Hall }, MSG_RESULT_ID.ConditionError);
     }
 
     [Fact]
@@ -115,13 +118,22 @@ public sealed class MechanismTests : ProgressTest
         Assert.Contains(opened.DropGoodsPair.Values, goods => goods.Id == GoodsIds.Diamond);
     }
 
+    // Floors of every layer, two of each, so that each pair of mechanisms is laid: each floor has the two of its layer, whose
+    // gears, lever, altar of keys, board, portal and dragon stand on the open side of its doors.
     [Fact]
     public void FurnishedFloorsKeepEveryGearAndTheLeverOnTheOpenSideOfTheirDoors()
     {
         Ready();
-        for (int floor = 0; floor < 8; floor++)
+        Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+        var characters = new HashSet<int>();
+        for (int floor = 0; floor < 12; floor++)
         {
-            Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
+            uint layer = (uint)(floor % 6 + 1);
+            Change(turn =>
+            {
+                turn.Player.DungeonRun!.Layer = layer;
+                FloorPlan.Lay(turn, turn.Player.DungeonRun!);
+            });
             var rooms = Enumerable.Range(0, Run.Cells.Count).Where(i => Run.Cells[i] is not null).ToList();
             var doors = rooms.Where(i => Run.Cells[i]!.Elements.Any(e => e.ElementId is FloorMechanisms.KeyDoorElement or FloorMechanisms.GearDoorElement or FloorMechanisms.PullDoorElement)).ToList();
             Assert.All(doors, room => Assert.Single(Run.Cells[room]!.Open));
@@ -134,7 +146,77 @@ public sealed class MechanismTests : ProgressTest
             Assert.All(doors, room => Assert.True(
                 Run.Cells[room]!.Elements[0].ElementId != FloorMechanisms.PullDoorElement
                 || Run.Cells[Run.StartRoom]!.Elements.Any(e => e.ElementId == FloorMechanisms.LeverElement)));
+
+            int exitRoom = rooms.Single(room => Run.Cells[room]!.Elements.Any(e => e.ElementId == FloorPlan.ExitElement));
+            var kinds = ((layer - 1) % 3) switch
+            {
+                0 => new[] { FloorMechanisms.Mechanism.KeyDoor, FloorMechanisms.Mechanism.GearDoor },
+                1 => [FloorMechanisms.Mechanism.PullDoor, FloorMechanisms.Mechanism.Board],
+                _ => [FloorMechanisms.Mechanism.Portal, FloorMechanisms.Mechanism.Dragon],
+            };
+            var start = Run.Cells[Run.StartRoom]!.Elements.Select(e => e.ElementId).ToList();
+            var laid = rooms.SelectMany(room => Run.Cells[room]!.Elements.Select(e => e.ElementId)).ToList();
+            bool Has(FloorMechanisms.Mechanism kind) => kinds.Contains(kind);
+            Assert.True(Has(FloorMechanisms.Mechanism.KeyDoor) || !laid.Contains(FloorMechanisms.KeyDoorElement));
+            Assert.True(Has(FloorMechanisms.Mechanism.GearDoor) || !laid.Contains(FloorMechanisms.GearDoorElement) && !laid.Contains(FloorMechanisms.ThornAltarElement));
+            Assert.True(Has(FloorMechanisms.Mechanism.PullDoor) || !laid.Contains(FloorMechanisms.PullDoorElement));
+            Assert.Equal(laid.Contains(FloorMechanisms.PullDoorElement), start.Contains(FloorMechanisms.LeverElement));
+            Assert.Equal(Has(FloorMechanisms.Mechanism.KeyDoor) || Has(FloorMechanisms.Mechanism.Board), start.Contains(FloorMechanisms.AltarElement));
+            Assert.Equal(Has(FloorMechanisms.Mechanism.Board), start.Contains(FloorMechanisms.MatrixElement));
+            Assert.Equal(Has(FloorMechanisms.Mechanism.Portal), start.Contains(FloorMechanisms.PortalElement));
+            Assert.Equal(Has(FloorMechanisms.Mechanism.Portal), laid.Contains(FloorMechanisms.ShrineElement));
+            Assert.Equal(Has(FloorMechanisms.Mechanism.Dragon), laid.Count(id => id == FloorMechanisms.DragonElement) == 1);
+            Assert.Equal(Has(FloorMechanisms.Mechanism.Dragon), laid.Contains(FloorMechanisms.SpringElement));
+            Assert.All(doors, room => Assert.DoesNotContain(Run.Cells[room]!.Elements, e => e.ElementId is FloorMechanisms.DragonElement
+                or FloorMechanisms.LeverElement or FloorMechanisms.AltarElement or FloorMechanisms.MatrixElement));
+
+            // Each gear door has the gears its row asks for; a board's key chest stands in the room its row names, away from the
+            // start, the exit and the doors; and every room is reached from the start.
+            var tables = Server.Game.Tables;
+            Assert.All(rooms.Where(room => Run.Cells[room]!.Elements.Any(e => e.ElementId == FloorMechanisms.GearDoorElement)), door =>
+                Assert.Equal(FloorMechanisms.GearsOf(tables.Get<RoomElement>(row => row.Id == FloorMechanisms.GearDoorElement)), gears.Count(gear => gear.Idx == door)));
+            var keyChests = rooms.SelectMany(room => Run.Cells[room]!.Elements.Where(e => e.ElementId > FloorMechanisms.KeyChestElements).Select(e => (room, e.ElementId))).ToList();
+            if (Has(FloorMechanisms.Mechanism.Board))
+            {
+                var (room, chest) = Assert.Single(keyChests);
+                Assert.Equal(FloorMechanisms.KeyChestElements + room, chest);
+                Assert.DoesNotContain(room, doors.Append(Run.StartRoom).Append(exitRoom));
+            }
+            else
+            {
+                Assert.Empty(keyChests);
+            }
+            var reached = new List<int> { Run.StartRoom };
+            for (int i = 0; i < reached.Count; i++)
+                reached.AddRange(FloorPlan.Doors(Run, reached[i]).Where(next => !reached.Contains(next)));
+            Assert.Equal(rooms.Order(), reached.Order());
+
+            // The floor's monsters stand some checkpoints behind the last one cleared, one more for each floor down, and the
+            // guard is the checkpoint after theirs.
+            var stages = tables.Rows<AfkCheckPoint>().ToList();
+            int monstersAt = stages.FindIndex(row => row.Id == 110) - tables.Number("dungeonMonstersBehind") + (int)layer - 1;
+            var fought = rooms.SelectMany(room => Run.Cells[room]!.Elements).ToList();
+            Assert.Equal((stages[monstersAt].MonsterGroupId, stages[monstersAt + 1].MonsterGroupId),
+                (fought.First(e => e.ElementId == FloorPlan.MonsterElement).MonsterGroup, fought.Single(e => e.ElementId == FloorPlan.GuardElement).MonsterGroup));
+
+            // The owl advises on odd floors and the old root fights with the floor's monsters on even ones, in a room of its own
+            // side spots that is neither the start, nor the exit, nor behind a door, nor the market's or the house's.
+            // A floor with no such room has none.
+            var standing = rooms.Where(room => Run.Cells[room]!.Elements.Any(e => e.ElementId is FloorCharacters.HermitElement or FloorCharacters.ChallengerElement)).ToList();
+            if (standing is not [var character])
+            {
+                Assert.Empty(standing);
+                continue;
+            }
+            var stands = Run.Cells[character]!.Elements.Single(e => e.ElementId is FloorCharacters.HermitElement or FloorCharacters.ChallengerElement);
+            uint monsters = Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).First(e => e.ElementId == FloorPlan.MonsterElement).MonsterGroup;
+            Assert.Equal(layer % 2 == 1 ? (FloorCharacters.HermitElement, 0u) : (FloorCharacters.ChallengerElement, monsters), (stands.ElementId, stands.MonsterGroup));
+            characters.Add(stands.ElementId);
+            Assert.DoesNotContain(character, doors.Append(Run.StartRoom).Append(exitRoom));
+            Assert.All(Run.Cells[character]!.Elements.Where(e => e.ElementId != stands.ElementId), e => Assert.False(FloorServices.IsService(e.ElementId)
+                || Server.Game.Tables.Find<RoomElement>(row => row.Id == e.ElementId)?.Position == 3, $"{e.ElementId} stands with the character"));
         }
+        Assert.Equal([FloorCharacters.HermitElement, FloorCharacters.ChallengerElement], characters.Order());
     }
 
     // A key or gear door takes a dead end that no monster walks through while there is one, and a circuit's end only then:
@@ -182,9 +264,12 @@ public sealed class MechanismTests : ProgressTest
 
         Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = Hall });
         Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = End });
+        var team = new Dictionary<uint, HeroHealth>(Run.Team);
         var raised = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorMechanisms.ShrineElement, Idx = End });
         Assert.Equal((BUFF_SUB_TYPE_ATTR.BtAttrAttack, 1000u), (raised.AttrUnits.AttrType, raised.AttrUnits.Val));
         Assert.Empty(raised.DropGoodsPair);
+        Assert.Equal(0, raised.HpChangePer);
+        Assert.Equal(team, Run.Team);
         var resumed = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad);
         Assert.Contains(resumed.AttrAdd, raise => raise.AttrType == BUFF_SUB_TYPE_ATTR.BtAttrAttack && raise.Val == 1000);
     }
@@ -238,22 +323,32 @@ public sealed class MechanismTests : ProgressTest
         Refused(MSG_CMD.GameRoomTriggerReq, act, MSG_RESULT_ID.ArgumentError);
         Assert.Equal(elementId == FloorCharacters.ChallengerElement, Run.Cells[End]!.Elements.Single().Open);
 
+        // What lies in the room is shown to a client that takes the run up again.
+        var shown = Assert.Single(Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapLoad).DropGoodsUnits);
+        Assert.Equal(End, shown.Idx);
+        Assert.Equal(reply.DropGoodsPair, shown.DropGoodsPair);
+
         foreach (uint lying in reply.DropGoodsPair.Keys)
             Do(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = lying });
         Assert.All(drop, goods => Assert.Equal(before[goods.Id] + goods.Count, Held(goods.Id)));
         Assert.All(drop.Where(goods => RunBag.Keeps(Server.Game.Tables, goods.Id)), goods => Assert.Equal(0, Stored.CountOf(goods.Id)));
+        Assert.All(drop.Where(goods => !RunBag.Keeps(Server.Game.Tables, goods.Id)), goods => Assert.Equal(0, RunBag.CountOf(Run, goods.Id)));
         Refused(MSG_CMD.GamePickMapGoodsReq, new CsMap { GoodsIdUnique = reply.DropGoodsPair.Keys.First() }, MSG_RESULT_ID.ArgumentError);
     }
 
     // The revive dragon brings one hero back to his full HP: a fallen one before any other, else the one with the smallest
-    // share of his HP left; with every hero hale nobody changes. It does so once. HP are given in percent of each limit.
+    // share of his HP left, whatever his limit; with every hero hale nobody changes. It does so once. HP are given in percent
+    // of each limit, and a case may give the limits too: the hero with the most HP lost, or the fewest left, is not always
+    // the most wounded.
     [Theory]
-    [InlineData(new[] { 50, 0, 100 }, 1)]
-    [InlineData(new[] { 60, 30, 100 }, 1)]
-    [InlineData(new[] { 30, 60, 100 }, 0)]
-    [InlineData(new[] { 100, 100, 40 }, 2)]
-    [InlineData(new[] { 100, 100, 100 }, -1)]
-    public void TheDragonRestoresTheFallenOrElseTheMostWoundedOnce(int[] percents, int restored)
+    [InlineData(new[] { 50, 0, 100 }, 1, null)]
+    [InlineData(new[] { 60, 30, 100 }, 1, null)]
+    [InlineData(new[] { 30, 60, 100 }, 0, null)]
+    [InlineData(new[] { 100, 100, 40 }, 2, null)]
+    [InlineData(new[] { 100, 100, 100 }, -1, null)]
+    [InlineData(new[] { 60, 50, 100 }, 1, new[] { 1000, 10000, 1000 })]
+    [InlineData(new[] { 10, 50, 100 }, 0, new[] { 1000, 10000, 1000 })]
+    public void TheDragonRestoresTheFallenOrElseTheMostWoundedOnce(int[] percents, int restored, int[]? limits)
     {
         EnterRow(new DungeonElement { ElementId = FloorPlan.ChestElement }, start: [new DungeonElement { ElementId = FloorMechanisms.DragonElement }]);
         var heroes = Run.Team.Keys.ToList();
@@ -261,7 +356,10 @@ public sealed class MechanismTests : ProgressTest
         {
             var team = turn.Player.DungeonRun!.Team;
             foreach (var (index, hero) in heroes.Index())
-                team[hero] = team[hero] with { Hp = team[hero].HpLimit * percents[index] / 100 };
+            {
+                int limit = limits?[index] ?? team[hero].HpLimit;
+                team[hero] = new HeroHealth(limit * percents[index] / 100, limit);
+            }
         });
         var before = new Dictionary<uint, HeroHealth>(Run.Team);
 
