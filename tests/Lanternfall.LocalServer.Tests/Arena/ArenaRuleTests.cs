@@ -127,6 +127,26 @@ public sealed class ArenaRuleTests : ArenaTest
         Assert.Equal(2, Server.Game.Players.Find(weak)!.Arena.Replays.Count);
     }
 
+    // The player's VIP experience, and the fights of a day that are free. No shipped VIP row grants arena fights yet, so
+    // the first row is given two here; the second grants none.
+    [Theory]
+    [InlineData(0, 5u)]
+    [InlineData(100, 7u)]
+    [InlineData(500, 5u)]
+    public void AVipRowThatGrantsArenaFightsAddsThemToTheFreeFightsOfADay(int vipExp, uint free)
+    {
+        var first = Server.Game.Tables.Rows<RechargeVip>()[0];
+        first.PrivilegeType.Add("4");
+        first.PrivilegeVal.Add("2");
+        Give(GoodsIds.VipExp, vipExp);
+        Change(turn => ArenaSeasons.Current(turn, turn.Player).DayFights = free - 1);
+
+        Client.Ask<ScArena>(MSG_CMD.GameArenaFight, ChallengeOf(Offered()));
+        Assert.DoesNotContain((uint)GoodsIds.ArenaTicket, Reported.Keys);
+        Refused(MSG_CMD.GameArenaFight, ChallengeOf(Offered()), MSG_RESULT_ID.CostNotEnough);
+        Assert.Equal(free, Standing.DayFights);
+    }
+
     // score held, hours later, the rewards mailed, the score after
     [Theory]
     [InlineData(5000u, 11.5, new uint[0], 5000u)]

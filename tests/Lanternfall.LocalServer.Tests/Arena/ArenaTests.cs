@@ -126,7 +126,8 @@ public sealed class ArenaTests : ArenaTest
         for (var fight = 0; fight < ArenaReplays.Kept + 5; fight++)
             Fight(resident);
 
-        // The attacker's records have long dropped the fight with Bea, but hers still name it.
+        // The attacker's records keep his twenty newest and have long dropped the fight with Bea, but hers still name it.
+        Assert.Equal(20, Client.Ask<ScArena>(MSG_CMD.GameArenaReplayList).Replay.Count);
         Assert.DoesNotContain(withBea, Standing.Replays);
         Assert.Equal(ArenaReplays.Kept + 1, StoredFights());
         var watched = bea.Ask<ScArena>(MSG_CMD.GameArenaPlayReplay, new CsArena { ReplayId = withBea });

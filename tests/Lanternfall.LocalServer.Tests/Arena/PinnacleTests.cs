@@ -373,6 +373,30 @@ public sealed class PinnacleTests : ProgressTest
             new Dictionary<uint, int> { [64] = 32, [32] = 16, [16] = 8, [8] = 4, [4] = 2, [2] = 1, [1] = 1 }, places);
     }
 
+    // A group's places go by points, and equal points by the order of qualifying: the qualified player before the bots,
+    // and the bots in the ladder's order. The promotion brackets are seeded by those places.
+    [Fact]
+    public void EqualPointsInAGroupAreBrokenByTheOrderOfQualifyingAndSeedTheBrackets()
+    {
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
+        Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
+        var info = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq()).SecheduleInfo;
+
+        var qualified = new[] { Client.Session.Uid }.Concat(PinnacleBots.Uids(Tables)).ToList();
+        var (points, places) = (info.GruopInfo.Scores, info.GruopInfo.Rank);
+        var ties = 0;
+        foreach (var members in info.GruopInfo.Candidates.Values.Select(group => group.UserId))
+        {
+            var byPlace = members.OrderBy(uid => places[uid]).ToList();
+            Assert.Equal(Enumerable.Range(1, 8).Select(place => (uint)place), byPlace.Select(uid => places[uid]));
+            Assert.Equal(members.OrderByDescending(uid => points[uid]).ThenBy(qualified.IndexOf), byPlace);
+            ties += byPlace.Zip(byPlace.Skip(1)).Count(pair => points[pair.First] == points[pair.Second]);
+        }
+        Assert.True(ties > 0, "some group has equal points");
+        Assert.All(info.PromotionInfo.Candidates.Values, bracket => Assert.Equal([1u, 4u, 2u, 3u, 8u, 5u, 7u, 6u], bracket.UserId.Select(uid => places[uid])));
+    }
+
     // Only a player holding a senior place enters; the others' slots go to bots.
     [Fact]
     public void APlayerWithoutASeniorPlaceIsNotDrawn()

@@ -41,6 +41,51 @@ public sealed class SeniorArenaTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameArenaSeniorExchangeAward));
     }
 
+    // Only whole hours fill the treasure, the rest of an hour counts towards the next, and the bag holds no more than its limit.
+    [Fact]
+    public void TheTreasureFillsByTheWholeHourAndStopsAtTheBagsLimit()
+    {
+        var lowest = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1];
+        Assert.Equal(lowest.Scores, Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(lowest.Uid)).Scores);
+        var rate = Server.Game.Tables.Find<ArenaSeniorBot>(row => (uint)row.Scores == lowest.Scores)!.AwardScores[0];
+        var limit = Server.Game.Tables.Find<Goods>(row => row.Id == GoodsIds.SeniorArenaTreasure)!.MaxNum;
+
+        (long Held, bool Pushed) After(TimeSpan wait)
+        {
+            Clock.Advance(wait);
+            Client.Pushes.Clear();
+            Client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+            return (Stored.CountOf(GoodsIds.SeniorArenaTreasure), Client.Pushes.Any(push => push.Head.Cmd == (int)MSG_CMD.GameGoodsChangeBroadCast));
+        }
+        Assert.Equal((0, false), After(TimeSpan.FromMinutes(59)));
+        Assert.Equal((rate, true), After(TimeSpan.FromMinutes(60)));
+        Assert.Equal((2 * rate, true), After(TimeSpan.FromMinutes(1)));
+
+        Give(GoodsIds.SeniorArenaTreasure, limit - (2 * rate) - 1000);
+        Assert.Equal((limit, true), After(TimeSpan.FromHours(1)));
+        Assert.Equal((limit, false), After(TimeSpan.FromHours(1)));
+    }
+
+    // The records are the matches newest first, each with its three battles in the order fought, under ids that rise.
+    [Fact]
+    public void TheRecordsListTheMatchesNewestFirstWithTheirBattlesInOrder()
+    {
+        Give(GoodsIds.SeniorArenaTicket, 10);
+        var fought = new List<List<uint>>();
+        for (var match = 0; match < 4; match++)
+        {
+            var offered = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid;
+            var reply = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(offered));
+            fought.Add([.. reply.Repcombat.Replays.Select(battle => battle.ReplayId)]);
+        }
+        var ids = fought.SelectMany(match => match).ToList();
+        Assert.Equal(ids.Distinct().Order(), ids);
+
+        var records = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorReplayList).Repunits;
+        Assert.Equal(Enumerable.Reverse(fought), records.Select(match => match.Replays.Select(battle => battle.ReplayId).ToList()));
+        Assert.All(records.SelectMany(match => match.Replays), battle => Assert.Null(battle.CombatInfo));
+    }
+
     // Which of the holder's three defence teams are weak, so that the player wins those battles; whether he takes the place
     [Theory]
     [InlineData(new[] { true, true, true }, true)]
