@@ -204,6 +204,37 @@ public sealed class PinnacleTests : ProgressTest
         Assert.Equal([now - 1, now - 3], finished);
     }
 
+    // The honours list each real player who won a season, the first to win first, with how many he has won.
+    [Fact]
+    public void TheHonoursRankTheSeasonWinnersByTheirFirstWinAndCountTheirWins()
+    {
+        using var bea = LogIn("bea");
+        var (ada, beaUid, bot) = (Client.Session.Uid, bea.Session.Uid, PinnacleBots.Uids(Tables).First());
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        var now = Server.Game.Change(ada, turn => PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)));
+        Change(turn =>
+        {
+            foreach (var (number, finishedAt, winners) in new[]
+            {
+                (now - 3, 3000L, new[] { beaUid, bot }),
+                (now - 2, 2000L, new[] { ada }),
+                (now - 1, 4000L, new[] { beaUid }),
+            })
+            {
+                var season = new PinnacleSeason { ZoneId = turn.Player.ServerId, Number = number, FinishedAt = finishedAt };
+                foreach (var uid in winners)
+                    season.Places[uid] = 1;
+                season.Places[winners[0] == ada ? beaUid : ada] = 2;
+                PinnacleContest.Save(turn, season);
+            }
+        });
+
+        var honours = Client.Ask<ScPeakArenaHornorRankRsp>(MSG_CMD.CmdCsPeakArenaHornorRankReq, new CsPeakArenaHornorRankReq()).RankInfo;
+        Assert.Equal(
+            [(ada, 1u, 1u, 2000u), (beaUid, 2u, 2u, 3000u)],
+            honours.Select(row => (row.UserId, row.Rank, row.Count, row.CompletionTime)));
+    }
+
     [Fact]
     public void TheGloryRoadCountsTheFurthestStageReachedAndPaysEachFrameOnce()
     {
