@@ -153,6 +153,21 @@ public sealed class ArenaTests : ArenaTest
         Assert.Equal(((int)count, -50 * (int)count), (Reported[GoodsIds.ArenaTicket], Reported[GoodsIds.Diamond]));
     }
 
+    // The season answers each arena's part, and the arena offers anyone, only once that arena is open to the player.
+    [Fact]
+    public void EachArenaAnswersOnlyOnceItIsOpen()
+    {
+        using var newcomer = LogIn("bea");
+        var shut = newcomer.Ask<ScArena>(MSG_CMD.GameGetSeason);
+        Assert.Equal((null, null), (shut.Seasoninfo, shut.SeasonSeniorInfo));
+        Assert.Empty(newcomer.Ask<ScArena>(MSG_CMD.GameArenaShowUser).Uids);
+
+        var ordinary = Client.Ask<ScArena>(MSG_CMD.GameGetSeason);
+        Assert.Equal((true, null), (ordinary.Seasoninfo is not null, ordinary.SeasonSeniorInfo));
+        Change(turn => MainLine.ClearUpTo(turn, 110));
+        Assert.NotNull(Client.Ask<ScArena>(MSG_CMD.GameGetSeason).SeasonSeniorInfo);
+    }
+
     [Fact]
     public void TestScoresAreSetOnlyByAServerForDevelopers()
     {

@@ -128,6 +128,16 @@ public sealed class SeniorArenaTests : ProgressTest
             return bea.Pushes.Count(push => push.Head.Cmd == (int)MSG_CMD.GameArenaSeniorScoreChangeBroadCast);
         }
         Assert.Equal((takes ? 1 : 0, 0), (Told(), Told()));
+
+        // The match is in both sides' records, and only they may watch its battles.
+        var battles = reply.Repcombat.Replays.Select(battle => battle.ReplayId).ToList();
+        var herRecords = Assert.Single(bea.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorReplayList).Repunits);
+        Assert.Equal(battles, herRecords.Replays.Select(battle => battle.ReplayId));
+        var watch = new CsArena { ReplayId = battles[0] };
+        Assert.NotNull(bea.Ask<ScArena>(MSG_CMD.GameArenaSeniorPlayReplay, watch).Replay[battles[0]].CombatInfo);
+        Assert.NotNull(Client.Ask<ScArena>(MSG_CMD.GameArenaSeniorPlayReplay, watch).Replay[battles[0]].CombatInfo);
+        using var stranger = LogIn("cy");
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, stranger.ResultOf(MSG_CMD.GameArenaSeniorPlayReplay, watch));
     }
 
     [Fact]
@@ -142,6 +152,27 @@ public sealed class SeniorArenaTests : ProgressTest
         Give(GoodsIds.SeniorArenaTicket, 1);
         Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, match);
         Assert.Equal((-1, free + 1), (Reported[GoodsIds.SeniorArenaTicket], Senior.DayFights));
+
+        // The next day's first match is free again.
+        Clock.Advance(TimeSpan.FromDays(1));
+        Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid));
+        Assert.Equal(1u, Senior.DayFights);
+    }
+
+    // The place held (its index on the ladder, -1 for none), the first and the end of the places offered
+    [Theory]
+    [InlineData(-1, 45, 50)]
+    [InlineData(49, 44, 49)]
+    [InlineData(2, 0, 2)]
+    [InlineData(0, 0, 0)]
+    public void APlaceHolderIsOfferedTheFivePlacesJustAboveHisOwnAndSeesItsRank(int held, int first, int end)
+    {
+        var places = SeniorArenaFeature.Places(Server.Game.Tables);
+        if (held >= 0)
+            Change(turn => turn.Player.Arena.Senior.Scores = (uint)places[held].Scores);
+        var offer = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList);
+        Assert.Equal(places[first..end].Select(place => (uint)place.Scores), offer.UserUnits.Select(unit => unit.Scores));
+        Assert.Equal((uint)(held + 1), Client.Ask<ScArena>(MSG_CMD.GameGetSeason).SeasonSeniorInfo.Rank);
     }
 
     [Fact]
