@@ -140,6 +140,34 @@ public sealed class SeniorArenaTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ArgumentError, stranger.ResultOf(MSG_CMD.GameArenaSeniorPlayReplay, watch));
     }
 
+    // A holder offered above the player may have lost his place since; beating him then takes nothing from either.
+    [Fact]
+    public void AMatchWonAgainstAHolderWhoHasFallenBelowThePlayerMovesNeither()
+    {
+        var places = SeniorArenaFeature.Places(Server.Game.Tables).Select(place => (uint)place.Scores).ToList();
+        Change(turn => turn.Player.Arena.Senior.Scores = places[45]);
+        using var bea = LogIn("bea");
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            turn.Player.Arena.Senior.Scores = places[44];
+            var weakest = turn.Player.Heroes.Values.First().UniqueId;
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorDefend1, new Dictionary<int, uint> { [0] = weakest });
+            return true;
+        });
+        Assert.Equal(bea.Session.Uid, Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid);
+        var match = MatchOf(bea.Session.Uid);
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            turn.Player.Arena.Senior.Scores = places[48];
+            return true;
+        });
+
+        var reply = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, match);
+        Assert.True(reply.Repcombat.Replays.Count(battle => battle.WinUid == Client.Session.Uid) >= 2);
+        Assert.Equal((places[45], places[45], places[48]), (reply.Scores, Senior.Scores, Server.Game.Players.Find(bea.Session.Uid)!.Arena.Senior.Scores));
+    }
+
     [Fact]
     public void MatchesBeyondTheFreeOnesOfADayTakeATicketEach()
     {
