@@ -381,6 +381,8 @@ public sealed class PinnacleTests : ProgressTest
         {
             var played = season.GroupMatches.Where(match => match.User1 == uid || match.User2 == uid).ToList();
             Assert.Equal(3, played.Count);
+            var met = played.Select(match => match.User1 == uid ? match.User2 : match.User1).ToList();
+            Assert.Equal(3, met.Distinct().Count(rival => season.Groups.Values.Single(group => group.Contains(uid)).Contains(rival)));
             var won = played.Count(match => match.Winner == uid);
             Assert.Equal(won * win + (3 - won) * loss, season.Points[uid]);
         }
@@ -426,6 +428,31 @@ public sealed class PinnacleTests : ProgressTest
         }
         Assert.True(ties > 0, "some group has equal points");
         Assert.All(info.PromotionInfo.Candidates.Values, bracket => Assert.Equal([1u, 4u, 2u, 3u, 8u, 5u, 7u, 6u], bracket.UserId.Select(uid => places[uid])));
+    }
+
+    // A side without a team for a battle loses that battle unfought. The player has saved his first team alone, so he loses
+    // each match, the three of his group and the first of the knock-outs, which all sixty-four enter.
+    [Fact]
+    public void ABattleWithoutATeamIsLostUnfought()
+    {
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        var first = new GameSetPeakArenaFmtReq();
+        first.Fmtsave[(int)FMT_TYPE.FmtArenaPeakAttack1] = new FormationSaveUnit { RoleIdUnique = { [0] = heroes[0], [1] = heroes[1] } };
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, first);
+        Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
+        Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+
+        var uid = Client.Session.Uid;
+        var matches = Server.Game.Change(uid, turn => PinnacleContest.Current(turn)!.AllMatches
+            .Where(match => match.User1 == uid || match.User2 == uid)
+            .Select(match => (match.Winner, Battles: match.Replays.Select(id => ArenaReplays.Find(turn, id)!).ToList())).ToList());
+        Assert.Equal(4, matches.Count);
+        foreach (var (winner, battles) in matches)
+        {
+            Assert.Equal((3, true), (battles.Count, battles[0].CombatInfo is not null));
+            Assert.All(battles.Skip(1), battle => Assert.Equal((null, false), (battle.CombatInfo, battle.WinUid == uid)));
+            Assert.NotEqual(uid, winner);
+        }
     }
 
     // Only a player holding a senior place enters; the others' slots go to bots.
