@@ -69,8 +69,10 @@ public sealed class PinnacleTests : ProgressTest
             season.Places[turn.Player.Uid] = 1;
             PinnacleContest.Save(turn, season);
         });
+        // It was completed when the season's last round was fought.
         var honour = Assert.Single(Honours().RankInfo);
-        Assert.Equal((Client.Session.Uid, 1u, 1u), (honour.UserId, honour.Rank, honour.Count));
+        var finishedAt = PinnacleClock.StartOf(Tables, (int)done.SeasonNum) + PinnacleClock.Rounds(Tables)[^1].FightTime;
+        Assert.Equal((Client.Session.Uid, 1u, 1u, (uint)finishedAt), (honour.UserId, honour.Rank, honour.Count, honour.CompletionTime));
     }
 
     [Fact]
@@ -478,6 +480,10 @@ public sealed class PinnacleTests : ProgressTest
         Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
         dan.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
         Assert.Equal(0, Server.Game.Change(dan.Session.Uid, turn => turn.Player.Mail.Mails.Count(mail => mail.TemplateId is >= 121 and <= 127)));
+
+        // Nor has he come any way along the glory road.
+        var road = dan.Ask<ScTask>(MSG_CMD.GameGetTaskInfo);
+        Assert.All(Tables.Rows<TaskAch>().Where(row => row.ChainType == TaskRules.GloryRoad), row => Assert.Equal(0, road.AchUints[row.Id].Param));
     }
 
     // The season turns at its length from the first start, and a round's step moves at its opening, lock and fight.
