@@ -1,3 +1,5 @@
+using Google.Protobuf.Collections;
+
 namespace Lanternfall.LocalServer.Tests;
 
 public sealed class PinnacleTests : ProgressTest
@@ -23,8 +25,12 @@ public sealed class PinnacleTests : ProgressTest
         ToNextSeason(TimeSpan.FromSeconds(1));
         Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
 
-        var open = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq()).SecheduleInfo;
+        var reply = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        var open = reply.SecheduleInfo;
+        var next = (int)open.SeasonNum + 1;
+        Assert.Equal(((uint)next, (uint)PinnacleClock.StartOf(Tables, next)), (reply.NextSecheduleInfo.SeasonNum, reply.NextSecheduleInfo.StartTime));
         Assert.Equal((1u, 1u, 1u), (open.CurSecheduleId, open.CurRound, open.CurStep));
+        Assert.Equal((null, null), (open.PromotionInfo, open.ChampionInfo));
         var groups = open.GruopInfo.Candidates.Values.Select(group => group.UserId.ToList()).ToList();
         Assert.Equal(Enumerable.Repeat(8, 8), groups.Select(group => group.Count));
         var entrants = groups.SelectMany(group => group).ToList();
@@ -44,7 +50,10 @@ public sealed class PinnacleTests : ProgressTest
         Assert.All(done.GruopInfo.RoundInfo.Values.SelectMany(group => group.PkInfo), match => Assert.Equal(3, match.ReplayId.Count));
         var groupReplays = done.GruopInfo.RoundInfo.Values.SelectMany(group => group.PkInfo).SelectMany(match => match.ReplayId).ToList();
         Assert.Equal(groupReplays.Count, groupReplays.Distinct().Count());
-        Assert.Equal(8, done.PromotionInfo.Round3Info.Count);
+        MapField<uint, peak_arena_round_info>[] promotion = [done.PromotionInfo.Round1Info, done.PromotionInfo.Round2Info, done.PromotionInfo.Round3Info];
+        Assert.Equal([32, 16, 8], promotion.Select(round => round.Values.Sum(group => group.PkInfo.Count)));
+        var champion = new[] { done.ChampionInfo.Round1Info, done.ChampionInfo.Round2Info, done.ChampionInfo.Round3Info };
+        Assert.Equal([4, 2, 1], champion.Select(round => round.PkInfo.Count));
         var final = done.ChampionInfo.Round3Info.PkInfo[1];
         Assert.Contains(final.WinnerId, new[] { final.UserId1, final.UserId2 });
         Assert.Equal(1u, done.Rank[final.WinnerId]);
@@ -90,6 +99,15 @@ public sealed class PinnacleTests : ProgressTest
         Refused(MSG_CMD.CmdGameSetPeakArenaFmtReq, twice, MSG_RESULT_ID.RoleInFmt);
         Refused(MSG_CMD.CmdGameSetPeakArenaFmtReq, foreign, MSG_RESULT_ID.ArgumentError);
         Refused(MSG_CMD.CmdGameSetPeakArenaFmtReq, otherKind, MSG_RESULT_ID.ArgumentError);
+        var misplaced = Teams();
+        misplaced.Fmtsave[(int)FMT_TYPE.FmtArenaPeakAttack1].RoleIdUnique[9] = heroes[0];
+        misplaced.Fmtsave[(int)FMT_TYPE.FmtArenaPeakAttack1].RoleIdUnique.Remove(0);
+        Refused(MSG_CMD.CmdGameSetPeakArenaFmtReq, misplaced, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.CmdGameSetPeakArenaFmtReq, new GameSetPeakArenaFmtReq(), MSG_RESULT_ID.ArgumentError);
+        var heroless = new GameSetPeakArenaFmtReq { Fmtsave = { [(int)FMT_TYPE.FmtArenaPeakAttack1] = new FormationSaveUnit() } };
+        Refused(MSG_CMD.CmdGameSetPeakArenaFmtReq, heroless, MSG_RESULT_ID.RoleInFmt);
+        using (var newcomer = LogIn("eve"))
+            Assert.Equal(MSG_RESULT_ID.ConditionError, newcomer.ResultOf(MSG_CMD.CmdGameSetPeakArenaFmtReq, fair));
         Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, fair);
 
         var card = Client.Ask<GamePeakArenaUserInfoRsp>(MSG_CMD.CmdGamePeakArenaUserInfoReq, new GamePeakArenaUserInfoReq { UserId = Client.Session.Uid });
@@ -367,6 +385,7 @@ public sealed class PinnacleTests : ProgressTest
     {
         var (win, loss) = ((uint)Tables.Number("peakArenaWinPoints"), (uint)Tables.Number("peakArenaLossPoints"));
         Assert.NotEqual(win, loss);
+        var firstId = Server.Game.Change(Client.Session.Uid, turn => ArenaReplays.Reserve(turn, 0));
         ToNextSeason(TimeSpan.FromSeconds(1));
         Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
         Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
@@ -402,6 +421,27 @@ public sealed class PinnacleTests : ProgressTest
             Assert.Equal([(1, 8), (4, 5), (2, 7), (3, 6)], firstRound.Select(match => (Seed(match.User1), Seed(match.User2))));
         }
 
+        // A later round sets the winners of matches 2k - 1 and 2k of the round before against each other; the champion
+        // contest sets the winner of promotion group k against that of group k + 4.
+        var promoted = season.PromotionGroups.Keys.Order().Select(group => season.PromotionMatches.Single(match => match.Group == group && match.Round == 3).Winner).ToList();
+        var championFirst = season.ChampionMatches.Where(match => match.Round == 1).OrderBy(match => match.Slot);
+        Assert.Equal(Enumerable.Range(0, 4).Select(slot => (promoted[slot], promoted[slot + 4])), championFirst.Select(match => (match.User1, match.User2)));
+        foreach (var bracket in season.PromotionMatches.Concat(season.ChampionMatches).GroupBy(match => (match.Stage, match.Group)))
+        {
+            for (var round = 2u; round <= 3; round++)
+            {
+                var before = bracket.Where(match => match.Round == round - 1).OrderBy(match => match.Slot).ToList();
+                Assert.Equal(
+                    before.Chunk(2).Select(pair => (pair[0].Winner, pair[1].Winner)),
+                    bracket.Where(match => match.Round == round).OrderBy(match => match.Slot).Select(match => (match.User1, match.User2)));
+            }
+        }
+
+        // Every battle of the season is kept under an id of its own, taken after those of the fights before it.
+        var ids = season.AllMatches.SelectMany(match => match.Replays).ToList();
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+        Assert.All(ids, id => Assert.True(id >= firstId));
+
         // Each knock-out round halves the field: its losers keep the place they had come to.
         var places = season.Places.Values.GroupBy(place => place).ToDictionary(same => same.Key, same => same.Count());
         Assert.Equal(
@@ -429,6 +469,14 @@ public sealed class PinnacleTests : ProgressTest
             ties += byPlace.Zip(byPlace.Skip(1)).Count(pair => points[pair.First] == points[pair.Second]);
         }
         Assert.True(ties > 0, "some group has equal points");
+
+        // A group's matches are listed round by round.
+        var stored = Server.Game.Change(Client.Session.Uid, turn => PinnacleContest.Current(turn)!);
+        foreach (var (group, round) in info.GruopInfo.RoundInfo)
+        {
+            var byRound = stored.GroupMatches.Where(match => match.Group == group).OrderBy(match => match.Round).Select(match => (match.User1, match.User2));
+            Assert.Equal(byRound, round.PkInfo.Select(match => (match.UserId1, match.UserId2)));
+        }
         Assert.All(info.PromotionInfo.Candidates.Values, bracket => Assert.Equal([1u, 4u, 2u, 3u, 8u, 5u, 7u, 6u], bracket.UserId.Select(uid => places[uid])));
     }
 
@@ -455,6 +503,43 @@ public sealed class PinnacleTests : ProgressTest
             Assert.All(battles.Skip(1), battle => Assert.Equal((null, false), (battle.CombatInfo, battle.WinUid == uid)));
             Assert.NotEqual(uid, winner);
         }
+    }
+
+    // Each round is fought once its fight time has come and not a moment before, and what it gave stays at later requests.
+    [Fact]
+    public void EachRoundIsFoughtWhenItsFightTimeComesAndStaysAsItWasFought()
+    {
+        ToNextSeason(TimeSpan.Zero);
+        var start = Clock.GetUtcNow().ToUnixTimeSeconds();
+        Dictionary<(uint, uint, uint, uint), (uint, string)> Fought() => Server.Game.Change(Client.Session.Uid, turn =>
+            PinnacleContest.Current(turn)!.AllMatches.Where(match => match.Winner != 0)
+                .ToDictionary(match => (match.Stage, match.Group, match.Round, match.Slot), match => (match.Winner, string.Join(",", match.Replays))));
+        void At(long offset) => Clock.Advance(TimeSpan.FromSeconds(start + offset - Clock.GetUtcNow().ToUnixTimeSeconds()));
+
+        var seen = new Dictionary<(uint, uint, uint, uint), (uint, string)>();
+        foreach (var row in PinnacleClock.Rounds(Tables))
+        {
+            At(row.FightTime - 1);
+            Assert.Equal(seen, Fought());
+            At(row.FightTime);
+            var now = Fought();
+            Assert.All(seen, match => Assert.Equal(match.Value, now[match.Key]));
+            var fresh = now.Keys.Except(seen.Keys).ToList();
+            Assert.NotEmpty(fresh);
+            Assert.All(fresh, key => Assert.Equal((row.SecheduleId, row.Round), (key.Item1, key.Item3)));
+            seen = now;
+        }
+    }
+
+    // The reward of a season ended comes at the heartbeat, without the tournament being opened.
+    [Fact]
+    public void TheSeasonsRewardComesAtTheHeartbeat()
+    {
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
+        Clock.Advance(TimeSpan.FromDays(7));
+        Do(MSG_CMD.CmdGateHeartbeatReq);
+        Assert.Single(Stored.Mail.Mails, mail => mail.TemplateId is >= 121 and <= 127);
     }
 
     // Only a player holding a senior place enters; the others' slots go to bots.
