@@ -542,6 +542,29 @@ public sealed class PinnacleTests : ProgressTest
         Assert.Single(Stored.Mail.Mails, mail => mail.TemplateId is >= 121 and <= 127);
     }
 
+    // The senior ladder marks the players whom a season drawn now would take: here both who hold a place, not the one without.
+    [Fact]
+    public void TheSeniorLadderMarksThoseWhomTheNextSeasonWouldDraw()
+    {
+        using var bea = LogIn("bea");
+        using var dan = LogIn("dan");
+        foreach (var (uid, place) in new[] { (bea.Session.Uid, 1), (dan.Session.Uid, -1) })
+        {
+            Server.Game.Change(uid, turn =>
+            {
+                MainLine.ClearUpTo(turn, OpenedBy);
+                if (place >= 0)
+                    turn.Player.Arena.Senior.Scores = (uint)SeniorArenaFeature.Places(turn.Tables)[place].Scores;
+                return true;
+            });
+        }
+
+        var ladder = Client.Ask<ScRank>(MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtArenaSenior, OnePageNum = 10 });
+        var marked = ladder.Units.Where(unit => unit.IsPeakArenaCandidate == 1).Select(unit => unit.Uid);
+        Assert.Equal(new[] { Client.Session.Uid, bea.Session.Uid }.Order(), marked.Order());
+        Assert.Equal(1u, ladder.SelfUnit.IsPeakArenaCandidate);
+    }
+
     // Only a player holding a senior place enters; the others' slots go to bots.
     [Fact]
     public void APlayerWithoutASeniorPlaceIsNotDrawn()
