@@ -563,6 +563,13 @@ public sealed class PinnacleTests : ProgressTest
         var marked = ladder.Units.Where(unit => unit.IsPeakArenaCandidate == 1).Select(unit => unit.Uid);
         Assert.Equal(new[] { Client.Session.Uid, bea.Session.Uid }.Order(), marked.Order());
         Assert.Equal(1u, ladder.SelfUnit.IsPeakArenaCandidate);
+
+        // The qualifying ranking stands each at the tournament points of the place he holds.
+        var places = SeniorArenaFeature.Places(Tables);
+        var qualifying = Client.Ask<ScRank>(MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtPeakArenaQualifyingRank, OnePageNum = 10 });
+        Assert.Equal(
+            [(Client.Session.Uid, (ulong)places[0].PeakScores), (bea.Session.Uid, (ulong)places[1].PeakScores)],
+            qualifying.Units.Select(unit => (unit.Uid, (ulong)unit.Score)));
     }
 
     // Only a player holding a senior place enters; the others' slots go to bots.
