@@ -480,7 +480,8 @@ public sealed class PinnacleTests : ProgressTest
         Assert.All(info.PromotionInfo.Candidates.Values, bracket => Assert.Equal([1u, 4u, 2u, 3u, 8u, 5u, 7u, 6u], bracket.UserId.Select(uid => places[uid])));
     }
 
-    // A side without a team for a battle loses that battle unfought. The player has saved his first team alone, so he loses
+    // A side without a team for a battle loses that battle unfought. The player has saved his first team alone (a team may
+    // be saved empty), so he loses
     // each match, the three of his group and the first of the knock-outs, which all sixty-four enter.
     [Fact]
     public void ABattleWithoutATeamIsLostUnfought()
@@ -488,6 +489,7 @@ public sealed class PinnacleTests : ProgressTest
         ToNextSeason(TimeSpan.FromSeconds(1));
         var first = new GameSetPeakArenaFmtReq();
         first.Fmtsave[(int)FMT_TYPE.FmtArenaPeakAttack1] = new FormationSaveUnit { RoleIdUnique = { [0] = heroes[0], [1] = heroes[1] } };
+        first.Fmtsave[(int)FMT_TYPE.FmtArenaPeakAttack2] = new FormationSaveUnit();
         Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, first);
         Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
         Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());

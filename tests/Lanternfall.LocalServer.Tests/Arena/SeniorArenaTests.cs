@@ -47,6 +47,10 @@ public sealed class SeniorArenaTests : ProgressTest
     [Fact]
     public void TheTreasureFillsByTheWholeHourAndStopsAtTheBagsLimit()
     {
+        // Without a place the hours fill nothing.
+        Client.Ask<ScArena>(MSG_CMD.GameGetSeason);
+        Assert.Equal((0, false), After(TimeSpan.FromHours(1)));
+
         var lowest = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1];
         Assert.Equal(lowest.Scores, Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(lowest.Uid)).Scores);
         var rate = Server.Game.Tables.Find<ArenaSeniorBot>(row => (uint)row.Scores == lowest.Scores)!.AwardScores[0];
