@@ -127,6 +127,26 @@ public sealed class ArenaRuleTests : ArenaTest
         Assert.Equal(2, Server.Game.Players.Find(weak)!.Arena.Replays.Count);
     }
 
+    // The player's VIP experience, and the fights of a day that are free. No shipped VIP row grants arena fights yet, so
+    // the first row is given two here; the second grants none.
+    [Theory]
+    [InlineData(0, 5u)]
+    [InlineData(100, 7u)]
+    [InlineData(500, 5u)]
+    public void AVipRowThatGrantsArenaFightsAddsThemToTheFreeFightsOfADay(int vipExp, uint free)
+    {
+        var first = Server.Game.Tables.Rows<RechargeVip>()[0];
+        first.PrivilegeType.Insert(0, "4");
+        first.PrivilegeVal.Insert(0, "2");
+        Give(GoodsIds.VipExp, vipExp);
+        Change(turn => ArenaSeasons.Current(turn, turn.Player).DayFights = free - 1);
+
+        Client.Ask<ScArena>(MSG_CMD.GameArenaFight, ChallengeOf(Offered()));
+        Assert.DoesNotContain((uint)GoodsIds.ArenaTicket, Reported.Keys);
+        Refused(MSG_CMD.GameArenaFight, ChallengeOf(Offered()), MSG_RESULT_ID.CostNotEnough);
+        Assert.Equal(free, Standing.DayFights);
+    }
+
     // score held, hours later, the rewards mailed, the score after
     [Theory]
     [InlineData(5000u, 11.5, new uint[0], 5000u)]
@@ -138,7 +158,7 @@ public sealed class ArenaRuleTests : ArenaTest
         uint score, double hours, uint[] mailed, uint after)
     {
         Change(turn => ArenaSeasons.Current(turn, turn.Player).Scores = score);
-        Client.Ask<ScArena>(MSG_CMD.GameGetSeason);
+        Assert.Equal((uint)(HoursToSeasonEnd * 3600), Client.Ask<ScArena>(MSG_CMD.GameGetSeason).Seasoninfo.ExpireTimeSec);
 
         Clock.Advance(TimeSpan.FromHours(hours));
         Do(MSG_CMD.CmdGateHeartbeatReq);
@@ -171,6 +191,8 @@ public sealed class ArenaRuleTests : ArenaTest
         Assert.Equal((1u, 1u), Season());
         Change(turn => ArenaSeasons.Current(turn, turn.Player).Scores = 1);
         Assert.Equal((7u, 1u), Season());
+        Change(turn => ArenaSeasons.Current(turn, turn.Player).Scores = 0);
+        Assert.Equal((0u, 1u), Season());
         Clock.Advance(TimeSpan.FromHours(HoursToSeasonEnd + 0.5));
         Assert.Equal((7u, 7u), Season());
     }
@@ -193,6 +215,62 @@ public sealed class ArenaRuleTests : ArenaTest
         });
         Assert.Equal(his, Server.Game.Change(bea.Session.Uid, turn => ArenaLadder.RankOf(turn, turn.Player.Uid)));
         Assert.Equal(mine, Client.Ask<ScArena>(MSG_CMD.GameGetSeason).Seasoninfo.Rank);
+    }
+
+    // Who attacked whom in the player's one record, and whom he challenges without an offer: only the other side of it.
+    [Theory]
+    [InlineData(true, "eve", true)]
+    [InlineData(false, "eve", true)]
+    [InlineData(true, "dot", false)]
+    [InlineData(false, "dot", false)]
+    public void ARecordLetsOnlyItsOtherSideBeFoughtWithoutAnOffer(bool attacked, string challenged, bool allowed)
+    {
+        var rivals = new[] { "eve", "dot" }.ToDictionary(name => name, name => Rival(name, 1000, Guard.Weak));
+        var me = Client.Session.Uid;
+        Change(turn =>
+        {
+            var record = new ArenaReplayUnit
+            {
+                ReplayId = ArenaReplays.Next(turn),
+                Attack = new ArenaUserUnit { Uid = attacked ? me : rivals["eve"] },
+                Beattack = new ArenaUserUnit { Uid = attacked ? rivals["eve"] : me },
+            };
+            ArenaReplays.Put(turn, record);
+            ArenaSeasons.Current(turn, turn.Player).Replays.Add(record.ReplayId);
+        });
+        Offer();
+
+        var challenge = ChallengeOf(rivals[challenged]);
+        if (allowed)
+            Client.Ask<ScArena>(MSG_CMD.GameArenaFight, challenge);
+        else
+            Refused(MSG_CMD.GameArenaFight, challenge, MSG_RESULT_ID.ArgumentError);
+    }
+
+    // A defender's day may turn in his attacker's turn: the reward of the rank he held falls due then and reaches him at his
+    // own next turn. The attacker, who has no defence, takes no place from him.
+    [Fact]
+    public void ADefendersDayTurnedByAnAttackStillBringsHisDailyReward()
+    {
+        var bea = Rival("bea", 5000, Guard.Strong);
+        Server.Game.Change(bea, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            return true;
+        });
+        Change(turn =>
+        {
+            ArenaSeasons.Current(turn, turn.Player).Scores = 6000;
+            turn.Player.Formations.Remove(FMT_TYPE.FmtArenaBeAttack);
+        });
+        Clock.Advance(TimeSpan.FromHours(12.5));
+        Offer(bea);
+        Client.Ask<ScArena>(MSG_CMD.GameArenaFight, ChallengeOf(bea));
+
+        using var her = LogIn("bea");
+        her.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        var letters = Server.Game.Players.Find(bea)!.Mail.Mails.Where(mail => mail.TemplateId is > 100 and < 200);
+        Assert.Equal([DayAwardOfFirst], letters.Select(mail => mail.TemplateId));
     }
 
     /// <summary>Another player who has entered the arena at the score given, with the defence asked for.</summary>

@@ -126,7 +126,8 @@ public sealed class ArenaTests : ArenaTest
         for (var fight = 0; fight < ArenaReplays.Kept + 5; fight++)
             Fight(resident);
 
-        // The attacker's records have long dropped the fight with Bea, but hers still name it.
+        // The attacker's records keep his twenty newest and have long dropped the fight with Bea, but hers still name it.
+        Assert.Equal(20, Client.Ask<ScArena>(MSG_CMD.GameArenaReplayList).Replay.Count);
         Assert.DoesNotContain(withBea, Standing.Replays);
         Assert.Equal(ArenaReplays.Kept + 1, StoredFights());
         var watched = bea.Ask<ScArena>(MSG_CMD.GameArenaPlayReplay, new CsArena { ReplayId = withBea });
@@ -150,6 +151,21 @@ public sealed class ArenaTests : ArenaTest
         }
         Do(MSG_CMD.GameBuyGoods, request);
         Assert.Equal(((int)count, -50 * (int)count), (Reported[GoodsIds.ArenaTicket], Reported[GoodsIds.Diamond]));
+    }
+
+    // The season answers each arena's part, and the arena offers anyone, only once that arena is open to the player.
+    [Fact]
+    public void EachArenaAnswersOnlyOnceItIsOpen()
+    {
+        using var newcomer = LogIn("bea");
+        var shut = newcomer.Ask<ScArena>(MSG_CMD.GameGetSeason);
+        Assert.Equal((null, null), (shut.Seasoninfo, shut.SeasonSeniorInfo));
+        Assert.Empty(newcomer.Ask<ScArena>(MSG_CMD.GameArenaShowUser).Uids);
+
+        var ordinary = Client.Ask<ScArena>(MSG_CMD.GameGetSeason);
+        Assert.Equal((true, null), (ordinary.Seasoninfo is not null, ordinary.SeasonSeniorInfo));
+        Change(turn => MainLine.ClearUpTo(turn, 110));
+        Assert.NotNull(Client.Ask<ScArena>(MSG_CMD.GameGetSeason).SeasonSeniorInfo);
     }
 
     [Fact]

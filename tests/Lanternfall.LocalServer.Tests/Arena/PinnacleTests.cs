@@ -1,3 +1,5 @@
+using Google.Protobuf.Collections;
+
 namespace Lanternfall.LocalServer.Tests;
 
 public sealed class PinnacleTests : ProgressTest
@@ -23,8 +25,12 @@ public sealed class PinnacleTests : ProgressTest
         ToNextSeason(TimeSpan.FromSeconds(1));
         Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
 
-        var open = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq()).SecheduleInfo;
+        var reply = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        var open = reply.SecheduleInfo;
+        var next = (int)open.SeasonNum + 1;
+        Assert.Equal(((uint)next, (uint)PinnacleClock.StartOf(Tables, next)), (reply.NextSecheduleInfo.SeasonNum, reply.NextSecheduleInfo.StartTime));
         Assert.Equal((1u, 1u, 1u), (open.CurSecheduleId, open.CurRound, open.CurStep));
+        Assert.Equal((null, null), (open.PromotionInfo, open.ChampionInfo));
         var groups = open.GruopInfo.Candidates.Values.Select(group => group.UserId.ToList()).ToList();
         Assert.Equal(Enumerable.Repeat(8, 8), groups.Select(group => group.Count));
         var entrants = groups.SelectMany(group => group).ToList();
@@ -44,7 +50,10 @@ public sealed class PinnacleTests : ProgressTest
         Assert.All(done.GruopInfo.RoundInfo.Values.SelectMany(group => group.PkInfo), match => Assert.Equal(3, match.ReplayId.Count));
         var groupReplays = done.GruopInfo.RoundInfo.Values.SelectMany(group => group.PkInfo).SelectMany(match => match.ReplayId).ToList();
         Assert.Equal(groupReplays.Count, groupReplays.Distinct().Count());
-        Assert.Equal(8, done.PromotionInfo.Round3Info.Count);
+        MapField<uint, peak_arena_round_info>[] promotion = [done.PromotionInfo.Round1Info, done.PromotionInfo.Round2Info, done.PromotionInfo.Round3Info];
+        Assert.Equal([32, 16, 8], promotion.Select(round => round.Values.Sum(group => group.PkInfo.Count)));
+        var champion = new[] { done.ChampionInfo.Round1Info, done.ChampionInfo.Round2Info, done.ChampionInfo.Round3Info };
+        Assert.Equal([4, 2, 1], champion.Select(round => round.PkInfo.Count));
         var final = done.ChampionInfo.Round3Info.PkInfo[1];
         Assert.Contains(final.WinnerId, new[] { final.UserId1, final.UserId2 });
         Assert.Equal(1u, done.Rank[final.WinnerId]);
@@ -69,8 +78,10 @@ public sealed class PinnacleTests : ProgressTest
             season.Places[turn.Player.Uid] = 1;
             PinnacleContest.Save(turn, season);
         });
+        // It was completed when the season's last round was fought.
         var honour = Assert.Single(Honours().RankInfo);
-        Assert.Equal((Client.Session.Uid, 1u, 1u), (honour.UserId, honour.Rank, honour.Count));
+        var finishedAt = PinnacleClock.StartOf(Tables, (int)done.SeasonNum) + PinnacleClock.Rounds(Tables)[^1].FightTime;
+        Assert.Equal((Client.Session.Uid, 1u, 1u, (uint)finishedAt), (honour.UserId, honour.Rank, honour.Count, honour.CompletionTime));
     }
 
     [Fact]
@@ -88,6 +99,15 @@ public sealed class PinnacleTests : ProgressTest
         Refused(MSG_CMD.CmdGameSetPeakArenaFmtReq, twice, MSG_RESULT_ID.RoleInFmt);
         Refused(MSG_CMD.CmdGameSetPeakArenaFmtReq, foreign, MSG_RESULT_ID.ArgumentError);
         Refused(MSG_CMD.CmdGameSetPeakArenaFmtReq, otherKind, MSG_RESULT_ID.ArgumentError);
+        var misplaced = Teams();
+        misplaced.Fmtsave[(int)FMT_TYPE.FmtArenaPeakAttack1].RoleIdUnique[9] = heroes[0];
+        misplaced.Fmtsave[(int)FMT_TYPE.FmtArenaPeakAttack1].RoleIdUnique.Remove(0);
+        Refused(MSG_CMD.CmdGameSetPeakArenaFmtReq, misplaced, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.CmdGameSetPeakArenaFmtReq, new GameSetPeakArenaFmtReq(), MSG_RESULT_ID.ArgumentError);
+        var heroless = new GameSetPeakArenaFmtReq { Fmtsave = { [(int)FMT_TYPE.FmtArenaPeakAttack1] = new FormationSaveUnit() } };
+        Refused(MSG_CMD.CmdGameSetPeakArenaFmtReq, heroless, MSG_RESULT_ID.RoleInFmt);
+        using (var newcomer = LogIn("eve"))
+            Assert.Equal(MSG_RESULT_ID.ConditionError, newcomer.ResultOf(MSG_CMD.CmdGameSetPeakArenaFmtReq, fair));
         Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, fair);
 
         var card = Client.Ask<GamePeakArenaUserInfoRsp>(MSG_CMD.CmdGamePeakArenaUserInfoReq, new GamePeakArenaUserInfoReq { UserId = Client.Session.Uid });
@@ -202,6 +222,37 @@ public sealed class PinnacleTests : ProgressTest
 
         var finished = Server.Game.Change(Client.Session.Uid, turn => PinnacleContest.Finished(turn, 1).Select(season => season.Number).ToList());
         Assert.Equal([now - 1, now - 3], finished);
+    }
+
+    // The honours list each real player who won a season, the first to win first, with how many he has won.
+    [Fact]
+    public void TheHonoursRankTheSeasonWinnersByTheirFirstWinAndCountTheirWins()
+    {
+        using var bea = LogIn("bea");
+        var (ada, beaUid, bot) = (Client.Session.Uid, bea.Session.Uid, PinnacleBots.Uids(Tables).First());
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        var now = Server.Game.Change(ada, turn => PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)));
+        Change(turn =>
+        {
+            foreach (var (number, finishedAt, winners) in new[]
+            {
+                (now - 3, 3000L, new[] { beaUid, bot }),
+                (now - 2, 2000L, new[] { ada }),
+                (now - 1, 4000L, new[] { beaUid }),
+            })
+            {
+                var season = new PinnacleSeason { ZoneId = turn.Player.ServerId, Number = number, FinishedAt = finishedAt };
+                foreach (var uid in winners)
+                    season.Places[uid] = 1;
+                season.Places[winners[0] == ada ? beaUid : ada] = 2;
+                PinnacleContest.Save(turn, season);
+            }
+        });
+
+        var honours = Client.Ask<ScPeakArenaHornorRankRsp>(MSG_CMD.CmdCsPeakArenaHornorRankReq, new CsPeakArenaHornorRankReq()).RankInfo;
+        Assert.Equal(
+            [(ada, 1u, 1u, 2000u), (beaUid, 2u, 2u, 3000u)],
+            honours.Select(row => (row.UserId, row.Rank, row.Count, row.CompletionTime)));
     }
 
     [Fact]
@@ -334,6 +385,7 @@ public sealed class PinnacleTests : ProgressTest
     {
         var (win, loss) = ((uint)Tables.Number("peakArenaWinPoints"), (uint)Tables.Number("peakArenaLossPoints"));
         Assert.NotEqual(win, loss);
+        var firstId = Server.Game.Change(Client.Session.Uid, turn => ArenaReplays.Reserve(turn, 0));
         ToNextSeason(TimeSpan.FromSeconds(1));
         Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
         Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
@@ -350,6 +402,8 @@ public sealed class PinnacleTests : ProgressTest
         {
             var played = season.GroupMatches.Where(match => match.User1 == uid || match.User2 == uid).ToList();
             Assert.Equal(3, played.Count);
+            var met = played.Select(match => match.User1 == uid ? match.User2 : match.User1).ToList();
+            Assert.Equal(3, met.Distinct().Count(rival => season.Groups.Values.Single(group => group.Contains(uid)).Contains(rival)));
             var won = played.Count(match => match.Winner == uid);
             Assert.Equal(won * win + (3 - won) * loss, season.Points[uid]);
         }
@@ -367,10 +421,157 @@ public sealed class PinnacleTests : ProgressTest
             Assert.Equal([(1, 8), (4, 5), (2, 7), (3, 6)], firstRound.Select(match => (Seed(match.User1), Seed(match.User2))));
         }
 
+        // A later round sets the winners of matches 2k - 1 and 2k of the round before against each other; the champion
+        // contest sets the winner of promotion group k against that of group k + 4.
+        var promoted = season.PromotionGroups.Keys.Order().Select(group => season.PromotionMatches.Single(match => match.Group == group && match.Round == 3).Winner).ToList();
+        var championFirst = season.ChampionMatches.Where(match => match.Round == 1).OrderBy(match => match.Slot);
+        Assert.Equal(Enumerable.Range(0, 4).Select(slot => (promoted[slot], promoted[slot + 4])), championFirst.Select(match => (match.User1, match.User2)));
+        foreach (var bracket in season.PromotionMatches.Concat(season.ChampionMatches).GroupBy(match => (match.Stage, match.Group)))
+        {
+            for (var round = 2u; round <= 3; round++)
+            {
+                var before = bracket.Where(match => match.Round == round - 1).OrderBy(match => match.Slot).ToList();
+                Assert.Equal(
+                    before.Chunk(2).Select(pair => (pair[0].Winner, pair[1].Winner)),
+                    bracket.Where(match => match.Round == round).OrderBy(match => match.Slot).Select(match => (match.User1, match.User2)));
+            }
+        }
+
+        // Every battle of the season is kept under an id of its own, taken after those of the fights before it.
+        var ids = season.AllMatches.SelectMany(match => match.Replays).ToList();
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+        Assert.All(ids, id => Assert.True(id >= firstId));
+
         // Each knock-out round halves the field: its losers keep the place they had come to.
         var places = season.Places.Values.GroupBy(place => place).ToDictionary(same => same.Key, same => same.Count());
         Assert.Equal(
             new Dictionary<uint, int> { [64] = 32, [32] = 16, [16] = 8, [8] = 4, [4] = 2, [2] = 1, [1] = 1 }, places);
+    }
+
+    // A group's places go by points, and equal points by the order of qualifying: the qualified player before the bots,
+    // and the bots in the ladder's order. The promotion brackets are seeded by those places.
+    [Fact]
+    public void EqualPointsInAGroupAreBrokenByTheOrderOfQualifyingAndSeedTheBrackets()
+    {
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
+        Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
+        var info = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq()).SecheduleInfo;
+
+        var qualified = new[] { Client.Session.Uid }.Concat(PinnacleBots.Uids(Tables)).ToList();
+        var (points, places) = (info.GruopInfo.Scores, info.GruopInfo.Rank);
+        var ties = 0;
+        foreach (var members in info.GruopInfo.Candidates.Values.Select(group => group.UserId))
+        {
+            var byPlace = members.OrderBy(uid => places[uid]).ToList();
+            Assert.Equal(Enumerable.Range(1, 8).Select(place => (uint)place), byPlace.Select(uid => places[uid]));
+            Assert.Equal(members.OrderByDescending(uid => points[uid]).ThenBy(qualified.IndexOf), byPlace);
+            ties += byPlace.Zip(byPlace.Skip(1)).Count(pair => points[pair.First] == points[pair.Second]);
+        }
+        Assert.True(ties > 0, "some group has equal points");
+
+        // A group's matches are listed round by round.
+        var stored = Server.Game.Change(Client.Session.Uid, turn => PinnacleContest.Current(turn)!);
+        foreach (var (group, round) in info.GruopInfo.RoundInfo)
+        {
+            var byRound = stored.GroupMatches.Where(match => match.Group == group).OrderBy(match => match.Round).Select(match => (match.User1, match.User2));
+            Assert.Equal(byRound, round.PkInfo.Select(match => (match.UserId1, match.UserId2)));
+        }
+        Assert.All(info.PromotionInfo.Candidates.Values, bracket => Assert.Equal([1u, 4u, 2u, 3u, 8u, 5u, 7u, 6u], bracket.UserId.Select(uid => places[uid])));
+    }
+
+    // A side without a team for a battle loses that battle unfought. The player has saved his first team alone (a team may
+    // be saved empty), so he loses
+    // each match, the three of his group and the first of the knock-outs, which all sixty-four enter.
+    [Fact]
+    public void ABattleWithoutATeamIsLostUnfought()
+    {
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        var first = new GameSetPeakArenaFmtReq();
+        first.Fmtsave[(int)FMT_TYPE.FmtArenaPeakAttack1] = new FormationSaveUnit { RoleIdUnique = { [0] = heroes[0], [1] = heroes[1] } };
+        first.Fmtsave[(int)FMT_TYPE.FmtArenaPeakAttack2] = new FormationSaveUnit();
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, first);
+        Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
+        Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+
+        var uid = Client.Session.Uid;
+        var matches = Server.Game.Change(uid, turn => PinnacleContest.Current(turn)!.AllMatches
+            .Where(match => match.User1 == uid || match.User2 == uid)
+            .Select(match => (match.Winner, Battles: match.Replays.Select(id => ArenaReplays.Find(turn, id)!).ToList())).ToList());
+        Assert.Equal(4, matches.Count);
+        foreach (var (winner, battles) in matches)
+        {
+            Assert.Equal((3, true), (battles.Count, battles[0].CombatInfo is not null));
+            Assert.All(battles.Skip(1), battle => Assert.Equal((null, false), (battle.CombatInfo, battle.WinUid == uid)));
+            Assert.NotEqual(uid, winner);
+        }
+    }
+
+    // Each round is fought once its fight time has come and not a moment before, and what it gave stays at later requests.
+    [Fact]
+    public void EachRoundIsFoughtWhenItsFightTimeComesAndStaysAsItWasFought()
+    {
+        ToNextSeason(TimeSpan.Zero);
+        var start = Clock.GetUtcNow().ToUnixTimeSeconds();
+        Dictionary<(uint, uint, uint, uint), (uint, string)> Fought() => Server.Game.Change(Client.Session.Uid, turn =>
+            PinnacleContest.Current(turn)!.AllMatches.Where(match => match.Winner != 0)
+                .ToDictionary(match => (match.Stage, match.Group, match.Round, match.Slot), match => (match.Winner, string.Join(",", match.Replays))));
+        void At(long offset) => Clock.Advance(TimeSpan.FromSeconds(start + offset - Clock.GetUtcNow().ToUnixTimeSeconds()));
+
+        var seen = new Dictionary<(uint, uint, uint, uint), (uint, string)>();
+        foreach (var row in PinnacleClock.Rounds(Tables))
+        {
+            At(row.FightTime - 1);
+            Assert.Equal(seen, Fought());
+            At(row.FightTime);
+            var now = Fought();
+            Assert.All(seen, match => Assert.Equal(match.Value, now[match.Key]));
+            var fresh = now.Keys.Except(seen.Keys).ToList();
+            Assert.NotEmpty(fresh);
+            Assert.All(fresh, key => Assert.Equal((row.SecheduleId, row.Round), (key.Item1, key.Item3)));
+            seen = now;
+        }
+    }
+
+    // The reward of a season ended comes at the heartbeat, without the tournament being opened.
+    [Fact]
+    public void TheSeasonsRewardComesAtTheHeartbeat()
+    {
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
+        Clock.Advance(TimeSpan.FromDays(7));
+        Do(MSG_CMD.CmdGateHeartbeatReq);
+        Assert.Single(Stored.Mail.Mails, mail => mail.TemplateId is >= 121 and <= 127);
+    }
+
+    // The senior ladder marks the players whom a season drawn now would take: here both who hold a place, not the one without.
+    [Fact]
+    public void TheSeniorLadderMarksThoseWhomTheNextSeasonWouldDraw()
+    {
+        using var bea = LogIn("bea");
+        using var dan = LogIn("dan");
+        foreach (var (uid, place) in new[] { (bea.Session.Uid, 1), (dan.Session.Uid, -1) })
+        {
+            Server.Game.Change(uid, turn =>
+            {
+                MainLine.ClearUpTo(turn, OpenedBy);
+                if (place >= 0)
+                    turn.Player.Arena.Senior.Scores = (uint)SeniorArenaFeature.Places(turn.Tables)[place].Scores;
+                return true;
+            });
+        }
+
+        var ladder = Client.Ask<ScRank>(MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtArenaSenior, OnePageNum = 10 });
+        var marked = ladder.Units.Where(unit => unit.IsPeakArenaCandidate == 1).Select(unit => unit.Uid);
+        Assert.Equal(new[] { Client.Session.Uid, bea.Session.Uid }.Order(), marked.Order());
+        Assert.Equal(1u, ladder.SelfUnit.IsPeakArenaCandidate);
+
+        // The qualifying ranking stands each at the tournament points of the place he holds.
+        var places = SeniorArenaFeature.Places(Tables);
+        var qualifying = Client.Ask<ScRank>(MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtPeakArenaQualifyingRank, OnePageNum = 10 });
+        Assert.Equal(
+            [(Client.Session.Uid, (ulong)places[0].PeakScores), (bea.Session.Uid, (ulong)places[1].PeakScores)],
+            qualifying.Units.Select(unit => (unit.Uid, (ulong)unit.Score)));
     }
 
     // Only a player holding a senior place enters; the others' slots go to bots.
@@ -396,6 +597,10 @@ public sealed class PinnacleTests : ProgressTest
         Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
         dan.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
         Assert.Equal(0, Server.Game.Change(dan.Session.Uid, turn => turn.Player.Mail.Mails.Count(mail => mail.TemplateId is >= 121 and <= 127)));
+
+        // Nor has he come any way along the glory road.
+        var road = dan.Ask<ScTask>(MSG_CMD.GameGetTaskInfo);
+        Assert.All(Tables.Rows<TaskAch>().Where(row => row.ChainType == TaskRules.GloryRoad), row => Assert.Equal(0, road.AchUints[row.Id].Param));
     }
 
     // The season turns at its length from the first start, and a round's step moves at its opening, lock and fight.

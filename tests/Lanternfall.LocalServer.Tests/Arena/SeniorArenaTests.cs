@@ -32,13 +32,71 @@ public sealed class SeniorArenaTests : ProgressTest
         Assert.Contains(Client.Pushes, push => push.Head.Cmd == (int)MSG_CMD.GameGoodsChangeBroadCast);
         Assert.Equal(5 * rate, Stored.CountOf(GoodsIds.SeniorArenaTreasure));
 
+        // The exchange first fills the hours since, two more here.
+        Clock.Advance(TimeSpan.FromHours(2));
         var (coins, gold) = (Stored.CountOf(GoodsIds.ArenaCoin), Stored.CountOf(GoodsIds.Gold));
         Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorExchangeAward);
-        Assert.Equal(5 * rate % 10000, Stored.CountOf(GoodsIds.SeniorArenaTreasure));
-        var whole = 5 * rate / 10000;
+        Assert.Equal(7 * rate % 10000, Stored.CountOf(GoodsIds.SeniorArenaTreasure));
+        var whole = 7 * rate / 10000;
         Assert.True(whole > 0);
         Assert.Equal((coins + (20 * whole), gold + (5000 * whole)), (Stored.CountOf(GoodsIds.ArenaCoin), Stored.CountOf(GoodsIds.Gold)));
         Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameArenaSeniorExchangeAward));
+    }
+
+    // Only whole hours fill the treasure, the rest of an hour counts towards the next, and the bag holds no more than its limit.
+    [Fact]
+    public void TheTreasureFillsByTheWholeHourAndStopsAtTheBagsLimit()
+    {
+        // Without a place the hours fill nothing.
+        Client.Ask<ScArena>(MSG_CMD.GameGetSeason);
+        Assert.Equal((0, false), After(TimeSpan.FromHours(1)));
+
+        var lowest = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1];
+        Assert.Equal(lowest.Scores, Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(lowest.Uid)).Scores);
+        var rate = Server.Game.Tables.Find<ArenaSeniorBot>(row => (uint)row.Scores == lowest.Scores)!.AwardScores[0];
+        var limit = Server.Game.Tables.Find<Goods>(row => row.Id == GoodsIds.SeniorArenaTreasure)!.MaxNum;
+
+        (long Held, bool Pushed) After(TimeSpan wait)
+        {
+            Clock.Advance(wait);
+            Client.Pushes.Clear();
+            Client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+            return (Stored.CountOf(GoodsIds.SeniorArenaTreasure), Client.Pushes.Any(push => push.Head.Cmd == (int)MSG_CMD.GameGoodsChangeBroadCast));
+        }
+        Assert.Equal((0, false), After(TimeSpan.FromMinutes(59)));
+        Assert.Equal((rate, true), After(TimeSpan.FromMinutes(60)));
+        Assert.Equal((2 * rate, true), After(TimeSpan.FromMinutes(1)));
+
+        // The season's answer fills too, without waiting for the heartbeat.
+        Clock.Advance(TimeSpan.FromHours(1));
+        Client.Ask<ScArena>(MSG_CMD.GameGetSeason);
+        Assert.Equal(3 * rate, Stored.CountOf(GoodsIds.SeniorArenaTreasure));
+
+        Give(GoodsIds.SeniorArenaTreasure, limit - (3 * rate) - 1000);
+        Assert.Equal((limit, true), After(TimeSpan.FromHours(1)));
+        Assert.Equal((limit, false), After(TimeSpan.FromHours(1)));
+    }
+
+    // The records are the matches newest first, each with its three battles in the order fought, under ids that rise.
+    [Fact]
+    public void TheRecordsListTheMatchesNewestFirstWithTheirBattlesInOrder()
+    {
+        Give(GoodsIds.SeniorArenaTicket, 10);
+        var fought = new List<List<uint>>();
+        for (var match = 0; match < 4; match++)
+        {
+            // Each match won takes the place just above the one held.
+            var offered = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1];
+            var reply = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(offered.Uid));
+            Assert.Equal(offered.Scores, reply.Scores);
+            fought.Add([.. reply.Repcombat.Replays.Select(battle => battle.ReplayId)]);
+        }
+        var ids = fought.SelectMany(match => match).ToList();
+        Assert.Equal(ids.Distinct().Order(), ids);
+
+        var records = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorReplayList).Repunits;
+        Assert.Equal(Enumerable.Reverse(fought), records.Select(match => match.Replays.Select(battle => battle.ReplayId).ToList()));
+        Assert.All(records.SelectMany(match => match.Replays), battle => Assert.Null(battle.CombatInfo));
     }
 
     // Which of the holder's three defence teams are weak, so that the player wins those battles; whether he takes the place
@@ -83,6 +141,119 @@ public sealed class SeniorArenaTests : ProgressTest
             return bea.Pushes.Count(push => push.Head.Cmd == (int)MSG_CMD.GameArenaSeniorScoreChangeBroadCast);
         }
         Assert.Equal((takes ? 1 : 0, 0), (Told(), Told()));
+
+        // The match is in both sides' records, and only they may watch its battles.
+        // Opening them clears her attacked mark.
+        var battles = reply.Repcombat.Replays.Select(battle => battle.ReplayId).ToList();
+        Assert.True(bea.Ask<ScArena>(MSG_CMD.GameGetSeason).SeasonSeniorInfo.BeAttack);
+        var herRecords = Assert.Single(bea.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorReplayList).Repunits);
+        Assert.Equal(battles, herRecords.Replays.Select(battle => battle.ReplayId));
+        Assert.False(bea.Ask<ScArena>(MSG_CMD.GameGetSeason).SeasonSeniorInfo.BeAttack);
+        var watch = new CsArena { ReplayId = battles[0] };
+        Assert.NotNull(bea.Ask<ScArena>(MSG_CMD.GameArenaSeniorPlayReplay, watch).Replay[battles[0]].CombatInfo);
+        Assert.NotNull(Client.Ask<ScArena>(MSG_CMD.GameArenaSeniorPlayReplay, watch).Replay[battles[0]].CombatInfo);
+        using var stranger = LogIn("cy");
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, stranger.ResultOf(MSG_CMD.GameArenaSeniorPlayReplay, watch));
+    }
+
+    // A holder offered above the player may have lost his place since; beating him then takes nothing from either.
+    [Fact]
+    public void AMatchWonAgainstAHolderWhoHasFallenBelowThePlayerMovesNeither()
+    {
+        var places = SeniorArenaFeature.Places(Server.Game.Tables).Select(place => (uint)place.Scores).ToList();
+        Change(turn => turn.Player.Arena.Senior.Scores = places[45]);
+        using var bea = LogIn("bea");
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            turn.Player.Arena.Senior.Scores = places[44];
+            var weakest = turn.Player.Heroes.Values.First().UniqueId;
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorDefend1, new Dictionary<int, uint> { [0] = weakest });
+            return true;
+        });
+        Assert.Equal(bea.Session.Uid, Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid);
+        var match = MatchOf(bea.Session.Uid);
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            turn.Player.Arena.Senior.Scores = places[48];
+            return true;
+        });
+
+        var reply = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, match);
+        Assert.True(reply.Repcombat.Replays.Count(battle => battle.WinUid == Client.Session.Uid) >= 2);
+        Assert.Equal((places[45], places[45], places[48]), (reply.Scores, Senior.Scores, Server.Game.Players.Find(bea.Session.Uid)!.Arena.Senior.Scores));
+    }
+
+    // A holder who loses his place keeps the treasure of the hours he held it, at its rate; it reaches his bag at his own
+    // next turn, and none of it goes to the one who took the place.
+    [Fact]
+    public void AHolderWhoLosesHisPlaceKeepsTheTreasureOfTheHoursHeHeldIt()
+    {
+        var place = SeniorArenaFeature.Places(Server.Game.Tables)[^1];
+        using var bea = LogIn("bea");
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            (turn.Player.Arena.Senior.Scores, turn.Player.Arena.Senior.FilledAt) = ((uint)place.Scores, turn.UnixNow);
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorDefend1, new Dictionary<int, uint> { [0] = turn.Player.Heroes.Values.First().UniqueId });
+            return true;
+        });
+        Clock.Advance(TimeSpan.FromHours(3));
+        var reply = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid));
+        Assert.Equal((uint)place.Scores, reply.Scores);
+        Assert.Equal(0, Stored.CountOf(GoodsIds.SeniorArenaTreasure));
+
+        bea.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        Assert.Equal(3 * place.AwardScores[0], Server.Game.Players.Find(bea.Session.Uid)!.CountOf(GoodsIds.SeniorArenaTreasure));
+    }
+
+    // The senior arena answers nothing of its own while it is shut.
+    [Fact]
+    public void TheSeniorArenaRefusesAPlayerForWhomItIsShut()
+    {
+        var lowest = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid;
+        using var newcomer = LogIn("cy");
+        Assert.Empty(newcomer.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits);
+        foreach (var (command, request) in new (MSG_CMD, IMessage?)[]
+        {
+            (MSG_CMD.GameArenaSeniorShowUserDetails, new CsArenaSenior { Uid = lowest }),
+            (MSG_CMD.GameArenaSeniorFight, new CsArenaSenior { Uid = lowest }),
+            (MSG_CMD.GameArenaSeniorReplayList, null),
+        })
+            Assert.Equal(MSG_RESULT_ID.ConditionError, newcomer.ResultOf(command, request));
+    }
+
+    // A match that the player's records have dropped stays stored while the other side's records still hold it.
+    [Fact]
+    public void AMatchIsKeptWhileTheOtherSidesRecordsStillHoldIt()
+    {
+        var place = (uint)SeniorArenaFeature.Places(Server.Game.Tables)[^1].Scores;
+        using var bea = LogIn("bea");
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            turn.Player.Arena.Senior.Scores = place;
+            foreach (var kind in DefenceKindsInOrder)
+            {
+                var team = new uint[] { 203, 201, 204, 202, 101 }.Index()
+                    .ToDictionary(hero => hero.Index, hero => Roster.Add(turn, hero.Item, 5, 80).UniqueId);
+                Formations.Save(turn.Player, kind, team);
+            }
+            return true;
+        });
+        Give(GoodsIds.SeniorArenaTicket, 100);
+        var withBea = Enumerable.Range(0, 2)
+            .Select(_ =>
+            {
+                Assert.Equal(bea.Session.Uid, Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid);
+                return Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(bea.Session.Uid)).Repcombat.Replays[0].ReplayId;
+            }).ToList();
+        Assert.Equal(place, Server.Game.Players.Find(bea.Session.Uid)!.Arena.Senior.Scores);
+        for (var match = 0; match < ArenaReplays.Kept; match++)
+            Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[0].Uid));
+
+        Assert.DoesNotContain(Senior.Matches, match => match.Intersect(withBea).Any());
+        Assert.All(withBea, id => Assert.NotNull(bea.Ask<ScArena>(MSG_CMD.GameArenaSeniorPlayReplay, new CsArena { ReplayId = id }).Replay[id].CombatInfo));
     }
 
     [Fact]
@@ -97,6 +268,28 @@ public sealed class SeniorArenaTests : ProgressTest
         Give(GoodsIds.SeniorArenaTicket, 1);
         Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, match);
         Assert.Equal((-1, free + 1), (Reported[GoodsIds.SeniorArenaTicket], Senior.DayFights));
+
+        // The next day's first match is free again.
+        Clock.Advance(TimeSpan.FromDays(1));
+        Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid));
+        Assert.Equal(1u, Senior.DayFights);
+    }
+
+    // The place held (its index on the ladder, -1 for none), the first and the end of the places offered
+    [Theory]
+    [InlineData(-1, 45, 50)]
+    [InlineData(49, 44, 49)]
+    [InlineData(2, 0, 2)]
+    [InlineData(0, 0, 0)]
+    public void APlaceHolderIsOfferedTheFivePlacesJustAboveHisOwnAndSeesItsRank(int held, int first, int end)
+    {
+        var places = SeniorArenaFeature.Places(Server.Game.Tables);
+        if (held >= 0)
+            Change(turn => turn.Player.Arena.Senior.Scores = (uint)places[held].Scores);
+        var offer = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList);
+        Assert.Equal(held >= 0 ? (uint)places[held].Scores : 0, offer.Scores);
+        Assert.Equal(places[first..end].Select(place => (uint)place.Scores), offer.UserUnits.Select(unit => unit.Scores));
+        Assert.Equal((uint)(held + 1), Client.Ask<ScArena>(MSG_CMD.GameGetSeason).SeasonSeniorInfo.Rank);
     }
 
     [Fact]
@@ -139,10 +332,14 @@ public sealed class SeniorArenaTests : ProgressTest
         changed.FmtPowerScores[(int)FMT_TYPE.FmtArenaSeniorDefend1] += 1;
         var twice = fair.Clone();
         twice.Fmt2[0] = twice.Fmt1[0];
+        var misplaced = fair.Clone();
+        misplaced.Fmt3[9] = misplaced.Fmt3[1];
+        misplaced.Fmt3.Remove(1);
 
         Refused(MSG_CMD.GameArenaSeniorFight, unoffered, MSG_RESULT_ID.ArgumentError);
         Refused(MSG_CMD.GameArenaSeniorFight, changed, MSG_RESULT_ID.ArenaFmtChange);
         Refused(MSG_CMD.GameArenaSeniorFight, twice, MSG_RESULT_ID.RoleInFmt);
+        Refused(MSG_CMD.GameArenaSeniorFight, misplaced, MSG_RESULT_ID.ArgumentError);
         Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, fair);
     }
 

@@ -52,7 +52,10 @@ public sealed class SeniorArenaState
 
     public bool Unannounced { get; set; }
 
-    /// <summary>Treasure gathered and not yet exchanged, in ten-thousandths of one.</summary>
+    /// <summary>
+    /// Treasure gathered in another player's turn, such as that of the one who took the place, and not yet in the bag; in
+    /// ten-thousandths of one, as the bag counts it.
+    /// </summary>
     public long Treasure { get; set; }
 
     /// <summary>When the treasure was last filled, Unix seconds.</summary>

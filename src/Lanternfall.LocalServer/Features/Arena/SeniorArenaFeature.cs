@@ -86,8 +86,22 @@ internal sealed class SeniorArenaFeature : Feature
         return state;
     }
 
-    /// <summary>Adds the treasure of the whole hours held since the last fill, at the rate of the place held.</summary>
+    /// <summary>Puts into the turn's player's bag the treasure of the whole hours he has held his places since the last fill.</summary>
     private static void Fill(Turn turn, SeniorArenaState state)
+    {
+        Gather(turn, state);
+        var room = Bag.RowOf(turn, GoodsIds.SeniorArenaTreasure).MaxNum - turn.Player.CountOf(GoodsIds.SeniorArenaTreasure);
+        var gained = Math.Min(state.Treasure, room);
+        if (gained > 0)
+            Bag.Grant(turn, GoodsIds.SeniorArenaTreasure, gained);
+        state.Treasure = 0;
+    }
+
+    /// <summary>
+    /// Adds to the state the treasure of the whole hours held since the last fill, at the rate of the place held. It may be
+    /// another player's state, so the goods wait there until his own turn fills his bag.
+    /// </summary>
+    private static void Gather(Turn turn, SeniorArenaState state)
     {
         if (state.FilledAt == 0)
         {
@@ -99,10 +113,7 @@ internal sealed class SeniorArenaFeature : Feature
             return;
         state.FilledAt += hours * 3600;
         var rate = Places(turn.Tables).FirstOrDefault(place => place.Scores == state.Scores)?.AwardScores.FirstOrDefault() ?? 0;
-        var room = Bag.RowOf(turn, GoodsIds.SeniorArenaTreasure).MaxNum - turn.Player.CountOf(GoodsIds.SeniorArenaTreasure);
-        var gained = Math.Min(rate * hours, room);
-        if (gained > 0)
-            Bag.Grant(turn, GoodsIds.SeniorArenaTreasure, gained);
+        state.Treasure += rate * hours;
     }
 
     /// <summary>The places just above the player's, or the lowest places while he holds none.</summary>
@@ -195,7 +206,7 @@ internal sealed class SeniorArenaFeature : Feature
             if (defender is not null)
             {
                 var lost = Current(turn, defender);
-                Fill(turn, lost);
+                Gather(turn, lost);
                 lost.Scores = before;
                 (lost.BeAttack, lost.Unannounced) = (true, true);
             }
