@@ -315,7 +315,8 @@ public sealed class DungeonPanelTests : ProgressTest
         Refused(MSG_CMD.GameRoomTriggerReq, Buy(house, 0), MSG_RESULT_ID.ArgumentError);
     }
 
-    // A monster the house brings is of the floor's own, not its guard's.
+    // A monster the house brings is of the floor's own, not its guard's, even where the guard is the first monster the floor
+    // lists: here it is moved to the front of the first room.
     [Fact]
     public void AMonsterThatAHouseBringsIsOneOfTheFloorsOwn()
     {
@@ -323,8 +324,16 @@ public sealed class DungeonPanelTests : ProgressTest
         ExploreAll();
         var house = At(FloorServices.DivinationElement);
         Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Show(house));
-        Change(turn => turn.Player.DungeonRun!.Cells[house.Idx]!.Elements.Single(e => e.ElementId == FloorServices.DivinationElement).Stock!.Fates =
-            [FloorPlan.MonsterElement, FloorPlan.ChestElement]);
+        Change(turn =>
+        {
+            var run = turn.Player.DungeonRun!;
+            run.Cells[house.Idx]!.Elements.Single(e => e.ElementId == FloorServices.DivinationElement).Stock!.Fates =
+                [FloorPlan.MonsterElement, FloorPlan.ChestElement];
+            var guardRoom = run.Cells.Single(room => room?.Elements.Any(e => e.ElementId == FloorPlan.GuardElement) == true)!;
+            var guard = guardRoom.Elements.Single(e => e.ElementId == FloorPlan.GuardElement);
+            guardRoom.Elements.Remove(guard);
+            run.Cells.First(room => room is not null)!.Elements.Insert(0, guard);
+        });
         var floor = Run.Cells.OfType<DungeonRoom>().SelectMany(room => room.Elements).Where(e => e.ElementId != FloorPlan.GuardElement).ToList();
         uint brought = Client.Ask<ScMap>(MSG_CMD.GameRoomTriggerReq, Buy(house, 0)).Diviunits.Single().MonsterGroupId;
         Assert.NotEqual(0u, brought);

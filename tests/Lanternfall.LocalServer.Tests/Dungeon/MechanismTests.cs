@@ -54,6 +54,30 @@ public sealed class MechanismTests : ProgressTest
         Assert.Equal(4, RunBag.CountOf(Run, RunKey));
     }
 
+    // A key door stands on the one open side of its dead end and is opened from the seen room it faces, whichever side that
+    // is: the door's room lies north, south, west or east of the start in the middle of a 3 x 3 floor.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AKeyDoorIsOpenedFromTheRoomItFacesOnEverySide(int side)
+    {
+        const int Middle = 4;
+        int end = -1;
+        Enter(3, 3, Middle, run =>
+        {
+            end = FloorPlan.Neighbour(run, Middle, side);
+            run.Cells[Middle] = new DungeonRoom { Open = [side], Explored = true };
+            run.Cells[end] = new DungeonRoom { Open = [FloorPlan.Opposite(side)], Elements = [new DungeonElement { ElementId = FloorMechanisms.KeyDoorElement }] };
+        });
+        Refused(MSG_CMD.GameMapMoveReq, new CsMap { Idx = end }, MSG_RESULT_ID.ArgumentError);
+        Give(Key, 1);
+        Do(MSG_CMD.GameUseGoodsReq, new CsGoods { GoodsId = Key, GoodsNum = 1, RoomIdx = (uint)end });
+        Assert.True(Run.Cells[end]!.Elements[0].Used);
+        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = end });
+    }
+
     [Fact]
     public void AGearDoorOpensOnceItsGearsStandInRoomsSeenAndStaysOpenOnResume()
     {
@@ -242,6 +266,35 @@ public sealed class MechanismTests : ProgressTest
         });
     }
 
+    // A board's key chest takes a room the player can walk to that is neither the start nor the exit: on this floor the pull
+    // door closes one dead end, so the chest stands in the other, whichever the door takes.
+    //   0 | 1 start | 2
+    //     | 4 exit  |
+    [Fact]
+    public void ABoardsKeyChestStandsNeitherInTheExitNorBehindTheDoor()
+    {
+        Change(turn =>
+        {
+            var chests = new HashSet<int>();
+            for (int floor = 0; floor < 8; floor++)
+            {
+                var run = new DungeonRun { Chapter = Chapter, Layer = 2, Width = 3, Height = 2, StartRoom = 1 };
+                run.Cells =
+                [
+                    new DungeonRoom { Open = [3] }, new DungeonRoom { Open = [1, 2, 3], Explored = true }, new DungeonRoom { Open = [2] },
+                    null, new DungeonRoom { Open = [0] }, null,
+                ];
+                FloorMechanisms.Furnish(turn, run, 4, []);
+                int door = run.Cells.FindIndex(room => room?.Elements.Any(e => e.ElementId == FloorMechanisms.PullDoorElement) == true);
+                int chest = Assert.Single(Enumerable.Range(0, run.Cells.Count),
+                    room => run.Cells[room]?.Elements.Any(e => e.ElementId == FloorMechanisms.KeyChestElements + room) == true);
+                Assert.Equal(2 - door, chest);
+                chests.Add(chest);
+            }
+            Assert.Equal([0, 2], chests.Order());
+        });
+    }
+
     [Fact]
     public void ASpringHealsOnlyTheStandingAndAShrineRaisesAttackForTheRun()
     {
@@ -384,20 +437,25 @@ public sealed class MechanismTests : ProgressTest
     });
 
     // A run on a floor of three rooms in a row, the last holding the element given.
-    private void EnterRow(DungeonElement end, DungeonElement[]? start = null, DungeonElement[]? hall = null)
+    private void EnterRow(DungeonElement end, DungeonElement[]? start = null, DungeonElement[]? hall = null) =>
+        Enter(3, 1, Start, run => run.Cells =
+        [
+            new DungeonRoom { Open = [3], Explored = true, Elements = [.. start ?? []] },
+            new DungeonRoom { Open = [2, 3], Elements = [.. hall ?? []] },
+            new DungeonRoom { Open = [2], Elements = [end] },
+        ]);
+
+    // A run on a floor of the size given, the player in its start room, whose cells the caller lays.
+    private void Enter(int width, int height, int start, Action<DungeonRun> lay)
     {
         Ready();
         Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = Chapter });
         Change(turn =>
         {
             var run = turn.Player.DungeonRun!;
-            (run.Width, run.Height, run.StartRoom, run.PlayerRoom) = (3, 1, Start, Start);
-            run.Cells =
-            [
-                new DungeonRoom { Open = [3], Explored = true, Elements = [.. start ?? []] },
-                new DungeonRoom { Open = [2, 3], Elements = [.. hall ?? []] },
-                new DungeonRoom { Open = [2], Elements = [end] },
-            ];
+            (run.Width, run.Height, run.StartRoom, run.PlayerRoom) = (width, height, start, start);
+            run.Cells = [.. Enumerable.Repeat<DungeonRoom?>(null, width * height)];
+            lay(run);
         });
     }
 }

@@ -115,6 +115,54 @@ public sealed class PatrolFloorTests : ProgressTest
         Assert.True(bridges > 0);
     }
 
+    // The shipped circuits run 3-4-5 and 6-7-8 on a 3 x 3 floor, so a bridge may stand in 4 or 7: only where the room is
+    // straight (open on two opposite sides only), is neither the start nor the exit nor behind a door, and lies on the floor.
+    // Room 7 is always straight west to east; room 4 opens as the case says.
+    [Theory]
+    [InlineData(3, 0, 8, new int[0], new[] { 2, 3 }, 4)]
+    [InlineData(3, 0, 8, new int[0], new[] { 0, 1 }, 4)]
+    [InlineData(3, 4, 8, new int[0], new[] { 2, 3 }, 7)]
+    [InlineData(3, 0, 4, new int[0], new[] { 2, 3 }, 7)]
+    [InlineData(3, 0, 8, new[] { 4 }, new[] { 2, 3 }, 7)]
+    [InlineData(3, 0, 8, new int[0], new[] { 0, 3 }, 7)]
+    [InlineData(3, 0, 8, new int[0], new[] { 0, 2, 3 }, 7)]
+    [InlineData(3, 4, 7, new int[0], new[] { 2, 3 }, -1)]
+    [InlineData(2, 0, 5, new int[0], new[] { 0, 3 }, -1)]
+    public void ADrawbridgeTakesOnlyAStraightCircuitRoomOffTheStartTheExitAndTheDoors(int height, int start, int exit, int[] closed, int[] fourOpens, int bridge)
+    {
+        var tables = Server.Game.Tables;
+        Assert.Equal([4, 7], tables.Rows<MonsterPatrolBehaviour>().SelectMany(row => row.PatrolPath.Skip(1).SkipLast(1)).Select(room => (int)room).Order());
+        var run = new DungeonRun { Width = 3, Height = height, StartRoom = start };
+        run.Cells = [.. Enumerable.Range(0, 3 * height).Select(_ => (DungeonRoom?)new DungeonRoom { Open = [0] })];
+        run.Cells[4] = new DungeonRoom { Open = [.. fourOpens] };
+        if (height == 3)
+            run.Cells[7] = new DungeonRoom { Open = [2, 3] };
+        Assert.Equal(bridge < 0 ? null : bridge, FloorMechanisms.BridgeRoom(tables, run, exit, closed));
+    }
+
+    // A circuit whose rooms the floor grown so far doesn't reach is joined to it by the shortest line of cells, made rooms:
+    // every room of the floor is then reached from the start, and no cell off that line becomes one. On a 3 x 3 floor of
+    // the start alone both circuits hang under it; on a floor one cell wide the cells between the start and the circuit
+    // become rooms.
+    [Theory]
+    [InlineData(3, 3, new[] { 0, 3, 4, 5, 6, 7, 8 })]
+    [InlineData(1, 6, new[] { 0, 1, 2, 3, 4, 5 })]
+    public void ACircuitCarvedApartFromTheFloorIsJoinedToItByTheShortestWay(int width, int height, int[] rooms)
+    {
+        Change(turn =>
+        {
+            var run = new DungeonRun { Chapter = Chapter, Layer = 1, Width = width, Height = height, StartRoom = 0 };
+            run.Cells = [new DungeonRoom(), .. Enumerable.Repeat<DungeonRoom?>(null, width * height - 1)];
+            var carved = FloorPatrols.Carve(turn, run, keepFree: 0);
+            Assert.NotEmpty(carved);
+            Assert.Equal(rooms, Enumerable.Range(0, run.Cells.Count).Where(i => run.Cells[i] is not null));
+            var reached = new List<int> { 0 };
+            for (int i = 0; i < reached.Count; i++)
+                reached.AddRange(FloorPlan.Doors(run, reached[i]).Where(next => !reached.Contains(next)));
+            Assert.Equal(rooms, reached.Order());
+        });
+    }
+
     // For developers only: the running run is laid anew on a floor of its chapter, and a floor beyond the chapter is refused.
     [Fact]
     public void DevelopersMaySetTheRunsFloor()
