@@ -60,6 +60,41 @@ public sealed class BattleTests
             casts.Select(cast => (cast.FromPos, SkillRule.Of(Tables, cast.SkillCfgId).Kind)));
     }
 
+    // One blow of the stronger side fells the other's only member: the battle ends in that round, and the fallen end it
+    // with no HP, the winner with all of its own, each reported at its own position.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASideWithNoOneStandingLosesAtOnce(bool leftStronger)
+    {
+        var strong = Skirmish.Plain(attack: 100_000, hp: 800, speed: 200);
+        var weak = Skirmish.Plain(attack: 1, hp: 500, speed: 100);
+        var left = new Team([new TeamMember(1, leftStronger ? strong : weak)]);
+        var right = new Team([new TeamMember(4, leftStronger ? weak : strong)]);
+
+        var (record, leftHp, rightHp) = Battle.FightCarryingHp(Tables, left, right, 1);
+
+        Assert.Equal(leftStronger, Battle.LeftWon(record));
+        Assert.Equal(leftStronger ? 0 : Team.Size, record.WinIdx);
+        Assert.Equal(1, record.Steps.Count(step => step.Type == CombatStepType.KRound));
+        Assert.Equal(leftStronger ? (800, 0) : (0, 800), (leftHp[1], rightHp[4]));
+        Assert.Single(leftHp);
+        Assert.Single(rightHp);
+    }
+
+    [Theory]
+    [InlineData(300, 300)]
+    [InlineData(0, 1)]
+    [InlineData(5000, 1000)]
+    public void AHeroHurtBeforeTheBattleStartsItWithWhatIsLeftOfItsHp(int startHp, uint hp)
+    {
+        var hurt = new Team([new TeamMember(2, Skirmish.Plain(attack: 1, hp: 1000), StartHp: startHp)]);
+
+        var record = Battle.Fight(Tables, hurt, new Team([new TeamMember(0, Skirmish.Plain(attack: 1))]), 1);
+
+        Assert.Equal((hp, 1000u), (record.Units[2].Hp, record.Units[2].Hplimit));
+    }
+
     [Fact]
     public void AStalemateEndsAsTheAttackersDefeat()
     {

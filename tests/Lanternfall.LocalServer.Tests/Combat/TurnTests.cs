@@ -1,0 +1,145 @@
+namespace Lanternfall.LocalServer.Tests;
+
+/// <summary>What a fighter does with its turn, what that gains it, and when its passive skills act.</summary>
+public sealed class TurnTests
+{
+    private const uint Stun = 201, Mark = 205, Silence = 204, ExtraAttack = 504, Poison = 102, PebbleSkill = 1011;
+
+    private readonly Skirmish battle = new();
+    private readonly Fighter hero;
+    private readonly Fighter foe;
+
+    public TurnTests()
+    {
+        hero = battle.Add(0, Skirmish.Plain(attack: 100, hp: 2000));
+        foe = battle.Add(Team.Size, Skirmish.Plain(attack: 600, hp: 100_000));
+    }
+
+    // The number of casts of each of the hero's next two turns. A mark turns into a stun at its second stack.
+    [Theory]
+    [InlineData(Stun, 1, new[] { 0, 1 })]
+    [InlineData(Mark, 2, new[] { 0, 1 })]
+    [InlineData(Mark, 1, new[] { 1, 1 })]
+    [InlineData(Silence, 1, new[] { 1, 1 })]
+    [InlineData(ExtraAttack, 1, new[] { 2, 1 })]
+    public void AStunnedFighterLosesItsNextTurnAndAnExtraAttackDoublesIt(uint buff, int given, int[] casts)
+    {
+        for (var i = 0; i < given; i++)
+            battle.Give(buff, hero, foe);
+
+        Assert.Equal(casts, casts.Select(_ => CastsOf(hero, () => battle.Turns.Take(hero))));
+        Assert.Equal(casts[0] == 0 ? 1 : 0, battle.Record.Steps.Count(step => step.Type == CombatStepType.KActionForbidden));
+    }
+
+    [Theory]
+    [InlineData(false, PebbleSkill)]
+    [InlineData(true, 2u)]
+    public void AFullEnergyBarCastsTheEnergySkillUnlessSilenced(bool silenced, uint cast)
+    {
+        var caster = battle.Add(1, SkilledPebble());
+        caster.Energy = Fighter.FullEnergy;
+        if (silenced)
+            battle.Give(Silence, caster, foe);
+
+        battle.Turns.Take(caster);
+
+        Assert.Equal([cast], battle.Record.Steps.Where(step => step.ParamsSkill?.FromPos == 1).Select(step => step.ParamsSkill.SkillCfgId));
+    }
+
+    // A basic attack fills half the bar, the energy skill empties it, and each blow taken adds a tenth.
+    [Fact]
+    public void EnergyComesFromAttackingAndBeingStruck()
+    {
+        var caster = battle.Add(1, SkilledPebble());
+        var energies = new List<(int, int)>();
+        for (var turn = 0; turn < 3; turn++)
+        {
+            battle.Caster.Cast(caster.Energy == Fighter.FullEnergy ? caster.EnergySkill! : caster.BasicAttack, caster);
+            energies.Add((caster.Energy, foe.Energy));
+        }
+
+        Assert.Equal([(100, 60), (0, 70), (50, 80)], energies);
+    }
+
+    // A skill's buffs take hold once on each target that outlives its last hit, as often as its chance says.
+    [Theory]
+    [InlineData(3, 100, 100_000, 3, 1)]
+    [InlineData(1, 0, 100_000, 1, 0)]
+    [InlineData(2, 100, 150, 2, 0)]
+    public void ASkillsHitsComeFirstAndThenItsBuffs(int hits, int chance, int foeHp, int blows, int stacks)
+    {
+        foe.Hp = foeHp;
+        var skill = Skirmish.SkillOf(SkillAim.Nearest, 1, hits: hits, chance: chance, targetBuffs: [BuffRule.Of(Skirmish.Tables, Poison)]);
+
+        battle.Caster.Cast(skill, hero);
+
+        Assert.Equal(blows, battle.Count(CombatEventType.KDamage, foe));
+        Assert.Equal(stacks, battle.Events.Where(e => e.TargetPos == foe.Slot).Max(e => e.ParamsBuffAdded?.BuffCount ?? 0));
+    }
+
+    [Fact]
+    public void AFriendlySkillHealsByTheCastersAttack()
+    {
+        var ally = battle.Add(3, Skirmish.Plain(hp: 1000));
+        (ally.Hp, hero.Hp) = (500, 1990);
+
+        battle.Caster.Cast(Skirmish.SkillOf(SkillAim.WeakestAllies, 2, hits: 0, percent: 70), hero);
+
+        Assert.Equal((570, 2000), (ally.Hp, hero.Hp));
+    }
+
+    // The hero is readied, attacks once, is struck three times by blows of 600 from 2000 HP (below half at the second),
+    // then fells its foe; a second foe keeps the battle going.
+    [Theory]
+    [InlineData((int)SkillTrigger.BattleStart, 100, 1)]
+    [InlineData((int)SkillTrigger.AfterBasicAttack, 100, 2)]
+    [InlineData((int)SkillTrigger.WhenStruck, 100, 3)]
+    [InlineData((int)SkillTrigger.WhenWounded, 100, 1)]
+    [InlineData((int)SkillTrigger.AfterKill, 100, 1)]
+    [InlineData((int)SkillTrigger.WhenStruck, 0, 0)]
+    public void APassiveSkillActsWhenItsMomentComes(int trigger, int chance, int times)
+    {
+        battle.Add(Team.Size + 5, Skirmish.Plain());
+        hero.Passives.Add(Skirmish.SkillOf(SkillAim.Self, 1, SkillKind.Passive, hits: 0, chance: chance, trigger: (SkillTrigger)trigger));
+
+        var acted = CastsOf(hero, () =>
+        {
+            battle.Turns.Prepare(hero);
+            battle.Turns.Take(hero);
+            for (var blow = 0; blow < 3; blow++)
+                battle.Turns.Take(foe);
+            hero.Stats.Attack = 10_000_000;
+            battle.Turns.Take(hero);
+        }, Skirmish.MadeUpSkill);
+
+        Assert.Equal(times, acted);
+        Assert.DoesNotContain(foe, battle.Field.Fighters);
+    }
+
+    [Fact]
+    public void AStunnedFighterIsNotSetOffByBeingStruck()
+    {
+        hero.Passives.Add(Skirmish.SkillOf(SkillAim.Self, 1, SkillKind.Passive, hits: 0, trigger: SkillTrigger.WhenStruck));
+        battle.Give(Stun, hero, foe);
+
+        Assert.Equal(0, CastsOf(hero, () => battle.Turns.Take(foe), Skirmish.MadeUpSkill));
+    }
+
+    /// <summary>A Pebble with its energy skill, which strikes the nearest for 170% and shields itself.</summary>
+    private static RoleUnit SkilledPebble()
+    {
+        var unit = Skirmish.Plain(attack: 100, hp: 1000);
+        unit.Skills.Add(PebbleSkill);
+        return unit;
+    }
+
+    private int CastsOf(Fighter caster, Action during, uint? skill = null)
+    {
+        var before = Casts();
+        during();
+        return Casts() - before;
+
+        int Casts() => battle.Record.Steps.Count(step =>
+            step.ParamsSkill is { } cast && cast.FromPos == caster.Slot && (skill is null || cast.SkillCfgId == skill));
+    }
+}
