@@ -34,6 +34,20 @@ public sealed class BuffTests
         Assert.Empty(hero.Buffs);
     }
 
+    // Burn comes first: what it kills, the regeneration that follows doesn't raise again.
+    [Fact]
+    public void WhatALastingBuffKillsStaysDead()
+    {
+        hero.Hp = 10;
+        battle.Give(Burn, hero, foe);
+        battle.Give(Regeneration, hero, foe);
+
+        battle.Turns.Take(hero);
+
+        Assert.DoesNotContain(hero, battle.Field.Fighters);
+        Assert.Equal(0, battle.Count(CombatEventType.KHeal, hero));
+    }
+
     [Theory]
     [InlineData(Weakness, 80)]
     [InlineData(Might, 125)]
@@ -78,7 +92,6 @@ public sealed class BuffTests
     [InlineData(Heal, 500, 50, 620, 50)]
     [InlineData(Heal, 950, 50, 1000, 50)]
     [InlineData(403u, 1000, 50, 900, 50)]
-    [InlineData(403u, 1, 50, 1, 50)]
     [InlineData(501u, 1000, 50, 1000, 80)]
     [InlineData(501u, 1000, 90, 1000, 100)]
     [InlineData(502u, 1000, 20, 1000, 0)]

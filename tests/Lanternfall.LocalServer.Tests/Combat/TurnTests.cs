@@ -3,7 +3,7 @@ namespace Lanternfall.LocalServer.Tests;
 /// <summary>What a fighter does with its turn, what that gains it, and when its passive skills act.</summary>
 public sealed class TurnTests
 {
-    private const uint Stun = 201, Mark = 205, Silence = 204, ExtraAttack = 504, Poison = 102, PebbleSkill = 1011;
+    private const uint Stun = 201, Vanish = 506, Mark = 205, Silence = 204, ExtraAttack = 504, Poison = 102, PebbleSkill = 1011;
 
     private readonly Skirmish battle = new();
     private readonly Fighter hero;
@@ -31,6 +31,7 @@ public sealed class TurnTests
         Assert.Equal(casts[0] == 0 ? 1 : 0, battle.Record.Steps.Count(step => step.Type == CombatStepType.KActionForbidden));
     }
 
+    // The energy skill also shields its caster.
     [Theory]
     [InlineData(false, PebbleSkill)]
     [InlineData(true, 2u)]
@@ -44,6 +45,7 @@ public sealed class TurnTests
         battle.Turns.Take(caster);
 
         Assert.Equal([cast], battle.Record.Steps.Where(step => step.ParamsSkill?.FromPos == 1).Select(step => step.ParamsSkill.SkillCfgId));
+        Assert.Equal(!silenced, caster.Has(BuffEffect.Shield));
     }
 
     // A basic attack fills half the bar, the energy skill empties it, and each blow taken adds a tenth.
@@ -61,11 +63,13 @@ public sealed class TurnTests
         Assert.Equal([(100, 60), (0, 70), (50, 80)], energies);
     }
 
-    // A skill's buffs take hold once on each target that outlives its last hit, as often as its chance says.
+    // A skill's buffs take hold once on each target that outlives its last hit, as often as its chance says; a skill of
+    // no hits only gives them.
     [Theory]
     [InlineData(3, 100, 100_000, 3, 1)]
     [InlineData(1, 0, 100_000, 1, 0)]
     [InlineData(2, 100, 150, 2, 0)]
+    [InlineData(0, 100, 100_000, 0, 1)]
     public void ASkillsHitsComeFirstAndThenItsBuffs(int hits, int chance, int foeHp, int blows, int stacks)
     {
         foe.Hp = foeHp;
@@ -88,41 +92,44 @@ public sealed class TurnTests
         Assert.Equal((570, 2000), (ally.Hp, hero.Hp));
     }
 
-    // The hero is readied, attacks once, is struck three times by blows of 600 from 2000 HP (below half at the second),
-    // then fells its foe; a second foe keeps the battle going.
+    // How often it acts at each moment: the hero is readied, attacks twice, is struck three times by blows of 600 from
+    // 2000 HP (below half from the second on), then fells its foe while a second foe keeps the battle going.
     [Theory]
-    [InlineData((int)SkillTrigger.BattleStart, 100, 1)]
-    [InlineData((int)SkillTrigger.AfterBasicAttack, 100, 2)]
-    [InlineData((int)SkillTrigger.WhenStruck, 100, 3)]
-    [InlineData((int)SkillTrigger.WhenWounded, 100, 1)]
-    [InlineData((int)SkillTrigger.AfterKill, 100, 1)]
-    [InlineData((int)SkillTrigger.WhenStruck, 0, 0)]
-    public void APassiveSkillActsWhenItsMomentComes(int trigger, int chance, int times)
+    [InlineData((int)SkillTrigger.BattleStart, 100, new[] { 1, 0, 0, 0, 0, 0 })]
+    [InlineData((int)SkillTrigger.AfterBasicAttack, 100, new[] { 0, 2, 0, 0, 0, 1 })]
+    [InlineData((int)SkillTrigger.WhenStruck, 100, new[] { 0, 0, 1, 1, 1, 0 })]
+    [InlineData((int)SkillTrigger.WhenWounded, 100, new[] { 0, 0, 0, 1, 0, 0 })]
+    [InlineData((int)SkillTrigger.AfterKill, 100, new[] { 0, 0, 0, 0, 0, 1 })]
+    [InlineData((int)SkillTrigger.WhenStruck, 0, new[] { 0, 0, 0, 0, 0, 0 })]
+    public void APassiveSkillActsWhenItsMomentComes(int trigger, int chance, int[] times)
     {
         battle.Add(Team.Size + 5, Skirmish.Plain());
         hero.Passives.Add(Skirmish.SkillOf(SkillAim.Self, 1, SkillKind.Passive, hits: 0, chance: chance, trigger: (SkillTrigger)trigger));
+        Action[] moments =
+        [
+            () => battle.Turns.Prepare(hero),
+            () => { battle.Turns.Take(hero); battle.Turns.Take(hero); },
+            () => battle.Turns.Take(foe),
+            () => battle.Turns.Take(foe),
+            () => battle.Turns.Take(foe),
+            () => { hero.Stats.Attack = 10_000_000; battle.Turns.Take(hero); },
+        ];
 
-        var acted = CastsOf(hero, () =>
-        {
-            battle.Turns.Prepare(hero);
-            battle.Turns.Take(hero);
-            for (var blow = 0; blow < 3; blow++)
-                battle.Turns.Take(foe);
-            hero.Stats.Attack = 10_000_000;
-            battle.Turns.Take(hero);
-        }, Skirmish.MadeUpSkill);
-
-        Assert.Equal(times, acted);
+        Assert.Equal(times, moments.Select(moment => CastsOf(hero, moment, Skirmish.MadeUpSkill)));
         Assert.DoesNotContain(foe, battle.Field.Fighters);
     }
 
-    [Fact]
-    public void AStunnedFighterIsNotSetOffByBeingStruck()
+    [Theory]
+    [InlineData(0u, 1)]
+    [InlineData(Stun, 0)]
+    [InlineData(Vanish, 0)]
+    public void NeitherTheStunnedNorTheVanishedAreSetOffByBeingStruck(uint buff, int times)
     {
         hero.Passives.Add(Skirmish.SkillOf(SkillAim.Self, 1, SkillKind.Passive, hits: 0, trigger: SkillTrigger.WhenStruck));
-        battle.Give(Stun, hero, foe);
+        if (buff != 0)
+            battle.Give(buff, hero, foe);
 
-        Assert.Equal(0, CastsOf(hero, () => battle.Turns.Take(foe), Skirmish.MadeUpSkill));
+        Assert.Equal(times, CastsOf(hero, () => battle.Turns.Take(foe), Skirmish.MadeUpSkill));
     }
 
     /// <summary>A Pebble with its energy skill, which strikes the nearest for 170% and shields itself.</summary>
