@@ -13,11 +13,7 @@ public sealed class BuffTests
     // The source of what the hero is given, with an attack of 100: it never acts on its own.
     private readonly Fighter foe;
 
-    public BuffTests()
-    {
-        hero = battle.Add(0, Skirmish.Plain(attack: 100, hp: 1000));
-        foe = battle.Add(Team.Size, Skirmish.Plain(attack: 100, hp: 100_000));
-    }
+    public BuffTests() => (hero, foe) = battle.Duel(Skirmish.Plain(attack: 100, hp: 1000), Skirmish.Plain(attack: 100, hp: 100_000));
 
     // Each works as the bearer's turn begins, for as many of its turns as the row says; a stack runs out at a time.
     [Theory]

@@ -47,6 +47,9 @@ internal sealed class Skirmish
         return fighter;
     }
 
+    /// <summary>A hero at the left end of its front row, and a foe in the same place across the field.</summary>
+    public (Fighter Hero, Fighter Foe) Duel(RoleUnit hero, RoleUnit foe) => (Add(0, hero), Add(Team.Size, foe));
+
     /// <summary>A buff of the tables put on the bearer.</summary>
     public void Give(uint buff, Fighter bearer, Fighter? source = null) =>
         Buffs.Apply(BuffRule.Of(Tables, buff), bearer, source ?? bearer);

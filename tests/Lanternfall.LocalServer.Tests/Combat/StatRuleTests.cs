@@ -87,7 +87,10 @@ public sealed class StatRuleTests
         var luck = new Random(5);
         var blows = Enumerable.Range(0, 20_000).Select(_ => Blow.Roll(attacker, defender, attacker.BasicAttack, luck)).ToList();
         double Share(SkillHitType type) => blows.Count(blow => blow.HitType == type) / (double)blows.Count;
-        var dealt = new Dictionary<SkillHitType, double> { [SkillHitType.KHit] = 100, [SkillHitType.KCrit] = 150, [SkillHitType.KParry] = 60 };
+        var dealt = new Dictionary<SkillHitType, double>
+        {
+            [SkillHitType.KHit] = 100, [SkillHitType.KCrit] = 150, [SkillHitType.KParry] = 60,
+        };
         var spread = blows.Select(blow => blow.Amount / dealt[blow.HitType]).ToList();
 
         Assert.Equal(parried, Share(SkillHitType.KParry), tolerance: 0.015);

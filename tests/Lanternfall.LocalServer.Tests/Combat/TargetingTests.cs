@@ -12,7 +12,9 @@ public sealed class TargetingTests
     {
         caster = battle.Add(2);
         units = new() { [2] = caster };
-        foreach (var (slot, attack, hp) in new (int, uint, int)[] { (0, 100, 250), (4, 300, 500), (6, 100, 1000), (7, 100, 1000), (10, 100, 500), (11, 500, 1000) })
+        (int Slot, uint Attack, int Hp)[] others =
+            [(0, 100, 250), (4, 300, 500), (6, 100, 1000), (7, 100, 1000), (10, 100, 500), (11, 500, 1000)];
+        foreach (var (slot, attack, hp) in others)
         {
             units[slot] = battle.Add(slot, Skirmish.Plain(attack));
             units[slot].Hp = hp;

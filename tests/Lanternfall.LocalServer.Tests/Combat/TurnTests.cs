@@ -9,11 +9,7 @@ public sealed class TurnTests
     private readonly Fighter hero;
     private readonly Fighter foe;
 
-    public TurnTests()
-    {
-        hero = battle.Add(0, Skirmish.Plain(attack: 100, hp: 2000));
-        foe = battle.Add(Team.Size, Skirmish.Plain(attack: 600, hp: 100_000));
-    }
+    public TurnTests() => (hero, foe) = battle.Duel(Skirmish.Plain(attack: 100, hp: 2000), Skirmish.Plain(attack: 600, hp: 100_000));
 
     // The number of casts of each of the hero's next two turns. A mark turns into a stun at its second stack.
     [Theory]
