@@ -89,7 +89,9 @@ public sealed class StatRuleTests
         double Share(SkillHitType type) => blows.Count(blow => blow.HitType == type) / (double)blows.Count;
         var dealt = new Dictionary<SkillHitType, double>
         {
-            [SkillHitType.KHit] = 100, [SkillHitType.KCrit] = 150, [SkillHitType.KParry] = 60,
+            [SkillHitType.KHit] = 100,
+            [SkillHitType.KCrit] = 150,
+            [SkillHitType.KParry] = 60,
         };
         var spread = blows.Select(blow => blow.Amount / dealt[blow.HitType]).ToList();
 
