@@ -2,7 +2,7 @@ namespace Lanternfall.LocalServer.Tests;
 
 public sealed class BattleTests
 {
-    private const uint Pebble = 101, Brook = 201, Cinder = 301, Pyrrha = 303, Aurel = 501, Halcyon = 502;
+    private const uint Pebble = 101, Brook = 201, Cinder = 301, Pyrrha = 303, Aurel = 501, Halcyon = 502, Vesper = 601;
 
     private static TableSet Tables => SampleBattles.Tables;
 
@@ -93,6 +93,36 @@ public sealed class BattleTests
         var record = Battle.Fight(Tables, hurt, new Team([new TeamMember(0, Skirmish.Plain(attack: 1))]), 1);
 
         Assert.Equal((hp, 1000u), (record.Units[2].Hp, record.Units[2].Hplimit));
+    }
+
+    [Fact]
+    public void OfTheEquallyFastTheLowerSlotActsFirst()
+    {
+        Team Of(params int[] positions) =>
+            new([.. positions.Select(position => new TeamMember(position, Skirmish.Plain(attack: 1, hp: 100_000)))]);
+
+        var record = Battle.Fight(Tables, Of(4, 1), Of(0), 1);
+
+        var casts = record.Steps.Where(step => step.Type == CombatStepType.KSkill).Take(3);
+        Assert.Equal([1, 4, Team.Size], casts.Select(step => step.ParamsSkill.FromPos));
+    }
+
+    // The earth and the water tiers add to attack and health by a share; those of light and dark add a chance or a
+    // bonus outright, and the tiers of one camp add up.
+    [Theory]
+    [InlineData(Aurel, 1, "Decdamage", 0.03f)]
+    [InlineData(Vesper, 2, "Critprob", 0.08f)]
+    [InlineData(Pebble, 2, "Attack", 1.04f)]
+    public void ACampTierRaisesItsStat(uint role, int members, string stat, float raised)
+    {
+        var unit = HeroStats.Of(Tables, role, 1, 1);
+        var team = new Team([.. Enumerable.Range(0, members).Select(position => new TeamMember(position, unit))]);
+        var field = RoleUnit.Descriptor.FindFieldByName(stat).Accessor;
+        float Value(RoleUnit of) => Convert.ToSingle(field.GetValue(of));
+
+        var stronger = Camps.Strengthen(unit, Camps.BonusesOf(Tables, team));
+
+        Assert.Equal(stat == "Attack" ? Value(unit) * raised : Value(unit) + raised, Value(stronger), stat == "Attack" ? 0.51 : 0.0001);
     }
 
     [Fact]

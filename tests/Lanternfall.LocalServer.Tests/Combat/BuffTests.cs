@@ -119,6 +119,18 @@ public sealed class BuffTests
     }
 
     [Fact]
+    public void AShieldEndsWithItsTurns()
+    {
+        battle.Give(Shield, hero, foe);
+
+        Assert.Equal([120, 120, 0], Enumerable.Range(0, 3).Select(_ =>
+        {
+            battle.Turns.Take(hero);
+            return hero.Shield;
+        }));
+    }
+
+    [Fact]
     public void AHealBlockStopsHealing()
     {
         hero.Hp = 500;

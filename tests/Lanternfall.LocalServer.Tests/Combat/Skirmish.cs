@@ -57,13 +57,14 @@ internal sealed class Skirmish
     /// <summary>A skill of the bearer's kind aimed as asked, and otherwise a plain one: every target, one hit each.</summary>
     public static SkillRule SkillOf(
         SkillAim aim, int targets = Team.Size, SkillKind kind = SkillKind.Basic, int hits = 1, int percent = 100,
-        int chance = 100, SkillTrigger trigger = SkillTrigger.None, params BuffRule[] targetBuffs) =>
+        int chance = 100, SkillTrigger trigger = SkillTrigger.None, SkillStaging staging = SkillStaging.Together,
+        params BuffRule[] targetBuffs) =>
         new(
             new Skill
             {
                 Id = MadeUpSkill,
                 SkillType = (uint)kind,
-                SkillTypeParams = { 0, (uint)aim, (uint)targets, (uint)hits, (uint)percent, (uint)chance, (uint)trigger },
+                SkillTypeParams = { (uint)staging, (uint)aim, (uint)targets, (uint)hits, (uint)percent, (uint)chance, (uint)trigger },
             },
             targetBuffs,
             []);

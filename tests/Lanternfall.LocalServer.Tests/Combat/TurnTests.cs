@@ -3,7 +3,7 @@ namespace Lanternfall.LocalServer.Tests;
 /// <summary>What a fighter does with its turn, what that gains it, and when its passive skills act.</summary>
 public sealed class TurnTests
 {
-    private const uint Stun = 201, Vanish = 506, Mark = 205, Silence = 204, ExtraAttack = 504, Poison = 102, PebbleSkill = 1011;
+    private const uint Stun = 201, Vanish = 506, ControlImmunity = 505, Mark = 205, Silence = 204, ExtraAttack = 504, Poison = 102, PebbleSkill = 1011;
 
     private readonly Skirmish battle = new();
     private readonly Fighter hero;
@@ -11,16 +11,18 @@ public sealed class TurnTests
 
     public TurnTests() => (hero, foe) = battle.Duel(Skirmish.Plain(attack: 100, hp: 2000), Skirmish.Plain(attack: 600, hp: 100_000));
 
-    // The number of casts of each of the hero's next two turns. A mark turns into a stun at its second stack.
+    // The number of casts of each of the hero's next two turns. A mark turns into a stun at its second stack, unless the
+    // hero is immune to control.
     [Theory]
-    [InlineData(Stun, 1, new[] { 0, 1 })]
-    [InlineData(Mark, 2, new[] { 0, 1 })]
-    [InlineData(Mark, 1, new[] { 1, 1 })]
-    [InlineData(Silence, 1, new[] { 1, 1 })]
-    [InlineData(ExtraAttack, 1, new[] { 2, 1 })]
-    public void AStunnedFighterLosesItsNextTurnAndAnExtraAttackDoublesIt(uint buff, int given, int[] casts)
+    [InlineData(new[] { Stun }, new[] { 0, 1 })]
+    [InlineData(new[] { Mark, Mark }, new[] { 0, 1 })]
+    [InlineData(new[] { Mark }, new[] { 1, 1 })]
+    [InlineData(new[] { ControlImmunity, Mark, Mark }, new[] { 1, 1 })]
+    [InlineData(new[] { Silence }, new[] { 1, 1 })]
+    [InlineData(new[] { ExtraAttack }, new[] { 2, 1 })]
+    public void AStunnedFighterLosesItsNextTurnAndAnExtraAttackDoublesIt(uint[] given, int[] casts)
     {
-        for (var i = 0; i < given; i++)
+        foreach (var buff in given)
             battle.Give(buff, hero, foe);
 
         Assert.Equal(casts, casts.Select(_ => CastsOf(hero, () => battle.Turns.Take(hero))));
@@ -75,6 +77,49 @@ public sealed class TurnTests
 
         Assert.Equal(blows, battle.Count(CombatEventType.KDamage, foe));
         Assert.Equal(stacks, battle.Events.Where(e => e.TargetPos == foe.Slot).Max(e => e.ParamsBuffAdded?.BuffCount ?? 0));
+    }
+
+    [Fact]
+    public void ASkillsBuffsTakeHoldAsOftenAsItsChance()
+    {
+        hero.Stats.Attack = 1;
+        var skill = Skirmish.SkillOf(SkillAim.Nearest, 1, chance: 30, targetBuffs: [BuffRule.Of(Skirmish.Tables, 104)]);
+        for (var cast = 0; cast < 2000; cast++)
+            battle.Caster.Cast(skill, hero);
+
+        Assert.Equal(0.3, battle.Count(CombatEventType.KBuffInstant, foe) / 2000.0, tolerance: 0.04);
+    }
+
+    // Together strikes every target at each hit; bouncing goes from one to the next; centre first strikes the middle of
+    // the row and then its flanks. Each moment of striking is a stage of the cast's playback.
+    [Theory]
+    [InlineData((int)SkillStaging.Together, 2, new[] { 6, 7, 8, 6, 7, 8 }, new[] { 1, 1, 1, 2, 2, 2 })]
+    [InlineData((int)SkillStaging.Bouncing, 1, new[] { 6, 7, 8 }, new[] { 1, 2, 3 })]
+    [InlineData((int)SkillStaging.CentreFirst, 1, new[] { 7, 6, 8 }, new[] { 1, 2, 2 })]
+    public void EachStagingStrikesItsTargetsInItsOrder(int staging, int hits, int[] struck, int[] stages)
+    {
+        battle.Add(Team.Size + 1, Skirmish.Plain(hp: 100_000));
+        battle.Add(Team.Size + 2, Skirmish.Plain(hp: 100_000));
+
+        battle.Caster.Cast(Skirmish.SkillOf(SkillAim.FrontRow, 3, hits: hits, staging: (SkillStaging)staging), hero);
+
+        var blows = battle.Events.Where(e => e.Type == CombatEventType.KDamage).ToList();
+        Assert.Equal(struck, blows.Select(e => e.TargetPos));
+        Assert.Equal(stages, blows.Select(e => e.SkillImpactOrdinal));
+    }
+
+    // Once one side has no one standing, no turn comes: not even the winner's own burn ticks.
+    [Fact]
+    public void ADecidedBattleTakesNoMoreTurns()
+    {
+        hero.Hp = 10;
+        battle.Give(103, hero, foe);
+        foe.Hp = 0;
+        battle.Buffs.Settle();
+
+        battle.Turns.Take(hero);
+
+        Assert.Equal(10, hero.Hp);
     }
 
     [Fact]
