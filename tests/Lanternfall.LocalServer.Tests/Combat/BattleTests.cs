@@ -2,7 +2,7 @@ namespace Lanternfall.LocalServer.Tests;
 
 public sealed class BattleTests
 {
-    private const uint Pebble = 101, Brook = 201, Cinder = 301, Pyrrha = 303, Aurel = 501, Halcyon = 502;
+    private const uint Pebble = 101, Brook = 201, Cinder = 301, Pyrrha = 303, Aurel = 501, Halcyon = 502, Vesper = 601;
 
     private static TableSet Tables => SampleBattles.Tables;
 
@@ -58,6 +58,71 @@ public sealed class BattleTests
         Assert.Equal(
             [(6, SkillKind.Basic), (0, SkillKind.Basic), (6, SkillKind.Energy)],
             casts.Select(cast => (cast.FromPos, SkillRule.Of(Tables, cast.SkillCfgId).Kind)));
+    }
+
+    // One blow of the stronger side fells the other's only member: the battle ends in that round, and the fallen end it
+    // with no HP, the winner with all of its own, each reported at its own position.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASideWithNoOneStandingLosesAtOnce(bool leftStronger)
+    {
+        var strong = Skirmish.Plain(attack: 100_000, hp: 800, speed: 200);
+        var weak = Skirmish.Plain(attack: 1, hp: 500, speed: 100);
+        var left = new Team([new TeamMember(1, leftStronger ? strong : weak)]);
+        var right = new Team([new TeamMember(4, leftStronger ? weak : strong)]);
+
+        var (record, leftHp, rightHp) = Battle.FightCarryingHp(Tables, left, right, 1);
+
+        Assert.Equal(leftStronger, Battle.LeftWon(record));
+        Assert.Equal(leftStronger ? 0 : Team.Size, record.WinIdx);
+        Assert.Equal(1, record.Steps.Count(step => step.Type == CombatStepType.KRound));
+        Assert.Equal(leftStronger ? (800, 0) : (0, 800), (leftHp[1], rightHp[4]));
+        Assert.Single(leftHp);
+        Assert.Single(rightHp);
+    }
+
+    [Theory]
+    [InlineData(300, 300)]
+    [InlineData(0, 1)]
+    [InlineData(5000, 1000)]
+    public void AHeroHurtBeforeTheBattleStartsItWithWhatIsLeftOfItsHp(int startHp, uint hp)
+    {
+        var hurt = new Team([new TeamMember(2, Skirmish.Plain(attack: 1, hp: 1000), StartHp: startHp)]);
+
+        var record = Battle.Fight(Tables, hurt, new Team([new TeamMember(0, Skirmish.Plain(attack: 1))]), 1);
+
+        Assert.Equal((hp, 1000u), (record.Units[2].Hp, record.Units[2].Hplimit));
+    }
+
+    [Fact]
+    public void OfTheEquallyFastTheLowerSlotActsFirst()
+    {
+        Team Of(params int[] positions) =>
+            new([.. positions.Select(position => new TeamMember(position, Skirmish.Plain(attack: 1, hp: 100_000)))]);
+
+        var record = Battle.Fight(Tables, Of(4, 1), Of(0), 1);
+
+        var casts = record.Steps.Where(step => step.Type == CombatStepType.KSkill).Take(3);
+        Assert.Equal([1, 4, Team.Size], casts.Select(step => step.ParamsSkill.FromPos));
+    }
+
+    // The earth and the water tiers add to attack and health by a share; those of light and dark add a chance or a
+    // bonus outright, and the tiers of one camp add up.
+    [Theory]
+    [InlineData(Aurel, 1, "Decdamage", 0.03f)]
+    [InlineData(Vesper, 2, "Critprob", 0.08f)]
+    [InlineData(Pebble, 2, "Attack", 1.04f)]
+    public void ACampTierRaisesItsStat(uint role, int members, string stat, float raised)
+    {
+        var unit = HeroStats.Of(Tables, role, 1, 1);
+        var team = new Team([.. Enumerable.Range(0, members).Select(position => new TeamMember(position, unit))]);
+        var field = RoleUnit.Descriptor.FindFieldByName(stat).Accessor;
+        float Value(RoleUnit of) => Convert.ToSingle(field.GetValue(of));
+
+        var stronger = Camps.Strengthen(unit, Camps.BonusesOf(Tables, team));
+
+        Assert.Equal(stat == "Attack" ? Value(unit) * raised : Value(unit) + raised, Value(stronger), stat == "Attack" ? 0.51 : 0.0001);
     }
 
     [Fact]

@@ -71,6 +71,36 @@ public sealed class StatRuleTests
         Assert.Equal(Hit(0, false), Hit(1, false));
     }
 
+    // Over many rolls of one luck: a blow is parried at the defender's parry less the attacker's accuracy, only a blow
+    // that isn't parried can crit, and each lands within 5% either side of what its kind deals.
+    [Theory]
+    [InlineData(0.3f, 0.1f, 0f, 0.2, 0)]
+    [InlineData(1f, 0f, 0f, 1, 0)]
+    [InlineData(1f, 1f, 1f, 0, 1)]
+    [InlineData(0f, 0f, 0.25f, 0, 0.25)]
+    [InlineData(0.5f, 0f, 0.5f, 0.5, 0.25)]
+    public void BlowsAreParriedAndCritAsOftenAsTheStatsSay(float parry, float accuracy, float critChance, double parried, double crits)
+    {
+        var battle = new Skirmish();
+        var attacker = battle.Add(0, new RoleUnit { Id = Skirmish.Pebble, Attack = 100, Accurate = accuracy, Critprob = critChance });
+        var defender = battle.Add(Team.Size, new RoleUnit { Id = Skirmish.Pebble, Hp = 1000, Parry = parry });
+        var luck = new Random(5);
+        var blows = Enumerable.Range(0, 20_000).Select(_ => Blow.Roll(attacker, defender, attacker.BasicAttack, luck)).ToList();
+        double Share(SkillHitType type) => blows.Count(blow => blow.HitType == type) / (double)blows.Count;
+        var dealt = new Dictionary<SkillHitType, double>
+        {
+            [SkillHitType.KHit] = 100,
+            [SkillHitType.KCrit] = 150,
+            [SkillHitType.KParry] = 60,
+        };
+        var spread = blows.Select(blow => blow.Amount / dealt[blow.HitType]).ToList();
+
+        Assert.Equal(parried, Share(SkillHitType.KParry), tolerance: 0.015);
+        Assert.Equal(crits, Share(SkillHitType.KCrit), tolerance: 0.015);
+        Assert.InRange(spread.Min(), 0.945, 0.96);
+        Assert.InRange(spread.Max(), 1.04, 1.055);
+    }
+
     // Water, fire, wind and earth each restrain the next in that ring, never the one before; light and dark each other.
     [Theory]
     [InlineData(CAMP_TYPE.CtWater, CAMP_TYPE.CtFire, true)]
