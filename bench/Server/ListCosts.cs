@@ -18,7 +18,9 @@ internal static class ListCosts
     private const int Searchers = 8;
     private const int OnePlayersAccounts = 14;
     private const int ReadsBeside = 150;
-    private const int ReadsApart = 10;
+
+    // Milliseconds between the reads beside others' asking: a client's pace, which the gate lets past a busy address's lines.
+    private const int ReadsApart = 120;
 
     // A text that no name holds, so that a search that reads every player reads them all.
     private static readonly CsSocial Nobody = new() { Search = "Quill" };
@@ -181,7 +183,7 @@ internal static class ListCosts
             return (answered, asked);
         }, TaskCreationOptions.LongRunning)).ToList();
 
-        // Read once the askers are under way, a few milliseconds apart, as often as a client might.
+        // Read once the askers are under way, as often as a client might.
         using var reader = new ChatPeer(server, 0, $"bench-{size - 5}");
         SpinWait.SpinUntil(() => Enumerable.Range(0, askers.Count).All(index => Volatile.Read(ref started[index]) >= askers.EachFirst));
         var (before, reading) = (Volatile.Read(ref taken), Stopwatch.StartNew());

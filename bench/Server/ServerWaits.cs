@@ -24,7 +24,7 @@ internal static class ServerWaits
             // Every player here comes from this machine's one address, which a real server lets make only a few a minute; and
             // both lines ask back to back, far more often than a client, which is what is measured here.
             using var server = new LocalServerHost(
-                new ServerOptions(folder, Repository.Content) { NewPlayersPerMinute = Players + 10, RequestsPerSecond = 1_000_000, RequestsPerSecondPerAddress = 1_000_000 });
+                new ServerOptions(folder, Repository.Content) { NewPlayersPerMinute = Players + 10, RequestsPerSecond = 1_000_000, RequestsPerSecondPerAddress = 1_000_000, RequestsAtOncePerAddress = 1_000 });
             var everyone = Populate(server);
             using var player = new ChatPeer(server, 0, "bench-player");
             var alone = Enumerable.Range(0, Alone).Select(request => TimeWrite(player, request)).ToList();

@@ -47,6 +47,15 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// </summary>
     public int RequestsPerSecondPerAddress { get; init; } = 400;
 
+    /// <summary>
+    /// How many requests of one address's busy lines are carried out at once. A line is busy once it has asked more than
+    /// a client does, more than ten within a second; it then waits for one of these places before each request is carried
+    /// out, and gives it back after. A line at a client's pace never waits for one. So one player's many accounts asking
+    /// without end keep only a few of the server's threads at work, however slow the server is, and the other players of
+    /// the address are answered beside them as if they were alone.
+    /// </summary>
+    public int RequestsAtOncePerAddress { get; init; } = 4;
+
     /// <summary>How long a line may stay open without logging in, from its opening or its logout.</summary>
     public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromSeconds(10);
 

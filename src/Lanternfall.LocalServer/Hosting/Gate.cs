@@ -13,9 +13,10 @@ public sealed class Gate : IDisposable
 {
     private readonly ConcurrentDictionary<GateConnection, Task> connections = new();
 
-    // How many lines each address holds open, for the share of its requests that each may ask; an address without any
-    // is not kept.
-    private readonly ConcurrentDictionary<IPAddress, int> linesFrom = new();
+    // What the lines of each address share, for the share of its requests that each may ask and the places of its busy
+    // lines; an address without any line open is not kept. Changed only under its own lock, so that the lines of an address
+    // always share the same.
+    private readonly Dictionary<IPAddress, AddressLines> linesFrom = [];
 
     // A player's session lives on the connection on which its newest key was shown last, and on the newest of those by the
     // order of acceptance; the key is kept to tell a login elsewhere from a resumption.
@@ -124,9 +125,6 @@ public sealed class Gate : IDisposable
         if (displaced is not null && displaced.SessionKey != key)
             displaced.Send(Envelopes.ToFrame(Envelopes.Push(MSG_CMD.GateBeKickOffRsp, null)));
     }
-
-    /// <summary>How many lines the address holds open at the gate, at least one.</summary>
-    internal int LinesFrom(IPAddress? address) => Math.Max(1, linesFrom.GetValueOrDefault(address ?? IPAddress.None));
 
     internal bool HasSessionOn(uint uid, GateConnection connection) =>
         sessions.TryGetValue(uid, out var current) && current.Number == connection.Number;
@@ -253,21 +251,40 @@ public sealed class Gate : IDisposable
         // Listed before it runs, so that a line which ends at once is not listed again after it has gone.
         var listed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var address = connection.Address ?? IPAddress.None;
-        linesFrom.AddOrUpdate(address, 1, (_, lines) => lines + 1);
+        var from = Opened(address);
         connections[connection] = Task.Run(async () =>
         {
             await listed.Task;
             try
             {
-                await connection.Run();
+                await connection.Run(from);
             }
             finally
             {
                 connections.TryRemove(connection, out _);
-                if (linesFrom.AddOrUpdate(address, 0, (_, lines) => lines - 1) == 0)
-                    linesFrom.TryRemove(KeyValuePair.Create(address, 0));
+                Closed(address, from);
             }
         });
         listed.SetResult();
+    }
+
+    private AddressLines Opened(IPAddress address)
+    {
+        lock (linesFrom)
+        {
+            if (!linesFrom.TryGetValue(address, out var lines))
+                linesFrom[address] = lines = new AddressLines(Options.RequestsAtOncePerAddress);
+            lines.Add(1);
+            return lines;
+        }
+    }
+
+    private void Closed(IPAddress address, AddressLines lines)
+    {
+        lock (linesFrom)
+        {
+            if (lines.Add(-1) == 0)
+                linesFrom.Remove(address);
+        }
     }
 }

@@ -31,7 +31,8 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
     /// <summary>Counts the connections in the order in which the gate accepted them.</summary>
     public long Number => number;
 
-    public async Task Run()
+    /// <param name="from">What the lines of the connection's address share.</param>
+    public async Task Run(AddressLines from)
     {
         try
         {
@@ -41,7 +42,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
             socket.SendTimeout = (int)gate.Options.FrameTimeout.TotalMilliseconds;
             while (Wait() is { } wait
                 && await Envelopes.ReadFrameAsync(stream, wait, gate.Options.FrameTimeout, stopping) is { } request
-                && await Serve(request))
+                && await Serve(request, from))
             {
             }
         }
@@ -93,9 +94,10 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         exception is IOException or SocketException or ObjectDisposedException or OperationCanceledException;
 
     /// <summary>False when the connection is to be closed.</summary>
-    private async Task<bool> Serve(MsgInfo request)
+    private async Task<bool> Serve(MsgInfo request, AddressLines from)
     {
-        switch (gate.Interfere?.Invoke(request))
+        var interference = gate.Interfere?.Invoke(request);
+        switch (interference)
         {
             case Interference.Ignore:
                 return true;
@@ -118,15 +120,36 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 await hold.Until.WaitAsync(stopping);
                 break;
         }
-        if (pace.TimeToWait(gate.LinesFrom(Address)) is { } wait)
+        if (pace.TimeToWait(from.Lines) is { } wait)
         {
             // Refused once the line could ask again, so that a line asking without end is answered at its pace and holds
             // no thread meanwhile.
             await Task.Delay(wait, stopping);
             Send(Envelopes.ToFrame(Envelopes.Refuse(request, MSG_RESULT_ID.AskedTooOften)));
+            pace.Done();
             return true;
         }
-        Send(Answer(request));
+
+        // A busy line's request waits, holding no thread, for a place among its address's busy lines, and gives it back once
+        // answered, before the reply is written: one player's many lines have only a few requests carried out at once,
+        // whatever their number, and a line at a client's pace goes past them.
+        var busy = pace.IsBusy;
+        if (busy)
+            await from.Slots.WaitAsync(stopping);
+        byte[] reply;
+        try
+        {
+            if (interference is Interference.Slow slow)
+                await slow.Answering();
+            reply = Answer(request);
+        }
+        finally
+        {
+            if (busy)
+                from.Slots.Release();
+        }
+        Send(reply);
+        pace.Done();
         return true;
     }
 

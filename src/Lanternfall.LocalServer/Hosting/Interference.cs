@@ -21,6 +21,12 @@ public abstract record Interference
     /// <summary>Holds the request, and all behind it, until the task ends.</summary>
     public sealed record Hold(Task Until) : Interference;
 
+    /// <summary>
+    /// Carries the request out as ever once the gate has let it through, but only when the task that it starts then has
+    /// ended, as a request that takes that long to carry out.
+    /// </summary>
+    public sealed record Slow(Func<Task> Answering) : Interference;
+
     /// <summary>Closes the connection in place of the reply, before or after carrying the request out.</summary>
     public sealed record Cut(bool AfterHandling = false) : Interference;
 }

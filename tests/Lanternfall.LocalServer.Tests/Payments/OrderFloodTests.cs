@@ -13,7 +13,7 @@ namespace Lanternfall.LocalServer.Tests;
 /// </summary>
 [TakesLong]
 public sealed class OrderFloodTests(ITestOutputHelper output)
-    : ProgressTest(options => options with { SyncsEachCommit = false, RequestsPerSecond = 1_000_000, RequestsPerSecondPerAddress = 1_000_000 })
+    : ProgressTest(options => options with { SyncsEachCommit = false, RequestsPerSecond = 1_000_000, RequestsPerSecondPerAddress = 1_000_000, RequestsAtOncePerAddress = 1_000 })
 {
     private const uint Pack60 = 1;
 

@@ -24,7 +24,7 @@ public abstract class RandomBodyTests : ServerTest
 
     // The bodies are sent back to back, far more often than the gate lets a line ask, and each must reach its handler.
     protected RandomBodyTests()
-        : base(options => options with { RequestsPerSecond = 1_000_000, RequestsPerSecondPerAddress = 1_000_000 })
+        : base(options => options with { RequestsPerSecond = 1_000_000, RequestsPerSecondPerAddress = 1_000_000, RequestsAtOncePerAddress = 1_000 })
     {
         foreach (var feature in FeatureCatalog.Create())
             feature.Register(router);

@@ -8,7 +8,7 @@ namespace Lanternfall.LocalServer.Tests;
 // The light player here asks back to back as long as the heavy requests last, far more often than a client asks, to
 // measure his waits; the line's bound on requests a second is not what these tests are about.
 [TakesLong]
-public sealed class PlayersAtOnceTests() : ServerTest(options => options with { RequestsPerSecond = 100_000, RequestsPerSecondPerAddress = 1_000_000 })
+public sealed class PlayersAtOnceTests() : ServerTest(options => options with { RequestsPerSecond = 100_000, RequestsPerSecondPerAddress = 1_000_000, RequestsAtOncePerAddress = 1_000 })
 {
     private const uint Bulky = 20_000;
 
