@@ -127,6 +127,21 @@ public sealed class PossessionTests : ProgressTest
         Assert.Equal(won ? stage.Id + 1 : stage.Id, Server.Game.Tables.Rows<AfkCheckPoint>().First(row => row.Id > Stored.ClearedStage).Id);
     }
 
+    // The second chapter's checkpoints want a player of level 3: below it the fight is refused and nothing moves.
+    [Theory]
+    [InlineData(2u, MSG_RESULT_ID.UserLevelNotEnough)]
+    [InlineData(3u, MSG_RESULT_ID.Success)]
+    public void ACheckpointIsFoughtOnlyFromItsPlayerLevel(uint level, MSG_RESULT_ID result)
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 110));
+        Change(turn => turn.Player.Level = level);
+        var fight = new CsGameRunCombat { RoleIdUnique = { Stored.Formations[FMT_TYPE.FmtAfkCheckPoint] } };
+
+        Assert.Equal(result, Client.ResultOf(MSG_CMD.GameFightAfkCheckPoint, fight));
+        if (result != MSG_RESULT_ID.Success)
+            Assert.Equal((110u, 0), (Stored.ClearedStage, Client.Changes.GoodsPair.Count));
+    }
+
     [Fact]
     public void EveryCheckpointHasWinsToWatchAndAPlayersWinJoinsThem()
     {
