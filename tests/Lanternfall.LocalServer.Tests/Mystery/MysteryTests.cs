@@ -122,6 +122,15 @@ public sealed class MysteryTests : ProgressTest
         Assert.Equal(quest.Index, drawn.MysteryUnits[0].Index);
         Assert.All(drawn.MysteryUnits.Skip(1), unit => Assert.True(unit.Index > 6));
         Refused(MSG_CMD.GameRefreshMystery, null, MSG_RESULT_ID.CostNotEnough);
+
+        // With no open quest left there is nothing to draw again, and nothing is paid.
+        Change(turn =>
+        {
+            Bag.Grant(turn, GoodsIds.Diamond, 20);
+            turn.Player.Mystery.Quests.ForEach(open => open.Collected = true);
+        });
+        Refused(MSG_CMD.GameRefreshMystery, null, MSG_RESULT_ID.ConditionError);
+        Assert.Equal(20, Stored.CountOf(GoodsIds.Diamond));
     }
 
     [Fact]
