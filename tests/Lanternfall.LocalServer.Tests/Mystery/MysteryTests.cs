@@ -54,6 +54,24 @@ public sealed class MysteryTests : ProgressTest
         Assert.All(again.Ask<ScMystery>(MSG_CMD.GameGetMysteryInfo).MysteryUnits, unit => Assert.InRange(unit.Id, 10u, 14u));
     }
 
+    // The first bracket's quests weigh 7 less their quality: the two of quality 1 six each, down to the one of quality 6
+    // at one, 36 in all.
+    [Fact]
+    public void LowerQualitiesAreDrawnTheMoreOften()
+    {
+        const int days = 150;
+        var qualities = new List<uint>();
+        for (var day = 0; day < days; day++)
+        {
+            qualities.AddRange(Info().MysteryUnits.Select(unit => Server.Game.Tables.Get<Mystery>(row => row.Id == unit.Id).TaskQuality));
+            Clock.Advance(TimeSpan.FromDays(1));
+        }
+
+        double Share(Func<uint, bool> which) => qualities.Count(which) / (double)qualities.Count;
+        Assert.InRange(Share(quality => quality <= 2), (22 / 36.0) - 0.06, (22 / 36.0) + 0.06);
+        Assert.InRange(Share(quality => quality == 6), 0, 0.06);
+    }
+
     [Fact]
     public void APartyRunsOnTheServersClockAndItsAwardIsCollectedOnce()
     {
