@@ -106,6 +106,16 @@ public sealed class PossessionTests : ProgressTest
         Assert.Equal((MSG_RESULT_ID.Success, 0), (Draw(610), Reported.Count));
     }
 
+    // The first chapter's award, never drawn, is paid when the next chapter's first checkpoint falls.
+    [Fact]
+    public void AChapterAwardPassedOverIsPaidWithTheNextCheckpoint()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 110));
+        Assert.Equal(0, Stored.CountOf(ChoiceChest));
+        Change(turn => MainLine.ClearUpTo(turn, 201));
+        Assert.Equal((1, 110u), (Stored.CountOf(ChoiceChest), Stored.AwardedStage));
+    }
+
     // Lost, against a group far beyond the team, the checkpoint stays to be fought and nothing lands in the bag.
     [Theory]
     [InlineData(true)]
