@@ -92,6 +92,23 @@ public sealed class RankingTests : ProgressTest
         Refused(MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtTower }, MSG_RESULT_ID.ArgumentError);
     }
 
+    // The tower's own ranking opens a checkpoint before the others: from then its board is shown and its tasks are
+    // claimed, while the other boards and tasks stay shut.
+    [Fact]
+    public void TheTowersRankingAndItsTasksOpenBeforeTheOthers()
+    {
+        const uint firstTowerTask = 40201;
+        var tower = new CsRank { Type = RANK_TYPE.RtTower, Param = 1 };
+        Refused(MSG_CMD.GameGetRank, tower, MSG_RESULT_ID.ConditionError);
+        Change(turn => MainLine.ClearUpTo(turn, 104));
+
+        Assert.NotEmpty(Board(Client, RANK_TYPE.RtTower, 1).Units);
+        Refused(MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtAfkCheckpoint }, MSG_RESULT_ID.ConditionError);
+        Refused(MSG_CMD.GameGetTaskGlobalAward, new CsTask { Id = FirstStageTask }, MSG_RESULT_ID.ConditionError);
+        Do(MSG_CMD.GameGetTaskGlobalAward, new CsTask { Id = firstTowerTask });
+        Assert.Equal(new() { [GoodsIds.Diamond] = 50, [GoodsIds.Gold] = 5000 }, Reported);
+    }
+
     [Fact]
     public void ATaskIsReachedOnceForTheServerWithItsTimeAndEachPlayerClaimsItsAwardOnceInOrder()
     {
