@@ -54,6 +54,24 @@ public sealed class MysteryTests : ProgressTest
         Assert.All(again.Ask<ScMystery>(MSG_CMD.GameGetMysteryInfo).MysteryUnits, unit => Assert.InRange(unit.Id, 10u, 14u));
     }
 
+    // The first bracket's quests weigh 7 less their quality: the two of quality 1 six each, down to the one of quality 6
+    // at one, 36 in all.
+    [Fact]
+    public void LowerQualitiesAreDrawnTheMoreOften()
+    {
+        const int days = 150;
+        var qualities = new List<uint>();
+        for (var day = 0; day < days; day++)
+        {
+            qualities.AddRange(Info().MysteryUnits.Select(unit => Server.Game.Tables.Get<Mystery>(row => row.Id == unit.Id).TaskQuality));
+            Clock.Advance(TimeSpan.FromDays(1));
+        }
+
+        double Share(Func<uint, bool> which) => qualities.Count(which) / (double)qualities.Count;
+        Assert.InRange(Share(quality => quality <= 2), (22 / 36.0) - 0.06, (22 / 36.0) + 0.06);
+        Assert.InRange(Share(quality => quality == 6), 0, 0.06);
+    }
+
     [Fact]
     public void APartyRunsOnTheServersClockAndItsAwardIsCollectedOnce()
     {
@@ -107,6 +125,40 @@ public sealed class MysteryTests : ProgressTest
         Assert.False(MysteryFeature.Meets(quest, [(5, 3), (5, 1)]));
         Assert.False(MysteryFeature.Meets(quest, [(4, 3), (4, 3)]));
         Assert.False(MysteryFeature.Meets(quest, [(5, 3)]));
+
+        var twoOfACamp = new Mystery { RoleNum = 2, RoleStar = "1:1", RoleCamp = { "3:2" } };
+        Assert.True(MysteryFeature.Meets(twoOfACamp, [(1, 3), (1, 3)]));
+        Assert.False(MysteryFeature.Meets(twoOfACamp, [(1, 3), (1, 1)]));
+    }
+
+    // A hero away with one party is sent with no other, and a quest under way is not started again with fresh heroes.
+    [Fact]
+    public void AHeroAwayIsNotSentAgainNorAStartedQuestStartedAgain()
+    {
+        Info();
+        var first = Board.Quests[0];
+        var party = PartyFor(first);
+        Do(MSG_CMD.GameMysteryStart, Request(first, party));
+        var endsAt = Board.Quests[0].EndsAt;
+
+        // Another quest whose party has a hero of a camp that the first party has too, so that one can stand in for him.
+        var (second, others, swap) = Board.Quests.Skip(1).Select(quest => (quest, party: PartyFor(quest)))
+            .SelectMany(entry => entry.party.Index().Select(member => (entry.quest, entry.party, member)))
+            .Select(entry => (entry.quest, entry.party, Index: entry.member.Index,
+                Away: party.FirstOrDefault(hero => CampOf(Stored.Heroes[hero]) == CampOf(Stored.Heroes[entry.member.Item]))))
+            .Where(entry => entry.Away != 0)
+            .Select(entry => (entry.quest, entry.party, (entry.Index, entry.Away)))
+            .First();
+        Assert.Empty(others.Intersect(party));
+        var withAnAwayHero = others.ToList();
+        withAnAwayHero[swap.Index] = swap.Away;
+        Refused(MSG_CMD.GameMysteryStart, Request(second, withAnAwayHero), MSG_RESULT_ID.ConditionError);
+
+        Clock.Advance(TimeSpan.FromSeconds(10));
+        Refused(MSG_CMD.GameMysteryStart, Request(first, PartyFor(first)), MSG_RESULT_ID.ConditionError);
+        Assert.Equal(party, Board.Quests[0].Heroes);
+        Assert.Equal(endsAt, Board.Quests[0].EndsAt);
+        Do(MSG_CMD.GameMysteryStart, Request(second, others));
     }
 
     [Fact]
@@ -122,6 +174,15 @@ public sealed class MysteryTests : ProgressTest
         Assert.Equal(quest.Index, drawn.MysteryUnits[0].Index);
         Assert.All(drawn.MysteryUnits.Skip(1), unit => Assert.True(unit.Index > 6));
         Refused(MSG_CMD.GameRefreshMystery, null, MSG_RESULT_ID.CostNotEnough);
+
+        // With no open quest left there is nothing to draw again, and nothing is paid.
+        Change(turn =>
+        {
+            Bag.Grant(turn, GoodsIds.Diamond, 20);
+            turn.Player.Mystery.Quests.ForEach(open => open.Collected = true);
+        });
+        Refused(MSG_CMD.GameRefreshMystery, null, MSG_RESULT_ID.ConditionError);
+        Assert.Equal(20, Stored.CountOf(GoodsIds.Diamond));
     }
 
     [Fact]

@@ -106,6 +106,16 @@ public sealed class PossessionTests : ProgressTest
         Assert.Equal((MSG_RESULT_ID.Success, 0), (Draw(610), Reported.Count));
     }
 
+    // The first chapter's award, never drawn, is paid when the next chapter's first checkpoint falls.
+    [Fact]
+    public void AChapterAwardPassedOverIsPaidWithTheNextCheckpoint()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 110));
+        Assert.Equal(0, Stored.CountOf(ChoiceChest));
+        Change(turn => MainLine.ClearUpTo(turn, 201));
+        Assert.Equal((1, 110u), (Stored.CountOf(ChoiceChest), Stored.AwardedStage));
+    }
+
     // Lost, against a group far beyond the team, the checkpoint stays to be fought and nothing lands in the bag.
     [Theory]
     [InlineData(true)]
@@ -125,6 +135,21 @@ public sealed class PossessionTests : ProgressTest
         // Other goods may come with a win; the drop is paid whole, and a loss pays nothing at all.
         Assert.Equal(won ? drop : [], won ? Reported.Where(goods => drop.ContainsKey(goods.Key)).ToDictionary() : Reported);
         Assert.Equal(won ? stage.Id + 1 : stage.Id, Server.Game.Tables.Rows<AfkCheckPoint>().First(row => row.Id > Stored.ClearedStage).Id);
+    }
+
+    // The second chapter's checkpoints want a player of level 3: below it the fight is refused and nothing moves.
+    [Theory]
+    [InlineData(2u, MSG_RESULT_ID.UserLevelNotEnough)]
+    [InlineData(3u, MSG_RESULT_ID.Success)]
+    public void ACheckpointIsFoughtOnlyFromItsPlayerLevel(uint level, MSG_RESULT_ID result)
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 110));
+        Change(turn => turn.Player.Level = level);
+        var fight = new CsGameRunCombat { RoleIdUnique = { Stored.Formations[FMT_TYPE.FmtAfkCheckPoint] } };
+
+        Assert.Equal(result, Client.ResultOf(MSG_CMD.GameFightAfkCheckPoint, fight));
+        if (result != MSG_RESULT_ID.Success)
+            Assert.Equal((110u, 0), (Stored.ClearedStage, Client.Changes.GoodsPair.Count));
     }
 
     [Fact]

@@ -74,6 +74,20 @@ public sealed class ShopTests : ProgressTest
             Client.ResultOf(MSG_CMD.CmdGameUpdateShopItemReq, new GameUpdateShopItemReq { ShopId = 7001 }));
     }
 
+    // The summon shop's first offer, a hero card, has no limit: each purchase pays its price and brings the card.
+    [Fact]
+    public void AnOfferWithoutALimitSellsEveryTime()
+    {
+        const uint summonShop = 7001;
+        Give(GoodsIds.Diamond, 6 * 280);
+        for (var i = 1; i <= 6; i++)
+        {
+            Do(MSG_CMD.GameShopBuyGoods, Purchase(1, summonShop));
+            Assert.Equal((-280, 1), (Reported[GoodsIds.Diamond], Reported[GoodsIds.HeroCard]));
+            Assert.Equal((uint)i, Stock(summonShop).Item[1].Num);
+        }
+    }
+
     [Fact]
     public void TheMazeShopOpensWithTheDungeonAndSellsAndRefreshesAtItsOwnPrices()
     {

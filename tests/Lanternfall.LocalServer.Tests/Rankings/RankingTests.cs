@@ -92,6 +92,39 @@ public sealed class RankingTests : ProgressTest
         Refused(MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtTower }, MSG_RESULT_ID.ArgumentError);
     }
 
+    // Two tasks reached in one step are both written in at that moment, and a later look keeps that moment.
+    [Fact]
+    public void TasksReachedTogetherKeepTheMomentTheyWereReached()
+    {
+        Client.Ask<ScTask>(MSG_CMD.GameGetTaskGlobal);
+        Clock.Advance(TimeSpan.FromMinutes(5));
+        Change(turn => MainLine.ClearUpTo(turn, 110));
+        var reachedAt = Clock.GetUtcNow().ToUnixTimeSeconds();
+        Client.Ask<ScTask>(MSG_CMD.GameGetTaskGlobal);
+
+        Clock.Advance(TimeSpan.FromHours(1));
+        var tasks = Client.Ask<ScTask>(MSG_CMD.GameGetTaskGlobal).Globaltask;
+        Assert.All(new[] { FirstStageTask, SecondStageTask },
+            task => Assert.Equal(reachedAt, tasks[task].Units.Single(unit => unit.Uid == Ada).TimeStamp));
+    }
+
+    // The tower's own ranking opens a checkpoint before the others: from then its board is shown and its tasks are
+    // claimed, while the other boards and tasks stay shut.
+    [Fact]
+    public void TheTowersRankingAndItsTasksOpenBeforeTheOthers()
+    {
+        const uint firstTowerTask = 40201;
+        var tower = new CsRank { Type = RANK_TYPE.RtTower, Param = 1 };
+        Refused(MSG_CMD.GameGetRank, tower, MSG_RESULT_ID.ConditionError);
+        Change(turn => MainLine.ClearUpTo(turn, 104));
+
+        Assert.NotEmpty(Board(Client, RANK_TYPE.RtTower, 1).Units);
+        Refused(MSG_CMD.GameGetRank, new CsRank { Type = RANK_TYPE.RtAfkCheckpoint }, MSG_RESULT_ID.ConditionError);
+        Refused(MSG_CMD.GameGetTaskGlobalAward, new CsTask { Id = FirstStageTask }, MSG_RESULT_ID.ConditionError);
+        Do(MSG_CMD.GameGetTaskGlobalAward, new CsTask { Id = firstTowerTask });
+        Assert.Equal(new() { [GoodsIds.Diamond] = 50, [GoodsIds.Gold] = 5000 }, Reported);
+    }
+
     [Fact]
     public void ATaskIsReachedOnceForTheServerWithItsTimeAndEachPlayerClaimsItsAwardOnceInOrder()
     {

@@ -63,6 +63,22 @@ public sealed class SignInTests : ProgressTest
         Assert.Equal(gold + 8000, Stored.CountOf(Gold));
     }
 
+    // Day by day the cycle's days add up; the rewards alternate by cycle, the third one paying the first set again.
+    [Fact]
+    public void DaysSignedOnTheirOwnDaysAddUpAndTheThirdCycleHasTheFirstRewardsAgain()
+    {
+        Do(MSG_CMD.GameGetActSign7Award, Day(1));
+        ToDay(1);
+        Do(MSG_CMD.GameGetActSign7Award, Day(2));
+        Assert.Equal([1u, 2u], Pull().Day);
+
+        ToDay(14);
+        Assert.Equal((1u, 0, 0u), (Pull().CurDay, Pull().Day.Count, Pull().WeekNo));
+        var gold = Stored.CountOf(Gold);
+        Do(MSG_CMD.GameGetActSign7Award, Day(1));
+        Assert.Equal(gold + 5000, Stored.CountOf(Gold));
+    }
+
     [Theory]
     [InlineData(9u, 1u, MSG_RESULT_ID.ArgumentError)]  // No such day.
     [InlineData(1u, 2u, MSG_RESULT_ID.ArgumentError)]  // Another activity.
