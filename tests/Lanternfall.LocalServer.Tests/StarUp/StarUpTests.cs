@@ -33,6 +33,7 @@ public sealed class StarUpTests : ProgressTest
 
         Assert.Equal((4u, cinder), (reply.Unit.StarLevel, reply.Unit.IdUnique));
         Assert.Equal([kiln], reply.DelRoleIdUnique);
+        Assert.Equal([kiln], Client.Changes.DelRoleIdUniuqe);
         Assert.Equal(4u, Stored.Heroes[cinder].Star);
         Assert.False(Stored.Heroes.ContainsKey(kiln));
         Assert.DoesNotContain(kiln, Stored.Formations.Values.SelectMany(lineUp => lineUp.Values));
