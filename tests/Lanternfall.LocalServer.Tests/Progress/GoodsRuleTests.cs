@@ -204,6 +204,21 @@ public sealed class GoodsRuleTests : ProgressTest
         Assert.Equal((60u, 0), (SecondsToNextStamina(), Gained(GoodsIds.Stamina)));
     }
 
+    // Each hero card granted is a hero at the card's star, and none is kept as goods.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void EachHeroCardGrantedIsOneHero(int cards)
+    {
+        const uint KilnCard = 130304;
+        var before = Stored.Heroes.Values.Count(hero => hero.RoleId == 304);
+
+        Give(KilnCard, cards);
+
+        Assert.Equal(cards, Stored.Heroes.Values.Count(hero => hero.RoleId == 304) - before);
+        Assert.Equal(0, Stored.CountOf(KilnCard));
+    }
+
     private int Gained(uint goods) => Reported.GetValueOrDefault(goods);
 
     private uint SecondsToNextStamina() => Client.Ask<ScGoods>(MSG_CMD.GameUpdateStrength).NextStrengthRestoreRemainingSec;

@@ -163,4 +163,44 @@ public sealed class GrowthTests : ProgressTest
         Assert.Equal((1u, 1u, 0u), (released.Level, released.StarLevel, released.LinkRoleIdUnique));
         Assert.Equal(new() { [costId] = (int)-cost }, Reported);
     }
+
+    // Only a link hero binds, and one already bound is released for its price before it binds to another partner.
+    [Fact]
+    public void OnlyAFreeLinkHeroBindsToAPartner()
+    {
+        uint link = 0, first = 0, second = 0, plain = 0;
+        Change(turn =>
+        {
+            link = Roster.Add(turn, Prism, star: 1).UniqueId;
+            (first, second) = (Roster.Add(turn, Pebble, star: 5).UniqueId, Roster.Add(turn, Pebble, star: 5).UniqueId);
+            plain = Roster.Add(turn, Pebble, star: 1).UniqueId;
+        });
+
+        Refused(MSG_CMD.GameRoleLink, new CsRole { RoleIdUniqueS = { plain, second } }, MSG_RESULT_ID.ConditionError);
+        Do(MSG_CMD.GameRoleLink, new CsRole { RoleIdUniqueS = { link, first } });
+        Refused(MSG_CMD.GameRoleLink, new CsRole { RoleIdUniqueS = { link, second } }, MSG_RESULT_ID.ConditionError);
+        Assert.Equal(first, Stored.Heroes[link].LinkedTo);
+    }
+
+    // Giving heroes up and rewinding their levels wait for the function to open.
+    [Theory]
+    [InlineData(MSG_CMD.GameRoleResolve)]
+    [InlineData(MSG_CMD.GameGetRoleResolveAward)]
+    [InlineData(MSG_CMD.GameResetRoleLevel)]
+    [InlineData(MSG_CMD.GameGetResetRoleLevelAward)]
+    public void GivingUpAndRewindingWaitForTheirFunction(MSG_CMD command)
+    {
+        uint hero = 0;
+        Change(turn =>
+        {
+            hero = Roster.Add(turn, Pebble, star: 2, level: 3).UniqueId;
+            turn.Player.ClearedStage = 103;
+            Bag.Grant(turn, GoodsIds.Diamond, 1000);
+        });
+        var request = new CsRole { RoleIdUnique = hero, RoleIdUniqueS = { hero } };
+
+        Refused(command, request, MSG_RESULT_ID.ConditionError);
+        Change(turn => turn.Player.ClearedStage = 104);
+        Assert.Equal(MSG_RESULT_ID.Success, Client.ResultOf(command, request));
+    }
 }

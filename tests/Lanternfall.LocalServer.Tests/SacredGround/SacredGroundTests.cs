@@ -40,7 +40,8 @@ public sealed class SacredGroundTests : ProgressTest
         var preview = Client.Ask<ScHolySpirit>(MSG_CMD.CmdCsGetResetCareerLevelAwardReq, Career(Fighters));
         Assert.Equal(new Dictionary<uint, uint> { [GoodsIds.Gold] = 4500, [GoodsIds.Food] = 3 }, preview.Award);
         long diamonds = Stored.CountOf(GoodsIds.Diamond);
-        Do(MSG_CMD.CmdCsResetCareerLevelReq, Career(Fighters));
+        var reset = Client.Ask<ScHolySpirit>(MSG_CMD.CmdCsResetCareerLevelReq, Career(Fighters));
+        Assert.Equal(preview.Award, reset.Award);
         Assert.Equal((0u, diamonds - 20), (Levels.Careers.GetValueOrDefault(Fighters), Stored.CountOf(GoodsIds.Diamond)));
         Assert.Equal(4500, Reported[GoodsIds.Gold]);
         Refused(MSG_CMD.CmdCsResetCareerLevelReq, Career(Fighters), MSG_RESULT_ID.ConditionError);
@@ -175,5 +176,22 @@ public sealed class SacredGroundTests : ProgressTest
         Do(MSG_CMD.CmdGameClaimRoleStarHolyLandAwardsReq, new GameClaimRoleStarHolyLandAwardsReq());
         Assert.Empty(Reported);
         Assert.Equal(7u, Levels.StarsAwarded[Pebble]);
+    }
+
+    // Each of the four careers rises from the first to the fourth; none does before every land is cleared, grove or no grove.
+    [Theory]
+    [InlineData(1u)]
+    [InlineData(4u)]
+    public void EachOfTheFourCareersRisesOnceEveryLandIsCleared(uint career)
+    {
+        Give(GoodsIds.Gold, 100_000);
+        Give(GoodsIds.Food, 10);
+        Change(turn => turn.Player.SacredLevels.Global = 1);
+        Refused(MSG_CMD.CmdCsCareerLevelUpReq, Career(career), MSG_RESULT_ID.ConditionError);
+        ClearEveryLand();
+
+        Do(MSG_CMD.CmdCsCareerLevelUpReq, Career(career));
+
+        Assert.Equal((1u, -1500, -1), (Levels.Careers[career], Reported[GoodsIds.Gold], Reported[GoodsIds.Food]));
     }
 }

@@ -33,6 +33,7 @@ public sealed class StarUpTests : ProgressTest
 
         Assert.Equal((4u, cinder), (reply.Unit.StarLevel, reply.Unit.IdUnique));
         Assert.Equal([kiln], reply.DelRoleIdUnique);
+        Assert.Equal([kiln], Client.Changes.DelRoleIdUniuqe);
         Assert.Equal(4u, Stored.Heroes[cinder].Star);
         Assert.False(Stored.Heroes.ContainsKey(kiln));
         Assert.DoesNotContain(kiln, Stored.Formations.Values.SelectMany(lineUp => lineUp.Values));
@@ -149,5 +150,34 @@ public sealed class StarUpTests : ProgressTest
     {
         Change(turn => turn.Player.ClearedStage = 103);
         Refused(GameRoleStarLevelUpReq, StarUp(HeroOf(Cinder), HeroOf(Kiln)), ConditionError);
+    }
+
+    // A link hero bound to the hero starred up follows its new stars, and the client hears of it in the same reply.
+    [Fact]
+    public void ALinkHeroBoundToTheHeroStarredUpIsReportedWithItsNewStars()
+    {
+        const uint Pebble = 101, Prism = 701;
+        uint target = 0, copy = 0, campmate = 0, link = 0;
+        Change(turn =>
+        {
+            target = Roster.Add(turn, Pebble, star: 5).UniqueId;
+            copy = Roster.Add(turn, Pebble, star: 3).UniqueId;
+            campmate = Roster.Add(turn, Pebble, star: 5).UniqueId;
+            link = Roster.Add(turn, Prism, star: 1).UniqueId;
+            turn.Player.Heroes[link].LinkedTo = target;
+        });
+        var request = new CsRole
+        {
+            RoleIdUnique = target,
+            StarCond =
+            {
+                new RoleStarLevelUpCond { Type = RsctRole, RoleIdUnique = { copy } },
+                new RoleStarLevelUpCond { Type = RsctCamp, RoleIdUnique = { campmate } },
+            },
+        };
+
+        Assert.Equal(6u, Client.Ask<ScRole>(GameRoleStarLevelUpReq, request).Unit.StarLevel);
+
+        Assert.Equal((6u, 1u), (Client.Changes.RolePair[link].StarLevel, Client.Changes.RolePair[link].OriginalStarLevel));
     }
 }

@@ -234,4 +234,44 @@ public sealed class SymbiosisTests : ProgressTest
         var info = Ask(GameGetMultiLiveInfo);
         Assert.Equal((0u, 0ul), (info.MultilivePair[DiamondSlot].RoleIdUnique, info.MultilivePair[DiamondSlot].Time));
     }
+
+    // Each hero of six stars lets the symbiosis grow five levels past the limit: with two it reaches 110 and no further.
+    [Fact]
+    public void EachHeroOfSixStarsLetsTheSymbiosisGrowFiveLevelsMore()
+    {
+        Change(turn =>
+        {
+            leaders.ForEach(hero => turn.Player.Heroes[hero].Level = 100);
+            leaders.Take(2).ToList().ForEach(hero => turn.Player.Heroes[hero].Star = 6);
+        });
+        Ask(GameGetMultiLiveInfo);
+        Give(Crystal, 1000);
+        Give(Gold, 10_000_000);
+        Change(turn => turn.Player.Symbiosis.Level = 109);
+
+        for (var step = 0; step < 3; step++)
+            Ask(GameMultiLiveLevelUp);
+
+        Assert.Equal((110u, 0u), (Ask(GameGetMultiLiveInfo).Level, Stored.Symbiosis.Segment));
+        Refused(GameMultiLiveLevelUp, null, MultiLivelLimitLv);
+    }
+
+    // The later slots cool down for ten minutes and cost more to end the wait; a wait that has just run out is not paid for.
+    [Fact]
+    public void ASlotCoolsDownForItsOwnRowsTimeAndEndingItCostsItsOwnPrice()
+    {
+        const uint LaterSlot = 4;
+        Change(turn => turn.Player.Symbiosis.Slots[LaterSlot] = new SymbiosisSlot());
+        Ask(GameMultiLivePutInRole, Slot(LaterSlot, spare));
+
+        Assert.Equal(600ul, Ask(GameMultiLiveRemoveRole, Slot(LaterSlot)).MultilivePair[LaterSlot].Time);
+        Clock.Advance(TimeSpan.FromSeconds(599));
+        Ask(GameMultiLiveResetCoolDown, Slot(LaterSlot));
+        Assert.Equal((-30, 970L), (Reported[Diamond], Stored.CountOf(Diamond)));
+
+        Ask(GameMultiLivePutInRole, Slot(LaterSlot, spare));
+        Ask(GameMultiLiveRemoveRole, Slot(LaterSlot));
+        Clock.Advance(TimeSpan.FromSeconds(600));
+        Refused(GameMultiLiveResetCoolDown, Slot(LaterSlot), ConditionError);
+    }
 }
