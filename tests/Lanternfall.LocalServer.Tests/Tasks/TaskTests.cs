@@ -87,6 +87,37 @@ public sealed class TaskTests : ProgressTest
         Refused(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 }, MSG_RESULT_ID.NotCompleted);
     }
 
+    // A weekly task's points fill the week's chests, not the day's. The chests are those of the checkpoint cleared when the
+    // period began: clearing the richer bracket's checkpoint in the middle of a day changes them only from the next day.
+    [Fact]
+    public void AWeeklyTaskFillsTheWeeksChestsAndEachPeriodKeepsTheBracketItBeganWith()
+    {
+        OpenTasks();
+        CollectIdle(10);
+        var gold = Stored.CountOf(Gold);
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = WeeklyIdleTask });
+        Assert.Equal(gold + 15_000, Stored.CountOf(Gold));
+        var state = Pull();
+        Assert.Equal((0u, 20u), (state.Active[1].ActiveScores, state.Active[2].ActiveScores));
+        Refused(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 }, MSG_RESULT_ID.NotCompleted);
+        Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 2 });
+        Assert.Equal(new() { [Gold] = 10_000, [10003] = 15, [10004] = 10, [10012] = 6 }, Reported);
+        Assert.Equal(1u, Pull().Active[2].AwardStep);
+
+        Change(turn => MainLine.ClearUpTo(turn, 205));
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = LoginTask });
+        gold = Stored.CountOf(Gold);
+        Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
+        Assert.Equal(gold + 2000, Stored.CountOf(Gold));
+
+        Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal((205u, 0u), (Pull().Active[1].AfkCheckpointId, Pull().Active[2].AfkCheckpointId));
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = LoginTask });
+        gold = Stored.CountOf(Gold);
+        Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
+        Assert.Equal(gold + 4000, Stored.CountOf(Gold));
+    }
+
     // The chain of heroes drawn waits for the wish, which opens at checkpoint 103.
     [Fact]
     public void AChainedTaskWaitsForTheFunctionItNames()
