@@ -126,7 +126,9 @@ public sealed class ChatTests : ServerTest
         Assert.Empty(ada.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = World() }).ChatUnits);
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(World(), "only the muted are quiet"));
 
-        Clock.Advance(TimeSpan.FromMinutes(2));
+        Clock.Advance(TimeSpan.FromSeconds(119));
+        Assert.Equal(MSG_RESULT_ID.ChatForbid, bea.ResultOf(MSG_CMD.CmdChatTalkReq, Line(With(ada), "not yet")));
+        Clock.Advance(TimeSpan.FromSeconds(1));
         bea.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(ada), "back again"));
 
         // Muting oneself by naming no one, and lifting it with no minutes.
