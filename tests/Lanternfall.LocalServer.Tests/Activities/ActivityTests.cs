@@ -126,6 +126,15 @@ public sealed class ActivityTests : ProgressTest
     }
 
     [Fact]
+    public void AnExchangeListedFromACheckpointOpensThere()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 205));
+        Give(Gold, 40_000);
+        Do(MSG_CMD.CmdGameActivityExchangeReq, Exchange(LaterExchange));
+        Assert.Equal(new() { [Gold] = -40_000, [5003] = 1 }, Reported);
+    }
+
+    [Fact]
     public void TheRankingCountsItsSourcesUpToTheirCapAndBoardsThePlayerAmongTheResidents()
     {
         Change(turn => MainLine.ClearUpTo(turn, 102));

@@ -165,6 +165,40 @@ public sealed class ChatTests : ServerTest
     }
 
     [Fact]
+    public void EachPairHasAConversationOfItsOwnAndEachReaderHisOwnUnreadCount()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        using var cal = LogIn("cal");
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(cal), "ada to cal"));
+        bea.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(cal), "bea to cal"));
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(bea), "ada to bea"));
+        Assert.Equal([(ada.Session.Uid, 1u), (bea.Session.Uid, 1u)],
+            cal.Ask<ChatGetAllNoticeRsp>(MSG_CMD.CmdChatGetAllNoticeReq).ChatNotices.Select(notice => (notice.ChatWith.ChatUserId, notice.UnreadCount)).Order());
+        Assert.Equal(["ada to cal"], cal.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = With(ada) })
+            .ChatUnits.Select(line => line.Content));
+        Assert.Equal(["ada to bea"], bea.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = With(ada) })
+            .ChatUnits.Select(line => line.Content));
+
+        // Bea has read what ada sent: ada's next line is her only unread one, whatever ada has read.
+        NoticesOf(bea);
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(bea), "and again"));
+        Assert.Equal(1u, Assert.Single(NoticesOf(bea)).UnreadCount);
+    }
+
+    // A conversation keeps its latest lines only.
+    [Fact]
+    public void AConversationKeepsItsLatestLines()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        for (var i = 1; i <= ChatLog.Kept + 1; i++)
+            ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(bea), $"{i}"));
+        var lines = bea.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = With(ada) }).ChatUnits;
+        Assert.Equal((ChatLog.Kept, "2", $"{ChatLog.Kept + 1}"), (lines.Count, lines[0].Content, lines[^1].Content));
+    }
+
+    [Fact]
     public void ChannelsAndConversationsThatAreNotOfferedAreRefused()
     {
         using var ada = LogIn("ada");

@@ -118,6 +118,17 @@ public sealed class TaskTests : ProgressTest
         Assert.Equal(gold + 4000, Stored.CountOf(Gold));
     }
 
+    [Fact]
+    public void OnceEveryChestOfTheDayIsOpenThereIsNoneMore()
+    {
+        OpenTasks();
+        Change(turn => TaskRules.ChestsOf(turn, 1).Score = 100);
+        for (var i = 0; i < 5; i++)
+            Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
+        Refused(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 }, MSG_RESULT_ID.AlreadyAwarded);
+        Assert.Equal(5u, Pull().Active[1].AwardStep);
+    }
+
     // The chain of heroes drawn waits for the wish, which opens at checkpoint 103.
     [Fact]
     public void AChainedTaskWaitsForTheFunctionItNames()
