@@ -111,6 +111,7 @@ public sealed class ChatTests : ServerTest
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(In(CHAT_CHANNEL_TYPE.English), "hello"));
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(World(), "hello all"));
         Assert.Equal(MSG_RESULT_ID.WorldChatCd, ada.ResultOf(MSG_CMD.CmdChatTalkReq, Line(In(CHAT_CHANNEL_TYPE.German), "hallo")));
+        Assert.Empty(ada.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = In(CHAT_CHANNEL_TYPE.German) }).ChatUnits);
     }
 
     [Fact]
@@ -173,8 +174,9 @@ public sealed class ChatTests : ServerTest
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(cal), "ada to cal"));
         bea.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(cal), "bea to cal"));
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(bea), "ada to bea"));
-        Assert.Equal([(ada.Session.Uid, 1u), (bea.Session.Uid, 1u)],
-            cal.Ask<ChatGetAllNoticeRsp>(MSG_CMD.CmdChatGetAllNoticeReq).ChatNotices.Select(notice => (notice.ChatWith.ChatUserId, notice.UnreadCount)).Order());
+        Assert.Equal([(With(ada), 1u), (With(bea), 1u)],
+            cal.Ask<ChatGetAllNoticeRsp>(MSG_CMD.CmdChatGetAllNoticeReq).ChatNotices.Select(notice => (notice.ChatWith, notice.UnreadCount))
+                .OrderBy(notice => notice.ChatWith.ChatUserId));
         Assert.Equal(["ada to cal"], cal.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = With(ada) })
             .ChatUnits.Select(line => line.Content));
         Assert.Equal(["ada to bea"], bea.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = With(ada) })
@@ -182,8 +184,10 @@ public sealed class ChatTests : ServerTest
 
         // Bea has read what ada sent: ada's next line is her only unread one, whatever ada has read.
         NoticesOf(bea);
+        NoticesOf(ada);
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(bea), "and again"));
-        Assert.Equal(1u, Assert.Single(NoticesOf(bea)).UnreadCount);
+        Assert.Equal((With(ada), 1u), Assert.Single(NoticesOf(bea)) is var told ? (told.ChatWith, told.UnreadCount) : default);
+        Assert.Equal(With(bea), Assert.Single(NoticesOf(ada)).ChatWith);
     }
 
     // A conversation keeps its latest lines only.
@@ -224,6 +228,11 @@ public sealed class ChatTests : ServerTest
         ];
         foreach (var (request, result) in cases)
             Assert.Equal(result, ada.ResultOf(MSG_CMD.CmdChatTalkReq, request));
+
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.CmdChatTalkReq, Line(
+            new ChatWith { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.English, ChannelId = 2 } }, "second")));
+        Assert.Empty(ada.Ask<ChatGetAllNoticeRsp>(MSG_CMD.CmdChatGetAllNoticeReq).ChatNotices);
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(World(3), "the last world channel"));
 
         var channels = ada.Ask<ChatChannelListRsp>(MSG_CMD.CmdChatChannelListReq);
         Assert.Equal(1u, channels.CurChatChannelInfos.Single(info => info.ChatChannel.ChannelType == CHAT_CHANNEL_TYPE.World).ChatChannel.ChannelId);

@@ -63,14 +63,18 @@ public sealed class TaskTests : ProgressTest
 
         // The test clock starts on a Wednesday at noon: one day on is Thursday.
         Clock.Advance(TimeSpan.FromDays(1));
+        Refused(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = IdleTask }, MSG_RESULT_ID.NotCompleted);
         var thursday = Pull();
         Assert.Equal((0, false), (thursday.GeneralUints[IdleTask].Param, thursday.GeneralUints[IdleTask].Award));
         Assert.Equal((1, false), (thursday.GeneralUints[LoginTask].Param, thursday.GeneralUints[LoginTask].Award));
         Assert.Equal((0u, 0u), (thursday.Active[1].AwardStep, thursday.Active[1].ActiveScores));
         Assert.Equal(1, thursday.GeneralUints[WeeklyIdleTask].Param);
 
+        // Monday's first request is a collection: it counts in the new week, and the day counts as logged in.
         Clock.Advance(TimeSpan.FromDays(4));
-        Assert.Equal(0, Pull().GeneralUints[WeeklyIdleTask].Param);
+        CollectIdle(1);
+        var monday = Pull();
+        Assert.Equal((1, 1), (monday.GeneralUints[WeeklyIdleTask].Param, monday.GeneralUints[LoginTask].Param));
     }
 
     [Fact]
@@ -84,6 +88,12 @@ public sealed class TaskTests : ProgressTest
         var gold = Stored.CountOf(Gold);
         Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
         Assert.Equal(gold + 2000, Stored.CountOf(Gold));
+        Refused(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 }, MSG_RESULT_ID.NotCompleted);
+
+        // Points of a day open none of the next day's chests, even when the chest is the first thing asked that day.
+        CollectIdle(1);
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = IdleTask });
+        Clock.Advance(TimeSpan.FromDays(1));
         Refused(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 }, MSG_RESULT_ID.NotCompleted);
     }
 
@@ -143,6 +153,7 @@ public sealed class TaskTests : ProgressTest
         Change(turn => MainLine.ClearUpTo(turn, 103));
         Do(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = FirstDrawTask });
         Assert.Equal(new() { [Diamonds] = 50 }, Reported);
+        Assert.Equal(10, Pull().AchUints[FirstDrawTask + 1].Param);
     }
 
     [Fact]
@@ -173,6 +184,8 @@ public sealed class TaskTests : ProgressTest
         Change(turn => MainLine.ClearUpTo(turn, 110));
         CollectIdle(1);
         Refused(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = 1 }, MSG_RESULT_ID.NotCompleted);
+        Change(turn => turn.Player.Tasks.Progress[3002] = 2);
+        Refused(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = 1 }, MSG_RESULT_ID.NotCompleted);
         Change(turn => turn.Player.Tasks.Progress[3002] = 3);
 
         Refused(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = 2 }, MSG_RESULT_ID.ConditionError);
@@ -202,5 +215,8 @@ public sealed class TaskTests : ProgressTest
         Do(MSG_CMD.GameShopBuyGoods, new CsShop { ShopId = shopId, ExtendId = stock.Item.Keys.Min() });
         Assert.Equal(1, Client.Changes.GeneralTask[ShoppingTask].Param);
         Assert.Equal(1, Pull().GeneralUints[ShoppingTask].Param);
+        var gold = Stored.CountOf(Gold);
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = ShoppingTask });
+        Assert.Equal(gold + 3000, Stored.CountOf(Gold));
     }
 }
