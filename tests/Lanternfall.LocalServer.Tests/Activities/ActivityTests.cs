@@ -126,6 +126,15 @@ public sealed class ActivityTests : ProgressTest
     }
 
     [Fact]
+    public void AnExchangeListedFromACheckpointOpensThere()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 205));
+        Give(Gold, 40_000);
+        Do(MSG_CMD.CmdGameActivityExchangeReq, Exchange(LaterExchange));
+        Assert.Equal(new() { [Gold] = -40_000, [5003] = 1 }, Reported);
+    }
+
+    [Fact]
     public void TheRankingCountsItsSourcesUpToTheirCapAndBoardsThePlayerAmongTheResidents()
     {
         Change(turn => MainLine.ClearUpTo(turn, 102));
@@ -151,6 +160,25 @@ public sealed class ActivityTests : ProgressTest
             MSG_CMD.CmdGamePointRankActivityRankReq, new GamePointRankActivityRankReq { ActivityId = 2 });
         Assert.DoesNotContain(board.RankUnit, unit => unit.Uid == idle.Session.Uid);
         Assert.Equal((idle.Session.Uid, 0u, 0u), (board.SelfRankUnit.Uid, board.SelfRankUnit.Score, board.SelfRankUnit.Rank));
+    }
+
+    // The ranking runs twelve days and is shown two more: in those two its chests still pay for the points of the run, but
+    // nothing earns points any longer; the next run starts from none.
+    [Fact]
+    public void AnEndedRunStillPaysItsChestsWhileShownButEarnsNothingMore()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 102));
+        for (var i = 0; i < 4; i++)
+            Do(MSG_CMD.GameAfkAward);
+        Clock.Advance(TimeSpan.FromDays(12));
+        Do(MSG_CMD.GameAfkAward);
+        Assert.Equal(32, Snapshot().ActivityIdToItem[ActivityKinds.PointRank].ActivePoint);
+
+        Do(MSG_CMD.CmdGameActivityGainActiveAwardReq, Chest(FirstRankChest));
+        Assert.Equal(new() { [Gold] = 10_000, [1003] = 3000 }, Reported);
+
+        Clock.Advance(TimeSpan.FromDays(2));
+        Refused(MSG_CMD.CmdGameActivityGainActiveAwardReq, Chest(FirstRankChest), MSG_RESULT_ID.NotCompleted);
     }
 
     // More players in the run than the board shows: it lists the best fifty, and the asker below them still learns his place.

@@ -47,6 +47,14 @@ public sealed class FestivalMazeTests : ProgressTest
         Refused(MSG_CMD.GameChapterMapCreate, Maze, MSG_RESULT_ID.ConditionError);
     }
 
+    [Fact]
+    public void AFinishedMazeIsNotEnteredAgain()
+    {
+        BecomeDelver(110);
+        Change(turn => turn.Player.Chapters[(uint)Festival.AfkCheckPointId] = new ChapterProgress { Complete = true });
+        Refused(MSG_CMD.GameChapterMapCreate, Maze, MSG_RESULT_ID.ConditionError);
+    }
+
     // A run kept in time is not taken up from the festival's door once its goods can no longer be won.
     [Fact]
     public void AKeptRunIsNotTakenUpAfterTheGoodsTime()
@@ -66,6 +74,7 @@ public sealed class FestivalMazeTests : ProgressTest
         BecomeDelver(110);
         var floor = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, Maze);
         int here = floor.MapInfo.CurRoomIdx;
+        Do(MSG_CMD.GameMapMoveReq, new CsMap { Idx = here });
         PassItsGoodsTime();
         Refused(MSG_CMD.GameMapMoveReq, new CsMap { Idx = here }, MSG_RESULT_ID.ActivityClosed);
         Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Idx = here }, MSG_RESULT_ID.ActivityClosed);

@@ -111,6 +111,7 @@ public sealed class ChatTests : ServerTest
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(In(CHAT_CHANNEL_TYPE.English), "hello"));
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(World(), "hello all"));
         Assert.Equal(MSG_RESULT_ID.WorldChatCd, ada.ResultOf(MSG_CMD.CmdChatTalkReq, Line(In(CHAT_CHANNEL_TYPE.German), "hallo")));
+        Assert.Empty(ada.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = In(CHAT_CHANNEL_TYPE.German) }).ChatUnits);
     }
 
     [Fact]
@@ -126,7 +127,9 @@ public sealed class ChatTests : ServerTest
         Assert.Empty(ada.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = World() }).ChatUnits);
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(World(), "only the muted are quiet"));
 
-        Clock.Advance(TimeSpan.FromMinutes(2));
+        Clock.Advance(TimeSpan.FromSeconds(119));
+        Assert.Equal(MSG_RESULT_ID.ChatForbid, bea.ResultOf(MSG_CMD.CmdChatTalkReq, Line(With(ada), "not yet")));
+        Clock.Advance(TimeSpan.FromSeconds(1));
         bea.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(ada), "back again"));
 
         // Muting oneself by naming no one, and lifting it with no minutes.
@@ -163,6 +166,43 @@ public sealed class ChatTests : ServerTest
     }
 
     [Fact]
+    public void EachPairHasAConversationOfItsOwnAndEachReaderHisOwnUnreadCount()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        using var cal = LogIn("cal");
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(cal), "ada to cal"));
+        bea.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(cal), "bea to cal"));
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(bea), "ada to bea"));
+        Assert.Equal([(With(ada), 1u), (With(bea), 1u)],
+            cal.Ask<ChatGetAllNoticeRsp>(MSG_CMD.CmdChatGetAllNoticeReq).ChatNotices.Select(notice => (notice.ChatWith, notice.UnreadCount))
+                .OrderBy(notice => notice.ChatWith.ChatUserId));
+        Assert.Equal(["ada to cal"], cal.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = With(ada) })
+            .ChatUnits.Select(line => line.Content));
+        Assert.Equal(["ada to bea"], bea.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = With(ada) })
+            .ChatUnits.Select(line => line.Content));
+
+        // Bea has read what ada sent: ada's next line is her only unread one, whatever ada has read.
+        NoticesOf(bea);
+        NoticesOf(ada);
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(bea), "and again"));
+        Assert.Equal((With(ada), 1u), Assert.Single(NoticesOf(bea)) is var told ? (told.ChatWith, told.UnreadCount) : default);
+        Assert.Equal(With(bea), Assert.Single(NoticesOf(ada)).ChatWith);
+    }
+
+    // A conversation keeps its latest lines only.
+    [Fact]
+    public void AConversationKeepsItsLatestLines()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        for (var i = 1; i <= ChatLog.Kept + 1; i++)
+            ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(bea), $"{i}"));
+        var lines = bea.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = With(ada) }).ChatUnits;
+        Assert.Equal((ChatLog.Kept, "2", $"{ChatLog.Kept + 1}"), (lines.Count, lines[0].Content, lines[^1].Content));
+    }
+
+    [Fact]
     public void ChannelsAndConversationsThatAreNotOfferedAreRefused()
     {
         using var ada = LogIn("ada");
@@ -188,6 +228,11 @@ public sealed class ChatTests : ServerTest
         ];
         foreach (var (request, result) in cases)
             Assert.Equal(result, ada.ResultOf(MSG_CMD.CmdChatTalkReq, request));
+
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.CmdChatTalkReq, Line(
+            new ChatWith { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.English, ChannelId = 2 } }, "second")));
+        Assert.Empty(ada.Ask<ChatGetAllNoticeRsp>(MSG_CMD.CmdChatGetAllNoticeReq).ChatNotices);
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(World(3), "the last world channel"));
 
         var channels = ada.Ask<ChatChannelListRsp>(MSG_CMD.CmdChatChannelListReq);
         Assert.Equal(1u, channels.CurChatChannelInfos.Single(info => info.ChatChannel.ChannelType == CHAT_CHANNEL_TYPE.World).ChatChannel.ChannelId);

@@ -63,14 +63,18 @@ public sealed class TaskTests : ProgressTest
 
         // The test clock starts on a Wednesday at noon: one day on is Thursday.
         Clock.Advance(TimeSpan.FromDays(1));
+        Refused(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = IdleTask }, MSG_RESULT_ID.NotCompleted);
         var thursday = Pull();
         Assert.Equal((0, false), (thursday.GeneralUints[IdleTask].Param, thursday.GeneralUints[IdleTask].Award));
         Assert.Equal((1, false), (thursday.GeneralUints[LoginTask].Param, thursday.GeneralUints[LoginTask].Award));
         Assert.Equal((0u, 0u), (thursday.Active[1].AwardStep, thursday.Active[1].ActiveScores));
         Assert.Equal(1, thursday.GeneralUints[WeeklyIdleTask].Param);
 
+        // Monday's first request is a collection: it counts in the new week, and the day counts as logged in.
         Clock.Advance(TimeSpan.FromDays(4));
-        Assert.Equal(0, Pull().GeneralUints[WeeklyIdleTask].Param);
+        CollectIdle(1);
+        var monday = Pull();
+        Assert.Equal((1, 1), (monday.GeneralUints[WeeklyIdleTask].Param, monday.GeneralUints[LoginTask].Param));
     }
 
     [Fact]
@@ -85,6 +89,54 @@ public sealed class TaskTests : ProgressTest
         Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
         Assert.Equal(gold + 2000, Stored.CountOf(Gold));
         Refused(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 }, MSG_RESULT_ID.NotCompleted);
+
+        // Points of a day open none of the next day's chests, even when the chest is the first thing asked that day.
+        CollectIdle(1);
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = IdleTask });
+        Clock.Advance(TimeSpan.FromDays(1));
+        Refused(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 }, MSG_RESULT_ID.NotCompleted);
+    }
+
+    // A weekly task's points fill the week's chests, not the day's. The chests are those of the checkpoint cleared when the
+    // period began: clearing the richer bracket's checkpoint in the middle of a day changes them only from the next day.
+    [Fact]
+    public void AWeeklyTaskFillsTheWeeksChestsAndEachPeriodKeepsTheBracketItBeganWith()
+    {
+        OpenTasks();
+        CollectIdle(10);
+        var gold = Stored.CountOf(Gold);
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = WeeklyIdleTask });
+        Assert.Equal(gold + 15_000, Stored.CountOf(Gold));
+        var state = Pull();
+        Assert.Equal((0u, 20u), (state.Active[1].ActiveScores, state.Active[2].ActiveScores));
+        Refused(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 }, MSG_RESULT_ID.NotCompleted);
+        Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 2 });
+        Assert.Equal(new() { [Gold] = 10_000, [10003] = 15, [10004] = 10, [10012] = 6 }, Reported);
+        Assert.Equal(1u, Pull().Active[2].AwardStep);
+
+        Change(turn => MainLine.ClearUpTo(turn, 205));
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = LoginTask });
+        gold = Stored.CountOf(Gold);
+        Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
+        Assert.Equal(gold + 2000, Stored.CountOf(Gold));
+
+        Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal((205u, 0u), (Pull().Active[1].AfkCheckpointId, Pull().Active[2].AfkCheckpointId));
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = LoginTask });
+        gold = Stored.CountOf(Gold);
+        Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
+        Assert.Equal(gold + 4000, Stored.CountOf(Gold));
+    }
+
+    [Fact]
+    public void OnceEveryChestOfTheDayIsOpenThereIsNoneMore()
+    {
+        OpenTasks();
+        Change(turn => TaskRules.ChestsOf(turn, 1).Score = 100);
+        for (var i = 0; i < 5; i++)
+            Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
+        Refused(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 }, MSG_RESULT_ID.AlreadyAwarded);
+        Assert.Equal(5u, Pull().Active[1].AwardStep);
     }
 
     // The chain of heroes drawn waits for the wish, which opens at checkpoint 103.
@@ -101,6 +153,7 @@ public sealed class TaskTests : ProgressTest
         Change(turn => MainLine.ClearUpTo(turn, 103));
         Do(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = FirstDrawTask });
         Assert.Equal(new() { [Diamonds] = 50 }, Reported);
+        Assert.Equal(10, Pull().AchUints[FirstDrawTask + 1].Param);
     }
 
     [Fact]
@@ -131,6 +184,8 @@ public sealed class TaskTests : ProgressTest
         Change(turn => MainLine.ClearUpTo(turn, 110));
         CollectIdle(1);
         Refused(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = 1 }, MSG_RESULT_ID.NotCompleted);
+        Change(turn => turn.Player.Tasks.Progress[3002] = 2);
+        Refused(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = 1 }, MSG_RESULT_ID.NotCompleted);
         Change(turn => turn.Player.Tasks.Progress[3002] = 3);
 
         Refused(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = 2 }, MSG_RESULT_ID.ConditionError);
@@ -160,5 +215,8 @@ public sealed class TaskTests : ProgressTest
         Do(MSG_CMD.GameShopBuyGoods, new CsShop { ShopId = shopId, ExtendId = stock.Item.Keys.Min() });
         Assert.Equal(1, Client.Changes.GeneralTask[ShoppingTask].Param);
         Assert.Equal(1, Pull().GeneralUints[ShoppingTask].Param);
+        var gold = Stored.CountOf(Gold);
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = ShoppingTask });
+        Assert.Equal(gold + 3000, Stored.CountOf(Gold));
     }
 }
