@@ -173,6 +173,23 @@ public sealed class FriendTests : ServerTest
         Assert.Equal(MSG_RESULT_ID.FriendSearchLenTooShort, ada.ResultOf(MSG_CMD.GameFriendSearch, new CsSocial { Search = "b" }));
     }
 
+    // Recommended are the others of his server whom he doesn't block and who don't block him.
+    [Fact]
+    public void NoneBlockedEitherWayIsRecommended()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        using var cy = LogIn("cy");
+        using var eve = LogIn("eve");
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAddBlack, About(bea));
+        cy.Ask<ScSocial>(MSG_CMD.GameFriendAddBlack, About(ada));
+
+        var strangers = ada.Ask<ScSocial>(MSG_CMD.GameFriendRecommend).SocialinfoPair.Keys;
+
+        Assert.Contains(eve.Session.Uid, strangers);
+        Assert.Empty(strangers.Intersect([ada.Session.Uid, bea.Session.Uid, cy.Session.Uid]));
+    }
+
     [Fact]
     public void ALonePlayerFindsResidentsWhoAcceptAtOnceUpToTheLimit()
     {
