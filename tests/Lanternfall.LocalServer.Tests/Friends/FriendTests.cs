@@ -173,6 +173,24 @@ public sealed class FriendTests : ServerTest
         Assert.Equal(MSG_RESULT_ID.FriendSearchLenTooShort, ada.ResultOf(MSG_CMD.GameFriendSearch, new CsSocial { Search = "b" }));
     }
 
+    // Two who applied to each other: accepting one application ends both, and applying again is no new application.
+    [Fact]
+    public void AcceptingOneOfTwoCrossedApplicationsLeavesNeitherWaiting()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(bea));
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(bea));
+        Assert.Single(NewsOf(bea));
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(ada));
+
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendAgree, About(ada));
+
+        Assert.True(ListOf(ada) is { ApplySocialinfoPair.Count: 0, SocialinfoPair.Count: 1 });
+        Assert.True(ListOf(bea) is { ApplySocialinfoPair.Count: 0, SocialinfoPair.Count: 1 });
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameFriendAgree, About(bea)));
+    }
+
     // Recommended are the others of his server whom he doesn't block and who don't block him.
     [Fact]
     public void NoneBlockedEitherWayIsRecommended()
