@@ -43,6 +43,7 @@ public sealed class FriendTests : ServerTest
         Clock.Advance(TimeSpan.FromDays(1));
         Assert.True(ListOf(bea).FrdunitPair[ada.Session.Uid] is { Bepresented: false, Collect: false, Presented: false });
         bea.Ask<ScSocial>(MSG_CMD.GameFriendPresentedAll);
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendPresented, About(bea));
         ada.Ask<ScSocial>(MSG_CMD.GameFriendCollectAll);
         Assert.Contains(ada.Changes.GoodsPair.Values, goods => goods.Id == GoodsIds.FriendshipPoints);
 
