@@ -67,6 +67,27 @@ public sealed class FriendLimitTests : ServerTest
         Assert.Equal(points, Server.Game.Players.Find(ada.Session.Uid)!.CountOf(GoodsIds.FriendshipPoints));
     }
 
+    // Two friends' gifts and one left by a player who is no friend any more: collecting all pays for the two.
+    [Fact]
+    public void CollectingAllPaysForEachFriendsGiftAndNotForAFormerFriends()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        using var cy = LogIn("cy");
+        const uint Former = 900_001;
+        Book(ada, book =>
+        {
+            book.Friends.AddRange([bea.Session.Uid, cy.Session.Uid]);
+            book.GiftsFrom.AddRange([bea.Session.Uid, Former, cy.Session.Uid]);
+        });
+
+        Assert.Equal(2u, ada.Ask<ScSocial>(MSG_CMD.GameFriendCollectAll).DayCollectNun);
+
+        var points = 2 * Server.Game.Tables.Number("friendGiftPoints");
+        Assert.Equal(new() { [GoodsIds.FriendshipPoints] = points }, ada.Changes.GoodsPair.Values.ToDictionary(goods => goods.Id, goods => goods.Num));
+        Assert.Equal(points, Server.Game.Players.Find(ada.Session.Uid)!.CountOf(GoodsIds.FriendshipPoints));
+    }
+
     private void Book(WireClient client, Action<FriendBook> change) => Server.Game.Change(client.Session.Uid, turn =>
     {
         var book = FriendBooks.Of(turn, turn.Player.Uid);

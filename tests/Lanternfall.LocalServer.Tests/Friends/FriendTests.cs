@@ -43,6 +43,7 @@ public sealed class FriendTests : ServerTest
         Clock.Advance(TimeSpan.FromDays(1));
         Assert.True(ListOf(bea).FrdunitPair[ada.Session.Uid] is { Bepresented: false, Collect: false, Presented: false });
         bea.Ask<ScSocial>(MSG_CMD.GameFriendPresentedAll);
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendPresented, About(bea));
         ada.Ask<ScSocial>(MSG_CMD.GameFriendCollectAll);
         Assert.Contains(ada.Changes.GoodsPair.Values, goods => goods.Id == GoodsIds.FriendshipPoints);
 
@@ -171,6 +172,41 @@ public sealed class FriendTests : ServerTest
             Assert.Equal((command, result), (command, ada.ResultOf(command, new CsSocial { Uid = uid })));
         Assert.Equal(new ScSocial(), ListOf(ada));
         Assert.Equal(MSG_RESULT_ID.FriendSearchLenTooShort, ada.ResultOf(MSG_CMD.GameFriendSearch, new CsSocial { Search = "b" }));
+    }
+
+    // Two who applied to each other: accepting one application ends both, and applying again is no new application.
+    [Fact]
+    public void AcceptingOneOfTwoCrossedApplicationsLeavesNeitherWaiting()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(bea));
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(bea));
+        Assert.Single(NewsOf(bea));
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(ada));
+
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendAgree, About(ada));
+
+        Assert.True(ListOf(ada) is { ApplySocialinfoPair.Count: 0, SocialinfoPair.Count: 1 });
+        Assert.True(ListOf(bea) is { ApplySocialinfoPair.Count: 0, SocialinfoPair.Count: 1 });
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameFriendAgree, About(bea)));
+    }
+
+    // Recommended are the others of his server whom he doesn't block and who don't block him.
+    [Fact]
+    public void NoneBlockedEitherWayIsRecommended()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        using var cy = LogIn("cy");
+        using var eve = LogIn("eve");
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAddBlack, About(bea));
+        cy.Ask<ScSocial>(MSG_CMD.GameFriendAddBlack, About(ada));
+
+        var strangers = ada.Ask<ScSocial>(MSG_CMD.GameFriendRecommend).SocialinfoPair.Keys;
+
+        Assert.Contains(eve.Session.Uid, strangers);
+        Assert.Empty(strangers.Intersect([ada.Session.Uid, bea.Session.Uid, cy.Session.Uid]));
     }
 
     [Fact]

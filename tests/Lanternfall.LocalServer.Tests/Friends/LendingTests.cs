@@ -110,6 +110,64 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         Assert.True(after.Borrowroleinfo.Borrowrpair.Count == 0 && after.Borrowroleuse.AfkWinNum == 0);
     }
 
+    // A lent hero and an application still waiting both end when the week turns, on either side, and no sooner.
+    [Theory]
+    [InlineData(4.5 - 1 / 86400.0, false)]
+    [InlineData(4.5, true)]
+    public void TheWeeksLoansAndApplicationsEndOnMonday(double days, bool turned)
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        Befriend(ada, bea);
+        var kinds = OffersOf(ada, bea.Session.Uid).Units.Keys.Take(2).ToList();
+        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, kinds[0]));
+        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, kinds[1]));
+        bea.Ask<ScHire>(MSG_CMD.GuildBorrowRoleAgree, Loan(ada.Session.Uid, kinds[0]));
+        Heartbeat(ada);
+
+        Clock.Advance(TimeSpan.FromDays(days));
+
+        var lent = bea.Ask<ScHire>(MSG_CMD.GameSelfGetHireRoleList).Hireinfo[bea.Session.Uid].Units[kinds[0]].FromUid;
+        Assert.Equal(turned ? 0 : ada.Session.Uid, lent);
+        Assert.Equal(!turned, bea.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinforecv.Applypair.ContainsKey(ada.Session.Uid));
+        Assert.Equal(!turned, ada.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinfosend.Applypair.ContainsKey(bea.Session.Uid));
+        Assert.Equal(!turned, Borrowed(ada).Borrowroleinfo.Borrowrpair.ContainsKey(bea.Session.Uid));
+        Assert.Equal(
+            turned ? MSG_RESULT_ID.Success : MSG_RESULT_ID.AlreadyBorrow,
+            ada.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, kinds[0])));
+    }
+
+    // A hand holding one hero has room for two more: agreeing to all grants two of the three applications and leaves the
+    // third waiting; its owner's refusal then takes it off both lists.
+    [Fact]
+    public void AgreeingToAllGrantsOnlyWhatTheBorrowersHandHasRoomFor()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        Befriend(ada, bea);
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = Marigold });
+        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(Marigold, OffersOf(ada, Marigold).Units.Keys.First()));
+        var kinds = OffersOf(ada, bea.Session.Uid).Units.Keys.Take(3).ToList();
+        foreach (var kind in kinds)
+        {
+            ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, kind));
+            Clock.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        bea.Ask<ScHire>(MSG_CMD.GuildBorrowRoleAgreeAll, new CsHire());
+
+        var own = bea.Ask<ScHire>(MSG_CMD.GameSelfGetHireRoleList).Hireinfo[bea.Session.Uid].Units;
+        Assert.Equal(kinds.Select(kind => kind != kinds[2] ? ada.Session.Uid : 0), kinds.Select(kind => own[kind].FromUid));
+        Heartbeat(ada);
+        Assert.Equal(kinds.Take(2).Order(), Borrowed(ada).Borrowroleinfo.Borrowrpair[bea.Session.Uid].Borrowroleunit.Keys.Order());
+        Assert.Equal(MSG_RESULT_ID.HireRoleSpaceIsFull, bea.ResultOf(MSG_CMD.GuildBorrowRoleAgree, Loan(ada.Session.Uid, kinds[2])));
+
+        bea.Ask<ScHire>(MSG_CMD.GameBorrowRoleRefuse, Loan(ada.Session.Uid, kinds[2]));
+        Assert.Empty(bea.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinforecv.Applypair);
+        Assert.Empty(ada.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinfosend.Applypair);
+        Assert.Contains(Heartbeat(ada), push => push.Head.Cmd == (int)MSG_CMD.GameBorrowRoleBroadcast);
+    }
+
     [Fact]
     public void ABorrowedHeroFightsAtItsLentLevelOrAtTheBorrowersAdaptedOneWithinWhatItsStarsAllow()
     {
