@@ -96,6 +96,8 @@ public sealed class ChatTests : ServerTest
         foreach (var text in new[] { "join us", "join us again" })
             ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, new ChatTalkReq { ChatWith = recruit, ChatUnit = new ChatUnit { Content = text, ClientExContent = invite } });
         Assert.Equal(2, ada.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = recruit }).ChatUnits.Count);
+        using (var far = LogIn("far", serverId: 2))
+            Assert.Empty(far.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = recruit }).ChatUnits);
         Clock.Advance(TimeSpan.FromSeconds(5));
         Assert.Equal(1u, WireClient.BodyOf<ChatTalkRsp>(ada.Reply(MSG_CMD.CmdChatTalkReq, Line(World(2), "two"))).CdTime);
         Clock.Advance(TimeSpan.FromSeconds(1));
@@ -163,6 +165,10 @@ public sealed class ChatTests : ServerTest
         bea.Ask<ScSocial>(MSG_CMD.GameFriendAddBlack, new CsSocial { Uid = ada.Session.Uid });
         Assert.Equal(MSG_RESULT_ID.Fail, ada.ResultOf(MSG_CMD.CmdChatTalkReq, Line(With(bea), "three")));
         Assert.Equal(MSG_RESULT_ID.Fail, bea.ResultOf(MSG_CMD.CmdChatTalkReq, Line(With(ada), "three")));
+
+        // A block stops new lines only: both sides still read what was said before it.
+        Assert.Equal(2, bea.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = With(ada) }).ChatUnits.Count);
+        Assert.Equal(2, ada.Ask<ChatGetTalkRsp>(MSG_CMD.CmdChatGetTalkReq, new ChatGetTalkReq { ChatWith = With(bea) }).ChatUnits.Count);
     }
 
     [Fact]
@@ -200,6 +206,28 @@ public sealed class ChatTests : ServerTest
             ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(With(bea), $"{i}"));
         var lines = bea.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = With(ada) }).ChatUnits;
         Assert.Equal((ChatLog.Kept, "2", $"{ChatLog.Kept + 1}"), (lines.Count, lines[0].Content, lines[^1].Content));
+    }
+
+    // A line's words and its extra part may each be as long as their limit and no longer; either alone makes a line.
+    [Fact]
+    public void ALineMayBeAsLongAsItsLimitsAndNeedsOnlyWordsOrAnExtraPart()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        (int Letters, int ExtraBytes, MSG_RESULT_ID Result)[] cases =
+        [
+            (ChatFeature.LongestContent, 0, MSG_RESULT_ID.Success),
+            (ChatFeature.LongestContent + 1, 0, MSG_RESULT_ID.ArgumentError),
+            (1, ChatFeature.LongestExtra, MSG_RESULT_ID.Success),
+            (1, ChatFeature.LongestExtra + 1, MSG_RESULT_ID.ArgumentError),
+            (0, 1, MSG_RESULT_ID.Success),
+        ];
+        foreach (var (letters, extraBytes, result) in cases)
+        {
+            var unit = new ChatUnit { Content = new string('x', letters), ClientExContent = ByteString.CopyFrom(new byte[extraBytes]) };
+            Assert.Equal(result, ada.ResultOf(MSG_CMD.CmdChatTalkReq, new ChatTalkReq { ChatWith = With(bea), ChatUnit = unit }));
+        }
+        Assert.Equal(3, bea.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = With(ada) }).ChatUnits.Count);
     }
 
     [Fact]

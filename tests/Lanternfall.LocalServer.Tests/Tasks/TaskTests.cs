@@ -156,6 +156,32 @@ public sealed class TaskTests : ProgressTest
         Assert.Equal(10, Pull().AchUints[FirstDrawTask + 1].Param);
     }
 
+    // The achievements open from the start, but no chain is claimed before the task window itself opens.
+    [Fact]
+    public void NoChainIsClaimedWhileTheTaskWindowIsShut()
+    {
+        Change(turn => turn.Player.Tasks.ChainProgress[StageChain] = 106);
+        Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = FirstStageTask }, MSG_RESULT_ID.ConditionError);
+    }
+
+    // The last task of a chain pays and leaves the chain finished, with no task after it.
+    [Fact]
+    public void ClaimingTheLastTaskOfAChainFinishesIt()
+    {
+        const uint DrawChain = 104, LastDrawTask = 10403;
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 103);
+            turn.Player.Tasks.Current[DrawChain] = LastDrawTask;
+            turn.Player.Tasks.ChainProgress[DrawChain] = 100;
+        });
+        var diamonds = Stored.CountOf(Diamonds);
+        Assert.Equal(0u, Client.Ask<ScTask>(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = LastDrawTask }).AchCurChain[DrawChain]);
+        Assert.Equal(diamonds + 200, Stored.CountOf(Diamonds));
+        Assert.Equal(0u, Pull().AchCurChain[DrawChain]);
+        Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = LastDrawTask }, MSG_RESULT_ID.AlreadyAwarded);
+    }
+
     [Fact]
     public void AChainMovesOnAtEachClaimAndCarriesProgressToATaskThatCountsTheSame()
     {
@@ -181,6 +207,15 @@ public sealed class TaskTests : ProgressTest
     [Fact]
     public void ChaptersAreClaimedInOrderOnceTheirTasksAreDone()
     {
+        // The chapters wait for their own function, however far their tasks are.
+        Change(turn =>
+        {
+            foreach (var (task, progress) in new[] { (3001u, 103), (3002u, 3), (3003u, 1) })
+                turn.Player.Tasks.Progress[task] = progress;
+        });
+        Refused(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = 1 }, MSG_RESULT_ID.ConditionError);
+        Change(turn => turn.Player.Tasks.Progress.Clear());
+
         Change(turn => MainLine.ClearUpTo(turn, 110));
         CollectIdle(1);
         Refused(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = 1 }, MSG_RESULT_ID.NotCompleted);
