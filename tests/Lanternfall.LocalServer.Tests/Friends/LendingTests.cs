@@ -168,6 +168,44 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         Assert.Contains(Heartbeat(ada), push => push.Head.Cmd == (int)MSG_CMD.GameBorrowRoleBroadcast);
     }
 
+    // Applications and heroes are told apart by owner and kind together, though two may share either. One hero goes to one
+    // applicant; an agreed application leaves both lists; a friend no longer one is refused.
+    [Fact]
+    public void AgreeingLendsTheHeroAskedForToTheOneWhoAskedOnlyWhileHeIsAFriend()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        using var cy = LogIn("cy");
+        Befriend(ada, bea);
+        Befriend(cy, bea);
+        var kinds = OffersOf(ada, bea.Session.Uid).Units.Keys.Take(2).ToList();
+        cy.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, kinds[0]));
+        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, kinds[0]));
+        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, kinds[1]));
+        cy.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, kinds[1]));
+
+        bea.Ask<ScHire>(MSG_CMD.GuildBorrowRoleAgree, Loan(ada.Session.Uid, kinds[0]));
+
+        static Dictionary<uint, List<uint>> Listed(BorrowRoleApplyInfo info) =>
+            info.Applypair.ToDictionary(pair => pair.Key, pair => pair.Value.Applyinfo.Keys.Order().ToList());
+        var received = Listed(bea.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinforecv);
+        Assert.Equal([kinds[1]], received[ada.Session.Uid]);
+        Assert.Equal(kinds.Order(), received[cy.Session.Uid]);
+        Assert.Equal([kinds[1]], Listed(ada.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinfosend)[bea.Session.Uid]);
+        Assert.Equal(MSG_RESULT_ID.AlreadyBorrow, bea.ResultOf(MSG_CMD.GuildBorrowRoleAgree, Loan(cy.Session.Uid, kinds[0])));
+
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendDel, About(cy));
+        Assert.Equal(MSG_RESULT_ID.NotFriend, bea.ResultOf(MSG_CMD.GuildBorrowRoleAgree, Loan(cy.Session.Uid, kinds[1])));
+        var own = bea.Ask<ScHire>(MSG_CMD.GameSelfGetHireRoleList).Hireinfo[bea.Session.Uid].Units;
+        Assert.Equal((ada.Session.Uid, 0u), (own[kinds[0]].FromUid, own[kinds[1]].FromUid));
+
+        // Given back, the hero of the kind named goes home and the other of the same owner stays.
+        bea.Ask<ScHire>(MSG_CMD.GuildBorrowRoleAgree, Loan(ada.Session.Uid, kinds[1]));
+        Heartbeat(ada);
+        ada.Ask<ScHire>(MSG_CMD.GameBorrowRoleReturn, Loan(bea.Session.Uid, kinds[1]));
+        Assert.Equal([kinds[0]], Borrowed(ada).Borrowroleinfo.Borrowrpair[bea.Session.Uid].Borrowroleunit.Keys);
+    }
+
     [Fact]
     public void ABorrowedHeroFightsAtItsLentLevelOrAtTheBorrowersAdaptedOneWithinWhatItsStarsAllow()
     {
