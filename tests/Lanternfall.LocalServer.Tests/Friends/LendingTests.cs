@@ -93,6 +93,7 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         Assert.True(unit.Borrow && unit.StarLevel == offer.StarLevel);
         Assert.Equal(unit.OriginalLevel, unit.Level);
         Assert.Equal(ada.Session.Uid, OffersOf(ada, Marigold).Units[roleId].FromUid);
+        Assert.Equal(MSG_RESULT_ID.AlreadyBorrow, ada.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(Marigold, roleId)));
 
         var team = new CsGameRunCombat { RoleIdUnique = { [0] = unit.IdUnique } };
         ada.Ask<ScHire>(MSG_CMD.GameFormationSave, new CsFormation { Type = FMT_TYPE.FmtAfkCheckPoint, RoleIdUnique = { team.RoleIdUnique } });
@@ -135,6 +136,24 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         Assert.Equal(
             turned ? MSG_RESULT_ID.Success : MSG_RESULT_ID.AlreadyBorrow,
             ada.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, kinds[0])));
+    }
+
+    // A hero granted in the last second of Sunday and not yet taken in by the borrower doesn't reach him in the new week.
+    [Fact]
+    public void AGrantNotTakenInBeforeMondayEndsWithTheWeek()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        Befriend(ada, bea);
+        var roleId = OffersOf(ada, bea.Session.Uid).Units.Keys.First();
+        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, roleId));
+        Clock.Advance(TimeSpan.FromDays(4.5) - TimeSpan.FromSeconds(1));
+        bea.Ask<ScHire>(MSG_CMD.GuildBorrowRoleAgree, Loan(ada.Session.Uid, roleId));
+
+        Clock.Advance(TimeSpan.FromSeconds(1));
+
+        Assert.Empty(Borrowed(ada).Borrowroleinfo.Borrowrpair);
+        Assert.Equal(MSG_RESULT_ID.Success, ada.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, roleId)));
     }
 
     // A hand holding one hero has room for two more: agreeing to all grants two of the three applications and leaves the
