@@ -156,6 +156,35 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         Assert.Equal(MSG_RESULT_ID.Success, ada.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, roleId)));
     }
 
+    // From an owner of more kinds than are offered: the strongest kinds, strongest first, each by its best copy (most
+    // stars, then the highest level).
+    [Fact]
+    public void AnOwnerOffersHisStrongestKindsEachByItsBestCopy()
+    {
+        using var bea = LogIn("bea");
+        var kinds = Server.Game.Tables.Rows<RoleStar>().Where(row => row.StarLevel == 5).Select(row => row.RoleId).Distinct().Take(9).ToList();
+        var (offered, strength) = Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            turn.Player.Heroes.Clear();
+            uint id = 1;
+            foreach (var (kind, index) in kinds.Select((kind, index) => (kind, index)))
+                turn.Player.Heroes[id] = new Hero(id++, kind) { Star = 5, Level = (uint)(10 + index * 10) };
+            foreach (var (star, level) in new (uint, uint)[] { (1, 150), (5, 120), (5, 110) })
+                turn.Player.Heroes[id] = new Hero(id++, kinds[0]) { Star = star, Level = level };
+            var strength = turn.Player.Heroes.Values.ToDictionary(hero => hero, hero => Roster.UnitOf(turn.Tables, turn.Player, hero).PowerScore);
+            return (LendingFeature.Offered(turn.Tables, turn.Player), strength);
+        });
+
+        Assert.Equal(6, offered.Count);
+        Assert.Equal(offered.Select(offer => offer.Unit.PowerScore).OrderDescending(), offered.Select(offer => offer.Unit.PowerScore));
+        var best = offered.Single(offer => offer.Hero.RoleId == kinds[0]).Hero;
+        Assert.Equal((5u, 120u), (best.Star, best.Level));
+        var weakestOffered = offered.Min(offer => offer.Unit.PowerScore);
+        Assert.All(
+            strength.Where(pair => offered.TrueForAll(offer => offer.Hero.RoleId != pair.Key.RoleId)),
+            pair => Assert.True(pair.Value <= weakestOffered));
+    }
+
     // A hand holding one hero has room for two more: agreeing to all grants two of the three applications and leaves the
     // third waiting; its owner's refusal then takes it off both lists.
     [Fact]
