@@ -244,6 +244,11 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
 
         bea.Ask<ScSocial>(MSG_CMD.GameFriendDel, About(cy));
         Assert.Equal(MSG_RESULT_ID.NotFriend, bea.ResultOf(MSG_CMD.GuildBorrowRoleAgree, Loan(cy.Session.Uid, kinds[1])));
+        cy.Ask<ScHire>(MSG_CMD.GameBorrowRoleCancel, Loan(bea.Session.Uid, kinds[1]));
+        Assert.Equal([kinds[0]], Listed(cy.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinfosend)[bea.Session.Uid]);
+        received = Listed(bea.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinforecv);
+        Assert.Equal([kinds[1]], received[ada.Session.Uid]);
+        Assert.Equal([kinds[0]], received[cy.Session.Uid]);
         var own = bea.Ask<ScHire>(MSG_CMD.GameSelfGetHireRoleList).Hireinfo[bea.Session.Uid].Units;
         Assert.Equal((ada.Session.Uid, 0u), (own[kinds[0]].FromUid, own[kinds[1]].FromUid));
 
