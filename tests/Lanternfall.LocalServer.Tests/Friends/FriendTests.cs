@@ -174,6 +174,29 @@ public sealed class FriendTests : ServerTest
         Assert.Equal(MSG_RESULT_ID.FriendSearchLenTooShort, ada.ResultOf(MSG_CMD.GameFriendSearch, new CsSocial { Search = "b" }));
     }
 
+    // Giving to all after giving to one passes over him and reaches the rest; a gift left uncollected ends with the day.
+    [Fact]
+    public void GivingToAllAfterOneReachesTheRestAndAnUncollectedGiftEndsWithTheDay()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        using var cy = LogIn("cy");
+        foreach (var friend in new[] { bea, cy })
+        {
+            ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(friend));
+            friend.Ask<ScSocial>(MSG_CMD.GameFriendAgree, About(ada));
+        }
+
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendPresented, About(bea));
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendPresentedAll);
+        Assert.True(ListOf(cy).FrdunitPair[ada.Session.Uid].Bepresented);
+        Assert.All(ListOf(ada).FrdunitPair.Values, unit => Assert.True(unit.Presented));
+
+        Clock.Advance(TimeSpan.FromDays(1));
+        Assert.False(ListOf(cy).FrdunitPair[ada.Session.Uid].Bepresented);
+        Assert.Equal(MSG_RESULT_ID.AlreadyAwarded, cy.ResultOf(MSG_CMD.GameFriendCollect, About(ada)));
+    }
+
     // Two who applied to each other: accepting one application ends both, and applying again is no new application.
     [Fact]
     public void AcceptingOneOfTwoCrossedApplicationsLeavesNeitherWaiting()

@@ -93,6 +93,7 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         Assert.True(unit.Borrow && unit.StarLevel == offer.StarLevel);
         Assert.Equal(unit.OriginalLevel, unit.Level);
         Assert.Equal(ada.Session.Uid, OffersOf(ada, Marigold).Units[roleId].FromUid);
+        Assert.Equal(MSG_RESULT_ID.AlreadyBorrow, ada.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(Marigold, roleId)));
 
         var team = new CsGameRunCombat { RoleIdUnique = { [0] = unit.IdUnique } };
         ada.Ask<ScHire>(MSG_CMD.GameFormationSave, new CsFormation { Type = FMT_TYPE.FmtAfkCheckPoint, RoleIdUnique = { team.RoleIdUnique } });
@@ -137,6 +138,53 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
             ada.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, kinds[0])));
     }
 
+    // A hero granted in the last second of Sunday and not yet taken in by the borrower doesn't reach him in the new week.
+    [Fact]
+    public void AGrantNotTakenInBeforeMondayEndsWithTheWeek()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        Befriend(ada, bea);
+        var roleId = OffersOf(ada, bea.Session.Uid).Units.Keys.First();
+        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, roleId));
+        Clock.Advance(TimeSpan.FromDays(4.5) - TimeSpan.FromSeconds(1));
+        bea.Ask<ScHire>(MSG_CMD.GuildBorrowRoleAgree, Loan(ada.Session.Uid, roleId));
+
+        Clock.Advance(TimeSpan.FromSeconds(1));
+
+        Assert.Empty(Borrowed(ada).Borrowroleinfo.Borrowrpair);
+        Assert.Equal(MSG_RESULT_ID.Success, ada.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, roleId)));
+    }
+
+    // From an owner of more kinds than are offered: the strongest kinds, strongest first, each by its best copy (most
+    // stars, then the highest level).
+    [Fact]
+    public void AnOwnerOffersHisStrongestKindsEachByItsBestCopy()
+    {
+        using var bea = LogIn("bea");
+        var kinds = Server.Game.Tables.Rows<RoleStar>().Where(row => row.StarLevel == 5).Select(row => row.RoleId).Distinct().Take(9).ToList();
+        var (offered, strength) = Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            turn.Player.Heroes.Clear();
+            uint id = 1;
+            foreach (var (kind, index) in kinds.Select((kind, index) => (kind, index)))
+                turn.Player.Heroes[id] = new Hero(id++, kind) { Star = 5, Level = (uint)(10 + index * 10) };
+            foreach (var (star, level) in new (uint, uint)[] { (1, 150), (5, 120), (5, 110) })
+                turn.Player.Heroes[id] = new Hero(id++, kinds[0]) { Star = star, Level = level };
+            var strength = turn.Player.Heroes.Values.ToDictionary(hero => hero, hero => Roster.UnitOf(turn.Tables, turn.Player, hero).PowerScore);
+            return (LendingFeature.Offered(turn.Tables, turn.Player), strength);
+        });
+
+        Assert.Equal(6, offered.Count);
+        Assert.Equal(offered.Select(offer => offer.Unit.PowerScore).OrderDescending(), offered.Select(offer => offer.Unit.PowerScore));
+        var best = offered.Single(offer => offer.Hero.RoleId == kinds[0]).Hero;
+        Assert.Equal((5u, 120u), (best.Star, best.Level));
+        var weakestOffered = offered.Min(offer => offer.Unit.PowerScore);
+        Assert.All(
+            strength.Where(pair => offered.TrueForAll(offer => offer.Hero.RoleId != pair.Key.RoleId)),
+            pair => Assert.True(pair.Value <= weakestOffered));
+    }
+
     // A hand holding one hero has room for two more: agreeing to all grants two of the three applications and leaves the
     // third waiting; its owner's refusal then takes it off both lists.
     [Fact]
@@ -166,6 +214,49 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         Assert.Empty(bea.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinforecv.Applypair);
         Assert.Empty(ada.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinfosend.Applypair);
         Assert.Contains(Heartbeat(ada), push => push.Head.Cmd == (int)MSG_CMD.GameBorrowRoleBroadcast);
+    }
+
+    // Applications and heroes are told apart by owner and kind together, though two may share either. One hero goes to one
+    // applicant; an agreed application leaves both lists; a friend no longer one is refused.
+    [Fact]
+    public void AgreeingLendsTheHeroAskedForToTheOneWhoAskedOnlyWhileHeIsAFriend()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        using var cy = LogIn("cy");
+        Befriend(ada, bea);
+        Befriend(cy, bea);
+        var kinds = OffersOf(ada, bea.Session.Uid).Units.Keys.Take(2).ToList();
+        cy.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, kinds[0]));
+        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, kinds[0]));
+        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, kinds[1]));
+        cy.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, kinds[1]));
+
+        bea.Ask<ScHire>(MSG_CMD.GuildBorrowRoleAgree, Loan(ada.Session.Uid, kinds[0]));
+
+        static Dictionary<uint, List<uint>> Listed(BorrowRoleApplyInfo info) =>
+            info.Applypair.ToDictionary(pair => pair.Key, pair => pair.Value.Applyinfo.Keys.Order().ToList());
+        var received = Listed(bea.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinforecv);
+        Assert.Equal([kinds[1]], received[ada.Session.Uid]);
+        Assert.Equal(kinds.Order(), received[cy.Session.Uid]);
+        Assert.Equal([kinds[1]], Listed(ada.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinfosend)[bea.Session.Uid]);
+        Assert.Equal(MSG_RESULT_ID.AlreadyBorrow, bea.ResultOf(MSG_CMD.GuildBorrowRoleAgree, Loan(cy.Session.Uid, kinds[0])));
+
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendDel, About(cy));
+        Assert.Equal(MSG_RESULT_ID.NotFriend, bea.ResultOf(MSG_CMD.GuildBorrowRoleAgree, Loan(cy.Session.Uid, kinds[1])));
+        cy.Ask<ScHire>(MSG_CMD.GameBorrowRoleCancel, Loan(bea.Session.Uid, kinds[1]));
+        Assert.Equal([kinds[0]], Listed(cy.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinfosend)[bea.Session.Uid]);
+        received = Listed(bea.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinforecv);
+        Assert.Equal([kinds[1]], received[ada.Session.Uid]);
+        Assert.Equal([kinds[0]], received[cy.Session.Uid]);
+        var own = bea.Ask<ScHire>(MSG_CMD.GameSelfGetHireRoleList).Hireinfo[bea.Session.Uid].Units;
+        Assert.Equal((ada.Session.Uid, 0u), (own[kinds[0]].FromUid, own[kinds[1]].FromUid));
+
+        // Given back, the hero of the kind named goes home and the other of the same owner stays.
+        bea.Ask<ScHire>(MSG_CMD.GuildBorrowRoleAgree, Loan(ada.Session.Uid, kinds[1]));
+        Heartbeat(ada);
+        ada.Ask<ScHire>(MSG_CMD.GameBorrowRoleReturn, Loan(bea.Session.Uid, kinds[1]));
+        Assert.Equal([kinds[0]], Borrowed(ada).Borrowroleinfo.Borrowrpair[bea.Session.Uid].Borrowroleunit.Keys);
     }
 
     [Fact]
