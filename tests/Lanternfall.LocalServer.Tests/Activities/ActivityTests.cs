@@ -87,6 +87,23 @@ public sealed class ActivityTests : ProgressTest
         Assert.Equal(50, Snapshot().ActivityIdToItem[ActivityKinds.PointRank].ActivePoint);
     }
 
+    // Each main-line battle won pays the ranking 10 points, with no cap; a battle lost pays none.
+    [Fact]
+    public void MainLineBattlesWonEarnTheRankingsPointsAndOnesLostNone()
+    {
+        var stages = Server.Game.Tables.Rows<AfkCheckPoint>();
+        var fight = new CsGameRunCombat { RoleIdUnique = { Stored.Formations[FMT_TYPE.FmtAfkCheckPoint] } };
+        for (var won = 1; won <= 2; won++)
+        {
+            Assert.True(Battle.LeftWon(Client.Ask<ScGameRunCombat>(MSG_CMD.GameFightAfkCheckPoint, fight).CombatInfo));
+            Assert.Equal(10 * won, Snapshot().ActivityIdToItem[ActivityKinds.PointRank].ActivePoint);
+        }
+
+        stages.First(row => row.Id > Stored.ClearedStage).MonsterGroupId = 9201;
+        Assert.False(Battle.LeftWon(Client.Ask<ScGameRunCombat>(MSG_CMD.GameFightAfkCheckPoint, fight).CombatInfo));
+        Assert.Equal(20, Snapshot().ActivityIdToItem[ActivityKinds.PointRank].ActivePoint);
+    }
+
     [Fact]
     public void AnExchangePaysItsCostUpToItsLimitAndItsPointsOpenAChestOnce()
     {
@@ -196,7 +213,10 @@ public sealed class ActivityTests : ProgressTest
             MSG_CMD.CmdGamePointRankActivityRankReq, new GamePointRankActivityRankReq { ActivityId = ActivityKinds.PointRank });
         Assert.Equal(players.OrderByDescending(player => player.Points).Take(50).Select(player => player.Uid), board.RankUnit.Select(unit => unit.Uid));
         Assert.Equal(Enumerable.Range(1, 50).Select(place => (uint)place), board.RankUnit.Select(unit => unit.Rank));
-        Assert.True(board.SelfRankUnit.Rank > players.Count, $"{board.SelfRankUnit.Rank}");
+        // Below the sixty, and below every resident with more than his 1 point.
+        var residentsAbove = Residents.On(Server.Game.Tables, Stored.ServerId).Count(resident => ActivityFeature.ResidentPoints(resident) > 1);
+        Assert.Equal((uint)(players.Count + residentsAbove + 1), board.SelfRankUnit.Rank);
+        Assert.Equal(1u, board.SelfRankUnit.Score);
     }
 
     // The cumulative purchase's run is from the 3rd of March to the 16th, shown on the 16th; the next starts on the 17th.

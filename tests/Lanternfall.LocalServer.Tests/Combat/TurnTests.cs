@@ -160,6 +160,42 @@ public sealed class TurnTests
         Assert.DoesNotContain(foe, battle.Field.Fighters);
     }
 
+    // A blow that leaves exactly half of the hero's 2000 HP does not wound him yet; one more point of harm does. The
+    // blow's harm is read first from a twin battle of the same luck.
+    [Theory]
+    [InlineData(1000, 0)]
+    [InlineData(999, 1)]
+    public void AFighterIsWoundedOnlyBelowHalfItsHealth(int left, int times)
+    {
+        var twin = new Skirmish();
+        var (twinHero, twinFoe) = twin.Duel(Skirmish.Plain(attack: 100, hp: 2000), Skirmish.Plain(attack: 600, hp: 100_000));
+        twin.Turns.Take(twinFoe);
+        var harm = 2000 - twinHero.Hp;
+
+        hero.Hp = left + harm;
+        hero.Passives.Add(Skirmish.SkillOf(SkillAim.Self, 1, SkillKind.Passive, hits: 0, trigger: SkillTrigger.WhenWounded));
+
+        Assert.Equal(times, CastsOf(hero, () => battle.Turns.Take(foe), Skirmish.MadeUpSkill));
+    }
+
+    // The first of two attacks fells its foe and the second strikes the next: the kill and the second foe's blow both
+    // set off what waits for them.
+    [Fact]
+    public void AnExtraAttackAfterAKillStillCountsTheKillAndTheSecondFoeStruck()
+    {
+        var second = battle.Add(Team.Size + 5, Skirmish.Plain(hp: 100_000_000));
+        hero.Passives.Add(Skirmish.SkillOf(SkillAim.Self, 1, SkillKind.Passive, hits: 0, trigger: SkillTrigger.AfterKill));
+        second.Passives.Add(Skirmish.SkillOf(SkillAim.Self, 1, SkillKind.Passive, hits: 0, trigger: SkillTrigger.WhenStruck));
+        battle.Give(ExtraAttack, hero, foe);
+        hero.Stats.Attack = 1_000_000;
+
+        var heroCasts = CastsOf(hero, () => Assert.Equal(1, CastsOf(second, () => battle.Turns.Take(hero), Skirmish.MadeUpSkill)), Skirmish.MadeUpSkill);
+
+        Assert.Equal(1, heroCasts);
+        Assert.DoesNotContain(foe, battle.Field.Fighters);
+        Assert.Contains(second, battle.Field.Fighters);
+    }
+
     [Theory]
     [InlineData(0u, 1)]
     [InlineData(Stun, 0)]

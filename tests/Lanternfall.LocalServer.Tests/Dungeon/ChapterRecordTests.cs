@@ -15,6 +15,25 @@ public sealed class ChapterRecordTests : ProgressTest
         Assert.Empty(records[StoryChapter].OnceRoomElement);
     }
 
+    // The report comes with the login, and is pushed again once a day, with the day's first heartbeat.
+    [Fact]
+    public void TheReportIsPushedAgainOnceEachDay()
+    {
+        int Pushed()
+        {
+            Client.Pushes.Clear();
+            Client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+            return Client.Pushes.Count(push => push.Head.Cmd == (int)MSG_CMD.GameChapterUpdateBroadCast);
+        }
+
+        Assert.Equal(0, Pushed());
+        Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(1, Pushed());
+        var pushed = ScGameCreateMap.Parser.ParseFrom(Client.Pushes.Single(push => push.Head.Cmd == (int)MSG_CMD.GameChapterUpdateBroadCast).Body);
+        Assert.Equal(Server.Game.Tables.Rows<GeneralMapInfo>().Select(row => (uint)row.Id).Order(), pushed.Checkpoints.Keys.Order());
+        Assert.Equal(0, Pushed());
+    }
+
     private void BecomeDelver() => Change(turn =>
     {
         MainLine.ClearUpTo(turn, 110);

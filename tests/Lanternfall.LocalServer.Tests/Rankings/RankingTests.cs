@@ -82,6 +82,23 @@ public sealed class RankingTests : ProgressTest
         Assert.Empty(Board(Client, RANK_TYPE.RtEndlessLayer, 0).Units);
     }
 
+    // Sixty stored players ahead of her: the board lists fifty, and her own row still has her place below them all.
+    [Fact]
+    public void APlayerBelowTheBoardsRowsStillLearnsHerPlace()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 105));
+        for (var index = 0u; index < 60; index++)
+        {
+            Server.Game.CreatePlayerIfNew(70_000 + index, Stored.ServerId);
+            Server.Game.Change(70_000 + index, turn => turn.Player.ClearedStage = 1000 + index);
+        }
+
+        var board = Board(Client, RANK_TYPE.RtAfkCheckpoint);
+        var residentsAhead = Residents.On(Server.Game.Tables, Stored.ServerId).Count(resident => resident.ClearedStage > 105 || (resident.ClearedStage == 105 && resident.Uid < Ada));
+        Assert.Equal(50, board.Units.Count);
+        Assert.Equal((Ada, 105u, (uint)(60 + residentsAhead + 1)), (board.SelfUnit.Uid, board.SelfUnit.Score, board.SelfUnit.Rank));
+    }
+
     [Fact]
     public void ABoardIsRefusedForAnUnknownKindOrTowerAndWhileTheRankingsAreShut()
     {

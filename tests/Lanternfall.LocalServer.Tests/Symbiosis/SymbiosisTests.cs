@@ -111,6 +111,41 @@ public sealed class SymbiosisTests : ProgressTest
         Refused(GameMultiLiveLevelUp, null, ConditionError);
     }
 
+    // Once every hero the player has is in a slot there is no sixth best to share: the hero keeps his own level.
+    [Fact]
+    public void AHeroInASlotWithNoOtherHeroKeepsHisOwnLevel()
+    {
+        Ask(GameMultiLiveGridUnlock, Slot(DiamondSlot));
+        Ask(GameMultiLivePutInRole, Slot(DiamondSlot, spare));
+        Change(turn => leaders.ForEach(hero => turn.Player.Heroes.Remove(hero)));
+
+        var info = Ask(GameGetMultiLiveInfo);
+        Assert.Equal((0u, spare), (info.Level, info.MultilivePair[DiamondSlot].RoleIdUnique));
+        var unit = Client.Ask<ScRole>(GameGetRoleInfoReq, new CsRole { RoleIdUnique = spare }).Unit;
+        Assert.Equal((20u, true), (unit.Level, unit.IsInMultilive));
+    }
+
+    // With no hero in a slot, the client hears of a hero's own levelling only once it reaches the symbiosis limit, so
+    // that it asks for the symbiosis then.
+    [Theory]
+    [InlineData(1u, false)]
+    [InlineData(0u, true)]
+    public void AHeroReachingTheLimitIsToldOfIt(uint below, bool told)
+    {
+        var limit = Symbiosis.LimitLevel(Server.Game.Tables);
+        Change(turn => turn.Player.Heroes[leaders[0]].Level = limit - 2);
+        Give(Gold, 100_000_000);
+        Give(1003, 100_000_000);
+        Give(2001, 10_000);
+        Client.Pushes.Clear();
+
+        Do(GameRoleLevelUpReq, new CsRole { RoleIdUnique = leaders[0], Level = limit - below });
+        Ask(GameGetMultiLiveInfo);
+        Assert.Equal(limit - below, Stored.Heroes[leaders[0]].Level);
+        Assert.Equal(told, Client.Pushes.Any(push => push.Head.Cmd == (int)GameRoleChangeBroadcast
+            && ScRole.Parser.ParseFrom(push.Body).UnitPair.ContainsKey(leaders[0])));
+    }
+
     [Fact]
     public void AHeroTakesOneSlotAtATime()
     {
