@@ -132,7 +132,8 @@ public sealed class ShopScenarios
     });
 
     // A refusal blames the cost goods only when they are short; any other says nothing of them, and is told in the words
-    // of the error table, as a line that asked too often is.
+    // of the error table, as a line that asked too often is, over none of the shop's words and stock (the longest of
+    // them slides along the title bar into the gap between the title and the purses).
     [Theory]
     [InlineData(MSG_RESULT_ID.CostNotEnough, true)]
     [InlineData(MSG_RESULT_ID.ReachLimit, false)]
@@ -155,6 +156,7 @@ public sealed class ShopScenarios
         if (!blamed)
         {
             game.WaitFor(() => game.ShowsText(RobustnessSteps.TipOf(result)));
+            game.AssertTipsCoverNothingOf("RefreshShopUI", "grid");
             game.Screenshot($"shop-refused-{result}");
         }
         game.Wait(1);

@@ -5,7 +5,8 @@ namespace Lanternfall.UI;
 /// object, move up or down by the least that clears all of them, staying on the screen, so that a tip that only grazes a
 /// title doesn't land on the body of the window below it, and two tips that come together are both read. Where a window
 /// has a band for tips (<see cref="TipStrip"/>) and the tip fits there, it sits in the band instead, over none of the
-/// window's content. It is worked out afresh in each frame, since titles grow in, windows come and go and tips rise.
+/// window's content: in its middle, or slid along it into the nearest gap between what lies on it that is wide enough.
+/// It is worked out afresh in each frame, since titles grow in, windows come and go and tips rise.
 /// </summary>
 public sealed class ClearOfTitles : Component
 {
@@ -22,6 +23,9 @@ public sealed class ClearOfTitles : Component
     private static readonly List<Rect> InBand = [];
 
     private float shift;
+
+    /// <summary>How far the boards are moved to the right to sit in a gap of the band, in units; 0 outside the band.</summary>
+    private float slide;
 
     /// <summary>
     /// Whether it holds a popup rather than a tip: it keeps off the titles of the windows beneath it alone, not off the
@@ -46,14 +50,17 @@ public sealed class ClearOfTitles : Component
         float pointsPerUnit = PointsPerUnit();
         if (pointsPerUnit <= 0)
             return;
-        var home = boards with { Y = boards.Y + (shift * pointsPerUnit) };
+        var home = boards with { X = boards.X - (slide * pointsPerUnit), Y = boards.Y + (shift * pointsPerUnit) };
         GatherObstacles();
-        float down = Popup ? ClearingShift(home, Gap * pointsPerUnit, false)
-            : ShiftIntoBand(home, Gap * pointsPerUnit) ?? ClearingShift(home, Gap * pointsPerUnit, true);
+        var inBand = Popup ? null : ShiftIntoBand(home, Gap * pointsPerUnit);
+        float down = inBand?.Down ?? ClearingShift(home, Gap * pointsPerUnit, !Popup);
+        float right = inBand?.Right ?? 0;
 
+        float slid = (right / pointsPerUnit) - slide;
         shift = down / pointsPerUnit;
+        slide = right / pointsPerUnit;
         foreach (var board in Transform.Children)
-            board.LocalPosition = board.LocalPosition with { Y = -shift };
+            board.LocalPosition = board.LocalPosition with { X = board.LocalPosition.X + slid, Y = -shift };
     }
 
     private void GatherObstacles()
@@ -105,15 +112,17 @@ public sealed class ClearOfTitles : Component
     }
 
     /// <summary>
-    /// How far down the boards go to sit in the middle of the band, or null where there is none or they don't fit: a
-    /// board may hang over the band's edges by half a gap at most, as a tip with goods does by a hair.
+    /// How far down, and to the right, the boards go to sit in the band, or null where there is none or they fit nowhere
+    /// on it: in its middle where that is clear, or else slid along it by the least that puts them a gap beside something
+    /// that lies on it (a board that is still swelling to its size grows into that gap), covering nothing and within the
+    /// band. A board may hang over the band's top and bottom by half a gap at most, as a tip with goods does by a hair.
     /// </summary>
-    private static float? ShiftIntoBand(Rect home, float gap)
+    private static (float Down, float Right)? ShiftIntoBand(Rect home, float gap)
     {
         if (TipStrip.Current is not { } strip)
             return null;
         var band = UISpace.ScreenRect(strip.RectTransform);
-        if (home.Height > band.Height + gap)
+        if (home.Height > band.Height + gap || home.Width > band.Width)
             return null;
 
         var bar = WindowTitle.Shown.FirstOrDefault(title => title.SceneObject == strip.SceneObject);
@@ -127,7 +136,26 @@ public sealed class ClearOfTitles : Component
         strip.AddWhatLiesOnIt(InBand);
 
         float down = home.Center.Y - band.Center.Y;
-        return CoversNothing(home, down, InBand) ? down : null;
+        var level = home with { Y = home.Y - down };
+        if (CoversNothing(level, 0, InBand))
+            return (down, 0);
+
+        float? best = null;
+        foreach (var obstacle in InBand)
+        {
+            ConsiderSlide(level, band, obstacle.XMax + gap - level.X, ref best);
+            ConsiderSlide(level, band, obstacle.XMin - gap - level.XMax, ref best);
+        }
+
+        return best is { } right ? (down, right) : null;
+    }
+
+    private static void ConsiderSlide(Rect level, Rect band, float right, ref float? best)
+    {
+        var moved = level with { X = level.X + right };
+        bool withinBand = moved.XMin >= band.XMin && moved.XMax <= band.XMax;
+        if (withinBand && CoversNothing(moved, 0, InBand) && (best is not { } found || MathF.Abs(right) < MathF.Abs(found)))
+            best = right;
     }
 
     private static bool CoversNothing(Rect home, float down) => CoversNothing(home, down, Obstacles);
