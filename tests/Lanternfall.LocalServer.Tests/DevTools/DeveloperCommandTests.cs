@@ -228,12 +228,7 @@ public abstract class DeveloperCommandTests : ServerTest
         {
             DevelopersServer();
             using var ada = LogIn();
-            Server.Game.Change(ada.Session.Uid, turn =>
-            {
-                var heroes = turn.Player.Heroes.Keys.Take(3).ToList();
-                Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
-                return true;
-            });
+            LineUpForTheDungeon(ada);
             var level = ada.Ask<ScGameCreateMap>(GameTestCreateEndlessMap, new CsGameCreateMap { EndlessMapId = 1 });
             Assert.Equal((1u, 1u), (level.MapInfo.MapId, level.GeneralCheckpointId));
             Assert.Equal(1, Stored(ada).DungeonRun!.MapId);
@@ -290,12 +285,7 @@ public abstract class DeveloperCommandTests : ServerTest
             Assert.Equal(ConditionError, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = blade, GoodsNum = 2 }));
             Assert.Equal(0, Stored(ada).CountOf(blade));
 
-            Server.Game.Change(ada.Session.Uid, turn =>
-            {
-                var heroes = turn.Player.Heroes.Keys.Take(3).ToList();
-                Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
-                return true;
-            });
+            LineUpForTheDungeon(ada);
             ada.Ask<ScGameCreateMap>(GameTestCreateEndlessMap, new CsGameCreateMap { EndlessMapId = 1 });
             long gold = Gold(ada);
             Assert.Equal(Success, ada.ResultOf(GameTestAddGoods, new CsGoods { GoodsId = blade, GoodsNum = 2 }));
@@ -303,6 +293,31 @@ public abstract class DeveloperCommandTests : ServerTest
             Assert.Equal(2, RunBag.CountOf(Stored(ada).DungeonRun!, blade));
             Assert.Equal(0, Stored(ada).CountOf(blade));
             Assert.Equal(gold + 7, Gold(ada));
+        }
+
+        // A developer completes a chapter at once: its record is complete and keeps no run, a run of it that is on ends, and a
+        // run of another chapter goes on.
+        [Fact]
+        public void ACompletedMazeIsCompleteAtOnceAndEndsOnlyItsOwnRun()
+        {
+            const uint land = 3001, next = 3002, last = 3003;
+            DevelopersServer();
+            using var ada = LogIn();
+            LineUpForTheDungeon(ada);
+            var floor = ada.Ask<ScGameCreateMap>(GameTestChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = land });
+            Assert.Equal(Success, ada.ResultOf(GameChapterMapSave, new CsMap { Idx = floor.MapInfo.CurRoomIdx }));
+
+            Assert.Equal(Success, ada.ResultOf(CmdGameTestCompleteMazeReq, new GameTestCompleteMazeReq { MazeId = land }));
+            Assert.Null(Stored(ada).DungeonRun);
+            ada.Ask<ScGameCreateMap>(GameTestChapterMapCreate, new CsGameCreateMap { GeneralCheckpointId = next });
+            Assert.Equal(Success, ada.ResultOf(CmdGameTestCompleteMazeReq, new GameTestCompleteMazeReq { MazeId = last }));
+            Assert.Equal(next, Stored(ada).DungeonRun!.Chapter);
+            var records = ada.Ask<ScGameCreateMap>(GameChapterMapInfo, new CsGameCreateMap()).Checkpoints;
+            Assert.Equal([(true, false), (false, false), (true, false)], new[] { land, next, last }.Select(id => (records[id].Complete, records[id].Save)));
+
+            var before = System.Text.Json.JsonSerializer.Serialize(Stored(ada));
+            Assert.Equal(ArgumentError, ada.ResultOf(CmdGameTestCompleteMazeReq, new GameTestCompleteMazeReq { MazeId = 9999 }));
+            Assert.Equal(before, System.Text.Json.JsonSerializer.Serialize(Stored(ada)));
         }
 
         [Fact]
@@ -395,6 +410,14 @@ public abstract class DeveloperCommandTests : ServerTest
         Options = Options with { Development = true };
         Restart();
     }
+
+    // Three heroes in the dungeon's line-up, as a run needs.
+    private void LineUpForTheDungeon(WireClient client) => Server.Game.Change(client.Session.Uid, turn =>
+    {
+        var heroes = turn.Player.Heroes.Keys.Take(3).ToList();
+        Formations.Save(turn.Player, FMT_TYPE.FmtEndlessMap, heroes.Index().ToDictionary(hero => hero.Index, hero => hero.Item));
+        return true;
+    });
 
     private Player Stored(WireClient client) => Server.Game.Players.Find(client.Session.Uid)!;
 

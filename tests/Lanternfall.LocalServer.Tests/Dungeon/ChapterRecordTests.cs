@@ -84,4 +84,24 @@ public sealed class ChapterRecordTests : ProgressTest
         Assert.Equal([(uint)FloorPlan.ChestElement, (uint)FloorPlan.ChestElement], record.OnceRoomElement);
         Refused(MSG_CMD.GameResetChapterMap, Chapter(StoryChapter), MSG_RESULT_ID.ConditionError);
     }
+
+    // A land's kept run is given up only where its row offers the reset (type 5, as every land has it); under any other type
+    // the run stays kept.
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(4, false)]
+    public void ALandsKeptRunIsGivenUpOnlyWhereItsRowOffersIt(int resetType, bool givenUp)
+    {
+        BecomeDelver();
+        Server.Game.Tables.Get<GeneralMapInfo>(row => row.Id == Land).ResetType = resetType;
+        var floor = Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapCreate, Chapter(Land));
+        Do(MSG_CMD.GameChapterMapSave, new CsMap { Idx = floor.MapInfo.CurRoomIdx });
+
+        if (givenUp)
+            Do(MSG_CMD.GameResetChapterMap, Chapter(Land));
+        else
+            Refused(MSG_CMD.GameResetChapterMap, Chapter(Land), MSG_RESULT_ID.ConditionError);
+        Assert.Equal(givenUp ? null : Land, Stored.DungeonRun?.Chapter);
+        Assert.Equal(!givenUp, Records()[Land].Save);
+    }
 }
