@@ -104,6 +104,32 @@ public sealed class ChatTests : ServerTest
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(World(2), "two"));
     }
 
+    // A recruiting line invites to the poster's own guild: one from no guild, or naming another guild, or that names none in
+    // the invitation's form, is refused, whatever client made it.
+    [Fact]
+    public void ARecruitingLineInvitesOnlyToThePostersOwnGuild()
+    {
+        using var ada = LogIn("ada");
+        var recruit = new ChatWith { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Recruit, ChannelId = 1 } };
+        ChatTalkReq Post(string text, ByteString extra) =>
+            new() { ChatWith = recruit, ChatUnit = new ChatUnit { Content = text, ClientExContent = extra } };
+        static ByteString To(uint kind, params string[] info) => new ChatExtraMessage { Tid = kind, Info = { info } }.ToByteString();
+
+        foreach (var guild in new[] { "0", $"{Lamplighters}" })
+            Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.CmdChatTalkReq, Post("from no guild", To(1, guild))));
+        Server.Game.Change(ada.Session.Uid, turn =>
+        {
+            Guilds.Enrol(turn, Lamplighters);
+            return 0;
+        });
+        foreach (var extra in new[] { To(1, $"{Lamplighters + 1}"), To(2, $"{Lamplighters}"), To(1), To(1, "one"), ByteString.CopyFrom(0xFF) })
+            Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.CmdChatTalkReq, Post("not an invitation", extra)));
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Post("join us", To(1, $"{Lamplighters}")));
+
+        var line = Assert.Single(ada.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = recruit }).ChatUnits);
+        Assert.Equal(("join us", ada.Session.Uid), (line.Content, line.Uid));
+    }
+
     // The language channels wait together, apart from the world's.
     [Fact]
     public void TheLanguageChannelsShareOneWait()
