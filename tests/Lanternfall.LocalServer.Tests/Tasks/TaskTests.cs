@@ -206,6 +206,29 @@ public sealed class TaskTests : ProgressTest
         Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = 40101 }, MSG_RESULT_ID.ArgumentError);
     }
 
+    // The guide's first task counts a battle won and its second a hero's level-up: the second starts again from none and
+    // counts only its own deed.
+    [Fact]
+    public void AChainsNextTaskThatCountsAnotherDeedStartsAgainAndCountsOnlyThat()
+    {
+        const uint GuideChain = 201, WinTask = 20101, LevelTask = 20102;
+        Perform(TaskRules.Deed.BattlesWon);
+        OpenTasks();
+        var gold = Stored.CountOf(Gold);
+        Assert.Equal(LevelTask, Client.Ask<ScTask>(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = WinTask }).AchCurChain[GuideChain]);
+        Assert.Equal(gold + 3000, Stored.CountOf(Gold));
+        Assert.Equal(0, Pull().AchUints[LevelTask].Param);
+        Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = LevelTask }, MSG_RESULT_ID.NotCompleted);
+
+        Perform(TaskRules.Deed.BattlesWon);
+        Assert.False(Client.Changes.AchTask.ContainsKey(LevelTask));
+        Perform(TaskRules.Deed.HeroLevelUps);
+        Assert.Equal(1, Client.Changes.AchTask[LevelTask].Param);
+        var food = Stored.CountOf(GoodsIds.Food);
+        Do(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = LevelTask });
+        Assert.Equal(food + 1000, Stored.CountOf(GoodsIds.Food));
+    }
+
     [Fact]
     public void ChaptersAreClaimedInOrderOnceTheirTasksAreDone()
     {
@@ -250,7 +273,7 @@ public sealed class TaskTests : ProgressTest
                 break;
             case TaskRules.Deed.HeroLevelUps:
                 Give(Gold, 1_000_000);
-                Give(1003, 1_000_000);
+                Give(GoodsIds.Food, 1_000_000);
                 var hero = HeroOf(Cinder);
                 Do(MSG_CMD.GameRoleLevelUpReq, new CsRole { RoleIdUnique = hero, Level = Stored.Heroes[hero].Level + 1 });
                 break;
