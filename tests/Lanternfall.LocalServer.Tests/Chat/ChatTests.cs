@@ -296,6 +296,38 @@ public sealed class ChatTests : ServerTest
         Assert.Equal(3u, channels.CurChatChannelInfos.Single(info => info.ChatChannel.ChannelType == CHAT_CHANNEL_TYPE.World).ChatChannel.ChannelId);
     }
 
+    // The chat window groups the offered channels by kind and names each by its label and number: three world channels, one
+    // of each language, and as current the chosen world channel, the player's own language (English until he has chosen one)
+    // and the recruiting channel that guild invitations go to.
+    [Fact]
+    public void TheChannelListOffersEachKindsChannelsAndNamesThePlayersOwn()
+    {
+        const string WorldLabel = "Chat_Channel_World", LanguageLabel = "Chat_Channel_Language";
+        using var ada = LogIn("ada");
+        static (CHAT_CHANNEL_TYPE, uint, string, uint) Seen(ChatChannelInfo info) =>
+            (info.ChatChannel.ChannelType, info.ChatChannel.ChannelId, info.LanguageKey, info.MaxContentLen);
+        static (CHAT_CHANNEL_TYPE, uint, string, uint) Channel(CHAT_CHANNEL_TYPE type, uint id) =>
+            (type, id, type == CHAT_CHANNEL_TYPE.World ? WorldLabel : LanguageLabel, ChatFeature.LongestContent);
+
+        var channels = ada.Ask<ChatChannelListRsp>(MSG_CMD.CmdChatChannelListReq);
+        Assert.Equal(
+            [
+                Channel(CHAT_CHANNEL_TYPE.World, 1), Channel(CHAT_CHANNEL_TYPE.World, 2), Channel(CHAT_CHANNEL_TYPE.World, 3),
+                Channel(CHAT_CHANNEL_TYPE.Chinese, 1), Channel(CHAT_CHANNEL_TYPE.English, 1), Channel(CHAT_CHANNEL_TYPE.French, 1),
+                Channel(CHAT_CHANNEL_TYPE.German, 1), Channel(CHAT_CHANNEL_TYPE.Russian, 1),
+            ],
+            channels.ChatChannelInfos.Select(Seen));
+        Assert.Equal(
+            [Channel(CHAT_CHANNEL_TYPE.World, 1), Channel(CHAT_CHANNEL_TYPE.English, 1), Channel(CHAT_CHANNEL_TYPE.Recruit, 1)],
+            channels.CurChatChannelInfos.Select(Seen));
+
+        ada.Ask<ScGameCommon>(MSG_CMD.GameSetLanguage, new CsChat { Type = (uint)LANGUAGE_TYPE.LtGerman });
+        ada.Ask<ChatSetChannelRsp>(MSG_CMD.CmdChatSetChannelReq, new ChatSetChannelReq { ChatChannel = World(2).ChatChannel });
+        Assert.Equal(
+            [Channel(CHAT_CHANNEL_TYPE.World, 2), Channel(CHAT_CHANNEL_TYPE.German, 1), Channel(CHAT_CHANNEL_TYPE.Recruit, 1)],
+            ada.Ask<ChatChannelListRsp>(MSG_CMD.CmdChatChannelListReq).CurChatChannelInfos.Select(Seen));
+    }
+
     // A forged line would draw a second line under the sender's name, turn the rest around or hide letters in it.
     [Fact]
     public void WhatALineHoldsBeyondLettersReachesNobodyNeitherInItsWordsNorInItsExtraPart()
