@@ -104,6 +104,34 @@ public sealed class ChatTests : ServerTest
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(World(2), "two"));
     }
 
+    // The guild channel is the poster's own guild, whatever id the client names: its members hear of a line and read it,
+    // and the members of another guild neither hear of it nor find it in their own channel.
+    [Fact]
+    public void AGuildsLinesReachOnlyItsOwnMembers()
+    {
+        const uint DuskWardens = 2;
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        using var cal = LogIn("cal");
+        foreach (var (player, guildId) in new[] { (ada, Lamplighters), (bea, Lamplighters), (cal, DuskWardens) })
+        {
+            Server.Game.Change(player.Session.Uid, turn =>
+            {
+                Guilds.Enrol(turn, guildId);
+                return 0;
+            });
+            NoticesOf(player);
+        }
+        static ChatWith Guild(uint id) => new() { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Guild, ChannelId = id } };
+
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(Guild(DuskWardens), "lamps at dusk"));
+        Assert.Equal(Guild(Lamplighters), Assert.Single(NoticesOf(bea)).ChatWith);
+        Assert.Empty(NoticesOf(cal));
+        var line = Assert.Single(bea.Ask<ChatGetTalkRsp>(MSG_CMD.CmdChatGetTalkReq, new ChatGetTalkReq { ChatWith = Guild(0) }).ChatUnits);
+        Assert.Equal(("lamps at dusk", ada.Session.Uid), (line.Content, line.Uid));
+        Assert.Empty(cal.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = Guild(DuskWardens) }).ChatUnits);
+    }
+
     // A recruiting line invites to the poster's own guild: one from no guild, or naming another guild, or that names none in
     // the invitation's form, is refused, whatever client made it.
     [Fact]
