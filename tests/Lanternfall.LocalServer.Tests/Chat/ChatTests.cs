@@ -104,6 +104,60 @@ public sealed class ChatTests : ServerTest
         ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(World(2), "two"));
     }
 
+    // The guild channel is the poster's own guild, whatever id the client names: its members hear of a line and read it,
+    // and the members of another guild neither hear of it nor find it in their own channel.
+    [Fact]
+    public void AGuildsLinesReachOnlyItsOwnMembers()
+    {
+        const uint DuskWardens = 2;
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        using var cal = LogIn("cal");
+        foreach (var (player, guildId) in new[] { (ada, Lamplighters), (bea, Lamplighters), (cal, DuskWardens) })
+        {
+            Server.Game.Change(player.Session.Uid, turn =>
+            {
+                Guilds.Enrol(turn, guildId);
+                return 0;
+            });
+            NoticesOf(player);
+        }
+        static ChatWith Guild(uint id) => new() { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Guild, ChannelId = id } };
+
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Line(Guild(DuskWardens), "lamps at dusk"));
+        Assert.Equal(Guild(Lamplighters), Assert.Single(NoticesOf(bea)).ChatWith);
+        Assert.Empty(NoticesOf(cal));
+        var line = Assert.Single(bea.Ask<ChatGetTalkRsp>(MSG_CMD.CmdChatGetTalkReq, new ChatGetTalkReq { ChatWith = Guild(0) }).ChatUnits);
+        Assert.Equal(("lamps at dusk", ada.Session.Uid), (line.Content, line.Uid));
+        Assert.Empty(cal.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = Guild(DuskWardens) }).ChatUnits);
+    }
+
+    // A recruiting line invites to the poster's own guild: one from no guild, or naming another guild, or that names none in
+    // the invitation's form, is refused, whatever client made it.
+    [Fact]
+    public void ARecruitingLineInvitesOnlyToThePostersOwnGuild()
+    {
+        using var ada = LogIn("ada");
+        var recruit = new ChatWith { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Recruit, ChannelId = 1 } };
+        ChatTalkReq Post(string text, ByteString extra) =>
+            new() { ChatWith = recruit, ChatUnit = new ChatUnit { Content = text, ClientExContent = extra } };
+        static ByteString To(uint kind, params string[] info) => new ChatExtraMessage { Tid = kind, Info = { info } }.ToByteString();
+
+        foreach (var guild in new[] { "0", $"{Lamplighters}" })
+            Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.CmdChatTalkReq, Post("from no guild", To(1, guild))));
+        Server.Game.Change(ada.Session.Uid, turn =>
+        {
+            Guilds.Enrol(turn, Lamplighters);
+            return 0;
+        });
+        foreach (var extra in new[] { To(1, $"{Lamplighters + 1}"), To(2, $"{Lamplighters}"), To(1), To(1, "one"), ByteString.CopyFrom(0xFF) })
+            Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.CmdChatTalkReq, Post("not an invitation", extra)));
+        ada.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, Post("join us", To(1, $"{Lamplighters}")));
+
+        var line = Assert.Single(ada.Ask<ChatGetAllTalkRsp>(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = recruit }).ChatUnits);
+        Assert.Equal(("join us", ada.Session.Uid), (line.Content, line.Uid));
+    }
+
     // The language channels wait together, apart from the world's.
     [Fact]
     public void TheLanguageChannelsShareOneWait()
@@ -268,6 +322,38 @@ public sealed class ChatTests : ServerTest
         Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.CmdChatSetChannelReq, new ChatSetChannelReq { ChatChannel = World(4).ChatChannel }));
         channels = ada.Ask<ChatChannelListRsp>(MSG_CMD.CmdChatChannelListReq);
         Assert.Equal(3u, channels.CurChatChannelInfos.Single(info => info.ChatChannel.ChannelType == CHAT_CHANNEL_TYPE.World).ChatChannel.ChannelId);
+    }
+
+    // The chat window groups the offered channels by kind and names each by its label and number: three world channels, one
+    // of each language, and as current the chosen world channel, the player's own language (English until he has chosen one)
+    // and the recruiting channel that guild invitations go to.
+    [Fact]
+    public void TheChannelListOffersEachKindsChannelsAndNamesThePlayersOwn()
+    {
+        const string WorldLabel = "Chat_Channel_World", LanguageLabel = "Chat_Channel_Language";
+        using var ada = LogIn("ada");
+        static (CHAT_CHANNEL_TYPE, uint, string, uint) Seen(ChatChannelInfo info) =>
+            (info.ChatChannel.ChannelType, info.ChatChannel.ChannelId, info.LanguageKey, info.MaxContentLen);
+        static (CHAT_CHANNEL_TYPE, uint, string, uint) Channel(CHAT_CHANNEL_TYPE type, uint id) =>
+            (type, id, type == CHAT_CHANNEL_TYPE.World ? WorldLabel : LanguageLabel, ChatFeature.LongestContent);
+
+        var channels = ada.Ask<ChatChannelListRsp>(MSG_CMD.CmdChatChannelListReq);
+        Assert.Equal(
+            [
+                Channel(CHAT_CHANNEL_TYPE.World, 1), Channel(CHAT_CHANNEL_TYPE.World, 2), Channel(CHAT_CHANNEL_TYPE.World, 3),
+                Channel(CHAT_CHANNEL_TYPE.Chinese, 1), Channel(CHAT_CHANNEL_TYPE.English, 1), Channel(CHAT_CHANNEL_TYPE.French, 1),
+                Channel(CHAT_CHANNEL_TYPE.German, 1), Channel(CHAT_CHANNEL_TYPE.Russian, 1),
+            ],
+            channels.ChatChannelInfos.Select(Seen));
+        Assert.Equal(
+            [Channel(CHAT_CHANNEL_TYPE.World, 1), Channel(CHAT_CHANNEL_TYPE.English, 1), Channel(CHAT_CHANNEL_TYPE.Recruit, 1)],
+            channels.CurChatChannelInfos.Select(Seen));
+
+        ada.Ask<ScGameCommon>(MSG_CMD.GameSetLanguage, new CsChat { Type = (uint)LANGUAGE_TYPE.LtGerman });
+        ada.Ask<ChatSetChannelRsp>(MSG_CMD.CmdChatSetChannelReq, new ChatSetChannelReq { ChatChannel = World(2).ChatChannel });
+        Assert.Equal(
+            [Channel(CHAT_CHANNEL_TYPE.World, 2), Channel(CHAT_CHANNEL_TYPE.German, 1), Channel(CHAT_CHANNEL_TYPE.Recruit, 1)],
+            ada.Ask<ChatChannelListRsp>(MSG_CMD.CmdChatChannelListReq).CurChatChannelInfos.Select(Seen));
     }
 
     // A forged line would draw a second line under the sender's name, turn the rest around or hide letters in it.

@@ -4,7 +4,12 @@ namespace Lanternfall.LocalServer.Tests;
 // a reward the player has not reached, a count the well doesn't draw. Each is refused and leaves the player as they were.
 public sealed class HostileClaimTests : ProgressTest
 {
-    public HostileClaimTests() => Change(turn => MainLine.ClearUpTo(turn, 205));
+    // The chains count the checkpoint cleared once the client first looks at its tasks: far enough for a chain's later task.
+    public HostileClaimTests()
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 205));
+        Client.Ask<ScTask>(MSG_CMD.GameGetTaskInfo);
+    }
 
     public static TheoryData<string, MSG_CMD, IMessage> Requests => new()
     {

@@ -107,6 +107,8 @@ public sealed class TaskTests : ProgressTest
         var gold = Stored.CountOf(Gold);
         Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = WeeklyIdleTask });
         Assert.Equal(gold + 15_000, Stored.CountOf(Gold));
+        CollectIdle(1);
+        Assert.Equal((11, false), (Client.Changes.GeneralTask[IdleTask].Param, Client.Changes.GeneralTask.ContainsKey(WeeklyIdleTask)));
         var state = Pull();
         Assert.Equal((0u, 20u), (state.Active[1].ActiveScores, state.Active[2].ActiveScores));
         Refused(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 }, MSG_RESULT_ID.NotCompleted);
@@ -204,6 +206,29 @@ public sealed class TaskTests : ProgressTest
         Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = 40101 }, MSG_RESULT_ID.ArgumentError);
     }
 
+    // The guide's first task counts a battle won and its second a hero's level-up: the second starts again from none and
+    // counts only its own deed.
+    [Fact]
+    public void AChainsNextTaskThatCountsAnotherDeedStartsAgainAndCountsOnlyThat()
+    {
+        const uint GuideChain = 201, WinTask = 20101, LevelTask = 20102;
+        Perform(TaskRules.Deed.BattlesWon);
+        OpenTasks();
+        var gold = Stored.CountOf(Gold);
+        Assert.Equal(LevelTask, Client.Ask<ScTask>(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = WinTask }).AchCurChain[GuideChain]);
+        Assert.Equal(gold + 3000, Stored.CountOf(Gold));
+        Assert.Equal(0, Pull().AchUints[LevelTask].Param);
+        Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = LevelTask }, MSG_RESULT_ID.NotCompleted);
+
+        Perform(TaskRules.Deed.BattlesWon);
+        Assert.False(Client.Changes.AchTask.ContainsKey(LevelTask));
+        Perform(TaskRules.Deed.HeroLevelUps);
+        Assert.Equal(1, Client.Changes.AchTask[LevelTask].Param);
+        var food = Stored.CountOf(GoodsIds.Food);
+        Do(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = LevelTask });
+        Assert.Equal(food + 1000, Stored.CountOf(GoodsIds.Food));
+    }
+
     [Fact]
     public void ChaptersAreClaimedInOrderOnceTheirTasksAreDone()
     {
@@ -230,6 +255,78 @@ public sealed class TaskTests : ProgressTest
         Assert.True(Pull().StoryUnits[1].Complete);
         Refused(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = 1 }, MSG_RESULT_ID.AlreadyAwarded);
     }
+
+    // The tasks that count battles won, hero level-ups, heroes drawn or star-ups, and the chain tasks that count them
+    // first; a new player's chains stand at their first task.
+    private static readonly uint[] DeedTasks = [1002, 2002, 1004, 2003, 3002, 1005, 2004, 3012, 3023];
+    private static readonly uint[] DeedChainTasks = [10201, 20101, 30101, 30801, 10301, 30201, 10401, 30301, 30701];
+
+    private CombatInfo FightTheNextStage() => Client.Ask<ScGameRunCombat>(MSG_CMD.GameFightAfkCheckPoint,
+        new CsGameRunCombat { RoleIdUnique = { Stored.Formations[FMT_TYPE.FmtAfkCheckPoint] } }).CombatInfo;
+
+    private void Perform(TaskRules.Deed deed)
+    {
+        switch (deed)
+        {
+            case TaskRules.Deed.BattlesWon:
+                Assert.True(Battle.LeftWon(FightTheNextStage()));
+                break;
+            case TaskRules.Deed.HeroLevelUps:
+                Give(Gold, 1_000_000);
+                Give(GoodsIds.Food, 1_000_000);
+                var hero = HeroOf(Cinder);
+                Do(MSG_CMD.GameRoleLevelUpReq, new CsRole { RoleIdUnique = hero, Level = Stored.Heroes[hero].Level + 1 });
+                break;
+            case TaskRules.Deed.HeroesDrawn:
+                Change(turn => MainLine.ClearUpTo(turn, 103));
+                Give(5002, 10);
+                Do(MSG_CMD.GameLottery, new CsLottery { Id = 2, Num = 10 });
+                break;
+            case TaskRules.Deed.StarUps:
+                // Kiln shares Cinder's camp and stars: the fourth star costs one such hero.
+                const uint Kiln = 304;
+                Change(turn =>
+                {
+                    MainLine.ClearUpTo(turn, 104);
+                    Bag.Grant(turn, 130000 + Kiln, 1);
+                });
+                var cost = new RoleStarLevelUpCond { Type = ROLE_STAR_COND_TYPE.RsctCamp, RoleIdUnique = { HeroOf(Kiln) } };
+                Do(MSG_CMD.GameRoleStarLevelUpReq, new CsRole { RoleIdUnique = HeroOf(Cinder), StarCond = { cost } });
+                break;
+        }
+    }
+
+    // A deed moves every task that counts it by what was done, the day's, the week's, a chapter's and the chains' alike,
+    // and moves no task that counts another deed.
+    [Theory]
+    [InlineData(TaskRules.Deed.BattlesWon, 1, new uint[] { 1002, 2002 }, new uint[] { 10201, 20101, 30101, 30801 })]
+    [InlineData(TaskRules.Deed.HeroLevelUps, 1, new uint[] { 1004, 2003, 3002 }, new uint[] { 10301, 30201 })]
+    [InlineData(TaskRules.Deed.HeroesDrawn, 10, new uint[] { 1005, 2004, 3012 }, new uint[] { 10401, 30301 })]
+    [InlineData(TaskRules.Deed.StarUps, 1, new uint[] { 3023 }, new uint[] { 30701 })]
+    public void EachDeedMovesTheTasksThatCountItByWhatWasDone(TaskRules.Deed deed, int done, uint[] tasks, uint[] chainTasks)
+    {
+        Perform(deed);
+        var (moved, movedInChains) = (Client.Changes.GeneralTask, Client.Changes.AchTask);
+        Assert.Equal(tasks.Select(id => (id, done)), DeedTasks.Where(moved.ContainsKey).Select(id => (id, moved[id].Param)));
+        Assert.Equal(chainTasks.Select(id => (id, done)),
+            DeedChainTasks.Where(movedInChains.ContainsKey).Select(id => (id, movedInChains[id].Param)));
+
+        var state = Pull();
+        Assert.All(tasks, id => Assert.Equal(done, state.GeneralUints[id].Param));
+        Assert.All(chainTasks, id => Assert.Equal(done, state.AchUints[id].Param));
+    }
+
+    [Fact]
+    public void ALostBattleCountsForNoTask()
+    {
+        const uint BattleTask = 1002, BattleChainTask = 10201;
+        Server.Game.Tables.Rows<AfkCheckPoint>().First(row => row.Id > Stored.ClearedStage).MonsterGroupId = 9201;
+        Assert.False(Battle.LeftWon(FightTheNextStage()));
+        Assert.False(Client.Changes.GeneralTask.ContainsKey(BattleTask));
+        var state = Pull();
+        Assert.Equal((0, 0), (state.GeneralUints[BattleTask].Param, state.AchUints[BattleChainTask].Param));
+    }
+
     // Every shop's purchase is a purchase in a shop: the well's own summon shop counts as the market does.
     [Theory]
     [InlineData(1001u)]
