@@ -255,6 +255,28 @@ public sealed class PinnacleTests : ProgressTest
             honours.Select(row => (row.UserId, row.Rank, row.Count, row.CompletionTime)));
     }
 
+    // Another zone's honours bring its seasons up to date first: a season that ended while none of its players asked still counts.
+    [Fact]
+    public void AnotherZonesHonoursCountTheSeasonThatEndedBeforeAnyOfItsPlayersAsked()
+    {
+        using var cai = LogIn("cai", serverId: 2);
+        Server.Game.Change(cai.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            turn.Player.Arena.Senior.Scores = (uint)SeniorArenaFeature.Places(turn.Tables)[0].Scores;
+            var strong = new uint[] { 102, 202, 302, 402, 103, 203 }.Select(role => Roster.Add(turn, role, 15, 300).UniqueId).ToArray();
+            for (var team = 0; team < 3; team++)
+                turn.Player.Pinnacle.Teams[team + 1] = new() { [0] = strong[2 * team], [1] = strong[(2 * team) + 1] };
+            return true;
+        });
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        cai.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        var honours = Client.Ask<ScPeakArenaHornorRankRsp>(MSG_CMD.CmdCsPeakArenaHornorRankReq, new CsPeakArenaHornorRankReq { ZoneId = 2 });
+        Assert.Equal([cai.Session.Uid], honours.RankInfo.Select(row => row.UserId));
+    }
+
     [Fact]
     public void TheGloryRoadCountsTheFurthestStageReachedAndPaysEachFrameOnce()
     {
