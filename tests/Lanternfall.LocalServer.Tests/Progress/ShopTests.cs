@@ -26,6 +26,30 @@ public sealed class ShopTests : ProgressTest
         Assert.Equal(result, Client.ResultOf(MSG_CMD.GameShopBuyGoods, Purchase(slot, shop)));
     }
 
+    // Each shop opens with its own tab's function: the dragon and maze shops at checkpoint 110, the arena's at 106, the
+    // soul shop at 205, the guild's at the third level. The shop, the player's level and cleared stage, and whether it
+    // shows its stock.
+    [Theory]
+    [InlineData(2001u, 1u, 109u, false)]
+    [InlineData(2001u, 1u, 110u, true)]
+    [InlineData(3001u, 1u, 105u, false)]
+    [InlineData(3001u, 1u, 106u, true)]
+    [InlineData(4001u, 2u, 0u, false)]
+    [InlineData(4001u, 3u, 0u, true)]
+    [InlineData(MazeShop, 1u, 109u, false)]
+    [InlineData(MazeShop, 1u, 110u, true)]
+    [InlineData(6001u, 1u, 204u, false)]
+    [InlineData(6001u, 1u, 205u, true)]
+    public void AShopOpensWithItsOwnFunction(uint shop, uint level, uint stage, bool open)
+    {
+        Change(turn => (turn.Player.Level, turn.Player.ClearedStage) = (level, stage));
+        var request = new GameGetShopItemReq { ShopId = shop };
+        if (open)
+            Assert.NotEmpty(Client.Ask<GameGetShopItemRsp>(MSG_CMD.CmdGameGetShopItemReq, request).Info.Item);
+        else
+            Refused(MSG_CMD.CmdGameGetShopItemReq, request, MSG_RESULT_ID.ConditionError);
+    }
+
     [Fact]
     public void AnOfferSellsAtTheTablesPriceUpToItsLimit()
     {
