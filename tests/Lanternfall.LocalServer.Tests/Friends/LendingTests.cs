@@ -4,6 +4,7 @@ namespace Lanternfall.LocalServer.Tests;
 public sealed class LendingTests() : ServerTest(options => options with { NewPlayersPerMinute = 100 })
 {
     private const uint Marigold = 1001;
+    private const uint Pim = 1006;
 
     private static CsSocial About(WireClient client) => new() { Uid = client.Session.Uid };
 
@@ -27,6 +28,15 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
 
     private static ScHire Borrowed(WireClient client) => client.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleInfo);
 
+    /// <summary>Makes the two friends and has the borrower apply for the first hero the owner offers; returns its kind.</summary>
+    private static uint ApplyForFirstOffer(WireClient borrower, WireClient owner)
+    {
+        Befriend(borrower, owner);
+        var roleId = OffersOf(borrower, owner.Session.Uid).Units.Keys.First();
+        borrower.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(owner.Session.Uid, roleId));
+        return roleId;
+    }
+
     [Fact]
     public void ApplyingAndCancellingOverAndOverLeavesTheLenderEachNewsOnce()
     {
@@ -49,10 +59,8 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
     {
         using var ada = LogIn("ada");
         using var bea = LogIn("bea");
-        Befriend(ada, bea);
-        var roleId = OffersOf(ada, bea.Session.Uid).Units.Keys.First();
+        var roleId = ApplyForFirstOffer(ada, bea);
 
-        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, roleId));
         Assert.Equal(MSG_RESULT_ID.AlreadyApplyBorrowRole, ada.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, roleId)));
         Assert.Equal((int)MSG_CMD.GameBorrowRoleApplyBroadcast, Assert.Single(Heartbeat(bea)).Head.Cmd);
         Assert.Equal([ada.Session.Uid], bea.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinforecv.Applypair.Keys);
@@ -144,9 +152,7 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
     {
         using var ada = LogIn("ada");
         using var bea = LogIn("bea");
-        Befriend(ada, bea);
-        var roleId = OffersOf(ada, bea.Session.Uid).Units.Keys.First();
-        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, roleId));
+        var roleId = ApplyForFirstOffer(ada, bea);
         Clock.Advance(TimeSpan.FromDays(4.5) - TimeSpan.FromSeconds(1));
         bea.Ask<ScHire>(MSG_CMD.GuildBorrowRoleAgree, Loan(ada.Session.Uid, roleId));
 
@@ -183,6 +189,62 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         Assert.All(
             strength.Where(pair => offered.TrueForAll(offer => offer.Hero.RoleId != pair.Key.RoleId)),
             pair => Assert.True(pair.Value <= weakestOffered));
+    }
+
+    // Pebble and Barnacle at two stars and level 60 are of the same power. Of the two the lower kind comes first, and so it
+    // is the one offered when they compete for the last place; Barnacle comes first in the roster, as a stable order keeps it.
+    [Fact]
+    public void OfTwoKindsOfEqualPowerTheLowerKindIsOffered()
+    {
+        const uint Pebble = 101, Barnacle = 204;
+        using var bea = LogIn("bea");
+        var stronger = Server.Game.Tables.Rows<RoleStar>()
+            .Where(row => row.StarLevel == 5 && row.RoleId is not (Pebble or Barnacle)).Select(row => row.RoleId).Distinct().Take(5).ToList();
+        var (offered, tied) = Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            turn.Player.Heroes.Clear();
+            uint id = 1;
+            foreach (var kind in new[] { Barnacle, Pebble })
+                turn.Player.Heroes[id] = new Hero(id++, kind) { Star = 2, Level = 60 };
+            foreach (var kind in stronger)
+                turn.Player.Heroes[id] = new Hero(id++, kind) { Star = 5, Level = 100 };
+            var tied = turn.Player.Heroes.Values.Take(2).Select(hero => Roster.UnitOf(turn.Tables, turn.Player, hero).PowerScore).ToList();
+            return (LendingFeature.Offered(turn.Tables, turn.Player), tied);
+        });
+
+        Assert.Equal(tied[0], tied[1]);
+        Assert.Equal(stronger.Order(), offered.Take(5).Select(offer => offer.Hero.RoleId).Order());
+        Assert.Equal(Pebble, Assert.Single(offered.Skip(5)).Hero.RoleId);
+    }
+
+    // A resident lends to everyone who asks: his hero shows as out, since the time it was taken, only to the asker who holds
+    // it; neither to another asker, nor as the resident's other kinds, nor as another resident's hero of the same kind.
+    [Fact]
+    public void AResidentsHeroShowsAsOutOnlyToTheAskerWhoHoldsIt()
+    {
+        const uint Dewdrop = 203;
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        foreach (var client in new[] { ada, bea })
+        {
+            foreach (var resident in new[] { Marigold, Pim })
+                client.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = resident });
+        }
+
+        Assert.Contains(Dewdrop, OffersOf(ada, Pim).Units.Keys);
+        Clock.Advance(TimeSpan.FromMinutes(5));
+        var taken = Clock.GetUtcNow().ToUnixTimeSeconds();
+        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(Marigold, Dewdrop));
+        Clock.Advance(TimeSpan.FromHours(1));
+
+        static List<(uint Owner, uint Kind, uint To, long Since)> Out(WireClient client) =>
+        [
+            .. client.Ask<ScHire>(MSG_CMD.GameGetFirendHireRoleInfo).Hireinfo.SelectMany(owner => owner.Value.Units
+                .Where(unit => unit.Value.FromUid != 0 || unit.Value.TimeStamp != 0)
+                .Select(unit => (owner.Key, unit.Key, unit.Value.FromUid, unit.Value.TimeStamp))),
+        ];
+        Assert.Equal([(Marigold, Dewdrop, ada.Session.Uid, taken)], Out(ada));
+        Assert.Empty(Out(bea));
     }
 
     // A hand holding one hero has room for two more: agreeing to all grants two of the three applications and leaves the
