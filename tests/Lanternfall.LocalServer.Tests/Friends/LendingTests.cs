@@ -119,6 +119,47 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         Assert.True(after.Borrowroleinfo.Borrowrpair.Count == 0 && after.Borrowroleuse.AfkWinNum == 0);
     }
 
+    // A borrowed hero wins once a week in each tower, whatever heroes of his own stand beside it; another tower still takes
+    // it, a lost fight uses nothing, and the next week it may win again. The test clock's Wednesday opens the water tower,
+    // which Dewdrop's camp may climb.
+    [Fact]
+    public void ABorrowedHeroWinsOnceAWeekInEachTower()
+    {
+        const uint Dewdrop = 203, Main = (uint)TOWER_TYPE.TtMain, Water = (uint)TOWER_TYPE.TtWater;
+        using var ada = LogIn("ada");
+        var own = Server.Game.Change(ada.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, 108);
+            return turn.Player.Heroes.Keys.First();
+        });
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = Marigold });
+        uint Borrow()
+        {
+            ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(Marigold, Dewdrop));
+            return Assert.Single(ada.Changes.RolePair.Values).IdUnique;
+        }
+
+        MSG_RESULT_ID Climb(uint towerId, params uint[] team) =>
+            ada.ResultOf(MSG_CMD.GameFightTower, new CsGameRunCombat { TowerId = towerId, RoleIdUnique = { team.Index().ToDictionary(place => place.Index, place => place.Item) } });
+        Dictionary<uint, uint> Wins() => new(Borrowed(ada).Borrowroleuse.TowerWinNm);
+
+        var borrowed = Borrow();
+        Assert.Equal(MSG_RESULT_ID.Success, Climb(Main, own, borrowed));
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, Climb(Main, own, borrowed));
+        Assert.Equal(MSG_RESULT_ID.Success, Climb(Water, borrowed));
+        Assert.Equal(new Dictionary<uint, uint> { [Main] = 1, [Water] = 1 }, Wins());
+
+        Clock.Advance(TimeSpan.FromDays(4.5));
+        borrowed = Borrow();
+        Assert.Empty(Wins());
+        Server.Game.Change(ada.Session.Uid, turn => turn.Player.Towers[Main].Layer = 27);
+        Assert.Equal(MSG_RESULT_ID.Success, Climb(Main, own, borrowed));
+        Assert.Empty(Wins());
+        Server.Game.Change(ada.Session.Uid, turn => turn.Player.Towers[Main].Layer = 1);
+        Assert.Equal(MSG_RESULT_ID.Success, Climb(Main, own, borrowed));
+        Assert.Equal(new Dictionary<uint, uint> { [Main] = 1 }, Wins());
+    }
+
     // A lent hero and an application still waiting both end when the week turns, on either side, and no sooner.
     [Theory]
     [InlineData(4.5 - 1 / 86400.0, false)]
