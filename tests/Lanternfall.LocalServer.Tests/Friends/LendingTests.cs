@@ -139,8 +139,9 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
             return Assert.Single(ada.Changes.RolePair.Values).IdUnique;
         }
 
-        MSG_RESULT_ID Climb(uint towerId, params uint[] team) =>
-            ada.ResultOf(MSG_CMD.GameFightTower, new CsGameRunCombat { TowerId = towerId, RoleIdUnique = { team.Index().ToDictionary(place => place.Index, place => place.Item) } });
+        MSG_RESULT_ID Climb(uint towerId, params uint[] team) => ada.ResultOf(
+            MSG_CMD.GameFightTower,
+            new CsGameRunCombat { TowerId = towerId, RoleIdUnique = { team.Index().ToDictionary(place => place.Index, place => place.Item) } });
         Dictionary<uint, uint> Wins() => new(Borrowed(ada).Borrowroleuse.TowerWinNm);
 
         var borrowed = Borrow();
@@ -152,6 +153,7 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         Clock.Advance(TimeSpan.FromDays(4.5));
         borrowed = Borrow();
         Assert.Empty(Wins());
+        // Floor 27 is far beyond this team: it loses there.
         Server.Game.Change(ada.Session.Uid, turn => turn.Player.Towers[Main].Layer = 27);
         Assert.Equal(MSG_RESULT_ID.Success, Climb(Main, own, borrowed));
         Assert.Empty(Wins());
