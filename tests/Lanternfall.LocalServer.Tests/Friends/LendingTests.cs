@@ -120,18 +120,19 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
     }
 
     // A borrowed hero wins once a week in each tower, whatever heroes of his own stand beside it; another tower still takes
-    // it, a lost fight uses nothing, and the next week it may win again. The test clock's Wednesday opens the water tower,
-    // which Dewdrop's camp may climb.
+    // it, and the next week it may win again. A win of his own heroes alone and a lost fight use nothing. The test clock's
+    // Wednesday opens the water tower, which Dewdrop's camp may climb.
     [Fact]
     public void ABorrowedHeroWinsOnceAWeekInEachTower()
     {
         const uint Dewdrop = 203, Main = (uint)TOWER_TYPE.TtMain, Water = (uint)TOWER_TYPE.TtWater;
         using var ada = LogIn("ada");
-        var own = Server.Game.Change(ada.Session.Uid, turn =>
+        var team = Server.Game.Change(ada.Session.Uid, turn =>
         {
             MainLine.ClearUpTo(turn, 108);
-            return turn.Player.Heroes.Keys.First();
+            return turn.Player.Heroes.Values.DistinctBy(hero => hero.RoleId).Select(hero => hero.UniqueId).ToArray();
         });
+        var own = team[0];
         ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = Marigold });
         uint Borrow()
         {
@@ -145,12 +146,16 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         Dictionary<uint, uint> Wins() => new(Borrowed(ada).Borrowroleuse.TowerWinNm);
 
         var borrowed = Borrow();
+        Assert.Equal(MSG_RESULT_ID.Success, Climb(Main, team));
+        Assert.Empty(Wins());
         Assert.Equal(MSG_RESULT_ID.Success, Climb(Main, own, borrowed));
         Assert.Equal(MSG_RESULT_ID.ReachLimit, Climb(Main, own, borrowed));
         Assert.Equal(MSG_RESULT_ID.Success, Climb(Water, borrowed));
         Assert.Equal(new Dictionary<uint, uint> { [Main] = 1, [Water] = 1 }, Wins());
 
+        // Monday's first fight finds last week's hero gone home.
         Clock.Advance(TimeSpan.FromDays(4.5));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, Climb(Main, own, borrowed));
         borrowed = Borrow();
         Assert.Empty(Wins());
         // Floor 27 is far beyond this team: it loses there.
@@ -367,24 +372,62 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
     [Fact]
     public void ABorrowedHeroFightsAtItsLentLevelOrAtTheBorrowersAdaptedOneWithinWhatItsStarsAllow()
     {
+        const uint Pebble = 101, Dewdrop = 203;
         using var ada = LogIn("ada");
         ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = Marigold });
-        ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(Marigold, 203));
-        var borrowed = Assert.Single(ada.Changes.RolePair.Values);
-        Assert.Equal((5u, 60u), (borrowed.StarLevel, borrowed.OriginalLevel));
+        var borrowed = new[] { Dewdrop, Pebble }.ToDictionary(kind => kind, kind =>
+        {
+            ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(Marigold, kind));
+            return Assert.Single(ada.Changes.RolePair.Values);
+        });
+        Assert.Equal((5u, 60u), (borrowed[Dewdrop].StarLevel, borrowed[Dewdrop].OriginalLevel));
+        Assert.Equal((3u, 50u), (borrowed[Pebble].StarLevel, borrowed[Pebble].OriginalLevel));
 
-        // Three heroes of level 90 weigh 0.5 + 0.25 + 0.1 of it: 76.5, which rounds to the even 76. At five stars it stops at 100.
-        foreach (var (ownLevel, fielded) in new (uint, uint)[] { (1, 60), (90, 76), (200, 100) })
+        // Three heroes of level 90 weigh 0.5 + 0.25 + 0.1 of it: 76.5, which rounds to the even 76. The strongest weighs the
+        // most: 100, 60 and 20 give 67. Five stars stop it at 100, three at 80.
+        (uint Kind, uint[] Own, uint Fielded)[] cases =
+        [
+            (Dewdrop, [1, 1, 1], 60), (Dewdrop, [90, 90, 90], 76), (Dewdrop, [200, 200, 200], 100), (Dewdrop, [20, 60, 100], 67),
+            (Pebble, [90, 90, 90], 76), (Pebble, [200, 200, 200], 80),
+        ];
+        foreach (var (kind, own, fielded) in cases)
         {
             Server.Game.Change(ada.Session.Uid, turn =>
             {
-                foreach (var hero in turn.Player.Heroes.Values)
-                    hero.Level = ownLevel;
+                Assert.Equal(own.Length, turn.Player.Heroes.Count);
+                foreach (var (hero, level) in turn.Player.Heroes.Values.Zip(own))
+                    hero.Level = level;
                 return 0;
             });
-            var unit = ada.Ask<ScRole>(MSG_CMD.GameGetRoleInfoReq, new CsRole { RoleIdUnique = borrowed.IdUnique }).Unit;
-            Assert.Equal((ownLevel, fielded), (ownLevel, unit.Level));
+            var unit = ada.Ask<ScRole>(MSG_CMD.GameGetRoleInfoReq, new CsRole { RoleIdUnique = borrowed[kind].IdUnique }).Unit;
+            Assert.Equal((kind, string.Join(' ', own), fielded), (kind, string.Join(' ', own), unit.Level));
         }
+    }
+
+    // An offer's card is the hero as the list offers it. A kind the owner doesn't offer, here one he no longer has since
+    // it was applied for, has no card, and agreeing to lend it is refused.
+    [Fact]
+    public void AHeroTheOwnerDoesntOfferHasNoCardAndCantBeLent()
+    {
+        using var ada = LogIn("ada");
+        using var bea = LogIn("bea");
+        var roleId = ApplyForFirstOffer(ada, bea);
+        var asked = new CsRole { RoleIdUnique = bea.Session.Uid, RoleId = roleId };
+        var listed = OffersOf(ada, bea.Session.Uid).Units[roleId];
+        var card = ada.Ask<ScRole>(MSG_CMD.GameGetOneHireRoleInfo, asked).Unit;
+        Assert.Equal((roleId, listed.StarLevel, listed.PowerSocres), (card.Id, card.StarLevel, card.PowerScore));
+
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            foreach (var hero in turn.Player.Heroes.Values.Where(hero => hero.RoleId == roleId).ToList())
+                turn.Player.Heroes.Remove(hero.UniqueId);
+            return 0;
+        });
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameGetOneHireRoleInfo, asked));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, bea.ResultOf(MSG_CMD.GuildBorrowRoleAgree, Loan(ada.Session.Uid, roleId)));
+        Assert.Equal(0u, bea.Ask<ScHire>(MSG_CMD.GameSelfGetHireRoleList).Hireinfo[bea.Session.Uid].Units.GetValueOrDefault(roleId)?.FromUid ?? 0);
+        Heartbeat(ada);
+        Assert.Empty(Borrowed(ada).Borrowroleinfo.Borrowrpair);
     }
 
     [Fact]
