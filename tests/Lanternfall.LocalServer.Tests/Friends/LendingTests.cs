@@ -180,10 +180,12 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, kinds[0]));
         ada.Ask<ScHire>(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, kinds[1]));
         bea.Ask<ScHire>(MSG_CMD.GuildBorrowRoleAgree, Loan(ada.Session.Uid, kinds[0]));
-        Heartbeat(ada);
+        var hero = ScGameCommon.Parser.ParseFrom(Assert.Single(Heartbeat(ada)).Common).RolePair.Keys.Single();
 
         Clock.Advance(TimeSpan.FromDays(days));
 
+        // The borrower's next heartbeat tells him that the hero went home.
+        Assert.Equal(turned ? [hero] : [], Heartbeat(ada).SelectMany(push => ScGameCommon.Parser.ParseFrom(push.Common).DelRoleIdUniuqe));
         var lent = bea.Ask<ScHire>(MSG_CMD.GameSelfGetHireRoleList).Hireinfo[bea.Session.Uid].Units[kinds[0]].FromUid;
         Assert.Equal(turned ? 0 : ada.Session.Uid, lent);
         Assert.Equal(!turned, bea.Ask<ScHire>(MSG_CMD.GameGetBorrowRoleApplyInfo).Borrowinforecv.Applypair.ContainsKey(ada.Session.Uid));
