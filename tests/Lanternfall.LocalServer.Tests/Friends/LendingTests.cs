@@ -494,6 +494,7 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
             return true;
         });
         var roleId = OffersOf(bea, ada.Session.Uid).Units.Keys.First();
+        Assert.Equal([ada.Session.Uid], bea.Ask<ScHire>(MSG_CMD.GameGetFirendHireRoleInfo).Hireinfo.Keys);
         Assert.DoesNotContain(ada.Session.Uid, cal.Ask<ScHire>(MSG_CMD.GameGetFirendHireRoleInfo).Hireinfo.Keys);
         Assert.Equal(
             MSG_RESULT_ID.NotFriend,
