@@ -103,17 +103,20 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         Assert.Equal(ada.Session.Uid, OffersOf(ada, Marigold).Units[roleId].FromUid);
         Assert.Equal(MSG_RESULT_ID.AlreadyBorrow, ada.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(Marigold, roleId)));
 
-        var team = new CsGameRunCombat { RoleIdUnique = { [0] = unit.IdUnique } };
+        var own = ada.Snapshot.Role.UnitPair.Keys.First();
+        var team = new CsGameRunCombat { RoleIdUnique = { [0] = unit.IdUnique, [1] = own } };
         ada.Ask<ScHire>(MSG_CMD.GameFormationSave, new CsFormation { Type = FMT_TYPE.FmtAfkCheckPoint, RoleIdUnique = { team.RoleIdUnique } });
         ada.Ask<ScGameRunCombat>(MSG_CMD.GameFightAfkCheckPoint, team);
         Assert.Equal(1u, Borrowed(ada).Borrowroleuse.AfkWinNum);
         Assert.Equal(MSG_RESULT_ID.ReachLimit, ada.ResultOf(MSG_CMD.GameFightAfkCheckPoint, team));
 
-        // The test clock starts on a Wednesday at noon. The first login of the week finds the hero gone, from every team too.
+        // The test clock starts on a Wednesday at noon. The first login of the week finds the hero gone, from every team too,
+        // and the player's own heroes still in them.
         Clock.Advance(TimeSpan.FromDays(4.5) + TimeSpan.FromSeconds(1));
         ada.LogIn("ada");
         Assert.DoesNotContain(ada.Snapshot.Role.UnitPair.Values, hero => hero.Borrow);
         Assert.DoesNotContain(unit.IdUnique, ada.Snapshot.Fmtinfo.UnitPair[(int)FMT_TYPE.FmtAfkCheckPoint].Fmt.Values);
+        Assert.Equal(new Dictionary<int, uint> { [1] = own }, ada.Snapshot.Fmtinfo.UnitPair[(int)FMT_TYPE.FmtAfkCheckPoint].Fmt);
         Assert.DoesNotContain(unit.IdUnique, ada.Snapshot.Afk.RoleIdUnique);
         var after = Borrowed(ada);
         Assert.True(after.Borrowroleinfo.Borrowrpair.Count == 0 && after.Borrowroleuse.AfkWinNum == 0);
