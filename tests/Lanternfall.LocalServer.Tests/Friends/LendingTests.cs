@@ -271,7 +271,8 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
     }
 
     // A resident lends to everyone who asks: his hero shows as out, since the time it was taken, only to the asker who holds
-    // it; neither to another asker, nor as the resident's other kinds, nor as another resident's hero of the same kind.
+    // it; neither to another asker, nor as the resident's other kinds, nor as another resident's hero of the same kind; and
+    // no longer once given back.
     [Fact]
     public void AResidentsHeroShowsAsOutOnlyToTheAskerWhoHoldsIt()
     {
@@ -298,6 +299,11 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         ];
         Assert.Equal([(Marigold, Dewdrop, ada.Session.Uid, taken)], Out(ada));
         Assert.Empty(Out(bea));
+
+        // Given back, it is out to nobody.
+        ada.Ask<ScHire>(MSG_CMD.GameBorrowRoleReturn, Loan(Marigold, Dewdrop));
+        Assert.Empty(Borrowed(ada).Borrowroleinfo.Borrowrpair);
+        Assert.Empty(Out(ada));
     }
 
     // A hand holding one hero has room for two more: agreeing to all grants two of the three applications and leaves the
