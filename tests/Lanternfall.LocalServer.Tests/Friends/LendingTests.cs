@@ -70,6 +70,11 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         Assert.Equal(ada.Session.Uid, bea.Ask<ScHire>(MSG_CMD.GameSelfGetHireRoleList).Hireinfo[bea.Session.Uid].Units[roleId].FromUid);
         Assert.Equal(MSG_RESULT_ID.AlreadyBorrow, ada.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, roleId)));
 
+        // While it is out, another friend's application for it is refused; once it is back, taken.
+        using var cy = LogIn("cy");
+        Befriend(cy, bea);
+        Assert.Equal(MSG_RESULT_ID.AlreadyBorrow, cy.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, roleId)));
+
         // The borrower hears of it at his next heartbeat, with the hero in the push's change set.
         var lent = Assert.Single(Heartbeat(ada));
         var unit = Assert.Single(ScGameCommon.Parser.ParseFrom(lent.Common).RolePair.Values);
@@ -87,6 +92,7 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         Assert.Empty(Borrowed(ada).Borrowroleinfo.Borrowrpair);
         Assert.Equal((int)MSG_CMD.GameBorrowRoleBroadcast, Assert.Single(Heartbeat(bea)).Head.Cmd);
         Assert.Equal(0u, bea.Ask<ScHire>(MSG_CMD.GameSelfGetHireRoleList).Hireinfo[bea.Session.Uid].Units[roleId].FromUid);
+        Assert.Equal(MSG_RESULT_ID.Success, cy.ResultOf(MSG_CMD.GuildBorrowRoleApply, Loan(bea.Session.Uid, roleId)));
     }
 
     [Fact]
