@@ -174,6 +174,11 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
         Server.Game.Change(ada.Session.Uid, turn => turn.Player.Towers[Main].Layer = 1);
         Assert.Equal(MSG_RESULT_ID.Success, Climb(Main, own, borrowed));
         Assert.Equal(new Dictionary<uint, uint> { [Main] = 1 }, Wins());
+
+        // A week later the borrowed list, asked first, has neither the hero nor its win.
+        Clock.Advance(TimeSpan.FromDays(7));
+        var list = Borrowed(ada);
+        Assert.True(list.Borrowroleinfo.Borrowrpair.Count == 0 && list.Borrowroleuse.TowerWinNm.Count == 0);
     }
 
     // A lent hero and an application still waiting both end when the week turns, on either side, and no sooner.
