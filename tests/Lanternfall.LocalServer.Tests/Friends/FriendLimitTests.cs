@@ -15,6 +15,7 @@ public sealed class FriendLimitTests : ServerTest
     [Theory]
     [InlineData(Filled.MyFriends, "friendMaxListNum", MSG_CMD.GameFriendAdd, MSG_RESULT_ID.FriendListNumMax)]
     [InlineData(Filled.HisApplicants, "friendMaxApplyListNum", MSG_CMD.GameFriendAdd, MSG_RESULT_ID.FriendApplyNumMax)]
+    [InlineData(Filled.MyFriends, "friendMaxListNum", MSG_CMD.GameFriendAgree, MSG_RESULT_ID.FriendListNumMax)]
     [InlineData(Filled.HisFriends, "friendMaxListNum", MSG_CMD.GameFriendAgree, MSG_RESULT_ID.FriendListNumMax)]
     [InlineData(Filled.MyBlocked, "friendMaxBlackListNum", MSG_CMD.GameFriendAddBlack, MSG_RESULT_ID.ConditionError)]
     public void AListAtItsLimitTakesNoMore(Filled filled, string limit, MSG_CMD command, MSG_RESULT_ID refusal)

@@ -124,6 +124,7 @@ public sealed class FriendTests : ServerTest
         using var bea = LogIn("bea");
         ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(bea));
         bea.Ask<ScSocial>(MSG_CMD.GameFriendAddBlack, About(ada));
+        Assert.Equal(MSG_RESULT_ID.ArgumentError, bea.ResultOf(MSG_CMD.GameFriendAddBlack, About(ada)));
         Assert.Empty(ListOf(bea).ApplySocialinfoPair);
         Assert.Equal([ada.Session.Uid], ListOf(bea).BlackSocialinfoPair.Keys);
         Assert.True(ada.Ask<ScSocial>(MSG_CMD.GameFriendIsInBlackList, About(bea)).InBlackList);
@@ -137,6 +138,12 @@ public sealed class FriendTests : ServerTest
         ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(bea));
         bea.Ask<ScSocial>(MSG_CMD.GameFriendRefuse, About(ada));
         Assert.Empty(ListOf(bea).ApplySocialinfoPair);
+
+        // An applicant who blocks the one he applied to can't be accepted.
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(bea));
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAddBlack, About(bea));
+        Assert.Equal(MSG_RESULT_ID.FriendInBlackList, bea.ResultOf(MSG_CMD.GameFriendAgree, About(ada)));
+        Assert.True(ListOf(ada).FrdunitPair.Count == 0 && ListOf(bea).FrdunitPair.Count == 0);
     }
 
     // Another server's player has a card too, which waits for whether he blocks the asker; befriending him stays refused.

@@ -54,8 +54,9 @@ public sealed class PlayerIndexTests : ServerTest
         foreach (var text in new[] { "lamp", "AMP", "æl", "ÆLA", "mp", " old l ", "am", "SA", "marigold", "Vane", "zz", "p1" })
             Assert.Equal(Searched(uids[0], text), asker.Ask<ScSocial>(GameFriendSearch, new CsSocial { Search = text }).SocialinfoPair.Keys);
 
-        // What no name can hold is refused before it is looked at.
+        // What no name can hold is refused before it is looked at; a text as long as a name can be is looked at.
         Assert.Equal(MSG_RESULT_ID.ContentTooLong, asker.ResultOf(GameFriendSearch, new CsSocial { Search = new string('a', 33) }));
+        Assert.Empty(asker.Ask<ScSocial>(GameFriendSearch, new CsSocial { Search = new string('a', PlayerIndex.LongestPart) }).SocialinfoPair);
         Assert.Equal(MSG_RESULT_ID.FriendSearchLenTooShort, asker.ResultOf(GameFriendSearch, new CsSocial { Search = "  a  " }));
     }
 
