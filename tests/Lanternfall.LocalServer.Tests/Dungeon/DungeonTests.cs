@@ -207,6 +207,21 @@ public sealed class DungeonTests : ProgressTest
         Refused(MSG_CMD.GameRoomTriggerReq, new CsMap { Id = FloorPlan.ChestElement }, MSG_RESULT_ID.NotOnTheMap);
     }
 
+    // A team kept beyond a run leaves its hires out, and a saved team the heroes that are gone: with nobody left in the
+    // dungeon's team nor in the main line's, there is nobody to enter with.
+    [Fact]
+    public void AnEntryWithNobodyLeftInTheSavedTeamsIsRefused()
+    {
+        ReadyForTheDungeon();
+        Change(turn =>
+        {
+            turn.Player.Formations[FMT_TYPE.FmtEndlessMap] = new() { [0] = 1 };
+            turn.Player.Formations[FMT_TYPE.FmtAfkCheckPoint] = new() { [0] = 999_999 };
+        });
+        Refused(MSG_CMD.GameChapterMapCreate, EntryRequest(), MSG_RESULT_ID.ConditionError);
+        Assert.Null(Stored.DungeonRun);
+    }
+
     // A story maze wants enough of the maze it names explored (half of 101's weights), a land the land it names completed.
     [Fact]
     public void AStoryMazeOrALandIsEnteredOnlyOnceTheMapItDependsOnAllowsIt()
