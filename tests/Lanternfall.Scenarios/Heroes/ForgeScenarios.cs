@@ -201,6 +201,8 @@ public sealed class ForgeScenarios
         var window = game.Find<UpEquipUI>();
         game.Wait(0.3f);
         AssertSpareSwords(game, window.CurUpEquipId);
+        // The tip that says the spares are all chosen keeps off the popup's close button as well as its title.
+        game.AssertTipsClearOfTitles("UpEquipUI/QuitBtn");
         game.Screenshot("forge-strengthen-from-bag", settle: 0.3f);
         game.Press(Key.Escape);
         game.WaitUntilGone("UpEquipUI");

@@ -140,6 +140,9 @@ public sealed class ClearOfTitles : Component
         if (CoversNothing(level, 0, InBand))
             return (down, 0);
 
+        // Slid along the band, the tip also keeps off what a popup over the window puts on it, its close button.
+        strip.AddWhatPopupsLayOnIt(InBand);
+
         float? best = null;
         foreach (var obstacle in InBand)
         {

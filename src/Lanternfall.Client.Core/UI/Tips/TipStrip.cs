@@ -17,15 +17,36 @@ public sealed class TipStrip : ShownMarker<TipStrip>
     /// which may run far past them) and every other picture no taller than the band, a button, an icon, a purse. A
     /// picture that runs past the band, the bar itself or a window's backdrop, is what the tip lies over, not an obstacle.
     /// </summary>
-    public void AddWhatLiesOnIt(List<Rect> into)
+    public void AddWhatLiesOnIt(List<Rect> into) =>
+        AddWhatLies(Transform.Parent ?? Transform, UISpace.ScreenRect(RectTransform), SceneObject, into);
+
+    /// <summary>
+    /// Adds, in screen points, what another window that lies across the band puts on it, a popup whose title crosses it:
+    /// the words and the pictures no taller than the band of the title's frame, its close button among them.
+    /// </summary>
+    public void AddWhatPopupsLayOnIt(List<Rect> into)
     {
         var band = UISpace.ScreenRect(RectTransform);
         var window = Transform.Parent ?? Transform;
+        var titles = WindowTitle.Shown;
+        for (int i = 0; i < titles.Count; i++)
+        {
+            var title = titles[i];
+            if (!title.Transform.IsWithin(window) && title.Transform.Parent is { } frame
+                && UISpace.ScreenRect(title.RectTransform).Overlaps(band))
+            {
+                AddWhatLies(frame, band, null, into);
+            }
+        }
+    }
+
+    private static void AddWhatLies(Transform window, Rect band, SceneObject? skipped, List<Rect> into)
+    {
         Found.Clear();
         window.SceneObject.FindAllInChildren(into: Found);
         foreach (var graphic in Found)
         {
-            if (graphic.SceneObject == SceneObject || graphic.Alpha <= 0)
+            if (graphic.SceneObject == skipped || graphic.Alpha <= 0)
                 continue;
             if (graphic is Text label)
             {
