@@ -66,8 +66,9 @@ internal static partial class ListCosts
         }
     }
 
-    // Players who may found and join guilds, every fifth founding one by his own request, the others put into them unevenly,
-    // so that the list's order by members has ties and differences. Gives how many guilds the server has.
+    // Players who may found and join guilds, every fifth founding one by his own request. Of the four after him two join his
+    // guild, one the guild of half his number and one of a third, so that guilds hold three to eight members, with ties in
+    // the list's order by members. Gives how many guilds the server has.
     private static int PopulateGuilds(LocalServerHost server, int size)
     {
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = 8 };
@@ -100,7 +101,8 @@ internal static partial class ListCosts
             {
                 server.Game.Change(uids[index], turn =>
                 {
-                    Guilds.Enrol(turn, founded[index * index % founded.Count]);
+                    var slot = index / PlayersPerGuild;
+                    Guilds.Enrol(turn, founded[(index % PlayersPerGuild) switch { 3 => slot / 2, 4 => slot / 3, _ => slot }]);
                     return true;
                 });
             }
