@@ -38,7 +38,8 @@ internal sealed class GuildFeature : Feature
         router.On<CsGuild>(MSG_CMD.GuildDelRididoMaster, (turn, request) => DragonMaster(turn, request, on: false));
     }
 
-    // Each server whose guilds have been looked at has an index of their names.
+    // The guilds are indexed for the search and the list, and each server whose guilds have been looked at has an index of
+    // their names by their looks.
     public override void Prepare(Func<uint, Turn> onServer, ServerOptions options)
     {
         GuildIndex.Follow(onServer(0).Records);
@@ -92,7 +93,8 @@ internal sealed class GuildFeature : Feature
         var wanted = request.GuildName.Trim();
         Refusal.Unless(wanted.Length > 0, MSG_RESULT_ID.ArgumentError);
         var folded = PlayerIndex.Folded(wanted);
-        var found = Named(turn, folded[..Math.Min(folded.Length, GuildIndex.LongestPart)]).Where(guild => guild.Name.Contains(wanted, StringComparison.OrdinalIgnoreCase));
+        var found = Named(turn, folded[..Math.Min(folded.Length, GuildIndex.LongestPart)])
+            .Where(guild => guild.Name.Contains(wanted, StringComparison.OrdinalIgnoreCase));
         return Listing(turn, found.Take(FoundCount));
     }
 
