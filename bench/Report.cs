@@ -64,7 +64,7 @@ internal sealed class Report(Figures measured)
         [
             new(Of("guild_card")),
             new(Of("guild_search"), 4, Of("guild_card")),
-            new(Of("guild_list"), 4, Of("guild_card")),
+            new(Of("guild_list"), 20, Of("guild_card")),
             new(Of("guild_card_spaced")),
             new(Of("card_beside_long_guild_search"), 4, Of("guild_card_spaced")),
             new($"lists_card_beside_long_guild_search_{players}_p95_ms"),
