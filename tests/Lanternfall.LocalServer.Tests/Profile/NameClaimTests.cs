@@ -3,7 +3,10 @@ using static Lanternfall.Protocol.MSG_RESULT_ID;
 
 namespace Lanternfall.LocalServer.Tests;
 
-/// <summary>Many spellings of one name asked at the same instant: whatever the timing, one of them wins it.</summary>
+/// <summary>
+/// Many spellings of one name, in circled and full-width letters among them, asked at the same instant: whatever the timing,
+/// one of them wins it and the others are refused as if asked after it.
+/// </summary>
 public sealed class NameClaimTests() : ServerTest(options => options with { NewPlayersPerMinute = 1_000 })
 {
     private const int Rounds = 12;
@@ -94,18 +97,4 @@ public sealed class NameClaimTests() : ServerTest(options => options with { NewP
     private static string FullWidth(string name) => string.Concat(name.Select(letter => (char)(letter - 'A' + '\uFF21')));
 
     private static string[] SpellingsOf(string name) => [.. Spellings.Select(spelling => spelling(name))];
-
-    // Each claimant on a thread of his own, all let go together.
-    private static List<MSG_RESULT_ID> AllAtOnce(List<WireClient> claimants, Func<WireClient, int, MSG_RESULT_ID> claim)
-    {
-        using var start = new Barrier(claimants.Count);
-        var claims = claimants.Select((claimant, index) => Task.Factory.StartNew(
-            () =>
-            {
-                start.SignalAndWait();
-                return claim(claimant, index);
-            },
-            TaskCreationOptions.LongRunning)).ToArray();
-        return [.. Task.WhenAll(claims).GetAwaiter().GetResult()];
-    }
 }
