@@ -86,7 +86,7 @@ internal static class GuildIndex
 
         // Moved to another server, every entry is another.
         var moved = before?.Server != now?.Server;
-        var (wasParts, nowParts) = (PartsOf(before?.Name ?? ""), PartsOf(now?.Name ?? ""));
+        var (wasParts, nowParts) = (PartsOf(before?.Name), PartsOf(now?.Name));
         foreach (var part in moved ? wasParts : wasParts.Except(nowParts))
             database.Execute("DELETE FROM guild_name_parts WHERE server = $0 AND part = $1 AND guild = $2", before!.Server, part, id);
         foreach (var part in moved ? nowParts : nowParts.Except(wasParts))
@@ -106,18 +106,8 @@ internal static class GuildIndex
 
     private static List<uint> Ids(List<long> ids) => [.. ids.Select(id => (uint)id)];
 
-    // Every run of one letter or more of the name in upper case, up to the longest part kept.
-    private static HashSet<string> PartsOf(string name)
-    {
-        var folded = PlayerIndex.Folded(name);
-        var parts = new HashSet<string>(StringComparer.Ordinal);
-        for (var start = 0; start < folded.Length; start++)
-        {
-            for (var length = 1; length <= Math.Min(LongestPart, folded.Length - start); length++)
-                parts.Add(folded.Substring(start, length));
-        }
-        return parts;
-    }
+    // Every run of one letter or more of a name, up to the longest part kept; none of no name.
+    private static HashSet<string> PartsOf(string? name) => PlayerIndex.PartsOf(name ?? "", shortest: 1, longest: LongestPart);
 
     private sealed record Held(uint Server, string Name, int Count, List<uint> Members);
 }
