@@ -128,6 +128,37 @@ public sealed class PassAndSprintTests : ProgressTest
         Assert.Equal(1, Stored.CountOf(HonourTrack));
     }
 
+    // Each pass runs in cycles of its days from the UTC midnight of the account's first day (the player joined at noon):
+    // a day in, and the cycle's last second, keep the points, the senior track and the claims; the cycle's end takes the
+    // points and the track and forgets the claims.
+    public static TheoryData<uint, string> PassCycles() => new()
+    {
+        { 1, "a day in" }, { 1, "its last second" }, { 1, "its end" },
+        { 2, "a day in" }, { 2, "its last second" }, { 2, "its end" },
+        { Honour, "a day in" }, { Honour, "its last second" }, { Honour, "its end" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PassCycles))]
+    public void APassKeepsItsPointsTrackAndClaimsUntilTheEndOfItsCycle(uint type, string moment)
+    {
+        var (points, track, step) = type switch { 1 => (BattlePoints, 10002u, 1001u), 2 => (HatchPoints, 10005u, 1101u), _ => (Medals, HonourTrack, 1201u) };
+        var cycle = TimeSpan.FromDays(Server.Game.Tables.Get<ActHonorUI>(row => row.Type == type).CycleTime);
+        var end = cycle - TimeSpan.FromHours(12);
+        Give(points, 120);
+        Give(track, 1);
+        Do(MSG_CMD.GameGetHonorLowAward, Step(step));
+
+        var by = moment switch { "a day in" => TimeSpan.FromDays(1), "its last second" => end - TimeSpan.FromSeconds(1), _ => end };
+        Clock.Advance(by);
+        var pass = Client.Ask<ScAct>(MSG_CMD.GameGetActInfo).Actinfo.ActNewHonor[type];
+
+        var kept = by < end;
+        Assert.Equal(kept ? (120, 1) : (0, 0), (Stored.CountOf(points), Stored.CountOf(track)));
+        Assert.Equal(kept ? new[] { step } : [], pass.LowReawarded);
+        Assert.Equal((kept ? end - by : cycle).TotalSeconds, pass.RemainEndSec);
+    }
+
     [Fact]
     public void TheDragonOfferSellsItsDiscountWhileItLastsOnceAndItsGoodsOffersUpToTheirLimits()
     {
