@@ -84,6 +84,36 @@ public sealed class GiftOfferTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ConditionError, OrderResult(FirstFund));
     }
 
+    // The first fund's sale runs fourteen days from registering and a month card thirty from its purchase: a day in and
+    // the last second still sell the fund or pay the card's day, and the end does neither.
+    [Theory]
+    [InlineData(false, -1)]
+    [InlineData(false, 0)]
+    [InlineData(false, 1)]
+    [InlineData(true, -1)]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)]
+    public void TheFundsSaleAndAMonthCardLastToTheirLastSecond(bool card, int seconds)
+    {
+        if (card)
+            Pay(NormalCard);
+        var length = TimeSpan.FromSeconds(card ? Server.Game.Tables.Number("MonthCardDays") * 86400L : Server.Game.Tables.Number("ActFundSaleSeconds"));
+        var by = seconds < 0 ? TimeSpan.FromDays(1) : length - TimeSpan.FromSeconds(1 - seconds);
+        Clock.Advance(by);
+
+        var left = (ulong)Math.Max(0, (length - by).TotalSeconds);
+        if (card)
+        {
+            Assert.Equal(left, State.PcardRemainingSec.GetValueOrDefault(10010u));
+            Assert.Equal(left > 0 ? MSG_RESULT_ID.Success : MSG_RESULT_ID.ConditionError, ClaimCard(1));
+        }
+        else
+        {
+            Assert.Equal(left, Activities.Actinfo.ActFund.Funds[1].RemainTime);
+            Assert.Equal(left > 0 ? MSG_RESULT_ID.Success : MSG_RESULT_ID.ConditionError, OrderResult(FirstFund));
+        }
+    }
+
     [Fact]
     public void AFreeDealIsTakenAsOftenAsItsPeriodAllows()
     {
