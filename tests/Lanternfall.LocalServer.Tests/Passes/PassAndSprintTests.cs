@@ -87,6 +87,34 @@ public sealed class PassAndSprintTests : ProgressTest
         Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = SprintPack }, MSG_RESULT_ID.ConditionError);
     }
 
+    // The sprint pack is sold for its time from the first purchase, and the dragon offer's discount for its own from the
+    // clearing of its stage: a day in and their last second still sell, and their end doesn't.
+    [Theory]
+    [InlineData(false, -1)]
+    [InlineData(false, 0)]
+    [InlineData(false, 1)]
+    [InlineData(true, -1)]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)]
+    public void TheSprintPackAndTheDragonDiscountAreSoldToTheirLastSecond(bool dragon, int seconds)
+    {
+        if (dragon)
+        {
+            Change(turn => MainLine.ClearUpTo(turn, 103));
+            Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo);
+        }
+        else
+            Assert.Equal(HttpStatusCode.OK, Pay(Order(Pack60)));
+        var length = TimeSpan.FromSeconds(Server.Game.Tables.Number(dragon ? DragonOffers.DiscountSeconds : NoviceSprintFeature.OfferSeconds));
+        var by = seconds < 0 ? TimeSpan.FromDays(1) : length - TimeSpan.FromSeconds(1 - seconds);
+        Clock.Advance(by);
+
+        var result = Client.ResultOf(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = dragon ? 408u : SprintPack });
+        Assert.Equal(by < length ? MSG_RESULT_ID.Success : MSG_RESULT_ID.ConditionError, result);
+        if (dragon)
+            Assert.Equal((uint)(length - by).TotalSeconds, Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo).Recginfo.Diffboundgift.Info[1].RemainTime);
+    }
+
     [Fact]
     public void ADailyChestBringsEachRunningPassItsPoints()
     {
