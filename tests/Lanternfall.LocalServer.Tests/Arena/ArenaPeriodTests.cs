@@ -6,10 +6,8 @@ public sealed class ArenaPeriodTests : ArenaTest
     // The test clock starts on Wednesday the 3rd of March at noon, in a season of fourteen days that ends on Monday the 8th;
     // the senior arena tells the same season and end.
     [Theory]
-    [InlineData(-1)]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void ASeasonKeepsItsScoresToItsLastSecondAndTheNextStartsThemAgain(int seconds)
+    [MemberData(nameof(Moments.Each), MemberType = typeof(Moments))]
+    public void ASeasonKeepsItsScoresToItsLastSecondAndTheNextStartsThemAgain(Moment moment)
     {
         Change(turn => MainLine.ClearUpTo(turn, 110));
         var before = Client.Ask<ScArena>(MSG_CMD.GameGetSeason).Seasoninfo;
@@ -17,11 +15,11 @@ public sealed class ArenaPeriodTests : ArenaTest
         var end = new DateTimeOffset(2027, 3, 8, 0, 0, 0, TimeSpan.Zero);
         Assert.Equal((end - Clock.GetUtcNow()).TotalSeconds, before.ExpireTimeSec);
 
-        var by = seconds < 0 ? TimeSpan.FromDays(1) : end - Clock.GetUtcNow() - TimeSpan.FromSeconds(1 - seconds);
+        var by = moment.From(end - Clock.GetUtcNow());
         Clock.Advance(by);
         var reply = Client.Ask<ScArena>(MSG_CMD.GameGetSeason);
 
-        var kept = seconds < 1;
+        var kept = moment != Moment.End;
         var (season, left) = kept ? (before.SeasonNum, before.ExpireTimeSec - (uint)by.TotalSeconds) : (before.SeasonNum + 1, 14u * 86400);
         Assert.Equal((season, left, kept ? 1234u : ArenaSeasons.StartScore(Server.Game.Tables)), (reply.Seasoninfo.SeasonNum, reply.Seasoninfo.ExpireTimeSec, reply.Seasoninfo.Scores));
         Assert.Equal((season, left), (reply.SeasonSeniorInfo.SeasonNum, reply.SeasonSeniorInfo.ExpireTimeSec));

@@ -8,19 +8,17 @@ public sealed class PinnaclePeriodTests : ProgressTest
     // The test clock starts on Wednesday the 3rd of March at noon, in the season that began on Monday the 1st and ends on
     // Monday the 8th.
     [Theory]
-    [InlineData(-1)]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void TheSeasonRunsToItsLastSecondAndTheNextStartsAtItsEnd(int seconds)
+    [MemberData(nameof(Moments.Each), MemberType = typeof(Moments))]
+    public void TheSeasonRunsToItsLastSecondAndTheNextStartsAtItsEnd(Moment moment)
     {
         var end = new DateTimeOffset(2027, 3, 8, 0, 0, 0, TimeSpan.Zero);
         var before = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
         Assert.Equal((uint)end.ToUnixTimeSeconds(), before.NextSecheduleInfo.StartTime);
 
-        Clock.Advance(seconds < 0 ? TimeSpan.FromDays(1) : end - Clock.GetUtcNow() - TimeSpan.FromSeconds(1 - seconds));
+        Clock.Advance(moment.From(end - Clock.GetUtcNow()));
         var reply = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
 
-        var turned = seconds == 1;
+        var turned = moment == Moment.End;
         Assert.Equal(before.NextSecheduleInfo.SeasonNum + (turned ? 1u : 0), reply.NextSecheduleInfo.SeasonNum);
         Assert.Equal((uint)end.AddDays(turned ? 7 : 0).ToUnixTimeSeconds(), reply.NextSecheduleInfo.StartTime);
         Assert.Equal(turned ? (uint?)before.NextSecheduleInfo.SeasonNum : before.SecheduleInfo?.SeasonNum, reply.SecheduleInfo?.SeasonNum);

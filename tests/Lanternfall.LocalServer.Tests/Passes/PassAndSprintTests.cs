@@ -89,14 +89,11 @@ public sealed class PassAndSprintTests : ProgressTest
 
     // The sprint pack is sold for its time from the first purchase, and the dragon offer's discount for its own from the
     // clearing of its stage: a day in and their last second still sell, and their end doesn't.
+    public static TheoryData<bool, Moment> SprintAndDragon => Moments.With(false, true);
+
     [Theory]
-    [InlineData(false, -1)]
-    [InlineData(false, 0)]
-    [InlineData(false, 1)]
-    [InlineData(true, -1)]
-    [InlineData(true, 0)]
-    [InlineData(true, 1)]
-    public void TheSprintPackAndTheDragonDiscountAreSoldToTheirLastSecond(bool dragon, int seconds)
+    [MemberData(nameof(SprintAndDragon))]
+    public void TheSprintPackAndTheDragonDiscountAreSoldToTheirLastSecond(bool dragon, Moment moment)
     {
         if (dragon)
         {
@@ -106,7 +103,7 @@ public sealed class PassAndSprintTests : ProgressTest
         else
             Assert.Equal(HttpStatusCode.OK, Pay(Order(Pack60)));
         var length = TimeSpan.FromSeconds(Server.Game.Tables.Number(dragon ? DragonOffers.DiscountSeconds : NoviceSprintFeature.OfferSeconds));
-        var by = seconds < 0 ? TimeSpan.FromDays(1) : length - TimeSpan.FromSeconds(1 - seconds);
+        var by = moment.From(length);
         Clock.Advance(by);
 
         var result = Client.ResultOf(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = dragon ? 408u : SprintPack });
@@ -159,16 +156,11 @@ public sealed class PassAndSprintTests : ProgressTest
     // Each pass runs in cycles of its days from the UTC midnight of the account's first day (the player joined at noon):
     // a day in, and the cycle's last second, keep the points, the senior track and the claims; the cycle's end takes the
     // points and the track and forgets the claims.
-    public static TheoryData<uint, string> PassCycles() => new()
-    {
-        { 1, "a day in" }, { 1, "its last second" }, { 1, "its end" },
-        { 2, "a day in" }, { 2, "its last second" }, { 2, "its end" },
-        { Honour, "a day in" }, { Honour, "its last second" }, { Honour, "its end" },
-    };
+    public static TheoryData<uint, Moment> PassCycles => Moments.With(1u, 2u, Honour);
 
     [Theory]
     [MemberData(nameof(PassCycles))]
-    public void APassKeepsItsPointsTrackAndClaimsUntilTheEndOfItsCycle(uint type, string moment)
+    public void APassKeepsItsPointsTrackAndClaimsUntilTheEndOfItsCycle(uint type, Moment moment)
     {
         var (points, track, step) = type switch { 1 => (BattlePoints, 10002u, 1001u), 2 => (HatchPoints, 10005u, 1101u), _ => (Medals, HonourTrack, 1201u) };
         var cycle = TimeSpan.FromDays(Server.Game.Tables.Get<ActHonorUI>(row => row.Type == type).CycleTime);
@@ -177,7 +169,7 @@ public sealed class PassAndSprintTests : ProgressTest
         Give(track, 1);
         Do(MSG_CMD.GameGetHonorLowAward, Step(step));
 
-        var by = moment switch { "a day in" => TimeSpan.FromDays(1), "its last second" => end - TimeSpan.FromSeconds(1), _ => end };
+        var by = moment.From(end);
         Clock.Advance(by);
         var pass = Client.Ask<ScAct>(MSG_CMD.GameGetActInfo).Actinfo.ActNewHonor[type];
 

@@ -86,19 +86,16 @@ public sealed class GiftOfferTests : ProgressTest
 
     // The first fund's sale runs fourteen days from registering and a month card thirty from its purchase: a day in and
     // the last second still sell the fund or pay the card's day, and the end does neither.
+    public static TheoryData<bool, Moment> FundAndCard => Moments.With(false, true);
+
     [Theory]
-    [InlineData(false, -1)]
-    [InlineData(false, 0)]
-    [InlineData(false, 1)]
-    [InlineData(true, -1)]
-    [InlineData(true, 0)]
-    [InlineData(true, 1)]
-    public void TheFundsSaleAndAMonthCardLastToTheirLastSecond(bool card, int seconds)
+    [MemberData(nameof(FundAndCard))]
+    public void TheFundsSaleAndAMonthCardLastToTheirLastSecond(bool card, Moment moment)
     {
         if (card)
             Pay(NormalCard);
         var length = TimeSpan.FromSeconds(card ? Server.Game.Tables.Number("MonthCardDays") * 86400L : Server.Game.Tables.Number("ActFundSaleSeconds"));
-        var by = seconds < 0 ? TimeSpan.FromDays(1) : length - TimeSpan.FromSeconds(1 - seconds);
+        var by = moment.From(length);
         Clock.Advance(by);
 
         var left = (ulong)Math.Max(0, (length - by).TotalSeconds);

@@ -168,21 +168,20 @@ public sealed class PaymentTests : ProgressTest
 
     // A product's or a free deal's weekly or monthly limit holds a day in and at its period's last second, and its end
     // starts the count again. The clock starts on Wednesday the 3rd of March; weeks turn on Monday.
-    public static TheoryData<uint, bool, string, int> LimitPeriods()
+    public static TheoryData<uint, bool, string, Moment> LimitPeriods()
     {
-        var periods = new TheoryData<uint, bool, string, int>();
+        var periods = new TheoryData<uint, bool, string, Moment>();
         foreach (var (id, free, end) in new[] { (Weekly, false, "2027-03-08"), (Monthly, false, "2027-04-01"), (9103u, true, "2027-03-08"), (9102u, true, "2027-04-01") })
         {
-            foreach (var seconds in new[] { -1, 0, 1 })
-                periods.Add(id, free, end, seconds);
+            foreach (var moment in Moments.All)
+                periods.Add(id, free, end, moment);
         }
         return periods;
     }
 
-    /// <param name="seconds">-1 steps a day in, 0 to the last second before the end, 1 to the end.</param>
     [Theory]
     [MemberData(nameof(LimitPeriods))]
-    public void ALimitHoldsUntilTheEndOfItsPeriod(uint id, bool free, string end, int seconds)
+    public void ALimitHoldsUntilTheEndOfItsPeriod(uint id, bool free, string end, Moment moment)
     {
         MSG_RESULT_ID Take()
         {
@@ -200,8 +199,8 @@ public sealed class PaymentTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ReachLimit, Take());
 
         var endsAt = DateTimeOffset.Parse(end + "T00:00:00Z", System.Globalization.CultureInfo.InvariantCulture);
-        Clock.Advance(seconds < 0 ? TimeSpan.FromDays(1) : endsAt - Clock.GetUtcNow() - TimeSpan.FromSeconds(1 - seconds));
-        Assert.Equal(seconds == 1 ? MSG_RESULT_ID.Success : MSG_RESULT_ID.ReachLimit, Take());
+        Clock.Advance(moment.From(endsAt - Clock.GetUtcNow()));
+        Assert.Equal(moment == Moment.End ? MSG_RESULT_ID.Success : MSG_RESULT_ID.ReachLimit, Take());
     }
 
     // A settled order is remembered for a week, and a lapsed one only until the next order.

@@ -78,15 +78,13 @@ public sealed class CampAndHoroscopeTests : ProgressTest
 
     // A rotation's wish stands a day after it is made and at the rotation's last second, and its end takes it.
     [Theory]
-    [InlineData(-1)]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void AWishStandsToItsRotationsLastSecond(int seconds)
+    [MemberData(nameof(Moments.Each), MemberType = typeof(Moments))]
+    public void AWishStandsToItsRotationsLastSecond(Moment moment)
     {
         Do(GameSetLoteryAstrology, new CsLottery { Id = 1 });
         var end = DateTimeOffset.FromUnixTimeSeconds(Server.Game.Tables.Get<LotteryAstrology>(row => row.Id == 1).EndTime);
-        Clock.Advance(seconds < 0 ? TimeSpan.FromDays(1) : end - Clock.GetUtcNow() - TimeSpan.FromSeconds(1 - seconds));
-        Assert.Equal(seconds < 1 ? 1u : 0, State().AstrologyId);
+        Clock.Advance(moment.From(end - Clock.GetUtcNow()));
+        Assert.Equal(moment != Moment.End ? 1u : 0, State().AstrologyId);
     }
 
     // The wish stays stored, but once its rotation has closed it is no wish: the state names none and its dragon can't be asked for.

@@ -80,10 +80,8 @@ public sealed class TaskTests : ProgressTest
     // The week's tasks and chest keep a day in and at Sunday's last second, and Monday's midnight starts them again. The
     // test clock starts on a Wednesday at noon.
     [Theory]
-    [InlineData(-1)]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void TheWeeksTasksAndChestKeepUntilMonday(int seconds)
+    [MemberData(nameof(Moments.Each), MemberType = typeof(Moments))]
+    public void TheWeeksTasksAndChestKeepUntilMonday(Moment moment)
     {
         OpenTasks();
         CollectIdle(10);
@@ -91,9 +89,9 @@ public sealed class TaskTests : ProgressTest
         Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 2 });
 
         var monday = new DateTimeOffset(2027, 3, 8, 0, 0, 0, TimeSpan.Zero);
-        Clock.Advance(seconds < 0 ? TimeSpan.FromDays(1) : monday - Clock.GetUtcNow() - TimeSpan.FromSeconds(1 - seconds));
+        Clock.Advance(moment.From(monday - Clock.GetUtcNow()));
         var state = Pull();
-        var kept = seconds < 1;
+        var kept = moment != Moment.End;
         Assert.Equal(kept ? (10, true) : (0, false), (state.GeneralUints[WeeklyIdleTask].Param, state.GeneralUints[WeeklyIdleTask].Award));
         Assert.Equal(kept ? (1u, 20u) : (0u, 0u), (state.Active[2].AwardStep, state.Active[2].ActiveScores));
     }
