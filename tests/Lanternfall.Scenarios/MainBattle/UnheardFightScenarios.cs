@@ -1,5 +1,6 @@
 using Lanternfall.BattlePrep;
 using Lanternfall.LocalServer;
+using Lanternfall.Login;
 using Lanternfall.MainBattle;
 using Lanternfall.Town;
 
@@ -45,6 +46,45 @@ public sealed class UnheardFightScenarios
             Assert.Equal(ResBinData.Instance.GetAfkCheckPointByRowIndex(RowOf(server) + 1)!.Id, (int)game.Stored.ClearedStage);
             Assert.Equal(game.Stored.ClearedStage, VirtualBattleSystem.Instance.afkCheckPointId);
         });
+
+    // After an unheard fight the client asks for the player's card, and a Fight pressed meanwhile waits for it. The wait
+    // ends however the ask ends: answered, or dropped unanswered with a line cut on its way, which brings a full login.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFightAfterTheStandingWasAskedGoesOutHoweverTheAskEnded(bool cut) => Scenario.Run(cut, (game, cut) =>
+    {
+        game.ExpectError(nameof(MSG_CMD.GameFightAfkCheckPoint));
+        game.LogIn();
+        game.Prepare(0, heroLevel: 60);
+        game.Reconnect(_ => { });
+        game.ReturnToIdleScreen();
+        game.OpenNextStage();
+        game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Unreadable(AfterHandling: true));
+        if (cut)
+            game.Interfere(MSG_CMD.GameGetTinyUserInfo, new Interference.Cut());
+        game.StartFight();
+        int logins = game.TimesSent(MSG_CMD.GameLoginReq);
+        game.WaitFor(
+            () => game.TimesSentAfter(MSG_CMD.GameFightAfkCheckPoint, 0, MSG_CMD.GameGetTinyUserInfo) == 1, what: "the ask for the card");
+        if (cut)
+        {
+            game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) == logins + 1, seconds: 30, what: "the full login");
+            game.WaitFor(() => !LoginSystem.Instance.IsReconnect, what: "the login");
+            game.WaitForMainScene();
+        }
+        else
+        {
+            game.WaitFor(() => game.CanClick("StartFightBtn"), what: "the fight button back");
+            game.Click("QuitBtn");
+        }
+
+        game.ReturnToIdleScreen();
+        game.OpenNextStage();
+        Assert.True(game.FightToResult(skip: false));
+        Assert.Equal(2, game.TimesSent(MSG_CMD.GameFightAfkCheckPoint));
+        Assert.Equal(ResBinData.Instance.GetAfkCheckPointByRowIndex(1)!.Id, (int)game.Stored.ClearedStage);
+    });
 
     // A record that holds other units than the window showed, more of them or fewer and in other places, is played with a
     // model for each unit it holds, to its end, whether it is watched or skipped. 1-1 shows one enemy and group 104 holds
