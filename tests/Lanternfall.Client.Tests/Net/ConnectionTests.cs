@@ -11,6 +11,9 @@ public sealed class ConnectionTests : NetworkTest
     private int fullLogins;
     private int resumptions;
 
+    // How the requests watched with Watch ended, in order.
+    private readonly List<string> ended = [];
+
     public ConnectionTests()
     {
         Messenger.AddListener(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, () => fullLogins++);
@@ -302,6 +305,34 @@ public sealed class ConnectionTests : NetworkTest
     {
         public int Heard { get; set; }
     }
+
+    // A request ends once for its caller: in a callback, or where none runs, in what the caller asked for a drop. A full
+    // login drops what was written to the lost line, and ends what waited for a screen that it reset.
+    [Fact]
+    public void A_request_that_a_full_login_ends_unanswered_runs_what_its_caller_asked_for_a_drop_once()
+    {
+        var window = new SceneObject("window").Add(new Window());
+        LogIn();
+        Watch(Ordinary, "answered", _ => ended.Add("answered"));
+        Answer(Expect());
+        Watch(Ordinary, "written", _ => ended.Add("written answered"));
+        Expect();
+        Cut();
+        Advance(5);
+        Accept();
+        Advance(1);
+        Assert.Equal(["answered", "written dropped"], ended);
+
+        Watch(Ordinary, "held for the screen", _ => window.Heard++);
+        Advance(1);
+        LogInAgain(asker => asker == window.SceneObject);
+        Advance(1);
+        Assert.Equal(["answered", "written dropped", "held for the screen dropped"], ended);
+        Assert.Equal(0, window.Heard);
+    }
+
+    private void Watch(MSG_CMD cmd, string name, Action<ScGameCommon> onDone) =>
+        Server.WhenDropped(Server.Send(cmd, null, onDone, _ => ended.Add($"{name} refused")), () => ended.Add($"{name} dropped"));
 
     // A full login that doesn't come back while the new line is up holds what is asked meanwhile. A minute after it was
     // asked, the player hears that the game keeps trying, as for a request sent and left unanswered; a give-up command is
