@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Lanternfall.Economy;
 
 namespace Lanternfall.Client.Tests.Net;
@@ -78,6 +79,62 @@ public sealed class ConnectionTests : NetworkTest
         Advance(1);
         Assert.Equal([MSG_RESULT_ID.TimeOut, MSG_RESULT_ID.Success], Results);
         Assert.Equal((true, 0, 0), (IsConnected, resumptions, fullLogins));
+    }
+
+    // Chat fetches given up one after another on a slow server are kept, with what their callbacks hold, only until the
+    // server answers one asked after them: it answers in order, so no answer will come for them then. Until that, a late
+    // answer still reaches its caller.
+    [Fact]
+    public void Given_up_fetches_are_let_go_once_the_server_answers_one_asked_after_them()
+    {
+        const MSG_CMD Fetch = MSG_CMD.CmdChatGetTalkReq;
+        NetworkDefine.AddGiveUpCmdIfTimeOut(Fetch, showWaiting: false, "");
+        LogIn();
+        List<WeakReference> held = [];
+        List<MsgHead> heads = [];
+        for (int fetch = 0; fetch < 5; fetch++)
+        {
+            held.Add(AskHolding(Fetch));
+            heads.Add(ExpectPastHeartbeats(Fetch));
+            Advance(11);
+        }
+
+        Assert.Equal(Enumerable.Repeat(MSG_RESULT_ID.TimeOut, 5), Results);
+        Answer(heads[3]);
+        Assert.Equal(MSG_RESULT_ID.Success, Results[^1]);
+        Collect();
+        Assert.Equal([false, false, false, false, true], held.Select(reference => reference.IsAlive));
+
+        Answer(heads[4]);
+        Assert.Equal(2, Results.Count(result => result == MSG_RESULT_ID.Success));
+        Collect();
+        Assert.DoesNotContain(held, reference => reference.IsAlive);
+        Assert.True(IsConnected);
+    }
+
+    // The gate may answer its heartbeats by itself, before what it has to ask the game: they pass nothing.
+    private MsgHead ExpectPastHeartbeats(MSG_CMD cmd)
+    {
+        var head = Receive().Head;
+        for (; (MSG_CMD)head.Cmd == Heartbeat; head = Receive().Head)
+            Answer(head, new GateHeartbeatRsp());
+        Assert.Equal(cmd, (MSG_CMD)head.Cmd);
+        return head;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference AskHolding(MSG_CMD cmd)
+    {
+        byte[] payload = new byte[1 << 16];
+        Server.Send(cmd, null, _ => Results.Add(MSG_RESULT_ID.Success + payload.Length - payload.Length), Results.Add);
+        return new WeakReference(payload);
+    }
+
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     // A draw given up before it was written, the line being down, was never made: the player may ask again. One given up
