@@ -47,6 +47,33 @@ public sealed class UnheardFightScenarios
             Assert.Equal(game.Stored.ClearedStage, VirtualBattleSystem.Instance.afkCheckPointId);
         });
 
+    // After an unheard fight of a chapter's last stage the window goes on with the next chapter's first. Won there, the
+    // idle screen shows the chapter that the player stands in and the fight after it, not the finished one and Onward.
+    [Fact]
+    public void AfterAnUnheardLastStageOfAChapterTheIdleScreenShowsTheChapterThePlayerIsIn() => Scenario.Run(game =>
+    {
+        game.ExpectError(nameof(MSG_CMD.GameFightAfkCheckPoint));
+        game.LogIn();
+        game.Prepare(109, heroLevel: 60);
+        game.Reconnect(_ => { });
+        game.ReturnToIdleScreen();
+        game.OpenNextStage();
+        game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Unreadable(AfterHandling: true));
+        game.StartFight();
+        game.WaitFor(() => game.CanClick("StartFightBtn"), what: "the fight button back");
+        Assert.Equal(110u, game.Stored.ClearedStage);
+        Assert.True(game.FightToResult(skip: false));
+        Assert.Equal(201u, game.Stored.ClearedStage);
+
+        game.CloseResult();
+        game.Screenshot("idle-after-unheard-chapter-end");
+        Assert.Equal("2-2", game.StageLabel());
+        Assert.Equal(ResBinData.Instance.GetLanguage("str_pk"), game.TextOf(MainLineSteps.FightButton + "/Text"));
+        game.OpenNextStage();
+        Assert.True(game.FightToResult(skip: false));
+        Assert.Equal(202u, game.Stored.ClearedStage);
+    });
+
     // After an unheard fight the client asks for the player's card, and a Fight pressed meanwhile waits for it. The wait
     // ends however the ask ends: answered, or dropped unanswered with a line cut on its way, which brings a full login.
     [Theory]
