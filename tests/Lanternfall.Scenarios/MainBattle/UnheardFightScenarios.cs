@@ -18,13 +18,7 @@ public sealed class UnheardFightScenarios
     public void AfterAFightWhoseReplyWentUnreadTheNextMeetsTheStageTheServerIsAt(int cleared, int enemies, bool fromScreen) =>
         Scenario.Run((cleared, enemies, fromScreen), (game, run) =>
         {
-            game.ExpectError(nameof(MSG_CMD.GameFightAfkCheckPoint));
-            game.LogIn();
-            game.Prepare(run.cleared, heroLevel: 60);
-            game.Reconnect(_ => { });
-            game.ReturnToIdleScreen();
-            game.OpenNextStage();
-            game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Unreadable(AfterHandling: true));
+            OpenAFightThatGoesUnheard(game, run.cleared);
             game.StartFight();
             game.WaitFor(() => game.CanClick("StartFightBtn"), what: "the fight button back");
             int server = (int)game.Stored.ClearedStage;
@@ -52,13 +46,7 @@ public sealed class UnheardFightScenarios
     [Fact]
     public void AfterAnUnheardLastStageOfAChapterTheIdleScreenShowsTheChapterThePlayerIsIn() => Scenario.Run(game =>
     {
-        game.ExpectError(nameof(MSG_CMD.GameFightAfkCheckPoint));
-        game.LogIn();
-        game.Prepare(109, heroLevel: 60);
-        game.Reconnect(_ => { });
-        game.ReturnToIdleScreen();
-        game.OpenNextStage();
-        game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Unreadable(AfterHandling: true));
+        OpenAFightThatGoesUnheard(game, 109);
         game.StartFight();
         game.WaitFor(() => game.CanClick("StartFightBtn"), what: "the fight button back");
         Assert.Equal(110u, game.Stored.ClearedStage);
@@ -81,13 +69,7 @@ public sealed class UnheardFightScenarios
     [InlineData(true)]
     public void AFightAfterTheStandingWasAskedGoesOutHoweverTheAskEnded(bool cut) => Scenario.Run(cut, (game, cut) =>
     {
-        game.ExpectError(nameof(MSG_CMD.GameFightAfkCheckPoint));
-        game.LogIn();
-        game.Prepare(0, heroLevel: 60);
-        game.Reconnect(_ => { });
-        game.ReturnToIdleScreen();
-        game.OpenNextStage();
-        game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Unreadable(AfterHandling: true));
+        OpenAFightThatGoesUnheard(game, 0);
         if (cut)
             game.Interfere(MSG_CMD.GameGetTinyUserInfo, new Interference.Cut());
         game.StartFight();
@@ -151,6 +133,18 @@ public sealed class UnheardFightScenarios
             game.WaitFor(() => game.CanClick("TaskMainCombatEndPanel/mask"), BattleSteps.LongestBattleSeconds);
             Assert.True(game.Shows("winContent"));
         });
+
+    // The formation window of the stage after the one cleared, whose fight the server carries out but whose reply is spoilt.
+    private static void OpenAFightThatGoesUnheard(Game game, int cleared)
+    {
+        game.ExpectError(nameof(MSG_CMD.GameFightAfkCheckPoint));
+        game.LogIn();
+        game.Prepare(cleared, heroLevel: 60);
+        game.Reconnect(_ => { });
+        game.ReturnToIdleScreen();
+        game.OpenNextStage();
+        game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Unreadable(AfterHandling: true));
+    }
 
     private static int RowOf(int stageId) => stageId == 0 ? -1 : ResBinData.Instance.GetAfkRowIndexByCheckPointId(stageId);
 
