@@ -84,6 +84,21 @@ internal sealed class PlayerIndex
         database.Execute("INSERT OR REPLACE INTO indexed VALUES ($0, $1)", player.Uid, text);
     }
 
+    /// <summary>
+    /// Puts every player of a server's board at one score, as a season's end does, with what each player's entries are
+    /// kept as, so that his next document written moves the entry it finds.
+    /// </summary>
+    public void SetAll(uint server, string board, uint score)
+    {
+        database.Execute(
+            """
+            UPDATE indexed SET held = json_set(held, '$.Boards."' || $1 || '"', $2)
+            WHERE uid IN (SELECT uid FROM board_places WHERE server = $0 AND board = $1)
+            """,
+            server, board, score);
+        database.Execute("UPDATE board_places SET score = $2 WHERE server = $0 AND board = $1", server, board, score);
+    }
+
     /// <summary>The text as the index keeps names: in upper case.</summary>
     public static string Folded(string text) => text.ToUpperInvariant();
 

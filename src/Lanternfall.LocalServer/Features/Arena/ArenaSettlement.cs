@@ -1,0 +1,95 @@
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// The ordinary arena's shared moments: each day's turn at midnight, and a season's end among them. The first request of a
+/// server after a moment settles it for every player at once, before anything changes the board: the places that the
+/// reward table pays are read from the board as it stood, and each is written down for its player, who is paid from it
+/// at his own next look. A day in which nobody asked had the same board as the next moment, as nothing could change it.
+/// At a season's end every score on the board goes back to the start.
+/// </summary>
+public static class ArenaSettlement
+{
+    /// <summary>
+    /// Settles every moment of the player's server that has passed since the last one settled, all in this turn's
+    /// transaction, so that a crash before its commit settles them again and none is settled twice.
+    /// </summary>
+    public static void Settle(Turn turn)
+    {
+        var server = turn.Player.ServerId;
+        var today = Resets.Day(turn.Now);
+        var settled = turn.Records.Find<Settled>(server);
+        if (settled is not null && settled.Day >= today)
+            return;
+
+        // A save from before moments were settled pays the current day, from the board as it stands.
+        var first = settled is null ? today : settled.Day + 1;
+        var season = settled?.Season ?? ArenaSeasons.SeasonOfDay(turn.Tables, first - 1);
+        for (var day = first; day <= today; day++)
+        {
+            var ending = ArenaSeasons.SeasonOfDay(turn.Tables, day) != season;
+            foreach (var (uid, place) in PaidPlaces(turn, season))
+            {
+                var award = ArenaSeasons.AwardOf(turn.Tables, place)!;
+                var dues = turn.Records.Find<Dues>(uid) ?? new Dues([]);
+                dues.Owed.Add(new Due(day, place, (uint)award.DayMailId, ending ? (uint)award.SeasonMailId : 0));
+                turn.Records.Put(uid, dues);
+            }
+            if (ending)
+            {
+                season = ArenaSeasons.SeasonOfDay(turn.Tables, day);
+                turn.Players.Index!.SetAll(server, ArenaLadder.Board, ArenaSeasons.StartScore(turn.Tables));
+            }
+        }
+        turn.Records.Put(server, new Settled(today, season));
+    }
+
+    /// <summary>Whether the player's server has settled every moment up to now, read from what is committed.</summary>
+    public static bool IsSettled(Turn turn) => turn.Records.Find<Settled>(turn.Player.ServerId)?.Day >= Resets.Day(turn.Now);
+
+    /// <summary>
+    /// The season whose scores the board of a server holds: a document of an earlier one counts at the start score. 0 for a
+    /// save that has settled nothing yet, whose documents count as they stand.
+    /// </summary>
+    public static int SeasonOf(RecordStore records, uint server) => records.Find<Settled>(server)?.Season ?? 0;
+
+    /// <summary>
+    /// Hands the player's rewards that fell due since his last look to his arena standing, each day once: a day that his
+    /// standing has already turned to was paid before.
+    /// </summary>
+    public static void Collect(Turn turn, Player player, ArenaState state)
+    {
+        if (turn.Records.Find<Dues>(player.Uid) is not { } dues)
+            return;
+        foreach (var due in dues.Owed.Where(due => due.Day > state.Day).OrderBy(due => due.Day))
+        {
+            state.DueMails.Add(due.DayMail);
+            if (due.SeasonMail != 0)
+                state.DueMails.Add(due.SeasonMail);
+        }
+        turn.Records.Remove<Dues>(player.Uid);
+    }
+
+    // The board's places that the reward table pays, best first: stored players with a score from 1, read in order from
+    // the index, and the residents among them, who are paid nothing.
+    private static IEnumerable<(uint Uid, uint Place)> PaidPlaces(Turn turn, int season)
+    {
+        var paid = turn.Tables.Rows<ArenaAward>().Select(row => row.RankEnd).DefaultIfEmpty(0).Max();
+        if (paid <= 0)
+            return [];
+        var residents = Residents.On(turn.Tables, turn.Player.ServerId)
+            .Select(resident => (resident.Uid, Score: ArenaLadder.HasDefence(resident) ? ArenaLadder.ScoreOf(turn.Tables, resident, season) : 0))
+            .ToList();
+        return Boards.Ranked(turn, turn.Player.ServerId, ArenaLadder.Board, paid, residents)
+            .Select((entry, index) => (entry.Uid, Place: (uint)index + 1))
+            .Where(entry => !Residents.IsResident(entry.Uid) && ArenaSeasons.AwardOf(turn.Tables, entry.Place) is not null);
+    }
+
+    /// <summary>The last arena day whose start is settled, and the season that the board's scores belong to since.</summary>
+    public sealed record Settled(int Day, int Season);
+
+    /// <summary>The places that a player held at moments not yet paid to him, kept for him alone.</summary>
+    public sealed record Dues(List<Due> Owed);
+
+    /// <summary>The place held at a day's start, and the mails that it pays; no season mail is 0.</summary>
+    public sealed record Due(int Day, uint Place, uint DayMail, uint SeasonMail);
+}

@@ -1,0 +1,111 @@
+namespace Lanternfall.LocalServer.Tests;
+
+/// <summary>
+/// The arena's day and season rewards go by the board as it stood at midnight, for every player at once, whoever looks
+/// first and whatever anyone does after.
+/// </summary>
+public sealed class ArenaMomentTests : ArenaTest
+{
+    private const uint DayOfFirst = 101;
+    private const uint DayOfSecondToThird = 102;
+    private const uint SeasonOfFirst = 111;
+    private const uint SeasonOfSecondToThird = 112;
+
+    // The test clock's first midnight, and the season's end four days after it.
+    private const double HoursToMidnight = 12;
+    private const double HoursToSeasonEnd = 108;
+
+    // The order in which the three who ended the season first, second and third look after its end.
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("acb")]
+    [InlineData("bac")]
+    [InlineData("bca")]
+    [InlineData("cab")]
+    [InlineData("cba")]
+    public void EachOfTheSeasonsBestIsPaidHisOwnPlaceWhoeverLooksFirst(string order)
+    {
+        var scores = new Dictionary<string, uint> { ["a"] = 3000, ["b"] = 2000, ["c"] = 1500 };
+        var uids = scores.ToDictionary(entry => entry.Key, entry => Entered(entry.Key, entry.Value));
+
+        Clock.Advance(TimeSpan.FromHours(HoursToSeasonEnd + 0.5));
+        foreach (var account in order.Select(letter => $"{letter}"))
+        {
+            using var client = LogIn(account);
+            Assert.Equal(1000u, client.Ask<ScArena>(MSG_CMD.GameGetSeason).Seasoninfo.Scores);
+            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        }
+
+        // Five days turned on the way, the last of them the season's; nobody looked in between, so each had the same board.
+        uint[] Paid(uint day, uint season) => [day, day, day, day, day, season];
+        Assert.Equal(Paid(DayOfFirst, SeasonOfFirst), Letters(uids["a"]));
+        Assert.Equal(Paid(DayOfSecondToThird, SeasonOfSecondToThird), Letters(uids["b"]));
+        Assert.Equal(Paid(DayOfSecondToThird, SeasonOfSecondToThird), Letters(uids["c"]));
+    }
+
+    // Two players first and second at midnight; one of them looks first and then climbs or falls past the other before
+    // the other's first look, as one player's second account may, placed just above his main, and then lose a fight.
+    [Theory]
+    [InlineData(true, 1990u)]
+    [InlineData(false, 2100u)]
+    public void TheDaysRewardIsTheRankAtMidnightAndNoPlaceIsPaidTwice(bool upperLooksFirst, uint firstAfter)
+    {
+        var upper = Entered("upper", 2010);
+        var lower = Entered("lower", 2000);
+        var (first, then) = upperLooksFirst ? ("upper", "lower") : ("lower", "upper");
+
+        Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
+        using (var client = LogIn(first))
+        {
+            client.Ask<ScArena>(MSG_CMD.GameGetSeason);
+            Server.Game.Change(client.Session.Uid, turn => ArenaSeasons.Current(turn, turn.Player).Scores = firstAfter);
+            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        }
+        using (var client = LogIn(then))
+            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+
+        Assert.Equal([DayOfFirst], Letters(upper));
+        Assert.Equal([DayOfSecondToThird], Letters(lower));
+    }
+
+    // A player away three days is paid each of them, by the board of that day; one at 0 holds no place and is paid nothing.
+    [Fact]
+    public void APlayerAwayIsPaidEachDayMissedByThatDaysBoard()
+    {
+        var away = Entered("away", 2010);
+        var climber = Entered("climber", 2000);
+        var fallen = Entered("fallen", 0);
+
+        Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
+        Server.Game.Change(climber, turn => ArenaSeasons.Current(turn, turn.Player).Scores = 2100);
+        Clock.Advance(TimeSpan.FromDays(2));
+        using (var client = LogIn("away"))
+            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        using (var client = LogIn("climber"))
+            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        using (var client = LogIn("fallen"))
+            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+
+        Assert.Equal([DayOfFirst, DayOfSecondToThird, DayOfSecondToThird], Letters(away).OrderBy(id => id == DayOfFirst ? 0 : 1));
+        Assert.Equal([DayOfFirst, DayOfFirst, DayOfSecondToThird], Letters(climber));
+        Assert.Empty(Letters(fallen));
+    }
+
+    // The arena's letters that a player holds, in the order of their ids.
+    private List<uint> Letters(uint uid) =>
+        [.. Server.Game.Players.Find(uid)!.Mail.Mails.Select(mail => mail.TemplateId).Where(id => id is > 100 and < 200).Order()];
+
+    /// <summary>Another player who has entered the arena at the score given, with a defence.</summary>
+    private uint Entered(string account, uint score)
+    {
+        using var client = LogIn(account);
+        Server.Game.Change(client.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            ArenaSeasons.Current(turn, turn.Player).Scores = score;
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, new Dictionary<int, uint> { [0] = turn.Player.Heroes.Values.First().UniqueId });
+            return true;
+        });
+        return client.Session.Uid;
+    }
+}
