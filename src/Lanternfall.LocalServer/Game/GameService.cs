@@ -22,7 +22,8 @@ public sealed class GameService
         records = new RecordStore(database);
         Players = new PlayerStore(database)
         {
-            Index = new PlayerIndex(database, player => Boards.Entries(tables, player, ArenaSettlement.SeasonOf(records, player.ServerId))),
+            Index = new PlayerIndex(
+                database, player => Boards.Entries(tables, player, ArenaSettlement.SeasonOf(records, tables, player.ServerId, options.Clock.GetUtcNow()))),
         };
         Players.Index.MakeIfMissing(Players);
         router.On(MSG_CMD.GameLoginReq, LogIn);

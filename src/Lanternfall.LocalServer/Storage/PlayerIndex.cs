@@ -18,7 +18,7 @@ internal sealed class PlayerIndex
     public const int LongestPart = 2 * Config.NickNames.Heaviest;
 
     // Named anew when what is kept of a player changes, so that a save indexed by another rule is indexed again at start.
-    private const string Rule = "names and boards 2";
+    private const string Rule = "names and boards 3";
 
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS indexed (uid INTEGER PRIMARY KEY, held TEXT NOT NULL);

@@ -40,17 +40,18 @@ public static class ArenaSettlement
                 turn.Players.Index!.SetAll(server, ArenaLadder.Board, ArenaSeasons.StartScore(turn.Tables));
             }
         }
-        turn.Records.Put(server, new Settled(today, season));
+        turn.Records.Put(server, new Settled(today, season, settled?.Since ?? today));
     }
 
     /// <summary>Whether the player's server has settled every moment up to now, read from what is committed.</summary>
     public static bool IsSettled(Turn turn) => turn.Records.Find<Settled>(turn.Player.ServerId)?.Day >= Resets.Day(turn.Now);
 
     /// <summary>
-    /// The season whose scores the board of a server holds: a document of an earlier one counts at the start score. 0 for a
-    /// save that has settled nothing yet, whose documents count as they stand.
+    /// The season whose scores the board of a server holds: a document of an earlier one counts at the start score. A save
+    /// that has settled nothing yet holds the season of the day before, whose end its first settling may still pay.
     /// </summary>
-    public static int SeasonOf(RecordStore records, uint server) => records.Find<Settled>(server)?.Season ?? 0;
+    public static int SeasonOf(RecordStore records, TableSet tables, uint server, DateTimeOffset now) =>
+        records.Find<Settled>(server)?.Season ?? ArenaSeasons.SeasonOfDay(tables, Resets.Day(now) - 1);
 
     /// <summary>
     /// Hands the player's rewards that fell due since his last look to his arena standing, each day once: a day that his
@@ -58,6 +59,8 @@ public static class ArenaSettlement
     /// </summary>
     public static void Collect(Turn turn, Player player, ArenaState state)
     {
+        if (turn.Records.Find<Settled>(player.ServerId) is { } settled && state.Day < settled.Since - 1)
+            CollectUnsettled(turn, player, state, settled.Since);
         if (turn.Records.Find<Dues>(player.Uid) is not { } dues)
             return;
         foreach (var due in dues.Owed.Where(due => due.Day > state.Day).OrderBy(due => due.Day))
@@ -67,6 +70,21 @@ public static class ArenaSettlement
                 state.DueMails.Add(due.SeasonMail);
         }
         turn.Records.Remove<Dues>(player.Uid);
+    }
+
+    // The days that a save of an earlier build turned before it settled any, which no board of theirs is left for: paid
+    // once as that build paid them, the day's reward and the season's, if it ended, by the place of the player's own score.
+    private static void CollectUnsettled(Turn turn, Player player, ArenaState state, int since)
+    {
+        var score = ArenaLadder.HasDefence(player) ? player.Arena.Scores : 0;
+        if (score == 0 || state.Season == 0)
+            return;
+        var place = Boards.PlaceOf(turn, ArenaLadder.Board, player.Uid, score, ArenaLadder.Company(turn).Where(entry => entry.Player.Uid != player.Uid));
+        if (ArenaSeasons.AwardOf(turn.Tables, place) is not { } award)
+            return;
+        state.DueMails.Add((uint)award.DayMailId);
+        if (state.Season < ArenaSeasons.SeasonOfDay(turn.Tables, since - 1))
+            state.DueMails.Add((uint)award.SeasonMailId);
     }
 
     // The board's places that the reward table pays, best first: stored players with a score from 1, read in order from
@@ -84,8 +102,11 @@ public static class ArenaSettlement
             .Where(entry => !Residents.IsResident(entry.Uid) && ArenaSeasons.AwardOf(turn.Tables, entry.Place) is not null);
     }
 
-    /// <summary>The last arena day whose start is settled, and the season that the board's scores belong to since.</summary>
-    public sealed record Settled(int Day, int Season);
+    /// <summary>
+    /// The last arena day whose start is settled, the season that the board's scores belong to since, and the first day
+    /// settled, before which the save's days were turned one player at a time.
+    /// </summary>
+    public sealed record Settled(int Day, int Season, int Since);
 
     /// <summary>The places that a player held at moments not yet paid to him, kept for him alone.</summary>
     public sealed record Dues(List<Due> Owed);
