@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>
@@ -89,6 +91,45 @@ public sealed class ArenaMomentTests : ArenaTest
         Assert.Equal([DayOfFirst, DayOfSecondToThird, DayOfSecondToThird], Letters(away).OrderBy(id => id == DayOfFirst ? 0 : 1));
         Assert.Equal([DayOfFirst, DayOfFirst, DayOfSecondToThird], Letters(climber));
         Assert.Empty(Letters(fallen));
+    }
+
+    // A save of an earlier build, which settled no moment and turned each player's days at his own look, its index made by
+    // the rule of then. A season ended while it ran and its best has not looked since: he is paid it once, by his own score
+    // as that build paid it, and counts at the start score from then on. The next midnight goes by its board.
+    [Fact]
+    public void ASaveFromBeforeMomentsWereSettledPaysItsOwnDaysOnceAndTheNextByItsBoard()
+    {
+        var stale = Entered("stale", 5000);
+        var fresh = Entered("fresh", 1500);
+        Clock.Advance(TimeSpan.FromHours(HoursToSeasonEnd + 0.5));
+        Server.Game.Change(fresh, turn =>
+        {
+            var state = ArenaSeasons.Current(turn, turn.Player);
+            (state.Scores, state.DueMails) = (2000, []);
+            return true;
+        });
+        Restart(() =>
+        {
+            using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
+            save.Open();
+            using var older = new SqliteCommand(
+                "DELETE FROM records WHERE kind IN ('ArenaSettled', 'ArenaDues'); UPDATE indexes_made SET rule = 'names and boards 2'", save);
+            older.ExecuteNonQuery();
+        });
+
+        Clock.Advance(TimeSpan.FromDays(1));
+        foreach (var account in new[] { "stale", "fresh" })
+        {
+            using var client = LogIn(account);
+            client.Ask<ScArena>(MSG_CMD.GameGetSeason);
+            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        }
+
+        Assert.Equal([DayOfFirst], Letters(fresh));
+        var staleLetters = Letters(stale);
+        Assert.Equal((1, 1), (staleLetters.Count(id => id == SeasonOfFirst), staleLetters.Count(id => id == DayOfFirst)));
+        Assert.Equal(3, staleLetters.Count);
+        Assert.Equal(1000u, Server.Game.Players.Find(stale)!.Arena.Scores);
     }
 
     // The arena's letters that a player holds, in the order of their ids.

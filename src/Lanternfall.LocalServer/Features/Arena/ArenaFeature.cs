@@ -24,6 +24,12 @@ internal sealed class ArenaFeature : Feature
 
     public override IReadOnlyList<Type> After => [typeof(MailFeature)];
 
+    public override void Prepare(Func<uint, Turn> onServer, ServerOptions options)
+    {
+        foreach (var server in LoginService.ServerIds)
+            ArenaSettlement.Begin(onServer(server));
+    }
+
     public override void Settle(Turn turn)
     {
         var (server, today) = (turn.Player.ServerId, Resets.Day(turn.Now));

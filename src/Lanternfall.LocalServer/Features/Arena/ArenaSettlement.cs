@@ -17,20 +17,22 @@ public static class ArenaSettlement
     {
         var server = turn.Player.ServerId;
         var today = Resets.Day(turn.Now);
-        var settled = turn.Records.Find<Settled>(server);
-        if (settled is not null && settled.Day >= today)
+        if (turn.Records.Find<ArenaSettled>(server) is not { } settled)
+        {
+            Begin(turn);
+            return;
+        }
+        if (settled.Day >= today)
             return;
 
-        // A save from before moments were settled pays the current day, from the board as it stands.
-        var first = settled is null ? today : settled.Day + 1;
-        var season = settled?.Season ?? ArenaSeasons.SeasonOfDay(turn.Tables, first - 1);
-        for (var day = first; day <= today; day++)
+        var season = settled.Season;
+        for (var day = settled.Day + 1; day <= today; day++)
         {
             var ending = ArenaSeasons.SeasonOfDay(turn.Tables, day) != season;
             foreach (var (uid, place) in PaidPlaces(turn, season))
             {
                 var award = ArenaSeasons.AwardOf(turn.Tables, place)!;
-                var dues = turn.Records.Find<Dues>(uid) ?? new Dues([]);
+                var dues = turn.Records.Find<ArenaDues>(uid) ?? new ArenaDues([]);
                 dues.Owed.Add(new Due(day, place, (uint)award.DayMailId, ending ? (uint)award.SeasonMailId : 0));
                 turn.Records.Put(uid, dues);
             }
@@ -40,18 +42,29 @@ public static class ArenaSettlement
                 turn.Players.Index!.SetAll(server, ArenaLadder.Board, ArenaSeasons.StartScore(turn.Tables));
             }
         }
-        turn.Records.Put(server, new Settled(today, season, settled?.Since ?? today));
+        turn.Records.Put(server, new ArenaSettled(today, season, settled.Since));
+    }
+
+    /// <summary>
+    /// Starts settling on a server that has settled nothing, a new one or the save of an earlier build, from the next
+    /// midnight on: the days before were turned one player at a time, and each player's own next look pays them so.
+    /// </summary>
+    public static void Begin(Turn turn)
+    {
+        var today = Resets.Day(turn.Now);
+        if (turn.Records.Find<ArenaSettled>(turn.Player.ServerId) is null)
+            turn.Records.Put(turn.Player.ServerId, new ArenaSettled(today, ArenaSeasons.SeasonOfDay(turn.Tables, today), today + 1));
     }
 
     /// <summary>Whether the player's server has settled every moment up to now, read from what is committed.</summary>
-    public static bool IsSettled(Turn turn) => turn.Records.Find<Settled>(turn.Player.ServerId)?.Day >= Resets.Day(turn.Now);
+    public static bool IsSettled(Turn turn) => turn.Records.Find<ArenaSettled>(turn.Player.ServerId)?.Day >= Resets.Day(turn.Now);
 
     /// <summary>
     /// The season whose scores the board of a server holds: a document of an earlier one counts at the start score. A save
-    /// that has settled nothing yet holds the season of the day before, whose end its first settling may still pay.
+    /// that has settled nothing yet holds the running season, from which <see cref="Begin"/> starts it.
     /// </summary>
     public static int SeasonOf(RecordStore records, TableSet tables, uint server, DateTimeOffset now) =>
-        records.Find<Settled>(server)?.Season ?? ArenaSeasons.SeasonOfDay(tables, Resets.Day(now) - 1);
+        records.Find<ArenaSettled>(server)?.Season ?? ArenaSeasons.SeasonOfDay(tables, Resets.Day(now));
 
     /// <summary>
     /// Hands the player's rewards that fell due since his last look to his arena standing, each day once: a day that his
@@ -59,9 +72,9 @@ public static class ArenaSettlement
     /// </summary>
     public static void Collect(Turn turn, Player player, ArenaState state)
     {
-        if (turn.Records.Find<Settled>(player.ServerId) is { } settled && state.Day < settled.Since - 1)
+        if (turn.Records.Find<ArenaSettled>(player.ServerId) is { } settled && state.Day < settled.Since - 1)
             CollectUnsettled(turn, player, state, settled.Since);
-        if (turn.Records.Find<Dues>(player.Uid) is not { } dues)
+        if (turn.Records.Find<ArenaDues>(player.Uid) is not { } dues)
             return;
         foreach (var due in dues.Owed.Where(due => due.Day > state.Day).OrderBy(due => due.Day))
         {
@@ -69,11 +82,11 @@ public static class ArenaSettlement
             if (due.SeasonMail != 0)
                 state.DueMails.Add(due.SeasonMail);
         }
-        turn.Records.Remove<Dues>(player.Uid);
+        turn.Records.Remove<ArenaDues>(player.Uid);
     }
 
-    // The days that a save of an earlier build turned before it settled any, which no board of theirs is left for: paid
-    // once as that build paid them, the day's reward and the season's, if it ended, by the place of the player's own score.
+    // The days before the first settled, which no board of theirs is left for: paid once as an earlier build paid them, the
+    // day's reward and the season's, if it ended, by the place of the player's own score.
     private static void CollectUnsettled(Turn turn, Player player, ArenaState state, int since)
     {
         var score = ArenaLadder.HasDefence(player) ? player.Arena.Scores : 0;
@@ -106,10 +119,10 @@ public static class ArenaSettlement
     /// The last arena day whose start is settled, the season that the board's scores belong to since, and the first day
     /// settled, before which the save's days were turned one player at a time.
     /// </summary>
-    public sealed record Settled(int Day, int Season, int Since);
+    public sealed record ArenaSettled(int Day, int Season, int Since);
 
     /// <summary>The places that a player held at moments not yet paid to him, kept for him alone.</summary>
-    public sealed record Dues(List<Due> Owed);
+    public sealed record ArenaDues(List<Due> Owed);
 
     /// <summary>The place held at a day's start, and the mails that it pays; no season mail is 0.</summary>
     public sealed record Due(int Day, uint Place, uint DayMail, uint SeasonMail);
