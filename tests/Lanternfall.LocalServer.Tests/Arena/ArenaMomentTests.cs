@@ -30,19 +30,20 @@ public sealed class ArenaMomentTests : ArenaTest
         var scores = new Dictionary<string, uint> { ["a"] = 3000, ["b"] = 2000, ["c"] = 1500 };
         var uids = scores.ToDictionary(entry => entry.Key, entry => Entered(entry.Key, entry.Value));
 
-        Clock.Advance(TimeSpan.FromHours(HoursToSeasonEnd + 0.5));
-        foreach (var account in order.Select(letter => $"{letter}"))
-        {
-            using var client = LogIn(account);
-            Assert.Equal(1000u, client.Ask<ScArena>(MSG_CMD.GameGetSeason).Seasoninfo.Scores);
-            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
-        }
+        // Each has had the days before; what the season's end brings is counted.
+        Clock.Advance(TimeSpan.FromHours(HoursToSeasonEnd - 0.5));
+        foreach (var account in scores.Keys)
+            Look(account);
+        var before = uids.ToDictionary(entry => entry.Key, entry => Letters(entry.Value).Count);
 
-        // Five days turned on the way, the last of them the season's; nobody looked in between, so each had the same board.
-        uint[] Paid(uint day, uint season) => [day, day, day, day, day, season];
-        Assert.Equal(Paid(DayOfFirst, SeasonOfFirst), Letters(uids["a"]));
-        Assert.Equal(Paid(DayOfSecondToThird, SeasonOfSecondToThird), Letters(uids["b"]));
-        Assert.Equal(Paid(DayOfSecondToThird, SeasonOfSecondToThird), Letters(uids["c"]));
+        Clock.Advance(TimeSpan.FromHours(1));
+        foreach (var account in order.Select(letter => $"{letter}"))
+            Assert.Equal(1000u, Look(account).Seasoninfo.Scores);
+
+        List<uint> New(string account) => [.. Letters(uids[account]).Skip(before[account])];
+        Assert.Equal([DayOfFirst, SeasonOfFirst], New("a").Order());
+        Assert.Equal([DayOfSecondToThird, SeasonOfSecondToThird], New("b").Order());
+        Assert.Equal([DayOfSecondToThird, SeasonOfSecondToThird], New("c").Order());
     }
 
     // Two players first and second at midnight; one of them looks first and then climbs or falls past the other before
@@ -63,14 +64,14 @@ public sealed class ArenaMomentTests : ArenaTest
             Server.Game.Change(client.Session.Uid, turn => ArenaSeasons.Current(turn, turn.Player).Scores = firstAfter);
             client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
         }
-        using (var client = LogIn(then))
-            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        Look(then);
 
         Assert.Equal([DayOfFirst], Letters(upper));
         Assert.Equal([DayOfSecondToThird], Letters(lower));
     }
 
-    // A player away three days is paid each of them, by the board of that day; one at 0 holds no place and is paid nothing.
+    // A player away three days is paid each of them once, by the board of that day; one at 0 holds no place and is paid
+    // nothing.
     [Fact]
     public void APlayerAwayIsPaidEachDayMissedByThatDaysBoard()
     {
@@ -81,15 +82,11 @@ public sealed class ArenaMomentTests : ArenaTest
         Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
         Server.Game.Change(climber, turn => ArenaSeasons.Current(turn, turn.Player).Scores = 2100);
         Clock.Advance(TimeSpan.FromDays(2));
-        using (var client = LogIn("away"))
-            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
-        using (var client = LogIn("climber"))
-            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
-        using (var client = LogIn("fallen"))
-            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        foreach (var account in new[] { "away", "climber", "fallen", "away" })
+            Look(account);
 
-        Assert.Equal([DayOfFirst, DayOfSecondToThird, DayOfSecondToThird], Letters(away).OrderBy(id => id == DayOfFirst ? 0 : 1));
-        Assert.Equal([DayOfFirst, DayOfFirst, DayOfSecondToThird], Letters(climber));
+        Assert.Equal([DayOfFirst, DayOfSecondToThird, DayOfSecondToThird], Letters(away));
+        Assert.Equal([DayOfSecondToThird, DayOfFirst, DayOfFirst], Letters(climber));
         Assert.Empty(Letters(fallen));
     }
 
@@ -118,12 +115,8 @@ public sealed class ArenaMomentTests : ArenaTest
         });
 
         Clock.Advance(TimeSpan.FromDays(1));
-        foreach (var account in new[] { "stale", "fresh" })
-        {
-            using var client = LogIn(account);
-            client.Ask<ScArena>(MSG_CMD.GameGetSeason);
-            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
-        }
+        Look("stale");
+        Look("fresh");
 
         Assert.Equal([DayOfFirst], Letters(fresh));
         var staleLetters = Letters(stale);
@@ -132,9 +125,18 @@ public sealed class ArenaMomentTests : ArenaTest
         Assert.Equal(1000u, Server.Game.Players.Find(stale)!.Arena.Scores);
     }
 
-    // The arena's letters that a player holds, in the order of their ids.
+    // The arena's letters that a player holds, in the order received.
     private List<uint> Letters(uint uid) =>
-        [.. Server.Game.Players.Find(uid)!.Mail.Mails.Select(mail => mail.TemplateId).Where(id => id is > 100 and < 200).Order()];
+        [.. Server.Game.Players.Find(uid)!.Mail.Mails.OrderBy(mail => mail.UniqueId).Select(mail => mail.TemplateId).Where(id => id is > 100 and < 200)];
+
+    // A player's look at the arena and the heartbeat after it, which delivers what fell due.
+    private ScArena Look(string account)
+    {
+        using var client = LogIn(account);
+        var season = client.Ask<ScArena>(MSG_CMD.GameGetSeason);
+        client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        return season;
+    }
 
     /// <summary>Another player who has entered the arena at the score given, with a defence.</summary>
     private uint Entered(string account, uint score)
