@@ -90,6 +90,25 @@ public sealed class ArenaMomentTests : ArenaTest
         Assert.Empty(Letters(fallen));
     }
 
+    // The settling is committed with the request that made it: a kill after it neither settles the midnight again nor loses
+    // what it wrote down for those who have not looked yet.
+    [Fact]
+    public void AMidnightSettledSurvivesAKillAndIsNotSettledAgain()
+    {
+        var upper = Entered("upper", 2010);
+        var lower = Entered("lower", 2000);
+
+        Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
+        Look("lower");
+        Server.Game.Change(lower, turn => ArenaSeasons.Current(turn, turn.Player).Scores = 2100);
+        Crash();
+        Look("upper");
+        Look("lower");
+
+        Assert.Equal([DayOfFirst], Letters(upper));
+        Assert.Equal([DayOfSecondToThird], Letters(lower));
+    }
+
     // A save of an earlier build, which settled no moment and turned each player's days at his own look, its index made by
     // the rule of then. A season ended while it ran and its best has not looked since: he is paid it once, by his own score
     // as that build paid it, and counts at the start score from then on. The next midnight goes by its board.

@@ -26,15 +26,15 @@ public static class ArenaSettlement
             return;
 
         var season = settled.Season;
+        var owed = new Dictionary<uint, List<Due>>();
         for (var day = settled.Day + 1; day <= today; day++)
         {
             var ending = ArenaSeasons.SeasonOfDay(turn.Tables, day) != season;
             foreach (var (uid, place) in PaidPlaces(turn, season))
             {
                 var award = ArenaSeasons.AwardOf(turn.Tables, place)!;
-                var dues = turn.Records.Find<ArenaDues>(uid) ?? new ArenaDues([]);
-                dues.Owed.Add(new Due(day, place, (uint)award.DayMailId, ending ? (uint)award.SeasonMailId : 0));
-                turn.Records.Put(uid, dues);
+                owed.TryAdd(uid, []);
+                owed[uid].Add(new Due(day, place, (uint)award.DayMailId, ending ? (uint)award.SeasonMailId : 0));
             }
             if (ending)
             {
@@ -42,6 +42,10 @@ public static class ArenaSettlement
                 turn.Players.Index!.SetAll(server, ArenaLadder.Board, ArenaSeasons.StartScore(turn.Tables));
             }
         }
+        // What those who haven't looked since are still owed, read at once rather than player by player.
+        var kept = turn.Records.All<ArenaDues>().ToDictionary(entry => entry.Key, entry => entry.Record.Owed);
+        foreach (var (uid, dues) in owed)
+            turn.Records.Put(uid, new ArenaDues([.. kept.GetValueOrDefault($"{uid}") ?? [], .. dues]));
         turn.Records.Put(server, new ArenaSettled(today, season, settled.Since));
     }
 
