@@ -47,24 +47,26 @@ public sealed class ArenaMomentTests : ArenaTest
     }
 
     // Two players first and second at midnight; one of them looks first and then climbs or falls past the other before
-    // the other's first look, as one player's second account may, placed just above his main, and then lose a fight.
+    // the other's first look, as one player's second account may, placed just above his main, and then lose a fight. The
+    // settling is committed with the request that made it: a kill after it neither settles the midnight again nor loses
+    // what it wrote down for the other.
     [Theory]
-    [InlineData(true, 1990u)]
-    [InlineData(false, 2100u)]
-    public void TheDaysRewardIsTheRankAtMidnightAndNoPlaceIsPaidTwice(bool upperLooksFirst, uint firstAfter)
+    [InlineData(true, 1990u, false)]
+    [InlineData(false, 2100u, false)]
+    [InlineData(false, 2100u, true)]
+    public void TheDaysRewardIsTheRankAtMidnightAndNoPlaceIsPaidTwice(bool upperLooksFirst, uint firstAfter, bool killed)
     {
         var upper = Entered("upper", 2010);
         var lower = Entered("lower", 2000);
         var (first, then) = upperLooksFirst ? ("upper", "lower") : ("lower", "upper");
 
         Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
-        using (var client = LogIn(first))
-        {
-            client.Ask<ScArena>(MSG_CMD.GameGetSeason);
-            Server.Game.Change(client.Session.Uid, turn => ArenaSeasons.Current(turn, turn.Player).Scores = firstAfter);
-            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
-        }
+        Look(first);
+        Server.Game.Change(upperLooksFirst ? upper : lower, turn => ArenaSeasons.Current(turn, turn.Player).Scores = firstAfter);
+        if (killed)
+            Crash();
         Look(then);
+        Look(first);
 
         Assert.Equal([DayOfFirst], Letters(upper));
         Assert.Equal([DayOfSecondToThird], Letters(lower));
@@ -88,25 +90,6 @@ public sealed class ArenaMomentTests : ArenaTest
         Assert.Equal([DayOfFirst, DayOfSecondToThird, DayOfSecondToThird], Letters(away));
         Assert.Equal([DayOfSecondToThird, DayOfFirst, DayOfFirst], Letters(climber));
         Assert.Empty(Letters(fallen));
-    }
-
-    // The settling is committed with the request that made it: a kill after it neither settles the midnight again nor loses
-    // what it wrote down for those who have not looked yet.
-    [Fact]
-    public void AMidnightSettledSurvivesAKillAndIsNotSettledAgain()
-    {
-        var upper = Entered("upper", 2010);
-        var lower = Entered("lower", 2000);
-
-        Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
-        Look("lower");
-        Server.Game.Change(lower, turn => ArenaSeasons.Current(turn, turn.Player).Scores = 2100);
-        Crash();
-        Look("upper");
-        Look("lower");
-
-        Assert.Equal([DayOfFirst], Letters(upper));
-        Assert.Equal([DayOfSecondToThird], Letters(lower));
     }
 
     // A save of an earlier build, which settled no moment and turned each player's days at his own look, its index made by
