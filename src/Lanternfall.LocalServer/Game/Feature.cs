@@ -1,6 +1,9 @@
 namespace Lanternfall.LocalServer;
 
-/// <summary>One feature's share of the game server. It keeps no state of its own: that lives in <see cref="Player"/>.</summary>
+/// <summary>
+/// One feature's share of the game server. It keeps no state of its own: that lives in <see cref="Player"/> and the records,
+/// and at most what it has learnt of them once committed is kept to spare a read.
+/// </summary>
 internal abstract class Feature
 {
     /// <summary>

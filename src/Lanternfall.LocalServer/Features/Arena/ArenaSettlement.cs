@@ -96,7 +96,9 @@ public static class ArenaSettlement
         var score = ArenaLadder.HasDefence(player) ? player.Arena.Scores : 0;
         if (score == 0 || state.Season == 0)
             return;
-        var place = Boards.PlaceOf(turn, ArenaLadder.Board, player.Uid, score, ArenaLadder.Company(turn).Where(entry => entry.Player.Uid != player.Uid));
+        var above = turn.Players.Index!.Before(player.ServerId, ArenaLadder.Board, score, player.Uid, leftOut: player.Uid)
+            + ResidentsOnBoard(turn, ArenaSeasons.Number(turn)).Count(other => other.Score > score || (other.Score == score && other.Uid < player.Uid));
+        var place = (uint)above + 1;
         if (ArenaSeasons.AwardOf(turn.Tables, place) is not { } award)
             return;
         state.DueMails.Add((uint)award.DayMailId);
@@ -111,13 +113,17 @@ public static class ArenaSettlement
         var paid = turn.Tables.Rows<ArenaAward>().Select(row => row.RankEnd).DefaultIfEmpty(0).Max();
         if (paid <= 0)
             return [];
-        var residents = Residents.On(turn.Tables, turn.Player.ServerId)
-            .Select(resident => (resident.Uid, Score: ArenaLadder.HasDefence(resident) ? ArenaLadder.ScoreOf(turn.Tables, resident, season) : 0))
-            .ToList();
-        return Boards.Ranked(turn, turn.Player.ServerId, ArenaLadder.Board, paid, residents)
+        return Boards.Ranked(turn, turn.Player.ServerId, ArenaLadder.Board, paid, ResidentsOnBoard(turn, season))
             .Select((entry, index) => (entry.Uid, Place: (uint)index + 1))
             .Where(entry => !Residents.IsResident(entry.Uid) && ArenaSeasons.AwardOf(turn.Tables, entry.Place) is not null);
     }
+
+    // The residents of the turn's server, who are not stored, at their scores on the board.
+    private static List<(uint Uid, uint Score)> ResidentsOnBoard(Turn turn, int season) =>
+    [
+        .. Residents.On(turn.Tables, turn.Player.ServerId)
+            .Select(resident => (resident.Uid, ArenaLadder.HasDefence(resident) ? ArenaLadder.ScoreOf(turn.Tables, resident, season) : 0)),
+    ];
 
     /// <summary>
     /// The last arena day whose start is settled, the season that the board's scores belong to since, and the first day
