@@ -23,7 +23,9 @@ public sealed class GameService
         Players = new PlayerStore(database)
         {
             Index = new PlayerIndex(
-                database, player => Boards.Entries(tables, player, ArenaSettlement.SeasonOf(records, tables, player.ServerId, options.Clock.GetUtcNow()))),
+                database,
+                player => Boards.Entries(tables, player, ArenaSettlement.SeasonOf(records, tables, player.ServerId, options.Clock.GetUtcNow())),
+                Boards.MadeFrom(tables)),
         };
         Players.Index.MakeIfMissing(Players);
         router.On(MSG_CMD.GameLoginReq, LogIn);
