@@ -120,11 +120,11 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 await hold.Until.WaitAsync(stopping);
                 break;
         }
-        if (pace.TimeToWait(from.Lines) is { } wait)
+        if (pace.TimeToWait(from.Lines, gate.Game.CostOf((MSG_CMD)request.Head.Cmd)) is { } wait)
         {
             // Refused once the line could ask again, so that a line asking without end is answered at its pace and holds
             // no thread meanwhile.
-            await Task.Delay(wait, stopping);
+            await Task.Delay(wait, gate.Options.PaceClock, stopping);
             Send(Envelopes.ToFrame(Envelopes.Refuse(request, MSG_RESULT_ID.AskedTooOften)));
             pace.Done();
             return true;
@@ -192,6 +192,10 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 ? gate.Game.Answer(uid, request, () => gate.TakeSession(uid, this), alone: true)
                 : gate.Game.Answer(uid, request, () => OwnsSession);
             loggedIn |= logsIn;
+
+            // A client that logs in again and again, on one line or on new ones, is given the start of a login once.
+            if (logsIn && OwnsSession)
+                pace.Allowance = gate.AllowanceOf(Address, uid, pace.Allowance);
             return answer;
         }
         catch (Exception exception)
