@@ -113,7 +113,7 @@ internal static class ListCosts
             List<double> Time(string guest, MSG_CMD command, IMessage body)
             {
                 using var asker = new ChatPeer(server, 0, guest);
-                return [.. Enumerable.Range(0, Timed).Select(_ => Timing(asker, command, body))];
+                return [.. Enumerable.Range(0, Timed).Select(_ => TimingOnceLetThrough(asker, command, body))];
             }
         }
         finally
@@ -221,6 +221,21 @@ internal static class ListCosts
                 answered++;
         }
         return (lines, answered / asking.Elapsed.TotalSeconds);
+    }
+
+    // A list that costs more than a card's read may be refused when asked back to back for long; the refusal comes once
+    // the line may ask again, and only the request carried out is timed.
+    private static double TimingOnceLetThrough(ChatPeer peer, MSG_CMD command, IMessage body)
+    {
+        while (true)
+        {
+            var started = Stopwatch.GetTimestamp();
+            var result = peer.Ask(command, body);
+            if (result == MSG_RESULT_ID.Success)
+                return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (result != MSG_RESULT_ID.AskedTooOften)
+                throw new InvalidOperationException($"The server refused {command}.");
+        }
     }
 
     private static double Timing(ChatPeer peer, MSG_CMD command, IMessage body)
