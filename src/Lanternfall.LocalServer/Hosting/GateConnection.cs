@@ -125,8 +125,8 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
             // Refused once the line could ask again, so that a line asking without end is answered at its pace and holds
             // no thread meanwhile.
             await Task.Delay(wait, gate.Options.PaceClock, stopping);
-            Send(Envelopes.ToFrame(Envelopes.Refuse(request, MSG_RESULT_ID.AskedTooOften)));
             pace.Done();
+            Send(Envelopes.ToFrame(Envelopes.Refuse(request, MSG_RESULT_ID.AskedTooOften)));
             return true;
         }
 
@@ -148,8 +148,10 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
             if (busy)
                 from.Slots.Release();
         }
-        Send(reply);
+        // The line's own time runs from before its client can have the reply, so that however late this thread goes on
+        // after writing it, a client at its pace is measured at its pace.
         pace.Done();
+        Send(reply);
         return true;
     }
 

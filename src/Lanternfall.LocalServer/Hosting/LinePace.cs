@@ -74,7 +74,7 @@ internal sealed class LinePace(ServerOptions options, IPAddress? address)
         return TimeSpan.FromSeconds((1 - left.Value) / bound);
     }
 
-    /// <summary>Called once the request that was last let through or refused has been answered.</summary>
+    /// <summary>Called once the request that was last let through or refused has been answered, before its reply is written.</summary>
     public void Done() => doneAt = clock.GetTimestamp();
 
     private double Bound(int lines) =>
