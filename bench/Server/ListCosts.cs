@@ -12,7 +12,7 @@ namespace Lanternfall.Bench;
 /// own from the same address, ask for the ranking or the arena's offers back to back; and how many rankings a player who
 /// reconnects again and again is answered a second.
 /// </summary>
-internal static class ListCosts
+internal static partial class ListCosts
 {
     private static readonly int[] Sizes = [300, 3_000, 10_000];
     private const int Timed = 40;

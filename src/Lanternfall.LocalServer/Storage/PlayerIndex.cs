@@ -168,14 +168,14 @@ internal sealed class PlayerIndex
             .Select(both => ((uint)(both & uint.MaxValue), (uint)(both >> 32))),
     ];
 
-    // Every run of two letters or more of the name in upper case, up to the longest search taken.
-    private static HashSet<string> PartsOf(string name)
+    /// <summary>Every run of the name's letters in upper case, from <paramref name="shortest"/> to <paramref name="longest"/> long.</summary>
+    public static HashSet<string> PartsOf(string name, int shortest = 2, int longest = LongestPart)
     {
         var folded = Folded(name);
         var parts = new HashSet<string>(StringComparer.Ordinal);
         for (var start = 0; start < folded.Length; start++)
         {
-            for (var length = 2; length <= Math.Min(LongestPart, folded.Length - start); length++)
+            for (var length = shortest; length <= Math.Min(longest, folded.Length - start); length++)
                 parts.Add(folded.Substring(start, length));
         }
         return parts;
