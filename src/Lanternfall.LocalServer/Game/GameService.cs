@@ -77,6 +77,9 @@ public sealed class GameService
     /// <summary>Runs work while no request of any player is carried out; requests that it makes join its transaction.</summary>
     internal T Alone<T>(Func<T> work) => database.InTransaction(work);
 
+    /// <summary>What a request costs against the gate's allowances, in reads of one player's card.</summary>
+    internal int CostOf(MSG_CMD command) => router.CostOf(command);
+
     /// <summary>
     /// The frames of the reply and its pushes, once the request is carried out and committed; they are made before the
     /// commit: what can't be told didn't happen. <paramref name="mayAnswer"/> is asked in the request's own transaction, and

@@ -44,7 +44,7 @@ internal sealed class ArenaFeature : Feature
     public override void Register(Router router)
     {
         router.On(MSG_CMD.GameGetSeason, Season);
-        router.On(MSG_CMD.GameArenaShowUser, Offer);
+        router.On(MSG_CMD.GameArenaShowUser, Offer, cost: 4);
         router.On<CsArena>(MSG_CMD.GameArenaFight, Fight);
         router.On(MSG_CMD.GameArenaReplayList, Records);
         router.On<CsArena>(MSG_CMD.GameArenaPlayReplay, Replay);
