@@ -41,8 +41,17 @@ public sealed class DataCenter : Service<DataCenter>
 
     public uint GetWeekDay() => (uint)WeekDay;
 
+    /// <summary>
+    /// Whether the player comes to the game for the first time, and so gets its opening: not at a login after a lost
+    /// connection, which brings back a player who has seen it in this run.
+    /// </summary>
     public bool IsFirstTimeLogin() =>
-        GameAppInstaller.Instance is { OpenBeginnerGuide: true } && !GameKernel.Need<IGuideProgress>().AnyGuideFinished();
+        GameAppInstaller.Instance is { OpenBeginnerGuide: true } && !loggedInAgain
+        && !GameKernel.Need<IGuideProgress>().AnyGuideFinished();
+
+    // The player of the last snapshot taken in this run, and whether the latest one was his again.
+    private uint lastSnapshotOf;
+    private bool loggedInAgain;
 
     protected override void OnInitialize()
     {
@@ -57,6 +66,7 @@ public sealed class DataCenter : Service<DataCenter>
     private void InitPlayerData(UserInfo snapshot)
     {
         UserInfo = snapshot;
+        (loggedInAgain, lastSnapshotOf) = (lastSnapshotOf == userID, userID);
         goodsNewData.Clear();
         goodsData = snapshot.Goodsinfo?.UnitPair ?? goodsData;
         PlayerNickName = snapshot.Socialinfo?.NickName ?? PlayerNickName;
