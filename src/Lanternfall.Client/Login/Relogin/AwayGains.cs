@@ -15,7 +15,7 @@ public sealed class AwayGains
 
     public static AwayGains Now() => new(
         DataCenter.Instance.goodsData.Values.GroupBy(stack => stack.Id).ToDictionary(kind => kind.Key, kind => kind.Sum(stack => (long)stack.Num)),
-        [.. GameKernel.Need<IHeroes>().HeroInfo.Where(hero => hero.Value.IsOwn).Select(hero => hero.Key)]);
+        [.. HeroFace.Heroes.HeroInfo.Where(hero => hero.Value.IsOwn).Select(hero => hero.Key)]);
 
     /// <summary>
     /// The watch of a press whose outcome is what it brings: it says the gains in the words of <paramref name="wordsKey"/>
@@ -34,12 +34,15 @@ public sealed class AwayGains
         var tables = ResBinData.Instance;
         var goodsGained = now.goods
             .Select(kind => (Row: tables.GetGoodsById(kind.Key), Gain: kind.Value - goods.GetValueOrDefault(kind.Key)))
-            .Where(kind => kind is { Row: not null, Gain: > 0 })
+            .Where(kind => kind is { Row: not null, Gain: > 0 } && !ComesWithAHero(kind.Row!))
             .Select(kind => GoodsDisplay.NameAndCount(kind.Row!, kind.Gain));
-        var all = GameKernel.Need<IHeroes>().HeroInfo;
+        var all = HeroFace.Heroes.HeroInfo;
         var heroesGained = now.heroes.Where(id => !heroes.Contains(id))
             .Select(id => tables.GetRoleById(all[id].HeroTableId) is { } row ? tables.GetLanguage(row.RoleName) : null)
             .OfType<string>();
         return string.Join(", ", goodsGained.Concat(heroesGained));
     }
+
+    // A hero given as goods, and the portrait that comes with a hero, are said by the hero's name.
+    private static bool ComesWithAHero(Goods row) => (GOODS_TYPE)row.Type is GOODS_TYPE.GtRidido or GOODS_TYPE.GtIcon;
 }
