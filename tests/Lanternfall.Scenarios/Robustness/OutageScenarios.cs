@@ -54,6 +54,13 @@ public sealed class OutageScenarios
         game.ReturnToIdleScreen();
         game.Screenshot("outage-fight-said", settle: 0);
         game.AssertTipCoversNothing(said);
+
+        // The rise of the idle income that a victory brings waits for the words to go rather than lie over them.
+        RewardUpTips.Create(CommonRoots.FloatingTips);
+        game.Frames(2);
+        Assert.False(RewardUpTips.Shows);
+        game.WaitFor(() => !game.ShowsText(said), what: "the words to go");
+        game.WaitFor(() => RewardUpTips.Shows, what: "the rise of the idle income");
         Assert.Equal(game.Stored.ClearedStage, VirtualBattleSystem.Instance.afkCheckPointId);
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameFightAfkCheckPoint));
     });
