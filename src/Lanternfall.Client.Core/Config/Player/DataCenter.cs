@@ -46,12 +46,11 @@ public sealed class DataCenter : Service<DataCenter>
     /// connection, which brings back a player who has seen it in this run.
     /// </summary>
     public bool IsFirstTimeLogin() =>
-        GameAppInstaller.Instance is { OpenBeginnerGuide: true } && !loggedInAgain
+        GameAppInstaller.Instance is { OpenBeginnerGuide: true } && !LoggedInAgain
         && !GameKernel.Need<IGuideProgress>().AnyGuideFinished();
 
-    // The player of the last snapshot taken in this run, and whether the latest one was his again.
-    private uint lastSnapshotOf;
-    private bool loggedInAgain;
+    /// <summary>Whether the last snapshot came with a login after a lost connection, which the login says.</summary>
+    public bool LoggedInAgain { get; set; }
 
     protected override void OnInitialize()
     {
@@ -66,7 +65,6 @@ public sealed class DataCenter : Service<DataCenter>
     private void InitPlayerData(UserInfo snapshot)
     {
         UserInfo = snapshot;
-        (loggedInAgain, lastSnapshotOf) = (lastSnapshotOf == userID, userID);
         goodsNewData.Clear();
         goodsData = snapshot.Goodsinfo?.UnitPair ?? goodsData;
         PlayerNickName = snapshot.Socialinfo?.NickName ?? PlayerNickName;
