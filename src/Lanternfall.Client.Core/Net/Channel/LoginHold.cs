@@ -93,8 +93,11 @@ internal sealed class LoginHold(PackCacheQueue pending)
         foreach (var request in unanswered.Where(IsPress))
         {
             Ended(request);
-            if (!outcomes.ContainsKey(request.Cmd) && NetworkDefine.PressOutcomes.TryGetValue(request.Cmd, out var watch))
-                outcomes[request.Cmd] = watch();
+            if (!outcomes.ContainsKey(request.Cmd) && NetworkDefine.PressOutcomes.TryGetValue(request.Cmd, out var watch)
+                && Guarded(request.Cmd, watch) is { } outcome)
+            {
+                outcomes[request.Cmd] = outcome;
+            }
         }
     }
 
@@ -130,7 +133,7 @@ internal sealed class LoginHold(PackCacheQueue pending)
     // doesn't show, are named, each once, so that the player knows where to look.
     private string UnansweredTip()
     {
-        var done = outcomes.Select(outcome => (outcome.Key, Words: WordsOf(outcome.Key, outcome.Value)))
+        var done = outcomes.Select(outcome => (outcome.Key, Words: Guarded(outcome.Key, outcome.Value)))
             .Where(outcome => outcome.Words != null)
             .ToList();
         var told = done.Select(outcome => outcome.Key).ToHashSet();
@@ -141,11 +144,13 @@ internal sealed class LoginHold(PackCacheQueue pending)
         return lines is [var only] ? only : string.Join("\n", lines);
     }
 
-    private static string? WordsOf(MSG_CMD cmd, Func<string?> outcome)
+    // A feature's part in the login's words ends only that part if it throws: the login and the other presses go on.
+    private static T? Guarded<T>(MSG_CMD cmd, Func<T?> part)
+        where T : class
     {
         try
         {
-            return outcome();
+            return part();
         }
         catch (Exception exception)
         {
