@@ -23,7 +23,7 @@ internal static class Program
         ["patches"] = HotPatchCost.Measure,
         ["server"] = ServerWaits.Measure,
         ["names"] = NameChecks.Measure,
-        ["lists"] = ListCosts.Measure,
+        ["lists"] = () => new Figures([.. ListCosts.Measure(), .. ListCosts.MeasureGuilds()]),
         [TourAlone] = PlaySession.MeasureTour,
         [DungeonAlone] = PlaySession.MeasureDungeon,
         [GiftsAlone] = PlaySession.MeasureGiftHub,

@@ -51,7 +51,25 @@ internal sealed class Report(Figures measured)
         new(NamesAnewStartS),
         .. ListGoals(300),
         .. ListGoals(3_000),
+        .. GuildListGoals(300),
+        .. GuildListGoals(3_000),
+        .. GuildListGoals(10_000),
     ];
+
+    // The guild search and list at a number of players, beside a card's read on the same server.
+    private static Goal[] GuildListGoals(int players)
+    {
+        string Of(string figure) => $"lists_{figure}_{players}_ms";
+        return
+        [
+            new(Of("guild_card")),
+            new(Of("guild_search"), 4, Of("guild_card")),
+            new(Of("guild_list"), 20, Of("guild_card")),
+            new(Of("guild_card_spaced")),
+            new(Of("card_beside_long_guild_search"), 4, Of("guild_card_spaced")),
+            new($"lists_card_beside_long_guild_search_{players}_p95_ms"),
+        ];
+    }
 
     // The figures of the lists at a number of players, each cost beside a card's read at the same number.
     private static Goal[] ListGoals(int players)

@@ -11,7 +11,7 @@ namespace Lanternfall.Bench;
 /// card's read while eight accounts search back to back, and while one player's fourteen accounts, each on a line of its
 /// own from the same address, ask for the ranking or the arena's offers back to back.
 /// </summary>
-internal static class ListCosts
+internal static partial class ListCosts
 {
     private static readonly int[] Sizes = [300, 3_000];
     private const int Timed = 40;

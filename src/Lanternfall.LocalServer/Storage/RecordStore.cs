@@ -8,6 +8,19 @@ namespace Lanternfall.LocalServer;
 /// </summary>
 public sealed class RecordStore(Database database)
 {
+    // Those told of each record of their type put or removed, by the type's name; set at start, before anyone is served.
+    private readonly Dictionary<string, Action<string, object?>> followers = [];
+
+    /// <summary>The save that the records are kept in, for an index kept beside them.</summary>
+    internal Database Database => database;
+
+    /// <summary>
+    /// Tells <paramref name="follower"/> of each record of a type as it is put, and with null as it is removed, in the same
+    /// transaction, so that an index kept of them stays true however they are written. Called at start.
+    /// </summary>
+    internal void Follow<T>(Action<string, T?> follower)
+        where T : class => followers[typeof(T).Name] = (key, record) => follower(key, (T?)record);
+
     public T? Find<T>(object key)
         where T : class =>
         database.Query<byte[]>("SELECT value FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}") is [var json]
@@ -39,17 +52,33 @@ public sealed class RecordStore(Database database)
     public List<string> Keys<T>(bool ordered = false) =>
         database.Query<string>("SELECT key FROM records WHERE kind = $0" + (ordered ? " ORDER BY key" : ""), typeof(T).Name);
 
-    public void Put<T>(object key, T record) =>
+    public void Put<T>(object key, T record)
+    {
         database.Execute(
             "INSERT OR REPLACE INTO records VALUES ($0, $1, CAST($2 AS TEXT))",
             typeof(T).Name,
             $"{key}",
             JsonSerializer.SerializeToUtf8Bytes(record));
+        Told<T>()?.Invoke($"{key}", record);
+    }
 
     /// <summary>Removes every record of a type whose key begins with the prefix given.</summary>
-    public void RemoveAll<T>(string keyPrefix) =>
+    public void RemoveAll<T>(string keyPrefix)
+    {
+        var follower = Told<T>();
+        List<string> removed = follower is null
+            ? []
+            : database.Query<string>("SELECT key FROM records WHERE kind = $0 AND substr(key, 1, $2) = $1", typeof(T).Name, keyPrefix, keyPrefix.Length);
         database.Execute("DELETE FROM records WHERE kind = $0 AND substr(key, 1, $2) = $1", typeof(T).Name, keyPrefix, keyPrefix.Length);
+        foreach (var key in removed)
+            follower!(key, null);
+    }
 
-    public void Remove<T>(object key) =>
+    public void Remove<T>(object key)
+    {
         database.Execute("DELETE FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}");
+        Told<T>()?.Invoke($"{key}", null);
+    }
+
+    private Action<string, object?>? Told<T>() => followers.GetValueOrDefault(typeof(T).Name);
 }

@@ -75,4 +75,52 @@ public sealed class GiftCodeBookInWritingTests : ServerTest
         Assert.Equal([$"{BookPath} is no list of gift codes (it is empty): the 2 codes of its last good list still count."], Errors);
         Errors.Clear();
     }
+
+    // A book's time ahead of the clock, as a copy from a machine whose clock is ahead leaves it, tells nothing of its age:
+    // it settles once the server has seen it for as long as a young file takes.
+    [Fact]
+    public void ACodeTakenOutOfABookDatedAheadIsRefusedOnceTheServerHasSeenTheNewListSettle()
+    {
+        var ahead = DateTime.UtcNow.AddHours(1);
+        File.WriteAllText(BookPath, $"{Header}\nLEAKED,{Lasts},0,1001:5\nDUSK,{Lasts},0,1001:5\n");
+        File.SetLastWriteTimeUtc(BookPath, ahead);
+        var players = new[] { "ada", "bea", "cyd" }.Select(name => LogIn(name)).ToList();
+        Assert.Equal(Success, players[0].ResultOf(GameExchangeCode, Typed("LEAKED")));
+
+        File.WriteAllText(BookPath, $"{Header}\nDUSK,{Lasts},0,1001:5\n");
+        File.SetLastWriteTimeUtc(BookPath, ahead.AddSeconds(1));
+        Assert.Equal(Success, players[1].ResultOf(GameExchangeCode, Typed("LEAKED")));
+        Clock.Advance(TimeSpan.FromSeconds(3));
+        Assert.Equal(ArgumentError, players[2].ResultOf(GameExchangeCode, Typed("LEAKED")));
+        Assert.Equal(Success, players[2].ResultOf(GameExchangeCode, Typed("DUSK")));
+        foreach (var player in players)
+            player.Dispose();
+        Assert.Empty(Errors);
+    }
+
+    // Cut to its first line, as an owner leaves it who withdraws every code, or a tool on its way to writing them again.
+    [Fact]
+    public void ABookCutToItsFirstLineSaysWhatAClaimMeetsWhileItSettlesAndAfter()
+    {
+        File.WriteAllText(BookPath, $"{Header}\nDUSK,{Lasts},0,1001:5\n");
+        File.SetLastWriteTimeUtc(BookPath, DateTime.UtcNow.AddHours(-1));
+        var players = new[] { "ada", "bea", "cyd" }.Select(name => LogIn(name)).ToList();
+        Assert.Equal(Success, players[0].ResultOf(GameExchangeCode, Typed("DUSK")));
+
+        File.WriteAllText(BookPath, $"{Header}\n");
+
+        // Dated ahead, so that only the server's clock tells when it has settled.
+        File.SetLastWriteTimeUtc(BookPath, DateTime.UtcNow.AddHours(1));
+        Assert.Equal(Success, players[1].ResultOf(GameExchangeCode, Typed("DUSK")));
+        Assert.Equal(
+            [$"{BookPath} holds no gift codes below its line \"{Header}\": as it may still be being written, the 1 codes of the list "
+                + "before it still count until it has settled, within two seconds, and then none can be redeemed until codes are written there."],
+            Errors);
+        Clock.Advance(TimeSpan.FromSeconds(3));
+        Assert.Equal(ArgumentError, players[2].ResultOf(GameExchangeCode, Typed("DUSK")));
+        foreach (var player in players)
+            player.Dispose();
+        Assert.Single(Errors);
+        Errors.Clear();
+    }
 }

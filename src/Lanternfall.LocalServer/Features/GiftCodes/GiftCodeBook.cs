@@ -10,7 +10,9 @@ namespace Lanternfall.LocalServer;
 /// is gone or has become a folder, and one of its first line alone, which is a list without codes. Each of these is said
 /// once, and again only after the file has changed. A book that another program holds shut is tried again at each claim.
 /// A file changed within the last moments may still be being written, line by line or emptied first: until it has
-/// settled, a code of the list that counted before still counts though the newer read lacks it.
+/// settled, a code of the list that counted before still counts though the newer read lacks it. It has settled once its
+/// time is some moments past, or once the server first saw it that long ago, so that a file dated ahead of the clock, as
+/// one copied from a machine whose clock is ahead is, settles all the same.
 /// </summary>
 internal sealed class GiftCodeBook
 {
@@ -25,6 +27,7 @@ internal sealed class GiftCodeBook
 
     private readonly string path;
     private readonly Action<string> logError;
+    private readonly TimeProvider clock;
 
     // Claims come from many players at once; the look at the file, its reading and what was seen of it go together under
     // the guard, so that a claim made after a change never finds the change seen and its list not yet read.
@@ -34,15 +37,20 @@ internal sealed class GiftCodeBook
     private Dictionary<string, GiftCode> codes = new(StringComparer.OrdinalIgnoreCase);
     private Dictionary<string, GiftCode> lastRead = new(StringComparer.OrdinalIgnoreCase);
     private Stamp? seen;
+    private DateTimeOffset firstSeen;
     private bool settled;
     private string? lastText;
     private bool started;
     private bool unreadable;
 
-    private GiftCodeBook(string path, Action<string> logError) => (this.path, this.logError) = (path, logError);
+    private GiftCodeBook(string path, Action<string> logError, TimeProvider clock) =>
+        (this.path, this.logError, this.clock) = (path, logError, clock);
 
-    /// <summary>Opens the book in the data folder, first writing the sample there if the folder has none, and reads it.</summary>
-    public static GiftCodeBook In(string dataFolder, Action<string> logError)
+    /// <summary>
+    /// Opens the book in the data folder, first writing the sample there if the folder has none, and reads it.
+    /// <paramref name="clock"/> is the server's, which tells how long ago a version of the file was first seen.
+    /// </summary>
+    public static GiftCodeBook In(string dataFolder, Action<string> logError, TimeProvider clock)
     {
         var path = Path.Combine(dataFolder, FileName);
         if (!File.Exists(path) && !Directory.Exists(path))
@@ -64,7 +72,7 @@ internal sealed class GiftCodeBook
             File.Move(aside, path, overwrite: true);
         }
 
-        var book = new GiftCodeBook(path, logError);
+        var book = new GiftCodeBook(path, logError, clock);
         book.ReadIfChanged();
         return book;
     }
@@ -164,6 +172,7 @@ internal sealed class GiftCodeBook
         var stamp = Stamp.Of(path);
         if (stamp == seen && settled)
             return;
+        var anew = stamp != seen;
         seen = stamp;
         settled = true;
         if (stamp.Kind is not Stamp.File)
@@ -193,18 +202,22 @@ internal sealed class GiftCodeBook
         unreadable = false;
 
         // A file rewritten in place passes through being empty and half written: until it has settled, a code that the list
-        // had then still counts, though the newer read lacks it.
-        var young = DateTime.UtcNow - stamp.Written <= StampsTrustedAfter;
+        // had then still counts, though the newer read lacks it. A file's time ahead of the clock says nothing of how long
+        // ago it was written, so a version settles too once it was first seen that long ago.
+        var now = clock.GetUtcNow();
+        if (anew || text != lastText)
+            firstSeen = now;
+        var young = DateTime.UtcNow - stamp.Written <= StampsTrustedAfter && now - firstSeen <= StampsTrustedAfter;
         settled = !young;
         if (text != lastText)
         {
             lastText = text;
-            Take(text);
+            Take(text, young);
         }
         codes = young ? Beside(lastRead, codes) : lastRead;
     }
 
-    private void Take(string text)
+    private void Take(string text, bool young)
     {
         var (found, damage) = Parse(text, line => logError($"{path}, {line}"));
         if (damage is null || !started)
@@ -212,6 +225,12 @@ internal sealed class GiftCodeBook
             lastRead = found;
             if (damage is not null)
                 logError($"{path} is no list of gift codes ({damage}): only the {found.Count} codes read from it can be redeemed.");
+            else if (found.Count == 0 && young && codes.Count > 0)
+            {
+                logError($"{path} holds no gift codes below its line \"{Header}\": as it may still be being written, the {codes.Count} "
+                    + "codes of the list before it still count until it has settled, within two seconds, and then none can be redeemed until "
+                    + "codes are written there.");
+            }
             else if (found.Count == 0)
                 logError($"{path} holds no gift codes below its line \"{Header}\": none can be redeemed until codes are written there.");
         }

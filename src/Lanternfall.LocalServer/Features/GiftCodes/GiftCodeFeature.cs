@@ -11,7 +11,7 @@ internal sealed class GiftCodeFeature : Feature
     public override void Start(ServerOptions options)
     {
         Directory.CreateDirectory(options.DataFolder);
-        (book, logError) = (GiftCodeBook.In(options.DataFolder, options.LogError), options.LogError);
+        (book, logError) = (GiftCodeBook.In(options.DataFolder, options.LogError, options.Clock), options.LogError);
     }
 
     public override void Register(Router router) => router.On<CsAct>(MSG_CMD.GameExchangeCode, Redeem);

@@ -47,6 +47,16 @@ internal static class GuildBooks
     public static IEnumerable<GuildRecord> All(Turn turn) =>
         Roll(turn).Guilds.Select(id => Find(turn, id)).OfType<GuildRecord>();
 
+    /// <summary>
+    /// Writes the residents' guilds in at the server's first look. A server that has any guild has had its first look, so
+    /// that is asked of the index, and the roll of every guild is read only when it has none.
+    /// </summary>
+    public static void Seeded(Turn turn)
+    {
+        if (!GuildIndex.Any(turn.Records, turn.Player.ServerId))
+            Roll(turn);
+    }
+
     /// <summary>A guild of the asking player's server, or null.</summary>
     public static GuildRecord? Find(Turn turn, uint guildId)
     {
@@ -55,7 +65,7 @@ internal static class GuildBooks
 
         // The residents' guilds are there from the server's first look, whatever was asked first.
         if (guildId < FirstPlayerGuild)
-            Roll(turn);
+            Seeded(turn);
         return turn.Records.Find<GuildRecord>(guildId) is { } guild && guild.ServerId == turn.Player.ServerId ? guild : null;
     }
 
@@ -104,7 +114,7 @@ internal static class GuildBooks
     public static GuildMembership Membership(Turn turn, uint uid)
     {
         var membership = Residents.IsResident(uid)
-            ? new GuildMembership { GuildId = All(turn).FirstOrDefault(guild => guild.Member(uid) is not null)?.Id ?? 0 }
+            ? new GuildMembership { GuildId = ResidentsSeat(turn, uid) }
             : turn.Records.Find<GuildMembership>(uid) ?? new GuildMembership();
         var today = Resets.Day(turn.Now);
         if (membership.Day != today)
@@ -113,6 +123,13 @@ internal static class GuildBooks
             membership.Fights.Clear();
         }
         return membership;
+    }
+
+    // The first guild of the server that a resident sits in, as the index has them.
+    private static uint ResidentsSeat(Turn turn, uint uid)
+    {
+        Seeded(turn);
+        return GuildIndex.SeatOf(turn.Records, turn.Player.ServerId, uid);
     }
 
     public static void Save(Turn turn, uint uid, GuildMembership membership)

@@ -15,6 +15,9 @@ internal sealed class GuildFeature : Feature
     private const int NoticeBytes = 80;
     private const int PageSize = 6;
     private const int FoundCount = 20;
+
+    // The search field takes 16 letters, each of which may be written in a pair.
+    private const int LongestSearch = 2 * GuildIndex.LongestPart;
     private const uint LastFlag = 4;
 
     public override void Register(Router router)
@@ -35,9 +38,11 @@ internal sealed class GuildFeature : Feature
         router.On<CsGuild>(MSG_CMD.GuildDelRididoMaster, (turn, request) => DragonMaster(turn, request, on: false));
     }
 
-    // Each server whose guilds have been looked at has an index of their names.
+    // The guilds are indexed for the search and the list, and each server whose guilds have been looked at has an index of
+    // their names by their looks.
     public override void Prepare(Func<uint, Turn> onServer, ServerOptions options)
     {
+        GuildIndex.Follow(onServer(0).Records);
         foreach (var server in onServer(0).Records.Keys<GuildRoll>().Select(uint.Parse))
         {
             if (GuildBooks.IndexMadeAnew(onServer(server)) is > 0 and var names)
@@ -73,18 +78,38 @@ internal sealed class GuildFeature : Feature
     private static ScGuild Recommend(Turn turn, CsGuild request)
     {
         Open(turn);
-        var others = Strangers(turn).OrderByDescending(guild => guild.Members.Count).ThenBy(guild => guild.Id);
-        return Listing(turn, others.Skip((int)Math.Min(request.Page, 1_000) * PageSize).Take(PageSize));
+        GuildBooks.Seeded(turn);
+        var page = GuildIndex.Largest(turn.Records, turn.Player.ServerId, Mine(turn).GuildId, (int)Math.Min(request.Page, 1_000) * PageSize, PageSize);
+        return Listing(turn, page.Select(id => GuildBooks.Find(turn, id)).OfType<GuildRecord>());
     }
 
-    // The text is only compared with names, never put into a query.
+    // Weighed first: a text longer than the field takes is refused before anything else is done with it. The guilds found are
+    // those whose names hold it, by id; the index, asked for the text's start where it is longer than the runs kept, only
+    // narrows them down, and the name is compared again as ever, and goes into the query only as a parameter.
     private static ScGuild Search(Turn turn, CsGuild request)
     {
+        Refusal.Unless(request.GuildName.Length <= LongestSearch, MSG_RESULT_ID.ContentTooLong);
         Open(turn);
         var wanted = request.GuildName.Trim();
         Refusal.Unless(wanted.Length > 0, MSG_RESULT_ID.ArgumentError);
-        var found = GuildBooks.All(turn).Where(guild => guild.Name.Contains(wanted, StringComparison.OrdinalIgnoreCase));
+        var folded = PlayerIndex.Folded(wanted);
+        var found = Named(turn, folded[..Math.Min(folded.Length, GuildIndex.LongestPart)])
+            .Where(guild => guild.Name.Contains(wanted, StringComparison.OrdinalIgnoreCase));
         return Listing(turn, found.Take(FoundCount));
+    }
+
+    // The guilds of the server whose names may hold a folded text, by id, read a few at a time as they are taken.
+    private static IEnumerable<GuildRecord> Named(Turn turn, string folded)
+    {
+        GuildBooks.Seeded(turn);
+        for (uint after = 0; GuildIndex.Named(turn.Records, turn.Player.ServerId, folded, after, FoundCount + 1) is { Count: > 0 } ids; after = ids[^1])
+        {
+            foreach (var id in ids)
+            {
+                if (GuildBooks.Find(turn, id) is { } guild)
+                    yield return guild;
+            }
+        }
     }
 
     private static ScGuild Create(Turn turn, CsGuild request)
@@ -341,12 +366,6 @@ internal sealed class GuildFeature : Feature
         var reply = new ScGuild();
         reply.LstUnits.AddRange(guilds.Select(guild => Card(turn, guild)));
         return reply;
-    }
-
-    private static IEnumerable<GuildRecord> Strangers(Turn turn)
-    {
-        var own = Mine(turn).GuildId;
-        return GuildBooks.All(turn).Where(guild => guild.Id != own);
     }
 
     /// <summary>
