@@ -119,6 +119,11 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
             case Interference.Hold hold:
                 await hold.Until.WaitAsync(stopping);
                 break;
+            case Interference.Late late:
+                var done = Answer(request);
+                await late.Until.WaitAsync(stopping);
+                Send(done);
+                return true;
         }
         if (pace.TimeToWait(from.Lines, gate.Game.CostOf((MSG_CMD)request.Head.Cmd)) is { } wait)
         {
