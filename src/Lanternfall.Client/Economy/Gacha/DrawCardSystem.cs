@@ -263,7 +263,9 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
             }
 
             lotteryRoles.Add(new LotteryRole(uniqueId, unit, row));
-            if (HeroFace.Heroes.RecordFirstGet(unit.Id))
+            // The reveal shows its own heroes: one that the change set queued for the new-hero screen, as it does for a late
+            // answer, leaves that queue.
+            if (HeroFace.TakeNewHero(uniqueId, unit.Id))
                 lotteryNewHeroes.Add(new LotteryNewRole(unit.Id, unit.StarLevel));
         }
 
