@@ -1,0 +1,25 @@
+namespace Lanternfall.UI;
+
+/// <summary>How a refused request's caller tells the refusal in words of its own.</summary>
+public static class Refusals
+{
+    /// <summary>Tells the refusal in a tip of the caller's, in place of the error table's words.</summary>
+    public static void Tip(string key, params string[] parm)
+    {
+        MessageTips.CreateTips(key, null, parm);
+        PlayerTold.Refusal();
+    }
+
+    /// <summary>
+    /// A shortage in the words that name what is short; any other refusal is left to the network, which tells it in the
+    /// error table's words.
+    /// </summary>
+    public static void ShortageIn(string shortageTip, MSG_RESULT_ID result)
+    {
+        if (Server.IsShortage(result))
+            Tip(shortageTip);
+    }
+
+    /// <inheritdoc cref="ShortageIn(string, MSG_RESULT_ID)"/>
+    public static Action<MSG_RESULT_ID> ShortageIn(string shortageTip) => result => ShortageIn(shortageTip, result);
+}
