@@ -11,6 +11,16 @@ public static class Refusals
     }
 
     /// <summary>
+    /// Tells the refusal to nobody, for a request that the player didn't press and whose refusal changes nothing that he
+    /// sees: the reason goes to the log, and the network's words, which would ask him to try again, stay away.
+    /// </summary>
+    public static void Unsaid(string why)
+    {
+        Log.Warning(why);
+        PlayerTold.Refusal();
+    }
+
+    /// <summary>
     /// A shortage in the words that name what is short; any other refusal is left to the network, which tells it in the
     /// error table's words.
     /// </summary>
