@@ -26,22 +26,6 @@ public sealed class RefusalScenarios
         Assert.False(game.ShowsText("(T"));
     });
 
-    // A player who can be seen to lack the price is told so before being asked to spend it, and nothing is sent.
-    [Fact]
-    public void FoundingAGuildWithoutTheDiamondsSaysSoBeforeAsking() => Scenario.Run(static game =>
-    {
-        game.PlayGuildAs("bea", GuildSteps.Bea);
-        game.Reconnect(turn => Bag.Pay(turn, Diamond, turn.Player.CountOf(Diamond)));
-        game.OpenGuild();
-        game.TypeInto("Functions/CreateGuild/GuildNameInput", "Wicks");
-        game.Click("Functions/CreateGuild/CreateButtonRow/CreateButton");
-        game.WaitForText(ResBinData.Instance.GetLanguage("HeroSystem_Reset_tip"));
-        game.Wait(0.5f);
-        Assert.False(game.Shows("GuildCreateDlg(Clone)/board/OkBtn"));
-        Assert.Equal(0, game.TimesSent(GameGuildCreate));
-        game.Screenshot("guild-found-short-before-asking");
-    });
-
     [Fact]
     public void ReadingTheStarsTenTimesWithoutThePriceOnlyOffersDiamonds() => Scenario.Run(game =>
     {

@@ -18,6 +18,9 @@ public static class PlayerTold
             told = true;
     }
 
+    /// <summary>Whether the callback that runs has told the player of its refusal already.</summary>
+    internal static bool Said => told == true;
+
     /// <summary>Starts a request's callback; what it returns goes to <see cref="End"/>.</summary>
     internal static bool? Begin()
     {

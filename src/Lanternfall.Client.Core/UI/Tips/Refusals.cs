@@ -21,13 +21,16 @@ public static class Refusals
     }
 
     /// <summary>
-    /// A shortage in the words that name what is short; any other refusal is left to the network, which tells it in the
-    /// error table's words.
+    /// A shortage in the words that name what is short; any other refusal in the error table's words, which say why, unless
+    /// the network has told it already (a request given up). Either way it is told once, whether or not the caller's
+    /// command tells its own refusals.
     /// </summary>
     public static void ShortageIn(string shortageTip, MSG_RESULT_ID result)
     {
         if (Server.IsShortage(result))
             Tip(shortageTip);
+        else if (!PlayerTold.Said)
+            NetErrorHandler.Instance.TellRefusal(result);
     }
 
     /// <inheritdoc cref="ShortageIn(string, MSG_RESULT_ID)"/>
