@@ -104,9 +104,10 @@ for letter, latin in {0x053C: "L", 0x15E9: "A", 0x03C7: "x", 0x03C9: "w"}.items(
     mistaken.setdefault(letter, [ord(latin)])
 
 # The list takes the circled capitals C, P and R for the signs drawn alike (copyright, sound recording copyright and
-# registered), where every other circled letter is its plain letter: a name written in circled letters reads as the same
-# name in plain ones, these three included.
-for letter, latin in {0x24B8: "C", 0x24C5: "P", 0x24C7: "R"}.items():
+# registered), and the circled small l for the circled capital I, where every other circled letter is its plain letter: a
+# name written in circled letters reads as the same name in plain ones, these four included. Taken for a capital I, the
+# small l would be an i with case set aside.
+for letter, latin in {0x24B8: "C", 0x24C5: "P", 0x24C7: "R", 0x24DB: "l"}.items():
     mistaken[letter] = [ord(latin)]
 
 # A small capital is its letter written small: with case set aside, it reads as that letter.

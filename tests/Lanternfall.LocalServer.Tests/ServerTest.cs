@@ -69,6 +69,20 @@ public abstract class ServerTest : IDisposable
         return copy;
     }
 
+    /// <summary>Each client's request on a thread of its own, all let go together; the answers in the clients' order.</summary>
+    protected static List<T> AllAtOnce<T>(IReadOnlyList<WireClient> clients, Func<WireClient, int, T> ask)
+    {
+        using var start = new Barrier(clients.Count);
+        var asked = clients.Select((client, index) => Task.Factory.StartNew(
+            () =>
+            {
+                start.SignalAndWait();
+                return ask(client, index);
+            },
+            TaskCreationOptions.LongRunning)).ToArray();
+        return [.. Task.WhenAll(asked).GetAwaiter().GetResult()];
+    }
+
     /// <summary>A client that is logged in, with its snapshot.</summary>
     protected WireClient LogIn(string account = "ada", uint serverId = 0)
     {

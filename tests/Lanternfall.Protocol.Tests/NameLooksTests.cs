@@ -20,6 +20,8 @@ public sealed class NameLooksTests
         { "Reed984", "\u24C7\u24D4\u24D4\u24D3984", true },  // the circled C, P and R, which Unicode's data takes for signs
         { "COPPER", "\u24B8\u24C4\u24C5\u24C5\u24BA\u24C7", true },
         { "\u00A9\u2117\u00AE984", "\u24B8\u24C5\u24C7984", false },
+        { "VALE311", "\u24CB\u24D0\u24DB\u24D4311", true }, // the circled small l, which Unicode's data takes for a circled capital I
+        { "glen", "\u24BC\u24DB\u24D4\u24DD", true },
         { "fire Lamp", "\uFB01re Lamp", true },            // a ligature
         { "Lamp311", "lAMP311", true },
         { "Caf\u00E9 Lamp", "Cafe\u0301 Lamp", true },     // composed and taken apart
@@ -86,8 +88,8 @@ public sealed class NameLooksTests
     // The skeletons that the rule makes, pinned beside its version. A save keeps its index of names as long as the version
     // stays, so a change to what skeletons come out, by the code or by its tables, must change the version too: when the
     // digest differs, raise the number in NameLooks.RuleVersion and pin both anew.
-    private const string PinnedRule = "4 Scripts 15.0.0 PropList 15.0.0 DerivedCoreProperties 15.0.0 confusables 15.0.0";
-    private const string PinnedDigest = "F4129C3C368BC26FA0D9A3CBF4BF9D7D9799E68ED92E59AF2388E1D69F4D008D";
+    private const string PinnedRule = "5 Scripts 15.0.0 PropList 15.0.0 DerivedCoreProperties 15.0.0 confusables 15.0.0";
+    private const string PinnedDigest = "BCCAB304E45B6CDCB79C0B9AD71FA493D647BC2FC931D7F8EDCD40FE852BD6C2";
 
     // Names that go through each step of the rule, and every character of the first two planes alone.
     private static readonly string[] Sample =

@@ -20,15 +20,28 @@ public static class Server
         where TReply : IMessage<TReply>, new() =>
         BussicnessServer.Instance.SendMsg(cmd, request, Typed(onReply, onRefused));
 
+    /// <summary>
+    /// Has <paramref name="dropped"/> run if the request ends without any of its callbacks: dropped unanswered by a new
+    /// login, ended with the screen that asked for it, cancelled, or not sent at all (<paramref name="seqId"/> 0). It runs
+    /// in the network's next turn. A caller that waits for the answer, with a flag or a queue, ends the wait there too.
+    /// </summary>
+    /// <returns><paramref name="seqId"/>, to be marked further.</returns>
+    public static uint WhenDropped(uint seqId, Action dropped)
+    {
+        DroppedRequests.Watch(seqId, dropped);
+        return seqId;
+    }
+
     /// <summary>Whether a refusal says that the player lacks what was asked for, which a caller may name in its own words.</summary>
     public static bool IsShortage(MSG_RESULT_ID result) =>
         result is MSG_RESULT_ID.CostNotEnough or MSG_RESULT_ID.ConsumeNotEnough or MSG_RESULT_ID.ExplorPointNotEnough;
 
     /// <summary>Sends a request whose reply has no body worth reading. <paramref name="onDone"/> gets the change set.</summary>
-    public static void Send(
+    /// <returns>The request's sequence number, or 0 when it could not be sent.</returns>
+    public static uint Send(
         MSG_CMD cmd, IMessage? request = null, Action<ScGameCommon>? onDone = null, Action<MSG_RESULT_ID>? onRefused = null)
     {
-        BussicnessServer.Instance.SendMsg(cmd, request, (_, _, result, _, changes, _) =>
+        return BussicnessServer.Instance.SendMsg(cmd, request, (_, _, result, _, changes, _) =>
         {
             if (result == MSG_RESULT_ID.Success)
                 onDone?.Invoke(changes ?? new ScGameCommon());

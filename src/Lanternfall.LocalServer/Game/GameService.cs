@@ -19,7 +19,10 @@ public sealed class GameService
     internal GameService(Database database, TableSet tables, ServerOptions options)
     {
         (this.database, this.options, Tables) = (database, options, tables);
-        Players = new PlayerStore(database) { Index = new PlayerIndex(database, player => Boards.Entries(tables, player)) };
+        Players = new PlayerStore(database)
+        {
+            Index = new PlayerIndex(database, player => Boards.Entries(tables, player), Boards.MadeFrom(tables)),
+        };
         Players.Index.MakeIfMissing(Players);
         records = new RecordStore(database);
         router.On(MSG_CMD.GameLoginReq, LogIn);

@@ -57,6 +57,9 @@ public sealed class TableSet(string folder)
         return index;
     }
 
+    /// <summary>The digest of a table's file, as the build's list of tables gives it: what tells that its rows have changed.</summary>
+    public string DigestOf(Type row) => RowCounts.DigestOf(File.ReadAllBytes(Path.Combine(folder, $"{row.Name}.bytes")));
+
     /// <summary>The text of a design constant.</summary>
     public string Constant(string name) =>
         Find((dictionary row) => row.Id, name)?.Text ?? throw new InvalidOperationException($"No design constant '{name}'.");

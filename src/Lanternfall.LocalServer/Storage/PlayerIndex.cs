@@ -17,8 +17,11 @@ internal sealed class PlayerIndex
     /// <summary>The longest search text, in UTF-16 units: room for a name of the longest weight written in pairs.</summary>
     public const int LongestPart = 2 * Config.NickNames.Heaviest;
 
-    // Named anew when what is kept of a player changes, so that a save indexed by another rule is indexed again at start.
-    private const string Rule = "names and boards 2";
+    /// <summary>
+    /// Named anew when the code changes what is kept of a player, so that a save indexed by another rule is indexed again at
+    /// start; a test pins it beside what it makes of a few players.
+    /// </summary>
+    internal const string Rule = "names and boards 2";
 
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS indexed (uid INTEGER PRIMARY KEY, held TEXT NOT NULL);
@@ -33,27 +36,35 @@ internal sealed class PlayerIndex
     private readonly Database database;
     private readonly Func<Player, Dictionary<string, uint>> boardsOf;
 
+    // The rule with what else the entries were made from, as the save names it beside them.
+    private readonly string made;
+
     /// <param name="boardsOf">The boards that a player stands on, with his score on each.</param>
-    public PlayerIndex(Database database, Func<Player, Dictionary<string, uint>> boardsOf)
+    /// <param name="boardsMadeFrom">
+    /// What besides the player decides his scores, such as digests of the tables read: when it changes, the index is made anew
+    /// at start, as for another rule, so that no score stays as older tables gave it.
+    /// </param>
+    public PlayerIndex(Database database, Func<Player, Dictionary<string, uint>> boardsOf, string boardsMadeFrom)
     {
-        (this.database, this.boardsOf) = (database, boardsOf);
+        (this.database, this.boardsOf, made) = (database, boardsOf, $"{Rule}; {boardsMadeFrom}");
         foreach (var statement in Schema.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
             database.Execute(statement);
     }
 
     /// <summary>
-    /// Indexes every player again when the save has no index made by this rule: a save of an older build, or one whose
-    /// index another rule made. Called at start, before anyone is served.
+    /// Indexes every player again when the save has no index made by this rule from the same tables: a save of an older
+    /// build, one whose index another rule made, or one indexed before the tables changed. Called at start, before anyone
+    /// is served.
     /// </summary>
     public void MakeIfMissing(PlayerStore players) => database.InTransaction(() =>
     {
-        if (database.Query<string>("SELECT rule FROM indexes_made") is [Rule])
+        if (database.Query<string>("SELECT rule FROM indexes_made") is [var kept] && kept == made)
             return false;
         foreach (var table in new[] { "indexed", "name_parts", "board_places", "indexes_made" })
             database.Execute($"DELETE FROM {table}");
         foreach (var uid in database.Query<long>("SELECT uid FROM players ORDER BY uid"))
             Keep(players.Find((uint)uid)!);
-        database.Execute("INSERT INTO indexes_made VALUES ($0)", Rule);
+        database.Execute("INSERT INTO indexes_made VALUES ($0)", made);
         return true;
     });
 

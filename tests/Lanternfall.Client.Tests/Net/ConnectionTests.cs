@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Lanternfall.Economy;
 
 namespace Lanternfall.Client.Tests.Net;
@@ -10,6 +11,9 @@ public sealed class ConnectionTests : NetworkTest
 
     private int fullLogins;
     private int resumptions;
+
+    // How the requests watched with Watch ended, in order.
+    private readonly List<string> ended = [];
 
     public ConnectionTests()
     {
@@ -75,6 +79,62 @@ public sealed class ConnectionTests : NetworkTest
         Advance(1);
         Assert.Equal([MSG_RESULT_ID.TimeOut, MSG_RESULT_ID.Success], Results);
         Assert.Equal((true, 0, 0), (IsConnected, resumptions, fullLogins));
+    }
+
+    // Chat fetches given up one after another on a slow server are kept, with what their callbacks hold, only until the
+    // server answers one asked after them: it answers in order, so no answer will come for them then. Until that, a late
+    // answer still reaches its caller.
+    [Fact]
+    public void Given_up_fetches_are_let_go_once_the_server_answers_one_asked_after_them()
+    {
+        const MSG_CMD Fetch = MSG_CMD.CmdChatGetTalkReq;
+        NetworkDefine.AddGiveUpCmdIfTimeOut(Fetch, showWaiting: false, "");
+        LogIn();
+        List<WeakReference> held = [];
+        List<MsgHead> heads = [];
+        for (int fetch = 0; fetch < 5; fetch++)
+        {
+            held.Add(AskHolding(Fetch));
+            heads.Add(ExpectPastHeartbeats(Fetch));
+            Advance(11);
+        }
+
+        Assert.Equal(Enumerable.Repeat(MSG_RESULT_ID.TimeOut, 5), Results);
+        Answer(heads[3]);
+        Assert.Equal(MSG_RESULT_ID.Success, Results[^1]);
+        Collect();
+        Assert.Equal([false, false, false, false, true], held.Select(reference => reference.IsAlive));
+
+        Answer(heads[4]);
+        Assert.Equal(2, Results.Count(result => result == MSG_RESULT_ID.Success));
+        Collect();
+        Assert.DoesNotContain(held, reference => reference.IsAlive);
+        Assert.True(IsConnected);
+    }
+
+    // The gate may answer its heartbeats by itself, before what it has to ask the game: they pass nothing.
+    private MsgHead ExpectPastHeartbeats(MSG_CMD cmd)
+    {
+        var head = Receive().Head;
+        for (; (MSG_CMD)head.Cmd == Heartbeat; head = Receive().Head)
+            Answer(head, new GateHeartbeatRsp());
+        Assert.Equal(cmd, (MSG_CMD)head.Cmd);
+        return head;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference AskHolding(MSG_CMD cmd)
+    {
+        byte[] payload = new byte[1 << 16];
+        Server.Send(cmd, null, _ => Results.Add(MSG_RESULT_ID.Success + payload.Length - payload.Length), Results.Add);
+        return new WeakReference(payload);
+    }
+
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     // A draw given up before it was written, the line being down, was never made: the player may ask again. One given up
@@ -302,6 +362,34 @@ public sealed class ConnectionTests : NetworkTest
     {
         public int Heard { get; set; }
     }
+
+    // A request ends once for its caller: in a callback, or where none runs, in what the caller asked for a drop. A full
+    // login drops what was written to the lost line, and ends what waited for a screen that it reset.
+    [Fact]
+    public void A_request_that_a_full_login_ends_unanswered_runs_what_its_caller_asked_for_a_drop_once()
+    {
+        var window = new SceneObject("window").Add(new Window());
+        LogIn();
+        Watch(Ordinary, "answered", _ => ended.Add("answered"));
+        Answer(Expect());
+        Watch(Ordinary, "written", _ => ended.Add("written answered"));
+        Expect();
+        Cut();
+        Advance(5);
+        Accept();
+        Advance(1);
+        Assert.Equal(["answered", "written dropped"], ended);
+
+        Watch(Ordinary, "held for the screen", _ => window.Heard++);
+        Advance(1);
+        LogInAgain(asker => asker == window.SceneObject);
+        Advance(1);
+        Assert.Equal(["answered", "written dropped", "held for the screen dropped"], ended);
+        Assert.Equal(0, window.Heard);
+    }
+
+    private void Watch(MSG_CMD cmd, string name, Action<ScGameCommon> onDone) =>
+        Server.WhenDropped(Server.Send(cmd, null, onDone, _ => ended.Add($"{name} refused")), () => ended.Add($"{name} dropped"));
 
     // A full login that doesn't come back while the new line is up holds what is asked meanwhile. A minute after it was
     // asked, the player hears that the game keeps trying, as for a request sent and left unanswered; a give-up command is

@@ -198,6 +198,27 @@ public sealed class ActivityTests : ProgressTest
         Refused(MSG_CMD.CmdGameActivityGainActiveAwardReq, Chest(FirstRankChest), MSG_RESULT_ID.NotCompleted);
     }
 
+    // The ranking's run, counted from the midnight the server opened, earns a day in and at its twelfth day's last second;
+    // from its end it is shown with its points and earns none, to the last second of its fourteen-day cycle, whose end
+    // starts the next run from none, as each cycle after it does.
+    [Theory]
+    [InlineData(1.5, 58)]
+    [InlineData(12 - (1 / 86400.0), 58)]
+    [InlineData(12, 50)]
+    [InlineData(14 - (1 / 86400.0), 50)]
+    [InlineData(14, 8)]
+    [InlineData(29.5, 8)]
+    public void ARunEarnsToItsLastSecondIsShownToItsCyclesEndAndTheNextStartsFromNone(double days, int points)
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 102));
+        Change(turn => ActivityRuns.Running(turn, ActivityKinds.PointRank)!.Points = 50);
+        var opened = DateTimeOffset.FromUnixTimeSeconds(Stored.RegisteredAt).UtcDateTime.Date;
+        Clock.Advance(new DateTimeOffset(opened, TimeSpan.Zero).AddSeconds(Math.Round(days * 86400)) - Clock.GetUtcNow());
+
+        Do(MSG_CMD.GameAfkAward);
+        Assert.Equal(points, Snapshot().ActivityIdToItem[ActivityKinds.PointRank].ActivePoint);
+    }
+
     // More players in the run than the board shows: it lists the best fifty, and the asker below them still learns his place.
     [Fact]
     public void TheRankingsBoardListsOnlyItsBestFiftyAndTheAskerBelowThemHisPlace()

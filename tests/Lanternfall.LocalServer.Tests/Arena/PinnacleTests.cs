@@ -596,6 +596,65 @@ public sealed class PinnacleTests : ProgressTest
             qualifying.Units.Select(unit => (unit.Uid, (ulong)unit.Score)));
     }
 
+    // An update of the content that gives the senior places other pinnacle points: the qualifying board and the next draw
+    // go by the new points from the first request after the restart.
+    [Fact]
+    public void AfterAnUpdateOfTheSeniorPlacesPinnaclePointsTheQualifyingBoardAndTheDrawFollowTheTables()
+    {
+        using var bea = LogIn("bea");
+        using var dan = LogIn("dan");
+        var places = SeniorArenaFeature.Places(Tables);
+        foreach (var (uid, place) in new[] { (bea.Session.Uid, 1), (dan.Session.Uid, 2) })
+        {
+            Server.Game.Change(uid, turn =>
+            {
+                MainLine.ClearUpTo(turn, OpenedBy);
+                turn.Player.Arena.Senior.Scores = (uint)places[place].Scores;
+                return true;
+            });
+        }
+        var qualifying = new CsRank { Type = RANK_TYPE.RtPeakArenaQualifyingRank, OnePageNum = 10 };
+        Assert.Equal([places[0].PeakScores, places[1].PeakScores, places[2].PeakScores], Client.Ask<ScRank>(MSG_CMD.GameGetRank, qualifying).Units.Select(unit => unit.Score));
+
+        // Ten times the points, and the third place first, as a new build of the tables would write them.
+        var content = Directory.CreateTempSubdirectory("lanternfall-content-").FullName;
+        try
+        {
+            var updated = places.Select(row => new ArenaSeniorBot(row) { PeakScores = row.PeakScores * 10 }).ToList();
+            updated[2].PeakScores = updated[0].PeakScores + 10;
+            UpdatedTables(content, new ArenaSeniorBotArray { Items = { updated.Concat(Tables.Rows<ArenaSeniorBot>().Skip(places.Count)) } });
+            Options = Options with { ContentFolder = content };
+            Restart();
+
+            using var again = LogIn();
+            var board = again.Ask<ScRank>(MSG_CMD.GameGetRank, qualifying).Units.Select(unit => (unit.Uid, unit.Score));
+            Assert.Equal([(dan.Session.Uid, updated[2].PeakScores), (again.Session.Uid, updated[0].PeakScores), (bea.Session.Uid, updated[1].PeakScores)], board);
+
+            // The next season takes its entrants in that order.
+            ToNextSeason(TimeSpan.FromSeconds(1));
+            again.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+            var drawn = Server.Game.Alone(() => Server.Game.Records.FindAll<PinnacleSeason>(PinnacleSeason.ZoneKeys(Stored.ServerId)).MaxBy(season => season.Number)!);
+            Assert.Equal(board.Select(entry => entry.Uid), drawn.Entrants.Take(3));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    // The compiled content's tables, but for one table written anew, with its line in the list of tables as a build writes it.
+    private static void UpdatedTables(string content, IMessage table)
+    {
+        var tables = Directory.CreateDirectory(Path.Combine(content, "tables")).FullName;
+        foreach (var file in Directory.GetFiles(Path.Combine(Repository.Content, "tables")))
+            File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
+        var name = table.Descriptor.Name[..^"Array".Length];
+        var bytes = table.ToByteArray();
+        File.WriteAllBytes(Path.Combine(tables, $"{name}.bytes"), bytes);
+        var list = Path.Combine(tables, RowCounts.FileName);
+        File.WriteAllLines(list, File.ReadAllLines(list).Select(line => line.StartsWith($"{name} ", StringComparison.Ordinal) ? line[..^64] + RowCounts.DigestOf(bytes) : line));
+    }
+
     // Only a player holding a senior place enters; the others' slots go to bots.
     [Fact]
     public void APlayerWithoutASeniorPlaceIsNotDrawn()

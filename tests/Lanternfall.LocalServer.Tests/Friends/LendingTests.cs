@@ -183,6 +183,7 @@ public sealed class LendingTests() : ServerTest(options => options with { NewPla
 
     // A lent hero and an application still waiting both end when the week turns, on either side, and no sooner.
     [Theory]
+    [InlineData(1, false)]
     [InlineData(4.5 - 1 / 86400.0, false)]
     [InlineData(4.5, true)]
     public void TheWeeksLoansAndApplicationsEndOnMonday(double days, bool turned)

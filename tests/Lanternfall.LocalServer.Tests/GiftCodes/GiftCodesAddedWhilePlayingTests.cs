@@ -29,7 +29,7 @@ public sealed class GiftCodesAddedWhilePlayingTests() : ServerTest(options => op
         {
             // Each change brings a line that can't be used, so that each reading of the book says so once.
             File.AppendAllLines(BookPath, [$"DUSK{round},{Lasts},0,1001:1", $"SOON{round},soon,0,1001:1"]);
-            var answers = AllAtOnce(players, player => player.ResultOf(GameExchangeCode, Typed($"dusk{round}")));
+            var answers = AllAtOnce(players, (player, _) => player.ResultOf(GameExchangeCode, Typed($"dusk{round}")));
             Assert.Equal(Enumerable.Repeat(Success, Players), answers);
         }
 
@@ -64,19 +64,5 @@ public sealed class GiftCodesAddedWhilePlayingTests() : ServerTest(options => op
 
         Assert.Equal(Success, ada.ResultOf(GameExchangeCode, Typed(changed)));
         Assert.Equal(before, ada.ResultOf(GameExchangeCode, Typed("MOON1")));
-    }
-
-    // Each player on a thread of his own, all let go together.
-    private static List<T> AllAtOnce<T>(List<WireClient> players, Func<WireClient, T> claim)
-    {
-        using var start = new Barrier(players.Count);
-        var claims = players.Select(player => Task.Factory.StartNew(
-            () =>
-            {
-                start.SignalAndWait();
-                return claim(player);
-            },
-            TaskCreationOptions.LongRunning)).ToArray();
-        return [.. Task.WhenAll(claims).GetAwaiter().GetResult()];
     }
 }

@@ -197,6 +197,22 @@ public sealed class GuildTests() : ServerTest(options => options with { NewPlaye
         beaAgain.Ask<ScGuild>(MSG_CMD.GameGuildModify, new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "Lamps" });
     }
 
+    // A server's guilds and the index of their names are written in together at its first look, so that a start after a
+    // crash, or any other, finds the index made by the rule that it runs.
+    [Fact]
+    public void AServerWhoseGuildsWereOnlyLookedAtFindsTheirNamesIndexedAfterACrash()
+    {
+        using (var ada = Ready("ada"))
+            ada.Ask<ScGuild>(MSG_CMD.GuildRecommend, new CsGuild { Page = 0 });
+        List<string> said = [];
+        Options = Options with { Log = said.Add };
+        Crash();
+
+        Assert.Empty(said);
+        using var bea = Ready("bea");
+        Assert.Equal(MSG_RESULT_ID.NickNameUsed, bea.ResultOf(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "DUSK WARDENS", GuildIcon = 1 }));
+    }
+
     // A player who is away can't be buried in news by another who joins and leaves over and over.
     [Fact]
     public void NewsRepeatedWhileAMemberIsAwayWaitsForHimOnce()

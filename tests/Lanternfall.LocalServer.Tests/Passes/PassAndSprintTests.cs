@@ -87,6 +87,31 @@ public sealed class PassAndSprintTests : ProgressTest
         Refused(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = SprintPack }, MSG_RESULT_ID.ConditionError);
     }
 
+    // The sprint pack is sold for its time from the first purchase, and the dragon offer's discount for its own from the
+    // clearing of its stage: a day in and their last second still sell, and their end doesn't.
+    public static TheoryData<bool, Moment> SprintAndDragon => Moments.With(false, true);
+
+    [Theory]
+    [MemberData(nameof(SprintAndDragon))]
+    public void TheSprintPackAndTheDragonDiscountAreSoldToTheirLastSecond(bool dragon, Moment moment)
+    {
+        if (dragon)
+        {
+            Change(turn => MainLine.ClearUpTo(turn, 103));
+            Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo);
+        }
+        else
+            Assert.Equal(HttpStatusCode.OK, Pay(Order(Pack60)));
+        var length = TimeSpan.FromSeconds(Server.Game.Tables.Number(dragon ? DragonOffers.DiscountSeconds : NoviceSprintFeature.OfferSeconds));
+        var by = moment.From(length);
+        Clock.Advance(by);
+
+        var result = Client.ResultOf(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = dragon ? 408u : SprintPack });
+        Assert.Equal(by < length ? MSG_RESULT_ID.Success : MSG_RESULT_ID.ConditionError, result);
+        if (dragon)
+            Assert.Equal((uint)(length - by).TotalSeconds, Client.Ask<ScRecharge>(MSG_CMD.GameGetRechargeInfo).Recginfo.Diffboundgift.Info[1].RemainTime);
+    }
+
     [Fact]
     public void ADailyChestBringsEachRunningPassItsPoints()
     {
@@ -126,6 +151,32 @@ public sealed class PassAndSprintTests : ProgressTest
         Assert.Equal(1, Stored.CountOf(HonourTrack));
         Client.Ask<ScAct>(MSG_CMD.GameGetActInfo);
         Assert.Equal(1, Stored.CountOf(HonourTrack));
+    }
+
+    // Each pass runs in cycles of its days from the UTC midnight of the account's first day (the player joined at noon):
+    // a day in, and the cycle's last second, keep the points, the senior track and the claims; the cycle's end takes the
+    // points and the track and forgets the claims.
+    public static TheoryData<uint, Moment> PassCycles => Moments.With(1u, 2u, Honour);
+
+    [Theory]
+    [MemberData(nameof(PassCycles))]
+    public void APassKeepsItsPointsTrackAndClaimsUntilTheEndOfItsCycle(uint type, Moment moment)
+    {
+        var (points, track, step) = type switch { 1 => (BattlePoints, 10002u, 1001u), 2 => (HatchPoints, 10005u, 1101u), _ => (Medals, HonourTrack, 1201u) };
+        var cycle = TimeSpan.FromDays(Server.Game.Tables.Get<ActHonorUI>(row => row.Type == type).CycleTime);
+        var end = cycle - TimeSpan.FromHours(12);
+        Give(points, 120);
+        Give(track, 1);
+        Do(MSG_CMD.GameGetHonorLowAward, Step(step));
+
+        var by = moment.From(end);
+        Clock.Advance(by);
+        var pass = Client.Ask<ScAct>(MSG_CMD.GameGetActInfo).Actinfo.ActNewHonor[type];
+
+        var kept = by < end;
+        Assert.Equal(kept ? (120, 1) : (0, 0), (Stored.CountOf(points), Stored.CountOf(track)));
+        Assert.Equal(kept ? new[] { step } : [], pass.LowReawarded);
+        Assert.Equal((kept ? end - by : cycle).TotalSeconds, pass.RemainEndSec);
     }
 
     [Fact]

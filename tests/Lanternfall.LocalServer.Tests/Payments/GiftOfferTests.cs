@@ -84,6 +84,33 @@ public sealed class GiftOfferTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ConditionError, OrderResult(FirstFund));
     }
 
+    // The first fund's sale runs fourteen days from registering and a month card thirty from its purchase: a day in and
+    // the last second still sell the fund or pay the card's day, and the end does neither.
+    public static TheoryData<bool, Moment> FundAndCard => Moments.With(false, true);
+
+    [Theory]
+    [MemberData(nameof(FundAndCard))]
+    public void TheFundsSaleAndAMonthCardLastToTheirLastSecond(bool card, Moment moment)
+    {
+        if (card)
+            Pay(NormalCard);
+        var length = TimeSpan.FromSeconds(card ? Server.Game.Tables.Number("MonthCardDays") * 86400L : Server.Game.Tables.Number("ActFundSaleSeconds"));
+        var by = moment.From(length);
+        Clock.Advance(by);
+
+        var left = (ulong)Math.Max(0, (length - by).TotalSeconds);
+        if (card)
+        {
+            Assert.Equal(left, State.PcardRemainingSec.GetValueOrDefault(10010u));
+            Assert.Equal(left > 0 ? MSG_RESULT_ID.Success : MSG_RESULT_ID.ConditionError, ClaimCard(1));
+        }
+        else
+        {
+            Assert.Equal(left, Activities.Actinfo.ActFund.Funds[1].RemainTime);
+            Assert.Equal(left > 0 ? MSG_RESULT_ID.Success : MSG_RESULT_ID.ConditionError, OrderResult(FirstFund));
+        }
+    }
+
     [Fact]
     public void AFreeDealIsTakenAsOftenAsItsPeriodAllows()
     {

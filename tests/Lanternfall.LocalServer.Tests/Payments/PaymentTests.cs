@@ -166,6 +166,43 @@ public sealed class PaymentTests : ProgressTest
         Assert.Equal(HttpStatusCode.OK, Notify(Order(Monthly)));
     }
 
+    // A product's or a free deal's weekly or monthly limit holds a day in and at its period's last second, and its end
+    // starts the count again. The clock starts on Wednesday the 3rd of March; weeks turn on Monday.
+    public static TheoryData<uint, bool, string, Moment> LimitPeriods()
+    {
+        var periods = new TheoryData<uint, bool, string, Moment>();
+        foreach (var (id, free, end) in new[] { (Weekly, false, "2027-03-08"), (Monthly, false, "2027-04-01"), (9103u, true, "2027-03-08"), (9102u, true, "2027-04-01") })
+        {
+            foreach (var moment in Moments.All)
+                periods.Add(id, free, end, moment);
+        }
+        return periods;
+    }
+
+    [Theory]
+    [MemberData(nameof(LimitPeriods))]
+    public void ALimitHoldsUntilTheEndOfItsPeriod(uint id, bool free, string end, Moment moment)
+    {
+        MSG_RESULT_ID Take()
+        {
+            if (free)
+                return Client.ResultOf(MSG_CMD.GameGetFreeGift, new CsAct { Id = id });
+            var reply = Client.Reply(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = id });
+            if (reply.Head.Result == (int)MSG_RESULT_ID.Success)
+                Assert.Equal(HttpStatusCode.OK, Notify(WireClient.BodyOf<ScPay>(reply).TransactionId));
+            return (MSG_RESULT_ID)reply.Head.Result;
+        }
+
+        var limit = free ? Server.Game.Tables.Get<ActFreeGift>(row => row.Id == id).LimitNum : Server.Game.Tables.Get<Recharge>(row => row.Id == id).LimitNum;
+        for (var i = 0; i < limit; i++)
+            Assert.Equal(MSG_RESULT_ID.Success, Take());
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, Take());
+
+        var endsAt = DateTimeOffset.Parse(end + "T00:00:00Z", System.Globalization.CultureInfo.InvariantCulture);
+        Clock.Advance(moment.From(endsAt - Clock.GetUtcNow()));
+        Assert.Equal(moment == Moment.End ? MSG_RESULT_ID.Success : MSG_RESULT_ID.ReachLimit, Take());
+    }
+
     // A settled order is remembered for a week, and a lapsed one only until the next order.
     [Fact]
     public void ASettledOrderIsForgottenAfterAWeekAndALapsedOneAtTheNextOrder()

@@ -82,4 +82,23 @@ public sealed class NewPlayerTests : ProgressTest
         Assert.Equal((0u, 0UL), (Pull().TaskDays, Pull().TaskRemainSec));
         Refused(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = 30101 }, MSG_RESULT_ID.ConditionError);
     }
+
+    // The task calendar runs seven days from the account's first midnight, which is six and a half after its noon start:
+    // a day in and at its last second a reached day's chain pays (the days reached stop at the last of five), and at its
+    // end none does.
+    [Theory]
+    [InlineData(86_400, 2u, 5 * 86_400 + 12 * 3600)]
+    [InlineData(6 * 86_400 + 12 * 3600 - 1, 5u, 1)]
+    [InlineData(6 * 86_400 + 12 * 3600, 0u, 0)]
+    public void TheTaskCalendarRunsToItsLastSecond(int seconds, uint days, long left)
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 103));
+        Change(turn => Bag.Grant(turn, 5002, 10));
+        Do(MSG_CMD.GameLottery, new CsLottery { Id = 2, Num = 10 });
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+
+        var novice = Pull();
+        Assert.Equal((days, (ulong)left), (novice.TaskDays, novice.TaskRemainSec));
+        Assert.Equal(left > 0 ? MSG_RESULT_ID.Success : MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameGetTaskAchAward, new CsTask { Id = DrawTask }));
+    }
 }

@@ -79,6 +79,23 @@ public sealed class SignInTests : ProgressTest
         Assert.Equal(gold + 5000, Stored.CountOf(Gold));
     }
 
+    // A cycle's days signed stay signed a day in and at its last second, and its end starts the next with none.
+    [Theory]
+    [InlineData(1, 0, 2u, 0u)]
+    [InlineData(7, -1, 0u, 0u)]
+    [InlineData(7, 0, 1u, 1u)]
+    public void TheSignedDaysLastUntilTheCyclesEnd(int midnight, int seconds, uint today, uint set)
+    {
+        Do(MSG_CMD.GameGetActSign7Award, Day(1));
+        var first = DateTimeOffset.FromUnixTimeSeconds(Stored.RegisteredAt).UtcDateTime.Date;
+        Clock.Advance(new DateTimeOffset(first.AddDays(midnight).AddSeconds(seconds), TimeSpan.Zero) - Clock.GetUtcNow());
+
+        var state = Pull();
+        Assert.Equal((today, set), (state.CurDay, state.WeekNo));
+        Assert.Equal(set == 0 ? new[] { 1u } : [], state.Day);
+        Assert.Equal(set == 0 ? [1u] : [], Stored.SignIn.Signed);
+    }
+
     [Theory]
     [InlineData(9u, 1u, MSG_RESULT_ID.ArgumentError)]  // No such day.
     [InlineData(1u, 2u, MSG_RESULT_ID.ArgumentError)]  // Another activity.

@@ -76,6 +76,17 @@ public sealed class CampAndHoroscopeTests : ProgressTest
             Refused(GameSetLoteryAstrology, wish, result);
     }
 
+    // A rotation's wish stands a day after it is made and at the rotation's last second, and its end takes it.
+    [Theory]
+    [MemberData(nameof(Moments.Each), MemberType = typeof(Moments))]
+    public void AWishStandsToItsRotationsLastSecond(Moment moment)
+    {
+        Do(GameSetLoteryAstrology, new CsLottery { Id = 1 });
+        var end = DateTimeOffset.FromUnixTimeSeconds(Server.Game.Tables.Get<LotteryAstrology>(row => row.Id == 1).EndTime);
+        Clock.Advance(moment.From(end - Clock.GetUtcNow()));
+        Assert.Equal(moment != Moment.End ? 1u : 0, State().AstrologyId);
+    }
+
     // The wish stays stored, but once its rotation has closed it is no wish: the state names none and its dragon can't be asked for.
     [Fact]
     public void AWishWhoseRotationHasClosedIsNoLongerTold()

@@ -77,6 +77,25 @@ public sealed class TaskTests : ProgressTest
         Assert.Equal((1, 1), (monday.GeneralUints[WeeklyIdleTask].Param, monday.GeneralUints[LoginTask].Param));
     }
 
+    // The week's tasks and chest keep a day in and at Sunday's last second, and Monday's midnight starts them again. The
+    // test clock starts on a Wednesday at noon.
+    [Theory]
+    [MemberData(nameof(Moments.Each), MemberType = typeof(Moments))]
+    public void TheWeeksTasksAndChestKeepUntilMonday(Moment moment)
+    {
+        OpenTasks();
+        CollectIdle(10);
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = WeeklyIdleTask });
+        Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 2 });
+
+        var monday = new DateTimeOffset(2027, 3, 8, 0, 0, 0, TimeSpan.Zero);
+        Clock.Advance(moment.From(monday - Clock.GetUtcNow()));
+        var state = Pull();
+        var kept = moment != Moment.End;
+        Assert.Equal(kept ? (10, true) : (0, false), (state.GeneralUints[WeeklyIdleTask].Param, state.GeneralUints[WeeklyIdleTask].Award));
+        Assert.Equal(kept ? (1u, 20u) : (0u, 0u), (state.Active[2].AwardStep, state.Active[2].ActiveScores));
+    }
+
     [Fact]
     public void ChestsOpenInTheirOrderOncePointsReachThem()
     {

@@ -57,6 +57,20 @@ public sealed class TowerTests : ProgressTest
         Assert.Equal((layer, 0u, 0u), (Tower.Layer, Tower.DayFightNum, Tower.DayFightLayer));
     }
 
+    // The fire tower's days are Monday, Wednesday and Friday, each from its UTC midnight to its last second. The test clock
+    // starts on Wednesday the 3rd; a team of another camp is refused once the day lets the fight through.
+    [Theory]
+    [InlineData("2027-03-09T23:59:59", MSG_RESULT_ID.ActivityClosed)]
+    [InlineData("2027-03-10T00:00:00", MSG_RESULT_ID.ArgumentError)]
+    [InlineData("2027-03-10T23:59:59", MSG_RESULT_ID.ArgumentError)]
+    [InlineData("2027-03-11T00:00:00", MSG_RESULT_ID.ActivityClosed)]
+    public void ACampTowersDayRunsFromItsMidnightToItsLastSecond(string moment, MSG_RESULT_ID expected)
+    {
+        Change(turn => MainLine.ClearUpTo(turn, 108));
+        Clock.Advance(DateTimeOffset.Parse(moment + "Z", System.Globalization.CultureInfo.InvariantCulture) - Clock.GetUtcNow());
+        Assert.Equal(expected, Client.ResultOf(MSG_CMD.GameFightTower, Request((uint)TOWER_TYPE.TtFire)));
+    }
+
     [Fact]
     public void ACampTowerIsFoughtOnlyOnItsDaysAndOnlyByItsCamp()
     {

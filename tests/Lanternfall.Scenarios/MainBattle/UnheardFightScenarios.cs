@@ -1,5 +1,6 @@
 using Lanternfall.BattlePrep;
 using Lanternfall.LocalServer;
+using Lanternfall.Login;
 using Lanternfall.MainBattle;
 using Lanternfall.Town;
 
@@ -17,13 +18,7 @@ public sealed class UnheardFightScenarios
     public void AfterAFightWhoseReplyWentUnreadTheNextMeetsTheStageTheServerIsAt(int cleared, int enemies, bool fromScreen) =>
         Scenario.Run((cleared, enemies, fromScreen), (game, run) =>
         {
-            game.ExpectError(nameof(MSG_CMD.GameFightAfkCheckPoint));
-            game.LogIn();
-            game.Prepare(run.cleared, heroLevel: 60);
-            game.Reconnect(_ => { });
-            game.ReturnToIdleScreen();
-            game.OpenNextStage();
-            game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Unreadable(AfterHandling: true));
+            OpenAFightThatGoesUnheard(game, run.cleared);
             game.StartFight();
             game.WaitFor(() => game.CanClick("StartFightBtn"), what: "the fight button back");
             int server = (int)game.Stored.ClearedStage;
@@ -45,6 +40,60 @@ public sealed class UnheardFightScenarios
             Assert.Equal(ResBinData.Instance.GetAfkCheckPointByRowIndex(RowOf(server) + 1)!.Id, (int)game.Stored.ClearedStage);
             Assert.Equal(game.Stored.ClearedStage, VirtualBattleSystem.Instance.afkCheckPointId);
         });
+
+    // After an unheard fight of a chapter's last stage the window goes on with the next chapter's first. Won there, the
+    // idle screen shows the chapter that the player stands in and the fight after it, not the finished one and Onward.
+    [Fact]
+    public void AfterAnUnheardLastStageOfAChapterTheIdleScreenShowsTheChapterThePlayerIsIn() => Scenario.Run(game =>
+    {
+        OpenAFightThatGoesUnheard(game, 109);
+        game.StartFight();
+        game.WaitFor(() => game.CanClick("StartFightBtn"), what: "the fight button back");
+        Assert.Equal(110u, game.Stored.ClearedStage);
+        Assert.True(game.FightToResult(skip: false));
+        Assert.Equal(201u, game.Stored.ClearedStage);
+
+        game.CloseResult();
+        game.Screenshot("idle-after-unheard-chapter-end");
+        Assert.Equal("2-2", game.StageLabel());
+        Assert.Equal(ResBinData.Instance.GetLanguage("str_pk"), game.TextOf(MainLineSteps.FightButton + "/Text"));
+        game.OpenNextStage();
+        Assert.True(game.FightToResult(skip: false));
+        Assert.Equal(202u, game.Stored.ClearedStage);
+    });
+
+    // After an unheard fight the client asks for the player's card, and a Fight pressed meanwhile waits for it. The wait
+    // ends however the ask ends: answered, or dropped unanswered with a line cut on its way, which brings a full login.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFightAfterTheStandingWasAskedGoesOutHoweverTheAskEnded(bool cut) => Scenario.Run(cut, (game, cut) =>
+    {
+        OpenAFightThatGoesUnheard(game, 0);
+        if (cut)
+            game.Interfere(MSG_CMD.GameGetTinyUserInfo, new Interference.Cut());
+        game.StartFight();
+        int logins = game.TimesSent(MSG_CMD.GameLoginReq);
+        game.WaitFor(
+            () => game.TimesSentAfter(MSG_CMD.GameFightAfkCheckPoint, 0, MSG_CMD.GameGetTinyUserInfo) == 1, what: "the ask for the card");
+        if (cut)
+        {
+            game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) == logins + 1, seconds: 30, what: "the full login");
+            game.WaitFor(() => !LoginSystem.Instance.IsReconnect, what: "the login");
+            game.WaitForMainScene();
+        }
+        else
+        {
+            game.WaitFor(() => game.CanClick("StartFightBtn"), what: "the fight button back");
+            game.Click("QuitBtn");
+        }
+
+        game.ReturnToIdleScreen();
+        game.OpenNextStage();
+        Assert.True(game.FightToResult(skip: false));
+        Assert.Equal(2, game.TimesSent(MSG_CMD.GameFightAfkCheckPoint));
+        Assert.Equal(ResBinData.Instance.GetAfkCheckPointByRowIndex(1)!.Id, (int)game.Stored.ClearedStage);
+    });
 
     // A record that holds other units than the window showed, more of them or fewer and in other places, is played with a
     // model for each unit it holds, to its end, whether it is watched or skipped. 1-1 shows one enemy and group 104 holds
@@ -84,6 +133,18 @@ public sealed class UnheardFightScenarios
             game.WaitFor(() => game.CanClick("TaskMainCombatEndPanel/mask"), BattleSteps.LongestBattleSeconds);
             Assert.True(game.Shows("winContent"));
         });
+
+    // The formation window of the stage after the one cleared, whose fight the server carries out but whose reply is spoilt.
+    private static void OpenAFightThatGoesUnheard(Game game, int cleared)
+    {
+        game.ExpectError(nameof(MSG_CMD.GameFightAfkCheckPoint));
+        game.LogIn();
+        game.Prepare(cleared, heroLevel: 60);
+        game.Reconnect(_ => { });
+        game.ReturnToIdleScreen();
+        game.OpenNextStage();
+        game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Unreadable(AfterHandling: true));
+    }
 
     private static int RowOf(int stageId) => stageId == 0 ? -1 : ResBinData.Instance.GetAfkRowIndexByCheckPointId(stageId);
 

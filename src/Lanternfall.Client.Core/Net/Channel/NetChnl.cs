@@ -89,6 +89,7 @@ public sealed class NetChnl
     /// <returns>False while the channel is disabled.</returns>
     public bool Update()
     {
+        DroppedRequests.RunDue();
         if (!m_bEnabled)
             return false;
         HandleRecvData();

@@ -60,6 +60,16 @@ internal sealed class PackCacheQueue
             MsgInfoPool.Delete(request);
     }
 
+    /// <summary>Drops without calling back every request numbered before <paramref name="seqId"/>.</summary>
+    public void DropWrittenBefore(uint seqId)
+    {
+        foreach (var request in m_list.FindAll(request => request.m_uSeqId < seqId))
+        {
+            m_list.Remove(request);
+            MsgInfoPool.Delete(request);
+        }
+    }
+
     /// <summary>True when requests that are never given up are waiting, and all of them are overdue.</summary>
     public bool CheckAllTimeoutWithoutGiveupMsg()
     {

@@ -71,6 +71,7 @@ internal sealed class PackMsgInfo
         MemoryStreamPool.MainThreadMsPool.Delete(m_Msg);
         NetworkDefine.ProcessManualSeqIDList.Remove(m_uSeqId);
         NetworkDefine.WaitForLineSeqIDList.Remove(m_uSeqId);
+        DroppedRequests.Ended(m_uSeqId);
         (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay, written, CallerTold) = (0, 0, null!, null, false, false, false);
     }
 
@@ -111,6 +112,7 @@ internal sealed class PackMsgInfo
                 PlayerTold.Refusal();
             }
 
+            DroppedRequests.Answered(m_uSeqId);
             m_CallBack?.Invoke(m_CmdId, m_uSeqId, result, reply, changes, m_Msg);
         }
         catch (UnreadableReplyException)

@@ -15,7 +15,10 @@ internal sealed class Replies(PackCacheQueue sending, Action disconnect)
     public Broadcast Pushes { get; } = new();
 
     /// <summary>
-    /// Requests given up for a slow answer after they were written to this line: the server may still answer them on it.
+    /// Requests given up for a slow answer after they were written to this line: the server may still answer them on it,
+    /// until it answers one written after them. It answers a player's requests one at a time, in the order they came, so an
+    /// answer that passes a request given up says that no answer will come for it. The gate's heartbeat, which a gate may
+    /// answer by itself, passes nothing.
     /// </summary>
     public PackCacheQueue LateAnswers { get; } = new();
 
@@ -68,6 +71,8 @@ internal sealed class Replies(PackCacheQueue sending, Action disconnect)
         else
             ResumeForWhatWasPaid((MSG_CMD)head.Cmd, changes);
 
+        if ((MSG_CMD)head.Cmd != MSG_CMD.CmdGateHeartbeatReq)
+            LateAnswers.DropWrittenBefore((uint)head.Seqno);
         NetErrorHandler.Instance.HandlerTCPError((MSG_CMD)head.Cmd, (int)result, selfHandled);
     }
 

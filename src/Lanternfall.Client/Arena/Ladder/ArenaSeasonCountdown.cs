@@ -38,7 +38,7 @@ internal sealed class ArenaSeasonCountdown
     {
         askedSinceTownLoaded = true;
         IsGameGetSeasoning = true;
-        Server.Request<ScArena>(MSG_CMD.GameGetSeason, null, reply =>
+        Server.WhenDropped(Server.Request<ScArena>(MSG_CMD.GameGetSeason, null, reply =>
         {
             IsGameGetSeasoning = false;
             seasonRetry.Succeeded();
@@ -46,10 +46,15 @@ internal sealed class ArenaSeasonCountdown
             callBack?.Invoke(reply);
         }, result =>
         {
+            Failed();
+            Log.Warning($"竞技场赛季信息请求失败！{result}");
+        }), Failed);
+
+        void Failed()
+        {
             IsGameGetSeasoning = false;
             seasonRetry.Failed(Time.RealNow);
-            Log.Warning($"竞技场赛季信息请求失败！{result}");
-        });
+        }
     }
 
     /// <summary>The main screen asks for the seasons while the town loads; this asks only when nothing has since the last time.</summary>

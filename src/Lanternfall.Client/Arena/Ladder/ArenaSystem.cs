@@ -288,6 +288,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
         OnPush(MSG_CMD.GameArenaSeniorScoreChangeBroadCast, ArenaSeniorScoreChangeBroadCast);
         Listen(CombatEvents.MSG_SENION_ARENA_COMBAT_END, senior.OnBattleFinish);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);
+        Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, OnOpened);
         Listen(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, senior.OnMatchDetails);
 
         // A dot sent while the town is being built is lost, so it is sent again once the town stands.
@@ -317,6 +318,14 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
     }
 
     private void DayOver() => RequestSeasonInfo(null);
+
+    // The server tells an arena's season only once the arena is open to the player, so one that opens in play, say with a
+    // checkpoint won, has its season asked for then: the hub offers an arena as soon as both are there.
+    private void OnOpened(List<UnLockFunctionType> opened)
+    {
+        if (opened.Contains(UnLockFunctionType.SYSTEM_ARENA) || opened.Contains(UnLockFunctionType.SYSTEM_SENIORARENA))
+            RequestSeasonInfo(null);
+    }
 
     private void TakeSeason(ScArena reply)
     {

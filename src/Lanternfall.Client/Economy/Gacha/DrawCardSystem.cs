@@ -208,9 +208,18 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
         // A draw pressed while the server is away waits for it and is carried out once it is back, as a claim is; only one
         // written and cut off with the line is given up, since the server may have drawn it. One given up for a slow
         // answer still hears that answer if it comes on the same line, and shows its reveal then.
-        NetworkDefine.AddWaitForLineRequest(Server.Request<ScLottery>(
-            MSG_CMD.GameLottery, new CsLottery { Id = poolId, Num = count },
-            (reply, changes) => DrawAnswered(draw, poolId, reply, changes), result => DrawRefused(draw, poolId, result)));
+        NetworkDefine.AddWaitForLineRequest(Server.WhenDropped(
+            Server.Request<ScLottery>(
+                MSG_CMD.GameLottery, new CsLottery { Id = poolId, Num = count },
+                (reply, changes) => DrawAnswered(draw, poolId, reply, changes), result => DrawRefused(draw, poolId, result)),
+            () => DrawDropped(draw)));
+    }
+
+    // Dropped unanswered by a new login, whose snapshot shows what became of it: the buttons take presses again.
+    private void DrawDropped(int draw)
+    {
+        DrawSettled(draw);
+        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
     }
 
     private void DrawRefused(int draw, uint poolId, MSG_RESULT_ID result)

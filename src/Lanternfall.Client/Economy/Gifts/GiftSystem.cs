@@ -118,7 +118,9 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
     public void RequestActInfo(bool isRefreshPanel, bool isRefreshLeftBtn, bool isOnClick_LeftBtn, Action? action = null)
     {
         canUpdate = false;
-        Server.Request<ScAct>(MSG_CMD.GameGetActInfo, null, OnActInfo, OnActRefused);
+        // One dropped unanswered by a new login fares as one given up: the counting goes on and it is asked again.
+        Server.WhenDropped(
+            Server.Request<ScAct>(MSG_CMD.GameGetActInfo, null, OnActInfo, OnActRefused), () => OnActRefused(MSG_RESULT_ID.TimeOut));
         Server.Request<ScRecharge>(
             MSG_CMD.GameGetRechargeInfo, null,
             reply => OnRechargeInfo(reply, isRefreshPanel, isRefreshLeftBtn, isOnClick_LeftBtn, action),

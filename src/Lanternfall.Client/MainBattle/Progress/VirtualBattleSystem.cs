@@ -238,6 +238,8 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
     private void BookWin()
     {
+        // A chapter's award still waiting is paid by the server once the next checkpoint falls, and is offered no more.
+        isChapterUnreceived = false;
         WinAndMoveToNextCheckPoint();
         Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.STORYLINELEVEL, afkCheckPointId);
         if (PassedCheckPoint is { ChapterId: >= FirstReportedChapter } cleared

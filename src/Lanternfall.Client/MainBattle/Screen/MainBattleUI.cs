@@ -382,6 +382,16 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
             return;
         }
 
+        // Onward leads out of a chapter just finished. A route of an earlier chapter than the one won in, as when the window
+        // went on into the next chapter after a fight of the last stage went unheard, is laid out for the player's chapter.
+        bool finishedAChapter = Progress.PassedCheckPoint?.ChapterId != _currentCheckPoint.ChapterId;
+        if (route.CurrentChapter != _currentCheckPoint.ChapterId && !finishedAChapter && !ForceShowNextChapterBtn)
+        {
+            route.OnUpdatePoint();
+            ShowModelOnStageFinish();
+            return;
+        }
+
         BgNeedChangeToNextChapter = route.CurrentChapter != _currentCheckPoint.ChapterId || ForceShowNextChapterBtn;
         route.RefreshStages(BgNeedChangeToNextChapter ? int.MaxValue : route.CurrentStageNumber);
         FightBtnTextChange(BgNeedChangeToNextChapter);

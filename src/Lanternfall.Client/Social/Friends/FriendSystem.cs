@@ -148,9 +148,11 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
             Messenger.Broadcast(SocialEvents.MSG_SEND_TINYUSERINFO, reply.Socialinfo ?? new TinyUserInfo(), id);
         }, result => Log.Warning($"No card for player {id}: {result}"));
 
-    /// <summary>Looks a player up for a caller, who gets null when the server refuses.</summary>
+    /// <summary>Looks a player up for a caller, who gets null when the server refuses or the request is dropped.</summary>
     public void FriendGetTinyUserInfo(uint id, Action<ScSocial?> callback) =>
-        Server.Request<ScSocial>(MSG_CMD.GameGetTinyUserInfo, Ask(id), reply => callback(reply), _ => callback(null));
+        Server.WhenDropped(
+            Server.Request<ScSocial>(MSG_CMD.GameGetTinyUserInfo, Ask(id), reply => callback(reply), _ => callback(null)),
+            () => callback(null));
 
     public void OpenUSERInfoWidow(uint id, Transform? parent, ScSocial? card, FriendEnum.UserinfoWindowType kind)
     {

@@ -98,8 +98,19 @@ public sealed class GuideEventController
         GuideSystem.IsOn = false;
         var request = new CsGuide { GroupId = parent.binGuideGroup.Id, EventId = binGuideEvent.Id };
         int report = ++reports;
-        Server.Send(
-            MSG_CMD.GameGuideCompleteEvent, request, _ => OnReply(report, accepted: true), _ => OnReply(report, accepted: false));
+        Server.WhenDropped(
+            Server.Send(
+                MSG_CMD.GameGuideCompleteEvent, request, _ => OnReply(report, accepted: true), _ => OnReply(report, accepted: false)),
+            () => Dropped(report));
+    }
+
+    // Dropped unanswered by a new login: the guide goes on, and the step is reported again at once.
+    private void Dropped(int report)
+    {
+        if (!isRequesting || report != reports)
+            return;
+        retryAt = Time.RealNow;
+        EndRequest();
     }
 
     private void OnReply(int report, bool accepted)

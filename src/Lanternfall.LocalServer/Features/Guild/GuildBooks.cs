@@ -38,6 +38,9 @@ internal static class GuildBooks
             roll.Guilds.Add(guild.Id);
         }
         turn.Records.Put(turn.Player.ServerId, roll);
+
+        // Their names indexed in the same turn: a roll without its index would have it made anew at every start.
+        NameIndex.MadeAnew(turn, Names(turn));
         return roll;
     }
 

@@ -68,6 +68,15 @@ public static class Boards
         kind is RANK_TYPE.RtTower or RANK_TYPE.RtEndlessLayer ? $"{(int)kind}:{towerId}" : $"{(int)kind}";
 
     /// <summary>
+    /// The tables whose rows decide what <see cref="Entries"/> gives besides the player himself: the senior places' pinnacle
+    /// points, and the towers with the camp of each.
+    /// </summary>
+    public static readonly Type[] TablesRead = [typeof(ArenaSeniorBot), typeof(TowerOption)];
+
+    /// <summary>What the boards kept of each player were made from: a digest of each table that decides them.</summary>
+    public static string MadeFrom(TableSet tables) => string.Join(' ', TablesRead.Select(table => $"{table.Name} {tables.DigestOf(table)}"));
+
+    /// <summary>
     /// Every board that a player stands on, with his score: each ranking where he has one, and the ordinary arena's ladder
     /// wherever he has a defence, at any score, since the arena offers whoever can be fought.
     /// </summary>
