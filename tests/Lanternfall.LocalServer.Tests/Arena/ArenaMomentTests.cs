@@ -112,7 +112,7 @@ public sealed class ArenaMomentTests : ArenaTest
             using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
             save.Open();
             using var older = new SqliteCommand(
-                "DELETE FROM records WHERE kind IN ('ArenaSettled', 'ArenaDues'); UPDATE indexes_made SET rule = 'names and boards 2'", save);
+                "DELETE FROM records WHERE kind IN ('ArenaSettled', 'ArenaDues', 'ArenaDue'); UPDATE indexes_made SET rule = 'names and boards 2'", save);
             older.ExecuteNonQuery();
         });
 
@@ -227,6 +227,41 @@ public sealed class ArenaMomentTests : ArenaTest
 
         Assert.Equal([DayOfFirst, DayOfFirst, DayOfFirst, DayOfFirst], Letters(upper));
         Assert.Equal([DayOfSecondToThird, DayOfSecondToThird, DayOfSecondToThird, DayOfSecondToThird], Letters(lower));
+    }
+
+    // What an earlier build wrote down for those away, all of a player's days in one, is paid once beside what is written
+    // since, day by day.
+    [Fact]
+    public void DaysWrittenDownAllInOneByAnEarlierBuildArePaidOnce()
+    {
+        var upper = Entered("upper", 2010);
+        var lower = Entered("lower", 2000);
+        Clock.Advance(TimeSpan.FromHours(HoursToMidnight - 1));
+        for (var day = 0; day < 2; day++)
+        {
+            Clock.Advance(TimeSpan.FromDays(1));
+            Look("looker");
+        }
+        Restart(() =>
+        {
+            using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
+            save.Open();
+            using var older = new SqliteCommand(
+                """
+                INSERT INTO records SELECT 'ArenaDues', substr(key, 1, instr(key, ':') - 1), json_object('Owed', json_group_array(json(value)))
+                FROM records WHERE kind = 'ArenaDue' GROUP BY substr(key, 1, instr(key, ':') - 1);
+                DELETE FROM records WHERE kind = 'ArenaDue';
+                """,
+                save);
+            Assert.True(older.ExecuteNonQuery() > 0);
+        });
+        Clock.Advance(TimeSpan.FromDays(1));
+        Look("upper");
+        Look("lower");
+        Look("upper");
+
+        Assert.Equal([DayOfFirst, DayOfFirst, DayOfFirst], Letters(upper));
+        Assert.Equal([DayOfSecondToThird, DayOfSecondToThird, DayOfSecondToThird], Letters(lower));
     }
 
     // The arena's letters that a player holds, in the order received.
