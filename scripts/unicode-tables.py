@@ -110,6 +110,13 @@ for letter, latin in {0x053C: "L", 0x15E9: "A", 0x03C7: "x", 0x03C9: "w"}.items(
 for letter, latin in {0x24B8: "C", 0x24C5: "P", 0x24C7: "R", 0x24DB: "l"}.items():
     mistaken[letter] = [ord(latin)]
 
+# The list takes the circled digits 0 to 10 for the dingbats drawn alike, and a few raised letters and a raised digit for
+# the finals of syllabics, where every other circled or raised letter or digit is its plain one: these read as theirs too.
+circled_digits = {0x24EA: "0"} | {0x2460 + number - 1: str(number) for number in range(1, 11)}
+raised = {0x02B3: "r", 0x02E1: "l", 0x02E2: "s", 0x1D3E: "P", 0x1DBB: "z", 0x2079: "9"}
+for code, plain in (circled_digits | raised).items():
+    mistaken[code] = [ord(part) for part in plain]
+
 # A small capital is its letter written small: with case set aside, it reads as that letter.
 # Another script's small capital that the list takes for something keeps the list's reading: the small capital gamma
 # draws as the г it is taken for, not as the small gamma.

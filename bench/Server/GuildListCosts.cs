@@ -38,7 +38,7 @@ internal static partial class ListCosts
             List<double> Time(string guest, MSG_CMD command, IMessage body)
             {
                 using var asker = new ChatPeer(server, 0, $"bench-{guest}");
-                return [.. Enumerable.Range(0, Timed).Select(_ => Timing(asker, command, body))];
+                return [.. Enumerable.Range(0, Timed).Select(_ => TimingOnceLetThrough(asker, command, body))];
             }
             var cards = Time($"{size - 1}", MSG_CMD.GameGetTinyUserInfo, card);
             var searches = Time($"{size - 2}", MSG_CMD.GuildSearch, NoGuild);

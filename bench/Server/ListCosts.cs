@@ -9,11 +9,12 @@ namespace Lanternfall.Bench;
 /// What the lists of a server cost as it fills: a friend search, the main line's ranking, the arena's offers, the point
 /// ranking's board and a line of world chat, beside the read of one player's card, at 300 and at 3,000 players; and the
 /// card's read while eight accounts search back to back, and while one player's fourteen accounts, each on a line of its
-/// own from the same address, ask for the ranking or the arena's offers back to back.
+/// own from the same address, ask for the ranking or the arena's offers back to back; and how many rankings a player who
+/// reconnects again and again is answered a second.
 /// </summary>
 internal static partial class ListCosts
 {
-    private static readonly int[] Sizes = [300, 3_000];
+    private static readonly int[] Sizes = [300, 3_000, 10_000];
     private const int Timed = 40;
     private const int Searchers = 8;
     private const int OnePlayersAccounts = 14;
@@ -62,6 +63,7 @@ internal static partial class ListCosts
                 return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             }).ToList();
             var spaced = Beside(server, size, card, Nothing).Reads;
+            figures[$"lists_card_spaced_{size}_mean_ms"] = spaced.Average();
             var (beside, answered, asked, _) = Beside(server, size, card, new Askers(Searchers, MSG_CMD.GameFriendSearch, Nobody, FirstAccount: 10));
             var ranking = new CsRank { Type = RANK_TYPE.RtAfkCheckpoint };
             var flooding = new (string Name, Askers Askers)[]
@@ -82,11 +84,18 @@ internal static partial class ListCosts
                 var (reads, taken, sent, perSecond) = Beside(server, size, card, askers);
                 Console.WriteLine(
                     $"Lists of {size:N0} players: beside one player's {OnePlayersAccounts} accounts asking {askers.Command} back to back "
-                    + $"({taken:N0} of their {sent:N0} answered, {perSecond:N0} a second while it was read) a card {reads.Median():0.00} ms in the median, "
-                    + $"{reads.Percentile(95):0.00} at the 95th percentile and {reads.Max():0.00} at most.");
+                    + $"({taken:N0} of their {sent:N0} answered, {perSecond:N0} a second while it was read) a card {reads.Average():0.00} ms in the mean, "
+                    + $"{reads.Median():0.00} in the median, {reads.Percentile(95):0.00} at the 95th percentile and {reads.Max():0.00} at most, "
+                    + $"against {spaced.Average():0.00} in the mean read as often alone.");
                 figures[$"lists_card_beside_{name}_flood_{size}_ms"] = reads.Median();
+                figures[$"lists_card_beside_{name}_flood_{size}_mean_ms"] = reads.Average();
                 figures[$"lists_card_beside_{name}_flood_{size}_p95_ms"] = reads.Percentile(95);
             }
+            var (reconnected, ranked) = Reconnecting(server, size);
+            Console.WriteLine(
+                $"Lists of {size:N0} players: one player reconnecting again and again, asking the ranking on each line until refused, "
+                + $"was answered {ranked:N0} rankings a second over {reconnected:N0} lines.");
+            figures[$"lists_reconnecting_ranks_{size}_per_s"] = ranked;
             Console.WriteLine($"A start on a save of {size:N0} players without the lists' index, which it makes: {anew:0.00} s.");
             figures[$"lists_index_anew_{size}_s"] = anew;
             figures[$"lists_card_{size}_ms"] = cards.Median();
@@ -104,7 +113,7 @@ internal static partial class ListCosts
             List<double> Time(string guest, MSG_CMD command, IMessage body)
             {
                 using var asker = new ChatPeer(server, 0, guest);
-                return [.. Enumerable.Range(0, Timed).Select(_ => Timing(asker, command, body))];
+                return [.. Enumerable.Range(0, Timed).Select(_ => TimingOnceLetThrough(asker, command, body))];
             }
         }
         finally
@@ -196,6 +205,37 @@ internal static partial class ListCosts
         stop.Cancel();
         var counts = asking.Select(asker => asker.Result).ToList();
         return (reads, counts.Sum(count => count.answered), counts.Sum(count => count.asked), perSecond);
+    }
+
+    // One account that logs in on a new line each time the last is refused, asking the ranking back to back on each, for a
+    // few seconds. Gives the lines opened and the rankings answered a second.
+    private static (int Lines, double PerSecond) Reconnecting(LocalServerHost server, int size)
+    {
+        var ranking = new CsRank { Type = RANK_TYPE.RtAfkCheckpoint };
+        var (lines, answered, asking) = (0, 0, Stopwatch.StartNew());
+        while (asking.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            using var line = new ChatPeer(server, 0, $"bench-{size - 7}");
+            lines++;
+            while (asking.Elapsed < TimeSpan.FromSeconds(5) && line.Ask(MSG_CMD.GameGetRank, ranking) == MSG_RESULT_ID.Success)
+                answered++;
+        }
+        return (lines, answered / asking.Elapsed.TotalSeconds);
+    }
+
+    // A list that costs more than a card's read may be refused when asked back to back for long; the refusal comes once
+    // the line may ask again, and only the request carried out is timed.
+    private static double TimingOnceLetThrough(ChatPeer peer, MSG_CMD command, IMessage body)
+    {
+        while (true)
+        {
+            var started = Stopwatch.GetTimestamp();
+            var result = peer.Ask(command, body);
+            if (result == MSG_RESULT_ID.Success)
+                return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (result != MSG_RESULT_ID.AskedTooOften)
+                throw new InvalidOperationException($"The server refused {command}.");
+        }
     }
 
     private static double Timing(ChatPeer peer, MSG_CMD command, IMessage body)

@@ -32,20 +32,35 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     public int Connections { get; init; } = 512;
 
     /// <summary>
-    /// How many requests one line may send a second, heartbeats and logins among them, beyond a start of twice as many at
-    /// once, as a client's login sends; the rest are refused with <c>AskedTooOften</c> without being carried out, so that
-    /// one player's asking can't hold up the others. A client in play, even a test's that clicks as fast as it can, asks
-    /// far fewer.
+    /// How many requests one line may send a second, heartbeats and logins among them, counted in reads of one player's
+    /// card: a list that reads many players, such as a ranking or the arena's offers, costs several. Beyond a start of twice
+    /// as many at once, as a client's login sends, the rest are refused with <c>AskedTooOften</c> without being carried out,
+    /// so that one player's asking can't hold up the others. A client in play, even a test's that clicks as fast as it can,
+    /// asks far fewer.
     /// </summary>
     public int RequestsPerSecond { get; init; } = 100;
 
     /// <summary>
-    /// How many requests the lines of one address may send a second in all, four lines' worth: each line's bound is this
-    /// divided by the lines that the address holds open, where that is less than <see cref="RequestsPerSecond"/>. So one
-    /// player's many accounts ask no more than a few players do, while players who share an address, as all of a local
-    /// server's do, each keep far more than a client asks: sixteen lines, as many as an address may hold, get 25 each.
+    /// How many requests the lines of one address may send a second in all, counted as <see cref="RequestsPerSecond"/> is,
+    /// four lines' worth: each line's bound is this divided by the lines that the address holds open, where that is less
+    /// than <see cref="RequestsPerSecond"/>. So one player's many accounts ask no more than a few players do, while players
+    /// who share an address, as all of a local server's do, each keep far more than a client asks: sixteen lines, as many as
+    /// an address may hold, get 25 each.
     /// </summary>
     public int RequestsPerSecondPerAddress { get; init; } = 400;
+
+    /// <summary>
+    /// How long the start that a line's login is given lasts for its account and address. A line that logs in to the same
+    /// account from the same address within that time carries on with what the account's lines there left, so that a
+    /// player who reconnects again and again is given the start once.
+    /// </summary>
+    public TimeSpan StartRenewedAfter { get; init; } = TimeSpan.FromMinutes(5);
+
+    /// <summary>
+    /// What the gate and the login service measure a line's pace, and the new players of an address, by. The real clock but
+    /// in tests, which hold it still and move it as they please.
+    /// </summary>
+    public TimeProvider PaceClock { get; init; } = TimeProvider.System;
 
     /// <summary>
     /// How many requests of one address's busy lines are carried out at once. A line is busy once it has asked more than

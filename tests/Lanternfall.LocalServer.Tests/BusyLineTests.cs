@@ -8,18 +8,20 @@ namespace Lanternfall.LocalServer.Tests;
 /// lines of other addresses, go past them.
 /// </summary>
 /// <remarks>
-/// Every request here takes a tenth of a second to carry out on purpose, so that those under way at once overlap however
-/// loaded the machine is; eight lines that share four places are then each answered less often than a client asks, which
-/// must not let them off being busy. The bounds a second are far above what the lines ask, so that nothing is refused.
+/// The flood's requests are held under way until the test lets them go, so that the places are full for as long as it
+/// looks, however loaded the machine is; the gate's clock stands still but where the test moves it, so a line is busy or
+/// quiet by what it asks alone. The bounds a second are far above what the lines ask, so that nothing is refused.
 /// </remarks>
 public sealed class BusyLineTests()
-    : ServerTest(options => options with
-    {
-        RequestsPerSecond = 100_000,
-        RequestsPerSecondPerAddress = 1_000_000,
-        RequestsAtOncePerAddress = 4,
-        NewPlayersPerMinute = 100,
-    })
+    : ServerTest(
+        options => options with
+        {
+            RequestsPerSecond = 100_000,
+            RequestsPerSecondPerAddress = 1_000_000,
+            RequestsAtOncePerAddress = 4,
+            NewPlayersPerMinute = 100,
+        },
+        pacedByTest: true)
 {
     private static readonly CsSocial Search = new() { Search = "Marigold" };
 
@@ -29,6 +31,9 @@ public sealed class BusyLineTests()
     private const MSG_CMD Lone = GameGetTinyUserInfo;
 
     private readonly Dictionary<MSG_CMD, Count> counts = new() { [Flooding] = new(), [Quiet] = new(), [Lone] = new() };
+
+    // While set, the flood's requests stay under way until it is.
+    private volatile TaskCompletionSource? holding;
 
     [Fact]
     public async Task EightLinesAskingWithoutEndHaveAtMostFourRequestsUnderWayWhileAQuietLineAndAnotherAddresssBusyLineAreNotHeld()
@@ -42,41 +47,37 @@ public sealed class BusyLineTests()
         var lone = Lines(1, GateTests.From(8), "lone")[0];
         try
         {
-            using var stop = new CancellationTokenSource();
-            var flood = Flood(flooders, stop.Token);
-            var alone = Ask(lone, Lone, new CsSocial { Uid = quiet.Session.Uid }, new int[1], 0, stop.Token);
-            Assert.True(BusyNow(flood.Answered), "The flood's lines were held before they were busy.");
+            var flood = Held(flooders);
+            Assert.True(PlacesFull(), $"{counts[Flooding].UnderWay} under way");
 
-            // Well below a client's pace.
+            // Each a good while after the last, by the gate's clock: well below a client's pace.
             var asked = Enumerable.Range(0, 12).Select(_ =>
             {
-                Thread.Sleep(150);
+                Pace.Advance(TimeSpan.FromMilliseconds(150));
                 return quiet.ResultOf(Quiet);
             }).ToList();
-            stop.Cancel();
-            await Task.WhenAll(flood.Asking);
-            var lonesAnswered = await alone;
+            var lonesAnswered = lone.Pipeline(Lone, new CsSocial { Uid = quiet.Session.Uid }, 20);
 
             Assert.All(asked, result => Assert.Equal(Success, result));
+            Assert.All(lonesAnswered, result => Assert.Equal(Success, result));
             Assert.Equal(places, counts[Flooding].Most);
 
             // The quiet line's requests, and the other address's busy line's, were carried out while the flood held every
             // place of its address.
-            Assert.InRange(counts[Quiet].BesideAFullFlood, 1, asked.Count);
-            Assert.InRange(counts[Lone].BesideAFullFlood, 1, lonesAnswered);
+            Assert.Equal(asked.Count, counts[Quiet].BesideAFullFlood);
+            Assert.Equal(lonesAnswered.Count, counts[Lone].BesideAFullFlood);
+            await Release(flood);
 
             // The flood's lines, gone, took nothing with them: as many new ones, once busy, fill the places again.
             flooders.ForEach(line => line.Dispose());
             flooders = Lines(places, GateTests.From(7), "newcomer");
-            using var again = new CancellationTokenSource();
-            var refill = Flood(flooders, again.Token);
-            Assert.True(BusyNow(refill.Answered), "The newcomers found places held.");
-            Assert.True(SpinWait.SpinUntil(() => counts[Flooding].Most == places, TimeSpan.FromSeconds(10)), $"{counts[Flooding].Most} at most");
-            again.Cancel();
-            await Task.WhenAll(refill.Asking);
+            var refill = Held(flooders);
+            Assert.True(PlacesFull(), $"The newcomers found places held: {counts[Flooding].UnderWay} under way");
+            await Release(refill);
         }
         finally
         {
+            holding?.TrySetResult();
             Server.Gate.Interfere = null;
             flooders.ForEach(line => line.Dispose());
             quiet.Dispose();
@@ -91,34 +92,29 @@ public sealed class BusyLineTests()
         return line;
     })];
 
-    private static (List<Task<int>> Asking, int[] Answered) Flood(List<WireClient> lines, CancellationToken stop)
+    // Makes each line busy, more requests at once than a client asks, then has it ask a few more, which are held under way
+    // once each has its place.
+    private List<Task<List<MSG_RESULT_ID>>> Held(List<WireClient> lines)
     {
-        var answered = new int[lines.Count];
-        return ([.. lines.Select((line, index) => Ask(line, Flooding, Search, answered, index, stop))], answered);
-    }
-
-    // Waits until every line of the flood has been answered more often than a line at a client's pace asks, so that it is
-    // busy from now on, and counts what is under way at once from then. A line's first few requests are its own.
-    private bool BusyNow(int[] answered)
-    {
-        var busy = SpinWait.SpinUntil(
-            () => Enumerable.Range(0, answered.Length).All(index => Volatile.Read(ref answered[index]) > LinePace.ClientsPace + 4),
-            TimeSpan.FromSeconds(20));
+        foreach (var line in lines)
+            Assert.All(line.Pipeline(Flooding, Search, LinePace.ClientsPace + 2), result => Assert.Equal(Success, result));
+        holding = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (counts[Flooding])
             counts[Flooding].Most = 0;
-        return busy;
+        return [.. lines.Select(line => Task.Factory.StartNew(() => line.Pipeline(Flooding, Search, 4), TaskCreationOptions.LongRunning))];
     }
 
-    // Asks again as soon as answered, a few requests ahead, on a thread of its own; gives how many were answered.
-    private static Task<int> Ask(WireClient line, MSG_CMD command, IMessage request, int[] answered, int index, CancellationToken stop) =>
-        Task.Factory.StartNew(
-            () =>
-            {
-                while (!stop.IsCancellationRequested)
-                    Interlocked.Add(ref answered[index], line.Pipeline(command, request, 4).Count(result => result == Success));
-                return answered[index];
-            },
-            TaskCreationOptions.LongRunning);
+    // Whether the flood has come to hold every place of its address; the wait is long only so as not to hang.
+    private bool PlacesFull() => SpinWait.SpinUntil(
+        () => Volatile.Read(ref counts[Flooding].UnderWay) == Options.RequestsAtOncePerAddress,
+        TimeSpan.FromMinutes(2));
+
+    private async Task Release(List<Task<List<MSG_RESULT_ID>>> flood)
+    {
+        holding!.SetResult();
+        holding = null;
+        Assert.All(await Task.WhenAll(flood), results => Assert.All(results, result => Assert.Equal(Success, result)));
+    }
 
     private async Task Taking(Count count)
     {
@@ -127,10 +123,11 @@ public sealed class BusyLineTests()
         {
             lock (count)
                 count.Most = Math.Max(count.Most, underWay);
+            if (holding is { } held)
+                await held.Task;
         }
         else if (Volatile.Read(ref counts[Flooding].UnderWay) == Options.RequestsAtOncePerAddress)
             Interlocked.Increment(ref count.BesideAFullFlood);
-        await Task.Delay(100);
         Interlocked.Decrement(ref count.UnderWay);
     }
 

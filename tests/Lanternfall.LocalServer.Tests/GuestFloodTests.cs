@@ -6,9 +6,12 @@ using static Lanternfall.Protocol.MSG_RESULT_ID;
 
 namespace Lanternfall.LocalServer.Tests;
 
-/// <summary>One machine that makes guests from many loopback addresses to fill the gate.</summary>
+/// <summary>
+/// One machine that makes guests from many loopback addresses to fill the gate. The gate's clock stands still, so that the
+/// new players of an address are counted within one minute however long the flood takes.
+/// </summary>
 [TakesLong]
-public sealed class GuestFloodTests(ITestOutputHelper output) : ServerTest
+public sealed class GuestFloodTests(ITestOutputHelper output) : ServerTest(options => options, pacedByTest: true)
 {
     private const int Addresses = 32;
     private const int LinesEach = 16;
@@ -25,10 +28,10 @@ public sealed class GuestFloodTests(ITestOutputHelper output) : ServerTest
         try
         {
             // Timed for the log only: the flood's threads share this process's pool with the server, which a real one doesn't.
-            // The player beats far more often than a client, but within what the gate lets one line ask.
+            // The player beats far more often than a client, but no more than the start of his login holds.
             var answers = new ConcurrentBag<double>();
             var flooding = Task.Run(() => Flood(flood));
-            while (!flooding.IsCompleted)
+            while (!flooding.IsCompleted && answers.Count < Options.RequestsPerSecond)
             {
                 answers.Add(Timed(() => playing.Ask<GateHeartbeatRsp>(CmdGateHeartbeatReq)));
                 Thread.Sleep(1000 / (Options.RequestsPerSecond / 2));

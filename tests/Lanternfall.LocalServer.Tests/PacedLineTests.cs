@@ -1,110 +1,165 @@
-using System.Diagnostics;
 using static Lanternfall.Protocol.MSG_CMD;
 using static Lanternfall.Protocol.MSG_RESULT_ID;
 
 namespace Lanternfall.LocalServer.Tests;
 
-/// <summary>What one line may ask in a second: beyond it a line is refused, and the others are answered as ever.</summary>
-/// <remarks>
-/// The bound is low here so that a server slowed by a busy machine still answers the flood faster than the line may ask,
-/// which is what the refusals need to come at all.
-/// </remarks>
+/// <summary>
+/// What a line, an account and an address may ask: beyond it a line is refused, and the others are answered as ever. The
+/// gate's clock stands still here but where a test moves it, so each count is exact however slow the machine.
+/// </summary>
 public sealed class PacedLineTests()
-    : ServerTest(options => options with { RequestsPerSecond = 20, RequestsPerSecondPerAddress = 80, NewPlayersPerMinute = 100 })
+    : ServerTest(options => options with { RequestsPerSecond = 20, RequestsPerSecondPerAddress = 80, NewPlayersPerMinute = 100 }, pacedByTest: true)
 {
+    private static readonly GateHeartbeatReq Beat = new();
+
+    // A line's start and its bound, both 20 a second here while its address holds no more than four lines; the login takes
+    // one of the start.
     [Fact]
-    public async Task ALineThatAsksWithoutEndIsRefusedWhileAnotherIsAnswered()
+    public void ALineIsAnsweredUpToItsAllowanceThenRefusedWhileAnotherIsAnsweredAndFillsAgainAtItsBoundOnly()
     {
         using var mallory = LogIn("mallory");
         using var ada = LogIn();
-        var allowed = 2 * Options.RequestsPerSecond;
-        var search = new CsSocial { Search = "Marigold" };
-        var flood = new List<MSG_RESULT_ID>();
-        using var stop = new CancellationTokenSource();
-        var took = Stopwatch.StartNew();
-        var asked = 0;
-        var flooding = Task.Run(() =>
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                flood.AddRange(mallory.Pipeline(GameFriendSearch, search, 3 * Options.RequestsPerSecond));
-                Interlocked.Add(ref asked, 3 * Options.RequestsPerSecond);
-            }
-        });
+        var start = 2 * Options.RequestsPerSecond;
 
-        // Once the flood is beyond its share, a few requests of another player are his, and answered.
-        SpinWait.SpinUntil(() => Volatile.Read(ref asked) > allowed + Options.RequestsPerSecond || flooding.IsCompleted);
-        var answered = Enumerable.Range(0, Options.RequestsPerSecond).Select(request => ada.ResultOf(GameSetLanguage, new CsChat { Type = 3 + ((uint)request % 3) }));
-        Assert.All(answered.ToList(), result => Assert.Equal(Success, result));
-        stop.Cancel();
-        await flooding;
-        took.Stop();
+        Assert.Equal(Answered(start - 1), mallory.Pipeline(CmdGateHeartbeatReq, Beat, start + 1));
+        Assert.All(Enumerable.Range(0, 5), _ => Assert.Equal(Success, ada.ResultOf(CmdGateHeartbeatReq)));
 
-        // The login took one of the line's requests.
-        Assert.All(flood.Take(allowed - 1), result => Assert.Equal(Success, result));
-        Assert.Contains(AskedTooOften, flood);
+        Pace.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(Answered(Options.RequestsPerSecond), mallory.Pipeline(CmdGateHeartbeatReq, Beat, Options.RequestsPerSecond + 2));
 
-        // Beyond its start the line is answered no more often than its share of a second, however much it asks.
-        var share = allowed + (Options.RequestsPerSecond * took.Elapsed.TotalSeconds) + 1;
-        Assert.InRange(flood.Count(result => result == Success), allowed - 1, share);
-        Assert.All(flood, result => Assert.True(result is Success or AskedTooOften, $"{result}"));
-        Assert.True(Errors.TryDequeue(out var said) && said.Contains($"more than {Options.RequestsPerSecond} requests a second"), said);
+        // Time without asking fills the line up to twice its bound, not to its start again.
+        Pace.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(Answered(2 * Options.RequestsPerSecond), mallory.Pipeline(CmdGateHeartbeatReq, Beat, (2 * Options.RequestsPerSecond) + 2));
+
+        Assert.True(Errors.TryDequeue(out var said), "The refusal went unsaid.");
+        Assert.Contains($"more than {Options.RequestsPerSecond} requests a second; what it asks beyond that is refused", said);
         Assert.Empty(Errors);
     }
 
-    // Lines of one address that ask without end share what the address may ask, four lines' worth, among the lines that
-    // it holds open, while another of its lines, past its login's burst, is answered every time at a client's pace. With
-    // only that one beside it a line keeps the whole bound of a line.
+    // A list that reads many players costs several card reads of the same second's bound: 20 here.
     [Theory]
-    [InlineData(1, 20.0)]
-    [InlineData(7, 10.0)]
-    public async Task TheLinesOfOneAddressShareWhatItMayAskAndAnotherOfItsLinesAskingAtAClientsPaceIsAnswered(int flooders, double each)
+    [InlineData(GameGetTinyUserInfo, 20)]
+    [InlineData(GameArenaShowUser, 5)]
+    [InlineData(GameGetRank, 3)]
+    public void ARequestTakesWhatItCostsOfTheLinesBound(MSG_CMD command, int answered)
     {
+        using var bea = LogIn("bea");
+        using var mallory = LogIn("mallory");
+        IMessage body = command switch
+        {
+            GameGetTinyUserInfo => new CsSocial { Uid = bea.Session.Uid },
+            GameGetRank => new CsRank { Type = RANK_TYPE.RtAfkCheckpoint },
+            _ => new CsArena(),
+        };
+        SpendTheStart(mallory);
+
+        Pace.Advance(TimeSpan.FromSeconds(1));
+        var results = mallory.Pipeline(command, body, answered + 2);
+        Assert.Equal(answered, results.Count(result => result != AskedTooOften));
+        Assert.Equal([AskedTooOften, AskedTooOften], results.TakeLast(2));
+        Errors.Clear();
+    }
+
+    // Fourteen accounts of one player, each on a line of its own from one address, asking the arena's offers as fast as
+    // they are answered, take no more than the address's share of a second in card reads, beyond the one request by which
+    // each line may go below nothing; a fifteenth account of the address, at a client's pace, is answered every time.
+    [Fact]
+    public async Task OnePlayersAccountsAskingTheOffersTakeNoMoreThanTheirAddresssShareWeighedByWhatTheOffersCost()
+    {
+        const int Accounts = 14;
+        const int Seconds = 3;
         var from = GateTests.From(7);
-        var lines = Enumerable.Range(0, flooders + 1).Select(index => new WireClient(Server, from)).ToList();
+        var lines = Enumerable.Range(0, Accounts + 1).Select(_ => new WireClient(Server, from)).ToList();
         try
         {
             for (var index = 0; index < lines.Count; index++)
                 lines[index].LogIn($"account{index}");
-            var player = lines[^1];
-            var started = 2 * Options.RequestsPerSecond - 1;
-            Assert.All(player.Pipeline(CmdGateHeartbeatReq, new GateHeartbeatReq(), started), result => Assert.Equal(Success, result));
+            var (flood, player) = (lines[..Accounts], lines[^1]);
+            await Task.WhenAll(flood.Select(line => OnItsOwnThread(() => SpendTheStart(line))));
 
-            using var stop = new CancellationTokenSource();
-            var took = Stopwatch.StartNew();
-            var flooding = lines.SkipLast(1).Select(line => Task.Factory.StartNew(
-                () =>
-                {
-                    var answered = 0;
-                    while (!stop.IsCancellationRequested)
-                        answered += line.Pipeline(GameFriendSearch, new CsSocial { Search = "Marigold" }, 10).Count(result => result == Success);
-                    return answered;
-                },
-                TaskCreationOptions.LongRunning)).ToList();
-
-            // The player asks well below his share, and far more than his start held.
-            var asked = Enumerable.Range(0, 12).Select(_ =>
+            var answered = 0;
+            for (var second = 0; second < Seconds; second++)
             {
-                Thread.Sleep(150);
-                return player.ResultOf(CmdGateHeartbeatReq);
-            }).ToList();
-            stop.Cancel();
-            var answered = (await Task.WhenAll(flooding)).Sum();
-            took.Stop();
+                Pace.Advance(TimeSpan.FromSeconds(1));
+                var results = await Task.WhenAll(flood.Select(line => OnItsOwnThread(() => line.Pipeline(GameArenaShowUser, new CsArena(), 3))));
+                Assert.All(results, asked => Assert.Contains(asked, result => result != AskedTooOften));
+                answered += results.Sum(asked => asked.Count(result => result != AskedTooOften));
+                Assert.Equal(Success, player.ResultOf(GameGetTinyUserInfo, new CsSocial { Uid = lines[0].Session.Uid }));
+            }
 
-            Assert.All(asked, result => Assert.Equal(Success, result));
-            var seconds = took.Elapsed.TotalSeconds;
-            Assert.InRange(
-                answered,
-                (flooders * started) + (0.75 * flooders * each * seconds) - flooders,
-                (flooders * started) + (Math.Min(Options.RequestsPerSecondPerAddress, flooders * each) * seconds) + flooders);
-            Assert.Equal(flooders, Errors.Count);
-            Assert.All(Errors, said => Assert.Contains($"more than {each} requests a second", said));
+            const int OffersCost = 4;
+            Assert.InRange(answered * OffersCost, 1, (Options.RequestsPerSecondPerAddress * Seconds) + (Accounts * (OffersCost - 1)));
+            Assert.Equal(Accounts, Errors.Count);
+            Assert.All(Errors, said => Assert.Contains($"its share of the 80 that the {lines.Count} lines of its address may ask", said));
             Errors.Clear();
         }
         finally
         {
             lines.ForEach(line => line.Dispose());
         }
+    }
+
+    // The start of a login is given once to an account at an address within a while, whichever line logs in: a player who
+    // reconnects again and again carries on with what his last line left, while his neighbour, and he from elsewhere or
+    // once the while is over, are given it.
+    [Fact]
+    public void ALoginsStartIsGivenOncePerAccountAndAddressWithinAWhile()
+    {
+        var start = 2 * Options.RequestsPerSecond;
+        var neighbour = GateTests.From(7);
+        using (var first = new WireClient(Server, neighbour))
+        {
+            first.LogIn("mallory");
+            SpendTheStart(first);
+        }
+        for (var again = 0; again < 3; again++)
+        {
+            using var line = new WireClient(Server, neighbour);
+            line.LogIn("mallory");
+            Assert.Equal(Answered(0), line.Pipeline(CmdGateHeartbeatReq, Beat, 2));
+        }
+
+        // What his lines left fills at a line's bound, as one line's would.
+        Pace.Advance(TimeSpan.FromSeconds(1));
+        using (var line = new WireClient(Server, neighbour))
+        {
+            line.LogIn("mallory");
+            Assert.Equal(Answered(Options.RequestsPerSecond), line.Pipeline(CmdGateHeartbeatReq, Beat, Options.RequestsPerSecond + 2));
+        }
+
+        using (var ada = new WireClient(Server, neighbour))
+        {
+            ada.LogIn("ada");
+            Assert.Equal(Answered(start - 1), ada.Pipeline(CmdGateHeartbeatReq, Beat, start + 1));
+        }
+        using (var elsewhere = new WireClient(Server, GateTests.From(8)))
+        {
+            elsewhere.LogIn("mallory");
+            Assert.Equal(Answered(start - 1), elsewhere.Pipeline(CmdGateHeartbeatReq, Beat, start + 1));
+        }
+        Pace.Advance(Options.StartRenewedAfter);
+        using (var later = new WireClient(Server, neighbour))
+        {
+            later.LogIn("mallory");
+            Assert.Equal(Answered(start - 1), later.Pipeline(CmdGateHeartbeatReq, Beat, start + 1));
+        }
+        Assert.All(Errors, said => Assert.Contains("what it asks beyond that is refused", said));
+        Errors.Clear();
+    }
+
+    // Each line waits for its replies on a thread of its own, as a client of its own would, rather than holding one of the
+    // pool's, which the server shares here.
+    private static Task<T> OnItsOwnThread<T>(Func<T> asking) => Task.Factory.StartNew(asking, TaskCreationOptions.LongRunning);
+
+    private static Task OnItsOwnThread(Action asking) => Task.Factory.StartNew(asking, TaskCreationOptions.LongRunning);
+
+    // So many answered, and the rest refused.
+    private static List<MSG_RESULT_ID> Answered(int answered) => [.. Enumerable.Repeat(Success, answered), AskedTooOften, AskedTooOften];
+
+    // Asks until the line's start, less its login, is spent; one more is refused.
+    private void SpendTheStart(WireClient line)
+    {
+        var asked = line.Pipeline(CmdGateHeartbeatReq, Beat, 2 * Options.RequestsPerSecond);
+        Assert.Equal(AskedTooOften, asked[^1]);
     }
 }

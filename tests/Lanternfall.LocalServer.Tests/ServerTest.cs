@@ -15,13 +15,21 @@ public abstract class ServerTest : IDisposable
     }
 
     /// <param name="configure">Changes the options before the server first starts.</param>
-    protected ServerTest(Func<ServerOptions, ServerOptions> configure)
+    /// <param name="pacedByTest">Whether the gate paces lines by <see cref="Pace"/> rather than by the real clock.</param>
+    protected ServerTest(Func<ServerOptions, ServerOptions> configure, bool pacedByTest = false)
     {
-        Options = configure(new ServerOptions(folder, Repository.Content) { Clock = Clock, Seed = 1, LogError = Errors.Enqueue });
+        var options = new ServerOptions(folder, Repository.Content) { Clock = Clock, Seed = 1, LogError = Errors.Enqueue };
+        Options = configure(pacedByTest ? options with { PaceClock = Pace } : options);
         Server = new LocalServerHost(Options);
     }
 
     protected ManualClock Clock { get; } = new();
+
+    /// <summary>
+    /// What the gate measures its lines' pace and an address's new players by, where the test asks for it: it stands still
+    /// until the test moves it, apart from the game's clock.
+    /// </summary>
+    protected ManualClock Pace { get; } = new();
 
     protected ConcurrentQueue<string> Errors { get; } = new();
 

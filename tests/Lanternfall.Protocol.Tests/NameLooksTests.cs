@@ -22,6 +22,9 @@ public sealed class NameLooksTests
         { "\u00A9\u2117\u00AE984", "\u24B8\u24C5\u24C7984", false },
         { "VALE311", "\u24CB\u24D0\u24DB\u24D4311", true }, // the circled small l, which Unicode's data takes for a circled capital I
         { "glen", "\u24BC\u24DB\u24D4\u24DD", true },
+        { "VALE08695", "\u24CB\u24B6\u24C1\u24BA\u24EA\u2467\u2465\u2468\u2464", true }, // circled digits, which Unicode's data takes for dingbats
+        { "Vale10", "Vale\u2469", true },
+        { "Parls9", "\u1D3Ea\u02B3\u02E1\u02E2\u2079", true },   // raised letters that Unicode's data takes for syllabics' finals
         { "fire Lamp", "\uFB01re Lamp", true },            // a ligature
         { "Lamp311", "lAMP311", true },
         { "Caf\u00E9 Lamp", "Cafe\u0301 Lamp", true },     // composed and taken apart
@@ -88,8 +91,8 @@ public sealed class NameLooksTests
     // The skeletons that the rule makes, pinned beside its version. A save keeps its index of names as long as the version
     // stays, so a change to what skeletons come out, by the code or by its tables, must change the version too: when the
     // digest differs, raise the number in NameLooks.RuleVersion and pin both anew.
-    private const string PinnedRule = "5 Scripts 15.0.0 PropList 15.0.0 DerivedCoreProperties 15.0.0 confusables 15.0.0";
-    private const string PinnedDigest = "BCCAB304E45B6CDCB79C0B9AD71FA493D647BC2FC931D7F8EDCD40FE852BD6C2";
+    private const string PinnedRule = "6 Scripts 15.0.0 PropList 15.0.0 DerivedCoreProperties 15.0.0 confusables 15.0.0";
+    private const string PinnedDigest = "83B247F6938289DD5D8E5334A81EB0ADD0B22536E9741A3DE4B0B21D9A2675F6";
 
     // Names that go through each step of the rule, and every character of the first two planes alone.
     private static readonly string[] Sample =

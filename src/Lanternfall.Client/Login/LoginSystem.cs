@@ -262,6 +262,7 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
             SpriteAtlasManager.Instance.OnCloseWindow(WindowType.Login);
         Messenger.Broadcast(FrameworkEvents.MSG_START_CONNECT, true, loginInfo);
         GameTimeManager.Instance.InitOnLogin(reply);
+        DataCenter.Instance.LoggedInAgain = IsReconnect;
         HandOut(reply.UserInfo);
         PlatformSdkManager.Instance.LoginEventActive(loginInfo.Uid, m_CurServer.Id);
         SendLanguageToServer();

@@ -101,13 +101,14 @@ public sealed class LoginService(AccountStore accounts, GameService game, Gate g
         }
     }
 
-    // Counted on the real clock, as the gate counts its times: a test's clock that stands still must not hold the count.
+    // Counted on the pace clock, as the gate counts its lines' pace, and not on the game's: a test's game clock that stands
+    // still must not hold the count.
     private bool MayMakeAPlayer(IPAddress from)
     {
-        var now = Environment.TickCount64;
+        var now = options.PaceClock.GetTimestamp();
         if (!newPlayers.TryGetValue(from, out var made))
             newPlayers[from] = made = new Queue<long>();
-        while (made.TryPeek(out var first) && now - first >= 60_000)
+        while (made.TryPeek(out var first) && options.PaceClock.GetElapsedTime(first, now) >= TimeSpan.FromMinutes(1))
             made.Dequeue();
         if (made.Count >= options.NewPlayersPerMinute)
             return false;

@@ -1,6 +1,9 @@
 namespace Lanternfall.LocalServer;
 
-/// <summary>One feature's share of the game server. It keeps no state of its own: that lives in <see cref="Player"/>.</summary>
+/// <summary>
+/// One feature's share of the game server. It keeps no state of its own: that lives in <see cref="Player"/> and the records,
+/// and at most what it has learnt of them once committed is kept to spare a read.
+/// </summary>
 internal abstract class Feature
 {
     /// <summary>
@@ -31,6 +34,13 @@ internal abstract class Feature
     /// feature's requests, as task progress does. What it changes is part of the request's turn.
     /// </summary>
     public virtual void Follow(Turn turn, MSG_CMD command, ByteString request, IMessage? reply) { }
+
+    /// <summary>
+    /// Settles the moments that every player of the turn's server shares, such as a day's turn, once they have passed:
+    /// called before anything else of each request and change, so that what they pay or rank goes by the state as it stood
+    /// at them, whoever asks first.
+    /// </summary>
+    public virtual void Settle(Turn turn) { }
 
     /// <summary>Pushes what the passing of time alone has changed. Called at each heartbeat of a logged-in player.</summary>
     public virtual void Announce(Turn turn) { }

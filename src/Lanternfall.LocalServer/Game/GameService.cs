@@ -19,12 +19,15 @@ public sealed class GameService
     internal GameService(Database database, TableSet tables, ServerOptions options)
     {
         (this.database, this.options, Tables) = (database, options, tables);
+        records = new RecordStore(database);
         Players = new PlayerStore(database)
         {
-            Index = new PlayerIndex(database, player => Boards.Entries(tables, player), Boards.MadeFrom(tables)),
+            Index = new PlayerIndex(
+                database,
+                player => Boards.Entries(tables, player, ArenaSettlement.SeasonOf(records, tables, player.ServerId, options.Clock.GetUtcNow())),
+                Boards.MadeFrom(tables)),
         };
         Players.Index.MakeIfMissing(Players);
-        records = new RecordStore(database);
         router.On(MSG_CMD.GameLoginReq, LogIn);
         router.On(MSG_CMD.GameReconnectReq, LogIn);
         router.ForDevelopers(MSG_CMD.GameTestDelCurUserDataFromDb, StartOver);
@@ -65,6 +68,7 @@ public sealed class GameService
     public T Change<T>(uint uid, Func<Turn, T> change) => database.InTransaction(() =>
     {
         var turn = Begin(Players.Find(uid) ?? throw new Refusal(MSG_RESULT_ID.SessionErr));
+        Settle(turn);
         var result = change(turn);
         Players.Put(turn.Player);
         return result;
@@ -72,6 +76,9 @@ public sealed class GameService
 
     /// <summary>Runs work while no request of any player is carried out; requests that it makes join its transaction.</summary>
     internal T Alone<T>(Func<T> work) => database.InTransaction(work);
+
+    /// <summary>What a request costs against the gate's allowances, in reads of one player's card.</summary>
+    internal int CostOf(MSG_CMD command) => router.CostOf(command);
 
     /// <summary>
     /// The frames of the reply and its pushes, once the request is carried out and committed; they are made before the
@@ -168,11 +175,18 @@ public sealed class GameService
     private byte[] Carry(Turn turn, MsgInfo request, Func<Turn, ByteString, IMessage?> handler)
     {
         var command = (MSG_CMD)request.Head.Cmd;
+        Settle(turn);
         var body = handler(turn, request.Body);
         foreach (var feature in features)
             feature.Follow(turn, command, request.Body, body);
         var reply = Envelopes.Reply(request, body, turn.Changes);
         return turn.EarlyPushes.Append(reply).Concat(turn.Pushes).SelectMany(Envelopes.ToFrame).ToArray();
+    }
+
+    private void Settle(Turn turn)
+    {
+        foreach (var feature in features)
+            feature.Settle(turn);
     }
 
     // Within the transaction: the player's state is written, and the pushes to others go once it is committed.

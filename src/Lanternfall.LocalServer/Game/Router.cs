@@ -18,16 +18,25 @@ internal sealed class Router
 
     private readonly Dictionary<MSG_CMD, Func<Turn, ByteString, IMessage?>> handlers = [];
 
+    // What a request costs of its line's and its address's allowance, in reads of one player's card, where more than one.
+    private readonly Dictionary<MSG_CMD, int> costs = [];
+
     // Made when asked for: a message's description builds those of its whole file and of the files that it uses, which for
     // every handler came to most of the features' start, and nothing that serves a request needs it.
     private readonly Dictionary<MSG_CMD, Func<MessageDescriptor>> requests = [];
 
-    public void On<TRequest>(MSG_CMD command, Func<Turn, TRequest, IMessage?> handler)
+    /// <param name="cost">
+    /// What answering it costs against the gate's allowances, counted in reads of one player's card: more for a list that
+    /// reads many players, such as a ranking, so that a line asking it again and again takes no more of the server than one
+    /// asking cheap requests at the same bound.
+    /// </param>
+    public void On<TRequest>(MSG_CMD command, Func<Turn, TRequest, IMessage?> handler, int cost = 1)
         where TRequest : IMessage<TRequest>, new()
     {
         var parser = new MessageParser<TRequest>(() => new TRequest()).WithDiscardUnknownFields(true);
         handlers.Add(command, (turn, body) => handler(turn, parser.ParseFrom(body)));
         requests.Add(command, static () => new TRequest().Descriptor);
+        Costs(command, cost);
     }
 
     /// <summary>For a command of <see cref="DevelopersOnly"/>, which the game service refuses unless it runs for development.</summary>
@@ -46,9 +55,17 @@ internal sealed class Router
     }
 
     /// <summary>For a request whose body says nothing.</summary>
-    public void On(MSG_CMD command, Func<Turn, IMessage?> handler) => handlers.Add(command, (turn, _) => handler(turn));
+    /// <param name="cost">As for a request with a body.</param>
+    public void On(MSG_CMD command, Func<Turn, IMessage?> handler, int cost = 1)
+    {
+        handlers.Add(command, (turn, _) => handler(turn));
+        Costs(command, cost);
+    }
 
     public Func<Turn, ByteString, IMessage?>? Find(MSG_CMD command) => handlers.GetValueOrDefault(command);
+
+    /// <summary>What a command costs against the gate's allowances: 1, a card's read, unless its handler was given more.</summary>
+    public int CostOf(MSG_CMD command) => costs.GetValueOrDefault(command, 1);
 
     /// <summary>The kind of body that a command's handler reads, or null for one that reads none or has no handler.</summary>
     public MessageDescriptor? RequestOf(MSG_CMD command) => requests.GetValueOrDefault(command)?.Invoke();
@@ -56,6 +73,13 @@ internal sealed class Router
     /// <summary>Whether a command's name holds the word Test or Gm, as the protocol names its debug commands.</summary>
     internal static bool IsDevelopersCommand(string name) =>
         System.Text.RegularExpressions.Regex.IsMatch(name, "(Test|Gm)(?![a-z])", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    private void Costs(MSG_CMD command, int cost)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(cost, 1);
+        if (cost > 1)
+            costs.Add(command, cost);
+    }
 
     private static void RequireDevelopersOnly(MSG_CMD command)
     {

@@ -18,6 +18,9 @@ public sealed class Gate : IDisposable
     // always share the same.
     private readonly Dictionary<IPAddress, AddressLines> linesFrom = [];
 
+    // The allowance of each account at each address that a line logged in to within the time that a start lasts.
+    private readonly Dictionary<(IPAddress Address, uint Uid), Allowance> allowances = [];
+
     // A player's session lives on the connection on which its newest key was shown last, and on the newest of those by the
     // order of acceptance; the key is kept to tell a login elsewhere from a resumption.
     private readonly ConcurrentDictionary<uint, (long Number, string? Key)> sessions = new();
@@ -266,6 +269,27 @@ public sealed class Gate : IDisposable
             }
         });
         listed.SetResult();
+    }
+
+    /// <summary>
+    /// What a line that has just logged in asks from: the allowance of the account at the line's address while its start
+    /// lasts, else the line's own, which then becomes the account's there.
+    /// </summary>
+    internal Allowance AllowanceOf(IPAddress? address, uint uid, Allowance own)
+    {
+        var clock = Options.PaceClock;
+        var now = clock.GetTimestamp();
+        bool Lasts(Allowance allowance) => clock.GetElapsedTime(allowance.StartedAt, now) < Options.StartRenewedAfter;
+        lock (allowances)
+        {
+            var key = (address ?? IPAddress.None, uid);
+            if (allowances.TryGetValue(key, out var kept) && Lasts(kept))
+                return kept;
+            foreach (var over in allowances.Where(entry => !Lasts(entry.Value)).Select(entry => entry.Key).ToList())
+                allowances.Remove(over);
+            allowances[key] = own;
+            return own;
+        }
     }
 
     private AddressLines Opened(IPAddress address)

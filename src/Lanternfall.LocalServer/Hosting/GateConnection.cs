@@ -119,14 +119,19 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
             case Interference.Hold hold:
                 await hold.Until.WaitAsync(stopping);
                 break;
+            case Interference.Late late:
+                var done = Answer(request);
+                await late.Until.WaitAsync(stopping);
+                Send(done);
+                return true;
         }
-        if (pace.TimeToWait(from.Lines) is { } wait)
+        if (pace.TimeToWait(from.Lines, gate.Game.CostOf((MSG_CMD)request.Head.Cmd)) is { } wait)
         {
             // Refused once the line could ask again, so that a line asking without end is answered at its pace and holds
             // no thread meanwhile.
-            await Task.Delay(wait, stopping);
-            Send(Envelopes.ToFrame(Envelopes.Refuse(request, MSG_RESULT_ID.AskedTooOften)));
+            await Task.Delay(wait, gate.Options.PaceClock, stopping);
             pace.Done();
+            Send(Envelopes.ToFrame(Envelopes.Refuse(request, MSG_RESULT_ID.AskedTooOften)));
             return true;
         }
 
@@ -148,8 +153,10 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
             if (busy)
                 from.Slots.Release();
         }
-        Send(reply);
+        // The line's own time runs from before its client can have the reply, so that however late this thread goes on
+        // after writing it, a client at its pace is measured at its pace.
         pace.Done();
+        Send(reply);
         return true;
     }
 
@@ -192,6 +199,10 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 ? gate.Game.Answer(uid, request, () => gate.TakeSession(uid, this), alone: true)
                 : gate.Game.Answer(uid, request, () => OwnsSession);
             loggedIn |= logsIn;
+
+            // A client that logs in again and again, on one line or on new ones, is given the start of a login once.
+            if (logsIn && OwnsSession)
+                pace.Allowance = gate.AllowanceOf(Address, uid, pace.Allowance);
             return answer;
         }
         catch (Exception exception)

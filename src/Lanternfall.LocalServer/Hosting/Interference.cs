@@ -27,6 +27,12 @@ public abstract record Interference
     /// </summary>
     public sealed record Slow(Func<Task> Answering) : Interference;
 
+    /// <summary>
+    /// Carries the request out at once but writes its reply only once the task has ended, as a server that froze after the
+    /// deed; a line that closes meanwhile takes the reply with it.
+    /// </summary>
+    public sealed record Late(Task Until) : Interference;
+
     /// <summary>Closes the connection in place of the reply, before or after carrying the request out.</summary>
     public sealed record Cut(bool AfterHandling = false) : Interference;
 }

@@ -21,7 +21,7 @@ internal sealed class PlayerIndex
     /// Named anew when the code changes what is kept of a player, so that a save indexed by another rule is indexed again at
     /// start; a test pins it beside what it makes of a few players.
     /// </summary>
-    internal const string Rule = "names and boards 2";
+    internal const string Rule = "names and boards 3";
 
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS indexed (uid INTEGER PRIMARY KEY, held TEXT NOT NULL);
@@ -93,6 +93,21 @@ internal sealed class PlayerIndex
         foreach (var (board, score) in now.Boards.Where(place => wasPlaces.GetValueOrDefault(place.Key, uint.MaxValue) != place.Value))
             database.Execute("INSERT OR IGNORE INTO board_places VALUES ($0, $1, $2, $3)", now.Server, board, score, player.Uid);
         database.Execute("INSERT OR REPLACE INTO indexed VALUES ($0, $1)", player.Uid, text);
+    }
+
+    /// <summary>
+    /// Puts every player of a server's board at one score, as a season's end does, with what each player's entries are
+    /// kept as, so that his next document written moves the entry it finds.
+    /// </summary>
+    public void SetAll(uint server, string board, uint score)
+    {
+        database.Execute(
+            """
+            UPDATE indexed SET held = json_set(held, '$.Boards."' || $1 || '"', $2)
+            WHERE uid IN (SELECT uid FROM board_places WHERE server = $0 AND board = $1)
+            """,
+            server, board, score);
+        database.Execute("UPDATE board_places SET score = $2 WHERE server = $0 AND board = $1", server, board, score);
     }
 
     /// <summary>The text as the index keeps names: in upper case.</summary>

@@ -28,7 +28,7 @@ public static class NameLooks
     /// The versions of the data that skeletons are made by. A skeleton kept from before is to be made again when they
     /// differ; the number before them counts the changes to the rule itself.
     /// </summary>
-    public static string RuleVersion => "5 " + UnicodeTables.Instance.Version;
+    public static string RuleVersion => "6 " + UnicodeTables.Instance.Version;
 
     /// <summary>Whether a reader would take the two names for one: they share a skeleton as written, or one without case.</summary>
     public static bool AreAlike(string one, string other)

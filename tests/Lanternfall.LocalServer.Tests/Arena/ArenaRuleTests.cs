@@ -147,13 +147,14 @@ public sealed class ArenaRuleTests : ArenaTest
         Assert.Equal(free, Standing.DayFights);
     }
 
-    // score held, hours later, the rewards mailed, the score after
+    // score held, hours later, the rewards mailed (one for each day turned), the score after
     [Theory]
     [InlineData(5000u, 11.5, new uint[0], 5000u)]
     [InlineData(5000u, 12.5, new[] { DayAwardOfFirst }, 5000u)]
     [InlineData(1u, 12.5, new[] { DayAwardOfFourthToTenth }, 1u)]
-    [InlineData(5000u, HoursToSeasonEnd - 23.5, new[] { DayAwardOfFirst }, 5000u)]
-    [InlineData(5000u, HoursToSeasonEnd + 0.5, new[] { DayAwardOfFirst, SeasonAwardOfFirst }, 1000u)]
+    [InlineData(5000u, HoursToSeasonEnd - 23.5, new[] { DayAwardOfFirst, DayAwardOfFirst, DayAwardOfFirst, DayAwardOfFirst }, 5000u)]
+    [InlineData(
+        5000u, HoursToSeasonEnd + 0.5, new[] { DayAwardOfFirst, DayAwardOfFirst, DayAwardOfFirst, DayAwardOfFirst, DayAwardOfFirst, SeasonAwardOfFirst }, 1000u)]
     public void TheTurnOfADayMailsTheRanksDailyRewardAndTheTurnOfASeasonItsSeasonRewardOnce(
         uint score, double hours, uint[] mailed, uint after)
     {

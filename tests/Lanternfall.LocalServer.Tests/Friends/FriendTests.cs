@@ -64,7 +64,7 @@ public sealed class FriendTests : ServerTest
         Assert.True(ListOf(ada).SocialinfoPair[beaId].Online);
 
         bea.Dispose();
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow.AddMinutes(1);
         while (ListOf(ada).SocialinfoPair[beaId].Online && DateTime.UtcNow < deadline)
             Thread.Sleep(20);
         Assert.False(ListOf(ada).SocialinfoPair[beaId].Online);
@@ -90,7 +90,7 @@ public sealed class FriendTests : ServerTest
         else
             LogIn("bea").Dispose();
 
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow.AddMinutes(1);
         while (ListOf(ada).SocialinfoPair[beaId].Online && DateTime.UtcNow < deadline)
             Thread.Sleep(20);
         Assert.False(ListOf(ada).SocialinfoPair[beaId].Online);

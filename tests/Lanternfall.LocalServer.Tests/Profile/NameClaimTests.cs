@@ -32,7 +32,7 @@ public sealed class NameClaimTests() : ServerTest(options => options with { NewP
         {
             for (var round = 0; round < Rounds; round++)
             {
-                var spellings = SpellingsOf($"Vale{(char)('a' + round)}");
+                var spellings = SpellingsOf($"Vale{(char)('a' + round)}{round % 10}");
                 var answers = AllAtOnce(players, (player, index) => player.ResultOf(GameSetNickName, new CsSocial { NickName = spellings[index] }));
                 var winners = players.Where((_, index) => answers[index] == Success).Select(player => NickNameOf(player.Session.Uid)).ToList();
                 Assert.True(winners.Count == 1, $"Round {round}: {string.Join(", ", winners)} won.");
@@ -72,7 +72,7 @@ public sealed class NameClaimTests() : ServerTest(options => options with { NewP
                         return true;
                     });
                 }
-                var spellings = SpellingsOf($"Glen{(char)('a' + round)}");
+                var spellings = SpellingsOf($"Gle{(char)('a' + round)}{round % 10}");
                 var answers = AllAtOnce(leaders, (leader, index) =>
                     leader.ResultOf(GameGuildCreate, new CsGuild { GuildName = spellings[index], GuildIcon = 1 }));
                 Assert.True(answers.Count(answer => answer == Success) == 1, $"Round {round}: {string.Join(", ", answers)}.");
@@ -90,9 +90,13 @@ public sealed class NameClaimTests() : ServerTest(options => options with { NewP
 
     private string NickNameOf(uint uid) => Server.Game.Change(uid, turn => turn.Player.NickName);
 
-    // Latin letters as the enclosed alphanumerics draw them, each in its case.
+    // Latin letters and digits as the enclosed alphanumerics draw them, each letter in its case.
     private static string Circled(string name) => string.Concat(name.Select(letter =>
-        char.IsAsciiLetterUpper(letter) ? (char)(letter - 'A' + '\u24B6') : char.IsAsciiLetterLower(letter) ? (char)(letter - 'a' + '\u24D0') : letter));
+        char.IsAsciiLetterUpper(letter) ? (char)(letter - 'A' + '\u24B6')
+        : char.IsAsciiLetterLower(letter) ? (char)(letter - 'a' + '\u24D0')
+        : letter == '0' ? '\u24EA'
+        : char.IsAsciiDigit(letter) ? (char)(letter - '1' + '\u2460')
+        : letter));
 
     private static string FullWidth(string name) => string.Concat(name.Select(letter => (char)(letter - 'A' + '\uFF21')));
 

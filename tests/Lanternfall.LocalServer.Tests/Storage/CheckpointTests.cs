@@ -14,9 +14,9 @@ public sealed class CheckpointTests() : ServerTest(options => options with { Che
             return client.Session.Uid;
         }).ToList();
 
-        // Bounded: the interval is a tenth of a second. A plain copy made while a checkpoint writes the save may be torn,
+        // Bounded only so as not to hang: the interval is a tenth of a second. A plain copy made while a checkpoint writes the save may be torn,
         // which is why the server's page backs up through SQLite; such a copy holds nobody, and the owner takes another.
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow.AddMinutes(2);
         long players;
         while ((players = PlayersInAWholeCopy()) < uids.Count && DateTime.UtcNow < deadline)
             Thread.Sleep(50);

@@ -10,8 +10,8 @@ namespace Lanternfall.LocalServer.Tests;
 public sealed class PlayerIndexRuleTests : IDisposable
 {
     // When the digest differs because the code now makes other entries, name PlayerIndex.Rule anew and pin both again.
-    private const string PinnedRule = "names and boards 2";
-    private const string PinnedDigest = "0731552E96DCA20DF32CFF2FAA888A5603C87F942103272712B86BA8F32B6BAB";
+    private const string PinnedRule = "names and boards 3";
+    private const string PinnedDigest = "6AB87C8EA01F2F1C5733624E6E9738018991D38EB5193C92A64925011C86AAFE";
 
     private readonly string folder = Directory.CreateTempSubdirectory("lanternfall-index-rule-").FullName;
 
@@ -27,11 +27,12 @@ public sealed class PlayerIndexRuleTests : IDisposable
             {
                 Items = { new ArenaSeniorBot { Id = 1, Scores = 20, PeakScores = 190 }, new ArenaSeniorBot { Id = 2, Scores = 19, PeakScores = 180 } },
             },
-            new TowerOptionArray { Items = { new TowerOption { TowerId = 1 }, new TowerOption { TowerId = 2, Camp = (uint)CAMP_TYPE.CtEarth } } });
+            new TowerOptionArray { Items = { new TowerOption { TowerId = 1 }, new TowerOption { TowerId = 2, Camp = (uint)CAMP_TYPE.CtEarth } } },
+            new dictionaryArray { Items = { new dictionary { Id = "arenaStartScore", Text = "1000" } } });
         Assert.Equal(Boards.TablesRead.Select(table => table.Name).Order(), Directory.GetFiles(Path.Combine(folder, "tables")).Select(Path.GetFileNameWithoutExtension).Order());
 
         using var database = new Database(Path.Combine(folder, "server.db"), syncsEachCommit: false);
-        var index = new PlayerIndex(database, player => Boards.Entries(tables, player), Boards.MadeFrom(tables));
+        var index = new PlayerIndex(database, player => Boards.Entries(tables, player, arenaSeason: 2), Boards.MadeFrom(tables));
         foreach (var player in Players())
             index.Keep(player);
 
@@ -41,8 +42,9 @@ public sealed class PlayerIndexRuleTests : IDisposable
         Assert.Equal((PinnedRule, PinnedDigest), (PlayerIndex.Rule, digest));
     }
 
-    // A player on every board, one off the ladder for want of a defence, one with a defence at no score, one of a senior
-    // score that is no place, and one with nothing at all; names of several scripts and cases.
+    // A player on every board, his arena standing of a season before the board's, one off the ladder for want of a defence,
+    // one with a defence at no score, one of a senior score that is no place, one of the board's season, and one with
+    // nothing at all; names of several scripts and cases.
     private static IEnumerable<Player> Players()
     {
         var first = new Player { Uid = 10_001, NickName = "Lamp Wick", ClearedStage = 310 };
@@ -64,6 +66,11 @@ public sealed class PlayerIndexRuleTests : IDisposable
         yield return third;
 
         yield return new Player { Uid = 10_004 };
+
+        var fifth = new Player { Uid = 10_005, NickName = "Ember" };
+        Defend(fifth);
+        (fifth.Arena.Season, fifth.Arena.Scores) = (2, 1100);
+        yield return fifth;
     }
 
     private static void Defend(Player player)

@@ -223,7 +223,7 @@ public sealed class PlayerIndexTests : ServerTest
     private (List<(uint, uint, uint)> Units, (uint, uint, uint) Own) Ranked(uint asker, RANK_TYPE kind)
     {
         var scored = Everyone()
-            .Select(player => (player.Uid, Score: Boards.Score(Server.Game.Tables, player, kind, 0)))
+            .Select(player => (player.Uid, Score: Boards.Score(Server.Game.Tables, player, kind, 0, arenaSeason: 0)))
             .Where(entry => entry.Score > 0)
             .OrderByDescending(entry => entry.Score)
             .ThenBy(entry => entry.Uid)
@@ -238,7 +238,7 @@ public sealed class PlayerIndexTests : ServerTest
         return
         [
             .. Everyone().Where(player => player.Uid != asker && ArenaLadder.HasDefence(player))
-                .OrderBy(player => Math.Abs((long)ArenaLadder.ScoreOf(Server.Game.Tables, player) - score))
+                .OrderBy(player => Math.Abs((long)ArenaLadder.ScoreOf(Server.Game.Tables, player, season: 0) - score))
                 .ThenBy(player => player.Uid)
                 .Take(DrawnFrom)
                 .Select(player => player.Uid),

@@ -332,14 +332,17 @@ public sealed class PinnacleScenarios
     {
         game.LogIn();
         var tables = game.Server.Game.Tables;
-        ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
-        game.Reconnect(turn =>
+
+        // A season draws the qualifiers as they stand at its start, so the place is taken before.
+        game.ChangeStored(turn =>
         {
             turn.Player.NickName = "Wren";
             MainLine.ClearUpTo(turn, OpenedBy);
             also(turn);
             turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores;
         });
+        ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
+        game.Reconnect(_ => { });
         return tables;
     }
 

@@ -154,7 +154,7 @@ public sealed partial class Game
         var command = (MSG_CMD)request.Head.Cmd;
         if (!planned.TryGetValue(command, out var queue) || !queue.TryDequeue(out var interference))
             interference = Weather?.Invoke(command);
-        if (interference is Interference.Ignore or Interference.Hold or Interference.Cut)
+        if (interference is Interference.Ignore or Interference.Hold or Interference.Late or Interference.Cut)
         {
             answerWithheld = true;
             BackgroundWork.Notify();

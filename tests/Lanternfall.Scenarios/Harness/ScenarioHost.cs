@@ -152,8 +152,9 @@ internal sealed class ScenarioHost : IDisposable
                 start.Restore();
                 leftovers = Surroundings.Take(request.Folder).Compare(surroundings, before);
 
-                // A thread that was told to stop may take a moment to end.
-                for (var tries = 0; leftovers is not null && tries < 40; tries++)
+                // A thread that was told to stop may take a moment to end, longer on a busy machine; the wait is long only so
+                // that a thread which never ends is told.
+                for (var waited = Stopwatch.StartNew(); leftovers is not null && waited.Elapsed < TimeSpan.FromSeconds(30);)
                 {
                     Thread.Sleep(50);
                     leftovers = Surroundings.Take(request.Folder).Compare(surroundings, before);

@@ -8,6 +8,28 @@ namespace Lanternfall.Scenarios;
 
 public sealed class FirstLoopScenarios
 {
+    // Just after a collection nothing has gathered: a press of the chest says when its first goods come, by the 30 s of
+    // the first stage's intervals, rather than nothing.
+    [Fact]
+    public void AChestPressedBeforeItsFirstGoodsSaysWhenTheyCome() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Click("RewardGet");
+        game.Click("btnGet");
+        game.ReturnToIdleScreen();
+        game.WaitForTipsToFade();
+        var waited = TimeSpan.FromSeconds(VirtualBattleSystem.Instance.lastGainReward2Now);
+        game.Click("RewardGet");
+        var left = TimeSpan.FromSeconds(30) - waited;
+        string said = ResBinData.Instance.GetLanguage("Idle_NotYet", "");
+        game.WaitForText(said[..said.IndexOf(':', StringComparison.Ordinal)]);
+        var shown = game.All<MessageTips>().Single().ContentLabel.Value;
+        var when = TimeSpan.ParseExact(Regex.Match(shown, @"\d\d:\d\d:\d\d").Value, @"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        Assert.InRange(when.TotalSeconds, Math.Floor(left.TotalSeconds) - 1, Math.Ceiling(left.TotalSeconds) + 1);
+        game.Screenshot("idle-chest-not-yet", settle: 0);
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameAfkAward));
+    });
+
     [Fact]
     public void ANewPlayerCollectsFightsAndFindsItAllAgainAfterARestart() => Scenario.Run(
         game =>

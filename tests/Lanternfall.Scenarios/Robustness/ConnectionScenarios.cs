@@ -214,7 +214,7 @@ public sealed class ConnectionScenarios
 
     // A claim pressed on a server that stops answering is written before the line is seen to go: it isn't sent again, since
     // the server may have carried it out, and the session can't be resumed. The full login resets the screens, and the
-    // player hears that the mail's Take may not have been done. The server paid it once, or not at all.
+    // player hears what the take gave, or that the mail's Take may not have been done. The server paid it once, or not at all.
     public sealed class CutOffWithTheLine
     {
         [Theory]
@@ -241,7 +241,9 @@ public sealed class ConnectionScenarios
             game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) == 2, seconds: 30, what: "the full login");
             game.WaitFor(() => !LoginSystem.Instance.IsReconnect, what: "the login");
             game.WaitForMainScene();
-            string named = $"{ResBinData.Instance.GetLanguage("Town_Mail")}: {ResBinData.Instance.GetLanguage("Mail_Take")}";
+            string named = handled
+                ? ResBinData.Instance.GetLanguage("Network-AwayTaken", "")[..^1]
+                : $"{ResBinData.Instance.GetLanguage("Town_Mail")}: {ResBinData.Instance.GetLanguage("Mail_Take")}";
             Assert.Contains(game.NetworkTips, tip => tip.Contains(named, StringComparison.Ordinal));
             game.Screenshot($"claim-cut-off-{(handled ? "paid" : "unpaid")}");
             Assert.Equal(1, game.TimesSent(MSG_CMD.GameOpenMailAttach));

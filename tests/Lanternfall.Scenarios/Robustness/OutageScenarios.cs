@@ -1,5 +1,6 @@
 using Lanternfall.LocalServer;
 using Lanternfall.Login;
+using Lanternfall.MainBattle;
 
 namespace Lanternfall.Scenarios;
 
@@ -8,28 +9,167 @@ public sealed class OutageScenarios
 {
     private const uint SuppliesSlot = 5;
 
-    // A purchase held by a frozen server past its wait breaks the line, and the full login that follows drops it unanswered.
-    // The word that says so names the press, over the loading screen and then the town, and lies over no other words.
+    // A purchase held by a frozen server past its wait breaks the line: the player hears at once that the game gets back in
+    // step. The server carries it out meanwhile, and after the full login the purchase is said in the Market's words, once,
+    // over the loading screen and then the town, clear of every other word.
     [Fact]
-    public void APurchaseThatAFreezeLeftUnansweredIsNamedClearOfEveryOtherWord() => Scenario.Run(game =>
+    public void APurchaseThatAFreezeLeftUnansweredIsSaidAfterTheLogin() => Scenario.Run(game =>
     {
         game.OpenMarket();
-        var wake = new TaskCompletionSource();
-        game.Interfere(MSG_CMD.GameShopBuyGoods, new Interference.Hold(wake.Task));
-        game.Click(game.CellOf(SuppliesSlot).SceneObject.Child("btnBuy"));
-        game.Click("ConfirmBuyPanel/board/btnConfirm");
-        game.WaitFor(() => game.TimesSent(MSG_CMD.GameShopBuyGoods) == 1);
-        int logins = game.TimesSent(MSG_CMD.GameLoginReq);
-        game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > logins, seconds: 30, what: "the full login");
-        game.LetGo(wake);
-        game.WaitFor(() => !LoginSystem.Instance.IsReconnect, what: "the login");
+        var bag = BagOf(game);
+        FreezePastTheWait(game, MSG_CMD.GameShopBuyGoods, () =>
+        {
+            game.Click(game.CellOf(SuppliesSlot).SceneObject.Child("btnBuy"));
+            game.Click("ConfirmBuyPanel/board/btnConfirm");
+        }, "outage-market-give-up");
 
-        string named = $"{ResBinData.Instance.GetLanguage("Town_Shop")}: {ResBinData.Instance.GetLanguage("ShopUI_Buy")}";
-        game.WaitForText(named);
-        game.Screenshot("outage-press-named-loading", settle: 0);
-        game.AssertTipCoversNothing(named, "SceneTransitionTips/scene/logo");
+        string said = WaitForWords(game, "Network-AwayBought", GainsSince(game, bag));
+        game.Screenshot("outage-market-said-loading", settle: 0);
+        game.AssertTipCoversNothing(said, "SceneTransitionTips/scene/logo");
         game.WaitForMainScene();
-        game.Screenshot("outage-press-named-town", settle: 0);
-        game.AssertTipCoversNothing(named);
+        game.Screenshot("outage-market-said-town", settle: 0);
+        game.AssertTipCoversNothing(said);
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameShopBuyGoods));
     });
+
+    // A main-line fight that the server fought while frozen: after the login the idle screen stands at the next stage, and
+    // the words say the stage won and what it brought. The idle income's rise waits until they have gone.
+    [Fact]
+    public void AFightThatAFreezeLeftUnansweredIsSaidAfterTheLogin() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Prepare(202, heroLevel: 60);
+        game.Reconnect(_ => { });
+        game.ReturnToIdleScreen();
+        var bag = BagOf(game);
+        uint cleared = game.Stored.ClearedStage;
+        game.OpenNextStage();
+        FreezePastTheWait(game, MSG_CMD.GameFightAfkCheckPoint, game.StartFight, "outage-fight-give-up");
+
+        Assert.NotEqual(cleared, game.Stored.ClearedStage);
+        var won = ResBinData.Instance.GetAfkCheckPointById((int)game.Stored.ClearedStage)!;
+        var gains = GainsSince(game, bag);
+        game.WaitForMainScene();
+        string said = WaitForWords(game, "Network-AwayWon", gains, $"{won.ChapterId}-{won.VerseId}");
+        game.ReturnToIdleScreen();
+        game.Screenshot("outage-fight-said", settle: 0);
+        game.AssertTipCoversNothing(said);
+
+        // The rise of the idle income that a victory brings waits for the words to go rather than lie over them.
+        RewardUpTips.Create(CommonRoots.FloatingTips);
+        game.Frames(2);
+        Assert.False(RewardUpTips.Shows);
+        game.WaitFor(() => !game.ShowsText(said), what: "the words to go");
+        game.WaitFor(() => RewardUpTips.Shows, what: "the rise of the idle income");
+        Assert.Equal(game.Stored.ClearedStage, VirtualBattleSystem.Instance.afkCheckPointId);
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameFightAfkCheckPoint));
+    });
+
+    // The mail's Take all, frozen past its wait: what the letters gave is said after the login.
+    [Fact]
+    public void AMailTakeThatAFreezeLeftUnansweredIsSaidAfterTheLogin() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenMail();
+        game.Wait(1);
+        var bag = BagOf(game);
+        FreezePastTheWait(game, MSG_CMD.GameOpenMailAttach, () => game.Click("OnekeyCollection"), "outage-mail-give-up");
+
+        var gains = GainsSince(game, bag);
+        game.WaitForMainScene();
+        string said = WaitForWords(game, "Network-AwayTaken", gains);
+        game.Screenshot("outage-mail-said", settle: 0);
+        game.AssertTipCoversNothing(said);
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameOpenMailAttach));
+    });
+
+    // The idle chest's claim is sent by the idle battle's service, not by a window: cut after the server has paid it and
+    // frozen a while, it is named all the same, and what it gave is said.
+    [Fact]
+    public void AnIdleChestClaimCutOffIsSaidAfterTheLogin() => Scenario.Run(game =>
+    {
+        game.ExpectError("回包为空");
+        game.LogIn();
+        game.ReturnToIdleScreen();
+        game.ChangeStored(turn => turn.Player.Idle.CollectedAt -= 3600);
+        game.Reconnect(_ => { });
+        game.ReturnToIdleScreen();
+        var bag = BagOf(game);
+        game.Interfere(MSG_CMD.GameAfkAward, new Interference.Cut(AfterHandling: true));
+        game.Click("RewardGet");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameAfkAward) == 1);
+        game.StopServer();
+        game.Wait(3);
+        game.StartServer();
+        game.WaitFor(() => LoginSystem.Instance.IsReconnect, seconds: 30, what: "the full login");
+        game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 30, what: "the login");
+
+        var gains = GainsSince(game, bag);
+        game.WaitForMainScene();
+        string said = WaitForWords(game, "Network-AwayClaimed", gains);
+        game.Screenshot("outage-idle-chest-said", settle: 0);
+        game.AssertTipCoversNothing(said);
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameAfkAward));
+    });
+
+    // A player who has seen the opening and comes back through a login after a lost connection goes straight to the screen.
+    [Fact]
+    public void ALoginAfterALostConnectionDoesNotReplayTheOpening() => Scenario.Run(game =>
+    {
+        game.IsNewcomer = true;
+        game.LogIn();
+        game.SkipOpening();
+        game.Reconnect(_ => { });
+        game.Wait(3);
+        game.Screenshot("outage-no-opening-again");
+        Assert.False(game.Shows("Legend(Clone)"));
+    });
+
+    // A server that froze after carrying the press out: its answer doesn't come, the press waits past its time, its line
+    // breaks and a full login follows, whose snapshot has what the press did. The words of the give-up come as it does.
+    private static void FreezePastTheWait(Game game, MSG_CMD command, Action press, string giveUpPicture)
+    {
+        var thaw = new TaskCompletionSource();
+        game.Interfere(command, new Interference.Late(thaw.Task));
+        int logins = game.TimesSent(MSG_CMD.GameLoginReq);
+        press();
+        game.WaitFor(() => game.TimesSent(command) == 1);
+        string catchingUp = ResBinData.Instance.GetLanguage("Network-CatchingUp");
+        game.WaitFor(() => game.ShowsText(catchingUp), seconds: 15, what: "the words of the give-up");
+        game.Screenshot(giveUpPicture, settle: 0);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > logins, seconds: 30, what: "the full login");
+        thaw.SetResult();
+        game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 30, what: "the login");
+    }
+
+    private sealed record Holdings(Dictionary<uint, long> Goods, HashSet<uint> Heroes);
+
+    private static Holdings BagOf(Game game) => new(
+        game.Stored.Stacks.Values.GroupBy(stack => stack.Id).ToDictionary(kind => kind.Key, kind => kind.Sum(stack => (long)stack.Count)),
+        [.. game.Stored.Heroes.Keys]);
+
+    // What the stored bag gained, as the client names goods, and the names of the heroes that came.
+    private static List<string> GainsSince(Game game, Holdings before)
+    {
+        var now = BagOf(game);
+        var goods = now.Goods
+            .Select(kind => (Row: ResBinData.Instance.GetGoodsById(kind.Key), Gain: kind.Value - before.Goods.GetValueOrDefault(kind.Key)))
+            .Where(kind => kind is { Row: not null, Gain: > 0 } && (GOODS_TYPE)kind.Row!.Type is not (GOODS_TYPE.GtRidido or GOODS_TYPE.GtIcon))
+            .Select(kind => GoodsDisplay.NameAndCount(kind.Row!, kind.Gain));
+        var heroes = now.Heroes.Except(before.Heroes)
+            .Select(id => ResBinData.Instance.GetLanguage(ResBinData.Instance.GetRoleById(game.Stored.Heroes[id].RoleId)!.RoleName));
+        return [.. goods.Concat(heroes)];
+    }
+
+    // The one tip that opens with the words before the gains, and names each of them, in whatever order.
+    private static string WaitForWords(Game game, string key, List<string> gains, params object[] before)
+    {
+        Assert.NotEmpty(gains);
+        string opening = ResBinData.Instance.GetLanguage(key, [.. before, "\u0001"]).Split('\u0001')[0];
+        game.WaitForText(opening);
+        var tip = game.All<MessageTips>().Single(shown => shown.ContentLabel.Value.Contains(opening, StringComparison.Ordinal));
+        foreach (var gain in gains)
+            Assert.Contains(gain, tip.ContentLabel.Value, StringComparison.Ordinal);
+        return opening;
+    }
 }

@@ -112,10 +112,7 @@ public sealed class LanguageAndShapeScenarios
             const string Editor = "BattleAdjustmentDefendFmtPanel(Clone)";
             game.LogIn();
             var tables = game.Server.Game.Tables;
-            var now = game.Clock.GetUtcNow().ToUnixTimeSeconds();
-            var next = PinnacleClock.StartOf(tables, PinnacleClock.SeasonAt(tables, now) + 1);
-            game.Clock.Advance(TimeSpan.FromSeconds(next - now + 60));
-            game.Reconnect(turn =>
+            game.ChangeStored(turn =>
             {
                 turn.Player.NickName = "Wren";
                 MainLine.ClearUpTo(turn, 110);
@@ -124,6 +121,12 @@ public sealed class LanguageAndShapeScenarios
                     turn.Player.Pinnacle.Teams[team + 1] = new() { [0] = heroes[team * 2], [1] = heroes[(team * 2) + 1] };
                 turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores;
             });
+
+            // Qualified before the season starts, since its draw reads the qualifiers then.
+            var now = game.Clock.GetUtcNow().ToUnixTimeSeconds();
+            var next = PinnacleClock.StartOf(tables, PinnacleClock.SeasonAt(tables, now) + 1);
+            game.Clock.Advance(TimeSpan.FromSeconds(next - now + 60));
+            game.Reconnect(_ => { });
             game.WaitFor(() => ArenaPinnacleSystem.Instance.IsPinnacleArenaOpen(), what: "the tournament to open");
             foreach (var (language, name, width) in Looks)
             {

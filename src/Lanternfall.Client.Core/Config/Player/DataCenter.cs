@@ -41,8 +41,16 @@ public sealed class DataCenter : Service<DataCenter>
 
     public uint GetWeekDay() => (uint)WeekDay;
 
+    /// <summary>
+    /// Whether the player comes to the game for the first time, and so gets its opening: not at a login after a lost
+    /// connection, which brings back a player who has seen it in this run.
+    /// </summary>
     public bool IsFirstTimeLogin() =>
-        GameAppInstaller.Instance is { OpenBeginnerGuide: true } && !GameKernel.Need<IGuideProgress>().AnyGuideFinished();
+        GameAppInstaller.Instance is { OpenBeginnerGuide: true } && !LoggedInAgain
+        && !GameKernel.Need<IGuideProgress>().AnyGuideFinished();
+
+    /// <summary>Whether the last snapshot came with a login after a lost connection, which the login says.</summary>
+    public bool LoggedInAgain { get; set; }
 
     protected override void OnInitialize()
     {

@@ -26,6 +26,10 @@ internal sealed class LoginHold(PackCacheQueue pending)
     // The commands of the screens' requests that it ended so, in the order in which they were asked.
     private readonly List<MSG_CMD> endedCommands = [];
 
+    // For each command dropped unanswered whose press can tell what the server did for it, what tells that once the new
+    // snapshot is in. The first of a command notes the state from before them all.
+    private readonly OrderedDictionary<MSG_CMD, Func<string?>> outcomes = [];
+
     // From the moment a full login is asked for until one succeeds. The session that a resumption would show is the one
     // that the login replaces, so none is sent: it would either be refused, or resume a session that the login then ends
     // under the requests that the resumption let through.
@@ -67,15 +71,34 @@ internal sealed class LoginHold(PackCacheQueue pending)
     public void Clear()
     {
         held.ClearList();
-        endedScreensRequest = false;
-        endedCommands.Clear();
+        Forget();
     }
 
-    /// <summary>Notes requests written and unanswered that the login drops, whose fate only its snapshot tells.</summary>
+    private void Forget()
+    {
+        endedScreensRequest = false;
+        endedCommands.Clear();
+        outcomes.Clear();
+    }
+
+    /// <summary>Whether the request is one that the player waits on: a screen's, or a named press, whatever sent it.</summary>
+    public static bool IsPress(PackMsgInfo request) => request.Asker != null || NetworkDefine.PressNames.ContainsKey(request.Cmd);
+
+    /// <summary>
+    /// Notes requests written and unanswered that the login drops, whose fate only its snapshot tells: those of a screen,
+    /// and every named press, whatever sent it, since the player pressed it and waits to hear what became of it.
+    /// </summary>
     public void Dropping(IEnumerable<PackMsgInfo> unanswered)
     {
-        foreach (var request in unanswered.Where(request => request.Asker != null))
+        foreach (var request in unanswered.Where(IsPress))
+        {
             Ended(request);
+            if (!outcomes.ContainsKey(request.Cmd) && NetworkDefine.PressOutcomes.TryGetValue(request.Cmd, out var watch)
+                && Guarded(request.Cmd, watch) is { } outcome)
+            {
+                outcomes[request.Cmd] = outcome;
+            }
+        }
     }
 
     private void Ended(PackMsgInfo request)
@@ -102,16 +125,44 @@ internal sealed class LoginHold(PackCacheQueue pending)
 
         if (endedScreensRequest)
             NetworkNotices.Current.Tip(UnansweredTip(), ReadingSeconds, lasting: true);
-        endedScreensRequest = false;
-        endedCommands.Clear();
+        Forget();
         return true;
     }
 
-    // The word names the presses that it knows, each once, so that the player knows where to look for what was done.
+    // What the server is seen to have done is said in the press's own words; the presses left, whose fate the snapshot
+    // doesn't show, are named, each once, so that the player knows where to look.
     private string UnansweredTip()
     {
+        var done = outcomes.Select(outcome => (outcome.Key, Words: Guarded(outcome.Key, outcome.Value)))
+            .Where(outcome => outcome.Words != null)
+            .ToList();
+        var told = done.Select(outcome => outcome.Key).ToHashSet();
+        var left = endedCommands.Where(cmd => !told.Contains(cmd)).ToList();
+        var lines = done.Select(outcome => outcome.Words!).ToList();
+        if (left.Count > 0 || lines.Count == 0)
+            lines.Insert(0, UnansweredLine(left));
+        return lines is [var only] ? only : string.Join("\n", lines);
+    }
+
+    // A feature's part in the login's words ends only that part if it throws: the login and the other presses go on.
+    private static T? Guarded<T>(MSG_CMD cmd, Func<T?> part)
+        where T : class
+    {
+        try
+        {
+            return part();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"What the server did for {cmd} could not be told: {exception}");
+            return null;
+        }
+    }
+
+    private static string UnansweredLine(IEnumerable<MSG_CMD> commands)
+    {
         var texts = ResBinData.Instance;
-        var presses = endedCommands.Distinct()
+        var presses = commands.Distinct()
             .Select(cmd => NetworkDefine.PressNames.TryGetValue(cmd, out var name) ? $"{texts.GetLanguage(name.Place)}: {texts.GetLanguage(name.Press)}" : null)
             .OfType<string>()
             .Distinct()

@@ -331,6 +331,10 @@ public sealed class NetChnl
         if (m_state == ConnectState.e_connected && m_SendingCache.CheckAllTimeoutWithoutGiveupMsg())
         {
             Log.Info("协议超时,Broken_2");
+
+            // A press waited past its time: its spinner goes, and the player hears why nothing shows yet.
+            if (m_SendingCache.GetAll().Any(LoginHold.IsPress))
+                NetworkNotices.Current.Tip("Network-CatchingUp", CatchingUpSeconds);
             OnConnectBroken();
             QuitIfStranded();
             return;
@@ -347,6 +351,7 @@ public sealed class NetChnl
     // The session across connections: resuming it, asking for a full login, and giving up.
 
     private const float ResumeSeconds = 60f;
+    private const float CatchingUpSeconds = 4f;
     private const float LoginRetrySeconds = 5f;
     private const string DungeonScene = "EndlessBattleScene";
 

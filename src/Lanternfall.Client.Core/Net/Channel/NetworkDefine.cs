@@ -29,6 +29,9 @@ public static class NetworkDefine
     // How the player knows a command's press: the text keys of its place and of its button.
     internal static Dictionary<MSG_CMD, (string Place, string Press)> PressNames { get; } = [];
 
+    // How a press that a full login dropped unanswered tells what the server did for it, once the login's snapshot is in.
+    internal static Dictionary<MSG_CMD, Func<Func<string?>>> PressOutcomes { get; } = [];
+
     internal static HashSet<MSG_CMD> ExclusiveCmdIDList { get; } = [MSG_CMD.GameLoginReq, MSG_CMD.GameReconnectReq];
 
     internal static HashSet<MSG_CMD> NoReturnCmdIDList { get; } = [];
@@ -77,6 +80,17 @@ public static class NetworkDefine
     /// player who hears that the connection was lost before the server answered it knows what to look at.
     /// </summary>
     public static void NamePress(MSG_CMD cmd, string placeKey, string pressKey) => PressNames[cmd] = (placeKey, pressKey);
+
+    /// <summary>
+    /// Names the press as above, and says how to tell what the server did for it when a full login drops it unanswered:
+    /// <paramref name="watch"/> is called as it is dropped, notes what it needs of the state as it was, and returns what
+    /// tells, after the login's snapshot, what was done, in the press's own words; null when nothing shows that it was.
+    /// </summary>
+    public static void NamePress(MSG_CMD cmd, string placeKey, string pressKey, Func<Func<string?>> watch)
+    {
+        NamePress(cmd, placeKey, pressKey);
+        PressOutcomes[cmd] = watch;
+    }
 
     /// <summary>The command is refused while another of its kind is under way.</summary>
     public static void AddQueueContainsOnlyOneCmd(MSG_CMD cmd) => OnlyOneCmdIDList.Add(cmd);

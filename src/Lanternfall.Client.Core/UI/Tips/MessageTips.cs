@@ -53,12 +53,16 @@ public sealed class MessageTips : GameComponent
 
     /// <summary>
     /// A tip that stays over screens that change beneath it, such as the loading screen and then the town: it stands in the
-    /// middle of the screen, where neither the loading art's title nor the town's buttons are.
+    /// middle of the screen, where neither the loading art's title nor the town's buttons are, and keeps back the tips that
+    /// wait for a free screen until it has gone.
     /// </summary>
     public static SceneObject CreateLastingTips(string content, float time)
     {
         var tip = CreateTipsInTime(content, time);
         tip.Transform.LocalPosition = tip.Transform.LocalPosition with { Y = LastingTipHeight };
+
+        // The tips that wait for the screen to be free, such as the idle income's rise, come once it has gone.
+        CommonRoots.HoldBackTips(tip, true);
         return tip;
     }
 
@@ -81,7 +85,6 @@ public sealed class MessageTips : GameComponent
 
     public SceneObject SetContent(string content, float time, params string[] parm)
     {
-        PlayerTold.Once();
         StayTime = time;
         BoardSprte1.SetActive(true);
         BoardSprte2.SetActive(false);

@@ -1,3 +1,4 @@
+using Lanternfall.Login;
 using Lanternfall.Town;
 
 namespace Lanternfall.Economy;
@@ -44,7 +45,7 @@ public sealed class RefreshShopSystem : Service<RefreshShopSystem>, IShops
 
     protected override void OnInitialize()
     {
-        NetworkDefine.NamePress(MSG_CMD.GameShopBuyGoods, "Town_Shop", "ShopUI_Buy");
+        NetworkDefine.NamePress(MSG_CMD.GameShopBuyGoods, "Town_Shop", "ShopUI_Buy", AwayGains.Told("Network-AwayBought"));
         Listen(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, Open);
     }
 

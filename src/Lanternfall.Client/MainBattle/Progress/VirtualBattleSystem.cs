@@ -109,8 +109,8 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
     protected override void OnInitialize()
     {
-        NetworkDefine.NamePress(MSG_CMD.GameAfkAward, "Idle_Rewards", "Mail-6");
-        NetworkDefine.NamePress(MSG_CMD.GameFightAfkCheckPoint, "Town_Journey", "str_pk");
+        NetworkDefine.NamePress(MSG_CMD.GameAfkAward, "Idle_Rewards", "Mail-6", AwayGains.Told("Network-AwayClaimed"));
+        NetworkDefine.NamePress(MSG_CMD.GameFightAfkCheckPoint, "Town_Journey", "str_pk", WatchTheFight);
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
         InitializeRewards();
     }
@@ -125,10 +125,10 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         switch (result)
         {
             case MSG_RESULT_ID.RoleGridNumMax:
-                MessageTips.CreateTips("Message-Tip25");
+                Refusals.Tip("Message-Tip25");
                 break;
             case MSG_RESULT_ID.UserLevelNotEnough:
-                MessageTips.CreateTips("str_not_arrive_unlock_level");
+                Refusals.Tip("str_not_arrive_unlock_level");
                 break;
             // The network has told the player of a request that it gave up.
             case MSG_RESULT_ID.TimeOut:
@@ -234,6 +234,23 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
             return;
         fighting = next;
         window.RefreshEnemySocialSeniorAndFmt(BattleInfoOf(next));
+    }
+
+    // A fight that a full login dropped unanswered was won if the new snapshot has the player past the stage that he
+    // fought; its reward is what came since.
+    private Func<string?> WatchTheFight()
+    {
+        var (stage, gains) = (afkCheckPointId, AwayGains.Now());
+        var fought = NextOrFinalCheckPoint;
+        return () =>
+        {
+            if (afkCheckPointId == stage || fought is null)
+                return null;
+            var name = $"{fought.ChapterId}-{fought.VerseId}";
+            return gains.Since() is { Length: > 0 } reward
+                ? ResBinData.Instance.GetLanguage("Network-AwayWon", name, reward)
+                : ResBinData.Instance.GetLanguage("Network-AwayWonNothing", name);
+        };
     }
 
     private void BookWin()
@@ -376,6 +393,15 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
         lastGainReward2Now += Time.RealDelta;
     }
+
+    /// <summary>
+    /// The seconds until the stage that the player fights next first yields since the last collection, at least one: the
+    /// shortest of its intervals, less the time already waited.
+    /// </summary>
+    public double SecondsUntilFirstYield() =>
+        NextOrFinalCheckPoint is { } stage && Cell.Numbers<double>(stage.AfkGeneralSpace) is [_, ..] intervals
+            ? Math.Max(1, Math.Ceiling(intervals.Min() - lastGainReward2Now))
+            : 1;
 
     private static void GetAfkAward() => Server.Request<ScGameAfk>(
         MSG_CMD.GameAfkAward,

@@ -122,9 +122,10 @@ public sealed class MainBattleRewards : GameComponent
 
     private void OnClickRewardGetBtn()
     {
+        // Nothing has gathered since the last collection: the player hears when the first yield comes rather than nothing.
         if (!RewardWaits)
         {
-            Log.Warning("领取挂机奖励无效 双False");
+            MessageTips.CreateTips("Idle_NotYet", null, TimeFormat.FormatTime(Progress.SecondsUntilFirstYield()));
             return;
         }
 

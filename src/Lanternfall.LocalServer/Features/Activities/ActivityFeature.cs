@@ -19,7 +19,7 @@ internal sealed class ActivityFeature : Feature
         router.On<GameActivityGetAllReq>(MSG_CMD.CmdGameActivityGetAllReq, (turn, _) => Schedule(turn));
         router.On<GameActivityExchangeReq>(MSG_CMD.CmdGameActivityExchangeReq, Exchange);
         router.On<GameActivityGainActiveAwardReq>(MSG_CMD.CmdGameActivityGainActiveAwardReq, ClaimChest);
-        router.On<GamePointRankActivityRankReq>(MSG_CMD.CmdGamePointRankActivityRankReq, Board);
+        router.On<GamePointRankActivityRankReq>(MSG_CMD.CmdGamePointRankActivityRankReq, Board, cost: 2);
     }
 
     public override void FillSnapshot(Turn turn, UserInfo snapshot) => snapshot.ActivityInfo = InfoOf(turn);

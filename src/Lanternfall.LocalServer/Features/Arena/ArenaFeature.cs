@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Lanternfall.LocalServer;
 
 /// <summary>
@@ -16,12 +18,33 @@ internal sealed class ArenaFeature : Feature
     /// <summary>The VIP privilege that adds free fights a day.</summary>
     private const string FreeFightPrivilege = "4";
 
+    // The day up to which each server is known to have settled its moments: learnt only from what was committed before the
+    // turn that reads it, so it only ever rises, and a request of a settled day reads no record for it.
+    private readonly ConcurrentDictionary<uint, int> settledDays = new();
+
     public override IReadOnlyList<Type> After => [typeof(MailFeature)];
+
+    public override void Prepare(Func<uint, Turn> onServer, ServerOptions options)
+    {
+        foreach (var server in LoginService.ServerIds)
+            ArenaSettlement.Begin(onServer(server));
+    }
+
+    public override void Settle(Turn turn)
+    {
+        var (server, today) = (turn.Player.ServerId, Resets.Day(turn.Now));
+        if (settledDays.GetValueOrDefault(server) >= today)
+            return;
+        if (ArenaSettlement.IsSettled(turn))
+            settledDays[server] = today;
+        else
+            ArenaSettlement.Settle(turn);
+    }
 
     public override void Register(Router router)
     {
         router.On(MSG_CMD.GameGetSeason, Season);
-        router.On(MSG_CMD.GameArenaShowUser, Offer);
+        router.On(MSG_CMD.GameArenaShowUser, Offer, cost: 4);
         router.On<CsArena>(MSG_CMD.GameArenaFight, Fight);
         router.On(MSG_CMD.GameArenaReplayList, Records);
         router.On<CsArena>(MSG_CMD.GameArenaPlayReplay, Replay);
@@ -65,7 +88,7 @@ internal sealed class ArenaFeature : Feature
             Level = player.Level,
             Icon = player.Icon,
             ArenaFmtPower = (uint)members.Sum(member => member.Unit.PowerScore),
-            Scores = ArenaLadder.ScoreOf(turn.Tables, player),
+            Scores = ArenaLadder.ScoreOf(turn, player),
             Roleunits =
             {
                 members.Select(member => new ArenaRoleUnit
@@ -119,7 +142,7 @@ internal sealed class ArenaFeature : Feature
             .Select(entry => entry.Player)
             .ToList();
         var chosen = near.OrderBy(_ => turn.Random.Next()).Take(OffersShown)
-            .OrderByDescending(player => ArenaLadder.ScoreOf(turn.Tables, player))
+            .OrderByDescending(player => ArenaLadder.ScoreOf(turn, player))
             .ThenBy(player => player.Uid)
             .ToList();
         state.Offered = [.. chosen.Select(player => player.Uid)];
@@ -160,7 +183,7 @@ internal sealed class ArenaFeature : Feature
 
         var defenderState = Residents.IsResident(defender.Uid) ? null : ArenaSeasons.Current(turn, defender);
         var attackerScore = state.Scores;
-        var defenderScore = ArenaLadder.ScoreOf(turn.Tables, defender);
+        var defenderScore = ArenaLadder.ScoreOf(turn, defender);
         var points = won
             ? ArenaLadder.PointsFor(turn.Tables, attackerScore, defenderScore)
             : ArenaLadder.PointsFor(turn.Tables, defenderScore, attackerScore);

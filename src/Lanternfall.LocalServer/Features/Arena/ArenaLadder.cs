@@ -6,11 +6,19 @@ public static class ArenaLadder
     /// <summary>Each resident level above the first adds this to the starting score.</summary>
     private const uint ResidentScorePerLevel = 4;
 
-    /// <summary>A player's score, or 0 while he has never entered and so stays off the ranking.</summary>
-    public static uint ScoreOf(TableSet tables, Player player) =>
-        Residents.IsResident(player.Uid)
-            ? ArenaSeasons.StartScore(tables) + (ResidentScorePerLevel * (player.Level - 1))
-            : player.Arena.Season == 0 ? 0 : player.Arena.Scores;
+    /// <summary>
+    /// A player's score in the season that the board holds, or 0 while he has never entered and so stays off the ranking.
+    /// A standing of an earlier season counts at the start score, as the season's end set every score back; the player's
+    /// own next look writes it so.
+    /// </summary>
+    public static uint ScoreOf(TableSet tables, Player player, int season) =>
+        Residents.IsResident(player.Uid) ? ArenaSeasons.StartScore(tables) + (ResidentScorePerLevel * (player.Level - 1))
+        : player.Arena.Season == 0 ? 0
+        : season > 0 && player.Arena.Season < season ? ArenaSeasons.StartScore(tables)
+        : player.Arena.Scores;
+
+    /// <summary><see cref="ScoreOf(TableSet, Player, int)"/> in the season of the turn, which has settled every moment before it.</summary>
+    public static uint ScoreOf(Turn turn, Player player) => ScoreOf(turn.Tables, player, ArenaSeasons.Number(turn));
 
     /// <summary>The board of the index that holds every real player with a defence, at his score.</summary>
     public static readonly string Board = Boards.Board(RANK_TYPE.RtArenaScore, 0);
@@ -23,7 +31,7 @@ public static class ArenaLadder
     {
         var company = Company(turn);
         var player = company.Find(entry => entry.Player.Uid == uid).Player ?? turn.Players.Find(uid);
-        var score = player is not null && HasDefence(player) ? ScoreOf(turn.Tables, player) : 0;
+        var score = player is not null && HasDefence(player) ? ScoreOf(turn, player) : 0;
         return score == 0 ? 0 : Boards.PlaceOf(turn, Board, uid, score, company);
     }
 
@@ -34,7 +42,7 @@ public static class ArenaLadder
     public static List<(Player Player, uint Score)> Company(Turn turn) =>
     [
         .. Residents.On(turn.Tables, turn.Player.ServerId).Append(turn.Player)
-            .Select(player => (Player: player, Score: HasDefence(player) ? ScoreOf(turn.Tables, player) : 0)),
+            .Select(player => (Player: player, Score: HasDefence(player) ? ScoreOf(turn, player) : 0)),
     ];
 
     /// <summary>Only a player with a saved defence can be challenged.</summary>

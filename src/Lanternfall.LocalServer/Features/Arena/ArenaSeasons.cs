@@ -8,7 +8,10 @@ public static class ArenaSeasons
 {
     private static readonly int FirstDay = new DateOnly(2024, 1, 1).DayNumber;
 
-    public static int Number(Turn turn) => ((Resets.Day(turn.Now) - FirstDay) / Length(turn.Tables)) + 1;
+    public static int Number(Turn turn) => SeasonOfDay(turn.Tables, Resets.Day(turn.Now));
+
+    /// <summary>The season that an arena day belongs to.</summary>
+    public static int SeasonOfDay(TableSet tables, int day) => ((day - FirstDay) / Length(tables)) + 1;
 
     public static uint SecondsToEnd(Turn turn)
     {
@@ -21,11 +24,13 @@ public static class ArenaSeasons
     private static int Length(TableSet tables) => Math.Max(1, tables.Number("arenaSeasonDays"));
 
     /// <summary>
-    /// Turns a player's standing to the current season and day. The daily reward of the rank held and, at a season's end,
-    /// the season's reward fall due by mail; the owner's own turn delivers them.
+    /// Turns a player's standing to the current season and day. The rewards of the places that he held at the moments
+    /// since his last look, settled for the whole server as they passed, fall due by mail; the owner's own turn delivers
+    /// them.
     /// </summary>
     public static ArenaState Current(Turn turn, Player player)
     {
+        ArenaSettlement.Settle(turn);
         var state = player.Arena;
         var day = Resets.Day(turn.Now);
         var season = Number(turn);
@@ -36,12 +41,7 @@ public static class ArenaSeasons
         }
         if (state.Day != day)
         {
-            if (ArenaLadder.RankOf(turn, player.Uid) is > 0 and var rank && AwardOf(turn.Tables, rank) is { } award)
-            {
-                state.DueMails.Add((uint)award.DayMailId);
-                if (state.Season != season)
-                    state.DueMails.Add((uint)award.SeasonMailId);
-            }
+            ArenaSettlement.Collect(turn, player, state);
             (state.Day, state.DayFights) = (day, 0);
         }
         if (state.Season != season)

@@ -23,8 +23,8 @@ internal sealed class GuildFeature : Feature
     public override void Register(Router router)
     {
         router.On<CsGuild>(MSG_CMD.GuildGetGuildInfo, GuildInfoOf);
-        router.On<CsGuild>(MSG_CMD.GuildRecommend, Recommend);
-        router.On<CsGuild>(MSG_CMD.GuildSearch, Search);
+        router.On<CsGuild>(MSG_CMD.GuildRecommend, Recommend, cost: 4);
+        router.On<CsGuild>(MSG_CMD.GuildSearch, Search, cost: 4);
         router.On<CsGuild>(MSG_CMD.GameGuildCreate, Create);
         router.On<CsGuild>(MSG_CMD.GameGuildAdd, Apply);
         router.On<CsGuild>(MSG_CMD.GuildAgree, (turn, request) => Answer(turn, request, agree: true));

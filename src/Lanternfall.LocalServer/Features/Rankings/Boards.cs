@@ -20,11 +20,12 @@ public static class Boards
     /// <summary>
     /// A player's score in a ranking; 0 keeps him off the board. <paramref name="towerId"/> names the tower of the tower
     /// ranking, and the dungeon chapter of the dungeon's, which counts the deepest floor reached in it. A camp's ranking
-    /// counts the floors of its camp's tower, climbed by heroes of that camp alone.
+    /// counts the floors of its camp's tower, climbed by heroes of that camp alone. <paramref name="arenaSeason"/> is the
+    /// season that the arena's board holds (<see cref="ArenaLadder.ScoreOf(TableSet, Player, int)"/>).
     /// </summary>
-    public static uint Score(TableSet tables, Player player, RANK_TYPE kind, uint towerId) => kind switch
+    public static uint Score(TableSet tables, Player player, RANK_TYPE kind, uint towerId, int arenaSeason) => kind switch
     {
-        RANK_TYPE.RtArenaScore => ArenaLadder.HasDefence(player) ? ArenaLadder.ScoreOf(tables, player) : 0,
+        RANK_TYPE.RtArenaScore => ArenaLadder.HasDefence(player) ? ArenaLadder.ScoreOf(tables, player, arenaSeason) : 0,
         RANK_TYPE.RtArenaSenior => player.Arena.Senior.Scores,
         RANK_TYPE.RtPeakArenaQualifyingRank => PinnacleContest.QualifyingScore(tables, player),
         RANK_TYPE.RtAfkCheckpoint => player.ClearedStage,
@@ -45,7 +46,7 @@ public static class Boards
     {
         var board = Board(kind, towerId);
         var company = Residents.On(turn.Tables, turn.Player.ServerId).Append(turn.Player)
-            .Select(player => (Player: player, Score: Score(turn.Tables, player, kind, towerId)))
+            .Select(player => (Player: player, Score: Score(turn.Tables, player, kind, towerId, ArenaSeasons.Number(turn))))
             .ToList();
         var scored = Ranked(turn, turn.Player.ServerId, board, turn.Tables.Number("rankmax"), company)
             .Select((entry, index) => UnitOf(turn.Tables, entry.Player, kind, entry.Score, (uint)index + 1))
@@ -69,9 +70,10 @@ public static class Boards
 
     /// <summary>
     /// The tables whose rows decide what <see cref="Entries"/> gives besides the player himself: the senior places' pinnacle
-    /// points, and the towers with the camp of each.
+    /// points, the towers with the camp of each, and the design constants, whose start score the arena's ladder counts for a
+    /// standing of an ended season.
     /// </summary>
-    public static readonly Type[] TablesRead = [typeof(ArenaSeniorBot), typeof(TowerOption)];
+    public static readonly Type[] TablesRead = [typeof(ArenaSeniorBot), typeof(TowerOption), typeof(dictionary)];
 
     /// <summary>What the boards kept of each player were made from: a digest of each table that decides them.</summary>
     public static string MadeFrom(TableSet tables) => string.Join(' ', TablesRead.Select(table => $"{table.Name} {tables.DigestOf(table)}"));
@@ -80,7 +82,7 @@ public static class Boards
     /// Every board that a player stands on, with his score: each ranking where he has one, and the ordinary arena's ladder
     /// wherever he has a defence, at any score, since the arena offers whoever can be fought.
     /// </summary>
-    public static Dictionary<string, uint> Entries(TableSet tables, Player player)
+    public static Dictionary<string, uint> Entries(TableSet tables, Player player, int arenaSeason)
     {
         var entries = new Dictionary<string, uint>();
         foreach (var kind in Kinds)
@@ -93,7 +95,7 @@ public static class Boards
             };
             foreach (var towerId in towers)
             {
-                var score = Score(tables, player, kind, towerId);
+                var score = Score(tables, player, kind, towerId, arenaSeason);
                 if (score > 0 || (kind == RANK_TYPE.RtArenaScore && ArenaLadder.HasDefence(player)))
                     entries[Board(kind, towerId)] = score;
             }

@@ -31,7 +31,7 @@ public static class RankTasks
         tables.Rows<TaskAch>().Where(row => row.ChainType == RankTaskChain && RankingOfChain.ContainsKey(row.TaskChainId));
 
     public static bool Reaches(TableSet tables, Player player, TaskAch task) =>
-        Boards.Score(tables, player, RankingOfChain[task.TaskChainId], TaskTower) >= task.Param;
+        Boards.Score(tables, player, RankingOfChain[task.TaskChainId], TaskTower, arenaSeason: 0) >= task.Param;
 
     /// <summary>
     /// The server's record of who reached what, with this player written in for every task that he has reached by now.

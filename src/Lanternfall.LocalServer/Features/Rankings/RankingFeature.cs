@@ -5,7 +5,7 @@ internal sealed class RankingFeature : Feature
 {
     public override void Register(Router router)
     {
-        router.On<CsRank>(MSG_CMD.GameGetRank, Board);
+        router.On<CsRank>(MSG_CMD.GameGetRank, Board, cost: 8);
         router.On(MSG_CMD.GameGetTaskGlobal, Tasks);
         router.On<CsTask>(MSG_CMD.GameGetTaskGlobalAward, Claim);
     }

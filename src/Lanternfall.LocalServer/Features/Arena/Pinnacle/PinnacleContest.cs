@@ -132,7 +132,11 @@ public static class PinnacleContest
         }
     }
 
-    private static PinnacleSeason Draw(Turn turn, int number, uint zone)
+    /// <summary>
+    /// Draws a season of a zone from its qualifiers as they stand, by the luck given, else the turn's; its rounds are fought
+    /// as it is looked at.
+    /// </summary>
+    public static PinnacleSeason Draw(Turn turn, int number, uint zone, Random? luck = null)
     {
         ForgetReplaysBefore(turn, zone, number - 1);
         var size = PinnacleSeason.GroupCount * PinnacleSeason.GroupSize;
@@ -141,7 +145,8 @@ public static class PinnacleContest
             .Take(size)
             .ToList();
         var season = new PinnacleSeason { Number = number, ZoneId = zone, Entrants = entrants };
-        var drawn = entrants.OrderBy(_ => turn.Random.Next()).ToList();
+        luck ??= turn.Random;
+        var drawn = entrants.OrderBy(_ => luck.Next()).ToList();
         for (var group = 1u; group <= PinnacleSeason.GroupCount && drawn.Count > 0; group++)
         {
             var members = drawn.Take(PinnacleSeason.GroupSize).ToList();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Google.Protobuf.Collections;
 
 namespace Lanternfall.LocalServer;
@@ -24,7 +25,31 @@ internal sealed class PinnacleFeature : Feature
         [64] = 127,
     };
 
+    // The time, by server, before which its tournament's running season is known to be drawn: learnt only from what was
+    // committed before the turn that reads it, so that a request of a season drawn reads no record for it.
+    private readonly ConcurrentDictionary<uint, long> drawnUntil = new();
+
     public override IReadOnlyList<Type> After => [typeof(SeniorArenaFeature)];
+
+    /// <summary>
+    /// Draws a season that has begun before anything of the request changes the senior ladder, so that its entrants are the
+    /// qualifiers as they stood at its start, whoever asks first.
+    /// </summary>
+    public override void Settle(Turn turn)
+    {
+        var server = turn.Player.ServerId;
+        if (turn.UnixNow < drawnUntil.GetValueOrDefault(server))
+            return;
+        var now = PinnacleClock.Now(turn);
+        var number = PinnacleClock.SeasonAt(turn.Tables, now);
+        if (number > 0 && PinnacleContest.Find(turn, server, number) is null)
+        {
+            // A luck of its own, so that the request's own draws are those it would have without the season's.
+            PinnacleContest.Draw(turn, number, server, new Random(turn.Player.Seed ^ number));
+        }
+        else
+            drawnUntil[server] = PinnacleClock.StartOf(turn.Tables, number + 1) - (now - turn.UnixNow);
+    }
 
     public override void Register(Router router)
     {
@@ -155,8 +180,10 @@ internal sealed class PinnacleFeature : Feature
         return new GameSetPeakArenaFmtRsp();
     }
 
-    private static IMessage? MoveClock(Turn turn, GameTestMovePeakArenaClockReq request)
+    private IMessage? MoveClock(Turn turn, GameTestMovePeakArenaClockReq request)
     {
+        // A season may begin sooner now.
+        drawnUntil.Clear();
         var now = PinnacleClock.Now(turn);
         PinnacleClock.MoveOn(turn, request.Hours == 0 ? PinnacleClock.NextMoment(turn.Tables, now) - now + 1 : request.Hours * 3600L);
         return null;

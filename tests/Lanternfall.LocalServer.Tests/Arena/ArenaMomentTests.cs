@@ -1,0 +1,156 @@
+using Microsoft.Data.Sqlite;
+
+namespace Lanternfall.LocalServer.Tests;
+
+/// <summary>
+/// The arena's day and season rewards go by the board as it stood at midnight, for every player at once, whoever looks
+/// first and whatever anyone does after.
+/// </summary>
+public sealed class ArenaMomentTests : ArenaTest
+{
+    private const uint DayOfFirst = 101;
+    private const uint DayOfSecondToThird = 102;
+    private const uint SeasonOfFirst = 111;
+    private const uint SeasonOfSecondToThird = 112;
+
+    // The test clock's first midnight, and the season's end four days after it.
+    private const double HoursToMidnight = 12;
+    private const double HoursToSeasonEnd = 108;
+
+    // The order in which the three who ended the season first, second and third look after its end.
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("acb")]
+    [InlineData("bac")]
+    [InlineData("bca")]
+    [InlineData("cab")]
+    [InlineData("cba")]
+    public void EachOfTheSeasonsBestIsPaidHisOwnPlaceWhoeverLooksFirst(string order)
+    {
+        var scores = new Dictionary<string, uint> { ["a"] = 3000, ["b"] = 2000, ["c"] = 1500 };
+        var uids = scores.ToDictionary(entry => entry.Key, entry => Entered(entry.Key, entry.Value));
+
+        // Each has had the days before; what the season's end brings is counted.
+        Clock.Advance(TimeSpan.FromHours(HoursToSeasonEnd - 0.5));
+        foreach (var account in scores.Keys)
+            Look(account);
+        var before = uids.ToDictionary(entry => entry.Key, entry => Letters(entry.Value).Count);
+
+        Clock.Advance(TimeSpan.FromHours(1));
+        foreach (var account in order.Select(letter => $"{letter}"))
+            Assert.Equal(1000u, Look(account).Seasoninfo.Scores);
+
+        List<uint> New(string account) => [.. Letters(uids[account]).Skip(before[account])];
+        Assert.Equal([DayOfFirst, SeasonOfFirst], New("a").Order());
+        Assert.Equal([DayOfSecondToThird, SeasonOfSecondToThird], New("b").Order());
+        Assert.Equal([DayOfSecondToThird, SeasonOfSecondToThird], New("c").Order());
+    }
+
+    // Two players first and second at midnight; one of them looks first and then climbs or falls past the other before
+    // the other's first look, as one player's second account may, placed just above his main, and then lose a fight. The
+    // settling is committed with the request that made it: a kill after it neither settles the midnight again nor loses
+    // what it wrote down for the other.
+    [Theory]
+    [InlineData(true, 1990u, false)]
+    [InlineData(false, 2100u, false)]
+    [InlineData(false, 2100u, true)]
+    public void TheDaysRewardIsTheRankAtMidnightAndNoPlaceIsPaidTwice(bool upperLooksFirst, uint firstAfter, bool killed)
+    {
+        var upper = Entered("upper", 2010);
+        var lower = Entered("lower", 2000);
+        var (first, then) = upperLooksFirst ? ("upper", "lower") : ("lower", "upper");
+
+        Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
+        Look(first);
+        Server.Game.Change(upperLooksFirst ? upper : lower, turn => ArenaSeasons.Current(turn, turn.Player).Scores = firstAfter);
+        if (killed)
+            Crash();
+        Look(then);
+        Look(first);
+
+        Assert.Equal([DayOfFirst], Letters(upper));
+        Assert.Equal([DayOfSecondToThird], Letters(lower));
+    }
+
+    // A player away three days is paid each of them once, by the board of that day; one at 0 holds no place and is paid
+    // nothing.
+    [Fact]
+    public void APlayerAwayIsPaidEachDayMissedByThatDaysBoard()
+    {
+        var away = Entered("away", 2010);
+        var climber = Entered("climber", 2000);
+        var fallen = Entered("fallen", 0);
+
+        Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
+        Server.Game.Change(climber, turn => ArenaSeasons.Current(turn, turn.Player).Scores = 2100);
+        Clock.Advance(TimeSpan.FromDays(2));
+        foreach (var account in new[] { "away", "climber", "fallen", "away" })
+            Look(account);
+
+        Assert.Equal([DayOfFirst, DayOfSecondToThird, DayOfSecondToThird], Letters(away));
+        Assert.Equal([DayOfSecondToThird, DayOfFirst, DayOfFirst], Letters(climber));
+        Assert.Empty(Letters(fallen));
+    }
+
+    // A save of an earlier build, which settled no moment and turned each player's days at his own look, its index made by
+    // the rule of then. A season ended while it ran and its best has not looked since: he is paid it once, by his own score
+    // as that build paid it, and counts at the start score from then on. The next midnight goes by its board.
+    [Fact]
+    public void ASaveFromBeforeMomentsWereSettledPaysItsOwnDaysOnceAndTheNextByItsBoard()
+    {
+        var stale = Entered("stale", 5000);
+        var fresh = Entered("fresh", 1500);
+        Clock.Advance(TimeSpan.FromHours(HoursToSeasonEnd + 0.5));
+        Server.Game.Change(fresh, turn =>
+        {
+            var state = ArenaSeasons.Current(turn, turn.Player);
+            (state.Scores, state.DueMails) = (2000, []);
+            return true;
+        });
+        Restart(() =>
+        {
+            using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
+            save.Open();
+            using var older = new SqliteCommand(
+                "DELETE FROM records WHERE kind IN ('ArenaSettled', 'ArenaDues'); UPDATE indexes_made SET rule = 'names and boards 2'", save);
+            older.ExecuteNonQuery();
+        });
+
+        Clock.Advance(TimeSpan.FromDays(1));
+        Look("stale");
+        Look("fresh");
+
+        Assert.Equal([DayOfFirst], Letters(fresh));
+        var staleLetters = Letters(stale);
+        Assert.Equal((1, 1), (staleLetters.Count(id => id == SeasonOfFirst), staleLetters.Count(id => id == DayOfFirst)));
+        Assert.Equal(3, staleLetters.Count);
+        Assert.Equal(1000u, Server.Game.Players.Find(stale)!.Arena.Scores);
+    }
+
+    // The arena's letters that a player holds, in the order received.
+    private List<uint> Letters(uint uid) =>
+        [.. Server.Game.Players.Find(uid)!.Mail.Mails.OrderBy(mail => mail.UniqueId).Select(mail => mail.TemplateId).Where(id => id is > 100 and < 200)];
+
+    // A player's look at the arena and the heartbeat after it, which delivers what fell due.
+    private ScArena Look(string account)
+    {
+        using var client = LogIn(account);
+        var season = client.Ask<ScArena>(MSG_CMD.GameGetSeason);
+        client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        return season;
+    }
+
+    /// <summary>Another player who has entered the arena at the score given, with a defence.</summary>
+    private uint Entered(string account, uint score)
+    {
+        using var client = LogIn(account);
+        Server.Game.Change(client.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            ArenaSeasons.Current(turn, turn.Player).Scores = score;
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, new Dictionary<int, uint> { [0] = turn.Player.Heroes.Values.First().UniqueId });
+            return true;
+        });
+        return client.Session.Uid;
+    }
+}
