@@ -319,8 +319,10 @@ public sealed class SeniorArenaTests : ProgressTest
         Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, match);
         Assert.Equal((-1, free + 1), (Reported[GoodsIds.SeniorArenaTicket], Senior.DayFights));
 
-        // The next day's first match is free again.
-        Clock.Advance(TimeSpan.FromDays(1));
+        // Paid for to the day's last second; the next day's first match is free again.
+        Clock.Advance(TimeSpan.FromSeconds(Resets.SecondsToNextDay(Clock.GetUtcNow()) - 1));
+        Refused(MSG_CMD.GameArenaSeniorFight, MatchOf(Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid), MSG_RESULT_ID.CostNotEnough);
+        Clock.Advance(TimeSpan.FromSeconds(1));
         Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid));
         Assert.Equal(1u, Senior.DayFights);
     }
