@@ -138,7 +138,8 @@ internal sealed class LoginHold(PackCacheQueue pending)
             .ToList();
         var told = done.Select(outcome => outcome.Key).ToHashSet();
         var left = endedCommands.Where(cmd => !told.Contains(cmd)).ToList();
-        var lines = done.Select(outcome => outcome.Words!).ToList();
+        // A press whose gains another press's words have said already has nothing more to say.
+        var lines = done.Select(outcome => outcome.Words!).Where(words => words.Length > 0).ToList();
         if (left.Count > 0 || lines.Count == 0)
             lines.Insert(0, UnansweredLine(left));
         return lines is [var only] ? only : string.Join("\n", lines);
@@ -163,7 +164,7 @@ internal sealed class LoginHold(PackCacheQueue pending)
     {
         var texts = ResBinData.Instance;
         var presses = commands.Distinct()
-            .Select(cmd => NetworkDefine.PressNames.TryGetValue(cmd, out var name) ? $"{texts.GetLanguage(name.Place)}: {texts.GetLanguage(name.Press)}" : null)
+            .Select(NetworkDefine.PressName)
             .OfType<string>()
             .Distinct()
             .ToList();
