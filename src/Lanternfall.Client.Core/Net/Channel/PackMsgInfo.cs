@@ -11,6 +11,10 @@ internal sealed class PackMsgInfo
     private bool written;
     private bool raisedOverlay;
 
+    // Counts the requests written, so that each knows which went out on the line before it: requests held behind a login
+    // go out after ones asked later, so their numbers don't tell.
+    private static ulong writes;
+
     public uint m_uSeqId { get; private set; }
 
     public uint m_CmdId { get; private set; }
@@ -43,6 +47,9 @@ internal sealed class PackMsgInfo
     /// <summary>Whether it has gone out on the line.</summary>
     public bool IsWritten => written;
 
+    /// <summary>Where it went out among the requests written; 0 until it has.</summary>
+    public ulong WriteOrder { get; private set; }
+
     /// <summary>Seconds since it was written to the socket or, until then, since it was made.</summary>
     public float Age => Time.RealNow - m_SentTime;
 
@@ -73,6 +80,7 @@ internal sealed class PackMsgInfo
         NetworkDefine.WaitForLineSeqIDList.Remove(m_uSeqId);
         DroppedRequests.Ended(m_uSeqId);
         (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay, written, CallerTold) = (0, 0, null!, null, false, false, false);
+        WriteOrder = 0;
     }
 
     /// <summary>Given up, it no longer holds the waiting overlay up, though it may still hear a late answer.</summary>
@@ -88,6 +96,7 @@ internal sealed class PackMsgInfo
         channel.SendData(codec.PackData(new CmdPack(m_CmdId, m_uSeqId, m_Msg), m_logInfo));
         m_SentTime = Time.RealNow;
         written = true;
+        WriteOrder = ++writes;
         if (raisedOverlay)
             NetworkTipsUI.UpdateShowWaiting();
     }
@@ -99,7 +108,7 @@ internal sealed class PackMsgInfo
     public MSG_RESULT_ID HandleCallBack(MSG_RESULT_ID result, byte[] body, ScGameCommon? changes)
     {
         var reply = MemoryStreamPool.MainThreadMsPool.New(body);
-        int? told = null;
+        var outer = PlayerTold.Begin();
         try
         {
             // One given up before it was written was never done and may be asked again. One given up after it was written may
@@ -109,9 +118,9 @@ internal sealed class PackMsgInfo
                 var texts = ResBinData.Instance;
                 string outcome = written ? "Network-MayBeDone" : "Message-Tip14";
                 NetworkNotices.Current.Tip($"{texts.GetLanguage(tip)} {texts.GetLanguage(outcome)}");
+                PlayerTold.Refusal();
             }
 
-            told = PlayerTold.Count;
             DroppedRequests.Answered(m_uSeqId);
             m_CallBack?.Invoke(m_CmdId, m_uSeqId, result, reply, changes, m_Msg);
         }
@@ -131,8 +140,8 @@ internal sealed class PackMsgInfo
             Log.Exception(exception);
         }
 
-        // A refusal is told once: a caller that told it in its own words, which say why, stands for the network's.
-        CallerTold = result != MSG_RESULT_ID.Success && told is { } before && PlayerTold.Count != before;
+        // A refusal is told once: a caller that says that it told it, in its own words, stands for the network's.
+        CallerTold = PlayerTold.End(outer) && result != MSG_RESULT_ID.Success;
         MemoryStreamPool.MainThreadMsPool.Delete(reply);
         return result;
     }
