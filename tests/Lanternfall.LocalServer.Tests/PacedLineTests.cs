@@ -60,6 +60,27 @@ public sealed class PacedLineTests()
         Errors.Clear();
     }
 
+    // A request for the cards of many players costs a card read for each player it names, however few bytes name them.
+    [Fact]
+    public void ARequestForManyCardsTakesACardReadForEachPlayerItNames()
+    {
+        var named = new List<uint>();
+        foreach (var name in new[] { "bea", "cy", "dan" })
+        {
+            using var line = LogIn(name);
+            named.Add(line.Session.Uid);
+        }
+        using var mallory = LogIn("mallory");
+        named.Add(mallory.Session.Uid);
+        var cards = new GameGetTinyUserInfoReq { ReqInfo = { named.Select(uid => new TinyUserInfoReqInfo { UserId = uid }) } };
+        SpendTheStart(mallory);
+
+        Pace.Advance(TimeSpan.FromSeconds(1));
+        var results = mallory.Pipeline(CmdGameGetTinyUserInfoReq, cards, 7);
+        Assert.Equal(Answered(Options.RequestsPerSecond / named.Count), results);
+        Errors.Clear();
+    }
+
     // Fourteen accounts of one player, each on a line of its own from one address, asking the arena's offers as fast as
     // they are answered, take no more than the address's share of a second in card reads, beyond the one request by which
     // each line may go below nothing; a fifteenth account of the address, at a client's pace, is answered every time.

@@ -125,7 +125,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 Send(done);
                 return true;
         }
-        if (pace.TimeToWait(from.Lines, gate.Game.CostOf((MSG_CMD)request.Head.Cmd)) is { } wait)
+        if (pace.TimeToWait(from.Lines, gate.Game.CostOf((MSG_CMD)request.Head.Cmd, request.Body)) is { } wait)
         {
             // Refused once the line could ask again, so that a line asking without end is answered at its pace and holds
             // no thread meanwhile.
