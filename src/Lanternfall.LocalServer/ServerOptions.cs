@@ -57,8 +57,9 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     public TimeSpan StartRenewedAfter { get; init; } = TimeSpan.FromMinutes(5);
 
     /// <summary>
-    /// What the gate and the login service measure a line's pace, and the new players of an address, by. The real clock but
-    /// in tests, which hold it still and move it as they please.
+    /// What the gate and the login service measure a line's pace, and the new players of an address, by, and the gate its
+    /// lines' waits: to log in, between frames and for the rest of a frame. The real clock but in tests, which hold it still
+    /// and move it as they please.
     /// </summary>
     public TimeProvider PaceClock { get; init; } = TimeProvider.System;
 
