@@ -41,6 +41,7 @@ public sealed class PacedLineTests()
     [InlineData(GameGetTinyUserInfo, 20)]
     [InlineData(GameArenaShowUser, 5)]
     [InlineData(GameGetRank, 3)]
+    [InlineData(GameFriendRecommend, 5)]
     public void ARequestTakesWhatItCostsOfTheLinesBound(MSG_CMD command, int answered)
     {
         using var bea = LogIn("bea");
