@@ -51,6 +51,8 @@ public sealed class NetErrorHandler : Service<NetErrorHandler>
 
     public void ShowMsgUI(errorcode errorInfo, Action? btnCallback)
     {
+        // Told from a refused request's callback, these are its caller's words, and the network says no more.
+        PlayerTold.Refusal();
         if (errorInfo.MessageType == TipMessage)
         {
             NetworkNotices.Current.Tip(errorInfo.Text);

@@ -20,6 +20,15 @@ public static class HeroFace
     /// <summary>Shows the heroes newly got, one after the other, then runs <paramref name="next"/>.</summary>
     public static void ShowNewHeroes(Action? next) => HeroSystem.Instance.Reveals.CreateNewRididoUI(next);
 
+    /// <summary>Shows those of the first-time heroes waiting that a request of the caller's brought, then runs the action.</summary>
+    public static void ShowNewHeroesAmong(IReadOnlyCollection<uint> heroUids, Action? next) =>
+        HeroSystem.Instance.Reveals.RevealAmong(heroUids, next);
+
+    /// <summary>
+    /// Whether a hero just got is new to the player, for a caller that reveals it in its own way; no later reveal shows it.
+    /// </summary>
+    public static bool TakeNewHero(uint heroUid, uint tableId) => HeroSystem.Instance.Reveals.TakeNew(heroUid, tableId);
+
     /// <summary>The heroes chosen to be decomposed.</summary>
     public static List<uint> HeroDecomposeList => HeroSystem.Instance.Decomposing.HeroDecomposeList;
 

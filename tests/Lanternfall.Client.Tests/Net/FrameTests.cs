@@ -43,18 +43,20 @@ public sealed class FrameTests : NetworkTest
     [Fact]
     public void The_client_awaits_the_pushes_written_with_a_reply_until_they_are_handled()
     {
+        // Only the channel's own work is looked at: what other tests left on its way, such as a download, is none of it.
+        const string ServerWork = "the game server";
         Ask();
         var reply = Expect();
         byte[] behind = Chat("behind the reply");
         Write([.. Frame(reply), .. behind[..10]]);
         Until(() => Results.Count == 1);
         Runtime.Tick(0);
-        Assert.True(BackgroundWork.IsBusy);
+        Assert.Contains(ServerWork, BackgroundWork.Descriptions);
 
         Write(behind[10..]);
         Until(() => pushed.Count == 1);
         Runtime.Tick(0);
-        Assert.False(BackgroundWork.IsBusy);
+        Assert.DoesNotContain(ServerWork, BackgroundWork.Descriptions);
         Assert.Equal(["behind the reply"], pushed);
     }
 

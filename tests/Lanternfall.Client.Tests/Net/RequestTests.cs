@@ -79,21 +79,29 @@ public sealed class RequestTests : NetworkTest
         Assert.False(IsMasked || BackgroundWork.IsBusy);
     }
 
-    // A caller that tells a refusal in words of its own tells it in place of the network; one that doesn't leaves it to it.
+    // A caller that says it told a refusal in words of its own tells it in place of the network; one that doesn't leaves it
+    // to it, whatever else shows while its callback runs: a side tip, or one of a listener that the callback wakes.
     [Fact]
     public void A_refusal_that_its_caller_told_is_not_told_again()
     {
         int refusals = 0;
         Messenger.AddListener(FrameworkEvents.MSG_REQUEST_REFUSED, () => refusals++);
         Connect();
-        Server.Request<ScGameLogin>(Ordinary, null, _ => { }, _ => PlayerTold.Once());
+        Server.Request<ScGameLogin>(Ordinary, null, _ => { }, _ => PlayerTold.Refusal());
         Answer(Expect(), result: MSG_RESULT_ID.CostNotEnough);
         Server.Request<ScGameLogin>(Ordinary, null, _ => { }, Results.Add);
         Answer(Expect(), result: MSG_RESULT_ID.Fail);
+        Server.Request<ScGameLogin>(Ordinary, null, _ => { }, result =>
+        {
+            Results.Add(result);
+            NetworkNotices.Current.Tip("Level up!");
+        });
+        Answer(Expect(), result: MSG_RESULT_ID.Fail);
 
-        Assert.Equal([MSG_RESULT_ID.Fail], Results);
-        Assert.Single(Notices);
-        Assert.Equal(2, refusals);
+        Assert.Equal([MSG_RESULT_ID.Fail, MSG_RESULT_ID.Fail], Results);
+        string refused = Notices[0];
+        Assert.Equal([refused, "tip Level up!", refused], Notices);
+        Assert.Equal(3, refusals);
     }
 
     [Fact]

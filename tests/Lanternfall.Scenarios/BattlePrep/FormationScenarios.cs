@@ -324,6 +324,29 @@ public sealed class FormationScenarios
             });
     }
 
+    public sealed class ARefusedSave
+    {
+        // The save of the team goes with the fight that the player pressed for, and the fight goes on with its own team: a
+        // refused save says nothing over the banner that opens the battle, and nothing that asks for the press again.
+        [Fact]
+        public void ASaveRefusedWithAFightSaysNothingAndTheFightGoesOn() => Scenario.Run(static game =>
+        {
+            game.LogIn();
+            FightNextStage();
+            game.WaitForTipsToFade();
+            var (told, fights) = (game.NetworkTips.Count, game.TimesSent(MSG_CMD.GameFightAfkCheckPoint));
+            game.Interfere(MSG_CMD.GameFormationSave, new Interference.Refuse());
+            game.StartFight();
+            game.WaitFor(() => game.Shows<CombatSceneUI>() && game.ShowsText(ResBinData.Instance.GetLanguage("Hud_BattleStart")));
+            game.Screenshot("formation-refused-save-banner", settle: 0.1f);
+            game.Wait(2);
+
+            Assert.Equal(fights + 1, game.TimesSent(MSG_CMD.GameFightAfkCheckPoint));
+            Assert.Empty(game.NetworkTips.Skip(told));
+            Assert.Empty(game.All<MessageTips>());
+        });
+    }
+
     private static void FightNextStage() =>
         VirtualBattleSystem.Instance.FightCheckPoint(VirtualBattleSystem.Instance.GetCurrentCheckPoint()!, _ => { });
 

@@ -315,24 +315,22 @@ public sealed class GuildScenarios
             AssertTipClearOfFrames(game, refusal);
         });
 
-        // Founding shows its price to whoever asks, and nothing is sent before OK; a player short of it then hears the
-        // server's refusal, and keeps what he had.
+        // A player seen to be short of the price, by a single diamond, is told so before the dialog asks him to spend it;
+        // nothing is sent and he keeps what he had. (One whose diamonds went meanwhile hears the server's refusal after OK.)
         [Fact]
-        public void FoundingWithoutThePriceAsksFirstAndIsRefusedAfterOk() => Scenario.Run(static game =>
+        public void FoundingWithoutThePriceSaysSoBeforeAsking() => Scenario.Run(static game =>
         {
             game.PlayGuildAs("bea", GuildSteps.Bea);
             game.Reconnect(turn => Bag.Pay(turn, GoodsIds.Diamond, turn.Player.CountOf(GoodsIds.Diamond) - 299));
             game.OpenGuild();
             game.TypeInto($"{Create}/GuildNameInput", "Wicks");
             game.Click($"{Create}/CreateButtonRow/CreateButton");
-            game.WaitFor(() => game.CanClick("GuildCreateDlg(Clone)/board/OkBtn"), what: "the price to confirm");
-            var refusal = ResBinData.Instance.GetLanguage("HeroSystem_Reset_tip");
-            Assert.False(game.ShowsText(refusal));
+            game.WaitForText(ResBinData.Instance.GetLanguage("HeroSystem_Reset_tip"));
+            game.Wait(0.5f);
+            Assert.False(game.Shows("GuildCreateDlg(Clone)/board/OkBtn"));
             Assert.Equal(0, game.TimesSent(MSG_CMD.GameGuildCreate));
-            game.Click("GuildCreateDlg(Clone)/board/OkBtn");
-            game.WaitForText(refusal);
-            Assert.Equal(1, game.TimesSent(MSG_CMD.GameGuildCreate));
             Assert.Equal(299, game.Stored.CountOf(GoodsIds.Diamond));
+            game.Screenshot("guild-found-short-before-asking");
         });
     }
 

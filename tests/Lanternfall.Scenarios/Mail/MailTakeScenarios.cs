@@ -7,6 +7,35 @@ namespace Lanternfall.Scenarios;
 public sealed class MailTakeScenarios
 {
     private const uint Welcome = 1;
+    private const uint Stables = 2;
+
+    // A refused take of an older letter: the mailbox asks again what it holds, and the window keeps the letter that was
+    // pressed rather than going back to the newest.
+    [Fact]
+    public void ARefusedTakeKeepsTheLetterPressed() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            Mails.Send(turn, Stables);
+            Mails.Send(turn, Welcome);
+        });
+        game.OpenMail();
+        var letters = MailSystem.Instance.SystemMailInfoDic;
+        uint pressed = letters.GetAt(1).Key;
+        game.Click(game.All<SystemMailItem>().Single(cell => cell.CommonData == pressed).SceneObject);
+        game.WaitFor(() => letters[pressed].MailStatus == MailStatus.READED, what: "the pressed letter read");
+        int asked = game.TimesSent(MSG_CMD.GameGetMailReq);
+        game.Interfere(MSG_CMD.GameOpenMailAttach, new Interference.Refuse());
+        game.Click("StmReceive");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameGetMailReq) > asked, what: "the mailbox asked again");
+        game.Wait(1);
+
+        Assert.Equal(pressed, game.Find("SystemContent/MailDetailsbj").Get<SystemMailInspector>().MailId);
+        Assert.Equal([pressed], game.All<SystemMailItem>().Where(cell => cell.SceneObject.Child("ChooseTipe").ActiveSelf).Select(cell => cell.CommonData));
+        game.WaitForTipsToFade();
+        game.Screenshot("mail-take-refused-keeps-letter");
+    });
 
     // The server took the goods, and its answer couldn't be read: the player hears of it once, and the mailbox asks again
     // what it holds, so that the letter shows as taken and offers no second take.

@@ -20,6 +20,11 @@ public sealed class SprintScenarios
         game.Click("BgCloseBtn");
         game.WaitFor(() => game.CanClick("ChongCiPackBtn(Clone)/BtnImage"), what: "the sprint button");
         Assert.True(game.Shows("ChongCiPackBtn(Clone)/BtnImage/txTime"));
+        // Written as every countdown of the town's top row is: by its largest unit, never as a clock.
+        Assert.Equal(
+            TimeFormat.FormatTimeArenaTime((int)SprintTimes.Left(SprintTimes.OfferEnd)),
+            game.TextOf("ChongCiPackBtn(Clone)/BtnImage/txTime"));
+        game.Screenshot("sprint-town-countdown");
 
         game.Click("ChongCiPackBtn(Clone)/BtnImage");
         game.WaitFor(() => game.Shows($"{Window}/State/0/btn_buy"), what: "the offer");

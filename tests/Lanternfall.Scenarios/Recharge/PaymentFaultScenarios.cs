@@ -152,9 +152,12 @@ public sealed class PaymentFaultScenarios
     });
 
     // An order that a frozen server answers only after its wait was never paid: the player is told so, not that a payment
-    // may arrive at the next start, and the test shop opens once the answer comes, for that one order.
-    [Fact]
-    public void AnOrderAnsweredAfterItsWaitSaysNothingWasPaidAndOpensTheShopWhenTheAnswerComes() => Scenario.Run(game =>
+    // may arrive at the next start. The test shop opens once the answer comes, for that one order, while the store that
+    // asked for it is still there; after the player has left it, the order is left unpaid and nothing is said or opened.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnOrderAnsweredAfterItsWaitSaysNothingWasPaidAndOpensTheShopWhenTheAnswerComes(bool storeStays) => Scenario.Run(storeStays, (game, storeStays) =>
     {
         game.LogIn();
         game.OpenDiamondShop();
@@ -164,10 +167,29 @@ public sealed class PaymentFaultScenarios
         game.WaitFor(() => game.ShowsText(ResBinData.Instance.GetLanguage("Pay_OrderTimedOut")), seconds: 30);
         Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Pay_TimedOut")));
         Assert.False(game.Shows<SandboxCheckoutDialog>());
+        if (!storeStays)
+        {
+            game.WaitForTipsToFade();
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.All<DiamondShopGifItemUI>().Any(cell => cell.SceneObject.ActiveInHierarchy));
+        }
 
+        int tips = game.NetworkTips.Count;
         game.LetGo(wake);
-        game.WaitFor(() => game.Shows<SandboxCheckoutDialog>(), what: "the test shop's dialog for the late order");
-        Assert.Single(game.Stored.Payments.Orders);
+        if (storeStays)
+        {
+            game.WaitFor(() => game.Shows<SandboxCheckoutDialog>(), what: "the test shop's dialog for the late order");
+            Assert.Single(game.Stored.Payments.Orders);
+            return;
+        }
+
+        game.WaitFor(() => game.Stored.Payments.Orders.Count == 1);
+        game.Wait(3);
+        Assert.False(game.Shows<SandboxCheckoutDialog>());
+        Assert.False(game.Shows<ShopMessageTips>());
+        Assert.Empty(game.NetworkTips.Skip(tips));
+        game.Screenshot("payment-late-order-store-closed");
+        Assert.Equal(OrderState.Open, game.Stored.Payments.Orders.Single().Value.State);
     });
 
     [Fact]

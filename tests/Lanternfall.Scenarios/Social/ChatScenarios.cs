@@ -105,6 +105,29 @@ public sealed class ChatScenarios
         });
     }
 
+    // The card that a cell of the player's own line asks for can't be read: the line went through, and nothing asks him to
+    // send it again.
+    public sealed class UnreadableCards
+    {
+        [Fact]
+        public void AnUnreadableCardAfterTheOwnLineInvitesNoResend() => Scenario.Run(static game =>
+        {
+            game.ExpectError(nameof(MSG_CMD.CmdGameGetTinyUserInfoReq));
+            game.LogIn();
+            game.OpenChat();
+            game.WaitForTipsToFade();
+            game.Interfere(MSG_CMD.CmdGameGetTinyUserInfoReq, new Interference.Unreadable());
+            var (told, cards) = (game.NetworkTips.Count, game.TimesSent(MSG_CMD.CmdGameGetTinyUserInfoReq));
+            game.SendChat("Anyone for the tower?");
+            game.WaitFor(() => game.TimesSent(MSG_CMD.CmdGameGetTinyUserInfoReq) > cards, what: "the cell's card");
+            game.WaitFor(() => game.ShowsText("Anyone for the tower?"));
+            game.Wait(1);
+            Assert.Empty(game.NetworkTips.Skip(told));
+            Assert.Empty(game.All<MessageTips>());
+            game.Screenshot("chat-own-line-unreadable-card");
+        });
+    }
+
     public sealed class ChannelsAndMutes
     {
         // A resident takes private lines and never answers.

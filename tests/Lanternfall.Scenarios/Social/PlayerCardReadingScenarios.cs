@@ -7,8 +7,8 @@ public sealed class PlayerCardReadingScenarios
 {
     private const uint Marigold = 1001;
 
-    // A batch of cards whose answer can't be read is a refusal, told once; the caller still hears a card for each id, and
-    // the next ask brings the card.
+    // A batch of cards whose answer can't be read is a refusal that no press asked for, so it says nothing that would ask
+    // the player to press again; the caller still hears a card for each id, and the next ask brings the card.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -22,7 +22,8 @@ public sealed class PlayerCardReadingScenarios
             TinyUserInfo? card = null;
             UserInfoSystem.Instance.GetUserData(Marigold, (found, _) => card = found);
             game.WaitFor(() => card is not null, what: "the caller to hear");
-            Assert.Equal([RobustnessSteps.TipOf(MSG_RESULT_ID.ParseErr)], game.NetworkTips.Skip(told));
+            game.Frames(5);
+            Assert.Empty(game.NetworkTips.Skip(told));
 
             card = null;
             UserInfoSystem.Instance.GetUserData(Marigold, (found, _) => card = found);

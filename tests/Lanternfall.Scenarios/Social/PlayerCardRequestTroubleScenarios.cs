@@ -18,12 +18,13 @@ public sealed class PlayerCardRequestTroubleScenarios : RequestTroubleScenarios
             game.Click(CellOf(game)!.SceneObject.Child("HeadIcon"));
         }),
 
-        // Each row of the board asks for its player's card as it is drawn; the cards are asked in batches and kept.
+        // Each row of the board asks for its player's card as it is drawn; the cards are asked in batches and kept. No press
+        // asked for them, so a refusal is logged and not told.
         new(CmdGameGetTinyUserInfoReq, game =>
         {
             game.OpenRace();
             game.Click("OperationRankUI(Clone)/AdapterNode/TabNode/Tab_3");
-        }, Afterwards: game =>
+        }, RefusalTip: Errand.Unsaid, Afterwards: game =>
         {
             // A batch that was troubled leaves nothing waiting: the next card asked for comes.
             bool answered = false;

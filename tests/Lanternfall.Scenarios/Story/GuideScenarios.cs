@@ -13,6 +13,7 @@ public sealed class GuideScenarios
     private const uint StartStep = 202;
     private const uint PlaceStep = 622;
     private const uint LevelUpStep = 501;
+    private const uint RosterStep = 502;
 
     public sealed class TheWholeTutorial
     {
@@ -32,6 +33,8 @@ public sealed class GuideScenarios
                     AssertBubbleOffTheCards(game);
                     if (step == LevelUpStep && !seen.Contains(step))
                         AssertSkipClearOfTheHeroSheet(game);
+                    if (step == RosterStep && !seen.Contains(step))
+                        AssertSkipOffTheTitleBar(game);
                     seen.Add(step);
                     return false;
                 });
@@ -160,6 +163,16 @@ public sealed class GuideScenarios
     private static List<SceneObject> Cards(Game game) => game.All<Icon>()
         .Where(icon => icon.SceneObject.ActiveInHierarchy && icon.SceneObject.Name.StartsWith("RididoIcon(Clone)", StringComparison.Ordinal))
         .Select(icon => icon.SceneObject).ToList();
+
+    // The skip button keeps below the title bar of the heroes' window, over whose counter it lay.
+    private static void AssertSkipOffTheTitleBar(Game game)
+    {
+        game.Wait(4);
+        var skip = UISpace.ScreenRect(game.Find("GUIDE_SKIP/Button").RectTransform);
+        var bar = UISpace.ScreenRect(game.Find("titleBar").RectTransform);
+        Assert.False(skip.Overlaps(bar), "The skip button lies over the window's title bar.");
+        game.Screenshot("guide-skip-below-the-title-bar");
+    }
 
     // The skip button steps aside from the hero's sheet, whose frame reaches up close to the counters.
     private static void AssertSkipClearOfTheHeroSheet(Game game)

@@ -1,4 +1,6 @@
 using Lanternfall.Economy;
+using Lanternfall.Heroes;
+using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
 using static Lanternfall.Protocol.MSG_CMD;
 using static Lanternfall.Scenarios.WellSteps;
@@ -98,6 +100,53 @@ public sealed class WellOutageScenarios
         Assert.Equal(2u, game.Stored.Well.PoolOf(ScrollPool).Count);
         game.LeaveReveal();
         game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn"));
+    });
+
+    // The heroes of ten wishes, answered in time or after the wait, are the well's to reveal: a reading of the stars after
+    // them shows only what it gave, and none of them is ever revealed again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AReadingAfterTenWishesRevealsOnlyWhatItGave(bool frozen) => Scenario.Run(frozen, (game, frozen) =>
+    {
+        const uint GoldEntry = 410101;
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            BecomeWisher(turn);
+            MainLine.ClearUpTo(turn, 105);
+            Bag.Grant(turn, StarChart, 1);
+            turn.Player.Well.Astrology = 1;
+        });
+        game.OpenWell();
+        if (frozen)
+        {
+            Hold(game, () => game.Wish($"{ScrollPage}/TenBtn"), "DrawCard_TimeOut");
+            game.DrawAndTurnOpened("well-late-ten");
+        }
+        else
+            game.DrawAndTurn($"{ScrollPage}/TenBtn", "well-ten-before-reading");
+        game.LeaveReveal();
+        game.WaitFor(() => game.Shows<GainRewardPopup>() || game.CanClick($"{ScrollPage}/OneBtn"));
+        if (game.Shows<GainRewardPopup>())
+        {
+            game.Click("GainRewardPopup/btnOK");
+            game.WaitUntilGone("GainRewardPopup");
+        }
+        game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn"));
+        game.Press(Key.Escape);
+        game.WaitUntilGone(Window);
+
+        game.ClickBuilding("Horoscope");
+        game.WaitFor(() => game.CanClick($"{Horoscope}/Panel/View/Btn_1"));
+        game.Interfere(GameLottery, new Interference.Answer(new ScLottery { LotteryItemId = { GoldEntry } }));
+        game.Click($"{Horoscope}/Panel/View/Btn_1");
+        game.WaitFor(() => game.Shows($"{Horoscope}/ModelRoot/Camera/Bg/Tips"));
+        game.Click($"{Horoscope}/ModelRoot/Camera/Bg");
+        game.WaitFor(() => game.Shows<HeroNewUI>() || game.Shows("GainRewardPopup2/UI_zhanbuhuode/btnGet"));
+        Assert.False(game.Shows<HeroNewUI>(), "a reading of gold revealed a hero");
+        game.Wait(0.5f);
+        game.Screenshot(frozen ? "horoscope-after-late-ten" : "horoscope-after-ten");
     });
 
     // The server holds the request that the press sends a while or, frozen, past its wait, until the client has said that

@@ -10,6 +10,24 @@ public sealed class TaskScenarios
     private const uint LoginTask = 1001, IdleTask = 1003;
     private const uint AchievementStage = 10101, GuideWin = 20101, GuideLevel = 20102;
 
+    public sealed class ChapterButton
+    {
+        // A player who has moved on to the second chapter, the first's tasks undone, sees the chapter he is in named on the
+        // town's top row.
+        [Fact]
+        public void TheTopRowNamesTheChapterThePlayerIsIn() => Scenario.Run(static game =>
+        {
+            game.LogIn();
+            game.Reconnect(turn => MainLine.ClearUpTo(turn, 110));
+            game.WaitFor(() => game.Shows("PlotTaskBtn/Top/Name_1"));
+            game.Frames(2);
+            Assert.NotEqual(TaskEnum.TaskStatus.CanReveive, TaskSystem.Instance.GetTaskStoryStatus(1));
+            Assert.Equal(ResBinData.Instance.GetLanguage("Story_Chapter_2"), game.TextOf("PlotTaskBtn/Top/Name_1"));
+            Assert.Equal(ResBinData.Instance.GetLanguage("Story_Title_2"), game.TextOf("PlotTaskBtn/Top/Name_2"));
+            game.Screenshot("town-top-row-chapter-2");
+        });
+    }
+
     public sealed class Claims
     {
         [Fact]

@@ -99,7 +99,7 @@ internal sealed class PackMsgInfo
     public MSG_RESULT_ID HandleCallBack(MSG_RESULT_ID result, byte[] body, ScGameCommon? changes)
     {
         var reply = MemoryStreamPool.MainThreadMsPool.New(body);
-        int? told = null;
+        var outer = PlayerTold.Begin();
         try
         {
             // One given up before it was written was never done and may be asked again. One given up after it was written may
@@ -109,9 +109,9 @@ internal sealed class PackMsgInfo
                 var texts = ResBinData.Instance;
                 string outcome = written ? "Network-MayBeDone" : "Message-Tip14";
                 NetworkNotices.Current.Tip($"{texts.GetLanguage(tip)} {texts.GetLanguage(outcome)}");
+                PlayerTold.Refusal();
             }
 
-            told = PlayerTold.Count;
             DroppedRequests.Answered(m_uSeqId);
             m_CallBack?.Invoke(m_CmdId, m_uSeqId, result, reply, changes, m_Msg);
         }
@@ -131,8 +131,8 @@ internal sealed class PackMsgInfo
             Log.Exception(exception);
         }
 
-        // A refusal is told once: a caller that told it in its own words, which say why, stands for the network's.
-        CallerTold = result != MSG_RESULT_ID.Success && told is { } before && PlayerTold.Count != before;
+        // A refusal is told once: a caller that says that it told it, in its own words, stands for the network's.
+        CallerTold = PlayerTold.End(outer) && result != MSG_RESULT_ID.Success;
         MemoryStreamPool.MainThreadMsPool.Delete(reply);
         return result;
     }

@@ -150,7 +150,6 @@ public sealed class MessageDlg : WindowComponent
         dialog.SetContent(content);
         dialog.SetType(type);
         dialog.Bump();
-        PlayerTold.Once();
         return dialog;
     }
 

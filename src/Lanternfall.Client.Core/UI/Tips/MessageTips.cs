@@ -85,7 +85,6 @@ public sealed class MessageTips : GameComponent
 
     public SceneObject SetContent(string content, float time, params string[] parm)
     {
-        PlayerTold.Once();
         StayTime = time;
         BoardSprte1.SetActive(true);
         BoardSprte2.SetActive(false);

@@ -52,6 +52,10 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
     /// <summary>Whether a window of the stack shows; one that is only hidden doesn't count.</summary>
     public bool ShowsAWindow => windows.Exists(entry => entry.Window is { IsAlive: true, ActiveInHierarchy: true });
 
+    /// <summary>The newest window of the stack that shows; null for none, as in the town.</summary>
+    public SceneObject? TopWindow =>
+        windows.FindLast(entry => entry.Window is { IsAlive: true, ActiveInHierarchy: true })?.Window;
+
     /// <summary>Whether the window is on the stack.</summary>
     public bool Holds(SceneObject window) => windows.Exists(entry => entry.Window == window);
 

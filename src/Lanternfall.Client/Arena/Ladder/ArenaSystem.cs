@@ -345,15 +345,16 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
         {
             case MSG_RESULT_ID.ArenaFmtChange:
                 MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("Arena_TeamChanged"));
+                PlayerTold.Refusal();
                 lookAgain();
                 break;
             case MSG_RESULT_ID.CostNotEnough:
-                MessageTips.CreateTips("Arena-5");
+                Refusals.Tip("Arena-5");
                 Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
                 break;
             default:
                 // The formation window has handed over to a fight that will not come, so the player is taken back.
-                MessageTips.CreateTips("Arena-38");
+                Refusals.Tip("Arena-38");
                 Log.Warning($"竞技场挑战请求失败:{result} 对手uid:{uid}");
                 Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
                 break;

@@ -141,7 +141,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
             if (result == MSG_RESULT_ID.CostNotEnough
                 && ResBinData.Instance.GetShopMapById(goodsId) is { } offer
                 && ResBinData.Instance.GetGoodsById(offer.CostId) is { } cost)
-                MessageTips.CreateTips("Arena-20", null, ResBinData.Instance.GetLanguage(cost.GoodsName));
+                Refusals.Tip("Arena-20", ResBinData.Instance.GetLanguage(cost.GoodsName));
             else
                 Log.Warning($"购买竞技场门票失败:{result}");
         });

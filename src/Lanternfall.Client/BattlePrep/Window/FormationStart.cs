@@ -54,7 +54,7 @@ internal sealed class FormationStart
     /// <summary>Changes from editing to the battle view.</summary>
     public void StartChallengeProcess()
     {
-        SaveTeam();
+        SaveTeam(withFight: true);
         ClearEditingView();
         AudioManager.Instance.PlayAudioInUISoundResource(BattleMusic);
         CombatFace.OpenFogChange(true, Battle.FacesBoss);
@@ -124,7 +124,7 @@ internal sealed class FormationStart
         isHandedOver = true;
         panel.UIStateSet(false, immediate: true);
         if (_confirmCallback is not null || skip)
-            SaveTeam();
+            SaveTeam(withFight: skip || !FmtType.IsArenaDefend());
         else
             StartChallengeProcess();
 
@@ -146,7 +146,11 @@ internal sealed class FormationStart
         models.DropColliders();
     }
 
-    public void SaveTeam()
+    /// <param name="withFight">
+    /// The save goes with the fight that the player pressed for, which is sent with its own team: a refusal of the save
+    /// says nothing over the battle, and nothing that would ask for the press again.
+    /// </param>
+    public void SaveTeam(bool withFight = false)
     {
         if (!window.WindowIsOpening || Battle.IsQuickStart)
             return;
@@ -159,8 +163,14 @@ internal sealed class FormationStart
         }
         else
         {
-            Formations.SaveTeam(FmtType, window.Lineup);
+            Formations.SaveTeam(FmtType, window.Lineup, withFight ? SaveRefusedInFight : null);
         }
+    }
+
+    private void SaveRefusedInFight(MSG_RESULT_ID result)
+    {
+        if (result != MSG_RESULT_ID.Success)
+            Refusals.Unsaid($"The team of {FmtType} sent with its fight was not kept: {result}");
     }
 
     // A victory uses up the borrowed hero who took part; one that is only watched does not.

@@ -327,7 +327,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent, IFormationWindow
 
         Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE, () => CloseWindow(false));
         Listen(DungeonEvents.MSG_PBAF_REFRESH_HERO_ICON, RefreshHeroHeadIcon);
-        Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_SAVETEAM, start.SaveTeam);
+        Listen(BattlePrepEvents.MSG_PREPARE_BATTLE_SAVETEAM, () => start.SaveTeam());
         Listen(ArenaEvents.MSG_PREPARE_BATTLE_REFRESH, Refresh);
         Listen(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, OnWeekRefresh);
         Listen(FrameworkEvents.MSG_REQUEST_REFUSED, ResumeEditing);

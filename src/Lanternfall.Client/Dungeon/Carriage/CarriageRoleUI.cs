@@ -116,7 +116,7 @@ public sealed class CarriageRoleUI : WindowComponent
 
     private void OnClickOKBtnFail()
     {
-        MessageTips.CreateTips("CarriageRoleUI_4");
+        Refusals.Tip("CarriageRoleUI_4");
         Close();
         EndVisit(curTriggerObj);
     }

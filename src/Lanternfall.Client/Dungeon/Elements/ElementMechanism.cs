@@ -162,8 +162,7 @@ public sealed class ElementMechanism(ElementUnit element)
             },
             result =>
             {
-                if (result == MSG_RESULT_ID.CostNotEnough)
-                    MessageTips.CreateTips("Message-Tip2");
+                Refusals.ShortageIn("Message-Tip2", result);
                 Log.Warning($"The key door in room {element.elementInfo.roomId} stayed shut: {result}");
             });
     }

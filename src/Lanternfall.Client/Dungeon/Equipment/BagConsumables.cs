@@ -45,7 +45,7 @@ public sealed class BagConsumables(EquipmentSettingUI bag)
                 DataCenter.Instance.AddAttrPercent(raise.AttrType, raise.Val);
             RefreshAndClose();
             MessageTips.CreateTips("str_use_succ");
-        }, _ => MessageTips.CreateTips("Message-Tip5"));
+        }, _ => Refusals.Tip("Message-Tip5"));
 
     /// <summary>Sells a count without asking; whatever the answer, the list is made again and the details close.</summary>
     public void SelfConsumable(int uniqueId, int goodsId, int num) =>

@@ -121,7 +121,7 @@ public sealed class BagGearDetails(EquipmentSettingUI bag)
             doneCallback(changes);
             Gear.SetRoleMapEquipInfo(true);
             bag.SetChangeInfoUI();
-        }, _ => MessageTips.CreateTips(refusal));
+        }, _ => Refusals.Tip(refusal));
     }
 
     private static GoodsInspectorUI Inspector(Piece piece, InspectorValues values)
@@ -156,15 +156,8 @@ public sealed class BagGearDetails(EquipmentSettingUI bag)
             bag.RefreshGoodsPack(false);
         }, TipWhenShort);
 
-    // The gear's commands tell their own refusals: a shortage as the explore points that it lacks, any other in the error
-    // table's words, which say why.
-    private static void TipWhenShort(MSG_RESULT_ID result)
-    {
-        if (Server.IsShortage(result))
-            MessageTips.CreateTips("TALENT_GAIN_LACK_RES_TIPS");
-        else
-            NetErrorHandler.Instance.TellRefusal(result);
-    }
+    // A shortage is told as the explore points that it lacks; the network tells any other refusal.
+    private static readonly Action<MSG_RESULT_ID> TipWhenShort = Refusals.ShortageIn("TALENT_GAIN_LACK_RES_TIPS");
 
     private void TakeOff(Piece piece, EquipMap row, GoodsInspectorUI inspector, GoodsAvatarUnit cell)
     {

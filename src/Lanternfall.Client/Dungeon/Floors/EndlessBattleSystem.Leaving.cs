@@ -142,7 +142,7 @@ public sealed partial class EndlessBattleSystem
         if (result == MSG_RESULT_ID.MapExitLockByMonster)
         {
             if (!SceneTransitionSystem.Instance.isLoadingScene)
-                MessageTips.CreateTips(FloorExit.LockedTip);
+                Refusals.Tip(FloorExit.LockedTip);
             return;
         }
         Log.Error($"Leaving the floor was refused: {result}");

@@ -235,7 +235,7 @@ public sealed class FloorFights
     // monster's reach, so that coming back means fighting again, and the floor's controls return.
     private static void FightRefused(ElementUnit monster)
     {
-        MessageTips.CreateTips("Labyrinth_FightRefused");
+        Refusals.Tip("Labyrinth_FightRefused");
         Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
         BackOff(monster);
     }

@@ -113,10 +113,10 @@ public sealed class ConsumablePacksackComponent : GameComponent
         foreach (var raise in reply.AttrUnits)
             DataCenter.Instance.AddAttrPercent(raise.AttrType, raise.Val);
         Done();
-    }, _ => MessageTips.CreateTips("Message-Tip5"));
+    }, _ => Refusals.Tip("Message-Tip5"));
 
     // One piece at a time, whatever the stack holds.
-    private void Sell() => Server.Send(MSG_CMD.GameSellGoods, Picked(1), _ => Done(), _ => MessageTips.CreateTips("Message-Tip6"));
+    private void Sell() => Server.Send(MSG_CMD.GameSellGoods, Picked(1), _ => Done(), _ => Refusals.Tip("Message-Tip6"));
 
     // The stack last tapped; a use names no count.
     private CsGoods Picked(uint count) => new()

@@ -108,7 +108,7 @@ public sealed class ReviveRididoUI : WindowComponent
         }, _ =>
         {
             // Nothing was spent: the panel closes as a cancel does, and the dragon stays.
-            MessageTips.CreateTips(Failed);
+            Refusals.Tip(Failed);
             Close();
         });
     }

@@ -171,8 +171,8 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable, IHeroQu
             result =>
             {
                 ScMystery = null;
-                if (tellsShortage && Server.IsShortage(result))
-                    MessageTips.CreateTips("Mystrey_Tip_4");
+                if (tellsShortage)
+                    Refusals.ShortageIn("Mystrey_Tip_4", result);
                 refused?.Invoke();
             });
     }

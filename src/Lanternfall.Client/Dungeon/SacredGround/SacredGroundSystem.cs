@@ -214,7 +214,7 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
     /// <summary>Gives up a land's saved run; the records are read again once the server has agreed.</summary>
     public void OnResetSacredGround(int mapId) => Server.Send(
         MSG_CMD.GameResetChapterMap, new CsGameCreateMap { GeneralCheckpointId = (uint)mapId },
-        _ => RefreshData(null), _ => MessageTips.CreateTips("SacredGround-43"));
+        _ => RefreshData(null), _ => Refusals.Tip("SacredGround-43"));
 
     /// <summary>Starts a new run of a land through the dungeon; the window comes back to the land afterwards.</summary>
     public void EnterMaze(int mapId)
@@ -411,6 +411,6 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
                 change(HolySpiritInfo ??= new HolySpiritInfo());
             callback?.Invoke(reply);
             Messenger.Broadcast(DungeonEvents.MSG_REFRESH_SACREDGROUND_LEVELUPGRADE);
-        }, _ => MessageTips.CreateTips(refusedTip));
+        }, _ => Refusals.Tip(refusedTip));
     }
 }

@@ -32,23 +32,15 @@ public sealed class ExchangeExplorePointUI : WindowComponent
         Child<Text>("Board/item2/rightText").Value = NumberFormat.FormatRsourcesString(offer.GoodsNum);
     }
 
-    // The exchange says what it brought. It tells its refusals itself: too few diamonds in its own words, anything else in
-    // the network's.
+    // The exchange says what it brought. Too few diamonds are told in its own words, anything else by the network.
     private void Buy()
     {
         var offer = ResBinData.Instance.GetShopMapById(GoodsIds.RunExplorePoint);
-        uint sequence = Server.Request<ScMap>(MSG_CMD.GameBuyExplorPoint, null, _ =>
+        Server.Request<ScMap>(MSG_CMD.GameBuyExplorPoint, null, _ =>
         {
             MessageTips.CreateBoughtTips(offer?.GoodsId ?? 0, offer?.GoodsNum ?? 0);
             if (IsAlive)
                 Refresh();
-        }, result =>
-        {
-            if (Server.IsShortage(result))
-                MessageTips.CreateTips("Tips_BuyHeroGridFire");
-            else
-                NetErrorHandler.Instance.TellRefusal(result);
-        });
-        NetworkDefine.AddSelfHandleErrorRequest(sequence);
+        }, Refusals.ShortageIn("Tips_BuyHeroGridFire"));
     }
 }

@@ -174,14 +174,7 @@ public sealed class MapShopUI : WindowComponent
                     EndlessBattleSystem.Instance.CheckWishEgg(reply.EggGoodsSelect, 1);
                 }
             },
-            result =>
-            {
-                if (Server.IsShortage(result))
-                    MessageTips.CreateTips(ShopRules.PurchaseRefusalTip(offer?.CostId ?? 0));
-                else
-                    NetErrorHandler.Instance.TellRefusal(result);
-            },
-            ownRefusalTip: true);
+            Refusals.ShortageIn(ShopRules.PurchaseRefusalTip(offer?.CostId ?? 0)));
     }
 
 }

@@ -71,7 +71,7 @@ public sealed class PrizeWheel : GameComponent
             result =>
             {
                 if (ShopRules.DrawRefusalTip(result) is { } tip)
-                    MessageTips.CreateTips(tip);
+                    Refusals.Tip(tip);
             },
             ownRefusalTip: true);
     }

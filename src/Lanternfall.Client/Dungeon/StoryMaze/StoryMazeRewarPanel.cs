@@ -161,7 +161,7 @@ public sealed class StoryMazeRewarPanel : WindowComponent
             curSaveMaze = null;
             UpdateBtnStatus();
             MessageTips.CreateTips("StoryMazeTips-2");
-        }, _ => MessageTips.CreateTips("StoryMazeTips-3"));
+        }, _ => Refusals.Tip("StoryMazeTips-3"));
     }
 
     private void ShowRewards(int group) => StoryMazeRewardTips.Create(Transform.Parent!).UpdateView(info, group);

@@ -176,7 +176,7 @@ public sealed class TalentComponent : GameComponent
         Server.Send(
             MSG_CMD.GameTalentLevelUp, new CsMap { TalentId = (uint)talentId },
             _ => contentMap[(int)Level(talentId, 1).Type].UpgradeTalentItem(talentId),
-            result => MessageTips.CreateTips(result == MSG_RESULT_ID.CostNotEnough
+            result => Refusals.Tip(result == MSG_RESULT_ID.CostNotEnough
                 ? Tables.GetLanguage("Message-Tip9")
                 : Tables.GetLanguage("Message-Tip10") + NetErrorHandler.WordsOf(result)));
     }

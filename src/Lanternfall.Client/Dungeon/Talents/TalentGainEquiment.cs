@@ -54,16 +54,7 @@ public sealed class TalentGainEquiment : GameComponent
         btnGainGrey.SetActive(true);
         var gained = changes.GoodsmapPair.Values.Where(goods => goods.Num >= 1).Select(goods => new GoodsUnit { Id = goods.Id, Num = goods.Num });
         GainRewardPopup.Create(gained.ToList(), Transform.Parent);
-    }, Refused);
-
-    // The trade tells its own refusals: a lack of explore points in its words, anything else in the network's.
-    private static void Refused(MSG_RESULT_ID result)
-    {
-        if (Server.IsShortage(result))
-            MessageTips.CreateTips("TALENT_GAIN_LACK_RES_TIPS");
-        else
-            NetErrorHandler.Instance.TellRefusal(result);
-    }
+    }, Refusals.ShortageIn("TALENT_GAIN_LACK_RES_TIPS"));
 
     protected override void OnCreate()
     {

@@ -213,8 +213,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>, ITowerLeve
     // tells every other refusal, in words that say why.
     private static void Refused(MSG_RESULT_ID result)
     {
-        if (result == MSG_RESULT_ID.CostNotEnough)
-            MessageTips.CreateTips("HeroSystem_Reset_tip");
+        Refusals.ShortageIn("HeroSystem_Reset_tip", result);
         Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
     }
 

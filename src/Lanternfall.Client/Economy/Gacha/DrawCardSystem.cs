@@ -229,13 +229,14 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
         {
             Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
             MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("DrawCard_Tips_7"));
+            PlayerTold.Refusal();
             return;
         }
 
         // A shortage is told in the pool's own words, which name what is short; the network tells every other refusal, a
         // draw given up among them.
-        if (Server.IsShortage(result) && FailureTip(poolId) is { } tip)
-            MessageTips.CreateTips(tip);
+        if (FailureTip(poolId) is { } tip)
+            Refusals.ShortageIn(tip, result);
         Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_QUITEFFECT);
     }
 
@@ -272,7 +273,9 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
             }
 
             lotteryRoles.Add(new LotteryRole(uniqueId, unit, row));
-            if (HeroFace.Heroes.RecordFirstGet(unit.Id))
+            // The reveal shows its own heroes: one that the change set queued for the new-hero screen, as it does for a late
+            // answer, leaves that queue.
+            if (HeroFace.TakeNewHero(uniqueId, unit.Id))
                 lotteryNewHeroes.Add(new LotteryNewRole(unit.Id, unit.StarLevel));
         }
 

@@ -277,7 +277,7 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
         if (scRecharge != null)
             action();
         else if (result == MSG_RESULT_ID.TimeOut)
-            MessageTips.CreateTips("Network-NoAnswer");
+            Refusals.Tip("Network-NoAnswer");
     }
 
     // The whole-second countdowns belong to the offers that are not built yet; a countdown run out asks afresh.

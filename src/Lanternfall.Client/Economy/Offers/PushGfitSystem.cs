@@ -45,7 +45,7 @@ public sealed class PushGfitSystem : Service<PushGfitSystem>, IUpdateable
     public PushGiftGroup? GroupOf(uint offerId) =>
         pushGfitIdToPushGiftGroup.TryGetValue(offerId, out uint group) ? ResBinData.Instance.GetPushGiftGroup(group) : null;
 
-    /// <summary>The countdown as the town and the pages show it.</summary>
+    /// <summary>The countdown as the offers' pages show it.</summary>
     public static string CountdownText(uint seconds) =>
         seconds < DaySeconds ? TimeFormat.FormatTimePushGift(seconds) : TimeFormat.FormatTimeDH(seconds);
 
@@ -193,7 +193,8 @@ public sealed class PushGfitSystem : Service<PushGfitSystem>, IUpdateable
     private void BroadcastRemainTime()
     {
         uint left = scRechargeInfoStructs[0].pushGiftUnit.RemainTime;
-        Messenger.Broadcast(EconomyEvents.MSG_REMAINTIME_PUSHGIFT, CountdownText(left), left < HurrySeconds);
+        // The town's top row writes each of its countdowns by its largest unit.
+        Messenger.Broadcast(EconomyEvents.MSG_REMAINTIME_PUSHGIFT, TimeFormat.FormatTimeArenaTime((int)left), left < HurrySeconds);
     }
 
     // A new offer opens by itself once the main screen has been on top for a second; over its own window it turns to it.

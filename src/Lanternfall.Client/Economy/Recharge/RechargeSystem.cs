@@ -74,7 +74,7 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable, IPurc
     /// </summary>
     public void BuyActivityProduct(
         uint productId, Action<ScGameCommon>? buyHandle = null, Action<string>? failed = null, Action? succeeded = null) =>
-        BuyProductId(new Purchase(productId, buyHandle, failed, succeeded));
+        BuyProductId(new Purchase(productId, buyHandle, failed, succeeded) { From = UIHierarchySystem.Instance.TopWindow });
 
     /// <summary>Asks for the purchase state; the failure callback gets the result's name.</summary>
     public void CheckRechargeInfo(Action<global::Lanternfall.Protocol.RechargeInfo>? onInfo, Action<string>? onFailed) =>
@@ -212,14 +212,23 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable, IPurc
             result =>
             {
                 // An order given up is one that nobody has paid yet; should the server answer it after all, its payment
-                // opens then.
+                // opens then, if the window that asked for it is still there.
                 Log.Warning($"取订单号失败: {result}");
+                purchase.GivenUp = result == MSG_RESULT_ID.TimeOut;
                 End(purchase, result == MSG_RESULT_ID.TimeOut ? "Pay_OrderTimedOut" : result.ToString());
             }));
     }
 
     private void PayGetVantorSdkOrderInfo(Purchase purchase, ScPay reply)
     {
+        // The player was told that nothing was paid and has moved on: a payment page would open over some other screen.
+        // The order is left unpaid, and lapses on the server.
+        if (purchase.GivenUp && purchase.From is not { IsAlive: true, ActiveInHierarchy: true })
+        {
+            Log.Info($"The order of product {purchase.RechargeId} came after it was given up and its window had gone; it is left unpaid.");
+            return;
+        }
+
         HideSpinner();
         if (reply.TransactionId.Length == 0 || !ShopInfo.TryGetValue(purchase.RechargeId, out var product))
         {
@@ -351,6 +360,12 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable, IPurc
         public Action? Succeeded { get; } = succeeded;
 
         public RechargeInfo? Order { get; set; }
+
+        /// <summary>The window that the purchase was pressed in; null for none.</summary>
+        public SceneObject? From { get; init; }
+
+        /// <summary>Whether the player was told that the order went unanswered.</summary>
+        public bool GivenUp { get; set; }
 
         /// <summary>When the player paid, while the notice is awaited.</summary>
         public float? WaitingSince { get; set; }

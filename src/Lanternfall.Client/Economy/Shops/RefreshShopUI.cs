@@ -199,9 +199,9 @@ public sealed class RefreshShopUI : WindowComponent
         if (result != MSG_RESULT_ID.CostNotEnough)
             return;
         if (ResBinData.Instance.GetGoodsById(costId) is { } goods)
-            MessageTips.CreateTips("Arena-20", null, ResBinData.Instance.GetLanguage(goods.GoodsName));
+            Refusals.Tip("Arena-20", ResBinData.Instance.GetLanguage(goods.GoodsName));
         else
-            MessageTips.CreateTips("purchase error>>>>>>>>>" + costId);
+            Refusals.Tip("purchase error>>>>>>>>>" + costId);
     }
 
     // Each by its name and count, as the dungeon's trader says it: a bare icon and count, small over the stock of the same
@@ -235,8 +235,7 @@ public sealed class RefreshShopUI : WindowComponent
     }, result =>
     {
         // A shortage is told in the shop's words; the network tells every other refusal, in words that say why.
-        if (result == MSG_RESULT_ID.CostNotEnough)
-            MessageTips.CreateTips("str_refresh_fail_cost_not_enough");
+        Refusals.ShortageIn("str_refresh_fail_cost_not_enough", result);
     });
 
 

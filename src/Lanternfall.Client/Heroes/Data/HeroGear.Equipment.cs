@@ -65,7 +65,7 @@ public sealed partial class HeroGear
             action?.Invoke();
         }, result =>
         {
-            HeroSystem.TipWhenShort("Strengthen_6", "装备升阶")(result);
+            Refusals.ShortageIn("Strengthen_6", result);
             onRefused?.Invoke();
         });
 
@@ -165,7 +165,7 @@ public sealed partial class HeroGear
             GuideHooks.GuideSetButtonClick("UpEquipButton");
         }, result =>
         {
-            HeroSystem.TipWhenShort(NoMaterialsTip, $"{cmd}: ")(result);
+            Refusals.ShortageIn(NoMaterialsTip, result);
             fed?.Invoke(false);
             Messenger.Broadcast(HeroEvents.MSG_CLICK_EQUIP_FEED_REFUSED);
         });

@@ -80,6 +80,6 @@ public sealed partial class HeroGear
             return;
 
         var goods = ResBinData.Instance.GetGoodsById(RididoSoulInfo[soulUid].TableId).Required();
-        MessageTips.CreateTips("RididoSoul_Tips1", null, ResBinData.Instance.GetLanguage(goods.GoodsName));
+        Refusals.Tip("RididoSoul_Tips1", ResBinData.Instance.GetLanguage(goods.GoodsName));
     }
 }

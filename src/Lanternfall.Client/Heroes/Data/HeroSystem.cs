@@ -421,14 +421,6 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes, IG
         });
     }
 
-    internal static Action<MSG_RESULT_ID> TipWhenShort(string tipKey, string otherwiseLog) => result =>
-    {
-        if (result == MSG_RESULT_ID.CostNotEnough)
-            MessageTips.CreateTips(tipKey);
-        else
-            Log.Warning($"{otherwiseLog}{result}");
-    };
-
     /// <summary>
     /// Brings a hero back to level 1 for the price of its level; the server returns what its levels cost. A short purse is
     /// told in the reset's own words; the network's notice covers the other refusals.
@@ -443,7 +435,7 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes, IG
             Gear.RefreshEquip();
             MultiLiveSystem.Instance.GameGetMultiLiveInfo(null);
             Announce(HeroHandleType.RoleResetLv);
-        }, TipWhenShort("HeroSystem_Reset_tip", "服务器回复龙等级重置失败，ErrorInfo： "));
+        }, Refusals.ShortageIn("HeroSystem_Reset_tip"));
     }
 
     private void ListenForGrowth()

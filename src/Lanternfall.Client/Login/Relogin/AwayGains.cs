@@ -6,6 +6,7 @@ namespace Lanternfall.Login;
 /// What the player holds, noted as a full login drops a press unanswered, so that once the login's snapshot is in the game
 /// can say what the server gave for it: the goods whose count rose, and the heroes that came.
 /// </summary>
+[FeatureFace]
 public sealed class AwayGains
 {
     private readonly Dictionary<uint, long> goods;

@@ -69,7 +69,7 @@ public sealed class CelerityPanel : ScreenPanel
     private static void OnRefused(MSG_RESULT_ID result)
     {
         if (RefusalTip(result) is { } key)
-            MessageTips.CreateTips(key);
+            Refusals.Tip(key);
     }
 
     private static string? RefusalTip(MSG_RESULT_ID result) => result switch

@@ -125,10 +125,10 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         switch (result)
         {
             case MSG_RESULT_ID.RoleGridNumMax:
-                MessageTips.CreateTips("Message-Tip25");
+                Refusals.Tip("Message-Tip25");
                 break;
             case MSG_RESULT_ID.UserLevelNotEnough:
-                MessageTips.CreateTips("str_not_arrive_unlock_level");
+                Refusals.Tip("str_not_arrive_unlock_level");
                 break;
             // The network has told the player of a request that it gave up.
             case MSG_RESULT_ID.TimeOut:

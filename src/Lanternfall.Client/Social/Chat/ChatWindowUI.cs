@@ -344,13 +344,14 @@ public sealed class ChatWindowUI : WindowComponent
                     input.StartSendLock();
                 break;
             case MSG_RESULT_ID.Fail:
-                MessageTips.CreateTips("Friend-33");
+                Refusals.Tip("Friend-33");
                 break;
             case MSG_RESULT_ID.WorldChatCd:
-                MessageTips.CreateTips("Chat-4", null, reply.CdTime.ToString(CultureInfo.InvariantCulture));
+                Refusals.Tip("Chat-4", reply.CdTime.ToString(CultureInfo.InvariantCulture));
                 break;
             case MSG_RESULT_ID.ChatForbid:
                 MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("SystemTips02"));
+                PlayerTold.Refusal();
                 break;
             default:
                 // A line that didn't go out is never passed over in silence.

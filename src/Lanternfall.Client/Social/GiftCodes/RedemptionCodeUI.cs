@@ -42,7 +42,7 @@ public sealed class RedemptionCodeUI : GameSettingBaseUI
     }
 
     private void Send() =>
-        Server.Send(MSG_CMD.GameExchangeCode, new CsAct { Code = mInputField.Value }, Redeemed, result => MessageTips.CreateTips(result switch
+        Server.Send(MSG_CMD.GameExchangeCode, new CsAct { Code = mInputField.Value }, Redeemed, result => Refusals.Tip(result switch
         {
             MSG_RESULT_ID.ExchangeCodeUsed or MSG_RESULT_ID.ExchangeCodeMaxNum => "RedeemCode_4",
             MSG_RESULT_ID.ExchangeCodeExpire => "RedeemCode_5",

@@ -155,9 +155,9 @@ public sealed class GuildApplyItemUI : GameComponent
     public static void ShowFailTips(bool agree, MSG_RESULT_ID result)
     {
         if (agree && GuildSystem.Instance.IsGuildMaxMember())
-            MessageTips.CreateTips("Guild_Tips_19");
+            Refusals.Tip("Guild_Tips_19");
         else if (result is MSG_RESULT_ID.Fail or MSG_RESULT_ID.AlreadyInGuild)
-            MessageTips.CreateTips("Guild_Tips_11");
+            Refusals.Tip("Guild_Tips_11");
     }
 
     public void ShowUserInfo() => Messenger.Broadcast(SocialEvents.MSG_GUILD_SHOW_USERINFO, uid, true);

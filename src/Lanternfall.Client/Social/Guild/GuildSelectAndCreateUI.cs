@@ -118,9 +118,20 @@ public sealed class GuildSelectAndCreateUI : GameComponent
             return;
         }
 
-        // The dialog shows the price to whoever asks; a player short of it hears so from the server's refusal.
+        // A player short of the price hears so before he is asked to spend it; one whose price went meanwhile hears it from
+        // the server's refusal.
+        var (goodsId, amount) = CostOf("guildCreateCost");
+        if (long.TryParse(amount, NumberStyles.Integer, CultureInfo.InvariantCulture, out var price)
+            && DataCenter.Instance.GetLongNumByGoodsId(goodsId) < price)
+        {
+            MessageTips.CreateTips(ShortTip);
+            return;
+        }
+
         createComfirmWindow?.Show();
     }
+
+    private const string ShortTip = "HeroSystem_Reset_tip";
 
     public void CreateGuild()
     {
@@ -131,7 +142,7 @@ public sealed class GuildSelectAndCreateUI : GameComponent
             if (result == MSG_RESULT_ID.Success)
                 Messenger.Broadcast(SocialEvents.MSG_GUILD_MAINUI_OPEN);
             else
-                MessageTips.CreateTips(result == MSG_RESULT_ID.CostNotEnough ? "HeroSystem_Reset_tip" : "Name-13");
+                Refusals.Tip(result == MSG_RESULT_ID.CostNotEnough ? ShortTip : "Name-13");
         });
     }
 

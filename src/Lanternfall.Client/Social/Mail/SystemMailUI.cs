@@ -74,12 +74,12 @@ public sealed class SystemMailUI : GameComponent
         systemMailInspector.SetMailInfo(mailId);
     }
 
-    // The window's own reads, takes and deletes come back through their answers; the bus brings it only the reload after a
-    // reconnection, which no window asks for.
+    // The window's own reads, takes and deletes come back through their answers; the bus brings it only a reload, after a
+    // reconnection or a refused take, which keeps the letter that the player is reading.
     private void CallBack_HandleMail(SystemMailHandleSuccess handled)
     {
         if (handled.mailHandleType == MailHandleType.REFRESHINFO)
-            RefreshData(keepSelection: false);
+            RefreshData(keepSelection: true);
     }
 
     /// <summary>A read redraws the cells of the letters that it touched, in their places.</summary>

@@ -70,7 +70,7 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         foreach (var asked in request.ReqInfo)
             gettingUser[asked.UserId] = true;
 
-        // The answer is read as every reply is: one that can't be read is a refusal, which the network tells.
+        // The answer is read as every reply is: one that can't be read is a refusal.
         uint sequence = 0;
         sequence = Send(request, answer => Answered(sequence, answer), result => Refused(sequence, result));
         if (sequence == 0)
@@ -151,7 +151,13 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         gettingUser.Clear();
     }
 
-    protected override void OnInitialize() => Listen(LoginEvents.MSG_NETWORK_RELOGIN_SUCCESS, OnReLogin);
+    // Cards are asked for by the lists that show them, never by a press of their own: a refusal is logged and the lists go on
+    // with what they hold, since words that asked to try again would ask the player to repeat whatever he did last.
+    protected override void OnInitialize()
+    {
+        NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.CmdGameGetTinyUserInfoReq);
+        Listen(LoginEvents.MSG_NETWORK_RELOGIN_SUCCESS, OnReLogin);
+    }
 
     private void Store(TinyUserInfoReqInfo question, TinyUserInfoRspInfo answer, float now)
     {

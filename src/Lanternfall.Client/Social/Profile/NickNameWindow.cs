@@ -136,7 +136,7 @@ public abstract class NickNameWindow : WindowComponent
         IsSending = false;
         if (!IsAlive)
             return;
-        MessageTips.CreateTips(result switch
+        Refusals.Tip(result switch
         {
             MSG_RESULT_ID.NickNameUsed => "Name-5",
             MSG_RESULT_ID.ContentTooLong => "Name-4",

@@ -39,11 +39,7 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
         Records.GetValueOrDefault((uint)UtilityMaze.EndlessMazeId) is { Complete: false }
         || ChaptersWithDot.Any(id => Records.GetValueOrDefault(id) is { Save: false, Complete: false });
 
-    public static void ShowEntryRefusal(MSG_RESULT_ID result)
-    {
-        if (result == MSG_RESULT_ID.CostNotEnough)
-            MessageTips.CreateTips("StoryLineUI_14");
-    }
+    public static void ShowEntryRefusal(MSG_RESULT_ID result) => Refusals.ShortageIn("StoryLineUI_14", result);
 
     public static GainRewardPopup ShowSweepRewards(ScGameCommon changes) =>
         GainRewardPopup.Create(changes.GoodsPair.Values.Where(goods => goods.Num > 0));

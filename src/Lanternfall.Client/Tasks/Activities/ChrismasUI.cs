@@ -399,7 +399,7 @@ public sealed class ChrisasActiveAwardBoxItem : GameComponent
         {
             claiming = false;
             if (result != MSG_RESULT_ID.Success)
-                MessageTips.CreateTips("Chrismas_6");
+                Refusals.Tip("Chrismas_6");
             else
             {
                 if (SceneObject.IsAlive)

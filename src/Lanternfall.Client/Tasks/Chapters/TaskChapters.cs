@@ -1,3 +1,4 @@
+using Lanternfall.MainBattle;
 using Lanternfall.Town;
 using static Lanternfall.Tasks.TaskStruct;
 using TaskStatus = Lanternfall.Tasks.TaskEnum.TaskStatus;
@@ -5,7 +6,7 @@ using TaskStatus = Lanternfall.Tasks.TaskEnum.TaskStatus;
 namespace Lanternfall.Tasks;
 
 /// <summary>
-/// The story chapters' tasks and rewards, the town's chapter button that shows the first unclaimed chapter, and its popup.
+/// The story chapters' tasks and rewards, the town's chapter button that shows the chapter the player is in, and its popup.
 /// </summary>
 public sealed class TaskChapters
 {
@@ -81,15 +82,30 @@ public sealed class TaskChapters
             chapter.taskStatus = TaskStatus.AlreadyReceive;
     }
 
-    /// <summary>Shows the town's chapter button for the first chapter whose reward is unclaimed, and hides it when none is.</summary>
+    /// <summary>
+    /// Shows the town's chapter button for the chapter of <see cref="Choose"/>, and hides it when every reward is claimed.
+    /// </summary>
     public void ShowButton()
     {
         if (!button.Exists())
             button = TownFace.Hub?.GetChildSystemButtonUIObj("PlotTaskBtn")?.SceneObject.Find<PlotTaskBtn>();
         button?.ActiveSelf();
-        Current = Records.FirstOrDefault(pair => pair.Value.taskStatus != TaskStatus.AlreadyReceive).Key;
+        Current = Choose(Records, (uint)(MainBattleFace.Progress.GetCurrentCheckPoint()?.ChapterId ?? 0));
         if (Current != 0)
             button?.RefreshUI(Current);
+    }
+
+    /// <summary>
+    /// The chapter that the button names: the first whose reward waits to be claimed, else the chapter of the main line that
+    /// the player is in while its reward is unclaimed, else the first unclaimed; 0 when every reward is claimed.
+    /// </summary>
+    public static uint Choose(OrderedDictionary<uint, AllTaskStoryData> chapters, uint playersChapter)
+    {
+        if (chapters.FirstOrDefault(pair => pair.Value.taskStatus == TaskStatus.CanReveive).Key is not 0 and var waiting)
+            return waiting;
+        if (chapters.TryGetValue(playersChapter, out var own) && own.taskStatus != TaskStatus.AlreadyReceive)
+            return playersChapter;
+        return chapters.FirstOrDefault(pair => pair.Value.taskStatus != TaskStatus.AlreadyReceive).Key;
     }
 
     public void OpenCurrent()

@@ -46,8 +46,11 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
     private bool isSendMsg;
     private List<GainRewardPopup2Data>? lotteryAwardInfo;
 
+    // The heroes that the reading shown brought, the only ones that its reveal may show.
+    private List<uint> readingHeroes = [];
+
     // Readings answered while another is shown, such as one given up whose answer came after all: each is shown in turn.
-    private readonly Queue<List<GainRewardPopup2Data>> laterReadings = [];
+    private readonly Queue<(List<GainRewardPopup2Data> Rewards, List<uint> Heroes)> laterReadings = [];
 
     /// <summary>The horoscope's row of the pool table.</summary>
     public static Lottery? lotteryData => ResBinData.Instance.GetLotteryById(PoolId);
@@ -170,7 +173,7 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
         // while the server is away waits for it, as the well's wishes do.
         uint reading = Server.Request<ScLottery>(
             MSG_CMD.GameLottery, new CsLottery { Id = PoolId, Num = count, WishRoleId = wish },
-            (reply, _) => DrawAnswered(reply, wish), DrawRefused);
+            (reply, changes) => DrawAnswered(reply, [.. changes.RolePair.Keys], wish), DrawRefused);
         NetworkDefine.AddSelfHandleErrorRequest(reading);
         NetworkDefine.AddWaitForLineRequest(reading);
     }
@@ -199,17 +202,17 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
         }
     }
 
-    private void DrawAnswered(ScLottery reply, uint wish)
+    private void DrawAnswered(ScLottery reply, List<uint> heroes, uint wish)
     {
         var rewards = RewardsOf(reply.LotteryItemId, wish, Dice.Range);
         DrawCardSystem.Instance.RefreshHoroscope();
         if (gettingObj)
         {
-            laterReadings.Enqueue(rewards);
+            laterReadings.Enqueue((rewards, heroes));
             return;
         }
 
-        lotteryAwardInfo = rewards;
+        (lotteryAwardInfo, readingHeroes) = (rewards, heroes);
         PlayAnimation();
     }
 
@@ -294,7 +297,7 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
     public void ShowServerRewardPanel()
     {
         isSendMsg = false;
-        HeroFace.ShowNewHeroes(() =>
+        HeroFace.ShowNewHeroesAmong(readingHeroes, () =>
         {
             if (!IsAlive || lotteryAwardInfo is not { } rewards)
                 return;
@@ -318,7 +321,7 @@ public sealed class HoroscopeWindow : WindowComponent, IPointerClickHandler
         UpdateCost();
         if (laterReadings.TryDequeue(out var next))
         {
-            lotteryAwardInfo = next;
+            (lotteryAwardInfo, readingHeroes) = next;
             PlayAnimation();
         }
     }

@@ -38,7 +38,7 @@ public sealed class GiftSignIns(GiftSystem hub)
         var shortTip = info is { } record && !isHighAward && record.StateOfAward(awardID) == ActSignInItemStateType.ConsumeRepairGame
             ? FeeShortTip(record.ActSignIn.RemedyItems, goods => DataCenter.Instance.GetLongNumByGoodsId(goods))
             : null;
-        var sequence = Server.Request<GameReceiveSignActAwardRsp>(
+        Server.Request<GameReceiveSignActAwardRsp>(
             MSG_CMD.CmdGameReceiveSignActAwardReq,
             new GameReceiveSignActAwardReq { SignActId = actId, AwardId = awardID, IsHighAward = isHighAward },
             _ =>
@@ -50,17 +50,7 @@ public sealed class GiftSignIns(GiftSystem hub)
                 GameKernel.Need<ITownDots>().ShowDot(info.IsRedPoint, ActSignInButton);
                 action?.Invoke();
             },
-            result =>
-            {
-                if (shortTip is null)
-                    return;
-                if (Server.IsShortage(result))
-                    MessageTips.CreateTips(shortTip);
-                else
-                    NetErrorHandler.Instance.TellRefusal(result);
-            });
-        if (shortTip is not null)
-            NetworkDefine.AddSelfHandleErrorRequest(sequence);
+            shortTip is null ? null : Refusals.ShortageIn(shortTip));
     }
 
     /// <summary>

@@ -12,7 +12,8 @@ public sealed class ChongCiGiftBtn : GameComponent
     private Text txTime = null!;
     private SceneObject pgGiftHint = null!;
 
-    // The countdown is formatted again only when the second that it shows changes.
+    // The countdown is formatted again only when the second that it shows changes. It is written as every countdown of the
+    // town's top row is, by its largest unit.
     private readonly LastShown<(int Target, long Second)> shownTime = new();
 
     /// <summary>The one button, while it lives.</summary>
@@ -57,7 +58,7 @@ public sealed class ChongCiGiftBtn : GameComponent
         double left = SprintTimes.Left(time);
         txTime.SceneObject.SetActive(left >= 0);
         if (shownTime.ChangesTo((target, left <= 0 ? -1 : (long)left)))
-            txTime.Value = SprintTimes.Countdown(left);
+            txTime.Value = TimeFormat.FormatTimeArenaTime((int)Math.Max(0, left));
         if (left < 0)
             Refresh();
     }

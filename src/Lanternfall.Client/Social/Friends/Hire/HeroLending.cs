@@ -79,7 +79,7 @@ public sealed class HeroLending(FriendSystem friends)
             OnOwnOffers(reply);
             callback?.Invoke();
             Log.Warning($"The player's own offers, with those that are out: {reply}");
-        }, _ => MessageTips.CreateTips("Hire-9"));
+        }, _ => Refusals.Tip("Hire-9"));
 
     /// <summary>Refills the applications; the borrow event follows once every card they need has come.</summary>
     public void ReqGameGetBorrowRoleInfo(Action? callback = null)

@@ -148,7 +148,7 @@ public sealed class HireManagePopupUI : GameComponent
     private static void OnClickManageAllow(BorrowedRoleInfo application) => Friends.ReqGameBorrowRoleAgree(application, result =>
     {
         if (AgreeTip(result) is { } tip)
-            MessageTips.CreateTips(tip);
+            Refusals.Tip(tip);
     });
 
     /// <summary>The tip for the answer to a loan the player granted; none for a success.</summary>

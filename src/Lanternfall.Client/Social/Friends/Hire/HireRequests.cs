@@ -53,7 +53,7 @@ public sealed class HireRequests(HeroLending lending)
             callback?.Invoke();
         }, _ =>
         {
-            MessageTips.CreateTips("Hire_39");
+            Refusals.Tip("Hire_39");
             Resynchronise();
         });
 
