@@ -169,6 +169,33 @@ public sealed class PacedLineTests()
         Errors.Clear();
     }
 
+    // Logins from one address, to any accounts on any lines, are carried out at the address's bound of logins only, as
+    // each holds up every other request; another address's are not held back by them.
+    [Fact]
+    public void LoginsFromOneAddressAreAnsweredAtItsBoundOfLoginsWhateverTheAccountsAndLines()
+    {
+        var from = GateTests.From(7);
+        var start = 2 * Options.LoginsPerSecondPerAddress;
+        var lines = Enumerable.Range(0, 8).Select(_ => new WireClient(Server, from)).ToList();
+        try
+        {
+            for (var index = 0; index < lines.Count; index++)
+                lines[index].LogIn($"account{index}");
+            var again = lines[0];
+            Assert.Equal(Answered(start - lines.Count), again.Pipeline(GameLoginReq, again.Session, start - lines.Count + 2));
+            using (var elsewhere = new WireClient(Server, GateTests.From(8)))
+                elsewhere.LogIn("elsewhere");
+
+            Pace.Advance(TimeSpan.FromSeconds(1));
+            Assert.Equal(Answered(Options.LoginsPerSecondPerAddress), again.Pipeline(GameLoginReq, again.Session, Options.LoginsPerSecondPerAddress + 2));
+        }
+        finally
+        {
+            lines.ForEach(line => line.Dispose());
+        }
+        Errors.Clear();
+    }
+
     // Each line waits for its replies on a thread of its own, as a client of its own would, rather than holding one of the
     // pool's, which the server shares here.
     private static Task<T> OnItsOwnThread<T>(Func<T> asking) => Task.Factory.StartNew(asking, TaskCreationOptions.LongRunning);

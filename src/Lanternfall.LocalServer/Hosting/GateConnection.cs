@@ -131,7 +131,9 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 Send(done);
                 return true;
         }
-        if (pace.TimeToWait(from.Lines, gate.Game.CostOf((MSG_CMD)request.Head.Cmd, request.Body)) is { } wait)
+        var logsIn = (MSG_CMD)request.Head.Cmd is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq;
+        if ((pace.TimeToWait(from.Lines, gate.Game.CostOf((MSG_CMD)request.Head.Cmd, request.Body))
+            ?? (logsIn ? gate.TimeToLogIn(Address) : null)) is { } wait)
         {
             // Refused once the line could ask again, so that a line asking without end is answered at its pace and holds
             // no thread meanwhile.
