@@ -112,6 +112,37 @@ public sealed class ConnectionTests : NetworkTest
         Assert.True(IsConnected);
     }
 
+    // What waited behind a full login goes out after what its new session asked at once, so the server answers it after
+    // that: a fetch held so and given up on a slow server still hears its own answer when it comes after an answer to one
+    // asked later but written before it.
+    [Fact]
+    public void A_held_fetch_given_up_hears_its_answer_after_that_of_one_asked_later_and_written_before_it()
+    {
+        const MSG_CMD Fetch = MSG_CMD.CmdChatGetTalkReq;
+        NetworkDefine.AddGiveUpCmdIfTimeOut(Fetch, showWaiting: false, "");
+        CutWithARequestUnanswered();
+        Watch(Fetch, "held", _ => ended.Add("held answered"));
+        Accept();
+        Advance(1);
+        var login = new CsGameLogin { Uid = 7, Session = "key 1" };
+        Server.Request<ScGameLogin>(MSG_CMD.GameLoginReq, login, _ =>
+        {
+            Messenger.Broadcast(FrameworkEvents.MSG_START_CONNECT, true, login);
+            Watch(Fetch, "asked at once", _ => ended.Add("asked at once answered"));
+            Network.GetNetChnl().SendHeldRequests(_ => false);
+        });
+        Answer(Expect(MSG_CMD.GameLoginReq), new ScGameLogin { UserInfo = new UserInfo() });
+        var askedAtOnce = ExpectPastHeartbeats(Fetch);
+        var held = ExpectPastHeartbeats(Fetch);
+        Assert.True(held.Seqno < askedAtOnce.Seqno);
+
+        Advance(11);
+        Assert.Equal(["asked at once refused", "held refused"], ended);
+        Answer(askedAtOnce);
+        Answer(held);
+        Assert.Equal(["asked at once refused", "held refused", "asked at once answered", "held answered"], ended);
+    }
+
     // The gate may answer its heartbeats by itself, before what it has to ask the game: they pass nothing.
     private MsgHead ExpectPastHeartbeats(MSG_CMD cmd)
     {

@@ -112,7 +112,7 @@ public sealed class ArenaMomentTests : ArenaTest
             using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
             save.Open();
             using var older = new SqliteCommand(
-                "DELETE FROM records WHERE kind IN ('ArenaSettled', 'ArenaDues'); UPDATE indexes_made SET rule = 'names and boards 2'", save);
+                "DELETE FROM records WHERE kind IN ('ArenaSettled', 'ArenaDues', 'ArenaDue'); UPDATE indexes_made SET rule = 'names and boards 2'", save);
             older.ExecuteNonQuery();
         });
 
@@ -125,6 +125,143 @@ public sealed class ArenaMomentTests : ArenaTest
         Assert.Equal((1, 1), (staleLetters.Count(id => id == SeasonOfFirst), staleLetters.Count(id => id == DayOfFirst)));
         Assert.Equal(3, staleLetters.Count);
         Assert.Equal(1000u, Server.Game.Players.Find(stale)!.Arena.Scores);
+    }
+
+    // One player's second account, just above his main at midnight, takes the first place's letter and then loses a
+    // real fight to the main, who climbs past it; the main is paid the second place all the same.
+    [Fact]
+    public void ASecondAccountThatLosesToItsMainAfterMidnightLeavesTheMainHisOwnPlace()
+    {
+        var main = Entered("main", 2000, fullTeam: true);
+        var alt = Entered("alt", 2010);
+        Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
+
+        using (var client = LogIn("alt"))
+        {
+            client.Ask<ScArena>(MSG_CMD.GameGetSeason);
+            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+            Server.Game.Change(alt, turn => ArenaSeasons.Current(turn, turn.Player).Offered = [main]);
+            var card = client.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = main });
+            var challenge = new CsArena { Uid = main, ArenaFmtPower = card.Socialinfo.ArenaFmtPower };
+            foreach (var (position, hero) in card.Arenafmt)
+                challenge.EnemyRoleIdUnique[(int)position] = hero.IdUnique;
+            foreach (var (position, hero) in Formations.Saved(Server.Game.Players.Find(alt)!, FMT_TYPE.FmtArenaBeAttack))
+                challenge.RoleIdUnique[position] = hero;
+            var fought = client.Ask<ScArena>(MSG_CMD.GameArenaFight, challenge);
+            Assert.Equal(main, Assert.Single(fought.Replay.Values).WinUid);
+        }
+        Assert.True(Server.Game.Players.Find(main)!.Arena.Scores > Server.Game.Players.Find(alt)!.Arena.Scores);
+        Look("main");
+
+        Assert.Equal([DayOfFirst], Letters(alt));
+        Assert.Equal([DayOfSecondToThird], Letters(main));
+    }
+
+    // Whoever is away is paid each midnight he missed once, a season's end among them with its own letter: one letter of
+    // a day for every day, whichever place it was, and the first place of each day to one player at most.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 0)]
+    [InlineData(20, 2)]
+    public void APlayerAwayManyDaysIsPaidEachMidnightOnce(int days, int seasonsEnded)
+    {
+        var away = Entered("away", 3000);
+        var other = Entered("other", 2000);
+        Clock.Advance(TimeSpan.FromHours(HoursToMidnight - 1 + (24 * days)));
+        Look("away");
+        Look("other");
+
+        foreach (var uid in new[] { away, other })
+        {
+            var letters = Letters(uid);
+            Assert.Equal(days, letters.Count(id => id < SeasonOfFirst));
+            Assert.Equal(seasonsEnded, letters.Count(id => id >= SeasonOfFirst));
+        }
+        Assert.True(Letters(away).Concat(Letters(other)).Count(id => id == DayOfFirst) <= days);
+        // First until the season's end, the fifth midnight; then all start again level.
+        Assert.Equal(Math.Min(days, 5), Letters(away).Count(id => id == DayOfFirst));
+    }
+
+    // A change made in the day's last second counts on its board; one made at midnight itself comes after the board is
+    // read.
+    [Theory]
+    [InlineData(-1, "lower")]
+    [InlineData(0, "upper")]
+    public void AChangeAtTheLastSecondCountsAndOneAtMidnightDoesNot(int secondsFromMidnight, string first)
+    {
+        var uids = new Dictionary<string, uint> { ["upper"] = Entered("upper", 2010), ["lower"] = Entered("lower", 2000) };
+        var now = Clock.GetUtcNow();
+        Clock.Advance(now.UtcDateTime.Date.AddDays(1).AddSeconds(secondsFromMidnight) - now.UtcDateTime);
+        Server.Game.Change(uids["lower"], turn => ArenaSeasons.Current(turn, turn.Player).Scores = 2100);
+        Clock.Advance(TimeSpan.FromSeconds(5));
+        Look("upper");
+        Look("lower");
+
+        Assert.Equal([DayOfFirst], Letters(uids[first]));
+        Assert.Equal([DayOfSecondToThird], Letters(uids[first == "upper" ? "lower" : "upper"]));
+    }
+
+    // Two players' first requests after each midnight at one instant: the midnight is settled once, each paid his own
+    // place, across a restart before anyone asked too.
+    [Fact]
+    public void TwoFirstRequestsAtOneInstantSettleTheMidnightOnce()
+    {
+        var upper = Entered("upper", 2010);
+        var lower = Entered("lower", 2000);
+        using var a = LogIn("upper");
+        using var b = LogIn("lower");
+        WireClient[] clients = [a, b];
+        Clock.Advance(TimeSpan.FromHours(HoursToMidnight - 1));
+        for (var day = 0; day < 4; day++)
+        {
+            Clock.Advance(TimeSpan.FromDays(1));
+            if (day == 2)
+            {
+                Restart();
+                clients = [LogIn("upper"), LogIn("lower")];
+            }
+            AllAtOnce(clients, (client, _) => client.Ask<ScArena>(MSG_CMD.GameGetSeason));
+            foreach (var client in clients)
+                client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        }
+
+        Assert.Equal([DayOfFirst, DayOfFirst, DayOfFirst, DayOfFirst], Letters(upper));
+        Assert.Equal([DayOfSecondToThird, DayOfSecondToThird, DayOfSecondToThird, DayOfSecondToThird], Letters(lower));
+    }
+
+    // What an earlier build wrote down for those away, all of a player's days in one, is paid once beside what is written
+    // since, day by day.
+    [Fact]
+    public void DaysWrittenDownAllInOneByAnEarlierBuildArePaidOnce()
+    {
+        var upper = Entered("upper", 2010);
+        var lower = Entered("lower", 2000);
+        Clock.Advance(TimeSpan.FromHours(HoursToMidnight - 1));
+        for (var day = 0; day < 2; day++)
+        {
+            Clock.Advance(TimeSpan.FromDays(1));
+            Look("looker");
+        }
+        Restart(() =>
+        {
+            using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
+            save.Open();
+            using var older = new SqliteCommand(
+                """
+                INSERT INTO records SELECT 'ArenaDues', substr(key, 1, instr(key, ':') - 1), json_object('Owed', json_group_array(json(value)))
+                FROM records WHERE kind = 'ArenaDue' GROUP BY substr(key, 1, instr(key, ':') - 1);
+                DELETE FROM records WHERE kind = 'ArenaDue';
+                """,
+                save);
+            Assert.True(older.ExecuteNonQuery() > 0);
+        });
+        Clock.Advance(TimeSpan.FromDays(1));
+        Look("upper");
+        Look("lower");
+        Look("upper");
+
+        Assert.Equal([DayOfFirst, DayOfFirst, DayOfFirst], Letters(upper));
+        Assert.Equal([DayOfSecondToThird, DayOfSecondToThird, DayOfSecondToThird], Letters(lower));
     }
 
     // The arena's letters that a player holds, in the order received.
@@ -141,14 +278,16 @@ public sealed class ArenaMomentTests : ArenaTest
     }
 
     /// <summary>Another player who has entered the arena at the score given, with a defence.</summary>
-    private uint Entered(string account, uint score)
+    private uint Entered(string account, uint score, bool fullTeam = false)
     {
         using var client = LogIn(account);
         Server.Game.Change(client.Session.Uid, turn =>
         {
             MainLine.ClearUpTo(turn, OpenedBy);
             ArenaSeasons.Current(turn, turn.Player).Scores = score;
-            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, new Dictionary<int, uint> { [0] = turn.Player.Heroes.Values.First().UniqueId });
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, fullTeam
+                ? Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint)
+                : new Dictionary<int, uint> { [0] = turn.Player.Heroes.Values.First().UniqueId });
             return true;
         });
         return client.Session.Uid;

@@ -43,7 +43,8 @@ public sealed class SeniorArenaTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ConditionError, Client.ResultOf(MSG_CMD.GameArenaSeniorExchangeAward));
     }
 
-    // Only whole hours fill the treasure, the rest of an hour counts towards the next, and the bag holds no more than its limit.
+    // Only hours ended on the clock's hour fill the treasure, the rest of an hour counts towards the next, and the bag holds no
+    // more than its limit.
     [Fact]
     public void TheTreasureFillsByTheWholeHourAndStopsAtTheBagsLimit()
     {
@@ -207,6 +208,55 @@ public sealed class SeniorArenaTests : ProgressTest
         Assert.Equal(3 * place.AwardScores[0], Server.Game.Players.Find(bea.Session.Uid)!.CountOf(GoodsIds.SeniorArenaTreasure));
     }
 
+    // Each hour's treasure of a place goes to whoever holds it as the hour ends, the same moment for everybody, however
+    // the holders' own fills fall: a place that changes hands twice within an hour is paid that hour once.
+    [Fact]
+    public void EachHoursTreasureGoesToTheHolderOfThePlaceAtTheHoursEndOnly()
+    {
+        var place = SeniorArenaFeature.Places(Server.Game.Tables)[^1];
+        using var bea = LogIn("bea");
+        using var cy = LogIn("cy");
+        var strong = new List<uint>();
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            (turn.Player.Arena.Senior.Scores, turn.Player.Arena.Senior.FilledAt) = ((uint)place.Scores, turn.UnixNow);
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorDefend1, new Dictionary<int, uint> { [0] = turn.Player.Heroes.Values.First().UniqueId });
+            return true;
+        });
+        Server.Game.Change(cy.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            strong.AddRange(new uint[] { 102, 202, 302, 402, 103, 203 }.Select(role => Roster.Add(turn, role, 5, 80).UniqueId));
+            turn.Player.Arena.Senior.FilledAt = turn.UnixNow - 300;
+            return true;
+        });
+        Change(turn => turn.Player.Arena.Senior.FilledAt = turn.UnixNow - 600);
+
+        // The player's own fills fall at ten to the hour, cy's at five to: he takes the place from bea, holds it over his ten
+        // to, and cy takes it from him.
+        Clock.Advance(TimeSpan.FromMinutes(48));
+        Assert.Equal(bea.Session.Uid, Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid);
+        Assert.Equal((uint)place.Scores, Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(bea.Session.Uid)).Scores);
+        Clock.Advance(TimeSpan.FromMinutes(4));
+        var offered = cy.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits.Single(unit => unit.Uid == Client.Session.Uid);
+        var details = cy.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserDetails, new CsArenaSenior { Uid = offered.Uid });
+        var match = new CsArenaSenior { Uid = offered.Uid };
+        foreach (var (kind, team) in details.Fmt)
+            match.FmtPowerScores[kind] = team.PowerScores;
+        match.Fmt1.Add(new Dictionary<int, uint> { [0] = strong[0], [1] = strong[1] });
+        match.Fmt2.Add(new Dictionary<int, uint> { [0] = strong[2], [1] = strong[3] });
+        match.Fmt3.Add(new Dictionary<int, uint> { [0] = strong[4], [1] = strong[5] });
+        Assert.Equal((uint)place.Scores, cy.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, match).Scores);
+
+        // Two hours end while cy holds it, at one and two o'clock.
+        Clock.Advance(TimeSpan.FromMinutes(68.5));
+        foreach (var client in new[] { Client, bea, cy })
+            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        long Held(WireClient client) => Server.Game.Players.Find(client.Session.Uid)!.CountOf(GoodsIds.SeniorArenaTreasure);
+        Assert.Equal((0L, 0L, 2L * place.AwardScores[0]), (Held(Client), Held(bea), Held(cy)));
+    }
+
     // The senior arena answers nothing of its own while it is shut.
     [Fact]
     public void TheSeniorArenaRefusesAPlayerForWhomItIsShut()
@@ -269,8 +319,10 @@ public sealed class SeniorArenaTests : ProgressTest
         Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, match);
         Assert.Equal((-1, free + 1), (Reported[GoodsIds.SeniorArenaTicket], Senior.DayFights));
 
-        // The next day's first match is free again.
-        Clock.Advance(TimeSpan.FromDays(1));
+        // Paid for to the day's last second; the next day's first match is free again.
+        Clock.Advance(TimeSpan.FromSeconds(Resets.SecondsToNextDay(Clock.GetUtcNow()) - 1));
+        Refused(MSG_CMD.GameArenaSeniorFight, MatchOf(Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid), MSG_RESULT_ID.CostNotEnough);
+        Clock.Advance(TimeSpan.FromSeconds(1));
         Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid));
         Assert.Equal(1u, Senior.DayFights);
     }

@@ -40,7 +40,9 @@ public sealed class ChapterSweepTests : ProgressTest
         Assert.Equal(1u, Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapInfo).Checkpoints[Swept].Clearnum);
         Refused(MSG_CMD.GameChapterMapClear, Chapter(Swept), MSG_RESULT_ID.ArgumentError);
 
-        Clock.Advance(TimeSpan.FromSeconds(Resets.SecondsToNextDay(Clock.GetUtcNow())));
+        Clock.Advance(TimeSpan.FromSeconds(Resets.SecondsToNextDay(Clock.GetUtcNow()) - 1));
+        Refused(MSG_CMD.GameChapterMapClear, Chapter(Swept), MSG_RESULT_ID.ArgumentError);
+        Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(0u, Client.Ask<ScGameCreateMap>(MSG_CMD.GameChapterMapInfo).Checkpoints[Swept].Clearnum);
         Do(MSG_CMD.GameChapterMapClear, Chapter(Swept));
 

@@ -39,8 +39,10 @@ public sealed class FriendTests : ServerTest
         Assert.Equal(MSG_RESULT_ID.AlreadyAwarded, bea.ResultOf(MSG_CMD.GameFriendCollect, About(ada)));
         Assert.Equal(1u, ListOf(bea).DayCollectNun);
 
-        // The next UTC day gives again.
-        Clock.Advance(TimeSpan.FromDays(1));
+        // Given to the day's last second; the next UTC day gives again.
+        Clock.Advance(TimeSpan.FromSeconds(Resets.SecondsToNextDay(Clock.GetUtcNow()) - 1));
+        Assert.Equal(MSG_RESULT_ID.AlreadyAwarded, ada.ResultOf(MSG_CMD.GameFriendPresented, About(bea)));
+        Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.True(ListOf(bea).FrdunitPair[ada.Session.Uid] is { Bepresented: false, Collect: false, Presented: false });
         bea.Ask<ScSocial>(MSG_CMD.GameFriendPresentedAll);
         ada.Ask<ScSocial>(MSG_CMD.GameFriendPresented, About(bea));

@@ -98,6 +98,27 @@ public sealed class GiftCodeBookInWritingTests : ServerTest
         Assert.Empty(Errors);
     }
 
+    // The server's clock set back while a new list is young: its age counts from then, not from a moment now ahead of it.
+    [Fact]
+    public void ACodeTakenOutOfABookSettlesThoughTheServersClockIsSetBackWhileTheNewListIsYoung()
+    {
+        File.WriteAllText(BookPath, $"{Header}\nLEAKED,{Lasts},0,1001:5\nDUSK,{Lasts},0,1001:5\n");
+        File.SetLastWriteTimeUtc(BookPath, DateTime.UtcNow.AddHours(-1));
+        var players = new[] { "ada", "bea", "cyd" }.Select(name => LogIn(name)).ToList();
+        Assert.Equal(Success, players[0].ResultOf(GameExchangeCode, Typed("LEAKED")));
+
+        File.WriteAllText(BookPath, $"{Header}\nDUSK,{Lasts},0,1001:5\n");
+        File.SetLastWriteTimeUtc(BookPath, DateTime.UtcNow.AddHours(1));
+        Assert.Equal(Success, players[1].ResultOf(GameExchangeCode, Typed("LEAKED")));
+        Clock.Advance(TimeSpan.FromHours(-1));
+        Assert.Equal(Success, players[1].ResultOf(GameExchangeCode, Typed("DUSK")));
+        Clock.Advance(TimeSpan.FromSeconds(3));
+        Assert.Equal(ArgumentError, players[2].ResultOf(GameExchangeCode, Typed("LEAKED")));
+        foreach (var player in players)
+            player.Dispose();
+        Assert.Empty(Errors);
+    }
+
     // Cut to its first line, as an owner leaves it who withdraws every code, or a tool on its way to writing them again.
     [Fact]
     public void ABookCutToItsFirstLineSaysWhatAClaimMeetsWhileItSettlesAndAfter()

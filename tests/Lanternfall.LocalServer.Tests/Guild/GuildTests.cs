@@ -295,7 +295,11 @@ public sealed class GuildTests() : ServerTest(options => options with { NewPlaye
         using var bea = Ready("bea");
         Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GuildGetBossCombatInfo, new CsGuild { BossId = DailyBoss, Uid = bea.Session.Uid }));
 
-        Clock.Advance(TimeSpan.FromDays(1));
+        // The day's fight is spent, and its round ranked, to its last second.
+        Clock.Advance(TimeSpan.FromSeconds(Resets.SecondsToNextDay(Clock.GetUtcNow()) - 1));
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, ada.ResultOf(MSG_CMD.GameGuildFightBoss, Team(DailyBoss)));
+        Assert.Equal(rank, ada.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, new CsGuild { BossId = DailyBoss }));
+        Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GuildGetBossCombatInfo, new CsGuild { BossId = DailyBoss, Uid = ada.Session.Uid }));
         Assert.Equal(MSG_RESULT_ID.ArgumentError, ada.ResultOf(MSG_CMD.GameGuildFightBoss, new CsGuild { BossId = DailyBoss }));
         var second = ada.Ask<ScGuild>(MSG_CMD.GameGuildFightBoss, Team(DailyBoss));

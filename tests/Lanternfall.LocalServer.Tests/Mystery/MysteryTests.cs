@@ -49,8 +49,11 @@ public sealed class MysteryTests : ProgressTest
         var again = LogIn();
         Assert.Equal(first, again.Ask<ScMystery>(MSG_CMD.GameGetMysteryInfo));
 
+        // The day's board stands to its last second, and the next is drawn from the bracket reached since.
         Change(turn => MainLine.ClearUpTo(turn, 201));
-        Clock.Advance(TimeSpan.FromDays(1));
+        Clock.Advance(TimeSpan.FromSeconds(Resets.SecondsToNextDay(Clock.GetUtcNow()) - 1));
+        Assert.Equal(first, again.Ask<ScMystery>(MSG_CMD.GameGetMysteryInfo));
+        Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.All(again.Ask<ScMystery>(MSG_CMD.GameGetMysteryInfo).MysteryUnits, unit => Assert.InRange(unit.Id, 10u, 14u));
     }
 

@@ -317,7 +317,9 @@ public sealed class GiftOfferTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ArgumentError, Client.ResultOf(
             MSG_CMD.CmdGameReceiveMonthCardActivityAwardReq, new GameReceiveMonthCardActivityAwardReq { CfgActivityId = 5, CfgGroupId = 1 }));
 
-        Clock.Advance(TimeSpan.FromSeconds(Resets.SecondsToNextDay(Clock.GetUtcNow()) + 1));
+        Clock.Advance(TimeSpan.FromSeconds(Resets.SecondsToNextDay(Clock.GetUtcNow()) - 1));
+        Assert.Equal(MSG_RESULT_ID.AlreadyAwarded, ClaimCard(1));
+        Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(MSG_RESULT_ID.Success, ClaimCard(1));
 
         // A second purchase adds its days to those left; a card run out claims nothing.

@@ -107,7 +107,10 @@ public sealed class IdleTests : ProgressTest
         }
         Assert.Equal(MSG_RESULT_ID.ReachLimit, Client.ResultOf(MSG_CMD.GameAfkSpeedUp));
 
-        Clock.Advance(TimeSpan.FromHours(12));
+        // Used up to the day's last second, and back at midnight.
+        Clock.Advance(TimeSpan.FromSeconds(Resets.SecondsToNextDay(Clock.GetUtcNow()) - 1));
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, Client.ResultOf(MSG_CMD.GameAfkSpeedUp));
+        Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.Empty(Client.Ask<ScGameAfk>(MSG_CMD.GameAfkSpeedUpShow).Cost);
         Do(MSG_CMD.GameAfkSpeedUp);
     }

@@ -41,8 +41,16 @@ public sealed class CampAndHoroscopeTests : ProgressTest
         Refused(GameOpenCampLotteryId, new CsLottery { Id = today.CampLotteryId }, ConditionError);
         Refused(GameOpenCampLotteryId, new CsLottery { Id = 6 }, ArgumentError);
 
-        // The next day brings the camp that was named next, and what was bought is gone.
-        Clock.Advance(TimeSpan.FromDays(1));
+        // The day's camp and the one bought stand to its last second; the next day brings the camp that was named next, and
+        // what was bought is gone.
+        Clock.Advance(TimeSpan.FromSeconds(Resets.SecondsToNextDay(Clock.GetUtcNow()) - 1));
+        var third = CampRules.OfDay(Resets.Day(Clock.GetUtcNow()) + 2);
+        Give(Diamond, 100);
+        Do(GameOpenCampLotteryId, new CsLottery { Id = third });
+        Assert.Equal(today.CampLotteryId, State().CampLotteryId);
+        Assert.Equal([other, third], State().OpenCampLotteryId);
+        Drawn(third, 1);
+        Clock.Advance(TimeSpan.FromSeconds(1));
         var tomorrow = State();
         Assert.Equal(other, tomorrow.CampLotteryId);
         Assert.Empty(tomorrow.OpenCampLotteryId);

@@ -61,8 +61,12 @@ public sealed class TaskTests : ProgressTest
         Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
         Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
 
-        // The test clock starts on a Wednesday at noon: one day on is Thursday.
-        Clock.Advance(TimeSpan.FromDays(1));
+        // The day's tasks keep to its last second, and a request then counts no second day logged in. The test clock starts
+        // on a Wednesday at noon: its midnight is Thursday's.
+        Clock.Advance(TimeSpan.FromSeconds(Resets.SecondsToNextDay(Clock.GetUtcNow()) - 1));
+        var lastSecond = Pull();
+        Assert.Equal((true, 1, true), (lastSecond.GeneralUints[IdleTask].Award, lastSecond.GeneralUints[LoginTask].Param, lastSecond.GeneralUints[LoginTask].Award));
+        Clock.Advance(TimeSpan.FromSeconds(1));
         Refused(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = IdleTask }, MSG_RESULT_ID.NotCompleted);
         var thursday = Pull();
         Assert.Equal((0, false), (thursday.GeneralUints[IdleTask].Param, thursday.GeneralUints[IdleTask].Award));

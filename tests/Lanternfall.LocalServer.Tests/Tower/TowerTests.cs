@@ -35,7 +35,9 @@ public sealed class TowerTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.CostNotEnough, Client.ResultOf(MSG_CMD.GameFightTower, Request(Main)));
         Assert.Equal((10, 3u), (Stored.CountOf(GoodsIds.Diamond), Tower.DayFightNum));
 
-        Clock.Advance(TimeSpan.FromDays(1));
+        Clock.Advance(TimeSpan.FromSeconds(Resets.SecondsToNextDay(Clock.GetUtcNow()) - 1));
+        Assert.Equal(MSG_RESULT_ID.CostNotEnough, Client.ResultOf(MSG_CMD.GameFightTower, Request(Main)));
+        Clock.Advance(TimeSpan.FromSeconds(1));
         var unit = LogIn().Snapshot.Towerinfo.TowerUnit[Main];
         Assert.Equal((HardFloor, 0u, 0u), (unit.Layer, unit.DayFightNum, unit.DayFightLayer));
     }

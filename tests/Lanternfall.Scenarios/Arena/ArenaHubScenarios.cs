@@ -6,24 +6,31 @@ public sealed class ArenaHubScenarios
 {
     private const string Tabs = "ArenaTabInterfacePanel(Clone)/LeftConter/";
 
-    // The ordinary arena opened with 1-6; winning 1-10 in play opens the senior arena and the tournament. The hub offers
-    // all three at once, with no login between, and each tab leads to its own arena.
-    [Fact]
-    public void ArenasOpenedInPlayAreAllOfferedAndEachTabLeadsToItsArena() => Scenario.Run(game =>
+    // The ordinary arena opens with 1-6, and winning 1-10 opens the senior arena and the tournament: whether the player
+    // logged in with the ordinary arena open or won 1-6 in play too, the hub offers all three at once, with no login
+    // between, and each tab leads to its own arena.
+    [Theory]
+    [InlineData(109)]
+    [InlineData(105)]
+    public void ArenasOpenedInPlayAreAllOfferedAndEachTabLeadsToItsArena(int cleared) => Scenario.Run(cleared, (game, cleared) =>
     {
         game.LogIn();
-        game.Prepare(109, heroLevel: 60);
+        game.Prepare(cleared, heroLevel: 60);
         game.Reconnect(turn => turn.Player.NickName = "Wren");
         game.ReturnToIdleScreen();
-        game.OpenNextStage();
-        Assert.True(game.FightToResult(skip: true));
-        game.CloseResult();
+        while (game.Stored.ClearedStage < 110)
+        {
+            game.OpenNextStage();
+            Assert.True(game.FightToResult(skip: true));
+            game.CloseResult();
+        }
+
         Assert.Equal(110u, game.Stored.ClearedStage);
 
         game.ClickBuilding("Arena");
         game.WaitFor(() => game.CanClick(Tabs + "TabItemPinnacleArenaBtn"), what: "the hub's tabs");
         game.Wait(1);
-        game.Screenshot("arena-hub-opened-in-play");
+        game.Screenshot($"arena-hub-opened-in-play-from-{cleared}");
         (string Tab, string Panel)[] arenas =
         [
             ("TabItemArenaBtn", ArenaSteps.Panel),

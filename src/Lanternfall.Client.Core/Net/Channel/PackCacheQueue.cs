@@ -60,10 +60,10 @@ internal sealed class PackCacheQueue
             MsgInfoPool.Delete(request);
     }
 
-    /// <summary>Drops without calling back every request numbered before <paramref name="seqId"/>.</summary>
-    public void DropWrittenBefore(uint seqId)
+    /// <summary>Drops without calling back every request written before the one written as <paramref name="order"/>.</summary>
+    public void DropWrittenBefore(ulong order)
     {
-        foreach (var request in m_list.FindAll(request => request.m_uSeqId < seqId))
+        foreach (var request in m_list.FindAll(request => request.WriteOrder < order))
         {
             m_list.Remove(request);
             MsgInfoPool.Delete(request);

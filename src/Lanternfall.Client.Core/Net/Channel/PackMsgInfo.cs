@@ -11,6 +11,10 @@ internal sealed class PackMsgInfo
     private bool written;
     private bool raisedOverlay;
 
+    // Counts the requests written, so that each knows which went out on the line before it: requests held behind a login
+    // go out after ones asked later, so their numbers don't tell.
+    private static ulong writes;
+
     public uint m_uSeqId { get; private set; }
 
     public uint m_CmdId { get; private set; }
@@ -43,6 +47,9 @@ internal sealed class PackMsgInfo
     /// <summary>Whether it has gone out on the line.</summary>
     public bool IsWritten => written;
 
+    /// <summary>Where it went out among the requests written; 0 until it has.</summary>
+    public ulong WriteOrder { get; private set; }
+
     /// <summary>Seconds since it was written to the socket or, until then, since it was made.</summary>
     public float Age => Time.RealNow - m_SentTime;
 
@@ -73,6 +80,7 @@ internal sealed class PackMsgInfo
         NetworkDefine.WaitForLineSeqIDList.Remove(m_uSeqId);
         DroppedRequests.Ended(m_uSeqId);
         (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay, written, CallerTold) = (0, 0, null!, null, false, false, false);
+        WriteOrder = 0;
     }
 
     /// <summary>Given up, it no longer holds the waiting overlay up, though it may still hear a late answer.</summary>
@@ -88,6 +96,7 @@ internal sealed class PackMsgInfo
         channel.SendData(codec.PackData(new CmdPack(m_CmdId, m_uSeqId, m_Msg), m_logInfo));
         m_SentTime = Time.RealNow;
         written = true;
+        WriteOrder = ++writes;
         if (raisedOverlay)
             NetworkTipsUI.UpdateShowWaiting();
     }

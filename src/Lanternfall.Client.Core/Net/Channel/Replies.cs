@@ -18,7 +18,7 @@ internal sealed class Replies(PackCacheQueue sending, Action disconnect)
     /// Requests given up for a slow answer after they were written to this line: the server may still answer them on it,
     /// until it answers one written after them. It answers a player's requests one at a time, in the order they came, so an
     /// answer that passes a request given up says that no answer will come for it. The gate's heartbeat, which a gate may
-    /// answer by itself, passes nothing.
+    /// answer by itself, passes nothing, and nor does an answer that no request waits for, since it can't be placed.
     /// </summary>
     public PackCacheQueue LateAnswers { get; } = new();
 
@@ -40,6 +40,7 @@ internal sealed class Replies(PackCacheQueue sending, Action disconnect)
         // its controls back, and the player is told once. One that can't be opened is read as nothing that any message
         // reads, so that it fares as an unreadable one does: a caller that needs no body takes the server's result.
         bool selfHandled = false;
+        ulong answered = 0;
         var result = (MSG_RESULT_ID)head.Result;
         MSG_RESULT_ID HandTo(PackMsgInfo asker)
         {
@@ -50,11 +51,13 @@ internal sealed class Replies(PackCacheQueue sending, Action disconnect)
 
         if (sending.PopSeqID((uint)head.Seqno) is { } request)
         {
+            answered = request.WriteOrder;
             result = HandTo(request);
             MsgInfoPool.Delete(request);
         }
         else if (LateAnswers.PopSeqID((uint)head.Seqno) is { } givenUp)
         {
+            answered = givenUp.WriteOrder;
             // Its caller heard that it was given up, but the answer came on the same line after all. While the screen that
             // asked is there, or a service asked, the caller hears it too and shows what was done; a screen that has gone
             // can't show it, and a resumed session then fetches what was paid for.
@@ -71,8 +74,8 @@ internal sealed class Replies(PackCacheQueue sending, Action disconnect)
         else
             ResumeForWhatWasPaid((MSG_CMD)head.Cmd, changes);
 
-        if ((MSG_CMD)head.Cmd != MSG_CMD.CmdGateHeartbeatReq)
-            LateAnswers.DropWrittenBefore((uint)head.Seqno);
+        if (answered != 0 && (MSG_CMD)head.Cmd != MSG_CMD.CmdGateHeartbeatReq)
+            LateAnswers.DropWrittenBefore(answered);
         NetErrorHandler.Instance.HandlerTCPError((MSG_CMD)head.Cmd, (int)result, selfHandled);
     }
 

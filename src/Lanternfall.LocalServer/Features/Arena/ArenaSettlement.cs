@@ -26,15 +26,14 @@ public static class ArenaSettlement
             return;
 
         var season = settled.Season;
-        var owed = new Dictionary<uint, List<Due>>();
+        var owed = new List<(uint Uid, ArenaDue Due)>();
         for (var day = settled.Day + 1; day <= today; day++)
         {
             var ending = ArenaSeasons.SeasonOfDay(turn.Tables, day) != season;
             foreach (var (uid, place) in PaidPlaces(turn, season))
             {
                 var award = ArenaSeasons.AwardOf(turn.Tables, place)!;
-                owed.TryAdd(uid, []);
-                owed[uid].Add(new Due(day, place, (uint)award.DayMailId, ending ? (uint)award.SeasonMailId : 0));
+                owed.Add((uid, new ArenaDue(day, place, (uint)award.DayMailId, ending ? (uint)award.SeasonMailId : 0)));
             }
             if (ending)
             {
@@ -42,10 +41,10 @@ public static class ArenaSettlement
                 turn.Players.Index!.SetAll(server, ArenaLadder.Board, ArenaSeasons.StartScore(turn.Tables));
             }
         }
-        // What those who haven't looked since are still owed, read at once rather than player by player.
-        var kept = turn.Records.All<ArenaDues>().ToDictionary(entry => entry.Key, entry => entry.Record.Owed);
-        foreach (var (uid, dues) in owed)
-            turn.Records.Put(uid, new ArenaDues([.. kept.GetValueOrDefault($"{uid}") ?? [], .. dues]));
+        // Each day's place is written down by itself, so that what the days before wrote for those away is neither read nor
+        // written again, and a midnight costs the same however long they have been away.
+        foreach (var (uid, due) in owed)
+            turn.Records.Put(DueKey(uid, due.Day), due);
         turn.Records.Put(server, new ArenaSettled(today, season, settled.Since));
     }
 
@@ -76,18 +75,29 @@ public static class ArenaSettlement
     /// </summary>
     public static void Collect(Turn turn, Player player, ArenaState state)
     {
-        if (turn.Records.Find<ArenaSettled>(player.ServerId) is { } settled && state.Day < settled.Since - 1)
+        var settled = turn.Records.Find<ArenaSettled>(player.ServerId);
+        if (settled is not null && state.Day < settled.Since - 1)
             CollectUnsettled(turn, player, state, settled.Since);
-        if (turn.Records.Find<ArenaDues>(player.Uid) is not { } dues)
-            return;
-        foreach (var due in dues.Owed.Where(due => due.Day > state.Day).OrderBy(due => due.Day))
+        var owed = turn.Records.Find<ArenaDues>(player.Uid)?.Owed ?? [];
+        if (owed.Count > 0)
+            turn.Records.Remove<ArenaDues>(player.Uid);
+        // Only the days settled since the standing's last turn can have been written down for him.
+        for (var day = Math.Max(state.Day, (settled?.Since ?? 0) - 1) + 1; settled is not null && day <= settled.Day; day++)
+        {
+            if (turn.Records.Find<ArenaDue>(DueKey(player.Uid, day)) is not { } due)
+                continue;
+            owed.Add(due);
+            turn.Records.Remove<ArenaDue>(DueKey(player.Uid, day));
+        }
+        foreach (var due in owed.Where(due => due.Day > state.Day).OrderBy(due => due.Day))
         {
             state.DueMails.Add(due.DayMail);
             if (due.SeasonMail != 0)
                 state.DueMails.Add(due.SeasonMail);
         }
-        turn.Records.Remove<ArenaDues>(player.Uid);
     }
+
+    private static string DueKey(uint uid, int day) => $"{uid}:{day}";
 
     // The days before the first settled, which no board of theirs is left for: paid once as an earlier build paid them, the
     // day's reward and the season's, if it ended, by the place of the player's own score.
@@ -131,9 +141,15 @@ public static class ArenaSettlement
     /// </summary>
     public sealed record ArenaSettled(int Day, int Season, int Since);
 
-    /// <summary>The places that a player held at moments not yet paid to him, kept for him alone.</summary>
-    public sealed record ArenaDues(List<Due> Owed);
+    /// <summary>
+    /// The places that a player held at moments not yet paid to him, all in one, as a save of an earlier build keeps them;
+    /// paid as the days written down one by one are.
+    /// </summary>
+    public sealed record ArenaDues(List<ArenaDue> Owed);
 
-    /// <summary>The place held at a day's start, and the mails that it pays; no season mail is 0.</summary>
-    public sealed record Due(int Day, uint Place, uint DayMail, uint SeasonMail);
+    /// <summary>
+    /// The place that a player held at a day's start, not yet paid to him, and the mails that it pays; no season mail is 0.
+    /// Kept under the player's uid and the day.
+    /// </summary>
+    public sealed record ArenaDue(int Day, uint Place, uint DayMail, uint SeasonMail);
 }

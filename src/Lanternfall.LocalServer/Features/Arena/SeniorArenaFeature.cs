@@ -86,7 +86,7 @@ internal sealed class SeniorArenaFeature : Feature
         return state;
     }
 
-    /// <summary>Puts into the turn's player's bag the treasure of the whole hours he has held his places since the last fill.</summary>
+    /// <summary>Puts into the turn's player's bag the treasure of the hours that ended on his places since the last fill.</summary>
     private static void Fill(Turn turn, SeniorArenaState state)
     {
         Gather(turn, state);
@@ -98,7 +98,9 @@ internal sealed class SeniorArenaFeature : Feature
     }
 
     /// <summary>
-    /// Adds to the state the treasure of the whole hours held since the last fill, at the rate of the place held. It may be
+    /// Adds to the state the treasure of the hours that have ended since the last fill, at the rate of the place held. An
+    /// hour ends on the clock's hour, the same moment for every holder, and is paid to whoever holds the place then: every
+    /// change of place fills both sides first, so the place held now is the one held at each of those ends. It may be
     /// another player's state, so the goods wait there until his own turn fills his bag.
     /// </summary>
     private static void Gather(Turn turn, SeniorArenaState state)
@@ -108,10 +110,10 @@ internal sealed class SeniorArenaFeature : Feature
             state.FilledAt = turn.UnixNow;
             return;
         }
-        var hours = (turn.UnixNow - state.FilledAt) / 3600;
+        var hours = (turn.UnixNow / 3600) - (state.FilledAt / 3600);
         if (hours <= 0)
             return;
-        state.FilledAt += hours * 3600;
+        state.FilledAt = turn.UnixNow;
         var rate = Places(turn.Tables).FirstOrDefault(place => place.Scores == state.Scores)?.AwardScores.FirstOrDefault() ?? 0;
         state.Treasure += rate * hours;
     }

@@ -203,9 +203,10 @@ internal sealed class GiftCodeBook
 
         // A file rewritten in place passes through being empty and half written: until it has settled, a code that the list
         // had then still counts, though the newer read lacks it. A file's time ahead of the clock says nothing of how long
-        // ago it was written, so a version settles too once it was first seen that long ago.
+        // ago it was written, so a version settles too once it was first seen that long ago. A clock set back since then
+        // counts that time from where it now stands, so that a version first seen at a moment now ahead of it still settles.
         var now = clock.GetUtcNow();
-        if (anew || text != lastText)
+        if (anew || text != lastText || now < firstSeen)
             firstSeen = now;
         var young = DateTime.UtcNow - stamp.Written <= StampsTrustedAfter && now - firstSeen <= StampsTrustedAfter;
         settled = !young;
