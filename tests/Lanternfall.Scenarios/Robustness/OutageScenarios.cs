@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Lanternfall.LocalServer;
 using Lanternfall.Login;
 using Lanternfall.MainBattle;
@@ -32,6 +33,36 @@ public sealed class OutageScenarios
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameShopBuyGoods));
     });
 
+    // A second purchase pressed while the game gets back in step waits behind the login and ends with the Market that the
+    // login closes, unsent: the first is said as bought, and the press is named as well, so that the player can try it again.
+    [Fact]
+    public void APurchasePressedWhileTheGameGetsBackInStepIsNotSaidAsBought() => Scenario.Run(game =>
+    {
+        game.OpenMarket();
+        var bag = BagOf(game);
+        var thaw = new TaskCompletionSource();
+        var login = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.GameShopBuyGoods, new Interference.Late(thaw.Task));
+        game.Interfere(MSG_CMD.GameLoginReq, new Interference.Hold(login.Task));
+        game.Click(game.CellOf(SuppliesSlot).SceneObject.Child("btnBuy"));
+        game.Click("ConfirmBuyPanel/board/btnConfirm");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameShopBuyGoods) == 1);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > 0 && LoginSystem.Instance.IsReconnect, seconds: 30, what: "the full login");
+        thaw.SetResult();
+        game.Click(game.CellOf(SuppliesSlot).SceneObject.Child("btnBuy"));
+        game.Click("ConfirmBuyPanel/board/btnConfirm");
+        game.LetGo(login);
+        game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 30, what: "the login");
+
+        var gains = GainsSince(game, bag);
+        game.WaitForMainScene();
+        string said = WaitForWords(game, "Network-AwayBought", gains);
+        var tip = game.All<MessageTips>().Single(shown => shown.ContentLabel.Value.Contains(said, StringComparison.Ordinal)).ContentLabel.Value;
+        game.Screenshot("outage-second-purchase-said", settle: 0);
+        Assert.Contains(NetworkDefine.PressName(MSG_CMD.GameShopBuyGoods)!, tip, StringComparison.Ordinal);
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameShopBuyGoods));
+    });
+
     // A main-line fight that the server fought while frozen: after the login the idle screen stands at the next stage, and
     // the words say the stage won and what it brought. The idle income's rise waits until they have gone.
     [Fact]
@@ -63,6 +94,34 @@ public sealed class OutageScenarios
         game.WaitFor(() => RewardUpTips.Shows, what: "the rise of the idle income");
         Assert.Equal(game.Stored.ClearedStage, VirtualBattleSystem.Instance.afkCheckPointId);
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameFightAfkCheckPoint));
+    });
+
+    // A purchase carried out by a server that froze before it answered, and an idle chest claim written behind it that the
+    // frozen server never read, dropped by the same login: the purchase is said, once, and the claim is named as unanswered,
+    // not said to have brought the purchase's goods.
+    [Fact]
+    public void OfTwoPressesThatAFreezeLeftUnansweredOnlyTheOneCarriedOutIsSaid() => Scenario.Run(game =>
+    {
+        game.OpenMarket(turn => turn.Player.Idle.CollectedAt -= 3600);
+        var bag = BagOf(game);
+        FreezePastTheWait(game, MSG_CMD.GameShopBuyGoods, () =>
+        {
+            game.Click(game.CellOf(SuppliesSlot).SceneObject.Child("btnBuy"));
+            game.Click("ConfirmBuyPanel/board/btnConfirm");
+            Messenger.Broadcast(MainBattleEvents.MSG_GET_AFK_AWARD);
+        }, "outage-two-presses-give-up");
+
+        var gains = GainsSince(game, bag);
+        game.WaitForMainScene();
+        string said = WaitForWords(game, "Network-AwayBought", gains);
+        var tip = game.All<MessageTips>().Single(shown => shown.ContentLabel.Value.Contains(said, StringComparison.Ordinal)).ContentLabel.Value;
+        game.Screenshot("outage-two-presses-said", settle: 0);
+        game.AssertTipCoversNothing(said);
+        foreach (var gain in gains)
+            Assert.Single(Regex.Matches(tip, Regex.Escape(gain) + @"(?!\d)"));
+        Assert.DoesNotContain(ResBinData.Instance.GetLanguage("Network-AwayClaimed", "\u0001").Split('\u0001')[0], tip, StringComparison.Ordinal);
+        Assert.Contains(NetworkDefine.PressName(MSG_CMD.GameAfkAward)!, tip, StringComparison.Ordinal);
+        Assert.Equal(0, game.TimesSent(MSG_CMD.GameAfkAward));
     });
 
     // The mail's Take all, frozen past its wait: what the letters gave is said after the login.

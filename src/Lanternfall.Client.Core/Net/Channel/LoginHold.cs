@@ -26,6 +26,10 @@ internal sealed class LoginHold(PackCacheQueue pending)
     // The commands of the screens' requests that it ended so, in the order in which they were asked.
     private readonly List<MSG_CMD> endedCommands = [];
 
+    // The commands of the requests that it ended before they were written, which the server never saw: a press among them
+    // is named even when another press of its kind is said to have been done.
+    private readonly List<MSG_CMD> neverSent = [];
+
     // For each command dropped unanswered whose press can tell what the server did for it, what tells that once the new
     // snapshot is in. The first of a command notes the state from before them all.
     private readonly OrderedDictionary<MSG_CMD, Func<string?>> outcomes = [];
@@ -78,6 +82,7 @@ internal sealed class LoginHold(PackCacheQueue pending)
     {
         endedScreensRequest = false;
         endedCommands.Clear();
+        neverSent.Clear();
         outcomes.Clear();
     }
 
@@ -120,6 +125,7 @@ internal sealed class LoginHold(PackCacheQueue pending)
         {
             Log.Info($"{request.Cmd} ends with the screen that asked for it.");
             Ended(request);
+            neverSent.Add(request.Cmd);
             MsgInfoPool.Delete(request);
         }
 
@@ -137,8 +143,9 @@ internal sealed class LoginHold(PackCacheQueue pending)
             .Where(outcome => outcome.Words != null)
             .ToList();
         var told = done.Select(outcome => outcome.Key).ToHashSet();
-        var left = endedCommands.Where(cmd => !told.Contains(cmd)).ToList();
-        var lines = done.Select(outcome => outcome.Words!).ToList();
+        var left = endedCommands.Where(cmd => !told.Contains(cmd) || neverSent.Contains(cmd)).ToList();
+        // A press whose gains another press's words have said already has nothing more to say.
+        var lines = done.Select(outcome => outcome.Words!).Where(words => words.Length > 0).ToList();
         if (left.Count > 0 || lines.Count == 0)
             lines.Insert(0, UnansweredLine(left));
         return lines is [var only] ? only : string.Join("\n", lines);
@@ -163,7 +170,7 @@ internal sealed class LoginHold(PackCacheQueue pending)
     {
         var texts = ResBinData.Instance;
         var presses = commands.Distinct()
-            .Select(cmd => NetworkDefine.PressNames.TryGetValue(cmd, out var name) ? $"{texts.GetLanguage(name.Place)}: {texts.GetLanguage(name.Press)}" : null)
+            .Select(NetworkDefine.PressName)
             .OfType<string>()
             .Distinct()
             .ToList();

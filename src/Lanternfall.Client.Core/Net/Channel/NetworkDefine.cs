@@ -92,6 +92,12 @@ public static class NetworkDefine
         PressOutcomes[cmd] = watch;
     }
 
+    /// <summary>The press of a named command as the player knows it, "Market: Buy"; null for a command not named.</summary>
+    internal static string? PressName(MSG_CMD cmd) =>
+        PressNames.TryGetValue(cmd, out var name)
+            ? $"{ResBinData.Instance.GetLanguage(name.Place)}: {ResBinData.Instance.GetLanguage(name.Press)}"
+            : null;
+
     /// <summary>The command is refused while another of its kind is under way.</summary>
     public static void AddQueueContainsOnlyOneCmd(MSG_CMD cmd) => OnlyOneCmdIDList.Add(cmd);
 

@@ -45,7 +45,7 @@ public sealed class RefreshShopSystem : Service<RefreshShopSystem>, IShops
 
     protected override void OnInitialize()
     {
-        NetworkDefine.NamePress(MSG_CMD.GameShopBuyGoods, "Town_Shop", "ShopUI_Buy", AwayGains.Told("Network-AwayBought"));
+        NetworkDefine.NamePress(MSG_CMD.GameShopBuyGoods, "Town_Shop", "ShopUI_Buy", AwayGains.Told(MSG_CMD.GameShopBuyGoods, "Network-AwayBought"));
         Listen(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, Open);
     }
 

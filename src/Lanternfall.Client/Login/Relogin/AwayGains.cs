@@ -20,13 +20,70 @@ public sealed class AwayGains
 
     /// <summary>
     /// The watch of a press whose outcome is what it brings: it says the gains in the words of <paramref name="wordsKey"/>
-    /// ({0} the gains), or nothing when none came.
+    /// ({0} the gains), or nothing when none came. <paramref name="notesDone"/>, called as the press is dropped, notes what
+    /// shows whether the server carried it out; without it, gains that came are taken for its own.
     /// </summary>
-    public static Func<Func<string?>> Told(string wordsKey) => () =>
+    public static Func<Func<string?>> Told(MSG_CMD cmd, string wordsKey, Func<Func<bool>>? notesDone = null) => () =>
     {
-        var before = Now();
-        return () => before.Since() is { Length: > 0 } gains ? ResBinData.Instance.GetLanguage(wordsKey, gains) : null;
+        var done = notesDone?.Invoke() ?? (() => true);
+        var share = Dropped.Join(cmd, done);
+        return () =>
+        {
+            if (!done())
+                return null;
+            if (!share.Alone)
+                return share.Together();
+            return share.Gains is { Length: > 0 } gains ? ResBinData.Instance.GetLanguage(wordsKey, gains) : null;
+        };
     };
+
+    /// <summary>
+    /// What the presses that one login drops brought, shared among them. The bag can't tell which of them brought what, so
+    /// when there are several their gains are said once, for them all; a press knows only whether it was done.
+    /// </summary>
+    public static Dropped Join(MSG_CMD cmd, Func<bool> done) => Dropped.Join(cmd, done);
+
+    public sealed class Dropped
+    {
+        // A login drops its unanswered presses all at once, in one frame: the presses of that frame share the holdings from
+        // before them.
+        private static Dropped? last;
+
+        private readonly int frame = Time.FrameCount;
+        private readonly AwayGains before = Now();
+        private readonly List<(MSG_CMD Cmd, Func<bool> Done)> presses = [];
+        private string? gains;
+        private bool told;
+
+        internal static Dropped Join(MSG_CMD cmd, Func<bool> done)
+        {
+            if (last is not { } share || share.frame != Time.FrameCount)
+                last = share = new Dropped();
+            share.presses.Add((cmd, done));
+            return share;
+        }
+
+        /// <summary>Whether the press, done, is the only one of its login that the server carried out, so the gains are its own.</summary>
+        public bool Alone => presses.Count(press => press.Done()) <= 1;
+
+        /// <summary>What came since the presses were dropped, as <see cref="Since"/> says it.</summary>
+        public string Gains => gains ??= before.Since();
+
+        /// <summary>
+        /// The words of what the presses brought together, to the first that asks; empty to the others, whose gains they
+        /// are too; null when nothing came.
+        /// </summary>
+        public string? Together()
+        {
+            if (Gains.Length == 0 || !presses.Any(press => press.Done()))
+                return null;
+            if (told)
+                return "";
+            told = true;
+            var names = presses.Where(press => press.Done()).Select(press => NetworkDefine.PressName(press.Cmd)).OfType<string>().Distinct();
+            return ResBinData.Instance.GetLanguage("Network-AwayGainedTogether", string.Join(", ", names), Gains);
+        }
+    }
 
     /// <summary>What came since, as the bag names it ("Gold X1.2K, Marlow"); empty when nothing did.</summary>
     public string Since()

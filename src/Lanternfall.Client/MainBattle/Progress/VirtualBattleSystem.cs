@@ -109,7 +109,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
     protected override void OnInitialize()
     {
-        NetworkDefine.NamePress(MSG_CMD.GameAfkAward, "Idle_Rewards", "Mail-6", AwayGains.Told("Network-AwayClaimed"));
+        NetworkDefine.NamePress(MSG_CMD.GameAfkAward, "Idle_Rewards", "Mail-6", AwayGains.Told(MSG_CMD.GameAfkAward, "Network-AwayClaimed", NotesTheClaim));
         NetworkDefine.NamePress(MSG_CMD.GameFightAfkCheckPoint, "Town_Journey", "str_pk", WatchTheFight);
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
         InitializeRewards();
@@ -236,20 +236,29 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         window.RefreshEnemySocialSeniorAndFmt(BattleInfoOf(next));
     }
 
+    // A claim that a full login dropped unanswered was paid if the new snapshot counts the idle time from a later collection.
+    private Func<bool> NotesTheClaim()
+    {
+        var waited = lastGainReward2Now;
+        return () => lastGainReward2Now < waited;
+    }
+
     // A fight that a full login dropped unanswered was won if the new snapshot has the player past the stage that he
-    // fought; its reward is what came since.
+    // fought; its reward is what came since, said with the stage unless other presses dropped with it share the gains.
     private Func<string?> WatchTheFight()
     {
-        var (stage, gains) = (afkCheckPointId, AwayGains.Now());
+        var stage = afkCheckPointId;
         var fought = NextOrFinalCheckPoint;
+        var share = AwayGains.Join(MSG_CMD.GameFightAfkCheckPoint, () => afkCheckPointId != stage);
         return () =>
         {
             if (afkCheckPointId == stage || fought is null)
                 return null;
             var name = $"{fought.ChapterId}-{fought.VerseId}";
-            return gains.Since() is { Length: > 0 } reward
-                ? ResBinData.Instance.GetLanguage("Network-AwayWon", name, reward)
-                : ResBinData.Instance.GetLanguage("Network-AwayWonNothing", name);
+            if (share.Alone && share.Gains is { Length: > 0 } reward)
+                return ResBinData.Instance.GetLanguage("Network-AwayWon", name, reward);
+            var won = ResBinData.Instance.GetLanguage("Network-AwayWonNothing", name);
+            return !share.Alone && share.Together() is { Length: > 0 } together ? $"{won}\n{together}" : won;
         };
     }
 

@@ -220,7 +220,7 @@ public sealed class MailSystem : Service<MailSystem>
 
     protected override void OnInitialize()
     {
-        NetworkDefine.NamePress(MSG_CMD.GameOpenMailAttach, "Town_Mail", "Mail_Take", AwayGains.Told("Network-AwayTaken"));
+        NetworkDefine.NamePress(MSG_CMD.GameOpenMailAttach, "Town_Mail", "Mail_Take", AwayGains.Told(MSG_CMD.GameOpenMailAttach, "Network-AwayTaken"));
         Listen(TownEvents.MSG_CLICK_MAIL_BUTTON, OpenMailWindow);
         Listen(SocialEvents.MSG_READ_SYSTEM_MAIL, mailId => SendMsgForReadMail(mailId));
         Listen(TownEvents.MSG_GET_SYSTEM_MAIL_INFO, SendMsgForGetMailInfo);
