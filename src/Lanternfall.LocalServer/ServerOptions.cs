@@ -57,8 +57,17 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     public TimeSpan StartRenewedAfter { get; init; } = TimeSpan.FromMinutes(5);
 
     /// <summary>
-    /// What the gate and the login service measure a line's pace, and the new players of an address, by. The real clock but
-    /// in tests, which hold it still and move it as they please.
+    /// How many logins the lines of one address may send a second in all, beyond a start of twice as many at once, whatever
+    /// accounts they name; the rest are refused with <c>AskedTooOften</c>. A login is carried out while no other request
+    /// is, and each new line brings a start of its own, so a player who logs in again and again, on new lines or to other
+    /// accounts, would otherwise hold up everyone; sixteen players of a local server logging in together stay within it.
+    /// </summary>
+    public int LoginsPerSecondPerAddress { get; init; } = 10;
+
+    /// <summary>
+    /// What the gate and the login service measure a line's pace, and the new players of an address, by, and the gate its
+    /// lines' waits: to log in, between frames and for the rest of a frame. The real clock but in tests, which hold it still
+    /// and move it as they please.
     /// </summary>
     public TimeProvider PaceClock { get; init; } = TimeProvider.System;
 

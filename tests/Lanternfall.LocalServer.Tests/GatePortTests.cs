@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>A server started again on its data folder opens its gate where clients last found it.</summary>
@@ -48,10 +50,14 @@ public sealed class GatePortTests : ServerTest
             int port = Server.Gate.Port;
             Assert.Throws<IOException>(() => new LocalServerHost(Options with { DataFolder = copy, HttpPort = new Uri(Server.Url).Port }));
 
+            // The freed port may be taken by another program before the next start binds it; the start then says which
+            // port it found kept, and that is what the failed start must have left.
             Restart(() =>
             {
-                using var later = new LocalServerHost(Options with { DataFolder = copy });
-                Assert.Equal(port, later.Gate.Port);
+                var said = new ConcurrentQueue<string>();
+                using var later = new LocalServerHost(Options with { DataFolder = copy, Log = said.Enqueue });
+                if (later.Gate.Port != port)
+                    Assert.Contains($"The game port {port} is taken; the gate opens on another.", said);
             });
         }
         finally

@@ -48,19 +48,28 @@ public sealed class GateTests : ServerTest
         Assert.NotEmpty(developer.Ask<ScGameRunCombat>(GameTestRunCombatWithUser, rivalAgain).CombatInfo.Steps);
     }
 
+    // The gate's waits run on a clock of the test's, so that only the test's moving it runs them out.
     [Fact]
     public void AFrameThatStallsIsDroppedButAnIdleLineIsNot()
     {
-        Options = Options with { FrameTimeout = TimeSpan.FromMilliseconds(200) };
+        var waits = new ClockWithTimers();
+        Options = Options with { FrameTimeout = TimeSpan.FromSeconds(1), PaceClock = waits };
         Restart();
         using var ada = LogIn();
         using var stalling = new WireClient(Server);
-        stalling.Stream.ReadTimeout = 10_000;
 
+        // The gate begins to wait for the rest of the frame once it has read its first bytes, which the test can't see; the
+        // clock is moved on until the line is dropped, a frame's time at a time.
         stalling.Stream.Write([0, 0]);
-        Assert.Equal(-1, stalling.Stream.ReadByte());
+        var moved = TimeSpan.Zero;
+        while (!IsClosedByServer(stalling, waitMilliseconds: 50))
+        {
+            Assert.True(moved < Options.HeartbeatTimeout / 2, "The stalled frame was never dropped.");
+            waits.Advance(Options.FrameTimeout);
+            moved += Options.FrameTimeout;
+        }
 
-        Thread.Sleep(Options.FrameTimeout * 2);
+        waits.Advance(Options.FrameTimeout * 2);
         Assert.NotEqual(0, ada.Ask<GateHeartbeatRsp>(CmdGateHeartbeatReq).ServerTimestamp);
     }
 
@@ -109,8 +118,8 @@ public sealed class GateTests : ServerTest
     [Fact]
     public void LinesThatStaySilentAreClosedButOneThatBeatsIsKept()
     {
-        // Long enough for a login on a busy machine, short enough to wait out twice.
-        Options = Options with { LoginTimeout = TimeSpan.FromSeconds(2), HeartbeatTimeout = TimeSpan.FromSeconds(3) };
+        var waits = new ClockWithTimers();
+        Options = Options with { LoginTimeout = TimeSpan.FromSeconds(2), HeartbeatTimeout = TimeSpan.FromSeconds(3), PaceClock = waits };
         Restart();
         using var silent = new WireClient(Server);
         using var beatingWithoutLogin = new WireClient(Server);
@@ -119,9 +128,8 @@ public sealed class GateTests : ServerTest
 
         // Beating at a sixth of the allowed silence, for twice as long as it allows: the last reply still comes. Beats are
         // answered on a line that has not logged in too, but don't count as logging in.
-        var beats = Stopwatch.StartNew();
         var withoutLoginClosed = false;
-        while (beats.Elapsed < Options.HeartbeatTimeout * 2)
+        for (var beat = 0; beat < 12; beat++)
         {
             Assert.Equal(Success, well.ResultOf(CmdGateHeartbeatReq));
             try
@@ -132,12 +140,13 @@ public sealed class GateTests : ServerTest
             {
                 withoutLoginClosed = true;
             }
-            Thread.Sleep(Options.HeartbeatTimeout / 6);
+            waits.Advance(Options.HeartbeatTimeout / 6);
         }
 
-        Assert.True(withoutLoginClosed);
-        Assert.True(IsClosedByServer(silent, waitMilliseconds: 1));
-        Assert.True(IsClosedByServer(gone, waitMilliseconds: 1));
+        // The gate closes a line once its wait has run out, on a thread of its own, so it is given the time to.
+        Assert.True(withoutLoginClosed || IsClosedByServer(beatingWithoutLogin));
+        Assert.True(IsClosedByServer(silent));
+        Assert.True(IsClosedByServer(gone));
     }
 
     [Fact]

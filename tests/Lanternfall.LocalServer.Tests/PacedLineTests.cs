@@ -41,6 +41,7 @@ public sealed class PacedLineTests()
     [InlineData(GameGetTinyUserInfo, 20)]
     [InlineData(GameArenaShowUser, 5)]
     [InlineData(GameGetRank, 3)]
+    [InlineData(GameFriendRecommend, 5)]
     public void ARequestTakesWhatItCostsOfTheLinesBound(MSG_CMD command, int answered)
     {
         using var bea = LogIn("bea");
@@ -57,6 +58,27 @@ public sealed class PacedLineTests()
         var results = mallory.Pipeline(command, body, answered + 2);
         Assert.Equal(answered, results.Count(result => result != AskedTooOften));
         Assert.Equal([AskedTooOften, AskedTooOften], results.TakeLast(2));
+        Errors.Clear();
+    }
+
+    // A request for the cards of many players costs a card read for each player it names, however few bytes name them.
+    [Fact]
+    public void ARequestForManyCardsTakesACardReadForEachPlayerItNames()
+    {
+        var named = new List<uint>();
+        foreach (var name in new[] { "bea", "cy", "dan" })
+        {
+            using var line = LogIn(name);
+            named.Add(line.Session.Uid);
+        }
+        using var mallory = LogIn("mallory");
+        named.Add(mallory.Session.Uid);
+        var cards = new GameGetTinyUserInfoReq { ReqInfo = { named.Select(uid => new TinyUserInfoReqInfo { UserId = uid }) } };
+        SpendTheStart(mallory);
+
+        Pace.Advance(TimeSpan.FromSeconds(1));
+        var results = mallory.Pipeline(CmdGameGetTinyUserInfoReq, cards, 7);
+        Assert.Equal(Answered(Options.RequestsPerSecond / named.Count), results);
         Errors.Clear();
     }
 
@@ -144,6 +166,33 @@ public sealed class PacedLineTests()
             Assert.Equal(Answered(start - 1), later.Pipeline(CmdGateHeartbeatReq, Beat, start + 1));
         }
         Assert.All(Errors, said => Assert.Contains("what it asks beyond that is refused", said));
+        Errors.Clear();
+    }
+
+    // Logins from one address, to any accounts on any lines, are carried out at the address's bound of logins only, as
+    // each holds up every other request; another address's are not held back by them.
+    [Fact]
+    public void LoginsFromOneAddressAreAnsweredAtItsBoundOfLoginsWhateverTheAccountsAndLines()
+    {
+        var from = GateTests.From(7);
+        var start = 2 * Options.LoginsPerSecondPerAddress;
+        var lines = Enumerable.Range(0, 8).Select(_ => new WireClient(Server, from)).ToList();
+        try
+        {
+            for (var index = 0; index < lines.Count; index++)
+                lines[index].LogIn($"account{index}");
+            var again = lines[0];
+            Assert.Equal(Answered(start - lines.Count), again.Pipeline(GameLoginReq, again.Session, start - lines.Count + 2));
+            using (var elsewhere = new WireClient(Server, GateTests.From(8)))
+                elsewhere.LogIn("elsewhere");
+
+            Pace.Advance(TimeSpan.FromSeconds(1));
+            Assert.Equal(Answered(Options.LoginsPerSecondPerAddress), again.Pipeline(GameLoginReq, again.Session, Options.LoginsPerSecondPerAddress + 2));
+        }
+        finally
+        {
+            lines.ForEach(line => line.Dispose());
+        }
         Errors.Clear();
     }
 

@@ -3,8 +3,8 @@ using System.Text;
 
 namespace Lanternfall.LocalServer.Tests;
 
-// Some tests make a dozen players within a minute, more than one address may make.
-public sealed class SessionTests() : ServerTest(options => options with { NewPlayersPerMinute = 100 })
+// Some tests make a dozen players within a minute, more than one address may make, and log in faster than it may.
+public sealed class SessionTests() : ServerTest(options => options with { NewPlayersPerMinute = 100, LoginsPerSecondPerAddress = 1_000 })
 {
     private static readonly CsChat German = new() { Type = 5 };
 

@@ -78,7 +78,7 @@ public sealed class GameService
     internal T Alone<T>(Func<T> work) => database.InTransaction(work);
 
     /// <summary>What a request costs against the gate's allowances, in reads of one player's card.</summary>
-    internal int CostOf(MSG_CMD command) => router.CostOf(command);
+    internal int CostOf(MSG_CMD command, ByteString body) => router.CostOf(command, body);
 
     /// <summary>
     /// The frames of the reply and its pushes, once the request is carried out and committed; they are made before the

@@ -21,6 +21,9 @@ internal sealed class Router
     // What a request costs of its line's and its address's allowance, in reads of one player's card, where more than one.
     private readonly Dictionary<MSG_CMD, int> costs = [];
 
+    // For a request whose cost grows with what its body names, such as the cards of many players: that cost, read from it.
+    private readonly Dictionary<MSG_CMD, Func<ByteString, int>> weighers = [];
+
     // Made when asked for: a message's description builds those of its whole file and of the files that it uses, which for
     // every handler came to most of the features' start, and nothing that serves a request needs it.
     private readonly Dictionary<MSG_CMD, Func<MessageDescriptor>> requests = [];
@@ -37,6 +40,26 @@ internal sealed class Router
         handlers.Add(command, (turn, body) => handler(turn, parser.ParseFrom(body)));
         requests.Add(command, static () => new TRequest().Descriptor);
         Costs(command, cost);
+    }
+
+    /// <summary>For a request whose cost grows with what it names: <paramref name="cost"/> reads it from the request.</summary>
+    public void On<TRequest>(MSG_CMD command, Func<Turn, TRequest, IMessage?> handler, Func<TRequest, int> cost)
+        where TRequest : IMessage<TRequest>, new()
+    {
+        On(command, handler);
+        var parser = new MessageParser<TRequest>(() => new TRequest()).WithDiscardUnknownFields(true);
+        weighers.Add(command, body =>
+        {
+            try
+            {
+                return Math.Max(1, cost(parser.ParseFrom(body)));
+            }
+            catch (InvalidProtocolBufferException)
+            {
+                // Its handler refuses it unread.
+                return 1;
+            }
+        });
     }
 
     /// <summary>For a command of <see cref="DevelopersOnly"/>, which the game service refuses unless it runs for development.</summary>
@@ -64,8 +87,9 @@ internal sealed class Router
 
     public Func<Turn, ByteString, IMessage?>? Find(MSG_CMD command) => handlers.GetValueOrDefault(command);
 
-    /// <summary>What a command costs against the gate's allowances: 1, a card's read, unless its handler was given more.</summary>
-    public int CostOf(MSG_CMD command) => costs.GetValueOrDefault(command, 1);
+    /// <summary>What a request costs against the gate's allowances: 1, a card's read, unless its handler was given more.</summary>
+    public int CostOf(MSG_CMD command, ByteString body) =>
+        weighers.TryGetValue(command, out var weigh) ? weigh(body) : costs.GetValueOrDefault(command, 1);
 
     /// <summary>The kind of body that a command's handler reads, or null for one that reads none or has no handler.</summary>
     public MessageDescriptor? RequestOf(MSG_CMD command) => requests.GetValueOrDefault(command)?.Invoke();

@@ -96,12 +96,14 @@ public static class Envelopes
     /// when the wait for its start runs out, the stream ends or it holds something other than a frame; a frame that begins
     /// and stalls fails as a lost line would.
     /// </summary>
-    public static async Task<MsgInfo?> ReadFrameAsync(Stream stream, TimeSpan idle, TimeSpan whole, CancellationToken stopping)
+    /// <param name="clock">What the waits are counted by.</param>
+    public static async Task<MsgInfo?> ReadFrameAsync(
+        Stream stream, TimeSpan idle, TimeSpan whole, TimeProvider clock, CancellationToken stopping)
     {
         var prefix = new byte[LengthSize];
-        using (var waiting = CancellationTokenSource.CreateLinkedTokenSource(stopping))
+        using (var idleOver = new CancellationTokenSource(idle, clock))
+        using (var waiting = CancellationTokenSource.CreateLinkedTokenSource(stopping, idleOver.Token))
         {
-            waiting.CancelAfter(idle);
             try
             {
                 if (await stream.ReadAsync(prefix.AsMemory(0, 1), waiting.Token) == 0)
@@ -113,8 +115,8 @@ public static class Envelopes
             }
         }
 
-        using var arriving = CancellationTokenSource.CreateLinkedTokenSource(stopping);
-        arriving.CancelAfter(whole);
+        using var late = new CancellationTokenSource(whole, clock);
+        using var arriving = CancellationTokenSource.CreateLinkedTokenSource(stopping, late.Token);
         try
         {
             if (await stream.ReadAtLeastAsync(prefix.AsMemory(1), LengthSize - 1, throwOnEndOfStream: false, arriving.Token) < LengthSize - 1)

@@ -21,6 +21,10 @@ public sealed class Gate : IDisposable
     // The allowance of each account at each address that a line logged in to within the time that a start lasts.
     private readonly Dictionary<(IPAddress Address, uint Uid), Allowance> allowances = [];
 
+    // What logins each address that logged in lately may still send; one that has been left alone long enough to be full
+    // again is forgotten.
+    private readonly Dictionary<IPAddress, Allowance> logins = [];
+
     // A player's session lives on the connection on which its newest key was shown last, and on the newest of those by the
     // order of acceptance; the key is kept to tell a login elsewhere from a resumption.
     private readonly ConcurrentDictionary<uint, (long Number, string? Key)> sessions = new();
@@ -289,6 +293,24 @@ public sealed class Gate : IDisposable
                 allowances.Remove(over);
             allowances[key] = own;
             return own;
+        }
+    }
+
+    /// <summary>Null when a login from the address may be carried out now, which takes one; else how long until it may.</summary>
+    internal TimeSpan? TimeToLogIn(IPAddress? address)
+    {
+        var clock = Options.PaceClock;
+        var now = clock.GetTimestamp();
+        double bound = Options.LoginsPerSecondPerAddress;
+        var fullAgain = TimeSpan.FromSeconds(3);
+        lock (logins)
+        {
+            foreach (var full in logins.Where(entry => clock.GetElapsedTime(entry.Value.FilledAt, now) > fullAgain).Select(entry => entry.Key).ToList())
+                logins.Remove(full);
+            var key = address ?? IPAddress.None;
+            if (!logins.TryGetValue(key, out var allowance))
+                logins[key] = allowance = new Allowance(2 * bound, now);
+            return allowance.Take(bound, 1, now, clock) is { } left ? TimeSpan.FromSeconds((1 - left) / bound) : null;
         }
     }
 

@@ -18,7 +18,10 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
 
     // Whether the last login on this line took the session; until then, and after a logout, the line must log in by then.
     private volatile bool loggedIn;
-    private long loginDue = Environment.TickCount64 + (long)gate.Options.LoginTimeout.TotalMilliseconds;
+    private readonly TimeProvider clock = gate.Options.PaceClock;
+
+    // On the pace clock, as are the waits for a frame.
+    private long loginDue = LoginDue(gate.Options);
 
     public uint? Uid => session?.Uid;
 
@@ -41,7 +44,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
             // A client that stops reading its replies must not keep a request's thread writing to it.
             socket.SendTimeout = (int)gate.Options.FrameTimeout.TotalMilliseconds;
             while (Wait() is { } wait
-                && await Envelopes.ReadFrameAsync(stream, wait, gate.Options.FrameTimeout, stopping) is { } request
+                && await Envelopes.ReadFrameAsync(stream, wait, gate.Options.FrameTimeout, clock, stopping) is { } request
                 && await Serve(request, from))
             {
             }
@@ -62,9 +65,12 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
     {
         if (loggedIn)
             return gate.Options.HeartbeatTimeout;
-        var left = Interlocked.Read(ref loginDue) - Environment.TickCount64;
-        return left > 0 ? TimeSpan.FromMilliseconds(left) : null;
+        var left = clock.GetElapsedTime(clock.GetTimestamp(), Interlocked.Read(ref loginDue));
+        return left > TimeSpan.Zero ? left : null;
     }
+
+    private static long LoginDue(ServerOptions options) =>
+        options.PaceClock.GetTimestamp() + (long)(options.LoginTimeout.TotalSeconds * options.PaceClock.TimestampFrequency);
 
     public void Send(byte[] frame)
     {
@@ -125,7 +131,9 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 Send(done);
                 return true;
         }
-        if (pace.TimeToWait(from.Lines, gate.Game.CostOf((MSG_CMD)request.Head.Cmd)) is { } wait)
+        var logsIn = (MSG_CMD)request.Head.Cmd is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq;
+        if ((pace.TimeToWait(from.Lines, gate.Game.CostOf((MSG_CMD)request.Head.Cmd, request.Body))
+            ?? (logsIn ? gate.TimeToLogIn(Address) : null)) is { } wait)
         {
             // Refused once the line could ask again, so that a line asking without end is answered at its pace and holds
             // no thread meanwhile.
@@ -217,7 +225,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         var leaving = session;
         session = null;
         if (loggedIn)
-            Interlocked.Exchange(ref loginDue, Environment.TickCount64 + (long)gate.Options.LoginTimeout.TotalMilliseconds);
+            Interlocked.Exchange(ref loginDue, LoginDue(gate.Options));
         loggedIn = false;
         gate.Game.Alone(() =>
         {

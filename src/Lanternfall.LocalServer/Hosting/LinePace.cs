@@ -91,6 +91,16 @@ internal sealed class Allowance(double start, long startedAt)
     private double left = start;
     private long filledAt = startedAt;
 
+    /// <summary>When, on the pace clock, it was last filled, which a request does before it takes.</summary>
+    public long FilledAt
+    {
+        get
+        {
+            lock (taking)
+                return filledAt;
+        }
+    }
+
     /// <summary>When, on the pace clock, the allowance was given its start.</summary>
     public long StartedAt { get; } = startedAt;
 

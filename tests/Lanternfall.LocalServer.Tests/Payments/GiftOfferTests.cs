@@ -108,6 +108,10 @@ public sealed class GiftOfferTests : ProgressTest
         {
             Assert.Equal(left, Activities.Actinfo.ActFund.Funds[1].RemainTime);
             Assert.Equal(left > 0 ? MSG_RESULT_ID.Success : MSG_RESULT_ID.ConditionError, OrderResult(FirstFund));
+
+            // The second fund has no sale of its own: once its function opens it sells at every moment of the first's.
+            Change(turn => MainLine.ClearUpTo(turn, 210));
+            Assert.Equal(MSG_RESULT_ID.Success, OrderResult(SecondFund));
         }
     }
 

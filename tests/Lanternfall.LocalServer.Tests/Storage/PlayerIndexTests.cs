@@ -24,8 +24,9 @@ public sealed class PlayerIndexTests : ServerTest
 
     private readonly List<uint> uids = [];
 
+    // Its players all come from this machine's one address, made and logged in far faster than a real one's may be.
     public PlayerIndexTests()
-        : base(options => options with { NewPlayersPerMinute = 100 })
+        : base(options => options with { NewPlayersPerMinute = 100, LoginsPerSecondPerAddress = 1_000 })
     {
         for (var index = 0; index < Players; index++)
         {

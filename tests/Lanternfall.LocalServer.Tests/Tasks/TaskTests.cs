@@ -100,6 +100,29 @@ public sealed class TaskTests : ProgressTest
         Assert.Equal(kept ? (1u, 20u) : (0u, 0u), (state.Active[2].AwardStep, state.Active[2].ActiveScores));
     }
 
+    // The day's tasks and chests keep to its last second; a day in, which is the next day, and its midnight start them
+    // again, and the day counts as logged in. The test clock starts on a Wednesday at noon.
+    [Theory]
+    [MemberData(nameof(Moments.Each), MemberType = typeof(Moments))]
+    public void TheDaysTasksAndChestsKeepToItsLastSecond(Moment moment)
+    {
+        OpenTasks();
+        CollectIdle(1);
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = IdleTask });
+        Do(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = LoginTask });
+        Do(MSG_CMD.GameGetTaskActiveAward, new CsTask { Type = 1 });
+        var before = Pull().Active[1];
+
+        Clock.Advance(moment.From(TimeSpan.FromSeconds(Resets.SecondsToNextDay(Clock.GetUtcNow()))));
+        var state = Pull();
+        var kept = moment == Moment.LastSecond;
+        Assert.Equal(kept ? (1, true) : (0, false), (state.GeneralUints[IdleTask].Param, state.GeneralUints[IdleTask].Award));
+        Assert.Equal((1, kept), (state.GeneralUints[LoginTask].Param, state.GeneralUints[LoginTask].Award));
+        Assert.Equal(kept ? (1u, before.ActiveScores) : (0u, 0u), (state.Active[1].AwardStep, state.Active[1].ActiveScores));
+        Assert.Equal(kept ? MSG_RESULT_ID.AlreadyAwarded : MSG_RESULT_ID.NotCompleted,
+            Client.ResultOf(MSG_CMD.GameGetTaskGeneralAward, new CsTask { Id = IdleTask }));
+    }
+
     [Fact]
     public void ChestsOpenInTheirOrderOncePointsReachThem()
     {

@@ -28,6 +28,25 @@ public sealed class ArenaSeasonScenarios
         Assert.InRange(game.TimesSent(MSG_CMD.GameGetSeason) - before, 2, 4);
     });
 
+    /// <summary>
+    /// A season asked for by no press, as the town or a timer asks, says nothing when it is refused: the player pressed
+    /// nothing that he could try again, and it is asked again in a while.
+    /// </summary>
+    [Fact]
+    public void ASeasonAskedForByNoPressIsRefusedUnsaid() => Scenario.Run(game =>
+    {
+        game.BecomeGladiator();
+        game.OpenArena();
+        game.WaitForTipsToFade();
+        int told = game.NetworkTips.Count;
+        game.Interfere(MSG_CMD.GameGetSeason, new Interference.Refuse(MSG_RESULT_ID.Fail));
+        var before = game.TimesSent(MSG_CMD.GameGetSeason);
+        ArenaSystem.Instance.RequestSeasonInfo(null);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameGetSeason) > before && !ArenaSystem.Instance.IsGameGetSeasoning);
+        game.Wait(1);
+        Assert.Empty(game.NetworkTips.Skip(told));
+    });
+
     /// <summary>The ordinary panel asks for a season whose time shows 0 once, not again at every answer.</summary>
     [Fact]
     public void AnOrdinarySeasonOfNoTimeLeftIsAskedForOnce() => Scenario.Run(game =>

@@ -34,7 +34,7 @@ public sealed class SeniorArenaRequestTroubleScenarios : RequestTroubleScenarios
         new(GameArenaSeniorPlayReplay, PlayBack),
     ];
 
-    private static void Climber(Turn turn)
+    internal static void Climber(Turn turn)
     {
         turn.Player.NickName = "Wren";
         MainLine.ClearUpTo(turn, OpenedBy);
@@ -61,7 +61,7 @@ public sealed class SeniorArenaRequestTroubleScenarios : RequestTroubleScenarios
         return game;
     }
 
-    private static void Fight(Game game) => Fight(game, skip: false);
+    internal static void Fight(Game game) => Fight(game, skip: false);
 
     private static void Fight(Game game, bool skip)
     {

@@ -345,6 +345,22 @@ public sealed class FormationScenarios
             Assert.Empty(game.NetworkTips.Skip(told));
             Assert.Empty(game.All<MessageTips>());
         });
+
+        // The senior arena's teams go with its fight in the same way.
+        [Fact]
+        public void ASeniorTeamsSaveRefusedWithAFightSaysNothing() => Scenario.Run(static game =>
+        {
+            game.LogIn();
+            game.Reconnect(SeniorArenaRequestTroubleScenarios.Climber);
+            game.WaitForTipsToFade();
+            var (told, fights) = (game.NetworkTips.Count, game.TimesSent(MSG_CMD.GameArenaSeniorFight));
+            game.Interfere(MSG_CMD.GameFormationSave2, new Interference.Refuse());
+            SeniorArenaRequestTroubleScenarios.Fight(game);
+            game.WaitFor(() => game.TimesSent(MSG_CMD.GameArenaSeniorFight) > fights && game.TimesSent(MSG_CMD.GameFormationSave2) > 0);
+            game.Wait(2);
+            game.Screenshot("formation-refused-senior-save", settle: 0);
+            Assert.Empty(game.NetworkTips.Skip(told));
+        });
     }
 
     private static void FightNextStage() =>

@@ -192,6 +192,29 @@ public sealed class PaymentFaultScenarios
         Assert.Equal(OrderState.Open, game.Stored.Payments.Orders.Single().Value.State);
     });
 
+    // The store that asked is still open under a window that has come up over it since: the late order's payment page would
+    // open over that window, so the order is left unpaid, as the player was told.
+    [Fact]
+    public void AnOrderAnsweredLateWithAWindowOverTheStoreOpensNoPaymentPage() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenDiamondShop();
+        var wake = new TaskCompletionSource();
+        game.Interfere(MSG_CMD.GameGetVantorSdkOrder, new Interference.Hold(wake.Task));
+        game.Click(game.PackCell(Pack60).SceneObject.Child("BuyBtn"));
+        game.WaitFor(() => game.ShowsText(ResBinData.Instance.GetLanguage("Pay_OrderTimedOut")), seconds: 30);
+        game.WaitForTipsToFade();
+        VipUpgradeTips.Create(CommonRoots.comRootCanvas, new UpgradeTipsInput(0, 1));
+        game.WaitFor(() => game.Shows<VipUpgradeTips>());
+
+        game.LetGo(wake);
+        game.WaitFor(() => game.Stored.Payments.Orders.Count == 1);
+        game.Wait(3);
+        Assert.False(game.Shows<SandboxCheckoutDialog>());
+        Assert.True(game.Shows<VipUpgradeTips>());
+        game.Screenshot("payment-late-order-window-over-store");
+    });
+
     [Fact]
     public void AGameKilledAfterPayingGetsThePurchaseOnceAtTheNextStartAndForgetsTheOrder() => Scenario.Run(
         game =>

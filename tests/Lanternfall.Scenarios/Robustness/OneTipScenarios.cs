@@ -43,6 +43,8 @@ public sealed class OneTipScenarios
             _ => FriendSystem.Instance.FriendGetTinyUserInfo(Marigold, null, FriendEnum.UserinfoWindowType.normal)),
         ["friend search refused"] = new(GameFriendSearch, new Interference.Refuse(FriendSearchLenTooShort), _ => FriendSystem.Instance.FriendSearch("Ma")),
         ["block check refused"] = new(GameFriendIsInBlackList, new Interference.Refuse(Fail), _ => FriendSystem.Instance.RefreshUserInfoWindowUI(Marigold)),
+        ["friend request, their list full"] =
+            new(GameFriendAdd, new Interference.Refuse(FriendApplyNumMax), _ => FriendSystem.Instance.FriendAdd(Marigold), Tip: "Friend-42"),
 
         // The roster's slots.
         ["roster slots short"] = new(GameBuyRoleGrid, new Interference.Refuse(CostNotEnough), _ => HeroSystem.Instance.UpHeroMaxVal()),
@@ -57,6 +59,9 @@ public sealed class OneTipScenarios
         ["market purchase refused"] = new(
             GameRoomTriggerReq, new Interference.Refuse(NotInTimeArea), BuyTheEgg, MarketRequestTroubleScenarios.Delver,
             Ready: MarketRequestTroubleScenarios.OpenShop),
+        ["wheel draw refused"] = new(
+            GameRoomTriggerReq, new Interference.Refuse(NotInTimeArea), DrawOnTheWheel, MarketRequestTroubleScenarios.Delver,
+            Ready: OpenTheWheel),
         ["gear trade short"] = new(
             GameGetEquipmapLayer, new Interference.Refuse(CostNotEnough), RunGearRequestTroubleScenarios.TradeForGear,
             RunGearRequestTroubleScenarios.Trading, "TALENT_GAIN_LACK_RES_TIPS"),
@@ -98,6 +103,7 @@ public sealed class OneTipScenarios
         [InlineData("player card refused")]
         [InlineData("friend search refused")]
         [InlineData("block check refused")]
+        [InlineData("friend request, their list full")]
         [InlineData("roster slots short")]
         public void ARefusedAskIsToldOnce(string name) => Scenario.Run(name, Play);
     }
@@ -108,6 +114,7 @@ public sealed class OneTipScenarios
         [InlineData("explore points short")]
         [InlineData("explore points refused")]
         [InlineData("market purchase refused")]
+        [InlineData("wheel draw refused")]
         [InlineData("gear trade short")]
         [InlineData("gear trade refused")]
         [InlineData("talent refused")]
@@ -162,6 +169,15 @@ public sealed class OneTipScenarios
     // The wandering trader's egg, whose price is gold.
     private static void BuyTheEgg(Game game) =>
         game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 1).Child("btnBuy"));
+
+    private static void OpenTheWheel(Game game)
+    {
+        game.EnterFromTown();
+        game.UsePanel(DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetLotteryShop));
+        game.WaitFor(() => game.Shows("LotteryShop/diskImage"));
+    }
+
+    private static void DrawOnTheWheel(Game game) => game.Click("LotteryShop/diskImage/btnOneTime");
 
     private static void Letter(Turn turn) => Mails.Send(turn, Welcome);
 

@@ -12,19 +12,24 @@ public sealed class TaskScenarios
 
     public sealed class ChapterButton
     {
-        // A player who has moved on to the second chapter, the first's tasks undone, sees the chapter he is in named on the
-        // town's top row.
+        // A player who has moved on to the main line's second chapter, the first tale's tasks undone, sees that tale on the
+        // town's top row, and its tasks when he presses it: its reward comes before the second's. The row names a tale, which
+        // no main-line chapter is called, so it never names a chapter that the player has left.
         [Fact]
-        public void TheTopRowNamesTheChapterThePlayerIsIn() => Scenario.Run(static game =>
+        public void TheTopRowNamesAndOpensTheChapterWhoseTasksComeNext() => Scenario.Run(static game =>
         {
             game.LogIn();
             game.Reconnect(turn => MainLine.ClearUpTo(turn, 110));
             game.WaitFor(() => game.Shows("PlotTaskBtn/Top/Name_1"));
             game.Frames(2);
             Assert.NotEqual(TaskEnum.TaskStatus.CanReveive, TaskSystem.Instance.GetTaskStoryStatus(1));
-            Assert.Equal(ResBinData.Instance.GetLanguage("Story_Chapter_2"), game.TextOf("PlotTaskBtn/Top/Name_1"));
-            Assert.Equal(ResBinData.Instance.GetLanguage("Story_Title_2"), game.TextOf("PlotTaskBtn/Top/Name_2"));
+            Assert.Equal(ResBinData.Instance.GetLanguage("Story_Chapter_1"), game.TextOf("PlotTaskBtn/Top/Name_1"));
+            Assert.Equal(ResBinData.Instance.GetLanguage("Story_Title_1"), game.TextOf("PlotTaskBtn/Top/Name_2"));
+            Assert.StartsWith("Tale ", game.TextOf("PlotTaskBtn/Top/Name_1"));
             game.Screenshot("town-top-row-chapter-2");
+            game.Click("PlotTaskBtn");
+            game.WaitFor(() => game.Shows<PlotTaskUI>() && game.Shows<PlotTaskUnit>());
+            Assert.Equal(1u, TaskSystem.Instance.OpenChapterWindow?.m_ChapterId);
         });
     }
 

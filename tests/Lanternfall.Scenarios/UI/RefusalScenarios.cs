@@ -26,6 +26,24 @@ public sealed class RefusalScenarios
         Assert.False(game.ShowsText("(T"));
     });
 
+    // A founding refused for something other than the price or the name says why, not that the name is taken.
+    [Theory]
+    [InlineData(MSG_RESULT_ID.AlreadyInGuild)]
+    [InlineData(MSG_RESULT_ID.ParseErr)]
+    public void FoundingAGuildRefusedForAnotherReasonSaysWhy(MSG_RESULT_ID refusal) => Scenario.Run(refusal, static (game, refusal) =>
+    {
+        game.ExpectError(GameGuildCreate.ToString());
+        game.PlayGuildAs("bea", GuildSteps.Bea);
+        game.OpenGuild();
+        game.Interfere(GameGuildCreate, refusal == MSG_RESULT_ID.ParseErr ? new Interference.Unreadable() : new Interference.Refuse(refusal));
+        game.TypeInto("Functions/CreateGuild/GuildNameInput", "Wicks");
+        game.Click("Functions/CreateGuild/CreateButtonRow/CreateButton");
+        game.Click("GuildCreateDlg(Clone)/board/OkBtn");
+        game.WaitForText(RobustnessSteps.TipOf(refusal));
+        game.Wait(1);
+        Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Name-13")));
+    });
+
     [Fact]
     public void ReadingTheStarsTenTimesWithoutThePriceOnlyOffersDiamonds() => Scenario.Run(game =>
     {

@@ -48,7 +48,12 @@ internal sealed class ArenaSeasonCountdown
         }, result =>
         {
             Failed();
-            Log.Warning($"竞技场赛季信息请求失败！{result}");
+            // Asked with no caller, by the town, a timer or a new day, it is asked again in a while: the player pressed nothing.
+            string why = $"The arena's seasons were refused: {result}";
+            if (callBack is null)
+                Refusals.Unsaid(why);
+            else
+                Log.Warning(why);
         }), Failed);
 
         void Failed()

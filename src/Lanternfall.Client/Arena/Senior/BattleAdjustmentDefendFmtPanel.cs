@@ -96,7 +96,7 @@ public sealed class BattleAdjustmentDefendFmtPanel : WindowComponent
                     prepared[kind] = lineup;
             }
             Messenger.Broadcast(ArenaEvents.MSG_PREPARE_BATTLE_REFRESH);
-            MessageTips.CreateTips("Arena_SaveFailed");
+            Refusals.Tip("Arena_SaveFailed");
             if (IsAlive)
                 RefreshData();
         });

@@ -159,7 +159,12 @@ internal sealed class FormationStart
         {
             var teamsToSave = FormationRules.TeamsOf(FmtType)
                 .ToDictionary(kind => kind, kind => Formations.InitPrepareRole(kind, false));
-            ArenaFace.SaveSeniorTeams(teamsToSave, _ => Messenger.Broadcast(ArenaEvents.MSG_ARENA_SAVE_DEFEND_FMT));
+            ArenaFace.SaveSeniorTeams(teamsToSave, result =>
+            {
+                Messenger.Broadcast(ArenaEvents.MSG_ARENA_SAVE_DEFEND_FMT);
+                if (withFight)
+                    SaveRefusedInFight(result);
+            });
         }
         else
         {

@@ -202,7 +202,7 @@ public sealed class EquipmentSettingUI : GameComponent
         MSG_CMD.GameSellGoods, new CsGoods { GoodsIdUnique = (uint)uniqueId, GoodsId = (uint)goodsId, GoodsNum = (uint)num },
         done, _ =>
         {
-            MessageTips.CreateTips("Message-Tip6");
+            Refusals.Tip("Message-Tip6");
             refused?.Invoke();
         });
 

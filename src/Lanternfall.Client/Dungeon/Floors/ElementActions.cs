@@ -150,15 +150,15 @@ public sealed class ElementActions
     }
 
     /// <summary>
-    /// Sends the element's room request; the element goes with the request, not with whatever is touched since. With
-    /// <paramref name="ownRefusalTip"/> a refusal is shown by <paramref name="onRefused"/> alone, not by the network as well.
+    /// Sends the element's room request; the element goes with the request, not with whatever is touched since. A refusal
+    /// that <paramref name="onRefused"/> tells in words of its own it says so through <see cref="PlayerTold"/>.
     /// </summary>
     public static void SendRoomTrigger(
-        ElementUnit element, CsMap request, Action<ScMap> onReply, Action<MSG_RESULT_ID>? onRefused = null, bool ownRefusalTip = false)
+        ElementUnit element, CsMap request, Action<ScMap> onReply, Action<MSG_RESULT_ID>? onRefused = null)
     {
         request.Id = (uint)element.elementInfo.elementId;
         request.Idx = element.elementInfo.roomId;
-        uint sequence = Server.Request<ScMap>(
+        Server.Request<ScMap>(
             MSG_CMD.GameRoomTriggerReq, request,
             reply =>
             {
@@ -170,8 +170,6 @@ public sealed class ElementActions
                 Log.Warning($"The room request for element {request.Id} in room {request.Idx} was refused: {result}");
                 onRefused?.Invoke(result);
             });
-        if (ownRefusalTip)
-            NetworkDefine.AddSelfHandleErrorRequest(sequence);
     }
 
     /// <summary>A level may bind story dialogues to rooms; each plays the first time its room is entered on a floor.</summary>

@@ -241,8 +241,8 @@ public sealed partial class EndlessBattleSystem : Service<EndlessBattleSystem>, 
     public void PullTriggerData(SceneObject touched) => elements.PullTriggerData(touched);
     public void OpenRetGear2Server(ElementUnit element) => ElementActions.OpenRetGear2Server(element);
     internal void SendRoomTrigger(
-        ElementUnit element, CsMap request, Action<ScMap> onReply, Action<MSG_RESULT_ID>? onRefused = null, bool ownRefusalTip = false) =>
-        ElementActions.SendRoomTrigger(element, request, onReply, onRefused, ownRefusalTip);
+        ElementUnit element, CsMap request, Action<ScMap> onReply, Action<MSG_RESULT_ID>? onRefused = null) =>
+        ElementActions.SendRoomTrigger(element, request, onReply, onRefused);
     private void InteractiveButtonClick(SceneObject touched) => elements.InteractiveButtonClick(touched);
     private void OnRoomEnter(bool first, int roomId) => elements.OnRoomEnter(CurrentLevelInfo, roomId);
     private static void HideAllContent() => FloorFights.HideAllContent();

@@ -72,8 +72,7 @@ public sealed class PrizeWheel : GameComponent
             {
                 if (ShopRules.DrawRefusalTip(result) is { } tip)
                     Refusals.Tip(tip);
-            },
-            ownRefusalTip: true);
+            });
     }
 
     // One draw stops on the slot of what was won; ten draws on one of the slots that could have given the last prize.

@@ -221,11 +221,11 @@ public sealed class RechargeSystem : Service<RechargeSystem>, IUpdateable, IPurc
 
     private void PayGetVantorSdkOrderInfo(Purchase purchase, ScPay reply)
     {
-        // The player was told that nothing was paid and has moved on: a payment page would open over some other screen.
-        // The order is left unpaid, and lapses on the server.
-        if (purchase.GivenUp && purchase.From is not { IsAlive: true, ActiveInHierarchy: true })
+        // The player was told that nothing was paid and has moved on, leaving the window that asked or opening another over
+        // it: a payment page would open over some other screen. The order is left unpaid, and lapses on the server.
+        if (purchase.GivenUp && (purchase.From is not { IsAlive: true } from || UIHierarchySystem.Instance.TopWindow != from))
         {
-            Log.Info($"The order of product {purchase.RechargeId} came after it was given up and its window had gone; it is left unpaid.");
+            Log.Info($"The order of product {purchase.RechargeId} came after it was given up and its window was no longer up; it is left unpaid.");
             return;
         }
 

@@ -91,11 +91,14 @@ public sealed class ChatGuildPanel : GameComponent
             GuildSystem.Instance.GuildAdd(id, OnApplyGuildFinish);
     });
 
+    // A refusal is told by the network, in words that say why.
     private void OnApplyGuildFinish(MSG_RESULT_ID result)
     {
-        if (result == MSG_RESULT_ID.Success && guild?.AutoAdd == true)
+        if (result != MSG_RESULT_ID.Success)
+            return;
+        if (guild?.AutoAdd == true)
             Messenger.Broadcast(SocialEvents.MSG_GUILD_BASEUI_OPEN);
         else
-            MessageTips.CreateTips(result == MSG_RESULT_ID.Success ? "Guild_Tips_20" : "Guild_Tips_19");
+            MessageTips.CreateTips("Guild_Tips_20");
     }
 }

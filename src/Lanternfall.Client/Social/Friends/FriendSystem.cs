@@ -78,7 +78,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
     {
         if (result != MSG_RESULT_ID.FriendApplyNumMax)
             return;
-        Tip("Friend-42");
+        Refusals.Tip("Friend-42");
         Messenger.Broadcast(SocialEvents.MSG_FRIENDSYSTEM_ADD_FAIL);
     });
 
@@ -88,7 +88,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
         {
             callback?.Invoke(result);
             if (result == MSG_RESULT_ID.FriendApplyNumMax)
-                Tip("Friend-42");
+                Refusals.Tip("Friend-42");
         });
 
     public void FriendDEL(uint id) => Refreshing(MSG_CMD.GameFriendDel, Ask(id));
@@ -273,11 +273,11 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
         switch (result)
         {
             case MSG_RESULT_ID.FriendInBlackList:
-                Tip("Friend-40");
+                Refusals.Tip("Friend-40");
                 break;
             case MSG_RESULT_ID.FriendListNumMax:
                 // Our own list has room: it is the other side's that is full.
-                Tip((scsociallist?.SocialinfoPair.Count ?? 0) < FriendLimits.Friends ? "Friend-47" : "Friend-38");
+                Refusals.Tip((scsociallist?.SocialinfoPair.Count ?? 0) < FriendLimits.Friends ? "Friend-47" : "Friend-38");
                 break;
             default:
                 FriendList(true);
@@ -398,6 +398,4 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
     private void Refreshing(MSG_CMD command, CsSocial? request) => Server.Send(command, request, _ => FriendList(true));
 
     private static CsSocial Ask(uint id) => new() { Uid = id };
-
-    private static void Tip(string key) => MessageTips.CreateTips(key);
 }

@@ -136,13 +136,16 @@ public sealed class GuildSelectAndCreateUI : GameComponent
     public void CreateGuild()
     {
         var request = new CsGuild { GuildIcon = selectedIcon, GuildName = createNameInput.Value, GuildNotice = createPublishInput.Value };
-        // Told here alone: the price, or the name.
+        // Told here alone: the price, the name, or in the error table's words any other refusal, such as the player's having
+        // joined a guild meanwhile.
         GuildSystem.Instance.CreateGuild(request, (result, _) =>
         {
             if (result == MSG_RESULT_ID.Success)
                 Messenger.Broadcast(SocialEvents.MSG_GUILD_MAINUI_OPEN);
+            else if (result is MSG_RESULT_ID.NickNameUsed or MSG_RESULT_ID.ArgumentError)
+                Refusals.Tip("Name-13");
             else
-                Refusals.Tip(result == MSG_RESULT_ID.CostNotEnough ? ShortTip : "Name-13");
+                Refusals.ShortageIn(ShortTip, result);
         });
     }
 

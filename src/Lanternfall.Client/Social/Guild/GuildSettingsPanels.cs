@@ -77,9 +77,9 @@ public sealed class GuildFuncSettingUI : WindowComponent
         if (result != MSG_RESULT_ID.Success)
         {
             if (result == MSG_RESULT_ID.NickNameUsed)
-                MessageTips.CreateTips("Name-13");
-            else if (result == MSG_RESULT_ID.CostNotEnough)
-                MessageTips.CreateTips("HeroSystem_Reset_tip");
+                Refusals.Tip("Name-13");
+            else
+                Refusals.ShortageIn("HeroSystem_Reset_tip", result);
             if (here)
                 DrawJoinMode();
             return;

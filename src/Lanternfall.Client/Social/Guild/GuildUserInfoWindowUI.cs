@@ -132,7 +132,7 @@ public sealed class GuildUserInfoWindowUI : GameComponent
     {
         if (result == MSG_RESULT_ID.RididoMasterNumLimit)
         {
-            MessageTips.CreateTips("Hire_25");
+            Refusals.Tip("Hire_25");
             return;
         }
         if (result != MSG_RESULT_ID.Success)

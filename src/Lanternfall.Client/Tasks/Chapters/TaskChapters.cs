@@ -1,4 +1,3 @@
-using Lanternfall.MainBattle;
 using Lanternfall.Town;
 using static Lanternfall.Tasks.TaskStruct;
 using TaskStatus = Lanternfall.Tasks.TaskEnum.TaskStatus;
@@ -6,7 +5,7 @@ using TaskStatus = Lanternfall.Tasks.TaskEnum.TaskStatus;
 namespace Lanternfall.Tasks;
 
 /// <summary>
-/// The story chapters' tasks and rewards, the town's chapter button that shows the chapter the player is in, and its popup.
+/// The story chapters' tasks and rewards, the town's chapter button that shows the first chapter unclaimed, and its popup.
 /// </summary>
 public sealed class TaskChapters
 {
@@ -90,23 +89,17 @@ public sealed class TaskChapters
         if (!button.Exists())
             button = TownFace.Hub?.GetChildSystemButtonUIObj("PlotTaskBtn")?.SceneObject.Find<PlotTaskBtn>();
         button?.ActiveSelf();
-        Current = Choose(Records, (uint)(MainBattleFace.Progress.GetCurrentCheckPoint()?.ChapterId ?? 0));
+        Current = Choose(Records);
         if (Current != 0)
             button?.RefreshUI(Current);
     }
 
     /// <summary>
-    /// The chapter that the button names: the first whose reward waits to be claimed, else the chapter of the main line that
-    /// the player is in while its reward is unclaimed, else the first unclaimed; 0 when every reward is claimed.
+    /// The chapter that the button names and opens: the first whose reward is unclaimed, as rewards are claimed in their
+    /// order; a later one would offer a reward that can't be had yet and hide the tasks left before it. 0 when all are claimed.
     /// </summary>
-    public static uint Choose(OrderedDictionary<uint, AllTaskStoryData> chapters, uint playersChapter)
-    {
-        if (chapters.FirstOrDefault(pair => pair.Value.taskStatus == TaskStatus.CanReveive).Key is not 0 and var waiting)
-            return waiting;
-        if (chapters.TryGetValue(playersChapter, out var own) && own.taskStatus != TaskStatus.AlreadyReceive)
-            return playersChapter;
-        return chapters.FirstOrDefault(pair => pair.Value.taskStatus != TaskStatus.AlreadyReceive).Key;
-    }
+    public static uint Choose(OrderedDictionary<uint, AllTaskStoryData> chapters) =>
+        chapters.FirstOrDefault(pair => pair.Value.taskStatus != TaskStatus.AlreadyReceive).Key;
 
     public void OpenCurrent()
     {

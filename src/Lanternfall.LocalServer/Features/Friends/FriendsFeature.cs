@@ -23,7 +23,7 @@ internal sealed class FriendsFeature : Feature
         router.On<CsSocial>(MSG_CMD.GameFriendDelBlack, Unblock);
         router.On<CsSocial>(MSG_CMD.GameFriendIsInBlackList, IsBlockedBy);
         router.On<CsSocial>(MSG_CMD.GameFriendSearch, Search);
-        router.On(MSG_CMD.GameFriendRecommend, Recommend);
+        router.On(MSG_CMD.GameFriendRecommend, Recommend, cost: 4);
         router.On<CsSocial>(MSG_CMD.GameFriendPresented, (turn, request) => Give(turn, [Friend(turn, request.Uid)], all: false));
         router.On(MSG_CMD.GameFriendPresentedAll, turn => Give(turn, Mine(turn).Friends, all: true));
         router.On<CsSocial>(MSG_CMD.GameFriendCollect, (turn, request) => Collect(turn, [Friend(turn, request.Uid)], all: false));

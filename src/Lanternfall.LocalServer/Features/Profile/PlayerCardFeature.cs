@@ -8,7 +8,9 @@ internal sealed class PlayerCardFeature : Feature
     public override void Register(Router router)
     {
         router.On<CsSocial>(MSG_CMD.GameGetTinyUserInfo, OneCard);
-        router.On<GameGetTinyUserInfoReq>(MSG_CMD.CmdGameGetTinyUserInfoReq, Cards);
+
+        // A card read for each player named.
+        router.On<GameGetTinyUserInfoReq>(MSG_CMD.CmdGameGetTinyUserInfoReq, Cards, cost: request => request.ReqInfo.Count);
     }
 
     // The client names each player once, so that a request holds no more cards than there are players.
