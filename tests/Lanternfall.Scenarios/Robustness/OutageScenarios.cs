@@ -171,6 +171,41 @@ public sealed class OutageScenarios
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameAfkAward));
     });
 
+    // An arena fight frozen past its wait: the arena's standing is not in the login's snapshot, so it is asked for after
+    // the login. A fight that the server fought is said once, with its opponent, its result and the score that it left; one
+    // that the server never read is only named as unanswered.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnArenaFightThatAFreezeLeftUnansweredIsSaidAfterTheLogin(bool fought) => Scenario.Run(fought, static (game, fought) =>
+    {
+        game.BecomeGladiator();
+        game.OpenArena();
+        var (before, fights) = (game.Standing().Scores, game.Standing().DayFights);
+        var opponent = ArenaSteps.Opponents(game)[0];
+        string name = opponent.Child<Text>("Name").Value;
+        FreezePastTheWait(game, MSG_CMD.GameArenaFight, () =>
+        {
+            game.Click(opponent.Child("BattleBtn"));
+            game.WaitForFormation();
+            game.StartFight();
+        }, $"outage-arena-give-up-{(fought ? "fought" : "unread")}", carriedOut: fought);
+
+        game.WaitForMainScene();
+        var after = game.Standing().Scores;
+        string pressed = NetworkDefine.PressName(MSG_CMD.GameArenaFight)!;
+        string said = fought
+            ? ResBinData.Instance.GetLanguage(after > before ? "Network-AwayArenaWon" : "Network-AwayArenaLost", name, after, Math.Abs((long)after - before))
+            : ResBinData.Instance.GetLanguage("Network-UnansweredPresses", pressed);
+        game.WaitForText(said);
+        game.Screenshot($"outage-arena-{(fought ? "fought" : "unread")}-said", settle: 0);
+        game.AssertTipCoversNothing(said);
+        var tip = Assert.Single(game.All<MessageTips>(), shown => shown.ContentLabel.Value.Contains(said, StringComparison.Ordinal)).ContentLabel.Value;
+        Assert.Equal(said, tip);
+        Assert.Equal(fights + (fought ? 1u : 0u), game.Standing().DayFights);
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameArenaFight));
+    });
+
     // A player who has seen the opening and comes back through a login after a lost connection goes straight to the screen.
     [Fact]
     public void ALoginAfterALostConnectionDoesNotReplayTheOpening() => Scenario.Run(game =>
@@ -186,10 +221,11 @@ public sealed class OutageScenarios
 
     // A server that froze after carrying the press out: its answer doesn't come, the press waits past its time, its line
     // breaks and a full login follows, whose snapshot has what the press did. The words of the give-up come as it does.
-    private static void FreezePastTheWait(Game game, MSG_CMD command, Action press, string giveUpPicture)
+    // One that never reads the press freezes the same way, with nothing done.
+    private static void FreezePastTheWait(Game game, MSG_CMD command, Action press, string giveUpPicture, bool carriedOut = true)
     {
         var thaw = new TaskCompletionSource();
-        game.Interfere(command, new Interference.Late(thaw.Task));
+        game.Interfere(command, carriedOut ? new Interference.Late(thaw.Task) : new Interference.Ignore());
         int logins = game.TimesSent(MSG_CMD.GameLoginReq);
         press();
         game.WaitFor(() => game.TimesSent(command) == 1);

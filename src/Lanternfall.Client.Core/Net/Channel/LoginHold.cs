@@ -31,8 +31,9 @@ internal sealed class LoginHold(PackCacheQueue pending)
     private readonly List<MSG_CMD> neverSent = [];
 
     // For each command dropped unanswered whose press can tell what the server did for it, what tells that once the new
-    // snapshot is in. The first of a command notes the state from before them all.
-    private readonly OrderedDictionary<MSG_CMD, Func<string?>> outcomes = [];
+    // snapshot is in, at once or when what it asked the server returns. The first of a command notes the state from before
+    // them all.
+    private readonly OrderedDictionary<MSG_CMD, Action<Action<string?>>> outcomes = [];
 
     // From the moment a full login is asked for until one succeeds. The session that a resumption would show is the one
     // that the login replaces, so none is sent: it would either be refused, or resume a session that the login then ends
@@ -101,7 +102,13 @@ internal sealed class LoginHold(PackCacheQueue pending)
             if (!outcomes.ContainsKey(request.Cmd) && NetworkDefine.PressOutcomes.TryGetValue(request.Cmd, out var watch)
                 && Guarded(request.Cmd, watch) is { } outcome)
             {
-                outcomes[request.Cmd] = outcome;
+                var cmd = request.Cmd;
+                outcomes[cmd] = told => told(Guarded(cmd, outcome));
+            }
+            else if (!outcomes.ContainsKey(request.Cmd) && NetworkDefine.PressQuestions.TryGetValue(request.Cmd, out var ask)
+                && Guarded(request.Cmd, ask) is { } question)
+            {
+                outcomes[request.Cmd] = question;
             }
         }
     }
@@ -130,16 +137,53 @@ internal sealed class LoginHold(PackCacheQueue pending)
         }
 
         if (endedScreensRequest)
-            NetworkNotices.Current.Tip(UnansweredTip(), ReadingSeconds, lasting: true);
+            SayUnanswered([.. outcomes], [.. endedCommands], [.. neverSent]);
         Forget();
         return true;
     }
 
+    // The words come once every press that tells what the server did has told it: at once for those that the snapshot
+    // shows, when its answer returns for one that asks, however that ends.
+    private static void SayUnanswered(
+        List<KeyValuePair<MSG_CMD, Action<Action<string?>>>> watched, List<MSG_CMD> ended, List<MSG_CMD> unsent)
+    {
+        var words = new string?[watched.Count];
+        var waiting = watched.Count;
+        if (waiting == 0)
+            NetworkNotices.Current.Tip(UnansweredTip(watched, words, ended, unsent), ReadingSeconds, lasting: true);
+        for (var index = 0; index < watched.Count; index++)
+        {
+            var (cmd, tell) = watched[index];
+            var at = index;
+            var answered = false;
+            void Answer(string? said)
+            {
+                if (answered)
+                    return;
+                answered = true;
+                words[at] = said;
+                if (--waiting == 0)
+                    NetworkNotices.Current.Tip(UnansweredTip(watched, words, ended, unsent), ReadingSeconds, lasting: true);
+            }
+            try
+            {
+                tell(Answer);
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"What the server did for {cmd} could not be told: {exception}");
+                Answer(null);
+            }
+        }
+    }
+
     // What the server is seen to have done is said in the press's own words; the presses left, whose fate the snapshot
     // doesn't show, are named, each once, so that the player knows where to look.
-    private string UnansweredTip()
+    private static string UnansweredTip(
+        List<KeyValuePair<MSG_CMD, Action<Action<string?>>>> watched, string?[] words, List<MSG_CMD> endedCommands,
+        List<MSG_CMD> neverSent)
     {
-        var done = outcomes.Select(outcome => (outcome.Key, Words: Guarded(outcome.Key, outcome.Value)))
+        var done = watched.Select((outcome, index) => (outcome.Key, Words: words[index]))
             .Where(outcome => outcome.Words != null)
             .ToList();
         var told = done.Select(outcome => outcome.Key).ToHashSet();

@@ -32,6 +32,9 @@ public static class NetworkDefine
     // How a press that a full login dropped unanswered tells what the server did for it, once the login's snapshot is in.
     internal static Dictionary<MSG_CMD, Func<Func<string?>>> PressOutcomes { get; } = [];
 
+    // How such a press tells it when the snapshot doesn't show it: by asking the server once the new session is in.
+    internal static Dictionary<MSG_CMD, Func<Action<Action<string?>>>> PressQuestions { get; } = [];
+
     internal static HashSet<MSG_CMD> ExclusiveCmdIDList { get; } = [MSG_CMD.GameLoginReq, MSG_CMD.GameReconnectReq];
 
     internal static HashSet<MSG_CMD> NoReturnCmdIDList { get; } = [];
@@ -90,6 +93,18 @@ public static class NetworkDefine
     {
         NamePress(cmd, placeKey, pressKey);
         PressOutcomes[cmd] = watch;
+    }
+
+    /// <summary>
+    /// Names the press as above, for a press whose outcome the login's snapshot doesn't hold: <paramref name="ask"/> is
+    /// called as it is dropped and notes what it needs of the state as it was; what it returns is called once the new
+    /// session is in, asks the server, and answers once, however its request ends, with what was done in the press's own
+    /// words, or null when nothing shows that it was. The login's words wait for that answer.
+    /// </summary>
+    public static void NamePressAsking(MSG_CMD cmd, string placeKey, string pressKey, Func<Action<Action<string?>>> ask)
+    {
+        NamePress(cmd, placeKey, pressKey);
+        PressQuestions[cmd] = ask;
     }
 
     /// <summary>The press of a named command as the player knows it, "Market: Buy"; null for a command not named.</summary>

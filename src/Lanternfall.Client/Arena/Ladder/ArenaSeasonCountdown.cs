@@ -34,7 +34,8 @@ internal sealed class ArenaSeasonCountdown
             RefreshData();
     }
 
-    public void RequestSeasonInfo(Action<ScArena>? callBack)
+    /// <summary>Asks for both seasons; <paramref name="failed"/> hears of a refused or dropped request.</summary>
+    public void RequestSeasonInfo(Action<ScArena>? callBack, Action? failed = null)
     {
         askedSinceTownLoaded = true;
         IsGameGetSeasoning = true;
@@ -59,6 +60,7 @@ internal sealed class ArenaSeasonCountdown
         {
             IsGameGetSeasoning = false;
             seasonRetry.Failed(Time.RealNow);
+            failed?.Invoke();
         }
     }
 

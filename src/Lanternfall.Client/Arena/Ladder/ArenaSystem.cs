@@ -134,7 +134,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
 
     public void Update() => seasons.Tick(Time.RealDelta);
 
-    public void RequestSeasonInfo(Action<ScArena>? callBack) => seasons.RequestSeasonInfo(callBack);
+    public void RequestSeasonInfo(Action<ScArena>? callBack, Action? failed = null) => seasons.RequestSeasonInfo(callBack, failed);
 
     /// <summary>Both arenas' fights before tickets are needed.</summary>
     public void RefreshMaxFreeBattleTimes()
@@ -295,7 +295,7 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
         Listen(TownEvents.Msg_Load_MAIN_scene_over, ResendDot);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, ResendDot);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameArenaFight);
-        NetworkDefine.NamePress(MSG_CMD.GameArenaFight, "Town_Arena", "str_pk");
+        NetworkDefine.NamePressAsking(MSG_CMD.GameArenaFight, "Town_Arena", "str_pk", ordinary.WatchTheFight);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameBuyGoods);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameArenaPlayReplay);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameArenaSeniorFight);

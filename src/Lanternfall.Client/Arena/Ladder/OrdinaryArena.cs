@@ -57,6 +57,23 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
         Messenger.Broadcast(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH);
     }
 
+    /// <summary>
+    /// A fight that a full login dropped unanswered: the season asked for once the new session is in counts one more of
+    /// the day's fights if the server fought it, and the score tells how it went and by how many points.
+    /// </summary>
+    public Action<Action<string?>> WatchTheFight()
+    {
+        var fights = m_battleTimes;
+        var score = arena.m_seasonInfo?.Seasoninfo?.Scores;
+        var opponent = _enemySocial?.Socialinfo is { } card ? PlayerNames.GetUserNickName(card.NickName, arena._challengePlayerId) : "";
+        return told => arena.RequestSeasonInfo(reply => told(
+            reply.Seasoninfo is { } season && season.ArenaDayFightNum > fights && score is { } before
+                ? ResBinData.Instance.GetLanguage(
+                    season.Scores > before ? "Network-AwayArenaWon" : "Network-AwayArenaLost",
+                    opponent, season.Scores, Math.Abs((long)season.Scores - before))
+                : null), () => told(null));
+    }
+
     public void RequestCompetitorInfo(Action<ScArena>? callBack) =>
         Server.Request<ScArena>(MSG_CMD.GameArenaShowUser, null, reply =>
         {
