@@ -32,8 +32,8 @@ public sealed class ArenaRequestTroubleScenarios : RequestTroubleScenarios
             game.Click("GoodsBuyPanel(Clone)/BottomBtnGrid/BottomBtn");
         }, Gladiator, Errand.Unsaid),
 
-        // Asked again when the day turns.
-        new(GameGetSeason, _ => Messenger.Broadcast(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER)),
+        // Asked again when the day turns, which nobody pressed: its refusal is logged, not told.
+        new(GameGetSeason, _ => Messenger.Broadcast(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER), RefusalTip: Errand.Unsaid),
     ];
 
     private static void Gladiator(Turn turn)

@@ -16,7 +16,7 @@ public sealed class GuildRequestTroubleScenarios : RequestTroubleScenarios
             Enter(game);
             game.TypeInto("Functions/CreateGuild/GuildNameInput", "Wicks");
             Errand.Click(game, "Functions/CreateGuild/CreateButtonRow/CreateButton", "GuildCreateDlg(Clone)/board/OkBtn");
-        }, RefusalTip: "Name-13"),
+        }),
         new(GuildStartBossFight, StartTheTimedBoss),
         new(GameGuildFightBoss, game =>
         {

@@ -22,6 +22,11 @@ public sealed partial class Game
 
         // The scenario's player and the peers beside him all come from one address, some of them within a minute.
         NewPlayersPerMinute = 100,
+
+        // The gate paces lines by the real clock, while a script's waits pass game time in a moment: the new lines of a
+        // script that cuts the line again and again come far closer together than a player's could, so each gets a start
+        // of its own, as it would with the game's minutes between them.
+        StartRenewedAfter = TimeSpan.Zero,
     };
 
     /// <summary>Lets the server answer the developers' test commands. Set it before the server is first used.</summary>
