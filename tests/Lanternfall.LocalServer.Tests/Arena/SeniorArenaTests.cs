@@ -355,7 +355,8 @@ public sealed class SeniorArenaTests : ProgressTest
         }
 
         Assert.Equal(ArenaReplays.Kept, Senior.Matches.Count);
-        Assert.Equal(ArenaReplays.Kept * 3, StoredArenaFights());
+        var stored = Server.Game.Change(Client.Session.Uid, turn => turn.Records.FindAll<ArenaReplays.StoredReplay>("").Count);
+        Assert.Equal(ArenaReplays.Kept * 3, stored);
     }
 
     // Fifty fixed places, each of a score of its own and with an icon; a newcomer, who holds none, is offered the lowest five.
