@@ -120,7 +120,6 @@ public sealed class ArenaTests : ArenaTest
             });
             return Client.Ask<ScArena>(MSG_CMD.GameArenaFight, ChallengeOf(uid)).Replay.Keys.Single();
         }
-        int StoredFights() => Server.Game.Change(Client.Session.Uid, turn => turn.Records.FindAll<ArenaReplays.StoredReplay>("").Count);
 
         var withBea = Fight(bea.Session.Uid);
         for (var fight = 0; fight < ArenaReplays.Kept + 5; fight++)
@@ -129,7 +128,7 @@ public sealed class ArenaTests : ArenaTest
         // The attacker's records keep his twenty newest and have long dropped the fight with Bea, but hers still name it.
         Assert.Equal(20, Client.Ask<ScArena>(MSG_CMD.GameArenaReplayList).Replay.Count);
         Assert.DoesNotContain(withBea, Standing.Replays);
-        Assert.Equal(ArenaReplays.Kept + 1, StoredFights());
+        Assert.Equal(ArenaReplays.Kept + 1, StoredArenaFights());
         var watched = bea.Ask<ScArena>(MSG_CMD.GameArenaPlayReplay, new CsArena { ReplayId = withBea });
         Assert.NotEqual(0, watched.Replay[withBea].CombatInfo.Version);
     }

@@ -1,9 +1,15 @@
 namespace Lanternfall.LocalServer.Tests;
 
-/// <summary>A season of the tournament draws the qualifiers as they stood at its start, whoever looks at it first.</summary>
+/// <summary>
+/// A season of the tournament draws the qualifiers as they stood at its start, and fights each round with the teams as
+/// they stood at its fight time, whoever looks at it first.
+/// </summary>
 public sealed class PinnacleDrawMomentTests : ProgressTest
 {
     private const int OpenedBy = 110;
+
+    private static readonly FMT_TYPE[] Defence =
+        [FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3];
 
     [Fact]
     public void APlaceTakenAfterTheSeasonsStartDoesNotChangeItsDraw()
@@ -19,9 +25,7 @@ public sealed class PinnacleDrawMomentTests : ProgressTest
             MainLine.ClearUpTo(turn, OpenedBy);
             return true;
         });
-        var tables = Server.Game.Tables;
-        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
-        Clock.Advance(TimeSpan.FromSeconds(PinnacleClock.StartOf(tables, PinnacleClock.SeasonAt(tables, now) + 1) - now + 1));
+        ToNextSeason();
 
         // After the start, before anyone has looked at the tournament, Dan takes the best place from its holder.
         Server.Game.Change(dan.Session.Uid, turn => turn.Player.Arena.Senior.Scores = (uint)SeniorArenaFeature.Places(turn.Tables)[0].Scores);
@@ -31,5 +35,110 @@ public sealed class PinnacleDrawMomentTests : ProgressTest
             .SecheduleInfo.GruopInfo.Candidates.Values.SelectMany(group => group.UserId).ToList();
         Assert.Contains(Client.Session.Uid, entrants);
         Assert.DoesNotContain(dan.Session.Uid, entrants);
+    }
+
+    // The player fights with his senior defence, three strong teams, against Dan's three weak ones. After the first round's
+    // fight time, before anyone looks, he leaves two of his teams empty, which would lose two battles unfought; the round
+    // was his all the same, whoever looks first.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALineUpChangedAfterARoundsFightTimeDoesNotChangeThatRound(bool opponentLooksFirst)
+    {
+        uint[] strong = [];
+        Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            turn.Player.Arena.Senior.Scores = (uint)SeniorArenaFeature.Places(turn.Tables)[0].Scores;
+            strong = [.. new uint[] { 102, 202, 302, 402, 103, 203 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
+            for (var team = 0; team < 3; team++)
+                Formations.Save(turn.Player, Defence[team], new Dictionary<int, uint> { [0] = strong[2 * team], [1] = strong[2 * team + 1] });
+        });
+        using var dan = LogIn("dan");
+        Server.Game.Change(dan.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            turn.Player.Arena.Senior.Scores = (uint)SeniorArenaFeature.Places(turn.Tables)[1].Scores;
+            var weak = new uint[] { 303, 403, 104 }.Select(role => Roster.Add(turn, role, 1, 1).UniqueId).ToList();
+            for (var team = 0; team < 3; team++)
+                Formations.Save(turn.Player, Defence[team], new Dictionary<int, uint> { [0] = weak[team] });
+            return true;
+        });
+        var start = ToNextSeason();
+        var (mine, dans) = (Client.Session.Uid, dan.Session.Uid);
+
+        // The draw is by luck: Dan is set against the player in the first round in place of whom the draw gave him.
+        Change(turn =>
+        {
+            var season = PinnacleContest.Current(turn)!;
+            var drawn = season.GroupMatches.Single(match => match.Round == 1 && (match.User1 == mine || match.User2 == mine));
+            var other = drawn.User1 == mine ? drawn.User2 : drawn.User1;
+            if (other == dans)
+                return;
+            uint Swapped(uint uid) => uid == other ? dans : uid == dans ? other : uid;
+            foreach (var group in season.Groups.Keys)
+                season.Groups[group] = [.. season.Groups[group].Select(Swapped)];
+            foreach (var match in season.GroupMatches)
+                (match.User1, match.User2) = (Swapped(match.User1), Swapped(match.User2));
+            PinnacleContest.Save(turn, season);
+        });
+
+        var round = PinnacleClock.Rounds(Server.Game.Tables)[0];
+        Clock.Advance(TimeSpan.FromSeconds(start + round.FightTime - Clock.GetUtcNow().ToUnixTimeSeconds()));
+        var emptied = new CsFormation
+        {
+            Fmtsave =
+            {
+                [(int)Defence[0]] = new FormationSaveUnit { RoleIdUnique = { [0] = strong[0] } },
+                [(int)Defence[1]] = new FormationSaveUnit(),
+                [(int)Defence[2]] = new FormationSaveUnit(),
+            },
+        };
+        Do(MSG_CMD.GameFormationSave2, emptied);
+
+        peak_arena_pk_info Seen(WireClient looker) => looker.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq())
+            .SecheduleInfo.GruopInfo.RoundInfo.Values.SelectMany(group => group.PkInfo)
+            .Single(match => new[] { match.UserId1, match.UserId2 }.Order().SequenceEqual(new[] { mine, dans }.Order()));
+        WireClient[] lookers = opponentLooksFirst ? [dan, Client] : [Client, dan];
+        var seen = lookers.Select(Seen).ToList();
+        Assert.All(seen, match => Assert.Equal((mine, 3), (match.WinnerId, match.ReplayId.Count)));
+        Assert.Equal(seen[0], seen[1]);
+    }
+
+    // A round fought in a turn that is never committed, as in a crash, is fought again by the next request, whoever's,
+    // with the same luck.
+    [Fact]
+    public void ARoundFoughtInATurnThatIsNotCommittedIsFoughtAgainAsItWas()
+    {
+        using var dan = LogIn("dan");
+        var start = ToNextSeason();
+        Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        var round = PinnacleClock.Rounds(Server.Game.Tables)[0];
+        Clock.Advance(TimeSpan.FromSeconds(start + round.FightTime - Clock.GetUtcNow().ToUnixTimeSeconds()));
+
+        static Dictionary<uint, string> Battles(Turn turn) => PinnacleContest.Current(turn)!.GroupMatches
+            .Where(match => match.Round == 1).SelectMany(match => match.Replays)
+            .ToDictionary(id => id, id => ArenaReplays.Find(turn, id)!.CombatInfo?.ToString() ?? "");
+        var lost = new Dictionary<uint, string>();
+        Assert.Throws<InvalidOperationException>(() => Server.Game.Change<bool>(Client.Session.Uid, turn =>
+        {
+            lost = Battles(turn);
+            throw new InvalidOperationException("The server stops before the turn is committed.");
+        }));
+
+        dan.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        var fought = Server.Game.Change(dan.Session.Uid, Battles);
+        Assert.NotEmpty(fought);
+        Assert.Equal(lost, fought);
+    }
+
+    // Moves to one second after the next season's start, and gives that start.
+    private long ToNextSeason()
+    {
+        var tables = Server.Game.Tables;
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        var start = PinnacleClock.StartOf(tables, PinnacleClock.SeasonAt(tables, now) + 1);
+        Clock.Advance(TimeSpan.FromSeconds(start - now + 1));
+        return start;
     }
 }

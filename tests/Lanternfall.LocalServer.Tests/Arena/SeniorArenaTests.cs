@@ -355,8 +355,7 @@ public sealed class SeniorArenaTests : ProgressTest
         }
 
         Assert.Equal(ArenaReplays.Kept, Senior.Matches.Count);
-        var stored = Server.Game.Change(Client.Session.Uid, turn => turn.Records.FindAll<ArenaReplays.StoredReplay>("").Count);
-        Assert.Equal(ArenaReplays.Kept * 3, stored);
+        Assert.Equal(ArenaReplays.Kept * 3, StoredArenaFights());
     }
 
     // Fifty fixed places, each of a score of its own and with an icon; a newcomer, who holds none, is offered the lowest five.

@@ -60,6 +60,17 @@ public abstract class ProgressTest : ServerTest
         return Client.Pushes.Count(each => each.Head.Cmd == (int)push);
     }
 
+    /// <summary>
+    /// How many fights of the arenas are stored, without the tournament's, whose rounds are fought as their time passes
+    /// whatever the test does.
+    /// </summary>
+    protected int StoredArenaFights() => Server.Game.Change(Client.Session.Uid, turn =>
+    {
+        var tournament = turn.Records.FindAll<PinnacleSeason>("").SelectMany(season => season.AllMatches)
+            .SelectMany(match => match.Replays).Select(id => $"{id}").ToHashSet();
+        return turn.Records.All<ArenaReplays.StoredReplay>().Count(entry => !tournament.Contains(entry.Key));
+    });
+
     protected void Give(uint goodsId, long count) => Change(turn => Bag.Grant(turn, goodsId, count));
 
     protected void Change(Action<Turn> change) => Server.Game.Change(Client.Session.Uid, turn =>

@@ -2,8 +2,8 @@ namespace Lanternfall.LocalServer;
 
 /// <summary>
 /// Runs a zone's tournament as its clock passes: draws a season's entrants when it starts, fights each round once its
-/// fight time has passed, and draws each knock-out round from the winners of the last. Whichever request first looks at
-/// the tournament after a moment brings it up to date, so nothing runs between requests.
+/// fight time has passed, and draws each knock-out round from the winners of the last. The first request of the zone after
+/// a moment brings it up to date before it changes anything, so nothing runs between requests.
 /// </summary>
 public static class PinnacleContest
 {
@@ -22,17 +22,31 @@ public static class PinnacleContest
     /// A zone's current season brought up to date, and the one before it finished; null before the first. Without a zone,
     /// the player's own.
     /// </summary>
-    public static PinnacleSeason? Current(Turn turn, uint zoneId = 0)
+    public static PinnacleSeason? Current(Turn turn, uint zoneId = 0) =>
+        BringUpToDate(turn, zoneId == 0 ? turn.Player.ServerId : zoneId).Season;
+
+    /// <summary>
+    /// Finishes the season before the running one, draws the running one if it isn't yet, and fights each of its rounds
+    /// whose time has passed, with the teams as they stand now. A season drawn here and one of an earlier build that has no
+    /// luck of its own take theirs from the luck given, else the turn's. Gives the running season, and whether anything
+    /// changed.
+    /// </summary>
+    public static (PinnacleSeason? Season, bool Changed) BringUpToDate(Turn turn, uint zone, Random? luck = null)
     {
-        var zone = zoneId == 0 ? turn.Player.ServerId : zoneId;
         var season = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
         if (season == 0)
-            return null;
+            return (null, false);
+        var changed = false;
         if (season > 1 && Find(turn, zone, season - 1) is { IsFinished: false } last)
-            Advance(turn, last, finishing: true);
-        var current = Find(turn, zone, season) ?? Draw(turn, season, zone);
-        Advance(turn, current, finishing: false);
-        return current;
+            changed = Advance(turn, last, finishing: true, luck);
+        var current = Find(turn, zone, season);
+        if (current is null)
+        {
+            current = Draw(turn, season, zone, luck);
+            changed = true;
+        }
+        changed |= Advance(turn, current, finishing: false, luck);
+        return (current, changed);
     }
 
     public static PinnacleSeason? Find(Turn turn, uint zoneId, int number) =>
@@ -147,6 +161,7 @@ public static class PinnacleContest
         var season = new PinnacleSeason { Number = number, ZoneId = zone, Entrants = entrants };
         luck ??= turn.Random;
         var drawn = entrants.OrderBy(_ => luck.Next()).ToList();
+        season.Luck = luck.Next(1, int.MaxValue);
         for (var group = 1u; group <= PinnacleSeason.GroupCount && drawn.Count > 0; group++)
         {
             var members = drawn.Take(PinnacleSeason.GroupSize).ToList();
@@ -177,7 +192,7 @@ public static class PinnacleContest
         }
     }
 
-    private static void Advance(Turn turn, PinnacleSeason season, bool finishing)
+    private static bool Advance(Turn turn, PinnacleSeason season, bool finishing, Random? luck)
     {
         var rounds = PinnacleClock.Rounds(turn.Tables);
         var position = PinnacleClock.PositionAt(turn.Tables, season.Number, PinnacleClock.Now(turn));
@@ -185,7 +200,10 @@ public static class PinnacleContest
         var sides = new Dictionary<uint, Side>();
         while (season.FoughtRounds < rounds.Count && (finishing || position.IsFought(rounds[season.FoughtRounds])))
         {
-            Fight(turn, season, rounds[season.FoughtRounds], sides);
+            if (season.Luck == 0)
+                season.Luck = (luck ?? turn.Random).Next(1, int.MaxValue);
+            // Each round's battles go by the season's luck and the round alone, so that they are the same whoever asks.
+            Fight(turn, season, rounds[season.FoughtRounds], sides, new Random(season.Luck ^ season.FoughtRounds));
             season.FoughtRounds++;
             changed = true;
         }
@@ -197,12 +215,13 @@ public static class PinnacleContest
         }
         if (changed)
             Save(turn, season);
+        return changed;
     }
 
     // An entrant's teams and card as a catch-up found them first: nothing that it does changes them between its matches.
     private sealed record Side(Team[] Teams, TinyUserInfo Card);
 
-    private static void Fight(Turn turn, PinnacleSeason season, PeakArenaSechedules row, Dictionary<uint, Side> sides)
+    private static void Fight(Turn turn, PinnacleSeason season, PeakArenaSechedules row, Dictionary<uint, Side> sides, Random luck)
     {
         var matches = row.SecheduleId switch
         {
@@ -215,7 +234,7 @@ public static class PinnacleContest
         var fights = 3 * due.Count(match => match.User2 != 0);
         var replayId = fights == 0 ? 0 : ArenaReplays.Reserve(turn, fights);
         foreach (var match in due)
-            Play(turn, match, sides, ref replayId);
+            Play(turn, match, sides, luck, ref replayId);
 
         switch (row.SecheduleId)
         {
@@ -320,7 +339,7 @@ public static class PinnacleContest
     }
 
     /// <summary>Three battles, each team against the team of the same number; two won battles win the match.</summary>
-    private static void Play(Turn turn, PinnacleMatch match, Dictionary<uint, Side> sides, ref uint replayId)
+    private static void Play(Turn turn, PinnacleMatch match, Dictionary<uint, Side> sides, Random luck, ref uint replayId)
     {
         if (match.User2 == 0)
         {
@@ -339,7 +358,7 @@ public static class PinnacleContest
             if (mine.Members.Count == 0 || theirs.Members.Count == 0)
                 won = theirs.Members.Count == 0 && mine.Members.Count > 0;
             else
-                won = Battle.LeftWon(battle = Battle.Fight(turn.Tables, mine, theirs, turn.Random.Next()));
+                won = Battle.LeftWon(battle = Battle.Fight(turn.Tables, mine, theirs, luck.Next()));
             var replay = new ArenaReplayUnit
             {
                 ReplayId = replayId++,

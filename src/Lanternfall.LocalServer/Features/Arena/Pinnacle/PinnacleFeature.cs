@@ -25,30 +25,28 @@ internal sealed class PinnacleFeature : Feature
         [64] = 127,
     };
 
-    // The time, by server, before which its tournament's running season is known to be drawn: learnt only from what was
-    // committed before the turn that reads it, so that a request of a season drawn reads no record for it.
-    private readonly ConcurrentDictionary<uint, long> drawnUntil = new();
+    // The time, by server, before which its tournament is known to be up to date: learnt only from what was committed
+    // before the turn that reads it, so that a request between two moments reads no record for it.
+    private readonly ConcurrentDictionary<uint, long> settledUntil = new();
 
     public override IReadOnlyList<Type> After => [typeof(SeniorArenaFeature)];
 
     /// <summary>
-    /// Draws a season that has begun before anything of the request changes the senior ladder, so that its entrants are the
-    /// qualifiers as they stood at its start, whoever asks first.
+    /// Brings the tournament of the player's zone up to date before anything of the request changes it: a season that has
+    /// begun is drawn from the qualifiers as they stood at its start, and each round whose fight time has passed is fought
+    /// with the teams as they stood then, whoever asks first. It is all part of the request's transaction, so a crash before
+    /// its commit does it again, with the same luck, and nothing twice.
     /// </summary>
     public override void Settle(Turn turn)
     {
         var server = turn.Player.ServerId;
-        if (turn.UnixNow < drawnUntil.GetValueOrDefault(server))
+        if (turn.UnixNow < settledUntil.GetValueOrDefault(server))
             return;
         var now = PinnacleClock.Now(turn);
-        var number = PinnacleClock.SeasonAt(turn.Tables, now);
-        if (number > 0 && PinnacleContest.Find(turn, server, number) is null)
-        {
-            // A luck of its own, so that the request's own draws are those it would have without the season's.
-            PinnacleContest.Draw(turn, number, server, new Random(turn.Player.Seed ^ number));
-        }
-        else
-            drawnUntil[server] = PinnacleClock.StartOf(turn.Tables, number + 1) - (now - turn.UnixNow);
+        // A luck of its own, so that the request's own draws are those it would have without the tournament's.
+        var luck = new Random(turn.Player.Seed ^ PinnacleClock.SeasonAt(turn.Tables, now));
+        if (!PinnacleContest.BringUpToDate(turn, server, luck).Changed)
+            settledUntil[server] = PinnacleClock.NextMoment(turn.Tables, now) - (now - turn.UnixNow);
     }
 
     public override void Register(Router router)
@@ -182,8 +180,8 @@ internal sealed class PinnacleFeature : Feature
 
     private IMessage? MoveClock(Turn turn, GameTestMovePeakArenaClockReq request)
     {
-        // A season may begin sooner now.
-        drawnUntil.Clear();
+        // A season may begin, or a round be fought, sooner now.
+        settledUntil.Clear();
         var now = PinnacleClock.Now(turn);
         PinnacleClock.MoveOn(turn, request.Hours == 0 ? PinnacleClock.NextMoment(turn.Tables, now) - now + 1 : request.Hours * 3600L);
         return null;

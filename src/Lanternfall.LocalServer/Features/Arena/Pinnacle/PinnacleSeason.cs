@@ -31,6 +31,11 @@ public sealed class PinnacleSeason
     /// <summary>The place each entrant of the knock-outs has reached: 64, 32, 16, 8, 4, 2 or 1.</summary>
     public Dictionary<uint, uint> Places { get; set; } = [];
 
+    /// <summary>
+    /// The seed of the season's battles, drawn with it; 0 in a season of an earlier build until its next round is fought.
+    /// </summary>
+    public int Luck { get; set; }
+
     /// <summary>How many of the schedule's rounds have been fought.</summary>
     public int FoughtRounds { get; set; }
 
