@@ -16,7 +16,8 @@ public sealed partial class Game
     public ServerOptions ServerOptions => new(Path.Combine(folder, "server"), ServerContent ?? Repository.Content)
     {
         Clock = Clock,
-        Seed = 1,
+        // The players' luck that the scenarios' floors and other draws were laid out with: seed 1 drawn from once.
+        Seed = 534011718,
         LogError = Log.Error,
         Development = ServesDevelopers,
 
