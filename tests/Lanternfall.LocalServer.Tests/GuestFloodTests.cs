@@ -86,6 +86,40 @@ public sealed class GuestFloodTests(ITestOutputHelper output) : ServerTest(optio
         }
     }
 
+    // Forty players behind one address, as after a restart, log in at once: as many as the address holds get in, each
+    // line that came with a key kept open for its login, and the others are told at once that the address is full, with
+    // no line closed under them; once one leaves, the next to try gets in.
+    [Fact]
+    public void FortyPlayersOfOneAddressLoggingInAtOnceAreEachLetInOrToldWhy()
+    {
+        const int Players = 40;
+        for (var index = 0; index < Players; index++)
+        {
+            using var made = new WireClient(Server, GateTests.From(100 + index));
+            made.LogIn($"neighbour{index}");
+        }
+        Restart();
+        var shared = GateTests.From(50);
+        var lines = Enumerable.Range(0, Players).Select(_ => new WireClient(Server, shared, connected: false)).ToList();
+        try
+        {
+            var results = AllAtOnce(lines, (line, index) => line.TryLogIn($"neighbour{index}"));
+            Assert.Equal(Options.ConnectionsPerAddress, results.Count(result => result == Success));
+            Assert.All(results, result => Assert.Contains(result, new[] { Success, ReachLimit }));
+            var inside = lines.Where((_, index) => results[index] == Success).ToList();
+            Assert.All(inside, line => Assert.Equal(Success, line.ResultOf(CmdGateHeartbeatReq)));
+
+            inside[0].Dispose();
+            Assert.True(SpinWait.SpinUntil(() => Server.Gate.LinesFrom(shared) < inside.Count, TimeSpan.FromMinutes(2)));
+            var waiting = results.IndexOf(ReachLimit);
+            Assert.Equal(Success, lines[waiting].TryLogIn($"neighbour{waiting}"));
+        }
+        finally
+        {
+            lines.ForEach(line => line.Dispose());
+        }
+    }
+
     // Each address opens its lines one after another, a few addresses at once: blocking threads enough to open all at once
     // would starve this process's pool, which the server and the other classes' servers share. A line whose key is
     // refused stays open all the same. Gives how many keys were refused.

@@ -196,6 +196,77 @@ public sealed class PacedLineTests()
         Errors.Clear();
     }
 
+    // An address's share of requests is divided among the lines it holds open as they open and close: a line that closes
+    // beside others leaves the newcomer the share of as many lines as are open, not a first line's.
+    [Fact]
+    public void AnAddresssLinesAreCountedAsTheyOpenAndClose()
+    {
+        var from = GateTests.From(7);
+        const int Open = 8;
+        var lines = Enumerable.Range(0, Open).Select(_ => new WireClient(Server, from)).ToList();
+        try
+        {
+            for (var index = 0; index < lines.Count; index++)
+                lines[index].LogIn($"account{index}");
+            lines[0].Dispose();
+            WaitForAClose(from, Open);
+            lines[0] = new WireClient(Server, from);
+            lines[0].LogIn("newcomer");
+            Assert.Equal(Open, Server.Gate.LinesFrom(from));
+
+            SpendTheStart(lines[0]);
+            Pace.Advance(TimeSpan.FromSeconds(1));
+            var share = Options.RequestsPerSecondPerAddress / Open;
+            Assert.Equal(Answered(share), lines[0].Pipeline(CmdGateHeartbeatReq, Beat, share + 2));
+        }
+        finally
+        {
+            lines.ForEach(line => line.Dispose());
+        }
+        Errors.Clear();
+    }
+
+    // What the gate and the login service keep for an address goes once nothing of it holds the address back any longer:
+    // not while the account's start still lasts, so that closing every line and coming back renews nothing.
+    [Fact]
+    public void WhatIsKeptForAnAddressIsLetGoOnceItHoldsNothingBack()
+    {
+        var from = GateTests.From(9);
+        var start = 2 * Options.RequestsPerSecond;
+        using (var first = new WireClient(Server, from))
+        {
+            first.LogIn("wanderer");
+            SpendTheStart(first);
+        }
+        WaitForAClose(from, 1);
+        using (var back = new WireClient(Server, from))
+        {
+            back.LogIn("wanderer");
+            Assert.Equal(Answered(0), back.Pipeline(CmdGateHeartbeatReq, Beat, 2));
+        }
+        WaitForAClose(from, 1);
+        Assert.True(Server.Gate.Remembers(from));
+        Assert.True(Server.Login.Remembers(from));
+
+        // Another address's line, opening and closing, has the gate look over what it keeps.
+        Pace.Advance(Options.StartRenewedAfter);
+        using (var passing = new WireClient(Server, GateTests.From(10)))
+            Assert.Equal(Success, passing.ResultOf(CmdGateHeartbeatReq));
+        WaitForAClose(GateTests.From(10), 1);
+        Assert.False(Server.Gate.Remembers(from));
+        Assert.False(Server.Login.Remembers(from));
+
+        using var later = new WireClient(Server, from);
+        later.LogIn("wanderer");
+        Assert.Equal(Answered(start - 1), later.Pipeline(CmdGateHeartbeatReq, Beat, start + 1));
+        Errors.Clear();
+    }
+
+    // The gate counts a line closed once its client has gone and it has seen so, fewer than were open; the wait is long
+    // only so as not to hang.
+    private void WaitForAClose(System.Net.IPAddress from, int open) =>
+        Assert.True(SpinWait.SpinUntil(() => Server.Gate.LinesFrom(from) < open, TimeSpan.FromMinutes(2)), "The gate never saw the line close.");
+
     // Each line waits for its replies on a thread of its own, as a client of its own would, rather than holding one of the
     // pool's, which the server shares here.
     private static Task<T> OnItsOwnThread<T>(Func<T> asking) => Task.Factory.StartNew(asking, TaskCreationOptions.LongRunning);

@@ -12,11 +12,23 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
 
     private ServerList servers = new(new ScServerList());
 
-    public LoginSystem() => maintenance = new MaintenanceRetry(() =>
+    public LoginSystem()
     {
-        if (IsReconnect)
-            LogInAgain();
-    });
+        maintenance = new LoginRetry("Login-MaintenanceRetry", () =>
+        {
+            if (IsReconnect)
+                LogInAgain();
+        });
+
+        // A full address frees a place when one of its players leaves, which nobody can tell in advance.
+        addressFull = new LoginRetry("Login-AddressFullRetry", () =>
+        {
+            if (IsReconnect)
+                LogInAgain();
+            else
+                PostLogin(LoginUrlOf(m_CurServer), LoginRequestFor(m_CurServer));
+        });
+    }
 
     public IReadOnlyDictionary<uint, ServerBig> ServerDicInfo => servers.Groups;
 
@@ -182,7 +194,8 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
     private const uint DebugMap = 1;
 
     private readonly CsGameLogin loginInfo = new();
-    private readonly MaintenanceRetry maintenance;
+    private readonly LoginRetry maintenance;
+    private readonly LoginRetry addressFull;
     private (string Host, int Port)[] ipList = [];
     private bool hasEnteredGame;
 
@@ -217,8 +230,16 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
     private void PostLogin(string url, CsLogin request) =>
         Server.Post<ScLogin>(MSG_CMD.LoginLogin, url, request, OnLoginFinish, OnLoginRefused);
 
-    private static void OnLoginRefused(MSG_RESULT_ID result)
+    private void OnLoginRefused(MSG_RESULT_ID result)
     {
+        // The player's address holds as many lines as it may, or the gate as many as it takes: a place comes free as
+        // others leave, so the game waits for one and says so.
+        if (result == MSG_RESULT_ID.ReachLimit)
+        {
+            addressFull.Refused();
+            return;
+        }
+
         if (result == MSG_RESULT_ID.ServerMaintaining)
         {
             MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("whitelist"));
@@ -235,6 +256,7 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
     private void OnLoginFinish(ScLogin reply)
     {
         maintenance.Stop();
+        addressFull.Stop();
         if (!IsReconnect)
         {
             ipList = [(reply.Clientip, reply.Clientport)];

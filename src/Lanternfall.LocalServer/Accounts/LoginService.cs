@@ -84,12 +84,14 @@ public sealed class LoginService(AccountStore accounts, GameService game, Gate g
         Refusal.Unless(Servers.Any(server => server.ServerId == serverId), MSG_RESULT_ID.ArgumentError);
         lock (logins)
         {
+            ForgetOldNewPlayers();
             var known = accounts.FindUid(login, serverId);
             var hasProgress = known is { } role && game.Players.Find(role) is { } player && player.HasProgress();
-            Refusal.Unless(gate.CanTake(from, hasProgress), MSG_RESULT_ID.ReachLimit);
+            Refusal.Unless(gate.CanTake(from, known, hasProgress), MSG_RESULT_ID.ReachLimit);
             if (known is null)
                 Refusal.Unless(MayMakeAPlayer(from), MSG_RESULT_ID.ReachLimit);
             var uid = known ?? accounts.AddRole(login, serverId);
+            gate.Promise(from, uid);
             return new ScLogin
             {
                 Uid = uid,
@@ -108,11 +110,33 @@ public sealed class LoginService(AccountStore accounts, GameService game, Gate g
         var now = options.PaceClock.GetTimestamp();
         if (!newPlayers.TryGetValue(from, out var made))
             newPlayers[from] = made = new Queue<long>();
-        while (made.TryPeek(out var first) && options.PaceClock.GetElapsedTime(first, now) >= TimeSpan.FromMinutes(1))
-            made.Dequeue();
         if (made.Count >= options.NewPlayersPerMinute)
             return false;
         made.Enqueue(now);
         return true;
+    }
+
+    // Under the logins' lock, at every login: an address whose new players all date from more than a minute ago is
+    // forgotten, since it may make as many again.
+    private void ForgetOldNewPlayers()
+    {
+        var now = options.PaceClock.GetTimestamp();
+        foreach (var (address, made) in newPlayers.ToList())
+        {
+            while (made.TryPeek(out var first) && options.PaceClock.GetElapsedTime(first, now) >= TimeSpan.FromMinutes(1))
+                made.Dequeue();
+            if (made.Count == 0)
+                newPlayers.Remove(address);
+        }
+    }
+
+    /// <summary>Whether the service still counts new players made from an address.</summary>
+    internal bool Remembers(IPAddress address)
+    {
+        lock (logins)
+        {
+            ForgetOldNewPlayers();
+            return newPlayers.ContainsKey(address);
+        }
     }
 }

@@ -38,6 +38,14 @@ public sealed class Gate : IDisposable
     // Taken while lines are let in, and the places kept for players with progress that go with it.
     private readonly Lock admitting = new();
     private readonly List<(IPAddress? Address, long Due)> places = [];
+
+    // The players whom the login service has handed a key and whose lines have yet to log in with it, each with his
+    // address and when, on the pace clock, the place he holds there lapses: a key holds a place at its address and in the
+    // gate until then, so that the lines of players who were given keys together are not closed for one another.
+    private readonly ConcurrentDictionary<uint, (IPAddress Address, long Due)> promised = new();
+
+    // When, on the pace clock, the gate last let go of what it keeps for addresses that no longer need it.
+    private long sweptAt;
     private readonly TcpListener listener;
     private readonly Task accepting;
     private readonly CancellationTokenSource stopping = new();
@@ -106,6 +114,7 @@ public sealed class Gate : IDisposable
         if (holder.Key == key && holder.Number > connection.Number)
             return false;
         sessions[uid] = (connection.Number, key);
+        promised.TryRemove(uid, out _);
         if (holder.Key is { } replaced && replaced != key)
             signedOutKeys[uid] = [replaced, .. signedOutKeys.GetValueOrDefault(uid, []).Take(SignedOutKeysKept - 1)];
         if (holder.Number != connection.Number)
@@ -178,17 +187,19 @@ public sealed class Gate : IDisposable
 
     /// <summary>
     /// Whether a line from the address will be let in, asked by the login service before it hands out a key, so that a player
-    /// is never given one that the gate then shuts out. Where every line holds a player's session, a player with progress
-    /// is still let in, in place of a guest's line that has none: his line, from that address, may take such a place within
-    /// the time that a line has to log in.
+    /// is never given one that the gate then shuts out. A place is taken by a line that holds a player's session and by a key
+    /// handed out within the time that a line has to log in (<see cref="Promise"/>), but for the asking player's own, whose
+    /// new line takes the place of his old. Where every place is taken, a player with progress is still let in, in place of a
+    /// guest's line that has none: his line, from that address, may take such a place within the time that a line has to
+    /// log in.
     /// </summary>
-    internal bool CanTake(IPAddress? address, bool hasProgress)
+    internal bool CanTake(IPAddress? address, uint? player, bool hasProgress)
     {
         lock (admitting)
         {
             var open = connections.Keys.Where(other => !other.IsClosed).ToList();
-            var room = HasRoomAmong([.. open.Where(other => Equals(other.Address, address))], Options.ConnectionsPerAddress)
-                && HasRoomAmong(open, Options.Connections);
+            ForgetLapsedPromises();
+            var room = Taken(open, address, player) < Options.ConnectionsPerAddress && Taken(open, null, player) < Options.Connections;
             if (room)
                 return true;
             if (!hasProgress || GuestsWithoutProgress(open).FirstOrDefault() is null)
@@ -198,6 +209,30 @@ public sealed class Gate : IDisposable
             places.Add((address, due));
             return true;
         }
+    }
+
+    /// <summary>Holds a place for the line of a player whom the login service has just handed a key.</summary>
+    internal void Promise(IPAddress? address, uint player)
+    {
+        var clock = Options.PaceClock;
+        var due = clock.GetTimestamp() + (long)(Options.LoginTimeout.TotalSeconds * clock.TimestampFrequency);
+        promised[player] = (address ?? IPAddress.None, due);
+    }
+
+    // The players who hold a place among the open lines of an address, or of the whole gate where it is null: by a line
+    // with their session, or by a key not yet shown. The asking player's own place is his again.
+    private int Taken(List<GateConnection> open, IPAddress? address, uint? asking) => open
+        .Where(line => (address is null || Equals(line.Address, address)) && !IsIdle(line))
+        .Select(line => line.Uid!.Value)
+        .Concat(promised.Where(promise => address is null || Equals(promise.Value.Address, address)).Select(promise => promise.Key))
+        .Distinct()
+        .Count(uid => uid != asking);
+
+    private void ForgetLapsedPromises()
+    {
+        var now = Options.PaceClock.GetTimestamp();
+        foreach (var lapsed in promised.Where(promise => promise.Value.Due <= now))
+            promised.TryRemove(lapsed);
     }
 
     /// <summary>False when every connection of the newcomer's address, or of the whole gate, holds a player's live session.</summary>
@@ -211,8 +246,6 @@ public sealed class Gate : IDisposable
             return room || TakePlaceOfAGuest(newcomer, open);
         }
     }
-
-    private bool HasRoomAmong(List<GateConnection> holders, int cap) => holders.Count < cap || holders.Any(IsIdle);
 
     private bool MakeRoomAmong(List<GateConnection> holders, int cap)
     {
@@ -289,11 +322,18 @@ public sealed class Gate : IDisposable
             var key = (address ?? IPAddress.None, uid);
             if (allowances.TryGetValue(key, out var kept) && Lasts(kept))
                 return kept;
-            foreach (var over in allowances.Where(entry => !Lasts(entry.Value)).Select(entry => entry.Key).ToList())
-                allowances.Remove(over);
+            ForgetLapsedStarts(now);
             allowances[key] = own;
             return own;
         }
+    }
+
+    // Under the allowances' lock.
+    private void ForgetLapsedStarts(long now)
+    {
+        var clock = Options.PaceClock;
+        foreach (var over in allowances.Where(entry => clock.GetElapsedTime(entry.Value.StartedAt, now) >= Options.StartRenewedAfter).Select(entry => entry.Key).ToList())
+            allowances.Remove(over);
     }
 
     /// <summary>Null when a login from the address may be carried out now, which takes one; else how long until it may.</summary>
@@ -302,11 +342,9 @@ public sealed class Gate : IDisposable
         var clock = Options.PaceClock;
         var now = clock.GetTimestamp();
         double bound = Options.LoginsPerSecondPerAddress;
-        var fullAgain = TimeSpan.FromSeconds(3);
         lock (logins)
         {
-            foreach (var full in logins.Where(entry => clock.GetElapsedTime(entry.Value.FilledAt, now) > fullAgain).Select(entry => entry.Key).ToList())
-                logins.Remove(full);
+            ForgetFullLogins(now);
             var key = address ?? IPAddress.None;
             if (!logins.TryGetValue(key, out var allowance))
                 logins[key] = allowance = new Allowance(2 * bound, now);
@@ -314,8 +352,70 @@ public sealed class Gate : IDisposable
         }
     }
 
+    // Under the logins' lock. An address's logins fill up again at its bound within two seconds, after which it is as if
+    // none had come.
+    private void ForgetFullLogins(long now)
+    {
+        var clock = Options.PaceClock;
+        var fullAgain = TimeSpan.FromSeconds(3);
+        foreach (var full in logins.Where(entry => clock.GetElapsedTime(entry.Value.FilledAt, now) > fullAgain).Select(entry => entry.Key).ToList())
+            logins.Remove(full);
+    }
+
+    /// <summary>
+    /// Lets go, once a second at most as lines open and close, of what the gate keeps for each address that no longer holds
+    /// anything back: logins that have filled up again, starts that have lapsed, and places kept for keys not shown in time.
+    /// What still holds back an address that has closed every line, such as an account's start, is kept until then, so that
+    /// coming back on new lines renews nothing sooner. An address's lines are let go with its last line.
+    /// </summary>
+    private void Sweep()
+    {
+        var clock = Options.PaceClock;
+        var now = clock.GetTimestamp();
+        if (clock.GetElapsedTime(Interlocked.Read(ref sweptAt), now) < TimeSpan.FromSeconds(1))
+            return;
+        Interlocked.Exchange(ref sweptAt, now);
+        lock (logins)
+            ForgetFullLogins(now);
+        lock (allowances)
+            ForgetLapsedStarts(now);
+        ForgetLapsedPromises();
+        lock (admitting)
+            places.RemoveAll(place => place.Due < Environment.TickCount64);
+    }
+
+    /// <summary>Whether the gate keeps anything for an address: its lines, its logins, an account's start, a place or a key.</summary>
+    internal bool Remembers(IPAddress address)
+    {
+        lock (linesFrom)
+        {
+            if (linesFrom.ContainsKey(address))
+                return true;
+        }
+        lock (logins)
+        {
+            if (logins.ContainsKey(address))
+                return true;
+        }
+        lock (allowances)
+        {
+            if (allowances.Keys.Any(key => Equals(key.Address, address)))
+                return true;
+        }
+        lock (admitting)
+            return places.Any(place => Equals(place.Address, address)) || promised.Values.Any(promise => Equals(promise.Address, address));
+    }
+
+    /// <summary>How many lines the gate counts open from an address.</summary>
+    internal int LinesFrom(IPAddress address)
+    {
+        lock (linesFrom)
+            return linesFrom.GetValueOrDefault(address)?.Lines ?? 0;
+    }
+
     private AddressLines Opened(IPAddress address)
     {
+        Sweep();
         lock (linesFrom)
         {
             if (!linesFrom.TryGetValue(address, out var lines))
@@ -332,5 +432,6 @@ public sealed class Gate : IDisposable
             if (lines.Add(-1) == 0)
                 linesFrom.Remove(address);
         }
+        Sweep();
     }
 }

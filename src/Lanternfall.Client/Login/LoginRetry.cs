@@ -3,12 +3,13 @@ using Lanternfall.Network;
 namespace Lanternfall.Login;
 
 /// <summary>
-/// A renewed login that the login service turns away for maintenance is asked for again after 1, 2, 4 and then every 8
-/// seconds, as a gate that refuses the line is. Its dialog says when, and its button asks at once.
+/// A login that the login service turns away for a while, for maintenance or because the player's address holds as many
+/// players as it may, is asked for again after 1, 2, 4 and then every 8 seconds, as a gate that refuses the line is. Its
+/// dialog says why and when, and its button asks at once.
 /// </summary>
-internal sealed class MaintenanceRetry(Action askAgain)
+/// <param name="textKey">The dialog's words, which take the seconds until the next ask.</param>
+internal sealed class LoginRetry(string textKey, Action askAgain)
 {
-    private const string TextKey = "Login-MaintenanceRetry";
     private const string ButtonKey = "Network-Retry";
 
     private int refusals;
@@ -20,7 +21,7 @@ internal sealed class MaintenanceRetry(Action askAgain)
         float delay = ReconnectDelay.After(++refusals);
         next?.Cancel();
         next = Timers.After(delay, AskAgain, realTime: true);
-        string text = ResBinData.Instance.GetLanguage(TextKey, (int)delay);
+        string text = ResBinData.Instance.GetLanguage(textKey, (int)delay);
         if (dialog.Exists())
         {
             dialog.SetContent(text);

@@ -1,0 +1,100 @@
+using System.Net;
+using System.Net.Sockets;
+using Lanternfall.LocalServer;
+using Lanternfall.Login;
+using Lanternfall.Protocol;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>
+/// Players behind one address, as every line of a local server is from loopback: more of them at once than the address
+/// holds are each let in or told why, and the game that is told waits for a place and takes it by itself.
+/// </summary>
+public sealed class SharedAddressScenarios
+{
+    private const int Neighbours = 39;
+
+    [Fact]
+    public void AGameAmongFortyLoginsOfOneAddressIsToldWhyItWaitsAndGetsInByItselfOnceAPlaceFrees() => Scenario.Run(game =>
+    {
+        game.ReachStartScreen();
+        var serverId = LoginSystem.Instance.SuggestedServer!.Value.Id;
+        var neighbours = new Neighbour?[Neighbours];
+        try
+        {
+            // Thirty-nine neighbours log in together, and the game's player presses start while they hold their places.
+            using (var together = new Barrier(Neighbours))
+            {
+                Task.WaitAll([.. Enumerable.Range(0, Neighbours).Select(index => Task.Factory.StartNew(
+                    () =>
+                    {
+                        together.SignalAndWait();
+                        neighbours[index] = Neighbour.TryLogIn(game.Server, serverId, $"neighbour{index}");
+                    },
+                    TaskCreationOptions.LongRunning))]);
+            }
+            var inside = neighbours.Where(neighbour => neighbour is not null).ToList();
+            Assert.Equal(game.ServerOptions.ConnectionsPerAddress, inside.Count);
+
+            game.Click("StartGameBtn");
+            game.WaitForText(FullText(1)[..30]);
+            game.Screenshot("login-address-full");
+            Assert.False(game.Shows<SceneTransitionUI>());
+
+            // A neighbour leaves; the game's next ask, at most eight seconds on, takes his place.
+            inside[0]!.Dispose();
+            var left = Time.Now;
+            game.WaitForMainScene();
+            Assert.InRange(Time.Now - left, 0, 8 + 5);
+        }
+        finally
+        {
+            foreach (var neighbour in neighbours)
+                neighbour?.Dispose();
+        }
+    });
+
+    private static string FullText(int seconds) => ResBinData.Instance.GetLanguage("Login-AddressFullRetry", seconds);
+
+    /// <summary>Another player's client from the same address: its login, and its line while it stays.</summary>
+    private sealed class Neighbour(TcpClient line) : IDisposable
+    {
+        private static readonly HttpClient Http = new();
+
+        /// <summary>Null when the login service turns the key away, which it says with the address's limit.</summary>
+        public static Neighbour? TryLogIn(LocalServerHost server, uint serverId, string guest)
+        {
+            var envelope = new MsgInfo
+            {
+                Head = new MsgHead { Cmd = (int)MSG_CMD.LoginLogin },
+                Body = new CsLogin { Account = guest, AccountType = ACCOUNT_TYPE.LtGuest, ServerId = serverId }.ToByteString(),
+            };
+            using var request = new HttpRequestMessage(HttpMethod.Post, $"{server.Url}/login") { Content = new ByteArrayContent(envelope.ToByteArray()) };
+            using var response = Http.Send(request);
+            var reply = MsgInfo.Parser.ParseFrom(response.Content.ReadAsStream());
+            if ((MSG_RESULT_ID)reply.Head.Result != MSG_RESULT_ID.Success)
+            {
+                Assert.Equal(MSG_RESULT_ID.ReachLimit, (MSG_RESULT_ID)reply.Head.Result);
+                return null;
+            }
+
+            var login = ScLogin.Parser.ParseFrom(reply.Body);
+            var tcp = new TcpClient { NoDelay = true, ReceiveTimeout = 30_000 };
+            tcp.Connect(IPAddress.Loopback, login.Clientport);
+            var payload = new MsgInfo
+            {
+                Head = new MsgHead { Cmd = (int)MSG_CMD.GameLoginReq, Seqno = 1 },
+                Body = new CsGameLogin { Uid = login.Uid, Session = login.Seesion }.ToByteString(),
+            }.ToByteArray();
+            tcp.GetStream().Write([.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder(payload.Length)), .. payload]);
+            MsgInfo? answer;
+            while ((answer = Envelopes.ReadFrame(tcp.GetStream())) is { Head.Seqno: 0 })
+            {
+            }
+            Assert.Equal(MSG_RESULT_ID.Success, (MSG_RESULT_ID?)answer?.Head.Result);
+            return new Neighbour(tcp);
+        }
+
+        public void Dispose() => line.Dispose();
+    }
+}
