@@ -6,7 +6,7 @@ namespace Lanternfall.Bench;
 
 /// <summary>
 /// How long a player's request takes at the local server: alone, where each is answered only once its save is on the disk,
-/// and while another player pipelines the heaviest requests that the server takes, cards of every player at once.
+/// and while another player pipelines the heaviest requests that the server takes, cards of as many players as one may name.
 /// </summary>
 internal static class ServerWaits
 {
@@ -31,7 +31,7 @@ internal static class ServerWaits
 
             using var heavy = new ChatPeer(server, 0, "bench-heavy");
             var cards = new GameGetTinyUserInfoReq();
-            cards.ReqInfo.Add(everyone.Append(player.Uid).Select(uid => new TinyUserInfoReqInfo { UserId = uid }));
+            cards.ReqInfo.Add(everyone.Take(PlayerCardFeature.MostCardsAsked - 1).Append(player.Uid).Select(uid => new TinyUserInfoReqInfo { UserId = uid }));
             using var stop = new CancellationTokenSource();
             var heavyTimes = new List<double>();
             var pipelining = Task.Run(() =>

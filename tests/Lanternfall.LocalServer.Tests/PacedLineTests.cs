@@ -36,11 +36,12 @@ public sealed class PacedLineTests()
         Assert.Empty(Errors);
     }
 
-    // A list that reads many players costs several card reads of the same second's bound: 20 here.
+    // A list that reads many players costs several card reads of the same second's bound, 20 here, and is answered only
+    // while the line can pay it all.
     [Theory]
     [InlineData(GameGetTinyUserInfo, 20)]
     [InlineData(GameArenaShowUser, 5)]
-    [InlineData(GameGetRank, 3)]
+    [InlineData(GameGetRank, 2)]
     [InlineData(GameFriendRecommend, 5)]
     public void ARequestTakesWhatItCostsOfTheLinesBound(MSG_CMD command, int answered)
     {
@@ -282,4 +283,92 @@ public sealed class PacedLineTests()
         var asked = line.Pipeline(CmdGateHeartbeatReq, Beat, 2 * Options.RequestsPerSecond);
         Assert.Equal(AskedTooOften, asked[^1]);
     }
+}
+
+/// <summary>
+/// The cards of a chat's many senders at an address that sixteen lines share, as many as it may hold, at the server's own
+/// bounds: each line's share is then 25 card reads a second, 50 at once. However the cards are asked, the player's presses
+/// after them are answered; and a line that asks them without end reads no more than its share.
+/// </summary>
+public sealed class ManyCardsPaceTests() : ServerTest(options => options with { NewPlayersPerMinute = 100 }, pacedByTest: true)
+{
+    private const int Senders = 200;
+    private const int Share = 400 / 16;
+    private static readonly GateHeartbeatReq Beat = new();
+
+    // The players who wrote the chat's lines.
+    private readonly List<uint> senders = [.. Enumerable.Range(0, Senders).Select(index => 20_000 + (uint)index)];
+
+    private GameGetTinyUserInfoReq AllAtOnce => CardsOf(senders);
+
+    private GameGetTinyUserInfoReq MostInOne => CardsOf(senders.Take(PlayerCardFeature.MostCardsAsked));
+
+    private static GameGetTinyUserInfoReq CardsOf(IEnumerable<uint> uids) =>
+        new() { ReqInfo = { uids.Select(uid => new TinyUserInfoReqInfo { UserId = uid }) } };
+
+    // Sixteen players at one address, the first of whose line has spent the start of its login and filled since to all that
+    // its share holds.
+    private void AtAFullAddress(Action<WireClient> play)
+    {
+        Assert.Equal(Share, Options.RequestsPerSecondPerAddress / Options.ConnectionsPerAddress);
+        foreach (var uid in senders)
+            Server.Game.CreatePlayerIfNew(uid, 0);
+        var from = GateTests.From(7);
+        var lines = Enumerable.Range(0, Options.ConnectionsPerAddress).Select(_ => new WireClient(Server, from)).ToList();
+        try
+        {
+            for (var index = 0; index < lines.Count; index++)
+                lines[index].LogIn($"player{index}");
+            Assert.Equal(AskedTooOften, lines[0].Pipeline(CmdGateHeartbeatReq, Beat, 2 * Options.RequestsPerSecond)[^1]);
+            Pace.Advance(TimeSpan.FromSeconds(2));
+            play(lines[0]);
+        }
+        finally
+        {
+            lines.ForEach(line => line.Dispose());
+        }
+        Errors.Clear();
+    }
+
+    [Theory]
+    [InlineData("at once")]
+    [InlineData("in pieces back to back")]
+    public void ThePressesAfterTheCardsOfAChatOfTwoHundredSendersAreAnswered(string asked) => AtAFullAddress(player =>
+    {
+        // All at once is more than one request may name: refused unread, it costs what the line holds and no more. As fast
+        // as the line answers, a piece that the line can't pay is refused, and leaves the line as it was.
+        var cards = asked == "at once"
+            ? [player.ResultOf(CmdGameGetTinyUserInfoReq, AllAtOnce)]
+            : player.Pipeline(CmdGameGetTinyUserInfoReq, MostInOne, 4);
+
+        // Ten presses a tenth of a second apart, as a player who clicks quickly makes them.
+        var presses = Enumerable.Range(0, 10).Select(_ =>
+        {
+            Pace.Advance(TimeSpan.FromMilliseconds(100));
+            return player.ResultOf(GameSetLanguage, new CsChat { Type = 3 });
+        }).ToList();
+        Assert.All(presses, result => Assert.Equal(Success, result));
+        Assert.Equal(asked == "at once" ? [ArgumentError] : [Success, Success, AskedTooOften, AskedTooOften], cards);
+    });
+
+    // A line asking the cards of two hundred players again and again, in the largest pieces that it may or all at once, is
+    // answered no more cards than its share reads: what it held when it began, two seconds' worth, and what it earned since.
+    [Theory]
+    [InlineData("at once", 1)]
+    [InlineData("in pieces", 3)]
+    public void ALineAskingTwoHundredCardsInALoopReadsNoMoreThanItsShare(string asked, int eachSecond) => AtAFullAddress(player =>
+    {
+        const int Seconds = 4;
+        var cards = asked == "at once" ? AllAtOnce : MostInOne;
+        var read = 0;
+        for (var second = 0; second < Seconds; second++)
+        {
+            var results = player.Pipeline(CmdGameGetTinyUserInfoReq, cards, eachSecond);
+            read += results.Count(result => result == Success) * cards.ReqInfo.Count;
+            Assert.DoesNotContain(results, result => result is not (Success or ArgumentError or AskedTooOften));
+            Pace.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        Assert.InRange(read, asked == "at once" ? 0 : 1, (2 * Share) + ((Seconds - 1) * Share));
+    });
 }

@@ -44,8 +44,9 @@ internal sealed class LinePace(ServerOptions options, IPAddress? address)
 
     /// <summary>
     /// Null when the line may ask now, which takes what the request costs; else how long until it may. Only the line's own
-    /// loop asks, one request at a time. A request is let through while the allowance holds one card's read, and may take
-    /// it below nothing: the line then waits until it is paid back.
+    /// loop asks, one request at a time. A request is let through only while the allowance holds what it costs, and costs
+    /// no more than the line may hold at its bound, so that no request leaves the line owing: what a large one costs falls
+    /// on it alone, never on the presses after it.
     /// </summary>
     /// <param name="lines">The lines that the address holds open, this one among them.</param>
     /// <param name="cost">What the request costs, in reads of one player's card.</param>
@@ -71,7 +72,7 @@ internal sealed class LinePace(ServerOptions options, IPAddress? address)
                 CultureInfo.InvariantCulture,
                 $"A line from {address} asks more than {bound:0.#} requests a second{share}; what it asks beyond that is refused."));
         }
-        return TimeSpan.FromSeconds((1 - left.Value) / bound);
+        return TimeSpan.FromSeconds((Allowance.ChargeOf(bound, cost) - left.Value) / bound);
     }
 
     /// <summary>Called once the request that was last let through or refused has been answered, before its reply is written.</summary>
@@ -104,7 +105,7 @@ internal sealed class Allowance(double start, long startedAt)
     /// <summary>When, on the pace clock, the allowance was given its start.</summary>
     public long StartedAt { get; } = startedAt;
 
-    /// <summary>Null when the request is let through, which takes its cost; else what is left, less than one.</summary>
+    /// <summary>Null when the request is let through, which takes its charge; else what is left, less than that.</summary>
     public double? Take(double bound, int cost, long now, TimeProvider clock)
     {
         lock (taking)
@@ -113,10 +114,17 @@ internal sealed class Allowance(double start, long startedAt)
             var filled = left + (clock.GetElapsedTime(filledAt, now).TotalSeconds * bound);
             left = Math.Max(left, Math.Min(2.0 * bound, filled));
             filledAt = Math.Max(filledAt, now);
-            if (left < 1)
+            var charge = ChargeOf(bound, cost);
+            if (left < charge)
                 return left;
-            left -= cost;
+            left -= charge;
             return null;
         }
     }
+
+    /// <summary>
+    /// What a request of that cost takes: all of it, or twice the bound where it costs more, as the allowance fills no
+    /// further, so that it can be paid at all.
+    /// </summary>
+    public static double ChargeOf(double bound, int cost) => Math.Min(cost, 2.0 * bound);
 }

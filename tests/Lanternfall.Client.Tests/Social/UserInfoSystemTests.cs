@@ -40,6 +40,21 @@ public sealed class UserInfoSystemTests : ClientTest
         reply(answer);
     }
 
+    // Answers each piece of the last request as it is asked, until its caller is answered.
+    private void AnswerEveryPiece()
+    {
+        var before = answered.Count;
+        for (var index = sent.Count - 1; answered.Count == before; index++)
+        {
+            for (var waited = 0; sent.Count == index; waited++)
+            {
+                Assert.InRange(waited, 0, 80);
+                Advance(0.125f);
+            }
+            Answer(index);
+        }
+    }
+
     private List<uint> AskedIn(int index) => [.. sent[index].Request.ReqInfo.Select(info => info.UserId)];
 
     [Fact]
@@ -125,17 +140,80 @@ public sealed class UserInfoSystemTests : ClientTest
         Assert.Equal(3, sent.Count);
     }
 
+    // A chat of two hundred senders: its cards are asked ten at a time, each piece once the one before it is answered, and
+    // no faster than twenty at once and fifteen a second after, which leaves a line that its address shares with fifteen
+    // others, 25 a second and 50 at once, room for the player's own presses.
+    [Fact]
+    public void ManyCardsAreAskedInPiecesOneAfterAnotherAtTheCardsPace()
+    {
+        var senders = Enumerable.Range(1, 200).Select(id => (uint)id).ToArray();
+        Ask(senders);
+        var asked = 0;
+        var elapsed = 0f;
+        while (answered.Count == 0)
+        {
+            Assert.Equal(1, sent.Count - asked);
+            Assert.InRange(sent[^1].Request.ReqInfo.Count, 1, UserInfoSystem.dataRequestSize);
+            asked++;
+            Assert.InRange(sent.Sum(piece => piece.Request.ReqInfo.Count), 1, 20 + (15 * elapsed) + 0.01f);
+            Answer(sent.Count - 1);
+            while (answered.Count == 0 && sent.Count == asked)
+            {
+                Advance(0.125f);
+                elapsed += 0.125f;
+            }
+        }
+
+        Assert.Equal(senders, sent.SelectMany(piece => piece.Request.ReqInfo.Select(info => info.UserId)));
+        Assert.Equal(senders, answered.Single());
+        Assert.InRange(elapsed, (200 - 20) / 15f - 0.25f, (200 - 20) / 15f + 0.25f);
+
+        // The cards now held come from memory; another is asked once the cards' pace pays for it.
+        Ask(7, 201);
+        Advance(0.125f);
+        Assert.Equal([201u], AskedIn(sent.Count - 1));
+    }
+
+    // A piece refused, or a login anew before the rest is asked, frees every id of the request that was not answered.
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("relogin")]
+    public void AManyCardRequestGivenUpFreesTheRest(string failure)
+    {
+        Ask([.. Enumerable.Range(1, 30).Select(id => (uint)id)]);
+        Answer(0);
+        Assert.Equal(2, sent.Count);
+        if (failure == "refused")
+        {
+            Answer(1, MSG_RESULT_ID.AskedTooOften);
+            Assert.Equal(30, answered.Single().Length);
+        }
+        else
+        {
+            cards.OnReLogin();
+            Answer(1);
+            Advance(2);
+            Assert.Empty(answered);
+        }
+
+        Assert.Equal(2, sent.Count);
+        Advance(1);
+        Ask(25);
+        Assert.Equal([25u], AskedIn(2));
+        TakeErrors();
+    }
+
     [Fact]
     public void CardsUnaskedForTenMinutesAreEvictedOnlyOnceFiftyAreHeld()
     {
         Ask([.. Enumerable.Range(1, 49).Select(id => (uint)id)]);
-        Answer(0);
+        AnswerEveryPiece();
         Advance(601);
         Ask(100);
-        Answer(1);
+        Answer(sent.Count - 1);
         Assert.Equal(48, cards.Count);
         Ask(101);
-        Answer(2);
+        Answer(sent.Count - 1);
         Assert.Equal(49, cards.Count);
     }
 }

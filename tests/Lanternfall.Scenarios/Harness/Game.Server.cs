@@ -28,7 +28,14 @@ public sealed partial class Game
         // script that cuts the line again and again come far closer together than a player's could, so each gets a start
         // of its own, as it would with the game's minutes between them.
         StartRenewedAfter = TimeSpan.Zero,
+        PaceClock = PacedInGameTime ? Clock : TimeProvider.System,
     };
+
+    /// <summary>
+    /// Has the gate pace its lines by the game's time, as a player's client would meet it, rather than by the real clock. Set
+    /// it before the server is first used.
+    /// </summary>
+    public bool PacedInGameTime { get; set; }
 
     /// <summary>Lets the server answer the developers' test commands. Set it before the server is first used.</summary>
     public bool ServesDevelopers { get; set; }

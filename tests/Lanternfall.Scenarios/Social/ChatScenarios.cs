@@ -406,6 +406,61 @@ public sealed class ChatLongTalkScenarios
     };
 }
 
+/// <summary>
+/// A world chat of two hundred senders, opened by a player whose address fifteen others share: its lines come with every
+/// sender's card, asked a few at a time at a pace that the line pays, and nothing the player asks meanwhile is refused.
+/// </summary>
+public sealed class ChatManySendersScenarios
+{
+    private const int Senders = 200;
+    private const int Neighbours = 15;
+    private const uint FirstSender = 20_000;
+
+    [Fact]
+    public void TheCardsOfTwoHundredSendersArriveAndTheLineIsNeverTooFast() => Scenario.Run(static game =>
+    {
+        // Any request refused for its pace is logged by the server, which fails the scenario.
+        game.PacedInGameTime = true;
+        game.LogIn();
+        var neighbours = Enumerable.Range(0, Neighbours).Select(index => new ChatPeer(game, $"neighbour{index}")).ToList();
+        try
+        {
+            var serverId = game.Stored.ServerId;
+            var now = game.Clock.GetUtcNow().ToUnixTimeSeconds();
+            var world = new ChatLog();
+            for (var index = 0; index < Senders; index++)
+            {
+                var uid = FirstSender + (uint)index;
+                game.Server.Game.Players.Put(new Player { Uid = uid, ServerId = serverId, NickName = $"Lamp{index}" });
+                world.Add(new ChatLine($"Lantern {index} is lit.", uid, now - ((Senders - index) * 30), [], 0, 0));
+            }
+            game.ChangeStored(turn => turn.Records.Put($"{serverId}/world/1", world));
+
+            game.OpenChat();
+            var window = game.All<ChatWindowUI>().Single();
+            game.WaitFor(() => window.Records.Count == Senders, seconds: 30);
+            Assert.All(window.Records, line => Assert.Equal($"Lamp{line.uid - FirstSender}", line.userInfo?.NickName));
+
+            // The player goes on at once, to his language's channel and back, as quickly as he can click.
+            for (var press = 0; press < 5; press++)
+            {
+                game.Click("ChatWindowUI(Clone)/MainUI/Adapt/ChannelSelect/Channels/languageChannel");
+                game.Click("ChatWindowUI(Clone)/MainUI/Adapt/ChannelSelect/Channels/worldChannel");
+            }
+            game.WaitFor(() => window.Records.Count == Senders);
+            var asked = game.Sent<GameGetTinyUserInfoReq>(MSG_CMD.CmdGameGetTinyUserInfoReq);
+            Assert.All(asked, request => Assert.InRange(request.ReqInfo.Count, 1, UserInfoSystem.dataRequestSize));
+            Assert.Equal(Senders, asked.Sum(request => request.ReqInfo.Count(info => info.UserId >= FirstSender)));
+            game.Frames(2);
+            game.Screenshot("chat-two-hundred-senders");
+        }
+        finally
+        {
+            neighbours.ForEach(neighbour => neighbour.Dispose());
+        }
+    });
+}
+
 /// <summary>What other players send is shown as plain text, whatever it holds, and every answer settles the send.</summary>
 public sealed class ChatRecordScenarios
 {

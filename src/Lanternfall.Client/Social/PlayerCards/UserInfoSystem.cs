@@ -8,14 +8,23 @@ namespace Lanternfall.Social;
 /// card fetched less than a minute ago is served from memory; an older one is asked for with its version, and the server
 /// answers "unchanged" when it is. Ids in flight are never asked twice: a request that names one waits its turn.
 /// </summary>
+/// <remarks>
+/// The server counts each card named as a read of what the line may ask, and a line whose address many players share
+/// may ask only 25 a second, 50 at once. So the cards that a caller lacks are asked a piece of <see cref="dataRequestSize"/>
+/// at a time, each once the one before it is answered, and all of them together no faster than
+/// <see cref="cardsPerSecond"/> after <see cref="cardsAtOnce"/> at once: however many players a chat holds, the player's
+/// own presses always find the line with room for them.
+/// </remarks>
 [FeatureService]
 public sealed class UserInfoSystem : Service<UserInfoSystem>
 {
     public const int dataSaveSize = 50;
-    public const int dataRequestSize = 20;
+    public const int dataRequestSize = 10;
     public const int releaseActiveCount = 50;
     public const float syncDataInterval = 60.0f;
     public const float releaseTime = 600.0f;
+    public const float cardsAtOnce = 20;
+    public const float cardsPerSecond = 15;
 
     private readonly List<uint> allUserIds = new(dataSaveSize);
     private readonly Dictionary<uint, UserInfoData> allUserInfo = new(dataSaveSize);
@@ -23,6 +32,11 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
     private readonly Dictionary<uint, UserDataRequest> requesting = new(dataRequestSize);
     private readonly Queue<UserDataRequest> lineUpRequest = new(dataRequestSize);
     private int idRunningIndex;
+
+    // What the cards may still ask, in cards, and when that was last filled; and the login that the pieces in hand belong to.
+    private float cardsLeft = cardsAtOnce;
+    private float cardsFilledAt = Time.RealNow;
+    private int login;
 
     /// <summary>Sends a request and gives its sequence number, or 0 when it could not be sent.</summary>
     internal Func<IMessage, Action<GameGetTinyUserInfoRsp>, Action<MSG_RESULT_ID>, uint> Send { get; init; } =
@@ -69,6 +83,28 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
 
         foreach (var asked in request.ReqInfo)
             gettingUser[asked.UserId] = true;
+        AskPiece(new UserDataRequest(userIds, callback, Left: new Queue<TinyUserInfoReqInfo>(request.ReqInfo), Login: login));
+    }
+
+    // The next piece of a caller's cards, once what the cards may ask pays for it.
+    private void AskPiece(UserDataRequest pending)
+    {
+        if (pending.Login != login)
+            return;
+        var now = Time.RealNow;
+        cardsLeft = Math.Min(cardsAtOnce, cardsLeft + ((now - cardsFilledAt) * cardsPerSecond));
+        cardsFilledAt = now;
+        var size = Math.Min(dataRequestSize, pending.Left!.Count);
+        if (cardsLeft < size)
+        {
+            Timers.After((size - cardsLeft) / cardsPerSecond, () => AskPiece(pending), realTime: true);
+            return;
+        }
+
+        cardsLeft -= size;
+        var request = new GameGetTinyUserInfoReq();
+        for (int index = 0; index < size; index++)
+            request.ReqInfo.Add(pending.Left.Dequeue());
 
         // The answer is read as every reply is: one that can't be read is a refusal.
         uint sequence = 0;
@@ -77,12 +113,12 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         {
             // Nothing went out, so nothing will come back: the ids are free again, and whoever waited on them goes on.
             Log.Warning("Player cards could not be asked for.");
-            Release(request);
+            Release(request, pending);
             RunWaiting();
             return;
         }
 
-        requesting[sequence] = new UserDataRequest(userIds, callback, request);
+        requesting[sequence] = pending with { Asked = request };
     }
 
     public void AllGetFromLocal(uint[] userIds, Action<TinyUserInfo[], MapField<uint, RoleUnit>[]>? callback)
@@ -102,6 +138,12 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         for (int index = 0; index < Math.Min(asked.Count, answer.RspInfo.Count); index++)
             Store(asked[index], answer.RspInfo[index], now);
         Release(pending.Asked);
+        if (pending.Left!.Count > 0)
+        {
+            AskPiece(pending);
+            RunWaiting();
+            return;
+        }
 
         var (cards, teams) = Gather(pending.OriginUserIds, touch: true);
         pending.Callback?.Invoke(cards, teams);
@@ -115,7 +157,7 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         if (!requesting.Remove(sequence, out var pending))
             return;
         Log.Warning($"Player cards were refused: {result}");
-        Release(pending.Asked);
+        Release(pending.Asked, pending);
         AllGetFromLocal(pending.OriginUserIds, pending.Callback);
         RunWaiting();
     }
@@ -146,6 +188,7 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
     /// <summary>Requests from before the new connection are dropped unanswered; the cards stay.</summary>
     public void OnReLogin()
     {
+        login++;
         requesting.Clear();
         lineUpRequest.Clear();
         gettingUser.Clear();
@@ -194,10 +237,13 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         return (cards, teams);
     }
 
-    private void Release(GameGetTinyUserInfoReq? request)
+    // The ids of a piece, and with a caller's request those of its pieces not yet asked, which it gives up.
+    private void Release(GameGetTinyUserInfoReq? request, UserDataRequest? givenUp = null)
     {
         foreach (var asked in request?.ReqInfo ?? [])
             gettingUser.Remove(asked.UserId);
+        while (givenUp?.Left?.TryDequeue(out var unasked) == true)
+            gettingUser.Remove(unasked.UserId);
     }
 
     // Every waiting request is tried again, in order: each is sent, answered from memory, or waits once more.
@@ -223,7 +269,11 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         public float LastSyncTime { get; set; }
     }
 
-    /// <summary>One caller's request, with what was sent for it.</summary>
+    /// <summary>One caller's request, with the piece of it in flight, the cards still to ask, and the login it was made in.</summary>
     public sealed record UserDataRequest(
-        uint[] OriginUserIds, Action<TinyUserInfo[], MapField<uint, RoleUnit>[]>? Callback, GameGetTinyUserInfoReq? Asked = null);
+        uint[] OriginUserIds,
+        Action<TinyUserInfo[], MapField<uint, RoleUnit>[]>? Callback,
+        GameGetTinyUserInfoReq? Asked = null,
+        Queue<TinyUserInfoReqInfo>? Left = null,
+        int Login = 0);
 }

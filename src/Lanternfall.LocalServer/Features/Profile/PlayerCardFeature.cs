@@ -5,6 +5,12 @@ namespace Lanternfall.LocalServer;
 /// <summary>Hands out the cards of players, with their arena teams.</summary>
 internal sealed class PlayerCardFeature : Feature
 {
+    /// <summary>
+    /// The most players that one request for cards may name: a few more than the client asks at once, and well within what
+    /// a line holds at the smallest share of its address, so that what a request costs is always what it reads.
+    /// </summary>
+    internal const int MostCardsAsked = 20;
+
     public override void Register(Router router)
     {
         router.On<CsSocial>(MSG_CMD.GameGetTinyUserInfo, OneCard);
@@ -13,11 +19,14 @@ internal sealed class PlayerCardFeature : Feature
         router.On<GameGetTinyUserInfoReq>(MSG_CMD.CmdGameGetTinyUserInfoReq, Cards, cost: request => request.ReqInfo.Count);
     }
 
-    // The client names each player once, so that a request holds no more cards than there are players.
+    // The client names each player once, so that a request holds no more cards than there are players, and asks a few
+    // at a time.
     private static GameGetTinyUserInfoRsp Cards(Turn turn, GameGetTinyUserInfoReq request)
     {
         Refusal.Unless(
-            request.ReqInfo.DistinctBy(wanted => wanted.UserId).Count() == request.ReqInfo.Count, MSG_RESULT_ID.ArgumentError);
+            request.ReqInfo.Count <= MostCardsAsked
+                && request.ReqInfo.DistinctBy(wanted => wanted.UserId).Count() == request.ReqInfo.Count,
+            MSG_RESULT_ID.ArgumentError);
         return new GameGetTinyUserInfoRsp { RspInfo = { request.ReqInfo.Select(wanted => CardIfChanged(turn, wanted)) } };
     }
 
