@@ -83,6 +83,34 @@ public sealed class NameLooksTests
         { "Lan984", "\uFF29an984", false },
         { "(\uAC00)(\uB098)984", "\u320E\u320F984", true },     // Hangul in brackets, which the list takes for syllables
 
+        // Case set aside by Unicode's full folding before the look, in every script: a capital is its small letter, the sharp
+        // s (small or capital) is ss, the final sigma a sigma, a ligature its letters; accents still count.
+        { "Stra\u00DFe", "STRASSE", true },
+        { "Strasse", "Stra\u00DFe", true },
+        { "STRA\u1E9EE", "strasse", true },
+        { "Stra\u00DFe", "Strase", false },
+        { "\u0413\u041E\u0420\u0410", "\u0433\u043E\u0440\u0430", true },             // Cyrillic
+        { "\u0416\u0418\u041B\u042C\u0415", "\u0436\u0438\u043B\u044C\u0435", true },
+        { "\u0394\u0391\u039D\u0391", "\u03B4\u03B1\u03BD\u03B1", true },             // Greek
+        { "\u039F\u0394\u039F\u03A3", "\u03BF\u03B4\u03BF\u03C2", true },             // the final sigma
+        { "\u03BF\u03B4\u03BF\u03C3", "\u03BF\u03B4\u03BF\u03C2", true },
+        { "\u0386\u039D\u0391", "\u03AC\u03BD\u03B1", true },                           // an accent on a capital
+        { "\u0386\u039D\u0391", "\u03B1\u03BD\u03B1", false },
+        { "\u1FBC\u0394\u0397\u03A3", "\u03B1\u03B9\u03B4\u03B7\u03C2", true },      // the iota below, an iota
+        { "\u00D0ana", "\u00F0ana", true },                                                 // Latin's eth
+        { "\u00D0ana", "Dana", false },
+        { "\u0531\u0550\u0531\u0544", "\u0561\u0580\u0561\u0574", true },             // Armenian
+        { "\u0535\u0552\u0546", "\u0587\u0576", true },                                  // its ech and yiwn
+        { "\uFB13\u0561\u0580", "\u0544\u0546\u0531\u0550", true },                    // its ligature men now
+        { "\u13A0\u13A1\u13A2", "\uAB70\uAB71\uAB72", true },                           // Cherokee
+        { "\u10A0\u10A1", "\u2D00\u2D01", true },                                         // Georgian
+        { "\uFB00ect984", "FFECT984", true },                                                // ligatures
+        { "\uFB06ar984", "STAR984", true },
+        { "KIRMIZI", "k\u0131rm\u0131z\u0131", true },                                     // the dotless i, an i
+        { "\u0130stanbul", "istanbul", true },                                                // the dotted capital I, an i
+        { "\u0130stanbul", "Istanbul", true },
+        { "\u0130lk984", "llk984", false },
+
         // A long stack of accents: those of one class keep the order they were typed in, the classes their own order.
         { "a\u0301\u0316\u0302\u0317\u0303\u0318\u0304\u0319\u0306\u031C", "a\u0316\u0317\u0318\u0319\u031C\u0301\u0302\u0303\u0304\u0306", true },
         { "a\u0301\u0316\u0302\u0317\u0303\u0318\u0304\u0319\u0306\u031C", "a\u0316\u0317\u0318\u0319\u031C\u0302\u0301\u0303\u0304\u0306", false },
@@ -91,8 +119,8 @@ public sealed class NameLooksTests
     // The skeletons that the rule makes, pinned beside its version. A save keeps its index of names as long as the version
     // stays, so a change to what skeletons come out, by the code or by its tables, must change the version too: when the
     // digest differs, raise the number in NameLooks.RuleVersion and pin both anew.
-    private const string PinnedRule = "6 Scripts 15.0.0 PropList 15.0.0 DerivedCoreProperties 15.0.0 confusables 15.0.0";
-    private const string PinnedDigest = "83B247F6938289DD5D8E5334A81EB0ADD0B22536E9741A3DE4B0B21D9A2675F6";
+    private const string PinnedRule = "7 Scripts 15.0.0 PropList 15.0.0 DerivedCoreProperties 15.0.0 confusables 15.0.0";
+    private const string PinnedDigest = "E75C3A7839E7DF6832FCF55B3A4295B93CC103D4F8929EAE0EC31718408CC57C";
 
     // Names that go through each step of the rule, and every character of the first two planes alone.
     private static readonly string[] Sample =
@@ -100,14 +128,15 @@ public sealed class NameLooksTests
         "Lamp311", "L\u0430mp311", "\uFF2C\uFF41\uFF4D\uFF50", "\U0001D40B\U0001D41A", "\u24C1\u24B8\u24C5\u24C7", "\uFB01re",
         "Lampe\u0302\u0323", "Lampe\u0323\u0302", "\u029F\u1D00\u1D0D\u1D18", "L\u0131mp", "L\u0130MP", "Li\u0307mp",
         "\uD55C\uAE00", "La\u00ADmp", "  Lamp \u3000 311  ", "\u13A1\u13AA\uAB71\uAB7A", "\u053C\u0584\u0561", "o\u0338ak",
-        "Jose\u0301\u0301", "AIice", "Larnp", "B0B", "KIM", "Wi\u200Bck", "\u320E\u320F", "\u1D26ose",
+        "Jose\u0301\u0301", "AIice", "Larnp", "B0B", "KIM", "Wi\u200Bck", "\u320E\u320F", "\u1D26ose", "STRA\u1E9EE",
+        "\u039F\u0394\u039F\u03A3", "\u1FBC\u0394\u0397\u03A3", "\u0587\u0576",
     ];
 
     [Fact]
     public void TheRulesVersionIsPinnedBesideTheSkeletonsThatItMakes()
     {
         var everyCharacter = Enumerable.Range(0, 0x20000).Where(point => point is < 0xD800 or > 0xDFFF).Select(char.ConvertFromUtf32);
-        var skeletons = Sample.Concat(everyCharacter).Select(name => $"{NameLooks.Skeleton(name)}\t{NameLooks.SkeletonWithoutCase(name)}\n");
+        var skeletons = Sample.Concat(everyCharacter).Select(NameLooks.Skeletons).Select(kinds => $"{kinds.AsWritten}\t{kinds.WithoutCase}\t{kinds.CaseFolded}\n");
         var digest = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Concat(skeletons))));
 
         Assert.Equal((PinnedRule, PinnedDigest), (NameLooks.RuleVersion, digest));

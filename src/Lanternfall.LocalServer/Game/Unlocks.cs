@@ -19,7 +19,7 @@ public static class Unlocks
             Rule.TowerFloor => TowerFeature.FloorsOf(turn.Player, TowerFeature.MainTower) >= row.UnlockVal,
 
             Rule.GuideTask or Rule.Achievement => row.UnlockVal != 0 && TaskRules.IsReached(turn, row.UnlockVal),
-            Rule.StoryChapter => TaskRules.ChapterClaimedOrAbsent(turn, row.UnlockVal),
+            Rule.Tale => TaskRules.TaleClaimedOrAbsent(turn, row.UnlockVal),
 
             // The client holds these open from the start, and no feature reports the level that they name.
             Rule.MazeLevel => true,
@@ -35,7 +35,7 @@ public static class Unlocks
         MazeLevel = 4,
         TowerFloor = 5,
         Achievement = 6,
-        StoryChapter = 7,
+        Tale = 7,
         VipLevel = 8,
         StageOrVipLevel = 9,
     }

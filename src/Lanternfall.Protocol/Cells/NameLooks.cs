@@ -9,8 +9,11 @@ namespace Lanternfall.Config;
 /// it is mistaken for, a stroke through a letter the same stroke typed after it), an accent typed twice on one letter
 /// counts once, and what draws as nothing goes, as do spaces at either end; a run of spaces counts as one. Names are
 /// compared so as written, and again with case set aside, each with its own: were the two mixed, a capital I would read as
-/// a small l and that as an L, and "KIM" would pass for "KLM". Player and guild names are judged alike, by the client
-/// before sending and by the server. Each step costs no more than the length of the name.
+/// a small l and that as an L, and "KIM" would pass for "KLM". Case is set aside twice, each a kind of its own: after the
+/// look-alikes, so that Greek capitals which read as Latin ones are those in any case, and before them, by Unicode's full
+/// case folding, so that a capital and its small letter are one in every script ("ГОРА" is "гора", "STRASSE" is "Straße").
+/// Player and guild names are judged alike, by the client before sending and by the server. Each step costs no more than
+/// the length of the name.
 /// </summary>
 public static class NameLooks
 {
@@ -28,38 +31,46 @@ public static class NameLooks
     /// The versions of the data that skeletons are made by. A skeleton kept from before is to be made again when they
     /// differ; the number before them counts the changes to the rule itself.
     /// </summary>
-    public static string RuleVersion => "6 " + UnicodeTables.Instance.Version;
+    public static string RuleVersion => "7 " + UnicodeTables.Instance.Version;
 
-    /// <summary>Whether a reader would take the two names for one: they share a skeleton as written, or one without case.</summary>
+    /// <summary>Whether a reader would take the two names for one: they share a skeleton of one kind.</summary>
     public static bool AreAlike(string one, string other)
     {
-        var (written, withoutCase) = Skeletons(one);
-        var (otherWritten, otherWithoutCase) = Skeletons(other);
-        return written == otherWritten || withoutCase == otherWithoutCase;
+        var (written, withoutCase, folded) = Skeletons(one);
+        var (otherWritten, otherWithoutCase, otherFolded) = Skeletons(other);
+        return written == otherWritten || withoutCase == otherWithoutCase || folded == otherFolded;
     }
 
     /// <summary>
-    /// The skeletons of a name: as it is written, and with case set aside. A capital I draws like a small l, which its
-    /// skeleton as written says, but is the capital of the small i all the same. A name is like another whose skeleton as
-    /// written is its own, or whose skeleton without case is; never the one of each.
+    /// The skeletons of a name: as it is written, with case set aside after its look, and with its case folded before its
+    /// look. A capital I draws like a small l, which its skeleton as written says, but is the capital of the small i all
+    /// the same. A name is like another whose skeleton of one kind is its own of that kind; a skeleton is never held
+    /// against one of another kind.
     /// </summary>
-    public static (string AsWritten, string WithoutCase) Skeletons(string name) => (Skeleton(name), SkeletonWithoutCase(name));
+    public static (string AsWritten, string WithoutCase, string CaseFolded) Skeletons(string name) =>
+        (Skeleton(name), SkeletonWithoutCase(name), SkeletonCaseFolded(name));
 
     /// <summary>The skeleton of a name as it is written, its case kept.</summary>
-    public static string Skeleton(string name) => Skeleton(name, asWritten: true);
+    public static string Skeleton(string name) => Skeleton(name, asWritten: true, foldFirst: false);
 
     /// <summary>
     /// The skeleton of a name with case set aside: what each character is taken for, in small letters. A capital that reads
     /// as a small letter of another, as the capital I reads as a small l, is its own small letter here.
     /// </summary>
-    public static string SkeletonWithoutCase(string name) => Skeleton(name, asWritten: false);
+    public static string SkeletonWithoutCase(string name) => Skeleton(name, asWritten: false, foldFirst: false);
 
-    private static string Skeleton(string name, bool asWritten)
+    /// <summary>
+    /// The skeleton of a name whose case is folded, by Unicode's full case folding, before each character is taken for what
+    /// it looks like: a capital is its small letter in every script, the sharp s is ss and the final sigma a sigma.
+    /// </summary>
+    public static string SkeletonCaseFolded(string name) => Skeleton(name, asWritten: false, foldFirst: true);
+
+    private static string Skeleton(string name, bool asWritten, bool foldFirst)
     {
         var tables = UnicodeTables.Instance;
         var apart = tables.Decomposed(PlayerText.Looks(name).EnumerateRunes().Select(rune => rune.Value), compatibility: false);
         DotTheTurkishCapital(apart, tables);
-        var taken = tables.TakenFor(apart, asWritten);
+        var taken = tables.TakenFor(foldFirst ? CaseFolding.Folded(apart) : apart, asWritten);
 
         var skeleton = new StringBuilder(taken.Count);
         var accentsOfLetter = new HashSet<int>();

@@ -165,6 +165,25 @@ public sealed class GuildTests() : ServerTest(options => options with { NewPlaye
             new CsGuild { ModifyType = GUILD_MODIFY_TYPE.GgmtName, GuildName = "WICKS" }));
     }
 
+    // A capital is its small letter in every script, the sharp s is ss: of each pair, the guild founded first has the name.
+    [Fact]
+    public void AGuildsNameInAnotherCaseIsTheSameNameInEveryScript()
+    {
+        using var eve = Ready("eve");
+        foreach (var (founder, (taken, tried)) in new[] { "ada", "bea", "cyd", "dot" }.Zip(new[]
+        {
+            ("Stra\u00DFe", "STRASSE"), ("\u0413\u041E\u0420\u0410", "\u0433\u043E\u0440\u0430"),
+            ("\u0394\u0391\u039D\u0391", "\u03B4\u03B1\u03BD\u03B1"), ("\u00D0ana", "\u00F0ana"),
+        }))
+        {
+            using var holder = Ready(founder);
+            Found(holder, taken);
+            Assert.Equal((tried, MSG_RESULT_ID.NickNameUsed),
+                (tried, eve.ResultOf(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = tried, GuildIcon = 1 })));
+        }
+        Assert.Equal(MSG_RESULT_ID.NickNameUsed, eve.ResultOf(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Strasse", GuildIcon = 1 }));
+    }
+
     [Fact]
     public void AGuildsNameIsFreedWhenItIsRenamedAndAnIndexMadeByAnotherRuleIsMadeAnew()
     {

@@ -166,6 +166,27 @@ public sealed class PaymentTests : ProgressTest
         Assert.Equal(HttpStatusCode.OK, Notify(Order(Monthly)));
     }
 
+    // A month is counted with its year: the pack bought in March is refused again within that March only, and is taken
+    // again in the next year's February and in its March.
+    [Fact]
+    public void AMonthlyLimitCountsEachMonthOfEachYearApart()
+    {
+        MSG_RESULT_ID Take(string at)
+        {
+            Clock.Advance(DateTimeOffset.Parse(at, System.Globalization.CultureInfo.InvariantCulture) - Clock.GetUtcNow());
+            var reply = Client.Reply(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = Monthly });
+            if (reply.Head.Result == (int)MSG_RESULT_ID.Success)
+                Assert.Equal(HttpStatusCode.OK, Notify(WireClient.BodyOf<ScPay>(reply).TransactionId));
+            return (MSG_RESULT_ID)reply.Head.Result;
+        }
+
+        Assert.Equal(HttpStatusCode.OK, Notify(Order(Monthly)));
+        var takes = new[] { "2027-03-31T23:59:59Z", "2028-02-01T00:00:00Z", "2028-02-29T23:59:59Z", "2028-03-01T00:00:00Z", "2028-03-31T23:59:59Z" };
+        Assert.Equal(
+            [MSG_RESULT_ID.ReachLimit, MSG_RESULT_ID.Success, MSG_RESULT_ID.ReachLimit, MSG_RESULT_ID.Success, MSG_RESULT_ID.ReachLimit],
+            takes.Select(Take));
+    }
+
     // A product's or a free deal's weekly or monthly limit holds a day in and at its period's last second, and its end
     // starts the count again. The clock starts on Wednesday the 3rd of March; weeks turn on Monday.
     public static TheoryData<uint, bool, string, Moment> LimitPeriods()

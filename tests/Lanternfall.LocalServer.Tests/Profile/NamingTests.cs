@@ -126,6 +126,51 @@ public sealed class NamingTests : ProgressTest
         Do(GameSetNickName, Named("Lamp312"));
     }
 
+    /// <summary>Names that differ only by their case in its scripts, by Unicode's full folding: the sharp s is ss.</summary>
+    public static TheoryData<string, string> NamesInAnotherCase => new()
+    {
+        { "Stra\u00DFe", "STRASSE" },
+        { "Strasse", "Stra\u00DFe" },
+        { "\u0413\u041E\u0420\u0410", "\u0433\u043E\u0440\u0430" },
+        { "\u0394\u0391\u039D\u0391", "\u03B4\u03B1\u03BD\u03B1" },
+        { "\u00D0ana", "\u00F0ana" },
+    };
+
+    // A capital is its small letter in every script, as the Latin ones are: of two players, only the first has the name.
+    [Theory]
+    [MemberData(nameof(NamesInAnotherCase))]
+    public void ANameInAnotherCaseIsTheSameNameInEveryScript(string taken, string tried)
+    {
+        using var grace = LogIn("grace");
+        Assert.Equal(Success, grace.ResultOf(GameSetNickName, Named(taken)));
+        Refused(GameSetNickName, Named(tried), NickNameUsed);
+        using var hal = LogIn("hal");
+        Assert.Equal(NickNameUsed, hal.ResultOf(GameSetNickName, Named(taken)));
+    }
+
+    // A save whose index of names the rule before made, which set case aside only after the look-alikes and so filed no
+    // folded skeletons, has it made anew at start by the rule that folds case first: the sharp s held, its capitals are
+    // refused.
+    [Fact]
+    public void ASaveFromTheRuleBeforeCaseFoldingRefusesANameInAnotherCaseAfterTheUpgrade()
+    {
+        using (var grace = LogIn("grace"))
+        {
+            Assert.Equal(Success, grace.ResultOf(GameSetNickName, Named("Stra\u00DFe")));
+            Server.Game.Change(grace.Session.Uid, turn =>
+            {
+                turn.Records.Put("players", new NameIndex.IndexMade("6 Scripts 15.0.0 PropList 15.0.0 DerivedCoreProperties 15.0.0 confusables 15.0.0"));
+                turn.Records.RemoveAll<NameIndex.HeldLook>("players/folded/");
+                return 0;
+            });
+        }
+
+        Restart();
+        using var ada = LogIn();
+        Assert.Equal(NickNameUsed, ada.ResultOf(GameSetNickName, Named("STRASSE")));
+        Assert.Equal(NickNameUsed, ada.ResultOf(GameSetNickName, Named("Strasse")));
+    }
+
     // A capital I reads as a small l, and a small l is an L whatever its case; a name as written is never held against one
     // whose case is set aside, or an I would pass for an L.
     [Fact]

@@ -4,12 +4,12 @@ using static Lanternfall.Protocol.MSG_CMD;
 
 namespace Lanternfall.Scenarios;
 
-/// <summary>Troubles the task window's claims and chests, the chapter's reward and the pull of the tasks at a new day.</summary>
+/// <summary>Troubles the task window's claims and chests, the tale's reward and the pull of the tasks at a new day.</summary>
 public sealed class TaskRequestTroubleScenarios : RequestTroubleScenarios
 {
     private const uint LoginTask = 1001;
     private const uint GuideChain = 201, GuideWin = 20101;
-    private const uint FirstChapter = 1, LevelHeroes = 3002, CollectIdle = 3003;
+    private const uint FirstTale = 1, LevelHeroes = 3002, CollectIdle = 3003;
     private const uint Daily = 1;
 
     // A claim answered too late or cut after it was paid comes first, and the day's chest fourth, so that the short rounds
@@ -26,9 +26,9 @@ public sealed class TaskRequestTroubleScenarios : RequestTroubleScenarios
             turn.Player.Tasks.Current.Remove(GuideChain);
             turn.Player.Tasks.ChainProgress[GuideChain] = 1;
         }),
-        new(GameGetTaskStoryAward, ClaimChapter, turn =>
+        new(GameGetTaskStoryAward, ClaimTale, turn =>
         {
-            turn.Player.Tasks.Chapters.Remove(FirstChapter);
+            turn.Player.Tasks.Tales.Remove(FirstTale);
             turn.Player.Tasks.Progress[LevelHeroes] = 3;
             turn.Player.Tasks.Progress[CollectIdle] = 1;
         }),
@@ -56,7 +56,7 @@ public sealed class TaskRequestTroubleScenarios : RequestTroubleScenarios
         game.Click(game.TaskCellOf(taskId).SceneObject.Child("CanReveive"));
     }
 
-    private static void ClaimChapter(Game game)
+    private static void ClaimTale(Game game)
     {
         game.GoToTown();
         game.Click("PlotTaskBtn/BtnImage");

@@ -10,26 +10,45 @@ public sealed class TaskScenarios
     private const uint LoginTask = 1001, IdleTask = 1003;
     private const uint AchievementStage = 10101, GuideWin = 20101, GuideLevel = 20102;
 
-    public sealed class ChapterButton
+    public sealed class TaleButton
     {
+        // The quest line's tale in each language: the town's button and the window that it opens call it by one name, the
+        // window's lists of tasks and its reward too, none of them a chapter, which is the main line's.
+        private static readonly (LANGUAGE_TYPE Language, string Name, string Tale)[] Languages =
+        [
+            (LANGUAGE_TYPE.LtEnglish, "en", "tale"), (LANGUAGE_TYPE.LtGerman, "de", "sage"), (LANGUAGE_TYPE.LtSimpliChinese, "zh", "篇"),
+            (LANGUAGE_TYPE.LtFrench, "fr", "récit"), (LANGUAGE_TYPE.LtRussian, "ru", "сказ"),
+        ];
+
         // A player who has moved on to the main line's second chapter, the first tale's tasks undone, sees that tale on the
         // town's top row, and its tasks when he presses it: its reward comes before the second's. The row names a tale, which
         // no main-line chapter is called, so it never names a chapter that the player has left.
         [Fact]
-        public void TheTopRowNamesAndOpensTheChapterWhoseTasksComeNext() => Scenario.Run(static game =>
+        public void TheTopRowNamesAndOpensTheTaleWhoseTasksComeNext() => Scenario.Run(static game =>
         {
             game.LogIn();
             game.Reconnect(turn => MainLine.ClearUpTo(turn, 110));
             game.WaitFor(() => game.Shows("PlotTaskBtn/Top/Name_1"));
             game.Frames(2);
             Assert.NotEqual(TaskEnum.TaskStatus.CanReveive, TaskSystem.Instance.GetTaskStoryStatus(1));
-            Assert.Equal(ResBinData.Instance.GetLanguage("Story_Chapter_1"), game.TextOf("PlotTaskBtn/Top/Name_1"));
+            Assert.Equal(ResBinData.Instance.GetLanguage("Story_Tale_1"), game.TextOf("PlotTaskBtn/Top/Name_1"));
             Assert.Equal(ResBinData.Instance.GetLanguage("Story_Title_1"), game.TextOf("PlotTaskBtn/Top/Name_2"));
             Assert.StartsWith("Tale ", game.TextOf("PlotTaskBtn/Top/Name_1"));
             game.Screenshot("town-top-row-chapter-2");
-            game.Click("PlotTaskBtn");
-            game.WaitFor(() => game.Shows<PlotTaskUI>() && game.Shows<PlotTaskUnit>());
-            Assert.Equal(1u, TaskSystem.Instance.OpenChapterWindow?.m_ChapterId);
+            foreach (var (language, name, tale) in Languages)
+            {
+                new Display(language, 1280, 720).Apply(game);
+                game.Frames(2);
+                game.Click("PlotTaskBtn");
+                game.WaitFor(() => game.Shows<PlotTaskUI>() && game.Shows<PlotTaskUnit>());
+                Assert.Equal(1u, TaskSystem.Instance.OpenTaleWindow?.m_ChapterId);
+                game.Wait(0.5f);
+                foreach (var label in new[] { "PlotTaskBtn/Top/Name_1", "PlotTaskUI(Clone)/Image/Title", "ChapterTask/header", "rewardHeader" })
+                    Assert.Contains(tale, game.TextOf(label), StringComparison.OrdinalIgnoreCase);
+                game.Screenshot($"tales-window-{name}");
+                game.Press(Key.Escape);
+                game.WaitUntilGone("PlotTaskUI(Clone)");
+            }
         });
     }
 
@@ -122,27 +141,27 @@ public sealed class TaskScenarios
             Assert.Equal(gold + 2000, game.Stored.CountOf(GoodsIds.Gold));
             game.CloseTasks();
 
-            // A chapter whose reward waits raises a red dot on its button, as every button does where something waits.
+            // A tale whose reward waits raises a red dot on its button, as every button does where something waits.
             Assert.True(game.Shows("PlotTaskBtn/redPoint"));
-            game.Screenshot("tasks-chapter-button");
+            game.Screenshot("tasks-tale-button");
 
-            // The chapter's reward is claimed once, however often the button is pressed before the answer.
+            // The tale's reward is claimed once, however often the button is pressed before the answer.
             game.Click("PlotTaskBtn/BtnImage");
             game.WaitFor(() => game.Shows<PlotTaskUI>() && game.Shows<PlotTaskUnit>());
 
             // A checkpoint is named by its chapter and stage, as the main line names it.
             game.WaitForText("Clear checkpoint 1-3");
             game.Wait(0.5f);
-            game.Screenshot("tasks-chapter");
+            game.Screenshot("tasks-tale");
             var held = new TaskCompletionSource();
             game.Interfere(MSG_CMD.GameGetTaskStoryAward, new Interference.Hold(held.Task));
             game.ClickTwiceUnmasked(game.PointOf("PlotTaskUI(Clone)/Image/YellowBtn"));
             game.LetGo(held);
             game.WaitUntilGone("PlotTaskUI(Clone)");
             Assert.Equal(1, game.TimesSent(MSG_CMD.GameGetTaskStoryAward));
-            Assert.Contains(1u, game.Stored.Tasks.Chapters);
+            Assert.Contains(1u, game.Stored.Tasks.Tales);
             game.Wait(1);
-            game.Screenshot("tasks-next-chapter");
+            game.Screenshot("tasks-next-tale");
             Assert.False(game.Shows("PlotTaskBtn/redPoint"));
         }, game =>
         {

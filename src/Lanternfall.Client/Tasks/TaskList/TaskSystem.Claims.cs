@@ -9,7 +9,7 @@ using TaskStatus = Lanternfall.Tasks.TaskEnum.TaskStatus;
 
 namespace Lanternfall.Tasks;
 
-// The claims: a task of a day or week, a chain's current task, a chest, a chapter. Each is sent once until it is answered;
+// The claims: a task of a day or week, a chain's current task, a chest, a tale. Each is sent once until it is answered;
 // a refusal redraws what was pressed, and the connection shows its reason.
 public sealed partial class TaskSystem
 {
@@ -131,30 +131,30 @@ public sealed partial class TaskSystem
     /// <summary>Whether a claim of a chest of the period is on its way.</summary>
     public bool IsClaimingChest(TimeTaskType period) => claiming.Contains((MSG_CMD.GameGetTaskActiveAward, (uint)period));
 
-    /// <summary>Whether the chapter's claim is on its way.</summary>
-    public bool IsClaimingChapter => claiming.Contains((MSG_CMD.GameGetTaskStoryAward, m_ChapterId));
+    /// <summary>Whether the tale's claim is on its way.</summary>
+    public bool IsClaimingTale => claiming.Contains((MSG_CMD.GameGetTaskStoryAward, m_ChapterId));
 
     public void ReceiveTaskStoryAward()
     {
-        var chapterId = m_ChapterId;
-        if (chapterId == 0 || !claiming.Add((MSG_CMD.GameGetTaskStoryAward, chapterId)))
+        var taleId = m_ChapterId;
+        if (taleId == 0 || !claiming.Add((MSG_CMD.GameGetTaskStoryAward, taleId)))
             return;
-        Server.Send(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = chapterId }, changes =>
+        Server.Send(MSG_CMD.GameGetTaskStoryAward, new CsTask { Id = taleId }, changes =>
         {
-            claiming.Remove((MSG_CMD.GameGetTaskStoryAward, chapterId));
-            chapters.MarkClaimed(chapterId);
+            claiming.Remove((MSG_CMD.GameGetTaskStoryAward, taleId));
+            tales.MarkClaimed(taleId);
             CreatePlotBtn();
-            var (cell, function) = OpenChapterWindow?.GetUnLockEffect() ?? (null, UnLockFunctionType.NONE);
-            OpenChapterWindow?.DestroySelf();
+            var (cell, function) = OpenTaleWindow?.GetUnLockEffect() ?? (null, UnLockFunctionType.NONE);
+            OpenTaleWindow?.DestroySelf();
             foreach (var goods in changes.GoodsPair.Values.Where(goods => goods.Num > 0))
                 MessageTips.CreateTipGoodsList(goods.Id, goods.Num);
             if (function != UnLockFunctionType.NONE)
                 TownFace.Unlocks.UnlockFunctionEffect(function, cell);
         }, result =>
         {
-            claiming.Remove((MSG_CMD.GameGetTaskStoryAward, chapterId));
+            claiming.Remove((MSG_CMD.GameGetTaskStoryAward, taleId));
             Log.Error($"领取章节奖励: {result}");
-            OpenChapterWindow?.RefreshAwardButton();
+            OpenTaleWindow?.RefreshAwardButton();
         });
     }
 

@@ -36,7 +36,7 @@ public sealed partial class TaskSystem
                 RefreshTaskInfoData(page, record);
         }
 
-        chapters.Pull(tables, reply);
+        tales.Pull(tables, reply);
 
         foreach (var period in new[] { TimeTaskType.TaskTimeDay, TimeTaskType.TaskTimeWeek })
         {
@@ -57,7 +57,7 @@ public sealed partial class TaskSystem
         if (changes.GeneralTask.Count == 0 && changes.AchTask.Count == 0)
             return;
         var tables = ResBinData.Instance;
-        var chaptersMoved = false;
+        var talesMoved = false;
         foreach (var (taskId, unit) in changes.GeneralTask)
         {
             if (tables.GetTaskGeneralById(taskId) is not { } row)
@@ -75,14 +75,14 @@ public sealed partial class TaskSystem
             }
             else if (row.TaskType == 3)
             {
-                chapters.SetTask(record);
-                chaptersMoved = true;
+                tales.SetTask(record);
+                talesMoved = true;
             }
         }
-        if (chaptersMoved)
+        if (talesMoved)
         {
-            chapters.Recount();
-            if (chapters.ButtonShown)
+            tales.Recount();
+            if (tales.ButtonShown)
                 CreatePlotBtn();
         }
 

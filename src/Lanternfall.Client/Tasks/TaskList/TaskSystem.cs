@@ -8,7 +8,7 @@ namespace Lanternfall.Tasks;
 
 /// <summary>
 /// Holds the player's day and week tasks as the server reports them, follows their progress in every change set and
-/// claims their rewards. The chains, the chapters, the red dots and the jumps are components of their own; the members
+/// claims their rewards. The chains, the tales, the red dots and the jumps are components of their own; the members
 /// that the windows, town, guide and unlocks name here forward to them.
 /// </summary>
 [FeatureService(typeof(MainSceneSystem), Provides = [typeof(ITaskProgress)])]
@@ -19,7 +19,7 @@ public sealed partial class TaskSystem : Service<TaskSystem>, ITasks, ITaskProgr
     private const uint HonourPassPoints = 10003;
 
     private readonly TaskChains chains = new();
-    private readonly TaskChapters chapters = new();
+    private readonly TaskTales tales = new();
     private readonly TaskRedDots dots = new();
     private TaskUIManager? m_taskUI;
 
@@ -32,8 +32,8 @@ public sealed partial class TaskSystem : Service<TaskSystem>, ITasks, ITaskProgr
     /// <summary>Both periods, always.</summary>
     public Dictionary<TimeTaskType, AllTimeTaskData> timeTaskData { get; private set; } = NewPeriods();
 
-    /// <summary>By chapter id, in table order.</summary>
-    public OrderedDictionary<uint, AllTaskStoryData> storyTaskData => chapters.Records;
+    /// <summary>By tale id, in table order.</summary>
+    public OrderedDictionary<uint, AllTaskStoryData> storyTaskData => tales.Records;
 
     /// <summary>Each chain's task ids, in table order.</summary>
     public static Dictionary<uint, List<uint>> BaseTaskDataIdListByChainIdDictionary => Instance.chains.TaskIdsByChain;
@@ -44,8 +44,8 @@ public sealed partial class TaskSystem : Service<TaskSystem>, ITasks, ITaskProgr
     /// <summary>The chain ids of each chain type, in order of their first row.</summary>
     public static OrderedDictionary<uint, List<uint>> TaskDataChainIdListByChainTypeDictionary => Instance.chains.ChainsByType;
 
-    /// <summary>The first chapter whose reward is not yet claimed, 0 when none.</summary>
-    public uint m_ChapterId => chapters.Current;
+    /// <summary>The first tale whose reward is not yet claimed, 0 when none.</summary>
+    public uint m_ChapterId => tales.Current;
 
     /// <summary>The pages that have something to claim.</summary>
     public List<TaskTabUIType> tabTypeList => dots.Pages;
@@ -59,8 +59,8 @@ public sealed partial class TaskSystem : Service<TaskSystem>, ITasks, ITaskProgr
     /// <summary>The open task window, if any.</summary>
     public TaskUIManager? OpenTaskWindow => m_taskUI.Exists() ? m_taskUI : null;
 
-    /// <summary>The open chapter popup, if any.</summary>
-    public PlotTaskUI? OpenChapterWindow => chapters.OpenPopup;
+    /// <summary>The open tale's window, if any.</summary>
+    public PlotTaskUI? OpenTaleWindow => tales.OpenWindow;
 
     // Queries.
 
@@ -74,11 +74,11 @@ public sealed partial class TaskSystem : Service<TaskSystem>, ITasks, ITaskProgr
     /// <summary>The chains whose current task is a novice one.</summary>
     public Dictionary<uint, BaseTaskData> GetNoviceTaskDatas() => chains.NoviceChains();
 
-    public AllTaskStoryData? GetAllTaskStoryData(uint chapterId) => chapters.Records.GetValueOrDefault(chapterId);
+    public AllTaskStoryData? GetAllTaskStoryData(uint chapterId) => tales.Records.GetValueOrDefault(chapterId);
 
-    public TaskStatus GetTaskStoryStatus(uint id) => chapters.StatusOf(id);
+    public TaskStatus GetTaskStoryStatus(uint id) => tales.StatusOf(id);
 
-    public TaskStatus GetTaskStoryStatus(uint chapterId, uint taskId) => chapters.StatusOf(chapterId, taskId);
+    public TaskStatus GetTaskStoryStatus(uint chapterId, uint taskId) => tales.StatusOf(chapterId, taskId);
 
     /// <summary>Every task of every chain of a type, in order; null when no chain has that type.</summary>
     public static List<BaseTaskData>? GetBaseTaskDataListByChainType(uint chainType) => Instance.chains.TasksOfType(chainType);
@@ -106,7 +106,7 @@ public sealed partial class TaskSystem : Service<TaskSystem>, ITasks, ITaskProgr
     private static List<TaskActiveAward> ChestRowsOf(TimeTaskType period) =>
         [.. ResBinData.Instance.GetTaskActiveAwardArray().Items.Where(row => row.TaskType == (uint)period)];
 
-    // The faces: the dots, the window's cells and chests, the chapter button and popup, the jumps.
+    // The faces: the dots, the window's cells and chests, the tale button and the tale's window, the jumps.
 
     /// <summary>Recomputes which pages have something to claim, and tells the window and the town's task button.</summary>
     public void CheckRedPoint() => dots.Recount(chains, timeTaskData);
@@ -138,12 +138,12 @@ public sealed partial class TaskSystem : Service<TaskSystem>, ITasks, ITaskProgr
 
     public void OnUIDestory() => m_taskUI = null;
 
-    public void OnStoryTaskUiDestroy() => chapters.PopupClosed();
+    public void OnStoryTaskUiDestroy() => tales.WindowClosed();
 
-    /// <inheritdoc cref="TaskChapters.ShowButton"/>
-    public void CreatePlotBtn() => chapters.ShowButton();
+    /// <inheritdoc cref="TaskTales.ShowButton"/>
+    public void CreatePlotBtn() => tales.ShowButton();
 
-    public void OpenPlotTaskUI() => chapters.OpenCurrent();
+    public void OpenPlotTaskUI() => tales.OpenCurrent();
 
     /// <summary>
     /// Closes the task windows and opens where a task is done; a shut function shows its unlock tip instead. A task that
@@ -157,7 +157,7 @@ public sealed partial class TaskSystem : Service<TaskSystem>, ITasks, ITaskProgr
             return;
         }
         OpenTaskWindow?.DestroySelf();
-        OpenChapterWindow?.DestroySelf();
+        OpenTaleWindow?.DestroySelf();
         jump.Go();
     }
 
@@ -178,7 +178,7 @@ public sealed partial class TaskSystem : Service<TaskSystem>, ITasks, ITaskProgr
     {
         timeTaskData = NewPeriods();
         chains.Clear();
-        chapters.Records.Clear();
+        tales.Records.Clear();
         Listen(FrameworkEvents.MSG_LOGIN_FINISH, PullTaskData);
         Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, PullTaskData);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, PullTaskData);

@@ -11,7 +11,7 @@ namespace Lanternfall.LocalServer;
 public static class NameIndex
 {
     private const char Separator = '/';
-    private const string AsWritten = "written", WithoutCase = "any case";
+    private const string AsWritten = "written", WithoutCase = "any case", CaseFolded = "folded";
 
     /// <summary>The holders of the names that look like this one.</summary>
     internal static List<uint> HoldersOf(Turn turn, Held held, string name)
@@ -84,11 +84,16 @@ public static class NameIndex
         }
     }
 
-    /// <summary>The keys that a name is filed under: one for each of its skeletons, each kind apart, since a skeleton as written is never met by one without case.</summary>
+    /// <summary>The keys that a name is filed under: one for each of its skeletons, each kind apart, since a skeleton is never met by one of another kind.</summary>
     internal static IEnumerable<string> Keys(string scope, string name)
     {
-        var (asWritten, withoutCase) = NameLooks.Skeletons(name);
-        return [scope + Separator + AsWritten + Separator + asWritten, scope + Separator + WithoutCase + Separator + withoutCase];
+        var (asWritten, withoutCase, caseFolded) = NameLooks.Skeletons(name);
+        return
+        [
+            scope + Separator + AsWritten + Separator + asWritten,
+            scope + Separator + WithoutCase + Separator + withoutCase,
+            scope + Separator + CaseFolded + Separator + caseFolded,
+        ];
     }
 
     /// <summary>Names of one kind: the scope their index is filed under, and every name held with its holder.</summary>

@@ -37,28 +37,17 @@ internal static class Names
     }
 
     // The residents are no records but rows, the same on every server and at every start: their names' skeletons are made
-    // once from the table.
+    // once from the table, filed under the keys that the index would file them under.
     private static readonly Func<TableSet, Looks> ResidentsLooks = tables => new Looks(tables.Rows<Resident>().Select(row => row.NickName));
 
-    /// <summary>The skeletons of some names, as written and without case, each kind apart as the index keeps them.</summary>
-    private sealed class Looks
+    /// <summary>The skeletons of some names, each kind apart as the index keeps them.</summary>
+    private sealed class Looks(IEnumerable<string> names)
     {
-        private readonly HashSet<string> asWritten = [], withoutCase = [];
+        private const string Scope = "residents";
 
-        public Looks(IEnumerable<string> names)
-        {
-            foreach (var (written, caseless) in names.Select(NameLooks.Skeletons))
-            {
-                asWritten.Add(written);
-                withoutCase.Add(caseless);
-            }
-        }
+        private readonly HashSet<string> keys = [.. names.SelectMany(name => NameIndex.Keys(Scope, name))];
 
-        public bool IsLike(string name)
-        {
-            var (written, caseless) = NameLooks.Skeletons(name);
-            return asWritten.Contains(written) || withoutCase.Contains(caseless);
-        }
+        public bool IsLike(string name) => NameIndex.Keys(Scope, name).Any(keys.Contains);
     }
 
     internal sealed record NameHolder(uint Uid);

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Lanternfall.LocalServer;
 
 /// <summary>Where a player's tasks are kept.</summary>
@@ -10,7 +12,7 @@ public static class TasksOnPlayer
 }
 
 /// <summary>
-/// A player's daily, weekly, chapter and chained tasks: how far each has come, what was claimed, and the activity chests of
+/// A player's daily, weekly, tale and chained tasks: how far each has come, what was claimed, and the activity chests of
 /// the day and the week. Day and week tasks start again at their reset; the rest never do.
 /// </summary>
 public sealed class TaskBook
@@ -24,7 +26,7 @@ public sealed class TaskBook
     /// <summary>The last day on which a login was counted.</summary>
     public int LoginDay { get; set; }
 
-    /// <summary>Progress by TaskGeneral id: this period's for day and week tasks, all time for chapter tasks.</summary>
+    /// <summary>Progress by TaskGeneral id: this period's for day and week tasks, all time for the tales' tasks.</summary>
     public Dictionary<uint, long> Progress { get; init; } = [];
 
     /// <summary>The day and week tasks claimed in this period.</summary>
@@ -39,8 +41,9 @@ public sealed class TaskBook
     /// <summary>The activity chests, 1 of the day and 2 of the week.</summary>
     public Dictionary<uint, ActivityChests> Chests { get; init; } = [];
 
-    /// <summary>The story chapters whose award was claimed.</summary>
-    public HashSet<uint> Chapters { get; init; } = [];
+    /// <summary>The tales whose award was claimed, stored under the name that saves have always given them.</summary>
+    [JsonPropertyName("Chapters")]
+    public HashSet<uint> Tales { get; init; } = [];
 }
 
 /// <summary>The activity points of a day or a week, and how many of its chests were opened.</summary>

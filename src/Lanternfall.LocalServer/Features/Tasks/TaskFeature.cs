@@ -3,7 +3,7 @@ using static Lanternfall.LocalServer.TaskRules;
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// Daily, weekly, chapter and chained tasks with their claims, and the activity chests. Progress comes from what the
+/// Daily, weekly, tale and chained tasks with their claims, and the activity chests. Progress comes from what the
 /// player's requests really did, read after each one in <see cref="Follow"/>, and is reported in the change set.
 /// </summary>
 internal sealed class TaskFeature : Feature
@@ -14,7 +14,7 @@ internal sealed class TaskFeature : Feature
         router.On<CsTask>(MSG_CMD.GameGetTaskGeneralAward, ClaimTask);
         router.On<CsTask>(MSG_CMD.GameGetTaskAchAward, ClaimChainTask);
         router.On<CsTask>(MSG_CMD.GameGetTaskActiveAward, OpenChest);
-        router.On<CsTask>(MSG_CMD.GameGetTaskStoryAward, ClaimChapter);
+        router.On<CsTask>(MSG_CMD.GameGetTaskStoryAward, ClaimTale);
     }
 
     public override void Follow(Turn turn, MSG_CMD command, ByteString request, IMessage? reply)
@@ -48,7 +48,7 @@ internal sealed class TaskFeature : Feature
             reply.GeneralUints[row.Id] = new TaskUnit
             {
                 Param = Clamped(book.Progress.GetValueOrDefault(row.Id)),
-                Award = row.TaskType != Chapter && book.Claimed.Contains(row.Id),
+                Award = row.TaskType != Tale && book.Claimed.Contains(row.Id),
             };
         }
         foreach (var chainId in Chains(tables).Select(row => row.TaskChainId).Distinct())
@@ -68,8 +68,8 @@ internal sealed class TaskFeature : Feature
                 AfkCheckpointId = chests.Checkpoint,
             };
         }
-        foreach (var chapter in tables.Rows<TaskStory>())
-            reply.StoryUnits[chapter.Id] = new TaskStoryUnit { Complete = book.Chapters.Contains(chapter.Id) };
+        foreach (var tale in tables.Rows<TaskStory>())
+            reply.StoryUnits[tale.Id] = new TaskStoryUnit { Complete = book.Tales.Contains(tale.Id) };
         return reply;
     }
 
@@ -143,20 +143,20 @@ internal sealed class TaskFeature : Feature
         return null;
     }
 
-    // Chapters are claimed in their order, each once all its tasks are done.
-    private static IMessage? ClaimChapter(Turn turn, CsTask request)
+    // The tales are claimed in their order, each once all its tasks are done.
+    private static IMessage? ClaimTale(Turn turn, CsTask request)
     {
         var (tables, book) = (turn.Tables, turn.Player.Tasks);
-        var chapter = tables.Find<TaskStory>(row => row.Id == request.Id);
-        Refusal.Unless(chapter is not null, MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(turn.Unlocked(ChapterFunction), MSG_RESULT_ID.ConditionError);
-        Refusal.Unless(!book.Chapters.Contains(chapter.Id), MSG_RESULT_ID.AlreadyAwarded);
+        var tale = tables.Find<TaskStory>(row => row.Id == request.Id);
+        Refusal.Unless(tale is not null, MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(turn.Unlocked(TaleFunction), MSG_RESULT_ID.ConditionError);
+        Refusal.Unless(!book.Tales.Contains(tale.Id), MSG_RESULT_ID.AlreadyAwarded);
         Refusal.Unless(
-            tables.Rows<TaskStory>().First(row => !book.Chapters.Contains(row.Id)).Id == chapter.Id, MSG_RESULT_ID.ConditionError);
-        Refusal.Unless(ChapterDone(tables, book, chapter), MSG_RESULT_ID.NotCompleted);
+            tables.Rows<TaskStory>().First(row => !book.Tales.Contains(row.Id)).Id == tale.Id, MSG_RESULT_ID.ConditionError);
+        Refusal.Unless(TaleDone(tables, book, tale), MSG_RESULT_ID.NotCompleted);
 
-        book.Chapters.Add(chapter.Id);
-        Bag.Grant(turn, GoodsAmount.Zip(chapter.AwardId, chapter.AwardVal));
+        book.Tales.Add(tale.Id);
+        Bag.Grant(turn, GoodsAmount.Zip(tale.AwardId, tale.AwardVal));
         return null;
     }
 }

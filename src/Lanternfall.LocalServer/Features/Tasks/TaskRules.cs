@@ -3,11 +3,11 @@ namespace Lanternfall.LocalServer;
 /// <summary>What the tasks count, and how each kind of task stands for a player.</summary>
 public static class TaskRules
 {
-    public const uint Day = 1, Week = 2, Chapter = 3;
+    public const uint Day = 1, Week = 2, Tale = 3;
     public const uint Achievement = 1, Guide = 2, Novice = 3, GloryRoad = 5;
 
     public const uint TaskFunction = 171, GuideFunction = 172, AchievementFunction = 173, WeekFunction = 174,
-        DayFunction = 175, ChapterFunction = 16001;
+        DayFunction = 175, TaleFunction = 16001;
 
     /// <summary>What a task counts, by its Type.</summary>
     public enum Deed : uint
@@ -156,11 +156,11 @@ public static class TaskRules
             : current.Id > row.Id || (current.Id == row.Id && book.ChainProgress.GetValueOrDefault(row.TaskChainId) >= row.Param);
     }
 
-    public static bool ChapterClaimedOrAbsent(Turn turn, uint chapterId) =>
-        turn.Tables.Find<TaskStory>(row => row.Id == chapterId) is null || turn.Player.Tasks.Chapters.Contains(chapterId);
+    public static bool TaleClaimedOrAbsent(Turn turn, uint taleId) =>
+        turn.Tables.Find<TaskStory>(row => row.Id == taleId) is null || turn.Player.Tasks.Tales.Contains(taleId);
 
-    public static bool ChapterDone(TableSet tables, TaskBook book, TaskStory chapter) =>
-        chapter.TaskId.All(id => tables.Find<TaskGeneral>(row => row.Id == id) is not { } task
+    public static bool TaleDone(TableSet tables, TaskBook book, TaskStory tale) =>
+        tale.TaskId.All(id => tables.Find<TaskGeneral>(row => row.Id == id) is not { } task
             || book.Progress.GetValueOrDefault(id) >= task.Param);
 
     public static int Clamped(long progress) => (int)Math.Min(progress, int.MaxValue);

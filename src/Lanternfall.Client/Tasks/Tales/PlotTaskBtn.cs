@@ -1,6 +1,6 @@
 namespace Lanternfall.Tasks;
 
-/// <summary>The town's chapter button: the current chapter's number, title and picture, glowing with a red dot once its reward waits.</summary>
+/// <summary>The town's tale button: the current tale's number, title and picture, glowing with a red dot once its reward waits.</summary>
 public sealed class PlotTaskBtn : GameComponent
 {
     private const string DefaultSprite = "PlotTask_icon_lillage";

@@ -4,7 +4,7 @@ using Lanternfall.Town;
 
 namespace Lanternfall.Tasks;
 
-/// <summary>The chapter popup: the chapter's story, its tasks and its reward, which is claimed once every task is done.</summary>
+/// <summary>The tale's window: the tale's story, its tasks and its reward, which is claimed once every task is done.</summary>
 public sealed class PlotTaskUI : WindowComponent, IPointerClickHandler
 {
     private const float AwardScale = 0.7f;
@@ -37,16 +37,16 @@ public sealed class PlotTaskUI : WindowComponent, IPointerClickHandler
 
     public override void WindowCloseEvent() => DestroySelf();
 
-    /// <summary>Where the unlock effect of a claimed chapter starts, and the function it opens.</summary>
+    /// <summary>Where the unlock effect of a claimed tale starts, and the function it opens.</summary>
     public (Transform? Cell, UnLockFunctionType Function) GetUnLockEffect() =>
         awardGrid.Transform.ChildCount == 0 || unLockFunctionType == UnLockFunctionType.NONE
             ? (null, UnLockFunctionType.NONE)
             : (awardGrid.Transform.GetChild(0), unLockFunctionType);
 
-    /// <summary>Makes the reward button follow the chapter: live once every task is done and no claim is on its way.</summary>
+    /// <summary>Makes the reward button follow the tale: live once every task is done and no claim is on its way.</summary>
     public void RefreshAwardButton()
     {
-        var claimable = allTaskStoryData?.taskStatus == TaskEnum.TaskStatus.CanReveive && !TaskSystem.Instance.IsClaimingChapter;
+        var claimable = allTaskStoryData?.taskStatus == TaskEnum.TaskStatus.CanReveive && !TaskSystem.Instance.IsClaimingTale;
         UiColors.UiGreyManager(awardBtn.Get<Image>(), !claimable);
         UiColors.ChangeOutLineAllColor(awardBtn.SceneObject.Child("Text"), claimable ? 2 : 0);
     }
@@ -120,7 +120,7 @@ public sealed class PlotTaskUI : WindowComponent, IPointerClickHandler
     // Sent once a press, and not again until the answer comes.
     private void ClaimClicked()
     {
-        if (allTaskStoryData?.taskStatus != TaskEnum.TaskStatus.CanReveive || TaskSystem.Instance.IsClaimingChapter)
+        if (allTaskStoryData?.taskStatus != TaskEnum.TaskStatus.CanReveive || TaskSystem.Instance.IsClaimingTale)
             return;
         GuideHooks.GuideSetButtonClick(awardBtn.SceneObject.Name);
         Messenger.Broadcast(TaskEvents.MSG_CLICK_TASKSTORY_RECEIVE);

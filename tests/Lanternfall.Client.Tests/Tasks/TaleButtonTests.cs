@@ -4,9 +4,9 @@ using TaskStatus = Lanternfall.Tasks.TaskEnum.TaskStatus;
 
 namespace Lanternfall.Client.Tests;
 
-public sealed class ChapterButtonTests
+public sealed class TaleButtonTests
 {
-    // The chapters' rewards are claimed in their order, so the button names, and opens, the first chapter unclaimed: a later
+    // The tales' rewards are claimed in their order, so the button names, and opens, the first tale unclaimed: a later
     // one, with its tasks done or the player in it, would show a reward that the server won't give and hide the tasks left.
     [Theory]
     [InlineData("done, open, ready", 2u)]
@@ -14,12 +14,12 @@ public sealed class ChapterButtonTests
     [InlineData("open, open, open", 1u)]
     [InlineData("ready, ready, open", 1u)]
     [InlineData("done, done, done", 0u)]
-    public void TheButtonNamesTheFirstChapterUnclaimed(string states, uint named)
+    public void TheButtonNamesTheFirstTaleUnclaimed(string states, uint named)
     {
-        var chapters = new OrderedDictionary<uint, AllTaskStoryData>();
+        var tales = new OrderedDictionary<uint, AllTaskStoryData>();
         foreach (var (index, state) in states.Split(", ").Index())
         {
-            chapters[(uint)index + 1] = new AllTaskStoryData
+            tales[(uint)index + 1] = new AllTaskStoryData
             {
                 taskStatus = state switch
                 {
@@ -30,6 +30,6 @@ public sealed class ChapterButtonTests
             };
         }
 
-        Assert.Equal(named, TaskChapters.Choose(chapters));
+        Assert.Equal(named, TaskTales.Choose(tales));
     }
 }

@@ -2,7 +2,7 @@ using Lanternfall.Story;
 
 namespace Lanternfall.Tasks;
 
-/// <summary>One task of a chapter: green once done, and a way to where it is done while it isn't.</summary>
+/// <summary>One task of a tale: green once done, and a way to where it is done while it isn't.</summary>
 public sealed class PlotTaskUnit : GameComponent
 {
     private TaskGeneral? m_row;
