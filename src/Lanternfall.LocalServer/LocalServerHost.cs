@@ -39,6 +39,7 @@ public sealed class LocalServerHost : IDisposable
         {
             http?.Dispose();
             Gate?.Dispose();
+            Game?.Feature<PinnacleFeature>().Stop();
             database?.Dispose();
             hold.Dispose();
             throw;
@@ -92,6 +93,7 @@ public sealed class LocalServerHost : IDisposable
         checkpoints.Dispose();
         http.Dispose();
         Gate.Dispose();
+        Game.Feature<PinnacleFeature>().Stop();
         database.Dispose();
         hold.Dispose();
     }

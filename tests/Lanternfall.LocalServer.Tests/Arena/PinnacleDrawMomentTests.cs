@@ -132,6 +132,97 @@ public sealed class PinnacleDrawMomentTests : ProgressTest
         Assert.Equal(lost, fought);
     }
 
+    // Four qualifiers, each of a luck of his own, as players of a real server are; the same save, the season's start passed,
+    // draws them into the same groups whichever of them looks first, and a save started again draws as it would have.
+    [Fact]
+    public void TheDrawIsTheSameWhoeverLooksFirst()
+    {
+        WireClient[] players = [Client, LogIn("bea"), LogIn("cai"), LogIn("dan")];
+        foreach (var (player, index) in players.Select((player, index) => (player, index)))
+        {
+            Server.Game.Change(player.Session.Uid, turn =>
+            {
+                MainLine.ClearUpTo(turn, OpenedBy);
+                turn.Player.Arena.Senior.Scores = (uint)SeniorArenaFeature.Places(turn.Tables)[index].Scores;
+                turn.Player.Seed = 1000 + (17 * index);
+                return true;
+            });
+        }
+        ToNextSeason();
+        var copy = CopyOfFolder();
+        try
+        {
+            var uids = players.Select(player => player.Session.Uid).ToList();
+            List<uint> GroupsSeenBy(WireClient looker) => Groups(looker, uids);
+            var firstLooking = GroupsSeenBy(players[0]);
+            Assert.Equal(firstLooking, GroupsSeenBy(players[3]));
+            foreach (var player in players.Skip(1))
+                player.Dispose();
+
+            using var again = new LocalServerHost(Options with { DataFolder = copy });
+            using var last = new WireClient(again);
+            last.LogIn("dan");
+            Assert.Equal(firstLooking, Groups(last, uids));
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    // The group of each of the players, in their order, as a player sees the tournament.
+    private static List<uint> Groups(WireClient looker, List<uint> uids)
+    {
+        var groups = looker.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq()).SecheduleInfo.GruopInfo.Candidates;
+        return [.. uids.Select(uid => groups.Single(group => group.Value.UserId.Contains(uid)).Key)];
+    }
+
+    // The first request after a round's fight time only takes its teams; the battles are fought away from it. While they are
+    // being fought, another player's card read, heartbeat and change of line-up are answered, and the round is fought with
+    // the teams taken.
+    [Fact]
+    public void ARoundsBattlesHoldNobodysRequest()
+    {
+        using var dan = LogIn("dan");
+        var hero = Server.Game.Change(dan.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            turn.Player.Arena.Senior.Scores = (uint)SeniorArenaFeature.Places(turn.Tables)[0].Scores;
+            return Roster.Add(turn, 102, 5, 40).UniqueId;
+        });
+        var start = ToNextSeason();
+        Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        var round = PinnacleClock.Rounds(Server.Game.Tables)[0];
+        Clock.Advance(TimeSpan.FromSeconds(start + round.FightTime - Clock.GetUtcNow().ToUnixTimeSeconds()));
+
+        using var held = new HeldBattles(Server);
+        Client.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = dan.Session.Uid });
+        Assert.Equal((0, 1), Rounds(Server, Client.Session.Uid));
+        held.Entered();
+
+        dan.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = Client.Session.Uid });
+        dan.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        Assert.Equal(MSG_RESULT_ID.Success, dan.ResultOf(MSG_CMD.CmdGameSetPeakArenaFmtReq, new GameSetPeakArenaFmtReq
+        {
+            Fmtsave = { [(int)PinnacleContest.Kinds[0]] = new FormationSaveUnit { RoleIdUnique = { [0] = hero } } },
+        }));
+        Assert.Equal((0, 1), Rounds(Server, Client.Session.Uid));
+
+        held.Release();
+        var fought = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq())
+            .SecheduleInfo.GruopInfo.RoundInfo.Values.SelectMany(group => group.PkInfo).Where(match => match.WinnerId != 0).ToList();
+        Assert.Equal(PinnacleSeason.GroupCount * PinnacleSeason.GroupSize / 2, fought.Count);
+        Assert.All(fought, match => Assert.Equal(3, match.ReplayId.Count));
+        Assert.Equal((1, 1), Rounds(Server, Client.Session.Uid));
+    }
+
+    /// <summary>The rounds of the running season of a player's zone fought, and taken, as stored: read without fighting any.</summary>
+    internal static (int Fought, int Taken) Rounds(LocalServerHost server, uint uid) => server.Game.Change(uid, turn =>
+    {
+        var season = PinnacleContest.Find(turn, turn.Player.ServerId, PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)))!;
+        return (season.FoughtRounds, season.TakenRounds);
+    });
+
     // Moves to one second after the next season's start, and gives that start.
     private long ToNextSeason()
     {
@@ -140,5 +231,57 @@ public sealed class PinnacleDrawMomentTests : ProgressTest
         var start = PinnacleClock.StartOf(tables, PinnacleClock.SeasonAt(tables, now) + 1);
         Clock.Advance(TimeSpan.FromSeconds(start - now + 1));
         return start;
+    }
+}
+
+/// <summary>
+/// Holds the tournament's fighter before each round's battles, away from any request, until let go; lets go when done with,
+/// so that the server can stop.
+/// </summary>
+internal sealed class HeldBattles : IDisposable
+{
+    private readonly PinnacleFeature feature;
+    private readonly ManualResetEventSlim entered = new();
+    private readonly ManualResetEventSlim released = new();
+
+    public HeldBattles(LocalServerHost server)
+    {
+        feature = server.Game.Feature<PinnacleFeature>();
+        feature.BeforeBattles = () =>
+        {
+            entered.Set();
+            released.Wait();
+        };
+    }
+
+    /// <summary>Waits until the fighter is held before a round's battles; a minute at most, for a fault to fail the test.</summary>
+    public void Entered() => Assert.True(entered.Wait(TimeSpan.FromMinutes(1)), "The fighter never began a round's battles.");
+
+    public void Release() => released.Set();
+
+    public void Dispose()
+    {
+        feature.BeforeBattles = null;
+        released.Set();
+    }
+}
+
+/// <summary>A fresh server whose clock is past some of the running season's rounds: its first login fights none of them.</summary>
+public sealed class PinnacleCatchUpTests : ServerTest
+{
+    [Fact]
+    public void AFreshServersFirstLoginFightsNoRoundsCatchUp()
+    {
+        using var held = new HeldBattles(Server);
+        using var ada = LogIn();
+        var (fought, taken) = PinnacleDrawMomentTests.Rounds(Server, ada.Session.Uid);
+        Assert.Equal(0, fought);
+        Assert.True(taken > 0);
+        Assert.Empty(Server.Game.Change(ada.Session.Uid, turn => turn.Records.Keys<ArenaReplays.StoredReplay>()));
+
+        held.Entered();
+        held.Release();
+        ada.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        Assert.Equal((taken, taken), PinnacleDrawMomentTests.Rounds(Server, ada.Session.Uid));
     }
 }

@@ -555,13 +555,16 @@ public sealed class PinnacleTests : ProgressTest
         }
     }
 
-    // The reward of a season ended comes at the heartbeat, without the tournament being opened.
+    // The reward of a season ended comes at the heartbeat, without the tournament being opened: the first after its last
+    // rounds, which the first heartbeat after its end set going, are fought.
     [Fact]
-    public void TheSeasonsRewardComesAtTheHeartbeat()
+    public async Task TheSeasonsRewardComesAtTheHeartbeat()
     {
         ToNextSeason(TimeSpan.FromSeconds(1));
         Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
         Clock.Advance(TimeSpan.FromDays(7));
+        Do(MSG_CMD.CmdGateHeartbeatReq);
+        await Server.Game.Feature<PinnacleFeature>().Fighting(Stored.ServerId);
         Do(MSG_CMD.CmdGateHeartbeatReq);
         Assert.Single(Stored.Mail.Mails, mail => mail.TemplateId is >= 121 and <= 127);
     }

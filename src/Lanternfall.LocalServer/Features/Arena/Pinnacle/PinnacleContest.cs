@@ -3,7 +3,8 @@ namespace Lanternfall.LocalServer;
 /// <summary>
 /// Runs a zone's tournament as its clock passes: draws a season's entrants when it starts, fights each round once its
 /// fight time has passed, and draws each knock-out round from the winners of the last. The first request of the zone after
-/// a moment brings it up to date before it changes anything, so nothing runs between requests.
+/// a moment takes what the moment goes by before it changes anything: the qualifiers at a season's start, the teams at a
+/// round's fight time. The battles are then fought from what was taken, apart from any request.
 /// </summary>
 public static class PinnacleContest
 {
@@ -20,33 +21,102 @@ public static class PinnacleContest
 
     /// <summary>
     /// A zone's current season brought up to date, and the one before it finished; null before the first. Without a zone,
-    /// the player's own.
+    /// the player's own. In a transaction the rounds whose teams are taken and not yet fought are fought here and now; tried
+    /// aside they are left to the fighter, and the season is given as it is stored.
     /// </summary>
-    public static PinnacleSeason? Current(Turn turn, uint zoneId = 0) =>
-        BringUpToDate(turn, zoneId == 0 ? turn.Player.ServerId : zoneId).Season;
+    public static PinnacleSeason? Current(Turn turn, uint zoneId = 0)
+    {
+        var zone = zoneId == 0 ? turn.Player.ServerId : zoneId;
+        var season = BringUpToDate(turn, zone).Season;
+        if (Database.Reads is not null || season is null)
+            return season;
+        var fought = false;
+        while (Planned(turn, zone) is { } plan)
+            fought |= Store(turn, Fight(turn.Tables, plan, () => false));
+        return fought ? Find(turn, zone, season.Number) : season;
+    }
 
     /// <summary>
-    /// Finishes the season before the running one, draws the running one if it isn't yet, and fights each of its rounds
-    /// whose time has passed, with the teams as they stand now. A season drawn here and one of an earlier build that has no
-    /// luck of its own take theirs from the luck given, else the turn's. Gives the running season, and whether anything
-    /// changed.
+    /// The short step of the tournament's moments, which the first request of the zone after each takes before it changes
+    /// anything: finishes taking the season before the running one, draws the running one if it isn't yet, by the zone's own
+    /// luck, and takes the teams of each of its rounds whose fight time has passed, as they stand now. The battles are fought
+    /// from what it took, apart (<see cref="Planned"/>, <see cref="Fight(TableSet, PlannedRound, Func{bool})"/>,
+    /// <see cref="Store"/>). Gives the running season, whether anything changed, and whether any round is left to fight.
     /// </summary>
-    public static (PinnacleSeason? Season, bool Changed) BringUpToDate(Turn turn, uint zone, Random? luck = null)
+    public static (PinnacleSeason? Season, bool Changed, bool Pending) BringUpToDate(Turn turn, uint zone)
     {
         var season = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
         if (season == 0)
-            return (null, false);
+            return (null, false, false);
         var changed = false;
-        if (season > 1 && Find(turn, zone, season - 1) is { IsFinished: false } last)
-            changed = Advance(turn, last, finishing: true, luck);
+        var last = season > 1 ? Find(turn, zone, season - 1) : null;
+        if (last is { IsFinished: false })
+            changed = Take(turn, last, finishing: true);
         var current = Find(turn, zone, season);
         if (current is null)
         {
-            current = Draw(turn, season, zone, luck);
+            current = Draw(turn, season, zone);
             changed = true;
         }
-        changed |= Advance(turn, current, finishing: false, luck);
-        return (current, changed);
+        changed |= Take(turn, current, finishing: false);
+        return (current, changed, IsPending(last) || IsPending(current));
+    }
+
+    /// <summary>What a zone's tournament still has to do by the time of the turn, by what it reads alone.</summary>
+    public static Moment Due(Turn turn, uint zone)
+    {
+        var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
+        if (number == 0)
+            return Moment.None;
+        var last = number > 1 ? Find(turn, zone, number - 1) : null;
+        var current = Find(turn, zone, number);
+        if (current is null || NeedsTaking(turn, current, finishing: false) || (last is { IsFinished: false } && NeedsTaking(turn, last, finishing: true)))
+            return Moment.Due;
+        return IsPending(last) || IsPending(current) ? Moment.Pending : Moment.None;
+    }
+
+    /// <summary>What a zone's tournament has to do: nothing, fight rounds whose teams are taken, or take what a moment goes by.</summary>
+    public enum Moment
+    {
+        None,
+        Pending,
+        Due,
+    }
+
+    private static bool NeedsTaking(Turn turn, PinnacleSeason season, bool finishing) =>
+        season.Luck == 0 || season.TakenRounds < Taken(season) || Taken(season) < DueRounds(turn, season, finishing)
+        || (season.FoughtRounds == PinnacleClock.Rounds(turn.Tables).Count && !season.IsFinished);
+
+    private static bool IsPending(PinnacleSeason? season) => season is not null && season.FoughtRounds < season.TakenRounds;
+
+    private static int Taken(PinnacleSeason season) => Math.Max(season.TakenRounds, season.FoughtRounds);
+
+    // How many of the season's rounds have passed their fight time; all of them in a season that is over.
+    private static int DueRounds(Turn turn, PinnacleSeason season, bool finishing)
+    {
+        var rounds = PinnacleClock.Rounds(turn.Tables);
+        if (finishing)
+            return rounds.Count;
+        var position = PinnacleClock.PositionAt(turn.Tables, season.Number, PinnacleClock.Now(turn));
+        var due = 0;
+        while (due < rounds.Count && position.IsFought(rounds[due]))
+            due++;
+        return due;
+    }
+
+    /// <summary>The luck of a zone's season: the server's own seed of the zone with the season's number.</summary>
+    public static Random LuckOf(Turn turn, uint zone, int season) => new(KeepLuck(turn, zone, null).Seed ^ season);
+
+    /// <summary>
+    /// The server's own seed of a zone's tournament, made once: from the server's seed where one is set, else at random.
+    /// </summary>
+    public static PinnacleLuck KeepLuck(Turn turn, uint zone, int? seed)
+    {
+        if (turn.Records.Find<PinnacleLuck>(zone) is { } kept)
+            return kept;
+        var made = new PinnacleLuck { Seed = seed is { } fixedSeed ? new Random(fixedSeed ^ (int)zone).Next() : Random.Shared.Next() };
+        turn.Records.Put(zone, made);
+        return made;
     }
 
     public static PinnacleSeason? Find(Turn turn, uint zoneId, int number) =>
@@ -147,10 +217,10 @@ public static class PinnacleContest
     }
 
     /// <summary>
-    /// Draws a season of a zone from its qualifiers as they stand, by the luck given, else the turn's; its rounds are fought
-    /// as it is looked at.
+    /// Draws a season of a zone from its qualifiers as they stand, by the zone's own luck for the season, so that the draw is
+    /// the same whoever asks first and whenever.
     /// </summary>
-    public static PinnacleSeason Draw(Turn turn, int number, uint zone, Random? luck = null)
+    public static PinnacleSeason Draw(Turn turn, int number, uint zone)
     {
         ForgetReplaysBefore(turn, zone, number - 1);
         var size = PinnacleSeason.GroupCount * PinnacleSeason.GroupSize;
@@ -159,7 +229,7 @@ public static class PinnacleContest
             .Take(size)
             .ToList();
         var season = new PinnacleSeason { Number = number, ZoneId = zone, Entrants = entrants };
-        luck ??= turn.Random;
+        var luck = LuckOf(turn, zone, number);
         var drawn = entrants.OrderBy(_ => luck.Next()).ToList();
         season.Luck = luck.Next(1, int.MaxValue);
         for (var group = 1u; group <= PinnacleSeason.GroupCount && drawn.Count > 0; group++)
@@ -192,25 +262,34 @@ public static class PinnacleContest
         }
     }
 
-    private static bool Advance(Turn turn, PinnacleSeason season, bool finishing, Random? luck)
+    // Takes the teams of the season's rounds whose fight time has passed and that have none yet, in one record for them all.
+    private static bool Take(Turn turn, PinnacleSeason season, bool finishing)
     {
         var rounds = PinnacleClock.Rounds(turn.Tables);
-        var position = PinnacleClock.PositionAt(turn.Tables, season.Number, PinnacleClock.Now(turn));
+        var (taken, due) = (Taken(season), DueRounds(turn, season, finishing));
         var changed = false;
-        var sides = new Dictionary<uint, Side>();
-        while (season.FoughtRounds < rounds.Count && (finishing || position.IsFought(rounds[season.FoughtRounds])))
+        if (season.Luck == 0)
         {
-            if (season.Luck == 0)
-                season.Luck = (luck ?? turn.Random).Next(1, int.MaxValue);
-            // Each round's battles go by the season's luck and the round alone, so that they are the same whoever asks.
-            Fight(turn, season, rounds[season.FoughtRounds], sides, new Random(season.Luck ^ season.FoughtRounds));
-            season.FoughtRounds++;
+            // A season of an earlier build.
+            season.Luck = LuckOf(turn, season.ZoneId, season.Number).Next(1, int.MaxValue);
+            changed = true;
+        }
+        if (due > taken)
+        {
+            var sides = season.Entrants.Where(uid => !PinnacleBots.IsBot(uid)).Distinct()
+                .ToDictionary(uid => uid, uid => turn.Someone(uid) is null ? new PinnacleSide() : PinnacleSide.Of(FightingTeams(turn, uid), SideOf(turn, uid)));
+            turn.Records.Put(PinnacleLineUps.KeyOf(season.ZoneId, season.Number, taken), new PinnacleLineUps { FirstRound = taken, Sides = sides });
+            season.TakenRounds = due;
+            changed = true;
+        }
+        else if (season.TakenRounds < taken)
+        {
+            season.TakenRounds = taken;
             changed = true;
         }
         if (season.FoughtRounds == rounds.Count && !season.IsFinished)
         {
-            var last = rounds[^1];
-            season.FinishedAt = PinnacleClock.StartOf(turn.Tables, season.Number) + last.FightTime;
+            season.FinishedAt = PinnacleClock.StartOf(turn.Tables, season.Number) + rounds[^1].FightTime;
             changed = true;
         }
         if (changed)
@@ -218,10 +297,85 @@ public static class PinnacleContest
         return changed;
     }
 
-    // An entrant's teams and card as a catch-up found them first: nothing that it does changes them between its matches.
-    private sealed record Side(Team[] Teams, TinyUserInfo Card);
+    /// <summary>A round whose teams are taken, with what it is fought from, as read before it is fought.</summary>
+    public sealed record PlannedRound(PinnacleSeason Season, PinnacleLineUps? LineUps, bool LastOfLineUps, long Stamp);
 
-    private static void Fight(Turn turn, PinnacleSeason season, PeakArenaSechedules row, Dictionary<uint, Side> sides, Random luck)
+    /// <summary>A round fought, to be stored: the season after it, the matches fought in it and their battles, ids from 1.</summary>
+    public sealed record FoughtRound(PlannedRound Plan, List<PinnacleMatch> Matches, List<ArenaReplayUnit> Replays);
+
+    /// <summary>The next round of a zone whose teams are taken and that is not yet fought, with its teams; null for none.</summary>
+    public static PlannedRound? Planned(Turn turn, uint zone)
+    {
+        var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
+        var season = new[] { number - 1, number }.Where(each => each > 0).Select(each => Find(turn, zone, each))
+            .FirstOrDefault(IsPending);
+        if (season is null)
+            return null;
+        var round = season.FoughtRounds;
+        var takes = turn.Records.FindAll<PinnacleLineUps>(PinnacleLineUps.SeasonKeys(zone, season.Number));
+        var lineUps = takes.Where(take => take.FirstRound <= round).MaxBy(take => take.FirstRound);
+        var last = round + 1 >= season.TakenRounds || takes.Any(take => take.FirstRound == round + 1);
+        var row = PinnacleClock.Rounds(turn.Tables)[round];
+        return new PlannedRound(season, lineUps, last, PinnacleClock.StartOf(turn.Tables, season.Number) + row.FightTime - PinnacleClock.Offset(turn));
+    }
+
+    /// <summary>
+    /// Fights a planned round from its teams alone, reading nothing stored: each round's battles go by the season's luck and
+    /// the round, so that they are the same whoever fights them and however often. <paramref name="stopping"/> is asked
+    /// between matches.
+    /// </summary>
+    public static FoughtRound Fight(TableSet tables, PlannedRound plan, Func<bool> stopping)
+    {
+        var (season, rounds) = (plan.Season, PinnacleClock.Rounds(tables));
+        var sides = new Dictionary<uint, (Team[] Teams, TinyUserInfo Card)>();
+        (Team[] Teams, TinyUserInfo Card) SideIn(uint uid)
+        {
+            if (sides.TryGetValue(uid, out var side))
+                return side;
+            if (PinnacleBots.IsBot(uid))
+                side = (PinnacleBots.TeamsOf(tables, uid), PinnacleBots.Find(tables, season.ZoneId, uid) is { } bot ? PlayerCards.Of(tables, bot) : new TinyUserInfo());
+            else
+                side = plan.LineUps?.Sides.GetValueOrDefault(uid) is { Teams.Count: > 0 } taken ? taken.Read() : ([new([]), new([]), new([])], new TinyUserInfo());
+            return sides[uid] = side;
+        }
+
+        var replays = new List<ArenaReplayUnit>();
+        var matches = Fight(tables, season, rounds[season.FoughtRounds], SideIn, new Random(season.Luck ^ season.FoughtRounds), replays, plan.Stamp, stopping);
+        season.FoughtRounds++;
+        if (season.FoughtRounds == rounds.Count)
+            season.FinishedAt = PinnacleClock.StartOf(tables, season.Number) + rounds[^1].FightTime;
+        return new FoughtRound(plan, matches, replays);
+    }
+
+    /// <summary>
+    /// Stores a round fought, with its battles under ids taken now, unless it has been stored since it was planned; then
+    /// nothing. Whether it was stored.
+    /// </summary>
+    public static bool Store(Turn turn, FoughtRound fought)
+    {
+        var season = fought.Plan.Season;
+        var stored = Find(turn, season.ZoneId, season.Number);
+        if (stored is null || stored.FoughtRounds != season.FoughtRounds - 1 || stored.TakenRounds < season.FoughtRounds)
+            return false;
+        var before = fought.Replays.Count == 0 ? 0 : ArenaReplays.Reserve(turn, fought.Replays.Count) - 1;
+        foreach (var replay in fought.Replays)
+        {
+            replay.ReplayId += before;
+            ArenaReplays.Put(turn, replay);
+        }
+        foreach (var match in fought.Matches)
+            match.Replays = [.. match.Replays.Select(id => id + before)];
+        (season.TakenRounds, season.Awarded) = (stored.TakenRounds, stored.Awarded);
+        Save(turn, season);
+        if (fought.Plan.LastOfLineUps && fought.Plan.LineUps is { } lineUps)
+            turn.Records.Remove<PinnacleLineUps>(PinnacleLineUps.KeyOf(season.ZoneId, season.Number, lineUps.FirstRound));
+        return true;
+    }
+
+    // Fights a round's matches and draws what follows from them; gives the matches fought.
+    private static List<PinnacleMatch> Fight(
+        TableSet tables, PinnacleSeason season, PeakArenaSechedules row, Func<uint, (Team[] Teams, TinyUserInfo Card)> sides,
+        Random luck, List<ArenaReplayUnit> replays, long stamp, Func<bool> stopping)
     {
         var matches = row.SecheduleId switch
         {
@@ -229,42 +383,44 @@ public static class PinnacleContest
             2 => season.PromotionMatches,
             _ => season.ChampionMatches,
         };
-        // The round's fights take their ids in the order they are fought, all in one go.
         var due = matches.Where(match => match.Round == row.Round && match.Winner == 0).ToList();
-        var fights = 3 * due.Count(match => match.User2 != 0);
-        var replayId = fights == 0 ? 0 : ArenaReplays.Reserve(turn, fights);
         foreach (var match in due)
-            Play(turn, match, sides, luck, ref replayId);
+        {
+            if (stopping())
+                throw new OperationCanceledException();
+            Play(tables, match, sides, luck, replays, stamp);
+        }
 
         switch (row.SecheduleId)
         {
             case 1:
                 foreach (var match in season.GroupMatches.Where(match => match.Round == row.Round))
                 {
-                    season.Points[match.Winner] += (uint)turn.Tables.Number("peakArenaWinPoints");
+                    season.Points[match.Winner] += (uint)tables.Number("peakArenaWinPoints");
                     if (match.User2 != 0)
-                        season.Points[match.Loser()] += (uint)turn.Tables.Number("peakArenaLossPoints");
+                        season.Points[match.Loser()] += (uint)tables.Number("peakArenaLossPoints");
                 }
-                if (row.Round == LastRound(turn, 1))
+                if (row.Round == LastRound(tables, 1))
                     DrawPromotion(season);
                 break;
             case 2:
                 Promote(season, season.PromotionMatches.Where(match => match.Round == row.Round), 64u >> (int)row.Round);
-                if (row.Round < LastRound(turn, 2))
+                if (row.Round < LastRound(tables, 2))
                     season.PromotionMatches.AddRange(NextRound(season.PromotionMatches, 2, row.Round));
                 else
                     DrawChampion(season);
                 break;
             default:
                 Promote(season, season.ChampionMatches.Where(match => match.Round == row.Round), 8u >> (int)row.Round);
-                if (row.Round < LastRound(turn, 3))
+                if (row.Round < LastRound(tables, 3))
                     season.ChampionMatches.AddRange(NextRound(season.ChampionMatches, 3, row.Round));
                 break;
         }
+        return due;
     }
 
-    private static uint LastRound(Turn turn, uint secheduleId) =>
-        turn.Tables.Rows<PeakArenaSechedules>().Where(row => row.SecheduleId == secheduleId).Max(row => row.Round);
+    private static uint LastRound(TableSet tables, uint secheduleId) =>
+        tables.Rows<PeakArenaSechedules>().Where(row => row.SecheduleId == secheduleId).Max(row => row.Round);
 
     private static void Promote(PinnacleSeason season, IEnumerable<PinnacleMatch> fought, uint place)
     {
@@ -339,15 +495,16 @@ public static class PinnacleContest
     }
 
     /// <summary>Three battles, each team against the team of the same number; two won battles win the match.</summary>
-    private static void Play(Turn turn, PinnacleMatch match, Dictionary<uint, Side> sides, Random luck, ref uint replayId)
+    private static void Play(
+        TableSet tables, PinnacleMatch match, Func<uint, (Team[] Teams, TinyUserInfo Card)> sides, Random luck,
+        List<ArenaReplayUnit> replays, long stamp)
     {
         if (match.User2 == 0)
         {
             match.Winner = match.User1;
             return;
         }
-        Side SideIn(uint uid) => sides.TryGetValue(uid, out var side) ? side : sides[uid] = new Side(FightingTeams(turn, uid), SideOf(turn, uid));
-        var ((left, leftCard), (right, rightCard)) = (SideIn(match.User1), SideIn(match.User2));
+        var ((left, leftCard), (right, rightCard)) = (sides(match.User1), sides(match.User2));
         var wins = 0;
         for (var index = 0; index < 3; index++)
         {
@@ -358,18 +515,18 @@ public static class PinnacleContest
             if (mine.Members.Count == 0 || theirs.Members.Count == 0)
                 won = theirs.Members.Count == 0 && mine.Members.Count > 0;
             else
-                won = Battle.LeftWon(battle = Battle.Fight(turn.Tables, mine, theirs, luck.Next()));
+                won = Battle.LeftWon(battle = Battle.Fight(tables, mine, theirs, luck.Next()));
             var replay = new ArenaReplayUnit
             {
-                ReplayId = replayId++,
-                TimeStamp = (ulong)turn.UnixNow,
+                ReplayId = (uint)replays.Count + 1,
+                TimeStamp = (ulong)stamp,
                 CombatInfo = battle,
                 Attack = Unit(match.User1, leftCard, mine),
                 Beattack = Unit(match.User2, rightCard, theirs),
                 WinUid = won ? match.User1 : match.User2,
             };
             wins += won ? 1 : 0;
-            ArenaReplays.Put(turn, replay);
+            replays.Add(replay);
             match.Replays.Add(replay.ReplayId);
         }
         match.Winner = wins >= 2 ? match.User1 : match.User2;
@@ -405,3 +562,4 @@ public static class PinnacleContest
     public static void Save(Turn turn, PinnacleSeason season) =>
         turn.Records.Put(PinnacleSeason.KeyOf(season.ZoneId, season.Number), season);
 }
+

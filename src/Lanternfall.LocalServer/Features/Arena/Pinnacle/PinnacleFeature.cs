@@ -29,13 +29,40 @@ internal sealed class PinnacleFeature : Feature
     // before the turn that reads it, so that a request between two moments reads no record for it.
     private readonly ConcurrentDictionary<uint, long> settledUntil = new();
 
+    // The fighter of each zone's rounds: the pass under way or the one queued after it, and whether that one has begun.
+    private readonly Lock fighting = new();
+    private readonly Dictionary<uint, (Task Pass, bool Begun)> passes = [];
+    private volatile bool stopping;
+    private Database? database;
+    private Func<uint, Turn> onServer = _ => throw new InvalidOperationException("The server has not started.");
+    private Action<string> logError = _ => { };
+
+    /// <summary>For tests: called by the fighter before each round's battles, away from any request.</summary>
+    internal Action? BeforeBattles { get; set; }
+
     public override IReadOnlyList<Type> After => [typeof(SeniorArenaFeature)];
 
+    /// <summary>Keeps each zone's own luck, made once, and fights the rounds that a stop left unfought.</summary>
+    public override void Prepare(Func<uint, Turn> onServer, ServerOptions options)
+    {
+        (this.onServer, logError) = (onServer, options.LogError);
+        foreach (var zone in LoginService.ServerIds)
+        {
+            var turn = onServer(zone);
+            database ??= turn.Records.Database;
+            PinnacleContest.KeepLuck(turn, zone, options.Seed);
+            if (PinnacleContest.Due(turn, zone) == PinnacleContest.Moment.Pending)
+                database.AfterCommit(() => Fighting(zone));
+        }
+    }
+
     /// <summary>
-    /// Brings the tournament of the player's zone up to date before anything of the request changes it: a season that has
-    /// begun is drawn from the qualifiers as they stood at its start, and each round whose fight time has passed is fought
-    /// with the teams as they stood then, whoever asks first. It is all part of the request's transaction, so a crash before
-    /// its commit does it again, with the same luck, and nothing twice.
+    /// Takes what the tournament's moments of the player's zone go by before anything of the request changes it: a season
+    /// that has begun is drawn from the qualifiers as they stood at its start, and the teams of each round whose fight time
+    /// has passed are taken as they stood then, whoever asks first. That step is short: the battles are fought from what it
+    /// took by the zone's fighter, away from any request, and stored in a short transaction of their own. Tried aside, the
+    /// step is committed in a transaction of its own before the request goes on, so that it holds nobody up for longer; else
+    /// it is part of the request's transaction, and a crash before its commit takes it again, as it was, and nothing twice.
     /// </summary>
     public override void Settle(Turn turn)
     {
@@ -43,10 +70,103 @@ internal sealed class PinnacleFeature : Feature
         if (turn.UnixNow < settledUntil.GetValueOrDefault(server))
             return;
         var now = PinnacleClock.Now(turn);
-        // A luck of its own, so that the request's own draws are those it would have without the tournament's.
-        var luck = new Random(turn.Player.Seed ^ PinnacleClock.SeasonAt(turn.Tables, now));
-        if (!PinnacleContest.BringUpToDate(turn, server, luck).Changed)
+        if (!Step(turn, server))
             settledUntil[server] = PinnacleClock.NextMoment(turn.Tables, now) - (now - turn.UnixNow);
+    }
+
+    // The short step of a zone's moments; whether anything was or still is to do.
+    private bool Step(Turn turn, uint zone)
+    {
+        var due = PinnacleContest.Due(turn, zone);
+        if (due == PinnacleContest.Moment.None)
+            return false;
+        var save = turn.Records.Database;
+        if (Database.Reads is null)
+        {
+            PinnacleContest.BringUpToDate(turn, zone);
+            save.AfterCommit(() => Fighting(zone));
+            return true;
+        }
+        if (due == PinnacleContest.Moment.Due)
+        {
+            // Work aside may begin no transaction, so the step is committed from another thread; the request goes on with
+            // what it read before, and what it changes is checked against the step's writes before it is committed.
+            Task.Factory.StartNew(
+                () => save.InTransaction(() => PinnacleContest.BringUpToDate(turn, zone).Changed),
+                CancellationToken.None,
+                TaskCreationOptions.LongRunning,
+                TaskScheduler.Default).GetAwaiter().GetResult();
+        }
+        Fighting(zone);
+        return true;
+    }
+
+    /// <summary>
+    /// A pass of the zone's fighter that begins after this call, so that it sees what is committed now: it fights each round
+    /// whose teams are taken, one after another, from what it reads aside, and stores each in a short transaction.
+    /// </summary>
+    internal Task Fighting(uint zone)
+    {
+        lock (fighting)
+        {
+            if (passes.TryGetValue(zone, out var queued) && !queued.Begun)
+                return queued.Pass;
+            var pass = (queued.Pass ?? Task.CompletedTask).ContinueWith(
+                _ => Fight(zone), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+            passes[zone] = (pass, false);
+            return pass;
+        }
+    }
+
+    private void Fight(uint zone)
+    {
+        lock (fighting)
+            passes[zone] = (passes[zone].Pass, true);
+        if (stopping || database is null)
+            return;
+        try
+        {
+            while (!stopping && database.Aside(new ReadSet(), () => PinnacleContest.Planned(onServer(zone), zone)) is { } plan)
+            {
+                BeforeBattles?.Invoke();
+                var fought = PinnacleContest.Fight(onServer(zone).Tables, plan, () => stopping);
+                database.InTransaction(() => PinnacleContest.Store(onServer(zone), fought));
+            }
+        }
+        catch (Exception exception) when (!stopping)
+        {
+            // The next request of the zone, or a look at the tournament, tries again.
+            logError($"A round of the tournament of zone {zone} could not be fought: {exception}");
+        }
+        catch (Exception)
+        {
+            // Stopping: the rounds are fought after the next start.
+        }
+    }
+
+    /// <summary>Lets the fighter's passes end and waits for them, before the save is closed.</summary>
+    public void Stop()
+    {
+        stopping = true;
+        Task[] running;
+        lock (fighting)
+            running = [.. passes.Values.Select(pass => pass.Pass)];
+        Task.WaitAll(running);
+    }
+
+    /// <summary>
+    /// A zone's season as the tournament's screens show it, its rounds fought. Tried aside with a moment untaken or a round
+    /// unfought, the request takes the moment's step, waits for the fighter, holding nobody up, and is carried out again in
+    /// a transaction, which then reads it all done.
+    /// </summary>
+    private PinnacleSeason? Seen(Turn turn, uint zone)
+    {
+        if (Database.Reads is not null && Step(turn, zone))
+        {
+            Fighting(zone).Wait();
+            throw new NeedsTransaction();
+        }
+        return PinnacleContest.Current(turn, zone);
     }
 
     public override void Register(Router router)
@@ -61,7 +181,7 @@ internal sealed class PinnacleFeature : Feature
     public override void Announce(Turn turn)
     {
         if (turn.Unlocked(PinnacleFunction))
-            Award(turn, PinnacleContest.Current(turn));
+            Award(turn, Stored(turn));
     }
 
     /// <summary>Whether a replay is of a battle of a zone's tournament, whose brackets every player may look at and watch.</summary>
@@ -74,11 +194,11 @@ internal sealed class PinnacleFeature : Feature
     }
 
     // The season of the zone asked for, or of the player's own; the zones listed are every server's.
-    private static ScPeakArenaInfoRsp Info(Turn turn, CsPeakArenaInfoReq request)
+    private ScPeakArenaInfoRsp Info(Turn turn, CsPeakArenaInfoReq request)
     {
         var zone = ZoneOf(turn, request.ZoneId);
         var own = turn.Player.ServerId;
-        var season = PinnacleContest.Current(turn, zone);
+        var season = Seen(turn, zone);
         if (zone == own && turn.Unlocked(PinnacleFunction))
             Award(turn, season);
         var offset = PinnacleClock.Offset(turn);
@@ -105,10 +225,10 @@ internal sealed class PinnacleFeature : Feature
     /// The players of the zone who completed the glory road, whose last stage is winning a season, the first to complete
     /// it first. Bots have no road to complete.
     /// </summary>
-    private static ScPeakArenaHornorRankRsp Honours(Turn turn, CsPeakArenaHornorRankReq request)
+    private ScPeakArenaHornorRankRsp Honours(Turn turn, CsPeakArenaHornorRankReq request)
     {
         var zone = ZoneOf(turn, request.ZoneId);
-        PinnacleContest.Current(turn, zone);
+        Seen(turn, zone);
         var reached = PinnacleContest.Finished(turn, zone)
             .SelectMany(season => season.Places.Where(place => place.Value == 1 && !PinnacleBots.IsBot(place.Key))
                 .Select(place => (Uid: place.Key, At: season.FinishedAt)))
@@ -158,7 +278,7 @@ internal sealed class PinnacleFeature : Feature
     private static IMessage? SaveTeams(Turn turn, GameSetPeakArenaFmtReq request)
     {
         Refusal.Unless(turn.Unlocked(PinnacleFunction), MSG_RESULT_ID.ConditionError);
-        if (PinnacleContest.Current(turn) is { } season && !season.IsFinished)
+        if (Stored(turn) is { } season && !season.IsFinished)
             Refusal.Unless(PinnacleClock.PositionAt(turn.Tables, season.Number, PinnacleClock.Now(turn)).Step != 2, MSG_RESULT_ID.ConditionError);
 
         var kinds = PinnacleContest.Kinds.Select(kind => (int)kind).ToList();
@@ -186,6 +306,10 @@ internal sealed class PinnacleFeature : Feature
         PinnacleClock.MoveOn(turn, request.Hours == 0 ? PinnacleClock.NextMoment(turn.Tables, now) - now + 1 : request.Hours * 3600L);
         return null;
     }
+
+    // The running season of the player's zone as stored, which the request's settling has drawn.
+    private static PinnacleSeason? Stored(Turn turn) =>
+        PinnacleContest.Find(turn, turn.Player.ServerId, PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)));
 
     // 0 names the player's own zone; any other id must be a server's.
     private static uint ZoneOf(Turn turn, uint zoneId)

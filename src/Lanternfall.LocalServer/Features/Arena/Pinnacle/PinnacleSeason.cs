@@ -39,6 +39,12 @@ public sealed class PinnacleSeason
     /// <summary>How many of the schedule's rounds have been fought.</summary>
     public int FoughtRounds { get; set; }
 
+    /// <summary>
+    /// How many of the schedule's rounds have had their teams taken as they stood at the fight time, to be fought from
+    /// them; never fewer than those fought. 0 in a season of an earlier build, whose rounds were taken as they were fought.
+    /// </summary>
+    public int TakenRounds { get; set; }
+
     /// <summary>When the champion was found, Unix seconds of the tournament; 0 before.</summary>
     public long FinishedAt { get; set; }
 
@@ -83,6 +89,65 @@ public sealed class PinnacleMatch
     public List<uint> Replays { get; set; } = [];
 
     public peak_arena_pk_info ToWire() => new() { UserId1 = User1, UserId2 = User2, WinnerId = Winner, ReplayId = { Replays } };
+}
+
+/// <summary>
+/// The teams and cards of a season's real entrants as they stood at a round's fight time, taken by the first request after
+/// it, which every round from <see cref="FirstRound"/> up to the next take is fought with. Kept until those rounds are fought.
+/// </summary>
+public sealed class PinnacleLineUps
+{
+    public int FirstRound { get; set; }
+
+    public Dictionary<uint, PinnacleSide> Sides { get; set; } = [];
+
+    public static string KeyOf(uint zoneId, int season, int firstRound) => $"{SeasonKeys(zoneId, season)}{firstRound}";
+
+    public static string SeasonKeys(uint zoneId, int season) => $"{PinnacleSeason.KeyOf(zoneId, season)}:";
+}
+
+/// <summary>One entrant's three teams, each hero as it fights, and his card, as the client's messages carry them.</summary>
+public sealed class PinnacleSide
+{
+    public List<List<PinnacleFighter>> Teams { get; set; } = [];
+
+    public byte[] Card { get; set; } = [];
+
+    public static PinnacleSide Of(Team[] teams, TinyUserInfo card) => new()
+    {
+        Teams = [.. teams.Select(team => team.Members.Select(member => new PinnacleFighter
+        {
+            Position = member.Position,
+            Unit = member.Unit.ToByteArray(),
+            MonsterId = member.MonsterId,
+            StartHp = member.StartHp,
+        }).ToList())],
+        Card = card.ToByteArray(),
+    };
+
+    public (Team[] Teams, TinyUserInfo Card) Read() =>
+    (
+        [.. Teams.Select(team => new Team([.. team.Select(fighter =>
+            new TeamMember(fighter.Position, RoleUnit.Parser.ParseFrom(fighter.Unit), fighter.MonsterId, fighter.StartHp))]))],
+        TinyUserInfo.Parser.ParseFrom(Card)
+    );
+}
+
+public sealed class PinnacleFighter
+{
+    public int Position { get; set; }
+
+    public byte[] Unit { get; set; } = [];
+
+    public uint MonsterId { get; set; }
+
+    public int? StartHp { get; set; }
+}
+
+/// <summary>The server's own seed of a zone's tournament, made once, which every season's draw and battles go by.</summary>
+public sealed class PinnacleLuck
+{
+    public int Seed { get; set; }
 }
 
 /// <summary>What a player keeps of the tournament: the three teams he last saved for it, by team number from 1.</summary>
