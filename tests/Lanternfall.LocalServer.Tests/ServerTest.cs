@@ -45,6 +45,13 @@ public abstract class ServerTest : IDisposable
         Assert.Empty(Errors);
     }
 
+    /// <summary>Waits until the tournament's fighter has fought every round that is due, so that nothing writes meanwhile.</summary>
+    protected void WaitForTheFighter()
+    {
+        foreach (var zone in LoginService.ServerIds)
+            Server.Game.Feature<PinnacleFeature>().Fighting(zone).Wait();
+    }
+
     /// <param name="whileStopped">Done to the files between the two runs.</param>
     protected void Restart(Action? whileStopped = null)
     {

@@ -12,6 +12,7 @@ public sealed class HeldFolderTests : ServerTest
         using (LogIn())
         {
         }
+        WaitForTheFighter();
         var before = Files();
 
         var error = Assert.Throws<IOException>(() => new LocalServerHost(Options));

@@ -7,6 +7,7 @@ public sealed class UnwritableSaveTests : ServerTest
     public void TheOutputHearsOnceThatTheSaveCantBeWrittenAndOnceThatItCanAgain()
     {
         using var ada = LogIn();
+        WaitForTheFighter();
         var save = Path.Combine(Options.DataFolder, "server.db");
         LANGUAGE_TYPE[] languages = [LANGUAGE_TYPE.LtFrench, LANGUAGE_TYPE.LtGerman, LANGUAGE_TYPE.LtRussian];
 

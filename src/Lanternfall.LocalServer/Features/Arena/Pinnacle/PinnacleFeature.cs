@@ -133,6 +133,10 @@ internal sealed class PinnacleFeature : Feature
                 database.InTransaction(() => PinnacleContest.Store(onServer(zone), fought));
             }
         }
+        catch (Exception exception) when (!stopping && SaveCheck.IsWriteFailure(exception))
+        {
+            // The save says once that it can't be written; the next request of the zone tries again once it can.
+        }
         catch (Exception exception) when (!stopping)
         {
             // The next request of the zone, or a look at the tournament, tries again.
