@@ -125,6 +125,14 @@ internal sealed class PlayerIndex
     public List<(uint Uid, uint Score)> Best(uint server, string board, int count, uint lowest) =>
         Places("score >= $2 ORDER BY score DESC, uid LIMIT $3", server, board, lowest, count);
 
+    /// <summary>How many stand on a board from a lowest score.</summary>
+    public int Count(uint server, string board, uint lowest) => (int)database.Query<long>(
+        "SELECT count(*) FROM board_places WHERE server = $0 AND board = $1 AND score >= $2", server, board, lowest)[0];
+
+    /// <summary>The entry of a board from a lowest score after as many before it, best first and equal scores by uid.</summary>
+    public (uint Uid, uint Score) Nth(uint server, string board, uint lowest, int before) =>
+        Places("score >= $2 ORDER BY score DESC, uid LIMIT 1 OFFSET $3", server, board, lowest, before)[0];
+
     /// <summary>How many stand before a score and uid on a board, leaving one player out.</summary>
     public int Before(uint server, string board, uint score, uint uid, uint leftOut) => (int)database.Query<long>(
         """
