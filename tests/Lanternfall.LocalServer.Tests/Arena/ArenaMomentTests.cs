@@ -107,14 +107,7 @@ public sealed class ArenaMomentTests : ArenaTest
             (state.Scores, state.DueMails) = (2000, []);
             return true;
         });
-        Restart(() =>
-        {
-            using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
-            save.Open();
-            using var older = new SqliteCommand(
-                "DELETE FROM records WHERE kind IN ('ArenaSettled', 'ArenaBoard', 'ArenaDues', 'ArenaDue'); UPDATE indexes_made SET rule = 'names and boards 2'", save);
-            older.ExecuteNonQuery();
-        });
+        RestartAsBeforeMomentsWereSettled();
 
         Clock.Advance(TimeSpan.FromDays(1));
         Look("stale");
@@ -344,14 +337,7 @@ public sealed class ArenaMomentTests : ArenaTest
         var stale = Entered("stale", 5000);
         var fallen = Entered("fallen", 0);
         Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
-        Restart(() =>
-        {
-            using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
-            save.Open();
-            using var older = new SqliteCommand(
-                "DELETE FROM records WHERE kind IN ('ArenaSettled', 'ArenaBoard', 'ArenaDues', 'ArenaDue'); UPDATE indexes_made SET rule = 'names and boards 2'", save);
-            older.ExecuteNonQuery();
-        });
+        RestartAsBeforeMomentsWereSettled();
 
         Clock.Advance(TimeSpan.FromDays(1));
         Look("stale");
@@ -360,6 +346,16 @@ public sealed class ArenaMomentTests : ArenaTest
         Assert.Equal([DayOfFirst, DayOfFirst], Letters(stale));
         Assert.Empty(Letters(fallen));
     }
+
+    // Starts again on the save as a build that settled no moment left it, its index made by the rule of then.
+    private void RestartAsBeforeMomentsWereSettled() => Restart(() =>
+    {
+        using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
+        save.Open();
+        using var older = new SqliteCommand(
+            "DELETE FROM records WHERE kind IN ('ArenaSettled', 'ArenaBoard', 'ArenaDues', 'ArenaDue'); UPDATE indexes_made SET rule = 'names and boards 2'", save);
+        older.ExecuteNonQuery();
+    });
 
     // The arena's letters that a player holds, in the order received.
     private List<uint> Letters(uint uid) =>

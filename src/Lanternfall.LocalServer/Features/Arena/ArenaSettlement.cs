@@ -57,6 +57,15 @@ public static class ArenaSettlement
             turn.Records.Put(turn.Player.ServerId, new ArenaSettled(today, ArenaSeasons.SeasonOfDay(turn.Tables, today), today + 1, today + 1));
     }
 
+    /// <summary>How many of the players whom a season's end left on the board before it each request moves over.</summary>
+    public const int MovedAtOnce = 200;
+
+    /// <summary>
+    /// Moves some of the players whom a season's end left on the board before it over to the board kept, as its scores
+    /// count them already; whether any were left to move.
+    /// </summary>
+    public static bool MoveSome(Turn turn) => turn.Players.Index!.MoveSome(turn.Player.ServerId, ArenaLadder.Board, MovedAtOnce);
+
     /// <summary>Whether the player's server has settled every moment up to now, read from what is committed.</summary>
     public static bool IsSettled(Turn turn) => turn.Records.Find<ArenaSettled>(turn.Player.ServerId)?.Day >= Resets.Day(turn.Now);
 
