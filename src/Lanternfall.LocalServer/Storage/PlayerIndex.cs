@@ -31,6 +31,9 @@ internal sealed class PlayerIndex
             server INTEGER NOT NULL, board TEXT NOT NULL, score INTEGER NOT NULL, uid INTEGER NOT NULL,
             PRIMARY KEY (server, board, score DESC, uid)) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS indexes_made (rule TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS board_epochs (
+            server INTEGER NOT NULL, board TEXT NOT NULL, epoch INTEGER NOT NULL, since INTEGER NOT NULL, score INTEGER NOT NULL,
+            PRIMARY KEY (server, board));
         """;
 
     private readonly Database database;
@@ -60,7 +63,7 @@ internal sealed class PlayerIndex
     {
         if (database.Query<string>("SELECT rule FROM indexes_made") is [var kept] && kept == made)
             return false;
-        foreach (var table in new[] { "indexed", "name_parts", "board_places", "indexes_made" })
+        foreach (var table in new[] { "indexed", "name_parts", "board_places", "indexes_made", "board_epochs" })
             database.Execute($"DELETE FROM {table}");
         foreach (var uid in database.Query<long>("SELECT uid FROM players ORDER BY uid"))
             Keep(players.Find((uint)uid)!);
@@ -71,7 +74,11 @@ internal sealed class PlayerIndex
     /// <summary>Brings the player's entries up to date with the document being written, in the same transaction.</summary>
     public void Keep(Player player)
     {
-        var now = new Held(player.ServerId, player.NickName, player.Looking(() => boardsOf(player)));
+        var epochs = Epochs(player.ServerId);
+        var now = new Held(
+            player.ServerId,
+            player.NickName,
+            player.Looking(() => boardsOf(player)).ToDictionary(place => Stored(place.Key, epochs.GetValueOrDefault(place.Key)), place => place.Value));
         var text = JsonSerializer.Serialize(now);
         var kept = database.Query<string>("SELECT held FROM indexed WHERE uid = $0", player.Uid) is [var json] ? json : null;
         if (kept == text)
@@ -96,18 +103,77 @@ internal sealed class PlayerIndex
     }
 
     /// <summary>
-    /// Puts every player of a server's board at one score, as a season's end does, with what each player's entries are
-    /// kept as, so that his next document written moves the entry it finds.
+    /// Puts every player of a server's board at one score, as a season's end does, at once however many they are: the board
+    /// is kept anew, and those on the ones before count at that score until <see cref="MoveSome"/> has moved them over, a
+    /// few at a time.
     /// </summary>
     public void SetAll(uint server, string board, uint score)
     {
-        database.Execute(
-            """
-            UPDATE indexed SET held = json_set(held, '$.Boards."' || $1 || '"', $2)
-            WHERE uid IN (SELECT uid FROM board_places WHERE server = $0 AND board = $1)
+        var (epoch, since, _) = EpochOf(server, board);
+        database.Execute("INSERT OR REPLACE INTO board_epochs VALUES ($0, $1, $2, $3, $4)", server, board, epoch + 1, since, score);
+    }
+
+    /// <summary>
+    /// Moves up to a count of those whom <see cref="SetAll"/> left on the boards before over to the board kept, at the score
+    /// it set, with what each player's entries are kept as, so that his next document written moves the entry it finds.
+    /// Whether any were left to move.
+    /// </summary>
+    public bool MoveSome(uint server, string board, int count)
+    {
+        var (epoch, since, score) = EpochOf(server, board);
+        if (since == epoch)
+            return false;
+        const string Some = "uid IN (SELECT uid FROM board_places WHERE server = $0 AND board = $1 ORDER BY score DESC, uid LIMIT $4)";
+        var to = Stored(board, epoch);
+        for (; since < epoch && count > 0; since++)
+        {
+            var from = Stored(board, since);
+            var moved = database.Query<long>($"SELECT count(*) FROM board_places WHERE server = $0 AND board = $1 AND {Some}", server, from, to, score, count)[0];
+            database.Execute(
+                $"""UPDATE indexed SET held = json_set(json_remove(held, '$.Boards."' || $1 || '"'), '$.Boards."' || $2 || '"', $3) WHERE {Some}""",
+                server, from, to, score, count);
+            database.Execute($"INSERT OR IGNORE INTO board_places SELECT $0, $2, $3, uid FROM board_places WHERE server = $0 AND board = $1 AND {Some}", server, from, to, score, count);
+            database.Execute($"DELETE FROM board_places WHERE server = $0 AND board = $1 AND {Some}", server, from, to, score, count);
+            if ((count -= (int)moved) == 0 && database.Query<long>("SELECT count(*) FROM board_places WHERE server = $0 AND board = $1", server, from)[0] > 0)
+                break;
+        }
+        database.Execute("UPDATE board_epochs SET since = $2 WHERE server = $0 AND board = $1", server, board, since);
+        return true;
+    }
+
+    /// <summary>Whether a board has players that <see cref="SetAll"/> left to move.</summary>
+    public bool Moving(uint server, string board) => EpochOf(server, board) is var (epoch, since, _) && since < epoch;
+
+    // How many times a board has been set at one score, the first time whose board still holds players to move, and the
+    // score that they count at.
+    private (long Epoch, long Since, uint Score) EpochOf(uint server, string board) =>
+        database.Query<long>("SELECT (epoch << 48) | (since << 32) | score FROM board_epochs WHERE server = $0 AND board = $1", server, board) is [var all]
+            ? (all >> 48, (all >> 32) & 0xFFFF, (uint)(all & uint.MaxValue))
+            : (0, 0, 0);
+
+    private Dictionary<string, long> Epochs(uint server) =>
+        database.Query<string>("SELECT board || char(9) || epoch FROM board_epochs WHERE server = $0", server)
+            .Select(entry => entry.Split('\t'))
+            .ToDictionary(entry => entry[0], entry => long.Parse(entry[1], System.Globalization.CultureInfo.InvariantCulture));
+
+    // The name under which a board's entries are kept: its own until it is first set at one score.
+    private static string Stored(string board, long epoch) => epoch == 0 ? board : $"{board}#{epoch}";
+
+    // Where a board's entries are read, with the server as $0 and the name returned as $1: those still to move are among
+    // them at the score that they count at.
+    private (string From, string Name) Source(uint server, string board)
+    {
+        var (epoch, since, score) = EpochOf(server, board);
+        var name = Stored(board, epoch);
+        if (since == epoch)
+            return ("board_places WHERE server = $0 AND board = $1", name);
+        var before = string.Join(", ", Enumerable.Range((int)since, (int)(epoch - since)).Select(old => $"'{Stored(board, old).Replace("'", "''", StringComparison.Ordinal)}'"));
+        return (
+            $"""
+            (SELECT score, uid FROM board_places WHERE server = $0 AND board = $1
+                UNION ALL SELECT {score} AS score, uid FROM board_places WHERE server = $0 AND board IN ({before})) WHERE 1
             """,
-            server, board, score);
-        database.Execute("UPDATE board_places SET score = $2 WHERE server = $0 AND board = $1", server, board, score);
+            name);
     }
 
     /// <summary>The text as the index keeps names: in upper case.</summary>
@@ -125,13 +191,28 @@ internal sealed class PlayerIndex
     public List<(uint Uid, uint Score)> Best(uint server, string board, int count, uint lowest) =>
         Places("score >= $2 ORDER BY score DESC, uid LIMIT $3", server, board, lowest, count);
 
+    /// <summary>How many stand on a board from a lowest score.</summary>
+    public int Count(uint server, string board, uint lowest)
+    {
+        var (from, name) = Source(server, board);
+        return (int)database.Query<long>($"SELECT count(*) FROM {from} AND score >= $2", server, name, lowest)[0];
+    }
+
+    /// <summary>The entry of a board from a lowest score after as many before it, best first and equal scores by uid.</summary>
+    public (uint Uid, uint Score) Nth(uint server, string board, uint lowest, int before) =>
+        Places("score >= $2 ORDER BY score DESC, uid LIMIT 1 OFFSET $3", server, board, lowest, before)[0];
+
     /// <summary>How many stand before a score and uid on a board, leaving one player out.</summary>
-    public int Before(uint server, string board, uint score, uint uid, uint leftOut) => (int)database.Query<long>(
-        """
-        SELECT (SELECT count(*) FROM board_places WHERE server = $0 AND board = $1 AND score > $2 AND uid != $4)
-            + (SELECT count(*) FROM board_places WHERE server = $0 AND board = $1 AND score = $2 AND uid < $3 AND uid != $4)
-        """,
-        server, board, score, uid, leftOut)[0];
+    public int Before(uint server, string board, uint score, uint uid, uint leftOut)
+    {
+        var (from, name) = Source(server, board);
+        return (int)database.Query<long>(
+            $"""
+            SELECT (SELECT count(*) FROM {from} AND score > $2 AND uid != $4)
+                + (SELECT count(*) FROM {from} AND score = $2 AND uid < $3 AND uid != $4)
+            """,
+            server, name, score, uid, leftOut)[0];
+    }
 
     /// <summary>
     /// The players of a board nearest a score, nearest first and those as near by uid, leaving one player out: each
@@ -168,20 +249,25 @@ internal sealed class PlayerIndex
 
     // The nearest score held on a board from a score on, upwards or downwards.
     private uint? Level(uint server, string board, uint from, bool upwards) =>
-        database.Query<long>(
+        Source(server, board) is var (source, name) && database.Query<long>(
                 upwards
-                    ? "SELECT score FROM board_places WHERE server = $0 AND board = $1 AND score >= $2 ORDER BY score LIMIT 1"
-                    : "SELECT score FROM board_places WHERE server = $0 AND board = $1 AND score <= $2 ORDER BY score DESC LIMIT 1",
-                server, board, from) is [var level]
+                    ? $"SELECT score FROM {source} AND score >= $2 ORDER BY score LIMIT 1"
+                    : $"SELECT score FROM {source} AND score <= $2 ORDER BY score DESC LIMIT 1",
+                server, name, from) is [var level]
             ? (uint)level
             : null;
 
     // Places of a board that meet a condition on $2 and on, read as one column: the score above the uid's 32 bits.
-    private List<(uint Uid, uint Score)> Places(string condition, params object[] values) =>
-    [
-        .. database.Query<long>($"SELECT (score << 32) | uid FROM board_places WHERE server = $0 AND board = $1 AND {condition}", values)
-            .Select(both => ((uint)(both & uint.MaxValue), (uint)(both >> 32))),
-    ];
+    private List<(uint Uid, uint Score)> Places(string condition, params object[] values)
+    {
+        var (from, name) = Source((uint)values[0], (string)values[1]);
+        values[1] = name;
+        return
+        [
+            .. database.Query<long>($"SELECT (score << 32) | uid FROM {from} AND {condition}", values)
+                .Select(both => ((uint)(both & uint.MaxValue), (uint)(both >> 32))),
+        ];
+    }
 
     /// <summary>Every run of the name's letters in upper case, from <paramref name="shortest"/> to <paramref name="longest"/> long.</summary>
     public static HashSet<string> PartsOf(string name, int shortest = 2, int longest = LongestPart)

@@ -107,14 +107,7 @@ public sealed class ArenaMomentTests : ArenaTest
             (state.Scores, state.DueMails) = (2000, []);
             return true;
         });
-        Restart(() =>
-        {
-            using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
-            save.Open();
-            using var older = new SqliteCommand(
-                "DELETE FROM records WHERE kind IN ('ArenaSettled', 'ArenaDues', 'ArenaDue'); UPDATE indexes_made SET rule = 'names and boards 2'", save);
-            older.ExecuteNonQuery();
-        });
+        RestartAsBeforeMomentsWereSettled();
 
         Clock.Advance(TimeSpan.FromDays(1));
         Look("stale");
@@ -229,10 +222,12 @@ public sealed class ArenaMomentTests : ArenaTest
         Assert.Equal([DayOfSecondToThird, DayOfSecondToThird, DayOfSecondToThird, DayOfSecondToThird], Letters(lower));
     }
 
-    // What an earlier build wrote down for those away, all of a player's days in one, is paid once beside what is written
-    // since, day by day.
-    [Fact]
-    public void DaysWrittenDownAllInOneByAnEarlierBuildArePaidOnce()
+    // What an earlier build wrote down for those away, a record a player and day or all of a player's days in one, is paid
+    // once beside what is settled since, on the boards kept.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DaysWrittenDownByAnEarlierBuildArePaidOnce(bool allInOne)
     {
         var upper = Entered("upper", 2010);
         var lower = Entered("lower", 2000);
@@ -242,15 +237,24 @@ public sealed class ArenaMomentTests : ArenaTest
             Clock.Advance(TimeSpan.FromDays(1));
             Look("looker");
         }
+        // The two midnights' places as such a build wrote them down, in place of the boards kept.
         Restart(() =>
         {
             using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
             save.Open();
+            var due = "json_object('Day', day, 'Place', place, 'DayMail', mail, 'SeasonMail', 0)";
             using var older = new SqliteCommand(
-                """
-                INSERT INTO records SELECT 'ArenaDues', substr(key, 1, instr(key, ':') - 1), json_object('Owed', json_group_array(json(value)))
-                FROM records WHERE kind = 'ArenaDue' GROUP BY substr(key, 1, instr(key, ':') - 1);
-                DELETE FROM records WHERE kind = 'ArenaDue';
+                $"""
+                CREATE TEMP TABLE dues AS
+                    SELECT uid, place, mail, json_extract(value, '$.Day') - back AS day
+                    FROM records, (SELECT {upper} AS uid, 1 AS place, {DayOfFirst} AS mail UNION ALL SELECT {lower}, 2, {DayOfSecondToThird}),
+                        (SELECT 0 AS back UNION ALL SELECT 1)
+                    WHERE kind = 'ArenaSettled' AND key = '{Stored.ServerId}';
+                INSERT INTO records {(allInOne
+                    ? $"SELECT 'ArenaDues', uid, json_object('Owed', json_group_array(json({due}))) FROM dues GROUP BY uid"
+                    : $"SELECT 'ArenaDue', uid || ':' || day, {due} FROM dues")};
+                DELETE FROM records WHERE kind = 'ArenaBoard';
+                UPDATE records SET value = json_remove(value, '$.BoardsSince') WHERE kind = 'ArenaSettled';
                 """,
                 save);
             Assert.True(older.ExecuteNonQuery() > 0);
@@ -262,7 +266,96 @@ public sealed class ArenaMomentTests : ArenaTest
 
         Assert.Equal([DayOfFirst, DayOfFirst, DayOfFirst], Letters(upper));
         Assert.Equal([DayOfSecondToThird, DayOfSecondToThird, DayOfSecondToThird], Letters(lower));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaDue>().Concat(Server.Game.Records.Keys<ArenaSettlement.ArenaDues>())));
     }
+
+    // Ranked players who never look leave one small record a stretch of days that shared a board, whatever their number:
+    // the board at each of the reward table's cuts, not a record a player and day. The players stand in the index alone.
+    [Theory]
+    [InlineData(3000, 1, 1)]
+    [InlineData(3000, 30, 3)]
+    [InlineData(10000, 1, 1)]
+    [InlineData(10000, 30, 3)]
+    public void WhatAMidnightLeavesIsBoundedWhateverTheNumberOfPlayersAway(int ranked, int days, int boards)
+    {
+        Server.Game.Alone(() =>
+        {
+            var save = Server.Game.Records.Database;
+            var count = $"WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < {ranked})";
+            save.Execute($"{count} INSERT INTO board_places SELECT {Stored.ServerId}, '{ArenaLadder.Board}', 500 + (i * 7 % 3000), 5000000 + i FROM n");
+            save.Execute(
+                $"""
+                {count} INSERT INTO indexed SELECT 5000000 + i,
+                    json_object('Server', {Stored.ServerId}, 'Name', 'P' || i, 'Boards', json_object('{ArenaLadder.Board}', 500 + (i * 7 % 3000))) FROM n
+                """);
+            return true;
+        });
+        Clock.Advance(TimeSpan.FromDays(days));
+        Client.Ask<ScArena>(MSG_CMD.GameGetSeason);
+
+        var (records, bytes) = Server.Game.Alone(() => Server.Game.Records.Database.Query<long>(
+            "SELECT (count(*) << 32) | coalesce(sum(length(key) + length(value)), 0) FROM records WHERE kind IN ('ArenaBoard', 'ArenaDue', 'ArenaDues')")[0]) is var both
+            ? (both >> 32, both & uint.MaxValue)
+            : default;
+        Assert.Equal(boards, records);
+        Assert.InRange(bytes, 1, 400 * boards);
+    }
+
+    // A board is let go once each player it pays has been paid; one who held no place at it, at 0 or without a defence at
+    // midnight, gains nothing by saving a defence after it.
+    [Fact]
+    public void ABoardIsLetGoOnceEveryoneItPaysHasLookedAndADefenceSavedAfterItGainsNothing()
+    {
+        var upper = Entered("upper", 2010);
+        var lower = Entered("lower", 2000);
+        var fallen = Entered("fallen", 0);
+        var late = Entered("late", 3000, defence: false);
+        Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
+        using (var client = LogIn("late"))
+        {
+            var hero = Server.Game.Players.Find(late)!.Heroes.Values.First().UniqueId;
+            var save = new CsFormation { Type = FMT_TYPE.FmtArenaBeAttack, RoleIdUnique = { [0] = hero } };
+            Assert.Equal(MSG_RESULT_ID.Success, client.ResultOf(MSG_CMD.GameFormationSave, save));
+        }
+        foreach (var account in new[] { "late", "upper", "fallen" })
+            Look(account);
+        Assert.Single(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Look("lower");
+
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Equal([DayOfFirst], Letters(upper));
+        Assert.Equal([DayOfSecondToThird], Letters(lower));
+        Assert.Empty(Letters(fallen));
+        Assert.Empty(Letters(late));
+    }
+
+    // A save of an earlier build within one season: the day its best had not looked at is paid once by his place, with no
+    // season's letter, as no season ended; one at 0 is paid nothing.
+    [Fact]
+    public void ASaveFromBeforeMomentsWereSettledPaysNoSeasonThatDidNotEndAndNothingAtZero()
+    {
+        var stale = Entered("stale", 5000);
+        var fallen = Entered("fallen", 0);
+        Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
+        RestartAsBeforeMomentsWereSettled();
+
+        Clock.Advance(TimeSpan.FromDays(1));
+        Look("stale");
+        Look("fallen");
+
+        Assert.Equal([DayOfFirst, DayOfFirst], Letters(stale));
+        Assert.Empty(Letters(fallen));
+    }
+
+    // Starts again on the save as a build that settled no moment left it, its index made by the rule of then.
+    private void RestartAsBeforeMomentsWereSettled() => Restart(() =>
+    {
+        using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
+        save.Open();
+        using var older = new SqliteCommand(
+            "DELETE FROM records WHERE kind IN ('ArenaSettled', 'ArenaBoard', 'ArenaDues', 'ArenaDue'); UPDATE indexes_made SET rule = 'names and boards 2'", save);
+        older.ExecuteNonQuery();
+    });
 
     // The arena's letters that a player holds, in the order received.
     private List<uint> Letters(uint uid) =>
@@ -278,16 +371,19 @@ public sealed class ArenaMomentTests : ArenaTest
     }
 
     /// <summary>Another player who has entered the arena at the score given, with a defence.</summary>
-    private uint Entered(string account, uint score, bool fullTeam = false)
+    private uint Entered(string account, uint score, bool fullTeam = false, bool defence = true)
     {
         using var client = LogIn(account);
         Server.Game.Change(client.Session.Uid, turn =>
         {
             MainLine.ClearUpTo(turn, OpenedBy);
             ArenaSeasons.Current(turn, turn.Player).Scores = score;
-            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, fullTeam
-                ? Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint)
-                : new Dictionary<int, uint> { [0] = turn.Player.Heroes.Values.First().UniqueId });
+            if (defence)
+            {
+                Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, fullTeam
+                    ? Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint)
+                    : new Dictionary<int, uint> { [0] = turn.Player.Heroes.Values.First().UniqueId });
+            }
             return true;
         });
         return client.Session.Uid;

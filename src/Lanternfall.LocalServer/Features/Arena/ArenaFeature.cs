@@ -35,10 +35,11 @@ internal sealed class ArenaFeature : Feature
         var (server, today) = (turn.Player.ServerId, Resets.Day(turn.Now));
         if (settledDays.GetValueOrDefault(server) >= today)
             return;
-        if (ArenaSettlement.IsSettled(turn))
-            settledDays[server] = today;
-        else
+        if (!ArenaSettlement.IsSettled(turn))
             ArenaSettlement.Settle(turn);
+        // A season's end leaves the players of the board before it to be moved over a few at each request.
+        else if (!ArenaSettlement.MoveSome(turn))
+            settledDays[server] = today;
     }
 
     public override void Register(Router router)

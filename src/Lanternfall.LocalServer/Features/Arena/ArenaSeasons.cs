@@ -49,6 +49,16 @@ public static class ArenaSeasons
         return state;
     }
 
+    /// <summary>
+    /// Turns the player's standing before his ordinary defence changes, as that moves him on the board: the boards kept for
+    /// the moments since his last look place him by the defence that they saw. One who never entered stands on none.
+    /// </summary>
+    public static void BeforeDefenceChanges(Turn turn, FMT_TYPE kind)
+    {
+        if (kind == FMT_TYPE.FmtArenaBeAttack && turn.Player.Arena.Season != 0)
+            Current(turn, turn.Player);
+    }
+
     public static ArenaAward? AwardOf(TableSet tables, uint rank) =>
         tables.Find<ArenaAward>(row => row.RankStart <= rank && rank <= row.RankEnd);
 }

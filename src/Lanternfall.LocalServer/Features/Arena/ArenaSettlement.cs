@@ -2,10 +2,11 @@ namespace Lanternfall.LocalServer;
 
 /// <summary>
 /// The ordinary arena's shared moments: each day's turn at midnight, and a season's end among them. The first request of a
-/// server after a moment settles it for every player at once, before anything changes the board: the places that the
-/// reward table pays are read from the board as it stood, and each is written down for its player, who is paid from it
-/// at his own next look. A day in which nobody asked had the same board as the next moment, as nothing could change it.
-/// At a season's end every score on the board goes back to the start.
+/// server after a moment settles it for every player at once, before anything changes the board: the board as it stood is
+/// kept as one small record, the entry at each place where the reward table's brackets meet, and each player's own next
+/// look places him on it by his own score, which nothing changes before that look has paid him. Days in which nobody asked
+/// had the same board as the next moment, as nothing could change it, and share its record; a season's end starts a new
+/// one, with every score on the board back at the start.
 /// </summary>
 public static class ArenaSettlement
 {
@@ -26,26 +27,23 @@ public static class ArenaSettlement
             return;
 
         var season = settled.Season;
-        var owed = new List<(uint Uid, ArenaDue Due)>();
-        for (var day = settled.Day + 1; day <= today; day++)
+        for (var from = settled.Day + 1; from <= today;)
         {
-            var ending = ArenaSeasons.SeasonOfDay(turn.Tables, day) != season;
-            foreach (var (uid, place) in PaidPlaces(turn, season))
-            {
-                var award = ArenaSeasons.AwardOf(turn.Tables, place)!;
-                owed.Add((uid, new ArenaDue(day, place, (uint)award.DayMailId, ending ? (uint)award.SeasonMailId : 0)));
-            }
+            // The days up to a season's end, that day among them, had the board of the season before it.
+            var to = from;
+            while (to < today && ArenaSeasons.SeasonOfDay(turn.Tables, to) == season)
+                to++;
+            var ending = ArenaSeasons.SeasonOfDay(turn.Tables, to) != season;
+            if (Read(turn, from, to, season, ending) is { Owed: > 0 } board)
+                turn.Records.Put(BoardKey(server, from), board);
             if (ending)
             {
-                season = ArenaSeasons.SeasonOfDay(turn.Tables, day);
+                season = ArenaSeasons.SeasonOfDay(turn.Tables, to);
                 turn.Players.Index!.SetAll(server, ArenaLadder.Board, ArenaSeasons.StartScore(turn.Tables));
             }
+            from = to + 1;
         }
-        // Each day's place is written down by itself, so that what the days before wrote for those away is neither read nor
-        // written again, and a midnight costs the same however long they have been away.
-        foreach (var (uid, due) in owed)
-            turn.Records.Put(DueKey(uid, due.Day), due);
-        turn.Records.Put(server, new ArenaSettled(today, season, settled.Since));
+        turn.Records.Put(server, settled with { Day = today, Season = season, BoardsSince = BoardsSince(settled) });
     }
 
     /// <summary>
@@ -56,8 +54,17 @@ public static class ArenaSettlement
     {
         var today = Resets.Day(turn.Now);
         if (turn.Records.Find<ArenaSettled>(turn.Player.ServerId) is null)
-            turn.Records.Put(turn.Player.ServerId, new ArenaSettled(today, ArenaSeasons.SeasonOfDay(turn.Tables, today), today + 1));
+            turn.Records.Put(turn.Player.ServerId, new ArenaSettled(today, ArenaSeasons.SeasonOfDay(turn.Tables, today), today + 1, today + 1));
     }
+
+    /// <summary>How many of the players whom a season's end left on the board before it each request moves over.</summary>
+    public const int MovedAtOnce = 200;
+
+    /// <summary>
+    /// Moves some of the players whom a season's end left on the board before it over to the board kept, as its scores
+    /// count them already; whether any were left to move.
+    /// </summary>
+    public static bool MoveSome(Turn turn) => turn.Players.Index!.MoveSome(turn.Player.ServerId, ArenaLadder.Board, MovedAtOnce);
 
     /// <summary>Whether the player's server has settled every moment up to now, read from what is committed.</summary>
     public static bool IsSettled(Turn turn) => turn.Records.Find<ArenaSettled>(turn.Player.ServerId)?.Day >= Resets.Day(turn.Now);
@@ -71,18 +78,20 @@ public static class ArenaSettlement
 
     /// <summary>
     /// Hands the player's rewards that fell due since his last look to his arena standing, each day once: a day that his
-    /// standing has already turned to was paid before.
+    /// standing has already turned to was paid before. Called before anything changes his place on the board, his score or
+    /// his defence, so that his score is still the one that each board not yet paid to him had.
     /// </summary>
     public static void Collect(Turn turn, Player player, ArenaState state)
     {
         var settled = turn.Records.Find<ArenaSettled>(player.ServerId);
         if (settled is not null && state.Day < settled.Since - 1)
             CollectUnsettled(turn, player, state, settled.Since);
+
+        // What an earlier build wrote down for him: all his days in one, or a record a day up to the first board kept.
         var owed = turn.Records.Find<ArenaDues>(player.Uid)?.Owed ?? [];
         if (owed.Count > 0)
             turn.Records.Remove<ArenaDues>(player.Uid);
-        // Only the days settled since the standing's last turn can have been written down for him.
-        for (var day = Math.Max(state.Day, (settled?.Since ?? 0) - 1) + 1; settled is not null && day <= settled.Day; day++)
+        for (var day = Math.Max(state.Day, (settled?.Since ?? 0) - 1) + 1; settled is not null && day < BoardsSince(settled); day++)
         {
             if (turn.Records.Find<ArenaDue>(DueKey(player.Uid, day)) is not { } due)
                 continue;
@@ -90,14 +99,38 @@ public static class ArenaSettlement
             turn.Records.Remove<ArenaDue>(DueKey(player.Uid, day));
         }
         foreach (var due in owed.Where(due => due.Day > state.Day).OrderBy(due => due.Day))
+            Pay(state, 1, due.DayMail, due.SeasonMail);
+
+        if (settled is null || BoardsSince(settled) > settled.Day || state.Day >= settled.Day)
+            return;
+        foreach (var board in turn.Records.FindAll<ArenaBoard>($"{player.ServerId}:").Where(board => board.To > state.Day).OrderBy(board => board.From))
         {
-            state.DueMails.Add(due.DayMail);
-            if (due.SeasonMail != 0)
-                state.DueMails.Add(due.SeasonMail);
+            var score = ArenaLadder.HasDefence(player) ? ArenaLadder.ScoreOf(turn.Tables, player, board.Season) : 0;
+            if (board.AwardOf(turn.Tables, score, player.Uid) is not { } award)
+                continue;
+            Pay(state, board.To - Math.Max(board.From - 1, state.Day), (uint)award.DayMailId, board.SeasonEnds ? (uint)award.SeasonMailId : 0);
+            // Once each player that it pays has been paid, nobody is owed the board any more.
+            if (board.Owed > 1)
+                turn.Records.Put(BoardKey(player.ServerId, board.From), board with { Owed = board.Owed - 1 });
+            else
+                turn.Records.Remove<ArenaBoard>(BoardKey(player.ServerId, board.From));
         }
     }
 
+    // A day's mail for each of the days, and the season's mail, if it ended, after the last.
+    private static void Pay(ArenaState state, int days, uint dayMail, uint seasonMail)
+    {
+        state.DueMails.AddRange(Enumerable.Repeat(dayMail, days));
+        if (seasonMail != 0)
+            state.DueMails.Add(seasonMail);
+    }
+
     private static string DueKey(uint uid, int day) => $"{uid}:{day}";
+
+    private static string BoardKey(uint server, int from) => $"{server}:{from}";
+
+    // The first day settled onto a board: a save of an earlier build wrote its days down a player at a time until then.
+    private static int BoardsSince(ArenaSettled settled) => settled.BoardsSince > 0 ? settled.BoardsSince : settled.Day + 1;
 
     // The days before the first settled, which no board of theirs is left for: paid once as an earlier build paid them, the
     // day's reward and the season's, if it ended, by the place of the player's own score.
@@ -116,17 +149,42 @@ public static class ArenaSettlement
             state.DueMails.Add((uint)award.SeasonMailId);
     }
 
-    // The board's places that the reward table pays, best first: stored players with a score from 1, read in order from
-    // the index, and the residents among them, who are paid nothing.
-    private static IEnumerable<(uint Uid, uint Place)> PaidPlaces(Turn turn, int season)
+    // The board as it stands, kept for the days given: the entry at each place where the reward table's brackets meet, read
+    // from the index with the residents, who are not stored, among them; and how many stored players it pays.
+    private static ArenaBoard Read(Turn turn, int from, int to, int season, bool ending)
     {
-        var paid = turn.Tables.Rows<ArenaAward>().Select(row => row.RankEnd).DefaultIfEmpty(0).Max();
-        if (paid <= 0)
-            return [];
-        return Boards.Ranked(turn, turn.Player.ServerId, ArenaLadder.Board, paid, ResidentsOnBoard(turn, season))
-            .Select((entry, index) => (entry.Uid, Place: (uint)index + 1))
-            .Where(entry => !Residents.IsResident(entry.Uid) && ArenaSeasons.AwardOf(turn.Tables, entry.Place) is not null);
+        var (server, index) = (turn.Player.ServerId, turn.Players.Index!);
+        var stored = index.Count(server, ArenaLadder.Board, lowest: 1);
+        var residents = ResidentsOnBoard(turn, season).Where(resident => resident.Score > 0).ToList();
+        var residentPlaces = residents
+            .Select(resident => (resident.Uid, resident.Score, Place: index.Before(server, ArenaLadder.Board, resident.Score, resident.Uid, leftOut: 0)
+                + residents.Count(other => other.Score > resident.Score || (other.Score == resident.Score && other.Uid < resident.Uid)) + 1))
+            .ToList();
+        // How many stored players stand among the first places of the board.
+        int StoredWithin(int place) => Math.Min(stored, place - residentPlaces.Count(resident => resident.Place <= place));
+
+        var cuts = new List<ArenaCut>();
+        var (owed, previous) = (0, 0);
+        foreach (var place in CutsOf(turn.Tables))
+        {
+            var entry = residentPlaces.Find(resident => resident.Place == place) is { Uid: > 0 } resident
+                ? (resident.Uid, resident.Score)
+                : StoredWithin(place - 1) is var before && before < stored ? index.Nth(server, ArenaLadder.Board, lowest: 1, before) : (Uid: 0u, Score: 0u);
+            cuts.Add(new ArenaCut((uint)place, entry.Score, entry.Uid));
+            if (ArenaSeasons.AwardOf(turn.Tables, (uint)place) is not null)
+                owed += StoredWithin(place) - StoredWithin(previous);
+            previous = place;
+        }
+        return new ArenaBoard(from, to, season, ending, cuts, owed);
     }
+
+    // The last place of each of the reward table's brackets, and the place before each that follows a place it doesn't pay.
+    private static IEnumerable<int> CutsOf(TableSet tables) =>
+        tables.Rows<ArenaAward>().Where(row => row.RankStart >= 1 && row.RankStart <= row.RankEnd)
+            .SelectMany(row => new[] { row.RankStart - 1, row.RankEnd })
+            .Where(place => place > 0)
+            .Distinct()
+            .Order();
 
     // The residents of the turn's server, who are not stored, at their scores on the board.
     private static List<(uint Uid, uint Score)> ResidentsOnBoard(Turn turn, int season) =>
@@ -136,10 +194,35 @@ public static class ArenaSettlement
     ];
 
     /// <summary>
-    /// The last arena day whose start is settled, the season that the board's scores belong to since, and the first day
-    /// settled, before which the save's days were turned one player at a time.
+    /// The last arena day whose start is settled, the season that the board's scores belong to since, the first day settled,
+    /// before which the save's days were turned one player at a time, and the first day settled onto a board, before which
+    /// an earlier build wrote each player's place down by itself (0 in such a build's save).
     /// </summary>
-    public sealed record ArenaSettled(int Day, int Season, int Since);
+    public sealed record ArenaSettled(int Day, int Season, int Since, int BoardsSince = 0);
+
+    /// <summary>
+    /// The board as it stood at the midnights that started the days from <paramref name="From"/> to <paramref name="To"/>,
+    /// which nothing changed in between, with the season whose scores it held and whether the last of those midnights ended
+    /// it: the entry at each place where the reward table's brackets meet, best first, and how many stored players that it
+    /// pays are still to be paid. Kept under the server and the first day, and let go once that is none.
+    /// </summary>
+    public sealed record ArenaBoard(int From, int To, int Season, bool SeasonEnds, List<ArenaCut> Cuts, int Owed)
+    {
+        /// <summary>
+        /// The reward of the place that a score and uid held on the board, whose order is by score and equal scores by uid;
+        /// none off the board (a score of 0) or past every place paid.
+        /// </summary>
+        public ArenaAward? AwardOf(TableSet tables, uint score, uint uid)
+        {
+            if (score == 0)
+                return null;
+            var cut = Cuts.Find(cut => cut.Score == 0 || score > cut.Score || (score == cut.Score && uid <= cut.Uid));
+            return cut is null ? null : ArenaSeasons.AwardOf(tables, cut.Place);
+        }
+    }
+
+    /// <summary>The entry at a place of a board; a score of 0 where the board ends before it.</summary>
+    public sealed record ArenaCut(uint Place, uint Score, uint Uid);
 
     /// <summary>
     /// The places that a player held at moments not yet paid to him, all in one, as a save of an earlier build keeps them;
@@ -149,7 +232,7 @@ public static class ArenaSettlement
 
     /// <summary>
     /// The place that a player held at a day's start, not yet paid to him, and the mails that it pays; no season mail is 0.
-    /// Kept under the player's uid and the day.
+    /// Kept under the player's uid and the day by an earlier build.
     /// </summary>
     public sealed record ArenaDue(int Day, uint Place, uint DayMail, uint SeasonMail);
 }

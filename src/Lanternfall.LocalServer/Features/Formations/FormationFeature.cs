@@ -34,6 +34,7 @@ internal sealed class FormationFeature : Feature
     private static IMessage? SaveOne(Turn turn, CsFormation request)
     {
         IDictionary<int, uint> lineUp = request.Type == FMT_TYPE.FmtEndlessMap ? Mercenaries.WithoutHires(request.RoleIdUnique) : request.RoleIdUnique;
+        ArenaSeasons.BeforeDefenceChanges(turn, request.Type);
         Formations.Save(turn.Player, request.Type, lineUp);
         return null;
     }
@@ -43,7 +44,10 @@ internal sealed class FormationFeature : Feature
         var heroes = request.Fmtsave.Values.SelectMany(team => team.RoleIdUnique.Values).ToList();
         Refusal.Unless(heroes.Distinct().Count() == heroes.Count, MSG_RESULT_ID.RoleInFmt);
         foreach (var (kind, team) in request.Fmtsave)
+        {
+            ArenaSeasons.BeforeDefenceChanges(turn, (FMT_TYPE)kind);
             Formations.Save(turn.Player, (FMT_TYPE)kind, team.RoleIdUnique);
+        }
         return null;
     }
 
