@@ -57,10 +57,12 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     public TimeSpan StartRenewedAfter { get; init; } = TimeSpan.FromMinutes(5);
 
     /// <summary>
-    /// How many logins the lines of one address may send a second in all, beyond a start of twice as many at once, whatever
-    /// accounts they name; the rest are refused with <c>AskedTooOften</c>. A login is carried out while no other request
-    /// is, and each new line brings a start of its own, so a player who logs in again and again, on new lines or to other
-    /// accounts, would otherwise hold up everyone; sixteen players of a local server logging in together stay within it.
+    /// How many logins the lines of one address have carried out a second in all, beyond a start of twice as many at once,
+    /// whatever accounts they name; the rest wait for their turn, holding no thread, and are then carried out, so that
+    /// players who log in together behind one address, as after a restart, are each let in within seconds. A login is
+    /// carried out while no other request is, and each new line brings a start of its own, so a player who logs in again
+    /// and again, on new lines or to other accounts, would otherwise hold up everyone. As many wait at most as the address
+    /// may hold lines; a login beyond them is refused with <c>AskedTooOften</c>.
     /// </summary>
     public int LoginsPerSecondPerAddress { get; init; } = 10;
 

@@ -120,6 +120,63 @@ public sealed class GuestFloodTests(ITestOutputHelper output) : ServerTest(optio
         }
     }
 
+    // Forty players behind an address that may hold them all come back together after a restart, their clients resuming
+    // on new lines at once: beyond the start of the address's logins each waits for its turn and is then let in, at the
+    // address's pace on the test's clock, none sooner and none turned away for asking too often.
+    [Fact]
+    public async Task FortyPlayersOfOneAddressComingBackAtOnceAfterARestartAreEachLetInAtItsPaceOfLogins()
+    {
+        const int Players = 40;
+        var sessions = Enumerable.Range(0, Players).Select(index =>
+        {
+            using var made = new WireClient(Server, GateTests.From(100 + index));
+            made.LogIn($"neighbour{index}");
+            return made.Session;
+        }).ToList();
+        var waits = new ClockWithTimers();
+        Options = Options with { ConnectionsPerAddress = Players, LoginsPerSecondPerAddress = 4, PaceClock = waits };
+        Restart();
+        var seen = 0;
+        Server.Gate.Interfere = request =>
+        {
+            if (request.Head.Cmd == (int)GameReconnectReq)
+                Interlocked.Increment(ref seen);
+            return null;
+        };
+        var lines = sessions.Select(_ => new WireClient(Server, GateTests.From(50))).ToList();
+        try
+        {
+            var answeredAt = new ConcurrentQueue<long>();
+            var resuming = Task.Run(() => AllAtOnce(lines, (line, index) =>
+            {
+                var result = line.ResultOf(GameReconnectReq, sessions[index]);
+                answeredAt.Enqueue(waits.GetTimestamp());
+                return result;
+            }));
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref seen) == Players, TimeSpan.FromMinutes(2)), "The logins never came.");
+
+            // A turn's time at a time, up to the last one's: each moves the line of them on by one.
+            var start = 2 * Options.LoginsPerSecondPerAddress;
+            var turn = TimeSpan.FromSeconds(1.0 / Options.LoginsPerSecondPerAddress);
+            for (var turns = 0; turns <= Players - start; turns++)
+            {
+                Assert.True(SpinWait.SpinUntil(() => answeredAt.Count >= start + turns, TimeSpan.FromMinutes(2)), $"Turn {turns} never came.");
+                if (turns < Players - start)
+                    waits.Advance(turn);
+            }
+            Assert.All(await resuming, result => Assert.Equal(Success, result));
+            Assert.All(
+                answeredAt.Order().Select((at, index) => (At: at, Index: index)),
+                answer => Assert.True(answer.At >= Math.Max(0, answer.Index - start + 1) * turn.Ticks, $"Login {answer.Index} came before its turn."));
+            Assert.Equal((Players - start) * turn.Ticks, waits.GetTimestamp());
+            Assert.All(lines, line => Assert.Equal(Success, line.ResultOf(CmdGateHeartbeatReq)));
+        }
+        finally
+        {
+            lines.ForEach(line => line.Dispose());
+        }
+    }
+
     // Each address opens its lines one after another, a few addresses at once: blocking threads enough to open all at once
     // would starve this process's pool, which the server and the other classes' servers share. A line whose key is
     // refused stays open all the same. Gives how many keys were refused.

@@ -171,30 +171,38 @@ public sealed class PacedLineTests()
     }
 
     // Logins from one address, to any accounts on any lines, are carried out at the address's bound of logins only, as
-    // each holds up every other request; another address's are not held back by them.
+    // each holds up every other request: beyond its start a login waits for its turn on the test's clock and is then
+    // carried out, while another address's login goes past it.
     [Fact]
-    public void LoginsFromOneAddressAreAnsweredAtItsBoundOfLoginsWhateverTheAccountsAndLines()
+    public async Task LoginsFromOneAddressAreCarriedOutAtItsBoundOfLoginsWhateverTheAccountsAndLines()
     {
+        var waits = new ClockWithTimers();
+        Options = Options with { PaceClock = waits };
+        Restart();
         var from = GateTests.From(7);
         var start = 2 * Options.LoginsPerSecondPerAddress;
+        var turn = TimeSpan.FromSeconds(1.0 / Options.LoginsPerSecondPerAddress);
         var lines = Enumerable.Range(0, 8).Select(_ => new WireClient(Server, from)).ToList();
         try
         {
             for (var index = 0; index < lines.Count; index++)
                 lines[index].LogIn($"account{index}");
             var again = lines[0];
-            Assert.Equal(Answered(start - lines.Count), again.Pipeline(GameLoginReq, again.Session, start - lines.Count + 2));
+            var logins = start - lines.Count + 2;
+            var answered = OnItsOwnThread(() => again.Pipeline(GameLoginReq, again.Session, logins));
             using (var elsewhere = new WireClient(Server, GateTests.From(8)))
                 elsewhere.LogIn("elsewhere");
+            Assert.False(answered.IsCompleted);
 
-            Pace.Advance(TimeSpan.FromSeconds(1));
-            Assert.Equal(Answered(Options.LoginsPerSecondPerAddress), again.Pipeline(GameLoginReq, again.Session, Options.LoginsPerSecondPerAddress + 2));
+            waits.Advance(turn);
+            Assert.False(answered.IsCompleted);
+            waits.Advance(turn);
+            Assert.Equal(Enumerable.Repeat(Success, logins), await answered);
         }
         finally
         {
             lines.ForEach(line => line.Dispose());
         }
-        Errors.Clear();
     }
 
     // An address's share of requests is divided among the lines it holds open as they open and close: a line that closes

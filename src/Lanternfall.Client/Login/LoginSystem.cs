@@ -28,6 +28,16 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
             else
                 PostLogin(LoginUrlOf(m_CurServer), LoginRequestFor(m_CurServer));
         });
+
+        // The gate lets an address's logins in at a pace, and turns away only those beyond as many as wait for their turn:
+        // the game asks the login service again, for a key that is fresh when the turn comes.
+        loginsBusy = new LoginRetry("Login-LoginsBusyRetry", () =>
+        {
+            if (IsReconnect)
+                LogInAgain();
+            else if (!hasEnteredGame)
+                PostLogin(LoginUrlOf(m_CurServer), LoginRequestFor(m_CurServer));
+        });
     }
 
     public IReadOnlyDictionary<uint, ServerBig> ServerDicInfo => servers.Groups;
@@ -196,6 +206,7 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
     private readonly CsGameLogin loginInfo = new();
     private readonly LoginRetry maintenance;
     private readonly LoginRetry addressFull;
+    private readonly LoginRetry loginsBusy;
     private (string Host, int Port)[] ipList = [];
     private bool hasEnteredGame;
 
@@ -279,6 +290,7 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
 
     private void OnGameLoginFinish(ScGameLogin reply)
     {
+        loginsBusy.Stop();
         hasEnteredGame = true;
         if (IsDebugLogin)
             SpriteAtlasManager.Instance.OnCloseWindow(WindowType.Login);
@@ -306,8 +318,19 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
 
     private void OnGameLoginRefused(MSG_RESULT_ID result)
     {
-        IsReconnect = false;
+        // Too many logins of the player's address at once, as when many who share it come back after a restart: the game
+        // says so, and logs in again by itself a little later, at the title as after a lost session.
+        if (result == MSG_RESULT_ID.AskedTooOften)
+        {
+            Log.Info("The game login waits: too many logins of this address at once.");
+            PlayerTold.Refusal();
+            loginsBusy.Refused();
+            return;
+        }
+
         Log.Error($"登陆失败>>>:{result}");
+
+        IsReconnect = false;
 
         // Before the first login no heartbeat would reconnect. The start screen is still up, and another server may be chosen.
         if (hasEnteredGame)

@@ -336,8 +336,13 @@ public sealed class Gate : IDisposable
             allowances.Remove(over);
     }
 
-    /// <summary>Null when a login from the address may be carried out now, which takes one; else how long until it may.</summary>
-    internal TimeSpan? TimeToLogIn(IPAddress? address)
+    /// <summary>
+    /// Takes a login from the address its turn among the address's logins, which come at its bound of logins, and says how
+    /// long until that comes: no time while the address's start holds one. Those waiting for their turn are at most as many
+    /// as the lines that the address may hold, one login each; where that many wait already, the login is given no turn,
+    /// and the time is until one is free.
+    /// </summary>
+    internal (TimeSpan Wait, bool InLine) TurnToLogIn(IPAddress? address)
     {
         var clock = Options.PaceClock;
         var now = clock.GetTimestamp();
@@ -348,16 +353,17 @@ public sealed class Gate : IDisposable
             var key = address ?? IPAddress.None;
             if (!logins.TryGetValue(key, out var allowance))
                 logins[key] = allowance = new Allowance(2 * bound, now);
-            return allowance.Take(bound, 1, now, clock) is { } left ? TimeSpan.FromSeconds((1 - left) / bound) : null;
+            return allowance.Queue(bound, Options.ConnectionsPerAddress, now, clock);
         }
     }
 
-    // Under the logins' lock. An address's logins fill up again at its bound within two seconds, after which it is as if
-    // none had come.
+    // Under the logins' lock. An address's logins fill up again at its bound, its waiting turns paid back first, after which
+    // it is as if none had come.
     private void ForgetFullLogins(long now)
     {
         var clock = Options.PaceClock;
-        var fullAgain = TimeSpan.FromSeconds(3);
+        double bound = Options.LoginsPerSecondPerAddress;
+        var fullAgain = TimeSpan.FromSeconds(1 + ((Options.ConnectionsPerAddress + (2 * bound)) / bound));
         foreach (var full in logins.Where(entry => clock.GetElapsedTime(entry.Value.FilledAt, now) > fullAgain).Select(entry => entry.Key).ToList())
             logins.Remove(full);
     }

@@ -132,15 +132,27 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 return true;
         }
         var logsIn = (MSG_CMD)request.Head.Cmd is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq;
-        if ((pace.TimeToWait(from.Lines, gate.Game.CostOf((MSG_CMD)request.Head.Cmd, request.Body))
-            ?? (logsIn ? gate.TimeToLogIn(Address) : null)) is { } wait)
+        if (pace.TimeToWait(from.Lines, gate.Game.CostOf((MSG_CMD)request.Head.Cmd, request.Body)) is { } wait)
         {
-            // Refused once the line could ask again, so that a line asking without end is answered at its pace and holds
-            // no thread meanwhile.
-            await Task.Delay(wait, gate.Options.PaceClock, stopping);
-            pace.Done();
-            Send(Envelopes.ToFrame(Envelopes.Refuse(request, MSG_RESULT_ID.AskedTooOften)));
+            await RefuseAfter(wait, request);
             return true;
+        }
+
+        // A login waits for its turn among its address's, holding no thread, and is then carried out: players who log in
+        // together behind one address, as after a restart, are each let in within a few seconds, while one who logs in
+        // again and again has his logins carried out no faster, since each line has one at a time in the address's line.
+        if (logsIn && gate.TurnToLogIn(Address) is var (turn, inLine) && turn > TimeSpan.Zero)
+        {
+            if (!inLine)
+            {
+                await RefuseAfter(turn, request);
+                return true;
+            }
+            await Task.Delay(turn, gate.Options.PaceClock, stopping);
+
+            // A line that the gate closed meanwhile, to make room for another, has nobody to log in for.
+            if (IsClosed)
+                return false;
         }
 
         // A busy line's request waits, holding no thread, for a place among its address's busy lines, and gives it back once
@@ -166,6 +178,15 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         pace.Done();
         Send(reply);
         return true;
+    }
+
+    // Refused once the line could ask again, so that a line asking without end is answered at its pace and holds no thread
+    // meanwhile.
+    private async Task RefuseAfter(TimeSpan wait, MsgInfo request)
+    {
+        await Task.Delay(wait, gate.Options.PaceClock, stopping);
+        pace.Done();
+        Send(Envelopes.ToFrame(Envelopes.Refuse(request, MSG_RESULT_ID.AskedTooOften)));
     }
 
     private byte[] Answer(MsgInfo request)

@@ -110,10 +110,7 @@ internal sealed class Allowance(double start, long startedAt)
     {
         lock (taking)
         {
-            // Filling stops at twice the bound, but a start above that, or a share that has shrunk since, is not taken away.
-            var filled = left + (clock.GetElapsedTime(filledAt, now).TotalSeconds * bound);
-            left = Math.Max(left, Math.Min(2.0 * bound, filled));
-            filledAt = Math.Max(filledAt, now);
+            Fill(bound, now, clock);
             var charge = ChargeOf(bound, cost);
             if (left < charge)
                 return left;
@@ -127,4 +124,30 @@ internal sealed class Allowance(double start, long startedAt)
     /// further, so that it can be paid at all.
     /// </summary>
     public static double ChargeOf(double bound, int cost) => Math.Min(cost, 2.0 * bound);
+
+    /// <summary>
+    /// Takes one for a request that waits for its turn rather than being refused, and says how long until that comes, at the
+    /// bound, behind those that took theirs before it: no time while one is left. Where the line of those waiting is already
+    /// <paramref name="places"/> deep it takes nothing, and says how long until there is room in it.
+    /// </summary>
+    public (TimeSpan Wait, bool InLine) Queue(double bound, int places, long now, TimeProvider clock)
+    {
+        lock (taking)
+        {
+            Fill(bound, now, clock);
+            if (left - 1 < -places)
+                return (TimeSpan.FromSeconds((1 - places - left) / bound), false);
+            left -= 1;
+            return (TimeSpan.FromSeconds(Math.Max(0, -left) / bound), true);
+        }
+    }
+
+    // Under the lock. Filling stops at twice the bound, but a start above that, or a share that has shrunk since, is not
+    // taken away; what is owed by those waiting for their turn is paid back first.
+    private void Fill(double bound, long now, TimeProvider clock)
+    {
+        var filled = left + (clock.GetElapsedTime(filledAt, now).TotalSeconds * bound);
+        left = Math.Max(left, Math.Min(2.0 * bound, filled));
+        filledAt = Math.Max(filledAt, now);
+    }
 }

@@ -54,6 +54,68 @@ public sealed class SharedAddressScenarios
         }
     });
 
+    // The gate lets an address's logins in at its pace, and turns away with "too often" only those beyond as many as wait
+    // for their turn; the game says why, in English and in German, and logs in again by itself.
+    [Theory]
+    [InlineData(LANGUAGE_TYPE.LtEnglish, "login-logins-busy-en")]
+    [InlineData(LANGUAGE_TYPE.LtGerman, "login-logins-busy-de")]
+    public void AGameLoginTurnedAwayForTooManyLoginsAtOnceSaysWhyAndTriesAgainByItself(LANGUAGE_TYPE language, string picture) =>
+        Scenario.Run((language, picture), static (game, look) => TurnedAwayAtTheTitle(game, look.language, look.picture));
+
+    private static void TurnedAwayAtTheTitle(Game game, LANGUAGE_TYPE language, string picture)
+    {
+        game.ReachStartScreen();
+        ResBinData.Instance.ChangeLanguage(language);
+        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, language);
+        game.Interfere(MSG_CMD.GameLoginReq, new Interference.Refuse(MSG_RESULT_ID.AskedTooOften));
+        game.Click("StartGameBtn");
+        game.WaitForText(BusyText(1)[..30]);
+        game.Screenshot(picture);
+        var toldAt = Time.Now;
+
+        game.WaitForMainScene();
+        Assert.InRange(Time.Now - toldAt, 0, 1 + 5);
+        Assert.Equal(2, game.TimesSent(MSG_CMD.GameLoginReq));
+    }
+
+    // After a restart forty players of an address that holds them all log in at once, the game's among them: beyond the
+    // address's start of logins each waits for its turn, and every one is in within seconds, none told "too often".
+    [Fact]
+    public void AfterARestartFortyPlayersOfOneAddressLoggingInAtOnceAreEachInWithinSeconds() => Scenario.Run(game =>
+    {
+        game.ReachStartScreen();
+        var serverId = LoginSystem.Instance.SuggestedServer!.Value.Id;
+        game.StopServer();
+        game.StartServer(options => options with { ConnectionsPerAddress = Neighbours + 1 });
+        var neighbours = new Neighbour?[Neighbours];
+        var results = new MSG_RESULT_ID[Neighbours];
+        try
+        {
+            using var together = new Barrier(Neighbours + 1);
+            var loggingIn = Enumerable.Range(0, Neighbours).Select(index => Task.Factory.StartNew(
+                () =>
+                {
+                    together.SignalAndWait();
+                    (neighbours[index], results[index]) = Neighbour.LogIn(game.Server, serverId, $"neighbour{index}");
+                },
+                TaskCreationOptions.LongRunning)).ToArray();
+            together.SignalAndWait();
+            var pressed = Time.Now;
+            game.Click("StartGameBtn");
+            game.WaitForMainScene();
+            Assert.InRange(Time.Now - pressed, 0, 10);
+            Task.WaitAll(loggingIn);
+            Assert.All(results, result => Assert.Equal(MSG_RESULT_ID.Success, result));
+        }
+        finally
+        {
+            foreach (var neighbour in neighbours)
+                neighbour?.Dispose();
+        }
+    });
+
+    private static string BusyText(int seconds) => ResBinData.Instance.GetLanguage("Login-LoginsBusyRetry", seconds);
+
     private static string FullText(int seconds) => ResBinData.Instance.GetLanguage("Login-AddressFullRetry", seconds);
 
     /// <summary>Another player's client from the same address: its login, and its line while it stays.</summary>
@@ -63,6 +125,14 @@ public sealed class SharedAddressScenarios
 
         /// <summary>Null when the login service turns the key away, which it says with the address's limit.</summary>
         public static Neighbour? TryLogIn(LocalServerHost server, uint serverId, string guest)
+        {
+            var (neighbour, result) = LogIn(server, serverId, guest);
+            Assert.Contains(result, new[] { MSG_RESULT_ID.Success, MSG_RESULT_ID.ReachLimit });
+            return neighbour;
+        }
+
+        /// <summary>The neighbour, and how the login service or else the gate answered his login.</summary>
+        public static (Neighbour? Neighbour, MSG_RESULT_ID Result) LogIn(LocalServerHost server, uint serverId, string guest)
         {
             var envelope = new MsgInfo
             {
@@ -75,7 +145,7 @@ public sealed class SharedAddressScenarios
             if ((MSG_RESULT_ID)reply.Head.Result != MSG_RESULT_ID.Success)
             {
                 Assert.Equal(MSG_RESULT_ID.ReachLimit, (MSG_RESULT_ID)reply.Head.Result);
-                return null;
+                return (null, MSG_RESULT_ID.ReachLimit);
             }
 
             var login = ScLogin.Parser.ParseFrom(reply.Body);
@@ -91,8 +161,11 @@ public sealed class SharedAddressScenarios
             while ((answer = Envelopes.ReadFrame(tcp.GetStream())) is { Head.Seqno: 0 })
             {
             }
-            Assert.Equal(MSG_RESULT_ID.Success, (MSG_RESULT_ID?)answer?.Head.Result);
-            return new Neighbour(tcp);
+            var result = (MSG_RESULT_ID?)answer?.Head.Result ?? MSG_RESULT_ID.Fail;
+            if (result == MSG_RESULT_ID.Success)
+                return (new Neighbour(tcp), result);
+            tcp.Dispose();
+            return (null, result);
         }
 
         public void Dispose() => line.Dispose();
