@@ -40,6 +40,8 @@ public static class SocialEvents
     public static readonly EventKey<uint, TinyUserInfo> MSG_CHAT_TO_USER = new(MSG_DEFINE.MSG_CHAT_TO_USER);
     public static readonly EventKey<bool, bool> MSG_CHAT_HINT_REFRESH = new(MSG_DEFINE.MSG_CHAT_HINT_REFRESH);
     public static readonly EventKey<string> EmojiSend = new(nameof(EmojiSend));
+    /// <summary>The cards of these players came in, for the lines and talks that show them.</summary>
+    public static readonly EventKey<uint[]> ChatCardsFilled = new(nameof(ChatCardsFilled));
 
     // Friends and player cards
     public static readonly EventKey<string> MSG_FRIENDMANAGESELECTWINDOW = new(MSG_DEFINE.MSG_FRIENDMANAGESELECTWINDOW);

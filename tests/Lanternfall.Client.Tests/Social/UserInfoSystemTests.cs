@@ -174,6 +174,30 @@ public sealed class UserInfoSystemTests : ClientTest
         Assert.Equal([201u], AskedIn(sent.Count - 1));
     }
 
+    // A caller that shows many players hears of each piece as it is answered, with its cards, and of the last with the whole,
+    // so that it can show each card long before the last is in.
+    [Fact]
+    public void EachPieceIsHeardAsItIsAnswered()
+    {
+        var heard = new List<uint[]>();
+        cards.GetUsersData(
+            [.. Enumerable.Range(1, 25).Select(id => (uint)id)],
+            (found, _) => answered.Add([.. found.Select(card => card.Level)]),
+            (ids, found) =>
+            {
+                Assert.Equal(ids, found.Select(card => card.Level));
+                heard.Add(ids);
+            });
+        Answer(0);
+        Assert.Equal([.. Enumerable.Range(1, 10).Select(id => (uint)id)], heard.Single());
+        Answer(1);
+        Assert.Equal([.. Enumerable.Range(11, 10).Select(id => (uint)id)], heard[^1]);
+        Assert.Empty(answered);
+        AnswerEveryPiece();
+        Assert.Equal(2, heard.Count);
+        Assert.Equal(25, answered.Single().Length);
+    }
+
     // A piece refused, or a login anew before the rest is asked, frees every id of the request that was not answered.
     [Theory]
     [InlineData("refused")]

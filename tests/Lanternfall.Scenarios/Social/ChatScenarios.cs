@@ -407,17 +407,19 @@ public sealed class ChatLongTalkScenarios
 }
 
 /// <summary>
-/// A world chat of two hundred senders, opened by a player whose address fifteen others share: its lines come with every
-/// sender's card, asked a few at a time at a pace that the line pays, and nothing the player asks meanwhile is refused.
+/// A world chat of two hundred senders, opened by a player whose address fifteen others share: its lines are shown at once,
+/// each sender by a stand-in until his card comes, and the cards, asked a few at a time at a pace that the line pays, fill
+/// them in where the player is reading, while nothing the player asks meanwhile is refused.
 /// </summary>
 public sealed class ChatManySendersScenarios
 {
     private const int Senders = 200;
     private const int Neighbours = 15;
     private const uint FirstSender = 20_000;
+    private const string Lines = "ChatWindowUI(Clone)/MainUI/Adapt/RecordBg/RecordField";
 
     [Fact]
-    public void TheCardsOfTwoHundredSendersArriveAndTheLineIsNeverTooFast() => Scenario.Run(static game =>
+    public void TheLinesShowAtOnceAndTheCardsFillThemInWhereThePlayerReads() => Scenario.Run(static game =>
     {
         // Any request refused for its pace is logged by the server, which fails the scenario.
         game.PacedInGameTime = true;
@@ -431,15 +433,51 @@ public sealed class ChatManySendersScenarios
             for (var index = 0; index < Senders; index++)
             {
                 var uid = FirstSender + (uint)index;
-                game.Server.Game.Players.Put(new Player { Uid = uid, ServerId = serverId, NickName = $"Lamp{index}" });
+                game.Server.Game.Players.Put(new Player { Uid = uid, ServerId = serverId, NickName = $"Lamp{index}", Level = 1 + (uint)index });
                 world.Add(new ChatLine($"Lantern {index} is lit.", uid, now - ((Senders - index) * 30), [], 0, 0));
             }
             game.ChangeStored(turn => turn.Records.Put($"{serverId}/world/1", world));
 
+            // The lines are there within a second of opening, long before their senders' cards, the newest of which come first.
             game.OpenChat();
+            var opened = Time.RealNow;
             var window = game.All<ChatWindowUI>().Single();
-            game.WaitFor(() => window.Records.Count == Senders, seconds: 30);
+            game.WaitFor(() => window.Records.Count == Senders, seconds: 1);
+            Assert.Contains(window.Records, line => line.userInfo is null);
+            Assert.All(window.ShownCells, cell => Assert.Equal($"Lamp{cell.Data!.uid - FirstSender}", NameIn(cell)));
+
+            // The player reads further up at once, where the cards are still on their way.
+            for (var turn = 0; turn < 10; turn++)
+            {
+                game.Scroll(Lines, 12);
+                game.Frames(1);
+            }
+            var place = Places(window);
+            game.Frames(1);
+            game.WaitFor(() => place.SequenceEqual(place = Places(window)), what: "the list to come to rest");
+            var waiting = window.ShownCells.Where(cell => cell.Data!.userInfo is null).ToList();
+            Assert.NotEmpty(waiting);
+            Assert.All(waiting, cell => Assert.Equal("Name coming…", NameIn(cell)));
+            Assert.InRange(Time.RealNow - opened, 0, 2);
+            game.Screenshot("chat-many-senders-cards-coming");
+
+            // Each card fills its line where it stands: in no frame does anything move, and the player stays where he was.
+            var moved = new List<float>();
+            game.WaitFor(
+                () =>
+                {
+                    if (!Places(window).SequenceEqual(place))
+                        moved.Add(Time.RealNow - opened);
+                    return window.Records.All(line => line.userInfo is not null);
+                },
+                seconds: 20,
+                what: "every sender's card");
+            Assert.Empty(moved);
+            game.Frames(2);
+            Assert.Equal(place, Places(window));
             Assert.All(window.Records, line => Assert.Equal($"Lamp{line.uid - FirstSender}", line.userInfo?.NickName));
+            Assert.All(window.ShownCells, cell => Assert.Equal($"Lamp{cell.Data!.uid - FirstSender}", NameIn(cell)));
+            game.Screenshot("chat-many-senders-cards-in");
 
             // The player goes on at once, to his language's channel and back, as quickly as he can click.
             for (var press = 0; press < 5; press++)
@@ -451,14 +489,18 @@ public sealed class ChatManySendersScenarios
             var asked = game.Sent<GameGetTinyUserInfoReq>(MSG_CMD.CmdGameGetTinyUserInfoReq);
             Assert.All(asked, request => Assert.InRange(request.ReqInfo.Count, 1, UserInfoSystem.dataRequestSize));
             Assert.Equal(Senders, asked.Sum(request => request.ReqInfo.Count(info => info.UserId >= FirstSender)));
-            game.Frames(2);
-            game.Screenshot("chat-two-hundred-senders");
         }
         finally
         {
             neighbours.ForEach(neighbour => neighbour.Dispose());
         }
     });
+
+    private static string NameIn(ChatSingleRecord cell) => cell.SceneObject.Child("recordLeft/lv/name").Get<Text>().Value;
+
+    // Which line each cell in view shows, and where on the screen.
+    private static List<(uint Uid, long Time, Rect Place)> Places(ChatWindowUI window) =>
+        [.. window.ShownCells.Select(cell => (cell.Data!.uid, cell.Data.timeStamp, UISpace.ScreenRect(cell.RectTransform)))];
 }
 
 /// <summary>What other players send is shown as plain text, whatever it holds, and every answer settles the send.</summary>
@@ -491,10 +533,11 @@ public sealed class ChatRecordScenarios
             Assert.All(texts, text => Assert.False(text.RichText));
             Assert.All(window.ShownCells, cell => Assert.Equal("<color=red>Ada</color>", cell.SceneObject.Child("recordLeft/lv/name").Get<Text>().Value));
 
-            // A reused cell that shows a line without a known sender shows no one's name or head, and opens no card.
+            // A reused cell that shows a line whose sender's card is still on its way shows the stand-in, not the name or head
+            // it showed before, and opens no card.
             var reused = window.ShownCells[0];
             reused.Refresh(new ChatSingleRecordData { uid = 4242, content = "who?" });
-            Assert.Equal((0u, "Unknown player"), (reused.uid, reused.SceneObject.Child("recordLeft/lv/name").Get<Text>().Value));
+            Assert.Equal((0u, "Name coming…"), (reused.uid, reused.SceneObject.Child("recordLeft/lv/name").Get<Text>().Value));
 
             // A refused emoji leaves no mark on the next line: a typed line that goes through clears the input.
             game.Interfere(MSG_CMD.CmdChatTalkReq, new Interference.Refuse(MSG_RESULT_ID.Fail));

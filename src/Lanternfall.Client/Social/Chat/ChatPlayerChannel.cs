@@ -72,19 +72,26 @@ public sealed class ChatPlayerChannel : GameComponent, IPool
         toggle.ValueChanged += chosen;
     }
 
-    /// <summary>Shows the partner, when his card is known, and the unread count, and moves the talk to the top.</summary>
+    /// <summary>
+    /// Shows the partner, when his card is known or nothing shows him yet, and the unread count, and moves the talk to the
+    /// top.
+    /// </summary>
     public void UpdateDate(TinyUserInfo? card, uint count)
     {
-        if (card is not null)
-        {
-            nameText.Value = PlayerNames.GetUserNickName(card, uid);
-            UtilityWidgets.SetHeadIconByIcon(headIcon, card.Icon);
-            UtilityWidgets.SetHeadFrameIconByFrameIcon(headFrame, card.FrameIcon);
-        }
+        if (card is not null || nameText.Value.Length == 0)
+            ShowPartner(card);
 
         redPoint.SetActive(count != 0);
         unread.Value = UnreadBadge(count);
         Transform.SetAsFirstSibling();
+    }
+
+    /// <summary>Shows the partner, by a stand-in while his card is on its way, and leaves the talk where it is.</summary>
+    public void ShowPartner(TinyUserInfo? card)
+    {
+        nameText.Value = ChatTexts.SenderName(card, uid);
+        UtilityWidgets.SetHeadIconByIcon(headIcon, card?.Icon ?? GoodsIds.DefaultHead);
+        UtilityWidgets.SetHeadFrameIconByTinyUserInfo(card, headFrame);
     }
 
     public static string UnreadBadge(uint count) => count switch

@@ -85,6 +85,19 @@ public sealed class ChatRecordList : Component
 
     public void ScrollToBottom() => pScroller?.JumpToIndex(0);
 
+    /// <summary>
+    /// Gives the lines of these senders their cards, and draws the sender part of each such cell in view anew, where it
+    /// stands: a line is as high whoever sent it, so nothing moves and the list stays where the player has it.
+    /// </summary>
+    public void FillCards(IEnumerable<uint> senders)
+    {
+        var filled = senders.ToHashSet();
+        foreach (var data in recordDatas.Where(data => filled.Contains(data.uid)))
+            data.userInfo = userInfo(data.uid);
+        foreach (var cell in ShownCells.Where(cell => cell.Data is { } data && filled.Contains(data.uid)))
+            cell.RefreshSender();
+    }
+
     protected override void OnUpdate()
     {
         if (pScroller is null)

@@ -48,6 +48,16 @@ public sealed class ChatSingleRecord : GameComponent, IPool, IPoolScroller<ChatS
 
     public void Release() => SceneObject.Destroy();
 
+    /// <summary>Shows the sender of the line anew, once his card has come.</summary>
+    public void RefreshSender()
+    {
+        if (Data is not { } data)
+            return;
+        var refer = reference[data.isSelf ? 1 : 0];
+        ShowSender(refer, data);
+        Layout.Rebuild(refer.recordTrans);
+    }
+
     public void Refresh(ChatSingleRecordData value)
     {
         Data = value;
@@ -99,19 +109,18 @@ public sealed class ChatSingleRecord : GameComponent, IPool, IPoolScroller<ChatS
         refer.content.RaycastTarget = false;
     }
 
-    // A sender without a card is shown as unknown, never as whoever the cell showed before.
+    // A sender whose card is still on its way is shown by a stand-in, the plain portrait and frame and a name that says it
+    // comes, never as whoever the cell showed before; his card opens once it is in.
     private void ShowSender(RecordReference refer, ChatSingleRecordData data)
     {
         var card = data.userInfo;
         uid = card is null ? 0 : data.uid;
         refer.level.Value = card is null ? "" : $"Lv.{card.Level.ToString(CultureInfo.InvariantCulture)}";
         refer.levelRect.Width = refer.level.PreferredWidth;
-        var name = card is null ? ResBinData.Instance.GetLanguage("NameError") : PlayerNames.GetUserNickName(card, data.uid);
+        var name = ChatTexts.SenderName(card, data.uid);
         refer.name.Value = name;
         SceneObject.Name = name;
-        refer.headIcon.Enabled = card is not null;
-        if (card is not null)
-            UtilityWidgets.SetHeadIconByIcon(refer.headIcon, card.Icon);
+        UtilityWidgets.SetHeadIconByIcon(refer.headIcon, card?.Icon ?? GoodsIds.DefaultHead);
         UtilityWidgets.SetHeadFrameIconByTinyUserInfo(card, refer.headFrame);
     }
 

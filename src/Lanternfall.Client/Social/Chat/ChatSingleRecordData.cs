@@ -11,8 +11,8 @@ public sealed class ChatSingleRecordData
 
     public uint uid { get; init; }
 
-    /// <summary>The sender's card; null when the chat holds none.</summary>
-    public TinyUserInfo? userInfo { get; init; }
+    /// <summary>The sender's card; null until the chat holds it, when it is filled in.</summary>
+    public TinyUserInfo? userInfo { get; set; }
 
     public string content { get; init; } = "";
 

@@ -101,7 +101,7 @@ public sealed class ChatSystem : Service<ChatSystem>
         RecordDataInit(OwnId, serverId);
         UserInfos = new Dictionary<uint, TinyUserInfo> { [OwnId] = own };
         if (UserChatRecord.Count > 0)
-            RefreshMoreUserInfo([.. UserChatRecord.Keys], null);
+            RefreshMoreUserInfo([.. UserChatRecord.Keys]);
     }
 
     public void ClearAllData() => records.ClearPublic();
@@ -193,17 +193,15 @@ public sealed class ChatSystem : Service<ChatSystem>
             userRedPoints[partner] = 0;
     }
 
-    // Announces each line once the senders' cards are held.
+    // Announces each line at once, with the cards of its senders that memory holds; the others follow as they come.
     private void RefreshRecordRsp(ChatWith with, List<ChatUnit> sorted)
     {
-        var ids = ChatRecordBook.GetUidsFromChatUnits(sorted);
+        var ids = ChatRecordBook.GetUidsFromChatUnits(Enumerable.Reverse(sorted));
         if (ids.Length == 0)
             return;
-        RefreshMoreUserInfo(ids, () =>
-        {
-            foreach (var unit in sorted.Where(unit => !IsInBlackList(unit.Uid)))
-                Messenger.Broadcast(SocialEvents.MSG_CHAT_CHANNEL_UPDATE, unit.Uid, unit, with);
-        });
+        RefreshMoreUserInfo(ids);
+        foreach (var unit in sorted.Where(unit => !IsInBlackList(unit.Uid)))
+            Messenger.Broadcast(SocialEvents.MSG_CHAT_CHANNEL_UPDATE, unit.Uid, unit, with);
     }
 
     public void CmdChatGetAllTalkReq(ChatWith with, Action? callback) =>
@@ -231,11 +229,12 @@ public sealed class ChatSystem : Service<ChatSystem>
                 records.ReplacePublic(replyWith, sorted);
             }
 
-            var ids = ChatRecordBook.GetUidsFromChatUnits(sorted);
+            // The lines are handed over at once, as are lines that come in later, and the senders of the newest, which the
+            // window shows first, have their cards asked first.
+            var ids = ChatRecordBook.GetUidsFromChatUnits(Enumerable.Reverse(sorted));
             if (ids.Length > 0)
-                RefreshMoreUserInfo(ids, callback);
-            else
-                callback?.Invoke();
+                RefreshMoreUserInfo(ids);
+            callback?.Invoke();
         }));
 
     public void CmdChatSetChannelReq(CHAT_CHANNEL_TYPE type, uint id, Action? callback)
@@ -371,15 +370,21 @@ public sealed class ChatSystem : Service<ChatSystem>
         callback?.Invoke();
     });
 
-    public void RefreshMoreUserInfo(uint[] uids, Action? callback)
+    /// <summary>
+    /// Asks the cards of many players, which come a piece at a time; each piece is kept and told to the chat window with
+    /// <see cref="SocialEvents.ChatCardsFilled"/> as it comes, so that the lines are shown long before the last card is in.
+    /// </summary>
+    public void RefreshMoreUserInfo(uint[] uids)
     {
         var asked = uids.ToArray();
-        UserInfoSystem.Instance.GetUsersData(asked, (cards, _) =>
-        {
-            for (int i = 0; i < Math.Min(asked.Length, cards.Length); i++)
-                UserInfos[asked[i]] = cards[i];
-            callback?.Invoke();
-        });
+        UserInfoSystem.Instance.GetUsersData(asked, (cards, _) => Filled(asked, cards), Filled);
+    }
+
+    private void Filled(uint[] ids, TinyUserInfo[] cards)
+    {
+        for (int i = 0; i < Math.Min(ids.Length, cards.Length); i++)
+            UserInfos[ids[i]] = cards[i];
+        Messenger.Broadcast(SocialEvents.ChatCardsFilled, ids);
     }
 
     public void ChatToUser(uint partner, TinyUserInfo card) => RefreshUserInfo(partner, () =>

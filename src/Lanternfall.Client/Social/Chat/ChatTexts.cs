@@ -17,6 +17,10 @@ public static partial class ChatTexts
     /// <summary>The emoji line of a number.</summary>
     public static string Emoji(int number) => string.Format(CultureInfo.InvariantCulture, EmojiHead + "{0}", number);
 
+    /// <summary>The name a sender is shown by: his own, or while his card is on its way a stand-in that says so.</summary>
+    public static string SenderName(TinyUserInfo? card, uint uid) =>
+        card is null ? ResBinData.Instance.GetLanguage("Chat_SenderComing") : PlayerNames.GetUserNickName(card, uid);
+
     /// <summary>The sprite name of an emoji line, or null when the line is not one.</summary>
     public static string? EmojiName(string content)
     {

@@ -127,6 +127,18 @@ public sealed class ChatWindowUI : WindowComponent
         Listen(SocialEvents.MSG_CHAT_RECORD_DELETE, RecordDelete);
         Listen(SocialEvents.MSG_GUILD_SOCUI_OPEN, CallBackKickOff);
         Listen(SocialEvents.EmojiSend, SendContent);
+        Listen(SocialEvents.ChatCardsFilled, CardsFilled);
+    }
+
+    // Cards that came fill in the lines and the private talks that show their players, wherever the player is in the list.
+    private void CardsFilled(uint[] ids)
+    {
+        records.FillCards(ids);
+        foreach (var uid in ids)
+            EntryOf(uid)?.ShowPartner(GetUserInfo(uid));
+
+        if (chatSystem.curChatWith is { ChatChannel.ChannelType: CHAT_CHANNEL_TYPE.Person } with && ids.Contains(with.ChatUserId))
+            channelNameShow.Value = GetUserName(with.ChatUserId);
     }
 
     private void Chosen(bool on, CHAT_CHANNEL_TYPE type)

@@ -13,7 +13,8 @@ namespace Lanternfall.Social;
 /// may ask only 25 a second, 50 at once. So the cards that a caller lacks are asked a piece of <see cref="dataRequestSize"/>
 /// at a time, each once the one before it is answered, and all of them together no faster than
 /// <see cref="cardsPerSecond"/> after <see cref="cardsAtOnce"/> at once: however many players a chat holds, the player's
-/// own presses always find the line with room for them.
+/// own presses always find the line with room for them. A caller that shows many players at once may hear of each piece
+/// as it is answered, and fill in what it shows meanwhile, rather than wait for the last.
 /// </remarks>
 [FeatureService]
 public sealed class UserInfoSystem : Service<UserInfoSystem>
@@ -48,10 +49,15 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
     public void GetUserData(uint userId, Action<TinyUserInfo, MapField<uint, RoleUnit>>? callback) =>
         UsersDataReq([userId], (cards, teams) => callback?.Invoke(cards[0], teams[0]));
 
-    public void GetUsersData(uint[] userIds, Action<TinyUserInfo[], MapField<uint, RoleUnit>[]>? callback) =>
-        UsersDataReq(userIds, callback);
+    /// <param name="eachPiece">
+    /// Hears the ids and cards of each piece once it is answered, but the last: its cards come with the whole request's.
+    /// </param>
+    public void GetUsersData(
+        uint[] userIds, Action<TinyUserInfo[], MapField<uint, RoleUnit>[]>? callback, Action<uint[], TinyUserInfo[]>? eachPiece = null) =>
+        UsersDataReq(userIds, callback, eachPiece);
 
-    public void UsersDataReq(uint[] userIds, Action<TinyUserInfo[], MapField<uint, RoleUnit>[]>? callback)
+    public void UsersDataReq(
+        uint[] userIds, Action<TinyUserInfo[], MapField<uint, RoleUnit>[]>? callback, Action<uint[], TinyUserInfo[]>? eachPiece = null)
     {
         if (userIds.Length == 0)
             return;
@@ -61,7 +67,7 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         {
             if (gettingUser.ContainsKey(id))
             {
-                lineUpRequest.Enqueue(new UserDataRequest(userIds, callback));
+                lineUpRequest.Enqueue(new UserDataRequest(userIds, callback, EachPiece: eachPiece));
                 return;
             }
 
@@ -83,7 +89,8 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
 
         foreach (var asked in request.ReqInfo)
             gettingUser[asked.UserId] = true;
-        AskPiece(new UserDataRequest(userIds, callback, Left: new Queue<TinyUserInfoReqInfo>(request.ReqInfo), Login: login));
+        AskPiece(new UserDataRequest(
+            userIds, callback, Left: new Queue<TinyUserInfoReqInfo>(request.ReqInfo), Login: login, EachPiece: eachPiece));
     }
 
     // The next piece of a caller's cards, once what the cards may ask pays for it.
@@ -142,6 +149,10 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         {
             AskPiece(pending);
             RunWaiting();
+
+            // The caller hears of the piece once what comes next is under way, so that nothing it does holds that up.
+            uint[] piece = [.. asked.Select(info => info.UserId)];
+            pending.EachPiece?.Invoke(piece, Gather(piece, touch: true).Cards);
             return;
         }
 
@@ -252,7 +263,7 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         var waiting = lineUpRequest.ToArray();
         lineUpRequest.Clear();
         foreach (var request in waiting)
-            UsersDataReq(request.OriginUserIds, request.Callback);
+            UsersDataReq(request.OriginUserIds, request.Callback, request.EachPiece);
     }
 
     /// <summary>One cached card.</summary>
@@ -269,11 +280,15 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         public float LastSyncTime { get; set; }
     }
 
-    /// <summary>One caller's request, with the piece of it in flight, the cards still to ask, and the login it was made in.</summary>
+    /// <summary>
+    /// One caller's request, with the piece of it in flight, the cards still to ask, the login it was made in, and who hears
+    /// of each piece but the last, whose cards come with the whole.
+    /// </summary>
     public sealed record UserDataRequest(
         uint[] OriginUserIds,
         Action<TinyUserInfo[], MapField<uint, RoleUnit>[]>? Callback,
         GameGetTinyUserInfoReq? Asked = null,
         Queue<TinyUserInfoReqInfo>? Left = null,
-        int Login = 0);
+        int Login = 0,
+        Action<uint[], TinyUserInfo[]>? EachPiece = null);
 }
