@@ -105,5 +105,11 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// <summary>Where the server tells its owner what it did on its own that he may want to know, as at start.</summary>
     public Action<string> Log { get; init; } = Console.WriteLine;
 
+    /// <summary>
+    /// Features beside the game's own, made afresh at each start: for the tests of what the game service does with every
+    /// feature, which no player can reach.
+    /// </summary>
+    internal Func<IEnumerable<Feature>> MoreFeatures { get; init; } = () => [];
+
     public string PublishedFolder => Path.Combine(DataFolder, "published");
 }

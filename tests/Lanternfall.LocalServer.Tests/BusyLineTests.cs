@@ -101,7 +101,7 @@ public sealed class BusyLineTests()
         holding = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (counts[Flooding])
             counts[Flooding].Most = 0;
-        return [.. lines.Select(line => Task.Factory.StartNew(() => line.Pipeline(Flooding, Search, 4), TaskCreationOptions.LongRunning))];
+        return [.. lines.Select(line => InBackground(() => line.Pipeline(Flooding, Search, 4)))];
     }
 
     // Whether the flood has come to hold every place of its address; the wait is long only so as not to hang.

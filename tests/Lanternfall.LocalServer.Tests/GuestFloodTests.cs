@@ -30,7 +30,7 @@ public sealed class GuestFloodTests(ITestOutputHelper output) : ServerTest(optio
             // Timed for the log only: the flood's threads share this process's pool with the server, which a real one doesn't.
             // The player beats far more often than a client, but no more than the start of his login holds.
             var answers = new ConcurrentBag<double>();
-            var flooding = Task.Run(() => Flood(flood));
+            var flooding = InBackground(() => Flood(flood));
             while (!flooding.IsCompleted && answers.Count < Options.RequestsPerSecond)
             {
                 answers.Add(Timed(() => playing.Ask<GateHeartbeatRsp>(CmdGateHeartbeatReq)));

@@ -98,13 +98,13 @@ public sealed class PacedLineTests()
             for (var index = 0; index < lines.Count; index++)
                 lines[index].LogIn($"account{index}");
             var (flood, player) = (lines[..Accounts], lines[^1]);
-            await Task.WhenAll(flood.Select(line => OnItsOwnThread(() => SpendTheStart(line))));
+            await Task.WhenAll(flood.Select(line => InBackground(() => SpendTheStart(line))));
 
             var answered = 0;
             for (var second = 0; second < Seconds; second++)
             {
                 Pace.Advance(TimeSpan.FromSeconds(1));
-                var results = await Task.WhenAll(flood.Select(line => OnItsOwnThread(() => line.Pipeline(GameArenaShowUser, new CsArena(), 3))));
+                var results = await Task.WhenAll(flood.Select(line => InBackground(() => line.Pipeline(GameArenaShowUser, new CsArena(), 3))));
                 Assert.All(results, asked => Assert.Contains(asked, result => result != AskedTooOften));
                 answered += results.Sum(asked => asked.Count(result => result != AskedTooOften));
                 Assert.Equal(Success, player.ResultOf(GameGetTinyUserInfo, new CsSocial { Uid = lines[0].Session.Uid }));
@@ -189,7 +189,7 @@ public sealed class PacedLineTests()
                 lines[index].LogIn($"account{index}");
             var again = lines[0];
             var logins = start - lines.Count + 2;
-            var answered = OnItsOwnThread(() => again.Pipeline(GameLoginReq, again.Session, logins));
+            var answered = InBackground(() => again.Pipeline(GameLoginReq, again.Session, logins));
             using (var elsewhere = new WireClient(Server, GateTests.From(8)))
                 elsewhere.LogIn("elsewhere");
             Assert.False(answered.IsCompleted);
@@ -275,12 +275,6 @@ public sealed class PacedLineTests()
     // only so as not to hang.
     private void WaitForAClose(System.Net.IPAddress from, int open) =>
         Assert.True(SpinWait.SpinUntil(() => Server.Gate.LinesFrom(from) < open, TimeSpan.FromMinutes(2)), "The gate never saw the line close.");
-
-    // Each line waits for its replies on a thread of its own, as a client of its own would, rather than holding one of the
-    // pool's, which the server shares here.
-    private static Task<T> OnItsOwnThread<T>(Func<T> asking) => Task.Factory.StartNew(asking, TaskCreationOptions.LongRunning);
-
-    private static Task OnItsOwnThread(Action asking) => Task.Factory.StartNew(asking, TaskCreationOptions.LongRunning);
 
     // So many answered, and the rest refused.
     private static List<MSG_RESULT_ID> Answered(int answered) => [.. Enumerable.Repeat(Success, answered), AskedTooOften, AskedTooOften];

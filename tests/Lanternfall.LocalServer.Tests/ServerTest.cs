@@ -9,6 +9,9 @@ public abstract class ServerTest : IDisposable
 {
     private string folder = Directory.CreateTempSubdirectory("lanternfall-server-").FullName;
 
+    // What the test runs beside its own thread, whose faults are the test's.
+    private readonly ConcurrentQueue<Task> background = new();
+
     protected ServerTest()
         : this(options => options)
     {
@@ -39,9 +42,20 @@ public abstract class ServerTest : IDisposable
 
     public void Dispose()
     {
+        var unfinished = background.Where(work => !work.IsCompleted).ToList();
+        // The server's end closes the lines that work left behind still waits on.
         Server.Dispose();
+        var faults = background
+            .Where(work => !((IAsyncResult)work).AsyncWaitHandle.WaitOne(LeftBehindEnds) || work.IsFaulted)
+            .Select(work => work.Exception?.InnerException ?? new TimeoutException("Work that the test began never ended."))
+            .ToList();
         Directory.Delete(folder, recursive: true);
         GC.SuppressFinalize(this);
+        if (faults.Count > 0)
+        {
+            throw new AggregateException(
+                $"Work that the test ran beside it failed ({unfinished.Count} of {background.Count} still running at its end).", faults);
+        }
         Assert.Empty(Errors);
     }
 
@@ -51,6 +65,28 @@ public abstract class ServerTest : IDisposable
         foreach (var zone in LoginService.ServerIds)
             Server.Game.Feature<PinnacleFeature>().Fighting(zone).Wait();
     }
+
+    // Only so as not to hang: work left behind ends as soon as the server closes its lines.
+    private static readonly TimeSpan LeftBehindEnds = TimeSpan.FromMinutes(2);
+
+    /// <summary>
+    /// Runs work on a thread of its own beside the test's. A fault of it comes out where the test waits for it, and again
+    /// as the test ends, for work that the test never waited for, rather than on a thread where it would end the whole run:
+    /// a test never starts a thread of its own.
+    /// </summary>
+    protected Task<T> InBackground<T>(Func<T> work)
+    {
+        var task = Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        background.Enqueue(task);
+        return task;
+    }
+
+    /// <inheritdoc cref="InBackground{T}(Func{T})"/>
+    protected Task InBackground(Action work) => InBackground(() =>
+    {
+        work();
+        return true;
+    });
 
     /// <param name="whileStopped">Done to the files between the two runs.</param>
     protected void Restart(Action? whileStopped = null)
@@ -85,16 +121,14 @@ public abstract class ServerTest : IDisposable
     }
 
     /// <summary>Each client's request on a thread of its own, all let go together; the answers in the clients' order.</summary>
-    protected static List<T> AllAtOnce<T>(IReadOnlyList<WireClient> clients, Func<WireClient, int, T> ask)
+    protected List<T> AllAtOnce<T>(IReadOnlyList<WireClient> clients, Func<WireClient, int, T> ask)
     {
         using var start = new Barrier(clients.Count);
-        var asked = clients.Select((client, index) => Task.Factory.StartNew(
-            () =>
-            {
-                start.SignalAndWait();
-                return ask(client, index);
-            },
-            TaskCreationOptions.LongRunning)).ToArray();
+        var asked = clients.Select((client, index) => InBackground(() =>
+        {
+            start.SignalAndWait();
+            return ask(client, index);
+        })).ToArray();
         return [.. Task.WhenAll(asked).GetAwaiter().GetResult()];
     }
 

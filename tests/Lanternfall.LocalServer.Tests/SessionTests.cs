@@ -105,7 +105,7 @@ public sealed class SessionTests() : ServerTest(options => options with { NewPla
             var account = $"racer{round / 2}";
             using var first = new WireClient(Server);
             using var second = new WireClient(Server);
-            var logins = await Task.WhenAll(Task.Run(() => TryLogIn(first, account)), Task.Run(() => TryLogIn(second, account)));
+            var logins = await Task.WhenAll(InBackground(() => TryLogIn(first, account)), InBackground(() => TryLogIn(second, account)));
             var plays = new[] { first, second }.Select(client => client.ResultOf(MSG_CMD.GameSetLanguage, German)).ToArray();
 
             Assert.Single(plays, result => result == MSG_RESULT_ID.Success);
@@ -209,7 +209,7 @@ public sealed class SessionTests() : ServerTest(options => options with { NewPla
             held.SetResult();
             return new Interference.Hold(release.Task);
         };
-        var refused = Task.Run(() => ada.ResultOf(late, late == MSG_CMD.GameSetLanguage ? German : ada.Session));
+        var refused = InBackground(() => ada.ResultOf(late, late == MSG_CMD.GameSetLanguage ? German : ada.Session));
         await held.Task;
 
         Server.Gate.Interfere = null;

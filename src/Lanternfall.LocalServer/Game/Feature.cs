@@ -45,3 +45,11 @@ internal abstract class Feature
     /// <summary>Pushes what the passing of time alone has changed. Called at each heartbeat of a logged-in player.</summary>
     public virtual void Announce(Turn turn) { }
 }
+
+/// <summary>The parts that each feature plays in every request or heartbeat, each of which may fail by itself.</summary>
+internal enum FeaturePart
+{
+    Settling,
+    Snapshot,
+    Announcing,
+}

@@ -7,10 +7,12 @@ namespace Lanternfall.LocalServer;
 /// </summary>
 internal static class FeatureCatalog
 {
-    public static Feature[] Create() => Order(
+    /// <param name="more">Features beside those of this assembly, as a test adds.</param>
+    public static Feature[] Create(IEnumerable<Feature>? more = null) => Order(
         typeof(Feature).Assembly.GetTypes()
             .Where(type => type.IsSubclassOf(typeof(Feature)) && !type.IsAbstract)
-            .Select(type => (Feature)Activator.CreateInstance(type)!));
+            .Select(type => (Feature)Activator.CreateInstance(type)!)
+            .Concat(more ?? []));
 
     /// <summary>Puts each feature behind those that it names; throws when they name each other or one that isn't there.</summary>
     public static Feature[] Order(IEnumerable<Feature> features)

@@ -8,8 +8,12 @@ public sealed class GameService
     private readonly Database database;
     private readonly RecordStore records;
     private readonly ServerOptions options;
-    private readonly Feature[] features = FeatureCatalog.Create();
+    private readonly Feature[] features;
     private readonly Router router = new();
+
+    // The features' parts that are failing, by server: each is logged as it begins failing, and again only once it has
+    // worked in between, rather than at every request that it fails in.
+    private readonly ConcurrentDictionary<(Feature Feature, FeaturePart Part, uint Server), bool> failing = new();
 
     // A player's requests are carried out one at a time; a request tried aside that keeps meeting others' changes to what it
     // read is carried out in a transaction after that many tries.
@@ -19,6 +23,7 @@ public sealed class GameService
     internal GameService(Database database, TableSet tables, ServerOptions options)
     {
         (this.database, this.options, Tables) = (database, options, tables);
+        features = FeatureCatalog.Create(options.MoreFeatures());
         records = new RecordStore(database);
         Players = new PlayerStore(database)
         {
@@ -34,7 +39,7 @@ public sealed class GameService
         foreach (var feature in features)
         {
             feature.Start(options);
-            feature.Register(router);
+            router.Register(feature);
         }
         database.InTransaction(() =>
         {
@@ -65,14 +70,13 @@ public sealed class GameService
         where T : Feature => features.OfType<T>().Single();
 
     /// <summary>Changes a player's stored state by the rules, outside any request.</summary>
-    public T Change<T>(uint uid, Func<Turn, T> change) => database.InTransaction(() =>
+    public T Change<T>(uint uid, Func<Turn, T> change) => database.InTransaction(() => OnTurn(uid, turn =>
     {
-        var turn = Begin(Players.Find(uid) ?? throw new Refusal(MSG_RESULT_ID.SessionErr));
         Settle(turn);
         var result = change(turn);
         Players.Put(turn.Player);
         return result;
-    });
+    }));
 
     /// <summary>Runs work while no request of any player is carried out; requests that it makes join its transaction.</summary>
     internal T Alone<T>(Func<T> work) => database.InTransaction(work);
@@ -115,10 +119,12 @@ public sealed class GameService
             return database.InTransaction(() =>
             {
                 Refusal.Unless(mayAnswer(), MSG_RESULT_ID.SessionErr);
-                var turn = Begin(Players.Find(uid) ?? throw new Refusal(MSG_RESULT_ID.SessionErr));
-                var frames = Carry(turn, request, handler);
-                Commit(turn);
-                return frames;
+                return OnTurn(uid, turn =>
+                {
+                    var frames = Carry(turn, request, handler);
+                    Commit(turn);
+                    return frames;
+                });
             });
         }
         finally
@@ -138,13 +144,12 @@ public sealed class GameService
         var changes = false;
         try
         {
-            database.Aside(reads, () =>
+            database.Aside(reads, () => OnTurn(uid, carried =>
             {
-                turn = Begin(Players.Find(uid) ?? throw new Refusal(MSG_RESULT_ID.SessionErr));
-                frames = Carry(turn, request, handler);
-                changes = turn.Deliveries.Count > 0 || Players.Changes(turn.Player);
+                (turn, frames) = (carried, Carry(carried, request, handler));
+                changes = carried.Deliveries.Count > 0 || Players.Changes(carried.Player);
                 return true;
-            });
+            }));
         }
         catch (Exception exception) when (exception is Refusal or InvalidProtocolBufferException)
         {
@@ -176,6 +181,7 @@ public sealed class GameService
     {
         var command = (MSG_CMD)request.Head.Cmd;
         Settle(turn);
+        Refusal.Unless(router.OwnerOf(command) is not { } owner || !turn.Failed.Contains((owner, FeaturePart.Settling)), MSG_RESULT_ID.Fail);
         var body = handler(turn, request.Body);
         foreach (var feature in features)
             feature.Follow(turn, command, request.Body, body);
@@ -186,7 +192,75 @@ public sealed class GameService
     private void Settle(Turn turn)
     {
         foreach (var feature in features)
-            feature.Settle(turn);
+            Guarded(turn, feature, FeaturePart.Settling, () => feature.Settle(turn));
+    }
+
+    /// <summary>
+    /// Carries out work on the player's turn. When a feature's part fails in it, what that try wrote is undone, within the
+    /// transaction under way or, aside, never written, and the work is carried out again on a fresh turn without that part:
+    /// the fault stops only its feature.
+    /// </summary>
+    private T OnTurn<T>(uint uid, Func<Turn, T> work)
+    {
+        HashSet<(Feature, FeaturePart)> failed = [];
+        while (true)
+        {
+            try
+            {
+                return database.Part(() => work(Begin(Players.Find(uid) ?? throw new Refusal(MSG_RESULT_ID.SessionErr), failed)));
+            }
+            catch (PartFailed part) when (failed.Add((part.Feature, part.Part)))
+            {
+                // Tried again without it; a part is never run again in the request that it failed in.
+            }
+        }
+    }
+
+    /// <summary>
+    /// Runs one feature's part of a request or a heartbeat, unless it, or the feature's settling, has failed in this one. A
+    /// fault is logged once while it lasts and has the turn carried out again without that part. Work aside that must
+    /// write, and a save that can't be written, which says so itself, are no fault of the feature's.
+    /// </summary>
+    private void Guarded(Turn turn, Feature feature, FeaturePart part, Action work)
+    {
+        if (turn.Failed.Contains((feature, part)) || turn.Failed.Contains((feature, FeaturePart.Settling)))
+            return;
+        var key = (feature, part, turn.Player.ServerId);
+        try
+        {
+            work();
+        }
+        catch (Exception exception) when (exception is not (NeedsTransaction or PartFailed) && !SaveCheck.IsWriteFailure(exception))
+        {
+            if (failing.TryAdd(key, true))
+                options.LogError($"{feature.GetType().Name} failed {Doing(part)} on server {key.Item3}, {WhileFailing(part)}: {exception}");
+            throw new PartFailed(feature, part);
+        }
+
+        if (failing.TryRemove(key, out _))
+            options.Log($"{feature.GetType().Name} no longer fails {Doing(part)} on server {key.Item3}.");
+    }
+
+    private static string Doing(FeaturePart part) => part switch
+    {
+        FeaturePart.Settling => "to settle the moments that have passed",
+        FeaturePart.Snapshot => "to fill its part of the login",
+        _ => "to announce its news at a heartbeat",
+    };
+
+    private static string WhileFailing(FeaturePart part) => part switch
+    {
+        FeaturePart.Settling => "and its requests are refused until it settles; every other request goes on",
+        FeaturePart.Snapshot => "and logins go without that part until it can",
+        _ => "and heartbeats go without that news until it can",
+    };
+
+    // Thrown out of a failed part to the try that carries the turn out again without it.
+    private sealed class PartFailed(Feature feature, FeaturePart part) : Exception($"{feature.GetType().Name} failed {Doing(part)}.")
+    {
+        public Feature Feature => feature;
+
+        public FeaturePart Part => part;
     }
 
     // Within the transaction: the player's state is written, and the pushes to others go once it is committed.
@@ -201,7 +275,7 @@ public sealed class GameService
     internal byte[] Announcements(uint uid) => Change(uid, turn =>
     {
         foreach (var feature in features)
-            feature.Announce(turn);
+            Guarded(turn, feature, FeaturePart.Announcing, () => feature.Announce(turn));
         return turn.Pushes.SelectMany(Envelopes.ToFrame).ToArray();
     });
 
@@ -246,15 +320,18 @@ public sealed class GameService
         return snapshot;
     }
 
-    private Turn Begin(Player player) =>
-        new(player, Tables, Players, records, options.Clock.GetUtcNow(), options.Development, IsConnected, Connected);
+    private Turn Begin(Player player, HashSet<(Feature, FeaturePart)>? failed = null) =>
+        new(player, Tables, Players, records, options.Clock.GetUtcNow(), options.Development, IsConnected, Connected)
+        {
+            Failed = failed ?? [],
+        };
 
     private ScGameLogin LogIn(Turn turn)
     {
         turn.Player.LastLoginAt = turn.UnixNow;
         var snapshot = EmptySnapshot();
         foreach (var feature in features)
-            feature.FillSnapshot(turn, snapshot);
+            Guarded(turn, feature, FeaturePart.Snapshot, () => feature.FillSnapshot(turn, snapshot));
         return new ScGameLogin { UserInfo = snapshot, ServerTimestamp = turn.UnixNow };
     }
 }

@@ -18,6 +18,10 @@ internal sealed class Router
 
     private readonly Dictionary<MSG_CMD, Func<Turn, ByteString, IMessage?>> handlers = [];
 
+    // The feature that registered each command, whose parts of a moment that fail stop it.
+    private readonly Dictionary<MSG_CMD, Feature> owners = [];
+    private Feature? registering;
+
     // What a request costs of its line's and its address's allowance, in reads of one player's card, where more than one.
     private readonly Dictionary<MSG_CMD, int> costs = [];
 
@@ -37,7 +41,7 @@ internal sealed class Router
         where TRequest : IMessage<TRequest>, new()
     {
         var parser = new MessageParser<TRequest>(() => new TRequest()).WithDiscardUnknownFields(true);
-        handlers.Add(command, (turn, body) => handler(turn, parser.ParseFrom(body)));
+        Add(command, (turn, body) => handler(turn, parser.ParseFrom(body)));
         requests.Add(command, static () => new TRequest().Descriptor);
         Costs(command, cost);
     }
@@ -81,11 +85,28 @@ internal sealed class Router
     /// <param name="cost">As for a request with a body.</param>
     public void On(MSG_CMD command, Func<Turn, IMessage?> handler, int cost = 1)
     {
-        handlers.Add(command, (turn, _) => handler(turn));
+        Add(command, (turn, _) => handler(turn));
         Costs(command, cost);
     }
 
+    /// <summary>Has a feature register its commands, each noted as that feature's.</summary>
+    public void Register(Feature feature)
+    {
+        registering = feature;
+        try
+        {
+            feature.Register(this);
+        }
+        finally
+        {
+            registering = null;
+        }
+    }
+
     public Func<Turn, ByteString, IMessage?>? Find(MSG_CMD command) => handlers.GetValueOrDefault(command);
+
+    /// <summary>The feature that registered a command; null for the game service's own, such as the login.</summary>
+    public Feature? OwnerOf(MSG_CMD command) => owners.GetValueOrDefault(command);
 
     /// <summary>What a request costs against the gate's allowances: 1, a card's read, unless its handler was given more.</summary>
     public int CostOf(MSG_CMD command, ByteString body) =>
@@ -97,6 +118,13 @@ internal sealed class Router
     /// <summary>Whether a command's name holds the word Test or Gm, as the protocol names its debug commands.</summary>
     internal static bool IsDevelopersCommand(string name) =>
         System.Text.RegularExpressions.Regex.IsMatch(name, "(Test|Gm)(?![a-z])", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    private void Add(MSG_CMD command, Func<Turn, ByteString, IMessage?> handler)
+    {
+        handlers.Add(command, handler);
+        if (registering is not null)
+            owners.Add(command, registering);
+    }
 
     private void Costs(MSG_CMD command, int cost)
     {

@@ -68,6 +68,9 @@ public sealed class Turn(
 
     internal List<(uint Uid, MsgInfo Push)> Deliveries { get; } = [];
 
+    /// <summary>The features' parts that failed in this request, which it is carried out without.</summary>
+    internal HashSet<(Feature Feature, FeaturePart Part)> Failed { get; init; } = [];
+
     /// <summary>
     /// Sends a push to another player who is connected, once this turn is committed; nothing reaches him if it is discarded.
     /// </summary>

@@ -27,6 +27,7 @@ public sealed class Database : IDisposable
     private const int ReadersKept = 8;
     private SqliteTransaction? transaction;
     private readonly List<Action> afterCommit = [];
+    private int parts;
 
     // A save that can't be written refuses every request that would change it; the output hears of that once, with the
     // cause, and once more when a write goes through again, rather than of each request. Both are kept under the lock.
@@ -131,6 +132,48 @@ public sealed class Database : IDisposable
 
         action();
     }
+
+    /// <summary>
+    /// Runs a part of the transaction under way that may fail by itself: if it throws, what it wrote is undone and what it
+    /// left to run after the commit is dropped, and the transaction may go on. Work aside, which writes nothing, and work
+    /// outside a transaction just run.
+    /// </summary>
+    internal T Part<T>(Func<T> work)
+    {
+        // A transaction is under way on this thread only while it holds the lock.
+        if (aside is not null || !access.IsHeldByCurrentThread)
+            return work();
+        lock (access)
+        {
+            if (transaction is not { } within)
+                return work();
+            var (name, runsAfter) = ($"part{++parts}", afterCommit.Count);
+            within.Save(name);
+            PartBegun?.Invoke();
+            T result;
+            try
+            {
+                result = work();
+            }
+            catch
+            {
+                within.Rollback(name);
+                within.Release(name);
+                afterCommit.RemoveRange(runsAfter, afterCommit.Count - runsAfter);
+                PartEnded?.Invoke(false);
+                throw;
+            }
+            within.Release(name);
+            PartEnded?.Invoke(true);
+            return result;
+        }
+    }
+
+    /// <summary>Told as a <see cref="Part{T}"/> begins, and as it ends, whether what it wrote stands.</summary>
+    internal event Action? PartBegun;
+
+    /// <inheritdoc cref="PartBegun"/>
+    internal event Action<bool>? PartEnded;
 
     /// <summary>
     /// Told as each transaction ends, whether it was committed, while no other caller can begin one: a store that keeps

@@ -21,8 +21,10 @@ public sealed class PlayerStore
     // begins, as a copy that later commits leave alone.
     private ImmutableDictionary<uint, byte[]> stored = ImmutableDictionary<uint, byte[]>.Empty;
 
-    // Those written in the transaction under way, which stand once it is committed.
+    // Those written in the transaction under way, which stand once it is committed; and as they were when each part of it
+    // under way began, which they go back to if it fails.
     private readonly Dictionary<uint, byte[]> written = [];
+    private readonly Stack<Dictionary<uint, byte[]>> beforeParts = [];
 
     private readonly ArrayBufferWriter<byte> buffer = new();
     private readonly Utf8JsonWriter writer = new(Stream.Null);
@@ -35,6 +37,17 @@ public sealed class PlayerStore
             if (committed)
                 stored = stored.SetItems(written);
             written.Clear();
+            beforeParts.Clear();
+        };
+        database.PartBegun += () => beforeParts.Push(new Dictionary<uint, byte[]>(written));
+        database.PartEnded += kept =>
+        {
+            var before = beforeParts.Pop();
+            if (kept)
+                return;
+            written.Clear();
+            foreach (var (uid, json) in before)
+                written[uid] = json;
         };
         database.AsideBegun += reads => reads.Committed = stored;
     }

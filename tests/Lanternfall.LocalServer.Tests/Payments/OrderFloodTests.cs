@@ -22,7 +22,7 @@ public sealed class OrderFloodTests(ITestOutputHelper output)
     private int DocumentBytes => JsonSerializer.SerializeToUtf8Bytes(Stored).Length;
 
     [Fact]
-    public void OrdersWithoutEndLeaveTheDocumentAsSmallAsAFewDo()
+    public async Task OrdersWithoutEndLeaveTheDocumentAsSmallAsAFewDo()
     {
         using var other = LogIn("bob");
         for (int i = 0; i < 10; i++)
@@ -31,7 +31,7 @@ public sealed class OrderFloodTests(ITestOutputHelper output)
 
         var waits = new List<double>();
         using var done = new CancellationTokenSource();
-        var watcher = new Thread(() =>
+        var watcher = InBackground(() =>
         {
             while (!done.IsCancellationRequested)
             {
@@ -41,13 +41,12 @@ public sealed class OrderFloodTests(ITestOutputHelper output)
                 Thread.Sleep(1);
             }
         });
-        watcher.Start();
         var flood = Stopwatch.StartNew();
         for (int i = 0; i < Orders; i++)
             Client.Ask<ScPay>(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = Pack60 });
         flood.Stop();
         done.Cancel();
-        watcher.Join();
+        await watcher;
 
         waits.Sort();
         string database = Path.Combine(Options.DataFolder, "server.db");

@@ -50,7 +50,7 @@ public sealed class PlayersAtOnceTests() : ServerTest(options => options with { 
         var heavyTakes = alone.Elapsed;
 
         const int Pipelined = 8;
-        var answered = Task.Run(() => heavy.Pipeline(CmdGameGetTinyUserInfoReq, cards, Pipelined));
+        var answered = InBackground(() => heavy.Pipeline(CmdGameGetTinyUserInfoReq, cards, Pipelined));
         var waits = new List<TimeSpan>();
         for (var request = 0; !answered.IsCompleted || waits.Count < 3; request++)
         {
@@ -72,7 +72,7 @@ public sealed class PlayersAtOnceTests() : ServerTest(options => options with { 
         var uid = ada.Session.Uid;
         var before = Server.Game.Players.Find(uid)!.CountOf(GoodsIds.Gold);
         const int Gifts = 200;
-        var giving = Task.Run(() =>
+        var giving = InBackground(() =>
         {
             for (var gift = 0; gift < Gifts; gift++)
                 Server.Game.Change(uid, turn =>
