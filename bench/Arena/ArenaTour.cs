@@ -13,7 +13,7 @@ internal sealed class ArenaTour : TourEntries
     [
         Called(
             nameof(ArenaUI),
-            ArenaUI.Create,
+            () => ArenaUI.Create(),
             Clicked("ParticipateBtn", Clicked("ScoreRecordBtn"), Clicked("ScoreRewardBtn")),
             Switched(
                 "TabItemAdvancedArenaBtn",

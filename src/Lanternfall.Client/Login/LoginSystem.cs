@@ -97,6 +97,7 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
         Listen(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN, OnServerReconnection);
         Listen(FrameworkEvents.MSG_NETWORK_CONNECT_SUCCESS, OnTcpContentListener);
         Listen(FrameworkEvents.MSG_NETWORK_GATE_UNREACHABLE, AskWhereTheGateIs);
+        Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, WindowReturns.TownIsUp);
         OnPush(MSG_CMD.GameGmKnickOutBroadCast, BeLogOut);
         // A kicked player's session is closed already, and the notice says why the game ends: the sign-out's answer,
         // whatever it is, tells nothing more.
@@ -465,9 +466,13 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
             });
     }
 
-    /// <summary>Whatever was on screen belongs to the lost session, so the player starts again from the town.</summary>
+    /// <summary>
+    /// Whatever was on screen belongs to the lost session, so every screen is reset and the town entered anew; the windows
+    /// that were open are opened again over it once it is up, and those that can't be are said.
+    /// </summary>
     private void ReturnAfterReconnect()
     {
+        var notBack = WindowReturns.Note();
         IsReconnect = false;
         Messenger.Broadcast(LoginEvents.MSG_NETWORK_RELOGIN_SUCCESS);
         Messenger.Broadcast(LoginEvents.MSG_STOP_BATTLE);
@@ -483,7 +488,7 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
 
         // Every screen is reset, the battle's stage too: what a screen asked for while the login was under way goes with it,
         // and what the services asked for goes out now.
-        BussicnessServer.Instance.GetNetChnl().SendHeldRequests(_ => true);
+        BussicnessServer.Instance.GetNetChnl().SendHeldRequests(_ => true, notBack);
     }
 
     private void BeLogOut()

@@ -20,8 +20,21 @@ public sealed class MainSceneSystem : Service<MainSceneSystem>, ITownCamera, ITo
     // for the top bar, design data and downloaded scripts, and the hub hears it there.
     void ITownDots.ShowDot(bool shown, string button) => MainTownSystemUI.Instance?.RefreshRedPointInfo(shown, button);
 
+    // The hub comes back to the town after a full login, which opens on the battle screen, when it showed the town.
+    private static Action<Action>? HubWayBack()
+    {
+        if (MainTownSystemUI.Instance is not { IsAlive: true, MainTowerUiStatus: true })
+            return null;
+        return shown =>
+        {
+            MainTownSystemUI.Instance?.Jump_MainTownUI();
+            shown();
+        };
+    }
+
     protected override void OnInitialize()
     {
+        WindowReturns.AddScreen(HubWayBack);
         Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE, PullMainSceneData);
         Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, InitMainScene);
         Listen(TownEvents.MSG_CLICK_MS_HANDLE, SetMainScenefunction);

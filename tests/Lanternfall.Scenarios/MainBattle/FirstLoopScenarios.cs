@@ -30,6 +30,34 @@ public sealed class FirstLoopScenarios
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameAfkAward));
     });
 
+    // Further along the line, a press of the chest soon after a claim of an hour's goods says when the next come, and
+    // sends nothing.
+    [Fact]
+    public void AChestPressedSoonAfterAClaimSaysWhenItsNextGoodsCome() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Prepare(202, heroLevel: 60);
+        game.ChangeStored(turn => turn.Player.Idle.CollectedAt -= 3600);
+        game.Reconnect(_ => { });
+        game.ReturnToIdleScreen();
+        game.Click("RewardGet");
+        game.Click("btnGet");
+        game.ReturnToIdleScreen();
+        game.WaitForTipsToFade();
+        game.Wait(10);
+        int claims = game.TimesSent(MSG_CMD.GameAfkAward);
+        var left = 30 - VirtualBattleSystem.Instance.lastGainReward2Now;
+        game.Click("RewardGet");
+        string said = ResBinData.Instance.GetLanguage("Idle_NotYet", "");
+        game.WaitForText(said[..said.IndexOf(':', StringComparison.Ordinal)]);
+        var shown = game.All<MessageTips>().Single().ContentLabel.Value;
+        Assert.StartsWith(said[..^1], shown, StringComparison.Ordinal);
+        var when = TimeSpan.ParseExact(Regex.Match(shown, @"\d\d:\d\d:\d\d").Value, @"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        Assert.InRange(when.TotalSeconds, Math.Floor(left) - 1, Math.Ceiling(left) + 1);
+        game.Screenshot("idle-chest-next-goods", settle: 0);
+        Assert.Equal(claims, game.TimesSent(MSG_CMD.GameAfkAward));
+    });
+
     [Fact]
     public void ANewPlayerCollectsFightsAndFindsItAllAgainAfterARestart() => Scenario.Run(
         game =>

@@ -1,6 +1,7 @@
 using Lanternfall.Combat;
 using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
+using Lanternfall.Login;
 
 namespace Lanternfall.Scenarios;
 
@@ -66,9 +67,15 @@ public sealed class JourneyScenarios
         game.Click("NextStageBtn");
         game.WaitFor(() => game.CanClick("StartFightBtn"), seconds: 5);
 
+        // The cut fight brings a full login, which opens the formation of the stage not fought again once its words are read;
+        // the player leaves it.
+        int logins = game.TimesSent(MSG_CMD.GameLoginReq);
         game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Cut());
         game.StartFight();
-        game.Wait(10);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > logins && !LoginSystem.Instance.IsReconnect, seconds: 60, what: "the full login");
+        game.WaitFor(() => !WindowReturns.Pending, seconds: 60, what: "the windows of the login");
+        game.WaitForFormation();
+        game.Press(Key.Escape);
         game.ReturnToIdleScreen();
         Assert.Equal($"1-{(game.Stored.ClearedStage % 100) + 1}", game.StageLabel());
 

@@ -243,7 +243,7 @@ public sealed class ConnectionScenarios
             game.WaitForMainScene();
             string named = handled
                 ? ResBinData.Instance.GetLanguage("Network-AwayTaken", "")[..^1]
-                : $"{ResBinData.Instance.GetLanguage("Town_Mail")}: {ResBinData.Instance.GetLanguage("Mail_Take")}";
+                : NetworkDefine.PressName(MSG_CMD.GameOpenMailAttach)!;
             Assert.Contains(game.NetworkTips, tip => tip.Contains(named, StringComparison.Ordinal));
             game.Screenshot($"claim-cut-off-{(handled ? "paid" : "unpaid")}");
             Assert.Equal(1, game.TimesSent(MSG_CMD.GameOpenMailAttach));

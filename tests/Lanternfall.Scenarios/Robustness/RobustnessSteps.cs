@@ -29,7 +29,9 @@ internal static partial class RobustnessSteps
         {
             Assert.True(Time.RealNow < end, "There is no way back to the main screen.");
             calm = game.IsOnMainScreen() ? calm + 1 : 0;
-            if (calm > 0)
+
+            // The windows that a full login opens again come by themselves, after its words.
+            if (calm > 0 || WindowReturns.Pending)
                 continue;
             if (game.CanClick(NameDice))
             {
@@ -94,7 +96,7 @@ internal static partial class RobustnessSteps
 
     private static bool IsOnMainScreen(this Game game) =>
         game.CanClick("HeroSystemButton/BtnImage") && game.CanClick("ChangeMainBtn/BtnImage")
-        && !LoginSystem.Instance.IsReconnect;
+        && !LoginSystem.Instance.IsReconnect && !WindowReturns.Pending;
 
     private static Vector2? WayOut(this Game game, int attempt)
     {

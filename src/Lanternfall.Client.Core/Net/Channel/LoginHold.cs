@@ -119,8 +119,10 @@ internal sealed class LoginHold(PackCacheQueue pending)
         endedCommands.Add(request.Cmd);
     }
 
+    /// <param name="notBack">The words for the windows that the reset closed and that can't be opened again, said with the
+    /// login's words of what it ended, or alone.</param>
     /// <returns>False while the login is still under way, when nothing is handed back.</returns>
-    public bool HandBack(Func<SceneObject, bool> wasReset)
+    public bool HandBack(Func<SceneObject, bool> wasReset, IReadOnlyList<string>? notBack = null)
     {
         if (IsUnderWay)
             return false;
@@ -137,7 +139,9 @@ internal sealed class LoginHold(PackCacheQueue pending)
         }
 
         if (endedScreensRequest)
-            SayUnanswered([.. outcomes], [.. endedCommands], [.. neverSent]);
+            SayUnanswered([.. outcomes], [.. endedCommands], [.. neverSent], notBack ?? []);
+        else if (notBack is [_, ..])
+            NetworkNotices.Current.Tip(string.Join("\n", notBack), ReadingSeconds, lasting: true);
         Forget();
         return true;
     }
@@ -145,12 +149,21 @@ internal sealed class LoginHold(PackCacheQueue pending)
     // The words come once every press that tells what the server did has told it: at once for those that the snapshot
     // shows, when its answer returns for one that asks, however that ends.
     private static void SayUnanswered(
-        List<KeyValuePair<MSG_CMD, Action<Action<string?>>>> watched, List<MSG_CMD> ended, List<MSG_CMD> unsent)
+        List<KeyValuePair<MSG_CMD, Action<Action<string?>>>> watched, List<MSG_CMD> ended, List<MSG_CMD> unsent,
+        IReadOnlyList<string> notBack)
     {
+        string Words(string?[] told) => string.Join("\n", [UnansweredTip(watched, told, ended, unsent), .. notBack]);
         var words = new string?[watched.Count];
         var waiting = watched.Count;
+
+        // The windows that the login opens again wait for the words, which wait for the answers of the presses that ask.
+        var coming = new object();
+        WindowReturns.Hold(coming);
         if (waiting == 0)
-            NetworkNotices.Current.Tip(UnansweredTip(watched, words, ended, unsent), ReadingSeconds, lasting: true);
+        {
+            NetworkNotices.Current.Tip(Words(words), ReadingSeconds, lasting: true);
+            WindowReturns.Release(coming);
+        }
         for (var index = 0; index < watched.Count; index++)
         {
             var (cmd, tell) = watched[index];
@@ -163,7 +176,10 @@ internal sealed class LoginHold(PackCacheQueue pending)
                 answered = true;
                 words[at] = said;
                 if (--waiting == 0)
-                    NetworkNotices.Current.Tip(UnansweredTip(watched, words, ended, unsent), ReadingSeconds, lasting: true);
+                {
+                    NetworkNotices.Current.Tip(Words(words), ReadingSeconds, lasting: true);
+                    WindowReturns.Release(coming);
+                }
             }
             try
             {

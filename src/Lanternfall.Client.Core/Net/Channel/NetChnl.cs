@@ -416,9 +416,9 @@ public sealed class NetChnl
     /// by the server, and lets its mask go; the rest is sent in the order it was asked. When the login has ended something
     /// that the player waited for, so or with a lost line, the player is told that it may not have been done.
     /// </summary>
-    public void SendHeldRequests(Func<SceneObject, bool> wasReset)
+    public void SendHeldRequests(Func<SceneObject, bool> wasReset, IReadOnlyList<string>? windowsNotBack = null)
     {
-        if (!hold.HandBack(wasReset))
+        if (!hold.HandBack(wasReset, windowsNotBack))
             return;
         SendPedding();
         ReportWork();

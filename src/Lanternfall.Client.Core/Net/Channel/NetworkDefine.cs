@@ -27,7 +27,7 @@ public static class NetworkDefine
     internal static HashSet<MSG_CMD> OnlyOneCmdIDList { get; } = [MSG_CMD.GameReconnectReq];
 
     // How the player knows a command's press: the text keys of its place and of its button.
-    internal static Dictionary<MSG_CMD, (string Place, string Press)> PressNames { get; } = [];
+    internal static Dictionary<MSG_CMD, string> PressNames { get; } = [];
 
     // How a press that a full login dropped unanswered tells what the server did for it, once the login's snapshot is in.
     internal static Dictionary<MSG_CMD, Func<Func<string?>>> PressOutcomes { get; } = [];
@@ -79,19 +79,20 @@ public static class NetworkDefine
         GiveupIfTimeoutCmdIDList.TryAdd(cmd, new GiveupIfTimeoutInfo(showWaiting, TipOfRequest: tipOfRequest));
 
     /// <summary>
-    /// Names the press that sends the command, by the text keys of its place and its button ("Market", "Buy"), so that the
-    /// player who hears that the connection was lost before the server answered it knows what to look at.
+    /// Names the press that sends the command by the text key of a phrase that says it in the player's words, as it stands
+    /// in the middle of a sentence ("your purchase in the Market"), so that the player who hears that the connection was
+    /// lost before the server answered it knows what to look at.
     /// </summary>
-    public static void NamePress(MSG_CMD cmd, string placeKey, string pressKey) => PressNames[cmd] = (placeKey, pressKey);
+    public static void NamePress(MSG_CMD cmd, string phraseKey) => PressNames[cmd] = phraseKey;
 
     /// <summary>
     /// Names the press as above, and says how to tell what the server did for it when a full login drops it unanswered:
     /// <paramref name="watch"/> is called as it is dropped, notes what it needs of the state as it was, and returns what
     /// tells, after the login's snapshot, what was done, in the press's own words; null when nothing shows that it was.
     /// </summary>
-    public static void NamePress(MSG_CMD cmd, string placeKey, string pressKey, Func<Func<string?>> watch)
+    public static void NamePress(MSG_CMD cmd, string phraseKey, Func<Func<string?>> watch)
     {
-        NamePress(cmd, placeKey, pressKey);
+        NamePress(cmd, phraseKey);
         PressOutcomes[cmd] = watch;
     }
 
@@ -101,17 +102,15 @@ public static class NetworkDefine
     /// session is in, asks the server, and answers once, however its request ends, with what was done in the press's own
     /// words, or null when nothing shows that it was. The login's words wait for that answer.
     /// </summary>
-    public static void NamePressAsking(MSG_CMD cmd, string placeKey, string pressKey, Func<Action<Action<string?>>> ask)
+    public static void NamePressAsking(MSG_CMD cmd, string phraseKey, Func<Action<Action<string?>>> ask)
     {
-        NamePress(cmd, placeKey, pressKey);
+        NamePress(cmd, phraseKey);
         PressQuestions[cmd] = ask;
     }
 
-    /// <summary>The press of a named command as the player knows it, "Market: Buy"; null for a command not named.</summary>
+    /// <summary>The press of a named command in the player's words, "your purchase in the Market"; null for one not named.</summary>
     internal static string? PressName(MSG_CMD cmd) =>
-        PressNames.TryGetValue(cmd, out var name)
-            ? $"{ResBinData.Instance.GetLanguage(name.Place)}: {ResBinData.Instance.GetLanguage(name.Press)}"
-            : null;
+        PressNames.TryGetValue(cmd, out var phrase) ? ResBinData.Instance.GetLanguage(phrase) : null;
 
     /// <summary>The command is refused while another of its kind is under way.</summary>
     public static void AddQueueContainsOnlyOneCmd(MSG_CMD cmd) => OnlyOneCmdIDList.Add(cmd);

@@ -54,19 +54,43 @@ public sealed class MessageTips : GameComponent
     /// <summary>
     /// A tip that stays over screens that change beneath it, such as the loading screen and then the town: it stands in the
     /// middle of the screen, where neither the loading art's title nor the town's buttons are, and keeps back the tips that
-    /// wait for a free screen until it has gone.
+    /// wait for a free screen until it has gone. It stays at least <paramref name="time"/>, and as long as its words take to
+    /// read (<see cref="ReadingSeconds"/>), counted in the game's time, so that the frames of a loading screen or of a
+    /// stalled machine don't take it away unread.
     /// </summary>
     public static SceneObject CreateLastingTips(string content, float time)
     {
         var tip = CreateTipsInTime(content, time);
+        var tips = tip.Get<MessageTips>();
+        tips.StayTime = Math.Max(time, ReadingSeconds(tips.ContentLabel.Value));
+        tips.inGameTime = true;
         tip.Transform.LocalPosition = tip.Transform.LocalPosition with { Y = LastingTipHeight };
 
-        // The tips that wait for the screen to be free, such as the idle income's rise, come once it has gone.
+        // The tips that wait for the screen to be free, such as the idle income's rise, come once it has gone, and so do the
+        // windows that a full login opens again: those once it has been read, or given way to the same words said again,
+        // not when the game's end takes it away.
         CommonRoots.HoldBackTips(tip, true);
+        WindowReturns.Hold(tips);
         return tip;
     }
 
+    /// <summary>
+    /// The seconds that a reader takes over the words: a few to find them, and a second for every fifteen letters, where a
+    /// character of the Chinese, Japanese or Korean scripts counts as three.
+    /// </summary>
+    public static float ReadingSeconds(string words)
+    {
+        var letters = Markup.Strip(words).Sum(letter => letter is >= '\u2E80' and <= '\uD7FF' or >= '\uF900' and <= '\uFFEF' ? 3 : 1);
+        return SecondsToFindWords + (letters / LettersASecond);
+    }
+
+    private const float SecondsToFindWords = 2;
+    private const float LettersASecond = 15;
+
     private const float LastingTipHeight = 64;
+
+    // A lasting tip counts the game's time, a frame of it at most for each frame shown, rather than the clock's.
+    private bool inGameTime;
 
     public static MessageTips CreateTips(uint GoodsTableId, long goodsNum, Transform? parent = null) =>
         Create(TipsType.Goods, parent).SetGoodsInfo(GoodsTableId, goodsNum);
@@ -110,6 +134,7 @@ public sealed class MessageTips : GameComponent
             if (other != Transform && other.SceneObject.TryGet<MessageTips>(out var earlier)
                 && earlier.m_TipsType == TipsType.Text && earlier.ContentLabel.Value == ContentLabel.Value)
             {
+                WindowReturns.Release(earlier);
                 earlier.SceneObject.Destroy();
             }
         }
@@ -152,9 +177,19 @@ public sealed class MessageTips : GameComponent
     private IEnumerator PlayText()
     {
         Grow(BoardSprte1).SetRealTime();
-        yield return Wait.RealSeconds(StayTime);
+        if (inGameTime)
+        {
+            for (float shown = 0; shown < StayTime; shown += Math.Min(Time.RealDelta, Time.MaxDelta))
+                yield return null;
+        }
+        else
+        {
+            yield return Wait.RealSeconds(StayTime);
+        }
+
         Get<CanvasGroup>().TweenFade(0, MissTime).SetRealTime();
         yield return Wait.RealSeconds(MissTime);
+        WindowReturns.Release(this);
         SceneObject.Destroy();
     }
 

@@ -247,6 +247,10 @@ public sealed class MainSceneManager : GameComponent
         RefreshUICamera();
     }
 
+    /// <summary>Whether the window is hidden only because a window of the full scene that shows lies over it.</summary>
+    public bool HidesBehind(SceneObject window) =>
+        hideObjList.Any(over => over.Key is { IsAlive: true, ActiveSelf: true } && over.Value.Contains(window));
+
     /// <summary>Hides the object and shows again what it hid.</summary>
     public void HideModel(SceneObject obj)
     {

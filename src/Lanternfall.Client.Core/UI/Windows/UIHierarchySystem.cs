@@ -56,6 +56,19 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
     public SceneObject? TopWindow =>
         windows.FindLast(entry => entry.Window is { IsAlive: true, ActiveInHierarchy: true })?.Window;
 
+    /// <summary>
+    /// The windows of the stack that show, or that only a window of the full scene over them hides, oldest first, each with what stands for it: its own component, or the window
+    /// that a placeholder was put on the stack for (<see cref="WindowReturns.StandsFor"/>). Parts of another window of the
+    /// stack are left out, since the window around them answers for them.
+    /// </summary>
+    internal List<(SceneObject Window, WindowComponent? Component)> OpenWindows() =>
+    [
+        .. windows.Where(entry => entry.Window.IsAlive
+                && (entry.Window.ActiveInHierarchy || (MainSceneManager.HasInstance && MainSceneManager.Instance.HidesBehind(entry.Window)))
+                && !windows.Exists(other => other != entry && other.Window.IsAlive && entry.Window.Transform.IsWithin(other.Window.Transform)))
+            .Select(entry => (entry.Window, entry.Component)),
+    ];
+
     /// <summary>Whether the window is on the stack.</summary>
     public bool Holds(SceneObject window) => windows.Exists(entry => entry.Window == window);
 

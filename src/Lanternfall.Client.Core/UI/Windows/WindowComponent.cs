@@ -15,6 +15,13 @@ public class WindowComponent : GameComponent
             SceneObject.Destroy();
     }
 
+    /// <summary>
+    /// How the window comes back after a full login has reset every screen: what opens it again as it stands, or why it
+    /// can't be. Null for a window that says nothing, which the player is told was closed. A part of a window that is on
+    /// the stack of its own, such as a hub's panel, is brought back by the window around it and is not asked.
+    /// </summary>
+    public virtual WayBack? ComeBack() => null;
+
     /// <summary>Runs after the back button has closed the window.</summary>
     public virtual void AfterCloseEvent()
     {

@@ -9,6 +9,9 @@ namespace Lanternfall.Arena;
 /// </summary>
 public sealed class ArenaCombatEndPanel : WindowComponent
 {
+    // A battle's result belongs to the battle, which a full login can't take up again.
+    public override WayBack? ComeBack() => WayBack.Never("Network-BattleNotBack");
+
     private const string TemplatePath = "ArenaCombatEndPanel";
 
     private const uint VictorySound = 28001;

@@ -295,7 +295,16 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
         Listen(TownEvents.Msg_Load_MAIN_scene_over, ResendDot);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, ResendDot);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameArenaFight);
-        NetworkDefine.NamePressAsking(MSG_CMD.GameArenaFight, "Town_Arena", "str_pk", ordinary.WatchTheFight);
+        NetworkDefine.NamePressAsking(MSG_CMD.GameArenaFight, "Network-PressArenaFight", ordinary.WatchTheFight);
+        BattlePrepFace.ReopensFormation(FMT_TYPE.FmtArenaAttack, _ =>
+        {
+            var opponent = _challengePlayerId;
+            return asked =>
+            {
+                RequestPrepareBattle(opponent);
+                asked();
+            };
+        });
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameBuyGoods);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameArenaPlayReplay);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameArenaSeniorFight);

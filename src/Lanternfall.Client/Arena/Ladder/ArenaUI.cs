@@ -38,12 +38,31 @@ public sealed class ArenaUI : WindowComponent
 
     public ArenaArenaRankingPanel GetArenaArenaRankingPanel => Reused(ref mArenaArenaRankingPanel, RankingTemplate);
 
-    public static void Create() => Windows.Open(WindowType.ArenaUI, MainSceneManager.Instance.frontNode, opened: window =>
+    public static void Create(Action<ArenaUI>? opened = null, Action? notOpened = null) => Windows.Open(
+        WindowType.ArenaUI, MainSceneManager.Instance.frontNode, opened: window =>
+        {
+            var hub = window.Get<ArenaUI>();
+            hub.InitArenaUI();
+            ArenaSystem.Instance.mArenaUI = hub;
+            opened?.Invoke(hub);
+        },
+        notOpened: notOpened);
+
+    // After a full login the hub opens again on the arena that it showed: the senior arena's ranking, the ordinary arena
+    // or the tabs.
+    public override WayBack? ComeBack()
     {
-        var hub = window.Get<ArenaUI>();
-        hub.InitArenaUI();
-        ArenaSystem.Instance.mArenaUI = hub;
-    });
+        Action<ArenaUI> show = Shows(mArenaArenaRankingPanel) ? hub => hub.OnArenaSeniorArenaPanel()
+            : Shows(mArenaOrdinaryArenaPanel) ? hub => hub.OnArenaOrdinaryArenaPanel()
+            : hub => hub.OnArenaTabInterfacePanel();
+        return WayBack.By(done => Create(hub =>
+        {
+            show(hub);
+            done();
+        }, done));
+
+        static bool Shows(Component? panel) => panel.Exists() && panel!.SceneObject.ActiveSelf;
+    }
 
     public void InitArenaUI()
     {

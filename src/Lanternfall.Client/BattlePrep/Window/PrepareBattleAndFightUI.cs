@@ -98,6 +98,20 @@ public sealed class PrepareBattleAndFightUI : WindowComponent, IFormationWindow
     /// <summary>The opening is over, so level bars show as soon as they are made.</summary>
     internal bool OpeningDone => opening._camLoadFinished;
 
+    /// <summary>How the formation of each kind opens again after a full login, as the mode that opens it said.</summary>
+    internal static Dictionary<FMT_TYPE, Func<PreBattleInfo, Action<Action>>> Reopeners { get; } = [];
+
+    // After a full login the formation opens again for its kind of battle where its mode has said how; a battle under way,
+    // or one only watched, can't be taken up again.
+    public override WayBack? ComeBack()
+    {
+        if (!WindowIsOpening)
+            return null;
+        if (start.isHandedOver || _curBattleInfo.IsQuickStart)
+            return WayBack.Never("Network-BattleNotBack");
+        return Reopeners.TryGetValue(FmtType, out var wayBack) ? WayBack.By(wayBack(_curBattleInfo)) : null;
+    }
+
     public static PrepareBattleAndFightUI GetInstance() => Instance.Exists() ? Instance : Create();
 
     public static void Open(PreBattleInfo battleInfo, StartCallback? callback, ConfirmAction? confirmCallback) =>
@@ -312,6 +326,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent, IFormationWindow
         Windows.Open(WindowType.PrepareBattleAndFightUI, MainSceneManager.Instance.customNode, opened: placeholder =>
         {
             FakeUi = placeholder;
+            WindowReturns.StandsFor(placeholder, window.ComeBack);
             open(window);
         });
     }

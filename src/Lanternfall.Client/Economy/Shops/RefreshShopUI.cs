@@ -31,8 +31,20 @@ public sealed class RefreshShopUI : WindowComponent
 
     private Shop ShopRow => ResBinData.Instance.GetShopById(shopId).Required();
 
-    public static void Create(uint shopId) =>
-        Windows.Open(WindowType.RefreshShopUI, MainSceneManager.Instance.frontNode, opened: w => w.Get<RefreshShopUI>().Begin(shopId));
+    public static void Create(uint shopId, Action? opened = null) => Windows.Open(
+        WindowType.RefreshShopUI, MainSceneManager.Instance.frontNode, opened: w =>
+        {
+            w.Get<RefreshShopUI>().Begin(shopId);
+            opened?.Invoke();
+        },
+        notOpened: opened);
+
+    // After a full login the shop opens again on the tab that it showed, with the stock as the new session has it.
+    public override WayBack? ComeBack()
+    {
+        uint shown = shopId;
+        return WayBack.By(opened => Create(shown, opened));
+    }
 
     /// <summary>
     /// Fetches the shown shop again, for a free restock or a slot whose time is up. A restock and the special slots that end
@@ -182,7 +194,7 @@ public sealed class RefreshShopUI : WindowComponent
     private void Buy(RefreshShopItem cell, ShopSubItem row, GoodsUnit gained)
     {
         uint slot = cell.idx;
-        RefreshShopSystem.Buy(shopId, slot, () =>
+        RefreshShopSystem.Buy(shopId, slot, cell.ShopSubItem, () =>
         {
             StartRoutine(ShowShopGoodsTips([gained]));
             cell.ShopSubItem.Num++;

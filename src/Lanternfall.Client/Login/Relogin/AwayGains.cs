@@ -85,6 +85,40 @@ public sealed class AwayGains
         }
     }
 
+    /// <summary>
+    /// Whether each of these goods came since, each kind by at least its count or up to the most that the bag holds of it:
+    /// what a press that pays them is known to bring, so that goods that came from anything else don't pass for its own.
+    /// Heroes, which don't come as goods, and goods of no count are passed over; a list with nothing else in it tells
+    /// nothing, and so is not taken to have come.
+    /// </summary>
+    public bool Brought(IEnumerable<GoodsAmount> paid)
+    {
+        var tables = ResBinData.Instance;
+        var now = Now();
+        var counted = 0;
+        foreach (var (id, count) in paid.GroupBy(goods => goods.Id).Select(kind => (kind.Key, kind.Sum(goods => goods.Count))))
+        {
+            if (count <= 0 || tables.GetGoodsById(id) is not { } row || ComesWithAHero(row))
+                continue;
+            counted++;
+            long had = goods.GetValueOrDefault(id), has = now.goods.GetValueOrDefault(id);
+            if (has - had < count && (row.MaxNum == 0 || has < row.MaxNum))
+                return false;
+        }
+
+        return counted > 0;
+    }
+
+    /// <summary>Goods as the bag names them, each kind once ("Gold X300, Diamonds X30").</summary>
+    public static string Named(IEnumerable<GoodsAmount> goods)
+    {
+        var tables = ResBinData.Instance;
+        return string.Join(", ", goods.GroupBy(kind => kind.Id)
+            .Select(kind => (Row: tables.GetGoodsById(kind.Key), Count: kind.Sum(amount => amount.Count)))
+            .Where(kind => kind is { Row: not null, Count: > 0 })
+            .Select(kind => GoodsDisplay.NameAndCount(kind.Row!, kind.Count)));
+    }
+
     /// <summary>What came since, as the bag names it ("Gold X1.2K, Marlow"); empty when nothing did.</summary>
     public string Since()
     {

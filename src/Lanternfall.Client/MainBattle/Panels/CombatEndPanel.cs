@@ -12,6 +12,9 @@ namespace Lanternfall.MainBattle;
 /// </summary>
 public abstract class CombatEndPanel : WindowComponent
 {
+    // A battle's result belongs to the battle, which a full login can't take up again.
+    public override WayBack? ComeBack() => WayBack.Never("Network-BattleNotBack");
+
     protected const uint VictorySound = 13001;
     protected const uint DefeatSound = 13002;
     protected const uint VictoryMusic = 27004;

@@ -109,8 +109,9 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
 
     protected override void OnInitialize()
     {
-        NetworkDefine.NamePress(MSG_CMD.GameAfkAward, "Idle_Rewards", "Mail-6", AwayGains.Told(MSG_CMD.GameAfkAward, "Network-AwayClaimed", NotesTheClaim));
-        NetworkDefine.NamePress(MSG_CMD.GameFightAfkCheckPoint, "Town_Journey", "str_pk", WatchTheFight);
+        NetworkDefine.NamePress(MSG_CMD.GameAfkAward, "Network-PressIdleClaim", AwayGains.Told(MSG_CMD.GameAfkAward, "Network-AwayClaimed", NotesTheClaim));
+        NetworkDefine.NamePress(MSG_CMD.GameFightAfkCheckPoint, "Network-PressStageFight", WatchTheFight);
+        BattlePrepFace.ReopensFormation(FMT_TYPE.FmtAfkCheckPoint, FormationWayBack);
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
         InitializeRewards();
     }
@@ -236,29 +237,48 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         window.RefreshEnemySocialSeniorAndFmt(BattleInfoOf(next));
     }
 
-    // A claim that a full login dropped unanswered was paid if the new snapshot counts the idle time from a later collection.
+    // The formation of the main line opens again for the stage that it was open for, while that is still the next; a stage
+    // won meanwhile leaves the player on the idle screen, where the login's words say so. The snapshot is in by then.
+    private Action<Action> FormationWayBack(PreBattleInfo shown)
+    {
+        bool stillNext = GetCurrentCheckPoint() is { } next && next.MonsterGroupId == shown.MonsterGroupId;
+        return asked =>
+        {
+            if (stillNext)
+                TownFace.Hub?.OnClickFightBtn(isPassBossView: true);
+            asked();
+        };
+    }
+
+    // A claim that a full login dropped unanswered was paid if the new snapshot counts the idle time from a later collection
+    // and the goods that the chest held when it was pressed have come: gold given by anything else meanwhile, or an idle
+    // clock started again by something else, is not taken for the claim. A chest that showed no goods can't be told so.
     private Func<bool> NotesTheClaim()
     {
         var waited = lastGainReward2Now;
-        return () => lastGainReward2Now < waited;
+        List<GoodsAmount> held = [.. SavingRewardItem.Select(kind => new GoodsAmount(kind.Key, kind.Value))];
+        var bag = AwayGains.Now();
+        return () => lastGainReward2Now < waited && bag.Brought(held);
     }
 
-    // A fight that a full login dropped unanswered was won if the new snapshot has the player past the stage that he
-    // fought; its reward is what came since, said with the stage unless other presses dropped with it share the gains.
+    // A fight that a full login dropped unanswered was won if the new snapshot has the player on the very stage that he
+    // fought and its reward has come; it is said with that reward, as the stage's table gives it. A stage moved by anything
+    // else, or one moved on without the reward, tells nothing, and the fight is named as unanswered.
     private Func<string?> WatchTheFight()
     {
-        var stage = afkCheckPointId;
         var fought = NextOrFinalCheckPoint;
-        var share = AwayGains.Join(MSG_CMD.GameFightAfkCheckPoint, () => afkCheckPointId != stage);
+        var reward = fought is null ? [] : StageIcons.DropsOf(fought);
+        var bag = AwayGains.Now();
+        bool Won() => fought is not null && afkCheckPointId == fought.Id && bag.Brought(reward);
+        AwayGains.Join(MSG_CMD.GameFightAfkCheckPoint, Won);
         return () =>
         {
-            if (afkCheckPointId == stage || fought is null)
+            if (!Won())
                 return null;
-            var name = $"{fought.ChapterId}-{fought.VerseId}";
-            if (share.Alone && share.Gains is { Length: > 0 } reward)
-                return ResBinData.Instance.GetLanguage("Network-AwayWon", name, reward);
-            var won = ResBinData.Instance.GetLanguage("Network-AwayWonNothing", name);
-            return !share.Alone && share.Together() is { Length: > 0 } together ? $"{won}\n{together}" : won;
+            var name = $"{fought!.ChapterId}-{fought.VerseId}";
+            return AwayGains.Named(reward) is { Length: > 0 } said
+                ? ResBinData.Instance.GetLanguage("Network-AwayWon", name, said)
+                : ResBinData.Instance.GetLanguage("Network-AwayWonNothing", name);
         };
     }
 

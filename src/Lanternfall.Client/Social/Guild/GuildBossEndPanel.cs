@@ -14,6 +14,9 @@ namespace Lanternfall.Social;
 [Needs(typeof(IRunMaze))]
 public sealed class GuildBossEndPanel : WindowComponent
 {
+    // A battle's result belongs to the battle, which a full login can't take up again.
+    public override WayBack? ComeBack() => WayBack.Never("Network-BattleNotBack");
+
     private const string TemplatePath = "Prefabs/BattleSystem/UI/NormalCombat/GuildBossEndPanel";
     private const float GoodsScale = 0.6f;
     private const uint SacredGroundLevelType = 4;

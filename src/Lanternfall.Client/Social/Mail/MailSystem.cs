@@ -220,7 +220,7 @@ public sealed class MailSystem : Service<MailSystem>
 
     protected override void OnInitialize()
     {
-        NetworkDefine.NamePress(MSG_CMD.GameOpenMailAttach, "Town_Mail", "Mail_Take", AwayGains.Told(MSG_CMD.GameOpenMailAttach, "Network-AwayTaken"));
+        NetworkDefine.NamePressAsking(MSG_CMD.GameOpenMailAttach, "Network-PressMailTake", WatchTheTake);
         Listen(TownEvents.MSG_CLICK_MAIL_BUTTON, OpenMailWindow);
         Listen(SocialEvents.MSG_READ_SYSTEM_MAIL, mailId => SendMsgForReadMail(mailId));
         Listen(TownEvents.MSG_GET_SYSTEM_MAIL_INFO, SendMsgForGetMailInfo);
@@ -232,6 +232,24 @@ public sealed class MailSystem : Service<MailSystem>
     }
 
     private static void OpenMailWindow() => MailUI.Create();
+
+    // A take that a full login dropped unanswered is judged by the letters themselves, asked for once the new session is
+    // in: those that still held goods as it was dropped and are now emptied were taken, and what they held is said. The bag
+    // can't tell, since goods may come from anything else meanwhile; a letter still full, or gone, says nothing was taken.
+    private Action<Action<string?>> WatchTheTake()
+    {
+        List<SystemMailInfoItem> holding = [.. SystemMailInfoDic.Values.Where(mail => mail is { HasRewards: true, MailStatus: not MailStatus.REWARDED })];
+        return told => Server.Request<ScMail>(MSG_CMD.GameGetMailReq, new CsMail(), reply =>
+        {
+            PullMailDataFinish(reply);
+            List<SystemMailInfoItem> taken =
+                [.. holding.Where(mail => SystemMailInfoDic.GetValueOrDefault(mail.MailId) is { MailStatus: MailStatus.REWARDED })];
+            var goods = TotalRewards(taken).Select(unit => new GoodsAmount(unit.Id, unit.Num));
+            told(taken.Count > 0 && AwayGains.Named(goods) is { Length: > 0 } said
+                ? ResBinData.Instance.GetLanguage("Network-AwayTaken", said)
+                : null);
+        }, _ => told(null));
+    }
 
     private string? TextOf(uint mailId, bool title)
     {

@@ -5,7 +5,11 @@ public sealed class MailUI : WindowComponent, IPointerClickHandler
 {
     private SceneObject backdrop = null!;
 
-    public static void Create() => Windows.Open(WindowType.MailUI, MainSceneManager.Instance.frontNode);
+    public static void Create(Action? opened = null) => Windows.Open(
+        WindowType.MailUI, MainSceneManager.Instance.frontNode, opened: _ => opened?.Invoke(), notOpened: opened);
+
+    // After a full login the mail opens again, on the letters as the new session lists them.
+    public override WayBack? ComeBack() => WayBack.By(opened => Create(opened));
 
     // A tap on the bare backdrop, beside the panels, closes the window, unless it ended a drag.
     public void OnPointerClick(PointerEvent pointerEvent)

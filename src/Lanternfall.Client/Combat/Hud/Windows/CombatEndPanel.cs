@@ -6,6 +6,9 @@ namespace Lanternfall.Combat;
 /// <summary>Announces victory or defeat in the modes that have no result window of their own.</summary>
 public sealed class CombatEndPanel : WindowComponent
 {
+    // A battle's result belongs to the battle, which a full login can't take up again.
+    public override WayBack? ComeBack() => WayBack.Never("Network-BattleNotBack");
+
     private const string TemplatePath = "Prefabs/BattleSystem/UI/NormalCombat/CombatEndPanel";
     private const uint VictorySound = 28001;
     private const uint DefeatSound = 28002;
