@@ -95,6 +95,43 @@ public sealed class GateTests : ServerTest
             Assert.Equal(Success, player.ResultOf(GameSetLanguage, German));
     }
 
+    // A line that has shown the key that the login service handed it, its login waiting for its turn, keeps its place at a
+    // full address: the lines without a key that come meanwhile are closed in its stead, and its login is carried out once
+    // its turn comes.
+    [Fact]
+    public async Task AKeyedLineThatHasNotLoggedInYetIsNotClosedForNewcomersWithoutAKey()
+    {
+        var waits = new ClockWithTimers();
+        Options = Options with { ConnectionsPerAddress = 3, LoginsPerSecondPerAddress = 1, PaceClock = waits };
+        Restart();
+        var logins = CountOf(GameLoginReq);
+        var from = From(9);
+        using var ada = new WireClient(Server, from);
+        ada.LogIn("ada");
+        using var grace = new WireClient(Server, from);
+        grace.LogIn("grace");
+
+        // The address's start of logins is spent, so that Alan's waits for its turn on the test's clock.
+        using var alan = new WireClient(Server, from, connected: false);
+        var alanIn = InBackground(() => alan.TryLogIn("alan"));
+        Assert.True(SpinWait.SpinUntil(() => logins() == 3, TimeSpan.FromMinutes(2)), "Alan's login never came.");
+        var newcomers = Enumerable.Range(0, 3).Select(_ => new WireClient(Server, from)).ToList();
+        try
+        {
+            Assert.All(newcomers, newcomer => Assert.True(IsClosedByServer(newcomer)));
+            Assert.False(alanIn.IsCompleted);
+
+            waits.Advance(TimeSpan.FromSeconds(1));
+            Assert.Equal(Success, await alanIn);
+            foreach (var player in new[] { ada, grace, alan })
+                Assert.Equal(Success, player.ResultOf(GameSetLanguage, German));
+        }
+        finally
+        {
+            newcomers.ForEach(line => line.Dispose());
+        }
+    }
+
     [Fact]
     public void APlayerLogsInWhileThreeHundredLinesStallOnTheSameAddress()
     {

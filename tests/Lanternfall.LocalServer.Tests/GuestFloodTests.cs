@@ -136,13 +136,7 @@ public sealed class GuestFloodTests(ITestOutputHelper output) : ServerTest(optio
         var waits = new ClockWithTimers();
         Options = Options with { ConnectionsPerAddress = Players, LoginsPerSecondPerAddress = 4, PaceClock = waits };
         Restart();
-        var seen = 0;
-        Server.Gate.Interfere = request =>
-        {
-            if (request.Head.Cmd == (int)GameReconnectReq)
-                Interlocked.Increment(ref seen);
-            return null;
-        };
+        var seen = CountOf(GameReconnectReq);
         var lines = sessions.Select(_ => new WireClient(Server, GateTests.From(50))).ToList();
         try
         {
@@ -153,7 +147,7 @@ public sealed class GuestFloodTests(ITestOutputHelper output) : ServerTest(optio
                 answeredAt.Enqueue(waits.GetTimestamp());
                 return result;
             }));
-            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref seen) == Players, TimeSpan.FromMinutes(2)), "The logins never came.");
+            Assert.True(SpinWait.SpinUntil(() => seen() == Players, TimeSpan.FromMinutes(2)), "The logins never came.");
 
             // A turn's time at a time, up to the last one's: each moves the line of them on by one.
             var start = 2 * Options.LoginsPerSecondPerAddress;

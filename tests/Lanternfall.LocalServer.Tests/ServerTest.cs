@@ -132,6 +132,19 @@ public abstract class ServerTest : IDisposable
         return [.. Task.WhenAll(asked).GetAwaiter().GetResult()];
     }
 
+    /// <summary>How many requests of a command the gate has read since, each counted before it is carried out.</summary>
+    protected Func<int> CountOf(MSG_CMD command)
+    {
+        var seen = 0;
+        Server.Gate.Interfere = request =>
+        {
+            if (request.Head.Cmd == (int)command)
+                Interlocked.Increment(ref seen);
+            return null;
+        };
+        return () => Volatile.Read(ref seen);
+    }
+
     /// <summary>A client that is logged in, with its snapshot.</summary>
     protected WireClient LogIn(string account = "ada", uint serverId = 0)
     {

@@ -220,13 +220,19 @@ public sealed class Gate : IDisposable
     }
 
     // The players who hold a place among the open lines of an address, or of the whole gate where it is null: by a line
-    // with their session, or by a key not yet shown. The asking player's own place is his again.
-    private int Taken(List<GateConnection> open, IPAddress? address, uint? asking) => open
-        .Where(line => (address is null || Equals(line.Address, address)) && !IsIdle(line))
-        .Select(line => line.Uid!.Value)
-        .Concat(promised.Where(promise => address is null || Equals(promise.Value.Address, address)).Select(promise => promise.Key))
-        .Distinct()
-        .Count(uid => uid != asking);
+    // with their session, or by a key not yet shown. The asking player's own place is his again. The keys are read before
+    // the lines: a login that takes its session meanwhile gives up its key only once its line holds the session, so that
+    // it is counted by one or the other, and never falls between them to let one key too many out.
+    private int Taken(List<GateConnection> open, IPAddress? address, uint? asking)
+    {
+        var keys = promised.Where(promise => address is null || Equals(promise.Value.Address, address)).Select(promise => promise.Key).ToList();
+        return open
+            .Where(line => (address is null || Equals(line.Address, address)) && !IsIdle(line))
+            .Select(line => line.Uid!.Value)
+            .Concat(keys)
+            .Distinct()
+            .Count(uid => uid != asking);
+    }
 
     private void ForgetLapsedPromises()
     {
@@ -251,12 +257,17 @@ public sealed class Gate : IDisposable
     {
         if (holders.Count < cap)
             return true;
-        var idle = holders.Where(IsIdle).MinBy(other => other.Number);
+        var idle = holders.Where(line => IsIdle(line) && !KeepsAPlace(line)).MinBy(other => other.Number);
         idle?.Close();
         return idle is not null;
     }
 
     private bool IsIdle(GateConnection line) => line.Uid is not { } uid || !HasSessionOn(uid, line);
+
+    // A line that has shown a key which the login service handed out, and which holds its place yet, is logging in: its
+    // login waits for its turn or is being carried out, and the line is not closed to make room for another meanwhile.
+    private bool KeepsAPlace(GateConnection line) =>
+        line.LoggingIn is { } login && promised.ContainsKey(login.Uid) && Accounts.IsSession(login.Uid, login.Session);
 
     // A line kept for a player with progress, when the login service gave him a key, goes to the first line from his
     // address, in place of the oldest guest's line without progress, of his address where that is full and of the gate.

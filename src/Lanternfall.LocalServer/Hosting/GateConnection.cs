@@ -25,6 +25,11 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
 
     public uint? Uid => session?.Uid;
 
+    /// <summary>The login that the line has sent and that has yet to be answered, from the moment it is read.</summary>
+    public CsGameLogin? LoggingIn => loggingIn;
+
+    private volatile CsGameLogin? loggingIn;
+
     /// <summary>The key that the connection's login showed, whether or not it still opens the session.</summary>
     public string? SessionKey => session?.Session;
 
@@ -102,6 +107,33 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
     /// <summary>False when the connection is to be closed.</summary>
     private async Task<bool> Serve(MsgInfo request, AddressLines from)
     {
+        // A login is known by the key that it shows from the moment it is read, so that the gate keeps the place that the
+        // key holds while the login waits for its turn and is carried out.
+        loggingIn = (MSG_CMD)request.Head.Cmd is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq ? ReadLogin(request) : null;
+        try
+        {
+            return await Carry(request, from);
+        }
+        finally
+        {
+            loggingIn = null;
+        }
+    }
+
+    private static CsGameLogin? ReadLogin(MsgInfo request)
+    {
+        try
+        {
+            return CsGameLogin.Parser.ParseFrom(request.Body);
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            return null;
+        }
+    }
+
+    private async Task<bool> Carry(MsgInfo request, AddressLines from)
+    {
         var interference = gate.Interfere?.Invoke(request);
         switch (interference)
         {
@@ -150,7 +182,8 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
             }
             await Task.Delay(turn, gate.Options.PaceClock, stopping);
 
-            // A line that the gate closed meanwhile, to make room for another, has nobody to log in for.
+            // A line closed meanwhile, as one whose key holds no place may be to make room for another, has nobody to log
+            // in for.
             if (IsClosed)
                 return false;
         }

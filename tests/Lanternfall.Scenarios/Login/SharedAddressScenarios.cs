@@ -78,6 +78,26 @@ public sealed class SharedAddressScenarios
         Assert.Equal(2, game.TimesSent(MSG_CMD.GameLoginReq));
     }
 
+    // The game in the town loses its line, and the gate turns its login on the new line away once for too many logins of
+    // its address at once: the game says why, and gets back in by itself.
+    [Fact]
+    public void AReLoginAfterALostLineTurnedAwayForTooManyLoginsAtOnceSaysWhyAndGetsBackInByItself() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        int logins = game.TimesSent(MSG_CMD.GameLoginReq);
+        game.Interfere(MSG_CMD.GameLoginReq, new Interference.Refuse(MSG_RESULT_ID.AskedTooOften));
+        game.BeginAFullLogin();
+        game.WaitForText(BusyText(1)[..30]);
+        game.Screenshot("login-logins-busy-relogin");
+        var toldAt = Time.Now;
+
+        game.WaitFor(() => !LoginSystem.Instance.IsReconnect, what: "the login again");
+        game.WaitForMainScene();
+        Assert.InRange(Time.Now - toldAt, 0, 1 + 5);
+        Assert.Equal(logins + 2, game.TimesSent(MSG_CMD.GameLoginReq));
+        Assert.False(game.ShowsText(BusyText(1)[..30]));
+    });
+
     // After a restart forty players of an address that holds them all log in at once, the game's among them: beyond the
     // address's start of logins each waits for its turn, and every one is in within seconds, none told "too often".
     [Fact]
