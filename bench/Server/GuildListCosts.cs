@@ -20,7 +20,7 @@ internal static partial class ListCosts
     public static Figures MeasureGuilds()
     {
         var figures = new Figures();
-        foreach (var size in GuildSizes)
+        foreach (var size in Scale.Sizes(GuildSizes))
             MeasureGuilds(size, figures);
         return figures;
     }
@@ -30,7 +30,7 @@ internal static partial class ListCosts
         var folder = Directory.CreateTempSubdirectory("lanternfall-bench-guilds-").FullName;
         try
         {
-            var options = new ServerOptions(folder, Repository.Content) { NewPlayersPerMinute = int.MaxValue };
+            var options = BenchServer.Options(folder);
             using var server = new LocalServerHost(options);
             var guilds = PopulateGuilds(server, size);
 

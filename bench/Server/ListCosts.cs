@@ -15,13 +15,16 @@ namespace Lanternfall.Bench;
 internal static partial class ListCosts
 {
     private static readonly int[] Sizes = [300, 3_000, 10_000];
-    private const int Timed = 40;
+    private static readonly int Timed = Scale.Of(40, 2);
     private const int Searchers = 8;
     private const int OnePlayersAccounts = 14;
-    private const int ReadsBeside = 150;
+    private static readonly int ReadsBeside = Scale.Of(150, 2);
 
     // Milliseconds between the reads beside others' asking: a client's pace, which the gate lets past a busy address's lines.
     private const int ReadsApart = 120;
+
+    // How long a player reconnects again and again.
+    private static readonly TimeSpan Reconnected = TimeSpan.FromSeconds(Scale.Of(5, 0.2f));
 
     // A text that no name holds, so that a search that reads every player reads them all.
     private static readonly CsSocial Nobody = new() { Search = "Quill" };
@@ -29,7 +32,7 @@ internal static partial class ListCosts
     public static Figures Measure()
     {
         var figures = new Figures();
-        foreach (var size in Sizes)
+        foreach (var size in Scale.Sizes(Sizes))
             Measure(size, figures);
         return figures;
     }
@@ -39,8 +42,7 @@ internal static partial class ListCosts
         var folder = Directory.CreateTempSubdirectory("lanternfall-bench-lists-").FullName;
         try
         {
-            // Every player here comes from this machine's one address, which a real server lets make only a few a minute.
-            var options = new ServerOptions(folder, Repository.Content) { NewPlayersPerMinute = int.MaxValue };
+            var options = BenchServer.Options(folder);
             var server = new LocalServerHost(options);
             Populate(server, size);
             var anew = StartOnAnOlderSave(ref server, options);
@@ -140,7 +142,7 @@ internal static partial class ListCosts
 
     // Players as a server has them after a while: named, along the main line, in the arena with a defence, at scores
     // spread over a range. Made a few side by side.
-    private static void Populate(LocalServerHost server, int size) => Parallel.For(0, size, new ParallelOptions { MaxDegreeOfParallelism = 8 }, index =>
+    internal static void Populate(LocalServerHost server, int size) => Parallel.For(0, size, new ParallelOptions { MaxDegreeOfParallelism = 8 }, index =>
     {
         using var peer = new ChatPeer(server, 0, $"bench-{index}");
         server.Game.Change(peer.Uid, turn =>
@@ -163,7 +165,8 @@ internal static partial class ListCosts
     private sealed record Askers(int Count, MSG_CMD Command, IMessage Body, int FirstAccount, int EachFirst = 1);
 
     // What a new line may ask at once: a player who floods for long has used it up, so the reads beside a flood begin after.
-    private static int AtOnce(ServerOptions options) => 2 * options.RequestsPerSecond;
+    // At the smallest the reads begin as soon as the flood does.
+    private static int AtOnce(ServerOptions options) => Scale.Of(2 * options.RequestsPerSecond, 1);
 
     // A card read again and again by one player while others ask as fast as they are answered.
     // Gives how many of the others' requests were answered, and how many a second while the card was read.
@@ -213,11 +216,11 @@ internal static partial class ListCosts
     {
         var ranking = new CsRank { Type = RANK_TYPE.RtAfkCheckpoint };
         var (lines, answered, asking) = (0, 0, Stopwatch.StartNew());
-        while (asking.Elapsed < TimeSpan.FromSeconds(5))
+        while (asking.Elapsed < Reconnected)
         {
             using var line = new ChatPeer(server, 0, $"bench-{size - 7}");
             lines++;
-            while (asking.Elapsed < TimeSpan.FromSeconds(5) && line.Ask(MSG_CMD.GameGetRank, ranking) == MSG_RESULT_ID.Success)
+            while (asking.Elapsed < Reconnected && line.Ask(MSG_CMD.GameGetRank, ranking) == MSG_RESULT_ID.Success)
                 answered++;
         }
         return (lines, answered / asking.Elapsed.TotalSeconds);
@@ -225,7 +228,7 @@ internal static partial class ListCosts
 
     // A list that costs more than a card's read may be refused when asked back to back for long; the refusal comes once
     // the line may ask again, and only the request carried out is timed.
-    private static double TimingOnceLetThrough(ChatPeer peer, MSG_CMD command, IMessage body)
+    internal static double TimingOnceLetThrough(ChatPeer peer, MSG_CMD command, IMessage body)
     {
         while (true)
         {
@@ -238,7 +241,7 @@ internal static partial class ListCosts
         }
     }
 
-    private static double Timing(ChatPeer peer, MSG_CMD command, IMessage body)
+    internal static double Timing(ChatPeer peer, MSG_CMD command, IMessage body)
     {
         var started = Stopwatch.GetTimestamp();
         if (peer.Ask(command, body) != MSG_RESULT_ID.Success)
