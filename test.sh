@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Builds everything and runs every test, those in a real window included. Arguments go to `dotnet test`.
+# Builds everything and runs every test, those in a real window included. Arguments go to `dotnet test`; without any, the
+# benchmark's measurements are then taken once each at their smallest, to see that each still runs.
 # `./test.sh --feature NAME` builds and runs only the tests in the folders called NAME of the test projects: a feature's
 # scenarios, its server tests and its client tests.
 set -euo pipefail
