@@ -13,4 +13,26 @@ internal static class BenchServer
     /// </summary>
     public static ServerOptions Options(string folder) =>
         new(folder, Repository.Content) { NewPlayersPerMinute = int.MaxValue, LoginsPerSecondPerAddress = 1_000_000, Log = _ => { } };
+
+    /// <summary>
+    /// Takes a measurement at each of its sizes, or only at its smallest, each on a data folder of its own that is deleted
+    /// after.
+    /// </summary>
+    public static Figures AtEachSize(int[] sizes, string name, Action<int, string, Figures> measure)
+    {
+        var figures = new Figures();
+        foreach (var size in Scale.Sizes(sizes))
+        {
+            var folder = Directory.CreateTempSubdirectory($"lanternfall-bench-{name}-").FullName;
+            try
+            {
+                measure(size, folder, figures);
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+        return figures;
+    }
 }

@@ -23,69 +23,55 @@ internal static class MomentCosts
     // How long after the first request its bystander's is sent: at once, but after, so that the first carries the moment.
     private static readonly TimeSpan BystanderAfter = TimeSpan.FromMilliseconds(2);
 
-    public static Figures Measure()
+    public static Figures Measure() => BenchServer.AtEachSize(Sizes, "moments", Measure);
+
+    private static void Measure(int size, string folder, Figures figures)
     {
-        var figures = new Figures();
-        foreach (var size in Scale.Sizes(Sizes))
-            Measure(size, figures);
-        return figures;
-    }
+        var clock = new ManualClock();
+        using var server = new LocalServerHost(BenchServer.Options(folder) with { Clock = clock });
+        ListCosts.Populate(server, size);
 
-    private static void Measure(int size, Figures figures)
-    {
-        var folder = Directory.CreateTempSubdirectory("lanternfall-bench-moments-").FullName;
-        try
+        // Both are logged in before the clock moves, so that the first request after each moment is the one timed.
+        using var first = new ChatPeer(server, 0, $"bench-{size - 1}");
+        using var bystander = new ChatPeer(server, 0, $"bench-{size - 2}");
+        var card = new CsSocial { Uid = Residents.LastUid + 2 };
+        var moments = new Moments(server.Game.Tables, clock, first, card);
+
+        // Each moment of the tournament before the next midnight is passed first, so that the midnight comes alone.
+        moments.Pass(moments.NextMidnight);
+        var alone = Enumerable.Range(0, Timed).Select(_ => ListCosts.TimingOnceLetThrough(bystander, MSG_CMD.GameGetTinyUserInfo, card)).ToList();
+        var midnights = Enumerable.Range(0, MidnightsTimed).Select(_ =>
         {
-            var clock = new ManualClock();
-            using var server = new LocalServerHost(BenchServer.Options(folder) with { Clock = clock });
-            ListCosts.Populate(server, size);
+            moments.Reach(moments.NextMidnight);
+            return Beside(first, bystander, card);
+        }).ToList();
 
-            // Both are logged in before the clock moves, so that the first request after each moment is the one timed.
-            using var first = new ChatPeer(server, 0, $"bench-{size - 1}");
-            using var bystander = new ChatPeer(server, 0, $"bench-{size - 2}");
-            var card = new CsSocial { Uid = Residents.LastUid + 2 };
-            var moments = new Moments(server.Game.Tables, clock, first, card);
-
-            // Each moment of the tournament before the next midnight is passed first, so that the midnight comes alone.
-            moments.Pass(moments.NextMidnight);
-            var alone = Enumerable.Range(0, Timed).Select(_ => ListCosts.TimingOnceLetThrough(bystander, MSG_CMD.GameGetTinyUserInfo, card)).ToList();
-            var midnights = Enumerable.Range(0, MidnightsTimed).Select(_ =>
-            {
-                moments.Reach(moments.NextMidnight);
-                return Beside(first, bystander, card);
-            }).ToList();
-
-            var rounds = moments.NextSeasonsFights.Take(RoundsTimed).Select(fight =>
-            {
-                moments.Reach(fight);
-                return Beside(first, bystander, card);
-            }).ToList();
-
-            // Nobody asks for thirty days, in which the tournament's moments come and go too.
-            clock.Advance(TimeSpan.FromSeconds(Days * Day));
-            var thirty = Beside(first, bystander, card);
-            var save = Directory.GetFiles(folder, "server.db*").Sum(file => new FileInfo(file).Length) / (double)(1 << 20);
-
-            double Median(List<(double First, double Bystander)> times, bool bystanding) =>
-                times.Select(time => bystanding ? time.Bystander : time.First).Median();
-            Console.WriteLine(
-                $"Moments of {size:N0} ranked players: a card {alone.Median():0.00} ms alone; the first request after a midnight "
-                + $"{Median(midnights, false):0.00} ms and a card sent beside it {Median(midnights, true):0.00} (medians of {midnights.Count}); "
-                + $"after a round's fight time {Median(rounds, false):0.00} and {Median(rounds, true):0.00} (of {rounds.Count}); "
-                + $"after thirty midnights {thirty.First:0.00} and {thirty.Bystander:0.00}; the save then {save:0.0} MB.");
-            figures[$"moments_card_{size}_ms"] = alone.Median();
-            figures[$"moments_midnight_{size}_ms"] = Median(midnights, false);
-            figures[$"moments_midnight_bystander_{size}_ms"] = Median(midnights, true);
-            figures[$"moments_round_{size}_ms"] = Median(rounds, false);
-            figures[$"moments_round_bystander_{size}_ms"] = Median(rounds, true);
-            figures[$"moments_thirty_days_{size}_ms"] = thirty.First;
-            figures[$"moments_thirty_days_bystander_{size}_ms"] = thirty.Bystander;
-            figures[$"moments_save_{size}_mb"] = save;
-        }
-        finally
+        var rounds = moments.NextSeasonsFights.Take(RoundsTimed).Select(fight =>
         {
-            Directory.Delete(folder, recursive: true);
-        }
+            moments.Reach(fight);
+            return Beside(first, bystander, card);
+        }).ToList();
+
+        // Nobody asks for thirty days, in which the tournament's moments come and go too.
+        clock.Advance(TimeSpan.FromSeconds(Days * Day));
+        var thirty = Beside(first, bystander, card);
+        var save = Directory.GetFiles(folder, "server.db*").Sum(file => new FileInfo(file).Length) / (double)(1 << 20);
+
+        double Median(List<(double First, double Bystander)> times, bool bystanding) =>
+            times.Select(time => bystanding ? time.Bystander : time.First).Median();
+        Console.WriteLine(
+            $"Moments of {size:N0} ranked players: a card {alone.Median():0.00} ms alone; the first request after a midnight "
+            + $"{Median(midnights, false):0.00} ms and a card sent beside it {Median(midnights, true):0.00} (medians of {midnights.Count}); "
+            + $"after a round's fight time {Median(rounds, false):0.00} and {Median(rounds, true):0.00} (of {rounds.Count}); "
+            + $"after thirty midnights {thirty.First:0.00} and {thirty.Bystander:0.00}; the save then {save:0.0} MB.");
+        figures[$"moments_card_{size}_ms"] = alone.Median();
+        figures[$"moments_midnight_{size}_ms"] = Median(midnights, false);
+        figures[$"moments_midnight_bystander_{size}_ms"] = Median(midnights, true);
+        figures[$"moments_round_{size}_ms"] = Median(rounds, false);
+        figures[$"moments_round_bystander_{size}_ms"] = Median(rounds, true);
+        figures[$"moments_thirty_days_{size}_ms"] = thirty.First;
+        figures[$"moments_thirty_days_bystander_{size}_ms"] = thirty.Bystander;
+        figures[$"moments_save_{size}_mb"] = save;
     }
 
     // The first request after a moment, and another player's card read sent while it is under way; milliseconds from the
