@@ -60,20 +60,22 @@ internal sealed class Report(Figures measured)
         .. MomentGoals(10_000),
     ];
 
-    // A moment that all players share beside a card's read on the same server: its first request costs about what a
-    // player's own request does, and holds nobody else up for longer than an ordinary request would.
+    // A moment that all players share, on the same server: the look that comes first after it costs about what the same
+    // look does on an ordinary day, and a card read sent beside it about what a card read alone does.
     private static Goal[] MomentGoals(int players)
     {
         string Of(string figure) => $"moments_{figure}_{players}_ms";
-        var card = Of("card");
+        var (card, arena, tournament) = (Of("card"), Of("arena_look"), Of("tournament_look"));
         return
         [
             new(card),
-            new(Of("midnight"), 20, card),
+            new(arena),
+            new(tournament),
+            new(Of("midnight"), 4, arena),
             new(Of("midnight_bystander"), 4, card),
-            new(Of("round"), 20, card),
+            new(Of("round"), 4, tournament),
             new(Of("round_bystander"), 4, card),
-            new(Of("thirty_days"), 20, card),
+            new(Of("thirty_days"), 4, arena),
             new(Of("thirty_days_bystander"), 4, card),
             new($"moments_save_{players}_mb"),
         ];
