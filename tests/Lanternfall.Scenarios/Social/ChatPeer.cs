@@ -36,11 +36,11 @@ public sealed class ChatPeer : IDisposable
         };
         using var response = Http.Send(request);
         var answer = MsgInfo.Parser.ParseFrom(response.Content.ReadAsStream());
-        Refused(guest, "the login service", answer);
+        ThrowIfRefused(guest, "The login service", answer);
         var login = ScLogin.Parser.ParseFrom(answer.Body);
         Uid = login.Uid;
         tcp.Connect(IPAddress.Loopback, server.Gate.Port);
-        Refused(guest, "the gate", Exchange(MSG_CMD.GameLoginReq, new CsGameLogin { Uid = login.Uid, Session = login.Seesion }));
+        ThrowIfRefused(guest, "The gate", Exchange(MSG_CMD.GameLoginReq, new CsGameLogin { Uid = login.Uid, Session = login.Seesion }));
     }
 
     public uint Uid { get; }
@@ -96,7 +96,7 @@ public sealed class ChatPeer : IDisposable
     public void Dispose() => tcp.Dispose();
 
     // A login refused says so at once, rather than as whatever the next request meets without a session.
-    private void Refused(string guest, string by, MsgInfo reply)
+    private void ThrowIfRefused(string guest, string by, MsgInfo reply)
     {
         var result = (MSG_RESULT_ID)reply.Head.Result;
         if (result != MSG_RESULT_ID.Success)
