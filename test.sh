@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Builds everything and runs every test, those in a real window included. Arguments go to `dotnet test`.
+# Builds everything and runs every test, those in a real window included. Arguments go to `dotnet test`; without any, the
+# benchmark's measurements are then taken once each at their smallest, to see that each still runs.
 # `./test.sh --feature NAME` builds and runs only the tests in the folders called NAME of the test projects: a feature's
 # scenarios, its server tests and its client tests.
 set -euo pipefail
@@ -30,8 +31,18 @@ if [ -z "$feature" ]; then
   # The restore reads the projects once, as a graph, rather than once for each of its steps.
   dotnet build -nologo -v quiet -p:RestoreUseStaticGraphEvaluation=true ${precompile:+"$precompile"}
   wait "$checking" || { cat "$layout" >&2; exit 1; }
-  LANTERNFALL_SCREENS=1 ${display[@]+"${display[@]}"} dotnet test --no-build -nologo "$@"
-  exit
+  status=0
+  LANTERNFALL_SCREENS=1 ${display[@]+"${display[@]}"} dotnet test --no-build -nologo "$@" || status=$?
+  # A whole run then takes every measurement of the benchmark once at its smallest, on the build just made, so that no
+  # change leaves the benchmark behind: it fails when a measurement fails or gives no number, whatever the numbers are.
+  if [ $# -eq 0 ]; then
+    bench=bench/bin/Debug/net10.0
+    # A debug build has no hot-patch checks woven in, so it is its own copy without them.
+    mkdir -p "$bench/unwoven"
+    cp "$bench"/Lanternfall.Client.Core.dll "$bench"/Lanternfall.Client.dll "$bench/unwoven/"
+    LIBGL_ALWAYS_SOFTWARE=1 ${display[@]+"${display[@]}"} dotnet "$bench/Lanternfall.Bench.dll" --smallest || status=1
+  fi
+  exit $status
 fi
 
 projects=()

@@ -5,8 +5,8 @@ internal static class HotPatchCost
 {
     private static readonly string[] Client = ["Lanternfall.Client.Core.dll", "Lanternfall.Client.dll"];
     private const string LogicTime = "logic_ms";
-    private const int Rounds = 3;
-    private const int Battles = 12;
+    private static readonly int Rounds = Scale.Of(3, 1);
+    private static readonly int Battles = Scale.Of(12, 1);
 
     public static Figures Measure()
     {

@@ -6,16 +6,16 @@ namespace Lanternfall.Bench;
 /// <summary>One sitting in the real window: the idle screen, every window, the town, and then battle after battle.</summary>
 internal static class PlaySession
 {
-    private const int EmptyFrames = 500;
-    private const float IdleSeconds = 20;
-    private const float TownSeconds = 5;
+    private static readonly int EmptyFrames = Scale.Of(500, 10);
+    private static readonly float IdleSeconds = Scale.Of(20f, 1f);
+    private static readonly float TownSeconds = Scale.Of(5f, 0.5f);
     private const float SettleSeconds = 4;
 
     // Alone, the town comes straight after logging in, when much of its code still waits to be compiled again for speed and
     // the renderer has yet to compile the shaders of its finish, which it does when they are first drawn.
-    private const float WarmUpSeconds = 15;
-    private const int FewBattles = 5;
-    private const int ManyBattles = 50;
+    private static readonly float WarmUpSeconds = Scale.Of(15f, 1f);
+    private static readonly int FewBattles = Scale.Of(5, 1);
+    private static readonly int ManyBattles = Scale.Of(50, 2);
     private const int FramesPerDraw = 200;
     private const double Megabyte = 1 << 20;
 

@@ -51,10 +51,35 @@ internal sealed class Report(Figures measured)
         new(NamesAnewStartS),
         .. ListGoals(300),
         .. ListGoals(3_000),
+        .. ListGoals(10_000),
         .. GuildListGoals(300),
         .. GuildListGoals(3_000),
         .. GuildListGoals(10_000),
+        .. MomentGoals(300),
+        .. MomentGoals(3_000),
+        .. MomentGoals(10_000),
     ];
+
+    // A moment that all players share, on the same server: the look that comes first after it costs about what the same
+    // look does on an ordinary day, and a card read sent beside it about what a card read alone does.
+    private static Goal[] MomentGoals(int players)
+    {
+        string Of(string figure) => $"moments_{figure}_{players}_ms";
+        var (card, arena, tournament) = (Of("card"), Of("arena_look"), Of("tournament_look"));
+        return
+        [
+            new(card),
+            new(arena),
+            new(tournament),
+            new(Of("midnight"), 4, arena),
+            new(Of("midnight_bystander"), 4, card),
+            new(Of("round"), 4, tournament),
+            new(Of("round_bystander"), 4, card),
+            new(Of("thirty_days"), 4, arena),
+            new(Of("thirty_days_bystander"), 4, card),
+            new($"moments_save_{players}_mb"),
+        ];
+    }
 
     // The guild search and list at a number of players, beside a card's read on the same server.
     private static Goal[] GuildListGoals(int players)
@@ -91,12 +116,19 @@ internal sealed class Report(Figures measured)
             new(Of("card_beside_offers_flood"), 4, Of("card_spaced")),
             new($"lists_card_beside_offers_flood_{players}_p95_ms"),
             new($"lists_index_anew_{players}_s"),
+            new($"lists_card_spaced_{players}_mean_ms"),
+            new($"lists_card_beside_rank_flood_{players}_mean_ms"),
+            new($"lists_card_beside_offers_flood_{players}_mean_ms"),
+            new($"lists_reconnecting_ranks_{players}_per_s"),
         ];
     }
 
     public Figures Figures => new(Taken.Select(goal => KeyValuePair.Create(goal.Key, Math.Round(measured[goal.Key], 3))));
 
     private IEnumerable<Goal> Taken => Goals.Where(goal => measured.ContainsKey(goal.Key));
+
+    /// <summary>The figures measured that the report has no line for, which it would leave out.</summary>
+    public IEnumerable<string> Unknown => measured.Keys.Where(key => Goals.All(goal => goal.Key != key));
 
     public string Table() => string.Join('\n', [$"\n{"figure",-28}{"measured",10}   reach", .. Taken.Select(Row)]);
 

@@ -8,7 +8,7 @@ namespace Lanternfall.Bench;
 /// <summary>How long the real program takes to its start screen, in real time, against one that only opens a window.</summary>
 internal static class StartUp
 {
-    private const int Runs = 3;
+    private static readonly int Runs = Scale.Of(3, 1);
     private const string ReachedAt = "reached_at";
     private const string Cpu = "cpu_s";
     private const string MainCpu = "main_cpu_s";

@@ -9,9 +9,9 @@ internal static class DungeonFloorFrames
 {
     private const int Monsters = 6;
     private const float SettleSeconds = 2;
-    private const float FloorSeconds = 5;
-    private const int FewFloors = 2;
-    private const int ManyFloors = 20;
+    private static readonly float FloorSeconds = Scale.Of(5f, 0.5f);
+    private static readonly int FewFloors = Scale.Of(2, 2);
+    private static readonly int ManyFloors = Scale.Of(20, 3);
 
     /// <summary>The median frame on the floor, and how much the live heap grew from the second floor to the twentieth.</summary>
     public static (double FrameMs, double HeapGrowthPercent) Measure(Game game, FrameRecorder recorder)

@@ -8,7 +8,7 @@ internal static class GiftHubFrames
 {
     private const string Tab = "DiffBoundBtn";
     private const float SettleSeconds = 2;
-    private const float HubSeconds = 5;
+    private static readonly float HubSeconds = Scale.Of(5f, 0.5f);
 
     /// <summary>The median whole frame with the hub open on that tab.</summary>
     public static double Measure(Game game, FrameRecorder recorder)

@@ -19,8 +19,8 @@ namespace Lanternfall.Bench;
 public class NameChecks
 {
     private const int Accents = 8_000;
-    private const int HeldNames = 40_000;
-    private const int Starts = 5;
+    private static readonly int HeldNames = Scale.Of(40_000, 100);
+    private static readonly int Starts = Scale.Of(5, 1);
 
     private string folder = "";
     private LocalServerHost server = null!;
@@ -31,7 +31,7 @@ public class NameChecks
     {
         var config = ManualConfig.CreateMinimumViable()
             .AddJob(Job.Dry.WithToolchain(InProcessEmitToolchain.Instance).WithStrategy(RunStrategy.Monitoring)
-                .WithWarmupCount(2).WithIterationCount(10).WithInvocationCount(1).WithUnrollFactor(1))
+                .WithWarmupCount(Scale.Of(2, 1)).WithIterationCount(Scale.Of(10, 1)).WithInvocationCount(1).WithUnrollFactor(1))
             .WithOptions(ConfigOptions.DisableLogFile);
         var summary = BenchmarkRunner.Run<NameChecks>(config);
         double Of(string method) => summary.Reports.Single(report => report.BenchmarkCase.Descriptor.WorkloadMethod.Name == method)

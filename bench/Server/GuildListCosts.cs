@@ -17,53 +17,39 @@ internal static partial class ListCosts
     private static readonly CsGuild NoGuild = new() { GuildName = "Quill" };
     private static readonly CsGuild LongSearch = new() { GuildName = new string('q', 16 * 1024) };
 
-    public static Figures MeasureGuilds()
+    public static Figures MeasureGuilds() => BenchServer.AtEachSize(GuildSizes, "guilds", MeasureGuilds);
+
+    private static void MeasureGuilds(int size, string folder, Figures figures)
     {
-        var figures = new Figures();
-        foreach (var size in GuildSizes)
-            MeasureGuilds(size, figures);
-        return figures;
-    }
+        var options = BenchServer.Options(folder);
+        using var server = new LocalServerHost(options);
+        var guilds = PopulateGuilds(server, size);
 
-    private static void MeasureGuilds(int size, Figures figures)
-    {
-        var folder = Directory.CreateTempSubdirectory("lanternfall-bench-guilds-").FullName;
-        try
+        var card = new CsSocial { Uid = Residents.LastUid + 2 };
+        List<double> Time(string guest, MSG_CMD command, IMessage body)
         {
-            var options = new ServerOptions(folder, Repository.Content) { NewPlayersPerMinute = int.MaxValue };
-            using var server = new LocalServerHost(options);
-            var guilds = PopulateGuilds(server, size);
-
-            var card = new CsSocial { Uid = Residents.LastUid + 2 };
-            List<double> Time(string guest, MSG_CMD command, IMessage body)
-            {
-                using var asker = new ChatPeer(server, 0, $"bench-{guest}");
-                return [.. Enumerable.Range(0, Timed).Select(_ => TimingOnceLetThrough(asker, command, body))];
-            }
-            var cards = Time($"{size - 1}", MSG_CMD.GameGetTinyUserInfo, card);
-            var searches = Time($"{size - 2}", MSG_CMD.GuildSearch, NoGuild);
-            var lists = Time($"{size - 3}", MSG_CMD.GuildRecommend, new CsGuild { Page = 0 });
-            var spaced = Beside(server, size, card, Nothing).Reads;
-            var longSearches = new Askers(OnePlayersAccounts, MSG_CMD.GuildSearch, LongSearch, FirstAccount: 60, EachFirst: AtOnce(options));
-            var (beside, answered, asked, _) = Beside(server, size, card, longSearches);
-
-            Console.WriteLine(
-                $"Guilds of {size:N0} players ({guilds:N0} guilds): a card {cards.Median():0.00} ms, a guild search {searches.Median():0.00}, "
-                + $"the guild list {lists.Median():0.00}; beside one player's {OnePlayersAccounts} accounts searching 16 KB back to back "
-                + $"({answered:N0} of their {asked:N0} answered) a card {beside.Median():0.00} ms in the median, "
-                + $"{beside.Percentile(95):0.00} at the 95th percentile and {beside.Max():0.00} at most, against {spaced.Median():0.00}, "
-                + $"{spaced.Percentile(95):0.00} and {spaced.Max():0.00} read as often alone.");
-            figures[$"lists_guild_card_{size}_ms"] = cards.Median();
-            figures[$"lists_guild_search_{size}_ms"] = searches.Median();
-            figures[$"lists_guild_list_{size}_ms"] = lists.Median();
-            figures[$"lists_guild_card_spaced_{size}_ms"] = spaced.Median();
-            figures[$"lists_card_beside_long_guild_search_{size}_ms"] = beside.Median();
-            figures[$"lists_card_beside_long_guild_search_{size}_p95_ms"] = beside.Percentile(95);
+            using var asker = new ChatPeer(server, 0, $"bench-{guest}");
+            return [.. Enumerable.Range(0, Timed).Select(_ => TimingOnceLetThrough(asker, command, body))];
         }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var cards = Time($"{size - 1}", MSG_CMD.GameGetTinyUserInfo, card);
+        var searches = Time($"{size - 2}", MSG_CMD.GuildSearch, NoGuild);
+        var lists = Time($"{size - 3}", MSG_CMD.GuildRecommend, new CsGuild { Page = 0 });
+        var spaced = Beside(server, size, card, Nothing).Reads;
+        var longSearches = new Askers(OnePlayersAccounts, MSG_CMD.GuildSearch, LongSearch, FirstAccount: 60, EachFirst: AtOnce(options));
+        var (beside, answered, asked, _) = Beside(server, size, card, longSearches);
+
+        Console.WriteLine(
+            $"Guilds of {size:N0} players ({guilds:N0} guilds): a card {cards.Median():0.00} ms, a guild search {searches.Median():0.00}, "
+            + $"the guild list {lists.Median():0.00}; beside one player's {OnePlayersAccounts} accounts searching 16 KB back to back "
+            + $"({answered:N0} of their {asked:N0} answered) a card {beside.Median():0.00} ms in the median, "
+            + $"{beside.Percentile(95):0.00} at the 95th percentile and {beside.Max():0.00} at most, against {spaced.Median():0.00}, "
+            + $"{spaced.Percentile(95):0.00} and {spaced.Max():0.00} read as often alone.");
+        figures[$"lists_guild_card_{size}_ms"] = cards.Median();
+        figures[$"lists_guild_search_{size}_ms"] = searches.Median();
+        figures[$"lists_guild_list_{size}_ms"] = lists.Median();
+        figures[$"lists_guild_card_spaced_{size}_ms"] = spaced.Median();
+        figures[$"lists_card_beside_long_guild_search_{size}_ms"] = beside.Median();
+        figures[$"lists_card_beside_long_guild_search_{size}_p95_ms"] = beside.Percentile(95);
     }
 
     // Players who may found and join guilds, every fifth founding one by his own request. Of the four after him two join his

@@ -10,21 +10,25 @@ namespace Lanternfall.Bench;
 /// </summary>
 internal static class ServerWaits
 {
-    private const int Players = 200;
+    private static readonly int Players = Scale.Of(200, 5);
     private const int StacksEach = 300;
-    private const int InFlight = 20;
-    private const int Alone = 100;
-    private const int Beside = 400;
+    private static readonly int InFlight = Scale.Of(20, 2);
+    private static readonly int Alone = Scale.Of(100, 2);
+    private static readonly int Beside = Scale.Of(400, 2);
 
     public static Figures Measure()
     {
         var folder = Directory.CreateTempSubdirectory("lanternfall-bench-server-").FullName;
         try
         {
-            // Every player here comes from this machine's one address, which a real server lets make only a few a minute; and
-            // both lines ask back to back, far more often than a client, which is what is measured here.
-            using var server = new LocalServerHost(
-                new ServerOptions(folder, Repository.Content) { NewPlayersPerMinute = Players + 10, RequestsPerSecond = 1_000_000, RequestsPerSecondPerAddress = 1_000_000, RequestsAtOncePerAddress = 1_000 });
+            // Both lines ask back to back, far more often than a client, which is what is measured here: this floods on
+            // purpose, and the gate's pace is raised out of its way.
+            using var server = new LocalServerHost(BenchServer.Options(folder) with
+            {
+                RequestsPerSecond = 1_000_000,
+                RequestsPerSecondPerAddress = 1_000_000,
+                RequestsAtOncePerAddress = 1_000,
+            });
             var everyone = Populate(server);
             using var player = new ChatPeer(server, 0, "bench-player");
             var alone = Enumerable.Range(0, Alone).Select(request => TimeWrite(player, request)).ToList();

@@ -8,8 +8,8 @@ namespace Lanternfall.Bench;
 internal static class ChatFrames
 {
     private const uint Marigold = 1001;
-    private const int LongTalk = 10_000;
-    private const int ScrollSteps = 240;
+    private static readonly int LongTalk = Scale.Of(10_000, 200);
+    private static readonly int ScrollSteps = Scale.Of(240, 10);
     private const float Notches = 3;
     private const float SettleSeconds = 1;
 

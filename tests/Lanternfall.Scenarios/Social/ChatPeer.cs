@@ -35,10 +35,12 @@ public sealed class ChatPeer : IDisposable
             Content = new ByteArrayContent(envelope.ToByteArray()),
         };
         using var response = Http.Send(request);
-        var login = ScLogin.Parser.ParseFrom(MsgInfo.Parser.ParseFrom(response.Content.ReadAsStream()).Body);
+        var answer = MsgInfo.Parser.ParseFrom(response.Content.ReadAsStream());
+        ThrowIfRefused(guest, "The login service", answer);
+        var login = ScLogin.Parser.ParseFrom(answer.Body);
         Uid = login.Uid;
         tcp.Connect(IPAddress.Loopback, server.Gate.Port);
-        Exchange(MSG_CMD.GameLoginReq, new CsGameLogin { Uid = login.Uid, Session = login.Seesion });
+        ThrowIfRefused(guest, "The gate", Exchange(MSG_CMD.GameLoginReq, new CsGameLogin { Uid = login.Uid, Session = login.Seesion }));
     }
 
     public uint Uid { get; }
@@ -78,7 +80,31 @@ public sealed class ChatPeer : IDisposable
         return [.. Enumerable.Range(sequence - times + 1, times).Select(expected => (MSG_RESULT_ID)Receive(expected).Head.Result)];
     }
 
+    /// <summary>Any other request whose reply he reads; a refusal throws, naming it.</summary>
+    public TReply Ask<TReply>(MSG_CMD command, IMessage body)
+        where TReply : IMessage, new()
+    {
+        var reply = Exchange(command, body);
+        var result = (MSG_RESULT_ID)reply.Head.Result;
+        if (result != MSG_RESULT_ID.Success)
+            throw new InvalidOperationException($"The server refused {command} with {result}.");
+        var message = new TReply();
+        message.MergeFrom(reply.Body);
+        return message;
+    }
+
     public void Dispose() => tcp.Dispose();
+
+    // A login refused says so at once, rather than as whatever the next request meets without a session.
+    private void ThrowIfRefused(string guest, string by, MsgInfo reply)
+    {
+        var result = (MSG_RESULT_ID)reply.Head.Result;
+        if (result != MSG_RESULT_ID.Success)
+        {
+            tcp.Dispose();
+            throw new InvalidOperationException($"{by} refused the login of {guest} with {result}.");
+        }
+    }
 
     private MsgInfo Exchange(MSG_CMD command, IMessage body)
     {
