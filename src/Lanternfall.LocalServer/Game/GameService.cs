@@ -306,6 +306,9 @@ public sealed class GameService
     // The developers' wipe: the player begins again from nothing on the same account and server.
     private IMessage? StartOver(Turn turn)
     {
+        // The arena's boards not yet paid to him count him as owed until his standing turns: it turns here, its mails
+        // going with the rest, so that they are let go once the others are paid.
+        ArenaSeasons.BeforeDefenceChanges(turn, FMT_TYPE.FmtArenaBeAttack);
         turn.StartOver(NewPlayer(turn.Player.Uid, turn.Player.ServerId));
         SetUp(turn);
         return null;

@@ -222,6 +222,25 @@ public sealed class ArenaMomentTests : ArenaTest
         Assert.Equal([DayOfSecondToThird, DayOfSecondToThird, DayOfSecondToThird, DayOfSecondToThird], Letters(lower));
     }
 
+    // The clock moved back over a midnight and on again: a player who looked meanwhile is paid that midnight once, and the
+    // other still his own place.
+    [Fact]
+    public void AClockMovedBackAndOnAgainPaysNoMidnightTwice()
+    {
+        var upper = Entered("upper", 2010);
+        var lower = Entered("lower", 2000);
+        Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
+        Look("upper");
+        Clock.Advance(TimeSpan.FromHours(-1));
+        Look("upper");
+        Clock.Advance(TimeSpan.FromHours(1));
+        Look("upper");
+        Look("lower");
+
+        Assert.Equal([DayOfFirst], Letters(upper));
+        Assert.Equal([DayOfSecondToThird], Letters(lower));
+    }
+
     // What an earlier build wrote down for those away, a record a player and day or all of a player's days in one, is paid
     // once beside what is settled since, on the boards kept.
     [Theory]

@@ -216,6 +216,33 @@ public sealed class PinnacleDrawMomentTests : ProgressTest
         Assert.Equal((1, 1), Rounds(Server, Client.Session.Uid));
     }
 
+    // A fault in the fighter's battles is logged once, however many requests of the zone have it try the round again, and
+    // the round is fought once the battles work again.
+    [Fact]
+    public void AFaultInTheFighterIsLoggedOnceWhileItLasts()
+    {
+        var start = ToNextSeason();
+        Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        var round = PinnacleClock.Rounds(Server.Game.Tables)[0];
+        Clock.Advance(TimeSpan.FromSeconds(start + round.FightTime - Clock.GetUtcNow().ToUnixTimeSeconds()));
+
+        var feature = Server.Game.Feature<PinnacleFeature>();
+        feature.BeforeBattles = () => throw new InvalidOperationException("The battles fail.");
+        for (var ask = 0; ask < 3; ask++)
+        {
+            Client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+            WaitForTheFighter();
+        }
+        Assert.Equal((0, 1), Rounds(Server, Client.Session.Uid));
+        Assert.Contains("could not be fought", Assert.Single(Errors));
+        Errors.Clear();
+
+        feature.BeforeBattles = null;
+        Client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        WaitForTheFighter();
+        Assert.Equal((1, 1), Rounds(Server, Client.Session.Uid));
+    }
+
     /// <summary>The rounds of the running season of a player's zone fought, and taken, as stored: read without fighting any.</summary>
     internal static (int Fought, int Taken) Rounds(LocalServerHost server, uint uid) => server.Game.Change(uid, turn =>
     {

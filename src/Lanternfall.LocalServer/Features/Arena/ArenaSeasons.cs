@@ -39,12 +39,13 @@ public static class ArenaSeasons
             (state.Season, state.Scores, state.Day) = (season, StartScore(turn.Tables), day);
             return state;
         }
-        if (state.Day != day)
+        // Only ever on: a clock moved back leaves the standing at the later day, so that no moment is paid to it again.
+        if (state.Day < day)
         {
             ArenaSettlement.Collect(turn, player, state);
             (state.Day, state.DayFights) = (day, 0);
         }
-        if (state.Season != season)
+        if (state.Season < season)
             (state.Season, state.Scores, state.HighestRank) = (season, StartScore(turn.Tables), 0);
         return state;
     }

@@ -36,6 +36,10 @@ internal sealed class PinnacleFeature : Feature
     private Database? database;
     private Func<uint, Turn> onServer = _ => throw new InvalidOperationException("The server has not started.");
     private Action<string> logError = _ => { };
+    private Action<string> log = _ => { };
+
+    // The zones whose fighter fails: told as it begins failing, and once it fights again, rather than at each try.
+    private readonly ConcurrentDictionary<uint, bool> failingZones = new();
 
     /// <summary>For tests: called by the fighter before each round's battles, away from any request.</summary>
     internal Action? BeforeBattles { get; set; }
@@ -45,7 +49,7 @@ internal sealed class PinnacleFeature : Feature
     /// <summary>Keeps each zone's own luck, made once, and fights the rounds that a stop left unfought.</summary>
     public override void Prepare(Func<uint, Turn> onServer, ServerOptions options)
     {
-        (this.onServer, logError) = (onServer, options.LogError);
+        (this.onServer, logError, log) = (onServer, options.LogError, options.Log);
         foreach (var zone in LoginService.ServerIds)
         {
             var turn = onServer(zone);
@@ -132,6 +136,8 @@ internal sealed class PinnacleFeature : Feature
                 var fought = PinnacleContest.Fight(onServer(zone).Tables, plan, () => stopping);
                 database.InTransaction(() => PinnacleContest.Store(onServer(zone), fought));
             }
+            if (failingZones.TryRemove(zone, out _))
+                log($"The rounds of the tournament of zone {zone} are fought again.");
         }
         catch (Exception exception) when (!stopping && SaveCheck.IsWriteFailure(exception))
         {
@@ -140,7 +146,8 @@ internal sealed class PinnacleFeature : Feature
         catch (Exception exception) when (!stopping)
         {
             // The next request of the zone, or a look at the tournament, tries again.
-            logError($"A round of the tournament of zone {zone} could not be fought: {exception}");
+            if (failingZones.TryAdd(zone, true))
+                logError($"A round of the tournament of zone {zone} could not be fought: {exception}");
         }
         catch (Exception)
         {
