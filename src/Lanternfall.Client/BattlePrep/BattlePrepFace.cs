@@ -26,10 +26,10 @@ public static class BattlePrepFace
     /// <summary>
     /// Says how the formation of a kind opens again after a full login has reset every screen: <paramref name="wayBack"/>,
     /// called with the battle that the formation was open for as the login notes the screens, returns what opens the
-    /// formation as the mode's own button would, once the new town is up, and then calls its argument. That may find
-    /// nothing to come back to, such as a stage won meanwhile, and open nothing.
+    /// formation as the mode's own button would, once the new town is up, and then calls its argument; or, where there is
+    /// nothing to come back to, such as a stage won meanwhile, the words that say why.
     /// </summary>
-    public static void ReopensFormation(FMT_TYPE kind, Func<PreBattleInfo, Action<Action>> wayBack) =>
+    public static void ReopensFormation(FMT_TYPE kind, Func<PreBattleInfo, WayBack> wayBack) =>
         PrepareBattleAndFightUI.Reopeners[kind] = wayBack;
 
     /// <summary>Opens the window for a battle that is only watched, and plays it as soon as its models stand.</summary>

@@ -166,10 +166,7 @@ public sealed class ReloginScenarios
                 there = () => game.Shows("ArenaArenaRankingPanel(Clone)") && !game.Shows("ArenaTabInterfacePanel(Clone)");
                 break;
             default:
-                game.Prepare(202, heroLevel: 60);
-                game.Reconnect(_ => { });
-                game.ReturnToIdleScreen();
-                game.OpenNextStage();
+                OpenTheNextStage(game);
                 there = () => BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true, FmtType: FMT_TYPE.FmtAfkCheckPoint }
                     && game.CanClick("StartFightBtn");
                 break;
@@ -191,10 +188,7 @@ public sealed class ReloginScenarios
     public void ABattleBrokenOffByAFreezeIsSaidToBeOver() => Scenario.Run(game =>
     {
         game.LogIn();
-        game.Prepare(202, heroLevel: 60);
-        game.Reconnect(_ => { });
-        game.ReturnToIdleScreen();
-        game.OpenNextStage();
+        OpenTheNextStage(game);
         if (game.CanClick("SkipToggle") && MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtAfkCheckPoint))
             game.Click("SkipToggle");
         game.StartFight();
@@ -210,16 +204,45 @@ public sealed class ReloginScenarios
         Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage(WindowReturns.ClosedKey)));
     });
 
+    // The formation was open for a stage that something else won while the line was down: it can't come back for that
+    // stage, and the login says why rather than leaving the player on the idle screen unawares.
+    [Fact]
+    public void AFormationWhoseStageWasWonMeanwhileSaysWhyItStaysClosed() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        OpenTheNextStage(game);
+        game.WaitFor(() => BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true } && game.CanClick("StartFightBtn"), what: "the formation");
+        Freeze(game, turn => turn.Player.ClearedStage = (uint)MainLine.NextStage(turn)!.Id);
+
+        string said = ResBinData.Instance.GetLanguage("Network-StageNotBack");
+        game.WaitForMainScene();
+        game.WaitForText(said);
+        game.Screenshot("relogin-stage-not-back", settle: 0);
+        game.AssertTipCoversNothing(said);
+        Assert.False(BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true });
+    });
+
+    // A player further along the line, back on the idle screen, opens the formation of his next stage.
+    private static void OpenTheNextStage(Game game)
+    {
+        game.Prepare(202, heroLevel: 60);
+        game.Reconnect(_ => { });
+        game.ReturnToIdleScreen();
+        game.OpenNextStage();
+    }
+
     private static int LettersHolding(Game game) =>
         MailSystem.Instance.SystemMailInfoDic.Values.Count(mail => mail is { HasRewards: true, MailStatus: not MailStatus.REWARDED });
 
     // The server freezes for 20 s: a request of the mailbox's that it leaves unanswered breaks the line, and the game logs
-    // in anew once the server answers again.
-    private static void Freeze(Game game)
+    // in anew once the server answers again; what else changes the stored player meanwhile is done as the login begins.
+    private static void Freeze(Game game, Action<Turn>? meanwhile = null)
     {
         game.Weather = _ => new Interference.Ignore();
         MailSystem.Instance.SendMsgForGetMailInfo();
         game.WaitFor(() => LoginSystem.Instance.IsReconnect, seconds: 30, what: "the full login");
+        if (meanwhile is not null)
+            game.ChangeStored(meanwhile);
         game.Wait(10);
         game.Weather = null;
         game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 60, what: "the login");

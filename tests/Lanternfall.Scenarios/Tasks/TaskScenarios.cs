@@ -46,7 +46,9 @@ public sealed class TaskScenarios
                 foreach (var label in new[] { "PlotTaskBtn/Top/Name_1", "PlotTaskUI(Clone)/Image/Title", "ChapterTask/header", "rewardHeader" })
                     Assert.Contains(tale, game.TextOf(label), StringComparison.OrdinalIgnoreCase);
                 game.Screenshot($"tales-window-{name}");
-                game.Press(Key.Escape);
+
+                // The window has no close button: a click beside its panel closes it, as it does the town's other popups.
+                game.ClickAt(new Vector2(Screen.Size.X * 0.05f, Screen.Size.Y * 0.5f));
                 game.WaitUntilGone("PlotTaskUI(Clone)");
             }
         });

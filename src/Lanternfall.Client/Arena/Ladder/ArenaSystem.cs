@@ -299,11 +299,11 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
         BattlePrepFace.ReopensFormation(FMT_TYPE.FmtArenaAttack, _ =>
         {
             var opponent = _challengePlayerId;
-            return asked =>
+            return WayBack.By(asked =>
             {
                 RequestPrepareBattle(opponent);
                 asked();
-            };
+            });
         });
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameBuyGoods);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameArenaPlayReplay);

@@ -99,7 +99,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent, IFormationWindow
     internal bool OpeningDone => opening._camLoadFinished;
 
     /// <summary>How the formation of each kind opens again after a full login, as the mode that opens it said.</summary>
-    internal static Dictionary<FMT_TYPE, Func<PreBattleInfo, Action<Action>>> Reopeners { get; } = [];
+    internal static Dictionary<FMT_TYPE, Func<PreBattleInfo, WayBack>> Reopeners { get; } = [];
 
     // After a full login the formation opens again for its kind of battle where its mode has said how; a battle under way,
     // or one only watched, can't be taken up again.
@@ -109,7 +109,7 @@ public sealed class PrepareBattleAndFightUI : WindowComponent, IFormationWindow
             return null;
         if (start.isHandedOver || _curBattleInfo.IsQuickStart)
             return WayBack.Never("Network-BattleNotBack");
-        return Reopeners.TryGetValue(FmtType, out var wayBack) ? WayBack.By(wayBack(_curBattleInfo)) : null;
+        return Reopeners.TryGetValue(FmtType, out var wayBack) ? wayBack(_curBattleInfo) : null;
     }
 
     public static PrepareBattleAndFightUI GetInstance() => Instance.Exists() ? Instance : Create();

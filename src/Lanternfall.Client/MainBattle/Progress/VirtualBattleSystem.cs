@@ -238,17 +238,16 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     }
 
     // The formation of the main line opens again for the stage that it was open for, while that is still the next; a stage
-    // won meanwhile leaves the player on the idle screen, where the login's words say so. The snapshot is in by then.
-    private Action<Action> FormationWayBack(PreBattleInfo shown)
-    {
-        bool stillNext = GetCurrentCheckPoint() is { } next && next.MonsterGroupId == shown.MonsterGroupId;
-        return asked =>
-        {
-            if (stillNext)
+    // won meanwhile, by the fight that the login dropped or by anything else, leaves the player on the idle screen, and
+    // the login's words say why. The snapshot is in by then.
+    private WayBack FormationWayBack(PreBattleInfo shown) =>
+        GetCurrentCheckPoint() is { } next && next.MonsterGroupId == shown.MonsterGroupId
+            ? WayBack.By(asked =>
+            {
                 TownFace.Hub?.OnClickFightBtn(isPassBossView: true);
-            asked();
-        };
-    }
+                asked();
+            })
+            : WayBack.Never("Network-StageNotBack");
 
     // A claim that a full login dropped unanswered was paid if the new snapshot counts the idle time from a later collection
     // and the goods that the chest held when it was pressed have come: gold given by anything else meanwhile, or an idle

@@ -51,13 +51,11 @@ public sealed class PlotTaskUI : WindowComponent, IPointerClickHandler
         UiColors.ChangeOutLineAllColor(awardBtn.SceneObject.Child("Text"), claimable ? 2 : 0);
     }
 
+    // The window has no close button: a click on the shade around its panel, which takes every click beside it, closes it.
     public void OnPointerClick(PointerEvent pointerEvent)
     {
-        if (!pointerEvent.Dragging && pointerEvent.Hit is { } hit
-            && string.Equals(hit.Name, "PlotTaskUI(Clone)", StringComparison.OrdinalIgnoreCase))
-        {
-            DestroySelf();
-        }
+        if (!pointerEvent.Dragging && pointerEvent.PressHit == SceneObject.Child("shade"))
+            WindowCloseEvent();
     }
 
     protected override void OnCreate()
