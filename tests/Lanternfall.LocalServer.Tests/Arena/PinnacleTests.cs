@@ -386,20 +386,34 @@ public sealed class PinnacleTests : ProgressTest
         Assert.Equal((template, $"{number}", shown), (mail.TemplateId, mail.Params[0], mail.Params[1]));
     }
 
-    [Fact]
-    public void AnEntrantWhoAsksOnlyOnceTheNextSeasonHasTurnedStillHasTheLastOnesReward()
+    // An entrant who asks only once the next season has turned, or seasons later while others asked meanwhile, has the
+    // reward of each finished season he entered, once.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void AnEntrantWhoAsksOnlySeasonsLaterStillHasEachRewardOfTheSeasonsHeEntered(int seasonsAway)
     {
         ToNextSeason(TimeSpan.FromSeconds(1));
         Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
         var first = Server.Game.Change(Client.Session.Uid, turn => PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)));
-        ToNextSeason(TimeSpan.FromSeconds(1));
+        using var other = LogIn("other");
+        for (var season = 0; season < seasonsAway; season++)
+        {
+            ToNextSeason(TimeSpan.FromSeconds(1));
+            if (season < seasonsAway - 1)
+                other.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        }
 
         var last = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
-        Assert.Equal((uint)first + 1, last.SecheduleInfo.SeasonNum);
-        var mail = Assert.Single(Stored.Mail.Mails, mail => mail.TemplateId is >= 121 and <= 127);
-        Assert.Equal($"{first}", mail.Params[0]);
-        var place = Server.Game.Change(Client.Session.Uid, turn => PinnacleContest.Find(turn, turn.Player.ServerId, first)!.Places.GetValueOrDefault(turn.Player.Uid, 64u));
-        Assert.Equal($"{place}", mail.Params[1]);
+        Assert.Equal((uint)(first + seasonsAway), last.SecheduleInfo.SeasonNum);
+        var owed = Server.Game.Change(Client.Session.Uid, turn => Enumerable.Range(first, seasonsAway)
+            .Select(number => PinnacleContest.Find(turn, turn.Player.ServerId, number)!)
+            .Where(season => season.IsFinished && season.Entrants.Contains(turn.Player.Uid))
+            .Select(season => ($"{season.Number}", $"{season.Places.GetValueOrDefault(turn.Player.Uid, 64u)}"))
+            .ToList());
+        Assert.Contains(owed, entry => entry.Item1 == $"{first}");
+        var mails = Stored.Mail.Mails.Where(mail => mail.TemplateId is >= 121 and <= 127).Select(mail => (mail.Params[0], mail.Params[1]));
+        Assert.Equal(owed.Order(), mails.Order());
     }
 
     [Fact]

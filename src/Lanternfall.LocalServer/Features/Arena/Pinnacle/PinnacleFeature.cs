@@ -189,6 +189,10 @@ internal sealed class PinnacleFeature : Feature
         router.ForDevelopers<GameTestMovePeakArenaClockReq>(MSG_CMD.CmdGameTestMovePeakArenaClockReq, MoveClock);
     }
 
+    /// <summary>A new player can be owed no season that began before him, so his rewards are read from the running one.</summary>
+    public override void SetUpNewPlayer(Turn turn) =>
+        turn.Player.Pinnacle.RewardsFrom = Math.Max(1, PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)));
+
     public override void Announce(Turn turn)
     {
         if (turn.Unlocked(PinnacleFunction))
@@ -329,20 +333,39 @@ internal sealed class PinnacleFeature : Feature
         return zoneId == 0 ? turn.Player.ServerId : zoneId;
     }
 
-    /// <summary>Mails the player his reward for each finished season he entered, once.</summary>
+    /// <summary>
+    /// Mails the player his reward for each finished season he entered, once, however many seasons have passed since his
+    /// last look: the seasons from the first that may still owe him are read, and the first that may owe him after is kept.
+    /// Only the running season and the one before it are ever finished, so no season before those may owe him later. A
+    /// player of an earlier build, who kept none, reads his zone's finished seasons at once, a single time.
+    /// </summary>
     private static void Award(Turn turn, PinnacleSeason? current)
     {
-        var uid = turn.Player.Uid;
-        var seasons = new[] { current }
-            .Concat(current is { Number: > 1 } ? [PinnacleContest.Find(turn, turn.Player.ServerId, current.Number - 1)] : [])
-            .OfType<PinnacleSeason>()
-            .Where(season => season.IsFinished && season.Entrants.Contains(uid) && !season.Awarded.Contains(uid));
-        foreach (var season in seasons)
+        var (uid, zone, state) = (turn.Player.Uid, turn.Player.ServerId, turn.Player.Pinnacle);
+        var running = current?.Number ?? PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
+        if (running == 0)
+            return;
+        var unsettled = Math.Max(1, running - 1);
+        var from = Math.Min(state.RewardsFrom, unsettled);
+        IEnumerable<PinnacleSeason?> seasons = from > 0
+            ? Enumerable.Range(from, running - from + 1).Select(number => number == running ? current : PinnacleContest.Find(turn, zone, number))
+            : PinnacleContest.Finished(turn, zone).Where(season => season.Number < unsettled)
+                .Concat(Enumerable.Range(unsettled, running - unsettled + 1).Select(number => number == running ? current : PinnacleContest.Find(turn, zone, number)));
+        // The running season is drawn by the first request after its start, so it may owe him yet where none is stored.
+        var owing = current is null ? running : running + 1;
+        foreach (var season in seasons.OfType<PinnacleSeason>().Where(season => season.Entrants.Contains(uid) && !season.Awarded.Contains(uid)))
         {
+            if (!season.IsFinished)
+            {
+                owing = Math.Min(owing, season.Number);
+                continue;
+            }
             var place = season.Places.GetValueOrDefault(uid, 64u);
             Mails.Deliver(turn, MailByPlace.GetValueOrDefault(place, MailByPlace[64]), $"{season.Number}", $"{place}");
             season.Awarded.Add(uid);
             PinnacleContest.Save(turn, season);
         }
+        if (state.RewardsFrom != owing)
+            state.RewardsFrom = owing;
     }
 }

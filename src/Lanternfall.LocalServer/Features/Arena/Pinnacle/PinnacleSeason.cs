@@ -150,10 +150,15 @@ public sealed class PinnacleLuck
     public int Seed { get; set; }
 }
 
-/// <summary>What a player keeps of the tournament: the three teams he last saved for it, by team number from 1.</summary>
+/// <summary>
+/// What a player keeps of the tournament: the three teams he last saved for it, by team number from 1, and the first season
+/// of his zone whose reward may still be owed to him, 0 in a save of an earlier build.
+/// </summary>
 public sealed class PinnacleState
 {
     public Dictionary<int, Dictionary<int, uint>> Teams { get; set; } = [];
+
+    public int RewardsFrom { get; set; }
 }
 
 public static class PinnacleOnPlayer
