@@ -31,9 +31,10 @@ public sealed class FirstLoopScenarios
     });
 
     // Further along the line, a press of the chest soon after a claim of an hour's goods says when the next come, and
-    // sends nothing.
+    // sends nothing. Pressed once that time has passed by the client's count, before the server's next heartbeat has told
+    // of the goods, it claims them rather than saying that they come in a second.
     [Fact]
-    public void AChestPressedSoonAfterAClaimSaysWhenItsNextGoodsCome() => Scenario.Run(game =>
+    public void AChestPressedSoonAfterAClaimSaysWhenItsNextGoodsComeAndClaimsThemOnceTheyAreDue() => Scenario.Run(game =>
     {
         game.LogIn();
         game.Prepare(202, heroLevel: 60);
@@ -56,6 +57,15 @@ public sealed class FirstLoopScenarios
         Assert.InRange(when.TotalSeconds, Math.Floor(left) - 1, Math.Ceiling(left) + 1);
         game.Screenshot("idle-chest-next-goods", settle: 0);
         Assert.Equal(claims, game.TimesSent(MSG_CMD.GameAfkAward));
+
+        var progress = VirtualBattleSystem.Instance;
+        game.WaitForTipsToFade();
+        game.WaitFor(() => progress.SecondsUntilFirstYield() is null, seconds: 30);
+        Assert.False(progress.canGetBaseReward || progress.canGetBoxReward, "The server told of the goods before the press.");
+        game.Click("RewardGet");
+        game.WaitFor(() => game.CanClick("btnGet"));
+        Assert.Equal(claims + 1, game.TimesSent(MSG_CMD.GameAfkAward));
+        Assert.False(game.ShowsText(said[..said.IndexOf(':', StringComparison.Ordinal)]));
     });
 
     [Fact]
