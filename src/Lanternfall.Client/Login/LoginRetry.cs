@@ -5,23 +5,46 @@ namespace Lanternfall.Login;
 /// <summary>
 /// A login that the login service turns away for a while, for maintenance or because the player's address holds as many
 /// players as it may, is asked for again after 1, 2, 4 and then every 8 seconds, as a gate that refuses the line is. Its
-/// dialog says why and when, and its button asks at once.
+/// dialog says why and when, counting the seconds down on the clock of the ask itself, and its button asks at once.
 /// </summary>
 /// <param name="textKey">The dialog's words, which take the seconds until the next ask.</param>
 internal sealed class LoginRetry(string textKey, Action askAgain)
 {
     private const string ButtonKey = "Network-Retry";
 
+    private readonly List<DelayedCall> pending = [];
     private int refusals;
-    private DelayedCall? next;
     private MessageDlg? dialog;
 
     public void Refused()
     {
-        float delay = ReconnectDelay.After(++refusals);
-        next?.Cancel();
-        next = Timers.After(delay, AskAgain, realTime: true);
-        string text = ResBinData.Instance.GetLanguage(textKey, (int)delay);
+        int delay = (int)ReconnectDelay.After(++refusals);
+        Cancel();
+        pending.Add(Timers.After(delay, AskAgain, realTime: true));
+
+        // Each second's words are due on the same clock as the ask, and set in the order they fall due: after a stall the
+        // frame that catches up shows the seconds that are left.
+        for (int passed = 1; passed < delay; passed++)
+        {
+            int left = delay - passed;
+            pending.Add(Timers.After(passed, () => CountDown(left), realTime: true));
+        }
+
+        Show(TextFor(delay));
+        BussicnessServer.Instance.GetNetChnl().LoginRefused();
+    }
+
+    // A dialog that has gone, as with the scene, is not put back by its countdown.
+    private void CountDown(int seconds)
+    {
+        if (dialog.Exists())
+            dialog.SetContent(TextFor(seconds));
+    }
+
+    private string TextFor(int seconds) => ResBinData.Instance.GetLanguage(textKey, seconds);
+
+    private void Show(string text)
+    {
         if (dialog.Exists())
         {
             dialog.SetContent(text);
@@ -36,16 +59,13 @@ internal sealed class LoginRetry(string textKey, Action askAgain)
             NetworkTipsUI.EnableWaitingUI(false);
             dialog.Shade.Destroyed += () => NetworkTipsUI.EnableWaitingUI(true);
         }
-
-        BussicnessServer.Instance.GetNetChnl().LoginRefused();
     }
 
     /// <summary>Once the login service lets the player in, the refusals are over.</summary>
     public void Stop()
     {
         refusals = 0;
-        next?.Cancel();
-        next = null;
+        Cancel();
         if (dialog.Exists())
             dialog.OnClose();
         dialog = null;
@@ -53,8 +73,13 @@ internal sealed class LoginRetry(string textKey, Action askAgain)
 
     private void AskAgain()
     {
-        next?.Cancel();
-        next = null;
+        Cancel();
         askAgain();
+    }
+
+    private void Cancel()
+    {
+        pending.ForEach(call => call.Cancel());
+        pending.Clear();
     }
 }

@@ -196,7 +196,11 @@ public sealed class LoginTroubleScenarios
 
             float[] gaps = [.. askedAt.Prepend(0).Zip(askedAt, (first, next) => MathF.Round(next - first))];
             Assert.Equal([1, 2, 4, 8, 8, 8, 8, 8, 8], gaps.Take(9));
-            Assert.True(game.ShowsText(MaintenanceText(8)));
+
+            // The dialog counts the seconds down, and each refusal says the whole wait again.
+            int refused = Volatile.Read(ref asks);
+            game.WaitFor(() => game.ShowsText(MaintenanceText(1)), seconds: 9, what: "the last second before the next ask");
+            game.WaitFor(() => Volatile.Read(ref asks) > refused && game.ShowsText(MaintenanceText(8)), seconds: 2, what: "the next refusal");
             Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Network-Reconnecting")));
             game.Screenshot("login-renewal-maintenance");
 

@@ -38,8 +38,18 @@ public sealed class SharedAddressScenarios
 
             game.Click("StartGameBtn");
             game.WaitForText(FullText(1)[..30]);
-            game.Screenshot("login-address-full");
             Assert.False(game.Shows<SceneTransitionUI>());
+
+            // The game asks again after 1, 2 and then 4 s, and its words count those down a second at a time.
+            game.WaitForText(FullText(4));
+            var toldAt = Time.RealNow;
+            foreach (var seconds in new[] { 3, 2, 1 })
+            {
+                game.WaitForText(FullText(seconds));
+                Assert.InRange(Time.RealNow - toldAt, 4 - seconds - 0.05, 4 - seconds + 0.05);
+                if (seconds == 3)
+                    game.Screenshot("login-address-full", settle: 0);
+            }
 
             // A neighbour leaves; the game's next ask, at most eight seconds on, takes his place.
             inside[0]!.Dispose();

@@ -30,10 +30,33 @@ public sealed class FirstLoopScenarios
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameAfkAward));
     });
 
-    // Further along the line, a press of the chest soon after a claim of an hour's goods says when the next come, and
-    // sends nothing.
+    // The first claim raises the player's level, whose overlay stands over the idle screen for a while: a press of the
+    // chest then fades it, and a press while it fades reaches the chest, which says when its next goods come.
     [Fact]
-    public void AChestPressedSoonAfterAClaimSaysWhenItsNextGoodsCome() => Scenario.Run(game =>
+    public void AChestPressedWhileTheLevelsOverlayFadesIsAnswered() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var chest = game.PointOf("RewardGet");
+        game.Click("RewardGet");
+        game.Click("btnGet");
+        game.WaitFor(() => game.Shows<PlayerUpgradeTips>());
+        game.Wait(1.5f);
+        var overlay = game.All<PlayerUpgradeTips>().Single().Get<CanvasGroup>();
+        Assert.Equal(1, overlay.Alpha);
+        game.ClickAt(chest);
+        game.WaitFor(() => overlay.Alpha < 1, what: "the level's overlay to fade at the press");
+
+        game.ClickAt(chest);
+        string said = ResBinData.Instance.GetLanguage("Idle_NotYet", "");
+        game.WaitForText(said[..said.IndexOf(':', StringComparison.Ordinal)]);
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameAfkAward));
+    });
+
+    // Further along the line, a press of the chest soon after a claim of an hour's goods says when the next come, and
+    // sends nothing. Pressed once that time has passed by the client's count, before the server's next heartbeat has told
+    // of the goods, it claims them rather than saying that they come in a second.
+    [Fact]
+    public void AChestPressedSoonAfterAClaimSaysWhenItsNextGoodsComeAndClaimsThemOnceTheyAreDue() => Scenario.Run(game =>
     {
         game.LogIn();
         game.Prepare(202, heroLevel: 60);
@@ -56,6 +79,15 @@ public sealed class FirstLoopScenarios
         Assert.InRange(when.TotalSeconds, Math.Floor(left) - 1, Math.Ceiling(left) + 1);
         game.Screenshot("idle-chest-next-goods", settle: 0);
         Assert.Equal(claims, game.TimesSent(MSG_CMD.GameAfkAward));
+
+        var progress = VirtualBattleSystem.Instance;
+        game.WaitForTipsToFade();
+        game.WaitFor(() => progress.SecondsUntilFirstYield() is null, seconds: 30);
+        Assert.False(progress.canGetBaseReward || progress.canGetBoxReward, "The server told of the goods before the press.");
+        game.Click("RewardGet");
+        game.WaitFor(() => game.CanClick("btnGet"));
+        Assert.Equal(claims + 1, game.TimesSent(MSG_CMD.GameAfkAward));
+        Assert.False(game.ShowsText(said[..said.IndexOf(':', StringComparison.Ordinal)]));
     });
 
     [Fact]

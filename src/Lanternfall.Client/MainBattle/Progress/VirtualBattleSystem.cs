@@ -386,8 +386,20 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         new GameDrawChapterAwardsReq { AfkCheckpointId = checkPointId },
         _ => callback?.Invoke());
 
-    public void GameAfkAwardUpdateReq() =>
-        Server.Request<ScGameAfk>(MSG_CMD.GameAfkAwardUpdateReq, null, OnGameAfkAwardUpdateRsp);
+    public void GameAfkAwardUpdateReq() => GameAfkAwardUpdateReq(null, null);
+
+    /// <summary>Asks what has gathered; <paramref name="answered"/> runs once the answer is taken in, or else <paramref name="unanswered"/>.</summary>
+    public void GameAfkAwardUpdateReq(Action? answered, Action? unanswered) => Server.WhenDropped(
+        Server.Request<ScGameAfk>(
+            MSG_CMD.GameAfkAwardUpdateReq,
+            null,
+            state =>
+            {
+                OnGameAfkAwardUpdateRsp(state);
+                answered?.Invoke();
+            },
+            _ => unanswered?.Invoke()),
+        () => unanswered?.Invoke());
 
     public void CleanRewardData() => OnGameAfkAwardUpdateRsp(new ScGameAfk());
 
@@ -423,13 +435,15 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     }
 
     /// <summary>
-    /// The seconds until the stage that the player fights next first yields since the last collection, at least one: the
-    /// shortest of its intervals, less the time already waited.
+    /// The whole seconds until the stage that the player fights next first yields since the last collection: the shortest of
+    /// its intervals, less the time already waited. Null once that has passed by the client's count, when only the server
+    /// can say whether the goods have come, since it tells of them at the next request or heartbeat.
     /// </summary>
-    public double SecondsUntilFirstYield() =>
+    public double? SecondsUntilFirstYield() =>
         NextOrFinalCheckPoint is { } stage && Cell.Numbers<double>(stage.AfkGeneralSpace) is [_, ..] intervals
-            ? Math.Max(1, Math.Ceiling(intervals.Min() - lastGainReward2Now))
-            : 1;
+            && Math.Ceiling(intervals.Min() - lastGainReward2Now) is var left && left >= 1
+            ? left
+            : null;
 
     private static void GetAfkAward() => Server.Request<ScGameAfk>(
         MSG_CMD.GameAfkAward,

@@ -24,6 +24,7 @@ public sealed class MainBattleRewards : GameComponent
     private MainTownTresureInfo _curTresureInfo = null!;
     private int lastIndex = -1;
     private long curHookTime = -1;
+    private bool askingWhatGathered;
 
     private static VirtualBattleSystem Progress => VirtualBattleSystem.Instance;
 
@@ -122,13 +123,41 @@ public sealed class MainBattleRewards : GameComponent
 
     private void OnClickRewardGetBtn()
     {
-        // Nothing has gathered since the last collection: the player hears when the first yield comes rather than nothing.
-        if (!RewardWaits)
+        if (RewardWaits)
         {
-            MessageTips.CreateTips("Idle_NotYet", null, TimeFormat.FormatTime(Progress.SecondsUntilFirstYield()));
+            Claim();
             return;
         }
 
+        // Nothing has gathered since the last collection: the player hears when the first yield comes rather than nothing.
+        // Once that time has passed by the client's count the server is asked, and its answer judges the press.
+        if (Progress.SecondsUntilFirstYield() is { } left)
+        {
+            SayWhenTheNextGoodsCome(left);
+        }
+        else if (!askingWhatGathered)
+        {
+            askingWhatGathered = true;
+            Progress.GameAfkAwardUpdateReq(
+                () =>
+                {
+                    askingWhatGathered = false;
+                    if (!IsAlive || !SceneObject.ActiveInHierarchy)
+                        return;
+                    if (RewardWaits)
+                        Claim();
+                    else
+                        SayWhenTheNextGoodsCome(Progress.SecondsUntilFirstYield() ?? 1);
+                },
+                () => askingWhatGathered = false);
+        }
+    }
+
+    private static void SayWhenTheNextGoodsCome(double seconds) =>
+        MessageTips.CreateTips("Idle_NotYet", null, TimeFormat.FormatTime(seconds));
+
+    private void Claim()
+    {
         rewardGetBtn.Interactable = false;
         _curTresureInfo.TreasureAnimator.SetTrigger("Jump");
         GuideHooks.GuideSetButtonClick("RewardGet");

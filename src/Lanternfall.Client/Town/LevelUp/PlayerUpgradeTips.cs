@@ -4,7 +4,10 @@ using static Lanternfall.Story.GuideDefine;
 
 namespace Lanternfall.Town;
 
-/// <summary>Shows a new player level with its award and what it opens, then fades away by itself.</summary>
+/// <summary>
+/// Shows a new player level with its award and what it opens, then fades away by itself or at a click, letting clicks
+/// through as it fades.
+/// </summary>
 public sealed class PlayerUpgradeTips : WindowComponent
 {
     private const string TemplatePath = "Prefabs/Common/UpgradeEffect/PlayerUpgradeTips";
@@ -82,6 +85,11 @@ public sealed class PlayerUpgradeTips : WindowComponent
         fading = true;
         SceneObject.FindInChildren<Animator>()?.RemoveNow();
         Child("shengji/particles").Destroy();
-        Get<CanvasGroup>().TweenFade(0, FadeSeconds).OnComplete(SceneObject.Destroy);
+
+        // Once it fades it has been dismissed: a press meanwhile goes to what shows through it, such as the idle chest,
+        // rather than to an overlay that can do no more.
+        var group = Get<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.TweenFade(0, FadeSeconds).OnComplete(SceneObject.Destroy);
     }
 }
