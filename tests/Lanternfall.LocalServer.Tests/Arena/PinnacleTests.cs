@@ -673,6 +673,42 @@ public sealed class PinnacleTests : ProgressTest
     }
 
     // Only a player holding a senior place enters; the others' slots go to bots.
+    // A season whose first rounds were fought, and then two seasons without a single request of the zone, as with a lone
+    // player away: the next request finishes the first, and the entrant is paid it once at his look, whether or not the
+    // server was killed in the middle of it. The season during which nobody asked is passed over, undrawn.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SeasonsThatNoRequestReachedAreFinishedAndPaidInOrder(bool killed)
+    {
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
+        var (uid, zone) = (Client.Session.Uid, Stored.ServerId);
+        var first = PinnacleClock.SeasonAt(Tables, Clock.GetUtcNow().ToUnixTimeSeconds());
+        var rounds = PinnacleClock.Rounds(Tables);
+        Clock.Advance(TimeSpan.FromSeconds(PinnacleClock.StartOf(Tables, first) + rounds[2].FightTime - Clock.GetUtcNow().ToUnixTimeSeconds()));
+        Do(MSG_CMD.CmdGateHeartbeatReq);
+        WaitForTheFighter();
+        PinnacleSeason? Season(int number) => Server.Game.Alone(() => Server.Game.Records.Find<PinnacleSeason>(PinnacleSeason.KeyOf(zone, number)));
+        Assert.Equal(3, Season(first)!.FoughtRounds);
+
+        Clock.Advance(TimeSpan.FromSeconds(2 * PinnacleClock.SeasonLength(Tables)));
+        using var again = LogIn();
+        if (killed)
+            Crash();
+        using var looker = killed ? LogIn() : null;
+        (looker ?? again).Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        WaitForTheFighter();
+        (looker ?? again).Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+
+        Assert.Equal((rounds.Count, true), (Season(first)!.FoughtRounds, Season(first)!.IsFinished));
+        Assert.Null(Season(first + 1));
+        Assert.NotNull(Season(first + 2));
+        var owed = new[] { first }.Select(number => ($"{number}", $"{Season(number)!.Places.GetValueOrDefault(uid, 64u)}"));
+        var mails = Stored.Mail.Mails.Where(mail => mail.TemplateId is >= 121 and <= 127).Select(mail => (mail.Params[0], mail.Params[1]));
+        Assert.Equal(owed.Order(), mails.Order());
+    }
+
     [Fact]
     public void APlayerWithoutASeniorPlaceIsNotDrawn()
     {

@@ -37,42 +37,96 @@ public static class PinnacleContest
     }
 
     /// <summary>
-    /// The short step of the tournament's moments, which the first request of the zone after each takes before it changes
-    /// anything: finishes taking the season before the running one, draws the running one if it isn't yet, by the zone's own
-    /// luck, and takes the teams of each of its rounds whose fight time has passed, as they stand now. The battles are fought
-    /// from what it took, apart (<see cref="Planned"/>, <see cref="Fight(TableSet, PlannedRound, Func{bool})"/>,
-    /// <see cref="Store"/>). Gives the running season, whether anything changed, and whether any round is left to fight.
+    /// The tournament's moments of a zone brought up to date, each of its steps in turn (<see cref="TakeStep"/>): every
+    /// season drawn from the oldest not finished up to the running one has its due rounds' teams taken. Gives the running
+    /// season, whether anything changed, and whether any round is left to fight.
     /// </summary>
     public static (PinnacleSeason? Season, bool Changed, bool Pending) BringUpToDate(Turn turn, uint zone)
     {
-        var season = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
-        if (season == 0)
-            return (null, false, false);
         var changed = false;
-        var last = season > 1 ? Find(turn, zone, season - 1) : null;
-        if (last is { IsFinished: false })
-            changed = Take(turn, last, finishing: true);
-        var current = Find(turn, zone, season);
-        if (current is null)
-        {
-            current = Draw(turn, season, zone);
+        while (TakeStep(turn, zone))
             changed = true;
+        var running = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
+        if (running == 0)
+            return (null, changed, false);
+        return (Find(turn, zone, running), changed, Open(turn, zone, running).Any(open => IsPending(open.Season)));
+    }
+
+    /// <summary>
+    /// One short step of the tournament's moments, which the first requests of the zone after them take before they change
+    /// anything: the oldest season drawn and not finished has the teams of its rounds whose fight time has passed taken as
+    /// they stand now, all of its rounds once it is over, however many seasons have passed since; the running season is
+    /// drawn if it isn't yet, by the zone's own luck. A season during which no request reached the zone is passed over,
+    /// undrawn, as it always was: drawing each would fight a whole season for every week a save was left. The battles are
+    /// fought from what it took, apart (<see cref="Planned"/>, <see cref="Fight(TableSet, PlannedRound, Func{bool})"/>,
+    /// <see cref="Store"/>). Whether anything changed; a step is taken until none does.
+    /// </summary>
+    public static bool TakeStep(Turn turn, uint zone)
+    {
+        var running = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
+        if (running == 0)
+            return false;
+        var open = Open(turn, zone, running).Where(each => each.Season is not null || each.Number == running).ToList();
+        var first = open.FirstOrDefault(each => each.Season is not { IsFinished: true }).Number;
+        if (first == 0)
+            first = running + 1;
+        if (turn.Records.Find<PinnacleOpen>(zone)?.Season != first)
+        {
+            turn.Records.Put(zone, new PinnacleOpen { Season = first });
+            return true;
         }
-        changed |= Take(turn, current, finishing: false);
-        return (current, changed, IsPending(last) || IsPending(current));
+        foreach (var (number, stored) in open.Where(each => each.Season is not { IsFinished: true }))
+        {
+            var season = stored ?? Draw(turn, number, zone);
+            if (Take(turn, season, finishing: number < running) || stored is null)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>What a zone's tournament still has to do by the time of the turn, by what it reads alone.</summary>
     public static Moment Due(Turn turn, uint zone)
     {
-        var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
-        if (number == 0)
+        var running = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
+        if (running == 0)
             return Moment.None;
-        var last = number > 1 ? Find(turn, zone, number - 1) : null;
-        var current = Find(turn, zone, number);
-        if (current is null || NeedsTaking(turn, current, finishing: false) || (last is { IsFinished: false } && NeedsTaking(turn, last, finishing: true)))
-            return Moment.Due;
-        return IsPending(last) || IsPending(current) ? Moment.Pending : Moment.None;
+        var pending = false;
+        foreach (var (number, season) in Open(turn, zone, running).Where(each => each.Season is not null || each.Number == running))
+        {
+            if (season is null || (!season.IsFinished && NeedsTaking(turn, season, finishing: number < running)))
+                return Moment.Due;
+            pending |= IsPending(season);
+        }
+        return pending ? Moment.Pending : Moment.None;
+    }
+
+    // The seasons of a zone from the oldest that may not be finished up to the running one, as stored; null for one not
+    // drawn. Every season before them is finished or was never drawn.
+    private static IEnumerable<(int Number, PinnacleSeason? Season)> Open(Turn turn, uint zone, int running)
+    {
+        var first = Math.Max(1, FirstOpen(turn, zone, running));
+        return Enumerable.Range(first, Math.Max(0, running - first + 1)).Select(number => (number, Find(turn, zone, number)));
+    }
+
+    // The oldest season of a zone that may not be finished, as kept by the last step. A zone of an earlier build, which kept
+    // none, goes from its oldest season not finished, else the one after its newest; a zone with none from the running one.
+    private static int FirstOpen(Turn turn, uint zone, int running)
+    {
+        if (turn.Records.Find<PinnacleOpen>(zone) is { } kept)
+            return kept.Season;
+        var stored = Stored(turn, zone).ToList();
+        return stored.Where(season => !season.IsFinished).Select(season => season.Number)
+            .DefaultIfEmpty(stored.Count > 0 ? stored[0].Number + 1 : running).Min();
+    }
+
+    /// <summary>
+    /// Keeps where a zone's tournament goes from, if it keeps nothing yet: a zone that the server begins with has drawn no
+    /// season, so its catch-up goes from the running one, or the first.
+    /// </summary>
+    public static void KeepOpen(Turn turn, uint zone)
+    {
+        if (turn.Records.Find<PinnacleOpen>(zone) is null)
+            turn.Records.Put(zone, new PinnacleOpen { Season = Math.Max(1, FirstOpen(turn, zone, PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)))) });
     }
 
     /// <summary>What a zone's tournament has to do: nothing, fight rounds whose teams are taken, or take what a moment goes by.</summary>
@@ -126,9 +180,11 @@ public static class PinnacleContest
     public static IEnumerable<PinnacleSeason> Finished(Turn turn, uint zoneId) =>
         Stored(turn, zoneId).Where(season => season.IsFinished);
 
-    // The zone's seasons as stored up to the one running now, newest first. They are read in one go: asking for each
-    // season by its number cost a read for every week since the first season, in every request that counts tasks.
-    private static IEnumerable<PinnacleSeason> Stored(Turn turn, uint zoneId)
+    /// <summary>
+    /// The zone's seasons as stored up to the one running now, newest first. They are read in one go: asking for each
+    /// season by its number cost a read for every week since the first season, in every request that counts tasks.
+    /// </summary>
+    public static IEnumerable<PinnacleSeason> Stored(Turn turn, uint zoneId)
     {
         var now = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
         return turn.Records.FindAll<PinnacleSeason>(PinnacleSeason.ZoneKeys(zoneId))
@@ -306,9 +362,8 @@ public static class PinnacleContest
     /// <summary>The next round of a zone whose teams are taken and that is not yet fought, with its teams; null for none.</summary>
     public static PlannedRound? Planned(Turn turn, uint zone)
     {
-        var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
-        var season = new[] { number - 1, number }.Where(each => each > 0).Select(each => Find(turn, zone, each))
-            .FirstOrDefault(IsPending);
+        var running = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
+        var season = running == 0 ? null : Open(turn, zone, running).Select(open => open.Season).FirstOrDefault(IsPending);
         if (season is null)
             return null;
         var round = season.FoughtRounds;

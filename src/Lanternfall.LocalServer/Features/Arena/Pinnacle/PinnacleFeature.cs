@@ -55,6 +55,7 @@ internal sealed class PinnacleFeature : Feature
             var turn = onServer(zone);
             database ??= turn.Records.Database;
             PinnacleContest.KeepLuck(turn, zone, options.Seed);
+            PinnacleContest.KeepOpen(turn, zone);
             if (PinnacleContest.Due(turn, zone) == PinnacleContest.Moment.Pending)
                 database.AfterCommit(() => Fighting(zone));
         }
@@ -63,10 +64,12 @@ internal sealed class PinnacleFeature : Feature
     /// <summary>
     /// Takes what the tournament's moments of the player's zone go by before anything of the request changes it: a season
     /// that has begun is drawn from the qualifiers as they stood at its start, and the teams of each round whose fight time
-    /// has passed are taken as they stood then, whoever asks first. That step is short: the battles are fought from what it
+    /// has passed are taken as they stood then, whoever asks first; every season since the oldest not finished, in order,
+    /// those that no request reached among them. Each step is short, one season's: the battles are fought from what it
     /// took by the zone's fighter, away from any request, and stored in a short transaction of their own. Tried aside, the
-    /// step is committed in a transaction of its own before the request goes on, so that it holds nobody up for longer; else
-    /// it is part of the request's transaction, and a crash before its commit takes it again, as it was, and nothing twice.
+    /// steps are committed each in a transaction of its own before the request goes on, so that they hold nobody up for
+    /// longer; else they are part of the request's transaction, and a crash before a commit takes that step again, as it
+    /// was, and nothing twice.
     /// </summary>
     public override void Settle(Turn turn)
     {
@@ -93,10 +96,17 @@ internal sealed class PinnacleFeature : Feature
         }
         if (due == PinnacleContest.Moment.Due)
         {
-            // Work aside may begin no transaction, so the step is committed from another thread; the request goes on with
-            // what it read before, and what it changes is checked against the step's writes before it is committed.
+            // Work aside may begin no transaction, so the steps are committed from another thread, each in a short
+            // transaction of its own, so that a catch-up of many seasons holds nobody else up for longer than one; the
+            // request goes on once they are all taken, with what it read before, and what it changes is checked against
+            // the steps' writes before it is committed.
             Task.Factory.StartNew(
-                () => save.InTransaction(() => PinnacleContest.BringUpToDate(turn, zone).Changed),
+                () =>
+                {
+                    while (save.InTransaction(() => PinnacleContest.TakeStep(turn, zone)))
+                    {
+                    }
+                },
                 CancellationToken.None,
                 TaskCreationOptions.LongRunning,
                 TaskScheduler.Default).GetAwaiter().GetResult();
@@ -336,8 +346,9 @@ internal sealed class PinnacleFeature : Feature
     /// <summary>
     /// Mails the player his reward for each finished season he entered, once, however many seasons have passed since his
     /// last look: the seasons from the first that may still owe him are read, and the first that may owe him after is kept.
-    /// Only the running season and the one before it are ever finished, so no season before those may owe him later. A
-    /// player of an earlier build, who kept none, reads his zone's finished seasons at once, a single time.
+    /// A season not finished that he entered may owe him later, however old, as the seasons that no request reached are
+    /// finished in order by the first request after them. A player of an earlier build, who kept none, reads his zone's
+    /// stored seasons at once, a single time.
     /// </summary>
     private static void Award(Turn turn, PinnacleSeason? current)
     {
@@ -349,7 +360,7 @@ internal sealed class PinnacleFeature : Feature
         var from = Math.Min(state.RewardsFrom, unsettled);
         IEnumerable<PinnacleSeason?> seasons = from > 0
             ? Enumerable.Range(from, running - from + 1).Select(number => number == running ? current : PinnacleContest.Find(turn, zone, number))
-            : PinnacleContest.Finished(turn, zone).Where(season => season.Number < unsettled)
+            : PinnacleContest.Stored(turn, zone).Where(season => season.Number < unsettled)
                 .Concat(Enumerable.Range(unsettled, running - unsettled + 1).Select(number => number == running ? current : PinnacleContest.Find(turn, zone, number)));
         // The running season is drawn by the first request after its start, so it may owe him yet where none is stored.
         var owing = current is null ? running : running + 1;

@@ -144,6 +144,15 @@ public sealed class PinnacleFighter
     public int? StartHp { get; set; }
 }
 
+/// <summary>
+/// The oldest season of a zone's tournament that may not be finished: every one before it is, and each from it up to the
+/// running one is drawn, taken and fought in turn.
+/// </summary>
+public sealed class PinnacleOpen
+{
+    public int Season { get; set; }
+}
+
 /// <summary>The server's own seed of a zone's tournament, made once, which every season's draw and battles go by.</summary>
 public sealed class PinnacleLuck
 {
