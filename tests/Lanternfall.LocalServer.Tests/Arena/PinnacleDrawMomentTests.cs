@@ -204,7 +204,7 @@ public sealed class PinnacleDrawMomentTests : ProgressTest
         dan.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
         Assert.Equal(MSG_RESULT_ID.Success, dan.ResultOf(MSG_CMD.CmdGameSetPeakArenaFmtReq, new GameSetPeakArenaFmtReq
         {
-            Fmtsave = { [(int)PinnacleContest.Kinds[0]] = new FormationSaveUnit { RoleIdUnique = { [0] = hero } } },
+            Fmtsave = { [(int)PinnacleEntrants.Kinds[0]] = new FormationSaveUnit { RoleIdUnique = { [0] = hero } } },
         }));
         Assert.Equal((0, 1), Rounds(Server, Client.Session.Uid));
 

@@ -349,7 +349,7 @@ public sealed class PinnacleTests : ProgressTest
         var card = Client.Ask<GamePeakArenaUserInfoRsp>(MSG_CMD.CmdGamePeakArenaUserInfoReq, new GamePeakArenaUserInfoReq { UserId = Client.Session.Uid });
         Assert.Equal([heroes[fightsWith]], card.PeakArenaFmt1.Values.Select(unit => unit.IdUnique));
         Assert.DoesNotContain(
-            PinnacleContest.TeamsOf(Stored).SelectMany(team => team.Values), hero => !Stored.Heroes.ContainsKey(hero));
+            PinnacleEntrants.TeamsOf(Stored).SelectMany(team => team.Values), hero => !Stored.Heroes.ContainsKey(hero));
     }
 
     // The place reached in the knock-outs picks the reward mail; an entrant who fell in the team contest, or whose place

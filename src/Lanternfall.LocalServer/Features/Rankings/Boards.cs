@@ -27,7 +27,7 @@ public static class Boards
     {
         RANK_TYPE.RtArenaScore => ArenaLadder.HasDefence(player) ? ArenaLadder.ScoreOf(tables, player, arenaSeason) : 0,
         RANK_TYPE.RtArenaSenior => player.Arena.Senior.Scores,
-        RANK_TYPE.RtPeakArenaQualifyingRank => PinnacleContest.QualifyingScore(tables, player),
+        RANK_TYPE.RtPeakArenaQualifyingRank => PinnacleEntrants.QualifyingScore(tables, player),
         RANK_TYPE.RtAfkCheckpoint => player.ClearedStage,
         RANK_TYPE.RtTower => TowerFeature.FloorsOf(player, towerId),
         RANK_TYPE.RtCampRankEarth => CampFloors(tables, player, CAMP_TYPE.CtEarth),
@@ -57,7 +57,7 @@ public static class Boards
         if (kind == RANK_TYPE.RtArenaSenior)
         {
             // The senior ladder marks those whom the next tournament would draw.
-            var qualified = PinnacleContest.Qualifiers(turn).Select(player => player.Uid).ToHashSet();
+            var qualified = PinnacleEntrants.Qualifiers(turn).Select(player => player.Uid).ToHashSet();
             foreach (var unit in scored.Append(own).Where(unit => qualified.Contains(unit.Uid)))
                 unit.IsPeakArenaCandidate = 1;
         }

@@ -54,7 +54,7 @@ internal sealed class PinnacleFeature : Feature
         {
             var turn = onServer(zone);
             database ??= turn.Records.Database;
-            PinnacleContest.KeepLuck(turn, zone, options.Seed);
+            PinnacleDraw.KeepLuck(turn, zone, options.Seed);
             PinnacleContest.KeepOpen(turn, zone);
             if (PinnacleContest.Due(turn, zone) == PinnacleContest.Moment.Pending)
                 database.AfterCommit(() => Fighting(zone));
@@ -140,11 +140,11 @@ internal sealed class PinnacleFeature : Feature
             return;
         try
         {
-            while (!stopping && database.Aside(new ReadSet(), () => PinnacleContest.Planned(onServer(zone), zone)) is { } plan)
+            while (!stopping && database.Aside(new ReadSet(), () => PinnacleRounds.Planned(onServer(zone), zone)) is { } plan)
             {
                 BeforeBattles?.Invoke();
-                var fought = PinnacleContest.Fight(onServer(zone).Tables, plan, () => stopping);
-                database.InTransaction(() => PinnacleContest.Store(onServer(zone), fought));
+                var fought = PinnacleRounds.Fight(onServer(zone).Tables, plan, () => stopping);
+                database.InTransaction(() => PinnacleRounds.Store(onServer(zone), fought));
             }
             if (failingZones.TryRemove(zone, out _))
                 log($"The rounds of the tournament of zone {zone} are fought again.");
@@ -288,7 +288,7 @@ internal sealed class PinnacleFeature : Feature
             ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
         var card = PlayerCards.Of(turn.Tables, person);
         GuildBooks.FillCard(turn, uid, card);
-        var teams = PinnacleContest.FightingTeams(turn, uid);
+        var teams = PinnacleEntrants.FightingTeams(turn, uid);
         var reply = new GamePeakArenaUserInfoRsp { UserInfo = card, FmtPower = (uint)teams.Sum(team => team.Power), HolySpirit = new holy_spirit_info() };
         MapField<uint, RoleUnit>[] shown = [reply.PeakArenaFmt1, reply.PeakArenaFmt2, reply.PeakArenaFmt3];
         foreach (var (team, map) in teams.Zip(shown))
@@ -306,7 +306,7 @@ internal sealed class PinnacleFeature : Feature
         if (Stored(turn) is { } season && !season.IsFinished)
             Refusal.Unless(PinnacleClock.PositionAt(turn.Tables, season.Number, PinnacleClock.Now(turn)).Step != 2, MSG_RESULT_ID.ConditionError);
 
-        var kinds = PinnacleContest.Kinds.Select(kind => (int)kind).ToList();
+        var kinds = PinnacleEntrants.Kinds.Select(kind => (int)kind).ToList();
         Refusal.Unless(request.Fmtsave.Count > 0 && request.Fmtsave.Keys.All(kinds.Contains), MSG_RESULT_ID.ArgumentError);
         var heroes = request.Fmtsave.Values.SelectMany(team => team.RoleIdUnique.Values).ToList();
         Refusal.Unless(heroes.Count > 0 && heroes.Distinct().Count() == heroes.Count, MSG_RESULT_ID.RoleInFmt);
