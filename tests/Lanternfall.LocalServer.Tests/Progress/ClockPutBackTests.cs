@@ -12,6 +12,10 @@ public sealed class ClockPutBackTests : ProgressTest
     private const uint NormalCard = 11, DailyPack = 201, FreeDaily = 9101, FreeWeekly = 9103;
     private const uint LoginTask = 1001, WeeklyIdleTask = 2005, SweptChapter = 1;
     private const uint MainTower = (uint)TOWER_TYPE.TtMain, HardFloor = 27;
+    private const uint Marigold = 1001, DailyBoss = 9101, BattlePoints = 10003, FirstBattlePassStep = 1001;
+
+    // The battle pass's cycle, counted from the account's first midnight.
+    private const int BattlePassDays = 30;
 
     /// <param name="Arrange">Brings the player to where the rule can pay, on the first day.</param>
     /// <param name="Claim">Takes all that the rule pays at the clock's moment, and says how much landed.</param>
@@ -36,7 +40,7 @@ public sealed class ClockPutBackTests : ProgressTest
             MainLine.ClearUpTo(turn, 104);
             turn.Player.Towers[MainTower] = new TowerProgress { Layer = HardFloor };
             Bag.Pay(turn, GoodsIds.Diamond, turn.Player.CountOf(GoodsIds.Diamond));
-        }), test => test.AsOftenAsTaken(MSG_CMD.GameFightTower, test.TowerFight)),
+        }), test => test.AsOftenAsTaken(MSG_CMD.GameFightTower, test.Seated(new CsGameRunCombat { TowerId = MainTower }, request => request.RoleIdUnique))),
         ["a chapter's sweep"] = new(ADay, test => test.Change(turn =>
         {
             MainLine.ClearUpTo(turn, 110);
@@ -81,9 +85,48 @@ public sealed class ClockPutBackTests : ProgressTest
         }, test => test.Server.Game.Tables.Rows<ActSign7>()
             .Select(row => test.Landed(MSG_CMD.GameGetActSign7Award, new CsAct { Day = row.Id, ActId = row.ActivityId }))
             .FirstOrDefault(landed => landed > 0)),
+        ["the senior arena's free fights"] = new(ADay, test => test.Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 110);
+            test.seniorTeams = [.. new uint[] { 102, 202, 302, 402, 103, 203 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
+        }), test => AsOftenAsTaken(() => test.Client.ResultOf(MSG_CMD.GameArenaSeniorFight, test.SeniorMatch()))),
+        ["a gift to a friend"] = new(ADay, test => test.Client.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = Marigold }),
+            test => AsOftenAsTaken(() => test.Client.ResultOf(MSG_CMD.GameFriendPresented, new CsSocial { Uid = Marigold }))),
+        ["a hero borrowed for the week"] = new(AWeek, test =>
+        {
+            test.Client.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = Marigold });
+            test.borrowed = test.Client.Ask<ScHire>(MSG_CMD.GameGetFirendHireRoleInfo).Hireinfo[Marigold].Units.Keys.First();
+        }, test => AsOftenAsTaken(() => test.Client.ResultOf(MSG_CMD.GuildBorrowRoleApply, new CsHire { FromUid = Marigold, RoleId = test.borrowed }))),
+        ["the guild boss's fights"] = new(ADay, test =>
+        {
+            test.Change(turn => turn.Player.Level = 3);
+            test.Give(GoodsIds.Diamond, 1000);
+            test.Client.Ask<ScGuild>(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Wicks", GuildIcon = 2, GuildNotice = "Hello" });
+        }, test => AsOftenAsTaken(() => test.Client.ResultOf(MSG_CMD.GameGuildFightBoss, test.Seated(new CsGuild { BossId = DailyBoss }, request => request.RoleIdUnique)))),
+        ["the mystery board's draw"] = new(ADay, test => test.Change(turn =>
+        {
+            MainLine.ClearUpTo(turn, 105);
+            foreach (var roleId in new uint[] { 101, 102, 201, 301, 401, 501, 601 })
+                Roster.Add(turn, roleId, star: 5);
+        }), test =>
+        {
+            test.Client.Ask<ScMystery>(MSG_CMD.GameGetMysteryInfo);
+            var board = System.Text.Json.JsonSerializer.Serialize(test.Stored.Mystery);
+            (var drawn, test.lastBoard) = (board != test.lastBoard, board);
+            return drawn ? 1 : 0;
+        }),
+        ["a pass's claim in its cycle"] = new(TimeSpan.FromDays(BattlePassDays), _ => { }, test =>
+        {
+            test.Client.Ask<ScAct>(MSG_CMD.GameGetActInfo);
+            test.Give(BattlePoints, 100);
+            return test.Landed(MSG_CMD.GameGetHonorLowAward, new CsAct { Id = FirstBattlePassStep });
+        }),
     };
 
     private readonly int firstDay;
+    private uint[] seniorTeams = [];
+    private uint borrowed;
+    private string lastBoard = "";
 
     public ClockPutBackTests() => firstDay = Resets.Day(Clock.GetUtcNow());
 
@@ -113,27 +156,42 @@ public sealed class ClockPutBackTests : ProgressTest
     private long Landed(MSG_CMD command, IMessage? request = null) =>
         Client.ResultOf(command, request) == MSG_RESULT_ID.Success ? Reported.Values.Where(count => count > 0).Sum() : 0;
 
+    private long AsOftenAsTaken(MSG_CMD command, IMessage? request = null) => AsOftenAsTaken(() => Client.ResultOf(command, request));
+
     // How many times in a row a request goes through, up to a bound that no day's limit reaches.
-    private long AsOftenAsTaken(MSG_CMD command, IMessage? request = null)
+    private static long AsOftenAsTaken(Func<MSG_RESULT_ID> ask)
     {
         var taken = 0;
-        while (taken < 50 && Client.ResultOf(command, request) == MSG_RESULT_ID.Success)
+        while (taken < 50 && ask() == MSG_RESULT_ID.Success)
             taken++;
         return taken;
+    }
+
+    // A match against the lowest place offered, with the three teams of the player's heroes.
+    private CsArenaSenior SeniorMatch()
+    {
+        var uid = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid;
+        var details = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserDetails, new CsArenaSenior { Uid = uid });
+        var request = new CsArenaSenior { Uid = uid };
+        foreach (var (kind, team) in details.Fmt)
+            request.FmtPowerScores[kind] = team.PowerScores;
+        request.Fmt1.Add(new Dictionary<int, uint> { [0] = seniorTeams[0], [1] = seniorTeams[1] });
+        request.Fmt2.Add(new Dictionary<int, uint> { [0] = seniorTeams[2], [1] = seniorTeams[3] });
+        request.Fmt3.Add(new Dictionary<int, uint> { [0] = seniorTeams[4], [1] = seniorTeams[5] });
+        return request;
+    }
+
+    // The player's first heroes of different kinds, in the seats of a team.
+    private T Seated<T>(T request, Func<T, Google.Protobuf.Collections.MapField<int, uint>> seatsOf)
+    {
+        var seats = seatsOf(request);
+        foreach (var (hero, position) in Stored.Heroes.Values.DistinctBy(hero => hero.RoleId).Take(4).Select((hero, i) => (hero, i)))
+            seats[position] = hero.UniqueId;
+        return request;
     }
 
     // A camp that is not the one open to everyone on any of the three days that the test's clock visits.
     private uint CampOfNoneOfTheDays => Enumerable.Range(0, 4).Select(offset => CampRules.FirstCamp + (uint)offset)
         .First(camp => !Enumerable.Range(firstDay, 3).Select(CampRules.OfDay).Contains(camp));
 
-    private CsGameRunCombat TowerFight
-    {
-        get
-        {
-            var request = new CsGameRunCombat { TowerId = MainTower };
-            foreach (var (hero, position) in Stored.Heroes.Values.DistinctBy(hero => hero.RoleId).Take(4).Select((hero, i) => (hero, i)))
-                request.RoleIdUnique[position] = hero.UniqueId;
-            return request;
-        }
-    }
 }
