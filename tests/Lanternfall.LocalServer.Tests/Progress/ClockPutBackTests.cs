@@ -14,6 +14,10 @@ public sealed class ClockPutBackTests : ProgressTest
     private const uint MainTower = (uint)TOWER_TYPE.TtMain, HardFloor = 27;
     private const uint Marigold = 1001, DailyBoss = 9101, BattlePoints = 10003, FirstBattlePassStep = 1001;
 
+    // The activity whose exchange is limited by its run, one of fourteen days from the server's first.
+    private const uint LimitedExchange = 2;
+    private const int ActivityCycleDays = 14;
+
     // The battle pass's cycle, counted from the account's first midnight.
     private const int BattlePassDays = 30;
 
@@ -120,6 +124,21 @@ public sealed class ClockPutBackTests : ProgressTest
             test.Client.Ask<ScAct>(MSG_CMD.GameGetActInfo);
             test.Give(BattlePoints, 100);
             return test.Landed(MSG_CMD.GameGetHonorLowAward, new CsAct { Id = FirstBattlePassStep });
+        }),
+        ["an activity's exchange in its run"] = new(TimeSpan.FromDays(ActivityCycleDays), test =>
+        {
+            test.Change(turn => MainLine.ClearUpTo(turn, 102));
+            test.Give(GoodsIds.Gold, 10_000_000);
+        }, test => test.AsOftenAsTaken(MSG_CMD.CmdGameActivityExchangeReq, new GameActivityExchangeReq { ExchangeId = LimitedExchange })),
+        ["the stamina's return"] = new(ADay, test =>
+        {
+            test.Change(turn => Bag.Pay(turn, GoodsIds.Stamina, turn.Player.CountOf(GoodsIds.Stamina)));
+            test.Clock.Advance(TimeSpan.FromHours(1));
+        }, test =>
+        {
+            var landed = test.Landed(MSG_CMD.GameUpdateStrength);
+            test.Change(turn => Bag.Pay(turn, GoodsIds.Stamina, turn.Player.CountOf(GoodsIds.Stamina)));
+            return landed;
         }),
     };
 
