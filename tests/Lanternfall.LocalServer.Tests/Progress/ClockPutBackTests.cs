@@ -14,6 +14,8 @@ public sealed class ClockPutBackTests : ProgressTest
     private const uint MainTower = (uint)TOWER_TYPE.TtMain, HardFloor = 27;
     private const uint Marigold = 1001, DailyBoss = 9101, BattlePoints = 10003, FirstBattlePassStep = 1001;
 
+    private const uint Market = 1001, MarketSupplies = 5;
+
     // The activity whose exchange is limited by its run, one of fourteen days from the server's first.
     private const uint LimitedExchange = 2;
     private const int ActivityCycleDays = 14;
@@ -139,6 +141,11 @@ public sealed class ClockPutBackTests : ProgressTest
             var landed = test.Landed(MSG_CMD.GameUpdateStrength);
             test.Change(turn => Bag.Pay(turn, GoodsIds.Stamina, turn.Player.CountOf(GoodsIds.Stamina)));
             return landed;
+        }),
+        ["a shop's stock of the day"] = new(ADay, test => test.Give(GoodsIds.Gold, 1_000_000), test =>
+        {
+            test.Client.Ask<GameGetShopItemRsp>(MSG_CMD.CmdGameGetShopItemReq, new GameGetShopItemReq { ShopId = Market });
+            return test.AsOftenAsTaken(MSG_CMD.GameShopBuyGoods, new CsShop { ShopId = Market, ExtendId = MarketSupplies });
         }),
     };
 
