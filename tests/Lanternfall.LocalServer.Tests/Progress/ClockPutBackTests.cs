@@ -9,7 +9,10 @@ public sealed class ClockPutBackTests : ProgressTest
 {
     private static readonly TimeSpan ADay = TimeSpan.FromDays(1), AWeek = TimeSpan.FromDays(7);
 
-    private const uint NormalCard = 11, DailyPack = 201, FreeDaily = 9101, FreeWeekly = 9103;
+    // From the test clock's third of March, into April and, twice on, into May.
+    private static readonly TimeSpan AMonth = TimeSpan.FromDays(31);
+
+    private const uint NormalCard = 11, DailyPack = 201, FreeDaily = 9101, FreeWeekly = 9103, FreeMonthly = 9102;
     private const uint LoginTask = 1001, WeeklyIdleTask = 2005, SweptChapter = 1;
     private const uint MainTower = (uint)TOWER_TYPE.TtMain, HardFloor = 27;
     private const uint Marigold = 1001, DailyBoss = 9101, BattlePoints = 10003, FirstBattlePassStep = 1001;
@@ -64,6 +67,7 @@ public sealed class ClockPutBackTests : ProgressTest
         }, test => test.AsOftenAsTaken(MSG_CMD.GameAfkSpeedUp)),
         ["a daily free deal"] = new(ADay, _ => { }, test => test.Landed(MSG_CMD.GameGetFreeGift, new CsAct { Id = FreeDaily })),
         ["a weekly free deal"] = new(AWeek, _ => { }, test => test.Landed(MSG_CMD.GameGetFreeGift, new CsAct { Id = FreeWeekly })),
+        ["a monthly free deal"] = new(AMonth, _ => { }, test => test.Landed(MSG_CMD.GameGetFreeGift, new CsAct { Id = FreeMonthly })),
         ["a daily pack's limit"] = new(ADay, _ => { }, test =>
         {
             var bought = 0;
@@ -219,5 +223,4 @@ public sealed class ClockPutBackTests : ProgressTest
     // A camp that is not the one open to everyone on any of the three days that the test's clock visits.
     private uint CampOfNoneOfTheDays => Enumerable.Range(0, 4).Select(offset => CampRules.FirstCamp + (uint)offset)
         .First(camp => !Enumerable.Range(firstDay, 3).Select(CampRules.OfDay).Contains(camp));
-
 }
