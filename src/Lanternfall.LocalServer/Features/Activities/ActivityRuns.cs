@@ -100,7 +100,7 @@ public static class ActivityRuns
     private static ActivityRun Of(Player player, uint activityId, ActivityWindow window)
     {
         var runs = player.Activities.Runs;
-        if (runs.TryGetValue(activityId, out var run) && run.Start == window.Start)
+        if (runs.TryGetValue(activityId, out var run) && Resets.Holds(run.Start, window.Start))
             return run;
         return runs[activityId] = new ActivityRun { Start = window.Start, PaidBefore = player.Payments.TotalPaid };
     }

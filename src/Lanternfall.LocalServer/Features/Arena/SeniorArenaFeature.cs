@@ -81,7 +81,7 @@ internal sealed class SeniorArenaFeature : Feature
     {
         var state = player.Arena.Senior;
         var day = Resets.Day(turn.Now);
-        if (state.Day != day)
+        if (Resets.Turned(state.Day, day))
             (state.Day, state.DayFights) = (day, 0);
         return state;
     }

@@ -29,13 +29,13 @@ internal sealed class ChapterFeature : Feature
 
     public override void Announce(Turn turn)
     {
-        if (turn.Player.ChaptersReportedDay != Resets.Day(turn.Now))
+        if (Resets.Turned(turn.Player.ChaptersReportedDay, Resets.Day(turn.Now)))
             turn.Push(MSG_CMD.GameChapterUpdateBroadCast, new ScGameCreateMap { Checkpoints = { Report(turn) } });
     }
 
     private static Dictionary<uint, CheckpointUnit> Report(Turn turn)
     {
-        turn.Player.ChaptersReportedDay = Resets.Day(turn.Now);
+        turn.Player.ChaptersReportedDay = Math.Max(turn.Player.ChaptersReportedDay, Resets.Day(turn.Now));
         return turn.Tables.Rows<GeneralMapInfo>().Select(row => (uint)row.Id).ToDictionary(id => id, id => UnitOf(turn, id));
     }
 
@@ -47,7 +47,7 @@ internal sealed class ChapterFeature : Feature
             RemainSec = (int)Resets.SecondsToNextDay(turn.Now),
             Complete = progress.Complete,
             Save = progress.HasKeptRun,
-            Clearnum = progress.SweptDay == Resets.Day(turn.Now) ? 1u : 0,
+            Clearnum = Resets.Holds(progress.SweptDay, Resets.Day(turn.Now)) ? 1u : 0,
             MaxLayer = progress.BestFloor,
             CurLayer = progress.CurrentFloor,
             OnceRoomElement = { progress.TakenOnce },
@@ -152,7 +152,7 @@ internal sealed class ChapterFeature : Feature
         Refusal.Unless(turn.Player.ClearedStage >= chapter.AfkCheckPointId, MSG_RESULT_ID.ArgumentError);
         var progress = turn.Player.Chapters.GetValueOrDefault(request.GeneralCheckpointId);
         Refusal.Unless(progress is { HasKeptRun: false }, MSG_RESULT_ID.ArgumentError);
-        Refusal.Unless(progress.SweptDay != Resets.Day(turn.Now), MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(Resets.Turned(progress.SweptDay, Resets.Day(turn.Now)), MSG_RESULT_ID.ArgumentError);
         var yield = turn.Tables.Rows<GeneralMapClear>().LastOrDefault(row => row.Layer <= progress.BestFloor);
         Refusal.Unless(yield is not null, MSG_RESULT_ID.ArgumentError);
 

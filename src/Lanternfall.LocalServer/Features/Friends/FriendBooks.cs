@@ -7,7 +7,7 @@ internal static class FriendBooks
     {
         var book = turn.Records.Find<FriendBook>(uid) ?? new FriendBook();
         var today = Resets.Day(turn.Now);
-        if (book.Day != today)
+        if (Resets.Turned(book.Day, today))
         {
             book.Day = today;
             book.GivenTo.Clear();

@@ -180,7 +180,7 @@ internal sealed class LendingFeature : Feature
         var offer = Offered(turn.Tables, turn.Player).Find(offer => offer.Hero.RoleId == roleId);
         Refusal.Unless(offer.Hero is not null, MSG_RESULT_ID.ArgumentError);
         var theirs = LoanBooks.Of(turn, applicant);
-        var inHand = turn.Someone(applicant) is { } borrower && borrower.Borrowed.Week == Loans.Week(turn.Now)
+        var inHand = turn.Someone(applicant) is { } borrower && Resets.Holds(borrower.Borrowed.Week, Loans.Week(turn.Now))
             ? borrower.Borrowed.Heroes.Count
             : 0;
         Refusal.Unless(inHand + theirs.Granted.Count < turn.Tables.Number("roleBorrowMaxNum"), MSG_RESULT_ID.HireRoleSpaceIsFull);

@@ -7,7 +7,7 @@ internal static class LoanBooks
     {
         var book = turn.Records.Find<LoanBook>(uid) ?? new LoanBook();
         var week = Loans.Week(turn.Now);
-        if (book.Week != week)
+        if (Resets.Turned(book.Week, week))
         {
             book.Week = week;
             book.Sent.Clear();

@@ -25,7 +25,7 @@ public static class Loans
     }
 
     /// <summary>A number that rises by one each Monday at midnight UTC.</summary>
-    public static int Week(DateTimeOffset now) => Resets.Day(now) / 7;
+    public static int Week(DateTimeOffset now) => Resets.Week(now);
 
     /// <summary>The borrowed hero of that unique id in the player's hands, if any.</summary>
     public static BorrowedHero? Find(Player player, uint uniqueId) =>
@@ -45,7 +45,7 @@ public static class Loans
     {
         var held = turn.Player.Borrowed;
         var week = Week(turn.Now);
-        if (held.Week != week)
+        if (Resets.Turned(held.Week, week))
         {
             foreach (var hero in held.Heroes.ToList())
                 Remove(turn, hero);

@@ -22,7 +22,7 @@ internal sealed class StaminaFeature : Feature
         Bag.Grant(turn, GoodsIds.Stamina, Math.Min(points, Missing(turn)));
 
         var isFull = Missing(turn) == 0;
-        player.StaminaSince = turn.UnixNow - (isFull ? 0 : progress);
+        player.StaminaSince = Resets.Forward(player.StaminaSince, turn.UnixNow - (isFull ? 0 : progress));
         return isFull ? 0 : (uint)(interval - progress);
     }
 

@@ -117,7 +117,7 @@ internal static class GuildBooks
             ? new GuildMembership { GuildId = ResidentsSeat(turn, uid) }
             : turn.Records.Find<GuildMembership>(uid) ?? new GuildMembership();
         var today = Resets.Day(turn.Now);
-        if (membership.Day != today)
+        if (Resets.Turned(membership.Day, today))
         {
             membership.Day = today;
             membership.Fights.Clear();

@@ -62,7 +62,7 @@ internal sealed class IdleFeature : Feature
     }
 
     private static int SpeedUpsToday(Turn turn) =>
-        turn.Player.Idle.SpeedUpDay == Resets.Day(turn.Now) ? turn.Player.Idle.SpeedUps : 0;
+        Resets.Holds(turn.Player.Idle.SpeedUpDay, Resets.Day(turn.Now)) ? turn.Player.Idle.SpeedUps : 0;
 
     /// <summary>Every player's speed-ups, and those that the VIP row adds.</summary>
     private static long SpeedUpsADay(Turn turn) =>
@@ -93,7 +93,7 @@ internal sealed class IdleFeature : Feature
         var used = SpeedUpsToday(turn);
         Refusal.Unless(used < SpeedUpsADay(turn), MSG_RESULT_ID.ReachLimit);
         Bag.Pay(turn, GoodsIds.Diamond, SpeedUpPrice(turn));
-        (turn.Player.Idle.SpeedUpDay, turn.Player.Idle.SpeedUps) = (Resets.Day(turn.Now), used + 1);
+        (turn.Player.Idle.SpeedUpDay, turn.Player.Idle.SpeedUps) = (Math.Max(turn.Player.Idle.SpeedUpDay, Resets.Day(turn.Now)), used + 1);
         var yield = SpeedUpYield(turn).ToList();
         Bag.Grant(turn, yield);
         return Offer(yield);

@@ -27,7 +27,7 @@ internal sealed class MailFeature : Feature
     public override void Announce(Turn turn)
     {
         var box = turn.Player.Mail;
-        if (box.DailyMailDay == Resets.Day(turn.Now))
+        if (Resets.Holds(box.DailyMailDay, Resets.Day(turn.Now)))
             return;
         box.DailyMailDay = Resets.Day(turn.Now);
         var daily = (uint)turn.Tables.Number("mailDaily");

@@ -96,7 +96,7 @@ internal sealed class MysteryFeature : Feature
         Refusal.Unless(turn.Unlocked(MysteryFunction), MSG_RESULT_ID.ConditionError);
         var board = turn.Player.Mystery;
         var today = Resets.Day(turn.Now);
-        if (board.Day != today)
+        if (Resets.Turned(board.Day, today))
         {
             board.Day = today;
             board.Quests.RemoveAll(quest => !quest.HoldsHeroes);

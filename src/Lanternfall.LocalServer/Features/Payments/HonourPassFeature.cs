@@ -78,7 +78,7 @@ internal sealed class HonourPassFeature : Feature
     {
         var passes = turn.Player.HonourPasses.ByType;
         int cycle = CycleOf(turn, type);
-        if (passes.TryGetValue(type.Type, out var pass) && pass.Cycle == cycle)
+        if (passes.TryGetValue(type.Type, out var pass) && Resets.Holds(pass.Cycle, cycle))
             return pass;
 
         if (pass != null)

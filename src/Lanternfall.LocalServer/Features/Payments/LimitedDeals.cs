@@ -109,7 +109,7 @@ public static class LimitedDeals
     {
         foreach (var (id, taken) in turn.Player.GiftOffers.FreeDeals)
         {
-            if (turn.Tables.Find<ActFreeGift>(row => row.Id == id) is { } row && taken.Period == Purchases.PeriodOf(turn, row.LimitType))
+            if (turn.Tables.Find<ActFreeGift>(row => row.Id == id) is { } row && Resets.Holds(taken.Period, Purchases.PeriodOf(turn, row.LimitType)))
                 reply.FreeGiftNum[id] = taken.Count;
         }
     }
@@ -124,7 +124,7 @@ public static class LimitedDeals
         if (!deals.TryGetValue(row.Id, out var taken))
             deals[row.Id] = taken = new ProductPurchases();
         long period = Purchases.PeriodOf(turn, row.LimitType);
-        if (taken.Period != period)
+        if (Resets.Turned(taken.Period, period))
             (taken.Period, taken.Count) = (period, 0);
         Refusal.Unless(taken.Count < row.LimitNum, MSG_RESULT_ID.ReachLimit);
         taken.Count++;

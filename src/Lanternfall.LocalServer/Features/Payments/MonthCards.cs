@@ -96,10 +96,10 @@ public static class MonthCards
         }
         else
         {
-            Refusal.Unless(Resets.Day(DateTimeOffset.FromUnixTimeSeconds(claims.LastDailyAt)) != Resets.Day(turn.Now), MSG_RESULT_ID.AlreadyAwarded);
+            Refusal.Unless(Resets.Turned(Resets.DayOf(claims.LastDailyAt), Resets.Day(turn.Now)), MSG_RESULT_ID.AlreadyAwarded);
             var award = DailyAward(turn, group);
             Refusal.Unless(award != null, MSG_RESULT_ID.ConditionError);
-            claims.LastDailyAt = turn.UnixNow;
+            claims.LastDailyAt = Resets.Forward(claims.LastDailyAt, turn.UnixNow);
             Bag.Grant(turn, award.DailyAwards.Select(GoodsAmount.Parse));
         }
 

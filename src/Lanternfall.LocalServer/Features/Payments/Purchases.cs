@@ -28,7 +28,7 @@ public static class Purchases
 
     /// <summary>Purchases in the product's current period.</summary>
     public static uint CountOf(Turn turn, Recharge product) =>
-        turn.Player.Payments.Products.TryGetValue(product.Id, out var bought) && bought.Period == PeriodOf(turn, product)
+        turn.Player.Payments.Products.TryGetValue(product.Id, out var bought) && Resets.Holds(bought.Period, PeriodOf(turn, product))
             ? bought.Count
             : 0;
 
@@ -39,7 +39,7 @@ public static class Purchases
         if (!payments.Products.TryGetValue(product.Id, out var bought))
             payments.Products[product.Id] = bought = new ProductPurchases();
         var period = PeriodOf(turn, product);
-        if (bought.Period != period)
+        if (Resets.Turned(bought.Period, period))
             (bought.Period, bought.Count) = (period, 0);
 
         Bag.Grant(turn, GoodsAmount.Zip(product.AwardId, product.AwardVal));

@@ -33,7 +33,7 @@ public static class SignInDays
     public static SignInRecord Current(Turn turn, int cycle)
     {
         var record = turn.Player.SignIn;
-        if (record.Cycle != cycle)
+        if (Resets.Turned(record.Cycle, cycle))
         {
             record.Cycle = cycle;
             record.Signed.Clear();

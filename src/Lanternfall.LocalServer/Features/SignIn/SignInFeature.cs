@@ -39,6 +39,8 @@ internal sealed class SignInFeature : Feature
         var (cycle, position) = SignInDays.Today(turn, rows.Count);
         Refusal.Unless(index <= position, MSG_RESULT_ID.ConditionError);
         var record = SignInDays.Current(turn, cycle);
+        // A clock put back behind a cycle already begun signs nothing of the earlier one.
+        Refusal.Unless(record.Cycle == cycle, MSG_RESULT_ID.ConditionError);
         Refusal.Unless(!record.Signed.Contains(request.Day), MSG_RESULT_ID.AlreadyAwarded);
 
         // Days are signed in order, so a missed day is the one that the client offers first.

@@ -18,7 +18,7 @@ public static class CampRules
     /// <summary>The camp pools that the player has opened today; those of an earlier day are forgotten.</summary>
     public static List<uint> OpenedToday(Well well, int day)
     {
-        if (well.CampsDay != day)
+        if (Resets.Turned(well.CampsDay, day))
         {
             well.CampsOpened.Clear();
             well.CampsDay = day;

@@ -28,7 +28,7 @@ internal sealed class TaskFeature : Feature
     private static IEnumerable<(Deed, long)> DeedsOf(Turn turn, MSG_CMD command, ByteString request, IMessage? reply)
     {
         var book = turn.Player.Tasks;
-        if (book.LoginDay != Resets.Day(turn.Now))
+        if (Resets.Turned(book.LoginDay, Resets.Day(turn.Now)))
         {
             book.LoginDay = Resets.Day(turn.Now);
             yield return (Deed.LoginDays, 1);

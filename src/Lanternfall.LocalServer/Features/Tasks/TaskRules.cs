@@ -89,13 +89,13 @@ public static class TaskRules
     public static void Roll(Turn turn)
     {
         var book = turn.Player.Tasks;
-        var (day, week) = (Resets.Day(turn.Now), Resets.Day(turn.Now) / 7);
-        if (book.Day != day)
+        var (day, week) = (Resets.Day(turn.Now), Resets.Week(turn.Now));
+        if (Resets.Turned(book.Day, day))
         {
             StartOver(turn, Day);
             book.Day = day;
         }
-        if (book.Week != week)
+        if (Resets.Turned(book.Week, week))
         {
             StartOver(turn, Week);
             book.Week = week;

@@ -18,7 +18,7 @@ public sealed class TowerProgress
     /// <summary>Starts the day's counters again once the day has turned.</summary>
     public TowerProgress On(int day)
     {
-        if (Day != day)
+        if (Resets.Turned(Day, day))
             (Day, DayFightNum, DayFightLayer) = (day, 0, 0);
         return this;
     }
