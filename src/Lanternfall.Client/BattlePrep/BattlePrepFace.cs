@@ -116,6 +116,9 @@ public interface IFormationWindow
 
     void RefreshEnemySocialSeniorAndFmt(PreBattleInfo battleInfo);
 
+    /// <summary>Brings the controls back when the fight that was asked for won't take place, for a reason of the mode's own.</summary>
+    void ResumeEditing();
+
     /// <param name="readyStart">Runs once, when the new team's models have loaded.</param>
     void OnArenaSeniorFmt(FMT_TYPE teFmtType, Action? readyStart, bool isHideUi);
 

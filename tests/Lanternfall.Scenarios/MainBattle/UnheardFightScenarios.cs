@@ -34,7 +34,7 @@ public sealed class UnheardFightScenarios
 
             // The window shows the enemies of the stage that the server will fight.
             var window = PrepareBattleAndFightUI.Instance!;
-            game.WaitFor(() => window._enemiesModel.Count(model => model is { IsAlive: true }) == run.enemies);
+            game.WaitFor(() => EnemiesShown(window) == run.enemies);
             game.Screenshot(run.fromScreen ? "fight-unheard-from-screen" : "fight-unheard-in-window");
             Assert.True(game.FightToResult(skip: false));
             Assert.Equal(ResBinData.Instance.GetAfkCheckPointByRowIndex(RowOf(server) + 1)!.Id, (int)game.Stored.ClearedStage);
@@ -60,6 +60,34 @@ public sealed class UnheardFightScenarios
         game.OpenNextStage();
         Assert.True(game.FightToResult(skip: false));
         Assert.Equal(202u, game.Stored.ClearedStage);
+    });
+
+    // When the ask for the card is spoilt as well, the window can't tell that the server has moved on, and still shows the
+    // stage that was fought. Its next Fight asks again before it goes out and, told that the stage shown has been fought,
+    // goes no further than bringing the window to the stage that the server fights next; the press after that fights what
+    // the window shows.
+    [Fact]
+    public void AFightWhileTheStageIsInDoubtFightsOnlyWhatTheWindowShows() => Scenario.Run(game =>
+    {
+        OpenAFightThatGoesUnheard(game, 0);
+        game.ExpectError(nameof(MSG_CMD.GameGetTinyUserInfo));
+        game.Interfere(MSG_CMD.GameGetTinyUserInfo, new Interference.Unreadable());
+        game.StartFight();
+        game.WaitFor(() => game.CanClick("StartFightBtn"), what: "the fight button back");
+        var window = PrepareBattleAndFightUI.Instance!;
+        Assert.Equal(101u, game.Stored.ClearedStage);
+        Assert.Equal(1, EnemiesShown(window));
+
+        game.StartFight();
+        game.WaitForText(ResBinData.Instance.GetLanguage("MainLine-StageMovedOn"));
+        game.WaitFor(() => game.CanClick("StartFightBtn") && EnemiesShown(window) == 2, what: "the controls over 1-2's enemies");
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameFightAfkCheckPoint));
+        game.Screenshot("fight-held-back-after-doubt");
+
+        int shown = window._curBattleInfo.MonsterGroupId;
+        Assert.True(game.FightToResult(skip: false));
+        Assert.Equal(102u, game.Stored.ClearedStage);
+        Assert.Equal(shown, (int)ResBinData.Instance.GetAfkCheckPointById(102)!.MonsterGroupId);
     });
 
     // After an unheard fight the client asks for the player's card, and a Fight pressed meanwhile waits for it. The wait
@@ -145,6 +173,8 @@ public sealed class UnheardFightScenarios
         game.OpenNextStage();
         game.Interfere(MSG_CMD.GameFightAfkCheckPoint, new Interference.Unreadable(AfterHandling: true));
     }
+
+    private static int EnemiesShown(PrepareBattleAndFightUI window) => window._enemiesModel.Count(model => model is { IsAlive: true });
 
     private static int RowOf(int stageId) => stageId == 0 ? -1 : ResBinData.Instance.GetAfkRowIndexByCheckPointId(stageId);
 

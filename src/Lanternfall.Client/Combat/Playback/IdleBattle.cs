@@ -7,8 +7,8 @@ using Lanternfall.Story;
 namespace Lanternfall.Combat;
 
 /// <summary>
-/// The idle battle: three heroes of the player's formation and a monster of the next checkpoint trade blows for show, without
-/// the server. Whoever falls is replaced.
+/// The idle battle: three heroes of the player's formation, each at most once, and a monster of the next checkpoint trade
+/// blows for show, without the server. Whoever falls is replaced.
 /// </summary>
 internal sealed class IdleBattle(CombatMgr player)
 {
@@ -26,6 +26,10 @@ internal sealed class IdleBattle(CombatMgr player)
     private readonly IdleTurns turns = new();
     private readonly bool[] LoadingModel = new bool[IdleTurns.SlotCount];
     private readonly List<int> standing = new(IdleTurns.SlotCount);
+    private readonly List<uint> freeHeroes = [];
+
+    /// <summary>The hero that each teammate's slot was last given, by its unique id.</summary>
+    private readonly uint[] fielded = new uint[IdleTurns.SlotCount];
     private Routine? turnRoutine;
 
     private static IEnumerable<int> IdleSlots => Enumerable.Range(0, IdleTurns.SlotCount);
@@ -46,18 +50,49 @@ internal sealed class IdleBattle(CombatMgr player)
         }
     }
 
+    /// <summary>A unit has fallen, or a slot stands empty, that a unit can be brought for.</summary>
     private bool AnyFallen
     {
         get
         {
             for (var slot = 0; slot < IdleTurns.SlotCount; slot++)
             {
-                if (player.IsUnitDead(slot))
+                if (player.IsUnitDead(slot) && (slot == IdleTurns.EnemySlot || FreeHeroes(slot).Count > 0))
                     return true;
             }
 
             return false;
         }
+    }
+
+    /// <summary>
+    /// The heroes of the team whom no other slot shows, standing or on their way, in a list that the next call fills again:
+    /// each hero of the team is drawn once, and a team smaller than the field leaves a slot empty.
+    /// </summary>
+    private List<uint> FreeHeroes(int slot)
+    {
+        freeHeroes.Clear();
+        foreach (var uid in IdleFormation)
+        {
+            if (HeroFace.Heroes.HeroInfo.ContainsKey(uid) && !IsFielded(uid, slot))
+                freeHeroes.Add(uid);
+        }
+
+        return freeHeroes;
+    }
+
+    private bool IsFielded(uint uid, int besides)
+    {
+        for (var slot = 0; slot < IdleTurns.SlotCount; slot++)
+        {
+            if (slot != besides && slot != IdleTurns.EnemySlot && fielded[slot] == uid
+                && (LoadingModel[slot] || !player.IsUnitDead(slot)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void StartVirtualCombat()
@@ -168,13 +203,10 @@ internal sealed class IdleBattle(CombatMgr player)
         {
             if (slot == IdleTurns.EnemySlot)
                 LoadEnemyVirtualCombatUnit(GetRndEnemyVRCombatMonsterId());
-            else if (GetRndOnVRCombatRoleId() is { } hero)
-                LoadTeammateVirtualCombatUnit(hero, slot);
+            else if (FreeHeroes(slot) is [_, ..] free)
+                LoadTeammateVirtualCombatUnit(Dice.Pick(free), slot);
         }
     }
-
-    private static HeroItem? GetRndOnVRCombatRoleId() =>
-        IdleFormation is [_, ..] heroes ? HeroFace.Heroes.HeroInfo.GetValueOrDefault(Dice.Pick(heroes)) : null;
 
     private static uint? GetRndEnemyVRCombatMonsterId()
     {
@@ -218,8 +250,12 @@ internal sealed class IdleBattle(CombatMgr player)
             ResourceSystem.Instance.StockPrefab(path, player);
     }
 
-    private void LoadTeammateVirtualCombatUnit(HeroItem hero, int slot) =>
+    private void LoadTeammateVirtualCombatUnit(uint uid, int slot)
+    {
+        var hero = HeroFace.Heroes.HeroInfo[uid];
+        fielded[slot] = uid;
         LoadVirtualUnit(slot, hero.HeroTableId, hero.HeroStarLevel, hero.HeroLevel, 1);
+    }
 
     private void LoadEnemyVirtualCombatUnit(uint? monsterId)
     {

@@ -68,7 +68,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         Messenger.Broadcast(
             BattlePrepEvents.MSG_PBAF_OPEN_WITH_CONFIRM,
             BattleInfoOf(checkPoint),
-            (roleField, _, skip, showBattle) => SendFight(roleField, skip ? skipCallback : reply => Play(reply, showBattle)));
+            (roleField, _, skip, showBattle) => SendFight(roleField, fighting, skip ? skipCallback : reply => Play(reply, showBattle)));
 
         // The stage that the window shows by then: one that the server was found at after a fight's outcome went unheard.
         void Play(ScGameRunCombat reply, Action? showBattle)
@@ -143,6 +143,7 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     private void OnMSG_VIRTUAL_COMBAT_ROLE_INFO(AfkInfo info)
     {
         vrBattleRoleUniqueId = [.. info.RoleIdUnique];
+        standingInDoubt = false;
         afkCheckPointId = info.AfkCheckPointId;
         lastAfkCheckPointRowIndex =
             afkCheckPointId == 0 ? -1 : ResBinData.Instance.GetAfkRowIndexByCheckPointId((int)afkCheckPointId);
@@ -153,12 +154,31 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
             PassedCheckPoint is { ChapterAwards.Length: > 0 } && info.CheckpointIdOfDrawnChapterAward < afkCheckPointId;
     }
 
-    private void SendFight(MapField<int, uint> roleField, Action<ScGameRunCombat> show)
+    /// <param name="shown">The stage whose enemies the window showed when Fight was pressed.</param>
+    private void SendFight(MapField<int, uint> roleField, AfkCheckPoint? shown, Action<ScGameRunCombat> show)
     {
-        // A fight asked for while the client learns where the player stands goes out once it knows.
-        if (learningStanding)
+        // While the client can't tell which stage the server fights next, a press waits until the server has said.
+        if (learningStanding || standingInDoubt)
         {
-            afterStanding += () => SendFight(roleField, show);
+            afterStanding += () => FightAsShown(roleField, shown, show);
+            LearnStanding();
+            return;
+        }
+
+        FightAsShown(roleField, shown, show);
+    }
+
+    // A fight goes out only for the stage that the window showed: one that the server has moved past meanwhile is held
+    // back, and the window, which shows the stage to fight by then, takes its controls back for another press.
+    private void FightAsShown(MapField<int, uint> roleField, AfkCheckPoint? shown, Action<ScGameRunCombat> show)
+    {
+        if (standingInDoubt || (shown is not null && shown.Id != CurrentAfkCheckPointId))
+        {
+            Log.Info($"A fight pressed for checkpoint {shown?.Id} is held back; the server is at {(standingInDoubt ? "an unknown one" : CurrentAfkCheckPointId)}.");
+            if (!standingInDoubt)
+                MessageTips.CreateTips("MainLine-StageMovedOn");
+            if (BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true, FmtType: FMT_TYPE.FmtAfkCheckPoint } window)
+                window.ResumeEditing();
             return;
         }
 
@@ -169,8 +189,10 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         void Refused(MSG_RESULT_ID result)
         {
             ShowRefusal(result);
-            if (result is MSG_RESULT_ID.ParseErr or MSG_RESULT_ID.TimeOut)
-                LearnStanding();
+            if (result is not (MSG_RESULT_ID.ParseErr or MSG_RESULT_ID.TimeOut))
+                return;
+            standingInDoubt = true;
+            LearnStanding();
         }
 
         void OnFought(ScGameRunCombat reply)
@@ -190,6 +212,13 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     private AfkCheckPoint? fighting;
 
     private bool learningStanding;
+
+    /// <summary>
+    /// A fight may have been fought unheard, and no answer since has said where the server has the player: the next press
+    /// asks first. A refused or dropped ask leaves it so; the player's card or a login's snapshot ends it.
+    /// </summary>
+    private bool standingInDoubt;
+
     private Action? afterStanding;
 
     /// <summary>
@@ -207,7 +236,11 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         {
             learningStanding = false;
             if (card?.Socialinfo is { } info)
+            {
+                standingInDoubt = false;
                 StandAt(info.AfkCheckpointId);
+            }
+
             var waiting = afterStanding;
             afterStanding = null;
             waiting?.Invoke();
