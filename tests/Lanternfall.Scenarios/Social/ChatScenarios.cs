@@ -161,6 +161,21 @@ public sealed class ChatScenarios
             game.Screenshot("chat-private-from-card");
         });
 
+        // A refusal for posting too soon that names no wait, as a server does that counts less than a second left as none:
+        // the wait told is rounded up to a second, never none.
+        [Fact]
+        public void APosterRefusedWithLessThanASecondLeftIsToldToWaitASecond() => Scenario.Run(static game =>
+        {
+            game.LogIn();
+            game.OpenChat();
+            game.Interfere(MSG_CMD.CmdChatTalkReq, new Interference.Refuse(MSG_RESULT_ID.WorldChatCd));
+            game.SendChat("Too soon?");
+            game.WaitFor(() => game.ShowsText("s before you post again."));
+            Assert.True(game.ShowsText("Wait 1 s before you post again."));
+            Assert.False(game.ShowsText("Wait 0 s"));
+            Assert.Equal("Too soon?", game.Find("InputField").Get<InputField>().Value);
+        });
+
         // An operator's mute: the player's lines are refused, each with the notice, until the mute is over.
         [Fact]
         public void AMutedPlayerIsToldSoAndSpeaksAgainOnceTheMuteIsOver() => Scenario.Run(game =>
@@ -532,6 +547,7 @@ public sealed class ChatManySendersScenarios
                 {
                     Assert.False(game.Shows<NetworkTipsUI>(), "The waiting overlay covers the chat.");
                     Assert.All(window.ShownCells, cell => Assert.Contains(NameIn(cell), new[] { "Name coming…", SenderName(cell) }));
+                    Assert.DoesNotContain(window.ShownCells, cell => cell.SceneObject.Child("recordLeft/lv").Get<Text>().Value == "Lv.0");
                     return window.Records.All(line => line.userInfo is not null || refusedForGood.Contains(line.uid));
                 },
                 seconds: 40,
