@@ -182,9 +182,8 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
             Store(questions[index], answer.RspInfo[index], now);
         Release(piece.Request);
         caller.InFlight--;
-        if (!TryFinish(caller))
+        if (!TryFinish(caller) && !caller.GivenUp)
         {
-            // The caller hears of the piece once what comes next is under way, so that nothing it does holds that up.
             uint[] ids = [.. questions.Select(info => info.UserId)];
             caller.EachPiece?.Invoke(ids, Gather(ids, touch: true).Cards);
         }
