@@ -36,6 +36,14 @@ public static class Server
     public static bool IsShortage(MSG_RESULT_ID result) =>
         result is MSG_RESULT_ID.CostNotEnough or MSG_RESULT_ID.ConsumeNotEnough or MSG_RESULT_ID.ExplorPointNotEnough;
 
+    /// <summary>
+    /// Whether a refusal says that the same request may go through later: the line asked more than its pace takes, or the
+    /// answer was given up for coming too slowly. A caller that no press started asks again after a wait of its own
+    /// (<see cref="ReconnectDelay"/>).
+    /// </summary>
+    public static bool SaysComeBackLater(MSG_RESULT_ID result) =>
+        result is MSG_RESULT_ID.AskedTooOften or MSG_RESULT_ID.TimeOut;
+
     /// <summary>Sends a request whose reply has no body worth reading. <paramref name="onDone"/> gets the change set.</summary>
     /// <returns>The request's sequence number, or 0 when it could not be sent.</returns>
     public static uint Send(

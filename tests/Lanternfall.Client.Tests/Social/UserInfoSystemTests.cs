@@ -7,6 +7,7 @@ public sealed class UserInfoSystemTests : ClientTest
     private readonly List<(GameGetTinyUserInfoReq Request, Action<GameGetTinyUserInfoRsp> Reply, Action<MSG_RESULT_ID> Refused)> sent = [];
     private readonly List<uint[]> answered = [];
     private uint nextSequence = 1;
+    private int firstUnanswered;
     private bool refuseSends;
     private readonly UserInfoSystem cards;
 
@@ -40,19 +41,21 @@ public sealed class UserInfoSystemTests : ClientTest
         reply(answer);
     }
 
-    // Answers each piece of the last request as it is asked, until its caller is answered.
+    // Answers each piece as it is asked, until the last caller is answered.
     private void AnswerEveryPiece()
     {
         var before = answered.Count;
-        for (var index = sent.Count - 1; answered.Count == before; index++)
+        var index = firstUnanswered;
+        for (var waited = 0; answered.Count == before; waited++)
         {
-            for (var waited = 0; sent.Count == index; waited++)
-            {
-                Assert.InRange(waited, 0, 80);
+            Assert.InRange(waited, 0, 80);
+            for (; index < sent.Count; index++)
+                Answer(index);
+            if (answered.Count == before)
                 Advance(0.125f);
-            }
-            Answer(index);
         }
+
+        firstUnanswered = index;
     }
 
     private List<uint> AskedIn(int index) => [.. sent[index].Request.ReqInfo.Select(info => info.UserId)];
@@ -140,33 +143,28 @@ public sealed class UserInfoSystemTests : ClientTest
         Assert.Equal(3, sent.Count);
     }
 
-    // A chat of two hundred senders: its cards are asked ten at a time, each piece once the one before it is answered, and
-    // no faster than twenty at once and fifteen a second after, which leaves a line that its address shares with fifteen
-    // others, 25 a second and 50 at once, room for the player's own presses.
+    // A chat of two hundred senders: its cards are asked ten at a time, no faster than twenty at once and fifteen a second
+    // after, which leaves a line that its address shares with fifteen others, 25 a second and 50 at once, room for the
+    // player's own presses. A piece goes once the pace pays for it, whether or not the one before it has been answered.
     [Fact]
-    public void ManyCardsAreAskedInPiecesOneAfterAnotherAtTheCardsPace()
+    public void ManyCardsAreAskedInPiecesAtTheCardsPaceWithoutWaitingForAnswers()
     {
         var senders = Enumerable.Range(1, 200).Select(id => (uint)id).ToArray();
         Ask(senders);
-        var asked = 0;
         var elapsed = 0f;
-        while (answered.Count == 0)
+        while (sent.Sum(piece => piece.Request.ReqInfo.Count) < senders.Length)
         {
-            Assert.Equal(1, sent.Count - asked);
-            Assert.InRange(sent[^1].Request.ReqInfo.Count, 1, UserInfoSystem.dataRequestSize);
-            asked++;
+            Assert.All(sent, piece => Assert.InRange(piece.Request.ReqInfo.Count, 1, UserInfoSystem.dataRequestSize));
             Assert.InRange(sent.Sum(piece => piece.Request.ReqInfo.Count), 1, 20 + (15 * elapsed) + 0.01f);
-            Answer(sent.Count - 1);
-            while (answered.Count == 0 && sent.Count == asked)
-            {
-                Advance(0.125f);
-                elapsed += 0.125f;
-            }
+            Advance(0.125f);
+            elapsed += 0.125f;
         }
 
-        Assert.Equal(senders, sent.SelectMany(piece => piece.Request.ReqInfo.Select(info => info.UserId)));
-        Assert.Equal(senders, answered.Single());
         Assert.InRange(elapsed, (200 - 20) / 15f - 0.25f, (200 - 20) / 15f + 0.25f);
+        Assert.Equal(senders, sent.SelectMany(piece => piece.Request.ReqInfo.Select(info => info.UserId)));
+        for (var index = sent.Count - 1; index >= 0; index--)
+            Answer(index);
+        Assert.Equal(senders, answered.Single());
 
         // The cards now held come from memory; another is asked once the cards' pace pays for it.
         Ask(7, 201);
@@ -198,19 +196,63 @@ public sealed class UserInfoSystemTests : ClientTest
         Assert.Equal(25, answered.Single().Length);
     }
 
-    // A piece refused, or a login anew before the rest is asked, frees every id of the request that was not answered.
+    // A piece refused for a reason that says to come back later, or given up for coming too slowly, is asked again after
+    // a second, then after two, while the rest go on; its ids stay in hand meanwhile, and the caller hears once every card
+    // has come.
+    [Theory]
+    [InlineData(MSG_RESULT_ID.AskedTooOften)]
+    [InlineData(MSG_RESULT_ID.TimeOut)]
+    public void APieceRefusedForNowIsAskedAgainWhileTheRestGoOn(MSG_RESULT_ID refusal)
+    {
+        Ask([.. Enumerable.Range(1, 30).Select(id => (uint)id)]);
+        Assert.Equal(2, sent.Count);
+        Answer(0, refusal);
+        Answer(1);
+        Ask(5);
+        Assert.Equal(2, sent.Count);
+
+        // The third piece goes as the pace pays for it; the first waits its second.
+        Advance(0.75f);
+        Assert.Equal([21u, 22, 23, 24, 25, 26, 27, 28, 29, 30], AskedIn(2));
+        Answer(2);
+        Assert.Empty(answered);
+        Advance(0.375f);
+        Assert.Equal(3, sent.Count);
+        Advance(0.875f);
+        Assert.Equal([1u, 2, 3, 4, 5, 6, 7, 8, 9, 10], AskedIn(3));
+
+        Answer(3, refusal);
+        Advance(1.5f);
+        Assert.Equal(4, sent.Count);
+        Advance(0.75f);
+        Assert.Equal([1u, 2, 3, 4, 5, 6, 7, 8, 9, 10], AskedIn(4));
+        Answer(4);
+        Assert.Equal([.. Enumerable.Range(1, 30).Select(id => (uint)id)], answered[0]);
+        Assert.Equal([5u], answered[1]);
+        Assert.Equal(5, sent.Count);
+    }
+
+    // A piece refused for good frees its ids, and the rest of the request goes on: the caller hears what memory holds of
+    // those, empty cards, once the others are in. A login anew drops what was under way, and whoever asks then asks anew.
     [Theory]
     [InlineData("refused")]
     [InlineData("relogin")]
-    public void AManyCardRequestGivenUpFreesTheRest(string failure)
+    public void APieceRefusedForGoodOrALoginAnewFreesItsIds(string failure)
     {
         Ask([.. Enumerable.Range(1, 30).Select(id => (uint)id)]);
         Answer(0);
         Assert.Equal(2, sent.Count);
         if (failure == "refused")
         {
-            Answer(1, MSG_RESULT_ID.AskedTooOften);
-            Assert.Equal(30, answered.Single().Length);
+            Answer(1, MSG_RESULT_ID.ArgumentError);
+            Advance(1);
+            Answer(2);
+            var levels = answered.Single();
+            Assert.Equal(Enumerable.Range(1, 10).Select(id => (uint)id), levels.Take(10));
+            Assert.All(levels.Skip(10).Take(10), level => Assert.Equal(0u, level));
+            Assert.Equal(Enumerable.Range(21, 10).Select(id => (uint)id), levels.Skip(20));
+            Ask(15);
+            Assert.Equal([15u], AskedIn(3));
         }
         else
         {
@@ -218,12 +260,11 @@ public sealed class UserInfoSystemTests : ClientTest
             Answer(1);
             Advance(2);
             Assert.Empty(answered);
+            Assert.Equal(2, sent.Count);
+            Ask(25);
+            Assert.Equal([25u], AskedIn(2));
         }
 
-        Assert.Equal(2, sent.Count);
-        Advance(1);
-        Ask(25);
-        Assert.Equal([25u], AskedIn(2));
         TakeErrors();
     }
 

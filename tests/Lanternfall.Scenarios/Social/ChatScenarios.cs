@@ -161,6 +161,21 @@ public sealed class ChatScenarios
             game.Screenshot("chat-private-from-card");
         });
 
+        // A refusal for posting too soon that names no wait, as a server does that counts less than a second left as none:
+        // the wait told is rounded up to a second, never none.
+        [Fact]
+        public void APosterRefusedWithLessThanASecondLeftIsToldToWaitASecond() => Scenario.Run(static game =>
+        {
+            game.LogIn();
+            game.OpenChat();
+            game.Interfere(MSG_CMD.CmdChatTalkReq, new Interference.Refuse(MSG_RESULT_ID.WorldChatCd));
+            game.SendChat("Too soon?");
+            game.WaitFor(() => game.ShowsText("s before you post again."));
+            Assert.True(game.ShowsText("Wait 1 s before you post again."));
+            Assert.False(game.ShowsText("Wait 0 s"));
+            Assert.Equal("Too soon?", game.Find("InputField").Get<InputField>().Value);
+        });
+
         // An operator's mute: the player's lines are refused, each with the notice, until the mute is over.
         [Fact]
         public void AMutedPlayerIsToldSoAndSpeaksAgainOnceTheMuteIsOver() => Scenario.Run(game =>
@@ -427,16 +442,7 @@ public sealed class ChatManySendersScenarios
         var neighbours = Enumerable.Range(0, Neighbours).Select(index => new ChatPeer(game, $"neighbour{index}")).ToList();
         try
         {
-            var serverId = game.Stored.ServerId;
-            var now = game.Clock.GetUtcNow().ToUnixTimeSeconds();
-            var world = new ChatLog();
-            for (var index = 0; index < Senders; index++)
-            {
-                var uid = FirstSender + (uint)index;
-                game.Server.Game.Players.Put(new Player { Uid = uid, ServerId = serverId, NickName = $"Lamp{index}", Level = 1 + (uint)index });
-                world.Add(new ChatLine($"Lantern {index} is lit.", uid, now - ((Senders - index) * 30), [], 0, 0));
-            }
-            game.ChangeStored(turn => turn.Records.Put($"{serverId}/world/1", world));
+            PutSenders(game);
 
             // The lines are there within a second of opening, long before their senders' cards, the newest of which come first.
             game.OpenChat();
@@ -495,6 +501,105 @@ public sealed class ChatManySendersScenarios
             neighbours.ForEach(neighbour => neighbour.Dispose());
         }
     });
+
+    // The same chat, with the pieces of cards in trouble: the first refused for the line's pace, the third never answered,
+    // the fifth refused for good. The first is asked again a second later and the third once it is given up, while the
+    // others go on; no sender is ever shown by another's number or a level of 0, nor does anything cover the chat; and the
+    // fifth's senders, shown as coming meanwhile, are asked again when the chat is opened again.
+    public sealed class TroubledPieces
+    {
+        [Fact]
+        public void ARefusedPieceIsAskedAgainAStalledOneHoldsNothingUpAndEverySenderIsNamed() => Scenario.Run(static game =>
+        {
+            game.PacedInGameTime = true;
+            game.LogIn();
+            PutSenders(game);
+            var asked = 0;
+            game.Weather = command => command != MSG_CMD.CmdGameGetTinyUserInfoReq
+                ? null
+                : Interlocked.Increment(ref asked) switch
+                {
+                    1 => new Interference.Refuse(MSG_RESULT_ID.AskedTooOften),
+                    3 => new Interference.Ignore(),
+                    5 => new Interference.Refuse(MSG_RESULT_ID.Fail),
+                    _ => null,
+                };
+            var told = game.NetworkTips.Count;
+
+            game.OpenChat();
+            var window = game.All<ChatWindowUI>().Single();
+            game.WaitFor(() => window.Records.Count == Senders, seconds: 1);
+            game.WaitFor(() => Pieces(game).Count > 0, what: "the first piece");
+            var refused = Pieces(game)[0];
+
+            // The senders of the refused piece are the newest, whose lines the player sees first: they are coming.
+            game.Frames(2);
+            var waiting = window.ShownCells.Where(cell => refused.Contains(cell.Data!.uid)).ToList();
+            Assert.NotEmpty(waiting);
+            Assert.All(waiting, cell => Assert.Equal("Name coming…", NameIn(cell)));
+            Assert.All(waiting, cell => Assert.Equal("", cell.SceneObject.Child("recordLeft/lv").Get<Text>().Value));
+            game.Screenshot("chat-cards-after-a-refused-piece");
+            game.WaitFor(() => Pieces(game).Count >= 5, what: "the first five pieces");
+            var (stalled, refusedForGood) = (Pieces(game)[2], Pieces(game)[4]);
+
+            game.WaitFor(
+                () =>
+                {
+                    Assert.False(game.Shows<NetworkTipsUI>(), "The waiting overlay covers the chat.");
+                    Assert.All(window.ShownCells, cell => Assert.Contains(NameIn(cell), new[] { "Name coming…", SenderName(cell) }));
+                    Assert.DoesNotContain(window.ShownCells, cell => cell.SceneObject.Child("recordLeft/lv").Get<Text>().Value == "Lv.0");
+                    return window.Records.All(line => line.userInfo is not null || refusedForGood.Contains(line.uid));
+                },
+                seconds: 40,
+                what: "every card but those refused for good");
+            Assert.Equal([.. refused, .. stalled], AskedTwice(game));
+            Assert.All(window.Records.Where(line => refusedForGood.Contains(line.uid)), line => Assert.Null(line.userInfo));
+            Assert.All(window.Records.Where(line => line.userInfo is not null), line => Assert.Equal($"Lamp{line.uid - FirstSender}", line.userInfo!.NickName));
+
+            // Closing the chat and opening it again asks for what is still missing, and the last senders are named.
+            game.Click("ChatWindowUI(Clone)/MainUI/QuitPannel/titleBar/quitBtn");
+            game.WaitFor(() => !game.Shows<ChatWindowUI>());
+            game.OpenChat();
+            window = game.All<ChatWindowUI>().Single();
+            game.WaitFor(() => window.Records.Count == Senders && window.Records.All(line => line.userInfo is not null), what: "the last cards");
+            Assert.Equal([.. refused, .. stalled, .. refusedForGood], AskedTwice(game));
+            Assert.Equal(Senders, Pieces(game).SelectMany(piece => piece).Distinct().Count());
+            Assert.All(window.Records, line => Assert.Equal($"Lamp{line.uid - FirstSender}", line.userInfo?.NickName));
+            Assert.Empty(game.NetworkTips.Skip(told));
+            game.Screenshot("chat-cards-all-named-after-trouble");
+        });
+
+        // The senders whose cards were asked twice; none was asked more often.
+        private static HashSet<uint> AskedTwice(Game game)
+        {
+            var times = Pieces(game).SelectMany(piece => piece).CountBy(uid => uid).ToList();
+            Assert.All(times, pair => Assert.InRange(pair.Value, 1, 2));
+            return [.. times.Where(pair => pair.Value == 2).Select(pair => pair.Key)];
+        }
+
+        private static string SenderName(ChatSingleRecord cell) => $"Lamp{cell.Data!.uid - FirstSender}";
+
+        // The senders named in each piece of cards asked, in the order the pieces went.
+        private static List<uint[]> Pieces(Game game) =>
+            [.. game.Sent<GameGetTinyUserInfoReq>(MSG_CMD.CmdGameGetTinyUserInfoReq)
+                .Select(piece => piece.ReqInfo.Select(info => info.UserId).Where(uid => uid >= FirstSender).ToArray())
+                .Where(piece => piece.Length > 0)];
+    }
+
+    // Two hundred players of the scenario's server, each with one line in its world channel, half a minute apart.
+    private static void PutSenders(Game game)
+    {
+        var serverId = game.Stored.ServerId;
+        var now = game.Clock.GetUtcNow().ToUnixTimeSeconds();
+        var world = new ChatLog();
+        for (var index = 0; index < Senders; index++)
+        {
+            var uid = FirstSender + (uint)index;
+            game.Server.Game.Players.Put(new Player { Uid = uid, ServerId = serverId, NickName = $"Lamp{index}", Level = 1 + (uint)index });
+            world.Add(new ChatLine($"Lantern {index} is lit.", uid, now - ((Senders - index) * 30), [], 0, 0));
+        }
+        game.ChangeStored(turn => turn.Records.Put($"{serverId}/world/1", world));
+    }
 
     private static string NameIn(ChatSingleRecord cell) => cell.SceneObject.Child("recordLeft/lv/name").Get<Text>().Value;
 

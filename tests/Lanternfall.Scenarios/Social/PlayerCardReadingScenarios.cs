@@ -29,4 +29,23 @@ public sealed class PlayerCardReadingScenarios
             UserInfoSystem.Instance.GetUserData(Marigold, (found, _) => card = found);
             game.WaitFor(() => card is { NickName.Length: > 0 }, what: "the card");
         });
+
+    // The login asks for the player's own card by itself, for the time of his last login: whatever the refusal, nothing is
+    // said to the player, who pressed nothing; one that says to come back later is asked again a second later, and the
+    // card comes.
+    [Theory]
+    [InlineData(MSG_RESULT_ID.AskedTooOften, 2)]
+    [InlineData(MSG_RESULT_ID.ParseErr, 1)]
+    public void TheLoginsOwnCardRefusedSaysNothingAndIsAskedAgainWhenItMayBe(MSG_RESULT_ID refusal, int asks) =>
+        Scenario.Run((refusal, asks), static (game, run) =>
+        {
+            game.Interfere(MSG_CMD.GameGetTinyUserInfo, new Interference.Refuse(run.refusal));
+            game.LogIn();
+            game.Wait(3);
+            Assert.Equal(run.asks, game.TimesSent(MSG_CMD.GameGetTinyUserInfo));
+            Assert.Empty(game.NetworkTips);
+            Assert.Empty(game.All<MessageTips>());
+            if (run.asks > 1)
+                Assert.NotEqual(0ul, DataCenter.Instance.PlayerLoginTime);
+        });
 }

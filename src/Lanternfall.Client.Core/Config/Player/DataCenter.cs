@@ -12,6 +12,9 @@ public sealed class DataCenter : Service<DataCenter>
     private const int DaysPerWeek = 7;
     private const int FeedbackCoolDownSeconds = 60;
 
+    // Counts the logins' asks for the player's own card, so that only the last login's is asked again.
+    private int ownCardAsks;
+
     public uint userID { get; set; }
 
     /// <summary>The server logged in to, set with <see cref="userID"/>; a part of some per-player keys.</summary>
@@ -79,7 +82,10 @@ public sealed class DataCenter : Service<DataCenter>
             ResetCheckpoints(chapters.Checkpoints);
 
         Messenger.Broadcast(FrameworkEvents.MSG_PLAYER_SNAPSHOT_TAKEN, snapshot);
-        GameKernel.Need<IPlayerCards>().AskForPlayerCard(userID, card => PlayerLoginTime = card?.Socialinfo?.LoginTime ?? PlayerLoginTime);
+        // No press asks for the player's own card: its refusal says nothing, and it is asked again until this login's comes.
+        var asking = ++ownCardAsks;
+        GameKernel.Need<IPlayerCards>().AskForPlayerCardUnpressed(
+            userID, () => asking == ownCardAsks, card => PlayerLoginTime = card?.Socialinfo?.LoginTime ?? PlayerLoginTime);
         m_StartFeedBackTime = (int)Time.RealNow;
         AnnounceBag(isInit: true);
     }

@@ -120,7 +120,7 @@ public sealed class ChatSystem : Service<ChatSystem>
                 if (userRedPoints?.GetValueOrDefault(with.ChatUserId) is > 0)
                     CmdChatGetAllTalkReq(current, () => HandOver(records.Find(current), callback));
                 else
-                    HandOver(records.Find(current), callback);
+                    HandOverHeld(records.Find(current), callback);
                 break;
             case CHAT_CHANNEL_TYPE.Guild or CHAT_CHANNEL_TYPE.Recruit:
                 var held = records.Find(with)!;
@@ -130,14 +130,14 @@ public sealed class ChatSystem : Service<ChatSystem>
                     break;
                 }
 
-                HandOver(held, callback);
+                HandOverHeld(held, callback);
                 CmdChatGetTalkReq(with);
                 break;
             case CHAT_CHANNEL_TYPE.World:
             case var language when ChatRecordBook.IsLanguage(language):
                 if (records.Find(with) is { } channel)
                 {
-                    HandOver(channel, callback);
+                    HandOverHeld(channel, callback);
                     CmdChatGetTalkReq(with);
                 }
                 else
@@ -155,6 +155,14 @@ public sealed class ChatSystem : Service<ChatSystem>
     {
         if (units is not null)
             callback?.Invoke(units);
+    }
+
+    // Lines already held are shown at once, and the cards that they still lack are asked for.
+    private void HandOverHeld(List<ChatUnit>? units, Action<List<ChatUnit>>? callback)
+    {
+        HandOver(units, callback);
+        if (units is not null)
+            AskMissingSenders(units);
     }
 
     public void CmdChatTalkReq(ChatWith with, ChatUnit unit) =>
@@ -364,9 +372,9 @@ public sealed class ChatSystem : Service<ChatSystem>
     public static ChatWith PrivateWith(uint partner) =>
         new() { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Person }, ChatUserId = partner };
 
-    public void RefreshUserInfo(uint uid, Action? callback) => UserInfoSystem.Instance.GetUserData(uid, (card, _) =>
+    public void RefreshUserInfo(uint uid, Action? callback) => UserInfoSystem.Instance.GetUserData(uid, (_, _) =>
     {
-        UserInfos[uid] = card;
+        Keep(uid);
         callback?.Invoke();
     });
 
@@ -382,9 +390,25 @@ public sealed class ChatSystem : Service<ChatSystem>
 
     private void Filled(uint[] ids, TinyUserInfo[] cards)
     {
-        for (int i = 0; i < Math.Min(ids.Length, cards.Length); i++)
-            UserInfos[ids[i]] = cards[i];
+        foreach (var id in ids)
+            Keep(id);
         Messenger.Broadcast(SocialEvents.ChatCardsFilled, ids);
+    }
+
+    // Only a card that came is kept: a sender whose card was refused, or is still on its way, stays without one, and is
+    // shown by the stand-in that says it comes, never by the numbered name of a player who has none.
+    private void Keep(uint uid)
+    {
+        if (UserInfoSystem.Instance.Held(uid) is { } card)
+            UserInfos[uid] = card;
+    }
+
+    // The senders of lines already held whose cards have yet to come are asked again whenever their conversation is shown.
+    private void AskMissingSenders(List<ChatUnit> units)
+    {
+        var missing = ChatRecordBook.GetUidsFromChatUnits(Enumerable.Reverse(units).Where(unit => !UserInfos.ContainsKey(unit.Uid)));
+        if (missing.Length > 0)
+            RefreshMoreUserInfo(missing);
     }
 
     public void ChatToUser(uint partner, TinyUserInfo card) => RefreshUserInfo(partner, () =>

@@ -21,6 +21,12 @@ public static partial class ChatTexts
     public static string SenderName(TinyUserInfo? card, uint uid) =>
         card is null ? ResBinData.Instance.GetLanguage("Chat_SenderComing") : PlayerNames.GetUserNickName(card, uid);
 
+    /// <summary>
+    /// The whole seconds that a poster refused for posting too soon is told to wait: the server's, and never none, since a
+    /// refusal says that some wait is left, less than a second where the server counts none or sends no wait at all.
+    /// </summary>
+    public static uint PostingWait(uint serverSeconds) => Math.Max(1, serverSeconds);
+
     /// <summary>The sprite name of an emoji line, or null when the line is not one.</summary>
     public static string? EmojiName(string content)
     {

@@ -211,10 +211,8 @@ public sealed class ChatWindowUI : WindowComponent
     public TinyUserInfo? GetUserInfo(uint uid) =>
         uid == OwnId ? DataCenter.Instance.UserInfo?.Socialinfo ?? userInfos.GetValueOrDefault(uid) : userInfos.GetValueOrDefault(uid);
 
-    /// <summary>A partner's name as the player chose it, shown as plain text.</summary>
-    public string GetUserName(uint uid) => userInfos.TryGetValue(uid, out var card)
-        ? PlayerNames.GetUserNickName(card, uid)
-        : ResBinData.Instance.GetLanguage("NameError");
+    /// <summary>A partner's name as the player chose it, shown as plain text, or the stand-in while his card comes.</summary>
+    public string GetUserName(uint uid) => ChatTexts.SenderName(userInfos.GetValueOrDefault(uid), uid);
 
     public void ChannelSelect(bool selected, CHAT_CHANNEL_TYPE type, uint uid)
     {
@@ -359,7 +357,7 @@ public sealed class ChatWindowUI : WindowComponent
                 Refusals.Tip("Friend-33");
                 break;
             case MSG_RESULT_ID.WorldChatCd:
-                Refusals.Tip("Chat-4", reply.CdTime.ToString(CultureInfo.InvariantCulture));
+                Refusals.Tip("Chat-4", ChatTexts.PostingWait(reply.CdTime).ToString(CultureInfo.InvariantCulture));
                 break;
             case MSG_RESULT_ID.ChatForbid:
                 MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("SystemTips02"));

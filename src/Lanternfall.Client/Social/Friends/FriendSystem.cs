@@ -226,6 +226,29 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
 
     void IPlayerCards.AskForPlayerCard(uint uid, Action<ScSocial?> answer) => FriendGetTinyUserInfo(uid, answer);
 
+    void IPlayerCards.AskForPlayerCardUnpressed(uint uid, Func<bool> wanted, Action<ScSocial?> answer) =>
+        AskUnpressed(uid, wanted, answer, refusals: 0);
+
+    private void AskUnpressed(uint uid, Func<bool> wanted, Action<ScSocial?> answer, int refusals)
+    {
+        uint sequence = Server.Request<ScSocial>(MSG_CMD.GameGetTinyUserInfo, Ask(uid), reply => answer(reply), result =>
+        {
+            Log.Info($"The card of player {uid} was refused: {result}");
+            if (!Server.SaysComeBackLater(result))
+            {
+                answer(null);
+                return;
+            }
+
+            Timers.After(ReconnectDelay.After(refusals + 1), () =>
+            {
+                if (wanted())
+                    AskUnpressed(uid, wanted, answer, refusals + 1);
+            }, realTime: true);
+        });
+        NetworkDefine.AddSelfHandleErrorRequest(Server.WhenDropped(sequence, () => answer(null)));
+    }
+
     protected override void OnInitialize()
     {
         Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, InitFriendSystem);

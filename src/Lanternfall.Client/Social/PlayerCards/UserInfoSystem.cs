@@ -11,10 +11,13 @@ namespace Lanternfall.Social;
 /// <remarks>
 /// The server counts each card named as a read of what the line may ask, and a line whose address many players share
 /// may ask only 25 a second, 50 at once. So the cards that a caller lacks are asked a piece of <see cref="dataRequestSize"/>
-/// at a time, each once the one before it is answered, and all of them together no faster than
-/// <see cref="cardsPerSecond"/> after <see cref="cardsAtOnce"/> at once: however many players a chat holds, the player's
-/// own presses always find the line with room for them. A caller that shows many players at once may hear of each piece
-/// as it is answered, and fill in what it shows meanwhile, rather than wait for the last.
+/// at a time, all of them together no faster than <see cref="cardsPerSecond"/> after <see cref="cardsAtOnce"/> at once:
+/// however many players a chat holds, the player's own presses always find the line with room for them. A piece does not
+/// wait for the answer to the one before it, so one that stalls holds up no other; a piece refused for a reason that says
+/// to come back later is asked again after a wait, longer each time it is refused, while the others go on. No press asked
+/// for any of them, so the channel neither raises its waiting overlay for them nor tells their refusals. A caller that
+/// shows many players at once may hear of each piece as it is answered, and fill in what it shows meanwhile, rather than
+/// wait for the last.
 /// </remarks>
 [FeatureService]
 public sealed class UserInfoSystem : Service<UserInfoSystem>
@@ -29,8 +32,8 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
 
     private readonly List<uint> allUserIds = new(dataSaveSize);
     private readonly Dictionary<uint, UserInfoData> allUserInfo = new(dataSaveSize);
-    private readonly Dictionary<uint, bool> gettingUser = new(dataRequestSize);
-    private readonly Dictionary<uint, UserDataRequest> requesting = new(dataRequestSize);
+    private readonly HashSet<uint> gettingUser = new(dataRequestSize);
+    private readonly Dictionary<uint, (UserDataRequest Caller, Piece Piece)> requesting = new(dataRequestSize);
     private readonly Queue<UserDataRequest> lineUpRequest = new(dataRequestSize);
     private int idRunningIndex;
 
@@ -45,6 +48,9 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
 
     /// <summary>How many cards are held.</summary>
     public int Count => allUserIds.Count;
+
+    /// <summary>The card held of a player, or null while none has come.</summary>
+    public TinyUserInfo? Held(uint userId) => allUserInfo.GetValueOrDefault(userId)?.UserInfo;
 
     public void GetUserData(uint userId, Action<TinyUserInfo, MapField<uint, RoleUnit>>? callback) =>
         UsersDataReq([userId], (cards, teams) => callback?.Invoke(cards[0], teams[0]));
@@ -62,12 +68,12 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         if (userIds.Length == 0)
             return;
         var now = Time.RealNow;
-        var request = new GameGetTinyUserInfoReq();
+        var asked = new List<TinyUserInfoReqInfo>();
         foreach (var id in userIds)
         {
-            if (gettingUser.ContainsKey(id))
+            if (gettingUser.Contains(id))
             {
-                lineUpRequest.Enqueue(new UserDataRequest(userIds, callback, EachPiece: eachPiece));
+                lineUpRequest.Enqueue(new UserDataRequest(userIds, callback, eachPiece, login));
                 return;
             }
 
@@ -78,54 +84,83 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
                     continue;
             }
 
-            request.ReqInfo.Add(new TinyUserInfoReqInfo { UserId = id, Version = cached?.Version ?? 0 });
+            asked.Add(new TinyUserInfoReqInfo { UserId = id, Version = cached?.Version ?? 0 });
         }
 
-        if (request.ReqInfo.Count == 0)
+        if (asked.Count == 0)
         {
             AllGetFromLocal(userIds, callback);
             return;
         }
 
-        foreach (var asked in request.ReqInfo)
-            gettingUser[asked.UserId] = true;
-        AskPiece(new UserDataRequest(
-            userIds, callback, Left: new Queue<TinyUserInfoReqInfo>(request.ReqInfo), Login: login, EachPiece: eachPiece));
-    }
-
-    // The next piece of a caller's cards, once what the cards may ask pays for it.
-    private void AskPiece(UserDataRequest pending)
-    {
-        if (pending.Login != login)
-            return;
-        var now = Time.RealNow;
-        cardsLeft = Math.Min(cardsAtOnce, cardsLeft + ((now - cardsFilledAt) * cardsPerSecond));
-        cardsFilledAt = now;
-        var size = Math.Min(dataRequestSize, pending.Left!.Count);
-        if (cardsLeft < size)
+        var caller = new UserDataRequest(userIds, callback, eachPiece, login);
+        foreach (var info in asked)
         {
-            Timers.After((size - cardsLeft) / cardsPerSecond, () => AskPiece(pending), realTime: true);
-            return;
+            gettingUser.Add(info.UserId);
+            caller.Left.Enqueue(info);
         }
 
-        cardsLeft -= size;
-        var request = new GameGetTinyUserInfoReq();
-        for (int index = 0; index < size; index++)
-            request.ReqInfo.Add(pending.Left.Dequeue());
+        AskPieces(caller);
+    }
 
-        // The answer is read as every reply is: one that can't be read is a refusal.
+    // Asks the caller's pieces, those to be asked again first, as long as what the cards may ask pays for them; then waits
+    // for the pace to pay for the next.
+    private void AskPieces(UserDataRequest caller)
+    {
+        while (caller.Login == login && !caller.WaitsForPace && caller.HasUnasked)
+        {
+            var now = Time.RealNow;
+            cardsLeft = Math.Min(cardsAtOnce, cardsLeft + ((now - cardsFilledAt) * cardsPerSecond));
+            cardsFilledAt = now;
+            var piece = caller.Again.Count > 0 ? caller.Again.Peek() : null;
+            var size = piece?.Request.ReqInfo.Count ?? Math.Min(dataRequestSize, caller.Left.Count);
+            if (cardsLeft < size)
+            {
+                caller.WaitsForPace = true;
+                Timers.After((size - cardsLeft) / cardsPerSecond, () =>
+                {
+                    caller.WaitsForPace = false;
+                    AskPieces(caller);
+                }, realTime: true);
+                return;
+            }
+
+            cardsLeft -= size;
+            if (piece is null)
+            {
+                var request = new GameGetTinyUserInfoReq();
+                for (int index = 0; index < size; index++)
+                    request.ReqInfo.Add(caller.Left.Dequeue());
+                piece = new Piece(request);
+            }
+            else
+            {
+                caller.Again.Dequeue();
+            }
+
+            if (!SendPiece(caller, piece))
+                return;
+        }
+    }
+
+    // The answer is read as every reply is: one that can't be read is a refusal.
+    private bool SendPiece(UserDataRequest caller, Piece piece)
+    {
         uint sequence = 0;
-        sequence = Send(request, answer => Answered(sequence, answer), result => Refused(sequence, result));
+        sequence = Send(piece.Request, answer => Answered(sequence, answer), result => Refused(sequence, result));
         if (sequence == 0)
         {
             // Nothing went out, so nothing will come back: the ids are free again, and whoever waited on them goes on.
             Log.Warning("Player cards could not be asked for.");
-            Release(request, pending);
+            Release(piece.Request);
+            caller.GiveUp(gettingUser);
             RunWaiting();
-            return;
+            return false;
         }
 
-        requesting[sequence] = pending with { Asked = request };
+        caller.InFlight++;
+        requesting[sequence] = (caller, piece);
+        return true;
     }
 
     public void AllGetFromLocal(uint[] userIds, Action<TinyUserInfo[], MapField<uint, RoleUnit>[]>? callback)
@@ -136,41 +171,72 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
 
     private void Answered(uint sequence, GameGetTinyUserInfoRsp answer)
     {
-        if (!requesting.Remove(sequence, out var pending))
+        if (!requesting.Remove(sequence, out var asked))
             return;
-        var asked = pending.Asked!.ReqInfo;
+        var (caller, piece) = asked;
+        var questions = piece.Request.ReqInfo;
         var now = Time.RealNow;
 
         // Answers are paired with questions by position; should either list be short, the rest of the other goes unpaired.
-        for (int index = 0; index < Math.Min(asked.Count, answer.RspInfo.Count); index++)
-            Store(asked[index], answer.RspInfo[index], now);
-        Release(pending.Asked);
-        if (pending.Left!.Count > 0)
+        for (int index = 0; index < Math.Min(questions.Count, answer.RspInfo.Count); index++)
+            Store(questions[index], answer.RspInfo[index], now);
+        Release(piece.Request);
+        caller.InFlight--;
+        if (!TryFinish(caller) && !caller.GivenUp)
         {
-            AskPiece(pending);
-            RunWaiting();
-
-            // The caller hears of the piece once what comes next is under way, so that nothing it does holds that up.
-            uint[] piece = [.. asked.Select(info => info.UserId)];
-            pending.EachPiece?.Invoke(piece, Gather(piece, touch: true).Cards);
-            return;
+            uint[] ids = [.. questions.Select(info => info.UserId)];
+            caller.EachPiece?.Invoke(ids, Gather(ids, touch: true).Cards);
         }
 
-        var (cards, teams) = Gather(pending.OriginUserIds, touch: true);
-        pending.Callback?.Invoke(cards, teams);
-        ReleaseRun(2 * pending.OriginUserIds.Length);
         RunWaiting();
     }
 
-    // The caller still gets a card for each id, as memory holds it or empty, so that whatever waits on it is drawn.
+    // A refusal that says to come back later keeps the piece's ids in hand and asks them again after a wait; any other
+    // frees them, and the caller goes on with what memory holds of them, as the rest of its pieces go on.
     private void Refused(uint sequence, MSG_RESULT_ID result)
     {
-        if (!requesting.Remove(sequence, out var pending))
+        if (!requesting.Remove(sequence, out var asked))
             return;
+        var (caller, piece) = asked;
+        caller.InFlight--;
+        if (Server.SaysComeBackLater(result) && caller.Login == login)
+        {
+            // The line is fuller than the pace thought: what it may ask fills from nothing again.
+            if (result == MSG_RESULT_ID.AskedTooOften)
+                (cardsLeft, cardsFilledAt) = (0, Time.RealNow);
+            var again = piece with { Refusals = piece.Refusals + 1 };
+            var wait = ReconnectDelay.After(again.Refusals);
+            Log.Info($"Player cards were refused ({result}); a piece of {piece.Request.ReqInfo.Count} is asked again in {wait} s.");
+            caller.Retrying++;
+            Timers.After(wait, () =>
+            {
+                caller.Retrying--;
+                caller.Again.Enqueue(again);
+                AskPieces(caller);
+            }, realTime: true);
+            return;
+        }
+
         Log.Warning($"Player cards were refused: {result}");
-        Release(pending.Asked, pending);
-        AllGetFromLocal(pending.OriginUserIds, pending.Callback);
+        Release(piece.Request);
+        TryFinish(caller);
         RunWaiting();
+    }
+
+    // The caller gets a card for each id once every piece is done, as memory holds it or empty, so that whatever waits on
+    // it is drawn.
+    private bool TryFinish(UserDataRequest caller)
+    {
+        if (!caller.IsDone)
+            return false;
+        if (!caller.GivenUp)
+        {
+            var (cards, teams) = Gather(caller.OriginUserIds, touch: true);
+            caller.Callback?.Invoke(cards, teams);
+        }
+
+        ReleaseRun(2 * caller.OriginUserIds.Length);
+        return true;
     }
 
     public void ReleaseRun(int judgeCount)
@@ -206,10 +272,12 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
     }
 
     // Cards are asked for by the lists that show them, never by a press of their own: a refusal is logged and the lists go on
-    // with what they hold, since words that asked to try again would ask the player to repeat whatever he did last.
+    // with what they hold, since words that asked to try again would ask the player to repeat whatever he did last; and a
+    // piece on its way keeps nobody's screen, and one that stalls is given up, to be asked again.
     protected override void OnInitialize()
     {
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.CmdGameGetTinyUserInfoReq);
+        NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.CmdGameGetTinyUserInfoReq, showWaiting: false, "");
         Listen(LoginEvents.MSG_NETWORK_RELOGIN_SUCCESS, OnReLogin);
     }
 
@@ -248,13 +316,10 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         return (cards, teams);
     }
 
-    // The ids of a piece, and with a caller's request those of its pieces not yet asked, which it gives up.
-    private void Release(GameGetTinyUserInfoReq? request, UserDataRequest? givenUp = null)
+    private void Release(GameGetTinyUserInfoReq request)
     {
-        foreach (var asked in request?.ReqInfo ?? [])
+        foreach (var asked in request.ReqInfo)
             gettingUser.Remove(asked.UserId);
-        while (givenUp?.Left?.TryDequeue(out var unasked) == true)
-            gettingUser.Remove(unasked.UserId);
     }
 
     // Every waiting request is tried again, in order: each is sent, answered from memory, or waits once more.
@@ -280,15 +345,55 @@ public sealed class UserInfoSystem : Service<UserInfoSystem>
         public float LastSyncTime { get; set; }
     }
 
+    /// <summary>One piece of a caller's cards as it was asked, and how often in a row it was refused for now.</summary>
+    internal sealed record Piece(GameGetTinyUserInfoReq Request, int Refusals = 0);
+
     /// <summary>
-    /// One caller's request, with the piece of it in flight, the cards still to ask, the login it was made in, and who hears
-    /// of each piece but the last, whose cards come with the whole.
+    /// One caller's request: the cards not yet asked, the pieces to be asked again, how many pieces are on their way or wait
+    /// to be asked again, the login it was made in, and who hears of each piece but the last, whose cards come with the whole.
     /// </summary>
-    public sealed record UserDataRequest(
-        uint[] OriginUserIds,
-        Action<TinyUserInfo[], MapField<uint, RoleUnit>[]>? Callback,
-        GameGetTinyUserInfoReq? Asked = null,
-        Queue<TinyUserInfoReqInfo>? Left = null,
-        int Login = 0,
-        Action<uint[], TinyUserInfo[]>? EachPiece = null);
+    internal sealed class UserDataRequest(
+        uint[] originUserIds,
+        Action<TinyUserInfo[], MapField<uint, RoleUnit>[]>? callback,
+        Action<uint[], TinyUserInfo[]>? eachPiece,
+        int login)
+    {
+        public uint[] OriginUserIds => originUserIds;
+
+        public Action<TinyUserInfo[], MapField<uint, RoleUnit>[]>? Callback => callback;
+
+        public Action<uint[], TinyUserInfo[]>? EachPiece => eachPiece;
+
+        public int Login => login;
+
+        internal Queue<TinyUserInfoReqInfo> Left { get; } = new();
+
+        internal Queue<Piece> Again { get; } = new();
+
+        internal int InFlight { get; set; }
+
+        internal int Retrying { get; set; }
+
+        internal bool WaitsForPace { get; set; }
+
+        /// <summary>Given up unanswered, as when nothing could be sent: the caller hears nothing more.</summary>
+        internal bool GivenUp { get; private set; }
+
+        internal bool HasUnasked => Left.Count > 0 || Again.Count > 0;
+
+        internal bool IsDone => !HasUnasked && InFlight == 0 && Retrying == 0;
+
+        /// <summary>Frees the ids not yet asked, and hears nothing more.</summary>
+        internal void GiveUp(HashSet<uint> inHand)
+        {
+            GivenUp = true;
+            while (Left.TryDequeue(out var unasked))
+                inHand.Remove(unasked.UserId);
+            while (Again.TryDequeue(out var piece))
+            {
+                foreach (var asked in piece.Request.ReqInfo)
+                    inHand.Remove(asked.UserId);
+            }
+        }
+    }
 }
