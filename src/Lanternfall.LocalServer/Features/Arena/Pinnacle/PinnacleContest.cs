@@ -51,9 +51,18 @@ public static class PinnacleContest
     /// drawn if it isn't yet, by the zone's own luck. A season during which no request reached the zone is passed over,
     /// undrawn, as it always was: drawing each would fight a whole season for every week a save was left. The battles are
     /// fought from what it took, apart (<see cref="PinnacleRounds"/>). Whether anything changed; a step is taken until none
-    /// does.
+    /// does. The tournament's time is kept at the moment of a step that changed anything, so that a clock put back after
+    /// it finds the contest where it was (<see cref="PinnacleClock.Reach"/>).
     /// </summary>
     public static bool TakeStep(Turn turn, uint zone)
+    {
+        if (!Step(turn, zone))
+            return false;
+        PinnacleClock.Reach(turn);
+        return true;
+    }
+
+    private static bool Step(Turn turn, uint zone)
     {
         var running = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
         if (running == 0)

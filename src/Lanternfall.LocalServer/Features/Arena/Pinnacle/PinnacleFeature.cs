@@ -78,7 +78,7 @@ internal sealed class PinnacleFeature : Feature
             return;
         var now = PinnacleClock.Now(turn);
         if (!Step(turn, server))
-            settledUntil[server] = PinnacleClock.NextMoment(turn.Tables, now) - (now - turn.UnixNow);
+            settledUntil[server] = PinnacleClock.NextMoment(turn.Tables, now) - PinnacleClock.Offset(turn);
     }
 
     // The short step of a zone's moments; whether anything was or still is to do.
