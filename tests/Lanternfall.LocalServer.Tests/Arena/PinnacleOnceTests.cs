@@ -70,6 +70,36 @@ public sealed class PinnacleOnceTests : ProgressTest
         Assert.Equal([$"{first}", $"{reached}"], Mails(bea.Session.Uid));
     }
 
+    // One plan fought twice, as by a fighter tried again beside another, and both stored: the round is stored once, its
+    // battles under one set of ids, and the plan is left as it was read.
+    [Fact]
+    public void ARoundFoughtTwiceFromOnePlanIsStoredOnce()
+    {
+        ToNextSeason();
+        var number = (int)Look(Client).SeasonNum;
+        var round = PinnacleClock.Rounds(Tables)[0];
+        Clock.Advance(TimeSpan.FromSeconds(PinnacleClock.StartOf(Tables, number) + round.FightTime - Clock.GetUtcNow().ToUnixTimeSeconds()));
+
+        var (stores, fought, reserved, planned, stored) = Server.Game.Change(Client.Session.Uid, turn =>
+        {
+            PinnacleContest.BringUpToDate(turn, Zone);
+            var plan = PinnacleContest.Planned(turn, Zone)!;
+            var (once, again) = (PinnacleRounds.Fight(turn.Tables, plan, () => false), PinnacleRounds.Fight(turn.Tables, plan, () => false));
+            uint Reserved() => turn.Records.Find<ArenaReplays.ArenaReplayCounter>(0)?.Last ?? 0;
+            var before = Reserved();
+            var stores = (PinnacleRounds.Store(turn, once), PinnacleRounds.Store(turn, again));
+            return (stores, once.Replays.Count, Reserved() - before, plan.Season.FoughtRounds, PinnacleSeason.Find(turn, Zone, number)!);
+        });
+
+        Assert.Equal((true, false), stores);
+        Assert.Equal((fought, 0, 1), ((int)reserved, planned, stored.FoughtRounds));
+        var ids = stored.GroupMatches.Where(match => match.Round == round.Round).SelectMany(match => match.Replays).ToList();
+        Assert.Equal(fought, ids.Distinct().Count());
+        Assert.Equal(fought, ids.Count);
+        WaitForTheFighter();
+        Assert.Equal(1, Server.Game.Alone(() => Server.Game.Records.Find<PinnacleSeason>(PinnacleSeason.KeyOf(Zone, number)))!.FoughtRounds);
+    }
+
     private void Qualify(uint uid, int place) => Server.Game.Change(uid, turn =>
     {
         MainLine.ClearUpTo(turn, OpenedBy);

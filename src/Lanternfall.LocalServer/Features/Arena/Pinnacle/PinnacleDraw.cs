@@ -58,7 +58,7 @@ public static class PinnacleDraw
             for (var round = 1u; round <= 3; round++)
                 season.GroupMatches.AddRange(RoundRobin(group, round, members));
         }
-        PinnacleContest.Save(turn, season);
+        season.Save(turn);
         return season;
     }
 
