@@ -74,7 +74,7 @@ public sealed class PinnacleTests : ProgressTest
         Assert.Equal(place == 1 ? [Client.Session.Uid] : [], Honours().RankInfo.Select(row => row.UserId));
         Change(turn =>
         {
-            var season = PinnacleContest.Finished(turn, turn.Player.ServerId).First();
+            var season = PinnacleSeason.Finished(turn, turn.Player.ServerId).First();
             season.Places[turn.Player.Uid] = 1;
             season.Save(turn);
         });
@@ -220,7 +220,7 @@ public sealed class PinnacleTests : ProgressTest
             }
         });
 
-        var finished = Server.Game.Change(Client.Session.Uid, turn => PinnacleContest.Finished(turn, 1).Select(season => season.Number).ToList());
+        var finished = Server.Game.Change(Client.Session.Uid, turn => PinnacleSeason.Finished(turn, 1).Select(season => season.Number).ToList());
         Assert.Equal([now - 1, now - 3], finished);
     }
 

@@ -121,7 +121,7 @@ public static class PinnacleContest
     {
         if (turn.Records.Find<PinnacleOpen>(zone) is { } kept)
             return kept.Season;
-        var stored = Stored(turn, zone).ToList();
+        var stored = PinnacleSeason.Stored(turn, zone).ToList();
         return stored.Where(season => !season.IsFinished).Select(season => season.Number)
             .DefaultIfEmpty(stored.Count > 0 ? stored[0].Number + 1 : running).Min();
     }
@@ -165,22 +165,6 @@ public static class PinnacleContest
         return due;
     }
 
-    /// <summary>The zone's finished seasons, newest first.</summary>
-    public static IEnumerable<PinnacleSeason> Finished(Turn turn, uint zoneId) =>
-        Stored(turn, zoneId).Where(season => season.IsFinished);
-
-    /// <summary>
-    /// The zone's seasons as stored up to the one running now, newest first. They are read in one go: asking for each
-    /// season by its number cost a read for every week since the first season, in every request that counts tasks.
-    /// </summary>
-    public static IEnumerable<PinnacleSeason> Stored(Turn turn, uint zoneId)
-    {
-        var now = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
-        return turn.Records.FindAll<PinnacleSeason>(PinnacleSeason.ZoneKeys(zoneId))
-            .Where(season => season.Number >= 1 && season.Number <= now)
-            .OrderByDescending(season => season.Number);
-    }
-
     /// <summary>
     /// The furthest the player came in any season of his zone as stored, for the glory road: 0 never entered, 1 entered,
     /// then one more for each halving of the field, 7 for a champion.
@@ -191,7 +175,7 @@ public static class PinnacleContest
             return 0;
         var uid = turn.Player.Uid;
         var furthest = 0L;
-        foreach (var season in Stored(turn, turn.Player.ServerId))
+        foreach (var season in PinnacleSeason.Stored(turn, turn.Player.ServerId))
         {
             if (furthest >= ChampionStage)
                 break;

@@ -186,7 +186,7 @@ internal sealed class PinnacleFeature : Feature
     {
         var zone = ZoneOf(turn, request.ZoneId);
         Seen(turn, zone);
-        var reached = PinnacleContest.Finished(turn, zone)
+        var reached = PinnacleSeason.Finished(turn, zone)
             .SelectMany(season => season.Places.Where(place => place.Value == 1 && !PinnacleBots.IsBot(place.Key))
                 .Select(place => (Uid: place.Key, At: season.FinishedAt)))
             .GroupBy(entry => entry.Uid)
@@ -292,7 +292,7 @@ internal sealed class PinnacleFeature : Feature
         var from = Math.Min(state.RewardsFrom, unsettled);
         IEnumerable<PinnacleSeason?> seasons = from > 0
             ? Enumerable.Range(from, running - from + 1).Select(number => number == running ? current : PinnacleSeason.Find(turn, zone, number))
-            : PinnacleContest.Stored(turn, zone).Where(season => season.Number < unsettled)
+            : PinnacleSeason.Stored(turn, zone).Where(season => season.Number < unsettled)
                 .Concat(Enumerable.Range(unsettled, running - unsettled + 1).Select(number => number == running ? current : PinnacleSeason.Find(turn, zone, number)));
         // The running season is drawn by the first request after its start, so it may owe him yet where none is stored.
         var owing = current is null ? running : running + 1;
