@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>
@@ -8,7 +10,11 @@ public sealed class PinnacleOnceTests : ProgressTest
 {
     private const int OpenedBy = 110;
 
-    public PinnacleOnceTests() => Qualify(Client.Session.Uid, place: 0);
+    // What the servers of this class say; its tests run one after another.
+    private static readonly ConcurrentQueue<string> Said = new();
+
+    public PinnacleOnceTests()
+        : base(options => options with { Log = Said.Enqueue }) => Qualify(Client.Session.Uid, place: 0);
 
     private TableSet Tables => Server.Game.Tables;
 
@@ -16,7 +22,8 @@ public sealed class PinnacleOnceTests : ProgressTest
 
     // The clock reads 400 days later for a moment, while the player looks, and is put back. Bea, who didn't look then,
     // and the player find the tournament in the season it reached; nothing is drawn, fought or paid over the next three
-    // weeks, and once the clock passes what was taken the contest goes on from there, the seasons between passed over.
+    // weeks, the server says once by how much its clock is behind, and once the clock passes what was taken the contest
+    // goes on from there, the seasons between passed over.
     [Fact]
     public void AClockRunAheadAndPutBackFightsDrawsAndPaysNothingAgain()
     {
@@ -39,6 +46,7 @@ public sealed class PinnacleOnceTests : ProgressTest
         var mails = (Mails(Client.Session.Uid), Mails(bea.Session.Uid));
         Assert.Equal([$"{first}"], mails.Item1);
 
+        Said.Clear();
         Clock.Advance(-ahead);
         using var cal = LogIn("cal");
         for (var week = 0; week < 3; week++)
@@ -55,6 +63,8 @@ public sealed class PinnacleOnceTests : ProgressTest
         Assert.Equal(mails.Item1, Mails(Client.Session.Uid));
         Assert.Equal([$"{first}"], Mails(bea.Session.Uid));
         Assert.Equal((int)reached, Server.Game.Players.Find(cal.Session.Uid)!.Pinnacle.RewardsFrom);
+        var told = Assert.Single(Said, line => line.Contains("behind the time", StringComparison.Ordinal));
+        Assert.StartsWith($"The server's clock is {(long)ahead.TotalSeconds} s behind", told, StringComparison.Ordinal);
 
         // Past the moment the clock had reached: the season reached runs on, and none between is drawn.
         Clock.Advance(ahead - TimeSpan.FromDays(21) + TimeSpan.FromSeconds(PinnacleClock.SeasonLength(Tables)));

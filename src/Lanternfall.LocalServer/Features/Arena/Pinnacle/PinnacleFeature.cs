@@ -25,11 +25,13 @@ internal sealed class PinnacleFeature : Feature
         [64] = 127,
     };
 
-    // The time, by server, before which its tournament is known to be up to date: learnt only from what was committed
-    // before the turn that reads it, so that a request between two moments reads no record for it.
-    private readonly ConcurrentDictionary<uint, long> settledUntil = new();
+    // The times, by server, between which its tournament is known to be up to date: learnt only from what was committed
+    // before the turn that reads it, so that a request between two moments reads no record for it. A clock put back
+    // before the first looks again.
+    private readonly ConcurrentDictionary<uint, (long From, long Until)> settled = new();
 
     private PinnacleRoundFighter? fighter;
+    private Action<string> log = _ => { };
 
     /// <summary>The fighter of the zones' rounds, made as the server starts.</summary>
     internal PinnacleRoundFighter Fighter => fighter ?? throw new InvalidOperationException("The server has not started.");
@@ -42,6 +44,7 @@ internal sealed class PinnacleFeature : Feature
     /// <summary>Keeps each zone's own luck, made once, and fights the rounds that a stop left unfought.</summary>
     public override void Prepare(Func<uint, Turn> onServer, ServerOptions options)
     {
+        log = options.Log;
         foreach (var zone in LoginService.ServerIds)
         {
             var turn = onServer(zone);
@@ -66,11 +69,15 @@ internal sealed class PinnacleFeature : Feature
     public override void Settle(Turn turn)
     {
         var server = turn.Player.ServerId;
-        if (turn.UnixNow < settledUntil.GetValueOrDefault(server))
+        if (settled.TryGetValue(server, out var known) && turn.UnixNow >= known.From && turn.UnixNow < known.Until)
             return;
         var now = PinnacleClock.Now(turn);
-        if (!Step(turn, server))
-            settledUntil[server] = PinnacleClock.NextMoment(turn.Tables, now) - PinnacleClock.Offset(turn);
+        if (Step(turn, server))
+            return;
+        settled[server] = (turn.UnixNow, PinnacleClock.NextMoment(turn.Tables, now) - PinnacleClock.Offset(turn));
+        // Said once until the next moment after the time reached, which the clock must pass first.
+        if (PinnacleClock.Behind(turn) is > 0 and var behind)
+            log($"The server's clock is {behind} s behind the time that the tournament of zone {server} reached; it stands there until the clock passes it.");
     }
 
     // The short step of a zone's moments; whether anything was or still is to do.
@@ -258,7 +265,7 @@ internal sealed class PinnacleFeature : Feature
     private IMessage? MoveClock(Turn turn, GameTestMovePeakArenaClockReq request)
     {
         // A season may begin, or a round be fought, sooner now.
-        settledUntil.Clear();
+        settled.Clear();
         var now = PinnacleClock.Now(turn);
         PinnacleClock.MoveOn(turn, request.Hours == 0 ? PinnacleClock.NextMoment(turn.Tables, now) - now + 1 : request.Hours * 3600L);
         return null;
