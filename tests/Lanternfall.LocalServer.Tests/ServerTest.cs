@@ -63,7 +63,7 @@ public abstract class ServerTest : IDisposable
     protected void WaitForTheFighter()
     {
         foreach (var zone in LoginService.ServerIds)
-            Server.Game.Feature<PinnacleFeature>().Fighting(zone).Wait();
+            Server.Game.Feature<PinnacleFeature>().Fighter.Fighting(zone).Wait();
     }
 
     // Only so as not to hang: work left behind ends as soon as the server closes its lines.

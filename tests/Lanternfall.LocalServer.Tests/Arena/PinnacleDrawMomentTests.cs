@@ -80,7 +80,7 @@ public sealed class PinnacleDrawMomentTests : ProgressTest
                 season.Groups[group] = [.. season.Groups[group].Select(Swapped)];
             foreach (var match in season.GroupMatches)
                 (match.User1, match.User2) = (Swapped(match.User1), Swapped(match.User2));
-            PinnacleContest.Save(turn, season);
+            season.Save(turn);
         });
 
         var round = PinnacleClock.Rounds(Server.Game.Tables)[0];
@@ -227,7 +227,7 @@ public sealed class PinnacleDrawMomentTests : ProgressTest
         Clock.Advance(TimeSpan.FromSeconds(start + round.FightTime - Clock.GetUtcNow().ToUnixTimeSeconds()));
 
         var feature = Server.Game.Feature<PinnacleFeature>();
-        feature.BeforeBattles = () => throw new InvalidOperationException("The battles fail.");
+        feature.Fighter.BeforeBattles = () => throw new InvalidOperationException("The battles fail.");
         for (var ask = 0; ask < 3; ask++)
         {
             Client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
@@ -237,7 +237,7 @@ public sealed class PinnacleDrawMomentTests : ProgressTest
         Assert.Contains("could not be fought", Assert.Single(Errors));
         Errors.Clear();
 
-        feature.BeforeBattles = null;
+        feature.Fighter.BeforeBattles = null;
         Client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
         WaitForTheFighter();
         Assert.Equal((1, 1), Rounds(Server, Client.Session.Uid));
@@ -246,7 +246,7 @@ public sealed class PinnacleDrawMomentTests : ProgressTest
     /// <summary>The rounds of the running season of a player's zone fought, and taken, as stored: read without fighting any.</summary>
     internal static (int Fought, int Taken) Rounds(LocalServerHost server, uint uid) => server.Game.Change(uid, turn =>
     {
-        var season = PinnacleContest.Find(turn, turn.Player.ServerId, PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)))!;
+        var season = PinnacleSeason.Find(turn, turn.Player.ServerId, PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)))!;
         return (season.FoughtRounds, season.TakenRounds);
     });
 
@@ -274,7 +274,7 @@ internal sealed class HeldBattles : IDisposable
     public HeldBattles(LocalServerHost server)
     {
         feature = server.Game.Feature<PinnacleFeature>();
-        feature.BeforeBattles = () =>
+        feature.Fighter.BeforeBattles = () =>
         {
             entered.Set();
             released.Wait();
@@ -288,7 +288,7 @@ internal sealed class HeldBattles : IDisposable
 
     public void Dispose()
     {
-        feature.BeforeBattles = null;
+        feature.Fighter.BeforeBattles = null;
         released.Set();
     }
 }

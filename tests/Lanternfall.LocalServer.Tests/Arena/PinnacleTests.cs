@@ -74,9 +74,9 @@ public sealed class PinnacleTests : ProgressTest
         Assert.Equal(place == 1 ? [Client.Session.Uid] : [], Honours().RankInfo.Select(row => row.UserId));
         Change(turn =>
         {
-            var season = PinnacleContest.Finished(turn, turn.Player.ServerId).First();
+            var season = PinnacleSeason.Finished(turn, turn.Player.ServerId).First();
             season.Places[turn.Player.Uid] = 1;
-            PinnacleContest.Save(turn, season);
+            season.Save(turn);
         });
         // It was completed when the season's last round was fought.
         var honour = Assert.Single(Honours().RankInfo);
@@ -220,7 +220,7 @@ public sealed class PinnacleTests : ProgressTest
             }
         });
 
-        var finished = Server.Game.Change(Client.Session.Uid, turn => PinnacleContest.Finished(turn, 1).Select(season => season.Number).ToList());
+        var finished = Server.Game.Change(Client.Session.Uid, turn => PinnacleSeason.Finished(turn, 1).Select(season => season.Number).ToList());
         Assert.Equal([now - 1, now - 3], finished);
     }
 
@@ -245,7 +245,7 @@ public sealed class PinnacleTests : ProgressTest
                 foreach (var uid in winners)
                     season.Places[uid] = 1;
                 season.Places[winners[0] == ada ? beaUid : ada] = 2;
-                PinnacleContest.Save(turn, season);
+                season.Save(turn);
             }
         });
 
@@ -378,7 +378,7 @@ public sealed class PinnacleTests : ProgressTest
                 season.Places.Remove(turn.Player.Uid);
             else
                 season.Places[turn.Player.Uid] = place;
-            PinnacleContest.Save(turn, season);
+            season.Save(turn);
         });
 
         Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
@@ -407,7 +407,7 @@ public sealed class PinnacleTests : ProgressTest
         var last = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
         Assert.Equal((uint)(first + seasonsAway), last.SecheduleInfo.SeasonNum);
         var owed = Server.Game.Change(Client.Session.Uid, turn => Enumerable.Range(first, seasonsAway)
-            .Select(number => PinnacleContest.Find(turn, turn.Player.ServerId, number)!)
+            .Select(number => PinnacleSeason.Find(turn, turn.Player.ServerId, number)!)
             .Where(season => season.IsFinished && season.Entrants.Contains(turn.Player.Uid))
             .Select(season => ($"{season.Number}", $"{season.Places.GetValueOrDefault(turn.Player.Uid, 64u)}"))
             .ToList());
@@ -578,7 +578,7 @@ public sealed class PinnacleTests : ProgressTest
         Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
         Clock.Advance(TimeSpan.FromDays(7));
         Do(MSG_CMD.CmdGateHeartbeatReq);
-        await Server.Game.Feature<PinnacleFeature>().Fighting(Stored.ServerId);
+        await Server.Game.Feature<PinnacleFeature>().Fighter.Fighting(Stored.ServerId);
         Do(MSG_CMD.CmdGateHeartbeatReq);
         Assert.Single(Stored.Mail.Mails, mail => mail.TemplateId is >= 121 and <= 127);
     }

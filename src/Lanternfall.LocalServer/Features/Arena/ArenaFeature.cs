@@ -78,30 +78,8 @@ internal sealed class ArenaFeature : Feature
         return reply;
     }
 
-    public static ArenaUserUnit UnitOf(Turn turn, Player player, IEnumerable<TeamMember>? team = null)
-    {
-        var defence = team ?? Defence(turn, player).Members;
-        var members = defence.ToList();
-        return new ArenaUserUnit
-        {
-            Uid = player.Uid,
-            NickName = player.NickName,
-            Level = player.Level,
-            Icon = player.Icon,
-            ArenaFmtPower = (uint)members.Sum(member => member.Unit.PowerScore),
-            Scores = ArenaLadder.ScoreOf(turn, player),
-            Roleunits =
-            {
-                members.Select(member => new ArenaRoleUnit
-                {
-                    RoleId = member.Unit.Id,
-                    Level = member.Unit.Level,
-                    StarLevel = member.Unit.StarLevel,
-                    ExclusiveWeaponLevel = member.Unit.ExclusiveWeaponLevel,
-                }),
-            },
-        };
-    }
+    public static ArenaUserUnit UnitOf(Turn turn, Player player, IEnumerable<TeamMember>? team = null) =>
+        ArenaUnits.Of(player.Uid, player.NickName, player.Level, player.Icon, new Team([.. team ?? Defence(turn, player).Members]), ArenaLadder.ScoreOf(turn, player));
 
     private static Team Defence(Turn turn, Player player) =>
         Formations.TeamOf(turn.Tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack));

@@ -193,8 +193,8 @@ internal sealed class SeniorArenaFeature : Feature
                 ReplayId = ArenaReplays.Next(turn),
                 TimeStamp = (ulong)turn.UnixNow,
                 CombatInfo = battle,
-                Attack = Unit(turn.Player.Uid, turn.Player.NickName, turn.Player.Level, turn.Player.Icon, team, before),
-                Beattack = Unit(request.Uid, card.NickName, card.Level, card.Icon, defence[DefenceKinds[index]], theirs),
+                Attack = ArenaUnits.Of(turn.Player.Uid, turn.Player.NickName, turn.Player.Level, turn.Player.Icon, team, before),
+                Beattack = ArenaUnits.Of(request.Uid, card.NickName, card.Level, card.Icon, defence[DefenceKinds[index]], theirs),
                 WinUid = won ? turn.Player.Uid : request.Uid,
             };
             ArenaReplays.Put(turn, replay);
@@ -330,24 +330,4 @@ internal sealed class SeniorArenaFeature : Feature
             Scores = player.Arena.Senior.Scores,
         };
     }
-
-    private static ArenaUserUnit Unit(uint uid, string name, uint level, uint icon, Team team, uint scores) => new()
-    {
-        Uid = uid,
-        NickName = name,
-        Level = level,
-        Icon = icon,
-        ArenaFmtPower = team.Power,
-        Scores = scores,
-        Roleunits =
-        {
-            team.Members.Select(member => new ArenaRoleUnit
-            {
-                RoleId = member.Unit.Id,
-                Level = member.Unit.Level,
-                StarLevel = member.Unit.StarLevel,
-                ExclusiveWeaponLevel = member.Unit.ExclusiveWeaponLevel,
-            }),
-        },
-    };
 }

@@ -6,19 +6,41 @@ namespace Lanternfall.LocalServer;
 /// When the tournament stands where. A season starts every <c>peakArenaSeasonDays</c> days from
 /// <c>peakArenaFirstSeason</c>, and its rounds follow the PeakArenaSechedules rows at their offsets. Developers may move
 /// the tournament's own clock ahead of the server's; every time it reports is then shifted back by as much, so that the
-/// client's countdowns, which run on the server's time, still meet the moments it reports.
+/// client's countdowns, which run on the server's time, still meet the moments it reports. The tournament's time only goes
+/// forward: a server clock put back finds it where the tournament last acted, and it stands there until the clock passes it.
 /// </summary>
 public static class PinnacleClock
 {
     public const uint LastStep = 3;
 
-    /// <summary>The tournament's time, Unix seconds.</summary>
-    public static long Now(Turn turn) => turn.UnixNow + Offset(turn);
+    /// <summary>
+    /// The tournament's time, Unix seconds: the server's with the developers' offset, never before the latest moment the
+    /// tournament acted on, so that a clock that ran ahead and was put back neither draws the seasons it passed over nor
+    /// takes the contest back to an earlier season.
+    /// </summary>
+    public static long Now(Turn turn) => Math.Max(OnTheClock(turn), Reached(turn));
+
+    // The server's time with the developers' offset, as it stands, before or after what the tournament reached.
+    private static long OnTheClock(Turn turn) => turn.UnixNow + Offset(turn);
+
+    private static long Reached(Turn turn) => turn.Records.Find<PinnacleTimeReached>(0)?.Time ?? 0;
+
+    /// <summary>How far the server's clock is behind the tournament's time, in seconds; 0 when it isn't.</summary>
+    public static long Behind(Turn turn) => Math.Max(0, Reached(turn) - OnTheClock(turn));
+
+    /// <summary>Keeps the tournament's time as the moment it acted on, so that a clock put back later finds it there.</summary>
+    public static void Reach(Turn turn)
+    {
+        var now = Now(turn);
+        if (Reached(turn) < now)
+            turn.Records.Put(0, new PinnacleTimeReached { Time = now });
+    }
 
     public static long Offset(Turn turn) => turn.Records.Find<ClockOffset>(0)?.Seconds ?? 0;
 
+    /// <summary>Moves the tournament's time on by so many seconds from where it stands.</summary>
     public static void MoveOn(Turn turn, long seconds) =>
-        turn.Records.Put(0, new ClockOffset { Seconds = Offset(turn) + Math.Max(0, seconds) });
+        turn.Records.Put(0, new ClockOffset { Seconds = Now(turn) + Math.Max(0, seconds) - turn.UnixNow });
 
     public static long SeasonLength(TableSet tables) => tables.Number("peakArenaSeasonDays") * 86400L;
 
@@ -77,5 +99,11 @@ public static class PinnacleClock
     public sealed class ClockOffset
     {
         public long Seconds { get; set; }
+    }
+
+    /// <summary>The latest moment of the tournament's time that its contest acted on, Unix seconds.</summary>
+    public sealed class PinnacleTimeReached
+    {
+        public long Time { get; set; }
     }
 }

@@ -22,10 +22,16 @@ public static class PinnacleContest
         var season = BringUpToDate(turn, zone).Season;
         if (Database.Reads is not null || season is null)
             return season;
-        var fought = false;
-        while (PinnacleRounds.Planned(turn, zone) is { } plan)
-            fought |= PinnacleRounds.Store(turn, PinnacleRounds.Fight(turn.Tables, plan, () => false));
-        return fought ? Find(turn, zone, season.Number) : season;
+        var fought = PinnacleRounds.FightAll(turn.Tables, () => Planned(turn, zone), round => PinnacleRounds.Store(turn, round), () => false);
+        return fought ? PinnacleSeason.Find(turn, zone, season.Number) : season;
+    }
+
+    /// <summary>The next round of a zone whose teams are taken and that is not yet fought, with its teams; null for none.</summary>
+    public static PinnacleRounds.PlannedRound? Planned(Turn turn, uint zone)
+    {
+        var running = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
+        var season = running == 0 ? null : Open(turn, zone, running).Select(open => open.Season).FirstOrDefault(IsPending);
+        return season is null ? null : PinnacleRounds.Plan(turn, season);
     }
 
     /// <summary>
@@ -41,7 +47,7 @@ public static class PinnacleContest
         var running = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
         if (running == 0)
             return (null, changed, false);
-        return (Find(turn, zone, running), changed, Open(turn, zone, running).Any(open => IsPending(open.Season)));
+        return (PinnacleSeason.Find(turn, zone, running), changed, Open(turn, zone, running).Any(open => IsPending(open.Season)));
     }
 
     /// <summary>
@@ -51,9 +57,18 @@ public static class PinnacleContest
     /// drawn if it isn't yet, by the zone's own luck. A season during which no request reached the zone is passed over,
     /// undrawn, as it always was: drawing each would fight a whole season for every week a save was left. The battles are
     /// fought from what it took, apart (<see cref="PinnacleRounds"/>). Whether anything changed; a step is taken until none
-    /// does.
+    /// does. The tournament's time is kept at the moment of a step that changed anything, so that a clock put back after
+    /// it finds the contest where it was (<see cref="PinnacleClock.Reach"/>).
     /// </summary>
     public static bool TakeStep(Turn turn, uint zone)
+    {
+        if (!Step(turn, zone))
+            return false;
+        PinnacleClock.Reach(turn);
+        return true;
+    }
+
+    private static bool Step(Turn turn, uint zone)
     {
         var running = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
         if (running == 0)
@@ -94,10 +109,10 @@ public static class PinnacleContest
 
     // The seasons of a zone from the oldest that may not be finished up to the running one, as stored; null for one not
     // drawn. Every season before them is finished or was never drawn.
-    internal static IEnumerable<(int Number, PinnacleSeason? Season)> Open(Turn turn, uint zone, int running)
+    private static IEnumerable<(int Number, PinnacleSeason? Season)> Open(Turn turn, uint zone, int running)
     {
         var first = Math.Max(1, FirstOpen(turn, zone, running));
-        return Enumerable.Range(first, Math.Max(0, running - first + 1)).Select(number => (number, Find(turn, zone, number)));
+        return Enumerable.Range(first, Math.Max(0, running - first + 1)).Select(number => (number, PinnacleSeason.Find(turn, zone, number)));
     }
 
     // The oldest season of a zone that may not be finished, as kept by the last step. A zone of an earlier build, which kept
@@ -106,7 +121,7 @@ public static class PinnacleContest
     {
         if (turn.Records.Find<PinnacleOpen>(zone) is { } kept)
             return kept.Season;
-        var stored = Stored(turn, zone).ToList();
+        var stored = PinnacleSeason.Stored(turn, zone).ToList();
         return stored.Where(season => !season.IsFinished).Select(season => season.Number)
             .DefaultIfEmpty(stored.Count > 0 ? stored[0].Number + 1 : running).Min();
     }
@@ -133,7 +148,7 @@ public static class PinnacleContest
         season.Luck == 0 || season.TakenRounds < Taken(season) || Taken(season) < DueRounds(turn, season, finishing)
         || (season.FoughtRounds == PinnacleClock.Rounds(turn.Tables).Count && !season.IsFinished);
 
-    internal static bool IsPending(PinnacleSeason? season) => season is not null && season.FoughtRounds < season.TakenRounds;
+    private static bool IsPending(PinnacleSeason? season) => season is not null && season.FoughtRounds < season.TakenRounds;
 
     private static int Taken(PinnacleSeason season) => Math.Max(season.TakenRounds, season.FoughtRounds);
 
@@ -150,25 +165,6 @@ public static class PinnacleContest
         return due;
     }
 
-    public static PinnacleSeason? Find(Turn turn, uint zoneId, int number) =>
-        turn.Records.Find<PinnacleSeason>(PinnacleSeason.KeyOf(zoneId, number));
-
-    /// <summary>The zone's finished seasons, newest first.</summary>
-    public static IEnumerable<PinnacleSeason> Finished(Turn turn, uint zoneId) =>
-        Stored(turn, zoneId).Where(season => season.IsFinished);
-
-    /// <summary>
-    /// The zone's seasons as stored up to the one running now, newest first. They are read in one go: asking for each
-    /// season by its number cost a read for every week since the first season, in every request that counts tasks.
-    /// </summary>
-    public static IEnumerable<PinnacleSeason> Stored(Turn turn, uint zoneId)
-    {
-        var now = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
-        return turn.Records.FindAll<PinnacleSeason>(PinnacleSeason.ZoneKeys(zoneId))
-            .Where(season => season.Number >= 1 && season.Number <= now)
-            .OrderByDescending(season => season.Number);
-    }
-
     /// <summary>
     /// The furthest the player came in any season of his zone as stored, for the glory road: 0 never entered, 1 entered,
     /// then one more for each halving of the field, 7 for a champion.
@@ -179,7 +175,7 @@ public static class PinnacleContest
             return 0;
         var uid = turn.Player.Uid;
         var furthest = 0L;
-        foreach (var season in Stored(turn, turn.Player.ServerId))
+        foreach (var season in PinnacleSeason.Stored(turn, turn.Player.ServerId))
         {
             if (furthest >= ChampionStage)
                 break;
@@ -222,10 +218,7 @@ public static class PinnacleContest
             changed = true;
         }
         if (changed)
-            Save(turn, season);
+            season.Save(turn);
         return changed;
     }
-
-    public static void Save(Turn turn, PinnacleSeason season) =>
-        turn.Records.Put(PinnacleSeason.KeyOf(season.ZoneId, season.Number), season);
 }

@@ -25,7 +25,7 @@ public static class PinnacleDraw
     // older seasons are deleted. Their brackets are kept for the honours and the glory road.
     private static void ForgetReplaysBefore(Turn turn, uint zone, int kept)
     {
-        foreach (var old in PinnacleContest.Stored(turn, zone).Where(old => old.Number < kept))
+        foreach (var old in PinnacleSeason.Stored(turn, zone).Where(old => old.Number < kept))
         {
             foreach (var id in old.AllMatches.SelectMany(match => match.Replays))
                 turn.Records.Remove<ArenaReplays.StoredReplay>(id);
@@ -58,7 +58,7 @@ public static class PinnacleDraw
             for (var round = 1u; round <= 3; round++)
                 season.GroupMatches.AddRange(RoundRobin(group, round, members));
         }
-        PinnacleContest.Save(turn, season);
+        season.Save(turn);
         return season;
     }
 

@@ -25,39 +25,34 @@ internal sealed class PinnacleFeature : Feature
         [64] = 127,
     };
 
-    // The time, by server, before which its tournament is known to be up to date: learnt only from what was committed
-    // before the turn that reads it, so that a request between two moments reads no record for it.
-    private readonly ConcurrentDictionary<uint, long> settledUntil = new();
+    // The times, by server, between which its tournament is known to be up to date: learnt only from what was committed
+    // before the turn that reads it, so that a request between two moments reads no record for it. A clock put back
+    // before the first looks again.
+    private readonly ConcurrentDictionary<uint, (long From, long Until)> settled = new();
 
-    // The fighter of each zone's rounds: the pass under way or the one queued after it, and whether that one has begun.
-    private readonly Lock fighting = new();
-    private readonly Dictionary<uint, (Task Pass, bool Begun)> passes = [];
-    private volatile bool stopping;
-    private Database? database;
-    private Func<uint, Turn> onServer = _ => throw new InvalidOperationException("The server has not started.");
-    private Action<string> logError = _ => { };
+    private PinnacleRoundFighter? fighter;
     private Action<string> log = _ => { };
 
-    // The zones whose fighter fails: told as it begins failing, and once it fights again, rather than at each try.
-    private readonly ConcurrentDictionary<uint, bool> failingZones = new();
+    /// <summary>The fighter of the zones' rounds, made as the server starts.</summary>
+    internal PinnacleRoundFighter Fighter => fighter ?? throw new InvalidOperationException("The server has not started.");
 
-    /// <summary>For tests: called by the fighter before each round's battles, away from any request.</summary>
-    internal Action? BeforeBattles { get; set; }
+    /// <summary>Lets the fighter's passes end and waits for them, before the save is closed; nothing before the start.</summary>
+    public void Stop() => fighter?.Stop();
 
     public override IReadOnlyList<Type> After => [typeof(SeniorArenaFeature)];
 
     /// <summary>Keeps each zone's own luck, made once, and fights the rounds that a stop left unfought.</summary>
     public override void Prepare(Func<uint, Turn> onServer, ServerOptions options)
     {
-        (this.onServer, logError, log) = (onServer, options.LogError, options.Log);
+        log = options.Log;
         foreach (var zone in LoginService.ServerIds)
         {
             var turn = onServer(zone);
-            database ??= turn.Records.Database;
+            fighter ??= new PinnacleRoundFighter(turn.Records.Database, onServer, options.Log, options.LogError);
             PinnacleDraw.KeepLuck(turn, zone, options.Seed);
             PinnacleContest.KeepOpen(turn, zone);
             if (PinnacleContest.Due(turn, zone) == PinnacleContest.Moment.Pending)
-                database.AfterCommit(() => Fighting(zone));
+                turn.Records.Database.AfterCommit(() => Fighter.Fighting(zone));
         }
     }
 
@@ -74,11 +69,15 @@ internal sealed class PinnacleFeature : Feature
     public override void Settle(Turn turn)
     {
         var server = turn.Player.ServerId;
-        if (turn.UnixNow < settledUntil.GetValueOrDefault(server))
+        if (settled.TryGetValue(server, out var known) && turn.UnixNow >= known.From && turn.UnixNow < known.Until)
             return;
         var now = PinnacleClock.Now(turn);
-        if (!Step(turn, server))
-            settledUntil[server] = PinnacleClock.NextMoment(turn.Tables, now) - (now - turn.UnixNow);
+        if (Step(turn, server))
+            return;
+        settled[server] = (turn.UnixNow, PinnacleClock.NextMoment(turn.Tables, now) - PinnacleClock.Offset(turn));
+        // Said once until the next moment after the time reached, which the clock must pass first.
+        if (PinnacleClock.Behind(turn) is > 0 and var behind)
+            log($"The server's clock is {behind} s behind the time that the tournament of zone {server} reached; it stands there until the clock passes it.");
     }
 
     // The short step of a zone's moments; whether anything was or still is to do.
@@ -91,7 +90,7 @@ internal sealed class PinnacleFeature : Feature
         if (Database.Reads is null)
         {
             PinnacleContest.BringUpToDate(turn, zone);
-            save.AfterCommit(() => Fighting(zone));
+            save.AfterCommit(() => Fighter.Fighting(zone));
             return true;
         }
         if (due == PinnacleContest.Moment.Due)
@@ -111,68 +110,8 @@ internal sealed class PinnacleFeature : Feature
                 TaskCreationOptions.LongRunning,
                 TaskScheduler.Default).GetAwaiter().GetResult();
         }
-        Fighting(zone);
+        Fighter.Fighting(zone);
         return true;
-    }
-
-    /// <summary>
-    /// A pass of the zone's fighter that begins after this call, so that it sees what is committed now: it fights each round
-    /// whose teams are taken, one after another, from what it reads aside, and stores each in a short transaction.
-    /// </summary>
-    internal Task Fighting(uint zone)
-    {
-        lock (fighting)
-        {
-            if (passes.TryGetValue(zone, out var queued) && !queued.Begun)
-                return queued.Pass;
-            var pass = (queued.Pass ?? Task.CompletedTask).ContinueWith(
-                _ => Fight(zone), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
-            passes[zone] = (pass, false);
-            return pass;
-        }
-    }
-
-    private void Fight(uint zone)
-    {
-        lock (fighting)
-            passes[zone] = (passes[zone].Pass, true);
-        if (stopping || database is null)
-            return;
-        try
-        {
-            while (!stopping && database.Aside(new ReadSet(), () => PinnacleRounds.Planned(onServer(zone), zone)) is { } plan)
-            {
-                BeforeBattles?.Invoke();
-                var fought = PinnacleRounds.Fight(onServer(zone).Tables, plan, () => stopping);
-                database.InTransaction(() => PinnacleRounds.Store(onServer(zone), fought));
-            }
-            if (failingZones.TryRemove(zone, out _))
-                log($"The rounds of the tournament of zone {zone} are fought again.");
-        }
-        catch (Exception exception) when (!stopping && SaveCheck.IsWriteFailure(exception))
-        {
-            // The save says once that it can't be written; the next request of the zone tries again once it can.
-        }
-        catch (Exception exception) when (!stopping)
-        {
-            // The next request of the zone, or a look at the tournament, tries again.
-            if (failingZones.TryAdd(zone, true))
-                logError($"A round of the tournament of zone {zone} could not be fought: {exception}");
-        }
-        catch (Exception)
-        {
-            // Stopping: the rounds are fought after the next start.
-        }
-    }
-
-    /// <summary>Lets the fighter's passes end and waits for them, before the save is closed.</summary>
-    public void Stop()
-    {
-        stopping = true;
-        Task[] running;
-        lock (fighting)
-            running = [.. passes.Values.Select(pass => pass.Pass)];
-        Task.WaitAll(running);
     }
 
     /// <summary>
@@ -184,7 +123,7 @@ internal sealed class PinnacleFeature : Feature
     {
         if (Database.Reads is not null && Step(turn, zone))
         {
-            Fighting(zone).Wait();
+            Fighter.Fighting(zone).Wait();
             throw new NeedsTransaction();
         }
         return PinnacleContest.Current(turn, zone);
@@ -214,7 +153,7 @@ internal sealed class PinnacleFeature : Feature
     {
         var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
         return LoginService.ServerIds.SelectMany(zone => Enumerable.Range(Math.Max(1, number - 1), Math.Min(number, 2))
-                .Select(season => PinnacleContest.Find(turn, zone, season)))
+                .Select(season => PinnacleSeason.Find(turn, zone, season)))
             .Any(season => season?.AllMatches.Any(match => match.Replays.Contains(replayId)) == true);
     }
 
@@ -254,7 +193,7 @@ internal sealed class PinnacleFeature : Feature
     {
         var zone = ZoneOf(turn, request.ZoneId);
         Seen(turn, zone);
-        var reached = PinnacleContest.Finished(turn, zone)
+        var reached = PinnacleSeason.Finished(turn, zone)
             .SelectMany(season => season.Places.Where(place => place.Value == 1 && !PinnacleBots.IsBot(place.Key))
                 .Select(place => (Uid: place.Key, At: season.FinishedAt)))
             .GroupBy(entry => entry.Uid)
@@ -326,7 +265,7 @@ internal sealed class PinnacleFeature : Feature
     private IMessage? MoveClock(Turn turn, GameTestMovePeakArenaClockReq request)
     {
         // A season may begin, or a round be fought, sooner now.
-        settledUntil.Clear();
+        settled.Clear();
         var now = PinnacleClock.Now(turn);
         PinnacleClock.MoveOn(turn, request.Hours == 0 ? PinnacleClock.NextMoment(turn.Tables, now) - now + 1 : request.Hours * 3600L);
         return null;
@@ -334,7 +273,7 @@ internal sealed class PinnacleFeature : Feature
 
     // The running season of the player's zone as stored, which the request's settling has drawn.
     private static PinnacleSeason? Stored(Turn turn) =>
-        PinnacleContest.Find(turn, turn.Player.ServerId, PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)));
+        PinnacleSeason.Find(turn, turn.Player.ServerId, PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)));
 
     // 0 names the player's own zone; any other id must be a server's.
     private static uint ZoneOf(Turn turn, uint zoneId)
@@ -359,9 +298,9 @@ internal sealed class PinnacleFeature : Feature
         var unsettled = Math.Max(1, running - 1);
         var from = Math.Min(state.RewardsFrom, unsettled);
         IEnumerable<PinnacleSeason?> seasons = from > 0
-            ? Enumerable.Range(from, running - from + 1).Select(number => number == running ? current : PinnacleContest.Find(turn, zone, number))
-            : PinnacleContest.Stored(turn, zone).Where(season => season.Number < unsettled)
-                .Concat(Enumerable.Range(unsettled, running - unsettled + 1).Select(number => number == running ? current : PinnacleContest.Find(turn, zone, number)));
+            ? Enumerable.Range(from, running - from + 1).Select(number => number == running ? current : PinnacleSeason.Find(turn, zone, number))
+            : PinnacleSeason.Stored(turn, zone).Where(season => season.Number < unsettled)
+                .Concat(Enumerable.Range(unsettled, running - unsettled + 1).Select(number => number == running ? current : PinnacleSeason.Find(turn, zone, number)));
         // The running season is drawn by the first request after its start, so it may owe him yet where none is stored.
         var owing = current is null ? running : running + 1;
         foreach (var season in seasons.OfType<PinnacleSeason>().Where(season => season.Entrants.Contains(uid) && !season.Awarded.Contains(uid)))
@@ -374,7 +313,7 @@ internal sealed class PinnacleFeature : Feature
             var place = season.Places.GetValueOrDefault(uid, 64u);
             Mails.Deliver(turn, MailByPlace.GetValueOrDefault(place, MailByPlace[64]), $"{season.Number}", $"{place}");
             season.Awarded.Add(uid);
-            PinnacleContest.Save(turn, season);
+            season.Save(turn);
         }
         if (state.RewardsFrom != owing)
             state.RewardsFrom = owing;

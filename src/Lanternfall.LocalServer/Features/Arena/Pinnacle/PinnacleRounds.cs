@@ -12,18 +12,17 @@ public static class PinnacleRounds
     /// <summary>A round whose teams are taken, with what it is fought from, as read before it is fought.</summary>
     public sealed record PlannedRound(PinnacleSeason Season, PinnacleLineUps? LineUps, bool LastOfLineUps, long Stamp);
 
-    /// <summary>A round fought, to be stored: the season after it, the matches fought in it and their battles, ids from 1.</summary>
-    public sealed record FoughtRound(PlannedRound Plan, List<PinnacleMatch> Matches, List<ArenaReplayUnit> Replays);
+    /// <summary>
+    /// A round fought, to be stored: the season after it, the matches fought in it and their battles, ids from 1; the plan
+    /// it was fought from is left as it was.
+    /// </summary>
+    public sealed record FoughtRound(PlannedRound Plan, PinnacleSeason Season, List<PinnacleMatch> Matches, List<ArenaReplayUnit> Replays);
 
-    /// <summary>The next round of a zone whose teams are taken and that is not yet fought, with its teams; null for none.</summary>
-    public static PlannedRound? Planned(Turn turn, uint zone)
+    /// <summary>The plan of a season's next round, which is pending: its teams as taken, and the stamp of its battles.</summary>
+    public static PlannedRound Plan(Turn turn, PinnacleSeason season)
     {
-        var running = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
-        var season = running == 0 ? null : PinnacleContest.Open(turn, zone, running).Select(open => open.Season).FirstOrDefault(PinnacleContest.IsPending);
-        if (season is null)
-            return null;
         var round = season.FoughtRounds;
-        var takes = turn.Records.FindAll<PinnacleLineUps>(PinnacleLineUps.SeasonKeys(zone, season.Number));
+        var takes = turn.Records.FindAll<PinnacleLineUps>(PinnacleLineUps.SeasonKeys(season.ZoneId, season.Number));
         var lineUps = takes.Where(take => take.FirstRound <= round).MaxBy(take => take.FirstRound);
         var last = round + 1 >= season.TakenRounds || takes.Any(take => take.FirstRound == round + 1);
         var row = PinnacleClock.Rounds(turn.Tables)[round];
@@ -31,13 +30,30 @@ public static class PinnacleRounds
     }
 
     /// <summary>
-    /// Fights a planned round from its teams alone, reading nothing stored: each round's battles go by the season's luck and
-    /// the round, so that they are the same whoever fights them and however often. <paramref name="stopping"/> is asked
-    /// between matches.
+    /// Fights the planned rounds one after another until none is left or <paramref name="stopping"/> says so: the next is
+    /// read by <paramref name="next"/>, and each fought is handed to <paramref name="store"/>, which tells whether it was
+    /// stored. Whether any was.
+    /// </summary>
+    public static bool FightAll(
+        TableSet tables, Func<PlannedRound?> next, Func<FoughtRound, bool> store, Func<bool> stopping, Action? beforeBattles = null)
+    {
+        var stored = false;
+        while (!stopping() && next() is { } plan)
+        {
+            beforeBattles?.Invoke();
+            stored |= store(Fight(tables, plan, stopping));
+        }
+        return stored;
+    }
+
+    /// <summary>
+    /// Fights a planned round from its teams alone, reading nothing stored and changing nothing of the plan: each round's
+    /// battles go by the season's luck and the round, so that they are the same whoever fights them and however often.
+    /// <paramref name="stopping"/> is asked between matches.
     /// </summary>
     public static FoughtRound Fight(TableSet tables, PlannedRound plan, Func<bool> stopping)
     {
-        var (season, rounds) = (plan.Season, PinnacleClock.Rounds(tables));
+        var (season, rounds) = (plan.Season.Copy(), PinnacleClock.Rounds(tables));
         var sides = new Dictionary<uint, (Team[] Teams, TinyUserInfo Card)>();
         (Team[] Teams, TinyUserInfo Card) SideIn(uint uid)
         {
@@ -55,29 +71,30 @@ public static class PinnacleRounds
         season.FoughtRounds++;
         if (season.FoughtRounds == rounds.Count)
             season.FinishedAt = PinnacleClock.StartOf(tables, season.Number) + rounds[^1].FightTime;
-        return new FoughtRound(plan, matches, replays);
+        return new FoughtRound(plan, season, matches, replays);
     }
 
     /// <summary>
     /// Stores a round fought, with its battles under ids taken now, unless it has been stored since it was planned; then
-    /// nothing. Whether it was stored.
+    /// nothing. Whether it was stored. What it is given stays as it was, so that a transaction tried again stores the same.
     /// </summary>
     public static bool Store(Turn turn, FoughtRound fought)
     {
-        var season = fought.Plan.Season;
-        var stored = PinnacleContest.Find(turn, season.ZoneId, season.Number);
+        var season = fought.Season.Copy();
+        var stored = PinnacleSeason.Find(turn, season.ZoneId, season.Number);
         if (stored is null || stored.FoughtRounds != season.FoughtRounds - 1 || stored.TakenRounds < season.FoughtRounds)
             return false;
         var before = fought.Replays.Count == 0 ? 0 : ArenaReplays.Reserve(turn, fought.Replays.Count) - 1;
-        foreach (var replay in fought.Replays)
+        foreach (var replay in fought.Replays.Select(replay => replay.Clone()))
         {
             replay.ReplayId += before;
             ArenaReplays.Put(turn, replay);
         }
-        foreach (var match in fought.Matches)
+        var matches = fought.Matches.Select(match => (match.Stage, match.Group, match.Round, match.Slot)).ToHashSet();
+        foreach (var match in season.AllMatches.Where(match => matches.Contains((match.Stage, match.Group, match.Round, match.Slot))))
             match.Replays = [.. match.Replays.Select(id => id + before)];
         (season.TakenRounds, season.Awarded) = (stored.TakenRounds, stored.Awarded);
-        PinnacleContest.Save(turn, season);
+        season.Save(turn);
         if (fought.Plan.LastOfLineUps && fought.Plan.LineUps is { } lineUps)
             turn.Records.Remove<PinnacleLineUps>(PinnacleLineUps.KeyOf(season.ZoneId, season.Number, lineUps.FirstRound));
         return true;
@@ -232,8 +249,8 @@ public static class PinnacleRounds
                 ReplayId = (uint)replays.Count + 1,
                 TimeStamp = (ulong)stamp,
                 CombatInfo = battle,
-                Attack = Unit(match.User1, leftCard, mine),
-                Beattack = Unit(match.User2, rightCard, theirs),
+                Attack = ArenaUnits.Of(match.User1, leftCard.NickName, leftCard.Level, leftCard.Icon, mine),
+                Beattack = ArenaUnits.Of(match.User2, rightCard.NickName, rightCard.Level, rightCard.Icon, theirs),
                 WinUid = won ? match.User1 : match.User2,
             };
             wins += won ? 1 : 0;
@@ -244,23 +261,4 @@ public static class PinnacleRounds
     }
 
     private static uint Loser(this PinnacleMatch match) => match.Winner == match.User1 ? match.User2 : match.User1;
-
-    private static ArenaUserUnit Unit(uint uid, TinyUserInfo card, Team team) => new()
-    {
-        Uid = uid,
-        NickName = card.NickName,
-        Level = card.Level,
-        Icon = card.Icon,
-        ArenaFmtPower = team.Power,
-        Roleunits =
-        {
-            team.Members.Select(member => new ArenaRoleUnit
-            {
-                RoleId = member.Unit.Id,
-                Level = member.Unit.Level,
-                StarLevel = member.Unit.StarLevel,
-                ExclusiveWeaponLevel = member.Unit.ExclusiveWeaponLevel,
-            }),
-        },
-    };
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Lanternfall.LocalServer;
 
 /// <summary>One season of one zone's tournament, kept once for the whole zone.</summary>
@@ -56,6 +58,30 @@ public sealed class PinnacleSeason
     public IEnumerable<PinnacleMatch> AllMatches => GroupMatches.Concat(PromotionMatches).Concat(ChampionMatches);
 
     public static string KeyOf(uint zoneId, int number) => $"{ZoneKeys(zoneId)}{number}";
+
+    /// <summary>A zone's season as stored; null for one not drawn.</summary>
+    public static PinnacleSeason? Find(Turn turn, uint zoneId, int number) => turn.Records.Find<PinnacleSeason>(KeyOf(zoneId, number));
+
+    public void Save(Turn turn) => turn.Records.Put(KeyOf(ZoneId, Number), this);
+
+    /// <summary>The zone's finished seasons, newest first.</summary>
+    public static IEnumerable<PinnacleSeason> Finished(Turn turn, uint zoneId) =>
+        Stored(turn, zoneId).Where(season => season.IsFinished);
+
+    /// <summary>
+    /// The zone's seasons as stored up to the one running now, newest first. They are read in one go: asking for each
+    /// season by its number cost a read for every week since the first season, in every request that counts tasks.
+    /// </summary>
+    public static IEnumerable<PinnacleSeason> Stored(Turn turn, uint zoneId)
+    {
+        var now = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
+        return turn.Records.FindAll<PinnacleSeason>(ZoneKeys(zoneId))
+            .Where(season => season.Number >= 1 && season.Number <= now)
+            .OrderByDescending(season => season.Number);
+    }
+
+    /// <summary>A copy that shares nothing with this one, as a read of the stored season gives.</summary>
+    public PinnacleSeason Copy() => JsonSerializer.Deserialize<PinnacleSeason>(JsonSerializer.SerializeToUtf8Bytes(this))!;
 
     /// <summary>What the keys of a zone's seasons begin with.</summary>
     public static string ZoneKeys(uint zoneId) => $"{zoneId}:";
