@@ -5,9 +5,4 @@ namespace Lanternfall.LocalServer;
 /// named by its type and key, so that the log says which one to mend.
 /// </summary>
 public sealed class UnreadableRecord(string kind, string key, Exception cause)
-    : Exception($"The record {kind} {key} can't be read: {cause.Message}", cause)
-{
-    public string Kind => kind;
-
-    public string Key => key;
-}
+    : Exception($"The record {kind} {key} can't be read: {cause.Message}", cause);
