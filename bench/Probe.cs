@@ -70,10 +70,10 @@ internal sealed class Probe : IDisposable
         game.Finish();
     }
 
-    /// <summary>The figures that the method told. It is given the data folder.</summary>
-    public Figures Run(Action<string> method)
+    /// <summary>The figures that the method told. It is given the data folder, or the folder named.</summary>
+    public Figures Run(Action<string> method, string? folder = null)
     {
-        string[] arguments = [Program, Option, $"{method.Method.MetadataToken}", Folder];
+        string[] arguments = [Program, Option, $"{method.Method.MetadataToken}", folder ?? Folder];
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true };
         foreach (var (name, value) in Environment)
             start.Environment[name] = value;

@@ -61,7 +61,8 @@ internal sealed class Report(Figures measured)
     ];
 
     // A moment that all players share, on the same server: the look that comes first after it costs about what the same
-    // look does on an ordinary day, and a card read sent beside it about what a card read alone does.
+    // look does on an ordinary day, and a card read sent beside it about what a card read alone does. A fresh server's first
+    // login, which runs its code for the first time, costs about as much whatever the moment.
     private static Goal[] MomentGoals(int players)
     {
         string Of(string figure) => $"moments_{figure}_{players}_ms";
@@ -78,6 +79,8 @@ internal sealed class Report(Figures measured)
             new(Of("thirty_days"), 4, arena),
             new(Of("thirty_days_bystander"), 4, card),
             new($"moments_save_{players}_mb"),
+            new(Of("fresh_login")),
+            new(Of("fresh_login_midnight"), 2, Of("fresh_login")),
         ];
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Lanternfall.LocalServer;
 using Lanternfall.Protocol;
@@ -5,12 +6,13 @@ using Lanternfall.Protocol;
 namespace Lanternfall.Bench;
 
 /// <summary>
-/// What the moments that all players share cost, at 300, 3,000 and 10,000 players ranked in the arena: the first request
-/// after the arena's midnight, after thirty midnights and after a round of the tournament's fight time, each the look at
-/// that feature that would carry the moment wherever its work is done, beside the same look on an ordinary day; and the
-/// card read that another player sends just after it, beside the same card read alone. The server's clock is the bench's
-/// to move; everything else is asked over the wire, as players ask, so the figures are those of whatever the moments'
-/// work becomes.
+/// What the moments that all players share cost, at 300, 3,000 and 10,000 players ranked in the arena: in a server that has
+/// run, the first request after the arena's midnight, after thirty midnights and after a round of the tournament's fight
+/// time, each the look at that feature that would carry the moment wherever its work is done, beside the same look on an
+/// ordinary day, and the card read that another player sends just after it, beside the same card read alone; and apart,
+/// the first login of a server just started on the same save, in a process of its own, on an ordinary moment and just
+/// after a midnight, which runs the server's code for the first time. The server's clock is the bench's to move;
+/// everything else is asked over the wire, as players ask, so the figures are those of whatever the moments' work becomes.
 /// </summary>
 internal static class MomentCosts
 {
@@ -18,15 +20,38 @@ internal static class MomentCosts
     private static readonly int Timed = Scale.Of(40, 2);
     private static readonly int MidnightsTimed = Scale.Of(3, 1);
     private static readonly int RoundsTimed = Scale.Of(3, 1);
+    private static readonly int FreshStarts = Scale.Of(3, 1);
     private const int Days = 30;
     private const long Day = 86_400;
 
     // How long after the first request its bystander's is sent: at once, but after, so that the first carries the moment.
     private static readonly TimeSpan BystanderAfter = TimeSpan.FromMilliseconds(2);
 
+    // What a fresh server's process is told: the time of its clock, in ticks, and who logs in first; and what it tells.
+    private const string NowVariable = "LANTERNFALL_BENCH_MOMENT";
+    private const string PlayerVariable = "LANTERNFALL_BENCH_PLAYER";
+    private const string FirstLoginTold = "first_login_ms";
+
     public static Figures Measure() => BenchServer.AtEachSize(Sizes, "moments", Measure);
 
     private static void Measure(int size, string folder, Figures figures)
+    {
+        var (ordinary, midnight) = MeasureRunning(size, folder, figures);
+
+        // Apart: a server started afresh on the same save logs its first player in just before that midnight and, started
+        // again, just after it.
+        var fresh = FirstLogins(folder, ordinary, $"bench-{size - 1}");
+        var freshMidnight = FirstLogins(folder, midnight, $"bench-{size - 1}");
+        Console.WriteLine(
+            $"Moments of {size:N0} ranked players: a fresh server's first login {fresh.Median():0.00} ms on an ordinary moment and "
+            + $"{freshMidnight.Median():0.00} just after a midnight (medians of {fresh.Count} starts each).");
+        figures[$"moments_fresh_login_{size}_ms"] = fresh.Median();
+        figures[$"moments_fresh_login_midnight_{size}_ms"] = freshMidnight.Median();
+    }
+
+    // The moments in a server that has run; then the moments before the next midnight are settled, and the server stopped
+    // once its tournament has fought what was due: a time just before that midnight, and one just after it.
+    private static (DateTimeOffset Ordinary, DateTimeOffset Midnight) MeasureRunning(int size, string folder, Figures figures)
     {
         var clock = new ManualClock();
         using var server = new LocalServerHost(BenchServer.Options(folder) with { Clock = clock });
@@ -84,6 +109,33 @@ internal static class MomentCosts
         figures[$"moments_thirty_days_{size}_ms"] = thirty.First;
         figures[$"moments_thirty_days_bystander_{size}_ms"] = thirty.Bystander;
         figures[$"moments_save_{size}_mb"] = save;
+
+        moments.Pass(moments.NextMidnight);
+        foreach (var zone in LoginService.ServerIds)
+            server.Game.Feature<PinnacleFeature>().Fighting(zone).Wait();
+        return (clock.GetUtcNow(), DateTimeOffset.FromUnixTimeSeconds(moments.NextMidnight + 1));
+    }
+
+    // The first login of a server started afresh on a save, in a process of its own each time, with its clock at a moment.
+    private static List<double> FirstLogins(string folder, DateTimeOffset at, string player) =>
+    [
+        .. Enumerable.Range(0, FreshStarts).Select(_ =>
+        {
+            using var probe = new Probe { Environment = { [NowVariable] = $"{at.UtcTicks}", [PlayerVariable] = player } };
+            return probe.Run(LogInFirst, folder)[FirstLoginTold];
+        }),
+    ];
+
+    // From inside a fresh process: starts the server on the save, and times its first login, the login service's key and
+    // the gate's login together, as a client asks them.
+    private static void LogInFirst(string folder)
+    {
+        var clock = new ManualClock();
+        clock.Advance(TimeSpan.FromTicks(long.Parse(Environment.GetEnvironmentVariable(NowVariable)!, CultureInfo.InvariantCulture) - clock.GetUtcNow().UtcTicks));
+        using var server = new LocalServerHost(BenchServer.Options(folder) with { Clock = clock });
+        var started = Stopwatch.GetTimestamp();
+        using (new ChatPeer(server, 0, Environment.GetEnvironmentVariable(PlayerVariable)!))
+            Probe.Tell(FirstLoginTold, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
     private sealed record Request(MSG_CMD Command, IMessage Body);

@@ -1,8 +1,11 @@
+using System.Collections.Concurrent;
+
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>
 /// A feature whose settling of a moment throws, added to the real ones for the test alone: it stops that feature's own
 /// requests, with what it wrote undone and the fault logged once, and no other request, logins and heartbeats among them.
+/// Its part of one player's login or heartbeat that throws is logged once for that player, whoever else succeeds meanwhile.
 /// </summary>
 public sealed class SettlingFaultTests : ServerTest
 {
@@ -17,7 +20,7 @@ public sealed class SettlingFaultTests : ServerTest
     }
 
     private SettlingFaultTests(Moment moment)
-        : base(options => options with { MoreFeatures = () => [new MomentFeature(moment)] }) => this.moment = moment;
+        : base(options => options with { MoreFeatures = () => [new MomentFeature(moment)], Log = moment.Said.Enqueue }) => this.moment = moment;
 
     [Fact]
     public void AFaultInOneFeaturesSettlingStopsThatFeatureAloneUntilItSettles()
@@ -61,6 +64,41 @@ public sealed class SettlingFaultTests : ServerTest
         moment.Fails = false;
     }
 
+    // Two players ask in turn, the part failing for one of them alone, until it works for him again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APartThatFailsForOnePlayerIsLoggedOnceForHimWhileItFails(bool atLogin)
+    {
+        using var ada = LogIn("ada");
+        using var cid = LogIn("cid");
+        void Ask(WireClient client)
+        {
+            if (atLogin)
+                client.LogIn(client == ada ? "ada" : "cid");
+            else
+                client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        }
+
+        moment.FailsFor = ada.Session.Uid;
+        for (var round = 0; round < 5; round++)
+        {
+            Ask(ada);
+            Ask(cid);
+        }
+        var part = atLogin ? "to fill its part of the login" : "to announce its news at a heartbeat";
+        Assert.Contains($"MomentFeature failed {part} on server", Assert.Single(Errors));
+        Assert.Contains($"for player {ada.Session.Uid}", Assert.Single(Errors));
+        Errors.Clear();
+        Assert.DoesNotContain(moment.Said, line => line.Contains("no longer fails", StringComparison.Ordinal));
+
+        moment.FailsFor = 0;
+        Ask(cid);
+        Ask(ada);
+        Ask(ada);
+        Assert.Contains($"for player {ada.Session.Uid}", Assert.Single(moment.Said, line => line.Contains("no longer fails", StringComparison.Ordinal)));
+    }
+
     // The days that the moment has paid each player, as the server keeps him and as the save holds him.
     private int[] Paid(params WireClient[] clients)
     {
@@ -84,6 +122,11 @@ public sealed class SettlingFaultTests : ServerTest
     private sealed class Moment
     {
         public volatile bool Fails;
+
+        // The player whose own part of the login and heartbeat throws; none while 0.
+        public volatile uint FailsFor;
+
+        public ConcurrentQueue<string> Said { get; } = new();
     }
 
     private sealed record MomentSettled(int Day);
@@ -116,12 +159,23 @@ public sealed class SettlingFaultTests : ServerTest
                 throw new InvalidOperationException("The moment's settling broke.");
         }
 
-        public override void FillSnapshot(Turn turn, UserInfo snapshot) => Settle(turn);
+        public override void FillSnapshot(Turn turn, UserInfo snapshot)
+        {
+            Settle(turn);
+            FailFor(turn.Player);
+        }
 
         public override void Announce(Turn turn)
         {
             Settle(turn);
+            FailFor(turn.Player);
             turn.Push(Own, null);
+        }
+
+        private void FailFor(Player player)
+        {
+            if (player.Uid == moment.FailsFor)
+                throw new InvalidOperationException("This player's part broke.");
         }
     }
 }

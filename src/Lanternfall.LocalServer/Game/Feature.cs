@@ -44,6 +44,12 @@ internal abstract class Feature
 
     /// <summary>Pushes what the passing of time alone has changed. Called at each heartbeat of a logged-in player.</summary>
     public virtual void Announce(Turn turn) { }
+
+    /// <summary>
+    /// Drops what the feature has learnt of a server's records to spare a read, once its settling has failed there, so that
+    /// its next settling reads them again rather than passing over a record that can't be read.
+    /// </summary>
+    public virtual void Unlearn(uint server) { }
 }
 
 /// <summary>The parts that each feature plays in every request or heartbeat, each of which may fail by itself.</summary>

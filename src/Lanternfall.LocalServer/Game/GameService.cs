@@ -11,9 +11,10 @@ public sealed class GameService
     private readonly Feature[] features;
     private readonly Router router = new();
 
-    // The features' parts that are failing, by server: each is logged as it begins failing, and again only once it has
-    // worked in between, rather than at every request that it fails in.
-    private readonly ConcurrentDictionary<(Feature Feature, FeaturePart Part, uint Server), bool> failing = new();
+    // The features' parts that are failing, by server, and by player for a part that reads the player's own state (0 for the
+    // settling of what the server's players share): each is logged as it begins failing, and again only once it has worked
+    // there in between, rather than at every request that it fails in.
+    private readonly ConcurrentDictionary<(Feature Feature, FeaturePart Part, uint Server, uint Player), bool> failing = new();
 
     // A player's requests are carried out one at a time; a request tried aside that keeps meeting others' changes to what it
     // read is carried out in a transaction after that many tries.
@@ -27,10 +28,7 @@ public sealed class GameService
         records = new RecordStore(database);
         Players = new PlayerStore(database)
         {
-            Index = new PlayerIndex(
-                database,
-                player => Boards.Entries(tables, player, ArenaSettlement.SeasonOf(records, tables, player.ServerId, options.Clock.GetUtcNow())),
-                Boards.MadeFrom(tables)),
+            Index = new PlayerIndex(database, player => Boards.Entries(tables, player, ArenaSeasonOnBoard(player.ServerId)), Boards.MadeFrom(tables)),
         };
         Players.Index.MakeIfMissing(Players);
         router.On(MSG_CMD.GameLoginReq, LogIn);
@@ -189,6 +187,22 @@ public sealed class GameService
         return turn.EarlyPushes.Append(reply).Concat(turn.Pushes).SelectMany(Envelopes.ToFrame).ToArray();
     }
 
+    // The season whose scores the arena's board holds, which every player written is indexed by. While the arena's record of
+    // it can't be read, the arena fails to settle, and so refuses its requests, and the board is kept by the season that the
+    // clock is in, as for a save that has settled nothing.
+    private int ArenaSeasonOnBoard(uint server)
+    {
+        try
+        {
+            return ArenaSettlement.SeasonOf(records, Tables, server, options.Clock.GetUtcNow());
+        }
+        catch (UnreadableRecord fault)
+        {
+            Failed(Feature<ArenaFeature>(), FeaturePart.Settling, server, 0, fault);
+            return ArenaSeasons.SeasonOfDay(Tables, Resets.Day(options.Clock.GetUtcNow()));
+        }
+    }
+
     private void Settle(Turn turn)
     {
         foreach (var feature in features)
@@ -225,20 +239,39 @@ public sealed class GameService
     {
         if (turn.Failed.Contains((feature, part)) || turn.Failed.Contains((feature, FeaturePart.Settling)))
             return;
-        var key = (feature, part, turn.Player.ServerId);
+        var (server, player) = (turn.Player.ServerId, part == FeaturePart.Settling ? 0 : turn.Player.Uid);
         try
         {
             work();
         }
         catch (Exception exception) when (exception is not (NeedsTransaction or PartFailed) && !SaveCheck.IsWriteFailure(exception))
         {
-            if (failing.TryAdd(key, true))
-                options.LogError($"{feature.GetType().Name} failed {Doing(part)} on server {key.Item3}, {WhileFailing(part)}: {exception}");
+            Failed(feature, part, server, player, exception);
             throw new PartFailed(feature, part);
         }
 
-        if (failing.TryRemove(key, out _))
-            options.Log($"{feature.GetType().Name} no longer fails {Doing(part)} on server {key.Item3}.");
+        if (failing.TryRemove((feature, part, server, player), out _))
+            options.Log($"{feature.GetType().Name} no longer fails {Doing(part)} {Where(server, player)}.");
+    }
+
+    // Logs a part's fault unless it is failing there already; a feature that fails to settle learns its records anew.
+    private void Failed(Feature feature, FeaturePart part, uint server, uint player, Exception exception)
+    {
+        if (part == FeaturePart.Settling)
+            feature.Unlearn(server);
+        if (failing.TryAdd((feature, part, server, player), true))
+            options.LogError($"{feature.GetType().Name} failed {Doing(part)} {Where(server, player)}, {WhileFailing(part)}: {exception}");
+    }
+
+    private static string Where(uint server, uint player) => player == 0 ? $"on server {server}" : $"on server {server} for player {player}";
+
+    // Runs a feature's settling that another part or a request calls for by itself, under the feature's guard; whatever
+    // needs it is refused while it has failed in this request.
+    private void SettleAs(Turn turn, Type owner, Action settle)
+    {
+        var feature = features.Single(feature => feature.GetType() == owner);
+        Refusal.Unless(!turn.Failed.Contains((feature, FeaturePart.Settling)), MSG_RESULT_ID.Fail);
+        Guarded(turn, feature, FeaturePart.Settling, settle);
     }
 
     private static string Doing(FeaturePart part) => part switch
@@ -323,10 +356,13 @@ public sealed class GameService
         return snapshot;
     }
 
+    // A turn of a request or a change has its features' parts guarded; one made to set up a player or a server's records
+    // runs them as they come.
     private Turn Begin(Player player, HashSet<(Feature, FeaturePart)>? failed = null) =>
         new(player, Tables, Players, records, options.Clock.GetUtcNow(), options.Development, IsConnected, Connected)
         {
             Failed = failed ?? [],
+            SettlingGuard = failed is null ? null : SettleAs,
         };
 
     private ScGameLogin LogIn(Turn turn)

@@ -71,6 +71,23 @@ public sealed class Turn(
     /// <summary>The features' parts that failed in this request, which it is carried out without.</summary>
     internal HashSet<(Feature Feature, FeaturePart Part)> Failed { get; init; } = [];
 
+    /// <summary>Runs a feature's settling under its guard; none for a turn that only sets up.</summary>
+    internal Action<Turn, Type, Action>? SettlingGuard { get; init; }
+
+    /// <summary>
+    /// Settles a feature's shared moments where a request or another part needs them settled first, under that feature's
+    /// guard, as its own settling runs: a fault there stops that feature alone, and what needs it is refused with
+    /// <c>Fail</c> while it fails.
+    /// </summary>
+    internal void SettleFirst<T>(Action settle)
+        where T : Feature
+    {
+        if (SettlingGuard is null)
+            settle();
+        else
+            SettlingGuard(this, typeof(T), settle);
+    }
+
     /// <summary>
     /// Sends a push to another player who is connected, once this turn is committed; nothing reaches him if it is discarded.
     /// </summary>

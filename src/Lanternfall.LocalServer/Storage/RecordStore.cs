@@ -21,11 +21,16 @@ public sealed class RecordStore(Database database)
     internal void Follow<T>(Action<string, T?> follower)
         where T : class => followers[typeof(T).Name] = (key, record) => follower(key, (T?)record);
 
+    /// <summary>The record of a type under a key; null where there is none, and <see cref="UnreadableRecord"/> where its text can't be read.</summary>
     public T? Find<T>(object key)
         where T : class =>
         database.Query<byte[]>("SELECT value FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}") is [var json]
-            ? JsonSerializer.Deserialize<T>(json)
+            ? Read<T>(json, () => $"{key}")
             : null;
+
+    /// <summary>Whether there is a record of a type under a key, readable or not.</summary>
+    public bool Has<T>(object key) =>
+        database.Query<long>("SELECT count(*) FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}")[0] > 0;
 
     /// <summary>Every record of a type whose key begins with the prefix given, in one read.</summary>
     public List<T> FindAll<T>(string keyPrefix)
@@ -33,7 +38,7 @@ public sealed class RecordStore(Database database)
         [
             .. database.Query<byte[]>(
                     "SELECT value FROM records WHERE kind = $0 AND substr(key, 1, $2) = $1", typeof(T).Name, keyPrefix, keyPrefix.Length)
-                .Select(json => JsonSerializer.Deserialize<T>(json)!),
+                .Select(json => Read<T>(json, () => UnreadableKey<T>(keyPrefix))!),
         ];
 
     /// <summary>
@@ -45,7 +50,7 @@ public sealed class RecordStore(Database database)
         [
             .. Keys<T>(ordered: true).Zip(
                 database.Query<byte[]>("SELECT value FROM records WHERE kind = $0 ORDER BY key", typeof(T).Name),
-                (key, json) => (key, JsonSerializer.Deserialize<T>(json)!)),
+                (key, json) => (key, Read<T>(json, () => key)!)),
         ];
 
     /// <summary>The keys of every record of a type.</summary>
@@ -81,4 +86,36 @@ public sealed class RecordStore(Database database)
     }
 
     private Action<string, object?>? Told<T>() => followers.GetValueOrDefault(typeof(T).Name);
+
+    // A record's text as its type, or the fault that names it by the key that <paramref name="keyOf"/> finds.
+    private static T? Read<T>(byte[] json, Func<string> keyOf)
+        where T : class
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json);
+        }
+        catch (JsonException cause)
+        {
+            throw new UnreadableRecord(typeof(T).Name, keyOf(), cause);
+        }
+    }
+
+    // The first key under a prefix whose record can't be read, looked for only once one of them could not be.
+    private string UnreadableKey<T>(string keyPrefix)
+        where T : class
+    {
+        foreach (var key in Keys<T>(ordered: true).Where(key => key.StartsWith(keyPrefix, StringComparison.Ordinal)))
+        {
+            try
+            {
+                Find<T>(key);
+            }
+            catch (UnreadableRecord)
+            {
+                return key;
+            }
+        }
+        return $"{keyPrefix}…";
+    }
 }

@@ -6,7 +6,13 @@ public abstract class ArenaTest : ProgressTest
     protected const int OpenedBy = 106;
 
     protected ArenaTest()
-        : base(options => options with { NewPlayersPerMinute = 100 }) => Change(turn =>
+        : this(options => options)
+    {
+    }
+
+    /// <param name="configure">Changes the options before the server first starts.</param>
+    protected ArenaTest(Func<ServerOptions, ServerOptions> configure)
+        : base(options => configure(options with { NewPlayersPerMinute = 100 })) => Change(turn =>
     {
         MainLine.ClearUpTo(turn, OpenedBy);
         Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));

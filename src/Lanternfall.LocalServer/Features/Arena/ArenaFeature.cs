@@ -42,6 +42,8 @@ internal sealed class ArenaFeature : Feature
             settledDays[server] = today;
     }
 
+    public override void Unlearn(uint server) => settledDays.TryRemove(server, out _);
+
     public override void Register(Router router)
     {
         router.On(MSG_CMD.GameGetSeason, Season);

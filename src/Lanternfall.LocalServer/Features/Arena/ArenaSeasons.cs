@@ -30,7 +30,7 @@ public static class ArenaSeasons
     /// </summary>
     public static ArenaState Current(Turn turn, Player player)
     {
-        ArenaSettlement.Settle(turn);
+        turn.SettleFirst<ArenaFeature>(() => ArenaSettlement.Settle(turn));
         var state = player.Arena;
         var day = Resets.Day(turn.Now);
         var season = Number(turn);

@@ -53,7 +53,7 @@ public static class ArenaSettlement
     public static void Begin(Turn turn)
     {
         var today = Resets.Day(turn.Now);
-        if (turn.Records.Find<ArenaSettled>(turn.Player.ServerId) is null)
+        if (!turn.Records.Has<ArenaSettled>(turn.Player.ServerId))
             turn.Records.Put(turn.Player.ServerId, new ArenaSettled(today, ArenaSeasons.SeasonOfDay(turn.Tables, today), today + 1, today + 1));
     }
 
