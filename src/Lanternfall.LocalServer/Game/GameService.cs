@@ -10,6 +10,7 @@ public sealed class GameService
     private readonly ServerOptions options;
     private readonly Feature[] features;
     private readonly Router router = new();
+    private readonly ClockWatch clockWatch;
 
     // The features' parts that are failing, by server: each is logged as it begins failing, and again only once it has
     // worked in between, rather than at every request that it fails in.
@@ -23,6 +24,7 @@ public sealed class GameService
     internal GameService(Database database, TableSet tables, ServerOptions options)
     {
         (this.database, this.options, Tables) = (database, options, tables);
+        clockWatch = new ClockWatch(options.Clock, options.Log);
         features = FeatureCatalog.Create(options.MoreFeatures());
         records = new RecordStore(database);
         Players = new PlayerStore(database)
@@ -323,11 +325,14 @@ public sealed class GameService
         return snapshot;
     }
 
-    private Turn Begin(Player player, HashSet<(Feature, FeaturePart)>? failed = null) =>
-        new(player, Tables, Players, records, options.Clock.GetUtcNow(), options.Development, IsConnected, Connected)
+    private Turn Begin(Player player, HashSet<(Feature, FeaturePart)>? failed = null)
+    {
+        clockWatch.Look();
+        return new(player, Tables, Players, records, options.Clock.GetUtcNow(), options.Development, IsConnected, Connected)
         {
             Failed = failed ?? [],
         };
+    }
 
     private ScGameLogin LogIn(Turn turn)
     {

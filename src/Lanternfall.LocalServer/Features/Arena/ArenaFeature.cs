@@ -26,6 +26,7 @@ internal sealed class ArenaFeature : Feature
 
     public override void Prepare(Func<uint, Turn> onServer, ServerOptions options)
     {
+        ArenaSettlement.FileBoardsByDay(onServer(LoginService.ServerIds.First()).Records);
         foreach (var server in LoginService.ServerIds)
             ArenaSettlement.Begin(onServer(server));
     }
@@ -39,7 +40,7 @@ internal sealed class ArenaFeature : Feature
             ArenaSettlement.Settle(turn);
         // A season's end leaves the players of the board before it to be moved over a few at each request.
         else if (!ArenaSettlement.MoveSome(turn))
-            settledDays[server] = today;
+            settledDays.AddOrUpdate(server, today, (_, known) => Math.Max(known, today));
     }
 
     public override void Register(Router router)
@@ -120,7 +121,7 @@ internal sealed class ArenaFeature : Feature
             HighestRank = state.HighestRank,
             Scores = state.Scores,
             Rank = rank,
-            DayEndSec = Resets.SecondsToNextDay(turn.Now),
+            DayEndSec = ArenaSeasons.SecondsToDayAfter(turn, state.Day),
             BeAttack = state.BeAttack,
         };
     }
