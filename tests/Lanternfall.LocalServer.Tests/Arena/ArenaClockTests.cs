@@ -76,6 +76,27 @@ public sealed class ArenaClockTests : ArenaTest
         Assert.Equal([Back("05:00:00"), Ahead("2 days 00:00:07")], Leaps(said));
     }
 
+    // A server started on a clock behind the day that its arena settled, as after a flat battery, says so, and pays
+    // nothing new until the clock passes that day.
+    [Fact]
+    public void AServerStartedOnAClockBehindWhatItSettledSaysSo()
+    {
+        var said = new ConcurrentQueue<string>();
+        Options = Options with { Log = said.Enqueue };
+        Restart();
+        var uid = Enter(1)[0];
+        Clock.Advance(TimeSpan.FromDays(3));
+        LookAll([uid]);
+        var paid = Due(uid).Count;
+        Clock.Advance(TimeSpan.FromDays(-2));
+        Restart();
+        Clock.Advance(TimeSpan.FromDays(1));
+        LookAll([uid]);
+
+        Assert.Contains("The clock reads 2027-03-04, 2 days before the arena of server 1 last turned a day, 2027-03-06; it turns none until the clock passes that.", said);
+        Assert.Equal((paid, 3), (Due(uid).Count, paid));
+    }
+
     private static string Back(string size) =>
         $"The clock went back by {size}; what was settled for the days ahead stays paid, and no day is turned again until the clock passes it.";
 
@@ -88,7 +109,7 @@ public sealed class ArenaClockTests : ArenaTest
     private List<uint> Enter(int count) => Server.Game.Alone(() => Enumerable.Range(0, count).Select(index =>
     {
         var uid = FirstRanked + (uint)index;
-        Server.Game.CreatePlayerIfNew(uid, 0);
+        Server.Game.CreatePlayerIfNew(uid, Stored.ServerId);
         Server.Game.Change(uid, turn =>
         {
             MainLine.ClearUpTo(turn, OpenedBy);

@@ -28,7 +28,14 @@ internal sealed class ArenaFeature : Feature
     {
         ArenaSettlement.FileBoardsByDay(onServer(LoginService.ServerIds.First()).Records);
         foreach (var server in LoginService.ServerIds)
-            ArenaSettlement.Begin(onServer(server));
+        {
+            var turn = onServer(server);
+            // A server started on a clock behind what it settled, as after a flat battery or from a snapshot, can't tell
+            // the leap from the time it has run, but can from that.
+            var (settled, today) = (ArenaSettlement.Begin(turn).Day, Resets.Day(turn.Now));
+            if (settled > today)
+                options.Log(FormattableString.Invariant($"The clock reads {turn.Now:yyyy-MM-dd}, {settled - today} days before the arena of server {server} last turned a day, {DateOnly.FromDayNumber(settled):yyyy-MM-dd}; it turns none until the clock passes that."));
+        }
     }
 
     public override void Settle(Turn turn)
