@@ -16,6 +16,7 @@ public sealed class ArenaClockTests : ArenaTest
     // paid the same days, each once, the days ahead at the first look and nothing again until the clock passes them.
     [Theory]
     [InlineData(1)]
+    [InlineData(30)]
     [InlineData(400)]
     public void AClockRunAheadAndPutBackPaysEachDayOnceAndLeavesEveryoneInOneSeason(int daysAhead)
     {

@@ -34,7 +34,7 @@ internal sealed class ArenaFeature : Feature
             // the leap from the time it has run, but can from that.
             var (settled, today) = (ArenaSettlement.Begin(turn).Day, Resets.Day(turn.Now));
             if (settled > today)
-                options.Log(FormattableString.Invariant($"The clock reads {turn.Now:yyyy-MM-dd}, {settled - today} days before the arena of server {server} last turned a day, {DateOnly.FromDayNumber(settled):yyyy-MM-dd}; it turns none until the clock passes that."));
+                options.Log(FormattableString.Invariant($"The clock reads {turn.Now:yyyy-MM-dd}, {settled - today} {(settled - today == 1 ? "day" : "days")} before the arena of server {server} last turned a day, {DateOnly.FromDayNumber(settled):yyyy-MM-dd}; it turns none until the clock passes that."));
         }
     }
 

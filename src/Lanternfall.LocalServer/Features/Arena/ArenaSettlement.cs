@@ -85,11 +85,11 @@ public static class ArenaSettlement
     {
         foreach (var (key, board) in records.All<ArenaBoard>())
         {
-            var server = key[..key.IndexOf(':')];
-            if (key == BoardKey(uint.Parse(server, CultureInfo.InvariantCulture), board.From))
+            var filed = BoardKey(uint.Parse(key[..key.IndexOf(':')], CultureInfo.InvariantCulture), board.From);
+            if (key == filed)
                 continue;
             records.Remove<ArenaBoard>(key);
-            records.Put(BoardKey(uint.Parse(server, CultureInfo.InvariantCulture), board.From), board);
+            records.Put(filed, board);
         }
     }
 
