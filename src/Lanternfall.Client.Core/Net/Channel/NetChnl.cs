@@ -426,6 +426,9 @@ public sealed class NetChnl
 
     private void AskForFullLogin()
     {
+        // The full login replaces the session that a resumption would bring back, so a resumption on its way no longer
+        // counts towards giving up: the login's own wait, which the pace of the address may hold as long as it must, does.
+        session.Answered();
         hold.Ask();
         Messenger.Broadcast(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN);
     }
@@ -449,8 +452,24 @@ public sealed class NetChnl
         Log.Info("验证通过,开始重连");
         var onReply = Server.Typed<ScGameLogin>(
             (reply, _) => OnRoleReconnectionCallback(reply),
-            onRefused: _ => AskForFullLogin());
-        SendMsg((uint)MSG_CMD.GameReconnectReq, login, onReply);
+            onRefused: OnResumptionRefused);
+        var seqId = SendMsg((uint)MSG_CMD.GameReconnectReq, login, onReply);
+
+        // The player pressed nothing: the network tells the refusal itself, as what it means for the session.
+        NetworkDefine.AddSelfHandleErrorRequest(seqId);
+    }
+
+    // The session is gone, or the pace of the player's address turned the resumption away: either way only a full login
+    // gets back in, and that one says why it waits while the pace holds it. A session that is gone is told in the error
+    // table's words, as the player then loses what the screens showed.
+    private void OnResumptionRefused(MSG_RESULT_ID result)
+    {
+        session.Answered();
+        if (result == MSG_RESULT_ID.AskedTooOften)
+            Log.Info("The resumption waits: too many logins of this address at once. A full login follows.");
+        else
+            NetErrorHandler.Instance.TellRefusal(result);
+        AskForFullLogin();
     }
 
     private static void LeaveDungeon()
