@@ -332,9 +332,10 @@ public sealed class NetChnl
         {
             Log.Info("协议超时,Broken_2");
 
-            // A press waited past its time: its spinner goes, and the player hears why nothing shows yet.
+            // A press waited past its time: the player hears why nothing shows yet, for as long as it still waits, which
+            // is until the full login that follows says what became of it.
             if (m_SendingCache.GetAll().Any(LoginHold.IsPress))
-                NetworkNotices.Current.Tip("Network-CatchingUp", CatchingUpSeconds);
+                NetworkNotices.Current.Standing("Network-CatchingUp");
             OnConnectBroken();
             QuitIfStranded();
             return;
@@ -351,7 +352,6 @@ public sealed class NetChnl
     // The session across connections: resuming it, asking for a full login, and giving up.
 
     private const float ResumeSeconds = 60f;
-    private const float CatchingUpSeconds = 4f;
     private const float LoginRetrySeconds = 5f;
     private const string DungeonScene = "EndlessBattleScene";
 
