@@ -383,13 +383,16 @@ public sealed class NetChnl
 
     /// <summary>
     /// The login service turned the full login under way away and is to be asked again: it answers, so the minute after
-    /// which the panel says that the server can't be reached starts again, for the requests held behind the login too.
+    /// which the panel says that the server can't be reached starts again, for the requests held behind the login too, and
+    /// so does the minute of a resumption that the login follows: while the pace of the address holds the login, for as
+    /// long as it does, nothing gives up on it.
     /// </summary>
     public void LoginRefused()
     {
         if (!loggingInAgain)
             return;
         hold.Restart();
+        session.Restart();
         if (reconnecting.IsUp)
             reconnecting.Lower();
     }
@@ -426,9 +429,6 @@ public sealed class NetChnl
 
     private void AskForFullLogin()
     {
-        // The full login replaces the session that a resumption would bring back, so a resumption on its way no longer
-        // counts towards giving up: the login's own wait, which the pace of the address may hold as long as it must, does.
-        session.Answered();
         hold.Ask();
         Messenger.Broadcast(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN);
     }
@@ -464,11 +464,15 @@ public sealed class NetChnl
     // table's words, as the player then loses what the screens showed.
     private void OnResumptionRefused(MSG_RESULT_ID result)
     {
-        session.Answered();
         if (result == MSG_RESULT_ID.AskedTooOften)
+        {
             Log.Info("The resumption waits: too many logins of this address at once. A full login follows.");
+            session.Restart();
+        }
         else
+        {
             NetErrorHandler.Instance.TellRefusal(result);
+        }
         AskForFullLogin();
     }
 
