@@ -34,7 +34,7 @@ public sealed class PacedReloginScenarios
         while (Time.Now - cutAt < PacedSeconds)
         {
             game.Wait(1);
-            Assert.False(game.ShowsText(quit), $"The game gave up {Time.Now - cutAt:0} s after the line went.");
+            Assert.False(GaveUp(game, quit), $"The game gave up {Time.Now - cutAt:0} s after the line went.");
             Assert.False(game.ShowsText(tooFast), "A refusal of what the player didn't press was told as a tip.");
             Assert.True(game.ShowsText(busy), $"The game stopped saying why it waits {Time.Now - cutAt:0} s after the line went.");
         }
@@ -44,12 +44,21 @@ public sealed class PacedReloginScenarios
         Assert.InRange(game.TimesSent(MSG_CMD.GameLoginReq) - logins, 8, 14);
         game.Screenshot("login-paced-relogin-90s", settle: 0);
 
+        // The player may wait, or leave.
+        var dialog = game.All<MessageDlg>().Single(shown => shown.Description.Value.StartsWith(busy, StringComparison.Ordinal));
+        Assert.True(game.CanClick(dialog.YesButton.Path) && game.CanClick(dialog.NoButton.Path));
+        Assert.Equal(quit, dialog.NoButton.Get<Button>().SceneObject.FindAllInChildren<Text>()[0].Value);
+
         // The pace lets it in: the game logs in by itself, and the mail comes back.
         game.Weather = null;
         game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 15, what: "the login once the pace lets it in");
         game.WaitForMainScene();
         game.WaitFor(() => game.Shows<MailUI>(), seconds: 30, what: "the mail again");
-        Assert.False(game.ShowsText(quit));
+        Assert.False(GaveUp(game, quit));
         Assert.False(game.ShowsText(busy));
     });
+
+    // The dialog that says that the game must close, as one that gives up does.
+    private static bool GaveUp(Game game, string quit) =>
+        game.All<MessageDlg>().Any(dialog => dialog.SceneObject.ActiveInHierarchy && dialog.Description.Value == quit);
 }
