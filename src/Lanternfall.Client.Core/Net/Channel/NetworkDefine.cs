@@ -108,6 +108,37 @@ public static class NetworkDefine
         PressQuestions[cmd] = ask;
     }
 
+    // What the requests sent now are sent for, while a press sends them before or beside its own command.
+    internal static PressScope? PressUnderWay { get; private set; }
+
+    /// <summary>
+    /// The requests sent until the scope ends are on the way to the press of <paramref name="press"/>, as a card fetched
+    /// before the fight that needs it: a full login that drops one of them names that press, and tells what the server
+    /// did for it, as it would for the press's own request.
+    /// </summary>
+    public static IDisposable SentFor(MSG_CMD press) => new PressScope(press);
+
+    /// <summary>
+    /// The requests sent until the scope ends go with a press that its own request names, as the team's save that goes
+    /// with a fight: a full login that drops one of them says nothing of it.
+    /// </summary>
+    public static IDisposable SentBeside() => new PressScope(null);
+
+    internal sealed class PressScope : IDisposable
+    {
+        private readonly PressScope? outer = PressUnderWay;
+
+        public PressScope(MSG_CMD? press)
+        {
+            Press = press;
+            PressUnderWay = this;
+        }
+
+        public MSG_CMD? Press { get; }
+
+        public void Dispose() => PressUnderWay = outer;
+    }
+
     /// <summary>The press of a named command in the player's words, "your purchase in the Market"; null for one not named.</summary>
     internal static string? PressName(MSG_CMD cmd) =>
         PressNames.TryGetValue(cmd, out var phrase) ? ResBinData.Instance.GetLanguage(phrase) : null;

@@ -21,6 +21,12 @@ internal sealed class PackMsgInfo
 
     public MSG_CMD Cmd => (MSG_CMD)m_CmdId;
 
+    /// <summary>
+    /// The press that the player knows it by: its own command, or that of the press that it was sent on the way to
+    /// (<see cref="NetworkDefine.SentFor"/>); null for one sent beside a press that is named by its own request.
+    /// </summary>
+    public MSG_CMD? Press { get; private set; }
+
     public int Prior { get; private set; }
 
     public bool bExclusive => NetworkDefine.ExclusiveCmdIDList.Contains(Cmd);
@@ -66,6 +72,7 @@ internal sealed class PackMsgInfo
         (m_uSeqId, m_CmdId, m_Msg, m_CallBack, m_Timeout, m_logInfo) = (seqId, cmdId, message, callback, timeout, logInfo);
         m_SentTime = Time.RealNow;
         Prior = NetworkDefine.PriorCmdIDDic.GetValueOrDefault(Cmd, NetworkDefine.LOWEST_PRIOR);
+        Press = NetworkDefine.PressUnderWay is { } underWay ? underWay.Press : Cmd;
         raisedOverlay = ShouldShowWaiting;
         if (raisedOverlay)
             NetworkTipsUI.ShowWaiting(Cmd);

@@ -274,6 +274,12 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
         OnPush(MSG_CMD.GameBorrowRoleCancelBroadcast, hireRequests.ResGameBorrowRoleCancelBroadcast);
         Listen(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, hireRequests.OnWeekRefresh);
         HireRequests.HandleOwnRefusals();
+
+        // The service sends the friends' points for the window, so a press that a full login drops is named by its command.
+        NetworkDefine.NamePress(MSG_CMD.GameFriendCollect, "Network-PressFriendCollect");
+        NetworkDefine.NamePress(MSG_CMD.GameFriendCollectAll, "Network-PressFriendCollect");
+        NetworkDefine.NamePress(MSG_CMD.GameFriendPresented, "Network-PressFriendGive");
+        NetworkDefine.NamePress(MSG_CMD.GameFriendPresentedAll, "Network-PressFriendGive");
     }
 
     private void OnFriendList(ScSocial reply, bool isRefreshUI)
