@@ -70,6 +70,31 @@ public static class NetworkDefine
             WaitForLineSeqIDList.Add(seqId);
     }
 
+    // How a request that no press asked for fares: given up on a time-out, with neither the waiting overlay nor a tip.
+    internal static GiveupIfTimeoutInfo UnpressedGiveUp { get; } = new();
+
+    // Set while such a request is being made, so that it is marked from the start, before it raises the overlay.
+    internal static bool SendingUnpressed { get; private set; }
+
+    /// <summary>
+    /// Makes, through <paramref name="send"/>, the one request of a command that presses send as well, that no press of the
+    /// player's asked for: it raises no waiting overlay and, unanswered, is given up with a time-out, telling nobody, instead
+    /// of breaking the connection. The command's other requests fare as the command does.
+    /// </summary>
+    /// <returns>What <paramref name="send"/> returned: the request's sequence number, or 0.</returns>
+    public static uint SendUnpressed(Func<uint> send)
+    {
+        SendingUnpressed = true;
+        try
+        {
+            return send();
+        }
+        finally
+        {
+            SendingUnpressed = false;
+        }
+    }
+
     /// <summary>The command is answered with a time-out instead of breaking the connection. The first entry stands.</summary>
     public static void AddGiveUpCmdIfTimeOut(MSG_CMD cmd, bool showWaiting, string tipAfterTimeout) =>
         GiveupIfTimeoutCmdIDList.TryAdd(cmd, new GiveupIfTimeoutInfo(showWaiting, tipAfterTimeout));

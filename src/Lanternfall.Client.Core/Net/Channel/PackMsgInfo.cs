@@ -11,6 +11,10 @@ internal sealed class PackMsgInfo
     private bool written;
     private bool raisedOverlay;
 
+    // Made by no press of the player's (NetworkDefine.SendUnpressed): it fares as a give-up command's request that shows
+    // nothing, whatever its command.
+    private bool unpressed;
+
     // Counts the requests written, so that each knows which went out on the line before it: requests held behind a login
     // go out after ones asked later, so their numbers don't tell.
     private static ulong writes;
@@ -64,13 +68,15 @@ internal sealed class PackMsgInfo
     /// <summary>The scene object that its callbacks would reach, or null when they reach none.</summary>
     public SceneObject? Asker => Askers.Of(m_CallBack);
 
-    private GiveupIfTimeoutInfo? GiveupInfo => NetworkDefine.GiveupIfTimeoutCmdIDList.GetValueOrDefault(Cmd);
+    private GiveupIfTimeoutInfo? GiveupInfo =>
+        unpressed ? NetworkDefine.UnpressedGiveUp : NetworkDefine.GiveupIfTimeoutCmdIDList.GetValueOrDefault(Cmd);
 
     /// <summary>Takes over <paramref name="message"/>, a stream of the main thread's pool.</summary>
     public void Set(uint seqId, uint cmdId, MemoryStream message, CMsgDelegate? callback, float timeout, string logInfo)
     {
         (m_uSeqId, m_CmdId, m_Msg, m_CallBack, m_Timeout, m_logInfo) = (seqId, cmdId, message, callback, timeout, logInfo);
         m_SentTime = Time.RealNow;
+        unpressed = NetworkDefine.SendingUnpressed;
         Prior = NetworkDefine.PriorCmdIDDic.GetValueOrDefault(Cmd, NetworkDefine.LOWEST_PRIOR);
         Press = NetworkDefine.PressUnderWay is { } underWay ? underWay.Press : Cmd;
         raisedOverlay = ShouldShowWaiting;
@@ -87,6 +93,7 @@ internal sealed class PackMsgInfo
         NetworkDefine.WaitForLineSeqIDList.Remove(m_uSeqId);
         DroppedRequests.Ended(m_uSeqId);
         (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay, written, CallerTold) = (0, 0, null!, null, false, false, false);
+        unpressed = false;
         WriteOrder = 0;
     }
 

@@ -31,14 +31,25 @@ public sealed class PinnacleHead(Image head, Image frame, Text name, Text guild,
             ShowNobody();
             return;
         }
-        (fetch ?? ArenaPinnacleSystem.Instance.GetTinyUserInfo)(uid, reply =>
+        bool Wanted() => fill == fills && stillThere();
+        void Fill(ScSocial reply)
         {
-            if (fill != fills || !stillThere())
+            if (!Wanted())
                 return;
             UtilityWidgets.SetHeadFrameIconByScSocial(reply, frame);
             Apply(reply.Socialinfo ?? new TinyUserInfo());
             shown?.Invoke();
-        });
+        }
+
+        // No press asks for the cards of a list's heads: a refusal leaves the head as it was and says nothing.
+        if (fetch is not null)
+            fetch(uid, Fill);
+        else
+            GameKernel.Need<IPlayerCards>().AskForPlayerCardUnpressed(uid, Wanted, reply =>
+            {
+                if (reply is not null)
+                    Fill(reply);
+            });
     }
 
     public void ShowNobody()

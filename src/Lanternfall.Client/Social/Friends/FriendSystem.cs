@@ -231,7 +231,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
 
     private void AskUnpressed(uint uid, Func<bool> wanted, Action<ScSocial?> answer, int refusals)
     {
-        uint sequence = Server.Request<ScSocial>(MSG_CMD.GameGetTinyUserInfo, Ask(uid), reply => answer(reply), result =>
+        void Refused(MSG_RESULT_ID result)
         {
             Log.Info($"The card of player {uid} was refused: {result}");
             if (!Server.SaysComeBackLater(result))
@@ -245,7 +245,11 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
                 if (wanted())
                     AskUnpressed(uid, wanted, answer, refusals + 1);
             }, realTime: true);
-        });
+        }
+
+        // A press of a name asks with the same command and shows its wait; this ask holds nothing up and breaks no line.
+        uint sequence = NetworkDefine.SendUnpressed(
+            () => Server.Request<ScSocial>(MSG_CMD.GameGetTinyUserInfo, Ask(uid), reply => answer(reply), Refused));
         NetworkDefine.AddSelfHandleErrorRequest(Server.WhenDropped(sequence, () => answer(null)));
     }
 
