@@ -78,8 +78,26 @@ internal sealed class AddressState(Gate gate)
     private static bool Shows(GateConnection line, Promise promise) =>
         line.LoggingIn is { } login && login.Uid == promise.Uid && login.Session == promise.Key;
 
-    /// <summary>Whether a line is logging in under a key that holds its place here, so that it is not closed for another.</summary>
-    public bool KeepsAPlace(GateConnection line) => promised.Any(promise => Shows(line, promise));
+    // Whether a line is logging in under a key that holds its place here, so that it is not closed for another.
+    private bool KeepsAPlace(GateConnection line) => promised.Any(promise => Shows(line, promise));
+
+    /// <summary>
+    /// The oldest open line that holds nothing, which a newcomer may take the place of: no session, no login under a key
+    /// that holds its place, and none of the lines that came after the keys still unshown, as many as they are, the
+    /// newest first, since each of those may be a key holder's on its way that has yet to speak.
+    /// </summary>
+    public GateConnection? Closable()
+    {
+        var closable = Open.Where(line => gate.IsIdle(line) && !KeepsAPlace(line)).OrderBy(line => line.Number).ToList();
+        var unshown = promised.Where(promise => !Open.Any(line => Shows(line, promise))).ToList();
+        if (unshown.Count > 0)
+        {
+            var since = unshown.Min(promise => promise.After);
+            var mayBeTheirs = closable.Where(line => line.Number > since).TakeLast(unshown.Count).ToHashSet();
+            closable.RemoveAll(mayBeTheirs.Contains);
+        }
+        return closable.FirstOrDefault();
+    }
 
     /// <summary>
     /// Promises a place to the key that the login service is about to hand out: one for each account, so that asking again
@@ -92,7 +110,7 @@ internal sealed class AddressState(Gate gate)
             return null;
         if (promised.Find(promise => promise.Uid == player && player is not null) is { } kept)
             return kept;
-        var promise = new Promise(player, After(options.LoginTimeout));
+        var promise = new Promise(player, After(options.LoginTimeout), gate.Accepted);
         promised.Add(promise);
         return promise;
     }
@@ -199,8 +217,11 @@ internal sealed class AddressState(Gate gate)
 }
 
 /// <summary>A place promised to the key of one account, or of a player yet to be made, until its line takes the session.</summary>
-internal sealed class Promise(uint? uid, long due)
+/// <param name="after">The number of the last line that the gate had accepted when the key was promised its place.</param>
+internal sealed class Promise(uint? uid, long due, long after)
 {
+    public long After { get; } = after;
+
     public uint? Uid { get; set; } = uid;
 
     public string? Key { get; set; }

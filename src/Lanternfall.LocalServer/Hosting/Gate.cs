@@ -167,7 +167,7 @@ public sealed class Gate : IDisposable
             try
             {
                 var socket = await listener.AcceptSocketAsync(stopping.Token);
-                var connection = new GateConnection(this, socket, ++accepted, stopping.Token);
+                var connection = new GateConnection(this, socket, Interlocked.Increment(ref accepted), stopping.Token);
                 if (MakeRoomFor(connection))
                     Serve(connection);
                 else
@@ -277,10 +277,10 @@ public sealed class Gate : IDisposable
     }
 
     /// <summary>
-    /// False when the newcomer's address, or the whole gate, is full and every line there holds a player's live session or
-    /// a login under a key that holds its place. A full address lets in one more line for each key that has yet to be
-    /// shown, since any line that is still silent may be one on its way with its key; beyond that the oldest line that
-    /// holds neither is closed, so that lines opened and left without a login can't shut out a player.
+    /// False when the newcomer's address, or the whole gate, is full and every line there holds a player's live session, a
+    /// login under a key that holds its place, or may be a key holder's line that has yet to speak: then the newcomer is
+    /// let in beside them while a key is still unshown, since it may be that key's line, and closed where none is. Else the
+    /// oldest line that holds nothing makes room, so that lines opened and left without a login can't shut out a player.
     /// </summary>
     private bool MakeRoomFor(GateConnection newcomer)
     {
@@ -289,55 +289,61 @@ public sealed class Gate : IDisposable
             var address = newcomer.Address ?? IPAddress.None;
             if (At(address, state => state.TakeAKeptPlace()))
                 return TakePlaceOfAGuest(newcomer, OpenLines());
-            if (!At(address, state => MakeRoomAmong(state, Options.ConnectionsPerAddress)))
+            if (!At(address, state => MakeRoom(state.OpenLines.Count(), Options.ConnectionsPerAddress, state.Unshown, () => Closes(state.Closable()))))
                 return false;
-            while (true)
+            var states = States();
+            var (open, unshown) = (0, 0);
+            foreach (var state in states)
             {
-                var states = States();
-                var open = 0;
-                var unshown = 0;
-                foreach (var state in states)
+                lock (state.Guard)
+                    (open, unshown) = (open + state.OpenLines.Count(), unshown + state.Unshown);
+            }
+            return MakeRoom(open, Options.Connections, unshown, () => CloseOldestIdle(states));
+        }
+    }
+
+    // Room among the open lines for one more, making it by closing a line that holds nothing, if need be, else letting one
+    // more in for each key still unshown.
+    private static bool MakeRoom(int open, int places, int unshown, Func<bool> closeOne) =>
+        open < places || closeOne() || open < places + unshown;
+
+    private static bool Closes(GateConnection? line)
+    {
+        line?.Close();
+        return line is not null;
+    }
+
+    // The oldest line of the whole gate that holds nothing, closed only if it still does, looked at again under its
+    // address's lock.
+    private static bool CloseOldestIdle(List<AddressState> states)
+    {
+        while (true)
+        {
+            var idle = states
+                .Select(state =>
                 {
                     lock (state.Guard)
-                        (open, unshown) = (open + state.OpenLines.Count(), unshown + state.Unshown);
-                }
-                if (open < Options.Connections + unshown)
-                    return true;
-                var oldest = states.Select(state => (State: state, Line: Closable(state)))
-                    .Where(idle => idle.Line is not null)
-                    .OrderBy(idle => idle.Line!.Number)
-                    .FirstOrDefault();
-                if (oldest.State is null)
-                    return false;
-
-                // Closed only if it still holds nothing, looked at again under its address's lock.
-                lock (oldest.State.Guard)
-                {
-                    if (Closable(oldest.State) == oldest.Line)
-                        oldest.Line!.Close();
-                }
+                        return (State: state, Line: state.Closable());
+                })
+                .Where(idle => idle.Line is not null)
+                .OrderBy(idle => idle.Line!.Number)
+                .FirstOrDefault();
+            if (idle.State is null)
+                return false;
+            lock (idle.State.Guard)
+            {
+                if (idle.State.Closable() != idle.Line)
+                    continue;
+                idle.Line!.Close();
+                return true;
             }
         }
     }
 
-    // Under the address's lock.
-    private bool MakeRoomAmong(AddressState state, int places)
-    {
-        if (state.OpenLines.Count() < places + state.Unshown)
-            return true;
-        var idle = Closable(state);
-        idle?.Close();
-        return idle is not null;
-    }
+    internal bool IsIdle(GateConnection line) => line.Uid is not { } uid || !HasSessionOn(uid, line);
 
-    // The oldest open line of the address that holds no session and no login under a key that holds its place.
-    private GateConnection? Closable(AddressState state)
-    {
-        lock (state.Guard)
-            return state.OpenLines.Where(line => IsIdle(line) && !state.KeepsAPlace(line)).MinBy(line => line.Number);
-    }
-
-    private bool IsIdle(GateConnection line) => line.Uid is not { } uid || !HasSessionOn(uid, line);
+    /// <summary>The number of the last line accepted.</summary>
+    internal long Accepted => Interlocked.Read(ref accepted);
 
     // A place kept for a player with progress, when the login service gave him a key, goes to the first line from his
     // address, in place of the oldest guest's line without progress, of his address where that is full and of the gate.
