@@ -8,7 +8,11 @@ namespace Lanternfall.Login;
 /// dialog says why and when, counting the seconds down on the clock of the ask itself, and its button asks at once.
 /// </summary>
 /// <param name="textKey">The dialog's words, which take the seconds until the next ask.</param>
-internal sealed class LoginRetry(string textKey, Action askAgain)
+/// <param name="paceSeconds">
+/// Where the refusal lasts a known time, such as the minute within which an address makes only a few new players, each ask
+/// again comes that long after its refusal, when it is let through, rather than sooner and sooner.
+/// </param>
+internal sealed class LoginRetry(string textKey, Action askAgain, int? paceSeconds = null)
 {
     private const string ButtonKey = "Network-Retry";
 
@@ -18,7 +22,7 @@ internal sealed class LoginRetry(string textKey, Action askAgain)
 
     public void Refused()
     {
-        int delay = (int)ReconnectDelay.After(++refusals);
+        int delay = paceSeconds ?? (int)ReconnectDelay.After(++refusals);
         Cancel();
         pending.Add(Timers.After(delay, AskAgain, realTime: true));
 

@@ -64,6 +64,51 @@ public sealed class SharedAddressScenarios
         }
     });
 
+    // The player's network has made four new players within the minute when the game makes its guest: the game says that,
+    // in its own words rather than that the network is full, counts the minute down, and asks again by itself once the
+    // minute lets one more in, not every few seconds.
+    [Theory]
+    [InlineData(LANGUAGE_TYPE.LtEnglish, "login-new-players-en")]
+    [InlineData(LANGUAGE_TYPE.LtSimpliChinese, "login-new-players-zh")]
+    [InlineData(LANGUAGE_TYPE.LtFrench, "login-new-players-fr")]
+    [InlineData(LANGUAGE_TYPE.LtGerman, "login-new-players-de")]
+    [InlineData(LANGUAGE_TYPE.LtRussian, "login-new-players-ru")]
+    public void ANewGuestOverItsNetworksPaceOfNewPlayersIsToldSoAndGetsInByItselfOnceTheMinuteLetsOneMore(
+        LANGUAGE_TYPE language, string picture) =>
+        Scenario.Run((language, picture), static (game, look) => OverThePaceOfNewPlayers(game, look.language, look.picture));
+
+    private static void OverThePaceOfNewPlayers(Game game, LANGUAGE_TYPE language, string picture)
+    {
+        game.PacedInGameTime = true;
+        game.ReachStartScreen();
+        var serverId = LoginSystem.Instance.SuggestedServer!.Value.Id;
+        game.StopServer();
+        game.StartServer(options => options with { NewPlayersPerMinute = 4 });
+        ResBinData.Instance.ChangeLanguage(language);
+        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, language);
+        var neighbours = Enumerable.Range(0, 4).Select(index => Neighbour.LogIn(game.Server, serverId, $"neighbour{index}")).ToList();
+        try
+        {
+            Assert.All(neighbours, made => Assert.Equal(MSG_RESULT_ID.Success, made.Result));
+            game.Click("StartGameBtn");
+            game.WaitForText(PacedText(60));
+            var toldAt = Time.RealNow;
+            game.WaitForText(PacedText(59));
+            game.Screenshot(picture, settle: 0);
+            Assert.False(game.ShowsText(FullText(1)[..20]));
+
+            // Counted down on the clock of the ask, which comes a minute after the refusal, once.
+            game.WaitFor(() => game.ShowsText(PacedText(1)), seconds: 70);
+            Assert.InRange(Time.RealNow - toldAt, 59 - 0.05, 59 + 0.05);
+            game.WaitForMainScene();
+            Assert.InRange(Time.RealNow - toldAt, 60, 60 + 5);
+        }
+        finally
+        {
+            neighbours.ForEach(made => made.Neighbour?.Dispose());
+        }
+    }
+
     // The gate lets an address's logins in at its pace, and turns away with "too often" only those beyond as many as wait
     // for their turn; the game says why, in English and in German, and logs in again by itself.
     [Theory]
@@ -147,6 +192,8 @@ public sealed class SharedAddressScenarios
     private static string BusyText(int seconds) => ResBinData.Instance.GetLanguage("Login-LoginsBusyRetry", seconds);
 
     private static string FullText(int seconds) => ResBinData.Instance.GetLanguage("Login-AddressFullRetry", seconds);
+
+    private static string PacedText(int seconds) => ResBinData.Instance.GetLanguage("Login-NewPlayersRetry", seconds);
 
     /// <summary>Another player's client from the same address: its login, and its line while it stays.</summary>
     private sealed class Neighbour(TcpClient line) : IDisposable
