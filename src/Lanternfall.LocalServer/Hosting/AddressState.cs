@@ -134,8 +134,10 @@ internal sealed class AddressState(Gate gate)
             lapsed.Remove(uid);
             return true;
         }
+        if (!Holders.Contains(uid) && Taken(uid) >= options.ConnectionsPerAddress)
+            return false;
         lapsed.Remove(uid);
-        return Holders.Contains(uid) || Taken(uid) < options.ConnectionsPerAddress;
+        return true;
     }
 
     /// <summary>Counts a new player made for the address, unless it has made as many as it may within the minute.</summary>

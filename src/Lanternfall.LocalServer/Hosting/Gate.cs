@@ -13,9 +13,7 @@ public sealed class Gate : IDisposable
 {
     private readonly ConcurrentDictionary<GateConnection, Task> connections = new();
 
-    // What the gate keeps of each address that holds it back in any way, each under its own lock. The map itself is
-    // changed under its own lock, and an address is let go only once it keeps nothing.
-    private readonly Dictionary<IPAddress, AddressState> addresses = [];
+    private readonly AddressBook addresses;
 
     // A player's session lives on the connection on which its newest key was shown last, and on the newest of those by the
     // order of acceptance; the key is kept to tell a login elsewhere from a resumption.
@@ -31,8 +29,6 @@ public sealed class Gate : IDisposable
     // Under it the save may be read, but never under an address's lock.
     private readonly Lock admitting = new();
 
-    // When, on the pace clock, the gate last let go of what it keeps for addresses that no longer need it.
-    private long sweptAt;
     private readonly TcpListener listener;
     private readonly Task accepting;
     private readonly CancellationTokenSource stopping = new();
@@ -40,6 +36,7 @@ public sealed class Gate : IDisposable
     internal Gate(GameService game, AccountStore accounts, ServerOptions options)
     {
         (Game, Accounts, Options) = (game, accounts, options);
+        addresses = new AddressBook(this);
         game.Deliver = Push;
         game.IsConnected = uid => connections.Keys.Any(connection => SpeaksFor(uid, connection));
         game.Connected = () =>
@@ -199,7 +196,7 @@ public sealed class Gate : IDisposable
         lock (admitting)
         {
             var inGate = TakenInGate(player);
-            var (room, promise) = At(address, state =>
+            var (room, promise) = addresses.At(address, state =>
             {
                 state.Forget();
                 if (state.Taken(player) >= Options.ConnectionsPerAddress || inGate >= Options.Connections)
@@ -210,7 +207,7 @@ public sealed class Gate : IDisposable
             if (room)
                 return promise;
             Refusal.Unless(hasProgress && GuestsWithoutProgress(OpenLines()).Any(), MSG_RESULT_ID.ReachLimit);
-            return At(address, state =>
+            return addresses.At(address, state =>
             {
                 state.KeepAPlace();
                 return state.Promise(player);
@@ -223,7 +220,7 @@ public sealed class Gate : IDisposable
     {
         if (promise is null)
             return;
-        At(address, state =>
+        addresses.At(address, state =>
         {
             if (key is { } handedOut)
                 (promise.Uid, promise.Key) = handedOut;
@@ -233,31 +230,6 @@ public sealed class Gate : IDisposable
         });
     }
 
-    // Runs work on what the gate keeps of an address, under its lock, making it if there is none.
-    private T At<T>(IPAddress address, Func<AddressState, T> work)
-    {
-        while (true)
-        {
-            AddressState? state;
-            lock (addresses)
-            {
-                if (!addresses.TryGetValue(address, out state))
-                    addresses[address] = state = new AddressState(this);
-            }
-            lock (state.Guard)
-            {
-                if (!state.Retired)
-                    return work(state);
-            }
-        }
-    }
-
-    private List<AddressState> States()
-    {
-        lock (addresses)
-            return [.. addresses.Values];
-    }
-
     private List<GateConnection> OpenLines() => [.. connections.Keys.Where(line => !line.IsClosed)];
 
     // The places taken in the whole gate but the asking player's own, each address counted under its own lock.
@@ -265,7 +237,7 @@ public sealed class Gate : IDisposable
     {
         var holders = new HashSet<uint>();
         var newPlayers = 0;
-        foreach (var state in States())
+        foreach (var state in addresses.All())
         {
             lock (state.Guard)
             {
@@ -287,11 +259,11 @@ public sealed class Gate : IDisposable
         lock (admitting)
         {
             var address = newcomer.Address ?? IPAddress.None;
-            if (At(address, state => state.TakeAKeptPlace()))
+            if (addresses.At(address, state => state.TakeAKeptPlace()))
                 return TakePlaceOfAGuest(newcomer, OpenLines());
-            if (!At(address, state => MakeRoom(state.OpenLines.Count(), Options.ConnectionsPerAddress, state.Unshown, () => Closes(state.Closable()))))
+            if (!addresses.At(address, state => MakeRoom(state.OpenLines.Count(), Options.ConnectionsPerAddress, state.Unshown, () => Closes(state.Closable()))))
                 return false;
-            var states = States();
+            var states = addresses.All();
             var (open, unshown) = (0, 0);
             foreach (var state in states)
             {
@@ -373,7 +345,7 @@ public sealed class Gate : IDisposable
     {
         // Listed before it runs, so that a line which ends at once is not listed again after it has gone.
         var listed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        connection.From = Opened(connection);
+        connection.From = addresses.Opened(connection);
         connections[connection] = Task.Run(async () =>
         {
             await listed.Task;
@@ -384,7 +356,7 @@ public sealed class Gate : IDisposable
             finally
             {
                 connections.TryRemove(connection, out _);
-                Closed(connection);
+                addresses.Closed(connection);
             }
         });
         listed.SetResult();
@@ -410,86 +382,12 @@ public sealed class Gate : IDisposable
         }
     }
 
-    /// <summary>
-    /// Lets go, once a second at most as lines open and close, of what the gate keeps for each address that no longer holds
-    /// anything back (<see cref="AddressState.Forget"/>). What still holds back an address that has closed every line, such
-    /// as an account's start, is kept until then, so that coming back on new lines renews nothing sooner.
-    /// </summary>
-    private void Sweep()
-    {
-        var clock = Options.PaceClock;
-        var now = clock.GetTimestamp();
-        if (clock.GetElapsedTime(Interlocked.Read(ref sweptAt), now) < TimeSpan.FromSeconds(1))
-            return;
-        Interlocked.Exchange(ref sweptAt, now);
-        lock (addresses)
-        {
-            foreach (var (address, state) in addresses.ToList())
-                ForgetIfDone(address, state);
-        }
-    }
+    /// <inheritdoc cref="AddressBook.Remembers"/>
+    internal bool Remembers(IPAddress address) => addresses.Remembers(address);
 
-    // Under the map's lock.
-    private void ForgetIfDone(IPAddress address, AddressState state)
-    {
-        lock (state.Guard)
-        {
-            if (!state.Forget())
-                return;
-            state.Retired = true;
-            addresses.Remove(address);
-        }
-    }
+    /// <inheritdoc cref="AddressBook.CountsNewPlayers"/>
+    internal bool CountsNewPlayers(IPAddress address) => addresses.CountsNewPlayers(address);
 
-    /// <summary>Whether the gate keeps anything for an address: its lines, its logins, an account's start, a place or a key.</summary>
-    internal bool Remembers(IPAddress address)
-    {
-        lock (addresses)
-            return addresses.ContainsKey(address);
-    }
-
-    /// <summary>Whether the address's new players of the last minute are still counted.</summary>
-    internal bool CountsNewPlayers(IPAddress address)
-    {
-        AddressState? state;
-        lock (addresses)
-        {
-            if (!addresses.TryGetValue(address, out state))
-                return false;
-        }
-        lock (state.Guard)
-        {
-            state.Forget();
-            return state.CountsNewPlayers;
-        }
-    }
-
-    /// <summary>How many lines the gate counts open from an address.</summary>
-    internal int LinesFrom(IPAddress address)
-    {
-        lock (addresses)
-            return addresses.GetValueOrDefault(address)?.Lines ?? 0;
-    }
-
-    private AddressState Opened(GateConnection line)
-    {
-        Sweep();
-        return At(line.Address ?? IPAddress.None, state =>
-        {
-            state.Opened(line);
-            return state;
-        });
-    }
-
-    private void Closed(GateConnection line)
-    {
-        lock (addresses)
-        {
-            lock (line.From.Guard)
-                line.From.Closed(line);
-            if (!line.From.Retired)
-                ForgetIfDone(line.Address ?? IPAddress.None, line.From);
-        }
-        Sweep();
-    }
+    /// <inheritdoc cref="AddressBook.LinesFrom"/>
+    internal int LinesFrom(IPAddress address) => addresses.LinesFrom(address);
 }
