@@ -348,6 +348,15 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
             return;
         }
 
+        // The address filled up before the line came with a key that held no place there: the game waits for a place as it
+        // does when the login service says so.
+        if (result == MSG_RESULT_ID.ReachLimit)
+        {
+            PlayerTold.Refusal();
+            addressFull.Refused();
+            return;
+        }
+
         Log.Error($"登陆失败>>>:{result}");
 
         IsReconnect = false;

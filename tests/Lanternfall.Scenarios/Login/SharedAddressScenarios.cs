@@ -133,6 +133,22 @@ public sealed class SharedAddressScenarios
         Assert.Equal(2, game.TimesSent(MSG_CMD.GameLoginReq));
     }
 
+    // The gate turns the game login away because the address filled up before the line came with a key that held no
+    // place there: the game says that the network is full, as the login service would, and gets in by itself.
+    [Fact]
+    public void AGameLoginTurnedAwayForAFullAddressWaitsForAPlaceAndGetsInByItself() => Scenario.Run(game =>
+    {
+        game.ReachStartScreen();
+        game.Interfere(MSG_CMD.GameLoginReq, new Interference.Refuse(MSG_RESULT_ID.ReachLimit));
+        game.Click("StartGameBtn");
+        game.WaitForText(FullText(1));
+        var toldAt = Time.Now;
+
+        game.WaitForMainScene();
+        Assert.InRange(Time.Now - toldAt, 0, 1 + 5);
+        Assert.Equal(2, game.TimesSent(MSG_CMD.GameLoginReq));
+    });
+
     // The game in the town loses its line, and the gate turns its login on the new line away once for too many logins of
     // its address at once: the game says why, and gets back in by itself.
     [Fact]
