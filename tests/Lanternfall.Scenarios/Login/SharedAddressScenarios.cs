@@ -205,16 +205,49 @@ public sealed class SharedAddressScenarios
         }
     });
 
+    // After a restart sixteen neighbours of the game's address are handed keys and open their lines, and the game comes
+    // back on the session it kept before they log in. It takes no place promised to their keys, and no neighbour's line is
+    // closed for it: the game says that its network is full, every neighbour logs in, and once one leaves the game takes
+    // his place by itself.
+    [Fact]
+    public void AfterARestartAGameComingBackBesideSixteenKeyHoldersClosesNoneOfTheirLines() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var serverId = game.Stored.ServerId;
+        var resumptions = game.TimesSent(MSG_CMD.GameReconnectReq);
+        game.StopServer();
+        game.StartServer();
+        var neighbours = Enumerable.Range(0, game.ServerOptions.ConnectionsPerAddress)
+            .Select(index => Neighbour.Keyed(game.Server, serverId, $"neighbour{index}").Neighbour!)
+            .ToList();
+        try
+        {
+            game.WaitFor(() => game.TimesSent(MSG_CMD.GameReconnectReq) > resumptions, what: "the game's resumption");
+            game.WaitForText(FullText(1)[..30]);
+            Assert.All(neighbours, neighbour => Assert.Equal(MSG_RESULT_ID.Success, neighbour.LogIn()));
+
+            neighbours[0].Dispose();
+            game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 30, what: "the login again");
+            game.WaitForMainScene();
+            Assert.All(neighbours.Skip(1), neighbour => Assert.Equal(MSG_RESULT_ID.Success, neighbour.Beat()));
+        }
+        finally
+        {
+            neighbours.ForEach(neighbour => neighbour.Dispose());
+        }
+    });
+
     private static string BusyText(int seconds) => ResBinData.Instance.GetLanguage("Login-LoginsBusyRetry", seconds);
 
     private static string FullText(int seconds) => ResBinData.Instance.GetLanguage("Login-AddressFullRetry", seconds);
 
     private static string PacedText(int seconds) => ResBinData.Instance.GetLanguage("Login-NewPlayersRetry", seconds);
 
-    /// <summary>Another player's client from the same address: its login, and its line while it stays.</summary>
-    private sealed class Neighbour(TcpClient line) : IDisposable
+    /// <summary>Another player's client from the same address: its key, its line, and its login on it.</summary>
+    private sealed class Neighbour(TcpClient line, CsGameLogin key) : IDisposable
     {
         private static readonly HttpClient Http = new();
+        private int sequence;
 
         /// <summary>Null when the login service turns the key away, which it says with the address's limit.</summary>
         public static Neighbour? TryLogIn(LocalServerHost server, uint serverId, string guest)
@@ -226,6 +259,19 @@ public sealed class SharedAddressScenarios
 
         /// <summary>The neighbour, and how the login service or else the gate answered his login.</summary>
         public static (Neighbour? Neighbour, MSG_RESULT_ID Result) LogIn(LocalServerHost server, uint serverId, string guest)
+        {
+            var (neighbour, result) = Keyed(server, serverId, guest);
+            if (neighbour is null)
+                return (null, result);
+            result = neighbour.LogIn();
+            if (result == MSG_RESULT_ID.Success)
+                return (neighbour, result);
+            neighbour.Dispose();
+            return (null, result);
+        }
+
+        /// <summary>The neighbour handed a key, his line open and silent; null where the login service turned the key away.</summary>
+        public static (Neighbour? Neighbour, MSG_RESULT_ID Result) Keyed(LocalServerHost server, uint serverId, string guest)
         {
             var envelope = new MsgInfo
             {
@@ -244,21 +290,30 @@ public sealed class SharedAddressScenarios
             var login = ScLogin.Parser.ParseFrom(reply.Body);
             var tcp = new TcpClient { NoDelay = true, ReceiveTimeout = 30_000 };
             tcp.Connect(IPAddress.Loopback, login.Clientport);
-            var payload = new MsgInfo
+            return (new Neighbour(tcp, new CsGameLogin { Uid = login.Uid, Session = login.Seesion }), MSG_RESULT_ID.Success);
+        }
+
+        /// <summary>Logs in on the line under the key, and says how the gate answered; a line that the gate closed fails.</summary>
+        public MSG_RESULT_ID LogIn() => Ask(MSG_CMD.GameLoginReq, key);
+
+        public MSG_RESULT_ID Beat() => Ask(MSG_CMD.CmdGateHeartbeatReq, new GateHeartbeatReq());
+
+        private MSG_RESULT_ID Ask(MSG_CMD command, IMessage body)
+        {
+            var payload = new MsgInfo { Head = new MsgHead { Cmd = (int)command, Seqno = ++sequence }, Body = body.ToByteString() }.ToByteArray();
+            try
             {
-                Head = new MsgHead { Cmd = (int)MSG_CMD.GameLoginReq, Seqno = 1 },
-                Body = new CsGameLogin { Uid = login.Uid, Session = login.Seesion }.ToByteString(),
-            }.ToByteArray();
-            tcp.GetStream().Write([.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder(payload.Length)), .. payload]);
-            MsgInfo? answer;
-            while ((answer = Envelopes.ReadFrame(tcp.GetStream())) is { Head.Seqno: 0 })
-            {
+                line.GetStream().Write([.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder(payload.Length)), .. payload]);
+                MsgInfo? answer;
+                while ((answer = Envelopes.ReadFrame(line.GetStream())) is { Head.Seqno: 0 })
+                {
+                }
+                return (MSG_RESULT_ID?)answer?.Head.Result ?? MSG_RESULT_ID.Fail;
             }
-            var result = (MSG_RESULT_ID?)answer?.Head.Result ?? MSG_RESULT_ID.Fail;
-            if (result == MSG_RESULT_ID.Success)
-                return (new Neighbour(tcp), result);
-            tcp.Dispose();
-            return (null, result);
+            catch (IOException)
+            {
+                return MSG_RESULT_ID.Fail;
+            }
         }
 
         public void Dispose() => line.Dispose();
