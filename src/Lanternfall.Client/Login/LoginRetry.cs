@@ -9,7 +9,11 @@ namespace Lanternfall.Login;
 /// leaves the game.
 /// </summary>
 /// <param name="textKey">The dialog's words, which take the seconds until the next ask.</param>
-internal sealed class LoginRetry(string textKey, Action askAgain)
+/// <param name="paceSeconds">
+/// Where the refusal lasts a known time, such as the minute within which an address makes only a few new players, each ask
+/// again comes that long after its refusal, when it is let through, rather than sooner and sooner.
+/// </param>
+internal sealed class LoginRetry(string textKey, Action askAgain, int? paceSeconds = null)
 {
     private const string ButtonKey = "Network-Retry";
     private const string QuitKey = "MessageDlg-Quit";
@@ -20,7 +24,7 @@ internal sealed class LoginRetry(string textKey, Action askAgain)
 
     public void Refused()
     {
-        int delay = (int)ReconnectDelay.After(++refusals);
+        int delay = paceSeconds ?? (int)ReconnectDelay.After(++refusals);
         Cancel();
         pending.Add(Timers.After(delay, AskAgain, realTime: true));
 
