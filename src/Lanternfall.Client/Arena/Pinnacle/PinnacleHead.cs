@@ -5,6 +5,7 @@ namespace Lanternfall.Arena;
 /// Only the answer to the latest fill is shown, so a cell filled again for someone else never shows the first one's card.
 /// Names are shown as plain text, whatever they hold; the player's own is coloured.
 /// </summary>
+[Needs(typeof(IPlayerCards))]
 public sealed class PinnacleHead(Image head, Image frame, Text name, Text guild, Action<uint, Action<ScSocial>>? fetch = null)
 {
     public const string NobodyHead = "head_wu";
