@@ -174,8 +174,9 @@ public sealed class ForgeScenarios
         DrawCamp(game, drawn, opened: true);
         game.Interfere(MSG_CMD.CmdGameChangeEquipCampAcceptReq, new Interference.Cut());
         game.Click($"{Drawn}/Inspector/YellowBtn");
-        game.WaitFor(() => !game.Shows("EquipRecastSuccessUI") || game.Shows($"{Drawn}/Quit"));
-        if (game.Shows($"{Drawn}/Quit"))
+        // The keep waits under its mask for the full login that says what became of it, unless the popup can be closed.
+        game.WaitFor(() => !game.Shows("EquipRecastSuccessUI") || game.CanClick($"{Drawn}/Quit"));
+        if (game.CanClick($"{Drawn}/Quit"))
             game.Click($"{Drawn}/Quit");
         game.WaitUntilGone("EquipRecastSuccessUI");
         game.WaitForMainScene();
