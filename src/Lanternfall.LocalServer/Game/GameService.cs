@@ -180,9 +180,20 @@ public sealed class GameService
         var command = (MSG_CMD)request.Head.Cmd;
         Settle(turn);
         Refusal.Unless(router.OwnerOf(command) is not { } owner || !turn.Failed.Contains((owner, FeaturePart.Settling)), MSG_RESULT_ID.Fail);
-        var body = handler(turn, request.Body);
-        foreach (var feature in features)
-            feature.Follow(turn, command, request.Body, body);
+        IMessage? body;
+        try
+        {
+            body = handler(turn, request.Body);
+            foreach (var feature in features)
+                feature.Follow(turn, command, request.Body, body);
+        }
+        catch (UnreadableRecord fault)
+        {
+            // A shared record that only some requests read refuses those, and is named once, not at each of them.
+            if (records.FirstTold(fault))
+                options.LogError($"The local server failed on {command} on server {turn.Player.ServerId}, and refuses the requests that read the record until it can be read: {fault}");
+            throw new Refusal(MSG_RESULT_ID.Fail);
+        }
         var reply = Envelopes.Reply(request, body, turn.Changes);
         return turn.EarlyPushes.Append(reply).Concat(turn.Pushes).SelectMany(Envelopes.ToFrame).ToArray();
     }
@@ -243,6 +254,13 @@ public sealed class GameService
         try
         {
             work();
+        }
+        catch (UnreadableRecord fault) when (part != FeaturePart.Settling)
+        {
+            // A shared record, which every player's part meets alike: named once, not once for each player.
+            if (records.FirstTold(fault))
+                options.LogError($"{feature.GetType().Name} failed {Doing(part)} {Where(server, 0)}, {WhileFailing(part)}: {fault}");
+            throw new PartFailed(feature, part);
         }
         catch (Exception exception) when (exception is not (NeedsTransaction or PartFailed) && !SaveCheck.IsWriteFailure(exception))
         {
