@@ -125,6 +125,14 @@ public sealed class GameService
                 });
             });
         }
+        catch (UnreadableRecord fault)
+        {
+            // A record that every request reading it meets alike, another player's document among them: those requests are
+            // refused, and it is named once, not at each of them.
+            if (records.FirstTold(fault))
+                options.LogError($"The local server failed on {command}, and refuses what reads the record until it can be read: {fault}");
+            throw new Refusal(MSG_RESULT_ID.Fail);
+        }
         finally
         {
             turns.Release();
@@ -180,20 +188,9 @@ public sealed class GameService
         var command = (MSG_CMD)request.Head.Cmd;
         Settle(turn);
         Refusal.Unless(router.OwnerOf(command) is not { } owner || !turn.Failed.Contains((owner, FeaturePart.Settling)), MSG_RESULT_ID.Fail);
-        IMessage? body;
-        try
-        {
-            body = handler(turn, request.Body);
-            foreach (var feature in features)
-                feature.Follow(turn, command, request.Body, body);
-        }
-        catch (UnreadableRecord fault)
-        {
-            // A shared record that only some requests read refuses those, and is named once, not at each of them.
-            if (records.FirstTold(fault))
-                options.LogError($"The local server failed on {command} on server {turn.Player.ServerId}, and refuses the requests that read the record until it can be read: {fault}");
-            throw new Refusal(MSG_RESULT_ID.Fail);
-        }
+        var body = handler(turn, request.Body);
+        foreach (var feature in features)
+            feature.Follow(turn, command, request.Body, body);
         var reply = Envelopes.Reply(request, body, turn.Changes);
         return turn.EarlyPushes.Append(reply).Concat(turn.Pushes).SelectMany(Envelopes.ToFrame).ToArray();
     }
