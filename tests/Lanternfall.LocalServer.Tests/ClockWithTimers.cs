@@ -3,17 +3,22 @@ namespace Lanternfall.LocalServer.Tests;
 /// <summary>
 /// A clock that moves only when told to, whose timers fire once it has been moved past their time: what waits on it, such
 /// as a line's wait to log in or for the rest of a frame, runs out when the test says and never sooner, however slow the
-/// machine. <see cref="ManualClock"/> has no timers of its own, so that what waits on it waits on the real clock.
+/// machine. <see cref="ManualClock"/> has no timers of its own, so that what waits on it waits on the real clock. Its
+/// timestamps start where a machine's that has run for a while stand, far from 0, as the system's do: a time measured from
+/// a timestamp left at 0 is then a long one, as it is on the clock that the server runs on.
 /// </summary>
 public sealed class ClockWithTimers : TimeProvider
 {
     private static readonly DateTimeOffset Start = new(2027, 3, 3, 12, 0, 0, TimeSpan.Zero);
 
+    /// <summary>The first timestamp: some nine days of a machine's running.</summary>
+    public static readonly long Began = TimeSpan.FromDays(9.3).Ticks;
+
     private readonly Lock timing = new();
     private readonly List<Timer> timers = [];
-    private long ticks;
+    private long ticks = Began;
 
-    public override DateTimeOffset GetUtcNow() => Start.AddTicks(GetTimestamp());
+    public override DateTimeOffset GetUtcNow() => Start.AddTicks(GetTimestamp() - Began);
 
     public override long GetTimestamp() => Interlocked.Read(ref ticks);
 

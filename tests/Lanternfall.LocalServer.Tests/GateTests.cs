@@ -132,6 +132,46 @@ public sealed class GateTests : ServerTest
         }
     }
 
+    // An address full of lines opened and left: a player's line takes the place of the oldest, and so does the next line
+    // that comes before the player has logged in, so that lines left open shut nobody out.
+    [Fact]
+    public void ANewcomerToAnAddressFullOfSilentLinesTakesThePlaceOfTheOldest()
+    {
+        Options = Options with { ConnectionsPerAddress = 3 };
+        Restart();
+        var from = From(9);
+        var silent = Enumerable.Range(0, Options.ConnectionsPerAddress).Select(_ => new WireClient(Server, from)).ToList();
+        try
+        {
+            Assert.Equal(Success, silent[^1].ResultOf(CmdGateHeartbeatReq));
+            using var ada = new WireClient(Server, from);
+            Assert.True(IsClosedByServer(silent[0]));
+            silent.Add(new WireClient(Server, from));
+            Assert.True(IsClosedByServer(silent[1]));
+
+            Assert.Equal(Success, ada.TryLogIn("ada"));
+            Assert.Equal(Success, ada.ResultOf(GameSetLanguage, German));
+        }
+        finally
+        {
+            silent.ForEach(line => line.Dispose());
+        }
+    }
+
+    // A kicked player's line hears so on its way out, and serves him no longer.
+    [Fact]
+    public void AKickedPlayerIsToldAndHisLineServesHimNoLonger()
+    {
+        using var ada = LogIn();
+        using var grace = LogIn("grace");
+        Server.Gate.Kick(ada.Session.Uid);
+
+        Assert.Equal(SessionErr, ada.ResultOf(GameSetLanguage, German));
+        Assert.Contains(ada.Pushes, push => push.Head.Cmd == (int)GameGmKnickOutBroadCast);
+        Assert.Equal(Success, grace.ResultOf(GameSetLanguage, German));
+        Assert.DoesNotContain(grace.Pushes, push => push.Head.Cmd == (int)GameGmKnickOutBroadCast);
+    }
+
     [Fact]
     public void APlayerLogsInWhileThreeHundredLinesStallOnTheSameAddress()
     {

@@ -144,7 +144,7 @@ public sealed class GuestFloodTests(ITestOutputHelper output) : ServerTest(optio
             var resuming = Task.Run(() => AllAtOnce(lines, (line, index) =>
             {
                 var result = line.ResultOf(GameReconnectReq, sessions[index]);
-                answeredAt.Enqueue(waits.GetTimestamp());
+                answeredAt.Enqueue(waits.GetTimestamp() - ClockWithTimers.Began);
                 return result;
             }));
             Assert.True(SpinWait.SpinUntil(() => seen() == Players, TimeSpan.FromMinutes(2)), "The logins never came.");
@@ -162,7 +162,7 @@ public sealed class GuestFloodTests(ITestOutputHelper output) : ServerTest(optio
             Assert.All(
                 answeredAt.Order().Select((at, index) => (At: at, Index: index)),
                 answer => Assert.True(answer.At >= Math.Max(0, answer.Index - start + 1) * turn.Ticks, $"Login {answer.Index} came before its turn."));
-            Assert.Equal((Players - start) * turn.Ticks, waits.GetTimestamp());
+            Assert.Equal((Players - start) * turn.Ticks, waits.GetTimestamp() - ClockWithTimers.Began);
             Assert.All(lines, line => Assert.Equal(Success, line.ResultOf(CmdGateHeartbeatReq)));
         }
         finally

@@ -60,16 +60,31 @@ public sealed class WireClient : IDisposable
     /// <summary>Logs in unless the login service refuses the key, and says how it answered.</summary>
     public MSG_RESULT_ID TryLogIn(string account, uint serverId = 0)
     {
+        var result = FetchKey(account, serverId);
+        if (result != MSG_RESULT_ID.Success)
+            return result;
+        Connect();
+        Snapshot = Ask<ScGameLogin>(MSG_CMD.GameLoginReq, Session).UserInfo;
+        return MSG_RESULT_ID.Success;
+    }
+
+    /// <summary>Asks the login service for a key, kept in <see cref="Session"/>, and says how it answered.</summary>
+    public MSG_RESULT_ID FetchKey(string account, uint serverId = 0)
+    {
         var guest = new CsLogin { Account = account, AccountType = ACCOUNT_TYPE.LtGuest, ServerId = serverId };
         var reply = Post(MSG_CMD.LoginLogin, guest);
         if ((MSG_RESULT_ID)reply.Head.Result != MSG_RESULT_ID.Success)
             return (MSG_RESULT_ID)reply.Head.Result;
         var login = ScLogin.Parser.ParseFrom(reply.Body);
-        if (!tcp.Connected)
-            tcp.Connect(IPAddress.Loopback, login.Clientport);
         Session = new CsGameLogin { Uid = login.Uid, Session = login.Seesion };
-        Snapshot = Ask<ScGameLogin>(MSG_CMD.GameLoginReq, Session).UserInfo;
         return MSG_RESULT_ID.Success;
+    }
+
+    /// <summary>Opens the line, unless it is open already, and sends nothing on it.</summary>
+    public void Connect()
+    {
+        if (!tcp.Connected)
+            tcp.Connect(IPAddress.Loopback, server.Gate.Port);
     }
 
     /// <summary>Sends a request that must succeed.</summary>

@@ -16,6 +16,25 @@ internal class NetworkNotices
             MessageTips.CreateTipsInTime(content, seconds);
     }
 
+    // Words that stay for as long as what they tell lasts.
+    private const float StandingSeconds = 3600;
+
+    private SceneObject? standing;
+
+    /// <summary>Words that stay until <see cref="TakeDownStanding"/>, as a press's that waits for as long as it does.</summary>
+    public virtual void Standing(string content)
+    {
+        TakeDownStanding();
+        standing = MessageTips.CreateTipsInTime(content, StandingSeconds);
+    }
+
+    public virtual void TakeDownStanding()
+    {
+        if (standing.Exists())
+            standing!.Destroy();
+        standing = null;
+    }
+
     /// <summary>A one-button dialog. An empty <paramref name="buttonKey"/> keeps the default label.</summary>
     public virtual void Dialog(string text, string buttonKey, Action? onConfirm, string? title = null)
     {

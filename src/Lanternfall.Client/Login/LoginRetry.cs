@@ -5,12 +5,18 @@ namespace Lanternfall.Login;
 /// <summary>
 /// A login that the login service turns away for a while, for maintenance or because the player's address holds as many
 /// players as it may, is asked for again after 1, 2, 4 and then every 8 seconds, as a gate that refuses the line is. Its
-/// dialog says why and when, counting the seconds down on the clock of the ask itself, and its button asks at once.
+/// dialog says why and when, counting the seconds down on the clock of the ask itself; one button asks at once, the other
+/// leaves the game.
 /// </summary>
 /// <param name="textKey">The dialog's words, which take the seconds until the next ask.</param>
-internal sealed class LoginRetry(string textKey, Action askAgain)
+/// <param name="paceSeconds">
+/// Where the refusal lasts a known time, such as the minute within which an address makes only a few new players, each ask
+/// again comes that long after its refusal, when it is let through, rather than sooner and sooner.
+/// </param>
+internal sealed class LoginRetry(string textKey, Action askAgain, int? paceSeconds = null)
 {
     private const string ButtonKey = "Network-Retry";
+    private const string QuitKey = "MessageDlg-Quit";
 
     private readonly List<DelayedCall> pending = [];
     private int refusals;
@@ -18,7 +24,7 @@ internal sealed class LoginRetry(string textKey, Action askAgain)
 
     public void Refused()
     {
-        int delay = (int)ReconnectDelay.After(++refusals);
+        int delay = paceSeconds ?? (int)ReconnectDelay.After(++refusals);
         Cancel();
         pending.Add(Timers.After(delay, AskAgain, realTime: true));
 
@@ -51,7 +57,8 @@ internal sealed class LoginRetry(string textKey, Action askAgain)
         }
         else
         {
-            dialog = MessageDlg.CreateYesValidation(text, ButtonKey, AskAgain);
+            // The player may wait, or leave: the game itself never gives up on a wait that the server sets.
+            dialog = MessageDlg.CreateYesNoValidation(text, null, AskAgain, AppLifecycle.AskQuit, QuitKey, ButtonKey);
             dialog.IgnoreBackButton();
 
             // The requests held behind the login keep the waiting overlay up, which would cover the dialog's button. The

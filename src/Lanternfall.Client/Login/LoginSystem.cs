@@ -21,13 +21,11 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
         });
 
         // A full address frees a place when one of its players leaves, which nobody can tell in advance.
-        addressFull = new LoginRetry("Login-AddressFullRetry", () =>
-        {
-            if (IsReconnect)
-                LogInAgain();
-            else
-                PostLogin(LoginUrlOf(m_CurServer), LoginRequestFor(m_CurServer));
-        });
+        addressFull = new LoginRetry("Login-AddressFullRetry", AskForASessionAgain);
+
+        // An address makes only a few new players a minute: a minute after the refusal the oldest of them is a minute old,
+        // so the next ask then is let through.
+        newPlayersPaced = new LoginRetry("Login-NewPlayersRetry", AskForASessionAgain, NewPlayersPaceSeconds);
 
         // The gate lets an address's logins in at a pace, and turns away only those beyond as many as wait for their turn:
         // the game asks the login service again, for a key that is fresh when the turn comes.
@@ -207,6 +205,7 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
     private readonly CsGameLogin loginInfo = new();
     private readonly LoginRetry maintenance;
     private readonly LoginRetry addressFull;
+    private readonly LoginRetry newPlayersPaced;
     private readonly LoginRetry loginsBusy;
     private (string Host, int Port)[] ipList = [];
     private bool hasEnteredGame;
@@ -239,8 +238,19 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
         ServerId = server.Id,
     };
 
+    // The minute within which the login service makes an address's few new players.
+    private const int NewPlayersPaceSeconds = 60;
+
     private void PostLogin(string url, CsLogin request) =>
         Server.Post<ScLogin>(MSG_CMD.LoginLogin, url, request, OnLoginFinish, OnLoginRefused);
+
+    private void AskForASessionAgain()
+    {
+        if (IsReconnect)
+            LogInAgain();
+        else
+            PostLogin(LoginUrlOf(m_CurServer), LoginRequestFor(m_CurServer));
+    }
 
     private void OnLoginRefused(MSG_RESULT_ID result)
     {
@@ -249,6 +259,14 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
         if (result == MSG_RESULT_ID.ReachLimit)
         {
             addressFull.Refused();
+            return;
+        }
+
+        // The player's network has made as many new players as it may within the minute: the game says so and asks again
+        // once the minute lets one more in.
+        if (result == MSG_RESULT_ID.NewPlayersTooOften)
+        {
+            newPlayersPaced.Refused();
             return;
         }
 
@@ -269,6 +287,7 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
     {
         maintenance.Stop();
         addressFull.Stop();
+        newPlayersPaced.Stop();
         if (!IsReconnect)
         {
             ipList = [(reply.Clientip, reply.Clientport)];
@@ -326,6 +345,15 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
             Log.Info("The game login waits: too many logins of this address at once.");
             PlayerTold.Refusal();
             loginsBusy.Refused();
+            return;
+        }
+
+        // The address filled up before the line came with a key that held no place there: the game waits for a place as it
+        // does when the login service says so.
+        if (result == MSG_RESULT_ID.ReachLimit)
+        {
+            PlayerTold.Refusal();
+            addressFull.Refused();
             return;
         }
 

@@ -4,7 +4,8 @@ namespace Lanternfall.LocalServer;
 
 /// <summary>
 /// Answers the login commands: lists the servers, and trades an account for a session at the gate. One address may make only
-/// a few new players a minute, and a key is handed out only when the gate will let its line in.
+/// a few new players a minute, and a key is handed out only when the gate has promised its line a place; the gate keeps
+/// both counts among what it keeps of the address.
 /// </summary>
 public sealed class LoginService(AccountStore accounts, GameService game, Gate gate, ServerOptions options)
 {
@@ -18,9 +19,6 @@ public sealed class LoginService(AccountStore accounts, GameService game, Gate g
     ];
 
     private readonly Lock logins = new();
-
-    // When each address made its last new players, within the minute.
-    private readonly Dictionary<IPAddress, Queue<long>> newPlayers = [];
 
     /// <summary>The servers that players can log in to, which are also the tournament's zones.</summary>
     public static IEnumerable<uint> ServerIds => Servers.Select(server => server.ServerId);
@@ -82,61 +80,34 @@ public sealed class LoginService(AccountStore accounts, GameService game, Gate g
         // The developer login names no server.
         var serverId = login.ServerId == 0 ? Servers[0].ServerId : login.ServerId;
         Refusal.Unless(Servers.Any(server => server.ServerId == serverId), MSG_RESULT_ID.ArgumentError);
+        // One at a time, so that an account asked for twice at once is given one player.
         lock (logins)
         {
-            ForgetOldNewPlayers();
             var known = accounts.FindUid(login, serverId);
             var hasProgress = known is { } role && game.Players.Find(role) is { } player && player.HasProgress();
-            Refusal.Unless(gate.CanTake(from, known, hasProgress), MSG_RESULT_ID.ReachLimit);
-            if (known is null)
-                Refusal.Unless(MayMakeAPlayer(from), MSG_RESULT_ID.ReachLimit);
-            var uid = known ?? accounts.AddRole(login, serverId);
-            gate.Promise(from, uid);
-            return new ScLogin
+            var promise = gate.Reserve(from, known, hasProgress);
+            (uint, string)? handedOut = null;
+            try
             {
-                Uid = uid,
-                CreateRole = game.CreatePlayerIfNew(uid, serverId),
-                Seesion = accounts.OpenSession(uid),
-                Clientip = IPAddress.Loopback.ToString(),
-                Clientport = gate.Port,
-            };
-        }
-    }
-
-    // Counted on the pace clock, as the gate counts its lines' pace, and not on the game's: a test's game clock that stands
-    // still must not hold the count.
-    private bool MayMakeAPlayer(IPAddress from)
-    {
-        var now = options.PaceClock.GetTimestamp();
-        if (!newPlayers.TryGetValue(from, out var made))
-            newPlayers[from] = made = new Queue<long>();
-        if (made.Count >= options.NewPlayersPerMinute)
-            return false;
-        made.Enqueue(now);
-        return true;
-    }
-
-    // Under the logins' lock, at every login: an address whose new players all date from more than a minute ago is
-    // forgotten, since it may make as many again.
-    private void ForgetOldNewPlayers()
-    {
-        var now = options.PaceClock.GetTimestamp();
-        foreach (var (address, made) in newPlayers.ToList())
-        {
-            while (made.TryPeek(out var first) && options.PaceClock.GetElapsedTime(first, now) >= TimeSpan.FromMinutes(1))
-                made.Dequeue();
-            if (made.Count == 0)
-                newPlayers.Remove(address);
+                var uid = known ?? accounts.AddRole(login, serverId);
+                var reply = new ScLogin
+                {
+                    Uid = uid,
+                    CreateRole = game.CreatePlayerIfNew(uid, serverId),
+                    Seesion = accounts.OpenSession(uid),
+                    Clientip = IPAddress.Loopback.ToString(),
+                    Clientport = gate.Port,
+                };
+                handedOut = (uid, reply.Seesion);
+                return reply;
+            }
+            finally
+            {
+                gate.Promise(from, promise, handedOut);
+            }
         }
     }
 
     /// <summary>Whether the service still counts new players made from an address.</summary>
-    internal bool Remembers(IPAddress address)
-    {
-        lock (logins)
-        {
-            ForgetOldNewPlayers();
-            return newPlayers.ContainsKey(address);
-        }
-    }
+    internal bool Remembers(IPAddress address) => gate.CountsNewPlayers(address);
 }

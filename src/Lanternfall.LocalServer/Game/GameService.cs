@@ -10,6 +10,7 @@ public sealed class GameService
     private readonly ServerOptions options;
     private readonly Feature[] features;
     private readonly Router router = new();
+    private readonly ClockWatch clockWatch;
 
     // The features' parts that are failing, by server, and by player for a part that reads the player's own state (0 for the
     // settling of what the server's players share): each is logged as it begins failing, and again only once it has worked
@@ -24,6 +25,7 @@ public sealed class GameService
     internal GameService(Database database, TableSet tables, ServerOptions options)
     {
         (this.database, this.options, Tables) = (database, options, tables);
+        clockWatch = new ClockWatch(options.Clock, options.Log);
         features = FeatureCatalog.Create(options.MoreFeatures());
         records = new RecordStore(database);
         Players = new PlayerStore(database)
@@ -373,12 +375,15 @@ public sealed class GameService
 
     // A turn of a request or a change has its features' parts guarded; one made to set up a player or a server's records
     // runs them as they come.
-    private Turn Begin(Player player, HashSet<(Feature, FeaturePart)>? failed = null) =>
-        new(player, Tables, Players, records, options.Clock.GetUtcNow(), options.Development, IsConnected, Connected)
+    private Turn Begin(Player player, HashSet<(Feature, FeaturePart)>? failed = null)
+    {
+        clockWatch.Look();
+        return new(player, Tables, Players, records, options.Clock.GetUtcNow(), options.Development, IsConnected, Connected)
         {
             Failed = failed ?? [],
             SettlingGuard = failed is null ? null : SettleAs,
         };
+    }
 
     private ScGameLogin LogIn(Turn turn)
     {

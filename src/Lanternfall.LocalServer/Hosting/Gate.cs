@@ -13,17 +13,7 @@ public sealed class Gate : IDisposable
 {
     private readonly ConcurrentDictionary<GateConnection, Task> connections = new();
 
-    // What the lines of each address share, for the share of its requests that each may ask and the places of its busy
-    // lines; an address without any line open is not kept. Changed only under its own lock, so that the lines of an address
-    // always share the same.
-    private readonly Dictionary<IPAddress, AddressLines> linesFrom = [];
-
-    // The allowance of each account at each address that a line logged in to within the time that a start lasts.
-    private readonly Dictionary<(IPAddress Address, uint Uid), Allowance> allowances = [];
-
-    // What logins each address that logged in lately may still send; one that has been left alone long enough to be full
-    // again is forgotten.
-    private readonly Dictionary<IPAddress, Allowance> logins = [];
+    private readonly AddressBook addresses;
 
     // A player's session lives on the connection on which its newest key was shown last, and on the newest of those by the
     // order of acceptance; the key is kept to tell a login elsewhere from a resumption.
@@ -35,17 +25,10 @@ public sealed class Gate : IDisposable
     private const int SignedOutKeysKept = 4;
     private long accepted;
 
-    // Taken while lines are let in, and the places kept for players with progress that go with it.
+    // Taken while lines are let in and keys handed out, so that each decision sees the places that the last one took.
+    // Under it the save may be read, but never under an address's lock.
     private readonly Lock admitting = new();
-    private readonly List<(IPAddress? Address, long Due)> places = [];
 
-    // The players whom the login service has handed a key and whose lines have yet to log in with it, each with his
-    // address and when, on the pace clock, the place he holds there lapses: a key holds a place at its address and in the
-    // gate until then, so that the lines of players who were given keys together are not closed for one another.
-    private readonly ConcurrentDictionary<uint, (IPAddress Address, long Due)> promised = new();
-
-    // When, on the pace clock, the gate last let go of what it keeps for addresses that no longer need it.
-    private long sweptAt;
     private readonly TcpListener listener;
     private readonly Task accepting;
     private readonly CancellationTokenSource stopping = new();
@@ -53,6 +36,7 @@ public sealed class Gate : IDisposable
     internal Gate(GameService game, AccountStore accounts, ServerOptions options)
     {
         (Game, Accounts, Options) = (game, accounts, options);
+        addresses = new AddressBook(this);
         game.Deliver = Push;
         game.IsConnected = uid => connections.Keys.Any(connection => SpeaksFor(uid, connection));
         game.Connected = () =>
@@ -113,8 +97,20 @@ public sealed class Gate : IDisposable
         var holder = sessions.GetValueOrDefault(uid);
         if (holder.Key == key && holder.Number > connection.Number)
             return false;
-        sessions[uid] = (connection.Number, key);
-        promised.TryRemove(uid, out _);
+
+        // A login under a key that holds no place, such as a session that its client kept across a restart, takes a place
+        // that is free, never one promised to a key. The line takes the session under its address's lock, as it gives up
+        // the key's place, so that no count of the places sees one without the other.
+        var state = connection.From;
+        bool holds;
+        lock (state.Guard)
+            holds = state.Holders.Contains(uid) || state.HoldsAKey(uid, key);
+        Refusal.Unless(holds || TakenInGate(uid) < Options.Connections, MSG_RESULT_ID.ReachLimit);
+        lock (state.Guard)
+        {
+            Refusal.Unless(state.TakeAPlace(uid, key), MSG_RESULT_ID.ReachLimit);
+            sessions[uid] = (connection.Number, key);
+        }
         if (holder.Key is { } replaced && replaced != key)
             signedOutKeys[uid] = [replaced, .. signedOutKeys.GetValueOrDefault(uid, []).Take(SignedOutKeysKept - 1)];
         if (holder.Number != connection.Number)
@@ -168,7 +164,7 @@ public sealed class Gate : IDisposable
             try
             {
                 var socket = await listener.AcceptSocketAsync(stopping.Token);
-                var connection = new GateConnection(this, socket, ++accepted, stopping.Token);
+                var connection = new GateConnection(this, socket, Interlocked.Increment(ref accepted), stopping.Token);
                 if (MakeRoomFor(connection))
                     Serve(connection);
                 else
@@ -186,98 +182,145 @@ public sealed class Gate : IDisposable
     }
 
     /// <summary>
-    /// Whether a line from the address will be let in, asked by the login service before it hands out a key, so that a player
-    /// is never given one that the gate then shuts out. A place is taken by a line that holds a player's session and by a key
-    /// handed out within the time that a line has to log in (<see cref="Promise"/>), but for the asking player's own, whose
-    /// new line takes the place of his old. Where every place is taken, a player with progress is still let in, in place of a
-    /// guest's line that has none: his line, from that address, may take such a place within the time that a line has to
-    /// log in.
+    /// Promises a line from the address a place, asked by the login service before it hands out a key, so that a player is
+    /// never given one that the gate then shuts out. Refused with <c>ReachLimit</c> where the address or the gate is full,
+    /// and with <c>NewPlayersTooOften</c> where the key is for a new player and the address has made as many as it may
+    /// within the minute. A place is taken by a line that holds a player's session and by a key whose line has yet to take
+    /// it with that key, but for the asking player's own, whose new line takes the place of his old. Where every place is
+    /// taken, a player with progress is still let in, in place of a guest's line that has none: his line, from that
+    /// address, may take such a place within the time that a line has to log in. Null for a key that holds no place
+    /// (<see cref="AddressState.Promise"/>).
     /// </summary>
-    internal bool CanTake(IPAddress? address, uint? player, bool hasProgress)
+    internal Promise? Reserve(IPAddress address, uint? player, bool hasProgress)
     {
         lock (admitting)
         {
-            var open = connections.Keys.Where(other => !other.IsClosed).ToList();
-            ForgetLapsedPromises();
-            var room = Taken(open, address, player) < Options.ConnectionsPerAddress && Taken(open, null, player) < Options.Connections;
+            var inGate = TakenInGate(player);
+            var (room, promise) = addresses.At(address, state =>
+            {
+                state.Forget();
+                if (state.Taken(player) >= Options.ConnectionsPerAddress || inGate >= Options.Connections)
+                    return (false, null);
+                Refusal.Unless(player is not null || state.MayMakeAPlayer(), MSG_RESULT_ID.NewPlayersTooOften);
+                return (true, state.Promise(player));
+            });
             if (room)
-                return true;
-            if (!hasProgress || GuestsWithoutProgress(open).FirstOrDefault() is null)
-                return false;
-            var due = Environment.TickCount64 + (long)Options.LoginTimeout.TotalMilliseconds;
-            places.RemoveAll(place => place.Due < Environment.TickCount64);
-            places.Add((address, due));
-            return true;
+                return promise;
+            Refusal.Unless(hasProgress && GuestsWithoutProgress(OpenLines()).Any(), MSG_RESULT_ID.ReachLimit);
+            return addresses.At(address, state =>
+            {
+                state.KeepAPlace();
+                return state.Promise(player);
+            });
         }
     }
 
-    /// <summary>Holds a place for the line of a player whom the login service has just handed a key.</summary>
-    internal void Promise(IPAddress? address, uint player)
+    /// <summary>Gives the place promised to the key that the login service hands out, or lets it go where none was handed out.</summary>
+    internal void Promise(IPAddress address, Promise? promise, (uint Uid, string Key)? key)
     {
-        var clock = Options.PaceClock;
-        var due = clock.GetTimestamp() + (long)(Options.LoginTimeout.TotalSeconds * clock.TimestampFrequency);
-        promised[player] = (address ?? IPAddress.None, due);
+        if (promise is null)
+            return;
+        addresses.At(address, state =>
+        {
+            if (key is { } handedOut)
+                (promise.Uid, promise.Key) = handedOut;
+            else
+                state.Withdraw(promise);
+            return true;
+        });
     }
 
-    // The players who hold a place among the open lines of an address, or of the whole gate where it is null: by a line
-    // with their session, or by a key not yet shown. The asking player's own place is his again. The keys are read before
-    // the lines: a login that takes its session meanwhile gives up its key only once its line holds the session, so that
-    // it is counted by one or the other, and never falls between them to let one key too many out.
-    private int Taken(List<GateConnection> open, IPAddress? address, uint? asking)
+    private List<GateConnection> OpenLines() => [.. connections.Keys.Where(line => !line.IsClosed)];
+
+    // The places taken in the whole gate but the asking player's own, each address counted under its own lock.
+    private int TakenInGate(uint? asking)
     {
-        var keys = promised.Where(promise => address is null || Equals(promise.Value.Address, address)).Select(promise => promise.Key).ToList();
-        return open
-            .Where(line => (address is null || Equals(line.Address, address)) && !IsIdle(line))
-            .Select(line => line.Uid!.Value)
-            .Concat(keys)
-            .Distinct()
-            .Count(uid => uid != asking);
+        var holders = new HashSet<uint>();
+        var newPlayers = 0;
+        foreach (var state in addresses.All())
+        {
+            lock (state.Guard)
+            {
+                holders.UnionWith(state.Holders);
+                newPlayers += state.Taken(null) - state.Holders.Count();
+            }
+        }
+        return holders.Count(uid => uid != asking) + newPlayers;
     }
 
-    private void ForgetLapsedPromises()
-    {
-        var now = Options.PaceClock.GetTimestamp();
-        foreach (var lapsed in promised.Where(promise => promise.Value.Due <= now))
-            promised.TryRemove(lapsed);
-    }
-
-    /// <summary>False when every connection of the newcomer's address, or of the whole gate, holds a player's live session.</summary>
+    /// <summary>
+    /// False when the newcomer's address, or the whole gate, is full and every line there holds a player's live session, a
+    /// login under a key that holds its place, or may be a key holder's line that has yet to speak: then the newcomer is
+    /// let in beside them while a key is still unshown, since it may be that key's line, and closed where none is. Else the
+    /// oldest line that holds nothing makes room, so that lines opened and left without a login can't shut out a player.
+    /// </summary>
     private bool MakeRoomFor(GateConnection newcomer)
     {
         lock (admitting)
         {
-            var open = connections.Keys.Where(other => !other.IsClosed).ToList();
-            var room = MakeRoomAmong([.. open.Where(other => Equals(other.Address, newcomer.Address))], Options.ConnectionsPerAddress)
-                && MakeRoomAmong([.. open.Where(other => !other.IsClosed)], Options.Connections);
-            return room || TakePlaceOfAGuest(newcomer, open);
+            var address = newcomer.Address ?? IPAddress.None;
+            if (addresses.At(address, state => state.TakeAKeptPlace()))
+                return TakePlaceOfAGuest(newcomer, OpenLines());
+            if (!addresses.At(address, state => MakeRoom(state.OpenLines.Count(), Options.ConnectionsPerAddress, state.Unshown, () => Closes(state.Closable()))))
+                return false;
+            var states = addresses.All();
+            var (open, unshown) = (0, 0);
+            foreach (var state in states)
+            {
+                lock (state.Guard)
+                    (open, unshown) = (open + state.OpenLines.Count(), unshown + state.Unshown);
+            }
+            return MakeRoom(open, Options.Connections, unshown, () => CloseOldestIdle(states));
         }
     }
 
-    private bool MakeRoomAmong(List<GateConnection> holders, int cap)
+    // Room among the open lines for one more, making it by closing a line that holds nothing, if need be, else letting one
+    // more in for each key still unshown.
+    private static bool MakeRoom(int open, int places, int unshown, Func<bool> closeOne) =>
+        open < places || closeOne() || open < places + unshown;
+
+    private static bool Closes(GateConnection? line)
     {
-        if (holders.Count < cap)
-            return true;
-        var idle = holders.Where(line => IsIdle(line) && !KeepsAPlace(line)).MinBy(other => other.Number);
-        idle?.Close();
-        return idle is not null;
+        line?.Close();
+        return line is not null;
     }
 
-    private bool IsIdle(GateConnection line) => line.Uid is not { } uid || !HasSessionOn(uid, line);
+    // The oldest line of the whole gate that holds nothing, closed only if it still does, looked at again under its
+    // address's lock.
+    private static bool CloseOldestIdle(List<AddressState> states)
+    {
+        while (true)
+        {
+            var idle = states
+                .Select(state =>
+                {
+                    lock (state.Guard)
+                        return (State: state, Line: state.Closable());
+                })
+                .Where(idle => idle.Line is not null)
+                .OrderBy(idle => idle.Line!.Number)
+                .FirstOrDefault();
+            if (idle.State is null)
+                return false;
+            lock (idle.State.Guard)
+            {
+                if (idle.State.Closable() != idle.Line)
+                    continue;
+                idle.Line!.Close();
+                return true;
+            }
+        }
+    }
 
-    // A line that has shown a key which the login service handed out, and which holds its place yet, is logging in: its
-    // login waits for its turn or is being carried out, and the line is not closed to make room for another meanwhile.
-    private bool KeepsAPlace(GateConnection line) =>
-        line.LoggingIn is { } login && promised.ContainsKey(login.Uid) && Accounts.IsSession(login.Uid, login.Session);
+    internal bool IsIdle(GateConnection line) => line.Uid is not { } uid || !HasSessionOn(uid, line);
 
-    // A line kept for a player with progress, when the login service gave him a key, goes to the first line from his
+    /// <summary>The number of the last line accepted.</summary>
+    internal long Accepted => Interlocked.Read(ref accepted);
+
+    // A place kept for a player with progress, when the login service gave him a key, goes to the first line from his
     // address, in place of the oldest guest's line without progress, of his address where that is full and of the gate.
     private bool TakePlaceOfAGuest(GateConnection newcomer, List<GateConnection> open)
     {
-        places.RemoveAll(place => place.Due < Environment.TickCount64);
-        var place = places.FindIndex(place => Equals(place.Address, newcomer.Address));
-        if (place < 0)
-            return false;
-        places.RemoveAt(place);
         var fromAddress = open.Where(other => Equals(other.Address, newcomer.Address)).ToList();
         if (fromAddress.Count >= Options.ConnectionsPerAddress)
         {
@@ -291,7 +334,8 @@ public sealed class Gate : IDisposable
         return true;
     }
 
-    // Oldest first: lines that hold the session of a player who has made no progress yet, such as a guest just made.
+    // Oldest first: lines that hold the session of a player who has made no progress yet, such as a guest just made. Reads
+    // the save, so never under an address's lock.
     private IEnumerable<GateConnection> GuestsWithoutProgress(List<GateConnection> lines) => lines
         .Where(line => !line.IsClosed && !IsIdle(line))
         .OrderBy(line => line.Number)
@@ -301,19 +345,18 @@ public sealed class Gate : IDisposable
     {
         // Listed before it runs, so that a line which ends at once is not listed again after it has gone.
         var listed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var address = connection.Address ?? IPAddress.None;
-        var from = Opened(address);
+        connection.From = addresses.Opened(connection);
         connections[connection] = Task.Run(async () =>
         {
             await listed.Task;
             try
             {
-                await connection.Run(from);
+                await connection.Run();
             }
             finally
             {
                 connections.TryRemove(connection, out _);
-                Closed(address, from);
+                addresses.Closed(connection);
             }
         });
         listed.SetResult();
@@ -323,132 +366,28 @@ public sealed class Gate : IDisposable
     /// What a line that has just logged in asks from: the allowance of the account at the line's address while its start
     /// lasts, else the line's own, which then becomes the account's there.
     /// </summary>
-    internal Allowance AllowanceOf(IPAddress? address, uint uid, Allowance own)
+    internal Allowance AllowanceOf(GateConnection line, uint uid, Allowance own)
     {
-        var clock = Options.PaceClock;
-        var now = clock.GetTimestamp();
-        bool Lasts(Allowance allowance) => clock.GetElapsedTime(allowance.StartedAt, now) < Options.StartRenewedAfter;
-        lock (allowances)
+        lock (line.From.Guard)
+            return line.From.StartOf(uid, own);
+    }
+
+    /// <inheritdoc cref="AddressState.TurnToLogIn"/>
+    internal (TimeSpan Wait, bool InLine) TurnToLogIn(GateConnection line)
+    {
+        lock (line.From.Guard)
         {
-            var key = (address ?? IPAddress.None, uid);
-            if (allowances.TryGetValue(key, out var kept) && Lasts(kept))
-                return kept;
-            ForgetLapsedStarts(now);
-            allowances[key] = own;
-            return own;
+            line.From.Forget();
+            return line.From.TurnToLogIn();
         }
     }
 
-    // Under the allowances' lock.
-    private void ForgetLapsedStarts(long now)
-    {
-        var clock = Options.PaceClock;
-        foreach (var over in allowances.Where(entry => clock.GetElapsedTime(entry.Value.StartedAt, now) >= Options.StartRenewedAfter).Select(entry => entry.Key).ToList())
-            allowances.Remove(over);
-    }
+    /// <inheritdoc cref="AddressBook.Remembers"/>
+    internal bool Remembers(IPAddress address) => addresses.Remembers(address);
 
-    /// <summary>
-    /// Takes a login from the address its turn among the address's logins, which come at its bound of logins, and says how
-    /// long until that comes: no time while the address's start holds one. Those waiting for their turn are at most as many
-    /// as the lines that the address may hold, one login each; where that many wait already, the login is given no turn,
-    /// and the time is until one is free.
-    /// </summary>
-    internal (TimeSpan Wait, bool InLine) TurnToLogIn(IPAddress? address)
-    {
-        var clock = Options.PaceClock;
-        var now = clock.GetTimestamp();
-        double bound = Options.LoginsPerSecondPerAddress;
-        lock (logins)
-        {
-            ForgetFullLogins(now);
-            var key = address ?? IPAddress.None;
-            if (!logins.TryGetValue(key, out var allowance))
-                logins[key] = allowance = new Allowance(2 * bound, now);
-            return allowance.Queue(bound, Options.ConnectionsPerAddress, now, clock);
-        }
-    }
+    /// <inheritdoc cref="AddressBook.CountsNewPlayers"/>
+    internal bool CountsNewPlayers(IPAddress address) => addresses.CountsNewPlayers(address);
 
-    // Under the logins' lock. An address's logins fill up again at its bound, its waiting turns paid back first, after which
-    // it is as if none had come.
-    private void ForgetFullLogins(long now)
-    {
-        var clock = Options.PaceClock;
-        double bound = Options.LoginsPerSecondPerAddress;
-        var fullAgain = TimeSpan.FromSeconds(1 + ((Options.ConnectionsPerAddress + (2 * bound)) / bound));
-        foreach (var full in logins.Where(entry => clock.GetElapsedTime(entry.Value.FilledAt, now) > fullAgain).Select(entry => entry.Key).ToList())
-            logins.Remove(full);
-    }
-
-    /// <summary>
-    /// Lets go, once a second at most as lines open and close, of what the gate keeps for each address that no longer holds
-    /// anything back: logins that have filled up again, starts that have lapsed, and places kept for keys not shown in time.
-    /// What still holds back an address that has closed every line, such as an account's start, is kept until then, so that
-    /// coming back on new lines renews nothing sooner. An address's lines are let go with its last line.
-    /// </summary>
-    private void Sweep()
-    {
-        var clock = Options.PaceClock;
-        var now = clock.GetTimestamp();
-        if (clock.GetElapsedTime(Interlocked.Read(ref sweptAt), now) < TimeSpan.FromSeconds(1))
-            return;
-        Interlocked.Exchange(ref sweptAt, now);
-        lock (logins)
-            ForgetFullLogins(now);
-        lock (allowances)
-            ForgetLapsedStarts(now);
-        ForgetLapsedPromises();
-        lock (admitting)
-            places.RemoveAll(place => place.Due < Environment.TickCount64);
-    }
-
-    /// <summary>Whether the gate keeps anything for an address: its lines, its logins, an account's start, a place or a key.</summary>
-    internal bool Remembers(IPAddress address)
-    {
-        lock (linesFrom)
-        {
-            if (linesFrom.ContainsKey(address))
-                return true;
-        }
-        lock (logins)
-        {
-            if (logins.ContainsKey(address))
-                return true;
-        }
-        lock (allowances)
-        {
-            if (allowances.Keys.Any(key => Equals(key.Address, address)))
-                return true;
-        }
-        lock (admitting)
-            return places.Any(place => Equals(place.Address, address)) || promised.Values.Any(promise => Equals(promise.Address, address));
-    }
-
-    /// <summary>How many lines the gate counts open from an address.</summary>
-    internal int LinesFrom(IPAddress address)
-    {
-        lock (linesFrom)
-            return linesFrom.GetValueOrDefault(address)?.Lines ?? 0;
-    }
-
-    private AddressLines Opened(IPAddress address)
-    {
-        Sweep();
-        lock (linesFrom)
-        {
-            if (!linesFrom.TryGetValue(address, out var lines))
-                linesFrom[address] = lines = new AddressLines(Options.RequestsAtOncePerAddress);
-            lines.Add(1);
-            return lines;
-        }
-    }
-
-    private void Closed(IPAddress address, AddressLines lines)
-    {
-        lock (linesFrom)
-        {
-            if (lines.Add(-1) == 0)
-                linesFrom.Remove(address);
-        }
-        Sweep();
-    }
+    /// <inheritdoc cref="AddressBook.LinesFrom"/>
+    internal int LinesFrom(IPAddress address) => addresses.LinesFrom(address);
 }

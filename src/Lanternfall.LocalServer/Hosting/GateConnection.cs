@@ -39,8 +39,10 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
     /// <summary>Counts the connections in the order in which the gate accepted them.</summary>
     public long Number => number;
 
-    /// <param name="from">What the lines of the connection's address share.</param>
-    public async Task Run(AddressLines from)
+    /// <summary>What the gate keeps of the connection's address, which its lines share; set before it runs.</summary>
+    public AddressState From { get; set; } = null!;
+
+    public async Task Run()
     {
         try
         {
@@ -50,7 +52,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
             socket.SendTimeout = (int)gate.Options.FrameTimeout.TotalMilliseconds;
             while (Wait() is { } wait
                 && await Envelopes.ReadFrameAsync(stream, wait, gate.Options.FrameTimeout, clock, stopping) is { } request
-                && await Serve(request, from))
+                && await Serve(request))
             {
             }
         }
@@ -105,14 +107,14 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         exception is IOException or SocketException or ObjectDisposedException or OperationCanceledException;
 
     /// <summary>False when the connection is to be closed.</summary>
-    private async Task<bool> Serve(MsgInfo request, AddressLines from)
+    private async Task<bool> Serve(MsgInfo request)
     {
         // A login is known by the key that it shows from the moment it is read, so that the gate keeps the place that the
         // key holds while the login waits for its turn and is carried out.
         loggingIn = (MSG_CMD)request.Head.Cmd is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq ? ReadLogin(request) : null;
         try
         {
-            return await Carry(request, from);
+            return await Carry(request);
         }
         finally
         {
@@ -132,7 +134,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         }
     }
 
-    private async Task<bool> Carry(MsgInfo request, AddressLines from)
+    private async Task<bool> Carry(MsgInfo request)
     {
         var interference = gate.Interfere?.Invoke(request);
         switch (interference)
@@ -164,7 +166,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 return true;
         }
         var logsIn = (MSG_CMD)request.Head.Cmd is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq;
-        if (pace.TimeToWait(from.Lines, gate.Game.CostOf((MSG_CMD)request.Head.Cmd, request.Body)) is { } wait)
+        if (pace.TimeToWait(From.Lines, gate.Game.CostOf((MSG_CMD)request.Head.Cmd, request.Body)) is { } wait)
         {
             await RefuseAfter(wait, request);
             return true;
@@ -173,7 +175,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         // A login waits for its turn among its address's, holding no thread, and is then carried out: players who log in
         // together behind one address, as after a restart, are each let in within a few seconds, while one who logs in
         // again and again has his logins carried out no faster, since each line has one at a time in the address's line.
-        if (logsIn && gate.TurnToLogIn(Address) is var (turn, inLine) && turn > TimeSpan.Zero)
+        if (logsIn && gate.TurnToLogIn(this) is var (turn, inLine) && turn > TimeSpan.Zero)
         {
             if (!inLine)
             {
@@ -193,7 +195,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         // whatever their number, and a line at a client's pace goes past them.
         var busy = pace.IsBusy;
         if (busy)
-            await from.Slots.WaitAsync(stopping);
+            await From.Slots.WaitAsync(stopping);
         byte[] reply;
         try
         {
@@ -204,7 +206,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         finally
         {
             if (busy)
-                from.Slots.Release();
+                From.Slots.Release();
         }
         // The line's own time runs from before its client can have the reply, so that however late this thread goes on
         // after writing it, a client at its pace is measured at its pace.
@@ -264,7 +266,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
 
             // A client that logs in again and again, on one line or on new ones, is given the start of a login once.
             if (logsIn && OwnsSession)
-                pace.Allowance = gate.AllowanceOf(Address, uid, pace.Allowance);
+                pace.Allowance = gate.AllowanceOf(this, uid, pace.Allowance);
             return answer;
         }
         catch (Exception exception)

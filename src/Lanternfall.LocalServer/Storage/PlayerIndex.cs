@@ -21,7 +21,7 @@ internal sealed class PlayerIndex
     /// Named anew when the code changes what is kept of a player, so that a save indexed by another rule is indexed again at
     /// start; a test pins it beside what it makes of a few players.
     /// </summary>
-    internal const string Rule = "names and boards 3";
+    internal const string Rule = "names and boards 4";
 
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS indexed (uid INTEGER PRIMARY KEY, held TEXT NOT NULL);

@@ -62,6 +62,32 @@ public sealed class RecordStore(Database database)
         ];
 
     /// <summary>
+    /// The records of a type whose keys begin with the prefix given, from the last at or before <paramref name="key"/> on,
+    /// in the order of the keys: where each record is kept under the start of a stretch, the one whose stretch holds the
+    /// key and those after it. One read, of those records alone.
+    /// </summary>
+    public List<T> FindFrom<T>(string keyPrefix, string key)
+        where T : class
+    {
+        // Every key with the prefix sorts before the prefix with its last character raised.
+        var end = string.Concat(keyPrefix.AsSpan(0, keyPrefix.Length - 1), $"{(char)(keyPrefix[^1] + 1)}");
+        return
+        [
+            .. database.Query<byte[]>(
+                    """
+                    SELECT value FROM records WHERE kind = $0 AND key < $3
+                        AND key >= coalesce((SELECT max(key) FROM records WHERE kind = $0 AND key >= $1 AND key <= $2), $2)
+                    ORDER BY key
+                    """,
+                    typeof(T).Name,
+                    keyPrefix,
+                    key,
+                    end)
+                .Select(json => JsonSerializer.Deserialize<T>(json)!),
+        ];
+    }
+
+    /// <summary>
     /// Every record of a type with its key, in two reads in the order of the keys, which agree within a transaction or a
     /// request carried out aside.
     /// </summary>

@@ -387,7 +387,8 @@ public sealed class ConnectionTests : NetworkTest
         Assert.False(IsMasked);
     }
 
-    private const string Unanswered = "tip Network-Unanswered";
+    // In the words that the text table gives, never its key.
+    private static string Unanswered => $"tip {ResBinData.Instance.GetLanguage("Network-Unanswered")}";
 
     private sealed class Window : Component
     {

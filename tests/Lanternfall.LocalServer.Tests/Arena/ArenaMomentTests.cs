@@ -366,6 +366,113 @@ public sealed class ArenaMomentTests : ArenaTest
         Assert.Empty(Letters(fallen));
     }
 
+    // The board at a midnight with the residents, at 1132 to 1028, in the first six places and sixteen players below them:
+    // the players' places follow on from the residents', by score and, at equal scores, by uid, and each bracket pays its
+    // own places and no more, whether all stand at the start score, as at a season's start, or apart.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheBoardPaysEachPlaceBelowTheResidentsItsOwnBracket(uint apart)
+    {
+        var below = Enumerable.Range(0, 16).Select(index => Entered($"below{index}", 1000 - (apart * (uint)index))).ToList();
+        Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
+        foreach (var index in Enumerable.Range(0, 16).Reverse())
+            Look($"below{index}");
+
+        // The places 7 to 10 are paid the fourth to tenth's letter, 11 and after the rest's.
+        Assert.Equal([.. Enumerable.Repeat(103u, 4), .. Enumerable.Repeat(104u, 12)], below.Select(uid => Assert.Single(Letters(uid))));
+    }
+
+    // A player alone above the start stands among the residents, at 1132 to 1028, where their scores leave him, and is paid
+    // that place: above them all, third below two, and sixth below five, a few wins above the start.
+    [Theory]
+    [InlineData(1200, 101)]
+    [InlineData(1100, 102)]
+    [InlineData(1040, 103)]
+    public void APlayerAmongTheResidentsIsPaidThePlaceThatTheirScoresLeaveHim(uint score, uint letter)
+    {
+        var among = Entered("among", score);
+        Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
+        Look("among");
+
+        Assert.Equal([letter], Letters(among));
+    }
+
+    // After a season's end, the next midnight's board has every player who has not looked since at the start score, below
+    // the residents: the season's best are seventh and eighth, and one who looked at the end and won a few fights since is
+    // first.
+    [Fact]
+    public void TheMidnightAfterASeasonsEndRanksThoseAwayAtTheStartScore()
+    {
+        var best = Entered("best", 3000);
+        var second = Entered("second", 2000);
+        var climber = Entered("climber", 1200);
+        Clock.Advance(TimeSpan.FromHours(HoursToSeasonEnd + 0.5));
+        Look("climber");
+        Server.Game.Change(climber, turn => ArenaSeasons.Current(turn, turn.Player).Scores = 1150);
+        Clock.Advance(TimeSpan.FromDays(1));
+        foreach (var account in new[] { "best", "second", "climber" })
+            Look(account);
+
+        Assert.Equal([.. Enumerable.Repeat(DayOfFirst, 5), SeasonOfFirst, 103u], Letters(best));
+        Assert.Equal([.. Enumerable.Repeat(DayOfSecondToThird, 5), SeasonOfSecondToThird, 103u], Letters(second));
+        Assert.Equal([.. Enumerable.Repeat(DayOfSecondToThird, 5), SeasonOfSecondToThird, DayOfFirst], Letters(climber));
+    }
+
+    // A ranked player away sixty days beside one who looks every day: the days in which nothing moved on the board share
+    // one record, split only at each season's end, so what the one away leaves does not grow with the days; his look
+    // then pays each day and each season's end once, and lets every board go.
+    [Fact]
+    public void APlayerAwaySixtyDaysBesideOneWhoLooksDailyLeavesARecordASeason()
+    {
+        const int Days = 60;
+        var away = Entered("away", 2000);
+        var daily = Entered("daily", 1500);
+        var start = Resets.Day(Clock.GetUtcNow());
+        for (var day = 0; day < Days; day++)
+        {
+            Clock.Advance(TimeSpan.FromDays(1));
+            Look("daily");
+        }
+        var tables = Server.Game.Tables;
+        var seasonsEnded = ArenaSeasons.SeasonOfDay(tables, start + Days) - ArenaSeasons.SeasonOfDay(tables, start);
+
+        Assert.Equal(seasonsEnded + 1, Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()).Count);
+        Look("away");
+        foreach (var uid in new[] { away, daily })
+            Assert.Equal((Days, seasonsEnded), (Letters(uid).Count(id => id < SeasonOfFirst), Letters(uid).Count(id => id >= SeasonOfFirst)));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+    }
+
+    // The boards of an earlier build, kept under the day as it is written, are filed again at start and paid once.
+    [Fact]
+    public void BoardsKeptByAnEarlierBuildArePaidOnce()
+    {
+        var upper = Entered("upper", 2010);
+        var lower = Entered("lower", 2000);
+        Clock.Advance(TimeSpan.FromDays(1));
+        Look("looker");
+        // The second midnight's board differs from the first's, so each is a record.
+        Server.Game.Change(lower, turn => ArenaSeasons.Current(turn, turn.Player).Scores = 2100);
+        Clock.Advance(TimeSpan.FromDays(1));
+        Look("looker");
+        Restart(() =>
+        {
+            using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
+            save.Open();
+            using var older = new SqliteCommand(
+                "UPDATE records SET key = substr(key, 1, instr(key, ':')) || json_extract(value, '$.From') WHERE kind = 'ArenaBoard'", save);
+            Assert.Equal(2, older.ExecuteNonQuery());
+        });
+        Look("upper");
+        Look("lower");
+        Look("upper");
+
+        Assert.Equal([DayOfFirst, DayOfSecondToThird], Letters(upper));
+        Assert.Equal([DayOfSecondToThird, DayOfFirst], Letters(lower));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+    }
+
     // Starts again on the save as a build that settled no moment left it, its index made by the rule of then.
     private void RestartAsBeforeMomentsWereSettled() => Restart(() =>
     {

@@ -197,6 +197,42 @@ public sealed class ClockPutBackTests : ProgressTest
         Assert.Equal((name, "paid, paid, nothing, nothing, paid"), (name, string.Join(", ", landed.Select(each => each > 0 ? "paid" : "nothing"))));
     }
 
+    // The guild boss's damage board keeps the guild's day, which only moves forward: with the clock put back behind a day
+    // fought, the board goes on with that day's round, a fight there adds to it, and the earlier day's round never comes
+    // back; the day after shows a new round. (Another member yet to fight that day is the player with his fights cleared.)
+    [Fact]
+    public void TheGuildBossBoardGoesOnWithTheLaterDayWhenTheClockIsPutBack()
+    {
+        Rules["the guild boss's fights"].Arrange(this);
+        var fight = Seated(new CsGuild { BossId = DailyBoss }, request => request.RoleIdUnique);
+        long Board() => Client.Ask<ScGuild>(MSG_CMD.GuildGetBossFightRank, new CsGuild { BossId = DailyBoss }).RankUnits.Sum(unit => (long)unit.Damage);
+        void Fight() => Assert.Equal(MSG_RESULT_ID.Success, Client.ResultOf(MSG_CMD.GameGuildFightBoss, fight));
+
+        Fight();
+        Assert.True(Board() > 0);
+        Clock.Advance(ADay);
+        Assert.Equal(0, Board());
+        Fight();
+        var later = Board();
+
+        Clock.Advance(-ADay);
+        Assert.Equal(later, Board());
+        Change(turn =>
+        {
+            var membership = GuildBooks.Membership(turn, turn.Player.Uid);
+            membership.Fights.Clear();
+            GuildBooks.Save(turn, turn.Player.Uid, membership);
+        });
+        Fight();
+        var added = Board();
+        Assert.True(added > later, $"The fight put back added nothing to the later day's {later}: {added}.");
+
+        Clock.Advance(ADay);
+        Assert.Equal(added, Board());
+        Clock.Advance(ADay);
+        Assert.Equal(0, Board());
+    }
+
     // A playing client's heartbeat, which brings what time alone brings about.
     private void Heartbeat() => Client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
 

@@ -10,8 +10,8 @@ namespace Lanternfall.LocalServer.Tests;
 public sealed class PlayerIndexRuleTests : IDisposable
 {
     // When the digest differs because the code now makes other entries, name PlayerIndex.Rule anew and pin both again.
-    private const string PinnedRule = "names and boards 3";
-    private const string PinnedDigest = "6AB87C8EA01F2F1C5733624E6E9738018991D38EB5193C92A64925011C86AAFE";
+    private const string PinnedRule = "names and boards 4";
+    private const string PinnedDigest = "B476C5ECF85C43479A824CCF91F51968EE68B99CB8D2E0B324D55011632A8821";
 
     private readonly string folder = Directory.CreateTempSubdirectory("lanternfall-index-rule-").FullName;
 
@@ -43,8 +43,8 @@ public sealed class PlayerIndexRuleTests : IDisposable
     }
 
     // A player on every board, his arena standing of a season before the board's, one off the ladder for want of a defence,
-    // one with a defence at no score, one of a senior score that is no place, one of the board's season, and one with
-    // nothing at all; names of several scripts and cases.
+    // one off it with a defence but never entered, one of a senior score that is no place, one of the board's season, and
+    // one with nothing at all; names of several scripts and cases.
     private static IEnumerable<Player> Players()
     {
         var first = new Player { Uid = 10_001, NickName = "Lamp Wick", ClearedStage = 310 };

@@ -206,7 +206,7 @@ public sealed class LoginTroubleScenarios
 
             game.Server.Login.UnderMaintenance = false;
             int before = Volatile.Read(ref asks);
-            game.Click("OKButton");
+            game.Click("YesButton");
             Assert.Equal(before + 1, Volatile.Read(ref asks));
             game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > logins, seconds: 1, what: "the game login");
             game.WaitForMainScene();

@@ -64,6 +64,51 @@ public sealed class SharedAddressScenarios
         }
     });
 
+    // The player's network has made four new players within the minute when the game makes its guest: the game says that,
+    // in its own words rather than that the network is full, counts the minute down, and asks again by itself once the
+    // minute lets one more in, not every few seconds.
+    [Theory]
+    [InlineData(LANGUAGE_TYPE.LtEnglish, "login-new-players-en")]
+    [InlineData(LANGUAGE_TYPE.LtSimpliChinese, "login-new-players-zh")]
+    [InlineData(LANGUAGE_TYPE.LtFrench, "login-new-players-fr")]
+    [InlineData(LANGUAGE_TYPE.LtGerman, "login-new-players-de")]
+    [InlineData(LANGUAGE_TYPE.LtRussian, "login-new-players-ru")]
+    public void ANewGuestOverItsNetworksPaceOfNewPlayersIsToldSoAndGetsInByItselfOnceTheMinuteLetsOneMore(
+        LANGUAGE_TYPE language, string picture) =>
+        Scenario.Run((language, picture), static (game, look) => OverThePaceOfNewPlayers(game, look.language, look.picture));
+
+    private static void OverThePaceOfNewPlayers(Game game, LANGUAGE_TYPE language, string picture)
+    {
+        game.PacedInGameTime = true;
+        game.ReachStartScreen();
+        var serverId = LoginSystem.Instance.SuggestedServer!.Value.Id;
+        game.StopServer();
+        game.StartServer(options => options with { NewPlayersPerMinute = 4 });
+        ResBinData.Instance.ChangeLanguage(language);
+        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, language);
+        var neighbours = Enumerable.Range(0, 4).Select(index => Neighbour.LogIn(game.Server, serverId, $"neighbour{index}")).ToList();
+        try
+        {
+            Assert.All(neighbours, made => Assert.Equal(MSG_RESULT_ID.Success, made.Result));
+            game.Click("StartGameBtn");
+            game.WaitForText(PacedText(60));
+            var toldAt = Time.RealNow;
+            game.WaitForText(PacedText(59));
+            game.Screenshot(picture, settle: 0);
+            Assert.False(game.ShowsText(FullText(1)[..20]));
+
+            // Counted down on the clock of the ask, which comes a minute after the refusal, once.
+            game.WaitFor(() => game.ShowsText(PacedText(1)), seconds: 70);
+            Assert.InRange(Time.RealNow - toldAt, 59 - 0.05, 59 + 0.05);
+            game.WaitForMainScene();
+            Assert.InRange(Time.RealNow - toldAt, 60, 60 + 5);
+        }
+        finally
+        {
+            neighbours.ForEach(made => made.Neighbour?.Dispose());
+        }
+    }
+
     // The gate lets an address's logins in at its pace, and turns away with "too often" only those beyond as many as wait
     // for their turn; the game says why, in English and in German, and logs in again by itself.
     [Theory]
@@ -87,6 +132,22 @@ public sealed class SharedAddressScenarios
         Assert.InRange(Time.Now - toldAt, 0, 1 + 5);
         Assert.Equal(2, game.TimesSent(MSG_CMD.GameLoginReq));
     }
+
+    // The gate turns the game login away because the address filled up before the line came with a key that held no
+    // place there: the game says that the network is full, as the login service would, and gets in by itself.
+    [Fact]
+    public void AGameLoginTurnedAwayForAFullAddressWaitsForAPlaceAndGetsInByItself() => Scenario.Run(game =>
+    {
+        game.ReachStartScreen();
+        game.Interfere(MSG_CMD.GameLoginReq, new Interference.Refuse(MSG_RESULT_ID.ReachLimit));
+        game.Click("StartGameBtn");
+        game.WaitForText(FullText(1));
+        var toldAt = Time.Now;
+
+        game.WaitForMainScene();
+        Assert.InRange(Time.Now - toldAt, 0, 1 + 5);
+        Assert.Equal(2, game.TimesSent(MSG_CMD.GameLoginReq));
+    });
 
     // The game in the town loses its line, and the gate turns its login on the new line away once for too many logins of
     // its address at once: the game says why, and gets back in by itself.
@@ -144,14 +205,49 @@ public sealed class SharedAddressScenarios
         }
     });
 
+    // After a restart sixteen neighbours of the game's address are handed keys and open their lines, and the game comes
+    // back on the session it kept before they log in. It takes no place promised to their keys, and no neighbour's line is
+    // closed for it: the game says that its network is full, every neighbour logs in, and once one leaves the game takes
+    // his place by itself.
+    [Fact]
+    public void AfterARestartAGameComingBackBesideSixteenKeyHoldersClosesNoneOfTheirLines() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var serverId = game.Stored.ServerId;
+        var resumptions = game.TimesSent(MSG_CMD.GameReconnectReq);
+        game.StopServer();
+        game.StartServer();
+        var neighbours = Enumerable.Range(0, game.ServerOptions.ConnectionsPerAddress)
+            .Select(index => Neighbour.Keyed(game.Server, serverId, $"neighbour{index}").Neighbour!)
+            .ToList();
+        try
+        {
+            game.WaitFor(() => game.TimesSent(MSG_CMD.GameReconnectReq) > resumptions, what: "the game's resumption");
+            game.WaitForText(FullText(1)[..30]);
+            Assert.All(neighbours, neighbour => Assert.Equal(MSG_RESULT_ID.Success, neighbour.LogIn()));
+
+            neighbours[0].Dispose();
+            game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 30, what: "the login again");
+            game.WaitForMainScene();
+            Assert.All(neighbours.Skip(1), neighbour => Assert.Equal(MSG_RESULT_ID.Success, neighbour.Beat()));
+        }
+        finally
+        {
+            neighbours.ForEach(neighbour => neighbour.Dispose());
+        }
+    });
+
     private static string BusyText(int seconds) => ResBinData.Instance.GetLanguage("Login-LoginsBusyRetry", seconds);
 
     private static string FullText(int seconds) => ResBinData.Instance.GetLanguage("Login-AddressFullRetry", seconds);
 
-    /// <summary>Another player's client from the same address: its login, and its line while it stays.</summary>
-    private sealed class Neighbour(TcpClient line) : IDisposable
+    private static string PacedText(int seconds) => ResBinData.Instance.GetLanguage("Login-NewPlayersRetry", seconds);
+
+    /// <summary>Another player's client from the same address: its key, its line, and its login on it.</summary>
+    private sealed class Neighbour(TcpClient line, CsGameLogin key) : IDisposable
     {
         private static readonly HttpClient Http = new();
+        private int sequence;
 
         /// <summary>Null when the login service turns the key away, which it says with the address's limit.</summary>
         public static Neighbour? TryLogIn(LocalServerHost server, uint serverId, string guest)
@@ -163,6 +259,19 @@ public sealed class SharedAddressScenarios
 
         /// <summary>The neighbour, and how the login service or else the gate answered his login.</summary>
         public static (Neighbour? Neighbour, MSG_RESULT_ID Result) LogIn(LocalServerHost server, uint serverId, string guest)
+        {
+            var (neighbour, result) = Keyed(server, serverId, guest);
+            if (neighbour is null)
+                return (null, result);
+            result = neighbour.LogIn();
+            if (result == MSG_RESULT_ID.Success)
+                return (neighbour, result);
+            neighbour.Dispose();
+            return (null, result);
+        }
+
+        /// <summary>The neighbour handed a key, his line open and silent; null where the login service turned the key away.</summary>
+        public static (Neighbour? Neighbour, MSG_RESULT_ID Result) Keyed(LocalServerHost server, uint serverId, string guest)
         {
             var envelope = new MsgInfo
             {
@@ -181,21 +290,30 @@ public sealed class SharedAddressScenarios
             var login = ScLogin.Parser.ParseFrom(reply.Body);
             var tcp = new TcpClient { NoDelay = true, ReceiveTimeout = 30_000 };
             tcp.Connect(IPAddress.Loopback, login.Clientport);
-            var payload = new MsgInfo
+            return (new Neighbour(tcp, new CsGameLogin { Uid = login.Uid, Session = login.Seesion }), MSG_RESULT_ID.Success);
+        }
+
+        /// <summary>Logs in on the line under the key, and says how the gate answered; a line that the gate closed fails.</summary>
+        public MSG_RESULT_ID LogIn() => Ask(MSG_CMD.GameLoginReq, key);
+
+        public MSG_RESULT_ID Beat() => Ask(MSG_CMD.CmdGateHeartbeatReq, new GateHeartbeatReq());
+
+        private MSG_RESULT_ID Ask(MSG_CMD command, IMessage body)
+        {
+            var payload = new MsgInfo { Head = new MsgHead { Cmd = (int)command, Seqno = ++sequence }, Body = body.ToByteString() }.ToByteArray();
+            try
             {
-                Head = new MsgHead { Cmd = (int)MSG_CMD.GameLoginReq, Seqno = 1 },
-                Body = new CsGameLogin { Uid = login.Uid, Session = login.Seesion }.ToByteString(),
-            }.ToByteArray();
-            tcp.GetStream().Write([.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder(payload.Length)), .. payload]);
-            MsgInfo? answer;
-            while ((answer = Envelopes.ReadFrame(tcp.GetStream())) is { Head.Seqno: 0 })
-            {
+                line.GetStream().Write([.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder(payload.Length)), .. payload]);
+                MsgInfo? answer;
+                while ((answer = Envelopes.ReadFrame(line.GetStream())) is { Head.Seqno: 0 })
+                {
+                }
+                return (MSG_RESULT_ID?)answer?.Head.Result ?? MSG_RESULT_ID.Fail;
             }
-            var result = (MSG_RESULT_ID?)answer?.Head.Result ?? MSG_RESULT_ID.Fail;
-            if (result == MSG_RESULT_ID.Success)
-                return (new Neighbour(tcp), result);
-            tcp.Dispose();
-            return (null, result);
+            catch (IOException)
+            {
+                return MSG_RESULT_ID.Fail;
+            }
         }
 
         public void Dispose() => line.Dispose();

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Lanternfall.Economy;
 using Lanternfall.LocalServer;
 using Lanternfall.Login;
 using Lanternfall.MainBattle;
@@ -9,6 +10,7 @@ namespace Lanternfall.Scenarios;
 public sealed class OutageScenarios
 {
     private const uint SuppliesSlot = 5;
+    private const uint MarketShop = 1001;
 
     // A purchase held by a frozen server past its wait breaks the line: the player hears at once that the game gets back in
     // step. The server carries it out meanwhile, and after the full login the purchase is said in the Market's words, once,
@@ -33,8 +35,9 @@ public sealed class OutageScenarios
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameShopBuyGoods));
     });
 
-    // A second purchase pressed while the game gets back in step waits behind the login and ends with the Market that the
+    // A second purchase asked while the game gets back in step waits behind the login and ends with the Market that the
     // login closes, unsent: the first is said as bought, and the press is named as well, so that the player can try it again.
+    // The Market stays masked while its first purchase waits, so the second is asked as its Buy asks it, for the window.
     [Fact]
     public void APurchasePressedWhileTheGameGetsBackInStepIsNotSaidAsBought() => Scenario.Run(game =>
     {
@@ -49,8 +52,10 @@ public sealed class OutageScenarios
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameShopBuyGoods) == 1);
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > 0 && LoginSystem.Instance.IsReconnect, seconds: 30, what: "the full login");
         thaw.SetResult();
-        game.Click(game.CellOf(SuppliesSlot).SceneObject.Child("btnBuy"));
-        game.Click("ConfirmBuyPanel/board/btnConfirm");
+        var cell = game.CellOf(SuppliesSlot);
+        Assert.Equal(NetworkTipsUI.ShowState.waiting, NetworkTipsUI.NetWorkShowState);
+        var market = game.Find<RefreshShopUI>();
+        RefreshShopSystem.Buy(MarketShop, SuppliesSlot, cell.ShopSubItem, () => { _ = market.IsAlive; }, refused => { _ = market.IsAlive; });
         game.LetGo(login);
         game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 30, what: "the login");
 

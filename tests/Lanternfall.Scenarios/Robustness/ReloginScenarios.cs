@@ -13,6 +13,7 @@ namespace Lanternfall.Scenarios;
 public sealed class ReloginScenarios
 {
     private const uint SuppliesSlot = 5;
+    private const uint Marigold = 1001;
 
     public enum Press
     {
@@ -20,6 +21,7 @@ public sealed class ReloginScenarios
         MailTake,
         StageFight,
         ChestClaim,
+        FriendCollect,
     }
 
     public enum Place
@@ -38,6 +40,7 @@ public sealed class ReloginScenarios
     [InlineData(Press.MailTake)]
     [InlineData(Press.StageFight)]
     [InlineData(Press.ChestClaim)]
+    [InlineData(Press.FriendCollect)]
     public void APressNotCarriedOutIsNamedUnansweredWhateverElseCame(Press press) => Scenario.Run(press, static (game, press) =>
     {
         var (command, phrase, doneKey) = press switch
@@ -45,11 +48,24 @@ public sealed class ReloginScenarios
             Press.MarketBuy => (MSG_CMD.GameShopBuyGoods, "Network-PressShopBuy", "Network-AwayBought"),
             Press.MailTake => (MSG_CMD.GameOpenMailAttach, "Network-PressMailTake", "Network-AwayTaken"),
             Press.StageFight => (MSG_CMD.GameFightAfkCheckPoint, "Network-PressStageFight", "Network-AwayWon"),
+            Press.FriendCollect => (MSG_CMD.GameFriendCollect, "Network-PressFriendCollect", null),
             _ => (MSG_CMD.GameAfkAward, "Network-PressIdleClaim", "Network-AwayClaimed"),
         };
         if (press == Press.MarketBuy)
         {
             game.OpenMarket();
+        }
+        else if (press == Press.FriendCollect)
+        {
+            // A resident friend has sent the player his points today, which the player collects from the friends' list.
+            game.LogIn();
+            game.ChangeStored(turn => turn.Records.Put(turn.Player.Uid, new FriendBook
+            {
+                Friends = [Marigold],
+                GiftsFrom = [Marigold],
+                Day = Resets.Day(turn.Now),
+            }));
+            game.OpenFriends();
         }
         else
         {
@@ -78,6 +94,10 @@ public sealed class ReloginScenarios
                     game.OpenNextStage();
                     game.StartFight();
                     break;
+                case Press.FriendCollect:
+                    game.WaitFor(() => FriendScenarios.CellOf(game, Marigold) is { } row && row.Child<Button>("Buttons/GetFriendNumBtn").Interactable);
+                    game.Click(FriendScenarios.CellOf(game, Marigold)!.Child("Buttons/GetFriendNumBtn"));
+                    break;
                 default:
                     game.Click("RewardGet");
                     break;
@@ -97,11 +117,12 @@ public sealed class ReloginScenarios
 
         string named = ResBinData.Instance.GetLanguage(phrase);
         string said = ResBinData.Instance.GetLanguage("Network-UnansweredPresses", named);
-        string doneOpening = ResBinData.Instance.GetLanguage(doneKey, "\u0001", "\u0001").Split('\u0001')[0];
+        string doneOpening = doneKey is null ? said : ResBinData.Instance.GetLanguage(doneKey, "\u0001", "\u0001").Split('\u0001')[0];
         game.WaitForMainScene();
         game.WaitFor(() => game.NetworkTips.Any(words => words.Contains(said, StringComparison.Ordinal) || words.Contains(doneOpening, StringComparison.Ordinal)), what: "the login's words");
         string told = string.Join("\n", game.NetworkTips);
-        Assert.DoesNotContain(doneOpening, told, StringComparison.Ordinal);
+        if (doneKey is not null)
+            Assert.DoesNotContain(doneOpening, told, StringComparison.Ordinal);
         Assert.Contains(said, told, StringComparison.Ordinal);
         game.WaitForText(said);
         var tip = Assert.Single(game.All<MessageTips>(), shown => shown.ContentLabel.Value.Contains(said, StringComparison.Ordinal));

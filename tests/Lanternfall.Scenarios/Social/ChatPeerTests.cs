@@ -19,7 +19,7 @@ public sealed class ChatPeerTests
                 using var first = new ChatPeer(server, 0, "ada");
                 var refused = Assert.Throws<InvalidOperationException>(() => new ChatPeer(server, 0, "bea"));
                 Assert.Contains("bea", refused.Message);
-                Assert.Contains(nameof(MSG_RESULT_ID.ReachLimit), refused.Message);
+                Assert.Contains(nameof(MSG_RESULT_ID.NewPlayersTooOften), refused.Message);
             }
         }
         finally

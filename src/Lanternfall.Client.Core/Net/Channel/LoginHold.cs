@@ -76,6 +76,7 @@ internal sealed class LoginHold(PackCacheQueue pending)
     public void Clear()
     {
         held.ClearList();
+        StopWaiting();
         Forget();
     }
 
@@ -88,7 +89,8 @@ internal sealed class LoginHold(PackCacheQueue pending)
     }
 
     /// <summary>Whether the request is one that the player waits on: a screen's, or a named press, whatever sent it.</summary>
-    public static bool IsPress(PackMsgInfo request) => request.Asker != null || NetworkDefine.PressNames.ContainsKey(request.Cmd);
+    public static bool IsPress(PackMsgInfo request) =>
+        request.Press is { } press && (request.Asker != null || NetworkDefine.PressNames.ContainsKey(press));
 
     /// <summary>
     /// Notes requests written and unanswered that the login drops, whose fate only its snapshot tells: those of a screen,
@@ -98,25 +100,49 @@ internal sealed class LoginHold(PackCacheQueue pending)
     {
         foreach (var request in unanswered.Where(IsPress))
         {
-            Ended(request);
-            if (!outcomes.ContainsKey(request.Cmd) && NetworkDefine.PressOutcomes.TryGetValue(request.Cmd, out var watch)
-                && Guarded(request.Cmd, watch) is { } outcome)
+            var cmd = Ended(request);
+            if (!outcomes.ContainsKey(cmd) && NetworkDefine.PressOutcomes.TryGetValue(cmd, out var watch)
+                && Guarded(cmd, watch) is { } outcome)
             {
-                var cmd = request.Cmd;
                 outcomes[cmd] = told => told(Guarded(cmd, outcome));
             }
-            else if (!outcomes.ContainsKey(request.Cmd) && NetworkDefine.PressQuestions.TryGetValue(request.Cmd, out var ask)
-                && Guarded(request.Cmd, ask) is { } question)
+            else if (!outcomes.ContainsKey(cmd) && NetworkDefine.PressQuestions.TryGetValue(cmd, out var ask)
+                && Guarded(cmd, ask) is { } question)
             {
-                outcomes[request.Cmd] = question;
+                outcomes[cmd] = question;
             }
+            KeepWaiting(cmd);
         }
     }
 
-    private void Ended(PackMsgInfo request)
+    private MSG_CMD Ended(PackMsgInfo request)
     {
+        var press = request.Press ?? request.Cmd;
         endedScreensRequest = true;
-        endedCommands.Add(request.Cmd);
+        endedCommands.Add(press);
+        return press;
+    }
+
+    // A press that the login dropped still waits, for the login's word of what became of it: the waiting overlay stays
+    // over the screen that it was pressed in, and so do the words that say why nothing shows yet, until the login hands
+    // back what waited and says what it ended.
+    private MSG_CMD? keptWaiting;
+
+    private void KeepWaiting(MSG_CMD press)
+    {
+        if (keptWaiting != null)
+            return;
+        keptWaiting = press;
+        NetworkTipsUI.ShowWaiting(press);
+    }
+
+    private void StopWaiting()
+    {
+        NetworkNotices.Current.TakeDownStanding();
+        if (keptWaiting is not { } press)
+            return;
+        keptWaiting = null;
+        NetworkTipsUI.HideWaitingUI(press);
     }
 
     /// <param name="notBack">The words for the windows that the reset closed and that can't be opened again, said with the
@@ -133,10 +159,12 @@ internal sealed class LoginHold(PackCacheQueue pending)
         while (held.Pop() is { } request)
         {
             Log.Info($"{request.Cmd} ends with the screen that asked for it.");
-            Ended(request);
-            neverSent.Add(request.Cmd);
+            if (request.Press != null)
+                neverSent.Add(Ended(request));
             MsgInfoPool.Delete(request);
         }
+
+        StopWaiting();
 
         if (endedScreensRequest)
             SayUnanswered([.. outcomes], [.. endedCommands], [.. neverSent], notBack ?? []);
@@ -234,6 +262,8 @@ internal sealed class LoginHold(PackCacheQueue pending)
             .OfType<string>()
             .Distinct()
             .ToList();
-        return presses.Count == 0 ? "Network-Unanswered" : texts.GetLanguage("Network-UnansweredPresses", string.Join(", ", presses));
+        return presses.Count == 0
+            ? texts.GetLanguage("Network-Unanswered")
+            : texts.GetLanguage("Network-UnansweredPresses", string.Join(", ", presses));
     }
 }

@@ -332,9 +332,10 @@ public sealed class NetChnl
         {
             Log.Info("协议超时,Broken_2");
 
-            // A press waited past its time: its spinner goes, and the player hears why nothing shows yet.
+            // A press waited past its time: the player hears why nothing shows yet, for as long as it still waits, which
+            // is until the full login that follows says what became of it.
             if (m_SendingCache.GetAll().Any(LoginHold.IsPress))
-                NetworkNotices.Current.Tip("Network-CatchingUp", CatchingUpSeconds);
+                NetworkNotices.Current.Standing("Network-CatchingUp");
             OnConnectBroken();
             QuitIfStranded();
             return;
@@ -351,7 +352,6 @@ public sealed class NetChnl
     // The session across connections: resuming it, asking for a full login, and giving up.
 
     private const float ResumeSeconds = 60f;
-    private const float CatchingUpSeconds = 4f;
     private const float LoginRetrySeconds = 5f;
     private const string DungeonScene = "EndlessBattleScene";
 
@@ -383,13 +383,16 @@ public sealed class NetChnl
 
     /// <summary>
     /// The login service turned the full login under way away and is to be asked again: it answers, so the minute after
-    /// which the panel says that the server can't be reached starts again, for the requests held behind the login too.
+    /// which the panel says that the server can't be reached starts again, for the requests held behind the login too, and
+    /// so does the minute of a resumption that the login follows: while the pace of the address holds the login, for as
+    /// long as it does, nothing gives up on it.
     /// </summary>
     public void LoginRefused()
     {
         if (!loggingInAgain)
             return;
         hold.Restart();
+        session.Restart();
         if (reconnecting.IsUp)
             reconnecting.Lower();
     }
@@ -449,8 +452,28 @@ public sealed class NetChnl
         Log.Info("验证通过,开始重连");
         var onReply = Server.Typed<ScGameLogin>(
             (reply, _) => OnRoleReconnectionCallback(reply),
-            onRefused: _ => AskForFullLogin());
-        SendMsg((uint)MSG_CMD.GameReconnectReq, login, onReply);
+            onRefused: OnResumptionRefused);
+        var seqId = SendMsg((uint)MSG_CMD.GameReconnectReq, login, onReply);
+
+        // The player pressed nothing: the network tells the refusal itself, as what it means for the session.
+        NetworkDefine.AddSelfHandleErrorRequest(seqId);
+    }
+
+    // The session is gone, or the pace of the player's address turned the resumption away: either way only a full login
+    // gets back in, and that one says why it waits while the pace holds it. A session that is gone is told in the error
+    // table's words, as the player then loses what the screens showed.
+    private void OnResumptionRefused(MSG_RESULT_ID result)
+    {
+        if (result == MSG_RESULT_ID.AskedTooOften)
+        {
+            Log.Info("The resumption waits: too many logins of this address at once. A full login follows.");
+            session.Restart();
+        }
+        else
+        {
+            NetErrorHandler.Instance.TellRefusal(result);
+        }
+        AskForFullLogin();
     }
 
     private static void LeaveDungeon()

@@ -70,6 +70,31 @@ public static class NetworkDefine
             WaitForLineSeqIDList.Add(seqId);
     }
 
+    // How a request that no press asked for fares: given up on a time-out, with neither the waiting overlay nor a tip.
+    internal static GiveupIfTimeoutInfo UnpressedGiveUp { get; } = new();
+
+    // Set while such a request is being made, so that it is marked from the start, before it raises the overlay.
+    internal static bool SendingUnpressed { get; private set; }
+
+    /// <summary>
+    /// Makes, through <paramref name="send"/>, the one request of a command that presses send as well, that no press of the
+    /// player's asked for: it raises no waiting overlay and, unanswered, is given up with a time-out, telling nobody, instead
+    /// of breaking the connection. The command's other requests fare as the command does.
+    /// </summary>
+    /// <returns>What <paramref name="send"/> returned: the request's sequence number, or 0.</returns>
+    public static uint SendUnpressed(Func<uint> send)
+    {
+        SendingUnpressed = true;
+        try
+        {
+            return send();
+        }
+        finally
+        {
+            SendingUnpressed = false;
+        }
+    }
+
     /// <summary>The command is answered with a time-out instead of breaking the connection. The first entry stands.</summary>
     public static void AddGiveUpCmdIfTimeOut(MSG_CMD cmd, bool showWaiting, string tipAfterTimeout) =>
         GiveupIfTimeoutCmdIDList.TryAdd(cmd, new GiveupIfTimeoutInfo(showWaiting, tipAfterTimeout));
@@ -106,6 +131,37 @@ public static class NetworkDefine
     {
         NamePress(cmd, phraseKey);
         PressQuestions[cmd] = ask;
+    }
+
+    // What the requests sent now are sent for, while a press sends them before or beside its own command.
+    internal static PressScope? PressUnderWay { get; private set; }
+
+    /// <summary>
+    /// The requests sent until the scope ends are on the way to the press of <paramref name="press"/>, as a card fetched
+    /// before the fight that needs it: a full login that drops one of them names that press, and tells what the server
+    /// did for it, as it would for the press's own request.
+    /// </summary>
+    public static IDisposable SentFor(MSG_CMD press) => new PressScope(press);
+
+    /// <summary>
+    /// The requests sent until the scope ends go with a press that its own request names, as the team's save that goes
+    /// with a fight: a full login that drops one of them says nothing of it.
+    /// </summary>
+    public static IDisposable SentBeside() => new PressScope(null);
+
+    internal sealed class PressScope : IDisposable
+    {
+        private readonly PressScope? outer = PressUnderWay;
+
+        public PressScope(MSG_CMD? press)
+        {
+            Press = press;
+            PressUnderWay = this;
+        }
+
+        public MSG_CMD? Press { get; }
+
+        public void Dispose() => PressUnderWay = outer;
     }
 
     /// <summary>The press of a named command in the player's words, "your purchase in the Market"; null for one not named.</summary>

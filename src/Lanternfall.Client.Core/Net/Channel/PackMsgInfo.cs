@@ -11,6 +11,10 @@ internal sealed class PackMsgInfo
     private bool written;
     private bool raisedOverlay;
 
+    // Made by no press of the player's (NetworkDefine.SendUnpressed): it fares as a give-up command's request that shows
+    // nothing, whatever its command.
+    private bool unpressed;
+
     // Counts the requests written, so that each knows which went out on the line before it: requests held behind a login
     // go out after ones asked later, so their numbers don't tell.
     private static ulong writes;
@@ -20,6 +24,12 @@ internal sealed class PackMsgInfo
     public uint m_CmdId { get; private set; }
 
     public MSG_CMD Cmd => (MSG_CMD)m_CmdId;
+
+    /// <summary>
+    /// The press that the player knows it by: its own command, or that of the press that it was sent on the way to
+    /// (<see cref="NetworkDefine.SentFor"/>); null for one sent beside a press that is named by its own request.
+    /// </summary>
+    public MSG_CMD? Press { get; private set; }
 
     public int Prior { get; private set; }
 
@@ -58,14 +68,17 @@ internal sealed class PackMsgInfo
     /// <summary>The scene object that its callbacks would reach, or null when they reach none.</summary>
     public SceneObject? Asker => Askers.Of(m_CallBack);
 
-    private GiveupIfTimeoutInfo? GiveupInfo => NetworkDefine.GiveupIfTimeoutCmdIDList.GetValueOrDefault(Cmd);
+    private GiveupIfTimeoutInfo? GiveupInfo =>
+        unpressed ? NetworkDefine.UnpressedGiveUp : NetworkDefine.GiveupIfTimeoutCmdIDList.GetValueOrDefault(Cmd);
 
     /// <summary>Takes over <paramref name="message"/>, a stream of the main thread's pool.</summary>
     public void Set(uint seqId, uint cmdId, MemoryStream message, CMsgDelegate? callback, float timeout, string logInfo)
     {
         (m_uSeqId, m_CmdId, m_Msg, m_CallBack, m_Timeout, m_logInfo) = (seqId, cmdId, message, callback, timeout, logInfo);
         m_SentTime = Time.RealNow;
+        unpressed = NetworkDefine.SendingUnpressed;
         Prior = NetworkDefine.PriorCmdIDDic.GetValueOrDefault(Cmd, NetworkDefine.LOWEST_PRIOR);
+        Press = NetworkDefine.PressUnderWay is { } underWay ? underWay.Press : Cmd;
         raisedOverlay = ShouldShowWaiting;
         if (raisedOverlay)
             NetworkTipsUI.ShowWaiting(Cmd);
@@ -80,6 +93,7 @@ internal sealed class PackMsgInfo
         NetworkDefine.WaitForLineSeqIDList.Remove(m_uSeqId);
         DroppedRequests.Ended(m_uSeqId);
         (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay, written, CallerTold) = (0, 0, null!, null, false, false, false);
+        unpressed = false;
         WriteOrder = 0;
     }
 

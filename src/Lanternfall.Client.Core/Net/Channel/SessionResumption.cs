@@ -29,6 +29,13 @@ internal sealed class SessionResumption
         sentAt = 0;
     }
 
+    /// <summary>The server answered the login that follows a resumption with a wait: the resumption's minute starts again.</summary>
+    public void Restart()
+    {
+        if (!IsIdle)
+            sentAt = Time.RealNow;
+    }
+
     /// <summary>A resumption sent so long ago without an answer that nothing will answer it.</summary>
     public bool IsOverdue(float seconds) => !IsIdle && Time.RealNow - sentAt >= seconds;
 }

@@ -7,8 +7,9 @@ public interface IPlayerCards
     void AskForPlayerCard(uint uid, Action<ScSocial?> answer);
 
     /// <summary>
-    /// Asks as above for a card that no press of the player's asked for: its refusal is told to nobody, and one that says to
-    /// come back later is asked again after a wait, longer each time, for as long as <paramref name="wanted"/> holds.
+    /// Asks as above for a card that no press of the player's asked for: it raises no waiting overlay, its refusal is told to
+    /// nobody, and one that says to come back later, or a stalled ask given up, is asked again after a wait, longer each
+    /// time, for as long as <paramref name="wanted"/> holds. A stalled ask never breaks the connection.
     /// </summary>
     void AskForPlayerCardUnpressed(uint uid, Func<bool> wanted, Action<ScSocial?> answer);
 }

@@ -173,7 +173,10 @@ public static class UtilityWidgets
     private const float StarStripInset = 22;
     private const float FrameEffectWidth = 130;
 
-    /// <summary>Asks the server for the frame of anyone but the player and the bots.</summary>
+    /// <summary>
+    /// Asks the server for the frame of anyone but the player and the bots. No press asked for it: a refusal says nothing,
+    /// and one that says to come back later is asked again while the frame is there.
+    /// </summary>
     public static void SetHeadFrameIcon(uint uid, Image? frameImage)
     {
         if (!frameImage.Exists())
@@ -184,7 +187,8 @@ public static class UtilityWidgets
         else if (uid == DataCenter.Instance.userID)
             SetHeadFrameIconByTinyUserInfo(DataCenter.Instance.UserInfo?.Socialinfo, frameImage);
         else
-            GameKernel.Need<IPlayerCards>().AskForPlayerCard(uid, card => SetHeadFrameIconByScSocial(card, frameImage));
+            GameKernel.Need<IPlayerCards>().AskForPlayerCardUnpressed(
+                uid, () => frameImage.Exists(), card => SetHeadFrameIconByScSocial(card, frameImage));
     }
 
     public static void SetHeadFrameIconByScSocial(ScSocial? scArena, Image? frameImage) =>

@@ -114,6 +114,9 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
     public void RequestBattle(MapField<int, uint> roleIdMap, List<uint>? summoner, bool skipCombat, Action? startBattleCallback)
     {
         var uid = arena._challengePlayerId;
+
+        // The opponent's card is fetched for the fight that the player pressed, and is that press until the fight is sent.
+        using var forTheFight = NetworkDefine.SentFor(MSG_CMD.GameArenaFight);
         SocialFace.Friends.FriendGetTinyUserInfo(uid, card =>
         {
             if (card?.Socialinfo is null)

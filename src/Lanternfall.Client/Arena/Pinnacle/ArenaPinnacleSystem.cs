@@ -294,9 +294,6 @@ public sealed class ArenaPinnacleSystem : Service<ArenaPinnacleSystem>, IUpdatea
         Server.Request(MSG_CMD.CmdCsPeakArenaHornorRankReq, new CsPeakArenaHornorRankReq { ZoneId = zoneId }, callBack,
             result => Log.Warning($"{result}RequestPeakArenaHornorRankInfo"));
 
-    public void GetTinyUserInfo(uint PlayerUid, Action<ScSocial> callback) =>
-        Server.Request(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = PlayerUid }, callback, _ => { });
-
     public void GetPinnacleTinyUserInfo(uint PlayerUid, Action<GamePeakArenaUserInfoRsp> callback) =>
         Server.Request<GamePeakArenaUserInfoRsp>(MSG_CMD.CmdGamePeakArenaUserInfoReq, new GamePeakArenaUserInfoReq { UserId = PlayerUid },
             reply =>

@@ -5,6 +5,7 @@ namespace Lanternfall.Arena;
 /// Only the answer to the latest fill is shown, so a cell filled again for someone else never shows the first one's card.
 /// Names are shown as plain text, whatever they hold; the player's own is coloured.
 /// </summary>
+[Needs(typeof(IPlayerCards))]
 public sealed class PinnacleHead(Image head, Image frame, Text name, Text guild, Action<uint, Action<ScSocial>>? fetch = null)
 {
     public const string NobodyHead = "head_wu";
@@ -31,14 +32,25 @@ public sealed class PinnacleHead(Image head, Image frame, Text name, Text guild,
             ShowNobody();
             return;
         }
-        (fetch ?? ArenaPinnacleSystem.Instance.GetTinyUserInfo)(uid, reply =>
+        bool Wanted() => fill == fills && stillThere();
+        void Fill(ScSocial reply)
         {
-            if (fill != fills || !stillThere())
+            if (!Wanted())
                 return;
             UtilityWidgets.SetHeadFrameIconByScSocial(reply, frame);
             Apply(reply.Socialinfo ?? new TinyUserInfo());
             shown?.Invoke();
-        });
+        }
+
+        // No press asks for the cards of a list's heads: a refusal leaves the head as it was and says nothing.
+        if (fetch is not null)
+            fetch(uid, Fill);
+        else
+            GameKernel.Need<IPlayerCards>().AskForPlayerCardUnpressed(uid, Wanted, reply =>
+            {
+                if (reply is not null)
+                    Fill(reply);
+            });
     }
 
     public void ShowNobody()

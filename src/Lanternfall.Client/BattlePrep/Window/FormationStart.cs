@@ -154,6 +154,7 @@ internal sealed class FormationStart
     {
         if (!window.WindowIsOpening || Battle.IsQuickStart)
             return;
+        using var besideTheFight = withFight ? NetworkDefine.SentBeside() : null;
         window.TakeSnapshot();
         if (FmtType.IsArenaSenior())
         {

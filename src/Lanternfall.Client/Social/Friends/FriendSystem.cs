@@ -231,7 +231,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
 
     private void AskUnpressed(uint uid, Func<bool> wanted, Action<ScSocial?> answer, int refusals)
     {
-        uint sequence = Server.Request<ScSocial>(MSG_CMD.GameGetTinyUserInfo, Ask(uid), reply => answer(reply), result =>
+        void Refused(MSG_RESULT_ID result)
         {
             Log.Info($"The card of player {uid} was refused: {result}");
             if (!Server.SaysComeBackLater(result))
@@ -245,7 +245,11 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
                 if (wanted())
                     AskUnpressed(uid, wanted, answer, refusals + 1);
             }, realTime: true);
-        });
+        }
+
+        // A press of a name asks with the same command and shows its wait; this ask holds nothing up and breaks no line.
+        uint sequence = NetworkDefine.SendUnpressed(
+            () => Server.Request<ScSocial>(MSG_CMD.GameGetTinyUserInfo, Ask(uid), reply => answer(reply), Refused));
         NetworkDefine.AddSelfHandleErrorRequest(Server.WhenDropped(sequence, () => answer(null)));
     }
 
@@ -274,6 +278,12 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
         OnPush(MSG_CMD.GameBorrowRoleCancelBroadcast, hireRequests.ResGameBorrowRoleCancelBroadcast);
         Listen(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, hireRequests.OnWeekRefresh);
         HireRequests.HandleOwnRefusals();
+
+        // The service sends the friends' points for the window, so a press that a full login drops is named by its command.
+        NetworkDefine.NamePress(MSG_CMD.GameFriendCollect, "Network-PressFriendCollect");
+        NetworkDefine.NamePress(MSG_CMD.GameFriendCollectAll, "Network-PressFriendCollect");
+        NetworkDefine.NamePress(MSG_CMD.GameFriendPresented, "Network-PressFriendGive");
+        NetworkDefine.NamePress(MSG_CMD.GameFriendPresentedAll, "Network-PressFriendGive");
     }
 
     private void OnFriendList(ScSocial reply, bool isRefreshUI)

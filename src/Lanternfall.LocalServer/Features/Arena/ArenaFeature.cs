@@ -26,8 +26,26 @@ internal sealed class ArenaFeature : Feature
 
     public override void Prepare(Func<uint, Turn> onServer, ServerOptions options)
     {
+        ArenaSettlement.FileBoardsByDay(onServer(LoginService.ServerIds.First()).Records);
         foreach (var server in LoginService.ServerIds)
-            ArenaSettlement.Begin(onServer(server));
+        {
+            var turn = onServer(server);
+            // A server started on a clock behind what it settled, as after a flat battery or from a snapshot, can't tell
+            // the leap from the time it has run, but can from that.
+            int settled;
+            try
+            {
+                settled = ArenaSettlement.Begin(turn).Day;
+            }
+            catch (UnreadableRecord)
+            {
+                // The first request's settling names the record in the log and stops the arena alone; the server starts.
+                continue;
+            }
+            var today = Resets.Day(turn.Now);
+            if (settled > today)
+                options.Log(FormattableString.Invariant($"The clock reads {turn.Now:yyyy-MM-dd}, {settled - today} {(settled - today == 1 ? "day" : "days")} before the arena of server {server} last turned a day, {DateOnly.FromDayNumber(settled):yyyy-MM-dd}; it turns none until the clock passes that."));
+        }
     }
 
     public override void Settle(Turn turn)
@@ -39,7 +57,7 @@ internal sealed class ArenaFeature : Feature
             ArenaSettlement.Settle(turn);
         // A season's end leaves the players of the board before it to be moved over a few at each request.
         else if (!ArenaSettlement.MoveSome(turn))
-            settledDays[server] = today;
+            settledDays.AddOrUpdate(server, today, (_, known) => Math.Max(known, today));
     }
 
     public override void Unlearn(uint server) => settledDays.TryRemove(server, out _);
@@ -100,7 +118,7 @@ internal sealed class ArenaFeature : Feature
             HighestRank = state.HighestRank,
             Scores = state.Scores,
             Rank = rank,
-            DayEndSec = Resets.SecondsToNextDay(turn.Now),
+            DayEndSec = ArenaSeasons.SecondsToDayAfter(turn, state.Day),
             BeAttack = state.BeAttack,
         };
     }

@@ -8,7 +8,12 @@ public static class ArenaSeasons
 {
     private static readonly int FirstDay = new DateOnly(2024, 1, 1).DayNumber;
 
-    public static int Number(Turn turn) => SeasonOfDay(turn.Tables, Resets.Day(turn.Now));
+    /// <summary>
+    /// The season of the turn: that of the clock's day, or the season settled, where that is later, as after the clock ran
+    /// ahead and was put back. A season once settled is never left for an earlier one.
+    /// </summary>
+    public static int Number(Turn turn) =>
+        Math.Max(SeasonOfDay(turn.Tables, Resets.Day(turn.Now)), turn.Records.Find<ArenaSettlement.ArenaSettled>(turn.Player.ServerId)?.Season ?? 0);
 
     /// <summary>The season that an arena day belongs to.</summary>
     public static int SeasonOfDay(TableSet tables, int day) => ((day - FirstDay) / Length(tables)) + 1;
@@ -19,27 +24,31 @@ public static class ArenaSeasons
         return (uint)Math.Ceiling((end.ToDateTime(TimeOnly.MinValue) - turn.Now.UtcDateTime).TotalSeconds);
     }
 
+    /// <summary>The seconds until the arena's day after the one given starts: a day settled ahead of the clock waits for it.</summary>
+    public static uint SecondsToDayAfter(Turn turn, int day) =>
+        (uint)Math.Max(0, Math.Ceiling((DateOnly.FromDayNumber(day + 1).ToDateTime(TimeOnly.MinValue) - turn.Now.UtcDateTime).TotalSeconds));
+
     public static uint StartScore(TableSet tables) => (uint)tables.Number("arenaStartScore");
 
     private static int Length(TableSet tables) => Math.Max(1, tables.Number("arenaSeasonDays"));
 
     /// <summary>
-    /// Turns a player's standing to the current season and day. The rewards of the places that he held at the moments
-    /// since his last look, settled for the whole server as they passed, fall due by mail; the owner's own turn delivers
-    /// them.
+    /// Turns a player's standing to the arena's day and season, those last settled for the server, which are the clock's
+    /// but while the clock reads a day before them. The rewards of the places that he held at the moments since his last
+    /// look, settled for the whole server as they passed, fall due by mail; the owner's own turn delivers them.
     /// </summary>
     public static ArenaState Current(Turn turn, Player player)
     {
-        turn.SettleFirst<ArenaFeature>(() => ArenaSettlement.Settle(turn));
+        ArenaSettlement.ArenaSettled? settled = null;
+        turn.SettleFirst<ArenaFeature>(() => settled = ArenaSettlement.Settle(turn));
+        var (day, season) = (settled!.Day, settled.Season);
         var state = player.Arena;
-        var day = Resets.Day(turn.Now);
-        var season = Number(turn);
         if (state.Season == 0)
         {
             (state.Season, state.Scores, state.Day) = (season, StartScore(turn.Tables), day);
             return state;
         }
-        // Only ever on: a clock moved back leaves the standing at the later day, so that no moment is paid to it again.
+        // Only ever on, to the day settled, however far ahead of the clock: no moment is paid to the standing again.
         if (state.Day < day)
         {
             ArenaSettlement.Collect(turn, player, state);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lanternfall.LocalServer;
 
 /// <summary>
@@ -12,19 +14,18 @@ public static class ArenaSettlement
 {
     /// <summary>
     /// Settles every moment of the player's server that has passed since the last one settled, all in this turn's
-    /// transaction, so that a crash before its commit settles them again and none is settled twice.
+    /// transaction, so that a crash before its commit settles them again and none is settled twice; what is settled then.
+    /// What is settled only goes forward: while the clock reads a day before the last one settled, as after it ran ahead
+    /// and was put back, the arena stays at that day and settles nothing until the clock passes it.
     /// </summary>
-    public static void Settle(Turn turn)
+    public static ArenaSettled Settle(Turn turn)
     {
         var server = turn.Player.ServerId;
         var today = Resets.Day(turn.Now);
         if (turn.Records.Find<ArenaSettled>(server) is not { } settled)
-        {
-            Begin(turn);
-            return;
-        }
+            return Begin(turn);
         if (settled.Day >= today)
-            return;
+            return settled;
 
         var season = settled.Season;
         for (var from = settled.Day + 1; from <= today;)
@@ -35,7 +36,7 @@ public static class ArenaSettlement
                 to++;
             var ending = ArenaSeasons.SeasonOfDay(turn.Tables, to) != season;
             if (Read(turn, from, to, season, ending) is { Owed: > 0 } board)
-                turn.Records.Put(BoardKey(server, from), board);
+                Keep(turn, board);
             if (ending)
             {
                 season = ArenaSeasons.SeasonOfDay(turn.Tables, to);
@@ -43,18 +44,54 @@ public static class ArenaSettlement
             }
             from = to + 1;
         }
-        turn.Records.Put(server, settled with { Day = today, Season = season, BoardsSince = BoardsSince(settled) });
+        var now = settled with { Day = today, Season = season, BoardsSince = BoardsSince(settled) };
+        turn.Records.Put(server, now);
+        return now;
+    }
+
+    // Keeps a board, as the days before it share one record where nothing on it changed since: the same season, no end
+    // of it between, and the same entry at every cut. Everyone whom the board before is still owed stands where he stood,
+    // as nothing moves a player before his standing has turned, so those whom the longer board pays are those of its last
+    // day.
+    private static void Keep(Turn turn, ArenaBoard board)
+    {
+        var server = turn.Player.ServerId;
+        if (turn.Records.FindFrom<ArenaBoard>(BoardsOf(server), BoardKey(server, board.From - 1)) is [{ } before]
+            && before.To == board.From - 1 && before.Season == board.Season && !before.SeasonEnds && before.Cuts.SequenceEqual(board.Cuts))
+            turn.Records.Put(BoardKey(server, before.From), board with { From = before.From });
+        else
+            turn.Records.Put(BoardKey(server, board.From), board);
     }
 
     /// <summary>
     /// Starts settling on a server that has settled nothing, a new one or the save of an earlier build, from the next
     /// midnight on: the days before were turned one player at a time, and each player's own next look pays them so.
     /// </summary>
-    public static void Begin(Turn turn)
+    public static ArenaSettled Begin(Turn turn)
     {
         var today = Resets.Day(turn.Now);
-        if (!turn.Records.Has<ArenaSettled>(turn.Player.ServerId))
-            turn.Records.Put(turn.Player.ServerId, new ArenaSettled(today, ArenaSeasons.SeasonOfDay(turn.Tables, today), today + 1, today + 1));
+        // Whether it is there is asked apart from reading it, so that one that can't be read is never written over.
+        if (turn.Records.Has<ArenaSettled>(turn.Player.ServerId))
+            return turn.Records.Find<ArenaSettled>(turn.Player.ServerId)!;
+        var begun = new ArenaSettled(today, ArenaSeasons.SeasonOfDay(turn.Tables, today), today + 1, today + 1);
+        turn.Records.Put(turn.Player.ServerId, begun);
+        return begun;
+    }
+
+    /// <summary>
+    /// Files the boards that an earlier build kept under the day as it is written, by the day written to a fixed width,
+    /// so that a player's look reads only the boards from his own day on. Called at start.
+    /// </summary>
+    public static void FileBoardsByDay(RecordStore records)
+    {
+        foreach (var (key, board) in records.All<ArenaBoard>())
+        {
+            var filed = BoardKey(uint.Parse(key[..key.IndexOf(':')], CultureInfo.InvariantCulture), board.From);
+            if (key == filed)
+                continue;
+            records.Remove<ArenaBoard>(key);
+            records.Put(filed, board);
+        }
     }
 
     /// <summary>How many of the players whom a season's end left on the board before it each request moves over.</summary>
@@ -103,7 +140,8 @@ public static class ArenaSettlement
 
         if (settled is null || BoardsSince(settled) > settled.Day || state.Day >= settled.Day)
             return;
-        foreach (var board in turn.Records.FindAll<ArenaBoard>($"{player.ServerId}:").Where(board => board.To > state.Day).OrderBy(board => board.From))
+        var boards = turn.Records.FindFrom<ArenaBoard>(BoardsOf(player.ServerId), BoardKey(player.ServerId, state.Day + 1));
+        foreach (var board in boards.Where(board => board.To > state.Day))
         {
             var score = ArenaLadder.HasDefence(player) ? ArenaLadder.ScoreOf(turn.Tables, player, board.Season) : 0;
             if (board.AwardOf(turn.Tables, score, player.Uid) is not { } award)
@@ -127,7 +165,10 @@ public static class ArenaSettlement
 
     private static string DueKey(uint uid, int day) => $"{uid}:{day}";
 
-    private static string BoardKey(uint server, int from) => $"{server}:{from}";
+    // A board is kept under its server and its first day, written to a fixed width so that the keys sort by day.
+    private static string BoardKey(uint server, int from) => string.Create(CultureInfo.InvariantCulture, $"{BoardsOf(server)}{from:D7}");
+
+    private static string BoardsOf(uint server) => $"{server}:";
 
     // The first day settled onto a board: a save of an earlier build wrote its days down a player at a time until then.
     private static int BoardsSince(ArenaSettled settled) => settled.BoardsSince > 0 ? settled.BoardsSince : settled.Day + 1;

@@ -134,7 +134,20 @@ internal sealed class GuildBossFeature : Feature
     private static GuildBoss Boss(Turn turn, uint bossId) =>
         turn.Tables.Find<GuildBoss>(row => Cell.Number<uint>(row.Id) == bossId) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
 
-    /// <summary>The day for a daily boss, the run for the timed one.</summary>
-    private static int RoundOf(Turn turn, GuildRecord guild, GuildBoss boss) =>
-        boss.Type == TimedBoss ? guild.TimedBossRun : Resets.Day(turn.Now);
+    /// <summary>
+    /// The run for the timed boss. For a daily boss, the guild's day, brought to the clock's when that is later and then
+    /// saved; while the clock stands behind it, the later day's ranking goes on.
+    /// </summary>
+    private static int RoundOf(Turn turn, GuildRecord guild, GuildBoss boss)
+    {
+        if (boss.Type == TimedBoss)
+            return guild.TimedBossRun;
+        var today = Resets.Day(turn.Now);
+        if (Resets.Turned(guild.DailyBossDay, today))
+        {
+            guild.DailyBossDay = today;
+            GuildBooks.Save(turn, guild);
+        }
+        return guild.DailyBossDay;
+    }
 }

@@ -32,6 +32,12 @@ public sealed class GuildRecord
     /// <summary>Counts the timed boss's runs, so that each run has a ranking of its own.</summary>
     public int TimedBossRun { get; set; }
 
+    /// <summary>
+    /// The day of the daily bosses' rankings: the latest that a member's request of them met. It only moves forward, so a
+    /// clock put back goes on with the later day's rankings.
+    /// </summary>
+    public int DailyBossDay { get; set; }
+
     public List<GuildBossDamage> Damage { get; set; } = [];
 
     public GuildSeatRecord? Member(uint uid) => Members.Find(member => member.Uid == uid);

@@ -96,7 +96,9 @@ public static class Boards
             foreach (var towerId in towers)
             {
                 var score = Score(tables, player, kind, towerId, arenaSeason);
-                if (score > 0 || (kind == RANK_TYPE.RtArenaScore && ArenaLadder.HasDefence(player)))
+                // The arena's ladder holds everyone with a defence who has entered, at 0 too, so that a season's end,
+                // which sets every entry at the start score, raises only those whom it pays.
+                if (score > 0 || (kind == RANK_TYPE.RtArenaScore && ArenaLadder.HasDefence(player) && player.Arena.Season != 0))
                     entries[Board(kind, towerId)] = score;
             }
         }

@@ -37,8 +37,13 @@ public sealed class HeroLending(FriendSystem friends)
     /// <summary>Which application refresh the outstanding card requests belong to; answers for an older one don't count.</summary>
     private int applicationRefresh;
 
-    /// <summary>Fetches a player's card; the friend service's card request, unless a test puts another in.</summary>
-    internal Action<uint, Action<ScSocial?>> FetchCard { get; set; } = friends.FriendGetTinyUserInfo;
+    /// <summary>
+    /// Fetches a player's card; the friend service's card request, unless a test puts another in. No press asks for the
+    /// cards of lenders and applicants: a refusal says nothing, and one that says to come back later is asked again until
+    /// the card comes or is refused for good, since the lists wait for each.
+    /// </summary>
+    internal Action<uint, Action<ScSocial?>> FetchCard { get; set; } =
+        (uid, answer) => ((IPlayerCards)friends).AskForPlayerCardUnpressed(uid, () => true, answer);
 
     public Dictionary<FMT_TYPE, int> HireRoleUseCount => hireRoleUseCount;
 

@@ -1,0 +1,176 @@
+using static Lanternfall.Protocol.MSG_CMD;
+using static Lanternfall.Protocol.MSG_RESULT_ID;
+
+namespace Lanternfall.LocalServer.Tests;
+
+/// <summary>
+/// The places of one address: what the login service says when it hands out no key, what a key holds and for how long, and
+/// what a line that comes without a key may take. The gate's clock is the test's, at a machine's timestamps, and moves only
+/// where a test moves it.
+/// </summary>
+public sealed class AddressPlaceTests() : ServerTest(options => options, pacedByTest: true)
+{
+    private static readonly System.Net.IPAddress Shared = GateTests.From(50);
+
+    // An address makes four new players a minute. The fifth is told that, and not that the address is full; the players it
+    // has are let in meanwhile, and a minute after the first the address may make one more. A full address is full first.
+    [Fact]
+    public void AnAddresssFifthNewPlayerInAMinuteIsToldSoApartFromAFullAddress()
+    {
+        var lines = new List<WireClient>();
+        try
+        {
+            WireClient Line()
+            {
+                lines.Add(new WireClient(Server, Shared));
+                return lines[^1];
+            }
+
+            for (var guest = 0; guest < Options.NewPlayersPerMinute; guest++)
+            {
+                Line().LogIn($"guest{guest}");
+                Pace.Advance(TimeSpan.FromSeconds(10));
+            }
+            Assert.Equal(NewPlayersTooOften, Line().TryLogIn("fifth"));
+            Assert.Equal(Success, Line().TryLogIn("guest0"));
+
+            // The first guest was made 40 s ago.
+            Pace.Advance(TimeSpan.FromSeconds(19));
+            Assert.Equal(NewPlayersTooOften, Line().TryLogIn("fifth"));
+            Pace.Advance(TimeSpan.FromSeconds(1));
+            Assert.Equal(Success, Line().TryLogIn("fifth"));
+            Assert.Equal(NewPlayersTooOften, Line().TryLogIn("sixth"));
+
+            lines.ForEach(line => line.Dispose());
+            Options = Options with { ConnectionsPerAddress = 2 };
+            Restart();
+            Pace.Advance(TimeSpan.FromMinutes(1));
+            Line().LogIn("guest0");
+            Line().LogIn("guest1");
+            Assert.Equal(ReachLimit, Line().TryLogIn("newcomer"));
+        }
+        finally
+        {
+            lines.ForEach(line => line.Dispose());
+        }
+    }
+
+    // A client asks the keys of sixteen accounts every three seconds and opens no line. Its first keys hold their places
+    // for a login's time, as a line may be on its way with each; asked again they are not renewed, and once they have
+    // lapsed unshown the keys of those accounts hold none, so the neighbour who comes is let in throughout. An account
+    // whose key held no place still logs in where a place is free.
+    [Fact]
+    public void KeysAskedAgainAndAgainForSixteenAccountsKeepNoPlaceWithoutALine()
+    {
+        var accounts = Enumerable.Range(0, Options.ConnectionsPerAddress).Select(index => $"account{index}").ToList();
+        MadeElsewhere([.. accounts, "neighbour"]);
+        using var asking = new WireClient(Server, Shared, connected: false);
+        Assert.All(accounts, account => Assert.Equal(Success, asking.FetchKey(account)));
+        using (var early = new WireClient(Server, Shared, connected: false))
+            Assert.Equal(ReachLimit, early.FetchKey("neighbour"));
+
+        var asked = TimeSpan.Zero;
+        var neighbourIn = new List<TimeSpan>();
+        while (asked < TimeSpan.FromMinutes(1))
+        {
+            Pace.Advance(TimeSpan.FromSeconds(3));
+            asked += TimeSpan.FromSeconds(3);
+            Assert.All(accounts, account => Assert.Equal(Success, asking.FetchKey(account)));
+            using var neighbour = new WireClient(Server, Shared);
+            if (neighbour.TryLogIn("neighbour") == Success)
+                neighbourIn.Add(asked);
+        }
+        Assert.Equal(Enumerable.Range(4, 17).Select(turn => TimeSpan.FromSeconds(3 * turn)), neighbourIn);
+
+        using var late = new WireClient(Server, Shared);
+        late.LogIn(accounts[0]);
+        Assert.Equal(Success, late.ResultOf(CmdGateHeartbeatReq));
+    }
+
+    // After a restart sixteen players of an address, as many as it holds, are handed keys and open their lines, and a game
+    // that kept its session comes back beside them on a line of its own before they log in. It takes no place promised
+    // to a key, and no key holder's line is closed for it: each of the sixteen logs in. Once one of them leaves, the
+    // game's session takes his place.
+    [Fact]
+    public void AReconnectAfterARestartTakesOnlyAFreePlaceAndClosesNoKeyHoldersLine()
+    {
+        var holders = Enumerable.Range(0, Options.ConnectionsPerAddress).Select(index => $"holder{index}").ToList();
+        MadeElsewhere(holders);
+        CsGameLogin kept;
+        using (var game = new WireClient(Server, GateTests.From(99)))
+        {
+            game.LogIn("returning");
+            kept = game.Session;
+        }
+        Restart();
+
+        var lines = holders.Select(_ => new WireClient(Server, Shared, connected: false)).ToList();
+        try
+        {
+            for (var index = 0; index < lines.Count; index++)
+                Assert.Equal(Success, lines[index].FetchKey(holders[index]));
+            lines.ForEach(line => line.Connect());
+            using var returning = new WireClient(Server, Shared);
+            Assert.Equal(ReachLimit, returning.ResultOf(GameReconnectReq, kept));
+
+            Assert.All(lines, line => Assert.Equal(Success, line.ResultOf(GameLoginReq, line.Session)));
+            Assert.All(lines, line => Assert.Equal(Success, line.ResultOf(CmdGateHeartbeatReq)));
+
+            lines[0].Dispose();
+            Assert.True(SpinWait.SpinUntil(() => Server.Gate.LinesFrom(Shared) <= lines.Count, TimeSpan.FromMinutes(2)));
+            Assert.Equal(Success, returning.ResultOf(GameReconnectReq, kept));
+            Assert.All(lines.Skip(1), line => Assert.Equal(Success, line.ResultOf(CmdGateHeartbeatReq)));
+        }
+        finally
+        {
+            lines.ForEach(line => line.Dispose());
+        }
+    }
+
+    // A login moves from its key to its line while another player of its full address asks for a key: the places are
+    // counted under the same lock as the move, so that the key's place and the line's are never both missed, and the
+    // other is refused each time however the two fall.
+    [Fact]
+    public async Task ALoginMovingFromItsKeyToItsLineIsCountedOnceWhileAnotherAsks()
+    {
+        const int Rounds = 30;
+        Options = Options with { ConnectionsPerAddress = 2 };
+        Restart();
+        var holders = Enumerable.Range(0, Rounds).Select(round => $"holder{round}").ToList();
+        MadeElsewhere([.. holders, "asker", "ada"]);
+        using var ada = new WireClient(Server, Shared);
+        ada.LogIn("ada");
+        for (var round = 0; round < Rounds; round++)
+        {
+            // A second for each round, so that the address's logins come at their pace.
+            Pace.Advance(TimeSpan.FromSeconds(1));
+            using var holder = new WireClient(Server, Shared, connected: false);
+            Assert.Equal(Success, holder.FetchKey(holders[round]));
+            holder.Connect();
+            using var asker = new WireClient(Server, Shared, connected: false);
+            using var together = new Barrier(2);
+            var loggingIn = InBackground(() =>
+            {
+                together.SignalAndWait();
+                return holder.ResultOf(GameLoginReq, holder.Session);
+            });
+            together.SignalAndWait();
+            Assert.Equal(ReachLimit, asker.FetchKey("asker"));
+            Assert.Equal(Success, await loggingIn);
+            holder.Dispose();
+            Assert.True(SpinWait.SpinUntil(() => Server.Gate.LinesFrom(Shared) == 1, TimeSpan.FromMinutes(2)));
+        }
+    }
+
+    // Each account made from an address of its own, and its line closed.
+    private void MadeElsewhere(IEnumerable<string> accounts)
+    {
+        var address = 100;
+        foreach (var account in accounts)
+        {
+            using var line = new WireClient(Server, GateTests.From(address++));
+            line.LogIn(account);
+        }
+        Assert.True(SpinWait.SpinUntil(() => Enumerable.Range(100, address - 100).All(made => Server.Gate.LinesFrom(GateTests.From(made)) == 0), TimeSpan.FromMinutes(2)));
+    }
+}

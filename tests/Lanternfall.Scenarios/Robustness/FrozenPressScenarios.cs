@@ -1,0 +1,128 @@
+using Lanternfall.Arena;
+using Lanternfall.BattlePrep;
+using Lanternfall.LocalServer;
+using Lanternfall.Login;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>
+/// A server that stops answering while a fight is on its way: for as long as the fight waits the game says so and keeps
+/// the player in the formation that he pressed it in, and after the full login the lasting line says in words what became
+/// of the fight, the arena's named as the player's fight in the arena, and the arena's formation comes back against the
+/// same opponent.
+/// </summary>
+public sealed class FrozenPressScenarios
+{
+    private const float FrozenSeconds = 20;
+
+    public enum Fight
+    {
+        Journey,
+        Arena,
+    }
+
+    // The whole server freezes as the fight is pressed and thaws 20 s later, when it carries out what it held.
+    [Theory]
+    [InlineData(Fight.Journey)]
+    [InlineData(Fight.Arena)]
+    public void AFightFrozenForTwentySecondsSaysSoThroughoutAndIsToldInWords(Fight fight) => Scenario.Run(fight, static (game, fight) =>
+    {
+        var opponent = OpenTheFormation(game, fight);
+        var thaw = new TaskCompletionSource();
+        game.Weather = _ => new Interference.Hold(thaw.Task);
+        PressFight(game);
+        string catchingUp = ResBinData.Instance.GetLanguage("Network-CatchingUp");
+        var pressedAt = Time.Now;
+        bool toldWhy = false;
+        while (Time.Now - pressedAt < FrozenSeconds)
+        {
+            game.Wait(0.5f);
+            float waited = Time.Now - pressedAt;
+            Assert.True(BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true }, $"The formation went {waited:0.0} s after the press.");
+            Assert.True(NetworkTipsUI.NetWorkShowState != NetworkTipsUI.ShowState.none, $"The fight stood as if unpressed {waited:0.0} s after the press.");
+            Assert.False(game.CanClick("StartFightBtn"), $"The fight could be pressed again {waited:0.0} s after the press.");
+            toldWhy |= game.ShowsText(catchingUp);
+            Assert.True(!toldWhy || game.ShowsText(catchingUp), $"The words of why nothing shows went {waited:0.0} s after the press.");
+        }
+        Assert.True(toldWhy, "Nothing said why the fight shows nothing yet.");
+        Assert.True(LoginSystem.Instance.IsReconnect);
+        game.Weather = null;
+        thaw.SetResult();
+        game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 60, what: "the login");
+        game.WaitForMainScene();
+
+        string said = fight == Fight.Journey
+            ? ResBinData.Instance.GetLanguage("Network-AwayWon", "\u0001", "\u0001").Split('\u0001')[0]
+            : ResBinData.Instance.GetLanguage("Network-UnansweredPresses", NetworkDefine.PressName(MSG_CMD.GameArenaFight)!);
+        game.WaitForText(said);
+        var tip = game.All<MessageTips>().Single(shown => shown.ContentLabel.Value.Contains(said, StringComparison.Ordinal)).ContentLabel.Value;
+        game.Screenshot($"frozen-{fight}-said", settle: 0);
+        Assert.DoesNotContain("Network-", tip, StringComparison.Ordinal);
+        Assert.DoesNotContain(game.NetworkTips, words => words.StartsWith("Network-", StringComparison.Ordinal) && words != "Network-CatchingUp");
+        Assert.DoesNotContain(ResBinData.Instance.GetLanguage("Network-Unanswered"), tip, StringComparison.Ordinal);
+        Assert.False(game.ShowsText(catchingUp));
+        if (opponent is { } uid)
+            WaitForTheFormationAgainst(game, uid);
+    });
+
+    // The server stops cleanly while the arena's fight is on its way, and starts again: the formation against the same
+    // opponent comes back, as after a freeze.
+    [Fact]
+    public void AnArenaFightCutByAStoppedServerBringsBackTheFormationAgainstTheSameOpponent() => Scenario.Run(game =>
+    {
+        var opponent = OpenTheFormation(game, Fight.Arena)!.Value;
+        game.Weather = _ => new Interference.Ignore();
+        PressFight(game);
+        game.Wait(1);
+        game.StopServer();
+        game.Weather = null;
+        game.Wait(3);
+        game.StartServer();
+        game.WaitFor(() => LoginSystem.Instance.IsReconnect, seconds: 30, what: "the full login");
+        game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 60, what: "the login");
+        game.WaitForMainScene();
+        string said = ResBinData.Instance.GetLanguage("Network-UnansweredPresses", NetworkDefine.PressName(MSG_CMD.GameArenaFight)!);
+        game.WaitForText(said);
+        game.Screenshot("stopped-arena-fight-said", settle: 0);
+        WaitForTheFormationAgainst(game, opponent);
+    });
+
+    // The opponent's uid for the arena.
+    private static uint? OpenTheFormation(Game game, Fight fight)
+    {
+        uint? opponent = null;
+        if (fight == Fight.Journey)
+        {
+            game.LogIn();
+            game.Prepare(202, heroLevel: 60);
+            game.Reconnect(_ => { });
+            game.ReturnToIdleScreen();
+            game.OpenNextStage();
+        }
+        else
+        {
+            game.BecomeGladiator();
+            game.OpenArena();
+            opponent = ArenaSystem.Instance.m_competitorInfo!.Uids[0];
+            game.Click(game.Find("competitorItem1").Child("BattleBtn"));
+        }
+        game.WaitForFormation();
+        if (game.CanClick("SkipToggle") && !MainPrepareBattleSystem.Instance.GetSkipCombatStat(BattlePrepFace.Window!.FmtType))
+            game.Click("SkipToggle");
+        return opponent;
+    }
+
+    private static void PressFight(Game game)
+    {
+        int saves = game.TimesSent(MSG_CMD.GameFormationSave);
+        game.Click("StartFightBtn");
+        if (game.Shows<MessageDlg>())
+            game.Click(game.Find<MessageDlg>().YesButton);
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameFormationSave) > saves);
+    }
+
+    private static void WaitForTheFormationAgainst(Game game, uint opponent) => game.WaitFor(
+        () => BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true, FmtType: FMT_TYPE.FmtArenaAttack } window
+            && window._curBattleInfo.EnemySocial?.Uid == opponent && game.CanClick("StartFightBtn"),
+        seconds: 30, what: "the formation against the same opponent");
+}
