@@ -40,6 +40,26 @@ public abstract class ServerTest : IDisposable
 
     protected LocalServerHost Server { get; private set; }
 
+    /// <summary>
+    /// A record's text as the save holds it, or the text given put there in its place, through a connection of its own, as
+    /// a save edited by hand or broken behind the running server's back holds it.
+    /// </summary>
+    protected string SavedRecord(string kind, object key, string? put = null)
+    {
+        using var file = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
+        file.Open();
+        using var command = new Microsoft.Data.Sqlite.SqliteCommand(
+            put is null
+                ? "SELECT CAST(value AS TEXT) FROM records WHERE kind = $kind AND key = $key"
+                : "UPDATE records SET value = $value WHERE kind = $kind AND key = $key",
+            file);
+        command.Parameters.AddWithValue("$kind", kind);
+        command.Parameters.AddWithValue("$key", $"{key}");
+        if (put is not null)
+            command.Parameters.AddWithValue("$value", put);
+        return put is null ? (string)command.ExecuteScalar()! : $"{command.ExecuteNonQuery()}";
+    }
+
     public void Dispose()
     {
         var unfinished = background.Where(work => !work.IsCompleted).ToList();

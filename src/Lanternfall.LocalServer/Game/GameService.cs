@@ -127,6 +127,14 @@ public sealed class GameService
                 });
             });
         }
+        catch (UnreadableRecord fault)
+        {
+            // A record that every request reading it meets alike, another player's document among them: those requests are
+            // refused, and it is named once, not at each of them.
+            if (records.FirstTold(fault))
+                options.LogError($"The local server failed on {command}, and refuses what reads the record until it can be read: {fault}");
+            throw new Refusal(MSG_RESULT_ID.Fail);
+        }
         finally
         {
             turns.Release();
@@ -245,6 +253,13 @@ public sealed class GameService
         try
         {
             work();
+        }
+        catch (UnreadableRecord fault) when (part != FeaturePart.Settling)
+        {
+            // A shared record, which every player's part meets alike: named once, not once for each player.
+            if (records.FirstTold(fault))
+                options.LogError($"{feature.GetType().Name} failed {Doing(part)} {Where(server, 0)}, {WhileFailing(part)}: {fault}");
+            throw new PartFailed(feature, part);
         }
         catch (Exception exception) when (exception is not (NeedsTransaction or PartFailed) && !SaveCheck.IsWriteFailure(exception))
         {

@@ -55,7 +55,20 @@ public sealed class PlayerStore
     /// <summary>The lists kept beside the documents, brought up to date as each is written; none in a bare store.</summary>
     internal PlayerIndex? Index { get; set; }
 
-    public Player? Find(uint uid) => Document(uid) is { } json ? JsonSerializer.Deserialize<Player>(json) : null;
+    /// <summary>A player's state; null for a uid that has none, and <see cref="UnreadableRecord"/> where it can't be read.</summary>
+    public Player? Find(uint uid)
+    {
+        if (Document(uid) is not { } json)
+            return null;
+        try
+        {
+            return JsonSerializer.Deserialize<Player>(json);
+        }
+        catch (JsonException cause)
+        {
+            throw new UnreadableRecord(nameof(Player), $"{uid}", cause);
+        }
+    }
 
     /// <summary>
     /// Every real player registered on a server, by uid, read a few at a time as they are taken, so that a caller who

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Lanternfall.LocalServer;
@@ -11,6 +12,9 @@ public sealed class RecordStore(Database database)
     // Those told of each record of their type put or removed, by the type's name; set at start, before anyone is served.
     private readonly Dictionary<string, Action<string, object?>> followers = [];
 
+    // The records whose fault has been told, each until it is read or written again.
+    private readonly ConcurrentDictionary<string, bool> told = new();
+
     /// <summary>The save that the records are kept in, for an index kept beside them.</summary>
     internal Database Database => database;
 
@@ -23,10 +27,26 @@ public sealed class RecordStore(Database database)
 
     /// <summary>The record of a type under a key; null where there is none, and <see cref="UnreadableRecord"/> where its text can't be read.</summary>
     public T? Find<T>(object key)
-        where T : class =>
-        database.Query<byte[]>("SELECT value FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}") is [var json]
-            ? Read<T>(json, () => $"{key}")
-            : null;
+        where T : class
+    {
+        if (database.Query<byte[]>("SELECT value FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}") is not [var json])
+            return null;
+        var record = Read<T>(json, () => $"{key}");
+        Mended<T>(key);
+        return record;
+    }
+
+    /// <summary>
+    /// Whether a record's fault is yet to be told: true once for each record, and again only after it has been read or
+    /// written since, so that a record met by every player and at every request is named once while it lasts.
+    /// </summary>
+    internal bool FirstTold(UnreadableRecord fault) => told.TryAdd(fault.Record, true);
+
+    private void Mended<T>(object key)
+    {
+        if (!told.IsEmpty)
+            told.TryRemove($"{typeof(T).Name} {key}", out _);
+    }
 
     /// <summary>Whether there is a record of a type under a key, readable or not.</summary>
     public bool Has<T>(object key) =>
@@ -90,6 +110,7 @@ public sealed class RecordStore(Database database)
             typeof(T).Name,
             $"{key}",
             JsonSerializer.SerializeToUtf8Bytes(record));
+        Mended<T>(key);
         Told<T>()?.Invoke($"{key}", record);
     }
 

@@ -5,4 +5,8 @@ namespace Lanternfall.LocalServer;
 /// named by its type and key, so that the log says which one to mend.
 /// </summary>
 public sealed class UnreadableRecord(string kind, string key, Exception cause)
-    : Exception($"The record {kind} {key} can't be read: {cause.Message}", cause);
+    : Exception($"The record {kind} {key} can't be read: {cause.Message}", cause)
+{
+    /// <summary>The record's type and key, as the log names it.</summary>
+    public string Record => $"{kind} {key}";
+}

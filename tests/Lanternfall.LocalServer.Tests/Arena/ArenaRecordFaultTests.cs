@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Microsoft.Data.Sqlite;
 
 namespace Lanternfall.LocalServer.Tests;
 
@@ -68,19 +67,5 @@ public sealed class ArenaRecordFaultTests : ArenaTest
     private static CsFormation Team(FMT_TYPE kind, IEnumerable<KeyValuePair<int, uint>> heroes) =>
         new() { Type = kind, RoleIdUnique = { heroes.ToDictionary() } };
 
-    // The arena's record of a server as the save holds it, or put there as given, through a connection of its own.
-    private string Record(uint server, string? put = null)
-    {
-        using var file = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
-        file.Open();
-        using var command = new SqliteCommand(
-            put is null
-                ? "SELECT CAST(value AS TEXT) FROM records WHERE kind = 'ArenaSettled' AND key = $key"
-                : "UPDATE records SET value = $value WHERE kind = 'ArenaSettled' AND key = $key",
-            file);
-        command.Parameters.AddWithValue("$key", $"{server}");
-        if (put is not null)
-            command.Parameters.AddWithValue("$value", put);
-        return put is null ? (string)command.ExecuteScalar()! : $"{command.ExecuteNonQuery()}";
-    }
+    private string Record(uint server, string? put = null) => SavedRecord("ArenaSettled", server, put);
 }

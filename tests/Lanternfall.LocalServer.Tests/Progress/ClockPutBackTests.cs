@@ -17,6 +17,8 @@ public sealed class ClockPutBackTests : ProgressTest
     private const uint MainTower = (uint)TOWER_TYPE.TtMain, HardFloor = 27;
     private const uint Marigold = 1001, DailyBoss = 9101, BattlePoints = 10003, FirstBattlePassStep = 1001;
 
+    private const string MonthCardFamily = "a month card's daily award";
+
     private const uint Market = 1001, MarketSupplies = 5;
 
     // The activity whose exchange is limited by its run, one of fourteen days from the server's first.
@@ -32,7 +34,7 @@ public sealed class ClockPutBackTests : ProgressTest
 
     private static readonly Dictionary<string, Family> Rules = new()
     {
-        ["a month card's daily award"] = new(ADay, test => test.Buy(NormalCard), test => test.Landed(
+        [MonthCardFamily] = new(ADay, test => test.Buy(NormalCard), test => test.Landed(
             MSG_CMD.CmdGameReceiveMonthCardActivityAwardReq,
             new GameReceiveMonthCardActivityAwardReq { CfgActivityId = MonthCards.Activity, CfgGroupId = 1 })),
         ["the day's task and chest"] = new(ADay, test => test.Change(turn => MainLine.ClearUpTo(turn, 102)), test =>
@@ -160,22 +162,38 @@ public sealed class ClockPutBackTests : ProgressTest
 
     public ClockPutBackTests() => firstDay = Resets.Day(Clock.GetUtcNow());
 
-    public static TheoryData<string> Families => [.. Rules.Keys];
+    // A jump of the rule's own period, and one of 400 days, as a clock restored from an old snapshot or set a year wrong makes.
+    public static TheoryData<string, bool> Families
+    {
+        get
+        {
+            var families = new TheoryData<string, bool>();
+            foreach (var name in Rules.Keys)
+            {
+                families.Add(name, false);
+                // A month card lasts thirty days, so nothing of it is left to pay a year on.
+                if (name != MonthCardFamily)
+                    families.Add(name, true);
+            }
+            return families;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Families))]
-    public void APeriodPaidOnceIsNotPaidAgainWhenTheClockComesBackToIt(string name)
+    public void APeriodPaidOnceIsNotPaidAgainWhenTheClockComesBackToIt(string name, bool farAhead)
     {
         var rule = Rules[name];
+        var jump = farAhead ? TimeSpan.FromDays(400) : rule.Period;
         rule.Arrange(this);
         var landed = new List<long> { rule.Claim(this) };
-        foreach (var step in new[] { rule.Period, -rule.Period, rule.Period, rule.Period })
+        foreach (var step in new[] { jump, -jump, rule.Period, jump })
         {
             Clock.Advance(step);
             landed.Add(rule.Claim(this));
         }
 
-        // On the first period, on the next, back on the first, on the next again, and on the one after it.
+        // On the first period, on the jump's, back on the first, on the next, and on the one after the jump's.
         Assert.Equal((name, "paid, paid, nothing, nothing, paid"), (name, string.Join(", ", landed.Select(each => each > 0 ? "paid" : "nothing"))));
     }
 
