@@ -63,7 +63,7 @@ public sealed class RecordStore(Database database)
                     keyPrefix,
                     key,
                     end)
-                .Select(json => JsonSerializer.Deserialize<T>(json)!),
+                .Select(json => Read<T>(json, () => UnreadableKey<T>(keyPrefix))!),
         ];
     }
 
