@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Lanternfall.LocalServer.Tests;
@@ -65,13 +66,14 @@ public sealed class ArenaRecordFaultTests : ArenaTest
         Assert.Single(said, line => line.Contains("ArenaFeature no longer fails", StringComparison.Ordinal));
     }
 
-    // A board kept for a player away, broken behind the running server's back or in the save that it starts on: the server
-    // starts, which files the boards at start, the arena alone stops, its record named once, and once the board can be read
-    // again the one away is paid it.
+    // A board kept for a player away, broken behind the running server's back or in the save that it starts on, there too
+    // under the key of an earlier build: the server starts, which files the boards at start, the arena alone stops, its
+    // record named once, and once the board can be read again the one away is paid it once.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AnArenaBoardThatCantBeReadStopsTheArenaAlone(bool atStart)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void AnArenaBoardThatCantBeReadStopsTheArenaAlone(bool atStart, bool earlierKey)
     {
         Client.Ask<ScArena>(MSG_CMD.GameGetSeason);
         var defence = Formations.Saved(Stored, FMT_TYPE.FmtArenaBeAttack);
@@ -92,7 +94,17 @@ public sealed class ArenaRecordFaultTests : ArenaTest
         var key = Assert.Single(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
         var kept = Record(key, kind: "ArenaBoard");
         var broken = kept.Replace("\"From\":", "\"From\":\"soon\",\"Was\":", StringComparison.Ordinal);
-        if (atStart)
+        if (earlierKey)
+        {
+            var earlier = $"{key[..(key.IndexOf(':') + 1)]}{int.Parse(key[(key.IndexOf(':') + 1)..], CultureInfo.InvariantCulture)}";
+            Restart(() =>
+            {
+                Record(key, broken, "ArenaBoard");
+                Record(key, earlier, "ArenaBoard", rekey: true);
+            });
+            key = earlier;
+        }
+        else if (atStart)
             Restart(() => Record(key, broken, "ArenaBoard"));
         else
             Record(key, broken, "ArenaBoard");
@@ -122,14 +134,17 @@ public sealed class ArenaRecordFaultTests : ArenaTest
         new() { Type = kind, RoleIdUnique = { heroes.ToDictionary() } };
 
     // The arena's record of a server as the save holds it, or put there as given, through a connection of its own.
-    private string Record(object key, string? put = null, string kind = "ArenaSettled")
+    // With rekey, the record is filed under the key given as the value.
+    private string Record(object key, string? put = null, string kind = "ArenaSettled", bool rekey = false)
     {
         using var file = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
         file.Open();
         using var command = new SqliteCommand(
             put is null
                 ? "SELECT CAST(value AS TEXT) FROM records WHERE kind = $kind AND key = $key"
-                : "UPDATE records SET value = $value WHERE kind = $kind AND key = $key",
+                : rekey
+                    ? "UPDATE records SET key = $value WHERE kind = $kind AND key = $key"
+                    : "UPDATE records SET value = $value WHERE kind = $kind AND key = $key",
             file);
         command.Parameters.AddWithValue("$key", $"{key}");
         command.Parameters.AddWithValue("$kind", kind);

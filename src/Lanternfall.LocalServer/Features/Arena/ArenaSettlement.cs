@@ -80,8 +80,9 @@ public static class ArenaSettlement
 
     /// <summary>
     /// Files the boards that an earlier build kept under the day as it is written, by the day written to a fixed width,
-    /// so that a player's look reads only the boards from his own day on. Called at start: it reads only the boards filed
-    /// the earlier way, and leaves one that can't be read where it is, for the arena's settling to name and stop at.
+    /// so that a player's look reads only the boards from his own day on. Called at start, and as the arena's day begins to
+    /// settle: it reads only the boards filed the earlier way, and leaves one that can't be read where it is, for the
+    /// arena's settling to name and stop at until it can be read and filed.
     /// </summary>
     public static void FileBoardsByDay(RecordStore records)
     {
