@@ -51,8 +51,7 @@ public static class ArenaSeasons
         // Only ever on, to the day settled, however far ahead of the clock: no moment is paid to the standing again.
         if (state.Day < day)
         {
-            // The boards that it reads are the server's, so one that can't be read stops the arena as its settling does.
-            turn.SettleFirst<ArenaFeature>(() => ArenaSettlement.Collect(turn, player, state));
+            ArenaSettlement.Collect(turn, player, state);
             (state.Day, state.DayFights) = (day, 0);
         }
         if (state.Season < season)

@@ -132,6 +132,10 @@ public static class ArenaSettlement
     /// standing has already turned to was paid before. Called before anything changes his place on the board, his score or
     /// his defence, so that his score is still the one that each board not yet paid to him had.
     /// </summary>
+    /// <remarks>
+    /// The boards, which are the server's, are read under the arena's guard, so that one that can't be read stops the
+    /// arena as its settling does; the player's own records are his own part's.
+    /// </remarks>
     public static void Collect(Turn turn, Player player, ArenaState state)
     {
         var settled = turn.Records.Find<ArenaSettled>(player.ServerId);
@@ -154,7 +158,8 @@ public static class ArenaSettlement
 
         if (settled is null || BoardsSince(settled) > settled.Day || state.Day >= settled.Day)
             return;
-        var boards = turn.Records.FindFrom<ArenaBoard>(BoardsOf(player.ServerId), BoardKey(player.ServerId, state.Day + 1));
+        List<ArenaBoard> boards = [];
+        turn.SettleFirst<ArenaFeature>(() => boards = turn.Records.FindFrom<ArenaBoard>(BoardsOf(player.ServerId), BoardKey(player.ServerId, state.Day + 1)));
         foreach (var board in boards.Where(board => board.To > state.Day))
         {
             var score = ArenaLadder.HasDefence(player) ? ArenaLadder.ScoreOf(turn.Tables, player, board.Season) : 0;
