@@ -44,14 +44,16 @@ public abstract class ServerTest : IDisposable
     /// A record's text as the save holds it, or the text given put there in its place, through a connection of its own, as
     /// a save edited by hand or broken behind the running server's back holds it.
     /// </summary>
-    protected string SavedRecord(string kind, object key, string? put = null)
+    protected string SavedRecord(string kind, object key, string? put = null, bool rekey = false)
     {
         using var file = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
         file.Open();
         using var command = new Microsoft.Data.Sqlite.SqliteCommand(
             put is null
                 ? "SELECT CAST(value AS TEXT) FROM records WHERE kind = $kind AND key = $key"
-                : "UPDATE records SET value = $value WHERE kind = $kind AND key = $key",
+                : rekey
+                    ? "UPDATE records SET key = $value WHERE kind = $kind AND key = $key"
+                    : "UPDATE records SET value = $value WHERE kind = $kind AND key = $key",
             file);
         command.Parameters.AddWithValue("$kind", kind);
         command.Parameters.AddWithValue("$key", $"{key}");

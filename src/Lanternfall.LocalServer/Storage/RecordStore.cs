@@ -83,7 +83,7 @@ public sealed class RecordStore(Database database)
                     keyPrefix,
                     key,
                     end)
-                .Select(json => JsonSerializer.Deserialize<T>(json)!),
+                .Select(json => Read<T>(json, () => UnreadableKey<T>(keyPrefix))!),
         ];
     }
 

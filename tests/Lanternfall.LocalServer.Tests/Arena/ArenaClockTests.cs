@@ -53,6 +53,75 @@ public sealed class ArenaClockTests : ArenaTest
         Assert.Equal([Ahead(size), Back(size)], Leaps(said));
     }
 
+    // In a jump ahead, one player fights another, one saves his defence, and one is new and enters; another is new after it is
+    // put back, and a second jump follows the first. Each is paid each day once, the new ones from the day they entered,
+    // and all stand in one season.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(30, 0)]
+    [InlineData(30, 400)]
+    [InlineData(400, 1)]
+    public void WhatPlayersDoInAJumpIsPaidOnceAfterItIsPutBack(int firstAhead, int secondAhead)
+    {
+        var said = new ConcurrentQueue<string>();
+        Options = Options with { Log = said.Enqueue, SyncsEachCommit = false };
+        Restart();
+        var players = Enter(30);
+        Clock.Advance(TimeSpan.FromHours(12) + TimeSpan.FromMinutes(1));
+        var start = Resets.Day(Clock.GetUtcNow());
+        LookAll(players);
+        var before = players.ToDictionary(uid => uid, uid => Due(uid).Count);
+        var (fighter, fought, saver) = (players[0], players[1], players[2]);
+
+        var entered = new Dictionary<uint, int>();
+        var ahead = 0;
+        foreach (var jump in new[] { firstAhead, secondAhead }.Where(jump => jump > 0))
+        {
+            Clock.Leap(TimeSpan.FromDays(jump));
+            ahead += jump;
+            LookAll([fighter]);
+            Server.Game.Change(fighter, turn =>
+            {
+                var defender = Server.Game.Players.Find(fought)!;
+                ArenaSeasons.Current(turn, defender).Scores += 7;
+                Server.Game.Players.Put(defender);
+                ArenaSeasons.Current(turn, turn.Player).Scores += 9;
+                return true;
+            });
+            Server.Game.Change(saver, turn =>
+            {
+                ArenaSeasons.BeforeDefenceChanges(turn, FMT_TYPE.FmtArenaBeAttack);
+                Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtArenaBeAttack));
+                return true;
+            });
+            var made = Enter(1, FirstRanked + 1000 + (uint)entered.Count)[0];
+            entered[made] = start + ahead;
+            Clock.Advance(TimeSpan.FromSeconds(5));
+        }
+        Clock.Leap(-TimeSpan.FromDays(ahead));
+        var after = Enter(1, FirstRanked + 2000)[0];
+        entered[after] = start + ahead;
+        var everyone = players.Concat(entered.Keys).ToList();
+
+        var tables = Server.Game.Tables;
+        for (var midnight = 1; midnight <= 3; midnight++)
+        {
+            Clock.Advance(TimeSpan.FromDays(1));
+            LookAll(everyone);
+            var through = start + Math.Max(ahead, midnight);
+            foreach (var uid in everyone)
+            {
+                var from = entered.GetValueOrDefault(uid, start);
+                var mails = Due(uid).Skip(before.GetValueOrDefault(uid)).ToList();
+                Assert.Equal(through - from, mails.Count(mail => mail < 110));
+                Assert.True(mails.Count(mail => mail > 110) <= ArenaSeasons.SeasonOfDay(tables, through) - ArenaSeasons.SeasonOfDay(tables, from));
+            }
+            Assert.Equal(ArenaSeasons.SeasonOfDay(tables, through), Assert.Single(everyone.Select(uid => Server.Game.Players.Find(uid)!.Arena.Season).Distinct()));
+        }
+        static string Days(int days) => days == 1 ? "1 day 00:00:00" : $"{days} days 00:00:00";
+        Assert.Equal([.. new[] { firstAhead, secondAhead }.Where(jump => jump > 0).Select(jump => Ahead(Days(jump))), Back(Days(ahead))], Leaps(said));
+    }
+
     // A leap is said once, each way, whatever the number of requests that see it; the clock set a few seconds out, as a
     // busy machine reads it, is no leap, and time that passes is none either.
     [Fact]
@@ -107,9 +176,9 @@ public sealed class ArenaClockTests : ArenaTest
     private static IEnumerable<string> Leaps(IEnumerable<string> said) => said.Where(line => line.StartsWith("The clock", StringComparison.Ordinal));
 
     // Ranked players at scores spread over the board, each with a defence of one hero; their uids from FirstRanked on.
-    private List<uint> Enter(int count) => Server.Game.Alone(() => Enumerable.Range(0, count).Select(index =>
+    private List<uint> Enter(int count, uint first = FirstRanked) => Server.Game.Alone(() => Enumerable.Range(0, count).Select(index =>
     {
-        var uid = FirstRanked + (uint)index;
+        var uid = first + (uint)index;
         Server.Game.CreatePlayerIfNew(uid, Stored.ServerId);
         Server.Game.Change(uid, turn =>
         {

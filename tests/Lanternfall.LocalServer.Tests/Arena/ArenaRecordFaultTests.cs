@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 
 namespace Lanternfall.LocalServer.Tests;
 
@@ -64,8 +65,74 @@ public sealed class ArenaRecordFaultTests : ArenaTest
         Assert.Single(said, line => line.Contains("ArenaFeature no longer fails", StringComparison.Ordinal));
     }
 
+    // A board kept for a player away, broken behind the running server's back or in the save that it starts on, there too
+    // under the key of an earlier build: the server starts, which files the boards at start, the arena alone stops, its
+    // record named once, and once the board can be read again the one away is paid it once.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void AnArenaBoardThatCantBeReadStopsTheArenaAlone(bool atStart, bool earlierKey)
+    {
+        Client.Ask<ScArena>(MSG_CMD.GameGetSeason);
+        var defence = Formations.Saved(Stored, FMT_TYPE.FmtArenaBeAttack);
+        uint away;
+        using (var client = LogIn("away"))
+        {
+            away = client.Session.Uid;
+            Server.Game.Change(away, turn =>
+            {
+                MainLine.ClearUpTo(turn, OpenedBy);
+                ArenaSeasons.Current(turn, turn.Player).Scores = 1000;
+                Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
+                return true;
+            });
+        }
+        Clock.Advance(TimeSpan.FromDays(1));
+        Client.Ask<ScArena>(MSG_CMD.GameGetSeason);
+        var key = Assert.Single(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        var kept = Record(key, kind: "ArenaBoard");
+        var broken = kept.Replace("\"From\":", "\"From\":\"soon\",\"Was\":", StringComparison.Ordinal);
+        if (earlierKey)
+        {
+            var earlier = $"{key[..(key.IndexOf(':') + 1)]}{int.Parse(key[(key.IndexOf(':') + 1)..], CultureInfo.InvariantCulture)}";
+            Restart(() =>
+            {
+                Record(key, broken, "ArenaBoard");
+                Record(key, earlier, "ArenaBoard", rekey: true);
+            });
+            key = earlier;
+        }
+        else if (atStart)
+            Restart(() => Record(key, broken, "ArenaBoard"));
+        else
+            Record(key, broken, "ArenaBoard");
+
+        using var ada = LogIn();
+        using var returning = LogIn("away");
+        ada.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        returning.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        Assert.Equal(MSG_RESULT_ID.Success, returning.ResultOf(MSG_CMD.GameSetLanguage, new CsChat { Type = 3 }));
+        Assert.Equal(MSG_RESULT_ID.Success, ada.ResultOf(MSG_CMD.GameFormationSave, Team(FMT_TYPE.FmtAfkCheckPoint, defence)));
+        Assert.Equal(MSG_RESULT_ID.Fail, returning.ResultOf(MSG_CMD.GameGetSeason));
+        Assert.Equal(MSG_RESULT_ID.Fail, returning.ResultOf(MSG_CMD.GameFormationSave, Team(FMT_TYPE.FmtArenaBeAttack, defence.Take(1))));
+        returning.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        Assert.Equal(3u, Server.Game.Players.Find(away)!.Language);
+        Assert.Contains($"ArenaBoard {key}", Assert.Single(Errors));
+        Errors.Clear();
+
+        Record(key, kept, "ArenaBoard");
+        Assert.Equal(MSG_RESULT_ID.Success, returning.ResultOf(MSG_CMD.GameGetSeason));
+        returning.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        Assert.Single(Server.Game.Players.Find(away)!.Mail.Mails, mail => mail.TemplateId is > 100 and < 110);
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Empty(Errors);
+    }
+
     private static CsFormation Team(FMT_TYPE kind, IEnumerable<KeyValuePair<int, uint>> heroes) =>
         new() { Type = kind, RoleIdUnique = { heroes.ToDictionary() } };
 
-    private string Record(uint server, string? put = null) => SavedRecord("ArenaSettled", server, put);
+    // A record of the save as it stands, or put there as given; with rekey, filed under the key given as the value.
+    private string Record(object key, string? put = null, string kind = "ArenaSettled", bool rekey = false) =>
+        SavedRecord(kind, key, put, rekey);
 }

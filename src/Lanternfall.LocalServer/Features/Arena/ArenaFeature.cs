@@ -53,6 +53,9 @@ internal sealed class ArenaFeature : Feature
         var (server, today) = (turn.Player.ServerId, Resets.Day(turn.Now));
         if (settledDays.GetValueOrDefault(server) >= today)
             return;
+        // A board of an earlier build that could not be read at start is filed once it can be.
+        ArenaSettlement.FileBoardsByDay(turn.Records);
+        ArenaSettlement.ReadBoards(turn);
         if (!ArenaSettlement.IsSettled(turn))
             ArenaSettlement.Settle(turn);
         // A season's end leaves the players of the board before it to be moved over a few at each request.

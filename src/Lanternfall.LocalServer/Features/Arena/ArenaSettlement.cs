@@ -80,19 +80,33 @@ public static class ArenaSettlement
 
     /// <summary>
     /// Files the boards that an earlier build kept under the day as it is written, by the day written to a fixed width,
-    /// so that a player's look reads only the boards from his own day on. Called at start.
+    /// so that a player's look reads only the boards from his own day on. Called at start, and as the arena's day begins to
+    /// settle: it reads only the boards filed the earlier way, and leaves one that can't be read where it is, for the
+    /// arena's settling to name and stop at until it can be read and filed.
     /// </summary>
     public static void FileBoardsByDay(RecordStore records)
     {
-        foreach (var (key, board) in records.All<ArenaBoard>())
+        foreach (var key in records.Keys<ArenaBoard>().Where(key => key.Length - key.IndexOf(':') - 1 != DayWidth))
         {
-            var filed = BoardKey(uint.Parse(key[..key.IndexOf(':')], CultureInfo.InvariantCulture), board.From);
-            if (key == filed)
+            ArenaBoard? board;
+            try
+            {
+                board = records.Find<ArenaBoard>(key);
+            }
+            catch (UnreadableRecord)
+            {
                 continue;
+            }
             records.Remove<ArenaBoard>(key);
-            records.Put(filed, board);
+            records.Put(BoardKey(uint.Parse(key[..key.IndexOf(':')], CultureInfo.InvariantCulture), board!.From), board);
         }
     }
+
+    /// <summary>
+    /// Reads each board that the player's server keeps, so that one that can't be read fails the arena's settling, which
+    /// stops the arena alone and names it once, rather than each look of a player whom it pays.
+    /// </summary>
+    public static void ReadBoards(Turn turn) => turn.Records.FindAll<ArenaBoard>(BoardsOf(turn.Player.ServerId));
 
     /// <summary>How many of the players whom a season's end left on the board before it each request moves over.</summary>
     public const int MovedAtOnce = 200;
@@ -118,6 +132,10 @@ public static class ArenaSettlement
     /// standing has already turned to was paid before. Called before anything changes his place on the board, his score or
     /// his defence, so that his score is still the one that each board not yet paid to him had.
     /// </summary>
+    /// <remarks>
+    /// The boards, which are the server's, are read under the arena's guard, so that one that can't be read stops the
+    /// arena as its settling does; the player's own records are his own part's.
+    /// </remarks>
     public static void Collect(Turn turn, Player player, ArenaState state)
     {
         var settled = turn.Records.Find<ArenaSettled>(player.ServerId);
@@ -140,7 +158,8 @@ public static class ArenaSettlement
 
         if (settled is null || BoardsSince(settled) > settled.Day || state.Day >= settled.Day)
             return;
-        var boards = turn.Records.FindFrom<ArenaBoard>(BoardsOf(player.ServerId), BoardKey(player.ServerId, state.Day + 1));
+        List<ArenaBoard> boards = [];
+        turn.SettleFirst<ArenaFeature>(() => boards = turn.Records.FindFrom<ArenaBoard>(BoardsOf(player.ServerId), BoardKey(player.ServerId, state.Day + 1)));
         foreach (var board in boards.Where(board => board.To > state.Day))
         {
             var score = ArenaLadder.HasDefence(player) ? ArenaLadder.ScoreOf(turn.Tables, player, board.Season) : 0;
@@ -167,6 +186,9 @@ public static class ArenaSettlement
 
     // A board is kept under its server and its first day, written to a fixed width so that the keys sort by day.
     private static string BoardKey(uint server, int from) => string.Create(CultureInfo.InvariantCulture, $"{BoardsOf(server)}{from:D7}");
+
+    // The width of the day in a board's key, as written above.
+    private const int DayWidth = 7;
 
     private static string BoardsOf(uint server) => $"{server}:";
 
