@@ -48,4 +48,25 @@ public sealed class PlayerCardReadingScenarios
             if (run.asks > 1)
                 Assert.NotEqual(0ul, DataCenter.Instance.PlayerLoginTime);
         });
+    // The login's own card left unanswered holds nobody's screen, since no press asked for it: no waiting overlay rises, the
+    // line is not broken for it, and once it is given up it is asked again, and the card comes.
+    [Fact]
+    public void TheLoginsOwnCardLeftUnansweredKeepsNobodyWaiting() => Scenario.Run(static game =>
+    {
+        game.Interfere(MSG_CMD.GameGetTinyUserInfo, new Interference.Ignore());
+        game.LogIn();
+        int logins = game.TimesSent(MSG_CMD.GameLoginReq) + game.TimesSent(MSG_CMD.GameReconnectReq);
+        game.Wait(2);
+        game.WaitFor(
+            () =>
+            {
+                Assert.False(game.Shows<NetworkTipsUI>(), "The waiting overlay covers the screen for the login's own card.");
+                return game.TimesSent(MSG_CMD.GameGetTinyUserInfo) >= 2 && DataCenter.Instance.PlayerLoginTime != 0;
+            },
+            seconds: 60,
+            what: "the card asked again and come");
+        Assert.Equal(logins, game.TimesSent(MSG_CMD.GameLoginReq) + game.TimesSent(MSG_CMD.GameReconnectReq));
+        Assert.Empty(game.NetworkTips);
+        Assert.Empty(game.All<MessageTips>());
+    });
 }

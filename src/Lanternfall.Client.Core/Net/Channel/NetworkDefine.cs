@@ -70,6 +70,31 @@ public static class NetworkDefine
             WaitForLineSeqIDList.Add(seqId);
     }
 
+    // Set while a request that no press asked for is made; the request reads it as it is made.
+    [ThreadStatic]
+    private static bool makingUnpressed;
+
+    internal static bool MakingUnpressed => makingUnpressed;
+
+    /// <summary>
+    /// Makes, by <paramref name="send"/>, a request that no press of the player's asked for, whatever its command: it raises no
+    /// waiting overlay, and one left unanswered is given up with a time-out that tells nobody, rather than breaking the
+    /// connection. Its caller hears the time-out, and asks again if it still wants the answer.
+    /// </summary>
+    /// <returns>What <paramref name="send"/> returns, the request's sequence number.</returns>
+    public static uint Unpressed(Func<uint> send)
+    {
+        makingUnpressed = true;
+        try
+        {
+            return send();
+        }
+        finally
+        {
+            makingUnpressed = false;
+        }
+    }
+
     /// <summary>The command is answered with a time-out instead of breaking the connection. The first entry stands.</summary>
     public static void AddGiveUpCmdIfTimeOut(MSG_CMD cmd, bool showWaiting, string tipAfterTimeout) =>
         GiveupIfTimeoutCmdIDList.TryAdd(cmd, new GiveupIfTimeoutInfo(showWaiting, tipAfterTimeout));

@@ -11,6 +11,10 @@ internal sealed class PackMsgInfo
     private bool written;
     private bool raisedOverlay;
 
+    // Made by no press of the player's: given up quietly, with no overlay (NetworkDefine.Unpressed).
+    private bool unpressed;
+    private static readonly GiveupIfTimeoutInfo Quiet = new();
+
     // Counts the requests written, so that each knows which went out on the line before it: requests held behind a login
     // go out after ones asked later, so their numbers don't tell.
     private static ulong writes;
@@ -58,7 +62,7 @@ internal sealed class PackMsgInfo
     /// <summary>The scene object that its callbacks would reach, or null when they reach none.</summary>
     public SceneObject? Asker => Askers.Of(m_CallBack);
 
-    private GiveupIfTimeoutInfo? GiveupInfo => NetworkDefine.GiveupIfTimeoutCmdIDList.GetValueOrDefault(Cmd);
+    private GiveupIfTimeoutInfo? GiveupInfo => unpressed ? Quiet : NetworkDefine.GiveupIfTimeoutCmdIDList.GetValueOrDefault(Cmd);
 
     /// <summary>Takes over <paramref name="message"/>, a stream of the main thread's pool.</summary>
     public void Set(uint seqId, uint cmdId, MemoryStream message, CMsgDelegate? callback, float timeout, string logInfo)
@@ -66,6 +70,7 @@ internal sealed class PackMsgInfo
         (m_uSeqId, m_CmdId, m_Msg, m_CallBack, m_Timeout, m_logInfo) = (seqId, cmdId, message, callback, timeout, logInfo);
         m_SentTime = Time.RealNow;
         Prior = NetworkDefine.PriorCmdIDDic.GetValueOrDefault(Cmd, NetworkDefine.LOWEST_PRIOR);
+        unpressed = NetworkDefine.MakingUnpressed;
         raisedOverlay = ShouldShowWaiting;
         if (raisedOverlay)
             NetworkTipsUI.ShowWaiting(Cmd);
@@ -79,7 +84,7 @@ internal sealed class PackMsgInfo
         NetworkDefine.ProcessManualSeqIDList.Remove(m_uSeqId);
         NetworkDefine.WaitForLineSeqIDList.Remove(m_uSeqId);
         DroppedRequests.Ended(m_uSeqId);
-        (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay, written, CallerTold) = (0, 0, null!, null, false, false, false);
+        (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay, written, CallerTold, unpressed) = (0, 0, null!, null, false, false, false, false);
         WriteOrder = 0;
     }
 

@@ -229,9 +229,14 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
     void IPlayerCards.AskForPlayerCardUnpressed(uint uid, Func<bool> wanted, Action<ScSocial?> answer) =>
         AskUnpressed(uid, wanted, answer, refusals: 0);
 
+    // Asked by no press, it holds nobody's screen: left unanswered it is given up quietly, as a refusal to come back later.
     private void AskUnpressed(uint uid, Func<bool> wanted, Action<ScSocial?> answer, int refusals)
     {
-        uint sequence = Server.Request<ScSocial>(MSG_CMD.GameGetTinyUserInfo, Ask(uid), reply => answer(reply), result =>
+        uint sequence = NetworkDefine.Unpressed(
+            () => Server.Request<ScSocial>(MSG_CMD.GameGetTinyUserInfo, Ask(uid), reply => answer(reply), Refused));
+        NetworkDefine.AddSelfHandleErrorRequest(Server.WhenDropped(sequence, () => answer(null)));
+
+        void Refused(MSG_RESULT_ID result)
         {
             Log.Info($"The card of player {uid} was refused: {result}");
             if (!Server.SaysComeBackLater(result))
@@ -245,8 +250,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
                 if (wanted())
                     AskUnpressed(uid, wanted, answer, refusals + 1);
             }, realTime: true);
-        });
-        NetworkDefine.AddSelfHandleErrorRequest(Server.WhenDropped(sequence, () => answer(null)));
+        }
     }
 
     protected override void OnInitialize()
