@@ -112,7 +112,7 @@ internal static class MomentCosts
 
         moments.Pass(moments.NextMidnight);
         foreach (var zone in LoginService.ServerIds)
-            server.Game.Feature<PinnacleFeature>().Fighting(zone).Wait();
+            server.Game.Feature<PinnacleFeature>().Fighter.Fighting(zone).Wait();
         return (clock.GetUtcNow(), DateTimeOffset.FromUnixTimeSeconds(moments.NextMidnight + 1));
     }
 
