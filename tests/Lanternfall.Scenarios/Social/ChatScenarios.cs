@@ -161,6 +161,24 @@ public sealed class ChatScenarios
             game.Screenshot("chat-private-from-card");
         });
 
+        // The card's Message button opens the talk at once, with the card already in hand, though the chat's own ask for that
+        // card is left unanswered: a card on its way keeps nobody waiting, and its press shows at once.
+        [Fact]
+        public void AMessageFromACardOpensAtOnceThoughTheChatsAskForTheCardStalls() => Scenario.Run(static game =>
+        {
+            const uint Marigold = 1001;
+            game.LogIn();
+            game.OpenFriends();
+            game.Click("Toggle_Search");
+            game.WaitFor(() => game.All<FriendListItem>().Any(cell => cell.Itemuid == Marigold && cell.SceneObject.ActiveInHierarchy));
+            game.Click(game.All<FriendListItem>().First(cell => cell.Itemuid == Marigold && cell.SceneObject.ActiveInHierarchy).SceneObject.Child("HeadIcon"));
+            game.WaitFor(() => game.Shows<UserInfoWindowUI>() && game.TextOf("BigBg/Top/Lvtext").Length > 0);
+            game.Interfere(MSG_CMD.CmdGameGetTinyUserInfoReq, new Interference.Ignore());
+            game.Click("SendMessageFriendBtn");
+            game.WaitFor(() => game.Shows<ChatWindowUI>() && Entry(game, Marigold) is not null, seconds: 2, what: "the talk opened");
+            game.WaitFor(() => game.TextOf("recordHead/channelName") == "Marigold Vane", seconds: 1, what: "the partner named");
+        });
+
         // A refusal for posting too soon that names no wait, as a server does that counts less than a second left as none:
         // the wait told is rounded up to a second, never none.
         [Fact]

@@ -411,11 +411,15 @@ public sealed class ChatSystem : Service<ChatSystem>
             RefreshMoreUserInfo(missing);
     }
 
-    public void ChatToUser(uint partner, TinyUserInfo card) => RefreshUserInfo(partner, () =>
+    // The talk opens at once, named by the card that the press was made on: the chat's own ask for that card, which brings it
+    // up to date once it comes, keeps nobody waiting.
+    public void ChatToUser(uint partner, TinyUserInfo card)
     {
+        UserInfos[partner] = card;
         AddOpeningWindow(partner);
         ChatWindowUI.Create(partner);
-    });
+        RefreshUserInfo(partner, () => Messenger.Broadcast(SocialEvents.ChatCardsFilled, new[] { partner }));
+    }
 
     public void AddOpeningWindow(uint partner)
     {
