@@ -132,21 +132,24 @@ public sealed class GateTests : ServerTest
         }
     }
 
-    // An address full of lines opened and left: a player's line takes the place of the oldest, and so does the next line
-    // that comes before the player has logged in, so that lines left open shut nobody out.
-    [Fact]
-    public void ANewcomerToAnAddressFullOfSilentLinesTakesThePlaceOfTheOldest()
+    // An address, or a gate of many addresses, full of lines opened and left: a player's line takes the place of the oldest,
+    // and so does the next line that comes before the player has logged in, so that lines left open shut nobody out.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewcomerToAnAddressOrGateFullOfSilentLinesTakesThePlaceOfTheOldest(bool wholeGate)
     {
-        Options = Options with { ConnectionsPerAddress = 3 };
+        Options = wholeGate ? Options with { Connections = 3 } : Options with { ConnectionsPerAddress = 3 };
         Restart();
-        var from = From(9);
-        var silent = Enumerable.Range(0, Options.ConnectionsPerAddress).Select(_ => new WireClient(Server, from)).ToList();
+        var lines = 0;
+        IPAddress Next() => From(wholeGate ? 10 + lines++ : 9);
+        var silent = Enumerable.Range(0, 3).Select(_ => new WireClient(Server, Next())).ToList();
         try
         {
             Assert.Equal(Success, silent[^1].ResultOf(CmdGateHeartbeatReq));
-            using var ada = new WireClient(Server, from);
+            using var ada = new WireClient(Server, Next());
             Assert.True(IsClosedByServer(silent[0]));
-            silent.Add(new WireClient(Server, from));
+            silent.Add(new WireClient(Server, Next()));
             Assert.True(IsClosedByServer(silent[1]));
 
             Assert.Equal(Success, ada.TryLogIn("ada"));

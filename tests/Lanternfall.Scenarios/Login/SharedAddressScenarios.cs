@@ -208,13 +208,15 @@ public sealed class SharedAddressScenarios
     // After a restart sixteen neighbours of the game's address are handed keys and open their lines, and the game comes
     // back on the session it kept before they log in. It takes no place promised to their keys, and no neighbour's line is
     // closed for it: the game says that its network is full, every neighbour logs in, and once one leaves the game takes
-    // his place by itself.
+    // his place by itself. The gate's refusal of the resumption itself is no tip: the player pressed nothing, and the login
+    // that follows says why it waits.
     [Fact]
     public void AfterARestartAGameComingBackBesideSixteenKeyHoldersClosesNoneOfTheirLines() => Scenario.Run(game =>
     {
         game.LogIn();
         var serverId = game.Stored.ServerId;
         var resumptions = game.TimesSent(MSG_CMD.GameReconnectReq);
+        var tipsBefore = game.NetworkTips.Count;
         game.StopServer();
         game.StartServer();
         var neighbours = Enumerable.Range(0, game.ServerOptions.ConnectionsPerAddress)
@@ -230,6 +232,8 @@ public sealed class SharedAddressScenarios
             game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 30, what: "the login again");
             game.WaitForMainScene();
             Assert.All(neighbours.Skip(1), neighbour => Assert.Equal(MSG_RESULT_ID.Success, neighbour.Beat()));
+            var full = NetErrorHandler.WordsOf(MSG_RESULT_ID.ReachLimit);
+            Assert.DoesNotContain(game.NetworkTips.Skip(tipsBefore), words => words.Contains(full, StringComparison.Ordinal));
         }
         finally
         {

@@ -459,14 +459,14 @@ public sealed class NetChnl
         NetworkDefine.AddSelfHandleErrorRequest(seqId);
     }
 
-    // The session is gone, or the pace of the player's address turned the resumption away: either way only a full login
-    // gets back in, and that one says why it waits while the pace holds it. A session that is gone is told in the error
-    // table's words, as the player then loses what the screens showed.
+    // The session is gone, or the gate turned the resumption away for the pace of the player's address or for its places,
+    // all taken: either way only a full login gets back in, and that one says why it waits while the gate holds it. A
+    // session that is gone is told in the error table's words, as the player then loses what the screens showed.
     private void OnResumptionRefused(MSG_RESULT_ID result)
     {
-        if (result == MSG_RESULT_ID.AskedTooOften)
+        if (result is MSG_RESULT_ID.AskedTooOften or MSG_RESULT_ID.ReachLimit)
         {
-            Log.Info("The resumption waits: too many logins of this address at once. A full login follows.");
+            Log.Info($"The resumption waits ({result}): the gate holds this address back. A full login follows.");
             session.Restart();
         }
         else
