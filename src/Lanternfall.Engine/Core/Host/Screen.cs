@@ -19,6 +19,24 @@ public static class Screen
     /// <summary>The part that no notch or rounded corner hides.</summary>
     public static Rect SafeArea { get; private set; } = new(0, 0, DefaultWidth, DefaultHeight);
 
+    /// <summary>
+    /// The pixels at the bottom edge kept for a notice band: cameras that draw to the screen lay out above it, so that what
+    /// the band says covers nothing of theirs, except those that draw the band (<see cref="Camera.DrawsOverNoticeBand"/>).
+    /// </summary>
+    public static float NoticeBand
+    {
+        get => noticeBand;
+        set => noticeBand = Math.Clamp(value, 0, Math.Max(0, Height - 1));
+    }
+
+    private static float noticeBand;
+
+    /// <summary>The screen but the notice band: where the cameras and canvases that don't draw the band lay out.</summary>
+    public static Rect AboveNoticeBand => new(0, noticeBand, Width, Height - noticeBand);
+
+    /// <summary>Whether a screen point lies in the notice band, which only what draws it takes.</summary>
+    public static bool InNoticeBand(Vector2 point) => point.Y < noticeBand;
+
     /// <summary>How the device is held. A desktop never changes it.</summary>
     public static DeviceOrientation Orientation { get; set; } = DeviceOrientation.LandscapeLeft;
 
@@ -37,6 +55,7 @@ public static class Screen
     {
         Resized = null;
         Orientation = DeviceOrientation.LandscapeLeft;
+        NoticeBand = 0;
         Resize(DefaultWidth, DefaultHeight);
     }
 }
