@@ -129,8 +129,15 @@ public sealed class PointerTests : CanvasTest
             Assert.Equal(button, HitTest.At(new Vector2(50, band + 10))?.SceneObject);
         }
 
+        // The band goes while the button is held: the press ends on the layout that it began on, and then the band goes.
+        button.Add<Button>().Clicked += () => seen.Add("click");
+        Press(50, 310);
         Screen.NoticeBand = 0;
         Frames();
+        Assert.Equal(300, whole.PixelRect.Y);
+        Release();
+        Frames();
+        Assert.Equal(["click"], seen);
         Assert.Equal(new Rect(0, 0, width, height), whole.PixelRect);
         Assert.Equal(button, HitTest.At(new Vector2(50, 10))?.SceneObject);
         film.Destroy();

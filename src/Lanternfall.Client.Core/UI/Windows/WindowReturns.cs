@@ -17,10 +17,8 @@ public static class WindowReturns
 
     private static List<Action<Action>> waiting = [];
 
-    // What the windows wait for: the town.
-    private static readonly HashSet<object> holds = [];
-
-    private static readonly object Town = new();
+    // Whether the windows noted wait for the new town.
+    private static bool townToCome;
 
     // What brings back the screens that are not windows, such as the view that the town's hub shows.
     private static readonly List<Func<Action<Action>?>> screens = [];
@@ -43,8 +41,7 @@ public static class WindowReturns
     {
         waiting = [];
         reopening = false;
-        holds.Clear();
-        holds.Add(Town);
+        townToCome = true;
         List<string> whyNot = [];
         foreach (var note in screens)
         {
@@ -82,22 +79,13 @@ public static class WindowReturns
 
     private static bool reopening;
 
-    /// <summary>The new town is up: the windows come once nothing else holds them.</summary>
-    public static void TownIsUp() => Release(Town);
-
-    /// <summary>
-    /// Holds the windows back until <see cref="Release"/>; a scene object that holds them lets go when it is destroyed.
-    /// </summary>
-    public static void Hold(object holder)
+    /// <summary>The new town is up: the windows come.</summary>
+    public static void TownIsUp()
     {
-        if (holds.Add(holder) && holder is SceneObject shown)
-            shown.Destroyed += () => Release(shown);
-    }
-
-    public static void Release(object holder)
-    {
-        if (holds.Remove(holder) && holds.Count == 0)
-            Reopen();
+        if (!townToCome)
+            return;
+        townToCome = false;
+        Reopen();
     }
 
     // Opens again, oldest first, the windows that Note noted; each only once the one before is open.
