@@ -102,6 +102,47 @@ public sealed class PointerTests : CanvasTest
         film.Destroy();
     }
 
+    // The screen's bottom edge kept for a notice band: the cameras that don't draw it and a canvas without a camera lay out
+    // above it, a letterboxed view moving up into its bar before it gives up height, and a press there reaches none of them.
+    [Fact]
+    public void TheNoticeBandKeepsTheBottomEdgeForWhatDrawsIt()
+    {
+        var whole = new SceneObject("Whole").Add<Camera>();
+        var boxed = new SceneObject("Boxed").Add(new Camera { ViewRect = new Rect(0, 0.125f, 1, 0.75f) });
+        var holder = new SceneObject("Holder").Add(new Camera { DrawsOverNoticeBand = true });
+        var film = new RenderTarget(100, 100);
+        var filmed = new SceneObject("Filmed").Add(new Camera { Target = film });
+        var button = Box(0, 0, 200, 100);
+        (float width, float height) = (Screen.Width, Screen.Height);
+
+        // A view letterboxed by an eighth of the 1080 pixels below and above: the band fits its bar, moves it, or shrinks it.
+        foreach (var (band, boxedBottom, boxedHeight) in new[] { (120f, 135f, 810f), (200f, 200f, 810f), (300f, 300f, 780f) })
+        {
+            Screen.NoticeBand = band;
+            Frames();
+            Assert.Equal(new Rect(0, band, width, height - band), whole.PixelRect);
+            Assert.Equal(new Rect(0, boxedBottom, width, boxedHeight), boxed.PixelRect);
+            Assert.Equal(new Rect(0, 0, width, height), holder.PixelRect);
+            Assert.Equal(new Rect(0, 0, 100, 100), filmed.PixelRect);
+            Assert.Equal(band, UISpace.ScreenRect(button.RectTransform).Y, 1);
+            Assert.Null(HitTest.At(new Vector2(50, band - 10)));
+            Assert.Equal(button, HitTest.At(new Vector2(50, band + 10))?.SceneObject);
+        }
+
+        // The band goes while the button is held: the press ends on the layout that it began on, and then the band goes.
+        button.Add<Button>().Clicked += () => seen.Add("click");
+        Press(50, 310);
+        Screen.NoticeBand = 0;
+        Frames();
+        Assert.Equal(300, whole.PixelRect.Y);
+        Release();
+        Frames();
+        Assert.Equal(["click"], seen);
+        Assert.Equal(new Rect(0, 0, width, height), whole.PixelRect);
+        Assert.Equal(button, HitTest.At(new Vector2(50, 10))?.SceneObject);
+        film.Destroy();
+    }
+
     [Fact]
     public void AListenerThatThrowsOrDestroysItsButtonHarmsNothingElse()
     {

@@ -22,12 +22,18 @@ public sealed class FrozenPressScenarios
     }
 
     // The whole server freezes as the fight is pressed and thaws 20 s later, when it carries out what it held.
+    // In English, and in German on a 4:3 screen, whose longer words take more lines of the band.
     [Theory]
-    [InlineData(Fight.Journey)]
-    [InlineData(Fight.Arena)]
-    public void AFightFrozenForTwentySecondsSaysSoThroughoutAndIsToldInWords(Fight fight) => Scenario.Run(fight, static (game, fight) =>
+    [InlineData(Fight.Journey, false)]
+    [InlineData(Fight.Arena, false)]
+    [InlineData(Fight.Journey, true)]
+    [InlineData(Fight.Arena, true)]
+    public void AFightFrozenForTwentySecondsSaysSoThroughoutAndIsToldInWords(Fight fight, bool german) => Scenario.Run((fight, german), static (game, look) =>
     {
+        var (fight, german) = look;
         var opponent = OpenTheFormation(game, fight);
+        if (german)
+            Display.GermanNarrowest.Apply(game);
         var thaw = new TaskCompletionSource();
         game.Weather = _ => new Interference.Hold(thaw.Task);
         PressFight(game);
@@ -56,7 +62,14 @@ public sealed class FrozenPressScenarios
             : ResBinData.Instance.GetLanguage("Network-UnansweredPresses", NetworkDefine.PressName(MSG_CMD.GameArenaFight)!);
         game.WaitForText(said);
         var tip = game.All<MessageTips>().Single(shown => shown.ContentLabel.Value.Contains(said, StringComparison.Ordinal)).ContentLabel.Value;
-        game.Screenshot($"frozen-{fight}-said", settle: 0);
+
+        // The arena's formation comes back at once beneath the words; after the journey's fight, won while frozen, the
+        // player stands on the idle screen, its stage's button clear of them.
+        if (opponent is { } against)
+            game.AssertBackBeneathTheWords(said, () => FacesTheFormationAgainst(game, against), "the formation against the same opponent");
+        else
+            game.AssertBackBeneathTheWords(said, () => game.CanClick("RewardGet"), "the idle screen");
+        game.Screenshot($"frozen-{fight}-said{(german ? "-de" : "")}", settle: 2);
         Assert.DoesNotContain("Network-", tip, StringComparison.Ordinal);
         Assert.DoesNotContain(game.NetworkTips, words => words.StartsWith("Network-", StringComparison.Ordinal) && words != "Network-CatchingUp");
         Assert.DoesNotContain(ResBinData.Instance.GetLanguage("Network-Unanswered"), tip, StringComparison.Ordinal);
@@ -83,8 +96,8 @@ public sealed class FrozenPressScenarios
         game.WaitForMainScene();
         string said = ResBinData.Instance.GetLanguage("Network-UnansweredPresses", NetworkDefine.PressName(MSG_CMD.GameArenaFight)!);
         game.WaitForText(said);
-        game.Screenshot("stopped-arena-fight-said", settle: 0);
-        WaitForTheFormationAgainst(game, opponent);
+        game.AssertBackBeneathTheWords(said, () => FacesTheFormationAgainst(game, opponent), "the formation against the same opponent");
+        game.Screenshot("stopped-arena-fight-said", settle: 2);
     });
 
     // The opponent's uid for the arena.
@@ -122,7 +135,9 @@ public sealed class FrozenPressScenarios
     }
 
     private static void WaitForTheFormationAgainst(Game game, uint opponent) => game.WaitFor(
-        () => BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true, FmtType: FMT_TYPE.FmtArenaAttack } window
-            && window._curBattleInfo.EnemySocial?.Uid == opponent && game.CanClick("StartFightBtn"),
-        seconds: 30, what: "the formation against the same opponent");
+        () => FacesTheFormationAgainst(game, opponent), seconds: 30, what: "the formation against the same opponent");
+
+    private static bool FacesTheFormationAgainst(Game game, uint opponent) =>
+        BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true, FmtType: FMT_TYPE.FmtArenaAttack } window
+            && window._curBattleInfo.EnemySocial?.Uid == opponent && game.CanClick("StartFightBtn");
 }

@@ -14,6 +14,7 @@ public sealed class ReloginScenarios
 {
     private const uint SuppliesSlot = 5;
     private const uint Marigold = 1001;
+    private const string FriendsQuit = "FriendManageWindow(Clone)/UICanvas/QuitGrid/QuitBtn";
 
     public enum Press
     {
@@ -35,14 +36,19 @@ public sealed class ReloginScenarios
     // stock, the letter's state, the stage and the idle clock are each its own record, and gold that came from elsewhere is no sign that the
     // press was carried out. After the login it is named as unanswered, in the player's words, never said as done, and the
     // words stay long enough to be read.
+    // The windows that come back are also looked at in German on a 4:3 screen.
     [Theory]
-    [InlineData(Press.MarketBuy)]
-    [InlineData(Press.MailTake)]
-    [InlineData(Press.StageFight)]
-    [InlineData(Press.ChestClaim)]
-    [InlineData(Press.FriendCollect)]
-    public void APressNotCarriedOutIsNamedUnansweredWhateverElseCame(Press press) => Scenario.Run(press, static (game, press) =>
+    [InlineData(Press.MarketBuy, false)]
+    [InlineData(Press.MailTake, false)]
+    [InlineData(Press.StageFight, false)]
+    [InlineData(Press.ChestClaim, false)]
+    [InlineData(Press.FriendCollect, false)]
+    [InlineData(Press.MarketBuy, true)]
+    [InlineData(Press.MailTake, true)]
+    [InlineData(Press.FriendCollect, true)]
+    public void APressNotCarriedOutIsNamedUnansweredWhateverElseCame(Press press, bool german) => Scenario.Run((press, german), static (game, look) =>
     {
+        var (press, german) = look;
         var (command, phrase, doneKey) = press switch
         {
             Press.MarketBuy => (MSG_CMD.GameShopBuyGoods, "Network-PressShopBuy", "Network-AwayBought"),
@@ -76,6 +82,8 @@ public sealed class ReloginScenarios
             game.ReturnToIdleScreen();
         }
 
+        if (german)
+            Display.GermanNarrowest.Apply(game);
         int letters = LettersHolding(game);
         void PressIt()
         {
@@ -126,7 +134,18 @@ public sealed class ReloginScenarios
         Assert.Contains(said, told, StringComparison.Ordinal);
         game.WaitForText(said);
         var tip = Assert.Single(game.All<MessageTips>(), shown => shown.ContentLabel.Value.Contains(said, StringComparison.Ordinal));
-        game.Screenshot($"relogin-unanswered-{press}", settle: 0);
+
+        // The window that the press was made in comes back at once beneath the words, which cover none of it.
+        Func<bool>? back = press switch
+        {
+            Press.MailTake => () => game.Shows<MailUI>() && game.CanClick("OnekeyCollection"),
+            Press.MarketBuy => () => game.Shows<RefreshShopUI>() && game.CanClick("board/btnRefresh"),
+            Press.FriendCollect => () => game.CanClick(FriendsQuit) && FriendScenarios.CellOf(game, Marigold) is not null,
+            _ => null,
+        };
+        if (back is not null)
+            game.AssertBackBeneathTheWords(said, back, $"the window of the {press}");
+        game.Screenshot($"relogin-unanswered-{press}{(german ? "-de" : "")}", settle: 1);
         game.AssertTipCoversNothing(said);
         Assert.Equal(1, game.TimesSent(command));
 
@@ -154,6 +173,11 @@ public sealed class ReloginScenarios
                 break;
             case Press.StageFight:
                 Assert.NotEqual(stage, game.Stored.ClearedStage);
+                break;
+            // The friends' list comes back as the others do, rather than staying closed with general words.
+            case Press.FriendCollect:
+                Assert.True(game.CanClick(FriendsQuit));
+                Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage(WindowReturns.ClosedKey)));
                 break;
         }
     });

@@ -81,8 +81,36 @@ public static class TipSteps
             .Concat(alsoClearOf.Select(path => game.Find(path)))
             .Where(other => !other.Transform.IsWithin(tip.Transform) && other.RectTransform is { } rect);
         foreach (var other in others)
-            Assert.False(board.Overlaps(UISpace.ScreenRect(other.RectTransform)), $"The tip covers \"{other.Path}\".");
+        {
+            var shown = Shown(other);
+            Assert.False(shown.Width > 0 && shown.Height > 0 && board.Overlaps(shown), $"The tip covers \"{other.Path}\".");
+        }
         Assert.True(game.DrawnOver(tip.BoardSprte1.SceneObject)?.Transform.IsWithin(tip.Transform) ?? true, "Something is drawn over the tip.");
+    }
+
+    /// <summary>
+    /// Checks that the window that a full login brings back comes while its words still show, not after they have gone:
+    /// that it shows and takes a press (<paramref name="back"/>), and that the words cover none of its words or anything
+    /// else on the screen.
+    /// </summary>
+    public static void AssertBackBeneathTheWords(this Game game, string said, Func<bool> back, string what)
+    {
+        game.WaitFor(() => back() || !game.ShowsText(said), seconds: 30, what: what);
+        Assert.True(back(), $"{what} came only after the login's words had gone.");
+        Assert.True(game.ShowsText(said), $"The login's words went before {what} came.");
+        game.AssertTipCoversNothing(said);
+    }
+
+    // What shows of an object, in screen points: its box, cut by the masks around it and by its camera's view.
+    private static Rect Shown(SceneObject shown)
+    {
+        var box = UISpace.ScreenRect(shown.RectTransform!);
+        for (var around = shown.Transform.Parent; around is not null; around = around.Parent)
+        {
+            if (around.SceneObject.TryGet<RectMask>(out var mask) && mask.Enabled)
+                box = box.Intersect(UISpace.ScreenRect(around.SceneObject.RectTransform!));
+        }
+        return box.Intersect(UISpace.CameraOf(shown.Transform)?.PixelRect ?? Screen.AboveNoticeBand);
     }
 
     /// <summary>Waits until the floating tips of earlier steps have faded, so that a picture shows the window alone.</summary>

@@ -184,14 +184,8 @@ internal sealed class LoginHold(PackCacheQueue pending)
         var words = new string?[watched.Count];
         var waiting = watched.Count;
 
-        // The windows that the login opens again wait for the words, which wait for the answers of the presses that ask.
-        var coming = new object();
-        WindowReturns.Hold(coming);
         if (waiting == 0)
-        {
             NetworkNotices.Current.Tip(Words(words), ReadingSeconds, lasting: true);
-            WindowReturns.Release(coming);
-        }
         for (var index = 0; index < watched.Count; index++)
         {
             var (cmd, tell) = watched[index];
@@ -204,10 +198,7 @@ internal sealed class LoginHold(PackCacheQueue pending)
                 answered = true;
                 words[at] = said;
                 if (--waiting == 0)
-                {
                     NetworkNotices.Current.Tip(Words(words), ReadingSeconds, lasting: true);
-                    WindowReturns.Release(coming);
-                }
             }
             try
             {

@@ -25,10 +25,13 @@ public static class CommonRoots
         : GameKernel.Instance is null ? null
         : _comRootCanvas = CreateCommonCanvas("ComRootCanvas");
 
-    /// <summary>The canvas above everything, for what blocks input.</summary>
+    /// <summary>
+    /// The canvas above everything, for what blocks input. It alone covers the notice band at the screen's bottom edge,
+    /// which it holds (<see cref="NoticeBand"/>): the other canvases lay out above the band.
+    /// </summary>
     public static Transform comRootCanvasTop => _comRootCanvasTop.Exists()
         ? _comRootCanvasTop
-        : _comRootCanvasTop = CreateCommonCanvas("Prefabs/Common/ComRootCanvasTop");
+        : _comRootCanvasTop = OverTheNoticeBand(CreateCommonCanvas("Prefabs/Common/ComRootCanvasTop"));
 
     /// <summary>
     /// Where a notice that ends the session or the game hangs: above every window, scene and story dialogue (whose camera
@@ -127,6 +130,12 @@ public static class CommonRoots
 
     // On a screen narrower than 16:9 the town and the idle screen draw their interfaces in a band of that shape. The
     // banner's camera keeps to the same band, so that the banner stays below the town's row of buttons there too.
+    private static RectTransform OverTheNoticeBand(RectTransform canvas)
+    {
+        canvas.SceneObject.Get<Canvas>().Camera!.DrawsOverNoticeBand = true;
+        return canvas;
+    }
+
     private static RectTransform InTheScenesBand(RectTransform canvas)
     {
         var adapter = canvas.SceneObject.GetOrAdd<AutoAdapter>();

@@ -9,6 +9,7 @@ public sealed class MessageTips : GameComponent
     public const float OriginStayTime = 1;
 
     private const string TemplatePath = "Prefabs/Common/MessageTips";
+    private const string LastingTemplatePath = "Prefabs/Common/LastingTips";
     private const float StartScale = 0.75f;
     private const float GrowSeconds = 0.2f;
     private const float GoodsCellScale = 0.5f;
@@ -52,25 +53,23 @@ public sealed class MessageTips : GameComponent
         Create(TipsType.Text, parent).SetContent(content, time, parm);
 
     /// <summary>
-    /// A tip that stays over screens that change beneath it, such as the loading screen and then the town: it stands in the
-    /// middle of the screen, where neither the loading art's title nor the town's buttons are, and keeps back the tips that
-    /// wait for a free screen until it has gone. It stays at least <paramref name="time"/>, and as long as its words take to
-    /// read (<see cref="ReadingSeconds"/>), counted in the game's time, so that the frames of a loading screen or of a
-    /// stalled machine don't take it away unread.
+    /// A tip that stays over screens that change beneath it, such as the loading screen and then the town: it lies in a band
+    /// at the screen's bottom edge (<see cref="NoticeBand"/>), above which every window and scene lays out, so that the
+    /// windows that a full login opens again come at once beneath it and it covers none of their words or buttons. It keeps
+    /// back the tips that wait for a free screen until it has gone. It stays at least <paramref name="time"/>, and as long
+    /// as its words take to read (<see cref="ReadingSeconds"/>), counted in the game's time, so that the frames of a loading
+    /// screen or of a stalled machine don't take it away unread.
     /// </summary>
     public static SceneObject CreateLastingTips(string content, float time)
     {
-        var tip = CreateTipsInTime(content, time);
-        var tips = tip.Get<MessageTips>();
+        var tips = ResourceSystem.Instance.Instantiate<MessageTips>(LastingTemplatePath, CommonRoots.FloatingTips);
+        tips.m_TipsType = TipsType.Text;
+        var tip = tips.SetContent(content, time);
         tips.StayTime = Math.Max(time, ReadingSeconds(tips.ContentLabel.Value));
         tips.inGameTime = true;
-        tip.Transform.LocalPosition = tip.Transform.LocalPosition with { Y = LastingTipHeight };
 
-        // The tips that wait for the screen to be free, such as the idle income's rise, come once it has gone, and so do the
-        // windows that a full login opens again: those once it has been read, or given way to the same words said again,
-        // not when the game's end takes it away.
+        // The tips that wait for the screen to be free, such as the idle income's rise, come once it has gone.
         CommonRoots.HoldBackTips(tip, true);
-        WindowReturns.Hold(tips);
         return tip;
     }
 
@@ -86,8 +85,6 @@ public sealed class MessageTips : GameComponent
 
     private const float SecondsToFindWords = 2;
     private const float LettersASecond = 15;
-
-    private const float LastingTipHeight = 64;
 
     // A lasting tip counts the game's time, a frame of it at most for each frame shown, rather than the clock's.
     private bool inGameTime;
@@ -134,7 +131,6 @@ public sealed class MessageTips : GameComponent
             if (other != Transform && other.SceneObject.TryGet<MessageTips>(out var earlier)
                 && earlier.m_TipsType == TipsType.Text && earlier.ContentLabel.Value == ContentLabel.Value)
             {
-                WindowReturns.Release(earlier);
                 earlier.SceneObject.Destroy();
             }
         }
@@ -189,7 +185,6 @@ public sealed class MessageTips : GameComponent
 
         Get<CanvasGroup>().TweenFade(0, MissTime).SetRealTime();
         yield return Wait.RealSeconds(MissTime);
-        WindowReturns.Release(this);
         SceneObject.Destroy();
     }
 

@@ -4,10 +4,10 @@ namespace Lanternfall.UI;
 
 /// <summary>
 /// Brings the player back where he was after a full login, which resets every screen: the windows that were open are
-/// noted as it begins to reset them, and once the new town is up and the login's words have been read they are opened
-/// again over it, oldest first, each once the one beneath it is open. The words stand in the middle of the screen, where a
-/// window would lie beneath them; they tell the player where to look, and the window that he was in comes after them. A
-/// window that can't come back is said, with why, in those words.
+/// noted as it begins to reset them, and once the new town is up they are opened again over it, oldest first, each once
+/// the one beneath it is open. The login's words lie in the notice band at the screen's bottom edge, above which the
+/// windows lay out, so the window that the player was in comes back at once beneath them. A window that can't come back is
+/// said, with why, in those words.
 /// </summary>
 public static class WindowReturns
 {
@@ -17,10 +17,8 @@ public static class WindowReturns
 
     private static List<Action<Action>> waiting = [];
 
-    // What the windows wait for: the town, the login's words on their way and those that show.
-    private static readonly HashSet<object> holds = [];
-
-    private static readonly object Town = new();
+    // Whether the windows noted wait for the new town.
+    private static bool townToCome;
 
     // What brings back the screens that are not windows, such as the view that the town's hub shows.
     private static readonly List<Func<Action<Action>?>> screens = [];
@@ -43,8 +41,7 @@ public static class WindowReturns
     {
         waiting = [];
         reopening = false;
-        holds.Clear();
-        holds.Add(Town);
+        townToCome = true;
         List<string> whyNot = [];
         foreach (var note in screens)
         {
@@ -82,23 +79,13 @@ public static class WindowReturns
 
     private static bool reopening;
 
-    /// <summary>The new town is up: the windows come once nothing else holds them.</summary>
-    public static void TownIsUp() => Release(Town);
-
-    /// <summary>
-    /// Holds the windows back until <see cref="Release"/>, as the login's words do while they are on their way and while
-    /// they show; a scene object that holds them lets go when it is destroyed.
-    /// </summary>
-    public static void Hold(object holder)
+    /// <summary>The new town is up: the windows come.</summary>
+    public static void TownIsUp()
     {
-        if (holds.Add(holder) && holder is SceneObject shown)
-            shown.Destroyed += () => Release(shown);
-    }
-
-    public static void Release(object holder)
-    {
-        if (holds.Remove(holder) && holds.Count == 0)
-            Reopen();
+        if (!townToCome)
+            return;
+        townToCome = false;
+        Reopen();
     }
 
     // Opens again, oldest first, the windows that Note noted; each only once the one before is open.

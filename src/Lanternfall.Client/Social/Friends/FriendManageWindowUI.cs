@@ -48,13 +48,19 @@ public sealed class FriendManageWindowUI : WindowComponent
     private float ClickRefreshBtn_Second;
     private int GetFrientPoint;
 
-    /// <summary>Opens the window, or brings the open one forward; the callback runs only for a new one.</summary>
-    public static void Create(Action? callback) => Windows.Open(
+    /// <summary>
+    /// Opens the window, or brings the open one forward; the callback runs only for a new one, and
+    /// <paramref name="notOpened"/> when no window comes of it.
+    /// </summary>
+    public static void Create(Action? callback, Action? notOpened = null) => Windows.Open(
         WindowType.FriendManageWindowUI, MainSceneManager.Instance.frontNode, DialogType.FullScene, window =>
         {
             window.Get<FriendManageWindowUI>().InitData();
             callback?.Invoke();
-        });
+        }, notOpened: notOpened);
+
+    // After a full login the friends' list opens again, as the new session lists it.
+    public override WayBack? ComeBack() => WayBack.By(opened => FriendSystem.Instance.OpenFriendManageWidow(opened));
 
     /// <summary>Online players first, then the latest login; or the strongest defence first. Ties keep their order.</summary>
     public static List<SocialinfoPairStruct> Ordered(IEnumerable<SocialinfoPairStruct> players, bool byPower) => byPower

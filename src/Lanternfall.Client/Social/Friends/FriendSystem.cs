@@ -218,11 +218,13 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
         };
     }
 
-    public void OpenFriendManageWidow() => FriendManageWindowUI.Create(() =>
+    /// <param name="opened">Runs once the window is open, or once none comes of it.</param>
+    public void OpenFriendManageWidow(Action? opened = null) => FriendManageWindowUI.Create(() =>
     {
         FriendList(true);
         FriendRecommend();
-    });
+        opened?.Invoke();
+    }, opened);
 
     void IPlayerCards.AskForPlayerCard(uint uid, Action<ScSocial?> answer) => FriendGetTinyUserInfo(uid, answer);
 
@@ -267,7 +269,7 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
         Listen(SocialEvents.MSG_FRIENDSYSTEM_REFUSE, FriendRefuse);
         Listen(SocialEvents.MSG_FRIENDSYSTEM_GET, FriendGET);
         Listen(SocialEvents.MSG_FRIENDSYSTEM_GIVE, FriendGIVE);
-        Listen(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON, OpenFriendManageWidow);
+        Listen(SocialEvents.MSG_OPENFRIENDMANAGE_BUTTON, () => OpenFriendManageWidow());
         Listen(SocialEvents.MSG_OPENUSERINFO_BUTTON, FriendGetTinyUserInfo);
         OnPush<ScSocial>(MSG_CMD.GameFriendAddNotice, FriendAddNotice);
         OnPush<ScSocial>(MSG_CMD.GameFriendAgreeNotice, FriendAgreeNotice);

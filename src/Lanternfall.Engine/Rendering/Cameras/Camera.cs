@@ -59,12 +59,24 @@ public sealed class Camera : Component
     /// </summary>
     public bool TargetTakesPointer { get; set; }
 
+    /// <summary>It draws over the whole screen, the notice band too (<see cref="Screen.NoticeBand"/>), which it holds.</summary>
+    public bool DrawsOverNoticeBand { get; set; }
+
+    /// <summary>
+    /// Where it draws, in pixels. On the screen, a view that reaches into the notice band moves up above it, and gives up
+    /// height only where the screen's top edge stops it: a letterboxed view keeps its size while the band fits its bar.
+    /// </summary>
     public Rect PixelRect
     {
         get
         {
             (int width, int height) = Target is null ? (Screen.Width, Screen.Height) : (Target.Width, Target.Height);
-            return new Rect(ViewRect.X * width, ViewRect.Y * height, ViewRect.Width * width, ViewRect.Height * height);
+            var view = new Rect(ViewRect.X * width, ViewRect.Y * height, ViewRect.Width * width, ViewRect.Height * height);
+            float band = Screen.NoticeBand;
+            if (Target is not null || DrawsOverNoticeBand || band <= view.Y)
+                return view;
+            float top = Math.Min(view.YMax + band - view.Y, height);
+            return new Rect(view.X, band, view.Width, Math.Max(1, top - band));
         }
     }
 

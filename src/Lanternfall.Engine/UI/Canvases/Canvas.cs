@@ -120,7 +120,9 @@ public sealed class Canvas : UIComponent, IDrawable
         var rect = RectTransform;
         authored ??= new(rect.Pivot, rect.AnchoredPosition, rect.SizeDelta, rect.LocalScale);
         var camera = EventCamera;
-        var pixels = Vector2.Max(Vector2.One, camera?.PixelRect.Size ?? Screen.Size);
+        // A canvas without a camera lays out above the notice band, as the cameras that don't draw it do.
+        var area = camera?.PixelRect ?? Screen.AboveNoticeBand;
+        var pixels = Vector2.Max(Vector2.One, area.Size);
         scaleFactor = Find<CanvasScaler>() is { Enabled: true } scaler
             ? scaler.ScaleFor(pixels)
             : CanvasScaler.DefaultScale(pixels);
@@ -129,7 +131,7 @@ public sealed class Canvas : UIComponent, IDrawable
 
         float scale = camera is null ? scaleFactor : camera.HalfSizeAt(PlaneDistance).Y * 2 / rect.Height;
         var position = camera is null
-            ? new Vector3(pixels / 2, 0)
+            ? new Vector3(area.Min + (pixels / 2), 0)
             : camera.Transform.Position + camera.Transform.Forward * PlaneDistance;
         var rotation = camera?.Transform.Rotation ?? Quaternion.Identity;
 

@@ -48,6 +48,8 @@ public static class HitTest
             var camera = root.EventCamera;
             if (camera is null ? root.Mode == CanvasMode.World : !camera.IsRunning || camera.Target is not null)
                 continue;
+            if (Screen.InNoticeBand(point) && camera is not { DrawsOverNoticeBand: true })
+                continue;
             var eye = camera?.Transform;
             float distance = eye is null ? 0 : Vector3.Dot(root.Transform.Position - eye.Position, eye.Forward);
             var probe = new Probe(root, point, camera, UISpace.RayThrough(point, camera), distance, null, drawn);
