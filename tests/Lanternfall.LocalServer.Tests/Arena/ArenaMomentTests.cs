@@ -444,6 +444,44 @@ public sealed class ArenaMomentTests : ArenaTest
         Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
     }
 
+    // Ten years in one leap, settled by the first request after it: a board a season, each season's end setting the
+    // stored players back at the start once for all the seasons after it, and each player paid every midnight as the
+    // stepwise settling pays it, his own places until the first season's end and then the seventh and eighth below the
+    // residents, with a season's letter at each end.
+    [Fact]
+    public void ALeapOfYearsPaysEachMidnightAsTheDaysOneByOneWould()
+    {
+        var best = Entered("best", 3000);
+        var second = Entered("second", 2000);
+        var start = Resets.Day(Clock.GetUtcNow());
+        Clock.Advance(TimeSpan.FromDays(3653));
+        Look("looker");
+        var tables = Server.Game.Tables;
+        var today = Resets.Day(Clock.GetUtcNow());
+        var seasonsEnded = ArenaSeasons.SeasonOfDay(tables, today) - ArenaSeasons.SeasonOfDay(tables, start);
+
+        Assert.Equal(seasonsEnded + 1, Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()).Count);
+        Assert.Equal(1L, Server.Game.Alone(() => Server.Game.Records.Database.Query<long>("SELECT epoch FROM board_epochs")[0]));
+        Look("best");
+        Look("second");
+
+        List<uint> Stepwise(uint day, uint season)
+        {
+            List<uint> letters = [];
+            for (var midnight = start + 1; midnight <= today; midnight++)
+            {
+                var first = ArenaSeasons.SeasonOfDay(tables, midnight - 1) == ArenaSeasons.SeasonOfDay(tables, start);
+                letters.Add(first ? day : 103);
+                if (ArenaSeasons.SeasonOfDay(tables, midnight) != ArenaSeasons.SeasonOfDay(tables, midnight - 1))
+                    letters.Add(first ? season : 113);
+            }
+            return letters;
+        }
+        Assert.Equal(Stepwise(DayOfFirst, SeasonOfFirst), Letters(best));
+        Assert.Equal(Stepwise(DayOfSecondToThird, SeasonOfSecondToThird), Letters(second));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+    }
+
     // The boards of an earlier build, kept under the day as it is written, are filed again at start and paid once.
     [Fact]
     public void BoardsKeptByAnEarlierBuildArePaidOnce()

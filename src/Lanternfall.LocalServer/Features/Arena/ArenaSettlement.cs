@@ -28,6 +28,10 @@ public static class ArenaSettlement
             return settled;
 
         var season = settled.Season;
+        // Nothing moves a stored player while the moments are settled, so the index reads the same until a season's end
+        // sets every score back; after that first end every later one finds them at the start already, and their boards
+        // differ only by the residents, however long the clock leapt.
+        var (places, reset) = (new StoredPlaces(server, turn.Players.Index!), false);
         for (var from = settled.Day + 1; from <= today;)
         {
             // The days up to a season's end, that day among them, had the board of the season before it.
@@ -35,12 +39,16 @@ public static class ArenaSettlement
             while (to < today && ArenaSeasons.SeasonOfDay(turn.Tables, to) == season)
                 to++;
             var ending = ArenaSeasons.SeasonOfDay(turn.Tables, to) != season;
-            if (Read(turn, from, to, season, ending) is { Owed: > 0 } board)
-                Keep(turn, board);
+            if (Read(turn, places, from, to, season, ending) is { Owed: > 0 } board)
+                Keep(turn, board, mayLengthen: from == settled.Day + 1);
             if (ending)
             {
                 season = ArenaSeasons.SeasonOfDay(turn.Tables, to);
-                turn.Players.Index!.SetAll(server, ArenaLadder.Board, ArenaSeasons.StartScore(turn.Tables));
+                if (!reset)
+                {
+                    turn.Players.Index!.SetAll(server, ArenaLadder.Board, ArenaSeasons.StartScore(turn.Tables));
+                    (places, reset) = (new StoredPlaces(server, turn.Players.Index!), true);
+                }
             }
             from = to + 1;
         }
@@ -52,11 +60,11 @@ public static class ArenaSettlement
     // Keeps a board, as the days before it share one record where nothing on it changed since: the same season, no end
     // of it between, and the same entry at every cut. Everyone whom the board before is still owed stands where he stood,
     // as nothing moves a player before his standing has turned, so those whom the longer board pays are those of its last
-    // day.
-    private static void Keep(Turn turn, ArenaBoard board)
+    // day. Only the first board of a settling may lengthen one: each after it follows a season's end.
+    private static void Keep(Turn turn, ArenaBoard board, bool mayLengthen)
     {
         var server = turn.Player.ServerId;
-        if (turn.Records.FindFrom<ArenaBoard>(BoardsOf(server), BoardKey(server, board.From - 1)) is [{ } before]
+        if (mayLengthen && turn.Records.FindFrom<ArenaBoard>(BoardsOf(server), BoardKey(server, board.From - 1)) is [{ } before]
             && before.To == board.From - 1 && before.Season == board.Season && !before.SeasonEnds && before.Cuts.SequenceEqual(board.Cuts))
             turn.Records.Put(BoardKey(server, before.From), board with { From = before.From });
         else
@@ -214,13 +222,12 @@ public static class ArenaSettlement
 
     // The board as it stands, kept for the days given: the entry at each place where the reward table's brackets meet, read
     // from the index with the residents, who are not stored, among them; and how many stored players it pays.
-    private static ArenaBoard Read(Turn turn, int from, int to, int season, bool ending)
+    private static ArenaBoard Read(Turn turn, StoredPlaces index, int from, int to, int season, bool ending)
     {
-        var (server, index) = (turn.Player.ServerId, turn.Players.Index!);
-        var stored = index.Count(server, ArenaLadder.Board, lowest: 1);
+        var stored = index.Count;
         var residents = ResidentsOnBoard(turn, season).Where(resident => resident.Score > 0).ToList();
         var residentPlaces = residents
-            .Select(resident => (resident.Uid, resident.Score, Place: index.Before(server, ArenaLadder.Board, resident.Score, resident.Uid, leftOut: 0)
+            .Select(resident => (resident.Uid, resident.Score, Place: index.Before(resident.Score, resident.Uid)
                 + residents.Count(other => other.Score > resident.Score || (other.Score == resident.Score && other.Uid < resident.Uid)) + 1))
             .ToList();
         // How many stored players stand among the first places of the board.
@@ -232,13 +239,32 @@ public static class ArenaSettlement
         {
             var entry = residentPlaces.Find(resident => resident.Place == place) is { Uid: > 0 } resident
                 ? (resident.Uid, resident.Score)
-                : StoredWithin(place - 1) is var before && before < stored ? index.Nth(server, ArenaLadder.Board, lowest: 1, before) : (Uid: 0u, Score: 0u);
+                : StoredWithin(place - 1) is var before && before < stored ? index.Nth(before) : (Uid: 0u, Score: 0u);
             cuts.Add(new ArenaCut((uint)place, entry.Score, entry.Uid));
             if (ArenaSeasons.AwardOf(turn.Tables, (uint)place) is not null)
                 owed += StoredWithin(place) - StoredWithin(previous);
             previous = place;
         }
         return new ArenaBoard(from, to, season, ending, cuts, owed);
+    }
+
+    // The stored players of a server's arena board, from a score of 1, as the index has them while nothing moves any: each
+    // read once, however many boards ask it.
+    private sealed class StoredPlaces(uint server, PlayerIndex index)
+    {
+        private readonly Dictionary<(uint Score, uint Uid), int> before = [];
+        private readonly Dictionary<int, (uint Uid, uint Score)> nth = [];
+        private int? count;
+
+        public int Count => count ??= index.Count(server, ArenaLadder.Board, lowest: 1);
+
+        // How many stand before a score and uid that is not stored.
+        public int Before(uint score, uint uid) =>
+            before.TryGetValue((score, uid), out var known) ? known : before[(score, uid)] = index.Before(server, ArenaLadder.Board, score, uid, leftOut: 0);
+
+        // The entry after as many before it.
+        public (uint Uid, uint Score) Nth(int after) =>
+            nth.TryGetValue(after, out var known) ? known : nth[after] = index.Nth(server, ArenaLadder.Board, lowest: 1, after);
     }
 
     // The last place of each of the reward table's brackets, and the place before each that follows a place it doesn't pay.
