@@ -146,13 +146,7 @@ public sealed class ChatScenarios
         [Fact]
         public void APlayerCardsMessageButtonOpensAPrivateTalk() => Scenario.Run(static game =>
         {
-            const uint Marigold = 1001;
-            game.LogIn();
-            game.OpenFriends();
-            game.Click("Toggle_Search");
-            game.WaitFor(() => game.All<FriendListItem>().Any(cell => cell.Itemuid == Marigold && cell.SceneObject.ActiveInHierarchy));
-            game.Click(game.All<FriendListItem>().First(cell => cell.Itemuid == Marigold && cell.SceneObject.ActiveInHierarchy).SceneObject.Child("HeadIcon"));
-            game.WaitFor(() => game.Shows<UserInfoWindowUI>() && game.TextOf("BigBg/Top/Lvtext").Length > 0);
+            OpenMarigoldsCard(game);
             game.Click("SendMessageFriendBtn");
             game.WaitFor(() => game.Shows<ChatWindowUI>() && Entry(game, Marigold) is not null);
             game.WaitFor(() => game.TextOf("recordHead/channelName") == "Marigold Vane");
@@ -161,18 +155,25 @@ public sealed class ChatScenarios
             game.Screenshot("chat-private-from-card");
         });
 
-        // The card's Message button opens the talk at once, with the card already in hand, though the chat's own ask for that
-        // card is left unanswered: a card on its way keeps nobody waiting, and its press shows at once.
-        [Fact]
-        public void AMessageFromACardOpensAtOnceThoughTheChatsAskForTheCardStalls() => Scenario.Run(static game =>
+        private const uint Marigold = 1001;
+
+        // A resident's card, opened from the friends' search as a player opens it.
+        private static void OpenMarigoldsCard(Game game)
         {
-            const uint Marigold = 1001;
             game.LogIn();
             game.OpenFriends();
             game.Click("Toggle_Search");
             game.WaitFor(() => game.All<FriendListItem>().Any(cell => cell.Itemuid == Marigold && cell.SceneObject.ActiveInHierarchy));
             game.Click(game.All<FriendListItem>().First(cell => cell.Itemuid == Marigold && cell.SceneObject.ActiveInHierarchy).SceneObject.Child("HeadIcon"));
             game.WaitFor(() => game.Shows<UserInfoWindowUI>() && game.TextOf("BigBg/Top/Lvtext").Length > 0);
+        }
+
+        // The card's Message button opens the talk at once, with the card already in hand, though the chat's own ask for that
+        // card is left unanswered: a card on its way keeps nobody waiting, and its press shows at once.
+        [Fact]
+        public void AMessageFromACardOpensAtOnceThoughTheChatsAskForTheCardStalls() => Scenario.Run(static game =>
+        {
+            OpenMarigoldsCard(game);
             game.Interfere(MSG_CMD.CmdGameGetTinyUserInfoReq, new Interference.Ignore());
             game.Click("SendMessageFriendBtn");
             game.WaitFor(() => game.Shows<ChatWindowUI>() && Entry(game, Marigold) is not null, seconds: 2, what: "the talk opened");
