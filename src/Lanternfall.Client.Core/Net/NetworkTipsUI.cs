@@ -32,7 +32,7 @@ public sealed class NetworkTipsUI : Component
     {
         m_instance = this;
         foreach (var button in Win_timeout.FindAllInChildren<Button>(includeInactive: true))
-            button.OnClick(button.SceneObject.Name == "quitBtn" ? AppLifecycle.AskQuit : OnClick);
+            button.OnClick(button.SceneObject.Name == "quitBtn" ? () => AppLifecycle.AskQuit() : OnClick);
     }
 
     protected override void OnUpdate()

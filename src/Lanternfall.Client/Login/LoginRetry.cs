@@ -6,7 +6,7 @@ namespace Lanternfall.Login;
 /// A login that the login service turns away for a while, for maintenance or because the player's address holds as many
 /// players as it may, is asked for again after 1, 2, 4 and then every 8 seconds, as a gate that refuses the line is. Its
 /// dialog says why and when, counting the seconds down on the clock of the ask itself; one button asks at once, the other
-/// leaves the game.
+/// asks whether to leave the game, and a player who stays is told again why and when.
 /// </summary>
 /// <param name="textKey">The dialog's words, which take the seconds until the next ask.</param>
 /// <param name="paceSeconds">
@@ -20,12 +20,14 @@ internal sealed class LoginRetry(string textKey, Action askAgain, int? paceSecon
 
     private readonly List<DelayedCall> pending = [];
     private int refusals;
+    private int secondsLeft;
     private MessageDlg? dialog;
 
     public void Refused()
     {
         int delay = paceSeconds ?? (int)ReconnectDelay.After(++refusals);
         Cancel();
+        secondsLeft = delay;
         pending.Add(Timers.After(delay, AskAgain, realTime: true));
 
         // Each second's words are due on the same clock as the ask, and set in the order they fall due: after a stall the
@@ -43,6 +45,7 @@ internal sealed class LoginRetry(string textKey, Action askAgain, int? paceSecon
     // A dialog that has gone, as with the scene, is not put back by its countdown.
     private void CountDown(int seconds)
     {
+        secondsLeft = seconds;
         if (dialog.Exists())
             dialog.SetContent(TextFor(seconds));
     }
@@ -58,7 +61,7 @@ internal sealed class LoginRetry(string textKey, Action askAgain, int? paceSecon
         else
         {
             // The player may wait, or leave: the game itself never gives up on a wait that the server sets.
-            dialog = MessageDlg.CreateYesNoValidation(text, null, AskAgain, AppLifecycle.AskQuit, QuitKey, ButtonKey);
+            dialog = MessageDlg.CreateYesNoValidation(text, null, AskAgain, () => AppLifecycle.AskQuit(StillWaiting), QuitKey, ButtonKey);
             dialog.IgnoreBackButton();
 
             // The requests held behind the login keep the waiting overlay up, which would cover the dialog's button. The
@@ -66,6 +69,13 @@ internal sealed class LoginRetry(string textKey, Action askAgain, int? paceSecon
             NetworkTipsUI.EnableWaitingUI(false);
             dialog.Shade.Destroyed += () => NetworkTipsUI.EnableWaitingUI(true);
         }
+    }
+
+    // The player chose to stay: while the ask is still to come, the words come back with the seconds that are left.
+    private void StillWaiting()
+    {
+        if (pending.Count > 0)
+            Show(TextFor(secondsLeft));
     }
 
     /// <summary>Once the login service lets the player in, the refusals are over.</summary>

@@ -77,19 +77,9 @@ public sealed class SharedAddressScenarios
         LANGUAGE_TYPE language, string picture) =>
         Scenario.Run((language, picture), static (game, look) => OverThePaceOfNewPlayers(game, look.language, look.picture));
 
-    private static void OverThePaceOfNewPlayers(Game game, LANGUAGE_TYPE language, string picture)
-    {
-        game.PacedInGameTime = true;
-        game.ReachStartScreen();
-        var serverId = LoginSystem.Instance.SuggestedServer!.Value.Id;
-        game.StopServer();
-        game.StartServer(options => options with { NewPlayersPerMinute = 4 });
-        ResBinData.Instance.ChangeLanguage(language);
-        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, language);
-        var neighbours = Enumerable.Range(0, 4).Select(index => Neighbour.LogIn(game.Server, serverId, $"neighbour{index}")).ToList();
-        try
+    private static void OverThePaceOfNewPlayers(Game game, LANGUAGE_TYPE language, string picture) =>
+        AfterFourNewNeighbours(game, language, () =>
         {
-            Assert.All(neighbours, made => Assert.Equal(MSG_RESULT_ID.Success, made.Result));
             game.Click("StartGameBtn");
             game.WaitForText(PacedText(60));
             var toldAt = Time.RealNow;
@@ -102,6 +92,50 @@ public sealed class SharedAddressScenarios
             Assert.InRange(Time.RealNow - toldAt, 59 - 0.05, 59 + 0.05);
             game.WaitForMainScene();
             Assert.InRange(Time.RealNow - toldAt, 60, 60 + 5);
+        });
+
+    // The waiting dialog's other button asks whether to quit; a player who stays is told again why the game waits, with
+    // the seconds that are left, rather than left at the title with no word while it still waits, and it gets in by itself.
+    [Fact]
+    public void ANewGuestWhoAsksToQuitTheWaitAndStaysIsToldAgainWhyTheGameWaits() =>
+        Scenario.Run(game => AfterFourNewNeighbours(game, LANGUAGE_TYPE.LtEnglish, () =>
+        {
+            string question = ResBinData.Instance.GetLanguage("jurisdiction_8");
+            string paced = PacedText(60)[..40];
+            game.Click("StartGameBtn");
+            game.WaitForText(PacedText(50));
+            game.Click(Dialog(game, paced).NoButton);
+            game.WaitForText(question);
+            Assert.False(game.ShowsText(paced));
+
+            game.Click(Dialog(game, question).NoButton);
+            game.WaitFor(() => !game.ShowsText(question), what: "the question gone");
+            game.WaitForText(paced);
+            var again = Dialog(game, paced);
+            Assert.Contains(again.Description.Value, Enumerable.Range(40, 11).Select(PacedText));
+            Assert.True(game.CanClick(again.YesButton.Path));
+            game.WaitFor(() => !game.ShowsText(paced), seconds: 70, what: "the ask a minute after the refusal");
+            game.WaitForMainScene();
+        }));
+
+    private static MessageDlg Dialog(Game game, string words) =>
+        game.All<MessageDlg>().Single(shown => shown.SceneObject.ActiveInHierarchy && shown.Description.Value.Contains(words));
+
+    // The game at its title, in the language, once four neighbours of its address have made the minute's new players.
+    private static void AfterFourNewNeighbours(Game game, LANGUAGE_TYPE language, Action then)
+    {
+        game.PacedInGameTime = true;
+        game.ReachStartScreen();
+        var serverId = LoginSystem.Instance.SuggestedServer!.Value.Id;
+        game.StopServer();
+        game.StartServer(options => options with { NewPlayersPerMinute = 4 });
+        ResBinData.Instance.ChangeLanguage(language);
+        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, language);
+        var neighbours = Enumerable.Range(0, 4).Select(index => Neighbour.LogIn(game.Server, serverId, $"neighbour{index}")).ToList();
+        try
+        {
+            Assert.All(neighbours, made => Assert.Equal(MSG_RESULT_ID.Success, made.Result));
+            then();
         }
         finally
         {

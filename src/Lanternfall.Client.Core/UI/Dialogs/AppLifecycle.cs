@@ -17,11 +17,28 @@ public static class AppLifecycle
         dialog.IgnoreBackButton();
     }
 
-    public static void AskQuit()
+    /// <summary>
+    /// Asks whether to close the program. <paramref name="onStay"/> runs once the question has gone without closing it,
+    /// whichever way the player put it away, so that what the question covered can come back.
+    /// </summary>
+    public static void AskQuit(Action? onStay = null)
     {
         string question = ResBinData.Instance.GetLanguage("jurisdiction_8");
-        var dialog = MessageDlg.CreateYesNoValidation(question, CommonRoots.comRootCanvasTop, QuitNow, null, "CANCEL", "OK");
+        bool quitting = false;
+        var dialog = MessageDlg.CreateYesNoValidation(question, CommonRoots.comRootCanvasTop, () =>
+        {
+            quitting = true;
+            QuitNow();
+        }, null, "CANCEL", "OK");
         UIHierarchySystem.Instance.AddWindow(dialog.SceneObject, dialog.OnClose);
+
+        // The shade goes at the frame's end, after the button's own handler has run.
+        if (onStay != null)
+            dialog.Shade.Destroyed += () =>
+            {
+                if (!quitting)
+                    onStay();
+            };
     }
 
     private static void QuitNow()
