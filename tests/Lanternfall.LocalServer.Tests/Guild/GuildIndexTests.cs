@@ -108,6 +108,39 @@ public sealed class GuildIndexTests : ServerTest
         Assert.Equal(1u, ada.Ask<ScSocial>(GameGetTinyUserInfo, new CsSocial { Uid = 1004 }).Socialinfo.GuildId);
     }
 
+    // A guild whose record can't be read when the index is made again at start is named in the log and left out; the server
+    // starts and the others answer as before. Once it can be read, the next start indexes it.
+    [Fact]
+    public void AGuildThatCantBeReadWhenTheIndexIsMadeAgainStopsNoStart()
+    {
+        var (search, list) = (Searched(uids[1], "lamp"), Listed(uids[1], 0));
+        var spoilt = guilds.Last(id => !search.Contains(id) && !list.Contains(id));
+        var kept = SavedRecord("GuildRecord", spoilt);
+        void Reindexed(string record) => Restart(() =>
+        {
+            SavedRecord("GuildRecord", spoilt, record);
+            using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
+            save.Open();
+            using var drop = new SqliteCommand("DELETE FROM guild_indexes_made; DELETE FROM records WHERE kind = 'IndexMade' AND key LIKE 'guilds%'", save);
+            drop.ExecuteNonQuery();
+        });
+
+        Reindexed("{");
+        Assert.Equal(2, Errors.Count);
+        Assert.All(Errors, error => Assert.Contains($"GuildRecord {spoilt}", error));
+        Errors.Clear();
+        using (var ada = LogIn("player1"))
+        {
+            Assert.Equal(search, Ask(ada, "lamp"));
+            Assert.Equal(list, Page(ada, 0));
+        }
+
+        Reindexed(kept);
+        Assert.Empty(Errors);
+        using var again = LogIn("player1");
+        Assert.Contains(spoilt, Ask(again, Server.Game.Change(uids[1], turn => GuildBooks.Find(turn, spoilt)!.Name)));
+    }
+
     [Fact]
     public void ASearchLongerThanTheFieldTakesIsRefusedBeforeItIsLookedAt()
     {

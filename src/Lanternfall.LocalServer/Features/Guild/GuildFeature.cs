@@ -42,11 +42,19 @@ internal sealed class GuildFeature : Feature
     // their names by their looks.
     public override void Prepare(Func<uint, Turn> onServer, ServerOptions options)
     {
-        GuildIndex.Follow(onServer(0).Records);
+        GuildIndex.Follow(onServer(0).Records, options.LogError);
         foreach (var server in onServer(0).Records.Keys<GuildRoll>().Select(uint.Parse))
         {
-            if (GuildBooks.IndexMadeAnew(onServer(server)) is > 0 and var names)
-                options.Log($"The index of the guild names of server {server} by their looks was made by another rule, and is made anew from the {names} names held.");
+            try
+            {
+                if (GuildBooks.IndexMadeAnew(onServer(server)) is > 0 and var names)
+                    options.Log($"The index of the guild names of server {server} by their looks was made by another rule, and is made anew from the {names} names held.");
+            }
+            catch (UnreadableRecord fault)
+            {
+                // Made when a guild's name is first checked, under the guilds' guard, once every guild can be read.
+                options.LogError($"The index of the guild names of server {server} by their looks is not made at start: {fault.Message}");
+            }
         }
     }
 

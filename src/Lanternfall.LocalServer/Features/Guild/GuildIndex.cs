@@ -33,9 +33,11 @@ internal static class GuildIndex
 
     /// <summary>
     /// Indexes every guild again when the save has no index made by this rule, and from then on follows each guild written.
-    /// Called at start, before anyone is served.
+    /// Called at start, before anyone is served. A guild whose record can't be read is named in the log and left out of
+    /// the list and the search until it is written again; the index counts as made only once every guild was read, so the
+    /// next start tries it again.
     /// </summary>
-    public static void Follow(RecordStore records)
+    public static void Follow(RecordStore records, Action<string> logError)
     {
         var database = records.Database;
         foreach (var statement in Schema.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
@@ -46,9 +48,21 @@ internal static class GuildIndex
                 return false;
             foreach (var table in new[] { "guild_cards", "guild_name_parts", "guild_seats", "guild_indexes_made" })
                 database.Execute($"DELETE FROM {table}");
-            foreach (var (key, guild) in records.All<GuildRecord>())
-                Keep(database, key, guild);
-            database.Execute("INSERT INTO guild_indexes_made VALUES ($0)", Rule);
+            var whole = true;
+            foreach (var key in records.Keys<GuildRecord>(ordered: true))
+            {
+                try
+                {
+                    Keep(database, key, records.Find<GuildRecord>(key));
+                }
+                catch (UnreadableRecord fault)
+                {
+                    logError($"The guild index left out a guild at start, which the guild list and search lack until it is written again: {fault.Message}");
+                    whole = false;
+                }
+            }
+            if (whole)
+                database.Execute("INSERT INTO guild_indexes_made VALUES ($0)", Rule);
             return true;
         });
         records.Follow<GuildRecord>((key, guild) => Keep(database, key, guild));
