@@ -113,10 +113,15 @@ public sealed class FrozenPressScenarios
     // The Mail opened as the server freezes: its first letter, new, is read as it opens, and that read is the only request
     // on its way. The Mail stays, saying why nothing shows yet, and after the login the lasting line names the opening of
     // the letter, as it names the other presses, while the Mail comes back beneath it.
-    [Fact]
-    public void AMailOpenedAsTheServerFreezesIsNamedInTheLastingLine() => Scenario.Run(game =>
+    // In English, and in German on a 4:3 screen.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMailOpenedAsTheServerFreezesIsNamedInTheLastingLine(bool german) => Scenario.Run(german, static (game, german) =>
     {
         game.LogIn();
+        if (german)
+            Display.GermanNarrowest.Apply(game);
         Assert.Contains(game.Stored.Mail.Mails, letter => !letter.Read);
         var thaw = new TaskCompletionSource();
         game.Weather = _ => new Interference.Hold(thaw.Task);
@@ -126,7 +131,7 @@ public sealed class FrozenPressScenarios
         game.WaitFor(() => game.ShowsText(catchingUp), seconds: FrozenSeconds, what: "the words of why nothing shows");
         game.AssertInTheNoticeBand(catchingUp);
         game.AssertTipCoversNothing(catchingUp);
-        game.Screenshot("frozen-mail-open-waiting", settle: 0);
+        game.Screenshot($"frozen-mail-open-waiting{(german ? "-de" : "")}", settle: 0);
         game.Wait(FrozenSeconds);
         Assert.True(game.Shows<MailUI>(), "The Mail went while its letter waited.");
         Assert.True(game.ShowsText(catchingUp), "The words of why nothing shows went while the letter waited.");
@@ -142,7 +147,7 @@ public sealed class FrozenPressScenarios
         Assert.Equal(ResBinData.Instance.GetLanguage("Network-UnansweredPresses", ResBinData.Instance.GetLanguage("Network-PressMailRead")), said);
         game.AssertBackBeneathTheWords(said, () => game.Shows("mailWindowUI(Clone)/QuitGrid/QuitBtn"), "the Mail");
         Assert.False(game.ShowsText(catchingUp));
-        game.Screenshot("frozen-mail-open-said", settle: 2);
+        game.Screenshot($"frozen-mail-open-said{(german ? "-de" : "")}", settle: 2);
     });
 
     // The opponent's uid for the arena.
