@@ -21,11 +21,15 @@ internal class NetworkNotices
 
     private SceneObject? standing;
 
-    /// <summary>Words that stay until <see cref="TakeDownStanding"/>, as a press's that waits for as long as it does.</summary>
+    /// <summary>
+    /// Words that stay until <see cref="TakeDownStanding"/>, as a press's that waits for as long as it does. They lie in the
+    /// notice band, as the lasting tips do, so that they cover nothing of the window that waits above them, nor of the
+    /// screens that a full login brings back beneath them.
+    /// </summary>
     public virtual void Standing(string content)
     {
         TakeDownStanding();
-        standing = MessageTips.CreateTipsInTime(content, StandingSeconds);
+        standing = MessageTips.CreateLastingTips(content, StandingSeconds);
     }
 
     public virtual void TakeDownStanding()

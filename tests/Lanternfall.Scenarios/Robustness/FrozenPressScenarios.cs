@@ -2,14 +2,15 @@ using Lanternfall.Arena;
 using Lanternfall.BattlePrep;
 using Lanternfall.LocalServer;
 using Lanternfall.Login;
+using Lanternfall.Social;
 
 namespace Lanternfall.Scenarios;
 
 /// <summary>
-/// A server that stops answering while a fight is on its way: for as long as the fight waits the game says so and keeps
-/// the player in the formation that he pressed it in, and after the full login the lasting line says in words what became
-/// of the fight, the arena's named as the player's fight in the arena, and the arena's formation comes back against the
-/// same opponent.
+/// A server that stops answering while a press is on its way: for as long as the press waits the game says so in the
+/// notice band, beneath the formation or the Mail that it keeps the player in, and after the full login the lasting line
+/// says in words what became of it, the arena's fight named as the player's fight in the arena and the Mail's read of a
+/// letter as the opening of a letter, and the arena's formation comes back against the same opponent.
 /// </summary>
 public sealed class FrozenPressScenarios
 {
@@ -42,13 +43,22 @@ public sealed class FrozenPressScenarios
         bool toldWhy = false;
         while (Time.Now - pressedAt < FrozenSeconds)
         {
-            game.Wait(0.5f);
+            // The server thaws at the same moment however long the looks at the screen on the way take.
+            game.Wait(Math.Min(0.5f, FrozenSeconds - (Time.Now - pressedAt)));
             float waited = Time.Now - pressedAt;
             Assert.True(BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true }, $"The formation went {waited:0.0} s after the press.");
             Assert.True(NetworkTipsUI.NetWorkShowState != NetworkTipsUI.ShowState.none, $"The fight stood as if unpressed {waited:0.0} s after the press.");
             Assert.False(game.CanClick("StartFightBtn"), $"The fight could be pressed again {waited:0.0} s after the press.");
-            toldWhy |= game.ShowsText(catchingUp);
-            Assert.True(!toldWhy || game.ShowsText(catchingUp), $"The words of why nothing shows went {waited:0.0} s after the press.");
+            bool toldNow = game.ShowsText(catchingUp);
+            Assert.True(!toldWhy || toldNow, $"The words of why nothing shows went {waited:0.0} s after the press.");
+            if (toldNow && !toldWhy)
+            {
+                // The words lie in the band beneath the formation, which lays out above it.
+                game.AssertInTheNoticeBand(catchingUp);
+                game.AssertTipCoversNothing(catchingUp);
+                game.Screenshot($"frozen-{fight}-waiting{(german ? "-de" : "")}", settle: 0);
+            }
+            toldWhy |= toldNow;
         }
         Assert.True(toldWhy, "Nothing said why the fight shows nothing yet.");
         Assert.True(LoginSystem.Instance.IsReconnect);
@@ -98,6 +108,46 @@ public sealed class FrozenPressScenarios
         game.WaitForText(said);
         game.AssertBackBeneathTheWords(said, () => FacesTheFormationAgainst(game, opponent), "the formation against the same opponent");
         game.Screenshot("stopped-arena-fight-said", settle: 2);
+    });
+
+    // The Mail opened as the server freezes: its first letter, new, is read as it opens, and that read is the only request
+    // on its way. The Mail stays, saying why nothing shows yet, and after the login the lasting line names the opening of
+    // the letter, as it names the other presses, while the Mail comes back beneath it.
+    // In English, and in German on a 4:3 screen.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMailOpenedAsTheServerFreezesIsNamedInTheLastingLine(bool german) => Scenario.Run(german, static (game, german) =>
+    {
+        game.LogIn();
+        if (german)
+            Display.GermanNarrowest.Apply(game);
+        Assert.Contains(game.Stored.Mail.Mails, letter => !letter.Read);
+        var thaw = new TaskCompletionSource();
+        game.Weather = _ => new Interference.Hold(thaw.Task);
+        game.OpenMail();
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameOpenMail) == 1, what: "the read of the first letter");
+        string catchingUp = ResBinData.Instance.GetLanguage("Network-CatchingUp");
+        game.WaitFor(() => game.ShowsText(catchingUp), seconds: FrozenSeconds, what: "the words of why nothing shows");
+        game.AssertInTheNoticeBand(catchingUp);
+        game.AssertTipCoversNothing(catchingUp);
+        game.Screenshot($"frozen-mail-open-waiting{(german ? "-de" : "")}", settle: 0);
+        game.Wait(FrozenSeconds);
+        Assert.True(game.Shows<MailUI>(), "The Mail went while its letter waited.");
+        Assert.True(game.ShowsText(catchingUp), "The words of why nothing shows went while the letter waited.");
+        int heard = game.NetworkTips.Count;
+        game.Weather = null;
+        thaw.SetResult();
+        game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 60, what: "the login");
+        game.WaitForMainScene();
+
+        game.WaitFor(() => game.NetworkTips.Count > heard, seconds: 30, what: "the lasting line");
+        string said = game.NetworkTips[heard];
+        Assert.NotEqual(ResBinData.Instance.GetLanguage("Network-Unanswered"), said);
+        Assert.Equal(ResBinData.Instance.GetLanguage("Network-UnansweredPresses", ResBinData.Instance.GetLanguage("Network-PressMailRead")), said);
+        game.AssertBackBeneathTheWords(said, () => game.Shows("mailWindowUI(Clone)/QuitGrid/QuitBtn"), "the Mail");
+        Assert.False(game.ShowsText(catchingUp));
+        game.Screenshot($"frozen-mail-open-said{(german ? "-de" : "")}", settle: 2);
     });
 
     // The opponent's uid for the arena.

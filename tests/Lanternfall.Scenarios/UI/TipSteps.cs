@@ -89,6 +89,19 @@ public static class TipSteps
     }
 
     /// <summary>
+    /// Checks that the tip that says <paramref name="text"/> lies in the notice band at the screen's bottom edge, which every
+    /// window and scene lays out above, rather than floating over them.
+    /// </summary>
+    public static void AssertInTheNoticeBand(this Game game, string text)
+    {
+        game.Frames(2);
+        var tip = game.All<MessageTips>().Single(shown => shown.ContentLabel.Value.Contains(text, StringComparison.Ordinal));
+        var board = UISpace.ScreenRect(tip.BoardSprte1.RectTransform);
+        Assert.True(tip.SceneObject.TryGet<NoticeBand>(out _) && board.YMax <= Screen.NoticeBand + 1,
+            $"The words \"{text}\" float at {board}, above the notice band of {Screen.NoticeBand} pixels.");
+    }
+
+    /// <summary>
     /// Checks that the window that a full login brings back comes while its words still show, not after they have gone:
     /// that it shows and takes a press (<paramref name="back"/>), and that the words cover none of its words or anything
     /// else on the screen.

@@ -77,6 +77,7 @@ internal sealed class LoginHold(PackCacheQueue pending)
     {
         held.ClearList();
         StopWaiting();
+        NetworkNotices.Current.TakeDownStanding();
         Forget();
     }
 
@@ -124,8 +125,9 @@ internal sealed class LoginHold(PackCacheQueue pending)
     }
 
     // A press that the login dropped still waits, for the login's word of what became of it: the waiting overlay stays
-    // over the screen that it was pressed in, and so do the words that say why nothing shows yet, until the login hands
-    // back what waited and says what it ended.
+    // over the screen that it was pressed in until the login hands back what waited, and the words that say why nothing
+    // shows yet stay in the notice band until the login says what it ended, which may wait for the server's answer to a
+    // press that asks.
     private MSG_CMD? keptWaiting;
 
     private void KeepWaiting(MSG_CMD press)
@@ -138,7 +140,6 @@ internal sealed class LoginHold(PackCacheQueue pending)
 
     private void StopWaiting()
     {
-        NetworkNotices.Current.TakeDownStanding();
         if (keptWaiting is not { } press)
             return;
         keptWaiting = null;
@@ -169,7 +170,9 @@ internal sealed class LoginHold(PackCacheQueue pending)
         if (endedScreensRequest)
             SayUnanswered([.. outcomes], [.. endedCommands], [.. neverSent], notBack ?? []);
         else if (notBack is [_, ..])
-            NetworkNotices.Current.Tip(string.Join("\n", notBack), ReadingSeconds, lasting: true);
+            Say(string.Join("\n", notBack));
+        else
+            NetworkNotices.Current.TakeDownStanding();
         Forget();
         return true;
     }
@@ -185,7 +188,7 @@ internal sealed class LoginHold(PackCacheQueue pending)
         var waiting = watched.Count;
 
         if (waiting == 0)
-            NetworkNotices.Current.Tip(Words(words), ReadingSeconds, lasting: true);
+            Say(Words(words));
         for (var index = 0; index < watched.Count; index++)
         {
             var (cmd, tell) = watched[index];
@@ -198,7 +201,7 @@ internal sealed class LoginHold(PackCacheQueue pending)
                 answered = true;
                 words[at] = said;
                 if (--waiting == 0)
-                    NetworkNotices.Current.Tip(Words(words), ReadingSeconds, lasting: true);
+                    Say(Words(words));
             }
             try
             {
@@ -210,6 +213,13 @@ internal sealed class LoginHold(PackCacheQueue pending)
                 Answer(null);
             }
         }
+    }
+
+    // The login's words of what it ended take the place of those that said why nothing showed yet.
+    private static void Say(string words)
+    {
+        NetworkNotices.Current.TakeDownStanding();
+        NetworkNotices.Current.Tip(words, ReadingSeconds, lasting: true);
     }
 
     // What the server is seen to have done is said in the press's own words; the presses left, whose fate the snapshot
