@@ -288,24 +288,27 @@ public sealed class ArenaMomentTests : ArenaTest
         Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaDue>().Concat(Server.Game.Records.Keys<ArenaSettlement.ArenaDues>())));
     }
 
-    // Ranked players who never look leave one small record a stretch of days that shared a board, whatever their number:
-    // the board at each of the reward table's cuts, not a record a player and day. The players stand in the index alone.
+    // Ranked players who never look leave one small record for the days since they last looked, whatever their number and
+    // however many seasons end: the entries at the reward table's cuts, not a record a player and day. The players stand
+    // in the index alone.
     [Theory]
     [InlineData(3000, 1, 1)]
-    [InlineData(3000, 30, 3)]
+    [InlineData(3000, 30, 1)]
     [InlineData(10000, 1, 1)]
-    [InlineData(10000, 30, 3)]
+    [InlineData(10000, 30, 1)]
     public void WhatAMidnightLeavesIsBoundedWhateverTheNumberOfPlayersAway(int ranked, int days, int boards)
     {
+        var today = Resets.Day(Clock.GetUtcNow());
         Server.Game.Alone(() =>
         {
             var save = Server.Game.Records.Database;
             var count = $"WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < {ranked})";
             save.Execute($"{count} INSERT INTO board_places SELECT {Stored.ServerId}, '{ArenaLadder.Board}', 500 + (i * 7 % 3000), 5000000 + i FROM n");
+            save.Execute($"{count} INSERT INTO board_places SELECT {Stored.ServerId}, '{ArenaLadder.Standings}', {today}, 5000000 + i FROM n");
             save.Execute(
                 $"""
-                {count} INSERT INTO indexed SELECT 5000000 + i,
-                    json_object('Server', {Stored.ServerId}, 'Name', 'P' || i, 'Boards', json_object('{ArenaLadder.Board}', 500 + (i * 7 % 3000))) FROM n
+                {count} INSERT INTO indexed SELECT 5000000 + i, json_object('Server', {Stored.ServerId}, 'Name', 'P' || i,
+                    'Boards', json_object('{ArenaLadder.Board}', 500 + (i * 7 % 3000), '{ArenaLadder.Standings}', {today})) FROM n
                 """);
             return true;
         });
@@ -317,7 +320,7 @@ public sealed class ArenaMomentTests : ArenaTest
             ? (both >> 32, both & uint.MaxValue)
             : default;
         Assert.Equal(boards, records);
-        Assert.InRange(bytes, 1, 400 * boards);
+        Assert.InRange(bytes, 1, 1000 * boards);
     }
 
     // A board is let go once each player it pays has been paid; one who held no place at it, at 0 or without a defence at
@@ -423,7 +426,7 @@ public sealed class ArenaMomentTests : ArenaTest
     // one record, split only at each season's end, so what the one away leaves does not grow with the days; his look
     // then pays each day and each season's end once, and lets every board go.
     [Fact]
-    public void APlayerAwaySixtyDaysBesideOneWhoLooksDailyLeavesARecordASeason()
+    public void APlayerAwaySixtyDaysBesideOneWhoLooksDailyLeavesTwoRecords()
     {
         const int Days = 60;
         var away = Entered("away", 2000);
@@ -437,11 +440,63 @@ public sealed class ArenaMomentTests : ArenaTest
         var tables = Server.Game.Tables;
         var seasonsEnded = ArenaSeasons.SeasonOfDay(tables, start + Days) - ArenaSeasons.SeasonOfDay(tables, start);
 
-        Assert.Equal(seasonsEnded + 1, Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()).Count);
+        // The days since the one away last looked, and the day after the other's last look.
+        Assert.Equal(2, Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()).Count);
         Look("away");
         foreach (var uid in new[] { away, daily })
             Assert.Equal((Days, seasonsEnded), (Letters(uid).Count(id => id < SeasonOfFirst), Letters(uid).Count(id => id >= SeasonOfFirst)));
         Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+    }
+
+    // One player away beside one who looks every day and moves the entries at the cuts every day, above him one day and
+    // below him the next, at a score never held before: what the one away leaves in the save is the same after 120 days
+    // as after 60, and his look after them pays each midnight by the board of that midnight, his own places until the
+    // season's end and the eighth place, below the residents and the one who looks, after it.
+    [Fact]
+    public void WhatAPlayerAwayLeavesDoesNotGrowWithTheDaysWhileFightsMoveTheCuts()
+    {
+        var away = Entered("away", 2000);
+        var daily = Entered("daily", 1500);
+        var tables = Server.Game.Tables;
+        var start = Resets.Day(Clock.GetUtcNow());
+        var ownSeason = ArenaSeasons.SeasonOfDay(tables, start);
+        var startScore = ArenaSeasons.StartScore(tables);
+        var residentsAbove = Residents.On(tables, Stored.ServerId).Count(resident => ArenaLadder.ScoreOf(tables, resident, ownSeason + 1) is var score
+            && (score > startScore || (score == startScore && resident.Uid < away)));
+        Assert.InRange(residentsAbove, 1, 8);
+        // The records kept, the entries counted in them, and their bytes.
+        (long Records, long Entries, long Bytes) Kept() => Server.Game.Alone(() =>
+        {
+            var values = Server.Game.Records.Database.Query<string>("SELECT key || value FROM records WHERE kind = 'ArenaBoard'");
+            return (values.Count, values.Sum(value => value.Split("\"Place\"").Length - 1), values.Sum(value => (long)value.Length));
+        });
+
+        List<uint> expected = [];
+        var dailyAbove = false;
+        (long Records, long Entries, long Bytes) atSixty = default;
+        for (var day = 1; day <= 120; day++)
+        {
+            Clock.Advance(TimeSpan.FromDays(1));
+            var (midnight, scoresOf) = (start + day, ArenaSeasons.SeasonOfDay(tables, start + day - 1));
+            var place = scoresOf == ownSeason ? (dailyAbove ? 2u : 1u) : (uint)residentsAbove + 2;
+            var award = ArenaSeasons.AwardOf(tables, place)!;
+            expected.Add((uint)award.DayMailId);
+            if (ArenaSeasons.SeasonOfDay(tables, midnight) != scoresOf)
+                expected.Add((uint)award.SeasonMailId);
+
+            Look("daily");
+            dailyAbove = day % 2 == 1;
+            Server.Game.Change(daily, turn => ArenaSeasons.Current(turn, turn.Player).Scores = dailyAbove ? 2100u + (uint)day : 1900u - (uint)day);
+            if (day == 60)
+                atSixty = Kept();
+        }
+        var atOneTwenty = Kept();
+
+        Assert.Equal((2L, atSixty.Entries), (atOneTwenty.Records, atOneTwenty.Entries));
+        // No more than the counts written with wider numbers.
+        Assert.InRange(atOneTwenty.Bytes, 1, atSixty.Bytes + 16);
+        Look("away");
+        Assert.Equal(expected.Order(), Letters(away).Order());
     }
 
     // Ten years in one leap, settled by the first request after it: a board a season, each season's end setting the
@@ -460,7 +515,7 @@ public sealed class ArenaMomentTests : ArenaTest
         var today = Resets.Day(Clock.GetUtcNow());
         var seasonsEnded = ArenaSeasons.SeasonOfDay(tables, today) - ArenaSeasons.SeasonOfDay(tables, start);
 
-        Assert.Equal(seasonsEnded + 1, Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()).Count);
+        Assert.Single(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
         Assert.Equal(1L, Server.Game.Alone(() => Server.Game.Records.Database.Query<long>("SELECT epoch FROM board_epochs")[0]));
         Look("best");
         Look("second");
