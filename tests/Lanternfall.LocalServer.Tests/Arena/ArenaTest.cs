@@ -36,4 +36,36 @@ public abstract class ArenaTest : ProgressTest
 
     /// <summary>Makes the player's offer the one given, as if the arena had just offered it.</summary>
     protected void Offer(params uint[] uids) => Change(turn => ArenaSeasons.Current(turn, turn.Player).Offered = [.. uids]);
+
+    // The arena's letters that a player holds, in the order received.
+    protected List<uint> Letters(uint uid) =>
+        [.. Server.Game.Players.Find(uid)!.Mail.Mails.OrderBy(mail => mail.UniqueId).Select(mail => mail.TemplateId).Where(id => id is > 100 and < 200)];
+
+    // A player's look at the arena and the heartbeat after it, which delivers what fell due.
+    protected ScArena Look(string account)
+    {
+        using var client = LogIn(account);
+        var season = client.Ask<ScArena>(MSG_CMD.GameGetSeason);
+        client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        return season;
+    }
+
+    /// <summary>Another player who has entered the arena at the score given, with a defence.</summary>
+    protected uint Entered(string account, uint score, bool fullTeam = false, bool defence = true)
+    {
+        using var client = LogIn(account);
+        Server.Game.Change(client.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            ArenaSeasons.Current(turn, turn.Player).Scores = score;
+            if (defence)
+            {
+                Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, fullTeam
+                    ? Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint)
+                    : new Dictionary<int, uint> { [0] = turn.Player.Heroes.Values.First().UniqueId });
+            }
+            return true;
+        });
+        return client.Session.Uid;
+    }
 }

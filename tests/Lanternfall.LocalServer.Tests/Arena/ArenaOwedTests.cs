@@ -1,0 +1,260 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Lanternfall.LocalServer.Tests;
+
+/// <summary>
+/// What players away are owed of the arena's midnights, held against the rules as they are stated rather than against how
+/// the server keeps them: at each midnight every entered player with a defence and a score of 1 and up stands on the board
+/// with the residents, best first and equal scores by uid, and is owed the day's letter of his place, and the season's
+/// where that midnight ends one, after which every score is back at the start. Whenever he looks, and whoever moved him or
+/// the others meanwhile, he receives each once.
+/// </summary>
+public sealed class ArenaOwedTests : ArenaTest
+{
+    private readonly Rules rules;
+
+    // The players of the script by account.
+    private readonly Dictionary<string, uint> uids = [];
+
+    public ArenaOwedTests()
+        : base(options => options with { Development = true }) =>
+        rules = new Rules(Server.Game.Tables, Stored.ServerId, Resets.Day(Clock.GetUtcNow()));
+
+    // Each script is a run of steps, played in turn beside the rules; at its end everyone still on the board looks, is
+    // given what the rules owe him, and no record of a board is left.
+    //   +a=2000   a enters at 2000 with a defence (+a=2000- without one)   a        a looks
+    //   a=2100    a fights and ends at 2100                                a>b=2100/1900  a fights b: a at 2100, b at 1900
+    //   a!        a saves a defence                                        a~       the developers wipe a
+    //   3d        three days pass      +30d / -30d  the clock leaps ahead or back      crash    the server is killed
+    [Theory]
+    // A player away sixty days beside one who looks every day and moves about him at the cuts.
+    [InlineData("+away=2000 +daily=1500 60*[1d daily daily=2150 1d daily daily=1800]")]
+    // Ties at equal scores by uid at a cut, against the residents at the start; one at 0; one who enters mid-stretch.
+    [InlineData("+a=1500 +b=1500 +c=1500 +z=0 3d a a=1000 2d +n=1500 2d b b=1500 4d c 6d")]
+    // One away fought as a defender, then away again; the one who fought him away after it.
+    [InlineData("+away=2000 +fighter=1900 +third=1950 2d fighter>away=2100/1880 3d third=2200 2d third=1000 9d")]
+    // A player who saves a defence only after some days, and one who drops to 0 and climbs back.
+    [InlineData("+late=3000- +low=1200 +mid=1500 2d late late! 3d low=0 2d low=1300 4d mid 5d")]
+    // A long leap ahead, fights while it is ahead, put back, and real days after.
+    [InlineData("+a=2000 +b=1900 +c=1800 2d +400d a a=2500 -400d b b=2600 3d c 2d")]
+    // A crash right after a settling and right after a look, the clock put back and run on again.
+    [InlineData("+a=2000 +b=1900 1d a crash a=1800 1d crash b crash 2d -1d a a=2100 2d b")]
+    // The developers' wipe of one owed days, beside two away before and after it.
+    [InlineData("+gone=2500 +a=2000 +b=1900 3d a a=2600 2d gone~ 2d b=2700 3d a")]
+    public void EachPlayerIsPaidEveryMidnightSinceHisLookOnceByItsBoard(string script)
+    {
+        foreach (var step in Steps(script))
+            Play(step);
+        AllLookAndArePaidWhatTheRulesOwe();
+    }
+
+    // Three players away from different days, and three who look every day and move the entries at each cut to scores
+    // never held before: what the save keeps for those away is the same after 120 days as after 60, over many season's
+    // ends, and each is paid what the rules owe.
+    [Fact]
+    public void WhatThoseAwayLeaveDoesNotGrowWithTheDays()
+    {
+        foreach (var step in Steps("+first=2000 +second=1700 +third=1100 +m1=2050 +m2=1600 +m3=1050 5d second 5d third"))
+            Play(step);
+        List<(int Records, int Entries)> kept = [];
+        for (var day = 1; day <= 120; day++)
+        {
+            Play("1d");
+            var (high, low) = ((uint)day % 2 == 0 ? 2100u + (uint)day : 1900u - (uint)day, (uint)day % 3 == 0 ? 1800u + (uint)day : 1150u - (uint)day);
+            foreach (var step in new[] { "m1", $"m1={high}", "m2", $"m2={low}", "m3", $"m3={1000 + ((uint)day * 7 % 200)}" })
+                Play(step);
+            if (day % 60 == 0)
+                kept.Add(Kept());
+        }
+
+        Assert.Equal(kept[0], kept[1]);
+        Assert.InRange(kept[1].Records, 1, 4);
+        AllLookAndArePaidWhatTheRulesOwe();
+    }
+
+    // At a season's start, the tenth place is held at the start score each day by a new player, who falls below the start
+    // the day after and looks every day from then on, while three stay away: one above the residents in this season or
+    // one at the start since the season before, and two at the start below him. What they leave is the same after twelve
+    // days as after six, though the entry at the start score has a new uid each day.
+    [Theory]
+    [InlineData("+away=2000 +f1=1000 +f2=1000 5d away away=2000 f1 f2")]
+    [InlineData("+away=2000 +f1=1000 +f2=1000 5d")]
+    public void NewPlayersPassingTheCutsAtTheStartScoreDoNotGrowWhatThoseAwayLeave(string before)
+    {
+        foreach (var step in Steps(before))
+            Play(step);
+        List<(int Records, int Entries)> kept = [];
+        for (var day = 1; day <= 12; day++)
+        {
+            Play("1d");
+            foreach (var looker in Enumerable.Range(1, day - 1))
+                Play($"n{looker}");
+            if (day > 1)
+                Play($"n{day - 1}=500");
+            Play($"+n{day}=1000");
+            if (day % 6 == 0)
+                kept.Add(Kept());
+        }
+
+        Assert.Equal(kept[0], kept[1]);
+        AllLookAndArePaidWhatTheRulesOwe();
+    }
+
+    // Everyone still on the board looks, is given what the rules owe him, and no record of a board is left.
+    private void AllLookAndArePaidWhatTheRulesOwe()
+    {
+        foreach (var account in uids.Where(entry => rules.Standing(entry.Value)).Select(entry => entry.Key))
+            Play(account);
+        foreach (var (account, uid) in uids)
+            Assert.True(rules.Owed(uid).Order().SequenceEqual(Letters(uid).Order()), $"{account}: owed {string.Join(' ', rules.Owed(uid).Order())}, given {string.Join(' ', Letters(uid).Order())}");
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+    }
+
+    // The records of boards kept, and the entries at cuts counted in them.
+    private (int Records, int Entries) Kept() => Server.Game.Alone(() =>
+        Server.Game.Records.Database.Query<string>("SELECT value FROM records WHERE kind = 'ArenaBoard'") is var values
+            ? (values.Count, values.Sum(value => value.Split("\"Place\"").Length - 1))
+            : default);
+
+    // The steps of a script, with n*[...] written out n times.
+    private static IEnumerable<string> Steps(string script)
+    {
+        var open = script.IndexOf("*[", StringComparison.Ordinal);
+        if (open < 0)
+            return script.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var times = script.LastIndexOf(' ', open) + 1;
+        var close = script.IndexOf(']', open);
+        var body = script[(open + 2)..close];
+        var repeated = string.Join(' ', Enumerable.Repeat(body, int.Parse(script[times..open], CultureInfo.InvariantCulture)));
+        return Steps($"{script[..times]}{repeated}{script[(close + 1)..]}");
+    }
+
+    private void Play(string step)
+    {
+        var today = () => Resets.Day(Clock.GetUtcNow());
+        if (step is "crash")
+        {
+            Crash();
+        }
+        else if (Regex.IsMatch(step, "^[+-]?[0-9]+d$"))
+        {
+            var days = TimeSpan.FromDays(int.Parse(step[..^1].TrimStart('+'), CultureInfo.InvariantCulture));
+            if (step[0] is '+' or '-')
+                Clock.Leap(days);
+            else
+                Clock.Advance(days);
+        }
+        else if (step[0] == '+')
+        {
+            var (account, score) = (step[1..step.IndexOf('=')], step[(step.IndexOf('=') + 1)..]);
+            var defence = !score.EndsWith('-');
+            rules.Settle(today());
+            uids[account] = Entered(account, uint.Parse(score.TrimEnd('-'), CultureInfo.InvariantCulture), defence: defence);
+            rules.Enter(uids[account], uint.Parse(score.TrimEnd('-'), CultureInfo.InvariantCulture), defence);
+        }
+        else if (step.Split('>') is [var attacker, var against])
+        {
+            var (defender, scores) = (against[..against.IndexOf('=')], against[(against.IndexOf('=') + 1)..].Split('/'));
+            var (won, lost) = (uint.Parse(scores[0], CultureInfo.InvariantCulture), uint.Parse(scores[1], CultureInfo.InvariantCulture));
+            rules.Settle(today());
+            Server.Game.Change(uids[attacker], turn =>
+            {
+                var other = turn.Someone(uids[defender])!;
+                ArenaSeasons.Current(turn, other).Scores = lost;
+                turn.Players.Put(other);
+                ArenaSeasons.Current(turn, turn.Player).Scores = won;
+                return true;
+            });
+            (rules.Scores[uids[attacker]], rules.Scores[uids[defender]]) = (won, lost);
+        }
+        else if (step.Split('=') is [var fighter, var score])
+        {
+            rules.Settle(today());
+            Server.Game.Change(uids[fighter], turn => ArenaSeasons.Current(turn, turn.Player).Scores = uint.Parse(score, CultureInfo.InvariantCulture));
+            rules.Scores[uids[fighter]] = uint.Parse(score, CultureInfo.InvariantCulture);
+        }
+        else if (step.EndsWith('!'))
+        {
+            rules.Settle(today());
+            using var client = LogIn(step[..^1]);
+            var hero = Server.Game.Players.Find(uids[step[..^1]])!.Heroes.Values.First().UniqueId;
+            var save = new CsFormation { Type = FMT_TYPE.FmtArenaBeAttack, RoleIdUnique = { [0] = hero } };
+            Assert.Equal(MSG_RESULT_ID.Success, client.ResultOf(MSG_CMD.GameFormationSave, save));
+            rules.Defended.Add(uids[step[..^1]]);
+        }
+        else if (step.EndsWith('~'))
+        {
+            rules.Settle(today());
+            using var client = LogIn(step[..^1]);
+            Assert.Equal(MSG_RESULT_ID.Success, client.ResultOf(MSG_CMD.GameTestDelCurUserDataFromDb));
+            rules.Wipe(uids[step[..^1]]);
+        }
+        else
+        {
+            rules.Settle(today());
+            Look(step);
+        }
+    }
+
+    /// <summary>
+    /// The arena's rewards as its page states them, kept beside the server: the board at each midnight from the scores as
+    /// they stood, and each player's letters owed by it, whenever he comes to take them.
+    /// </summary>
+    private sealed class Rules(TableSet tables, uint server, int day)
+    {
+        private readonly Dictionary<uint, List<uint>> owed = [];
+
+        private readonly List<(uint Uid, uint Score)> residents =
+        [
+            .. Residents.On(tables, server).Where(ArenaLadder.HasDefence).Select(resident => (resident.Uid, ArenaLadder.ScoreOf(tables, resident, 0))),
+        ];
+
+        private int day = day;
+
+        public Dictionary<uint, uint> Scores { get; } = [];
+
+        public HashSet<uint> Defended { get; } = [];
+
+        public List<uint> Owed(uint uid) => owed.GetValueOrDefault(uid) ?? [];
+
+        public bool Standing(uint uid) => Scores.ContainsKey(uid);
+
+        public void Enter(uint uid, uint score, bool defence)
+        {
+            Scores[uid] = score;
+            if (defence)
+                Defended.Add(uid);
+        }
+
+        // The wiped player's letters go with him, and he stands nowhere.
+        public void Wipe(uint uid) => (_, _, _) = (Scores.Remove(uid), Defended.Remove(uid), owed.Remove(uid));
+
+        public void Settle(int today)
+        {
+            for (; day < today; day++)
+            {
+                var midnight = day + 1;
+                var ends = ArenaSeasons.SeasonOfDay(tables, midnight) != ArenaSeasons.SeasonOfDay(tables, midnight - 1);
+                var board = Scores.Where(entry => entry.Value > 0 && Defended.Contains(entry.Key)).Select(entry => (Uid: entry.Key, Score: entry.Value))
+                    .Concat(residents.Where(resident => resident.Score > 0))
+                    .OrderByDescending(entry => entry.Score).ThenBy(entry => entry.Uid)
+                    .ToList();
+                for (var place = 1; place <= board.Count; place++)
+                {
+                    if (Residents.IsResident(board[place - 1].Uid) || ArenaSeasons.AwardOf(tables, (uint)place) is not { } award)
+                        continue;
+                    var letters = owed.TryGetValue(board[place - 1].Uid, out var known) ? known : owed[board[place - 1].Uid] = [];
+                    letters.Add((uint)award.DayMailId);
+                    if (ends)
+                        letters.Add((uint)award.SeasonMailId);
+                }
+                if (ends)
+                {
+                    foreach (var uid in Scores.Keys.ToList())
+                        Scores[uid] = ArenaSeasons.StartScore(tables);
+                }
+            }
+        }
+    }
+}
