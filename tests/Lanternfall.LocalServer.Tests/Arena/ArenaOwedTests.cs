@@ -40,6 +40,10 @@ public sealed class ArenaOwedTests : ArenaTest
     [InlineData("+a=2000 +b=1900 +c=1800 2d +400d a a=2500 -400d b b=2600 3d c 2d")]
     // A crash right after a settling and right after a look, the clock put back and run on again.
     [InlineData("+a=2000 +b=1900 1d a crash a=1800 1d crash b crash 2d -1d a a=2100 2d b")]
+    // A save of the build before, one of whose boards was lengthened over a look: one owed it from inside, two from before
+    // it and new boards after it, a season's end among them; and one whose board ends with the season.
+    [InlineData("+a=2000 +b=1900 +c=1500 2d b 2d looker old a=2100 1d b=2200 2d c 1d")]
+    [InlineData("+a=2000 +b=1900 +c=1500 1d c 1d b 3d looker old 1d a b=1000 15d c a")]
     // The developers' wipe of one owed days, beside two away before and after it.
     [InlineData("+gone=2500 +a=2000 +b=1900 3d a a=2600 2d gone~ 2d b=2700 3d a")]
     public void EachPlayerIsPaidEveryMidnightSinceHisLookOnceByItsBoard(string script)
@@ -101,6 +105,40 @@ public sealed class ArenaOwedTests : ArenaTest
         AllLookAndArePaidWhatTheRulesOwe();
     }
 
+    // Twenty thousand players who stand in the index alone, below the rest, are moved over after a season's end a few at each
+    // request, through the days after it and a second end: one away from before the first end, one from the day after it,
+    // and one who looks and climbs every day, whose records are joined while the moving goes on, are paid by the rules.
+    [Fact]
+    public void WhileASeasonsEndMovesThePlayersOverThoseAwayArePaidByTheRules()
+    {
+        const int Stored = 20_000;
+        Server.Game.Alone(() =>
+        {
+            var (save, count) = (Server.Game.Records.Database, $"WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < {Stored})");
+            save.Execute($"{count} INSERT INTO board_places SELECT {this.Stored.ServerId}, '{ArenaLadder.Board}', 100 + (i % 400), 5000000 + i FROM n");
+            save.Execute(
+                $"""
+                {count} INSERT INTO indexed SELECT 5000000 + i,
+                    json_object('Server', {this.Stored.ServerId}, 'Name', 'P' || i, 'Boards', json_object('{ArenaLadder.Board}', 100 + (i % 400))) FROM n
+                """);
+            return true;
+        });
+        for (var index = 1u; index <= Stored; index++)
+            rules.Enter(5_000_000 + index, 100 + (index % 400), defence: true);
+        bool Moving() => Server.Game.Alone(() => Server.Game.Players.Index!.Moving(this.Stored.ServerId, ArenaLadder.Board));
+
+        foreach (var step in Steps("+x=2000 +a=1900 +b=1500 5d a b"))
+            Play(step);
+        for (var day = 1; day <= 20; day++)
+        {
+            Assert.True(Moving());
+            foreach (var step in new[] { "1d", "a", $"a={1030 + (day * 11 % 120)}" })
+                Play(step);
+        }
+
+        AllLookAndArePaidWhatTheRulesOwe();
+    }
+
     // Everyone still on the board looks, is given what the rules owe him, and no record of a board is left.
     private void AllLookAndArePaidWhatTheRulesOwe()
     {
@@ -136,6 +174,24 @@ public sealed class ArenaOwedTests : ArenaTest
         if (step is "crash")
         {
             Crash();
+        }
+        else if (step is "old")
+        {
+            // The save as the build before left it: every board kept so far as one of its boards, the entries of the first
+            // at each cut for all their days, and its index made by its rule.
+            Assert.True(RestartWithSaveChanged(
+                """
+                CREATE TEMP TABLE kept AS SELECT key, value FROM records WHERE kind = 'ArenaBoard';
+                DELETE FROM records WHERE kind = 'ArenaBoard';
+                INSERT INTO records SELECT 'ArenaBoard', min(key), json_object(
+                    'From', min(json_extract(value, '$.From')), 'To', max(json_extract(value, '$.To')),
+                    'Season', min(json_extract(value, '$.Season')),
+                    'SeasonEnds', json(CASE WHEN (SELECT max(json_extract(tally.value, '$.Ends')) FROM kept, json_each(kept.value, '$.Own') AS tally) > 0 THEN 'true' ELSE 'false' END),
+                    'Cuts', (SELECT json_group_array(json_object('Place', json_extract(tally.value, '$.Place'), 'Score', json_extract(tally.value, '$.Score'), 'Uid', json_extract(tally.value, '$.Uid')))
+                        FROM (SELECT value FROM kept ORDER BY key LIMIT 1) AS first, json_each(first.value, '$.Own') AS tally),
+                    'Owed', 2) FROM kept;
+                UPDATE indexes_made SET rule = 'names and boards 4';
+                """) > 0);
         }
         else if (Regex.IsMatch(step, "^[+-]?[0-9]+d$"))
         {
