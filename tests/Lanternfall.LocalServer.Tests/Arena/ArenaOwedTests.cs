@@ -32,6 +32,10 @@ public sealed class ArenaOwedTests : ArenaTest
     [InlineData("+away=2000 +daily=1500 60*[1d daily daily=2150 1d daily daily=1800]")]
     // Ties at equal scores by uid at a cut, against the residents at the start; one at 0; one who enters mid-stretch.
     [InlineData("+a=1500 +b=1500 +c=1500 +z=0 3d a a=1000 2d +n=1500 2d b b=1500 4d c 6d")]
+    // Ties with the residents at their scores, where the residents' lower uids come first, and among players at a cut.
+    [InlineData("+p=1028 +q=1028 +r=1112 +s=1112 2d q=1112 3d p p=1132 2d s 9d r")]
+    // Players who enter and fight while the clock is put back behind what was settled ahead, and a second leap.
+    [InlineData("+a=2000 +b=1900 3d +30d a -30d +n=1500 b=2100 10d +25d n a 2d")]
     // One away fought as a defender, then away again; the one who fought him away after it.
     [InlineData("+away=2000 +fighter=1900 +third=1950 2d fighter>away=2100/1880 3d third=2200 2d third=1000 9d")]
     // A player who saves a defence only after some days, and one who drops to 0 and climbs back.
@@ -78,9 +82,10 @@ public sealed class ArenaOwedTests : ArenaTest
     }
 
     // At a season's start, the tenth place is held at the start score each day by a new player, who falls below the start
-    // the day after and looks every day from then on, while three stay away: one above the residents in this season or
-    // one at the start since the season before, and two at the start below him. What they leave is the same after twelve
-    // days as after six, though the entry at the start score has a new uid each day.
+    // the day after and looks every day from then on, while four stay away: one above the residents in this season or
+    // one at the start since the season before, two at the start below him, and one at the start who enters among the new
+    // players. What they leave is the same after twelve days as after six, though the entry at the start score has a new
+    // uid each day.
     [Theory]
     [InlineData("+away=2000 +f1=1000 +f2=1000 5d away away=2000 f1 f2")]
     [InlineData("+away=2000 +f1=1000 +f2=1000 5d")]
@@ -97,6 +102,9 @@ public sealed class ArenaOwedTests : ArenaTest
             if (day > 1)
                 Play($"n{day - 1}=500");
             Play($"+n{day}=1000");
+            // One more away at the start between the new players' uids, whom no entries may be counted as one across.
+            if (day == 3)
+                Play("+w=1000");
             if (day % 6 == 0)
                 kept.Add(Kept());
         }
