@@ -12,7 +12,7 @@ namespace Lanternfall.LocalServer.Tests;
 /// </summary>
 public sealed class ArenaOwedTests : ArenaTest
 {
-    private readonly Rules rules;
+    private Rules rules;
 
     // The players of the script by account.
     private readonly Dictionary<string, uint> uids = [];
@@ -145,6 +145,30 @@ public sealed class ArenaOwedTests : ArenaTest
         }
 
         AllLookAndArePaidWhatTheRulesOwe();
+    }
+
+    // A reward table that pays nobody at the first place, the fourth and fifth nor the eleventh: each place about a gap is
+    // paid its own bracket or nothing, whoever moves past it while some are away.
+    [Fact]
+    public void ARewardTableWithGapsPaysEachPlaceItsBracketOrNothing()
+    {
+        var content = Directory.CreateTempSubdirectory("lanternfall-content-").FullName;
+        try
+        {
+            ArenaAward Bracket(int start, int end, int mails) => new() { Id = start, RankStart = start, RankEnd = end, DayMailId = mails, SeasonMailId = mails + 10 };
+            UpdatedTables(content, new ArenaAwardArray { Items = { Bracket(2, 3, 102), Bracket(6, 10, 103), Bracket(12, 20, 104), Bracket(30, 100_000, 104) } });
+            Options = Options with { ContentFolder = content };
+            Restart();
+            rules = new Rules(Server.Game.Tables, Stored.ServerId, Resets.Day(Clock.GetUtcNow()));
+            foreach (var step in Steps("+a=2000 +b=1900 +c=1500 +d=1400 +e=1300 +f=1200 2d d d=1950 1d e e=2100 2d b b=1000 3d f f=1350 4d c"))
+                Play(step);
+            AllLookAndArePaidWhatTheRulesOwe();
+        }
+        finally
+        {
+            Restart();
+            Directory.Delete(content, recursive: true);
+        }
     }
 
     // Everyone still on the board looks, is given what the rules owe him, and no record of a board is left.
