@@ -27,8 +27,9 @@ public sealed class ArenaOwedTests : ArenaTest
     //   a=2100    a fights and ends at 2100                                a>b=2100/1900  a fights b: a at 2100, b at 1900
     //   a!        a saves a defence                                        a~       the developers wipe a
     //   3d        three days pass      +30d / -30d  the clock leaps ahead or back      crash    the server is killed
+    //   old       the save as the build before left it, its boards as one of that build's and its index by that rule
     [Theory]
-    // A player away sixty days beside one who looks every day and moves about him at the cuts.
+    // A player away 120 days beside one who looks every day and moves above and below him at the cuts.
     [InlineData("+away=2000 +daily=1500 60*[1d daily daily=2150 1d daily daily=1800]")]
     // Ties at equal scores by uid at a cut, against the residents at the start; one at 0; one who enters mid-stretch.
     [InlineData("+a=1500 +b=1500 +c=1500 +z=0 3d a a=1000 2d +n=1500 2d b b=1500 4d c 6d")]
