@@ -37,8 +37,9 @@ public sealed class ArenaOwedTests : ArenaTest
     [InlineData("+p=1028 +q=1028 +r=1112 +s=1112 2d q=1112 3d p p=1132 2d s 9d r")]
     // Players who enter and fight while the clock is put back behind what was settled ahead, and a second leap.
     [InlineData("+a=2000 +b=1900 3d +30d a -30d +n=1500 b=2100 10d +25d n a 2d")]
-    // One away fought as a defender, then away again; the one who fought him away after it.
-    [InlineData("+away=2000 +fighter=1900 +third=1950 2d fighter>away=2100/1880 3d third=2200 2d third=1000 9d")]
+    // One away fought as a defender, then away again, then saving his defence anew and away again; the one who fought him
+    // away after it.
+    [InlineData("+away=2000 +fighter=1900 +third=1950 2d fighter>away=2100/1880 3d third=2200 2d third=1000 3d away! 6d")]
     // A player who saves a defence only after some days, and one who drops to 0 and climbs back.
     [InlineData("+late=3000- +low=1200 +mid=1500 2d late late! 3d low=0 2d low=1300 4d mid 5d")]
     // A long leap ahead, fights while it is ahead, put back, and real days after.
@@ -83,14 +84,15 @@ public sealed class ArenaOwedTests : ArenaTest
     }
 
     // At a season's start, the tenth place is held at the start score each day by a new player, who falls below the start
-    // the day after and looks every day from then on, while four stay away: one above the residents in this season or
-    // one at the start since the season before, two at the start below him, and one at the start who enters among the new
-    // players. What they leave is the same after twelve days as after six, though the entry at the start score has a new
-    // uid each day.
+    // the day after and looks every day from then on, while three stay away: one above the residents in this season or
+    // one at the start since the season before, and two at the start below him. What they leave is the same after twelve
+    // days as after six, though the entry at the start score has a new uid each day. One more away at the start who enters
+    // among the new players, and so holds the tenth place from then on, is paid by the entries on either side of his uid.
     [Theory]
-    [InlineData("+away=2000 +f1=1000 +f2=1000 5d away away=2000 f1 f2")]
-    [InlineData("+away=2000 +f1=1000 +f2=1000 5d")]
-    public void NewPlayersPassingTheCutsAtTheStartScoreDoNotGrowWhatThoseAwayLeave(string before)
+    [InlineData("+away=2000 +f1=1000 +f2=1000 5d away away=2000 f1 f2", false)]
+    [InlineData("+away=2000 +f1=1000 +f2=1000 5d", false)]
+    [InlineData("+away=2000 +f1=1000 +f2=1000 5d", true)]
+    public void NewPlayersPassingTheCutsAtTheStartScoreDoNotGrowWhatThoseAwayLeave(string before, bool oneAmongThem)
     {
         foreach (var step in Steps(before))
             Play(step);
@@ -103,8 +105,7 @@ public sealed class ArenaOwedTests : ArenaTest
             if (day > 1)
                 Play($"n{day - 1}=500");
             Play($"+n{day}=1000");
-            // One more away at the start between the new players' uids, whom no entries may be counted as one across.
-            if (day == 3)
+            if (oneAmongThem && day == 3)
                 Play("+w=1000");
             if (day % 6 == 0)
                 kept.Add(Kept());
