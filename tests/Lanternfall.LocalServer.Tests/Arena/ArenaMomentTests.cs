@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>
@@ -245,27 +243,20 @@ public sealed class ArenaMomentTests : ArenaTest
             Look("looker");
         }
         // The two midnights' places as such a build wrote them down, in place of the boards kept.
-        Restart(() =>
-        {
-            using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
-            save.Open();
-            var due = "json_object('Day', day, 'Place', place, 'DayMail', mail, 'SeasonMail', 0)";
-            using var older = new SqliteCommand(
-                $"""
-                CREATE TEMP TABLE dues AS
-                    SELECT uid, place, mail, json_extract(value, '$.Day') - back AS day
-                    FROM records, (SELECT {upper} AS uid, 1 AS place, {DayOfFirst} AS mail UNION ALL SELECT {lower}, 2, {DayOfSecondToThird}),
-                        (SELECT 0 AS back UNION ALL SELECT 1)
-                    WHERE kind = 'ArenaSettled' AND key = '{Stored.ServerId}';
-                INSERT INTO records {(allInOne
-                    ? $"SELECT 'ArenaDues', uid, json_object('Owed', json_group_array(json({due}))) FROM dues GROUP BY uid"
-                    : $"SELECT 'ArenaDue', uid || ':' || day, {due} FROM dues")};
-                DELETE FROM records WHERE kind = 'ArenaBoard';
-                UPDATE records SET value = json_remove(value, '$.BoardsSince') WHERE kind = 'ArenaSettled';
-                """,
-                save);
-            Assert.True(older.ExecuteNonQuery() > 0);
-        });
+        var due = "json_object('Day', day, 'Place', place, 'DayMail', mail, 'SeasonMail', 0)";
+        Assert.True(RestartWithSaveChanged(
+            $"""
+            CREATE TEMP TABLE dues AS
+                SELECT uid, place, mail, json_extract(value, '$.Day') - back AS day
+                FROM records, (SELECT {upper} AS uid, 1 AS place, {DayOfFirst} AS mail UNION ALL SELECT {lower}, 2, {DayOfSecondToThird}),
+                    (SELECT 0 AS back UNION ALL SELECT 1)
+                WHERE kind = 'ArenaSettled' AND key = '{Stored.ServerId}';
+            INSERT INTO records {(allInOne
+                ? $"SELECT 'ArenaDues', uid, json_object('Owed', json_group_array(json({due}))) FROM dues GROUP BY uid"
+                : $"SELECT 'ArenaDue', uid || ':' || day, {due} FROM dues")};
+            DELETE FROM records WHERE kind = 'ArenaBoard';
+            UPDATE records SET value = json_remove(value, '$.BoardsSince') WHERE kind = 'ArenaSettled';
+            """) > 0);
         Clock.Advance(TimeSpan.FromDays(1));
         Look("upper");
         Look("lower");
@@ -537,14 +528,7 @@ public sealed class ArenaMomentTests : ArenaTest
         Server.Game.Change(lower, turn => ArenaSeasons.Current(turn, turn.Player).Scores = 2100);
         Clock.Advance(TimeSpan.FromDays(1));
         Look("looker");
-        Restart(() =>
-        {
-            using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
-            save.Open();
-            using var older = new SqliteCommand(
-                "UPDATE records SET key = substr(key, 1, instr(key, ':')) || json_extract(value, '$.From') WHERE kind = 'ArenaBoard'", save);
-            Assert.Equal(2, older.ExecuteNonQuery());
-        });
+        Assert.Equal(2, RestartWithSaveChanged("UPDATE records SET key = substr(key, 1, instr(key, ':')) || json_extract(value, '$.From') WHERE kind = 'ArenaBoard'"));
         Look("upper");
         Look("lower");
         Look("upper");
@@ -555,12 +539,6 @@ public sealed class ArenaMomentTests : ArenaTest
     }
 
     // Starts again on the save as a build that settled no moment left it, its index made by the rule of then.
-    private void RestartAsBeforeMomentsWereSettled() => Restart(() =>
-    {
-        using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
-        save.Open();
-        using var older = new SqliteCommand(
-            "DELETE FROM records WHERE kind IN ('ArenaSettled', 'ArenaBoard', 'ArenaDues', 'ArenaDue'); UPDATE indexes_made SET rule = 'names and boards 2'", save);
-        older.ExecuteNonQuery();
-    });
+    private void RestartAsBeforeMomentsWereSettled() => RestartWithSaveChanged(
+        "DELETE FROM records WHERE kind IN ('ArenaSettled', 'ArenaBoard', 'ArenaDues', 'ArenaDue'); UPDATE indexes_made SET rule = 'names and boards 2'");
 }

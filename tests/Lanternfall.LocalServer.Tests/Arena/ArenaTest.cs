@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>A player for whom the arena is open, whose defence is his main team, and the ways to challenge someone.</summary>
@@ -84,5 +86,19 @@ public abstract class ArenaTest : ProgressTest
             return true;
         });
         return client.Session.Uid;
+    }
+
+    /// <summary>Starts again after changing the save as it lies stopped; how many rows the change touched.</summary>
+    protected int RestartWithSaveChanged(string sql)
+    {
+        var changed = 0;
+        Restart(() =>
+        {
+            using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
+            save.Open();
+            using var command = new SqliteCommand(sql, save);
+            changed = command.ExecuteNonQuery();
+        });
+        return changed;
     }
 }

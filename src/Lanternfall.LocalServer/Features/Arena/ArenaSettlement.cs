@@ -83,7 +83,7 @@ public static class ArenaSettlement
                 && !index.Holds(server, ArenaLadder.Standings, (uint)before.To))
             {
                 turn.Records.Remove<ArenaBoard>(BoardKey(server, board.From));
-                kept[^1] = Joined(before, board, before.Season == season ? places : null);
+                kept[^1] = Joined(before, board, places, before.Season == season);
                 turn.Records.Put(BoardKey(server, before.From), kept[^1]);
             }
             else
@@ -110,7 +110,7 @@ public static class ArenaSettlement
         if (boards.Count > 0 && boards[^1] is { Cuts: [] } last && last.To + 1 == stretch.From
             && !turn.Players.Index!.Holds(server, ArenaLadder.Standings, (uint)last.To))
         {
-            board = Joined(last, board, last.Season == stretch.Season ? places : null);
+            board = Joined(last, board, places, last.Season == stretch.Season);
             boards[^1] = board;
         }
         else
@@ -122,18 +122,20 @@ public static class ArenaSettlement
 
     // Two boards of days one after the other as one, for those whom the first owes, who are owed the second too. The days of
     // a later season count every stored player at the start, as its end set him there; those the first board owes stand in
-    // its season or an earlier one, so the second's own entries, where its season is later, are nobody's. The index of
-    // the first board's season, where it is the one read, counts as one the entries that nobody stands between.
-    private static ArenaBoard Joined(ArenaBoard first, ArenaBoard second, StoredPlaces? places)
+    // its season or an earlier one, so the second's own entries, where its season is later, are nobody's. The index, read
+    // in the season settled or after it, counts as one the entries that nobody stands between: among those met at the
+    // start, as whoever meets them stands at the start in it and stays there until he is paid, and among the first
+    // board's own where that season is the index's.
+    private static ArenaBoard Joined(ArenaBoard first, ArenaBoard second, StoredPlaces places, bool ofIndexSeason)
     {
         var sameSeason = second.Season == first.Season;
-        var own = sameSeason ? [.. first.Own, .. second.Own] : first.Own;
+        List<ArenaTally> own = sameSeason ? [.. first.Own, .. second.Own] : first.Own;
         return first with
         {
             To = second.To,
-            Own = places is null ? Summed(own) : Compacted(own, places),
-            AtStart = sameSeason ? Summed([.. first.AtStart, .. second.AtStart]) : first.AtStart,
-            Later = Summed([.. first.Later, .. sameSeason ? [] : second.AtStart, .. second.Later]),
+            Own = ofIndexSeason ? Compacted(own, places) : Summed(own),
+            AtStart = Compacted(sameSeason ? [.. first.AtStart, .. second.AtStart] : first.AtStart, places),
+            Later = Compacted([.. first.Later, .. sameSeason ? [] : second.AtStart, .. second.Later], places),
         };
     }
 
