@@ -110,6 +110,19 @@ public abstract class ServerTest : IDisposable
         return true;
     });
 
+    /// <summary>The compiled content's tables, but for one table written anew, with its line in the list of tables as a build writes it.</summary>
+    protected static void UpdatedTables(string content, IMessage table)
+    {
+        var tables = Directory.CreateDirectory(Path.Combine(content, "tables")).FullName;
+        foreach (var file in Directory.GetFiles(Path.Combine(Repository.Content, "tables")))
+            File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
+        var name = table.Descriptor.Name[..^"Array".Length];
+        var bytes = table.ToByteArray();
+        File.WriteAllBytes(Path.Combine(tables, $"{name}.bytes"), bytes);
+        var list = Path.Combine(tables, RowCounts.FileName);
+        File.WriteAllLines(list, File.ReadAllLines(list).Select(line => line.StartsWith($"{name} ", StringComparison.Ordinal) ? line[..^64] + RowCounts.DigestOf(bytes) : line));
+    }
+
     /// <param name="whileStopped">Done to the files between the two runs.</param>
     protected void Restart(Action? whileStopped = null)
     {

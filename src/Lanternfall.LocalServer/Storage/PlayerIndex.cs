@@ -21,7 +21,7 @@ internal sealed class PlayerIndex
     /// Named anew when the code changes what is kept of a player, so that a save indexed by another rule is indexed again at
     /// start; a test pins it beside what it makes of a few players.
     /// </summary>
-    internal const string Rule = "names and boards 4";
+    internal const string Rule = "names and boards 5";
 
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS indexed (uid INTEGER PRIMARY KEY, held TEXT NOT NULL);
@@ -213,6 +213,16 @@ internal sealed class PlayerIndex
             """,
             server, name, score, uid, leftOut)[0];
     }
+
+    /// <summary>The lowest score that anyone but one player holds on a board; null where nobody else stands on it.</summary>
+    public uint? Lowest(uint server, string board, uint leftOut) =>
+        Source(server, board) is var (source, name)
+        && database.Query<long>($"SELECT score FROM {source} AND uid != $2 ORDER BY score LIMIT 1", server, name, leftOut) is [var lowest]
+            ? (uint)lowest
+            : null;
+
+    /// <summary>Whether anyone holds a score on a board.</summary>
+    public bool Holds(uint server, string board, uint score) => Level(server, board, score, upwards: true) == score;
 
     /// <summary>
     /// The players of a board nearest a score, nearest first and those as near by uid, leaving one player out: each

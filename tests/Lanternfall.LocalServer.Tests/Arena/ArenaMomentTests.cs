@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>
@@ -129,20 +127,8 @@ public sealed class ArenaMomentTests : ArenaTest
         var alt = Entered("alt", 2010);
         Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
 
-        using (var client = LogIn("alt"))
-        {
-            client.Ask<ScArena>(MSG_CMD.GameGetSeason);
-            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
-            Server.Game.Change(alt, turn => ArenaSeasons.Current(turn, turn.Player).Offered = [main]);
-            var card = client.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = main });
-            var challenge = new CsArena { Uid = main, ArenaFmtPower = card.Socialinfo.ArenaFmtPower };
-            foreach (var (position, hero) in card.Arenafmt)
-                challenge.EnemyRoleIdUnique[(int)position] = hero.IdUnique;
-            foreach (var (position, hero) in Formations.Saved(Server.Game.Players.Find(alt)!, FMT_TYPE.FmtArenaBeAttack))
-                challenge.RoleIdUnique[position] = hero;
-            var fought = client.Ask<ScArena>(MSG_CMD.GameArenaFight, challenge);
-            Assert.Equal(main, Assert.Single(fought.Replay.Values).WinUid);
-        }
+        var fought = Fought("alt", main, FMT_TYPE.FmtArenaBeAttack);
+        Assert.Equal(main, Assert.Single(fought.Replay.Values).WinUid);
         Assert.True(Server.Game.Players.Find(main)!.Arena.Scores > Server.Game.Players.Find(alt)!.Arena.Scores);
         Look("main");
 
@@ -257,27 +243,20 @@ public sealed class ArenaMomentTests : ArenaTest
             Look("looker");
         }
         // The two midnights' places as such a build wrote them down, in place of the boards kept.
-        Restart(() =>
-        {
-            using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
-            save.Open();
-            var due = "json_object('Day', day, 'Place', place, 'DayMail', mail, 'SeasonMail', 0)";
-            using var older = new SqliteCommand(
-                $"""
-                CREATE TEMP TABLE dues AS
-                    SELECT uid, place, mail, json_extract(value, '$.Day') - back AS day
-                    FROM records, (SELECT {upper} AS uid, 1 AS place, {DayOfFirst} AS mail UNION ALL SELECT {lower}, 2, {DayOfSecondToThird}),
-                        (SELECT 0 AS back UNION ALL SELECT 1)
-                    WHERE kind = 'ArenaSettled' AND key = '{Stored.ServerId}';
-                INSERT INTO records {(allInOne
-                    ? $"SELECT 'ArenaDues', uid, json_object('Owed', json_group_array(json({due}))) FROM dues GROUP BY uid"
-                    : $"SELECT 'ArenaDue', uid || ':' || day, {due} FROM dues")};
-                DELETE FROM records WHERE kind = 'ArenaBoard';
-                UPDATE records SET value = json_remove(value, '$.BoardsSince') WHERE kind = 'ArenaSettled';
-                """,
-                save);
-            Assert.True(older.ExecuteNonQuery() > 0);
-        });
+        var due = "json_object('Day', day, 'Place', place, 'DayMail', mail, 'SeasonMail', 0)";
+        Assert.True(RestartWithSaveChanged(
+            $"""
+            CREATE TEMP TABLE dues AS
+                SELECT uid, place, mail, json_extract(value, '$.Day') - back AS day
+                FROM records, (SELECT {upper} AS uid, 1 AS place, {DayOfFirst} AS mail UNION ALL SELECT {lower}, 2, {DayOfSecondToThird}),
+                    (SELECT 0 AS back UNION ALL SELECT 1)
+                WHERE kind = 'ArenaSettled' AND key = '{Stored.ServerId}';
+            INSERT INTO records {(allInOne
+                ? $"SELECT 'ArenaDues', uid, json_object('Owed', json_group_array(json({due}))) FROM dues GROUP BY uid"
+                : $"SELECT 'ArenaDue', uid || ':' || day, {due} FROM dues")};
+            DELETE FROM records WHERE kind = 'ArenaBoard';
+            UPDATE records SET value = json_remove(value, '$.BoardsSince') WHERE kind = 'ArenaSettled';
+            """) > 0);
         Clock.Advance(TimeSpan.FromDays(1));
         Look("upper");
         Look("lower");
@@ -288,24 +267,27 @@ public sealed class ArenaMomentTests : ArenaTest
         Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaDue>().Concat(Server.Game.Records.Keys<ArenaSettlement.ArenaDues>())));
     }
 
-    // Ranked players who never look leave one small record a stretch of days that shared a board, whatever their number:
-    // the board at each of the reward table's cuts, not a record a player and day. The players stand in the index alone.
+    // Ranked players who never look leave one small record for the days since they last looked, whatever their number and
+    // however many seasons end: the entries at the reward table's cuts, not a record a player and day. The players stand
+    // in the index alone.
     [Theory]
     [InlineData(3000, 1, 1)]
-    [InlineData(3000, 30, 3)]
+    [InlineData(3000, 30, 1)]
     [InlineData(10000, 1, 1)]
-    [InlineData(10000, 30, 3)]
+    [InlineData(10000, 30, 1)]
     public void WhatAMidnightLeavesIsBoundedWhateverTheNumberOfPlayersAway(int ranked, int days, int boards)
     {
+        var today = Resets.Day(Clock.GetUtcNow());
         Server.Game.Alone(() =>
         {
             var save = Server.Game.Records.Database;
             var count = $"WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < {ranked})";
             save.Execute($"{count} INSERT INTO board_places SELECT {Stored.ServerId}, '{ArenaLadder.Board}', 500 + (i * 7 % 3000), 5000000 + i FROM n");
+            save.Execute($"{count} INSERT INTO board_places SELECT {Stored.ServerId}, '{ArenaLadder.Standings}', {today}, 5000000 + i FROM n");
             save.Execute(
                 $"""
-                {count} INSERT INTO indexed SELECT 5000000 + i,
-                    json_object('Server', {Stored.ServerId}, 'Name', 'P' || i, 'Boards', json_object('{ArenaLadder.Board}', 500 + (i * 7 % 3000))) FROM n
+                {count} INSERT INTO indexed SELECT 5000000 + i, json_object('Server', {Stored.ServerId}, 'Name', 'P' || i,
+                    'Boards', json_object('{ArenaLadder.Board}', 500 + (i * 7 % 3000), '{ArenaLadder.Standings}', {today})) FROM n
                 """);
             return true;
         });
@@ -317,7 +299,7 @@ public sealed class ArenaMomentTests : ArenaTest
             ? (both >> 32, both & uint.MaxValue)
             : default;
         Assert.Equal(boards, records);
-        Assert.InRange(bytes, 1, 400 * boards);
+        Assert.InRange(bytes, 1, 1000 * boards);
     }
 
     // A board is let go once each player it pays has been paid; one who held no place at it, at 0 or without a defence at
@@ -423,7 +405,7 @@ public sealed class ArenaMomentTests : ArenaTest
     // one record, split only at each season's end, so what the one away leaves does not grow with the days; his look
     // then pays each day and each season's end once, and lets every board go.
     [Fact]
-    public void APlayerAwaySixtyDaysBesideOneWhoLooksDailyLeavesARecordASeason()
+    public void APlayerAwaySixtyDaysBesideOneWhoLooksDailyLeavesTwoRecords()
     {
         const int Days = 60;
         var away = Entered("away", 2000);
@@ -437,11 +419,63 @@ public sealed class ArenaMomentTests : ArenaTest
         var tables = Server.Game.Tables;
         var seasonsEnded = ArenaSeasons.SeasonOfDay(tables, start + Days) - ArenaSeasons.SeasonOfDay(tables, start);
 
-        Assert.Equal(seasonsEnded + 1, Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()).Count);
+        // The days since the one away last looked, and the day after the other's last look.
+        Assert.Equal(2, Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()).Count);
         Look("away");
         foreach (var uid in new[] { away, daily })
             Assert.Equal((Days, seasonsEnded), (Letters(uid).Count(id => id < SeasonOfFirst), Letters(uid).Count(id => id >= SeasonOfFirst)));
         Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+    }
+
+    // One player away beside one who looks every day and moves the entries at the cuts every day, above him one day and
+    // below him the next, at a score never held before: what the one away leaves in the save is the same after 120 days
+    // as after 60, and his look after them pays each midnight by the board of that midnight, his own places until the
+    // season's end and the eighth place, below the residents and the one who looks, after it.
+    [Fact]
+    public void WhatAPlayerAwayLeavesDoesNotGrowWithTheDaysWhileFightsMoveTheCuts()
+    {
+        var away = Entered("away", 2000);
+        var daily = Entered("daily", 1500);
+        var tables = Server.Game.Tables;
+        var start = Resets.Day(Clock.GetUtcNow());
+        var ownSeason = ArenaSeasons.SeasonOfDay(tables, start);
+        var startScore = ArenaSeasons.StartScore(tables);
+        var residentsAbove = Residents.On(tables, Stored.ServerId).Count(resident => ArenaLadder.ScoreOf(tables, resident, ownSeason + 1) is var score
+            && (score > startScore || (score == startScore && resident.Uid < away)));
+        Assert.InRange(residentsAbove, 1, 8);
+        // The records kept, the entries counted in them, and their bytes.
+        (long Records, long Entries, long Bytes) Kept() => Server.Game.Alone(() =>
+        {
+            var values = Server.Game.Records.Database.Query<string>("SELECT key || value FROM records WHERE kind = 'ArenaBoard'");
+            return (values.Count, values.Sum(value => value.Split("\"Place\"").Length - 1), values.Sum(value => (long)value.Length));
+        });
+
+        List<uint> expected = [];
+        var dailyAbove = false;
+        (long Records, long Entries, long Bytes) atSixty = default;
+        for (var day = 1; day <= 120; day++)
+        {
+            Clock.Advance(TimeSpan.FromDays(1));
+            var (midnight, scoresOf) = (start + day, ArenaSeasons.SeasonOfDay(tables, start + day - 1));
+            var place = scoresOf == ownSeason ? (dailyAbove ? 2u : 1u) : (uint)residentsAbove + 2;
+            var award = ArenaSeasons.AwardOf(tables, place)!;
+            expected.Add((uint)award.DayMailId);
+            if (ArenaSeasons.SeasonOfDay(tables, midnight) != scoresOf)
+                expected.Add((uint)award.SeasonMailId);
+
+            Look("daily");
+            dailyAbove = day % 2 == 1;
+            Server.Game.Change(daily, turn => ArenaSeasons.Current(turn, turn.Player).Scores = dailyAbove ? 2100u + (uint)day : 1900u - (uint)day);
+            if (day == 60)
+                atSixty = Kept();
+        }
+        var atOneTwenty = Kept();
+
+        Assert.Equal((2L, atSixty.Entries), (atOneTwenty.Records, atOneTwenty.Entries));
+        // No more than the counts written with wider numbers.
+        Assert.InRange(atOneTwenty.Bytes, 1, atSixty.Bytes + 16);
+        Look("away");
+        Assert.Equal(expected.Order(), Letters(away).Order());
     }
 
     // Ten years in one leap, settled by the first request after it: a board a season, each season's end setting the
@@ -460,7 +494,7 @@ public sealed class ArenaMomentTests : ArenaTest
         var today = Resets.Day(Clock.GetUtcNow());
         var seasonsEnded = ArenaSeasons.SeasonOfDay(tables, today) - ArenaSeasons.SeasonOfDay(tables, start);
 
-        Assert.Equal(seasonsEnded + 1, Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()).Count);
+        Assert.Single(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
         Assert.Equal(1L, Server.Game.Alone(() => Server.Game.Records.Database.Query<long>("SELECT epoch FROM board_epochs")[0]));
         Look("best");
         Look("second");
@@ -494,14 +528,7 @@ public sealed class ArenaMomentTests : ArenaTest
         Server.Game.Change(lower, turn => ArenaSeasons.Current(turn, turn.Player).Scores = 2100);
         Clock.Advance(TimeSpan.FromDays(1));
         Look("looker");
-        Restart(() =>
-        {
-            using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
-            save.Open();
-            using var older = new SqliteCommand(
-                "UPDATE records SET key = substr(key, 1, instr(key, ':')) || json_extract(value, '$.From') WHERE kind = 'ArenaBoard'", save);
-            Assert.Equal(2, older.ExecuteNonQuery());
-        });
+        Assert.Equal(2, RestartWithSaveChanged("UPDATE records SET key = substr(key, 1, instr(key, ':')) || json_extract(value, '$.From') WHERE kind = 'ArenaBoard'"));
         Look("upper");
         Look("lower");
         Look("upper");
@@ -512,44 +539,6 @@ public sealed class ArenaMomentTests : ArenaTest
     }
 
     // Starts again on the save as a build that settled no moment left it, its index made by the rule of then.
-    private void RestartAsBeforeMomentsWereSettled() => Restart(() =>
-    {
-        using var save = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
-        save.Open();
-        using var older = new SqliteCommand(
-            "DELETE FROM records WHERE kind IN ('ArenaSettled', 'ArenaBoard', 'ArenaDues', 'ArenaDue'); UPDATE indexes_made SET rule = 'names and boards 2'", save);
-        older.ExecuteNonQuery();
-    });
-
-    // The arena's letters that a player holds, in the order received.
-    private List<uint> Letters(uint uid) =>
-        [.. Server.Game.Players.Find(uid)!.Mail.Mails.OrderBy(mail => mail.UniqueId).Select(mail => mail.TemplateId).Where(id => id is > 100 and < 200)];
-
-    // A player's look at the arena and the heartbeat after it, which delivers what fell due.
-    private ScArena Look(string account)
-    {
-        using var client = LogIn(account);
-        var season = client.Ask<ScArena>(MSG_CMD.GameGetSeason);
-        client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
-        return season;
-    }
-
-    /// <summary>Another player who has entered the arena at the score given, with a defence.</summary>
-    private uint Entered(string account, uint score, bool fullTeam = false, bool defence = true)
-    {
-        using var client = LogIn(account);
-        Server.Game.Change(client.Session.Uid, turn =>
-        {
-            MainLine.ClearUpTo(turn, OpenedBy);
-            ArenaSeasons.Current(turn, turn.Player).Scores = score;
-            if (defence)
-            {
-                Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, fullTeam
-                    ? Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint)
-                    : new Dictionary<int, uint> { [0] = turn.Player.Heroes.Values.First().UniqueId });
-            }
-            return true;
-        });
-        return client.Session.Uid;
-    }
+    private void RestartAsBeforeMomentsWereSettled() => RestartWithSaveChanged(
+        "DELETE FROM records WHERE kind IN ('ArenaSettled', 'ArenaBoard', 'ArenaDues', 'ArenaDue'); UPDATE indexes_made SET rule = 'names and boards 2'");
 }

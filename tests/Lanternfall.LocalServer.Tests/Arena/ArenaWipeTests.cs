@@ -1,7 +1,7 @@
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>The developers' wipe of a player who is owed a midnight's board leaves nothing of it behind him.</summary>
-public sealed class ArenaWipeTests() : ProgressTest(options => options with { Development = true, NewPlayersPerMinute = 100 })
+public sealed class ArenaWipeTests() : ArenaTest(options => options with { Development = true })
 {
     [Fact]
     public void AWipedPlayerIsOwedNoBoardAndTheOthersAreStillPaid()
@@ -11,27 +11,9 @@ public sealed class ArenaWipeTests() : ProgressTest(options => options with { De
         Clock.Advance(TimeSpan.FromHours(12.5));
         using (var upper = LogIn("upper"))
             Assert.Equal(MSG_RESULT_ID.Success, upper.ResultOf(MSG_CMD.GameTestDelCurUserDataFromDb));
-        using (var client = LogIn("lower"))
-        {
-            client.Ask<ScArena>(MSG_CMD.GameGetSeason);
-            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
-        }
+        Look("lower");
 
         Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
         Assert.Single(Server.Game.Players.Find(lower)!.Mail.Mails, mail => mail.TemplateId == 102);
-    }
-
-    // Another player who has entered the arena at the score given, with a defence of one hero.
-    private uint Entered(string account, uint score)
-    {
-        using var client = LogIn(account);
-        Server.Game.Change(client.Session.Uid, turn =>
-        {
-            MainLine.ClearUpTo(turn, 106);
-            ArenaSeasons.Current(turn, turn.Player).Scores = score;
-            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, new Dictionary<int, uint> { [0] = turn.Player.Heroes.Values.First().UniqueId });
-            return true;
-        });
-        return client.Session.Uid;
     }
 }

@@ -659,19 +659,6 @@ public sealed class PinnacleTests : ProgressTest
         }
     }
 
-    // The compiled content's tables, but for one table written anew, with its line in the list of tables as a build writes it.
-    private static void UpdatedTables(string content, IMessage table)
-    {
-        var tables = Directory.CreateDirectory(Path.Combine(content, "tables")).FullName;
-        foreach (var file in Directory.GetFiles(Path.Combine(Repository.Content, "tables")))
-            File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
-        var name = table.Descriptor.Name[..^"Array".Length];
-        var bytes = table.ToByteArray();
-        File.WriteAllBytes(Path.Combine(tables, $"{name}.bytes"), bytes);
-        var list = Path.Combine(tables, RowCounts.FileName);
-        File.WriteAllLines(list, File.ReadAllLines(list).Select(line => line.StartsWith($"{name} ", StringComparison.Ordinal) ? line[..^64] + RowCounts.DigestOf(bytes) : line));
-    }
-
     // Only a player holding a senior place enters; the others' slots go to bots.
     // A season whose first rounds were fought, and then two seasons without a single request of the zone, as with a lone
     // player away: the next request finishes the first, and the entrant is paid it once at his look, whether or not the

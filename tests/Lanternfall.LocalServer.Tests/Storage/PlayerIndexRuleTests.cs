@@ -10,8 +10,8 @@ namespace Lanternfall.LocalServer.Tests;
 public sealed class PlayerIndexRuleTests : IDisposable
 {
     // When the digest differs because the code now makes other entries, name PlayerIndex.Rule anew and pin both again.
-    private const string PinnedRule = "names and boards 4";
-    private const string PinnedDigest = "B476C5ECF85C43479A824CCF91F51968EE68B99CB8D2E0B324D55011632A8821";
+    private const string PinnedRule = "names and boards 5";
+    private const string PinnedDigest = "6E69DF37E8D92649562240E93120109CCB9A880893CB2345D0EBB3E011BE5A55";
 
     private readonly string folder = Directory.CreateTempSubdirectory("lanternfall-index-rule-").FullName;
 

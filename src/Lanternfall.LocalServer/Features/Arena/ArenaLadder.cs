@@ -24,6 +24,12 @@ public static class ArenaLadder
     public static readonly string Board = Boards.Board(RANK_TYPE.RtArenaScore, 0);
 
     /// <summary>
+    /// The board of the index that holds every player on <see cref="Board"/> at the arena day that his standing last turned
+    /// to, as a score: he is owed the moments after it. No ranking reads it.
+    /// </summary>
+    public static readonly string Standings = "arena standing";
+
+    /// <summary>
     /// A player's place from 1 among everyone with a defence and a score, best first and equal scores by uid; 0 when he
     /// isn't ranked.
     /// </summary>

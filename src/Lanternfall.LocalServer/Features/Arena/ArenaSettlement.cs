@@ -5,11 +5,17 @@ namespace Lanternfall.LocalServer;
 /// <summary>
 /// The ordinary arena's shared moments: each day's turn at midnight, and a season's end among them. The first request of a
 /// server after a moment settles it for every player at once, before anything changes the board: the board as it stood is
-/// kept as one small record, the entry at each place where the reward table's brackets meet, and each player's own next
-/// look places him on it by his own score, which nothing changes before that look has paid him. Days in which nobody asked
-/// had the same board as the next moment, as nothing could change it, and share its record; a season's end starts a new
-/// one, with every score on the board back at the start.
+/// kept in a small record, the entry at each place where the reward table's brackets meet, and each player's own next look
+/// places him on it by his own score, which nothing changes before that look has paid him.
 /// </summary>
+/// <remarks>
+/// A record holds a stretch of days that no player's standing falls inside, so that whoever it owes is owed every day of
+/// it: a day is added to the last stretch unless someone looked on the day before, and two stretches become one once the
+/// last who looked between them has looked again. For each cut the record counts the days on which each entry stood
+/// there; entries that no stored player stands between are counted as one, as nobody whom the record owes can stand
+/// between them later: he doesn't move before he is paid. So a record holds as many entries as there are players about
+/// the cuts, not one a day, however long someone stays away.
+/// </remarks>
 public static class ArenaSettlement
 {
     /// <summary>
@@ -28,10 +34,11 @@ public static class ArenaSettlement
             return settled;
 
         var season = settled.Season;
+        var (index, places, reset) = (turn.Players.Index!, new StoredPlaces(server, turn.Players.Index!), false);
+        var boards = Tidy(turn, places, season);
         // Nothing moves a stored player while the moments are settled, so the index reads the same until a season's end
         // sets every score back; after that first end every later one finds them at the start already, and their boards
         // differ only by the residents, however long the clock leapt.
-        var (places, reset) = (new StoredPlaces(server, turn.Players.Index!), false);
         for (var from = settled.Day + 1; from <= today;)
         {
             // The days up to a season's end, that day among them, had the board of the season before it.
@@ -39,15 +46,16 @@ public static class ArenaSettlement
             while (to < today && ArenaSeasons.SeasonOfDay(turn.Tables, to) == season)
                 to++;
             var ending = ArenaSeasons.SeasonOfDay(turn.Tables, to) != season;
-            if (Read(turn, places, from, to, season, ending) is { Owed: > 0 } board)
-                Keep(turn, board, mayLengthen: from == settled.Day + 1);
+            // Nobody on the board, nobody to owe: a player who enters later stands from his own day on.
+            if (index.Lowest(server, ArenaLadder.Standings, leftOut: 0) is not null)
+                Keep(turn, boards, places, new Stretch(from, to, season, ending, Read(turn, places, season)));
             if (ending)
             {
                 season = ArenaSeasons.SeasonOfDay(turn.Tables, to);
                 if (!reset)
                 {
-                    turn.Players.Index!.SetAll(server, ArenaLadder.Board, ArenaSeasons.StartScore(turn.Tables));
-                    (places, reset) = (new StoredPlaces(server, turn.Players.Index!), true);
+                    index.SetAll(server, ArenaLadder.Board, ArenaSeasons.StartScore(turn.Tables));
+                    (places, reset) = (new StoredPlaces(server, index), true);
                 }
             }
             from = to + 1;
@@ -57,18 +65,110 @@ public static class ArenaSettlement
         return now;
     }
 
-    // Keeps a board, as the days before it share one record where nothing on it changed since: the same season, no end
-    // of it between, and the same entry at every cut. Everyone whom the board before is still owed stands where he stood,
-    // as nothing moves a player before his standing has turned, so those whom the longer board pays are those of its last
-    // day. Only the first board of a settling may lengthen one: each after it follows a season's end.
-    private static void Keep(Turn turn, ArenaBoard board, bool mayLengthen)
+    // Days of one season's board settled together, as nothing could change it between them, and its entries at the cuts.
+    private sealed record Stretch(int From, int To, int Season, bool Ending, List<ArenaCut> Cuts);
+
+    // The boards that the server keeps, best kept: those that nobody is owed let go, and two stretches that nobody's standing
+    // falls between made one. Boards of an earlier build are let go, never joined.
+    private static List<ArenaBoard> Tidy(Turn turn, StoredPlaces places, int season)
+    {
+        var (server, index) = (turn.Player.ServerId, turn.Players.Index!);
+        var lowest = index.Lowest(server, ArenaLadder.Standings, leftOut: 0);
+        List<ArenaBoard> kept = [];
+        foreach (var board in turn.Records.FindFrom<ArenaBoard>(BoardsOf(server), BoardKey(server, 0)))
+        {
+            if (lowest is null || board.To <= lowest)
+                turn.Records.Remove<ArenaBoard>(BoardKey(server, board.From));
+            else if (kept.Count > 0 && kept[^1] is { Cuts: [] } before && board.Cuts.Count == 0 && before.To + 1 == board.From
+                && !index.Holds(server, ArenaLadder.Standings, (uint)before.To))
+            {
+                turn.Records.Remove<ArenaBoard>(BoardKey(server, board.From));
+                kept[^1] = Joined(before, board, places, before.Season == season);
+                turn.Records.Put(BoardKey(server, before.From), kept[^1]);
+            }
+            else
+            {
+                kept.Add(board);
+            }
+        }
+        return kept;
+    }
+
+    // Adds a stretch to the last board where nobody looked on its last day, so that whoever it owes is owed the stretch too,
+    // or keeps it as a board of its own.
+    private static void Keep(Turn turn, List<ArenaBoard> boards, StoredPlaces places, Stretch stretch)
     {
         var server = turn.Player.ServerId;
-        if (mayLengthen && turn.Records.FindFrom<ArenaBoard>(BoardsOf(server), BoardKey(server, board.From - 1)) is [{ } before]
-            && before.To == board.From - 1 && before.Season == board.Season && !before.SeasonEnds && before.Cuts.SequenceEqual(board.Cuts))
-            turn.Records.Put(BoardKey(server, before.From), board with { From = before.From });
+        var counted = stretch.Cuts
+            .Select(cut => new ArenaTally(cut.Place, cut.Score, cut.Uid, stretch.To - stretch.From + 1, stretch.Ending ? 1 : 0))
+            .ToList();
+        var board = new ArenaBoard(stretch.From, stretch.To, stretch.Season)
+        {
+            Own = counted,
+            AtStart = MetAtStart(turn.Tables, counted),
+        };
+        if (boards.Count > 0 && boards[^1] is { Cuts: [] } last && last.To + 1 == stretch.From
+            && !turn.Players.Index!.Holds(server, ArenaLadder.Standings, (uint)last.To))
+        {
+            board = Joined(last, board, places, last.Season == stretch.Season);
+            boards[^1] = board;
+        }
         else
-            turn.Records.Put(BoardKey(server, board.From), board);
+        {
+            boards.Add(board);
+        }
+        turn.Records.Put(BoardKey(server, board.From), board);
+    }
+
+    // Two boards of days one after the other as one, for those whom the first owes, who are owed the second too. The days of
+    // a later season count every stored player at the start, as its end set him there; those the first board owes stand in
+    // its season or an earlier one, so the second's own entries, where its season is later, are nobody's. The index, read
+    // in the season settled or after it, counts as one the entries that nobody stands between: among those met at the
+    // start, as whoever meets them stands at the start in it and stays there until he is paid, and among the first
+    // board's own where that season is the index's.
+    private static ArenaBoard Joined(ArenaBoard first, ArenaBoard second, StoredPlaces places, bool ofIndexSeason)
+    {
+        var sameSeason = second.Season == first.Season;
+        List<ArenaTally> own = sameSeason ? [.. first.Own, .. second.Own] : first.Own;
+        return first with
+        {
+            To = second.To,
+            Own = ofIndexSeason ? Compacted(own, places) : Summed(own),
+            AtStart = Compacted(sameSeason ? [.. first.AtStart, .. second.AtStart] : first.AtStart, places),
+            Later = Compacted([.. first.Later, .. sameSeason ? [] : second.AtStart, .. second.Later], places),
+        };
+    }
+
+    // The entries as a player at the start score meets them: above him, below him or at his score, where his uid decides.
+    private static List<ArenaTally> MetAtStart(TableSet tables, List<ArenaTally> tallies)
+    {
+        var start = ArenaSeasons.StartScore(tables);
+        return Summed([.. tallies.Select(tally => tally.Score == 0 || tally.Score < start ? tally with { Score = 0, Uid = 0 }
+            : tally.Score > start ? tally with { Score = uint.MaxValue, Uid = 0 }
+            : tally)]);
+    }
+
+    // The tallies with those of one entry at one cut added up.
+    private static List<ArenaTally> Summed(List<ArenaTally> tallies) =>
+    [
+        .. tallies.GroupBy(tally => (tally.Place, tally.Score, tally.Uid))
+            .Select(entry => entry.First() with { Days = entry.Sum(tally => tally.Days), Ends = entry.Sum(tally => tally.Ends) })
+            .OrderBy(tally => tally.Place).ThenByDescending(tally => tally.Score == 0 ? -1L : tally.Score).ThenBy(tally => tally.Uid),
+    ];
+
+    // The tallies of each cut with the entries that no stored player stands between counted as the lowest of them: a player
+    // above them all stands above each, and one below them all below each.
+    private static List<ArenaTally> Compacted(List<ArenaTally> tallies, StoredPlaces places)
+    {
+        List<ArenaTally> compacted = [];
+        foreach (var tally in Summed(tallies))
+        {
+            if (compacted.Count > 0 && compacted[^1] is var above && above.Place == tally.Place && places.AtOrAbove(above) == places.AtOrAbove(tally))
+                compacted[^1] = tally with { Days = tally.Days + above.Days, Ends = tally.Ends + above.Ends };
+            else
+                compacted.Add(tally);
+        }
+        return compacted;
     }
 
     /// <summary>
@@ -168,18 +268,82 @@ public static class ArenaSettlement
             return;
         List<ArenaBoard> boards = [];
         turn.SettleFirst<ArenaFeature>(() => boards = turn.Records.FindFrom<ArenaBoard>(BoardsOf(player.ServerId), BoardKey(player.ServerId, state.Day + 1)));
-        foreach (var board in boards.Where(board => board.To > state.Day))
+        boards.RemoveAll(board => board.To <= state.Day);
+        if (boards.Count == 0)
+            return;
+        if (ArenaLadder.HasDefence(player))
         {
-            var score = ArenaLadder.HasDefence(player) ? ArenaLadder.ScoreOf(turn.Tables, player, board.Season) : 0;
-            if (board.AwardOf(turn.Tables, score, player.Uid) is not { } award)
-                continue;
-            Pay(state, board.To - Math.Max(board.From - 1, state.Day), (uint)award.DayMailId, board.SeasonEnds ? (uint)award.SeasonMailId : 0);
-            // Once each player that it pays has been paid, nobody is owed the board any more.
-            if (board.Owed > 1)
-                turn.Records.Put(BoardKey(player.ServerId, board.From), board with { Owed = board.Owed - 1 });
-            else
-                turn.Records.Remove<ArenaBoard>(BoardKey(player.ServerId, board.From));
+            foreach (var board in boards)
+                Pay(turn.Tables, player, state, board);
         }
+        // Those whom no one else on the board is owed are let go.
+        var lowest = turn.Players.Index!.Lowest(player.ServerId, ArenaLadder.Standings, leftOut: player.Uid);
+        foreach (var board in boards.Where(board => lowest is null || board.To <= lowest))
+            turn.Records.Remove<ArenaBoard>(BoardKey(player.ServerId, board.From));
+    }
+
+    // The rewards of a board's days after the player's standing, in the order of the days as far as the board tells it: a
+    // day's mail for each day, and the season's mail after the last day of a season. The days of the board's own season
+    // place him by his own score where his standing is of that season, and at the start where it is earlier; those of a
+    // later season at the start. Days that share a board are told apart by season alone, so within one season the mails
+    // come best place first.
+    private static void Pay(TableSet tables, Player player, ArenaState state, ArenaBoard board)
+    {
+        board = board.Tallied(tables);
+        var start = ArenaSeasons.StartScore(tables);
+        // A standing inside the board, which only a board of an earlier build holds, is owed the days after it, which had
+        // the board's one entry at each cut.
+        var skipped = Math.Max(0, state.Day - (board.From - 1));
+        var first = Brackets(tables, player.Arena.Season >= board.Season ? board.Own : board.AtStart, ArenaLadder.ScoreOf(tables, player, board.Season), player.Uid, skipped);
+        var later = Brackets(tables, board.Later, start, player.Uid, 0);
+        for (var day = board.From + skipped; day <= board.To; day++)
+        {
+            var ofFirst = ArenaSeasons.SeasonOfDay(tables, day - 1) == board.Season || board.Later.Count == 0;
+            var pool = ofFirst ? first : later;
+            if (pool.Find(bracket => bracket.Days > 0) is { } daily)
+            {
+                state.DueMails.Add(daily.DayMail);
+                daily.Days--;
+            }
+            if (ArenaSeasons.SeasonOfDay(tables, day) != ArenaSeasons.SeasonOfDay(tables, day - 1) && pool.Find(bracket => bracket.Ends > 0) is { } ending)
+            {
+                state.DueMails.Add(ending.SeasonMail);
+                ending.Ends--;
+            }
+        }
+        // Whatever the days' seasons did not place, as after a change of the season's length, is paid after them.
+        foreach (var bracket in first.Concat(later))
+        {
+            state.DueMails.AddRange(Enumerable.Repeat(bracket.DayMail, bracket.Days));
+            state.DueMails.AddRange(Enumerable.Repeat(bracket.SeasonMail, bracket.Ends));
+        }
+    }
+
+    // The rewards that a score and uid earn by a board's counts, best bracket first: for each bracket, the days on which he
+    // stood at or above its last place and not above the bracket before it, less days skipped, and the season's ends.
+    private static List<Owed> Brackets(TableSet tables, List<ArenaTally> tallies, uint score, uint uid, int skipped)
+    {
+        List<Owed> owed = [];
+        if (score == 0)
+            return owed;
+        var (days, ends) = (0, 0);
+        foreach (var place in CutsOf(tables))
+        {
+            var reached = tallies.Where(tally => tally.Place == place && tally.Reaches(score, uid)).ToList();
+            var (toHere, endsToHere) = (reached.Sum(tally => Math.Max(0, tally.Days - skipped)), reached.Sum(tally => tally.Ends));
+            if (ArenaSeasons.AwardOf(tables, (uint)place) is { } award && (toHere > days || endsToHere > ends))
+                owed.Add(new Owed((uint)award.DayMailId, (uint)award.SeasonMailId, toHere - days, endsToHere - ends));
+            (days, ends) = (toHere, endsToHere);
+        }
+        return owed;
+    }
+
+    // The mails of one bracket still to be handed out.
+    private sealed record Owed(uint DayMail, uint SeasonMail, int Days, int Ends)
+    {
+        public int Days { get; set; } = Days;
+
+        public int Ends { get; set; } = Ends;
     }
 
     // A day's mail for each of the days, and the season's mail, if it ended, after the last.
@@ -220,9 +384,9 @@ public static class ArenaSettlement
             state.DueMails.Add((uint)award.SeasonMailId);
     }
 
-    // The board as it stands, kept for the days given: the entry at each place where the reward table's brackets meet, read
-    // from the index with the residents, who are not stored, among them; and how many stored players it pays.
-    private static ArenaBoard Read(Turn turn, StoredPlaces index, int from, int to, int season, bool ending)
+    // The board as it stands: the entry at each place where the reward table's brackets meet, read from the index with the
+    // residents, who are not stored, among them.
+    private static List<ArenaCut> Read(Turn turn, StoredPlaces index, int season)
     {
         var stored = index.Count;
         var residents = ResidentsOnBoard(turn, season).Where(resident => resident.Score > 0).ToList();
@@ -234,18 +398,14 @@ public static class ArenaSettlement
         int StoredWithin(int place) => Math.Min(stored, place - residentPlaces.Count(resident => resident.Place <= place));
 
         var cuts = new List<ArenaCut>();
-        var (owed, previous) = (0, 0);
         foreach (var place in CutsOf(turn.Tables))
         {
             var entry = residentPlaces.Find(resident => resident.Place == place) is { Uid: > 0 } resident
                 ? (resident.Uid, resident.Score)
                 : StoredWithin(place - 1) is var before && before < stored ? index.Nth(before) : (Uid: 0u, Score: 0u);
             cuts.Add(new ArenaCut((uint)place, entry.Score, entry.Uid));
-            if (ArenaSeasons.AwardOf(turn.Tables, (uint)place) is not null)
-                owed += StoredWithin(place) - StoredWithin(previous);
-            previous = place;
         }
-        return new ArenaBoard(from, to, season, ending, cuts, owed);
+        return cuts;
     }
 
     // The stored players of a server's arena board, from a score of 1, as the index has them while nothing moves any: each
@@ -261,6 +421,10 @@ public static class ArenaSettlement
         // How many stand before a score and uid that is not stored.
         public int Before(uint score, uint uid) =>
             before.TryGetValue((score, uid), out var known) ? known : before[(score, uid)] = index.Before(server, ArenaLadder.Board, score, uid, leftOut: 0);
+
+        // How many stand at or above an entry of a board: all from a score of 1 where the board ended before it.
+        public int AtOrAbove(ArenaTally entry) =>
+            entry.Score == 0 ? Count : Before(entry.Score, entry.Uid + 1);
 
         // The entry after as many before it.
         public (uint Uid, uint Score) Nth(int after) =>
@@ -291,23 +455,43 @@ public static class ArenaSettlement
 
     /// <summary>
     /// The board as it stood at the midnights that started the days from <paramref name="From"/> to <paramref name="To"/>,
-    /// which nothing changed in between, with the season whose scores it held and whether the last of those midnights ended
-    /// it: the entry at each place where the reward table's brackets meet, best first, and how many stored players that it
-    /// pays are still to be paid. Kept under the server and the first day, and let go once that is none.
+    /// with the season whose scores it held at the first of them: for each place where the reward table's brackets meet,
+    /// how many of those days, and how many season's ends among them, each entry stood there. <see cref="Own"/> counts
+    /// the days of that season by the entries as they stood, <see cref="AtStart"/> the same days as a player at the start
+    /// score meets them, and <see cref="Later"/> the days of later seasons so. Kept under the server and the first day,
+    /// and let go once nobody on the board stands before its last day. An earlier build kept one entry at each cut, the
+    /// same every day, in <see cref="Cuts"/>, with <see cref="SeasonEnds"/> for the last day.
     /// </summary>
-    public sealed record ArenaBoard(int From, int To, int Season, bool SeasonEnds, List<ArenaCut> Cuts, int Owed)
+    public sealed record ArenaBoard(int From, int To, int Season)
     {
-        /// <summary>
-        /// The reward of the place that a score and uid held on the board, whose order is by score and equal scores by uid;
-        /// none off the board (a score of 0) or past every place paid.
-        /// </summary>
-        public ArenaAward? AwardOf(TableSet tables, uint score, uint uid)
+        public List<ArenaTally> Own { get; init; } = [];
+
+        public List<ArenaTally> AtStart { get; init; } = [];
+
+        public List<ArenaTally> Later { get; init; } = [];
+
+        public bool SeasonEnds { get; init; }
+
+        public List<ArenaCut> Cuts { get; init; } = [];
+
+        /// <summary>The board with an earlier build's entries counted as this one counts them.</summary>
+        public ArenaBoard Tallied(TableSet tables)
         {
-            if (score == 0)
-                return null;
-            var cut = Cuts.Find(cut => cut.Score == 0 || score > cut.Score || (score == cut.Score && uid <= cut.Uid));
-            return cut is null ? null : ArenaSeasons.AwardOf(tables, cut.Place);
+            if (Cuts.Count == 0)
+                return this;
+            List<ArenaTally> own = [.. Cuts.Select(cut => new ArenaTally(cut.Place, cut.Score, cut.Uid, To - From + 1, SeasonEnds ? 1 : 0))];
+            return this with { Own = own, AtStart = MetAtStart(tables, own), Cuts = [] };
         }
+    }
+
+    /// <summary>
+    /// An entry at a place of a board, and the days, and season's ends among them, on which it stood there. A score of 0
+    /// stands where the board ended before the place, below everyone.
+    /// </summary>
+    public sealed record ArenaTally(uint Place, uint Score, uint Uid, int Days, int Ends)
+    {
+        /// <summary>Whether a score and uid stood at or above the entry, on a board ordered by score and equal scores by uid.</summary>
+        public bool Reaches(uint score, uint uid) => Score == 0 || score > Score || (score == Score && uid <= Uid);
     }
 
     /// <summary>The entry at a place of a board; a score of 0 where the board ends before it.</summary>

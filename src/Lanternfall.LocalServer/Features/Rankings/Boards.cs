@@ -102,6 +102,9 @@ public static class Boards
                     entries[Board(kind, towerId)] = score;
             }
         }
+        // Beside it, the day that his standing last turned to, which tells the arena whom the boards it keeps still owe.
+        if (ArenaLadder.HasDefence(player) && player.Arena.Season != 0)
+            entries[ArenaLadder.Standings] = (uint)player.Arena.Day;
         if (ActivityFeature.PointBoardOf(player) is { } points)
             entries[points.Board] = points.Score;
         return entries;
