@@ -110,7 +110,7 @@ public sealed class ShippedTablesTests : ClientTest
     private static void AssertAllUsed<T>(IEnumerable<T> used) where T : struct, Enum =>
         Assert.Empty(Enum.GetValues<T>().Except(used));
 
-    private static byte[]? ReadAsset(string path) =>
+    internal static byte[]? ReadAsset(string path) =>
         Bundle.Open(Path.Combine(Repository.Content, BundleFile.NameOf(path))) is { } bundle
             ? bundle.Load<TextAsset>(bundle.AssetName)?.Bytes
             : null;

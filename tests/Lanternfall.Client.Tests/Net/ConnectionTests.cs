@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Lanternfall.Client.Tests.Config;
 using Lanternfall.Economy;
+using Lanternfall.Tasks;
 
 namespace Lanternfall.Client.Tests.Net;
 
@@ -389,6 +391,95 @@ public sealed class ConnectionTests : NetworkTest
 
     // In the words that the text table gives, never its key.
     private static string Unanswered => $"tip {ResBinData.Instance.GetLanguage("Network-Unanswered")}";
+
+    // Two presses of two features, the Market's refresh and the daily sign-in's claim, written to a line that is cut: the
+    // login's lasting line names both, in the shipped words. And every press that a feature names has its words in all
+    // five languages, so that no player ever reads the general words, or a key, for a press that his feature named.
+    [Fact]
+    public void A_full_login_names_each_named_press_that_it_dropped_and_every_named_press_has_its_words_in_every_language()
+    {
+        var texts = new ResBinData(ShippedTablesTests.ReadAsset);
+        texts.Initialize();
+        using var restored = new RegistrationsRestored();
+        StartServices(new RefreshShopSystem(), new SignInSystem());
+        LogIn();
+        Ask(MSG_CMD.CmdGameUpdateShopItemReq);
+        Expect(MSG_CMD.CmdGameUpdateShopItemReq);
+        Ask(MSG_CMD.GameGetActSign7Award);
+        Expect(MSG_CMD.GameGetActSign7Award);
+        Cut();
+        Advance(5);
+        Accept();
+        Network.SetIPList([("127.0.0.1", Port)]);
+        Ask();
+        Accept();
+        Advance(1);
+        LogInAgain();
+        Answer(Expect());
+
+        string both = $"{texts.GetLanguage("Network-PressShopRefresh")}, {texts.GetLanguage("Network-PressSignIn")}";
+        Assert.Contains($"tip {texts.GetLanguage("Network-UnansweredPresses", both)}", Notices);
+        Assert.DoesNotContain(Unanswered, Notices);
+
+        // Each feature's service names its presses as it starts. The few that can't start without the kernel's own services
+        // or the scene's templates name none, so they are passed over; the count below shows that none was lost.
+        foreach (var service in ServiceOrder.Found(early: false))
+        {
+            try
+            {
+                StartServices(Activator.CreateInstance(service)!);
+            }
+            catch (Exception cannotStartAlone) when (cannotStartAlone is InvalidOperationException or InvalidDataException)
+            {
+                Log.Info($"{service.Name} can't start alone: {cannotStartAlone.Message}");
+            }
+        }
+        var rows = texts.Table<languageArray>().Items.ToDictionary(row => row.Key);
+        Assert.True(NetworkDefine.PressNames.Count >= 119, $"Only {NetworkDefine.PressNames.Count} of the 119 presses that the features name were named.");
+        Assert.All(NetworkDefine.PressNames, named =>
+        {
+            Assert.StartsWith("Network-Press", named.Value, StringComparison.Ordinal);
+            Assert.True(rows.TryGetValue(named.Value, out var row), $"{named.Key} is named by {named.Value}, which has no row.");
+            Assert.All(
+                [row.English, row.SimpleChinese, row.French, row.German, row.Russian],
+                words => Assert.False(string.IsNullOrWhiteSpace(words), $"{named.Value} lacks a language."));
+        });
+    }
+
+    // The presses and the commands that the features' services mark as they start are the process's: they go back to what
+    // they were, so that the other tests' commands fare as their own tests mark them.
+    private sealed class RegistrationsRestored : IDisposable
+    {
+        private readonly Dictionary<MSG_CMD, string> names = new(NetworkDefine.PressNames);
+        private readonly Dictionary<MSG_CMD, Func<Func<string?>>> outcomes = new(NetworkDefine.PressOutcomes);
+        private readonly Dictionary<MSG_CMD, Func<Action<Action<string?>>>> questions = new(NetworkDefine.PressQuestions);
+        private readonly Dictionary<MSG_CMD, GiveupIfTimeoutInfo> givenUp = new(NetworkDefine.GiveupIfTimeoutCmdIDList);
+        private readonly HashSet<MSG_CMD> selfHandled = [.. NetworkDefine.ProcessManualCmdIDList];
+        private readonly HashSet<MSG_CMD> onlyOne = [.. NetworkDefine.OnlyOneCmdIDList];
+        private readonly HashSet<MSG_CMD> exclusive = [.. NetworkDefine.ExclusiveCmdIDList];
+        private readonly HashSet<MSG_CMD> noReturn = [.. NetworkDefine.NoReturnCmdIDList];
+        private readonly Dictionary<MSG_CMD, int> priorities = new(NetworkDefine.PriorCmdIDDic);
+
+        public void Dispose()
+        {
+            Restore(NetworkDefine.PressNames, names);
+            Restore(NetworkDefine.PressOutcomes, outcomes);
+            Restore(NetworkDefine.PressQuestions, questions);
+            Restore(NetworkDefine.GiveupIfTimeoutCmdIDList, givenUp);
+            Restore(NetworkDefine.PriorCmdIDDic, priorities);
+            Restore(NetworkDefine.ProcessManualCmdIDList, selfHandled);
+            Restore(NetworkDefine.OnlyOneCmdIDList, onlyOne);
+            Restore(NetworkDefine.ExclusiveCmdIDList, exclusive);
+            Restore(NetworkDefine.NoReturnCmdIDList, noReturn);
+        }
+
+        private static void Restore<T>(ICollection<T> now, IEnumerable<T> before)
+        {
+            now.Clear();
+            foreach (var item in before)
+                now.Add(item);
+        }
+    }
 
     private sealed class Window : Component
     {

@@ -150,6 +150,33 @@ public sealed class FrozenPressScenarios
         game.Screenshot($"frozen-mail-open-said{(german ? "-de" : "")}", settle: 2);
     });
 
+    // The Market's Refresh pressed as the server freezes: after the login the lasting line names the refresh in the
+    // player's words, as it names the purchase, rather than in general words, while the Market comes back beneath it.
+    [Fact]
+    public void AMarketRefreshedAsTheServerFreezesIsNamedInTheLastingLine() => Scenario.Run(game =>
+    {
+        game.OpenMarket();
+        var thaw = new TaskCompletionSource();
+        game.Click("board/btnRefresh");
+        game.Weather = _ => new Interference.Hold(thaw.Task);
+        game.Click("confirmRefreshPanel/board/btnConfirm");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.CmdGameUpdateShopItemReq) == 1, what: "the refresh");
+        string catchingUp = ResBinData.Instance.GetLanguage("Network-CatchingUp");
+        game.WaitFor(() => game.ShowsText(catchingUp), seconds: FrozenSeconds, what: "the words of why nothing shows");
+        game.Wait(FrozenSeconds);
+        int heard = game.NetworkTips.Count;
+        game.Weather = null;
+        thaw.SetResult();
+        game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 60, what: "the login");
+        game.WaitForMainScene();
+
+        game.WaitFor(() => game.NetworkTips.Count > heard, seconds: 30, what: "the lasting line");
+        string said = game.NetworkTips[heard];
+        Assert.Equal(ResBinData.Instance.GetLanguage("Network-UnansweredPresses", ResBinData.Instance.GetLanguage("Network-PressShopRefresh")), said);
+        game.AssertBackBeneathTheWords(said, () => game.Shows("board/btnRefresh"), "the Market");
+        game.Screenshot("frozen-market-refresh-said", settle: 2);
+    });
+
     // The opponent's uid for the arena.
     private static uint? OpenTheFormation(Game game, Fight fight)
     {

@@ -110,6 +110,13 @@ public static class NetworkDefine
     /// </summary>
     public static void NamePress(MSG_CMD cmd, string phraseKey) => PressNames[cmd] = phraseKey;
 
+    /// <summary>Names, as above, the presses of several commands that the player knows by the one phrase.</summary>
+    public static void NamePresses(string phraseKey, params ReadOnlySpan<MSG_CMD> cmds)
+    {
+        foreach (var cmd in cmds)
+            NamePress(cmd, phraseKey);
+    }
+
     /// <summary>
     /// Names the press as above, and says how to tell what the server did for it when a full login drops it unanswered:
     /// <paramref name="watch"/> is called as it is dropped, notes what it needs of the state as it was, and returns what

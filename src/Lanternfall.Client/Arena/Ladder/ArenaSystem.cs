@@ -296,6 +296,9 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, ResendDot);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameArenaFight);
         NetworkDefine.NamePressAsking(MSG_CMD.GameArenaFight, "Network-PressArenaFight", ordinary.WatchTheFight);
+        NetworkDefine.NamePress(MSG_CMD.GameArenaSeniorFight, "Network-PressArenaFight");
+        NetworkDefine.NamePress(MSG_CMD.GameBuyGoods, "Network-PressArenaTickets");
+        NetworkDefine.NamePress(MSG_CMD.GameArenaSeniorExchangeAward, "Network-PressArenaTreasure");
         BattlePrepFace.ReopensFormation(FMT_TYPE.FmtArenaAttack, _ =>
         {
             var opponent = _challengePlayerId;

@@ -127,6 +127,7 @@ public sealed class MySterySystem : Service<MySterySystem>, IUpdateable, IHeroQu
     {
         Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, GameGetMysteryInfoRedPoint);
         Listen(DungeonEvents.MSG_OPEN_MYSTERYBTN, GameGetMysteryInfo);
+        NetworkDefine.NamePresses("Network-PressExpedition", MSG_CMD.GameMysteryStart, MSG_CMD.GameGetMysteryAward, MSG_CMD.GameRefreshMystery);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, GameGetMysteryInfoSend);
     }
 

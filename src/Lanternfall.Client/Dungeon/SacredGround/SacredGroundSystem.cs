@@ -252,6 +252,8 @@ public sealed class SacredGroundSystem : Service<SacredGroundSystem>, IUpdateabl
 
     protected override void OnInitialize()
     {
+        NetworkDefine.NamePresses(
+            "Network-PressSacredGrove", MSG_CMD.CmdCsGlobalLevelUpReq, MSG_CMD.CmdCsCareerLevelUpReq, MSG_CMD.CmdCsResetCareerLevelReq);
         Listen(FrameworkEvents.MSG_CHECKPOINTS_STORED, synced =>
         {
             if (synced)

@@ -21,6 +21,7 @@ public sealed class TalentSystem : Service<TalentSystem>
         Listen(FrameworkEvents.MSG_RUN_DATA_CLEARED, Clean);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameTalentLevelUp);
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameGetEquipmapLayer);
+        NetworkDefine.NamePresses("Network-PressTalent", MSG_CMD.GameTalentLevelUp, MSG_CMD.GameGetEquipmapLayer);
     }
 
     /// <summary>Forgets the run's talents; the run reset clears their functions beside it.</summary>

@@ -174,6 +174,7 @@ public sealed class EndlessTowerSystem : Service<EndlessTowerSystem>, ITowerLeve
     {
         Listen(LoginEvents.MSG_ENDLESS_INIT, LoginInit);
         Listen(DungeonEvents.MSG_ENDLESS_WINDOW_OPEN, CreateUI);
+        NetworkDefine.NamePress(MSG_CMD.GameFightTower, "Network-PressTowerFight");
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayUpdateTowerFightNum);
     }
 

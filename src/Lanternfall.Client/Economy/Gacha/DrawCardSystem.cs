@@ -86,6 +86,9 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
     protected override void OnInitialize()
     {
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, TimeOutTip);
+        // The well's draws and the observatory's readings, and what the player chooses for them.
+        NetworkDefine.NamePress(MSG_CMD.GameLottery, "Network-PressSummon");
+        NetworkDefine.NamePresses("Network-PressSummonChoice", MSG_CMD.GameSetLotteryWishRole, MSG_CMD.GameOpenCampLotteryId, MSG_CMD.GameSetLoteryAstrology);
         Listen(EconomyEvents.MSG_DRAWCARD_INIT, InitDrawCardInfo);
         Listen(EconomyEvents.MSG_DRAWCARD_OPENUI, OpenDrawCardUI);
         Listen(EconomyEvents.MSG_DRAWCARD_START, StartDrawCard);

@@ -186,6 +186,11 @@ public sealed class GiftSystem : Service<GiftSystem>, IUpdateable
         Passes.Load();
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetActInfo, false, "");
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameGetRechargeInfo, false, "");
+        NetworkDefine.NamePresses(
+            "Network-PressGiftClaim", MSG_CMD.GameGetFreeGift, MSG_CMD.GameGetFundAward, MSG_CMD.GameGetHonorHighAward,
+            MSG_CMD.GameGetHonorLowAward, MSG_CMD.CmdGameReceiveMonthCardActivityAwardReq);
+        NetworkDefine.NamePress(MSG_CMD.CmdGameReceiveSignActAwardReq, "Network-PressSignIn");
+        NetworkDefine.NamePress(MSG_CMD.CmdGameGetNoviceSprintAwardReq, "Network-PressNoviceClaim");
         Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
         Listen(FrameworkEvents.MSG_SCENE_START_LOAD, _ => ShowcaseOpening.Abandon());
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, DayOver);

@@ -79,6 +79,7 @@ public sealed class FirstChargeSystem : Service<FirstChargeSystem>, IUpdateable
         Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE_FINISH, LogicInMainScene);
         Listen(TownEvents.MSG_Open_FirstChargeUI, OenFirstChargeUI);
         Listen(EconomyEvents.MSG_BUYPRODUCT_SUCCESS, RefreshFirstChargeRedPoint);
+        NetworkDefine.NamePress(MSG_CMD.GameGetGiftFirstRecharge, "Network-PressStarterClaim");
     }
 
     // The age comes from the server's clock, since the device's may be set anywhere. The state is asked for only once the

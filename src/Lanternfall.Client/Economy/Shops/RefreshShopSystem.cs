@@ -56,6 +56,7 @@ public sealed class RefreshShopSystem : Service<RefreshShopSystem>, IShops
     protected override void OnInitialize()
     {
         NetworkDefine.NamePressAsking(MSG_CMD.GameShopBuyGoods, "Network-PressShopBuy", WatchThePurchase);
+        NetworkDefine.NamePress(MSG_CMD.CmdGameUpdateShopItemReq, "Network-PressShopRefresh");
         Listen(EconomyEvents.MSG_OPEN_REFRESH_SHOP_SYSTEM, Open);
     }
 

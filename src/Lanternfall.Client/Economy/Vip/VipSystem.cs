@@ -60,6 +60,7 @@ public sealed class VipSystem : Service<VipSystem>, IVipLevel, IVipHeroGrids
     {
         Listen(FrameworkEvents.MSG_INIT_COMMONDATA, InitVipInfo);
         Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, VipExpChange);
+        NetworkDefine.NamePress(MSG_CMD.GameGetVipLevelAward, "Network-PressVipClaim");
     }
 
     private static int ExperienceIn(IEnumerable<GoodsUnit> goods) => goods.Sum(unit => unit.Id == GoodsIds.VipExp ? unit.Num : 0);

@@ -87,6 +87,7 @@ public sealed class HeroAtlasSystem : Service<HeroAtlasSystem>
         Listen(LoginEvents.MSG_ROLEINFO_SEND, InitHeroAtlasData);
         Listen(HeroEvents.MSG_CLICK_HERO_BUTTON, OpenAtlasWindowUI);
         Listen(HeroEvents.MSG_CLICK_GETFIRSTAWARD, SendMsgGetFirstAward);
+        NetworkDefine.NamePress(MSG_CMD.GameGetFirstRoleGetAward, "Network-PressAtlasClaim");
         Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, ListenerCommonData);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneAtlasHint);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneAtlasHint);

@@ -447,6 +447,24 @@ public sealed class HeroSystem : Service<HeroSystem>, IHeroGearHost, IHeroes, IG
 
         // A refused star-up is told in the star-up's own words, by hand and in the automatic chain alike.
         NetworkDefine.AddSelfHandleErrorCmds(MSG_CMD.GameRoleStarLevelUpReq);
+
+        // The presses of the heroes' windows, and of the gear that the heroes wear.
+        NetworkDefine.NamePress(MSG_CMD.GameRoleLevelUpReq, "Network-PressHeroLevelUp");
+        NetworkDefine.NamePress(MSG_CMD.GameRoleStarLevelUpReq, "Network-PressHeroStarUp");
+        NetworkDefine.NamePresses("Network-PressHeroLink", MSG_CMD.GameRoleLink, MSG_CMD.GameRoleUnLink);
+        NetworkDefine.NamePress(MSG_CMD.GameRoleResolve, "Network-PressHeroRelease");
+        NetworkDefine.NamePress(MSG_CMD.GameResetRoleLevel, "Network-PressHeroReset");
+        NetworkDefine.NamePress(MSG_CMD.GameLockRole, "Network-PressHeroLock");
+        NetworkDefine.NamePress(MSG_CMD.GameBuyRoleGrid, "Network-PressHeroSlots");
+        NetworkDefine.NamePresses(
+            "Network-PressHeroGear", MSG_CMD.GameEquipOnReq, MSG_CMD.GameEquipOffReq, MSG_CMD.GameEquipHolyOnReq,
+            MSG_CMD.GameEquipHolyOffReq, MSG_CMD.GameRididoSoulOn, MSG_CMD.GameRididoSoulOff);
+        NetworkDefine.NamePresses(
+            "Network-PressGearUpgrade", MSG_CMD.GameEquipStarLevelUp, MSG_CMD.GameEquipScour, MSG_CMD.GameEquipAscendOrder,
+            MSG_CMD.GameEquipHolyLevelUpReq, MSG_CMD.CmdGameChangeEquipCampReq, MSG_CMD.CmdGameChangeEquipCampAcceptReq,
+            MSG_CMD.CmdGameChangeEquipCampRefuseReq, MSG_CMD.GameRididoSoulScour, MSG_CMD.GameRididoSoulScourRevert,
+            MSG_CMD.CmdGameUpgradeExclusiveWeaponReq);
+        NetworkDefine.NamePress(MSG_CMD.GameRididoSoulResolve, "Network-PressSoulMelt");
     }
 
     // The dungeon's catch names these two on the service itself.

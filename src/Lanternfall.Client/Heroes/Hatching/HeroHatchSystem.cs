@@ -58,6 +58,7 @@ public sealed class HeroHatchSystem : Service<HeroHatchSystem>, IUpdateable
 
     protected override void OnInitialize()
     {
+        NetworkDefine.NamePresses("Network-PressHatch", MSG_CMD.CmdGameHatchAddReq, MSG_CMD.CmdGameHatchCancelReq, MSG_CMD.CmdGameHatchAwardReq);
         Listen(FrameworkEvents.MSG_USERINFO_PART_SYNCED, (part, fresh) =>
         {
             if (part == UserInfoFlag.KHatchInfo)

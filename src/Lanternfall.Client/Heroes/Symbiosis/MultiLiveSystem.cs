@@ -134,6 +134,9 @@ public sealed class MultiLiveSystem : Service<MultiLiveSystem>, ISharedLevels
     {
         Listen(FrameworkEvents.MSG_PLAYER_SNAPSHOT_TAKEN, InitMultiLiveData);
         Listen(HeroEvents.Msg_OpenMultiLivePanel, CreateMultiliveUI);
+        NetworkDefine.NamePresses(
+            "Network-PressNest", MSG_CMD.GameMultiLiveLevelUp, MSG_CMD.GameMultiLivePutInRole, MSG_CMD.GameMultiLiveRemoveRole,
+            MSG_CMD.GameMultiLiveResetCoolDown, MSG_CMD.GameMultiLiveGridUnlock);
         Listen(HeroEvents.MSG_HERO_CHANGE, ChangeHero);
         Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreMultiLiveRedPoint());
     }

@@ -116,6 +116,10 @@ public sealed class BagSystem : Service<BagSystem>, IGoodsCells
     protected override void OnInitialize()
     {
         Listen(FrameworkEvents.MSG_BAG_OPENSYSTEM, BagWindowUI.Create);
+        NetworkDefine.NamePresses("Network-PressCraft", MSG_CMD.GameRoleCompose, MSG_CMD.GameEquipHolyCompose);
+        NetworkDefine.NamePress(MSG_CMD.GameSellGoods, "Network-PressSell");
+        NetworkDefine.NamePress(MSG_CMD.CmdGameUseGoodsV2Req, "Network-PressChestOpen");
+        NetworkDefine.NamePress(MSG_CMD.GameAfkSpeedUpUseGoods, "Network-PressSpeedUp");
         Listen(InventoryEvents.MSG_BAG_SELLGOODS, (uniqueId, goodsId, count) => SendMsgSellGoods(uniqueId, goodsId, count));
         Listen(InventoryEvents.MSG_BAG_COMPOSEROLE, (uniqueId, goodsId, count) => SendMsgComposeRle(uniqueId, goodsId, count));
         Listen(InventoryEvents.MSG_BAG_COMPOSEEQUIPHOLY,

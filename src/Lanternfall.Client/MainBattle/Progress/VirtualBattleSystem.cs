@@ -111,6 +111,8 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
     {
         NetworkDefine.NamePress(MSG_CMD.GameAfkAward, "Network-PressIdleClaim", AwayGains.Told(MSG_CMD.GameAfkAward, "Network-AwayClaimed", NotesTheClaim));
         NetworkDefine.NamePress(MSG_CMD.GameFightAfkCheckPoint, "Network-PressStageFight", WatchTheFight);
+        NetworkDefine.NamePress(MSG_CMD.GameAfkSpeedUp, "Network-PressSpeedUp");
+        NetworkDefine.NamePress(MSG_CMD.CmdGameDrawChapterAwardsReq, "Network-PressChapterClaim");
         BattlePrepFace.ReopensFormation(FMT_TYPE.FmtAfkCheckPoint, FormationWayBack);
         Listen(LoginEvents.MSG_VIRTUAL_COMBAT_ROLE_INFO, OnMSG_VIRTUAL_COMBAT_ROLE_INFO);
         InitializeRewards();

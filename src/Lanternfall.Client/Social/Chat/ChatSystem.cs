@@ -70,6 +70,7 @@ public sealed class ChatSystem : Service<ChatSystem>
 
         foreach (var command in new[] { MSG_CMD.CmdChatGetTalkReq, MSG_CMD.CmdChatChannelListReq, MSG_CMD.CmdChatGetAllNoticeReq })
             NetworkDefine.AddGiveUpCmdIfTimeOut(command, showWaiting: false, "");
+        NetworkDefine.NamePress(MSG_CMD.CmdChatTalkReq, "Network-PressChatMessage");
 
         Listen(LoginEvents.MSG_CHAT_INIT, LoginInit);
         Listen(LoginEvents.MSG_NETWORK_RELOGIN_SUCCESS, ClearAllData);

@@ -286,6 +286,12 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
         NetworkDefine.NamePress(MSG_CMD.GameFriendCollectAll, "Network-PressFriendCollect");
         NetworkDefine.NamePress(MSG_CMD.GameFriendPresented, "Network-PressFriendGive");
         NetworkDefine.NamePress(MSG_CMD.GameFriendPresentedAll, "Network-PressFriendGive");
+        NetworkDefine.NamePresses(
+            "Network-PressFriendList", MSG_CMD.GameFriendAdd, MSG_CMD.GameFriendAgree, MSG_CMD.GameFriendRefuse, MSG_CMD.GameFriendDel,
+            MSG_CMD.GameFriendAddBlack, MSG_CMD.GameFriendDelBlack);
+        NetworkDefine.NamePresses(
+            "Network-PressHire", MSG_CMD.GuildBorrowRoleApply, MSG_CMD.GameBorrowRoleCancel, MSG_CMD.GameBorrowRoleReturn,
+            MSG_CMD.GuildBorrowRoleAgree, MSG_CMD.GuildBorrowRoleAgreeAll, MSG_CMD.GameBorrowRoleRefuse);
     }
 
     private void OnFriendList(ScSocial reply, bool isRefreshUI)

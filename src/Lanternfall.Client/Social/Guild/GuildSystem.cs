@@ -229,6 +229,11 @@ public sealed class GuildSystem : Service<GuildSystem>, IUpdateable
         Listen(LoginEvents.MSG_ENDLESS_INIT, OnLogin);
         Listen(TownEvents.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, OnOpenMainScene);
         Listen(SocialEvents.MSG_GUILD_BASEUI_OPEN, OpenWindow);
+        NetworkDefine.NamePresses(
+            "Network-PressGuild", MSG_CMD.GameGuildCreate, MSG_CMD.GameGuildAdd, MSG_CMD.GuildAgree, MSG_CMD.GuildRefuseAdd,
+            MSG_CMD.GuildQuit, MSG_CMD.GameGuildModify, MSG_CMD.GuildBossChange, MSG_CMD.GuildMemberPositionChange,
+            MSG_CMD.GuildKnickOff, MSG_CMD.GuildSetRididoMaster, MSG_CMD.GuildDelRididoMaster, MSG_CMD.GuildStartBossFight);
+        NetworkDefine.NamePress(MSG_CMD.GameGuildFightBoss, "Network-PressGuildBoss");
         Listen(SocialEvents.MSG_GUILD_GUILDADD, GuildAdd);
         Listen(SocialEvents.MSG_GUILD_GUILDADD_REPLY, GuildAddReply);
         Listen(SocialEvents.MSG_GUILD_GUILDADD_REPLY_REFRESH, GuildAddReplyAndRefresh);

@@ -222,6 +222,7 @@ public sealed class MailSystem : Service<MailSystem>
     {
         NetworkDefine.NamePressAsking(MSG_CMD.GameOpenMailAttach, "Network-PressMailTake", WatchTheTake);
         NetworkDefine.NamePress(MSG_CMD.GameOpenMail, "Network-PressMailRead");
+        NetworkDefine.NamePress(MSG_CMD.GameDelMail, "Network-PressMailDelete");
         Listen(TownEvents.MSG_CLICK_MAIL_BUTTON, OpenMailWindow);
         Listen(SocialEvents.MSG_READ_SYSTEM_MAIL, mailId => SendMsgForReadMail(mailId));
         Listen(TownEvents.MSG_GET_SYSTEM_MAIL_INFO, SendMsgForGetMailInfo);

@@ -43,6 +43,10 @@ public sealed class MainRoleSystem : Service<MainRoleSystem>, IPlayerCard, ISumm
         Listen(LoginEvents.MSG_LOGIN_SUMMONER, summoner => currentMainRoleId = summoner);
         Listen(LoginEvents.MSG_LOGIN_CARD, card => currentTinyUserInfo = card);
         Listen(TownEvents.MSG_SHOW_MAIN_ROLE_LIST, CreateUI);
+        NetworkDefine.NamePresses("Network-PressProfile", MSG_CMD.GameSetIcon, MSG_CMD.CmdGameSetFrameIconReq, MSG_CMD.GameSetNickName);
+        NetworkDefine.NamePress(MSG_CMD.GameSetSummoner, "Network-PressSummoner");
+        // The gift code's window, opened from the settings, has no service of its own: the player's own names its press.
+        NetworkDefine.NamePress(MSG_CMD.GameExchangeCode, "Network-PressGiftCode");
         // The event carries the name as shown, the stand-in for a nameless player; the card keeps the name he has.
         Listen(SocialEvents.MSG_PLAYER_NICKNAME, _ => currentTinyUserInfo.NickName = DataCenter.Instance.PlayerNickName);
     }

@@ -176,6 +176,7 @@ public sealed class RankingSystem : Service<RankingSystem>
     {
         Listen(LoginEvents.MSG_RANK_GLOBALTASK_INIT, InitRankTaskInfo);
         Listen(SocialEvents.MSG_RANK_PANEL_OPEN, RankingUIManager);
+        NetworkDefine.NamePress(MSG_CMD.GameGetTaskGlobalAward, "Network-PressRankingClaim");
         Listen(TownEvents.Msg_Load_MAIN_scene_over, MainSceneHintTips);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, MainSceneHintTips);
         OnPush<ScTask>(MSG_CMD.GameGetTaskGlobal, ListenGlobalInfo);

@@ -84,6 +84,7 @@ public sealed class StoryLineSystem : Service<StoryLineSystem>, IUpdateable
     protected override void OnInitialize()
     {
         Listen(FrameworkEvents.MSG_CHECKPOINTS_STORED, _ => InitTimeUp());
+        NetworkDefine.NamePress(MSG_CMD.GameChapterMapClear, "Network-PressMazeSweep");
         Listen(TownEvents.Msg_Load_MAIN_scene_over, ResendDot);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, ResendDot);
         Listen(StoryEvents.MSG_OPEN_STORY_LINE, NewStoryLineDetailUI.Create);

@@ -251,6 +251,7 @@ public sealed class OperationSystem : Service<OperationSystem>, IUpdateable, IAc
 
     protected override void OnInitialize()
     {
+        NetworkDefine.NamePresses("Network-PressEventClaim", MSG_CMD.CmdGameActivityExchangeReq, MSG_CMD.CmdGameActivityGainActiveAwardReq);
         Listen(FrameworkEvents.MSG_USERINFO_PART_SYNCED, (part, fresh) =>
         {
             if (part == UserInfoFlag.KActivityInfo)

@@ -158,6 +158,7 @@ public sealed class NewPlayerSystem : Service<NewPlayerSystem>, IUpdateable, INo
         Listen(TaskEvents.MSG_SET_ACTIVITY_INFO, ApplyActivityInfo);
         Listen(FrameworkEvents.MSG_SCENE_LOAD_COMPLETE, LogicInMainScene);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshIfOpen);
+        NetworkDefine.NamePress(MSG_CMD.GameGetNoviceLoginAward, "Network-PressNoviceClaim");
         Listen(TownEvents.MSG_NEWPLAYERACTIVITY_BTN_OPEN, OpenNewPlayerUI);
         Listen(TaskEvents.MSG_NOVICE_TASK_REFRESH, NewPlayerTaskInfo);
         Listen(FrameworkEvents.MSG_LOGIN_FINISH, Forget);

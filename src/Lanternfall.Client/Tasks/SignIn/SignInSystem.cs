@@ -49,6 +49,7 @@ public sealed class SignInSystem : Service<SignInSystem>
         Listen(TaskEvents.MSG_SET_ACTIVITY_INFO, PullActivityDataFinish);
         Listen(TaskEvents.MSG_REQUEST_SIGN_IN, RequestSignIn);
         Listen(TaskEvents.MSG_OPEN_SIGN_IN, OpenSignInWindow);
+        NetworkDefine.NamePress(MSG_CMD.GameGetActSign7Award, "Network-PressSignIn");
         Listen(TaskEvents.MSG_REQUEST_SIGN_IN_PUSH, PushSignInWindow);
         Listen(FrameworkEvents.MSG_LOGIN_FINISH, Forget);
     }

@@ -176,6 +176,8 @@ public sealed partial class TaskSystem : Service<TaskSystem>, ITasks, ITaskProgr
 
     protected override void OnInitialize()
     {
+        NetworkDefine.NamePresses("Network-PressTaskClaim", MSG_CMD.GameGetTaskGeneralAward, MSG_CMD.GameGetTaskAchAward, MSG_CMD.GameGetTaskStoryAward);
+        NetworkDefine.NamePress(MSG_CMD.GameGetTaskActiveAward, "Network-PressTaskChest");
         timeTaskData = NewPeriods();
         chains.Clear();
         tales.Records.Clear();
