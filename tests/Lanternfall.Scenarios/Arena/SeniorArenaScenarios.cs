@@ -237,4 +237,26 @@ public sealed class SeniorArenaScenarios
 
     private static Vector2 CentreOf(Game game, string team) =>
         UISpace.ScreenRect(game.Find($"{Editor}/{team}").RectTransform).Center;
+
+    // The player presses the town's arena button, not the exchange of the treasure that is due, which goes out on the way
+    // in: a cut as it goes out ends in a full login that says nothing of it, neither naming the treasure nor in general.
+    [Fact]
+    public void ATreasureExchangedOnTheWayInAndDroppedByTheLoginIsNotNamed() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            SeniorArenaRequestTroubleScenarios.Climber(turn);
+            Bag.Grant(turn, GoodsIds.SeniorArenaTreasure, 600_000);
+        });
+        var (snapshot, told) = (DataCenter.Instance.UserInfo, game.NetworkTips.Count);
+        game.Interfere(MSG_CMD.GameArenaSeniorExchangeAward, new Interference.Cut());
+        game.ClickBuilding("Arena");
+        game.WaitFor(() => DataCenter.Instance.UserInfo != snapshot, what: "the full login");
+        game.WaitForMainScene();
+        game.Wait(2);
+
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameArenaSeniorExchangeAward));
+        Assert.Empty(game.NetworkTips.Skip(told));
+    });
 }

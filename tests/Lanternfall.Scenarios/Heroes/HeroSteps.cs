@@ -10,11 +10,21 @@ public static class HeroSteps
     {
         var snapshot = DataCenter.Instance.UserInfo;
         game.ChangeStored(change);
-        game.Interfere(MSG_CMD.GameLockRole, new Interference.Cut());
-        HeroSystem.Instance.LockHero(HeroSystem.Instance.HeroInfo.Keys.First());
+        game.CutWithALockOnItsWay();
         game.WaitFor(() => DataCenter.Instance.UserInfo != snapshot);
         game.Wait(1);
         game.WaitForMainScene();
+    }
+
+    /// <summary>
+    /// Cuts the line as the first hero's lock goes out, which the full login that follows drops. No press of the player's
+    /// sent it, so the login says nothing of it, though the lock is named when the player presses it.
+    /// </summary>
+    public static void CutWithALockOnItsWay(this Game game)
+    {
+        game.Interfere(MSG_CMD.GameLockRole, new Interference.Cut());
+        using var unpressed = NetworkDefine.SentBeside();
+        HeroSystem.Instance.LockHero(HeroSystem.Instance.HeroInfo.Keys.First());
     }
 
     public static void OpenRoster(this Game game)

@@ -116,8 +116,7 @@ public sealed class LoginTroubleScenarios
         {
             game.LogIn();
             var (snapshot, told, logged) = (DataCenter.Instance.UserInfo, game.NetworkTips.Count, game.Logged.Count());
-            game.Interfere(MSG_CMD.GameLockRole, new Interference.Cut());
-            HeroSystem.Instance.LockHero(HeroSystem.Instance.HeroInfo.Keys.First());
+            game.CutWithALockOnItsWay();
             MailSystem.Instance.SendMsgForGetMailInfo();
             game.WaitFor(() => DataCenter.Instance.UserInfo != snapshot);
             game.WaitForMainScene();

@@ -180,4 +180,25 @@ public sealed class UnheardFightScenarios
 
     private static string LabelOf(int row) =>
         ResBinData.Instance.GetAfkCheckPointByRowIndex(row) is { } stage ? $"{stage.ChapterId}-{stage.VerseId}" : "";
+
+    // With the whole journey passed, the idle screen claims the last chapter's reward as it shows it, which nobody pressed:
+    // a cut as that claim goes out ends in a full login that says nothing of it.
+    [Fact]
+    public void TheLastChaptersRewardClaimedByTheScreenAndDroppedByTheLoginIsNotNamed() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Prepare(ResBinData.Instance.GetAllAfkCheckPoint()[^1].Id, 60u);
+        game.Reconnect(_ => { });
+        var (told, logins) = (game.NetworkTips.Count, game.TimesSent(MSG_CMD.GameLoginReq));
+        int claims = game.TimesSent(MSG_CMD.CmdGameDrawChapterAwardsReq);
+        game.Interfere(MSG_CMD.CmdGameDrawChapterAwardsReq, new Interference.Cut());
+        game.Reconnect(_ => { });
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > logins + 1, what: "the login after the claim's cut");
+        game.WaitFor(() => !LoginSystem.Instance.IsReconnect, what: "the login");
+        game.WaitForMainScene();
+        game.Wait(2);
+
+        Assert.True(game.TimesSent(MSG_CMD.CmdGameDrawChapterAwardsReq) > claims + 1, "The screen claimed no reward as it showed.");
+        Assert.Empty(game.NetworkTips.Skip(told));
+    });
 }

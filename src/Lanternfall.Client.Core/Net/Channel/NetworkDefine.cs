@@ -152,7 +152,8 @@ public static class NetworkDefine
 
     /// <summary>
     /// The requests sent until the scope ends go with a press that its own request names, as the team's save that goes
-    /// with a fight: a full login that drops one of them says nothing of it.
+    /// with a fight, or that the game sends by itself, as the senior arena's treasure exchanged on the way into the arena,
+    /// of a command that the player's presses send too: a full login that drops one of them says nothing of it.
     /// </summary>
     public static IDisposable SentBeside() => new PressScope(null);
 

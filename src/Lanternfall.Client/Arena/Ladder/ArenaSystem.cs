@@ -265,11 +265,13 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
         SeniorArena.SeniorBattleOf(replay, self, index);
 
     // A treasure of the senior arena that is due is exchanged on the way in; a refused exchange still leads into the arena,
-    // so that the hub's button never stops answering.
+    // so that the hub's button never stops answering. The player pressed his way into the arena, not the exchange, so a
+    // full login that drops it says nothing of it.
     internal static bool ExchangeTheSeniorTreasureFirst()
     {
         if (!Instance.GetArenaSeniorExchangeAward())
             return false;
+        using var onTheWayIn = NetworkDefine.SentBeside();
         Instance.GameArenaSeniorExchangeAward(
             _ => Messenger.Broadcast(ArenaEvents.MSG_ARENASENIOR_TREASUREPROGRESS), Instance.OpenArenaWindow);
         return true;

@@ -345,7 +345,11 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
         Child("2DPanel/AllCleared").SetActive(Progress.AllPass);
         if (!Progress.AllPass)
             return;
-        Progress.GetGameDrawChapterAwards((uint)next.Id, null);
+
+        // With the whole journey passed, the last chapter's reward is claimed as the screen shows it, which nobody pressed;
+        // Onward claims the others, and is named for it.
+        using (NetworkDefine.SentBeside())
+            Progress.GetGameDrawChapterAwards((uint)next.Id, null);
         route.RefreshStages(int.MaxValue);
     }
 
