@@ -83,6 +83,39 @@ public sealed class ConnectionTests : NetworkTest
         Assert.Equal((true, 0, 0), (IsConnected, resumptions, fullLogins));
     }
 
+    // Level-ups given up so wait, under no overlay, for answers that may still come: from their time-out the player hears
+    // why nothing shows yet, once for them both, and the words go as the last is answered. The heartbeat and the previews
+    // of a held level-up, given up so too, are no presses of the player's and say nothing.
+    [Fact]
+    public void Given_up_level_ups_say_that_they_wait_until_their_late_answers_come_and_no_other_give_up_does()
+    {
+        const MSG_CMD LevelUp = MSG_CMD.GameRoleLevelUpReq;
+        using var restored = new RegistrationsRestored();
+        NetworkDefine.NamePress(LevelUp, "Network-PressHeroLevelUp");
+        LogIn();
+        Ask(MSG_CMD.GameGetRoleInfo2);
+        ExpectPastHeartbeats(MSG_CMD.GameGetRoleInfo2);
+        Advance(20);
+        Assert.Equal([MSG_RESULT_ID.TimeOut], Results);
+        Assert.Empty(Standings);
+
+        Ask(LevelUp);
+        var first = ExpectPastHeartbeats(LevelUp);
+        Ask(LevelUp);
+        var second = ExpectPastHeartbeats(LevelUp);
+        Advance(11);
+        Assert.Equal(Enumerable.Repeat(MSG_RESULT_ID.TimeOut, 3), Results);
+        Assert.Equal(["Network-CatchingUp"], Standings);
+        Assert.False(IsMasked);
+
+        Answer(first);
+        Assert.Equal(["Network-CatchingUp"], Standings);
+        Answer(second);
+        Assert.Equal(["Network-CatchingUp", null], Standings);
+        Assert.Equal([MSG_RESULT_ID.Success, MSG_RESULT_ID.Success], Results[^2..]);
+        Assert.Equal((true, 0, 0), (IsConnected, resumptions, fullLogins));
+    }
+
     // Chat fetches given up one after another on a slow server are kept, with what their callbacks hold, only until the
     // server answers one asked after them: it answers in order, so no answer will come for them then. Until that, a late
     // answer still reaches its caller.

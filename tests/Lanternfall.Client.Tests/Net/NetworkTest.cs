@@ -19,7 +19,7 @@ public abstract class NetworkTest : ClientTest
     protected NetworkTest()
     {
         _ = (new ResBinData(), new DataCenter(), new LoginSystem());
-        NetworkNotices.Current = new RecordedNotices(Notices);
+        NetworkNotices.Current = new RecordedNotices(Notices, Standings);
         var root = new SceneObject("overlay");
         Overlay = root.Add(new NetworkTipsUI
         {
@@ -48,6 +48,9 @@ public abstract class NetworkTest : ClientTest
 
     /// <summary>What the player was shown, each once.</summary>
     protected List<string> Notices { get; } = [];
+
+    /// <summary>The standing words, each time they were put up or replaced; null where they were taken down.</summary>
+    protected List<string?> Standings { get; } = [];
 
     /// <summary>The results of the requests made with <see cref="Ask"/>.</summary>
     protected List<MSG_RESULT_ID> Results { get; } = [];
@@ -189,8 +192,16 @@ public abstract class NetworkTest : ClientTest
         return bytes;
     }
 
-    private sealed class RecordedNotices(List<string> shown) : NetworkNotices
+    private sealed class RecordedNotices(List<string> shown, List<string?> standings) : NetworkNotices
     {
+        public override void Standing(string content) => standings.Add(content);
+
+        public override void TakeDownStanding()
+        {
+            if (standings is [.., not null])
+                standings.Add(null);
+        }
+
         public override void Tip(string content, float seconds = MessageTips.OriginStayTime, bool lasting = false) =>
             shown.Add($"tip {content}");
 

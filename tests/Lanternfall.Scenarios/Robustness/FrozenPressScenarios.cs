@@ -1,5 +1,6 @@
 using Lanternfall.Arena;
 using Lanternfall.BattlePrep;
+using Lanternfall.Heroes;
 using Lanternfall.LocalServer;
 using Lanternfall.Login;
 using Lanternfall.Social;
@@ -148,6 +149,42 @@ public sealed class FrozenPressScenarios
         game.AssertBackBeneathTheWords(said, () => game.Shows("mailWindowUI(Clone)/QuitGrid/QuitBtn"), "the Mail");
         Assert.False(game.ShowsText(catchingUp));
         game.Screenshot($"frozen-mail-open-said{(german ? "-de" : "")}", settle: 2);
+    });
+
+    // The hero's level-up pressed as the server freezes. It is given up on its time-out under no overlay, so that the
+    // button may be held through several levels, yet it waits for its answer on the line: from then the notice band says
+    // why nothing shows yet, over nothing of the hero, and the button stays free. The thaw brings its answer, the level
+    // rises, and the words go with no login.
+    [Fact]
+    public void AHeroLevelUpGivenUpAsTheServerFreezesSaysSoUntilItsLateAnswer() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenFirstHero();
+        var heroes = HeroSystem.Instance;
+        uint hero = heroes.showHeroUid;
+        uint level = heroes.HeroInfo[hero].HeroLevel;
+        var thaw = new TaskCompletionSource();
+        game.Weather = _ => new Interference.Hold(thaw.Task);
+        game.Click("UpgradLvButton");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameRoleLevelUpReq) == 1, what: "the level-up");
+        string catchingUp = ResBinData.Instance.GetLanguage("Network-CatchingUp");
+        game.WaitFor(() => game.ShowsText(catchingUp), seconds: FrozenSeconds, what: "the words of why nothing shows");
+        game.AssertInTheNoticeBand(catchingUp);
+        game.AssertTipCoversNothing(catchingUp);
+        Assert.False(NetworkTipsUI.IsShowing(), "The given-up level-up raised the overlay.");
+        game.Screenshot("frozen-hero-level-up-waiting", settle: 0);
+        game.Wait(FrozenSeconds);
+        Assert.True(game.Shows("HeroInfoUI"), "The hero went while its level-up waited.");
+        Assert.True(game.ShowsText(catchingUp), "The words of why nothing shows went while the level-up waited.");
+        Assert.Equal(level, heroes.HeroInfo[hero].HeroLevel);
+        game.Weather = null;
+        thaw.SetResult();
+
+        game.WaitFor(() => heroes.HeroInfo[hero].HeroLevel == level + 1, seconds: 30, what: "the late answer");
+        game.Frames(2);
+        Assert.False(game.ShowsText(catchingUp), "The words stayed after the late answer was taken up.");
+        Assert.False(LoginSystem.Instance.IsReconnect, "The late answer came through a login.");
+        game.Screenshot("frozen-hero-level-up-answered", settle: 1);
     });
 
     // The Market's Refresh pressed as the server freezes: after the login the lasting line names the refresh in the

@@ -90,8 +90,11 @@ internal sealed class LoginHold(PackCacheQueue pending)
     }
 
     /// <summary>Whether the request is one that the player waits on: a screen's, or a named press, whatever sent it.</summary>
-    public static bool IsPress(PackMsgInfo request) =>
-        request.Press is { } press && (request.Asker != null || NetworkDefine.PressNames.ContainsKey(press));
+    public static bool IsPress(PackMsgInfo request) => (request.Asker != null && request.Press != null) || IsNamedPress(request);
+
+    /// <summary>Whether the request is that of a press that the player knows by its name, whatever sent it.</summary>
+    public static bool IsNamedPress(PackMsgInfo request) =>
+        request.Press is { } press && NetworkDefine.PressNames.ContainsKey(press);
 
     /// <summary>
     /// Notes requests written and unanswered that the login drops, whose fate only its snapshot tells: those of a screen,

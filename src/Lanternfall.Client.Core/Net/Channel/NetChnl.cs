@@ -105,8 +105,36 @@ public sealed class NetChnl
         UpdateAllState();
         TellIfLoginOverdue();
         QuitUpdate();
+        TellOfGivenUpPresses();
         ReportWork();
         return true;
+    }
+
+    // Whether the words that say why nothing shows yet are up for a named press given up that may still hear its answer.
+    private bool givenUpPressTold;
+
+    /// <summary>
+    /// A named press given up on its time-out, which no overlay holds, is said to wait in the notice band, in the words of
+    /// a press that a full login waits on, for as long as it may still hear its answer on this line: the words go when that
+    /// answer is taken up, or when no answer can come any more. Several given up at once share the words; a request that no
+    /// press of the player's made, as the heartbeat, says nothing, nor does one whose own tip said, as it was given up, that
+    /// it may have been done. Once a full login has words of its own, they are its.
+    /// </summary>
+    private void TellOfGivenUpPresses()
+    {
+        bool waits = !replies.LateAnswers.IsEmpty()
+            && replies.LateAnswers.GetAll().Any(request => LoginHold.IsNamedPress(request) && !request.ToldGivenUp);
+        if (waits && !givenUpPressTold && !loggingInAgain)
+        {
+            givenUpPressTold = true;
+            NetworkNotices.Current.Standing("Network-CatchingUp");
+        }
+        else if (!waits && givenUpPressTold)
+        {
+            givenUpPressTold = false;
+            if (!loggingInAgain)
+                NetworkNotices.Current.TakeDownStanding();
+        }
     }
 
     private bool Accepts(uint cmdId)
@@ -335,7 +363,10 @@ public sealed class NetChnl
             // A press waited past its time: the player hears why nothing shows yet, for as long as it still waits, which
             // is until the full login that follows says what became of it.
             if (m_SendingCache.GetAll().Any(LoginHold.IsPress))
+            {
                 NetworkNotices.Current.Standing("Network-CatchingUp");
+                givenUpPressTold = false;
+            }
             OnConnectBroken();
             QuitIfStranded();
             return;

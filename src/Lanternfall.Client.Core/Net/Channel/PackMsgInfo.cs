@@ -52,6 +52,9 @@ internal sealed class PackMsgInfo
     /// <summary>Its refusal was told by its caller, in a tip or a dialog of its own, and is not told again.</summary>
     public bool CallerTold { get; private set; }
 
+    /// <summary>Its command's tip told the player, as it was given up, that it may have been done.</summary>
+    public bool ToldGivenUp { get; private set; }
+
     public bool ShouldShowWaiting => !NoRes && GiveupInfo is not { bShouldShowWaitingUI: false };
 
     /// <summary>Whether it has gone out on the line.</summary>
@@ -93,7 +96,7 @@ internal sealed class PackMsgInfo
         NetworkDefine.WaitForLineSeqIDList.Remove(m_uSeqId);
         DroppedRequests.Ended(m_uSeqId);
         (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay, written, CallerTold) = (0, 0, null!, null, false, false, false);
-        unpressed = false;
+        (unpressed, ToldGivenUp) = (false, false);
         WriteOrder = 0;
     }
 
@@ -133,6 +136,7 @@ internal sealed class PackMsgInfo
                 string outcome = written ? "Network-MayBeDone" : "Message-Tip14";
                 NetworkNotices.Current.Tip($"{texts.GetLanguage(tip)} {texts.GetLanguage(outcome)}");
                 PlayerTold.Refusal();
+                ToldGivenUp = true;
             }
 
             DroppedRequests.Answered(m_uSeqId);
