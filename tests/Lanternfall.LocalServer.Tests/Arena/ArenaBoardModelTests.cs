@@ -3,6 +3,7 @@ namespace Lanternfall.LocalServer.Tests;
 /// <summary>
 /// Eight weeks of players who look, climb, fall, fight and stay away by a seeded script, over four seasons' ends, a leap
 /// of the clock and a restart: each is paid the arena letters that a plain model of the board at every midnight gives him.
+/// And players away for different stretches beside a cut that moves daily are paid as a server where all look daily pays.
 /// </summary>
 /// <remarks>The players log in many times a day from one address, which the gate would pace by the real clock.</remarks>
 public sealed class ArenaBoardModelTests() : ArenaTest(options => options with { LoginsPerSecondPerAddress = 1_000 })
@@ -19,6 +20,43 @@ public sealed class ArenaBoardModelTests() : ArenaTest(options => options with {
     // The scores that the script hands out: some of the residents' own among them, each more than once, so that equal scores
     // meet; and 0, off the board.
     private static readonly uint[] Handed = [0, 1, 1000, 1028, 1052, 1100, 1132, 1200, 1500, 2000];
+
+    // Where fights move the entry at a cut each day, players away for different stretches keep at most a record each, and
+    // each is paid what looking every day would have paid him: two away for 60 and 120 days, one who looked on the fifth
+    // day and went away, and the one who moves, who looks daily; the same days on a server where everyone looks daily are
+    // the reference. Within one record a season's letters come best place first, so they are compared in order of ids.
+    [Fact]
+    public void PlayersAwayBesideACutThatMovesDailyKeepARecordEachAtMostAndArePaidAsDayByDay()
+    {
+        using var reference = new ArenaBoardModelTests();
+        var (expected, _) = reference.Away(lookDaily: true);
+        var (paid, records) = Away(lookDaily: false);
+
+        Assert.All(records.Values, count => Assert.InRange(count, 1, paid.Count));
+        Assert.Equal(expected.Select(letters => letters.Order()), paid.Select(letters => letters.Order()));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+    }
+
+    // 120 days in which one player looks each day and climbs a point after, others look on the days given or each day;
+    // the letters each was paid, and the arena's records at the 60th and the 120th day, before those away look.
+    private (List<List<uint>> Letters, Dictionary<int, int> Records) Away(bool lookDaily)
+    {
+        var looks = new Dictionary<string, int[]> { ["mover"] = [], ["away60"] = [60, 120], ["away120"] = [120], ["midway"] = [5, 120] };
+        var scores = new Dictionary<string, uint> { ["mover"] = 3000, ["away60"] = 2000, ["away120"] = 1800, ["midway"] = 1500 };
+        var uids = scores.ToDictionary(entry => entry.Key, entry => Entered(entry.Key, entry.Value));
+        var records = new Dictionary<int, int>();
+        for (var day = 1; day <= 120; day++)
+        {
+            Clock.Advance(TimeSpan.FromDays(1));
+            Look("mover");
+            Server.Game.Change(uids["mover"], turn => ArenaSeasons.Current(turn, turn.Player).Scores = 10000 + (uint)day);
+            if (day is 60 or 120)
+                records[day] = Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()).Count;
+            foreach (var (account, days) in looks.Where(entry => entry.Key != "mover" && (lookDaily || entry.Value.Contains(day))))
+                Look(account);
+        }
+        return ([.. uids.Values.Select(Letters)], records);
+    }
 
     [Theory]
     [InlineData(1)]
