@@ -130,7 +130,12 @@ public sealed class GameService
         catch (KeptRefusal kept)
         {
             // Only what was brought within reach of the clock stands, in a turn of its own; the rest of the request is undone.
-            Change(uid, turn => kept.BroughtIn.Aggregate(false, (moved, bringIn) => bringIn(turn) | moved));
+            Change(uid, turn =>
+            {
+                foreach (var bringIn in kept.BroughtIn)
+                    bringIn(turn);
+                return true;
+            });
             throw kept.Refusal;
         }
         catch (UnreadableRecord fault)

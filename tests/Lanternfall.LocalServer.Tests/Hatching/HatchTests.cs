@@ -25,14 +25,6 @@ public sealed class HatchTests : ProgressTest
     private static GameHatchAddReq Start(uint first, uint second, uint egg = MossEgg) =>
         new() { EggGoodsCfgId = egg, HatcherRoleUniqueId1 = first, HatcherRoleUniqueId2 = second };
 
-    // Truffle raised to three stars, so that all four may hatch.
-    private (uint Cinder, uint Kiln, uint Pebble, uint Truffle) FourHatchers()
-    {
-        var truffle = HeroOf(Truffle);
-        Change(turn => turn.Player.Heroes[truffle].Star = 3);
-        return (HeroOf(Cinder), HeroOf(Kiln), HeroOf(Pebble), truffle);
-    }
-
     private List<HatchFence> LastPushedFences()
     {
         var push = Client.Pushes.Last(push => push.Head.Cmd == (int)CmdGameToClientSyncUserInfo);
@@ -67,27 +59,11 @@ public sealed class HatchTests : ProgressTest
         Assert.Equal(eggs - 1, Stored.CountOf(MossEgg));
     }
 
-    // Taking out a waiting egg frees its hatchers: an egg queued behind it waits only for its own hatchers' other eggs.
-    [Fact]
-    public void AnEggQueuedBehindOneTakenOutWaitsOnlyForItsOwnHatchers()
-    {
-        var (cinder, kiln, pebble, truffle) = FourHatchers();
-        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
-        Do(CmdGameHatchAddReq, Start(cinder, kiln));
-        Do(CmdGameHatchAddReq, Start(kiln, pebble));
-        Do(CmdGameHatchAddReq, Start(pebble, truffle));
-        Assert.Equal(now + 2 * MossSeconds, LastPushedFences()[2].StartTimestamp);
-
-        Do(CmdGameHatchCancelReq, new GameHatchCancelReq { FenceIndex = 1 });
-        Assert.Equal(
-            [(now, now + MossSeconds), (now, now + MossSeconds)],
-            LastPushedFences().Select(fence => (fence.StartTimestamp, fence.CompleteTimestamp)));
-    }
-
     [Fact]
     public void AFinishedEggGivesAHeroOfTheHatchersCampFirstAmongTheChangedHeroesAndTheLaterFencesMoveUp()
     {
-        var (cinder, kiln, pebble, truffle) = FourHatchers();
+        var (cinder, kiln, pebble, truffle) = (HeroOf(Cinder), HeroOf(Kiln), HeroOf(Pebble), HeroOf(Truffle));
+        Change(turn => turn.Player.Heroes[truffle].Star = 3);
         Do(CmdGameHatchAddReq, Start(cinder, kiln));
         Do(CmdGameHatchAddReq, Start(pebble, truffle));
         Refused(CmdGameHatchAwardReq, new GameHatchAwardReq { FenceIndex = 0 }, NotCompleted);
@@ -157,7 +133,8 @@ public sealed class HatchTests : ProgressTest
     [Fact]
     public void PairsThatShareNoHatcherHatchSideBySideAndEachOnesStartAndEndIsTold()
     {
-        var (cinder, kiln, pebble, truffle) = FourHatchers();
+        var (cinder, kiln, pebble, truffle) = (HeroOf(Cinder), HeroOf(Kiln), HeroOf(Pebble), HeroOf(Truffle));
+        Change(turn => turn.Player.Heroes[truffle].Star = 3);
         var now = Clock.GetUtcNow().ToUnixTimeSeconds();
         Do(CmdGameHatchAddReq, Start(cinder, kiln));
         Do(CmdGateHeartbeatReq);

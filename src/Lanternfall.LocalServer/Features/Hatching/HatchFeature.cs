@@ -76,7 +76,6 @@ internal sealed class HatchFeature : Feature
         var fence = FenceAt(turn, request.FenceIndex);
         Refusal.Unless(fence.StartAt > turn.UnixNow, MSG_RESULT_ID.ConditionError);
         turn.Player.Hatchery.Fences.Remove(fence);
-        turn.BringIn(BringIn);
         Bag.Grant(turn, fence.EggId, 1);
         ReportHatchers(turn, fence);
         PushFences(turn);
@@ -100,17 +99,21 @@ internal sealed class HatchFeature : Feature
         return null;
     }
 
-    // An egg put in while the clock ran ahead starts no later than it would if it were put in now, once the eggs before it
-    // of its hatchers are done, and takes its own time from then.
+    // An egg that starts later than any queue could hold it, as one put in while the clock ran ahead does, starts as it
+    // would if it were put in now, once the eggs before it of its hatchers are done, and takes its own time from then. A
+    // queue left as it was, an egg taken out of it included, stays as it is.
     private static bool BringIn(Turn turn)
     {
         var fences = turn.Player.Hatchery.Fences;
+        var latest = HatchRules.LatestStart(turn.Tables, turn.UnixNow);
         var moved = false;
         for (var i = 0; i < fences.Count; i++)
         {
             var fence = fences[i];
-            var start = Resets.NoLater(fence.StartAt, HatchRules.StartOf(fences.Take(i), fence.Hatcher1, fence.Hatcher2, turn.UnixNow));
-            (moved, fence.StartAt, fence.EndAt) = (moved || start != fence.StartAt, start, fence.EndAt - fence.StartAt + start);
+            if (Resets.NoLater(fence.StartAt, latest) == fence.StartAt)
+                continue;
+            var start = HatchRules.StartOf(fences.Take(i), fence.Hatcher1, fence.Hatcher2, turn.UnixNow);
+            (moved, fence.StartAt, fence.EndAt) = (true, start, fence.EndAt - fence.StartAt + start);
         }
         return moved;
     }
