@@ -183,8 +183,8 @@ public sealed class ClockLeapTests : ProgressTest
         }
     }
 
-    // The wait is first looked at by trying what it holds back, so that it counts from that refusal; it is told a second
-    // later, and holds to its last second.
+    // The wait is first looked at by trying what it holds back, refused for most, and counts from then, the refusal kept;
+    // it is told a second later, and holds to its last second.
     [Theory]
     [MemberData(nameof(WaitNames))]
     public void AWaitSetWhileTheClockRanAheadLastsItsLengthOnceItIsPutBack(string name)
