@@ -4,9 +4,9 @@ using static Lanternfall.Protocol.MSG_RESULT_ID;
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>
-/// Waits and what accrues with time, set while the clock ran far ahead and seen after it is put back: a wait lasts its own
-/// length from the first look at it, told and enforced alike, and is not over sooner; what accrues pays nothing for the
-/// time ahead, and pays again from then on.
+/// Waits set while the clock ran far ahead and seen after it is put back: a wait lasts its own length from the first look
+/// at it, told and enforced alike, and is not over sooner. What accrues with time, the idle income and the stamina's
+/// return, is paid only forward, as every rule of the day is (<see cref="ClockPutBackTests"/>).
 /// </summary>
 public sealed class ClockLeapTests : ProgressTest
 {
@@ -114,33 +114,6 @@ public sealed class ClockLeapTests : ProgressTest
             test => test.Client.ResultOf(GameGetVantorSdkOrder, new CsPay { RechargeId = ExplorerProduct }) == Success),
     };
 
-    /// <param name="Unit">A stretch over which it accrues something.</param>
-    /// <param name="Arrange">Brings the player to where it accrues, from the clock's moment.</param>
-    /// <param name="Claim">Takes what has accrued, and says how much landed and how many seconds the player is told.</param>
-    public sealed record Accrual(TimeSpan Unit, Action<ClockLeapTests> Arrange, Func<ClockLeapTests, (long Landed, long Told)> Claim);
-
-    private static readonly Dictionary<string, Accrual> Accruals = new()
-    {
-        // Told the time away that counts.
-        ["the idle income"] = new(TimeSpan.FromHours(1), test => test.Do(GameAfkAward), test =>
-        {
-            var told = test.Client.Ask<ScGameAfk>(GameAfkAwardUpdateReq).LastGetAwardToNow;
-            return (test.Landed(GameAfkAward), told);
-        }),
-        // Told the seconds to the next point; what returned is spent again, so that it goes on returning.
-        ["the stamina's return"] = new(TimeSpan.FromSeconds(360), test =>
-        {
-            test.Client.Ask<ScGoods>(GameUpdateStrength);
-            test.Spend(GoodsIds.Stamina);
-        }, test =>
-        {
-            var told = test.Client.Ask<ScGoods>(GameUpdateStrength).NextStrengthRestoreRemainingSec;
-            var landed = test.Reported.GetValueOrDefault<uint, int>(GoodsIds.Stamina);
-            test.Spend(GoodsIds.Stamina);
-            return (landed, told);
-        }),
-    };
-
     private uint spare;
     private MysteryQuest quest = new();
 
@@ -159,29 +132,7 @@ public sealed class ClockLeapTests : ProgressTest
         HatcherRoleUniqueId2 = HeroOf(second),
     });
 
-    private void Spend(uint goodsId) => Change(turn => Bag.Pay(turn, goodsId, turn.Player.CountOf(goodsId)));
-
-    private long Landed(MSG_CMD command)
-    {
-        Do(command);
-        return Reported.Values.Where(count => count > 0).Sum();
-    }
-
     public static TheoryData<string> WaitNames => [.. Waits.Keys];
-
-    public static TheoryData<string, int> AccrualNames
-    {
-        get
-        {
-            var names = new TheoryData<string, int>();
-            foreach (var name in Accruals.Keys)
-            {
-                names.Add(name, 1);
-                names.Add(name, 400);
-            }
-            return names;
-        }
-    }
 
     // The wait is first looked at by trying what it holds back, refused for most, and counts from then, the refusal kept;
     // it is told a second later, and holds to its last second.
@@ -204,29 +155,5 @@ public sealed class ClockLeapTests : ProgressTest
         Assert.True(wait.Holds(this), name);
         Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.False(wait.Holds(this), name);
-    }
-
-    // Claimed while the clock is ahead, then just after it is put back, and again a stretch later: the time ahead pays
-    // nothing, and the stretch from the put-back pays as any stretch does.
-    [Theory]
-    [MemberData(nameof(AccrualNames))]
-    public void WhatAccruesPaysNothingForTheTimeAheadAndAgainFromWhenTheClockIsPutBack(string name, int daysAhead)
-    {
-        var accrual = Accruals[name];
-        accrual.Arrange(this);
-        Clock.Advance(accrual.Unit);
-        var (plain, toldPlain) = accrual.Claim(this);
-        Assert.True(plain > 0, name);
-
-        Clock.Leap(TimeSpan.FromDays(daysAhead));
-        Assert.True(accrual.Claim(this).Landed > 0, name);
-        Clock.Advance(TimeSpan.FromSeconds(5));
-        Clock.Leap(-TimeSpan.FromDays(daysAhead));
-        Assert.Equal((name, 0L), (name, accrual.Claim(this).Landed));
-
-        // A stretch after the put-back pays, and is told as the same stretch was before the leap.
-        Clock.Advance(accrual.Unit);
-        var (landed, told) = accrual.Claim(this);
-        Assert.Equal((name, true, toldPlain), (name, landed > 0, told));
     }
 }

@@ -3,8 +3,7 @@ namespace Lanternfall.LocalServer.Tests;
 /// <summary>
 /// Every rule of the day, the week and the month with the clock run a period ahead and put back: what was turned or paid on
 /// the later period is not turned or paid again on the earlier one, nor on the later one when the clock reaches it again,
-/// and the period after that pays as any new one does. What accrues with time rather than by the period, the idle income and
-/// the stamina's return, starts again from the put-back instead: <see cref="ClockLeapTests"/> holds it.
+/// and the period after that pays as any new one does.
 /// </summary>
 public sealed class ClockPutBackTests : ProgressTest
 {
@@ -58,6 +57,11 @@ public sealed class ClockPutBackTests : ProgressTest
             MainLine.ClearUpTo(turn, 110);
             turn.Player.Chapters[SweptChapter] = new ChapterProgress { BestFloor = 4, CurrentFloor = 4 };
         }), test => test.Landed(MSG_CMD.GameChapterMapClear, new CsGameCreateMap { GeneralCheckpointId = SweptChapter })),
+        ["the idle chest"] = new(ADay, test =>
+        {
+            test.Do(MSG_CMD.GameAfkAward);
+            test.Clock.Advance(TimeSpan.FromHours(1));
+        }, test => test.Landed(MSG_CMD.GameAfkAward)),
         ["the idle speed-ups"] = new(ADay, test =>
         {
             test.Change(turn => MainLine.ClearUpTo(turn, 102));
@@ -134,6 +138,16 @@ public sealed class ClockPutBackTests : ProgressTest
             test.Change(turn => MainLine.ClearUpTo(turn, 102));
             test.Give(GoodsIds.Gold, 10_000_000);
         }, test => test.AsOftenAsTaken(MSG_CMD.CmdGameActivityExchangeReq, new GameActivityExchangeReq { ExchangeId = LimitedExchange })),
+        ["the stamina's return"] = new(ADay, test =>
+        {
+            test.Change(turn => Bag.Pay(turn, GoodsIds.Stamina, turn.Player.CountOf(GoodsIds.Stamina)));
+            test.Clock.Advance(TimeSpan.FromHours(1));
+        }, test =>
+        {
+            var landed = test.Landed(MSG_CMD.GameUpdateStrength);
+            test.Change(turn => Bag.Pay(turn, GoodsIds.Stamina, turn.Player.CountOf(GoodsIds.Stamina)));
+            return landed;
+        }),
         ["a shop's stock of the day"] = new(ADay, test => test.Give(GoodsIds.Gold, 1_000_000), test =>
         {
             test.Client.Ask<GameGetShopItemRsp>(MSG_CMD.CmdGameGetShopItemReq, new GameGetShopItemReq { ShopId = Market });

@@ -18,21 +18,12 @@ internal sealed class StaminaFeature : Feature
     {
         var player = turn.Player;
         var interval = turn.Tables.Number("strengthRestoreSec");
-        turn.BringIn(BringIn);
-        var (points, progress) = Math.DivRem(Resets.Since(player.StaminaSince, turn.UnixNow), interval);
+        var (points, progress) = Math.DivRem(Math.Max(0, turn.UnixNow - player.StaminaSince), interval);
         Bag.Grant(turn, GoodsIds.Stamina, Math.Min(points, Missing(turn)));
 
         var isFull = Missing(turn) == 0;
-        player.StaminaSince = turn.UnixNow - (isFull ? 0 : progress);
+        player.StaminaSince = Resets.Forward(player.StaminaSince, turn.UnixNow - (isFull ? 0 : progress));
         return isFull ? 0 : (uint)(interval - progress);
-    }
-
-    // A point that began to return while the clock ran ahead begins again now, so the next one is a whole interval away.
-    private static bool BringIn(Turn turn)
-    {
-        var since = Resets.NoLater(turn.Player.StaminaSince, turn.UnixNow);
-        (var moved, turn.Player.StaminaSince) = (since != turn.Player.StaminaSince, since);
-        return moved;
     }
 
     private static long Missing(Turn turn)

@@ -8,23 +8,7 @@ public static class IdleRewards
     private const float Whole = 10_000;
 
     /// <summary>The time since the last collection, as far as it counts.</summary>
-    public static long Seconds(Turn turn)
-    {
-        turn.BringIn(BringIn);
-        return Math.Min(Resets.Since(turn.Player.Idle.CollectedAt, turn.UnixNow), MaxSeconds(turn));
-    }
-
-    // A collection while the clock ran ahead counts as made now: the time away starts again from now, and what was banked
-    // before stays to be collected, covering none of the time from now on.
-    private static bool BringIn(Turn turn)
-    {
-        var idle = turn.Player.Idle;
-        var from = Resets.NoLater(idle.CollectedAt, turn.UnixNow);
-        if (from == idle.CollectedAt)
-            return false;
-        (idle.CollectedAt, idle.BankedSeconds) = (from, 0);
-        return true;
-    }
+    public static long Seconds(Turn turn) => Math.Min(Resets.Since(turn.Player.Idle.CollectedAt, turn.UnixNow), MaxSeconds(turn));
 
     /// <summary>The longest wait that counts: the design's, and what the player's VIP level adds.</summary>
     public static long MaxSeconds(Turn turn) =>
@@ -81,7 +65,7 @@ public static class IdleRewards
         Bag.Grant(turn, GoodsAmount.FromMap(Waiting(turn)));
         OpenChests(turn, Chests(turn));
         idle.ChestProgress = (idle.ChestProgress + Seconds(turn)) % StageOf(turn).AfkRandSpace;
-        (idle.CollectedAt, idle.Banked, idle.BankedSeconds, idle.AnnouncedChests, idle.HeadStart) = (turn.UnixNow, [], 0, null, 0);
+        (idle.CollectedAt, idle.Banked, idle.BankedSeconds, idle.AnnouncedChests, idle.HeadStart) = (Resets.Forward(idle.CollectedAt, turn.UnixNow), [], 0, null, 0);
     }
 
     public static void OpenChests(Turn turn, int chests)
