@@ -127,6 +127,17 @@ public sealed class GameService
                 });
             });
         }
+        catch (KeptRefusal kept)
+        {
+            // Only what was brought within reach of the clock stands, in a turn of its own; the rest of the request is undone.
+            Change(uid, turn =>
+            {
+                foreach (var bringIn in kept.BroughtIn)
+                    bringIn(turn);
+                return true;
+            });
+            throw kept.Refusal;
+        }
         catch (UnreadableRecord fault)
         {
             // A record that every request reading it meets alike, another player's document among them: those requests are
@@ -190,9 +201,19 @@ public sealed class GameService
         var command = (MSG_CMD)request.Head.Cmd;
         Settle(turn);
         Refusal.Unless(router.OwnerOf(command) is not { } owner || !turn.Failed.Contains((owner, FeaturePart.Settling)), MSG_RESULT_ID.Fail);
-        var body = handler(turn, request.Body);
-        foreach (var feature in features)
-            feature.Follow(turn, command, request.Body, body);
+        IMessage? body;
+        try
+        {
+            body = handler(turn, request.Body);
+            foreach (var feature in features)
+                feature.Follow(turn, command, request.Body, body);
+        }
+        catch (Refusal refusal) when (turn.BroughtIn.Count > 0)
+        {
+            // Not taken for a refusal by the try aside, which leaves it to the transaction; out of that it reaches the answer.
+            throw new KeptRefusal(refusal, [.. turn.BroughtIn]);
+        }
+
         var reply = Envelopes.Reply(request, body, turn.Changes);
         return turn.EarlyPushes.Append(reply).Concat(turn.Pushes).SelectMany(Envelopes.ToFrame).ToArray();
     }
@@ -311,6 +332,14 @@ public sealed class GameService
         public Feature Feature => feature;
 
         public FeaturePart Part => part;
+    }
+
+    // A refusal of a request that brought waits of the player's within reach of the clock, which are kept without the rest.
+    private sealed class KeptRefusal(Refusal refusal, IReadOnlyList<Func<Turn, bool>> broughtIn) : Exception(refusal.Message, refusal)
+    {
+        public Refusal Refusal => refusal;
+
+        public IReadOnlyList<Func<Turn, bool>> BroughtIn => broughtIn;
     }
 
     // Within the transaction: the player's state is written, and the pushes to others go once it is committed.

@@ -3,7 +3,8 @@ namespace Lanternfall.LocalServer;
 /// <summary>
 /// When daily, weekly and monthly limits start again: at midnight UTC, weeks on Monday. A stored day, week, month or cycle
 /// only moves forward, and so does a stamp of a claim: the clock may be put back, and what was turned or paid on a later
-/// period is not turned or paid again when it comes back to an earlier one.
+/// period is not turned or paid again when it comes back to an earlier one. A wait, and what accrues with time, go by the
+/// clock as it is instead: one set while the clock ran ahead lasts no longer than its own length once it is put back.
 /// </summary>
 public static class Resets
 {
@@ -30,6 +31,21 @@ public static class Resets
 
     /// <summary>The seconds since a stamp, none while the clock stands behind it.</summary>
     public static long Since(long stamp, long now) => Math.Max(0, now - stamp);
+
+    /// <summary>
+    /// The end of a wait of <paramref name="length"/> seconds as it counts now: no further ahead than its length, so that a
+    /// cooldown, a hatch or a timer set while the clock ran ahead ends within its length once the clock is put back, not
+    /// when the clock reaches it again.
+    /// </summary>
+    public static long Within(long end, long length, long now) => Math.Min(end, now + Math.Max(0, length));
+
+    /// <summary>
+    /// The start of a wait, or the stamp that what accrues counts from, as it counts now: one ahead of the clock counts as
+    /// now (or as the latest moment that it may be, for a wait queued behind others), so that a wait started while the
+    /// clock ran ahead lasts its length from now, and what accrues starts again from now, paying nothing for the time
+    /// between. Nothing is paid twice: the time ahead was paid when the clock stood there, and the time from now on is new.
+    /// </summary>
+    public static long NoLater(long stamp, long latest) => Math.Min(stamp, latest);
 
     public static uint SecondsToNextDay(DateTimeOffset now) => SecondsUntil(now, now.UtcDateTime.Date.AddDays(1));
 

@@ -68,6 +68,25 @@ public sealed class Turn(
 
     internal List<(uint Uid, MsgInfo Push)> Deliveries { get; } = [];
 
+    /// <summary>The bringings in of this turn that moved something, to be kept if the request is refused.</summary>
+    internal List<Func<Turn, bool>> BroughtIn { get; } = [];
+
+    /// <summary>
+    /// Brings what a feature keeps of the player's waits and accruals within reach of the clock, by a rule of
+    /// <see cref="Resets"/>, through <paramref name="bringIn"/>, which says whether it moved anything. What it moved is kept
+    /// even if the request is then refused, in a turn of its own: it is what the clock says, whatever the request, and a
+    /// wait that is refused again and again would otherwise start its length over at each refusal. True when it moved
+    /// something now.
+    /// </summary>
+    public bool BringIn(Func<Turn, bool> bringIn)
+    {
+        if (!bringIn(this))
+            return false;
+        if (!BroughtIn.Contains(bringIn))
+            BroughtIn.Add(bringIn);
+        return true;
+    }
+
     /// <summary>The features' parts that failed in this request, which it is carried out without.</summary>
     internal HashSet<(Feature Feature, FeaturePart Part)> Failed { get; init; } = [];
 

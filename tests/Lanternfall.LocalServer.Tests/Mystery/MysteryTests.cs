@@ -16,22 +16,28 @@ public sealed class MysteryTests : ProgressTest
 
     private ScMystery Info() => Client.Ask<ScMystery>(MSG_CMD.GameGetMysteryInfo);
 
-    /// <summary>Free heroes that meet the quest, chosen by camp entry and then by star, as a player would pick them.</summary>
-    private List<uint> PartyFor(MysteryQuest quest)
+    /// <summary>
+    /// A player's free heroes that meet the quest, chosen by camp entry and then by star, as a player would pick them.
+    /// </summary>
+    internal static List<uint> PartyFor(TableSet tables, Player player, MysteryQuest quest)
     {
-        var row = Server.Game.Tables.Get<Mystery>(mystery => mystery.Id == quest.Id);
-        var busy = Board.Quests.Where(other => other.HoldsHeroes).SelectMany(other => other.Heroes).ToHashSet();
-        var free = Stored.Heroes.Values.Where(hero => !busy.Contains(hero.UniqueId)).OrderByDescending(hero => hero.Star).ToList();
+        var row = tables.Get<Mystery>(mystery => mystery.Id == quest.Id);
+        var busy = player.Mystery.Quests.Where(other => other.HoldsHeroes).SelectMany(other => other.Heroes).ToHashSet();
+        var free = player.Heroes.Values.Where(hero => !busy.Contains(hero.UniqueId)).OrderByDescending(hero => hero.Star).ToList();
         var party = new List<uint>();
         foreach (var (camp, count) in row.RoleCamp.Select(cell => Cell.Pair<uint, uint>(cell)))
         {
-            party.AddRange(free.Where(hero => CampOf(hero) == camp && !party.Contains(hero.UniqueId))
+            party.AddRange(free.Where(hero => CampOf(tables, hero) == camp && !party.Contains(hero.UniqueId))
                 .Take((int)count).Select(hero => hero.UniqueId));
         }
         return party;
     }
 
-    private uint CampOf(Hero hero) => (uint)Server.Game.Tables.Get<RoleAttr>(row => row.Id == hero.RoleId).CampType;
+    private List<uint> PartyFor(MysteryQuest quest) => PartyFor(Server.Game.Tables, Stored, quest);
+
+    private static uint CampOf(TableSet tables, Hero hero) => (uint)tables.Get<RoleAttr>(row => row.Id == hero.RoleId).CampType;
+
+    private uint CampOf(Hero hero) => CampOf(Server.Game.Tables, hero);
 
     private static CsMystery Request(MysteryQuest quest, IEnumerable<uint> heroes) =>
         new() { Id = quest.Id, Index = quest.Index, RoleIdUnique = { heroes } };

@@ -80,6 +80,7 @@ internal sealed class ChatFeature : Feature
         if (type is CHAT_CHANNEL_TYPE.Person or CHAT_CHANNEL_TYPE.Recruit)
             return 0;
         var kind = IsLanguage(type) ? CHAT_CHANNEL_TYPE.Start : type;
+        turn.BringIn(BringIn);
         var posted = turn.Player.Chat().PostedAt;
         long cooldown = turn.Tables.Number("chatCdTime");
         long left = posted.TryGetValue(kind, out var at) ? at + cooldown - turn.UnixNow : 0;
@@ -87,6 +88,15 @@ internal sealed class ChatFeature : Feature
             return (uint)left;
         posted[kind] = turn.UnixNow;
         return 0;
+    }
+
+    // A line posted while the clock ran ahead counts as posted now, so that its wait lasts no more than its length.
+    private static bool BringIn(Turn turn)
+    {
+        var posted = turn.Player.Chat().PostedAt;
+        var ahead = posted.Where(entry => Resets.NoLater(entry.Value, turn.UnixNow) != entry.Value).Select(entry => entry.Key).ToList();
+        ahead.ForEach(kind => posted[kind] = turn.UnixNow);
+        return ahead.Count > 0;
     }
 
     // The extra part is passed on, but the words in it are shown to others as the line's are, so they are cleaned alike.

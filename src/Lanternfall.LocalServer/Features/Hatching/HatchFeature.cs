@@ -20,17 +20,20 @@ internal sealed class HatchFeature : Feature
 
     public override void FillSnapshot(Turn turn, UserInfo snapshot)
     {
+        turn.BringIn(BringIn);
         snapshot.HatchInfo = InfoOf(turn.Player.Hatchery);
         turn.Player.Hatchery.AnnouncedAt = turn.UnixNow;
     }
 
-    // A client that is playing hears of each egg that has started or finished since the last heartbeat.
+    // A client that is playing hears of each egg that has started or finished since the last heartbeat, and of eggs whose
+    // times were brought within reach of a clock put back.
     public override void Announce(Turn turn)
     {
+        var moved = turn.BringIn(BringIn);
         var hatchery = turn.Player.Hatchery;
         var since = hatchery.AnnouncedAt;
         hatchery.AnnouncedAt = turn.UnixNow;
-        if (hatchery.Fences.Any(fence => Passed(fence.StartAt) || Passed(fence.EndAt)))
+        if (moved || hatchery.Fences.Any(fence => Passed(fence.StartAt) || Passed(fence.EndAt)))
             turn.Push(MSG_CMD.CmdGameToClientSyncUserInfo, FencesPush(turn));
 
         bool Passed(long moment) => moment > since && moment <= turn.UnixNow;
@@ -48,6 +51,7 @@ internal sealed class HatchFeature : Feature
         var first = Hatcher(turn, request.HatcherRoleUniqueId1);
         var second = Hatcher(turn, request.HatcherRoleUniqueId2);
         Bag.Pay(turn, request.EggGoodsCfgId, 1);
+        turn.BringIn(BringIn);
 
         var startAt = HatchRules.StartOf(hatchery.Fences, first.UniqueId, second.UniqueId, turn.UnixNow);
         var seconds = HatchRules.Seconds(turn.Tables, request.EggGoodsCfgId, Purchases.VipLevel(turn), first.Star, second.Star);
@@ -95,6 +99,25 @@ internal sealed class HatchFeature : Feature
         return null;
     }
 
+    // An egg that starts later than any queue could hold it, as one put in while the clock ran ahead does, starts as it
+    // would if it were put in now, once the eggs before it of its hatchers are done, and takes its own time from then. A
+    // queue left as it was, an egg taken out of it included, stays as it is.
+    private static bool BringIn(Turn turn)
+    {
+        var fences = turn.Player.Hatchery.Fences;
+        var latest = HatchRules.LatestStart(turn.Tables, turn.UnixNow);
+        var moved = false;
+        for (var i = 0; i < fences.Count; i++)
+        {
+            var fence = fences[i];
+            if (Resets.NoLater(fence.StartAt, latest) == fence.StartAt)
+                continue;
+            var start = HatchRules.StartOf(fences.Take(i), fence.Hatcher1, fence.Hatcher2, turn.UnixNow);
+            (moved, fence.StartAt, fence.EndAt) = (true, start, fence.EndAt - fence.StartAt + start);
+        }
+        return moved;
+    }
+
     // A hatcher must be the player's own, of a camp that can hatch and of enough stars; a busy one waits its turn.
     private static Hero Hatcher(Turn turn, uint uniqueId)
     {
@@ -106,6 +129,7 @@ internal sealed class HatchFeature : Feature
 
     private static HatchingFence FenceAt(Turn turn, int index)
     {
+        turn.BringIn(BringIn);
         var fences = turn.Player.Hatchery.Fences;
         Refusal.Unless(index >= 0 && index < fences.Count, MSG_RESULT_ID.ArgumentError);
         return fences[index];

@@ -35,6 +35,13 @@ public static class HatchRules
         .Append(now)
         .Max();
 
+    /// <summary>
+    /// The latest that an egg put in by now can start: after an egg of the longest time in each of the other fences. Only a
+    /// clock that ran ahead and was put back leaves one starting later.
+    /// </summary>
+    public static long LatestStart(TableSet tables, long now) =>
+        now + ((Fences - 1) * tables.Rows<GoodsHatchClient>().Select(row => (long)row.ConsumeSeconds).DefaultIfEmpty().Max());
+
     /// <summary>A camp that the pair can give, drawn by its chances.</summary>
     public static uint ChildCamp(TableSet tables, uint camp1, uint camp2, Random luck)
     {

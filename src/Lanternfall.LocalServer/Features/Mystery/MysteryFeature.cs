@@ -94,6 +94,7 @@ internal sealed class MysteryFeature : Feature
     private static MysteryBoard BoardOf(Turn turn)
     {
         Refusal.Unless(turn.Unlocked(MysteryFunction), MSG_RESULT_ID.ConditionError);
+        turn.BringIn(BringIn);
         var board = turn.Player.Mystery;
         var today = Resets.Day(turn.Now);
         if (Resets.Turned(board.Day, today))
@@ -103,6 +104,18 @@ internal sealed class MysteryFeature : Feature
             Draw(turn, board, turn.Tables.Number("mysteryBoardSize"));
         }
         return board;
+    }
+
+    // A quest started while the clock ran ahead comes home no later than its time from now.
+    private static bool BringIn(Turn turn)
+    {
+        var moved = false;
+        foreach (var quest in turn.Player.Mystery.Quests.Where(quest => quest.HoldsHeroes))
+        {
+            var ends = Resets.Within(quest.EndsAt, turn.Tables.Get<Mystery>(row => row.Id == quest.Id).Time, turn.UnixNow);
+            (moved, quest.EndsAt) = (moved || ends != quest.EndsAt, ends);
+        }
+        return moved;
     }
 
     // The quests of the highest bracket that the player has reached, lower qualities the more likely.

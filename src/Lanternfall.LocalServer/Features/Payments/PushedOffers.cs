@@ -22,7 +22,27 @@ public static class PushedOffers
     /// <summary>A group that fires once the checkpoint of its first condition value has been cleared.</summary>
     public const uint StageCleared = 2;
 
-    public static PushedOfferState Of(Turn turn) => turn.Player.State<PushedOfferState>("PushedOffers");
+    public static PushedOfferState Of(Turn turn)
+    {
+        turn.BringIn(BringIn);
+        return StateOf(turn.Player);
+    }
+
+    private static PushedOfferState StateOf(Player player) => player.State<PushedOfferState>("PushedOffers");
+
+    // An offer pushed while the clock ran ahead is on sale no longer than its time from now.
+    private static bool BringIn(Turn turn)
+    {
+        var moved = false;
+        foreach (var (id, offer) in StateOf(turn.Player).Offers)
+        {
+            if (turn.Tables.Find<PushGfit>(row => row.Id == id) is not { } row)
+                continue;
+            var ends = Resets.Within(offer.EndsAt, row.ValidTime, turn.UnixNow);
+            (moved, offer.EndsAt) = (moved || ends != offer.EndsAt, ends);
+        }
+        return moved;
+    }
 
     /// <summary>Fires every group whose condition has come to hold; true when an offer was added.</summary>
     public static bool Fire(Turn turn)

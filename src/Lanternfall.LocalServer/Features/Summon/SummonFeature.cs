@@ -43,6 +43,7 @@ internal sealed class SummonFeature : Feature
         Refusal.Unless(items.Count > 0, MSG_RESULT_ID.ArgumentError);
         Roster.RequireRoom(turn, request.Num);
 
+        turn.BringIn(BringIn);
         var state = well.PoolOf(pool.Id);
         if (request.Num == 1 && pool.FreeTimeSpace != 0 && turn.UnixNow >= state.FreeAt)
         {
@@ -137,6 +138,7 @@ internal sealed class SummonFeature : Feature
 
     private static ScLottery StateOf(Turn turn)
     {
+        turn.BringIn(BringIn);
         var well = turn.Player.Well;
         var info = new LotteryInfo();
         foreach (var pool in turn.Tables.Rows<Lottery>())
@@ -180,6 +182,20 @@ internal sealed class SummonFeature : Feature
         };
         reply.OpenCampLotteryId.AddRange(CampRules.OpenedToday(well, day));
         return reply;
+    }
+
+    // A free draw taken while the clock ran ahead comes back no later than the pool's time from now.
+    private static bool BringIn(Turn turn)
+    {
+        var moved = false;
+        foreach (var pool in turn.Tables.Rows<Lottery>())
+        {
+            if (!turn.Player.Well.Pools.TryGetValue(pool.Id, out var state))
+                continue;
+            var free = Resets.Within(state.FreeAt, pool.FreeTimeSpace, turn.UnixNow);
+            (moved, state.FreeAt) = (moved || free != state.FreeAt, free);
+        }
+        return moved;
     }
 
     // A counter whose period has passed starts again.

@@ -16,11 +16,16 @@ internal sealed class SymbiosisFeature : Feature
         router.On<CsMultiLive>(MSG_CMD.GameMultiLiveGridUnlock, OpenSlot);
     }
 
-    public override void FillSnapshot(Turn turn, UserInfo snapshot) => snapshot.Multiliveinfo = Symbiosis.InfoOf(turn);
+    public override void FillSnapshot(Turn turn, UserInfo snapshot)
+    {
+        turn.BringIn(BringIn);
+        snapshot.Multiliveinfo = Symbiosis.InfoOf(turn);
+    }
 
     // Asked for by the client when a hero reaches the limit, so this is where the symbiosis first takes its own level.
     private static ScMultiLive Fetch(Turn turn)
     {
+        turn.BringIn(BringIn);
         Symbiosis.Board(turn);
         return Reply(turn);
     }
@@ -102,7 +107,20 @@ internal sealed class SymbiosisFeature : Feature
     private static SymbiosisBoard Open(Turn turn)
     {
         Refusal.Unless(turn.Unlocked(Symbiosis.SymbiosisFunction), MSG_RESULT_ID.ConditionError);
+        turn.BringIn(BringIn);
         return Symbiosis.Board(turn);
+    }
+
+    // A slot left while the clock ran ahead cools for no more than its row's time from now.
+    private static bool BringIn(Turn turn)
+    {
+        var moved = false;
+        foreach (var (id, slot) in turn.Player.Symbiosis.Slots)
+        {
+            var until = Resets.Within(slot.CoolsUntil, CooldownOf(RowOf(turn, id)), turn.UnixNow);
+            (moved, slot.CoolsUntil) = (moved || until != slot.CoolsUntil, until);
+        }
+        return moved;
     }
 
     private static SymbiosisSlot SlotOf(SymbiosisBoard board, uint id) =>

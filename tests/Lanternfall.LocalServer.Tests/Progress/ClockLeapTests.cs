@@ -1,0 +1,159 @@
+using static Lanternfall.Protocol.MSG_CMD;
+using static Lanternfall.Protocol.MSG_RESULT_ID;
+
+namespace Lanternfall.LocalServer.Tests;
+
+/// <summary>
+/// Waits set while the clock ran far ahead and seen after it is put back: a wait lasts its own length from the first look
+/// at it, told and enforced alike, and is not over sooner. What accrues with time, the idle income and the stamina's
+/// return, is paid only forward, as every rule of the day is (<see cref="ClockPutBackTests"/>).
+/// </summary>
+public sealed class ClockLeapTests : ProgressTest
+{
+    private const uint ScrollPool = 2, Scroll = 5002, Explorer = 1, ExplorerProduct = 101, DiamondSlot = 7;
+    private const uint Kiln = 304, Pebble = 101, Truffle = 103, MossEgg = 4101;
+
+    /// <param name="Length">The wait's own length, in seconds.</param>
+    /// <param name="Arrange">Brings the player to where he can do the thing, before the clock leaps.</param>
+    /// <param name="Act">Does the thing that sets the wait, while the clock is ahead.</param>
+    /// <param name="Told">The seconds of the wait that the player is told now.</param>
+    /// <param name="Holds">Tries what the wait holds back, and says whether it still did.</param>
+    public sealed record Wait(
+        Func<ClockLeapTests, long> Length, Action<ClockLeapTests> Arrange, Action<ClockLeapTests> Act,
+        Func<ClockLeapTests, long> Told, Func<ClockLeapTests, bool> Holds);
+
+    private static readonly Dictionary<string, Wait> Waits = new()
+    {
+        ["a chat channel's wait between lines"] = new(
+            test => test.Server.Game.Tables.Number("chatCdTime"),
+            _ => { },
+            test => test.Client.Ask<ChatTalkRsp>(CmdChatTalkReq, Line()),
+            test => WireClient.BodyOf<ChatTalkRsp>(test.Client.Reply(CmdChatTalkReq, Line())).CdTime,
+            test => test.Client.ResultOf(CmdChatTalkReq, Line()) == WorldChatCd),
+        ["a symbiosis slot's cooldown"] = new(
+            _ => 60,
+            test =>
+            {
+                test.Change(turn =>
+                {
+                    MainLine.ClearUpTo(turn, 210);
+                    foreach (var hero in turn.Player.Heroes.Values.ToList())
+                        turn.Player.Heroes.Remove(hero.UniqueId);
+                    foreach (var roleId in new uint[] { 101, 102, 103, 201, 202, 203 })
+                        Roster.Add(turn, roleId, 5, 50);
+                    test.spare = Roster.Add(turn, 301, 3, 20).UniqueId;
+                    Bag.Grant(turn, GoodsIds.Diamond, 1000);
+                });
+                test.Client.Ask<ScMultiLive>(GameMultiLiveGridUnlock, new CsMultiLive { Id = DiamondSlot });
+                test.Client.Ask<ScMultiLive>(GameMultiLivePutInRole, new CsMultiLive { Id = DiamondSlot, RoleIdUnique = test.spare });
+            },
+            test => test.Client.Ask<ScMultiLive>(GameMultiLiveRemoveRole, new CsMultiLive { Id = DiamondSlot }),
+            test => (long)test.Client.Ask<ScMultiLive>(GameGetMultiLiveInfo).Mutilliveinfo.MultilivePair[DiamondSlot].Time,
+            test => test.Client.ResultOf(GameMultiLivePutInRole, new CsMultiLive { Id = DiamondSlot, RoleIdUnique = test.spare }) != Success),
+        ["an egg's hatching"] = new(
+            _ => 1800,
+            test => test.Change(turn =>
+            {
+                MainLine.ClearUpTo(turn, 106);
+                foreach (var hero in (uint[])[Kiln, Pebble])
+                    Bag.Grant(turn, 130000 + hero, 1);
+                Roster.Add(turn, Truffle, star: 3);
+                Bag.Grant(turn, MossEgg, 2);
+            }),
+            test => test.Hatch(Cinder, Kiln),
+            // Another pair's egg brings the fences as the client is told them.
+            test =>
+            {
+                test.Hatch(Pebble, Truffle);
+                var push = test.Client.Pushes.Last(push => push.Head.Cmd == (int)CmdGameToClientSyncUserInfo);
+                return ScSyncUserInfo.Parser.ParseFrom(push.Body).UserInfo.HatchInfo.HatchFences[0].CompleteTimestamp - test.Now;
+            },
+            test => test.Client.ResultOf(CmdGameHatchAwardReq, new GameHatchAwardReq { FenceIndex = 0 }) == NotCompleted),
+        ["a mystery quest's journey"] = new(
+            test => test.Server.Game.Tables.Get<Mystery>(row => row.Id == test.quest.Id).Time,
+            test => test.Change(turn =>
+            {
+                MainLine.ClearUpTo(turn, 105);
+                foreach (var roleId in new uint[] { 101, 102, 201, 301, 401, 501, 601 })
+                    Roster.Add(turn, roleId, star: 5);
+            }),
+            test =>
+            {
+                test.Client.Ask<ScMystery>(GameGetMysteryInfo);
+                test.quest = test.Stored.Mystery.Quests[0];
+                var party = MysteryTests.PartyFor(test.Server.Game.Tables, test.Stored, test.quest);
+                test.Client.Ask<ScMystery>(GameMysteryStart, new CsMystery { Id = test.quest.Id, Index = test.quest.Index, RoleIdUnique = { party } });
+            },
+            test => (long)test.Client.Ask<ScMystery>(GameGetMysteryInfo).MysteryUnits.Single(unit => unit.Index == test.quest.Index).RemainTime,
+            test => test.Client.ResultOf(GameGetMysteryAward, new CsMystery { Id = test.quest.Id, Index = test.quest.Index }) != Success),
+        // Held back, a draw costs a scroll: the free one is not free twice within its time.
+        ["the well's free draw"] = new(
+            _ => 86400,
+            test =>
+            {
+                test.Change(turn => MainLine.ClearUpTo(turn, 103));
+                test.Give(Scroll, 10);
+            },
+            test => test.Client.Ask<ScLottery>(GameLottery, new CsLottery { Id = ScrollPool, Num = 1 }),
+            test => test.Client.Ask<ScLottery>(GameGetLottery).Info.UnitPair[ScrollPool].RemianingSec,
+            test =>
+            {
+                test.Client.Ask<ScLottery>(GameLottery, new CsLottery { Id = ScrollPool, Num = 1 });
+                return test.Reported.ContainsKey(Scroll);
+            }),
+        // An offer's time on sale: it stays for sale until its time is up, and is gone after.
+        ["a pushed offer's time on sale"] = new(
+            _ => 7200,
+            _ => { },
+            test =>
+            {
+                test.Change(turn => MainLine.ClearUpTo(turn, 305));
+                test.Client.Ask<ScPushGift>(GameGetPushGiftAward);
+            },
+            test => test.Client.Ask<ScPushGift>(GameGetPushGiftAward).Pushgift.Giftinfo[Explorer].RemainTime,
+            test => test.Client.ResultOf(GameGetVantorSdkOrder, new CsPay { RechargeId = ExplorerProduct }) == Success),
+    };
+
+    private uint spare;
+    private MysteryQuest quest = new();
+
+    private long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    private static ChatTalkReq Line() => new()
+    {
+        ChatWith = new ChatWith { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.World, ChannelId = 1 } },
+        ChatUnit = new ChatUnit { Content = "hello" },
+    };
+
+    private void Hatch(uint first, uint second) => Do(CmdGameHatchAddReq, new GameHatchAddReq
+    {
+        EggGoodsCfgId = MossEgg,
+        HatcherRoleUniqueId1 = HeroOf(first),
+        HatcherRoleUniqueId2 = HeroOf(second),
+    });
+
+    public static TheoryData<string> WaitNames => [.. Waits.Keys];
+
+    // The wait is first looked at by trying what it holds back, refused for most, and counts from then, the refusal kept;
+    // it is told a second later, and holds to its last second.
+    [Theory]
+    [MemberData(nameof(WaitNames))]
+    public void AWaitSetWhileTheClockRanAheadLastsItsLengthOnceItIsPutBack(string name)
+    {
+        var wait = Waits[name];
+        wait.Arrange(this);
+        Clock.Leap(TimeSpan.FromDays(400));
+        wait.Act(this);
+        Clock.Advance(TimeSpan.FromSeconds(5));
+        Clock.Leap(-TimeSpan.FromDays(400));
+
+        var length = wait.Length(this);
+        Assert.True(wait.Holds(this), name);
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal((name, length - 1), (name, wait.Told(this)));
+        Clock.Advance(TimeSpan.FromSeconds(length - 2));
+        Assert.True(wait.Holds(this), name);
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.False(wait.Holds(this), name);
+    }
+}
