@@ -153,8 +153,9 @@ public sealed class FrozenPressScenarios
 
     // The hero's level-up pressed as the server freezes. It is given up on its time-out under no overlay, so that the
     // button may be held through several levels, yet it waits for its answer on the line: from then the notice band says
-    // why nothing shows yet, over nothing of the hero, and the button stays free. The thaw brings its answer, the level
-    // rises, and the words go with no login.
+    // why nothing shows yet, over nothing of the hero, and the button stays free. A second press meanwhile is not sent,
+    // since it would ask the frozen server for the level that the first has yet to bring. The thaw brings the first's
+    // answer, the level rises by one with no refusal, the words go with no login, and the button raises the next level.
     [Fact]
     public void AHeroLevelUpGivenUpAsTheServerFreezesSaysSoUntilItsLateAnswer() => Scenario.Run(game =>
     {
@@ -173,6 +174,7 @@ public sealed class FrozenPressScenarios
         game.AssertTipCoversNothing(catchingUp);
         Assert.False(NetworkTipsUI.IsShowing(), "The given-up level-up raised the overlay.");
         game.Screenshot("frozen-hero-level-up-waiting", settle: 0);
+        game.Click("UpgradLvButton");
         game.Wait(FrozenSeconds);
         Assert.True(game.Shows("HeroInfoUI"), "The hero went while its level-up waited.");
         Assert.True(game.ShowsText(catchingUp), "The words of why nothing shows went while the level-up waited.");
@@ -182,9 +184,17 @@ public sealed class FrozenPressScenarios
 
         game.WaitFor(() => heroes.HeroInfo[hero].HeroLevel == level + 1, seconds: 30, what: "the late answer");
         game.Frames(2);
+        Assert.DoesNotContain(ResBinData.Instance.GetLanguage("Error_1005"), game.NetworkTips);
+        Assert.Equal(level + 1, heroes.HeroInfo[hero].HeroLevel);
+        Assert.Equal(level + 1, game.Stored.Heroes[hero].Level);
+        Assert.Equal(1, game.TimesSent(MSG_CMD.GameRoleLevelUpReq));
         Assert.False(game.ShowsText(catchingUp), "The words stayed after the late answer was taken up.");
         Assert.False(LoginSystem.Instance.IsReconnect, "The late answer came through a login.");
         game.Screenshot("frozen-hero-level-up-answered", settle: 1);
+
+        // The press held back left the button as free as a refusal would.
+        game.Click("UpgradLvButton");
+        game.WaitFor(() => heroes.HeroInfo[hero].HeroLevel == level + 2, what: "the next level-up");
     });
 
     // The Market's Refresh pressed as the server freezes: after the login the lasting line names the refresh in the

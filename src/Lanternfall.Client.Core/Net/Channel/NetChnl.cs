@@ -122,8 +122,7 @@ public sealed class NetChnl
     /// </summary>
     private void TellOfGivenUpPresses()
     {
-        bool waits = !replies.LateAnswers.IsEmpty()
-            && replies.LateAnswers.GetAll().Any(request => LoginHold.IsNamedPress(request) && !request.ToldGivenUp);
+        bool waits = !replies.LateAnswers.IsEmpty() && replies.LateAnswers.GetAll().Any(WaitsUntold);
         if (waits && !givenUpPressTold && !loggingInAgain)
         {
             givenUpPressTold = true;
@@ -137,11 +136,23 @@ public sealed class NetChnl
         }
     }
 
+    // A named press given up on its time-out whose give-up told nothing, so that only the notice band says that it waits.
+    private static bool WaitsUntold(PackMsgInfo request) => LoginHold.IsNamedPress(request) && !request.ToldGivenUp;
+
     private bool Accepts(uint cmdId)
     {
         if (!m_bEnabled)
         {
             Log.Info($"{(MSG_CMD)cmdId} send fail, network disabled");
+            return false;
+        }
+
+        // While such a press may still hear its answer, the band says that it waits, and another of its command is not
+        // sent: the server would take it as the player saw things before the first was carried out, and refuse it, as a
+        // hero's level-up that asks again for the level that the first brings.
+        if (replies.LateAnswers.GetAll().Any(request => request.Cmd == (MSG_CMD)cmdId && WaitsUntold(request)))
+        {
+            Log.Info($"{(MSG_CMD)cmdId} not sent: one given up still waits for its answer");
             return false;
         }
 

@@ -147,7 +147,20 @@ public sealed class HeroLevelUp(HeroSystem heroes)
         var shown = heroes.CurChangeHero = heroes.HeroInfo[heroUid];
         var confirmed = press?.Confirmed.HeroId == heroUid ? press.Confirmed : shown;
         DropPress();
-        Server.Request<ScRole>(MSG_CMD.GameRoleLevelUpReq, new CsRole { RoleIdUnique = heroUid, Level = level }, reply =>
+
+        // Unsent, as while an earlier level-up given up still waits for its answer, it is undone as a refusal is.
+        void GoBack()
+        {
+            RefreshUpCostGoodsInfo();
+
+            // Any other record came from the server in the meantime, and is newer.
+            if (heroes.GetHeroItem(heroUid) == shown)
+                heroes.HeroInfo[heroUid] = confirmed;
+            HeroSystem.Announce(HeroHandleType.RoleResetLv);
+        }
+
+        var request = new CsRole { RoleIdUnique = heroUid, Level = level };
+        Server.WhenDropped(Server.Request<ScRole>(MSG_CMD.GameRoleLevelUpReq, request, reply =>
         {
             RefreshUpCostGoodsInfo();
             Log.Info(reply.Unit == null ? $"龙升级信息为空:{MSG_RESULT_ID.Success}" : "服务器返回升级成功");
@@ -158,14 +171,9 @@ public sealed class HeroLevelUp(HeroSystem heroes)
             onSuccess?.Invoke();
         }, result =>
         {
-            RefreshUpCostGoodsInfo();
             Log.Info($"龙升级失败： {result}");
-
-            // Any other record came from the server in the meantime, and is newer.
-            if (heroes.GetHeroItem(heroUid) == shown)
-                heroes.HeroInfo[heroUid] = confirmed;
-            HeroSystem.Announce(HeroHandleType.RoleResetLv);
-        });
+            GoBack();
+        }), GoBack);
     }
 
     /// <summary>One press of the level button. Its previews go with it, so no other press or hero can get them.</summary>
