@@ -112,8 +112,8 @@ public sealed class FrozenPressScenarios
     });
 
     // The Mail opened as the server freezes: its first letter, new, is read as it opens, and that read is the only request
-    // on its way. The Mail stays, saying why nothing shows yet, and after the login the lasting line names the opening of
-    // the letter, as it names the other presses, while the Mail comes back beneath it.
+    // on its way. The Mail stays, saying why nothing shows yet, its spinner over none of its words, and after the login the
+    // lasting line names the opening of the letter, as it names the other presses, while the Mail comes back beneath it.
     // In English, and in German on a 4:3 screen.
     [Theory]
     [InlineData(false)]
@@ -132,6 +132,7 @@ public sealed class FrozenPressScenarios
         game.WaitFor(() => game.ShowsText(catchingUp), seconds: FrozenSeconds, what: "the words of why nothing shows");
         game.AssertInTheNoticeBand(catchingUp);
         game.AssertTipCoversNothing(catchingUp);
+        game.AssertSpinnerCoversNothingOf("mailWindowUI");
         game.Screenshot($"frozen-mail-open-waiting{(german ? "-de" : "")}", settle: 0);
         game.Wait(FrozenSeconds);
         Assert.True(game.Shows<MailUI>(), "The Mail went while its letter waited.");
