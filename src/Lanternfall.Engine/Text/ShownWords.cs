@@ -33,14 +33,27 @@ public static class ShownWords
         Labels.Clear();
     }
 
+    // What is drawn over a label hides it when it belongs to another part of the screen: another root canvas, or another of
+    // the windows and screens that lie side by side on its own. Within the label's part, a sparkle over a card's count or a
+    // badge beside it leaves the words to be read.
     private static bool IsSeen(Text label, Vector2 point, Transform except)
     {
         foreach (var drawn in HitTest.DrawnAt(point))
         {
             if (!drawn.Transform.IsWithin(except))
-                return drawn.Transform.IsWithin(label.Transform);
+                return drawn.Transform.IsWithin(PartOf(label.Transform));
         }
         return false;
+    }
+
+    // The child of its root canvas that a node lies in, or the node itself where it is one.
+    private static Transform PartOf(Transform node)
+    {
+        var root = Canvas.Of(node)?.Root.Transform;
+        var part = node;
+        while (part.Parent is { } parent && parent != root)
+            part = parent;
+        return part;
     }
 
     private static Rect ScreenBox(Transform space, Rect local)

@@ -3,8 +3,9 @@ namespace Lanternfall.UI;
 /// <summary>
 /// Keeps a mark laid over the whole screen, as the spinner of a request under way, off every word that shows beneath it:
 /// it moves from its place by the least that clears them all, staying on the screen above the notice band, and stays in
-/// its place where nothing is clear. It looks as it shows and then twice a second, since the window beneath may still be
-/// growing in or filling. What it keeps off is what the eye sees, so words that a window hides don't push it away.
+/// its place where nothing is clear. It looks as it shows, then twice a second, since the window beneath may still be
+/// growing in or filling, and at once when the screen lays out anew, as when a notice band comes up beneath it. What it
+/// keeps off is what the eye sees, so words that a window hides don't push it away.
 /// </summary>
 public sealed class ClearOfWords : Component
 {
@@ -20,13 +21,23 @@ public sealed class ClearOfWords : Component
     private Vector2? home;
     private float nextLook;
 
-    protected override void OnEnable() => nextLook = float.NegativeInfinity;
+    /// <summary>The room above the notice band at the last look.</summary>
+    private Rect lookedIn;
 
-    protected override void OnLateUpdate()
+    protected override void OnEnable()
     {
-        if (Time.RealNow < nextLook || Transform.Parent is not RectTransform parent)
+        nextLook = float.NegativeInfinity;
+        Layout.FrameLaidOut += Look;
+    }
+
+    protected override void OnDisable() => Layout.FrameLaidOut -= Look;
+
+    // Once the frame is laid out, so that the words lie where they are drawn, in the very frame that moves them.
+    private void Look()
+    {
+        if ((Time.RealNow < nextLook && Screen.AboveNoticeBand == lookedIn) || Transform.Parent is not RectTransform parent)
             return;
-        nextLook = Time.RealNow + LookSeconds;
+        (nextLook, lookedIn) = (Time.RealNow + LookSeconds, Screen.AboveNoticeBand);
         var rect = RectTransform;
         home ??= rect.AnchoredPosition;
         rect.AnchoredPosition = home.Value;
