@@ -154,9 +154,9 @@ public sealed class FrozenPressScenarios
 
     // The hero's level-up pressed as the server freezes. It is given up on its time-out under no overlay, so that the
     // button may be held through several levels, yet it waits for its answer on the line: from then the notice band says
-    // why nothing shows yet, over nothing of the hero, and the button stays free. A second press meanwhile is not sent,
-    // since it would ask the frozen server for the level that the first has yet to bring. The thaw brings the first's
-    // answer, the level rises by one with no refusal, the words go with no login, and the button raises the next level.
+    // why nothing shows yet, over nothing of the hero, and the button stays free. A second press meanwhile asks for the
+    // level after the one that the first brings. The thaw brings both answers, each press raises the level by one with no
+    // refusal, the words go with no login, and the button goes on raising the level.
     [Fact]
     public void AHeroLevelUpGivenUpAsTheServerFreezesSaysSoUntilItsLateAnswer() => Scenario.Run(game =>
     {
@@ -183,19 +183,19 @@ public sealed class FrozenPressScenarios
         game.Weather = null;
         thaw.SetResult();
 
-        game.WaitFor(() => heroes.HeroInfo[hero].HeroLevel == level + 1, seconds: 30, what: "the late answer");
+        game.WaitFor(() => heroes.HeroInfo[hero].HeroLevel == level + 2, seconds: 30, what: "the late answers");
         game.Frames(2);
         Assert.DoesNotContain(ResBinData.Instance.GetLanguage("Error_1005"), game.NetworkTips);
-        Assert.Equal(level + 1, heroes.HeroInfo[hero].HeroLevel);
-        Assert.Equal(level + 1, game.Stored.Heroes[hero].Level);
-        Assert.Equal(1, game.TimesSent(MSG_CMD.GameRoleLevelUpReq));
+        Assert.Equal(level + 2, heroes.HeroInfo[hero].HeroLevel);
+        Assert.Equal(level + 2, game.Stored.Heroes[hero].Level);
+        Assert.Equal(2, game.TimesSent(MSG_CMD.GameRoleLevelUpReq));
         Assert.False(game.ShowsText(catchingUp), "The words stayed after the late answer was taken up.");
         Assert.False(LoginSystem.Instance.IsReconnect, "The late answer came through a login.");
         game.Screenshot("frozen-hero-level-up-answered", settle: 1);
 
-        // The press held back left the button as free as a refusal would.
         game.Click("UpgradLvButton");
-        game.WaitFor(() => heroes.HeroInfo[hero].HeroLevel == level + 2, what: "the next level-up");
+        game.WaitFor(() => heroes.HeroInfo[hero].HeroLevel == level + 3, what: "the next level-up");
+        Assert.Equal(level + 3, game.Stored.Heroes[hero].Level);
     });
 
     // The Market's Refresh pressed as the server freezes: after the login the lasting line names the refresh in the

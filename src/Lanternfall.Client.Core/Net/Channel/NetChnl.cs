@@ -122,7 +122,8 @@ public sealed class NetChnl
     /// </summary>
     private void TellOfGivenUpPresses()
     {
-        bool waits = !replies.LateAnswers.IsEmpty() && replies.LateAnswers.GetAll().Any(WaitsUntold);
+        bool waits = !replies.LateAnswers.IsEmpty()
+            && replies.LateAnswers.GetAll().Any(request => LoginHold.IsNamedPress(request) && !request.ToldGivenUp);
         if (waits && !givenUpPressTold && !loggingInAgain)
         {
             givenUpPressTold = true;
@@ -136,23 +137,18 @@ public sealed class NetChnl
         }
     }
 
-    // A named press given up on its time-out whose give-up told nothing, so that only the notice band says that it waits.
-    private static bool WaitsUntold(PackMsgInfo request) => LoginHold.IsNamedPress(request) && !request.ToldGivenUp;
+    /// <summary>
+    /// Whether the request sent as <paramref name="seqId"/> was given up for a slow answer and may still hear it on this
+    /// line, so that what it asked may yet be done.
+    /// </summary>
+    public bool AwaitsLateAnswer(uint seqId) =>
+        seqId != 0 && replies.LateAnswers.GetAll().Any(request => request.m_uSeqId == seqId);
 
     private bool Accepts(uint cmdId)
     {
         if (!m_bEnabled)
         {
             Log.Info($"{(MSG_CMD)cmdId} send fail, network disabled");
-            return false;
-        }
-
-        // While such a press may still hear its answer, the band says that it waits, and another of its command is not
-        // sent: the server would take it as the player saw things before the first was carried out, and refuse it, as a
-        // hero's level-up that asks again for the level that the first brings.
-        if (replies.LateAnswers.GetAll().Any(request => request.Cmd == (MSG_CMD)cmdId && WaitsUntold(request)))
-        {
-            Log.Info($"{(MSG_CMD)cmdId} not sent: one given up still waits for its answer");
             return false;
         }
 
