@@ -154,7 +154,8 @@ public sealed class HeroLevelUp(HeroSystem heroes)
         DropPress();
         if (lastAsked.HeroUid == heroUid && Server.AwaitsLateAnswer(lastAsked.SeqId))
             level = Math.Max(level, lastAsked.Level + 1);
-        uint seqId = Server.Request<ScRole>(MSG_CMD.GameRoleLevelUpReq, new CsRole { RoleIdUnique = heroUid, Level = level }, reply =>
+        var request = new CsRole { RoleIdUnique = heroUid, Level = level };
+        uint seqId = Server.Request<ScRole>(MSG_CMD.GameRoleLevelUpReq, request, reply =>
         {
             RefreshUpCostGoodsInfo();
             Log.Info(reply.Unit == null ? $"龙升级信息为空:{MSG_RESULT_ID.Success}" : "服务器返回升级成功");
