@@ -21,6 +21,9 @@ public sealed class NetworkTipsUI : Component
     /// <summary>The spinner.</summary>
     public SceneObject Win_waiting { get; set; } = null!;
 
+    /// <summary>What turns of the spinner: its sparks, while its disc stays upright as it keeps off the words beneath.</summary>
+    public SceneObject Win_sparks { get; set; } = null!;
+
     public SceneObject Win_mask { get; set; } = null!;
 
     public SceneObject Win_timeout { get; set; } = null!;
@@ -39,7 +42,7 @@ public sealed class NetworkTipsUI : Component
     {
         if (m_state == ShowState.waiting && m_bEnableWaitingUI && Time.RealNow >= m_lastDelaySec)
             Win_waiting.SetActive(true);
-        Win_waiting.Transform.Rotate(new Vector3(0, 0, DegreesPerSecond * Time.Delta));
+        Win_sparks.Transform.Rotate(new Vector3(0, 0, DegreesPerSecond * Time.Delta));
     }
 
     private void DoShowWaiting(float delay)

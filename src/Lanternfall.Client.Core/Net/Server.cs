@@ -32,6 +32,9 @@ public static class Server
         return seqId;
     }
 
+    /// <inheritdoc cref="NetChnl.AwaitsLateAnswer"/>
+    public static bool AwaitsLateAnswer(uint seqId) => BussicnessServer.Instance.GetNetChnl().AwaitsLateAnswer(seqId);
+
     /// <summary>Whether a refusal says that the player lacks what was asked for, which a caller may name in its own words.</summary>
     public static bool IsShortage(MSG_RESULT_ID result) =>
         result is MSG_RESULT_ID.CostNotEnough or MSG_RESULT_ID.ConsumeNotEnough or MSG_RESULT_ID.ExplorPointNotEnough;

@@ -118,7 +118,7 @@ public static class Runtime
         // Effects.
 
         // Layout.
-        Layout.Flush();
+        Layout.LayOutFrame();
 
         // Sound.
         Audio.Update();

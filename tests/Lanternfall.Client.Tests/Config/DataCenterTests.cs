@@ -29,6 +29,7 @@ public sealed class DataCenterTests : TableTest
         {
             Win_mask = new SceneObject("mask", overlay.Transform),
             Win_waiting = new SceneObject("spinner", overlay.Transform),
+            Win_sparks = new SceneObject("sparks", overlay.Transform),
             Win_timeout = new SceneObject("timeout", overlay.Transform),
         });
         overlay.SetActive(false);

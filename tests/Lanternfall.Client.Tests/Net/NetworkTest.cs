@@ -25,6 +25,7 @@ public abstract class NetworkTest : ClientTest
         {
             Win_mask = new SceneObject("mask", root.Transform),
             Win_waiting = new SceneObject("spinner", root.Transform),
+            Win_sparks = new SceneObject("sparks", root.Transform),
             Win_timeout = new SceneObject("timeout", root.Transform),
         });
         root.SetActive(false);

@@ -159,8 +159,11 @@ public sealed class HeroDetailScenarios
                     OpenFirstCard(game);
                 Assert.Equal(level, Shown.HeroLevel);
                 AssertShowsWhatIsStored(game);
+
+                // A level-up left unanswered may still be answered on the line, so the next press asks for the level after
+                // the one that it would bring, and the server, which never carried it out, raises the hero by both.
                 game.Click(LevelButton);
-                game.WaitForText($"{level + 1}/80");
+                game.WaitForText($"{level + (trouble is Interference.Ignore ? 2 : 1)}/80");
             }
         });
 

@@ -112,8 +112,8 @@ public sealed class FrozenPressScenarios
     });
 
     // The Mail opened as the server freezes: its first letter, new, is read as it opens, and that read is the only request
-    // on its way. The Mail stays, saying why nothing shows yet, and after the login the lasting line names the opening of
-    // the letter, as it names the other presses, while the Mail comes back beneath it.
+    // on its way. The Mail stays, saying why nothing shows yet, its spinner over none of its words, and after the login the
+    // lasting line names the opening of the letter, as it names the other presses, while the Mail comes back beneath it.
     // In English, and in German on a 4:3 screen.
     [Theory]
     [InlineData(false)]
@@ -132,6 +132,7 @@ public sealed class FrozenPressScenarios
         game.WaitFor(() => game.ShowsText(catchingUp), seconds: FrozenSeconds, what: "the words of why nothing shows");
         game.AssertInTheNoticeBand(catchingUp);
         game.AssertTipCoversNothing(catchingUp);
+        game.AssertSpinnerCoversNothingOf("mailWindowUI");
         game.Screenshot($"frozen-mail-open-waiting{(german ? "-de" : "")}", settle: 0);
         game.Wait(FrozenSeconds);
         Assert.True(game.Shows<MailUI>(), "The Mail went while its letter waited.");
@@ -153,8 +154,9 @@ public sealed class FrozenPressScenarios
 
     // The hero's level-up pressed as the server freezes. It is given up on its time-out under no overlay, so that the
     // button may be held through several levels, yet it waits for its answer on the line: from then the notice band says
-    // why nothing shows yet, over nothing of the hero, and the button stays free. The thaw brings its answer, the level
-    // rises, and the words go with no login.
+    // why nothing shows yet, over nothing of the hero, and the button stays free. A second press meanwhile asks for the
+    // level after the one that the first brings. The thaw brings both answers, each press raises the level by one with no
+    // refusal, the words go with no login, and the button goes on raising the level.
     [Fact]
     public void AHeroLevelUpGivenUpAsTheServerFreezesSaysSoUntilItsLateAnswer() => Scenario.Run(game =>
     {
@@ -173,6 +175,7 @@ public sealed class FrozenPressScenarios
         game.AssertTipCoversNothing(catchingUp);
         Assert.False(NetworkTipsUI.IsShowing(), "The given-up level-up raised the overlay.");
         game.Screenshot("frozen-hero-level-up-waiting", settle: 0);
+        game.Click("UpgradLvButton");
         game.Wait(FrozenSeconds);
         Assert.True(game.Shows("HeroInfoUI"), "The hero went while its level-up waited.");
         Assert.True(game.ShowsText(catchingUp), "The words of why nothing shows went while the level-up waited.");
@@ -180,11 +183,19 @@ public sealed class FrozenPressScenarios
         game.Weather = null;
         thaw.SetResult();
 
-        game.WaitFor(() => heroes.HeroInfo[hero].HeroLevel == level + 1, seconds: 30, what: "the late answer");
+        game.WaitFor(() => heroes.HeroInfo[hero].HeroLevel == level + 2, seconds: 30, what: "the late answers");
         game.Frames(2);
+        Assert.DoesNotContain(ResBinData.Instance.GetLanguage("Error_1005"), game.NetworkTips);
+        Assert.Equal(level + 2, heroes.HeroInfo[hero].HeroLevel);
+        Assert.Equal(level + 2, game.Stored.Heroes[hero].Level);
+        Assert.Equal(2, game.TimesSent(MSG_CMD.GameRoleLevelUpReq));
         Assert.False(game.ShowsText(catchingUp), "The words stayed after the late answer was taken up.");
         Assert.False(LoginSystem.Instance.IsReconnect, "The late answer came through a login.");
         game.Screenshot("frozen-hero-level-up-answered", settle: 1);
+
+        game.Click("UpgradLvButton");
+        game.WaitFor(() => heroes.HeroInfo[hero].HeroLevel == level + 3, what: "the next level-up");
+        Assert.Equal(level + 3, game.Stored.Heroes[hero].Level);
     });
 
     // The Market's Refresh pressed as the server freezes: after the login the lasting line names the refresh in the

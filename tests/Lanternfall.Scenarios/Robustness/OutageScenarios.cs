@@ -270,6 +270,9 @@ public sealed class OutageScenarios
         var tip = game.All<MessageTips>().Single(shown => shown.ContentLabel.Value.Contains(opening, StringComparison.Ordinal));
         foreach (var gain in gains)
             Assert.Contains(gain, tip.ContentLabel.Value, StringComparison.Ordinal);
+
+        // A count of goods is written as the goods' cells write it, "x5".
+        Assert.DoesNotMatch(@"\sX\d", tip.ContentLabel.Value);
         return opening;
     }
 }

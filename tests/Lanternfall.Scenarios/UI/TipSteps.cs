@@ -27,12 +27,7 @@ public static class TipSteps
     public static void AssertTipsCoverNothingOf(this Game game, string window, params string[] cardLists)
     {
         game.Frames(2);
-        var covered = new List<(string What, Rect Box)>();
-        foreach (var label in game.Find(window).FindAllInChildren<Text>())
-        {
-            foreach (var line in label.CharacterCount > 0 ? label.GetRangeBoxes(0, label.CharacterCount) : [])
-                covered.Add(($"\"{label.Value}\"", ScreenBox(label.Transform, line)));
-        }
+        var covered = WordsOf(game, window);
         foreach (var list in cardLists)
         {
             foreach (var card in game.Find(list).Transform.Children.ToArray().Where(card => card.SceneObject.ActiveSelf))
@@ -44,6 +39,30 @@ public static class TipSteps
             foreach (var (what, box) in covered)
                 Assert.False(board.Overlaps(box), $"A tip at {board} covers {what} at {box}.");
         }
+    }
+
+    /// <summary>
+    /// Lets the waiting spinner find its place, then checks that it shows and covers no word of a window, its title's
+    /// among them.
+    /// </summary>
+    public static void AssertSpinnerCoversNothingOf(this Game game, string window)
+    {
+        game.Frames(2);
+        var spinner = UISpace.ScreenRect(game.Find("NetworkTipsUI/waiting").RectTransform);
+        foreach (var (what, box) in WordsOf(game, window))
+            Assert.False(spinner.Overlaps(box), $"The spinner at {spinner} covers {what} at {box}.");
+    }
+
+    // Each line of the words of a window, in screen points.
+    private static List<(string What, Rect Box)> WordsOf(Game game, string window)
+    {
+        var words = new List<(string What, Rect Box)>();
+        foreach (var label in game.Find(window).FindAllInChildren<Text>())
+        {
+            foreach (var line in label.CharacterCount > 0 ? label.GetRangeBoxes(0, label.CharacterCount) : [])
+                words.Add(($"\"{label.Value}\"", ScreenBox(label.Transform, line)));
+        }
+        return words;
     }
 
     // The boards of the tips that show, in screen points; there is at least one.

@@ -137,6 +137,13 @@ public sealed class NetChnl
         }
     }
 
+    /// <summary>
+    /// Whether the request sent as <paramref name="seqId"/> was given up for a slow answer and may still hear it on this
+    /// line, so that what it asked may yet be done.
+    /// </summary>
+    public bool AwaitsLateAnswer(uint seqId) =>
+        seqId != 0 && replies.LateAnswers.GetAll().Any(request => request.m_uSeqId == seqId);
+
     private bool Accepts(uint cmdId)
     {
         if (!m_bEnabled)

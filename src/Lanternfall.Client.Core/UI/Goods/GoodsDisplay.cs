@@ -49,8 +49,11 @@ public static class GoodsDisplay
         return DataCenter.Instance.GetLongNumByGoodsId(goodsId) < price ? $"<color=#FF2C2C>{text}</color>" : text;
     }
 
-    /// <summary>The goods' name, " X" and the count written short.</summary>
-    public static string NameAndCount(string name, long count) => name + " X" + NumberFormat.FormatGoodsNum(count);
+    /// <summary>
+    /// The goods' name, "x" and the count written short, as the goods' cells and tags write a count, after a no-break space
+    /// so that a line never parts the name from its count.
+    /// </summary>
+    public static string NameAndCount(string name, long count) => name + "\u00A0x" + NumberFormat.FormatGoodsNum(count);
 
     /// <summary>
     /// The goods' name and count, and for goods that only a dungeon run keeps (its points, gear, shards and tonics, which

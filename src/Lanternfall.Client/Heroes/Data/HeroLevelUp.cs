@@ -13,6 +13,11 @@ public sealed class HeroLevelUp(HeroSystem heroes)
 
     private Press? press;
 
+    // The last level-up asked for: a press made while it was given up for a slow answer that may still come asks for the
+    // level after the one that it brings. The server carries the two out in turn, so each is one more level, where asking
+    // again for the level that the first brings would be refused as no rise at all.
+    private (uint SeqId, uint HeroUid, uint Level) lastAsked;
+
     /// <summary>Keeps a held press on the server's latest record of its hero.</summary>
     internal void Confirm(HeroItem hero)
     {
@@ -147,7 +152,10 @@ public sealed class HeroLevelUp(HeroSystem heroes)
         var shown = heroes.CurChangeHero = heroes.HeroInfo[heroUid];
         var confirmed = press?.Confirmed.HeroId == heroUid ? press.Confirmed : shown;
         DropPress();
-        Server.Request<ScRole>(MSG_CMD.GameRoleLevelUpReq, new CsRole { RoleIdUnique = heroUid, Level = level }, reply =>
+        if (lastAsked.HeroUid == heroUid && Server.AwaitsLateAnswer(lastAsked.SeqId))
+            level = Math.Max(level, lastAsked.Level + 1);
+        var request = new CsRole { RoleIdUnique = heroUid, Level = level };
+        uint seqId = Server.Request<ScRole>(MSG_CMD.GameRoleLevelUpReq, request, reply =>
         {
             RefreshUpCostGoodsInfo();
             Log.Info(reply.Unit == null ? $"龙升级信息为空:{MSG_RESULT_ID.Success}" : "服务器返回升级成功");
@@ -166,6 +174,7 @@ public sealed class HeroLevelUp(HeroSystem heroes)
                 heroes.HeroInfo[heroUid] = confirmed;
             HeroSystem.Announce(HeroHandleType.RoleResetLv);
         });
+        lastAsked = (seqId, heroUid, level);
     }
 
     /// <summary>One press of the level button. Its previews go with it, so no other press or hero can get them.</summary>

@@ -3,7 +3,8 @@ namespace Lanternfall.Engine.UI;
 /// <summary>Where a line may be wrapped.</summary>
 internal static class LineBreaks
 {
-    private const string NeverFirst = ",.!?:;%)]}»，。、！？：；）】》」』”’…％～";
+    // A no-break space holds a line together on both sides, as between a name and its count, even beside an ideograph.
+    private const string NeverFirst = ",.!?:;%)]}»，。、！？：；）】》」』”’…％～\u00A0";
     private const string NeverLast = "([{«（【《「『“‘";
 
     public static bool IsSpace(int codePoint) => codePoint is ' ' or '\n' or '\u3000';

@@ -23,6 +23,29 @@ public static class Layout
         Settle(root);
     }
 
+    /// <summary>
+    /// Raised once in each frame, once every canvas and layout is up to date for it and before anything is drawn: what places
+    /// itself by where the others lie on the screen, as a mark that keeps off their words, reads their last places here.
+    /// </summary>
+    public static event Action? FrameLaidOut;
+
+    /// <summary>Brings every canvas and every layout up to date for the frame, and tells whoever waits for that.</summary>
+    internal static void LayOutFrame()
+    {
+        Flush();
+        foreach (var told in FrameLaidOut?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action)told)();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        }
+    }
+
     /// <summary>Brings every canvas and every layout up to date now.</summary>
     public static void Flush()
     {

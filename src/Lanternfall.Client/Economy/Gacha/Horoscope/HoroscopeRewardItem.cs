@@ -35,13 +35,13 @@ public sealed class HoroscopeRewardItem : GameComponent
         if (row.Astrology != 0)
         {
             shown = icon.ShowRidido(heroId).RectTransform;
-            txt_name.Value = tables.GetLanguage(tables.GetRoleById(heroId)?.RoleName) + " X1";
+            txt_name.Value = GoodsDisplay.NameAndCount(tables.GetLanguage(tables.GetRoleById(heroId)?.RoleName), 1);
         }
         else
         {
             shown = icon.SetIcon(row.ItemId).RectTransform;
             var (goodsId, count) = HoroscopeShowIcon.RewardOf(row.ItemId);
-            txt_name.Value = tables.GetLanguage(tables.GetGoodsById(goodsId)?.GoodsName) + " X" + NumberFormat.FormatGoodsNum(count);
+            txt_name.Value = GoodsDisplay.NameAndCount(tables.GetLanguage(tables.GetGoodsById(goodsId)?.GoodsName), count);
         }
 
         shown.LocalScale = Vector3.One * IconScale;
