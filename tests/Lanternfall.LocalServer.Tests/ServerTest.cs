@@ -180,10 +180,14 @@ public abstract class ServerTest : IDisposable
         return () => Volatile.Read(ref seen);
     }
 
-    /// <summary>A client that is logged in, with its snapshot.</summary>
+    /// <summary>
+    /// A client that is logged in, with its snapshot. Its line opens once the login service has handed out the key, as the
+    /// game's does, so that however long that takes on a busy machine, none of it counts against the time that the gate
+    /// gives a new line to log in on the real clock.
+    /// </summary>
     protected WireClient LogIn(string account = "ada", uint serverId = 0)
     {
-        var client = new WireClient(Server);
+        var client = new WireClient(Server, connected: false);
         client.LogIn(account, serverId);
         return client;
     }

@@ -56,6 +56,12 @@ public sealed class Gate : IDisposable
     /// <summary>Sees every request first, as its connection reads it, and may make trouble for it.</summary>
     public Func<MsgInfo, Interference?>? Interfere { get; set; }
 
+    /// <summary>
+    /// Hears each request once the game's rules have carried it out or refused it, before its reply is written; not one that
+    /// an interference answered in their place.
+    /// </summary>
+    public Action<MsgInfo>? Answered { get; set; }
+
     internal GameService Game { get; }
 
     internal AccountStore Accounts { get; }

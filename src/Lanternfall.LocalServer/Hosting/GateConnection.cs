@@ -226,6 +226,13 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
 
     private byte[] Answer(MsgInfo request)
     {
+        var reply = CarryOut(request);
+        gate.Answered?.Invoke(request);
+        return reply;
+    }
+
+    private byte[] CarryOut(MsgInfo request)
+    {
         try
         {
             switch ((MSG_CMD)request.Head.Cmd)

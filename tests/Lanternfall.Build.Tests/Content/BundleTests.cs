@@ -85,11 +85,11 @@ public sealed class BundleTests : ContentTest
         Operation<Asset>[] loads =
             [bundle.LoadInBackground("Inner", typeof(ObjectTemplate)), bundle.LoadInBackground("Outer"),
                 Bundle.Open(broken)!.LoadInBackground("Inner")];
-        for (var frames = 0; !loads.All(load => load.IsDone) && frames < 500; frames++)
+        Eventually.Until(() => loads.All(load => load.IsDone), () =>
         {
-            Thread.Sleep(2);
+            BackgroundWork.WaitForNews(TimeSpan.FromMilliseconds(5));
             Frame();
-        }
+        }, "the loads in the background");
 
         Assert.Same(bundle.Load<ObjectTemplate>("Inner"), Assert.IsType<ObjectTemplate>(loads[0].Result));
         Assert.Equal([null, null], loads[1..].Select(load => load.Result));

@@ -32,11 +32,11 @@ public sealed class BundleBackgroundLoadTests : EngineTest
         }
 
         var load = Bundle.Open(path)!.LoadInBackground("theme");
-        for (var frames = 0; !load.IsDone && frames < 500; frames++)
+        Eventually.Until(() => load.IsDone, () =>
         {
-            Thread.Sleep(2);
+            BackgroundWork.WaitForNews(TimeSpan.FromMilliseconds(5));
             Frames();
-        }
+        }, "the sound to be inflated");
         var clip = Assert.IsType<AudioClip>(load.Result);
         Assert.Equal(samples, clip.Samples);
         Assert.Equal(22_050, clip.SampleRate);

@@ -94,9 +94,13 @@ public sealed class FriendTests : ServerTest
         while (ListOf(ada).SocialinfoPair[beaId].Online && DateTime.UtcNow < deadline)
             Thread.Sleep(20);
         Assert.False(ListOf(ada).SocialinfoPair[beaId].Online);
+
+        // A push is written before the reply of the request that brought it, so what came to Bea's line before a heartbeat's
+        // reply is all that was pushed to it by then: first what its end brought, then what Ada's gift did.
+        bea.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
         bea.Pushes.Clear();
         ada.Ask<ScSocial>(MSG_CMD.GameFriendPresented, new CsSocial { Uid = beaId });
-        Thread.Sleep(100);
+        bea.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
         Assert.Empty(bea.Pushes);
     }
 

@@ -7,6 +7,7 @@ namespace Lanternfall.Scenarios;
 public sealed partial class Game
 {
     private readonly ConcurrentQueue<MsgInfo> requests = new();
+    private readonly ConcurrentQueue<MSG_CMD> answered = new();
     private readonly ConcurrentDictionary<MSG_CMD, ConcurrentQueue<Interference>> planned = new();
     private LocalServerHost? server;
     private bool serverStopped;
@@ -56,6 +57,7 @@ public sealed partial class Game
                 server = OwnServer.Start(ServerOptions);
                 serverRefused = server is null;
                 server?.Gate.Interfere = Observe;
+                server?.Gate.Answered = Heard;
                 server?.Login.LeftUnanswered = LeavesUnanswered;
             }
             return server;
@@ -90,6 +92,9 @@ public sealed partial class Game
     }
 
     public int TimesSent(MSG_CMD command) => requests.Count(request => request.Head.Cmd == (int)command);
+
+    /// <summary>How many requests of a command the server's rules have carried out or refused, each before its reply went.</summary>
+    public int TimesAnswered(MSG_CMD command) => answered.Count(done => done == command);
 
     /// <summary>
     /// The requests of some commands that the gate received after one request of <paramref name="command"/>: the one that
@@ -148,6 +153,7 @@ public sealed partial class Game
         var options = ServerOptions with { HttpPort = url.Port };
         server = new LocalServerHost(change?.Invoke(options) ?? options);
         server.Gate.Interfere = Observe;
+        server.Gate.Answered = Heard;
         server.Login.LeftUnanswered = LeavesUnanswered;
         serverStopped = false;
     }
@@ -159,6 +165,12 @@ public sealed partial class Game
         answerWithheld = true;
         BackgroundWork.Notify();
         return true;
+    }
+
+    private void Heard(MsgInfo request)
+    {
+        answered.Enqueue((MSG_CMD)request.Head.Cmd);
+        BackgroundWork.Notify();
     }
 
     private Interference? Observe(MsgInfo request)

@@ -104,6 +104,22 @@ public sealed partial class Game
         Waits?.Add($"{Time.RealNow:F3} s: {string.Join(' ', what.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))}");
     }
 
+    /// <summary>
+    /// Waits, with game time standing still, until the server has done what the script let it do, such as carrying out the
+    /// requests that a thaw let go on a line that the client has left, which no reply of the client's waits for: the next
+    /// frame then meets the server as it stands after it, however long the machine took. A minute at most, against a hang.
+    /// </summary>
+    public void WaitForTheServer(Func<bool> done, [CallerArgumentExpression(nameof(done))] string what = "")
+    {
+        var started = Stopwatch.GetTimestamp();
+        while (!done())
+        {
+            if (Stopwatch.GetElapsedTime(started) > LongestAnswer)
+                Assert.Fail($"The server never came to: {what}");
+            BackgroundWork.WaitForNews(QuietWait);
+        }
+    }
+
     /// <summary>Keeps a value for the later runs of this scenario.</summary>
     public void Remember<T>(string name, T value) =>
         File.WriteAllText(NotePath(name), System.Text.Json.JsonSerializer.Serialize(value, ScenarioProcess.Json));

@@ -23,7 +23,9 @@ public sealed class FrozenPressScenarios
         Arena,
     }
 
-    // The whole server freezes as the fight is pressed and thaws 20 s later, when it carries out what it held.
+    // The whole server freezes as the fight is pressed and thaws 20 s later, when it carries out what it held, just before
+    // the game renews its login: the journey's fight, sent behind the formation's save, is won before the new snapshot is
+    // taken, while the arena's waits for the opponent's card, and so is never sent.
     // In English, and in German on a 4:3 screen, whose longer words take more lines of the band.
     [Theory]
     [InlineData(Fight.Journey, false)]
@@ -38,6 +40,7 @@ public sealed class FrozenPressScenarios
             Display.GermanNarrowest.Apply(game);
         var thaw = new TaskCompletionSource();
         game.Weather = _ => new Interference.Hold(thaw.Task);
+        int answered = game.TimesAnswered(LastOfThePress(fight));
         PressFight(game);
         string catchingUp = ResBinData.Instance.GetLanguage("Network-CatchingUp");
         var pressedAt = Time.Now;
@@ -65,6 +68,12 @@ public sealed class FrozenPressScenarios
         Assert.True(LoginSystem.Instance.IsReconnect);
         game.Weather = null;
         thaw.SetResult();
+
+        // The server carries out what it held before the game's next frame, however slow the machine: the game renews its
+        // login in a few frames, and the new session that it asks for would leave the old line's requests refused. The
+        // login's replies are then awaited with game time standing still, as any reply is.
+        game.WaitForTheServer(() => game.TimesAnswered(LastOfThePress(fight)) > answered, "what the press sent, carried out as the server thaws");
+        game.LetGo();
         game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 60, what: "the login");
         game.WaitForMainScene();
 
@@ -249,6 +258,11 @@ public sealed class FrozenPressScenarios
             game.Click("SkipToggle");
         return opponent;
     }
+
+    // The last request that the press sends before the freeze is felt: the journey's fight goes out behind the formation's
+    // save, and the arena's only once the opponent's card, asked behind the save, has come.
+    private static MSG_CMD LastOfThePress(Fight fight) =>
+        fight == Fight.Journey ? MSG_CMD.GameFightAfkCheckPoint : MSG_CMD.GameGetTinyUserInfo;
 
     private static void PressFight(Game game)
     {

@@ -16,8 +16,14 @@ internal sealed class PinnacleRoundFighter(Database database, Func<uint, Turn> o
     // The zones whose fighter fails: told as it begins failing, and once it fights again, rather than at each try.
     private readonly ConcurrentDictionary<uint, bool> failingZones = new();
 
-    /// <summary>For tests: called before each round's battles, away from any request.</summary>
-    internal Action? BeforeBattles { get; set; }
+    /// <summary>For tests: called before each round's battles, away from any request, as it is set at that moment.</summary>
+    internal Action? BeforeBattles
+    {
+        get => Volatile.Read(ref beforeBattles);
+        set => Volatile.Write(ref beforeBattles, value);
+    }
+
+    private Action? beforeBattles;
 
     /// <summary>
     /// A pass of the zone's fighter that begins after this call, so that it sees what is committed now: it fights each round
@@ -49,7 +55,9 @@ internal sealed class PinnacleRoundFighter(Database database, Func<uint, Turn> o
                 () => database.Aside(new ReadSet(), () => PinnacleContest.Planned(onServer(zone), zone)),
                 fought => database.InTransaction(() => PinnacleRounds.Store(onServer(zone), fought)),
                 () => stopping,
-                BeforeBattles);
+                // Read at each round rather than as the pass begins, so that a hook set while a pass runs holds that pass's
+                // next round too.
+                () => BeforeBattles?.Invoke());
             if (failingZones.TryRemove(zone, out _))
                 log($"The rounds of the tournament of zone {zone} are fought again.");
         }
