@@ -22,19 +22,23 @@ internal sealed class HatchFeature : Feature
     {
         turn.BringIn(BringIn);
         snapshot.HatchInfo = InfoOf(turn.Player.Hatchery);
-        turn.Player.Hatchery.AnnouncedAt = turn.UnixNow;
+        (turn.Player.Hatchery.AnnouncedAt, turn.Player.Hatchery.Retimed) = (turn.UnixNow, false);
     }
 
     // A client that is playing hears of each egg that has started or finished since the last heartbeat, and of eggs whose
-    // times were brought within reach of a clock put back.
+    // times were brought within reach of a clock put back since he was last told of them: by a refused request too, whose
+    // refusal tells nothing.
     public override void Announce(Turn turn)
     {
-        var moved = turn.BringIn(BringIn);
+        turn.BringIn(BringIn);
         var hatchery = turn.Player.Hatchery;
         var since = hatchery.AnnouncedAt;
         hatchery.AnnouncedAt = turn.UnixNow;
-        if (moved || hatchery.Fences.Any(fence => Passed(fence.StartAt) || Passed(fence.EndAt)))
+        if (hatchery.Retimed || hatchery.Fences.Any(fence => Passed(fence.StartAt) || Passed(fence.EndAt)))
+        {
             turn.Push(MSG_CMD.CmdGameToClientSyncUserInfo, FencesPush(turn));
+            hatchery.Retimed = false;
+        }
 
         bool Passed(long moment) => moment > since && moment <= turn.UnixNow;
     }
@@ -112,9 +116,12 @@ internal sealed class HatchFeature : Feature
             var fence = fences[i];
             if (Resets.NoLater(fence.StartAt, latest) == fence.StartAt)
                 continue;
+            // Behind an egg that stays, it may already start where it would.
             var start = HatchRules.StartOf(fences.Take(i), fence.Hatcher1, fence.Hatcher2, turn.UnixNow);
-            (moved, fence.StartAt, fence.EndAt) = (true, start, fence.EndAt - fence.StartAt + start);
+            if (start != fence.StartAt)
+                (moved, fence.StartAt, fence.EndAt) = (true, start, fence.EndAt - fence.StartAt + start);
         }
+        turn.Player.Hatchery.Retimed |= moved;
         return moved;
     }
 
@@ -150,7 +157,11 @@ internal sealed class HatchFeature : Feature
     }
 
     // Before the reply, so that the client's answer to a collect or a cancel finds the fences changed already.
-    private static void PushFences(Turn turn) => turn.PushBeforeReply(MSG_CMD.CmdGameToClientSyncUserInfo, FencesPush(turn));
+    private static void PushFences(Turn turn)
+    {
+        turn.PushBeforeReply(MSG_CMD.CmdGameToClientSyncUserInfo, FencesPush(turn));
+        turn.Player.Hatchery.Retimed = false;
+    }
 
     private static ScSyncUserInfo FencesPush(Turn turn) => new()
     {
