@@ -1,3 +1,4 @@
+using System.Text.Json;
 using static Lanternfall.Protocol.MSG_CMD;
 using static Lanternfall.Protocol.MSG_RESULT_ID;
 
@@ -184,6 +185,28 @@ public sealed class ClockLeapTests : ProgressTest
         Assert.True(wait.Holds(this), name);
         Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.False(wait.Holds(this), name);
+    }
+
+    // A draw refused for want of a scroll while the free one is held keeps only the free draw's wait, brought in: no count,
+    // no goods. Its refusal, and the empty change set, are those of the same draw refused with nothing to bring in.
+    [Fact]
+    public void ARefusedRequestKeepsOnlyTheWaitThatItBroughtInAndIsRefusedAsWithoutALeap()
+    {
+        var wait = Waits["the well's free draw"];
+        wait.Arrange(this);
+        Clock.Leap(TimeSpan.FromDays(400));
+        wait.Act(this);
+        Clock.Leap(-TimeSpan.FromDays(400));
+        Change(turn => Bag.Pay(turn, Scroll, turn.Player.CountOf(Scroll)));
+        var broughtIn = Stored;
+        broughtIn.Well.Pools[ScrollPool].FreeAt = Now + wait.Length(this);
+
+        var draw = new CsLottery { Id = ScrollPool, Num = 1 };
+        var refused = Client.ResultOf(GameLottery, draw);
+        Assert.Equal(new ScGameCommon(), Client.Changes);
+        Assert.Equal(JsonSerializer.Serialize(broughtIn), JsonSerializer.Serialize(Stored));
+        Assert.NotEqual(Success, refused);
+        Refused(GameLottery, draw, refused);
     }
 
     // The fences' times are told as moments, which the client would otherwise keep 400 days ahead: an egg brought in by a
