@@ -160,7 +160,8 @@ public sealed class ClockLeapTests : ProgressTest
         }
     }
 
-    // The wait counts from its first look, whatever it is, as stored; it is told a second later, and holds to its last second.
+    // The wait counts from its first look, a read or the act, as stored, a restart after it too; it is told a second later,
+    // and holds to its last second.
     [Theory]
     [MemberData(nameof(WaitsAndLooks))]
     public void AWaitSetWhileTheClockRanAheadLastsItsLengthOnceItIsPutBack(string name, FirstLook look)
