@@ -225,10 +225,30 @@ public sealed class ClockLeapTests : ProgressTest
         Assert.Equal(Now + 1800, PushedFences().Single().CompleteTimestamp);
     }
 
-    // Four eggs of the longest time queued on one pair: the last starts as late as any queue can, and a clock put back by
-    // an hour leaves them where they are, with nothing new to tell at the heartbeats.
+    // An egg put in while the clock ran a few hours ahead, less than the longest queue, hatches in its own time too.
     [Fact]
-    public void AFullQueueOfTheLongestEggsStaysAsItIsWhenTheClockIsPutBackABit()
+    public void AnEggPutInWhileTheClockRanHoursAheadHatchesInItsOwnTime()
+    {
+        Waits["an egg's hatching"].Arrange(this);
+        Clock.Leap(TimeSpan.FromHours(12));
+        Hatch(Cinder, Kiln);
+        Clock.Leap(-TimeSpan.FromHours(12));
+
+        var collect = new GameHatchAwardReq { FenceIndex = 0 };
+        Assert.Equal(NotCompleted, Client.ResultOf(CmdGameHatchAwardReq, collect));
+        Clock.Advance(TimeSpan.FromSeconds(1799));
+        Assert.Equal(NotCompleted, Client.ResultOf(CmdGameHatchAwardReq, collect));
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        Do(CmdGameHatchAwardReq, collect);
+    }
+
+    // Four eggs of the longest time queued on one pair, the last as late as any queue can start, and the clock then put back
+    // by an hour: they move up by the hour, each keeping its length and place, and are told once; those of a save that
+    // kept no moment of putting in, which can't tell, stay where they are, with nothing to tell.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFullQueueOfTheLongestEggsMovesUpByAPutBackOnlyIfItsSaveKeptWhenTheyWerePutIn(bool kept)
     {
         var longest = Server.Game.Tables.Rows<GoodsHatchClient>().MaxBy(row => row.ConsumeSeconds)!;
         Waits["an egg's hatching"].Arrange(this);
@@ -236,13 +256,17 @@ public sealed class ClockLeapTests : ProgressTest
         var (cinder, kiln) = (HeroOf(Cinder), HeroOf(Kiln));
         for (var egg = 0; egg < HatchRules.Fences; egg++)
             Do(CmdGameHatchAddReq, new GameHatchAddReq { EggGoodsCfgId = longest.Goodsid, HatcherRoleUniqueId1 = cinder, HatcherRoleUniqueId2 = kiln });
+        if (!kept)
+            Change(turn => turn.Player.Hatchery.Fences.ForEach(fence => fence.PutAt = 0));
         var queued = Times();
         Assert.Equal(Now + ((HatchRules.Fences - 1) * longest.ConsumeSeconds), queued[^1].Start);
 
         Clock.Leap(-TimeSpan.FromHours(1));
+        Assert.Equal(kept ? 1 : 0, ToldAtHeartbeat(CmdGameToClientSyncUserInfo));
         Assert.Equal(0, ToldAtHeartbeat(CmdGameToClientSyncUserInfo));
         Assert.Equal(NotCompleted, Client.ResultOf(CmdGameHatchAwardReq, new GameHatchAwardReq { FenceIndex = 0 }));
-        Assert.Equal(queued, Times());
+        var moved = kept ? 3600 : 0;
+        Assert.Equal(queued.Select(times => (times.Start - moved, times.End - moved)), Times());
 
         List<(long Start, long End)> Times() => [.. Stored.Hatchery.Fences.Select(fence => (fence.StartAt, fence.EndAt))];
     }

@@ -66,6 +66,7 @@ internal sealed class HatchFeature : Feature
             Hatcher2 = second.UniqueId,
             Camp1 = CampOf(turn, first),
             Camp2 = CampOf(turn, second),
+            PutAt = turn.UnixNow,
             StartAt = startAt,
             EndAt = startAt + seconds,
         });
@@ -103,25 +104,26 @@ internal sealed class HatchFeature : Feature
         return null;
     }
 
-    // An egg that starts later than any queue could hold it, as one put in while the clock ran ahead does, starts as it
-    // would if it were put in now, once the eggs before it of its hatchers are done, and takes its own time from then. A
-    // queue left as it was, an egg taken out of it included, stays as it is.
+    // An egg put in while the clock ran ahead, at a moment later than now, starts as it would if it were put in now, once
+    // the eggs before it of its hatchers are done, takes its own time from then, and counts as put in now. A queue put in
+    // by now, one behind an egg taken out included, stays as it is. An egg of a save that kept no moment of putting in
+    // counts as put in ahead when it starts later than any queue could hold it.
     private static bool BringIn(Turn turn)
     {
         var fences = turn.Player.Hatchery.Fences;
         var latest = HatchRules.LatestStart(turn.Tables, turn.UnixNow);
-        var moved = false;
+        var (moved, retimed) = (false, false);
         for (var i = 0; i < fences.Count; i++)
         {
             var fence = fences[i];
-            if (Resets.NoLater(fence.StartAt, latest) == fence.StartAt)
+            if (fence.PutAt == 0 ? fence.StartAt <= latest : fence.PutAt <= turn.UnixNow)
                 continue;
-            // Behind an egg that stays, it may already start where it would.
             var start = HatchRules.StartOf(fences.Take(i), fence.Hatcher1, fence.Hatcher2, turn.UnixNow);
             if (start != fence.StartAt)
-                (moved, fence.StartAt, fence.EndAt) = (true, start, fence.EndAt - fence.StartAt + start);
+                (retimed, fence.StartAt, fence.EndAt) = (true, start, fence.EndAt - fence.StartAt + start);
+            (moved, fence.PutAt) = (true, turn.UnixNow);
         }
-        turn.Player.Hatchery.Retimed |= moved;
+        turn.Player.Hatchery.Retimed |= retimed;
         return moved;
     }
 
