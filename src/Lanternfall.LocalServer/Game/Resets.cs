@@ -41,9 +41,9 @@ public static class Resets
     public static long Within(long end, long length, long now) => Math.Min(end, now + Math.Max(0, length));
 
     /// <summary>
-    /// The start of a wait as it counts now: one ahead of the clock counts as now (or as the latest moment that it may be,
-    /// for a wait queued behind others), so that a wait started while the clock ran ahead lasts its length from now. Not
-    /// for a stamp that what accrues counts from, which only moves forward (<see cref="Forward"/>).
+    /// The start of a wait as it counts now: one ahead of the clock, or of the latest moment that it may be, counts as that,
+    /// so that a wait started while the clock ran ahead lasts its length from now. Not for a stamp that what accrues counts
+    /// from, which only moves forward (<see cref="Forward"/>).
     /// </summary>
     public static long NoLater(long stamp, long latest) => Math.Min(stamp, latest);
 
