@@ -3,8 +3,9 @@ namespace Lanternfall.LocalServer;
 /// <summary>
 /// When daily, weekly and monthly limits start again: at midnight UTC, weeks on Monday. A stored day, week, month or cycle
 /// only moves forward, and so does a stamp of a claim: the clock may be put back, and what was turned or paid on a later
-/// period is not turned or paid again when it comes back to an earlier one. A wait, and what accrues with time, go by the
-/// clock as it is instead: one set while the clock ran ahead lasts no longer than its own length once it is put back.
+/// period is not turned or paid again when it comes back to an earlier one; what accrues with time counts from such a
+/// stamp. A wait goes by the clock as it is instead: one set while the clock ran ahead lasts no longer than its own length
+/// once it is put back.
 /// </summary>
 public static class Resets
 {
@@ -40,10 +41,9 @@ public static class Resets
     public static long Within(long end, long length, long now) => Math.Min(end, now + Math.Max(0, length));
 
     /// <summary>
-    /// The start of a wait, or the stamp that what accrues counts from, as it counts now: one ahead of the clock counts as
-    /// now (or as the latest moment that it may be, for a wait queued behind others), so that a wait started while the
-    /// clock ran ahead lasts its length from now, and what accrues starts again from now, paying nothing for the time
-    /// between. Nothing is paid twice: the time ahead was paid when the clock stood there, and the time from now on is new.
+    /// The start of a wait as it counts now: one ahead of the clock, or of the latest moment that it may be, counts as that,
+    /// so that a wait started while the clock ran ahead lasts its length from now. Not for a stamp that what accrues counts
+    /// from, which only moves forward (<see cref="Forward"/>).
     /// </summary>
     public static long NoLater(long stamp, long latest) => Math.Min(stamp, latest);
 

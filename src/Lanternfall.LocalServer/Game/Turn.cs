@@ -72,7 +72,7 @@ public sealed class Turn(
     internal List<Func<Turn, bool>> BroughtIn { get; } = [];
 
     /// <summary>
-    /// Brings what a feature keeps of the player's waits and accruals within reach of the clock, by a rule of
+    /// Brings what a feature keeps of the player's waits within reach of the clock, by a rule of
     /// <see cref="Resets"/>, through <paramref name="bringIn"/>, which says whether it moved anything. What it moved is kept
     /// even if the request is then refused, in a turn of its own: it is what the clock says, whatever the request, and a
     /// wait that is refused again and again would otherwise start its length over at each refusal. True when it moved

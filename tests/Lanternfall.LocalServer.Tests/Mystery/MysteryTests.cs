@@ -217,6 +217,25 @@ public sealed class MysteryTests : ProgressTest
         Assert.Equal(held.Award.ToDictionary(entry => entry.Key, entry => (int)entry.Value), Reported);
     }
 
+    // A party away on a quest that the tables have since dropped still comes home with its award, and the board answers.
+    [Fact]
+    public void AQuestThatTheTablesNoLongerHaveIsCollectedWhenItsTimeIsUp()
+    {
+        Info();
+        var quest = Board.Quests[0];
+        Do(MSG_CMD.GameMysteryStart, Request(quest, PartyFor(quest)));
+        const uint Dropped = 9999;
+        Change(turn =>
+        {
+            var held = turn.Player.Mystery.Quests[0];
+            turn.Player.Mystery.Quests[0] = new MysteryQuest { Index = held.Index, Id = Dropped, Heroes = held.Heroes, EndsAt = turn.UnixNow, Award = held.Award };
+        });
+
+        Assert.Equal(0ul, Info().MysteryUnits[0].RemainTime);
+        Do(MSG_CMD.GameGetMysteryAward, new CsMystery { Id = Dropped, Index = quest.Index });
+        Assert.Equal(quest.Award.ToDictionary(entry => entry.Key, entry => (int)entry.Value), Reported);
+    }
+
     private Mystery Row(MysteryQuest quest) => Server.Game.Tables.Get<Mystery>(mystery => mystery.Id == quest.Id);
 
     [Fact]

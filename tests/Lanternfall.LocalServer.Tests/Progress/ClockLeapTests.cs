@@ -1,3 +1,4 @@
+using System.Text.Json;
 using static Lanternfall.Protocol.MSG_CMD;
 using static Lanternfall.Protocol.MSG_RESULT_ID;
 
@@ -58,7 +59,7 @@ public sealed class ClockLeapTests : ProgressTest
                 foreach (var hero in (uint[])[Kiln, Pebble])
                     Bag.Grant(turn, 130000 + hero, 1);
                 Roster.Add(turn, Truffle, star: 3);
-                Bag.Grant(turn, MossEgg, 2);
+                Bag.Grant(turn, MossEgg, 3);
             }),
             test => test.Hatch(Cinder, Kiln),
             // Another pair's egg brings the fences as the client is told them.
@@ -132,13 +133,38 @@ public sealed class ClockLeapTests : ProgressTest
         HatcherRoleUniqueId2 = HeroOf(second),
     });
 
-    public static TheoryData<string> WaitNames => [.. Waits.Keys];
+    /// <summary>What first looks at a wait once the clock is put back, which brings it in.</summary>
+    public enum FirstLook
+    {
+        /// <summary>Trying what it holds back, refused for most, the refusal kept.</summary>
+        TheAct,
 
-    // The wait is first looked at by trying what it holds back, refused for most, and counts from then, the refusal kept;
-    // it is told a second later, and holds to its last second.
+        /// <summary>What tells the player of it.</summary>
+        ARead,
+
+        /// <summary>Trying what it holds back, and the server started again on its files a second later.</summary>
+        TheActThenARestart,
+    }
+
+    public static TheoryData<string, FirstLook> WaitsAndLooks
+    {
+        get
+        {
+            var data = new TheoryData<string, FirstLook>();
+            foreach (var name in Waits.Keys)
+            {
+                foreach (var look in Enum.GetValues<FirstLook>())
+                    data.Add(name, look);
+            }
+            return data;
+        }
+    }
+
+    // The wait counts from its first look, a read or the act, as stored, a restart after it too; it is told a second later,
+    // and holds to its last second.
     [Theory]
-    [MemberData(nameof(WaitNames))]
-    public void AWaitSetWhileTheClockRanAheadLastsItsLengthOnceItIsPutBack(string name)
+    [MemberData(nameof(WaitsAndLooks))]
+    public void AWaitSetWhileTheClockRanAheadLastsItsLengthOnceItIsPutBack(string name, FirstLook look)
     {
         var wait = Waits[name];
         wait.Arrange(this);
@@ -148,12 +174,106 @@ public sealed class ClockLeapTests : ProgressTest
         Clock.Leap(-TimeSpan.FromDays(400));
 
         var length = wait.Length(this);
-        Assert.True(wait.Holds(this), name);
+        if (look == FirstLook.ARead)
+            Assert.Equal((name, length), (name, wait.Told(this)));
+        else
+            Assert.True(wait.Holds(this), name);
         Clock.Advance(TimeSpan.FromSeconds(1));
+        if (look == FirstLook.TheActThenARestart)
+            RestartLoggedIn();
         Assert.Equal((name, length - 1), (name, wait.Told(this)));
         Clock.Advance(TimeSpan.FromSeconds(length - 2));
         Assert.True(wait.Holds(this), name);
         Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.False(wait.Holds(this), name);
+    }
+
+    // A draw refused for want of a scroll while the free one is held keeps only the free draw's wait, brought in: no count,
+    // no goods. Its refusal, and the empty change set, are those of the same draw refused with nothing to bring in.
+    [Fact]
+    public void ARefusedRequestKeepsOnlyTheWaitThatItBroughtInAndIsRefusedAsWithoutALeap()
+    {
+        var wait = Waits["the well's free draw"];
+        wait.Arrange(this);
+        Clock.Leap(TimeSpan.FromDays(400));
+        wait.Act(this);
+        Clock.Leap(-TimeSpan.FromDays(400));
+        Change(turn => Bag.Pay(turn, Scroll, turn.Player.CountOf(Scroll)));
+        var broughtIn = Stored;
+        broughtIn.Well.Pools[ScrollPool].FreeAt = Now + wait.Length(this);
+
+        var draw = new CsLottery { Id = ScrollPool, Num = 1 };
+        var refused = Client.ResultOf(GameLottery, draw);
+        Assert.Equal(new ScGameCommon(), Client.Changes);
+        Assert.Equal(JsonSerializer.Serialize(broughtIn), JsonSerializer.Serialize(Stored));
+        Assert.NotEqual(Success, refused);
+        Refused(GameLottery, draw, refused);
+    }
+
+    // The fences' times are told as moments, which the client would otherwise keep 400 days ahead: an egg brought in by a
+    // refused request, whose refusal tells nothing, is told at the next heartbeat.
+    [Fact]
+    public void AnEggBroughtInByARefusedRequestIsToldAtTheNextHeartbeat()
+    {
+        Waits["an egg's hatching"].Arrange(this);
+        Clock.Leap(TimeSpan.FromDays(400));
+        Hatch(Cinder, Kiln);
+        Clock.Leap(-TimeSpan.FromDays(400));
+        Assert.Equal(NotCompleted, Client.ResultOf(CmdGameHatchAwardReq, new GameHatchAwardReq { FenceIndex = 0 }));
+
+        Assert.Equal(1, ToldAtHeartbeat(CmdGameToClientSyncUserInfo));
+        Assert.Equal(Now + 1800, PushedFences().Single().CompleteTimestamp);
+    }
+
+    // An egg put in while the clock ran a few hours ahead, less than the longest queue, hatches in its own time too.
+    [Fact]
+    public void AnEggPutInWhileTheClockRanHoursAheadHatchesInItsOwnTime()
+    {
+        Waits["an egg's hatching"].Arrange(this);
+        Clock.Leap(TimeSpan.FromHours(12));
+        Hatch(Cinder, Kiln);
+        Clock.Leap(-TimeSpan.FromHours(12));
+
+        var collect = new GameHatchAwardReq { FenceIndex = 0 };
+        Assert.Equal(NotCompleted, Client.ResultOf(CmdGameHatchAwardReq, collect));
+        Clock.Advance(TimeSpan.FromSeconds(1799));
+        Assert.Equal(NotCompleted, Client.ResultOf(CmdGameHatchAwardReq, collect));
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        Do(CmdGameHatchAwardReq, collect);
+    }
+
+    // Four eggs of the longest time queued on one pair, the last as late as any queue can start, and the clock then put back
+    // by an hour: they move up by the hour, each keeping its length and place, and are told once; those of a save that
+    // kept no moment of putting in, which can't tell, stay where they are, with nothing to tell.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFullQueueOfTheLongestEggsMovesUpByAPutBackOnlyIfItsSaveKeptWhenTheyWerePutIn(bool kept)
+    {
+        var longest = Server.Game.Tables.Rows<GoodsHatchClient>().MaxBy(row => row.ConsumeSeconds)!;
+        Waits["an egg's hatching"].Arrange(this);
+        Give(longest.Goodsid, HatchRules.Fences);
+        var (cinder, kiln) = (HeroOf(Cinder), HeroOf(Kiln));
+        for (var egg = 0; egg < HatchRules.Fences; egg++)
+            Do(CmdGameHatchAddReq, new GameHatchAddReq { EggGoodsCfgId = longest.Goodsid, HatcherRoleUniqueId1 = cinder, HatcherRoleUniqueId2 = kiln });
+        if (!kept)
+            Change(turn => turn.Player.Hatchery.Fences.ForEach(fence => fence.PutAt = 0));
+        var queued = Times();
+        Assert.Equal(Now + ((HatchRules.Fences - 1) * longest.ConsumeSeconds), queued[^1].Start);
+
+        Clock.Leap(-TimeSpan.FromHours(1));
+        Assert.Equal(kept ? 1 : 0, ToldAtHeartbeat(CmdGameToClientSyncUserInfo));
+        Assert.Equal(0, ToldAtHeartbeat(CmdGameToClientSyncUserInfo));
+        Assert.Equal(NotCompleted, Client.ResultOf(CmdGameHatchAwardReq, new GameHatchAwardReq { FenceIndex = 0 }));
+        var moved = kept ? 3600 : 0;
+        Assert.Equal(queued.Select(times => (times.Start - moved, times.End - moved)), Times());
+
+        List<(long Start, long End)> Times() => [.. Stored.Hatchery.Fences.Select(fence => (fence.StartAt, fence.EndAt))];
+    }
+
+    private List<HatchFence> PushedFences()
+    {
+        var push = Client.Pushes.Last(push => push.Head.Cmd == (int)CmdGameToClientSyncUserInfo);
+        return [.. ScSyncUserInfo.Parser.ParseFrom(push.Body).UserInfo.HatchInfo.HatchFences];
     }
 }

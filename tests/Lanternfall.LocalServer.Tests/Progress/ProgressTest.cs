@@ -22,7 +22,15 @@ public abstract class ProgressTest : ServerTest
     protected ProgressTest(Func<ServerOptions, ServerOptions> configure)
         : base(configure) => Client = LogIn();
 
-    protected WireClient Client { get; }
+    protected WireClient Client { get; private set; }
+
+    /// <summary>Starts the server again on its files, and logs the player in again.</summary>
+    protected void RestartLoggedIn()
+    {
+        Client.Dispose();
+        Restart();
+        Client = LogIn();
+    }
 
     protected Player Stored => Server.Game.Players.Find(Client.Session.Uid)!;
 

@@ -146,6 +146,18 @@ public sealed class SymbiosisTests : ProgressTest
             && ScRole.Parser.ParseFrom(push.Body).UnitPair.ContainsKey(leaders[0])));
     }
 
+    // A slot that the tables have since dropped stays on the record and leaves the others to work.
+    [Fact]
+    public void ASlotThatTheTablesNoLongerHaveLeavesTheOthersToWork()
+    {
+        const uint Dropped = 999;
+        Ask(GameMultiLiveGridUnlock, Slot(DiamondSlot));
+        Change(turn => turn.Player.Symbiosis.Slots[Dropped] = new SymbiosisSlot());
+
+        Assert.Contains(Dropped, Ask(GameGetMultiLiveInfo).MultilivePair.Keys);
+        Assert.Equal(spare, Ask(GameMultiLivePutInRole, Slot(DiamondSlot, spare)).MultilivePair[DiamondSlot].RoleIdUnique);
+    }
+
     [Fact]
     public void AHeroTakesOneSlotAtATime()
     {

@@ -22,19 +22,23 @@ internal sealed class HatchFeature : Feature
     {
         turn.BringIn(BringIn);
         snapshot.HatchInfo = InfoOf(turn.Player.Hatchery);
-        turn.Player.Hatchery.AnnouncedAt = turn.UnixNow;
+        (turn.Player.Hatchery.AnnouncedAt, turn.Player.Hatchery.Retimed) = (turn.UnixNow, false);
     }
 
     // A client that is playing hears of each egg that has started or finished since the last heartbeat, and of eggs whose
-    // times were brought within reach of a clock put back.
+    // times were brought within reach of a clock put back since he was last told of them: by a refused request too, whose
+    // refusal tells nothing.
     public override void Announce(Turn turn)
     {
-        var moved = turn.BringIn(BringIn);
+        turn.BringIn(BringIn);
         var hatchery = turn.Player.Hatchery;
         var since = hatchery.AnnouncedAt;
         hatchery.AnnouncedAt = turn.UnixNow;
-        if (moved || hatchery.Fences.Any(fence => Passed(fence.StartAt) || Passed(fence.EndAt)))
+        if (hatchery.Retimed || hatchery.Fences.Any(fence => Passed(fence.StartAt) || Passed(fence.EndAt)))
+        {
             turn.Push(MSG_CMD.CmdGameToClientSyncUserInfo, FencesPush(turn));
+            hatchery.Retimed = false;
+        }
 
         bool Passed(long moment) => moment > since && moment <= turn.UnixNow;
     }
@@ -62,6 +66,7 @@ internal sealed class HatchFeature : Feature
             Hatcher2 = second.UniqueId,
             Camp1 = CampOf(turn, first),
             Camp2 = CampOf(turn, second),
+            PutAt = turn.UnixNow,
             StartAt = startAt,
             EndAt = startAt + seconds,
         });
@@ -99,22 +104,26 @@ internal sealed class HatchFeature : Feature
         return null;
     }
 
-    // An egg that starts later than any queue could hold it, as one put in while the clock ran ahead does, starts as it
-    // would if it were put in now, once the eggs before it of its hatchers are done, and takes its own time from then. A
-    // queue left as it was, an egg taken out of it included, stays as it is.
+    // An egg put in while the clock ran ahead, at a moment later than now, starts as it would if it were put in now, once
+    // the eggs before it of its hatchers are done, takes its own time from then, and counts as put in now. A queue put in
+    // by now, one behind an egg taken out included, stays as it is. An egg of a save that kept no moment of putting in
+    // counts as put in ahead when it starts later than any queue could hold it.
     private static bool BringIn(Turn turn)
     {
         var fences = turn.Player.Hatchery.Fences;
         var latest = HatchRules.LatestStart(turn.Tables, turn.UnixNow);
-        var moved = false;
+        var (moved, retimed) = (false, false);
         for (var i = 0; i < fences.Count; i++)
         {
             var fence = fences[i];
-            if (Resets.NoLater(fence.StartAt, latest) == fence.StartAt)
+            if (fence.PutAt == 0 ? fence.StartAt <= latest : fence.PutAt <= turn.UnixNow)
                 continue;
             var start = HatchRules.StartOf(fences.Take(i), fence.Hatcher1, fence.Hatcher2, turn.UnixNow);
-            (moved, fence.StartAt, fence.EndAt) = (true, start, fence.EndAt - fence.StartAt + start);
+            if (start != fence.StartAt)
+                (retimed, fence.StartAt, fence.EndAt) = (true, start, fence.EndAt - fence.StartAt + start);
+            (moved, fence.PutAt) = (true, turn.UnixNow);
         }
+        turn.Player.Hatchery.Retimed |= retimed;
         return moved;
     }
 
@@ -150,7 +159,11 @@ internal sealed class HatchFeature : Feature
     }
 
     // Before the reply, so that the client's answer to a collect or a cancel finds the fences changed already.
-    private static void PushFences(Turn turn) => turn.PushBeforeReply(MSG_CMD.CmdGameToClientSyncUserInfo, FencesPush(turn));
+    private static void PushFences(Turn turn)
+    {
+        turn.PushBeforeReply(MSG_CMD.CmdGameToClientSyncUserInfo, FencesPush(turn));
+        turn.Player.Hatchery.Retimed = false;
+    }
 
     private static ScSyncUserInfo FencesPush(Turn turn) => new()
     {

@@ -8,6 +8,9 @@ public sealed class Hatchery
     /// <summary>When the fences were last announced, so that each start and end is pushed once.</summary>
     public long AnnouncedAt { get; set; }
 
+    /// <summary>Whether eggs' times were brought within reach of a clock put back since the client was last told of them.</summary>
+    public bool Retimed { get; set; }
+
     /// <summary>Whether a hero is hatching an egg or waits to.</summary>
     public bool IsHatching(uint uniqueId) => Fences.Any(fence => fence.Uses(uniqueId));
 }

@@ -106,13 +106,16 @@ internal sealed class MysteryFeature : Feature
         return board;
     }
 
-    // A quest started while the clock ran ahead comes home no later than its time from now.
+    // A quest started while the clock ran ahead comes home no later than its time from now; one that the tables have since
+    // dropped keeps the end that it was given.
     private static bool BringIn(Turn turn)
     {
         var moved = false;
         foreach (var quest in turn.Player.Mystery.Quests.Where(quest => quest.HoldsHeroes))
         {
-            var ends = Resets.Within(quest.EndsAt, turn.Tables.Get<Mystery>(row => row.Id == quest.Id).Time, turn.UnixNow);
+            if (turn.Tables.Find<Mystery>(row => row.Id == quest.Id) is not { } row)
+                continue;
+            var ends = Resets.Within(quest.EndsAt, row.Time, turn.UnixNow);
             (moved, quest.EndsAt) = (moved || ends != quest.EndsAt, ends);
         }
         return moved;

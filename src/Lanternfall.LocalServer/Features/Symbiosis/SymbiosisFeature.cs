@@ -111,13 +111,16 @@ internal sealed class SymbiosisFeature : Feature
         return Symbiosis.Board(turn);
     }
 
-    // A slot left while the clock ran ahead cools for no more than its row's time from now.
+    // A slot left while the clock ran ahead cools for no more than its row's time from now; one that the tables have since
+    // dropped keeps its time.
     private static bool BringIn(Turn turn)
     {
         var moved = false;
         foreach (var (id, slot) in turn.Player.Symbiosis.Slots)
         {
-            var until = Resets.Within(slot.CoolsUntil, CooldownOf(RowOf(turn, id)), turn.UnixNow);
+            if (turn.Tables.Find<RoleMultiLiveGrid>(row => row.Id == id) is not { } row)
+                continue;
+            var until = Resets.Within(slot.CoolsUntil, CooldownOf(row), turn.UnixNow);
             (moved, slot.CoolsUntil) = (moved || until != slot.CoolsUntil, until);
         }
         return moved;
