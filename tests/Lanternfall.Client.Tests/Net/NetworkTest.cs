@@ -11,6 +11,8 @@ public abstract class NetworkTest : ClientTest
 {
     protected const MSG_CMD Ordinary = MSG_CMD.GameUpdateStrength;
 
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private Socket? peer;
 
@@ -63,16 +65,15 @@ public abstract class NetworkTest : ClientTest
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Runs frames in which no time passes until the condition holds, for as long as the machine takes.</summary>
+    /// <summary>Runs frames in which no time passes.</summary>
     protected static void Until(Func<bool> condition)
     {
-        var spin = new SpinWait();
-        Runtime.Tick(0);
-        Eventually.Until(condition, () =>
+        bool met = SpinWait.SpinUntil(() =>
         {
-            spin.SpinOnce();
             Runtime.Tick(0);
-        }, "the client's frames to bring it about");
+            return condition();
+        }, Patience);
+        Assert.True(met, "Waited in vain.");
     }
 
     protected static byte[] Frame(MsgHead head, IMessage? body = null, ScGameCommon? changes = null) => Frame(new MsgInfo

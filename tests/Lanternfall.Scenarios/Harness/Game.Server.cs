@@ -14,9 +14,6 @@ public sealed partial class Game
     private bool serverRefused;
     private volatile bool answerWithheld;
 
-    // The requests whose replies the gate holds back, by command and number, for as long as it does.
-    private readonly ConcurrentDictionary<(MSG_CMD, uint), NetChnl.HeldBack> heldBack = new();
-
     public ServerOptions ServerOptions => new(Path.Combine(folder, "server"), ServerContent ?? Repository.Content)
     {
         Clock = Clock,
@@ -182,39 +179,12 @@ public sealed partial class Game
         var command = (MSG_CMD)request.Head.Cmd;
         if (!planned.TryGetValue(command, out var queue) || !queue.TryDequeue(out var interference))
             interference = Weather?.Invoke(command);
-        switch (interference)
+        if (interference is Interference.Ignore or Interference.Hold or Interference.Late or Interference.Cut)
         {
-            case Interference.Ignore:
-                HoldBack(request, NetChnl.HeldBack.Alone, until: null);
-                break;
-            case Interference.Hold hold:
-                HoldBack(request, NetChnl.HeldBack.WithAllBehind, hold.Until);
-                break;
-            case Interference.Late late:
-                HoldBack(request, NetChnl.HeldBack.WithAllBehind, late.Until);
-                break;
+            answerWithheld = true;
+            BackgroundWork.Notify();
         }
 
         return interference;
     }
-
-    // Game time moves on while the reply is held back, since only the client's time-out ends the wait, but every other reply
-    // is still awaited with game time standing still: those that the line brings behind an ignored request, and all once the
-    // hold ends. The line reads nothing more while it holds a request or its reply.
-    private void HoldBack(MsgInfo request, NetChnl.HeldBack how, Task? until)
-    {
-        var key = ((MSG_CMD)request.Head.Cmd, (uint)request.Head.Seqno);
-        heldBack[key] = how;
-        until?.ContinueWith(
-            _ =>
-            {
-                heldBack.TryRemove(key, out var _);
-                BackgroundWork.Notify();
-            },
-            TaskScheduler.Default);
-        BackgroundWork.Notify();
-    }
-
-    private NetChnl.HeldBack HeldBackByServer(MSG_CMD command, uint seqId) =>
-        heldBack.TryGetValue((command, seqId), out var how) ? how : NetChnl.HeldBack.No;
 }

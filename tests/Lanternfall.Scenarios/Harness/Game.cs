@@ -27,7 +27,6 @@ public sealed partial class Game
         Log.Written += Record;
         ResBinData.TextMissing += ReportMissingText;
         NetworkNotices.Current = new HeardNotices(networkTips);
-        NetChnl.HeldByServer = HeldBackByServer;
         if (Recall<DateTimeOffset?>(nameof(Clock)) is { } lastRunEnded)
             Clock.Advance(lastRunEnded - Clock.GetUtcNow());
         Dice.Seed(1);

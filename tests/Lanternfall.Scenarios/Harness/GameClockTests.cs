@@ -1,5 +1,3 @@
-using Lanternfall.LocalServer;
-
 namespace Lanternfall.Scenarios;
 
 /// <summary>How a script's clock stands towards the work that goes on beside the main thread.</summary>
@@ -14,30 +12,10 @@ public sealed class GameClockTests
         var began = Time.RealNow;
         float? finishedAt = null;
         BackgroundWork.Run("a quick errand", () => Task.FromResult(0), _ => finishedAt = Time.RealNow);
-        var spin = new SpinWait();
-        Eventually.Until(() => !BackgroundWork.Descriptions.Any(), () => spin.SpinOnce(), "the errand to end");
+        Assert.True(SpinWait.SpinUntil(() => !BackgroundWork.Descriptions.Any(), TimeSpan.FromSeconds(20)), "The errand never ended.");
 
         game.Frames();
 
         Assert.Equal(began, finishedAt);
-    });
-
-    // Game time moves while the server ignores a request, for the client has to time it out; the reply to another request
-    // sent meanwhile is still taken up before time moves on, however long the server takes to make it.
-    [Fact]
-    public void AReplyBesideAnIgnoredRequestIsTakenUpBeforeTimeMoves() => Scenario.Run(static game =>
-    {
-        game.LogIn();
-        game.Interfere(MSG_CMD.GameUpdateStrength, new Interference.Ignore());
-        BussicnessServer.Instance.SendMsg(MSG_CMD.GameUpdateStrength, null, null);
-        game.Frames();
-
-        game.Interfere(MSG_CMD.GameAfkAwardUpdateReq, new Interference.Slow(() => Task.Delay(TimeSpan.FromMilliseconds(300))));
-        var asked = Time.Now;
-        float? answeredAt = null;
-        BussicnessServer.Instance.SendMsg(MSG_CMD.GameAfkAwardUpdateReq, null, (_, _, _, _, _, _) => answeredAt = Time.Now);
-        game.WaitFor(() => answeredAt is not null, seconds: 5, what: "the slow reply");
-
-        Assert.Equal(asked, answeredAt);
     });
 }

@@ -248,62 +248,15 @@ public sealed class NetChnl
     internal IEnumerable<PackMsgInfo> Unanswered =>
         m_SendingCache.GetAll().Concat(m_PeddingCache.GetAll()).Concat(hold.Requests);
 
-    /// <summary>
-    /// Set by a host that holds game time still while a reply is on its way: whether the server holds back the reply to a
-    /// request, known by its command and sequence number, and whether the line stands still behind it too. Such a request is
-    /// not on its way, and only the passing of time moves it on, as the client times it out.
-    /// </summary>
-    internal static Func<MSG_CMD, uint, HeldBack>? HeldByServer { get; set; }
-
     // Requests written to an earlier connection are not on their way: only the passing of time moves those on. What the server
     // wrote with a reply, such as the pushes behind it, is awaited with it, however the line cuts it up.
     private bool IsAwaitingServer => m_bEnabled && (m_Chnl.HasUnhandledData || m_state switch
     {
         ConnectState.e_connecting => true,
-        ConnectState.e_connected when m_SendingCache.GetAll() is [.., var last] => last.m_uSeqId != lastStrandedSeqId && AwaitsAReplyOnThisLine(),
+        ConnectState.e_connected when m_SendingCache.GetAll() is [.., var last] => last.m_uSeqId != lastStrandedSeqId,
         ConnectState.e_connected => !m_PeddingCache.IsEmpty(),
         _ => false,
     });
-
-    // Whether a request written to this connection waits for a reply that the server doesn't hold back. One given up on its
-    // time-out still holds back those behind it, as the line's late answers come in order.
-    private bool AwaitsAReplyOnThisLine()
-    {
-        if (HeldByServer is not { } held)
-            return true;
-        if (replies.LateAnswers.GetAll().Any(request => held(request.Cmd, request.m_uSeqId) == HeldBack.WithAllBehind))
-            return false;
-        var written = m_SendingCache.GetAll();
-        int first = 0;
-        for (int i = 0; i < written.Count; i++)
-        {
-            if (written[i].m_uSeqId == lastStrandedSeqId)
-                first = i + 1;
-        }
-        for (int i = first; i < written.Count; i++)
-        {
-            switch (held(written[i].Cmd, written[i].m_uSeqId))
-            {
-                case HeldBack.No:
-                    return true;
-                case HeldBack.WithAllBehind:
-                    return false;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>How the server holds back the reply to a request.</summary>
-    internal enum HeldBack
-    {
-        No,
-
-        /// <summary>Its reply alone: the requests behind it are answered.</summary>
-        Alone,
-
-        /// <summary>Its reply and those of all behind it on its line, which the server reads no further meanwhile.</summary>
-        WithAllBehind,
-    }
 
     /// <summary>Drops any connection; the next request connects to the new address.</summary>
     public void SetAddress(string host, int port)
