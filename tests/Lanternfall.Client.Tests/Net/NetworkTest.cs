@@ -11,8 +11,6 @@ public abstract class NetworkTest : ClientTest
 {
     protected const MSG_CMD Ordinary = MSG_CMD.GameUpdateStrength;
 
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
-
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private Socket? peer;
 
@@ -65,15 +63,16 @@ public abstract class NetworkTest : ClientTest
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Runs frames in which no time passes.</summary>
+    /// <summary>Runs frames in which no time passes until the condition holds, for as long as the machine takes.</summary>
     protected static void Until(Func<bool> condition)
     {
-        bool met = SpinWait.SpinUntil(() =>
+        var spin = new SpinWait();
+        Runtime.Tick(0);
+        Eventually.Until(condition, () =>
         {
+            spin.SpinOnce();
             Runtime.Tick(0);
-            return condition();
-        }, Patience);
-        Assert.True(met, "Waited in vain.");
+        }, "the client's frames to bring it about");
     }
 
     protected static byte[] Frame(MsgHead head, IMessage? body = null, ScGameCommon? changes = null) => Frame(new MsgInfo
