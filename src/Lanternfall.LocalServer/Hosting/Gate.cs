@@ -394,6 +394,6 @@ public sealed class Gate : IDisposable
     /// <inheritdoc cref="AddressBook.CountsNewPlayers"/>
     internal bool CountsNewPlayers(IPAddress address) => addresses.CountsNewPlayers(address);
 
-    /// <inheritdoc cref="AddressBook.LinesFrom"/>
-    internal int LinesFrom(IPAddress address) => addresses.LinesFrom(address);
+    /// <summary>How many lines are open from an address: a line that closed counts no more once the gate has let it go.</summary>
+    public int LinesFrom(IPAddress address) => addresses.LinesFrom(address);
 }

@@ -51,8 +51,11 @@ public sealed class SharedAddressScenarios
                     game.Screenshot("login-address-full", settle: 0);
             }
 
-            // A neighbour leaves; the game's next ask, at most eight seconds on, takes his place.
+            // A neighbour leaves, and the gate lets his line go while game time stands still, as it would within a frame: the
+            // game's next ask, at most eight seconds on, takes his place.
+            int lines = game.Server.Gate.LinesFrom(IPAddress.Loopback);
             inside[0]!.Dispose();
+            game.WaitForTheServer(() => game.Server.Gate.LinesFrom(IPAddress.Loopback) < lines, "the neighbour's line let go");
             var left = Time.Now;
             game.WaitForMainScene();
             Assert.InRange(Time.Now - left, 0, 8 + 5);
