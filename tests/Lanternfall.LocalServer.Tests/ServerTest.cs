@@ -22,7 +22,12 @@ public abstract class ServerTest : IDisposable
     protected ServerTest(Func<ServerOptions, ServerOptions> configure, bool pacedByTest = false)
     {
         var options = new ServerOptions(folder, Repository.Content) { Clock = Clock, Seed = 1, LogError = Errors.Enqueue };
-        Options = configure(pacedByTest ? options with { PaceClock = Pace } : options);
+        // On the real clock a test's requests, one after another as fast as the machine answers, would be refused once a
+        // quick moment of the machine's crowds more than a line's second into one; the pace is held by the tests that move
+        // its clock themselves.
+        Options = configure(pacedByTest
+            ? options with { PaceClock = Pace }
+            : options with { RequestsPerSecond = 1_000_000, RequestsPerSecondPerAddress = 1_000_000 });
         Server = new LocalServerHost(Options);
     }
 
