@@ -153,12 +153,26 @@ public sealed class FrameTests : NetworkTest
             Frame(new MsgHead { Cmd = (int)Ordinary, Seqno = 1 << 20, Result = 8 }, new ScGoods(), changes),
             Frame(CompressedChat("hello hello hello").ToByteArray()),
         ];
+        // A command that the game gives up on, as the draw window marks its own, so that the frames below meet one whatever
+        // the tests before have started.
+        using var restored = new RegistrationsRestored();
+        NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, showWaiting: true, "");
         int streamsBefore = StreamsInUse();
 
         for (int batch = 0; batch < 100; batch++)
         {
             for (int i = 0; i < 99; i++)
-                Write(Mutate(samples[random.Next(samples.Length)], random, from: PackCodec.LengthPrefixSize));
+            {
+                byte[] mutated = Mutate(samples[random.Next(samples.Length)], random, from: PackCodec.LengthPrefixSize);
+                if (BreaksTheLine(mutated))
+                    continue;
+                Write(mutated);
+
+                // Every other batch comes a frame at a time, each handled before the next is written; the rest come joined.
+                if (batch % 2 == 1)
+                    Until(() => !BackgroundWork.IsBusy);
+            }
+
             Drain();
 
             // The hundredth may have any length, so the stream ends with it.
@@ -170,6 +184,27 @@ public sealed class FrameTests : NetworkTest
         Assert.True(Errors.Count > 5000, $"Only {Errors.Count} errors were logged.");
         Assert.False(IsMasked);
         Assert.Equal(streamsBefore, StreamsInUse());
+    }
+
+    // A reply that no request awaits, of a command given up on for a slow answer and carrying goods, breaks the line on purpose,
+    // so that the resumed session fetches what was paid for: what was still on the line behind it is gone with it.
+    private static bool BreaksTheLine(byte[] frame)
+    {
+        if (!PackCodec.TryParseEnvelope(frame.AsSpan(PackCodec.LengthPrefixSize), out var packet)
+            || packet.Head.Seqno == 0
+            || !NetworkDefine.GiveupIfTimeoutCmdIDList.ContainsKey((MSG_CMD)packet.Head.Cmd))
+        {
+            return false;
+        }
+
+        try
+        {
+            return PackCodec.Deserialize<ScGameCommon>(packet.Common).GoodsPair.Count > 0;
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            return false;
+        }
     }
 
     private static int StreamsInUse() => MemoryStreamPool.MainThreadMsPool.InUse + MemoryStreamPool.RecvThreadMsPool.InUse;

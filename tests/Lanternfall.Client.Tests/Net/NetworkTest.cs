@@ -192,6 +192,41 @@ public abstract class NetworkTest : ClientTest
         return bytes;
     }
 
+    // The presses and the commands that the features' services mark as they start are the process's: they go back to what
+    // they were, so that the other tests' commands fare as their own tests mark them.
+    protected sealed class RegistrationsRestored : IDisposable
+    {
+        private readonly Dictionary<MSG_CMD, string> names = new(NetworkDefine.PressNames);
+        private readonly Dictionary<MSG_CMD, Func<Func<string?>>> outcomes = new(NetworkDefine.PressOutcomes);
+        private readonly Dictionary<MSG_CMD, Func<Action<Action<string?>>>> questions = new(NetworkDefine.PressQuestions);
+        private readonly Dictionary<MSG_CMD, GiveupIfTimeoutInfo> givenUp = new(NetworkDefine.GiveupIfTimeoutCmdIDList);
+        private readonly HashSet<MSG_CMD> selfHandled = [.. NetworkDefine.ProcessManualCmdIDList];
+        private readonly HashSet<MSG_CMD> onlyOne = [.. NetworkDefine.OnlyOneCmdIDList];
+        private readonly HashSet<MSG_CMD> exclusive = [.. NetworkDefine.ExclusiveCmdIDList];
+        private readonly HashSet<MSG_CMD> noReturn = [.. NetworkDefine.NoReturnCmdIDList];
+        private readonly Dictionary<MSG_CMD, int> priorities = new(NetworkDefine.PriorCmdIDDic);
+
+        public void Dispose()
+        {
+            Restore(NetworkDefine.PressNames, names);
+            Restore(NetworkDefine.PressOutcomes, outcomes);
+            Restore(NetworkDefine.PressQuestions, questions);
+            Restore(NetworkDefine.GiveupIfTimeoutCmdIDList, givenUp);
+            Restore(NetworkDefine.PriorCmdIDDic, priorities);
+            Restore(NetworkDefine.ProcessManualCmdIDList, selfHandled);
+            Restore(NetworkDefine.OnlyOneCmdIDList, onlyOne);
+            Restore(NetworkDefine.ExclusiveCmdIDList, exclusive);
+            Restore(NetworkDefine.NoReturnCmdIDList, noReturn);
+        }
+
+        private static void Restore<T>(ICollection<T> now, IEnumerable<T> before)
+        {
+            now.Clear();
+            foreach (var item in before)
+                now.Add(item);
+        }
+    }
+
     private sealed class RecordedNotices(List<string> shown, List<string?> standings) : NetworkNotices
     {
         public override void Standing(string content) => standings.Add(content);
