@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Lanternfall.LocalServer;
 using Lanternfall.Town;
@@ -194,7 +196,11 @@ public sealed class DamagedFileScenarios
             _ = game.Server.Url;
             game.StopServer();
 
-            game.Boot();
+            // A port held bound and never listened on refuses every connection, where a stopped server's port may be taken
+            // by another test's server in the meantime.
+            using var nobody = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            nobody.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            game.Boot(Task.FromResult<string?>($"http://127.0.0.1:{((IPEndPoint)nobody.LocalEndPoint!).Port}"));
             game.WaitFor(() => GameKernel.Instance is { FullInit: true });
             game.WaitForText(ResBinData.Instance.GetLanguage(ResourceUtility.ServerUnreachable));
             game.Screenshot("startup-server-unreachable");
