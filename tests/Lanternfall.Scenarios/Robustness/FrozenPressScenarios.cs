@@ -207,6 +207,46 @@ public sealed class FrozenPressScenarios
         Assert.Equal(level + 3, game.Stored.Heroes[hero].Level);
     });
 
+    // A second press while the level-up to the last level before a breakthrough waits would ask for the breakthrough
+    // itself, which is paid in star stones and taken only through its own window: it is not sent, so the thaw brings the
+    // one level and the star stones stay, and the button then opens the breakthrough as it always does.
+    [Fact]
+    public void ASecondLevelUpWhileOneWaitsNeverTakesTheBreakthroughUnasked() => Scenario.Run(game =>
+    {
+        const uint BeforeTheLast = 8;
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            foreach (var owned in turn.Player.Heroes.Values)
+                owned.Level = BeforeTheLast;
+            Bag.Grant(turn, GoodsIds.Gold, 10_000);
+            Bag.Grant(turn, GoodsIds.Food, 10_000);
+            Bag.Grant(turn, GoodsIds.StarStone, 100);
+        });
+        game.OpenFirstHero();
+        var heroes = HeroSystem.Instance;
+        uint hero = heroes.showHeroUid;
+        long stones = game.Stored.CountOf(GoodsIds.StarStone);
+        var thaw = new TaskCompletionSource();
+        game.Weather = _ => new Interference.Hold(thaw.Task);
+        game.Click("UpgradLvButton");
+        string catchingUp = ResBinData.Instance.GetLanguage("Network-CatchingUp");
+        game.WaitFor(() => game.ShowsText(catchingUp), seconds: FrozenSeconds, what: "the words of why nothing shows");
+        game.Click("UpgradLvButton");
+        game.Wait(1);
+        game.Weather = null;
+        thaw.SetResult();
+
+        game.WaitFor(() => heroes.HeroInfo[hero].HeroLevel > BeforeTheLast, seconds: 30, what: "the late answer");
+        game.Wait(1);
+        Assert.Equal(BeforeTheLast + 1, game.Stored.Heroes[hero].Level);
+        Assert.Equal(stones, game.Stored.CountOf(GoodsIds.StarStone));
+        Assert.False(game.Shows("HeroUpgradeUI"), "The breakthrough opened for a press that wasn't for it.");
+
+        game.Click("UpgradLvButton");
+        game.WaitFor(() => game.Shows("HeroUpgradeUI"), what: "the breakthrough");
+    });
+
     // The Market's Refresh pressed as the server freezes: after the login the lasting line names the refresh in the
     // player's words, as it names the purchase, rather than in general words, while the Market comes back beneath it.
     [Fact]

@@ -152,8 +152,20 @@ public sealed class HeroLevelUp(HeroSystem heroes)
         var shown = heroes.CurChangeHero = heroes.HeroInfo[heroUid];
         var confirmed = press?.Confirmed.HeroId == heroUid ? press.Confirmed : shown;
         DropPress();
-        if (lastAsked.HeroUid == heroUid && Server.AwaitsLateAnswer(lastAsked.SeqId))
-            level = Math.Max(level, lastAsked.Level + 1);
+        if (lastAsked.HeroUid == heroUid && Server.AwaitsLateAnswer(lastAsked.SeqId) && level <= lastAsked.Level)
+        {
+            // The level after the waiting one was never looked at by the button: a breakthrough, which costs star stones
+            // and is taken only through its own window, or one past the cap, is left for a press once the answer is in.
+            level = lastAsked.Level + 1;
+            if (LevelUpRules.IsBreakthrough(level) || level > shown.HeroMaxLevel)
+            {
+                heroes.HeroInfo[heroUid] = confirmed;
+                RefreshUpCostGoodsInfo();
+                HeroSystem.Announce(HeroHandleType.RoleResetLv);
+                return;
+            }
+        }
+
         var request = new CsRole { RoleIdUnique = heroUid, Level = level };
         uint seqId = Server.Request<ScRole>(MSG_CMD.GameRoleLevelUpReq, request, reply =>
         {
