@@ -78,5 +78,36 @@ public sealed class PlayerLevelScenarios
         });
     });
 
+    // Levels won in fights wait for the idle chest to be told of, and a later one replaces an earlier: a player who reached
+    // level 3 in a fight has the market open at once, and the notice of level 4 names nothing that level 3 opened.
+    [Fact]
+    public void TheNoticeOfALevelNamesOnlyWhatThatLevelOpens() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        // The first two stages' drops leave the player at level 2, 46 short of level 3.
+        game.Prepare(clearedStage: 102, heroLevel: 60);
+        game.Reconnect(_ => { });
+        game.ReturnToIdleScreen();
+        Assert.Equal(2u, DataCenter.Instance.PlayerLevel);
+        foreach (uint level in new uint[] { 3, 4 })
+        {
+            game.OpenNextStage();
+            Assert.True(game.FightToResult(skip: true));
+            game.CloseResult();
+            Assert.Equal(level, DataCenter.Instance.PlayerLevel);
+            Assert.True(UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_SHOP));
+        }
+
+        game.Click("RewardGet");
+        game.Click("btnGet");
+        var popup = game.Find<PlayerUpgradeTips>();
+        Assert.Equal("4", popup.Child<Text>("levelText").Value);
+        var lines = popup.m_LockTipsGrid.Children.ToArray().Where(line => line.SceneObject.ActiveSelf)
+            .Select(line => line.SceneObject.Get<LocalizationText>()).Where(line => line != popup.m_GoodsTips).Select(line => line.Key);
+        Assert.Empty(lines);
+        game.Frames(30);
+        game.Screenshot("level-up-four");
+    });
+
     private static int FramesOf(float seconds) => (int)MathF.Round(seconds / Game.FrameTime);
 }
