@@ -60,8 +60,7 @@ public sealed class PlayerLevelScenarios
         game.Click("btnGet");
         var popup = game.Find<PlayerUpgradeTips>();
         Assert.Equal(3u, DataCenter.Instance.PlayerLevel);
-        var lines = popup.m_LockTipsGrid.Children.ToArray().Where(line => line.SceneObject.ActiveSelf)
-            .Select(line => line.SceneObject.Get<LocalizationText>()).Where(line => line != popup.m_GoodsTips).ToList();
+        var lines = LinesOf(popup);
         Assert.Equal(["Unlocked_Guild", "Unlocked_Shop"], lines.Select(line => line.Key).Order());
         Assert.All(lines, line => Assert.NotEmpty(line.Value));
         game.Frames(30);
@@ -102,12 +101,14 @@ public sealed class PlayerLevelScenarios
         game.Click("btnGet");
         var popup = game.Find<PlayerUpgradeTips>();
         Assert.Equal("4", popup.Child<Text>("levelText").Value);
-        var lines = popup.m_LockTipsGrid.Children.ToArray().Where(line => line.SceneObject.ActiveSelf)
-            .Select(line => line.SceneObject.Get<LocalizationText>()).Where(line => line != popup.m_GoodsTips).Select(line => line.Key);
-        Assert.Empty(lines);
+        Assert.Empty(LinesOf(popup).Select(line => line.Key));
         game.Frames(30);
         game.Screenshot("level-up-four");
     });
+
+    // The lines of the functions that the popup names, beside its award.
+    private static List<LocalizationText> LinesOf(PlayerUpgradeTips popup) => [.. popup.m_LockTipsGrid.Children.ToArray()
+        .Where(line => line.SceneObject.ActiveSelf).Select(line => line.SceneObject.Get<LocalizationText>()).Where(line => line != popup.m_GoodsTips)];
 
     private static int FramesOf(float seconds) => (int)MathF.Round(seconds / Game.FrameTime);
 }
