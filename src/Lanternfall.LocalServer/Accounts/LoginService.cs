@@ -66,7 +66,7 @@ public sealed class LoginService(AccountStore accounts, GameService game, Gate g
             server.Host = loginUrl;
             server.State = UnderMaintenance ? SERVER_STATE.SsServicing : SERVER_STATE.SsNormal;
             if (accounts.FindUid(login, server.ServerId) is { } uid && game.Players.Find(uid) is { } player)
-                server.Info = PlayerCards.Of(game.Tables, player);
+                server.Info = PlayerCards.Of(player);
             area.Units.Add(server);
         }
         return new ScServerList { Serverlist = { [AreaId] = area } };

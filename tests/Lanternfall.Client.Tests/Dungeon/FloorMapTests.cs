@@ -154,8 +154,8 @@ public sealed class FloorLightTests : ClientTest
     }
 
     [Theory]
-    [InlineData(12345u, "Gold\u00A0x12K")]
-    [InlineData(999u, "Gold\u00A0x999")]
+    [InlineData(12345u, "Gold\u00A0X12K")]
+    [InlineData(999u, "Gold\u00A0X999")]
     public void ADropsLabelWritesTheCountShort(uint count, string expected) =>
         Assert.Equal(expected, GoodsDisplay.NameAndCount("Gold", count));
 }

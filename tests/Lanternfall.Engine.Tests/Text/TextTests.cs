@@ -40,8 +40,8 @@ public sealed class TextTests : EngineTest
     [InlineData("灯笼照亮。黄昏", "灯笼照亮", 3)]
     [InlineData("a\nb", "aaaa", 2)]
     [InlineData("0000000", "0000", 4)]
-    [InlineData("lantern lantern\u00A0x30", "lantern lantern", 8)]
-    [InlineData("灯笼照亮黄昏\u00A0x3", "灯笼照亮黄昏", 5)]
+    [InlineData("lantern lantern\u00A0X30", "lantern lantern", 8)]
+    [InlineData("灯笼照亮黄昏\u00A0X3", "灯笼照亮黄昏", 5)]
     public void WrapsAtSpacesAndBetweenIdeographsButNotBeforePunctuation(string text, string asWideAs, int secondLineStart)
     {
         (label.ShrinkToFit, label.Value) = (false, asWideAs);

@@ -264,19 +264,20 @@ public sealed class FriendTests : ServerTest
 /// <summary>What a card tells of a player's strength before the arena has his defence, and of where he stands.</summary>
 public sealed class CardPowerTests : ServerTest
 {
-    // A card names the stage that its player stands at, which the tables hold however far he is: the first before his
-    // first win, the one after the last he cleared, and the last once he has cleared them all.
+    // A card names the last stage that its player cleared: none before his first win, the seventh after seven wins, and
+    // the last once he has cleared them all.
     [Fact]
-    public void ACardNamesTheStageItsPlayerStandsAt()
+    public void ACardNamesTheLastStageItsPlayerCleared()
     {
         using var ada = LogIn("ada");
         using var bea = LogIn("bea");
         var stages = Server.Game.Tables.Rows<AfkCheckPoint>();
-        foreach (var (cleared, shown) in new[] { (0, 0), (1, 1), (stages.Count - 1, stages.Count - 1), (stages.Count, stages.Count - 1) })
+        foreach (int cleared in new[] { 0, 1, 7, stages.Count })
         {
-            Server.Game.Change(bea.Session.Uid, turn => turn.Player.ClearedStage = cleared == 0 ? 0 : (uint)stages[cleared - 1].Id);
+            uint last = cleared == 0 ? 0 : (uint)stages[cleared - 1].Id;
+            Server.Game.Change(bea.Session.Uid, turn => turn.Player.ClearedStage = last);
             var card = ada.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = bea.Session.Uid }).Socialinfo;
-            Assert.Equal((cleared, (uint)stages[shown].Id), (cleared, card.AfkCheckpointId));
+            Assert.Equal((cleared, last), (cleared, card.AfkCheckpointId));
         }
     }
 

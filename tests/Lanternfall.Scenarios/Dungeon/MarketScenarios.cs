@@ -37,7 +37,7 @@ public class MarketScenarios
             long gold = game.Stored.CountOf(GoodsIds.Gold);
             var egg = game.All<SpaceShopItem>().Single(cell => cell.idx == 1);
             game.Click(egg.Child("btnBuy"));
-            game.WaitForText("Bought: Wishing Egg\u00A0x1");
+            game.WaitForText("Bought: Wishing Egg\u00A0X1");
             game.Screenshot("dungeon-shop-bought");
             game.WaitFor(() => game.Stored.CountOf(GoodsIds.WishingEgg) == 1);
             Assert.Equal(gold - 400, game.Stored.CountOf(GoodsIds.Gold));
@@ -46,14 +46,14 @@ public class MarketScenarios
             // The counter beside the "+" counts the run's compasses, which the second offer sells twenty at a time.
             Assert.Equal("0", game.TextOf("Content/ResourcesGrid/ExplorePoint/label"));
             game.Click(game.All<SpaceShopItem>().Single(cell => cell.idx == 2).Child("btnBuy"));
-            game.WaitForText("Bought: Exploration Points\u00A0x20 (this run)");
+            game.WaitForText("Bought: Exploration Points\u00A0X20 (this run)");
             game.WaitFor(() => game.TextOf("Content/ResourcesGrid/ExplorePoint/label") == "20");
 
             // Its "+" trades diamonds for more, and says what came.
             game.Click("Content/ResourcesGrid/ExplorePoint/btnAdd");
             game.WaitFor(() => game.Shows<ExchangeExplorePointUI>());
             game.Click("Board/btnBuy");
-            game.WaitForText("Bought: Exploration Points\u00A0x50 (this run)");
+            game.WaitForText("Bought: Exploration Points\u00A0X50 (this run)");
             game.WaitFor(() => game.TextOf("Content/ResourcesGrid/ExplorePoint/label") == "70");
             game.Press(Key.Escape);
             game.WaitFor(() => !game.Shows<ExchangeExplorePointUI>());
@@ -234,7 +234,7 @@ public class MarketScenarios
             Assert.Equal("320", egg.Child<Text>("btnBuy/Text").Value);
             game.Screenshot("dungeon-shop-discounted");
             game.Click(egg.Child("btnBuy"));
-            game.WaitForText("Bought: Wishing Egg\u00A0x1");
+            game.WaitForText("Bought: Wishing Egg\u00A0X1");
             game.WaitFor(() => game.Stored.CountOf(GoodsIds.WishingEgg) == 1);
             Assert.Equal(0, game.Stored.CountOf(GoodsIds.Gold));
             game.Click("Content/closeBtn");

@@ -82,7 +82,11 @@ public class PickUpScenarios
         game.Wait(1);
         game.Screenshot("dungeon-chest-labels");
         foreach (var drop in game.All<DropItemUnit>().Where(drop => drop.Label is not null))
+        {
             Assert.Equal(drop.goodInfo.Type == (uint)GOODS_TYPE.GtMap, drop.Label!.Text.EndsWith(" (this run)", StringComparison.Ordinal));
+            // The name, " X" and the count, held together by a no-break space.
+            Assert.Matches(@"^\S.*\u00A0X\d", drop.Label.Text);
+        }
 
         var monster = DungeonSteps.Element(ROOM_ELEMENT_TYPE.RetMonster,
             monster => monster.elementInfo.elementId == FloorPlan.MonsterElement && monster.elementInfo.roomId != chestRoom);

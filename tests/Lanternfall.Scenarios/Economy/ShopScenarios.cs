@@ -65,7 +65,7 @@ public sealed class ShopScenarios
         var goods = ResBinData.Instance.GetGoodsById(Supplies)!;
         game.BuySlot(SuppliesSlot);
         string bought = string.Format(
-            ResBinData.Instance.GetLanguage("MapShop_Bought"), ResBinData.Instance.GetLanguage(goods.GoodsName) + "\u00A0x1");
+            ResBinData.Instance.GetLanguage("MapShop_Bought"), ResBinData.Instance.GetLanguage(goods.GoodsName) + "\u00A0X1");
         game.WaitForText(bought);
         game.AssertTipsCoverNothingOf("RefreshShopUI", "grid");
         game.Screenshot("shop-bought", settle: 0);

@@ -299,6 +299,31 @@ public sealed class HeroDetailScenarios
         return new(game.Find<HeroInfoUI>());
     }
 
+    // With the gear open, the tip that a press of the level-up shows stands clear of the gear's two buttons beside it.
+    [Fact]
+    public void TheLevelUpsTipStandsClearOfTheGearsButtons() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.Prepare(clearedStage: 104, heroLevel: 1);
+        game.Reconnect(turn => Bag.Grant(turn, GoodsIds.Gold, 50_000));
+        OpenFirstCard(game);
+        game.Click(LevelButton);
+        game.WaitForText("2/80");
+        game.Click(LevelButton);
+        game.WaitFor(() => game.Shows("HoldTip"));
+        game.Wait(0.25f);
+        // On a wide screen and a narrow one, clear of the gear's buttons and of the roster beside them.
+        foreach (int width in new[] { 1280, 960 })
+        {
+            game.Resize(width, 720);
+            game.Frames(2);
+            var tip = UISpace.ScreenRect(game.Find("HoldTip").RectTransform);
+            foreach (string beside in new[] { "AutoUpBtn", "AutoOffBtn", "HeroListGrid" })
+                Assert.False(tip.Overlaps(UISpace.ScreenRect(game.Find(beside).RectTransform)), $"At {width}, the tip at {tip} covers {beside}.");
+            game.Screenshot($"hero-level-up-tip-{width}");
+        }
+    });
+
     private static void OpenDetail(Game game, uint materials, params uint[] moreHeroes)
     {
         game.LogIn();

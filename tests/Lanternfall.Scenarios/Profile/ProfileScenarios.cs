@@ -25,8 +25,8 @@ public sealed class ProfileScenarios
             Assert.Equal(NumberFormat.ToStringNoGC((int)game.Stored.Level), game.TextOf("headContainer/levelText"));
             Assert.Matches(@"^\d+/\d+$", game.TextOf("levelBar/levelBarText"));
             Assert.Contains(NumberFormat.ToStringNoGC((int)game.Uid), game.TextOf("UidBoard/nameText"));
-            // A new player's journey is at the first stage, the one that he is to win first.
-            Assert.Equal("1-1", game.TextOf("headContainer/AfkCheckPoint/AfkCheckPointText"));
+            // A new player has cleared no stage yet.
+            Assert.Equal("1-0", game.TextOf("headContainer/AfkCheckPoint/AfkCheckPointText"));
             game.Screenshot("profile");
 
             // The heads are those owned, the one in use marked; another one becomes the player's and the town's at once.

@@ -271,8 +271,8 @@ public sealed class OutageScenarios
         foreach (var gain in gains)
             Assert.Contains(gain, tip.ContentLabel.Value, StringComparison.Ordinal);
 
-        // A count of goods is written as the goods' cells write it, "x5".
-        Assert.DoesNotMatch(@"\sX\d", tip.ContentLabel.Value);
+        // A count of goods is written in the one form a drop's label has, " X5", with a no-break space.
+        Assert.DoesNotMatch(@"(?<!\u00A0)X\d|x\d", tip.ContentLabel.Value);
         return opening;
     }
 }

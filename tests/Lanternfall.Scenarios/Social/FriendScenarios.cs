@@ -41,6 +41,11 @@ public sealed class FriendScenarios
             static game =>
             {
                 game.PlayAs("bea", Bea);
+                game.Server.Game.Change(Ada, turn =>
+                {
+                    MainLine.ClearUpTo(turn, 107);
+                    return true;
+                });
                 game.OpenFriends();
                 game.Click("Toggle_Applyfor");
                 game.WaitFor(() => CellOf(game, Ada) is not null);
@@ -52,11 +57,11 @@ public sealed class FriendScenarios
                 game.WaitFor(() => CellOf(game, Ada) is { } row && !row.Child<Button>("Buttons/GiveFriendNumBtn").Interactable);
                 game.Screenshot("friends-gift-given");
 
-                // Ada has yet to win a fight: her row and her card name the first stage, where she stands.
-                Assert.Equal("1-1", CellOf(game, Ada)!.Child<Text>("AfkCheckPoint/AfkCheckPointText").Value);
+                // Ada has cleared the first chapter's seventh stage: her row and her card name it, the last she cleared.
+                Assert.Equal("1-7", CellOf(game, Ada)!.Child<Text>("AfkCheckPoint/AfkCheckPointText").Value);
                 game.Click(CellOf(game, Ada)!.Child("HeadIcon"));
                 game.WaitFor(() => game.Shows<UserInfoWindowUI>() && game.TextOf("BigBg/Top/Lvtext").Length > 0);
-                Assert.Equal("1-1", game.TextOf("BigBg/Top/Table/AfkCheckPoint/AfkCheckPointText"));
+                Assert.Equal("1-7", game.TextOf("BigBg/Top/Table/AfkCheckPoint/AfkCheckPointText"));
                 game.Screenshot("friends-player-card");
                 game.Click("BlackFriendBtn");
                 game.Click("YesButton");

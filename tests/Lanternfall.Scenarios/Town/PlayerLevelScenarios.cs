@@ -60,8 +60,7 @@ public sealed class PlayerLevelScenarios
         game.Click("btnGet");
         var popup = game.Find<PlayerUpgradeTips>();
         Assert.Equal(3u, DataCenter.Instance.PlayerLevel);
-        var lines = popup.m_LockTipsGrid.Children.ToArray().Where(line => line.SceneObject.ActiveSelf)
-            .Select(line => line.SceneObject.Get<LocalizationText>()).Where(line => line != popup.m_GoodsTips).ToList();
+        var lines = LinesOf(popup);
         Assert.Equal(["Unlocked_Guild", "Unlocked_Shop"], lines.Select(line => line.Key).Order());
         Assert.All(lines, line => Assert.NotEmpty(line.Value));
         game.Frames(30);
@@ -77,6 +76,39 @@ public sealed class PlayerLevelScenarios
             Assert.False(drawn.Overlaps(stageTitle), $"{line.Key} at {drawn} is drawn over the stage title at {stageTitle}");
         });
     });
+
+    // Levels won in fights wait for the idle chest to be told of, and a later one replaces an earlier: a player who reached
+    // level 3 in a fight has the market open at once, and the notice of level 4 names nothing that level 3 opened.
+    [Fact]
+    public void TheNoticeOfALevelNamesOnlyWhatThatLevelOpens() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        // The first two stages' drops leave the player at level 2, 46 short of level 3.
+        game.Prepare(clearedStage: 102, heroLevel: 60);
+        game.Reconnect(_ => { });
+        game.ReturnToIdleScreen();
+        Assert.Equal(2u, DataCenter.Instance.PlayerLevel);
+        foreach (uint level in new uint[] { 3, 4 })
+        {
+            game.OpenNextStage();
+            Assert.True(game.FightToResult(skip: true));
+            game.CloseResult();
+            Assert.Equal(level, DataCenter.Instance.PlayerLevel);
+            Assert.True(UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_SHOP));
+        }
+
+        game.Click("RewardGet");
+        game.Click("btnGet");
+        var popup = game.Find<PlayerUpgradeTips>();
+        Assert.Equal("4", popup.Child<Text>("levelText").Value);
+        Assert.Empty(LinesOf(popup).Select(line => line.Key));
+        game.Frames(30);
+        game.Screenshot("level-up-four");
+    });
+
+    // The lines of the functions that the popup names, beside its award.
+    private static List<LocalizationText> LinesOf(PlayerUpgradeTips popup) => [.. popup.m_LockTipsGrid.Children.ToArray()
+        .Where(line => line.SceneObject.ActiveSelf).Select(line => line.SceneObject.Get<LocalizationText>()).Where(line => line != popup.m_GoodsTips)];
 
     private static int FramesOf(float seconds) => (int)MathF.Round(seconds / Game.FrameTime);
 }

@@ -50,10 +50,11 @@ public static class GoodsDisplay
     }
 
     /// <summary>
-    /// The goods' name, "x" and the count written short, as the goods' cells and tags write a count, after a no-break space
-    /// so that a line never parts the name from its count.
+    /// The goods' name, " X" and the count written short ("Gold X12K"), as a drop's label writes them, and with it every
+    /// line of the game's own that names goods, so that one screen never shows two forms. The space is a no-break one, so
+    /// that a line never parts the name from its count.
     /// </summary>
-    public static string NameAndCount(string name, long count) => name + "\u00A0x" + NumberFormat.FormatGoodsNum(count);
+    public static string NameAndCount(string name, long count) => name + "\u00A0X" + NumberFormat.FormatGoodsNum(count);
 
     /// <summary>
     /// The goods' name and count, and for goods that only a dungeon run keeps (its points, gear, shards and tonics, which

@@ -109,7 +109,7 @@ public sealed class AwayGains
         return counted > 0;
     }
 
-    /// <summary>Goods as the bag names them, each kind once ("Gold x300, Diamonds x30").</summary>
+    /// <summary>Goods as the bag names them, each kind once ("Gold X300, Diamonds X30").</summary>
     public static string Named(IEnumerable<GoodsAmount> goods)
     {
         var tables = ResBinData.Instance;
@@ -119,7 +119,7 @@ public sealed class AwayGains
             .Select(kind => GoodsDisplay.NameAndCount(kind.Row!, kind.Count)));
     }
 
-    /// <summary>What came since, as the bag names it ("Gold x1.2K, Marlow"); empty when nothing did.</summary>
+    /// <summary>What came since, as the bag names it ("Gold X1.2K, Marlow"); empty when nothing did.</summary>
     public string Since()
     {
         var now = Now();

@@ -143,9 +143,9 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
             Child($"{Head}TabList/{button}/2").SetActive(!chosen);
         }
 
-        // The stage he stands at, as others see it on his card; the last one cleared is none before his first win.
+        // The last stage he cleared, as others see it on his card.
         Child<Text>(Head + "AfkCheckPoint/AfkCheckPointText").Value =
-            MainRoleRules.CheckpointText(MainBattleFace.Progress.NextOrFinalCheckPoint);
+            MainRoleRules.CheckpointText(ResBinData.Instance.GetAfkCheckPointById((int)MainBattleFace.Progress.afkCheckPointId));
         if (Card.Icon != 0)
             UtilityWidgets.SetHeadIconByIcon(headIcon, Card.Icon);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(headFrameIcon, Card.FrameIcon);

@@ -65,7 +65,7 @@ public sealed class PlayerUpgradeTips : WindowComponent
         m_GoodsTips.Value = $"+{award}";
         m_GoodsTips.SetActive(award != 0);
 
-        var opened = UnLockFunctionSystem.Instance.GetUnLockFunctionInfo(currentLevel) ?? [];
+        var opened = UnLockFunctionSystem.Instance.GetUnLockFunctionInfo(lastLevel, currentLevel) ?? [];
         foreach (string key in opened)
             m_UnLockTips.Clone(m_LockTipsGrid).SetLocalizationKey(key);
         m_UnLockTips.SetActive(false);

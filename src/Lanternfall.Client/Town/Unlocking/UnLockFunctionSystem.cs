@@ -58,15 +58,17 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>, IUnloc
     };
 
     /// <summary>
-    /// The text keys of the functions that a level opens, or null. They count as opened from now on; one that has no text
-    /// to tell of it, such as a tab inside a window that is told of already, is opened without a line.
+    /// The text keys of the functions that a rise from one level to another opens, or null. They count as opened from now
+    /// on; one that has no text to tell of it, such as a tab inside a window that is told of already, is opened without a
+    /// line. A function that an earlier level opened was open before the rise, even where no notice told of it (a level
+    /// won in a fight waits for the idle chest, and a later one replaces it), so it counts as opened without a line too.
     /// </summary>
-    public List<string>? GetUnLockFunctionInfo(uint playerLv)
+    public List<string>? GetUnLockFunctionInfo(uint lastLevel, uint playerLv)
     {
         List<string> lines = [];
         foreach (var row in Rows.Where(row => IsReached(row, levelType.PLAYERLEVEL, playerLv)))
         {
-            if (m_HaveTypes.Add(TypeOf(row)) && row.UnlockTipsInfo.Length > 0)
+            if (m_HaveTypes.Add(TypeOf(row)) && row.UnlockVal > lastLevel && row.UnlockTipsInfo.Length > 0)
                 lines.Add(row.UnlockTipsInfo);
         }
 

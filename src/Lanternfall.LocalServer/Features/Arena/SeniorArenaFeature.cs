@@ -298,7 +298,7 @@ internal sealed class SeniorArenaFeature : Feature
         Refusal.Unless(!Residents.IsResident(uid), MSG_RESULT_ID.ArgumentError);
         var player = turn.Players.Find(uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
         var teams = DefenceKinds.ToDictionary(kind => kind, kind => Formations.TeamOf(turn.Tables, player, Formations.Saved(player, kind)));
-        var card = PlayerCards.Of(turn.Tables, player);
+        var card = PlayerCards.Of(player);
         card.ArenaSeniorFmtPower = (uint)teams.Values.Sum(team => team.Power);
         return (card, teams);
     }

@@ -31,6 +31,6 @@ internal sealed class NamingFeature : Feature
         }
 
         Names.Take(turn, name);
-        return new ScSocial { Socialinfo = PlayerCards.Of(turn.Tables, turn.Player) };
+        return new ScSocial { Socialinfo = PlayerCards.Of(turn.Player) };
     }
 }

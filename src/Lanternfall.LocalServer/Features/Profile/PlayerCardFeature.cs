@@ -58,7 +58,7 @@ internal sealed class PlayerCardFeature : Feature
         var player = turn.Someone(uid) ?? PinnacleBots.Find(turn.Tables, turn.Player.ServerId, uid)
             ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
         var defence = Formations.TeamOf(turn.Tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack));
-        var card = new TinyUserInfoRspInfo { UserInfo = PlayerCards.Of(turn.Tables, player) };
+        var card = new TinyUserInfoRspInfo { UserInfo = PlayerCards.Of(player) };
         card.UserInfo.Online = turn.IsOnline(uid);
         GuildBooks.FillCard(turn, uid, card.UserInfo);
         card.UserInfo.ArenaFmtPower = defence.Members.Count > 0 ? defence.Power : MainLinePower(turn, player);

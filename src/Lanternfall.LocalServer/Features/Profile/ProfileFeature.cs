@@ -26,7 +26,7 @@ internal sealed class ProfileFeature : Feature
 
     public override void FillSnapshot(Turn turn, UserInfo snapshot)
     {
-        snapshot.Socialinfo = PlayerCards.Of(turn.Tables, turn.Player);
+        snapshot.Socialinfo = PlayerCards.Of(turn.Player);
         snapshot.Socialinfo.Online = true;
         snapshot.BaseAttr = new BaseAttrInfo
         {

@@ -160,7 +160,7 @@ public static class Boards
     // The arenas' boards show each player's defence power beside his score.
     private static RankUnit UnitOf(TableSet tables, Player player, RANK_TYPE kind, uint score, uint rank)
     {
-        var card = PlayerCards.Of(tables, player);
+        var card = PlayerCards.Of(player);
         if (kind == RANK_TYPE.RtArenaScore)
             card.ArenaFmtPower = Formations.TeamOf(tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack)).Power;
         if (kind is RANK_TYPE.RtArenaSenior or RANK_TYPE.RtPeakArenaQualifyingRank)

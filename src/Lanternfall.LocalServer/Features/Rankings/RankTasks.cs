@@ -64,7 +64,7 @@ public static class RankTasks
         foreach (var reach in reached.Tasks[taskId].OrderBy(reach => reach.At))
         {
             if (turn.Someone(reach.Uid) is { } achiever)
-                info.Units.Add(new GlobalTaskUnit { Socail = PlayerCards.Of(turn.Tables, achiever), TimeStamp = reach.At, Uid = reach.Uid });
+                info.Units.Add(new GlobalTaskUnit { Socail = PlayerCards.Of(achiever), TimeStamp = reach.At, Uid = reach.Uid });
         }
         return info;
     }

@@ -61,6 +61,6 @@ public static class PinnacleEntrants
     public static TinyUserInfo SideOf(Turn turn, uint uid)
     {
         var player = turn.Someone(uid) ?? PinnacleBots.Find(turn.Tables, turn.Player.ServerId, uid);
-        return player is null ? new TinyUserInfo() : PlayerCards.Of(turn.Tables, player);
+        return player is null ? new TinyUserInfo() : PlayerCards.Of(player);
     }
 }

@@ -225,7 +225,7 @@ internal sealed class PinnacleFeature : Feature
         var uid = request.UserId;
         var person = turn.Someone(uid) ?? PinnacleBots.Find(turn.Tables, turn.Player.ServerId, uid)
             ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
-        var card = PlayerCards.Of(turn.Tables, person);
+        var card = PlayerCards.Of(person);
         GuildBooks.FillCard(turn, uid, card);
         var teams = PinnacleEntrants.FightingTeams(turn, uid);
         var reply = new GamePeakArenaUserInfoRsp { UserInfo = card, FmtPower = (uint)teams.Sum(team => team.Power), HolySpirit = new holy_spirit_info() };

@@ -60,7 +60,7 @@ public static class PinnacleRounds
             if (sides.TryGetValue(uid, out var side))
                 return side;
             if (PinnacleBots.IsBot(uid))
-                side = (PinnacleBots.TeamsOf(tables, uid), PinnacleBots.Find(tables, season.ZoneId, uid) is { } bot ? PlayerCards.Of(tables, bot) : new TinyUserInfo());
+                side = (PinnacleBots.TeamsOf(tables, uid), PinnacleBots.Find(tables, season.ZoneId, uid) is { } bot ? PlayerCards.Of(bot) : new TinyUserInfo());
             else
                 side = plan.LineUps?.Sides.GetValueOrDefault(uid) is { Teams.Count: > 0 } taken ? taken.Read() : ([new([]), new([]), new([])], new TinyUserInfo());
             return sides[uid] = side;
