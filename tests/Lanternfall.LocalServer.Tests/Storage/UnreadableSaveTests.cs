@@ -36,7 +36,7 @@ public sealed class UnreadableSaveTests : ServerTest
             client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
         }
         Server.Game.Change(uids.Bob, turn => ArenaSeasons.Current(turn, turn.Player).Offered = [uids.Ada]);
-        bob.Ask<ScArena>(MSG_CMD.GameArenaFight, Challenge(bob, uids.Ada));
+        bob.Ask<ScArena>(MSG_CMD.GameArenaFight, ChallengeOf(bob, uids.Ada));
         WaitForTheFighter();
     }
 
@@ -198,17 +198,6 @@ public sealed class UnreadableSaveTests : ServerTest
         });
         client.LogIn(account);
         return client;
-    }
-
-    private CsArena Challenge(WireClient asker, uint uid)
-    {
-        var card = asker.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = uid });
-        var request = new CsArena { Uid = uid, ArenaFmtPower = card.Socialinfo.ArenaFmtPower };
-        foreach (var (position, hero) in card.Arenafmt)
-            request.EnemyRoleIdUnique[(int)position] = hero.IdUnique;
-        foreach (var (position, hero) in Formations.Saved(Server.Game.Players.Find(asker.Session.Uid)!, FMT_TYPE.FmtAfkCheckPoint))
-            request.RoleIdUnique[position] = hero;
-        return request;
     }
 
     private List<T> Saved<T>(string sql, params object[] values) => Query<T>(Options.DataFolder, sql, values);
