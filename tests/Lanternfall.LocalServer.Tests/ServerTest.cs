@@ -86,6 +86,21 @@ public abstract class ServerTest : IDisposable
         Assert.Empty(Errors);
     }
 
+    /// <summary>
+    /// A challenge in the arena as a client sends it: the defence as the defender's card shows it, and the asker's team of
+    /// the kind given.
+    /// </summary>
+    protected CsArena ChallengeOf(WireClient asker, uint uid, FMT_TYPE team = FMT_TYPE.FmtAfkCheckPoint)
+    {
+        var card = asker.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = uid });
+        var request = new CsArena { Uid = uid, ArenaFmtPower = card.Socialinfo.ArenaFmtPower };
+        foreach (var (position, hero) in card.Arenafmt)
+            request.EnemyRoleIdUnique[(int)position] = hero.IdUnique;
+        foreach (var (position, hero) in Formations.Saved(Server.Game.Players.Find(asker.Session.Uid)!, team))
+            request.RoleIdUnique[position] = hero;
+        return request;
+    }
+
     /// <summary>Waits until the tournament's fighter has fought every round that is due, so that nothing writes meanwhile.</summary>
     protected void WaitForTheFighter()
     {

@@ -23,6 +23,13 @@ internal abstract class Feature
     /// </summary>
     public virtual void Prepare(Func<uint, Turn> onServer, ServerOptions options) { }
 
+    /// <summary>
+    /// Brings what the feature keeps of one server up to date as the server starts, after <see cref="Prepare"/>, with a
+    /// turn of nobody on it. A record that can't be read undoes it and is named; the feature's first request there meets
+    /// the record again.
+    /// </summary>
+    public virtual void PrepareServer(Turn onServer, ServerOptions options) { }
+
     /// <summary>Gives a new player what this feature starts with.</summary>
     public virtual void SetUpNewPlayer(Turn turn) { }
 
@@ -58,4 +65,6 @@ internal enum FeaturePart
     Settling,
     Snapshot,
     Announcing,
+    Following,
+    Preparing,
 }

@@ -12,10 +12,10 @@ public sealed class GameService
     private readonly Router router = new();
     private readonly ClockWatch clockWatch;
 
-    // The features' parts that are failing, by server, and by player for a part that reads the player's own state (0 for the
-    // settling of what the server's players share): each is logged as it begins failing, and again only once it has worked
-    // there in between, rather than at every request that it fails in.
-    private readonly ConcurrentDictionary<(Feature Feature, FeaturePart Part, uint Server, uint Player), bool> failing = new();
+    // The faults said once while they last: a feature's part that fails is noted by server, and by player for a part that
+    // reads the player's own state (0 for the settling of what the server's players share), a record that can't be read by
+    // its type and key.
+    private readonly FaultLog faults;
 
     // A player's requests are carried out one at a time; a request tried aside that keeps meeting others' changes to what it
     // read is carried out in a transaction after that many tries.
@@ -27,12 +27,13 @@ public sealed class GameService
         (this.database, this.options, Tables) = (database, options, tables);
         clockWatch = new ClockWatch(options.Clock, options.Log);
         features = FeatureCatalog.Create(options.MoreFeatures());
-        records = new RecordStore(database);
+        faults = new FaultLog(options.Log, options.LogError);
+        records = new RecordStore(database, faults);
         Players = new PlayerStore(database)
         {
-            Index = new PlayerIndex(database, player => Boards.Entries(tables, player, ArenaSeasonOnBoard(player.ServerId)), Boards.MadeFrom(tables)),
+            Index = new PlayerIndex(database, BoardsOf, Boards.MadeFrom(tables)),
         };
-        Players.Index.MakeIfMissing(Players);
+        Players.Index.MakeIfMissing(Players, faults);
         router.On(MSG_CMD.GameLoginReq, LogIn);
         router.On(MSG_CMD.GameReconnectReq, LogIn);
         router.ForDevelopers(MSG_CMD.GameTestDelCurUserDataFromDb, StartOver);
@@ -43,8 +44,13 @@ public sealed class GameService
         }
         database.InTransaction(() =>
         {
+            Turn OnServer(uint serverId) => Begin(new Player { ServerId = serverId });
             foreach (var feature in features)
-                feature.Prepare(serverId => Begin(new Player { ServerId = serverId }), options);
+            {
+                feature.Prepare(OnServer, options);
+                foreach (var server in LoginService.ServerIds)
+                    Prepared(feature, server, () => feature.PrepareServer(OnServer(server), options));
+            }
             return true;
         });
     }
@@ -142,8 +148,7 @@ public sealed class GameService
         {
             // A record that every request reading it meets alike, another player's document among them: those requests are
             // refused, and it is named once, not at each of them.
-            if (records.FirstTold(fault))
-                options.LogError($"The local server failed on {command}, and refuses what reads the record until it can be read: {fault}");
+            faults.Unreadable(fault, $"The requests that need it are refused until it can be read, {command} the first; the rest go on.");
             throw new Refusal(MSG_RESULT_ID.Fail);
         }
         finally
@@ -206,7 +211,7 @@ public sealed class GameService
         {
             body = handler(turn, request.Body);
             foreach (var feature in features)
-                feature.Follow(turn, command, request.Body, body);
+                Guarded(turn, feature, FeaturePart.Following, () => feature.Follow(turn, command, request.Body, body));
         }
         catch (Refusal refusal) when (turn.BroughtIn.Count > 0)
         {
@@ -229,8 +234,22 @@ public sealed class GameService
         }
         catch (UnreadableRecord fault)
         {
-            Failed(Feature<ArenaFeature>(), FeaturePart.Settling, server, 0, fault);
+            Unreadable(Feature<ArenaFeature>(), FeaturePart.Settling, server, fault);
             return ArenaSeasons.SeasonOfDay(Tables, Resets.Day(options.Clock.GetUtcNow()));
+        }
+    }
+
+    // The boards that a player stands on; none to change where a part of him that they need can't be read.
+    private Dictionary<string, uint>? BoardsOf(Player player)
+    {
+        try
+        {
+            return Boards.Entries(Tables, player, ArenaSeasonOnBoard(player.ServerId));
+        }
+        catch (UnreadableRecord fault)
+        {
+            faults.Unreadable(fault, "His places on the boards stay as they stood until it can be read.");
+            return null;
         }
     }
 
@@ -275,11 +294,9 @@ public sealed class GameService
         {
             work();
         }
-        catch (UnreadableRecord fault) when (part != FeaturePart.Settling)
+        catch (UnreadableRecord fault)
         {
-            // A shared record, which every player's part meets alike: named once, not once for each player.
-            if (records.FirstTold(fault))
-                options.LogError($"{feature.GetType().Name} failed {Doing(part)} {Where(server, 0)}, {WhileFailing(part)}: {fault}");
+            Unreadable(feature, part, server, fault);
             throw new PartFailed(feature, part);
         }
         catch (Exception exception) when (exception is not (NeedsTransaction or PartFailed) && !SaveCheck.IsWriteFailure(exception))
@@ -288,8 +305,7 @@ public sealed class GameService
             throw new PartFailed(feature, part);
         }
 
-        if (failing.TryRemove((feature, part, server, player), out _))
-            options.Log($"{feature.GetType().Name} no longer fails {Doing(part)} {Where(server, player)}.");
+        faults.Ended((feature, part, server, player), () => $"{feature.GetType().Name} no longer fails {Doing(part)} {Where(server, player)}.");
     }
 
     // Logs a part's fault unless it is failing there already; a feature that fails to settle learns its records anew.
@@ -297,8 +313,37 @@ public sealed class GameService
     {
         if (part == FeaturePart.Settling)
             feature.Unlearn(server);
-        if (failing.TryAdd((feature, part, server, player), true))
-            options.LogError($"{feature.GetType().Name} failed {Doing(part)} {Where(server, player)}, {WhileFailing(part)}: {exception}");
+        faults.Met((feature, part, server, player), () => $"{feature.GetType().Name} failed {Doing(part)} {Where(server, player)}, {WhileFailing(part)}: {exception}");
+    }
+
+    // A record that can't be read, which every player's part meets alike, is named once whoever meets it, with what goes
+    // without it; a settling that it stops is noted too, so that its end is said.
+    private void Unreadable(Feature feature, FeaturePart part, uint server, UnreadableRecord fault)
+    {
+        if (part == FeaturePart.Settling)
+        {
+            feature.Unlearn(server);
+            faults.Met((feature, part, server, 0u));
+        }
+        faults.Unreadable(fault, $"{feature.GetType().Name} could not {Doing(part)[3..]} {Where(server, 0)}, {WhileFailing(part)}.");
+    }
+
+    // Runs a feature's preparing of a server at start in a part of its own: what it wrote is undone where it meets a record
+    // that can't be read, which is named, and its first request there meets the record again.
+    private void Prepared(Feature feature, uint server, Action prepare)
+    {
+        try
+        {
+            database.Part(() =>
+            {
+                prepare();
+                return true;
+            });
+        }
+        catch (UnreadableRecord fault)
+        {
+            Unreadable(feature, FeaturePart.Preparing, server, fault);
+        }
     }
 
     private static string Where(uint server, uint player) => player == 0 ? $"on server {server}" : $"on server {server} for player {player}";
@@ -316,6 +361,8 @@ public sealed class GameService
     {
         FeaturePart.Settling => "to settle the moments that have passed",
         FeaturePart.Snapshot => "to fill its part of the login",
+        FeaturePart.Following => "to follow a request",
+        FeaturePart.Preparing => "to prepare at start",
         _ => "to announce its news at a heartbeat",
     };
 
@@ -323,6 +370,8 @@ public sealed class GameService
     {
         FeaturePart.Settling => "and its requests are refused until it settles; every other request goes on",
         FeaturePart.Snapshot => "and logins go without that part until it can",
+        FeaturePart.Following => "and requests go on without what it makes of them until it can",
+        FeaturePart.Preparing => "and its first request there prepares what it needs",
         _ => "and heartbeats go without that news until it can",
     };
 
@@ -379,7 +428,16 @@ public sealed class GameService
     private void SetUp(Turn turn)
     {
         foreach (var feature in features)
-            feature.SetUpNewPlayer(turn);
+        {
+            try
+            {
+                feature.SetUpNewPlayer(turn);
+            }
+            catch (UnreadableRecord fault)
+            {
+                faults.Unreadable(fault, $"{feature.GetType().Name} sets up new players without it, as it finds a player of an earlier build who kept none of its part.");
+            }
+        }
     }
 
     // The developers' wipe: the player begins again from nothing on the same account and server.

@@ -94,13 +94,25 @@ public sealed class Player : IJsonOnSerializing
     /// <summary>Whether the player has done anything yet: cleared a stage or risen a level. A guest just made has not.</summary>
     public bool HasProgress() => ClearedStage > 0 || Level > 1;
 
-    /// <summary>A feature's own state, read from the document at first use, or made empty.</summary>
+    /// <summary>
+    /// A feature's own state, read from the document at first use, or made empty. One that can't be read is an
+    /// <see cref="UnreadableRecord"/> named by the player and the part, which stops only what needs it, and stays in the
+    /// document as it was.
+    /// </summary>
     public T State<T>(string name)
         where T : class, new()
     {
         if (states.TryGetValue(name, out var state))
             return (T)state;
-        var read = Features.TryGetValue(name, out var json) ? json.Deserialize<T>() ?? new T() : new T();
+        T read;
+        try
+        {
+            read = Features.TryGetValue(name, out var json) ? json.Deserialize<T>() ?? new T() : new T();
+        }
+        catch (JsonException cause)
+        {
+            throw new UnreadableRecord(nameof(Player), $"{Uid} {name}", cause);
+        }
         states[name] = read;
         return read;
     }

@@ -19,11 +19,33 @@ public sealed class Turn(
 
     public RecordStore Records => records;
 
-    /// <summary>Every player of this player's server, residents after the real ones, this one as the turn has him.</summary>
+    /// <summary>
+    /// Every player of this player's server, residents after the real ones, this one as the turn has him; one whose document
+    /// can't be read is left out.
+    /// </summary>
     public IEnumerable<Player> Neighbours() =>
-        players.OnServer(player.ServerId)
-            .Select(other => other.Uid == player.Uid ? player : other)
+        players.UidsOnServer(player.ServerId)
+            .Select(uid => uid == player.Uid ? player : LeftOutUnread(() => players.Find(uid)))
+            .OfType<Player>()
             .Concat(Residents.On(tables, player.ServerId));
+
+    /// <summary>
+    /// What one entry of a list reads, or null where a record or part that it needs can't be read: the list leaves that
+    /// entry out, or marks it, and answers the rest, and the record is named once.
+    /// </summary>
+    public T? LeftOutUnread<T>(Func<T?> read)
+        where T : class
+    {
+        try
+        {
+            return read();
+        }
+        catch (UnreadableRecord fault)
+        {
+            records.Faults.Unreadable(fault, "Lists leave out what needs it, and answer the rest.");
+            return null;
+        }
+    }
 
     /// <summary>A player, or a resident of this player's server; null for a uid that is neither.</summary>
     public Player? Someone(uint uid) =>

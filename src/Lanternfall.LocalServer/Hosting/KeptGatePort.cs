@@ -19,7 +19,7 @@ internal static class KeptGatePort
             return new Gate(game, accounts, options);
 
         Gate? gate = null;
-        if (records.Find<GatePort>(Key) is { Port: > 0 and <= ushort.MaxValue } kept)
+        if (records.Readable<GatePort>(Key, "The gate opens on a port of its own, which is kept in its place.") is { Port: > 0 and <= ushort.MaxValue } kept)
         {
             try
             {
@@ -41,7 +41,7 @@ internal static class KeptGatePort
     /// </summary>
     public static bool Keep(RecordStore records, Gate gate, ServerOptions options)
     {
-        var keeps = options.GatePort == 0 && records.Find<GatePort>(Key)?.Port != gate.Port;
+        var keeps = options.GatePort == 0 && records.Readable<GatePort>(Key, "The gate's port is kept in its place.")?.Port != gate.Port;
         if (keeps)
             records.Put(Key, new GatePort(gate.Port));
         return keeps;

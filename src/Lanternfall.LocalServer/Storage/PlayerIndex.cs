@@ -37,17 +37,20 @@ internal sealed class PlayerIndex
         """;
 
     private readonly Database database;
-    private readonly Func<Player, Dictionary<string, uint>> boardsOf;
+    private readonly Func<Player, Dictionary<string, uint>?> boardsOf;
 
     // The rule with what else the entries were made from, as the save names it beside them.
     private readonly string made;
 
-    /// <param name="boardsOf">The boards that a player stands on, with his score on each.</param>
+    /// <param name="boardsOf">
+    /// The boards that a player stands on, with his score on each; null where a part of him that they need can't be read,
+    /// which keeps his places as they stand.
+    /// </param>
     /// <param name="boardsMadeFrom">
     /// What besides the player decides his scores, such as digests of the tables read: when it changes, the index is made anew
     /// at start, as for another rule, so that no score stays as older tables gave it.
     /// </param>
-    public PlayerIndex(Database database, Func<Player, Dictionary<string, uint>> boardsOf, string boardsMadeFrom)
+    public PlayerIndex(Database database, Func<Player, Dictionary<string, uint>?> boardsOf, string boardsMadeFrom)
     {
         (this.database, this.boardsOf, made) = (database, boardsOf, $"{Rule}; {boardsMadeFrom}");
         foreach (var statement in Schema.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
@@ -59,14 +62,24 @@ internal sealed class PlayerIndex
     /// build, one whose index another rule made, or one indexed before the tables changed. Called at start, before anyone
     /// is served.
     /// </summary>
-    public void MakeIfMissing(PlayerStore players) => database.InTransaction(() =>
+    /// <param name="faults">Where a document that can't be read, and is left out, is named.</param>
+    public void MakeIfMissing(PlayerStore players, FaultLog faults) => database.InTransaction(() =>
     {
         if (database.Query<string>("SELECT rule FROM indexes_made") is [var kept] && kept == made)
             return false;
         foreach (var table in new[] { "indexed", "name_parts", "board_places", "indexes_made", "board_epochs" })
             database.Execute($"DELETE FROM {table}");
         foreach (var uid in database.Query<long>("SELECT uid FROM players ORDER BY uid"))
-            Keep(players.Find((uint)uid)!);
+        {
+            try
+            {
+                Keep(players.Find((uint)uid)!);
+            }
+            catch (UnreadableRecord fault)
+            {
+                faults.Unreadable(fault, "The lists of players leave him out until it can be read.");
+            }
+        }
         database.Execute("INSERT INTO indexes_made VALUES ($0)", made);
         return true;
     });
@@ -75,15 +88,16 @@ internal sealed class PlayerIndex
     public void Keep(Player player)
     {
         var epochs = Epochs(player.ServerId);
+        var kept = database.Query<string>("SELECT held FROM indexed WHERE uid = $0", player.Uid) is [var json] ? json : null;
+        var before = kept is null ? null : JsonSerializer.Deserialize<Held>(kept);
         var now = new Held(
             player.ServerId,
             player.NickName,
-            player.Looking(() => boardsOf(player)).ToDictionary(place => Stored(place.Key, epochs.GetValueOrDefault(place.Key)), place => place.Value));
+            player.Looking(() => boardsOf(player))?.ToDictionary(place => Stored(place.Key, epochs.GetValueOrDefault(place.Key)), place => place.Value)
+                ?? before?.Boards ?? []);
         var text = JsonSerializer.Serialize(now);
-        var kept = database.Query<string>("SELECT held FROM indexed WHERE uid = $0", player.Uid) is [var json] ? json : null;
         if (kept == text)
             return;
-        var before = kept is null ? null : JsonSerializer.Deserialize<Held>(kept);
 
         var (wasParts, nowParts) = (PartsOf(before?.Name ?? ""), PartsOf(now.Name));
         foreach (var part in wasParts.Except(nowParts))

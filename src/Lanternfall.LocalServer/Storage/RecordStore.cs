@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Lanternfall.LocalServer;
@@ -7,16 +6,16 @@ namespace Lanternfall.LocalServer;
 /// Records that belong to no single player, such as replays, filed by their type and a key. Each is stored as JSON text, and
 /// read and written as its UTF-8 bytes, so that no string of its whole text is made on the way.
 /// </summary>
-public sealed class RecordStore(Database database)
+public sealed class RecordStore(Database database, FaultLog? faults = null)
 {
     // Those told of each record of their type put or removed, by the type's name; set at start, before anyone is served.
     private readonly Dictionary<string, Action<string, object?>> followers = [];
 
-    // The records whose fault has been told, each until it is read or written again.
-    private readonly ConcurrentDictionary<string, bool> told = new();
-
     /// <summary>The save that the records are kept in, for an index kept beside them.</summary>
     internal Database Database => database;
+
+    /// <summary>Where a record that can't be read is said, once until it is read or written again.</summary>
+    internal FaultLog Faults { get; } = faults ?? FaultLog.Silent;
 
     /// <summary>
     /// Tells <paramref name="follower"/> of each record of a type as it is put, and with null as it is removed, in the same
@@ -37,16 +36,24 @@ public sealed class RecordStore(Database database)
     }
 
     /// <summary>
-    /// Whether a record's fault is yet to be told: true once for each record, and again only after it has been read or
-    /// written since, so that a record met by every player and at every request is named once while it lasts.
+    /// The record of a type under a key, or null where there is none or where it can't be read, which is said once with what
+    /// is done <paramref name="without"/> it: for a record that the server can do without, such as one that it makes anew.
     /// </summary>
-    internal bool FirstTold(UnreadableRecord fault) => told.TryAdd(fault.Record, true);
-
-    private void Mended<T>(object key)
+    public T? Readable<T>(object key, string without)
+        where T : class
     {
-        if (!told.IsEmpty)
-            told.TryRemove($"{typeof(T).Name} {key}", out _);
+        try
+        {
+            return Find<T>(key);
+        }
+        catch (UnreadableRecord fault)
+        {
+            Faults.Unreadable(fault, without);
+            return null;
+        }
     }
+
+    private void Mended<T>(object key) => Faults.Ended($"{typeof(T).Name} {key}");
 
     /// <summary>Whether there is a record of a type under a key, readable or not.</summary>
     public bool Has<T>(object key) =>

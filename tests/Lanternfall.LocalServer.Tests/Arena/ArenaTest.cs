@@ -28,17 +28,8 @@ public abstract class ArenaTest : ProgressTest
     /// A challenge as a client sends it, the test's own where none is given: the defence as its card shows it, and the
     /// asker's team of the kind given, his main team unless told.
     /// </summary>
-    protected CsArena ChallengeOf(uint uid, WireClient? asker = null, FMT_TYPE team = FMT_TYPE.FmtAfkCheckPoint)
-    {
-        asker ??= Client;
-        var card = asker.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = uid });
-        var request = new CsArena { Uid = uid, ArenaFmtPower = card.Socialinfo.ArenaFmtPower };
-        foreach (var (position, hero) in card.Arenafmt)
-            request.EnemyRoleIdUnique[(int)position] = hero.IdUnique;
-        foreach (var (position, hero) in Formations.Saved(Server.Game.Players.Find(asker.Session.Uid)!, team))
-            request.RoleIdUnique[position] = hero;
-        return request;
-    }
+    protected CsArena ChallengeOf(uint uid, WireClient? asker = null, FMT_TYPE team = FMT_TYPE.FmtAfkCheckPoint) =>
+        ChallengeOf(asker ?? Client, uid, team);
 
     /// <summary>
     /// Another player's look at the arena, then his real challenge of the defender given, offered to him first, with his

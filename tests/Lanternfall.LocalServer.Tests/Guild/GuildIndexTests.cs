@@ -126,8 +126,7 @@ public sealed class GuildIndexTests : ServerTest
         });
 
         Reindexed("{");
-        Assert.Equal(2, Errors.Count);
-        Assert.All(Errors, error => Assert.Contains($"GuildRecord {spoilt}", error));
+        Assert.Contains($"GuildRecord {spoilt}", Assert.Single(Errors));
         Errors.Clear();
         using (var ada = LogIn("player1"))
         {

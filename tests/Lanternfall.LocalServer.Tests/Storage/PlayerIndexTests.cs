@@ -170,17 +170,6 @@ public sealed class PlayerIndexTests : ServerTest
         Assert.Equal(ownPlace, UnitOf(anew.SelfRankUnit));
     }
 
-    private CsArena ChallengeOf(WireClient asker, uint uid)
-    {
-        var card = asker.Ask<ScSocial>(GameGetTinyUserInfo, new CsSocial { Uid = uid });
-        var request = new CsArena { Uid = uid, ArenaFmtPower = card.Socialinfo.ArenaFmtPower };
-        foreach (var (position, hero) in card.Arenafmt)
-            request.EnemyRoleIdUnique[(int)position] = hero.IdUnique;
-        foreach (var (position, hero) in Formations.Saved(Server.Game.Players.Find(asker.Session.Uid)!, FMT_TYPE.FmtAfkCheckPoint))
-            request.RoleIdUnique[position] = hero;
-        return request;
-    }
-
     private WireClient Again(uint uid) => LogIn($"player{uids.IndexOf(uid)}");
 
     private static List<uint> Ask(WireClient asker, string text) =>

@@ -24,28 +24,16 @@ internal sealed class ArenaFeature : Feature
 
     public override IReadOnlyList<Type> After => [typeof(MailFeature)];
 
-    public override void Prepare(Func<uint, Turn> onServer, ServerOptions options)
-    {
+    public override void Prepare(Func<uint, Turn> onServer, ServerOptions options) =>
         ArenaSettlement.FileBoardsByDay(onServer(LoginService.ServerIds.First()).Records);
-        foreach (var server in LoginService.ServerIds)
-        {
-            var turn = onServer(server);
-            // A server started on a clock behind what it settled, as after a flat battery or from a snapshot, can't tell
-            // the leap from the time it has run, but can from that.
-            int settled;
-            try
-            {
-                settled = ArenaSettlement.Begin(turn).Day;
-            }
-            catch (UnreadableRecord)
-            {
-                // The first request's settling names the record in the log and stops the arena alone; the server starts.
-                continue;
-            }
-            var today = Resets.Day(turn.Now);
-            if (settled > today)
-                options.Log(FormattableString.Invariant($"The clock reads {turn.Now:yyyy-MM-dd}, {settled - today} {(settled - today == 1 ? "day" : "days")} before the arena of server {server} last turned a day, {DateOnly.FromDayNumber(settled):yyyy-MM-dd}; it turns none until the clock passes that."));
-        }
+
+    // A server started on a clock behind what it settled, as after a flat battery or from a snapshot, can't tell the leap
+    // from the time it has run, but can from that.
+    public override void PrepareServer(Turn turn, ServerOptions options)
+    {
+        var (settled, today) = (ArenaSettlement.Begin(turn).Day, Resets.Day(turn.Now));
+        if (settled > today)
+            options.Log(FormattableString.Invariant($"The clock reads {turn.Now:yyyy-MM-dd}, {settled - today} {(settled - today == 1 ? "day" : "days")} before the arena of server {turn.Player.ServerId} last turned a day, {DateOnly.FromDayNumber(settled):yyyy-MM-dd}; it turns none until the clock passes that."));
     }
 
     public override void Settle(Turn turn)
@@ -135,8 +123,10 @@ internal sealed class ArenaFeature : Feature
         if (!turn.Unlocked(ArenaFunction))
             return new ScArena { TimeStamp = turn.UnixNow };
         var state = ArenaSeasons.Current(turn, turn.Player);
+        // A player whose document or arena can't be read is left out of the offer.
         var near = turn.Players.Index!.Nearest(turn.Player.ServerId, ArenaLadder.Board, state.Scores, OffersDrawnFrom, turn.Player.Uid)
-            .Select(place => (Player: turn.Players.Find(place.Uid)!, place.Score))
+            .Select(place => (Player: turn.LeftOutUnread(() => turn.Players.Find(place.Uid) is { } player && UnitOf(turn, player) is not null ? player : null)!, place.Score))
+            .Where(entry => entry.Player is not null)
             .Concat(ArenaLadder.Company(turn).Where(entry => entry.Player.Uid != turn.Player.Uid && ArenaLadder.HasDefence(entry.Player)))
             .OrderBy(entry => Math.Abs((long)entry.Score - state.Scores))
             .ThenBy(entry => entry.Player.Uid)

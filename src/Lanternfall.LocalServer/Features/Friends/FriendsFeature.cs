@@ -179,8 +179,7 @@ internal sealed class FriendsFeature : Feature
             .Concat(Residents.On(turn.Tables, turn.Player.ServerId).Where(Holds))
             .Take(FoundCount);
         var reply = new ScSocial();
-        foreach (var player in found)
-            reply.SocialinfoPair[player.Uid] = PlayerCardFeature.CardOf(turn, player.Uid).UserInfo;
+        Fill(turn, reply.SocialinfoPair, [.. found.Select(player => player.Uid)]);
         return reply;
     }
 
@@ -190,7 +189,8 @@ internal sealed class FriendsFeature : Feature
         for (uint after = 0; turn.Players.Index!.Named(turn.Player.ServerId, folded, after, FoundCount + 1) is { Count: > 0 } uids; after = uids[^1])
         {
             foreach (var uid in uids)
-                yield return uid == turn.Player.Uid ? turn.Player : turn.Players.Find(uid)!;
+                if ((uid == turn.Player.Uid ? turn.Player : turn.LeftOutUnread(() => turn.Players.Find(uid))) is { } player)
+                    yield return player;
         }
     }
 
@@ -198,12 +198,14 @@ internal sealed class FriendsFeature : Feature
     {
         var book = Mine(turn);
         var strangers = turn.Neighbours()
-            .Where(player => player.Uid != turn.Player.Uid && !book.Friends.Contains(player.Uid)
-                && !book.Blocked.Contains(player.Uid) && !FriendBooks.Of(turn, player.Uid).Blocked.Contains(turn.Player.Uid))
+            .Where(player => player.Uid != turn.Player.Uid && !book.Friends.Contains(player.Uid) && !book.Blocked.Contains(player.Uid))
+            .Select(player => (player.Uid, Card: turn.LeftOutUnread(() =>
+                FriendBooks.Of(turn, player.Uid).Blocked.Contains(turn.Player.Uid) ? null : PlayerCardFeature.CardOf(turn, player.Uid).UserInfo)))
+            .Where(stranger => stranger.Card is not null)
             .Take(RecommendedCount);
         var reply = new ScSocial();
-        foreach (var player in strangers)
-            reply.SocialinfoPair[player.Uid] = PlayerCardFeature.CardOf(turn, player.Uid).UserInfo;
+        foreach (var (uid, card) in strangers)
+            reply.SocialinfoPair[uid] = card;
         return reply;
     }
 
@@ -274,8 +276,9 @@ internal sealed class FriendsFeature : Feature
         return other!;
     }
 
+    // Left out where what it reads can't be read.
     private static TinyUserInfo? Card(Turn turn, uint uid) =>
-        turn.Someone(uid) is not null ? PlayerCardFeature.CardOf(turn, uid).UserInfo : null;
+        turn.LeftOutUnread(() => turn.Someone(uid) is not null ? PlayerCardFeature.CardOf(turn, uid).UserInfo : null);
 
     private static void Fill(Turn turn, Google.Protobuf.Collections.MapField<uint, TinyUserInfo> map, List<uint> uids)
     {

@@ -40,22 +40,15 @@ internal sealed class GuildFeature : Feature
 
     // The guilds are indexed for the search and the list, and each server whose guilds have been looked at has an index of
     // their names by their looks.
-    public override void Prepare(Func<uint, Turn> onServer, ServerOptions options)
+    public override void Prepare(Func<uint, Turn> onServer, ServerOptions options) => GuildIndex.Follow(onServer(0).Records);
+
+    // Where a guild can't be read, the index of the names is made when a guild's name is first checked, under the guilds'
+    // guard, once every guild can be read.
+    public override void PrepareServer(Turn turn, ServerOptions options)
     {
-        GuildIndex.Follow(onServer(0).Records, options.LogError);
-        foreach (var server in onServer(0).Records.Keys<GuildRoll>().Select(uint.Parse))
-        {
-            try
-            {
-                if (GuildBooks.IndexMadeAnew(onServer(server)) is > 0 and var names)
-                    options.Log($"The index of the guild names of server {server} by their looks was made by another rule, and is made anew from the {names} names held.");
-            }
-            catch (UnreadableRecord fault)
-            {
-                // Made when a guild's name is first checked, under the guilds' guard, once every guild can be read.
-                options.LogError($"The index of the guild names of server {server} by their looks is not made at start: {fault.Message}");
-            }
-        }
+        var server = turn.Player.ServerId;
+        if (turn.Records.Has<GuildRoll>(server) && GuildBooks.IndexMadeAnew(turn) is > 0 and var names)
+            options.Log($"The index of the guild names of server {server} by their looks was made by another rule, and is made anew from the {names} names held.");
     }
 
     public override void FillSnapshot(Turn turn, UserInfo snapshot)

@@ -37,7 +37,7 @@ internal static class GuildIndex
     /// the list and the search until it is written again; the index counts as made only once every guild was read, so the
     /// next start tries it again.
     /// </summary>
-    public static void Follow(RecordStore records, Action<string> logError)
+    public static void Follow(RecordStore records)
     {
         var database = records.Database;
         foreach (var statement in Schema.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
@@ -51,15 +51,10 @@ internal static class GuildIndex
             var whole = true;
             foreach (var key in records.Keys<GuildRecord>(ordered: true))
             {
-                try
-                {
-                    Keep(database, key, records.Find<GuildRecord>(key));
-                }
-                catch (UnreadableRecord fault)
-                {
-                    logError($"The guild index left out a guild at start, which the guild list and search lack until it is written again: {fault.Message}");
+                if (records.Readable<GuildRecord>(key, "The guild index leaves it out at start, and the guild list and search lack it until it is written again.") is { } guild)
+                    Keep(database, key, guild);
+                else
                     whole = false;
-                }
             }
             if (whole)
                 database.Execute("INSERT INTO guild_indexes_made VALUES ($0)", Rule);

@@ -27,7 +27,10 @@ internal sealed class PlayerCardFeature : Feature
             request.ReqInfo.Count <= MostCardsAsked
                 && request.ReqInfo.DistinctBy(wanted => wanted.UserId).Count() == request.ReqInfo.Count,
             MSG_RESULT_ID.ArgumentError);
-        return new GameGetTinyUserInfoRsp { RspInfo = { request.ReqInfo.Select(wanted => CardIfChanged(turn, wanted)) } };
+        return new GameGetTinyUserInfoRsp
+        {
+            RspInfo = { request.ReqInfo.Select(wanted => turn.LeftOutUnread(() => CardIfChanged(turn, wanted))).OfType<TinyUserInfoRspInfo>() },
+        };
     }
 
     private static ScSocial OneCard(Turn turn, CsSocial request)
@@ -57,13 +60,24 @@ internal sealed class PlayerCardFeature : Feature
     {
         var player = turn.Someone(uid) ?? PinnacleBots.Find(turn.Tables, turn.Player.ServerId, uid)
             ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
-        var defence = Formations.TeamOf(turn.Tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack));
         var card = new TinyUserInfoRspInfo { UserInfo = PlayerCards.Of(player) };
         card.UserInfo.Online = turn.IsOnline(uid);
-        GuildBooks.FillCard(turn, uid, card.UserInfo);
-        card.UserInfo.ArenaFmtPower = defence.Members.Count > 0 ? defence.Power : MainLinePower(turn, player);
-        foreach (var member in defence.Members)
-            card.Arenafmt[(uint)member.Position] = member.Unit;
+
+        // A guild that can't be read leaves the card without it, and a part of the player that the power of his heroes
+        // needs without his team and its power.
+        turn.LeftOutUnread(() =>
+        {
+            GuildBooks.FillCard(turn, uid, card.UserInfo);
+            return card;
+        });
+        turn.LeftOutUnread(() =>
+        {
+            var defence = Formations.TeamOf(turn.Tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack));
+            card.UserInfo.ArenaFmtPower = defence.Members.Count > 0 ? defence.Power : MainLinePower(turn, player);
+            foreach (var member in defence.Members)
+                card.Arenafmt[(uint)member.Position] = member.Unit;
+            return card;
+        });
         return card;
     }
 }

@@ -41,19 +41,21 @@ internal sealed class PinnacleFeature : Feature
 
     public override IReadOnlyList<Type> After => [typeof(SeniorArenaFeature)];
 
-    /// <summary>Keeps each zone's own luck, made once, and fights the rounds that a stop left unfought.</summary>
     public override void Prepare(Func<uint, Turn> onServer, ServerOptions options)
     {
         log = options.Log;
-        foreach (var zone in LoginService.ServerIds)
-        {
-            var turn = onServer(zone);
-            fighter ??= new PinnacleRoundFighter(turn.Records.Database, onServer, options.Log, options.LogError);
-            PinnacleDraw.KeepLuck(turn, zone, options.Seed);
-            PinnacleContest.KeepOpen(turn, zone);
-            if (PinnacleContest.Due(turn, zone) == PinnacleContest.Moment.Pending)
-                turn.Records.Database.AfterCommit(() => Fighter.Fighting(zone));
-        }
+        var records = onServer(LoginService.ServerIds.First()).Records;
+        fighter ??= new PinnacleRoundFighter(records.Database, onServer, records.Faults);
+    }
+
+    /// <summary>Keeps the zone's own luck, made once, and fights the rounds that a stop left unfought.</summary>
+    public override void PrepareServer(Turn turn, ServerOptions options)
+    {
+        var zone = turn.Player.ServerId;
+        PinnacleDraw.KeepLuck(turn, zone, options.Seed);
+        PinnacleContest.KeepOpen(turn, zone);
+        if (PinnacleContest.Due(turn, zone) == PinnacleContest.Moment.Pending)
+            turn.Records.Database.AfterCommit(() => Fighter.Fighting(zone));
     }
 
     /// <summary>

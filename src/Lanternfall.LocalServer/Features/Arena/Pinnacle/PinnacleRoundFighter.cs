@@ -1,20 +1,15 @@
-using System.Collections.Concurrent;
-
 namespace Lanternfall.LocalServer;
 
 /// <summary>
 /// The fighter of each zone's tournament rounds: on a thread of its own, apart from any request, it fights each round whose
 /// teams are taken, one after another, from what it reads aside, and stores each in a short transaction of its own.
 /// </summary>
-internal sealed class PinnacleRoundFighter(Database database, Func<uint, Turn> onServer, Action<string> log, Action<string> logError)
+internal sealed class PinnacleRoundFighter(Database database, Func<uint, Turn> onServer, FaultLog faults)
 {
     // The pass under way of each zone or the one queued after it, and whether that one has begun.
     private readonly Lock fighting = new();
     private readonly Dictionary<uint, (Task Pass, bool Begun)> passes = [];
     private volatile bool stopping;
-
-    // The zones whose fighter fails: told as it begins failing, and once it fights again, rather than at each try.
-    private readonly ConcurrentDictionary<uint, bool> failingZones = new();
 
     /// <summary>For tests: called before each round's battles, away from any request, as it is set at that moment.</summary>
     internal Action? BeforeBattles
@@ -58,24 +53,30 @@ internal sealed class PinnacleRoundFighter(Database database, Func<uint, Turn> o
                 // Read at each round rather than as the pass begins, so that a hook set while a pass runs holds that pass's
                 // next round too.
                 () => BeforeBattles?.Invoke());
-            if (failingZones.TryRemove(zone, out _))
-                log($"The rounds of the tournament of zone {zone} are fought again.");
+            faults.Ended(Failing(zone), () => $"The rounds of the tournament of zone {zone} are fought again.");
         }
         catch (Exception exception) when (!stopping && SaveCheck.IsWriteFailure(exception))
         {
             // The save says once that it can't be written; the next request of the zone tries again once it can.
         }
+        catch (UnreadableRecord fault) when (!stopping)
+        {
+            faults.Met(Failing(zone));
+            faults.Unreadable(fault, $"The rounds of the tournament of zone {zone} are not fought until it can be read.");
+        }
         catch (Exception exception) when (!stopping)
         {
             // The next request of the zone, or a look at the tournament, tries again.
-            if (failingZones.TryAdd(zone, true))
-                logError($"A round of the tournament of zone {zone} could not be fought: {exception}");
+            faults.Met(Failing(zone), () => $"A round of the tournament of zone {zone} could not be fought: {exception}");
         }
         catch (Exception)
         {
             // Stopping: the rounds are fought after the next start.
         }
     }
+
+    // The fault of a zone's fighter, said as it begins failing and once it fights again, rather than at each try.
+    private static (Type, uint) Failing(uint zone) => (typeof(PinnacleRoundFighter), zone);
 
     /// <summary>Lets the passes end and waits for them, before the save is closed.</summary>
     public void Stop()

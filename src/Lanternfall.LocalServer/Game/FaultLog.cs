@@ -1,0 +1,42 @@
+using System.Collections.Concurrent;
+
+namespace Lanternfall.LocalServer;
+
+/// <summary>
+/// Says each fault in the log once while it lasts, however many requests, players or tries meet it, and again only once it
+/// has ended in between: a record that can't be read until it is read or written again, a feature's part until it works
+/// there again, the tournament's fighter of a zone until it fights again.
+/// </summary>
+public sealed class FaultLog(Action<string> log, Action<string> logError)
+{
+    private readonly ConcurrentDictionary<object, bool> lasting = new();
+
+    /// <summary>A log that says nothing, for a store used on its own.</summary>
+    internal static FaultLog Silent { get; } = new(_ => { }, _ => { });
+
+    /// <summary>
+    /// Notes that a fault is met, and says it as an error where it begins; with no words, it is only noted, so that its end
+    /// can be said. True where it begins.
+    /// </summary>
+    public bool Met(object fault, Func<string>? said = null)
+    {
+        if (!lasting.TryAdd(fault, true))
+            return false;
+        if (said is not null)
+            logError(said());
+        return true;
+    }
+
+    /// <summary>Notes that a fault has ended, and says so where it lasted and there are words for it.</summary>
+    public void Ended(object fault, Func<string>? said = null)
+    {
+        if (!lasting.IsEmpty && lasting.TryRemove(fault, out _) && said is not null)
+            log(said());
+    }
+
+    /// <summary>
+    /// Says a record that can't be read, once until it is read or written again, with what is done without it; true where it
+    /// is said now.
+    /// </summary>
+    public bool Unreadable(UnreadableRecord fault, string without) => Met(fault.Record, () => $"{fault.Message} {without}");
+}
