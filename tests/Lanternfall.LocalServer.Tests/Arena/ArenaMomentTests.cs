@@ -331,11 +331,15 @@ public sealed class ArenaMomentTests : ArenaTest
     }
 
     // A save of an earlier build within one season: the day its best had not looked at is paid once by his place, with no
-    // season's letter, as no season ended; one at 0 is paid nothing.
-    [Fact]
-    public void ASaveFromBeforeMomentsWereSettledPaysNoSeasonThatDidNotEndAndNothingAtZero()
+    // season's letter, as no season ended; one at 0 is paid nothing. The place counts the residents above him, at 1132 to
+    // 1028, as the board does: first above them all, third below two, sixth below five.
+    [Theory]
+    [InlineData(5000, DayOfFirst)]
+    [InlineData(1100, DayOfSecondToThird)]
+    [InlineData(1040, 103)]
+    public void ASaveFromBeforeMomentsWereSettledPaysNoSeasonThatDidNotEndAndNothingAtZero(uint score, uint letter)
     {
-        var stale = Entered("stale", 5000);
+        var stale = Entered("stale", score);
         var fallen = Entered("fallen", 0);
         Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
         RestartAsBeforeMomentsWereSettled();
@@ -344,8 +348,23 @@ public sealed class ArenaMomentTests : ArenaTest
         Look("stale");
         Look("fallen");
 
-        Assert.Equal([DayOfFirst, DayOfFirst], Letters(stale));
+        Assert.Equal([letter, letter], Letters(stale));
         Assert.Empty(Letters(fallen));
+    }
+
+    // A save of an earlier build made on a season's last day: its days are paid once by the player's place, and the season,
+    // which ends at the first midnight settled, once by that midnight's board.
+    [Fact]
+    public void ASaveFromBeforeMomentsWereSettledOnASeasonsLastDayPaysItsEndOnce()
+    {
+        var stale = Entered("stale", 5000);
+        Clock.Advance(TimeSpan.FromHours(HoursToSeasonEnd - 12));
+        RestartAsBeforeMomentsWereSettled();
+
+        Clock.Advance(TimeSpan.FromDays(1));
+        Look("stale");
+
+        Assert.Equal([DayOfFirst, DayOfFirst, SeasonOfFirst], Letters(stale));
     }
 
     // The board at a midnight with the residents, at 1132 to 1028, in the first six places and sixteen players below them:
