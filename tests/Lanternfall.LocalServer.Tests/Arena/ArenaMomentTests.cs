@@ -264,7 +264,7 @@ public sealed class ArenaMomentTests : ArenaTest
 
         Assert.Equal([DayOfFirst, DayOfFirst, DayOfFirst], Letters(upper));
         Assert.Equal([DayOfSecondToThird, DayOfSecondToThird, DayOfSecondToThird], Letters(lower));
-        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaDue>().Concat(Server.Game.Records.Keys<ArenaSettlement.ArenaDues>())));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaDue>().Concat(Server.Game.Records.Keys<ArenaDues>())));
     }
 
     // Ranked players who never look leave one small record for the days since they last looked, whatever their number and
@@ -320,10 +320,10 @@ public sealed class ArenaMomentTests : ArenaTest
         }
         foreach (var account in new[] { "late", "upper", "fallen" })
             Look(account);
-        Assert.Single(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Single(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
         Look("lower");
 
-        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
         Assert.Equal([DayOfFirst], Letters(upper));
         Assert.Equal([DayOfSecondToThird], Letters(lower));
         Assert.Empty(Letters(fallen));
@@ -439,11 +439,11 @@ public sealed class ArenaMomentTests : ArenaTest
         var seasonsEnded = ArenaSeasons.SeasonOfDay(tables, start + Days) - ArenaSeasons.SeasonOfDay(tables, start);
 
         // The days since the one away last looked, and the day after the other's last look.
-        Assert.Equal(2, Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()).Count);
+        Assert.Equal(2, Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()).Count);
         Look("away");
         foreach (var uid in new[] { away, daily })
             Assert.Equal((Days, seasonsEnded), (Letters(uid).Count(id => id < SeasonOfFirst), Letters(uid).Count(id => id >= SeasonOfFirst)));
-        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
     }
 
     // One player away beside one who looks every day and moves the entries at the cuts every day, above him one day and
@@ -513,7 +513,7 @@ public sealed class ArenaMomentTests : ArenaTest
         var today = Resets.Day(Clock.GetUtcNow());
         var seasonsEnded = ArenaSeasons.SeasonOfDay(tables, today) - ArenaSeasons.SeasonOfDay(tables, start);
 
-        Assert.Single(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Single(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
         Assert.Equal(1L, Server.Game.Alone(() => Server.Game.Records.Database.Query<long>("SELECT epoch FROM board_epochs")[0]));
         Look("best");
         Look("second");
@@ -532,7 +532,7 @@ public sealed class ArenaMomentTests : ArenaTest
         }
         Assert.Equal(Stepwise(DayOfFirst, SeasonOfFirst), Letters(best));
         Assert.Equal(Stepwise(DayOfSecondToThird, SeasonOfSecondToThird), Letters(second));
-        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
     }
 
     // The boards of an earlier build, kept under the day as it is written, are filed again at start and paid once.
@@ -554,7 +554,7 @@ public sealed class ArenaMomentTests : ArenaTest
 
         Assert.Equal([DayOfFirst, DayOfSecondToThird], Letters(upper));
         Assert.Equal([DayOfSecondToThird, DayOfFirst], Letters(lower));
-        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
     }
 
     // Starts again on the save as a build that settled no moment left it, its index made by the rule of then.
