@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Lanternfall.LocalServer;
 
 /// <summary>
@@ -27,8 +29,9 @@ public static class Resets
     /// <summary>Whether what was counted in the stored period still counts now: the clock's period is no later.</summary>
     public static bool Holds(long stored, long current) => !Turned(stored, current);
 
-    /// <summary>A stamp brought to now, never set earlier than it was.</summary>
-    public static long Forward(long stamp, long now) => Math.Max(stamp, now);
+    /// <summary>A stamp, day or season brought to now, never set earlier than it was.</summary>
+    public static T Forward<T>(T stamp, T now)
+        where T : INumber<T> => T.Max(stamp, now);
 
     /// <summary>The seconds since a stamp, none while the clock stands behind it.</summary>
     public static long Since(long stamp, long now) => Math.Max(0, now - stamp);

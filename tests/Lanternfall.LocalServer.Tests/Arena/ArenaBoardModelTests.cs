@@ -34,7 +34,7 @@ public sealed class ArenaBoardModelTests() : ArenaTest(options => options with {
 
         Assert.All(records.Values, count => Assert.InRange(count, 1, paid.Count));
         Assert.Equal(expected.Select(letters => letters.Order()), paid.Select(letters => letters.Order()));
-        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
     }
 
     // 120 days in which one player looks each day and climbs a point after, others look on the days given or each day;
@@ -51,7 +51,7 @@ public sealed class ArenaBoardModelTests() : ArenaTest(options => options with {
             Look("mover");
             Server.Game.Change(uids["mover"], turn => ArenaSeasons.Current(turn, turn.Player).Scores = 10000 + (uint)day);
             if (day is 60 or 120)
-                records[day] = Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()).Count;
+                records[day] = Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()).Count;
             foreach (var (account, days) in looks.Where(entry => entry.Key != "mover" && (lookDaily || entry.Value.Contains(day))))
                 Look(account);
         }

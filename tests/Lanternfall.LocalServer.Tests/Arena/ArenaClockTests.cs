@@ -48,7 +48,7 @@ public sealed class ArenaClockTests : ArenaTest
             Assert.Equal(ArenaSeasons.SeasonOfDay(tables, through), Assert.Single(players.Select(uid => Server.Game.Players.Find(uid)!.Arena.Season).Distinct()));
         }
         // Everyone it pays has been paid each board.
-        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
         var size = daysAhead == 1 ? "1 day 00:00:00" : $"{daysAhead} days 00:00:00";
         Assert.Equal([Ahead(size), Back(size)], Leaps(said));
     }

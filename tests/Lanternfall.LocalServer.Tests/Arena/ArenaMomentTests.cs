@@ -264,7 +264,7 @@ public sealed class ArenaMomentTests : ArenaTest
 
         Assert.Equal([DayOfFirst, DayOfFirst, DayOfFirst], Letters(upper));
         Assert.Equal([DayOfSecondToThird, DayOfSecondToThird, DayOfSecondToThird], Letters(lower));
-        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaDue>().Concat(Server.Game.Records.Keys<ArenaSettlement.ArenaDues>())));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaDue>().Concat(Server.Game.Records.Keys<ArenaDues>())));
     }
 
     // Ranked players who never look leave one small record for the days since they last looked, whatever their number and
@@ -320,10 +320,10 @@ public sealed class ArenaMomentTests : ArenaTest
         }
         foreach (var account in new[] { "late", "upper", "fallen" })
             Look(account);
-        Assert.Single(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Single(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
         Look("lower");
 
-        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
         Assert.Equal([DayOfFirst], Letters(upper));
         Assert.Equal([DayOfSecondToThird], Letters(lower));
         Assert.Empty(Letters(fallen));
@@ -331,11 +331,15 @@ public sealed class ArenaMomentTests : ArenaTest
     }
 
     // A save of an earlier build within one season: the day its best had not looked at is paid once by his place, with no
-    // season's letter, as no season ended; one at 0 is paid nothing.
-    [Fact]
-    public void ASaveFromBeforeMomentsWereSettledPaysNoSeasonThatDidNotEndAndNothingAtZero()
+    // season's letter, as no season ended; one at 0 is paid nothing. The place counts the residents above him, at 1132 to
+    // 1028, as the board does: first above them all, third below two, sixth below five.
+    [Theory]
+    [InlineData(5000, DayOfFirst)]
+    [InlineData(1100, DayOfSecondToThird)]
+    [InlineData(1040, 103)]
+    public void ASaveFromBeforeMomentsWereSettledPaysNoSeasonThatDidNotEndAndNothingAtZero(uint score, uint letter)
     {
-        var stale = Entered("stale", 5000);
+        var stale = Entered("stale", score);
         var fallen = Entered("fallen", 0);
         Clock.Advance(TimeSpan.FromHours(HoursToMidnight + 0.5));
         RestartAsBeforeMomentsWereSettled();
@@ -344,8 +348,23 @@ public sealed class ArenaMomentTests : ArenaTest
         Look("stale");
         Look("fallen");
 
-        Assert.Equal([DayOfFirst, DayOfFirst], Letters(stale));
+        Assert.Equal([letter, letter], Letters(stale));
         Assert.Empty(Letters(fallen));
+    }
+
+    // A save of an earlier build made on a season's last day: its days are paid once by the player's place, and the season,
+    // which ends at the first midnight settled, once by that midnight's board.
+    [Fact]
+    public void ASaveFromBeforeMomentsWereSettledOnASeasonsLastDayPaysItsEndOnce()
+    {
+        var stale = Entered("stale", 5000);
+        Clock.Advance(TimeSpan.FromHours(HoursToSeasonEnd - 12));
+        RestartAsBeforeMomentsWereSettled();
+
+        Clock.Advance(TimeSpan.FromDays(1));
+        Look("stale");
+
+        Assert.Equal([DayOfFirst, DayOfFirst, SeasonOfFirst], Letters(stale));
     }
 
     // The board at a midnight with the residents, at 1132 to 1028, in the first six places and sixteen players below them:
@@ -420,11 +439,11 @@ public sealed class ArenaMomentTests : ArenaTest
         var seasonsEnded = ArenaSeasons.SeasonOfDay(tables, start + Days) - ArenaSeasons.SeasonOfDay(tables, start);
 
         // The days since the one away last looked, and the day after the other's last look.
-        Assert.Equal(2, Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()).Count);
+        Assert.Equal(2, Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()).Count);
         Look("away");
         foreach (var uid in new[] { away, daily })
             Assert.Equal((Days, seasonsEnded), (Letters(uid).Count(id => id < SeasonOfFirst), Letters(uid).Count(id => id >= SeasonOfFirst)));
-        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
     }
 
     // One player away beside one who looks every day and moves the entries at the cuts every day, above him one day and
@@ -494,7 +513,7 @@ public sealed class ArenaMomentTests : ArenaTest
         var today = Resets.Day(Clock.GetUtcNow());
         var seasonsEnded = ArenaSeasons.SeasonOfDay(tables, today) - ArenaSeasons.SeasonOfDay(tables, start);
 
-        Assert.Single(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Single(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
         Assert.Equal(1L, Server.Game.Alone(() => Server.Game.Records.Database.Query<long>("SELECT epoch FROM board_epochs")[0]));
         Look("best");
         Look("second");
@@ -513,7 +532,7 @@ public sealed class ArenaMomentTests : ArenaTest
         }
         Assert.Equal(Stepwise(DayOfFirst, SeasonOfFirst), Letters(best));
         Assert.Equal(Stepwise(DayOfSecondToThird, SeasonOfSecondToThird), Letters(second));
-        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
     }
 
     // The boards of an earlier build, kept under the day as it is written, are filed again at start and paid once.
@@ -535,7 +554,7 @@ public sealed class ArenaMomentTests : ArenaTest
 
         Assert.Equal([DayOfFirst, DayOfSecondToThird], Letters(upper));
         Assert.Equal([DayOfSecondToThird, DayOfFirst], Letters(lower));
-        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
     }
 
     // Starts again on the save as a build that settled no moment left it, its index made by the rule of then.

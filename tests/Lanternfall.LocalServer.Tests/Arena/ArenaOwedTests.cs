@@ -180,7 +180,7 @@ public sealed class ArenaOwedTests : ArenaTest
             Play(account);
         foreach (var (account, uid) in uids)
             Assert.True(rules.Owed(uid).Order().SequenceEqual(Letters(uid).Order()), $"{account}: owed {string.Join(' ', rules.Owed(uid).Order())}, given {string.Join(' ', Letters(uid).Order())}");
-        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
     }
 
     // The records of boards kept, and the entries at cuts counted in them.

@@ -90,7 +90,7 @@ public sealed class ArenaRecordFaultTests : ArenaTest
         }
         Clock.Advance(TimeSpan.FromDays(1));
         Client.Ask<ScArena>(MSG_CMD.GameGetSeason);
-        var key = Assert.Single(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        var key = Assert.Single(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
         var kept = Record(key, kind: "ArenaBoard");
         var broken = kept.Replace("\"From\":", "\"From\":\"soon\",\"Was\":", StringComparison.Ordinal);
         if (earlierKey)
@@ -125,7 +125,7 @@ public sealed class ArenaRecordFaultTests : ArenaTest
         Assert.Equal(MSG_RESULT_ID.Success, returning.ResultOf(MSG_CMD.GameGetSeason));
         returning.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
         Assert.Single(Server.Game.Players.Find(away)!.Mail.Mails, mail => mail.TemplateId is > 100 and < 110);
-        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
         Assert.Empty(Errors);
     }
 

@@ -13,7 +13,7 @@ public sealed class ArenaWipeTests() : ArenaTest(options => options with { Devel
             Assert.Equal(MSG_RESULT_ID.Success, upper.ResultOf(MSG_CMD.GameTestDelCurUserDataFromDb));
         Look("lower");
 
-        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaSettlement.ArenaBoard>()));
+        Assert.Empty(Server.Game.Alone(() => Server.Game.Records.Keys<ArenaBoard>()));
         Assert.Single(Server.Game.Players.Find(lower)!.Mail.Mails, mail => mail.TemplateId == 102);
     }
 }

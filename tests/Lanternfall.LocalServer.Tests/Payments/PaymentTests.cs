@@ -153,6 +153,19 @@ public sealed class PaymentTests : ProgressTest
         Assert.Equal(HttpStatusCode.OK, Notify(Order(Weekly)));
     }
 
+    // A save holds a weekly product's week as the weeks since the first Monday of 1970: three bought in this week, so
+    // written, leave no fourth, and the next Monday takes one again.
+    [Fact]
+    public void AWeeklyLimitReadsTheWeekThatASaveHolds()
+    {
+        var week = (DateOnly.FromDateTime(Clock.GetUtcNow().UtcDateTime).DayNumber - new DateOnly(1970, 1, 5).DayNumber) / 7;
+        Change(turn => turn.Player.Payments.Products[Weekly] = new ProductPurchases { Count = 3, Ever = 3, Period = week });
+        Assert.Equal(MSG_RESULT_ID.ReachLimit, Client.ResultOf(MSG_CMD.GameGetVantorSdkOrder, new CsPay { RechargeId = Weekly }));
+
+        Clock.Advance(TimeSpan.FromDays(7 - (((int)Clock.GetUtcNow().DayOfWeek + 6) % 7)) - Clock.GetUtcNow().TimeOfDay);
+        Assert.Equal(HttpStatusCode.OK, Notify(Order(Weekly)));
+    }
+
     // The clock starts on the 3rd of March.
     [Fact]
     public void AMonthlyLimitHoldsToTheMonthsLastSecond()

@@ -25,7 +25,7 @@ internal sealed class ArenaFeature : Feature
     public override IReadOnlyList<Type> After => [typeof(MailFeature)];
 
     public override void Prepare(Func<uint, Turn> onServer, ServerOptions options) =>
-        ArenaSettlement.FileBoardsByDay(onServer(LoginService.ServerIds.First()).Records);
+        ArenaEarlierSaves.FileBoardsByDay(onServer(LoginService.ServerIds.First()).Records);
 
     // A server started on a clock behind what it settled, as after a flat battery or from a snapshot, can't tell the leap
     // from the time it has run, but can from that.
@@ -39,16 +39,16 @@ internal sealed class ArenaFeature : Feature
     public override void Settle(Turn turn)
     {
         var (server, today) = (turn.Player.ServerId, Resets.Day(turn.Now));
-        if (settledDays.GetValueOrDefault(server) >= today)
+        if (Resets.Holds(settledDays.GetValueOrDefault(server), today))
             return;
         // A board of an earlier build that could not be read at start is filed once it can be.
-        ArenaSettlement.FileBoardsByDay(turn.Records);
-        ArenaSettlement.ReadBoards(turn);
+        ArenaEarlierSaves.FileBoardsByDay(turn.Records);
+        ArenaBoards.ReadAll(turn);
         if (!ArenaSettlement.IsSettled(turn))
             ArenaSettlement.Settle(turn);
         // A season's end leaves the players of the board before it to be moved over a few at each request.
         else if (!ArenaSettlement.MoveSome(turn))
-            settledDays.AddOrUpdate(server, today, (_, known) => Math.Max(known, today));
+            settledDays.AddOrUpdate(server, today, (_, known) => Resets.Forward(known, today));
     }
 
     public override void Unlearn(uint server) => settledDays.TryRemove(server, out _);

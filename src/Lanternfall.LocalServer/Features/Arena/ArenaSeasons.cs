@@ -13,7 +13,7 @@ public static class ArenaSeasons
     /// ahead and was put back. A season once settled is never left for an earlier one.
     /// </summary>
     public static int Number(Turn turn) =>
-        Math.Max(SeasonOfDay(turn.Tables, Resets.Day(turn.Now)), turn.Records.Find<ArenaSettlement.ArenaSettled>(turn.Player.ServerId)?.Season ?? 0);
+        Resets.Forward(turn.Records.Find<ArenaSettled>(turn.Player.ServerId)?.Season ?? 0, SeasonOfDay(turn.Tables, Resets.Day(turn.Now)));
 
     /// <summary>The season that an arena day belongs to.</summary>
     public static int SeasonOfDay(TableSet tables, int day) => ((day - FirstDay) / Length(tables)) + 1;
@@ -39,7 +39,7 @@ public static class ArenaSeasons
     /// </summary>
     public static ArenaState Current(Turn turn, Player player)
     {
-        ArenaSettlement.ArenaSettled? settled = null;
+        ArenaSettled? settled = null;
         turn.SettleFirst<ArenaFeature>(() => settled = ArenaSettlement.Settle(turn));
         var (day, season) = (settled!.Day, settled.Season);
         var state = player.Arena;
@@ -49,9 +49,9 @@ public static class ArenaSeasons
             return state;
         }
         // Only ever on, to the day settled, however far ahead of the clock: no moment is paid to the standing again.
-        if (state.Day < day)
+        if (Resets.Turned(state.Day, day))
         {
-            ArenaSettlement.Collect(turn, player, state);
+            ArenaPayout.Collect(turn, player, state);
             (state.Day, state.DayFights) = (day, 0);
         }
         if (state.Season < season)

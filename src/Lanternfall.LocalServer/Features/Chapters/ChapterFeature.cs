@@ -35,7 +35,7 @@ internal sealed class ChapterFeature : Feature
 
     private static Dictionary<uint, CheckpointUnit> Report(Turn turn)
     {
-        turn.Player.ChaptersReportedDay = Math.Max(turn.Player.ChaptersReportedDay, Resets.Day(turn.Now));
+        turn.Player.ChaptersReportedDay = Resets.Forward(turn.Player.ChaptersReportedDay, Resets.Day(turn.Now));
         return turn.Tables.Rows<GeneralMapInfo>().Select(row => (uint)row.Id).ToDictionary(id => id, id => UnitOf(turn, id));
     }
 

@@ -93,7 +93,7 @@ internal sealed class IdleFeature : Feature
         var used = SpeedUpsToday(turn);
         Refusal.Unless(used < SpeedUpsADay(turn), MSG_RESULT_ID.ReachLimit);
         Bag.Pay(turn, GoodsIds.Diamond, SpeedUpPrice(turn));
-        (turn.Player.Idle.SpeedUpDay, turn.Player.Idle.SpeedUps) = (Math.Max(turn.Player.Idle.SpeedUpDay, Resets.Day(turn.Now)), used + 1);
+        (turn.Player.Idle.SpeedUpDay, turn.Player.Idle.SpeedUps) = (Resets.Forward(turn.Player.Idle.SpeedUpDay, Resets.Day(turn.Now)), used + 1);
         var yield = SpeedUpYield(turn).ToList();
         Bag.Grant(turn, yield);
         return Offer(yield);

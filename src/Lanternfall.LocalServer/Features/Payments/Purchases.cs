@@ -10,7 +10,8 @@ public static class Purchases
     public const uint Weekly = 2;
     public const uint Monthly = 3;
 
-    private static readonly DateOnly FirstMonday = new(1970, 1, 5);
+    // Saves hold a product's week counted from the first Monday of 1970; the weeks are those of every weekly limit.
+    private static readonly int WeeksBeforeFirstMonday = Resets.Week(new DateTimeOffset(1970, 1, 5, 0, 0, 0, TimeSpan.Zero));
 
     /// <summary>Refuses a product that the table lacks or whose limit is used up in this period.</summary>
     public static Recharge Sellable(Turn turn, uint rechargeId)
@@ -135,8 +136,8 @@ public static class Purchases
         var today = DateOnly.FromDateTime(turn.Now.UtcDateTime);
         return limitType switch
         {
-            Daily => today.DayNumber,
-            Weekly => (today.DayNumber - FirstMonday.DayNumber) / 7,
+            Daily => Resets.Day(turn.Now),
+            Weekly => Resets.Week(turn.Now) - WeeksBeforeFirstMonday,
             Monthly => (today.Year * 12L) + today.Month,
             _ => 0,
         };
