@@ -213,6 +213,39 @@ public sealed class ArenaScenarios
             });
 
         /// <summary>
+        /// Bea takes her revenge on Ada while Ada's list stands open with Bea on it: the news of the attack brings the
+        /// list again, and it offers Bea at the score that the server now holds for her, not at the one she had.
+        /// </summary>
+        [Fact]
+        public void AnOpenListOffersTheAvengerAtHerScoreAfterTheRevenge() => Scenario.Run(
+            static game => EnterTheArenaAs(game, "bea", Bea, "Bea"),
+            static game =>
+            {
+                EnterTheArenaAs(game, "ada", Ada, "Ada");
+                game.Challenge(game.OfferOf(Bea), skip: true);
+                game.CloseArenaResult();
+                var cell = game.OfferOf(Bea).Name;
+                var before = game.Server.Game.Players.Find(Bea)!.Arena.Scores;
+                Assert.Equal($"{before}", game.TextOf(cell + "/ScoreName/Score"));
+
+                // Bea, on a client of her own, fights back the defence that Ada keeps.
+                using (var bea = new ChatPeer(game, "bea"))
+                {
+                    var card = bea.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = Ada });
+                    var revenge = new CsArena { Uid = Ada, ArenaFmtPower = card.Socialinfo.ArenaFmtPower };
+                    foreach (var (position, hero) in card.Arenafmt)
+                        revenge.EnemyRoleIdUnique[(int)position] = hero.IdUnique;
+                    revenge.RoleIdUnique.Add(Formations.Saved(game.Server.Game.Players.Find(Bea)!, FMT_TYPE.FmtArenaBeAttack));
+                    bea.Ask<ScArena>(MSG_CMD.GameArenaFight, revenge);
+                }
+                var now = game.Server.Game.Players.Find(Bea)!.Arena.Scores;
+                Assert.NotEqual(before, now);
+
+                game.WaitFor(() => game.TextOf(cell + "/ScoreName/Score") == $"{now}", 15, what: "Bea's score after her revenge");
+                game.Screenshot("arena-list-after-revenge");
+            });
+
+        /// <summary>
         /// One player's stored defence is fought by another; the first, back the next time, finds the dot, the record and his
         /// changed score.
         /// </summary>

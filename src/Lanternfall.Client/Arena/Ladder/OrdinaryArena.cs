@@ -44,10 +44,15 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
         CurrentRankingNum = (int)ordinary.Rank;
     }
 
-    /// <summary>Someone attacked the player: the news stands in for the opponents, and the rank moves.</summary>
+    /// <summary>
+    /// Someone attacked the player: the news stands in for the opponents, at their scores after the attack, and the rank
+    /// moves.
+    /// </summary>
     public void GameArenaBeAttackBroadCast(ScArena news)
     {
         m_competitorInfo = news;
+        if (news.Uids.Count > 0)
+            Messenger.Broadcast(ArenaEvents.MSG_ARENA_OPPONENTS_REFRESH);
         DataCenter.Instance.ShowArenaRedPoint = true;
         if (news.Seasoninfo is { } season && arena.m_seasonInfo?.Seasoninfo is { } held)
         {
