@@ -29,6 +29,8 @@ public static class ArenaEvents
         new(MSG_DEFINE.MSG_NORMAL_COMBAT_ARENA_WIN);
     public static readonly EventKey MSG_ARENA_SEASONSENIORINFO_REFRESH =
         new(MSG_DEFINE.MSG_ARENA_SEASONSENIORINFO_REFRESH);
+    // The ordinary opponents on offer came anew with the news of an attack.
+    public static readonly EventKey MSG_ARENA_OPPONENTS_REFRESH = new(nameof(MSG_ARENA_OPPONENTS_REFRESH));
     public static readonly EventKey MSG_ARENA_SAVE_DEFEND_FMT = new(MSG_DEFINE.MSG_ARENA_SAVE_DEFEND_FMT);
     public static readonly EventKey MSG_ARENASENIOR_SCORE_CHANGE = new(MSG_DEFINE.MSG_ARENASENIOR_SCORE_CHANGE);
     public static readonly EventKey MSG_ARENASENIOR_TREASUREPROGRESS = new(MSG_DEFINE.MSG_ARENASENIOR_TREASUREPROGRESS);

@@ -42,12 +42,14 @@ public sealed class ArenaRulesTests : TableTest
         Assert.Equal((up, down, rank, change), ArenaCombatEndPanel.RankLine(before, after));
 
     [Theory]
-    [InlineData(1, 1, 1, null)]
-    [InlineData(4, 4, 0, "4")]
-    [InlineData(11, 20, 0, "11-20")]
-    [InlineData(2, 3, 0, "2-3")]
-    public void ABracketShowsAMedalOrItsRange(int start, int end, int medal, string? text) =>
-        Assert.Equal((medal, text), ArenaRewardPanel.RankLabel(start, end));
+    [InlineData(1, 1, false, 1, null)]
+    [InlineData(4, 4, false, 0, "4")]
+    [InlineData(11, 20, false, 0, "11-20")]
+    [InlineData(2, 3, false, 0, "2-3")]
+    [InlineData(11, 100000, true, 0, "11+")]
+    [InlineData(4, 4, true, 0, "4")]
+    public void ABracketShowsAMedalOrItsRange(int start, int end, bool last, int medal, string? text) =>
+        Assert.Equal((medal, text), ArenaRewardPanel.RankLabel(start, end, last));
 
     [Theory]
     [InlineData(9_999_999u, "9999999")]

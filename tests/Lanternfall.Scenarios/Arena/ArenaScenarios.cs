@@ -1,5 +1,6 @@
 using Lanternfall.Arena;
 using Lanternfall.BattlePrep;
+using Lanternfall.Combat;
 using Lanternfall.LocalServer;
 using Lanternfall.Protocol;
 
@@ -126,13 +127,14 @@ public sealed class ArenaScenarios
 
     public sealed class TwoPlayers
     {
-        private static void EnterTheArenaAs(Game game, string account, uint uid, string name)
+        private static void EnterTheArenaAs(Game game, string account, uint uid, string name, Action<Turn>? more = null)
         {
             game.PlayAs(account, uid);
             game.Reconnect(turn =>
             {
                 turn.Player.NickName = name;
                 MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy);
+                more?.Invoke(turn);
             });
             game.OpenArena();
         }
@@ -159,6 +161,88 @@ public sealed class ArenaScenarios
                 game.Screenshot("arena-opponent-without-a-name");
                 Assert.Equal(PlayerNames.GetUserNickName("", Bea), shown);
                 Assert.NotEqual("", shown);
+            });
+
+        /// <summary>
+        /// The defender watches the replay of a fight against him from the left, and the result puts him, his name and
+        /// his score there too, the attacker on the right.
+        /// </summary>
+        [Fact]
+        public void ADefenderWatchesHisReplayAndItsResultFromTheLeft() => Scenario.Run(
+            static game =>
+            {
+                EnterTheArenaAs(game, "bea", Bea, "Bea", turn => Formations.Save(
+                    turn.Player, FMT_TYPE.FmtArenaBeAttack, new Dictionary<int, uint> { [1] = turn.Player.Heroes.Keys.First() }));
+            },
+            static game =>
+            {
+                EnterTheArenaAs(game, "ada", Ada, "Ada", turn => Formations.Save(turn.Player, FMT_TYPE.FmtArenaAttack,
+                    turn.Player.Heroes.Keys.Take(3).Index().ToDictionary(hero => hero.Index, hero => hero.Item)));
+                game.Challenge(game.OfferOf(Bea), skip: true);
+                game.CloseArenaResult();
+            },
+            static game =>
+            {
+                game.PlayAs("bea", Bea);
+                game.OpenArena();
+                game.Click(ArenaSteps.Panel + "/RightContent/RankGroup/ScoreRecordBtn");
+                var record = game.Standing().Replays[^1];
+                game.WaitFor(() => game.Shows($"record{record}"));
+                game.Click($"record{record}/btnPlayBack");
+                game.WaitFor(() => game.CanClick(ArenaSteps.Result + "/AnchorTop/btnWinOK"), BattleSteps.LongestBattleSeconds);
+                game.Screenshot("arena-result-defender-replay");
+
+                // Bea's one defender stands on the left of the field, Ada's three on the right.
+                var shown = CombatSystem.Instance.currentCombatInfoSC!.combatInfo;
+                Assert.Equal([1, 3], [shown.Units.Take(6).Count(unit => !unit.IsEmpty()), shown.Units.Skip(6).Count(unit => !unit.IsEmpty())]);
+
+                var fight = game.Server.Game.Change(Bea, turn => ArenaReplays.Find(turn, record))!;
+                var beaWon = fight.WinUid == Bea;
+                var heads = game.Find(ArenaSteps.Result + "/AnchorTop/PlayerContent").Transform;
+                var (left, right) = (heads.GetChild(0).SceneObject, heads.GetChild(1).SceneObject);
+                Assert.Equal(("Bea", "Ada"), (left.Child<Text>("Name").Value, right.Child<Text>("Name").Value));
+                Assert.Equal(ArenaCombatEndPanel.ScoreText(fight.Beattack.Scores, fight.Scores, beaWon), left.Child<Text>("Score").Value);
+                Assert.Equal(ArenaCombatEndPanel.ScoreText(fight.Attack.Scores, fight.Scores, !beaWon), right.Child<Text>("Score").Value);
+                Assert.Equal(beaWon, game.Shows(ArenaSteps.Result + "/AnchorTop/imgVictory"));
+
+                // The statistics count Bea's one hero as hers, and her result as the panel gave it.
+                game.Click(ArenaSteps.Result + "/ShowDataBtn");
+                game.WaitFor(() => game.All<CombatDataUI>().Count > 0);
+                Assert.Equal(beaWon, game.Shows("CombatDataUI(Clone)/TopPlayerInfo/My/VictoryIcon"));
+                Assert.Equal([true, false], [game.Shows("CombatDataUI(Clone)/MyHeroInfo/Hero0"), game.Shows("CombatDataUI(Clone)/MyHeroInfo/Hero1")]);
+            });
+
+        /// <summary>
+        /// Bea takes her revenge on Ada while Ada's list stands open with Bea on it: the news of the attack brings the
+        /// list again, and it offers Bea at the score that the server now holds for her, not at the one she had.
+        /// </summary>
+        [Fact]
+        public void AnOpenListOffersTheAvengerAtHerScoreAfterTheRevenge() => Scenario.Run(
+            static game => EnterTheArenaAs(game, "bea", Bea, "Bea"),
+            static game =>
+            {
+                EnterTheArenaAs(game, "ada", Ada, "Ada");
+                game.Challenge(game.OfferOf(Bea), skip: true);
+                game.CloseArenaResult();
+                var cell = game.OfferOf(Bea).Name;
+                var before = game.Server.Game.Players.Find(Bea)!.Arena.Scores;
+                Assert.Equal($"{before}", game.TextOf(cell + "/ScoreName/Score"));
+
+                // Bea, on a client of her own, fights back the defence that Ada keeps.
+                using (var bea = new ChatPeer(game, "bea"))
+                {
+                    var card = bea.Ask<ScSocial>(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = Ada });
+                    var revenge = new CsArena { Uid = Ada, ArenaFmtPower = card.Socialinfo.ArenaFmtPower };
+                    foreach (var (position, hero) in card.Arenafmt)
+                        revenge.EnemyRoleIdUnique[(int)position] = hero.IdUnique;
+                    revenge.RoleIdUnique.Add(Formations.Saved(game.Server.Game.Players.Find(Bea)!, FMT_TYPE.FmtArenaBeAttack));
+                    bea.Ask<ScArena>(MSG_CMD.GameArenaFight, revenge);
+                }
+                var now = game.Server.Game.Players.Find(Bea)!.Arena.Scores;
+                Assert.NotEqual(before, now);
+
+                game.WaitFor(() => game.TextOf(cell + "/ScoreName/Score") == $"{now}", 15, what: "Bea's score after her revenge");
+                game.Screenshot("arena-list-after-revenge");
             });
 
         /// <summary>

@@ -157,6 +157,88 @@ public sealed class LanguageAndShapeScenarios
         });
     }
 
+    public sealed class Arenas
+    {
+        /// <summary>
+        /// The hub, the ordinary arena with its records and rewards, and the senior ladder with its challengers, each in
+        /// the languages and shapes; the language is changed while the hub stands open on the tournament's tab.
+        /// </summary>
+        [Fact]
+        public void TheArenasScreensFitGermanAndChineseOnNarrowAndWideScreens() => Scenario.Run(game =>
+        {
+            const string Ordinary = ArenaSteps.Panel, Senior = "ArenaArenaRankingPanel(Clone)";
+            const string Tabs = "ArenaTabInterfacePanel(Clone)/LeftConter/";
+            game.LogIn();
+            game.Reconnect(turn =>
+            {
+                turn.Player.NickName = "Wren";
+                MainLine.ClearUpTo(turn, 110);
+                uint[] heroes = [.. new uint[] { 102, 202, 302 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
+                foreach (var (team, hero) in ((FMT_TYPE[])[FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3]).Zip(heroes))
+                    Formations.Save(turn.Player, team, new Dictionary<int, uint> { [0] = hero });
+            });
+
+            // A fight of a few minutes ago fills the records.
+            game.ClickBuilding("Arena");
+            game.Click(Tabs + "TabItemArenaBtn");
+            game.Click("ParticipateBtn");
+            game.WaitFor(() => game.CanClick(Ordinary + "/RightContent/RankGroup/ScoreRecordBtn") && ArenaSteps.Opponents(game).Count > 0, what: "the ordinary arena");
+            game.Challenge(ArenaSteps.Opponents(game)[^1], skip: true);
+            game.CloseArenaResult();
+            game.Clock.Advance(TimeSpan.FromMinutes(14));
+            game.Press(Key.Escape);
+            game.WaitFor(() => game.CanClick(Tabs + "TabItemPinnacleArenaBtn"), what: "the hub's tabs");
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<ArenaUI>(), what: "the arena's hub to close");
+
+            foreach (var (language, name, width) in Looks)
+            {
+                ClickBuilding(game, "Arena");
+                game.WaitFor(() => game.CanClick(Tabs + "TabItemPinnacleArenaBtn"), what: "the arena's hub");
+                game.Click(Tabs + "TabItemPinnacleArenaBtn");
+                Speak(game, language, width);
+                game.Wait(1);
+                Assert.Equal(ArenaPinnacleSystem.Instance.CompetitionStatus(), game.TextOf("UpTitle/Underway/Text"));
+                game.Screenshot($"arena-hub-pinnacle-{name}");
+
+                game.Click(Tabs + "TabItemArenaBtn");
+                game.Click("ParticipateBtn");
+                game.WaitFor(() => game.CanClick(Ordinary + "/RightContent/RankGroup/ScoreRecordBtn") && ArenaSteps.Opponents(game).Count > 0, what: "the ordinary arena");
+                game.Wait(0.5f);
+                game.Screenshot($"arena-ordinary-{name}");
+                game.Click(Ordinary + "/RightContent/RankGroup/ScoreRecordBtn");
+                game.WaitFor(() => game.Shows($"record{game.Standing().Replays[^1]}"), what: "the records");
+                game.Wait(0.5f);
+                game.Screenshot($"arena-records-{name}");
+                if (language == LtGerman)
+                    Assert.Matches(@"^\d+ Min\. zuvor$", game.TextOf($"record{game.Standing().Replays[^1]}/recordTime"));
+                game.Click("ArenaRecordPanel(Clone)/btnRecordBack");
+                game.Click(Ordinary + "/RightContent/RankGroup/ScoreRewardBtn");
+                game.WaitFor(() => game.CanClick("ArenaRewardPanel(Clone)/btnRewardBack"), what: "the rewards");
+                game.Wait(0.5f);
+                game.Screenshot($"arena-rewards-{name}");
+                if (language == LtGerman)
+                    Assert.Matches(@"^Aktueller Rang: <color=#20D6FA>\d+</color>, halte ihn ", game.TextOf("ArenaRewardPanel(Clone)/board/dailyRewardContainer/bg/curRankText"));
+                game.Click("ArenaRewardPanel(Clone)/btnRewardBack");
+                game.Press(Key.Escape);
+
+                game.WaitFor(() => game.CanClick(Tabs + "TabItemAdvancedArenaBtn"), what: "the hub again");
+                game.Click(Tabs + "TabItemAdvancedArenaBtn");
+                game.Wait(0.5f);
+                game.Screenshot($"arena-hub-senior-{name}");
+                game.Click("ParticipateBtn");
+                game.WaitFor(() => game.CanClick(Senior + "/RightDown/ChallengeBtn") && ArenaSystem.Instance.mArenaRankInfos.Count > 0, what: "the senior ladder");
+                game.Wait(0.5f);
+                game.Screenshot($"arena-senior-ladder-{name}");
+                game.Click(Senior + "/RightDown/ChallengeBtn");
+                game.WaitFor(() => game.CanClick("challengeItem1/BattleBtn"), what: "the challengers");
+                game.WaitForTipsToFade();
+                game.Screenshot($"arena-senior-challengers-{name}");
+                game.FindWayBack();
+            }
+        });
+    }
+
     public sealed class SocialAndShops
     {
         [Fact]

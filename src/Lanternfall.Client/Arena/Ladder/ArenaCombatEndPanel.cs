@@ -128,20 +128,22 @@ public sealed class ArenaCombatEndPanel : WindowComponent
     {
         var content = Child("AnchorTop/PlayerContent");
         content.SetActive(true);
-        var attackerWon = isWin != CombatFace.Battles.isBeAttack;
+        // The first head is the left side of the battle as it was shown, whoever attacked; isBeAttack says that the
+        // player stood on its right.
+        var leftWon = isWin != CombatFace.Battles.isBeAttack;
         for (var index = 0; index < content.Transform.ChildCount; index++)
         {
             var child = content.Transform.GetChild(index).SceneObject;
             if (child.FindChild("Head") is null)
                 continue;
-            var attacker = index == 0;
-            var unit = (attacker ? m_arenaInfo.m_my : m_arenaInfo.m_rival) ?? new ArenaUserUnit();
-            var score = attacker ? m_arenaInfo.myscore : m_arenaInfo.otherscore;
+            var left = index == 0;
+            var unit = (left ? m_arenaInfo.m_my : m_arenaInfo.m_rival) ?? new ArenaUserUnit();
+            var score = left ? m_arenaInfo.myscore : m_arenaInfo.otherscore;
             UtilityWidgets.SetHeadIconByIcon(child.Child<Image>("Head"), unit.Icon);
             UtilityWidgets.SetHeadFrameIcon(unit.Uid, child.Child<Image>("Head/HeadFrame"));
             child.Child<Text>("Name").Value = PlayerNames.GetUserNickName(unit.NickName, unit.Uid);
             child.Child<Text>("LevelBg/LevelText").Value = $"{unit.Level}";
-            child.Child<Text>("Score").Value = ScoreText(score, m_arenaInfo.m_arenaScore, attacker == attackerWon);
+            child.Child<Text>("Score").Value = ScoreText(score, m_arenaInfo.m_arenaScore, left == leftWon);
         }
     }
 }

@@ -132,6 +132,11 @@ public sealed class ArenaOrdinaryArenaPanel : WindowComponent
         Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreshGoodsInfo());
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, InitArenaUI);
         Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, OnSeasonNews);
+        Listen(ArenaEvents.MSG_ARENA_OPPONENTS_REFRESH, () =>
+        {
+            m_competitorInfo = Arena.m_competitorInfo;
+            InitCompetitor();
+        });
     }
 
     protected override void OnEnable() => ShowAllContent();

@@ -72,12 +72,7 @@ public sealed class ArenaRecordPanel : ArenaRecordWindow
     private static void Replay(ArenaSystem.ReplayStruct entry) => Arena.RequestReplay(reply =>
     {
         var item = reply.Replay[entry.playbackID];
-        var self = DataCenter.Instance.userID;
-
-        // The player always watches from the near side, also when he defended.
-        if (item.Attack?.Uid != self)
-            CombatFace.InvertCombatInfo(item.CombatInfo);
-        var battle = ArenaSystem.BattleOf(item, self, entry.au);
+        var battle = ArenaSystem.BattleOf(item, DataCenter.Instance.userID, entry.au);
         entry.au.CombatInfo = item.CombatInfo;
         BattlePrepFace.QuickStart(
             new PreBattleInfo { MapId = (int)ArenaSystem.ArenaMapId, IsQuickStart = true, ArenaInfo = battle.arenaInfo },

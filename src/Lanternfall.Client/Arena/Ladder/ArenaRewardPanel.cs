@@ -27,10 +27,15 @@ public sealed class ArenaRewardPanel : WindowComponent
     /// The rank label of a bracket: a medal for each of the first three places alone, else the range, also a range among
     /// the first three places, which would otherwise show no label at all.
     /// </summary>
-    public static (int Medal, string? Text) RankLabel(int start, int end) => (start, end) switch
+    /// <summary>
+    /// A bracket's medal or its ranks. The table's last bracket reaches further than any board, so it shows where it
+    /// starts and no end.
+    /// </summary>
+    public static (int Medal, string? Text) RankLabel(int start, int end, bool last = false) => (start, end) switch
     {
         _ when start == end && start <= 3 => (start, null),
         _ when start == end => (0, $"{start}"),
+        _ when last => (0, $"{start}+"),
         _ => (0, $"{start}-{end}"),
     };
 
@@ -64,7 +69,7 @@ public sealed class ArenaRewardPanel : WindowComponent
         var now = season is null ? "" : $"{season.Rank}";
         Child<Text>(Daily + "/bg/lastRankText").Value = $"{language.GetLanguage("str_last_rank")}<color=#20D6FA>{best}</color>";
         Child<Text>(Daily + "/bg/curRankText").Value =
-            $"{language.GetLanguage("str_current_rank")}<color=#20D6FA>{now}</color>，{language.GetLanguage("str_keep_rank_award")}";
+            $"{language.GetLanguage("str_current_rank")}<color=#20D6FA>{now}</color>{language.GetLanguage("Arena_KeepRankComma")}{language.GetLanguage("str_keep_rank_award")}";
         Child<Text>(Season + "/bg/currentRankText").Value = $"{language.GetLanguage("str_current_rank")}<color=#20D6FA>{now}</color>";
 
         var list = Child(Daily + "/bg/dailyRewardbox/dailyRewardList");
@@ -87,8 +92,8 @@ public sealed class ArenaRewardPanel : WindowComponent
         dailyRankContent = Child<UIRecycleList>(Daily + "/bg/dailyRewardRankbox/ScrollView/Viewport");
         seasonContent = Child<UIRecycleList>(Season + "/bg/ScrollView/Viewport");
         iconTime = Child<Text>(Daily + "/bg/iconTime/Text");
-        dailyRankContent.OnSetInfoHandler = (row, index) => FillRow(row, rewarList[index], (uint)rewarList[index].DayMailId);
-        seasonContent.OnSetInfoHandler = (row, index) => FillRow(row, rewarList[index], (uint)rewarList[index].SeasonMailId);
+        dailyRankContent.OnSetInfoHandler = (row, index) => FillRow(row, index, (uint)rewarList[index].DayMailId);
+        seasonContent.OnSetInfoHandler = (row, index) => FillRow(row, index, (uint)rewarList[index].SeasonMailId);
         OnClick("board/btnRewardBack", WindowCloseEvent, ClickSound.Close);
         OnClick("reward_mask", WindowCloseEvent, ClickSound.None);
         OnClick("board/tabs/btnDailyReward", () => Choose(true), ClickSound.Tab);
@@ -104,12 +109,13 @@ public sealed class ArenaRewardPanel : WindowComponent
             GoodsAvatarUnit.CreateInspectable(parent, goodsId, count).Transform.LocalScale = new Vector3(GoodsScale);
     }
 
-    private static void FillRow(SceneObject row, ArenaAward bracket, uint mailId)
+    private void FillRow(SceneObject row, int index, uint mailId)
     {
+        var bracket = rewarList[index];
         var goods = row.Child("rewardList");
         goods.DestroyChildren();
         AddGoods(goods.Transform, mailId);
-        var (medal, text) = RankLabel(bracket.RankStart, bracket.RankEnd);
+        var (medal, text) = RankLabel(bracket.RankStart, bracket.RankEnd, index == rewarList.Count - 1);
         for (var place = 1; place <= 3; place++)
             row.Child($"rank/rankIcon{place}").SetActive(place == medal);
         var label = row.Child<Text>("rank/rankText");

@@ -174,6 +174,9 @@ public sealed class ArenaTabInterfacePanel : WindowComponent
         OnClick("LeftUp/ReturnBtn", OnClickReturnBtn, ClickSound.None);
         OnClick(Sheet + "/Down/ParticipateBtn", OnClickParticipateBtn, ClickSound.Button);
         Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
+
+        // The figures are written by code, in the language of their moment: a new language writes them again.
+        Listen<LANGUAGE_TYPE>(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, _ => RefreshData());
         SlideIn();
     }
 

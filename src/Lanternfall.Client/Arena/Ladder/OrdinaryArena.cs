@@ -44,10 +44,15 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
         CurrentRankingNum = (int)ordinary.Rank;
     }
 
-    /// <summary>Someone attacked the player: the news stands in for the opponents, and the rank moves.</summary>
+    /// <summary>
+    /// Someone attacked the player: the news stands in for the opponents, at their scores after the attack, and the rank
+    /// moves.
+    /// </summary>
     public void GameArenaBeAttackBroadCast(ScArena news)
     {
         m_competitorInfo = news;
+        if (news.Uids.Count > 0)
+            Messenger.Broadcast(ArenaEvents.MSG_ARENA_OPPONENTS_REFRESH);
         DataCenter.Instance.ShowArenaRedPoint = true;
         if (news.Seasoninfo is { } season && arena.m_seasonInfo?.Seasoninfo is { } held)
         {
@@ -244,24 +249,29 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
     }
 
     /// <summary>
-    /// A recorded fight as playback takes it, with the figures of the statistics window. The battle is kept with the
-    /// attacker on the left.
+    /// A recorded fight as playback takes it, with the figures of the statistics window. A fight is kept with the attacker
+    /// on the left, but for the replay of a record (<paramref name="record"/>) that the player defended: he watches that
+    /// from the left too, so its battle is mirrored, and the result and the statistics read his side as the left one.
     /// </summary>
     public static CombatInfoSC BattleOf(ArenaReplayUnit replay, uint self, ArenaReplayUnit? record = null)
     {
+        var attacked = replay.Attack?.Uid == self;
+        var mirrored = record is not null && !attacked;
+        if (mirrored)
+            CombatFace.InvertCombatInfo(replay.CombatInfo);
+        var (left, right) = mirrored ? (replay.Beattack, replay.Attack) : (replay.Attack, replay.Beattack);
         var arena = new ArenaInfo
         {
             m_arenaScore = replay.Scores,
-            m_my = replay.Attack,
-            m_rival = replay.Beattack,
-            myscore = replay.Attack?.Scores ?? 0,
-            otherscore = replay.Beattack?.Scores ?? 0,
+            m_my = left,
+            m_rival = right,
+            myscore = left?.Scores ?? 0,
+            otherscore = right?.Scores ?? 0,
             arenaReplayUnit = record,
         };
         var combat = CombatFace.Battles;
-        var attacked = replay.Attack?.Uid == self;
         var other = attacked ? replay.Beattack : replay.Attack;
-        combat.isBeAttack = !attacked;
+        combat.isBeAttack = !attacked && !mirrored;
         combat.combatDataUnit = CombatFace.CalcCombatData(replay.CombatInfo);
         combat.CombatDataUIHeadIcon = other?.Icon ?? 0;
         combat.CombatDataUINickName = other?.NickName ?? "";

@@ -45,7 +45,10 @@ public static class CombatSystemDefine
     public sealed class ArenaInfo
     {
         public uint m_arenaScore { get; set; }
+
+        /// <summary>The player on the left of the battle as it is shown: the attacker, or the player in his replay.</summary>
         public ArenaUserUnit? m_my { get; set; }
+
         public ArenaUserUnit? m_rival { get; set; }
         public uint myscore { get; set; }
         public uint otherscore { get; set; }

@@ -74,7 +74,7 @@ internal sealed class ArenaFeature : Feature
         if (state.Unannounced)
         {
             state.Unannounced = false;
-            turn.Push(MSG_CMD.GameArenaBeAttackBroadCast, SeasonReply(turn));
+            turn.Push(MSG_CMD.GameArenaBeAttackBroadCast, WithOffer(turn, SeasonReply(turn)));
         }
     }
 
@@ -138,12 +138,21 @@ internal sealed class ArenaFeature : Feature
             .ThenBy(player => player.Uid)
             .ToList();
         state.Offered = [.. chosen.Select(player => player.Uid)];
+        return WithOffer(turn, SeasonReply(turn));
+    }
 
-        var reply = SeasonReply(turn);
-        foreach (var player in chosen)
+    /// <summary>
+    /// Adds the opponents last offered to the player, each at his score as it stands now: the news of an attack brings
+    /// them too, so that a list left open doesn't go on offering the attacker at the score he had before.
+    /// </summary>
+    private static ScArena WithOffer(Turn turn, ScArena reply)
+    {
+        foreach (var uid in ArenaSeasons.Current(turn, turn.Player).Offered)
         {
-            reply.Uids.Add(player.Uid);
-            reply.UserUnits[player.Uid] = UnitOf(turn, player);
+            if (turn.Someone(uid) is not { } player)
+                continue;
+            reply.Uids.Add(uid);
+            reply.UserUnits[uid] = UnitOf(turn, player);
         }
         return reply;
     }
