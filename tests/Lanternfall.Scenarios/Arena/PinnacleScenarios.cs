@@ -157,6 +157,85 @@ public sealed class PinnacleScenarios
     });
 
     /// <summary>
+    /// A player of level-1 heroes who saved his first team alone: the team editor shows them at the tournament's level,
+    /// his round is fought and replayed there, and his match is lost with its winner shown and its three battles listed,
+    /// the two that his empty teams could not fight said lost by them.
+    /// </summary>
+    [Fact]
+    public void ARoundIsFoughtAtTheLevelTheEditorShowsAndAnEmptyTeamsBattlesAreListedAsLost() => Scenario.Run(game =>
+    {
+        var tables = QualifyForTheNextSeason(game, turn =>
+        {
+            uint[] heroes = [.. new uint[] { 102, 202 }.Select(role => Roster.Add(turn, role, 5, 1).UniqueId)];
+            turn.Player.Pinnacle.Teams[1] = new() { [0] = heroes[0], [1] = heroes[1] };
+            turn.Player.Pinnacle.Teams[2] = [];
+            turn.Player.Pinnacle.Teams[3] = [];
+        });
+        uint me = game.Stored.Uid;
+        game.WaitFor(() => ArenaPinnacleSystem.Instance.IsPinnacleArenaOpen());
+        OpenHub(game);
+        game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn"));
+        game.Click(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn");
+        game.WaitFor(() => game.CanClick("BattleAdjustmentDefendFmtPanel(Clone)/board/CompileTeam1Btn"));
+        game.Click("BattleAdjustmentDefendFmtPanel(Clone)/board/CompileTeam1Btn");
+        game.WaitFor(() => game.Shows<Lanternfall.BattlePrep.PrepareBattleAndFightUI>() && game.ShowsText("260"));
+        game.Wait(2);
+        game.Screenshot("pinnacle-team-editor-levels");
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<Lanternfall.BattlePrep.PrepareBattleAndFightUI>());
+        game.Frames(2);
+        if (game.Shows("BattleAdjustmentDefendFmtPanel(Clone)"))
+            Close(game, "BattleAdjustmentDefendFmtPanel(Clone)");
+
+        var first = tables.Rows<PeakArenaSechedules>()[0];
+        game.Clock.Advance(TimeSpan.FromSeconds(first.FightTime + 60));
+        Reopen(game);
+        ArenaPinnacleCompetitorItem? Own() => game.All<ArenaPinnacleCompetitorItem>()
+            .FirstOrDefault(item => item.ArenaPinnacleContestInfoData_?.UserId == me && item.Child("SeeBtn").ActiveInHierarchy);
+        game.WaitFor(() => Own() is not null);
+        game.Scroll(Hub + "/ArenaPinnacleTeamContestPanel/CompetitorList", -10);
+        game.Click(Own()!.Child("SeeBtn"));
+
+        // The record names the winner: the player lost two of the three battles.
+        ArenaPinnacleRecordListPanelItem? Shown() => game.All<ArenaPinnacleRecordListPanelItem>().FirstOrDefault(item => item.AttackUid != 0);
+        game.WaitFor(() => Shown() is not null);
+        var record = Shown()!;
+        string ResultOf(string side) => record.Child<LocalizationText>(side).GetLocalizationKey();
+        game.WaitFor(() => ResultOf("Attack").Length > 0 && ResultOf("Defense").Length > 0);
+        var mine = record.AttackUid == me ? "Attack" : "Defense";
+        var theirs = mine == "Attack" ? "Defense" : "Attack";
+        Assert.Equal(("arena_defeat", "arena_victory"), (ResultOf(mine), ResultOf(theirs)));
+        game.Wait(1);
+        game.Screenshot("pinnacle-record-empty-teams");
+
+        // Its details list all three battles; the second and third say that the player had no team for them.
+        game.Click(record.Child("PlayBackBtn"));
+        const string Details = "BattleAdjustmentMatchDetailsPanel(Clone)/board/Scroll View/Viewport/Content";
+        game.WaitFor(() => game.Shows(Details + "/battle3"));
+        var noTeam = mine == "Attack" ? "AttackNoTeam" : "BeattackNoTeam";
+        Assert.False(game.Shows($"{Details}/battle1/{noTeam}"));
+        Assert.True(game.Shows($"{Details}/battle1/VideotapeBtn"));
+        foreach (var battle in new[] { "battle2", "battle3" })
+        {
+            Assert.True(game.Shows($"{Details}/{battle}/{noTeam}"));
+            Assert.False(game.Shows($"{Details}/{battle}/VideotapeBtn"));
+            var key = mine == "Attack" ? "AttackResult" : "BattleResult";
+            Assert.Equal("arena_defeat", game.Find($"{Details}/{battle}/{key}").Get<LocalizationText>().GetLocalizationKey());
+        }
+        game.Wait(1);
+        game.Screenshot("pinnacle-details-empty-teams");
+
+        // The battle fought is replayed with every hero at the tournament's level.
+        game.Click(Details + "/battle1/VideotapeBtn");
+        List<string> Levels() => [.. game.All<Lanternfall.Combat.CombatUnitInfo>().Where(bar => bar.SceneObject.ActiveInHierarchy)
+            .Select(bar => (bar.SceneObject.FindChild("level_board/level_text") ?? bar.SceneObject.FindChild("crest/level_board/level_text"))?.Get<Text>().Value ?? "")];
+        game.WaitFor(() => Levels().Count >= 3);
+        game.Wait(1.5f);
+        Assert.All(Levels(), level => Assert.Equal("260", level));
+        game.Screenshot("pinnacle-round-replay-levels", settle: 0);
+    });
+
+    /// <summary>
     /// The bracket's list of zones holds every server: the other one, where nobody else plays, shows a promotion contest of
     /// bots, and the list goes back to the player's own group.
     /// </summary>
