@@ -185,6 +185,35 @@ public sealed class PinnacleTests : ProgressTest
         Assert.Equal(2u, Client.Ask<ScPeakArenaHornorRankRsp>(MSG_CMD.CmdCsPeakArenaHornorRankReq, new CsPeakArenaHornorRankReq { ZoneId = 2 }).ZoneId);
     }
 
+    // The hall of glory's eight are those of the zone's last finished season: they stay when the next season is drawn, for
+    // its entrants and for the players outside it alike.
+    [Fact]
+    public void TheLastFinishedSeasonsPlacesStayWhenTheNextSeasonIsDrawn()
+    {
+        using var outsider = LogIn("fay");
+        Server.Game.Change(outsider.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            return true;
+        });
+        ScPeakArenaInfoRsp Info(WireClient player) => player.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
+        Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
+        var finished = Info(Client).SecheduleInfo;
+        Assert.Equal(8, finished.Rank.Values.Count(place => place <= 8));
+
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        foreach (var (player, enters) in new[] { (Client, true), (outsider, false) })
+        {
+            var reply = Info(player);
+            Assert.Equal(finished.SeasonNum + 1, reply.SecheduleInfo.SeasonNum);
+            Assert.Equal(enters, reply.SecheduleInfo.GruopInfo.Candidates.Values.Any(group => group.UserId.Contains(player.Session.Uid)));
+            Assert.Equal((finished.ZoneId, finished.SeasonNum), (reply.LastSecheduleInfo.ZoneId, reply.LastSecheduleInfo.SeasonNum));
+            Assert.Equal(finished.Rank, reply.LastSecheduleInfo.Rank);
+        }
+    }
+
     [Fact]
     public void ASeasonsBattlesAreDeletedOnceTheyCanNoLongerBeWatched()
     {

@@ -236,6 +236,73 @@ public sealed class PinnacleScenarios
     });
 
     /// <summary>
+    /// The hall of glory keeps the last finished season's best eight once the next season is drawn: for a player outside
+    /// its draw, who has only that tab, and for one who entered it.
+    /// </summary>
+    [Fact]
+    public void TheHallOfGloryShowsTheLastSeasonsBestEightWhileTheNextRuns() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var tables = game.Server.Game.Tables;
+        game.ChangeStored(turn =>
+        {
+            turn.Player.NickName = "Wren";
+            MainLine.ClearUpTo(turn, OpenedBy);
+        });
+        var last = tables.Rows<PeakArenaSechedules>()[^1];
+        const string Hall = Hub + "/ArenaPinnacleOfGloryPanel";
+        List<uint> Shown() => [.. Enumerable.Range(1, 8).Select(place => game.Find($"{Hall}/List/{place}/ArenaPanelPlayerHeadInfoItem").Get<ArenaPanelPlayerHeadInfoItem>().UserId)];
+        Dictionary<uint, uint> PlacesOf(int season) => game.Server.Game.Change(game.Stored.Uid, turn =>
+            PinnacleSeason.Find(turn, turn.Player.ServerId, season)!.Places);
+
+        // A season runs to its end without him; the next is drawn.
+        foreach (var (entrant, picture) in new[] { (false, "pinnacle-hall-after-draw-outsider"), (true, "pinnacle-hall-after-draw-entrant") })
+        {
+            ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
+            game.Reconnect(_ => { });
+            ToSeasonMoment(game, tables, last.FightTime + 60);
+            game.Reconnect(_ => { });
+            var finished = PinnacleClock.SeasonAt(tables, game.Clock.GetUtcNow().ToUnixTimeSeconds());
+            var places = PlacesOf(finished);
+            var best = places.Where(place => place.Value <= 8).Select(place => place.Key).Order().ToList();
+            if (entrant)
+                game.ChangeStored(turn => turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores);
+            ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
+            game.Reconnect(_ => { });
+
+            game.WaitFor(() => ArenaPinnacleSystem.Instance.IsPinnacleArenaOpen());
+            // The ordinary arena's season has ended meanwhile, and the arena first shows what it paid.
+            game.ClickBuilding("Arena");
+            game.WaitFor(() => game.CanClick("TabItemPinnacleArenaBtn") || game.Shows<Lanternfall.Inventory.GoodsComposeGetUI>());
+            if (game.Shows<Lanternfall.Inventory.GoodsComposeGetUI>())
+            {
+                game.Click("GoodsGetUI/OkBtn");
+                game.WaitFor(() => !game.Shows<Lanternfall.Inventory.GoodsComposeGetUI>());
+                game.ClickBuilding("Arena");
+                game.WaitFor(() => game.CanClick("TabItemPinnacleArenaBtn"));
+            }
+            game.Click("TabItemPinnacleArenaBtn");
+            game.Click("ParticipateBtn");
+            if (entrant)
+            {
+                game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn"));
+                game.Click(Tabs + "PinnacleOfGloryBtn");
+            }
+            game.WaitFor(() => game.CanClick(Hall + "/GloryRoadBtn"));
+            Assert.Equal(entrant, game.Shows(Tabs + "TeamContestBtn"));
+            game.WaitFor(() => Shown().Order().SequenceEqual(best), what: "the last season's best eight");
+            Assert.Equal([1u, 2u, 4u, 4u, 8u, 8u, 8u, 8u], Shown().Select(uid => places[uid]));
+            Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Arena-91")));
+            game.Wait(1.5f);
+            game.Screenshot(picture);
+            game.Click(Hub + "/LeftUp/ReturnBtn");
+            game.WaitUntilGone(Hub);
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<ArenaUI>());
+        }
+    });
+
+    /// <summary>
     /// The bracket's list of zones holds every server: the other one, where nobody else plays, shows a promotion contest of
     /// bots, and the list goes back to the player's own group.
     /// </summary>
