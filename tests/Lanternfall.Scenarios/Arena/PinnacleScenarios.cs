@@ -295,6 +295,17 @@ public sealed class PinnacleScenarios
             Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Arena-91")));
             game.Wait(1.5f);
             game.Screenshot(picture);
+            if (!entrant)
+            {
+                // Outside the draw he follows the knock-outs all the same, and watches their battles.
+                var promotion = tables.Rows<PeakArenaSechedules>().First(row => row.SecheduleId == 2 && row.Round == 2);
+                ToSeasonMoment(game, tables, promotion.StartTime + 60);
+                Reopen(game);
+                game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleContestPanel/Stage02/ArenaPlayBackBtn"));
+                game.Click(Hub + "/ArenaPinnacleContestPanel/Stage02/ArenaPlayBackBtn");
+                game.WaitFor(() => game.Shows("BattleAdjustmentMatchDetailsPanel(Clone)/board/Scroll View/Viewport/Content/battle3"));
+                Close(game, "BattleAdjustmentMatchDetailsPanel(Clone)");
+            }
             game.Click(Hub + "/LeftUp/ReturnBtn");
             game.WaitUntilGone(Hub);
             game.Press(Key.Escape);
