@@ -185,6 +185,80 @@ public sealed class PinnacleTests : ProgressTest
         Assert.Equal(2u, Client.Ask<ScPeakArenaHornorRankRsp>(MSG_CMD.CmdCsPeakArenaHornorRankReq, new CsPeakArenaHornorRankReq { ZoneId = 2 }).ZoneId);
     }
 
+    // Every hero of the tournament fights at the one level that its team editor shows: its own level counts for nothing.
+    [Fact]
+    public void ARoundOfLevelOneHeroesIsFoughtAsTheSameHeroesAtLevelTwoHundredWouldFightIt()
+    {
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
+        Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        var uid = Client.Session.Uid;
+
+        // The first round fought from the teams as they would be taken, once with the heroes at level 1, once at 200.
+        (List<(uint Winner, string Battles)> Matches, uint CardPower) FoughtAt(uint level) => Server.Game.Change(uid, turn =>
+        {
+            foreach (var id in heroes)
+                turn.Player.Heroes[id].Level = level;
+            var season = PinnacleContest.Current(turn)!;
+            var side = PinnacleSide.Of(PinnacleEntrants.FightingTeams(turn, uid), PinnacleEntrants.SideOf(turn, uid));
+            var lineUps = new PinnacleLineUps { Sides = { [uid] = side } };
+            var fought = PinnacleRounds.Fight(turn.Tables, new PinnacleRounds.PlannedRound(season, lineUps, true, 0), () => false);
+            var battles = fought.Replays.ToDictionary(replay => replay.ReplayId);
+            var matches = fought.Matches.Where(match => match.User1 == uid || match.User2 == uid)
+                .Select(match => (match.Winner, string.Join("|", match.Replays.Select(id => battles[id].ToString())))).ToList();
+            return (matches, PinnacleEntrants.FightingTeams(turn, uid).Aggregate(0u, (sum, team) => sum + team.Power));
+        });
+        var (high, low) = (FoughtAt(200), FoughtAt(1));
+        Assert.Single(low.Matches);
+        Assert.Equal(low.Matches, high.Matches);
+        Assert.Equal(low.CardPower, high.CardPower);
+
+        // Fought by the server at its fight time, the heroes at level 1, both sides of the replays stand at that level, and so does the card.
+        Clock.Advance(TimeSpan.FromSeconds(Tables.Rows<PeakArenaSechedules>()[0].FightTime));
+        var report = Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq()).SecheduleInfo;
+        var match = report.GruopInfo.RoundInfo.Values.SelectMany(group => group.PkInfo).Single(match => match.WinnerId != 0 && (match.UserId1 == uid || match.UserId2 == uid));
+        Assert.Equal(3, match.ReplayId.Count);
+        foreach (var id in match.ReplayId)
+        {
+            var replay = Client.Ask<ScArena>(MSG_CMD.GameArenaSeniorPlayReplay, new CsArena { ReplayId = id }).Replay[id];
+            Assert.Equal((2, true), (replay.Attack.Roleunits.Count, replay.Beattack.Roleunits.Count > 0));
+            Assert.All(replay.Attack.Roleunits.Concat(replay.Beattack.Roleunits), hero => Assert.Equal(PinnacleEntrants.HeroLevel, hero.Level));
+            Assert.All(replay.CombatInfo.Units.Where(unit => unit.Id != 0), unit => Assert.Equal(PinnacleEntrants.HeroLevel, unit.Level));
+        }
+        var card = Client.Ask<GamePeakArenaUserInfoRsp>(MSG_CMD.CmdGamePeakArenaUserInfoReq, new GamePeakArenaUserInfoReq { UserId = uid });
+        Assert.All(card.PeakArenaFmt1.Values, hero => Assert.Equal(PinnacleEntrants.HeroLevel, hero.Level));
+        Assert.Equal(low.CardPower, card.FmtPower);
+    }
+
+    // The hall of glory's eight are those of the zone's last finished season: they stay when the next season is drawn, for
+    // its entrants and for the players outside it alike.
+    [Fact]
+    public void TheLastFinishedSeasonsPlacesStayWhenTheNextSeasonIsDrawn()
+    {
+        using var outsider = LogIn("fay");
+        Server.Game.Change(outsider.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            return true;
+        });
+        ScPeakArenaInfoRsp Info(WireClient player) => player.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
+        Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
+        var finished = Info(Client).SecheduleInfo;
+        Assert.Equal(8, finished.Rank.Values.Count(place => place <= 8));
+
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        foreach (var (player, enters) in new[] { (Client, true), (outsider, false) })
+        {
+            var reply = Info(player);
+            Assert.Equal(finished.SeasonNum + 1, reply.SecheduleInfo.SeasonNum);
+            Assert.Equal(enters, reply.SecheduleInfo.GruopInfo.Candidates.Values.Any(group => group.UserId.Contains(player.Session.Uid)));
+            Assert.Equal((finished.ZoneId, finished.SeasonNum), (reply.LastSecheduleInfo.ZoneId, reply.LastSecheduleInfo.SeasonNum));
+            Assert.Equal(finished.Rank, reply.LastSecheduleInfo.Rank);
+        }
+    }
+
     [Fact]
     public void ASeasonsBattlesAreDeletedOnceTheyCanNoLongerBeWatched()
     {

@@ -157,6 +157,163 @@ public sealed class PinnacleScenarios
     });
 
     /// <summary>
+    /// A player of level-1 heroes who saved his first team alone: the team editor shows them at the tournament's level,
+    /// his round is fought and replayed there, and his match is lost with its winner shown and its three battles listed,
+    /// the two that his empty teams could not fight said lost by them.
+    /// </summary>
+    [Fact]
+    public void ARoundIsFoughtAtTheLevelTheEditorShowsAndAnEmptyTeamsBattlesAreListedAsLost() => Scenario.Run(game =>
+    {
+        var tables = QualifyForTheNextSeason(game, turn =>
+        {
+            uint[] heroes = [.. new uint[] { 102, 202 }.Select(role => Roster.Add(turn, role, 5, 1).UniqueId)];
+            turn.Player.Pinnacle.Teams[1] = new() { [0] = heroes[0], [1] = heroes[1] };
+            turn.Player.Pinnacle.Teams[2] = [];
+            turn.Player.Pinnacle.Teams[3] = [];
+        });
+        uint me = game.Stored.Uid;
+        game.WaitFor(() => ArenaPinnacleSystem.Instance.IsPinnacleArenaOpen());
+        OpenHub(game);
+        game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn"));
+        game.Click(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn");
+        game.WaitFor(() => game.CanClick("BattleAdjustmentDefendFmtPanel(Clone)/board/CompileTeam1Btn"));
+        game.Click("BattleAdjustmentDefendFmtPanel(Clone)/board/CompileTeam1Btn");
+        game.WaitFor(() => game.Shows<Lanternfall.BattlePrep.PrepareBattleAndFightUI>() && game.ShowsText("260"));
+        game.Wait(2);
+        game.Screenshot("pinnacle-team-editor-levels");
+        game.Press(Key.Escape);
+        game.WaitFor(() => !game.Shows<Lanternfall.BattlePrep.PrepareBattleAndFightUI>());
+        game.Frames(2);
+        if (game.Shows("BattleAdjustmentDefendFmtPanel(Clone)"))
+            Close(game, "BattleAdjustmentDefendFmtPanel(Clone)");
+
+        var first = tables.Rows<PeakArenaSechedules>()[0];
+        game.Clock.Advance(TimeSpan.FromSeconds(first.FightTime + 60));
+        Reopen(game);
+        ArenaPinnacleCompetitorItem? Own() => game.All<ArenaPinnacleCompetitorItem>()
+            .FirstOrDefault(item => item.ArenaPinnacleContestInfoData_?.UserId == me && item.Child("SeeBtn").ActiveInHierarchy);
+        game.WaitFor(() => Own() is not null);
+        game.Scroll(Hub + "/ArenaPinnacleTeamContestPanel/CompetitorList", -10);
+        game.Click(Own()!.Child("SeeBtn"));
+
+        // The record names the winner: the player lost two of the three battles.
+        ArenaPinnacleRecordListPanelItem? Shown() => game.All<ArenaPinnacleRecordListPanelItem>().FirstOrDefault(item => item.AttackUid != 0);
+        game.WaitFor(() => Shown() is not null);
+        var record = Shown()!;
+        string ResultOf(string side) => record.Child<LocalizationText>(side).GetLocalizationKey();
+        game.WaitFor(() => ResultOf("Attack").Length > 0 && ResultOf("Defense").Length > 0);
+        var mine = record.AttackUid == me ? "Attack" : "Defense";
+        var theirs = mine == "Attack" ? "Defense" : "Attack";
+        Assert.Equal(("arena_defeat", "arena_victory"), (ResultOf(mine), ResultOf(theirs)));
+        game.Wait(1);
+        game.Screenshot("pinnacle-record-empty-teams");
+
+        // Its details list all three battles; the second and third say that the player had no team for them.
+        game.Click(record.Child("PlayBackBtn"));
+        const string Details = "BattleAdjustmentMatchDetailsPanel(Clone)/board/Scroll View/Viewport/Content";
+        game.WaitFor(() => game.Shows(Details + "/battle3"));
+        var noTeam = mine == "Attack" ? "AttackNoTeam" : "BeattackNoTeam";
+        Assert.False(game.Shows($"{Details}/battle1/{noTeam}"));
+        Assert.True(game.Shows($"{Details}/battle1/VideotapeBtn"));
+        foreach (var battle in new[] { "battle2", "battle3" })
+        {
+            Assert.True(game.Shows($"{Details}/{battle}/{noTeam}"));
+            Assert.False(game.Shows($"{Details}/{battle}/VideotapeBtn"));
+            var key = mine == "Attack" ? "AttackResult" : "BattleResult";
+            Assert.Equal("arena_defeat", game.Find($"{Details}/{battle}/{key}").Get<LocalizationText>().GetLocalizationKey());
+        }
+        game.Wait(1);
+        game.Screenshot("pinnacle-details-empty-teams");
+
+        // The battle fought is replayed with every hero at the tournament's level.
+        game.Click(Details + "/battle1/VideotapeBtn");
+        List<string> Levels() => [.. game.All<Lanternfall.Combat.CombatUnitInfo>().Where(bar => bar.SceneObject.ActiveInHierarchy)
+            .Select(bar => (bar.SceneObject.FindChild("level_board/level_text") ?? bar.SceneObject.FindChild("crest/level_board/level_text"))?.Get<Text>().Value ?? "")];
+        game.WaitFor(() => Levels().Count >= 3);
+        game.Wait(1.5f);
+        Assert.All(Levels(), level => Assert.Equal("260", level));
+        game.Screenshot("pinnacle-round-replay-levels", settle: 0);
+    });
+
+    /// <summary>
+    /// The hall of glory keeps the last finished season's best eight once the next season is drawn: for a player outside
+    /// its draw, who has only that tab, and for one who entered it.
+    /// </summary>
+    [Fact]
+    public void TheHallOfGloryShowsTheLastSeasonsBestEightWhileTheNextRuns() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var tables = game.Server.Game.Tables;
+        game.ChangeStored(turn =>
+        {
+            turn.Player.NickName = "Wren";
+            MainLine.ClearUpTo(turn, OpenedBy);
+        });
+        var last = tables.Rows<PeakArenaSechedules>()[^1];
+        const string Hall = Hub + "/ArenaPinnacleOfGloryPanel";
+        List<uint> Shown() => [.. Enumerable.Range(1, 8).Select(place => game.Find($"{Hall}/List/{place}/ArenaPanelPlayerHeadInfoItem").Get<ArenaPanelPlayerHeadInfoItem>().UserId)];
+        Dictionary<uint, uint> PlacesOf(int season) => game.Server.Game.Change(game.Stored.Uid, turn =>
+            PinnacleSeason.Find(turn, turn.Player.ServerId, season)!.Places);
+
+        // A season runs to its end without him; the next is drawn.
+        foreach (var (entrant, picture) in new[] { (false, "pinnacle-hall-after-draw-outsider"), (true, "pinnacle-hall-after-draw-entrant") })
+        {
+            ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
+            game.Reconnect(_ => { });
+            ToSeasonMoment(game, tables, last.FightTime + 60);
+            game.Reconnect(_ => { });
+            var finished = PinnacleClock.SeasonAt(tables, game.Clock.GetUtcNow().ToUnixTimeSeconds());
+            var places = PlacesOf(finished);
+            var best = places.Where(place => place.Value <= 8).Select(place => place.Key).Order().ToList();
+            if (entrant)
+                game.ChangeStored(turn => turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[0].Scores);
+            ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
+            game.Reconnect(_ => { });
+
+            game.WaitFor(() => ArenaPinnacleSystem.Instance.IsPinnacleArenaOpen());
+            // The ordinary arena's season has ended meanwhile, and the arena first shows what it paid.
+            game.ClickBuilding("Arena");
+            game.WaitFor(() => game.CanClick("TabItemPinnacleArenaBtn") || game.Shows<Lanternfall.Inventory.GoodsComposeGetUI>());
+            if (game.Shows<Lanternfall.Inventory.GoodsComposeGetUI>())
+            {
+                game.Click("GoodsGetUI/OkBtn");
+                game.WaitFor(() => !game.Shows<Lanternfall.Inventory.GoodsComposeGetUI>());
+                game.ClickBuilding("Arena");
+                game.WaitFor(() => game.CanClick("TabItemPinnacleArenaBtn"));
+            }
+            game.Click("TabItemPinnacleArenaBtn");
+            game.Click("ParticipateBtn");
+            if (entrant)
+            {
+                game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn"));
+                game.Click(Tabs + "PinnacleOfGloryBtn");
+            }
+            game.WaitFor(() => game.CanClick(Hall + "/GloryRoadBtn"));
+            Assert.Equal(entrant, game.Shows(Tabs + "TeamContestBtn"));
+            game.WaitFor(() => Shown().Order().SequenceEqual(best), what: "the last season's best eight");
+            Assert.Equal([1u, 2u, 4u, 4u, 8u, 8u, 8u, 8u], Shown().Select(uid => places[uid]));
+            Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Arena-91")));
+            game.Wait(1.5f);
+            game.Screenshot(picture);
+            if (!entrant)
+            {
+                // Outside the draw he follows the knock-outs all the same, and watches their battles.
+                var promotion = tables.Rows<PeakArenaSechedules>().First(row => row.SecheduleId == 2 && row.Round == 2);
+                ToSeasonMoment(game, tables, promotion.StartTime + 60);
+                Reopen(game);
+                game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleContestPanel/Stage02/ArenaPlayBackBtn"));
+                game.Click(Hub + "/ArenaPinnacleContestPanel/Stage02/ArenaPlayBackBtn");
+                game.WaitFor(() => game.Shows("BattleAdjustmentMatchDetailsPanel(Clone)/board/Scroll View/Viewport/Content/battle3"));
+                Close(game, "BattleAdjustmentMatchDetailsPanel(Clone)");
+            }
+            game.Click(Hub + "/LeftUp/ReturnBtn");
+            game.WaitUntilGone(Hub);
+            game.Press(Key.Escape);
+            game.WaitFor(() => !game.Shows<ArenaUI>());
+        }
+    });
+
+    /// <summary>
     /// The bracket's list of zones holds every server: the other one, where nobody else plays, shows a promotion contest of
     /// bots, and the list goes back to the player's own group.
     /// </summary>

@@ -2,7 +2,9 @@ using static Lanternfall.Arena.ArenaPinnacleSystem;
 
 namespace Lanternfall.Arena;
 
-/// <summary>The hall of glory: the best eight of a zone's finished tournament by their places, and the way to the glory road.</summary>
+/// <summary>
+/// The hall of glory: the best eight of a zone's last finished tournament by their places, and the way to the glory road.
+/// </summary>
 public sealed class ArenaPinnacleOfGloryPanel : GameComponent
 {
     public const int Places = 8;
@@ -52,13 +54,15 @@ public sealed class ArenaPinnacleOfGloryPanel : GameComponent
     public void RefreshData(ScPeakArenaInfoRsp? reply)
     {
         RefreshRedPoint();
-        var places = reply?.SecheduleInfo is { } info ? Ranked(info.Rank) : [];
+        // A season's best eight stand here once it is finished, and stay while the next one runs, until it finishes.
         var finished = Pinnacle.CurArenaPinnacleScheduleState == ArenaPinnacleScheduleState.Finished;
+        var shown = finished ? reply?.SecheduleInfo : reply?.LastSecheduleInfo;
+        var places = shown is { } info ? Ranked(info.Rank) : [];
         for (var index = 0; index < Places; index++)
         {
             var cell = mArenaPanelPlayerHeadInfoItems[index];
             cell.Release();
-            if (finished && index < places.Count && places[index].Key != 0 && places[index].Value != 0)
+            if (index < places.Count && places[index].Key != 0 && places[index].Value != 0)
             {
                 cell.SetUserInfo(places[index].Key);
                 continue;

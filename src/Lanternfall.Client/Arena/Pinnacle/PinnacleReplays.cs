@@ -6,6 +6,7 @@ namespace Lanternfall.Arena;
 /// <summary>
 /// Fetches the battles of one tournament match for the match details: one request a replay, the battles numbered in the
 /// order they arrive. A new pass drops what an earlier pass still receives, so a recycled cell never mixes two matches.
+/// A battle that a side had no team for comes without a fight, and counts all the same: it was lost by that side.
 /// </summary>
 public sealed class PinnacleReplays(Action<Action<ScArena>, uint>? fetch = null)
 {
@@ -29,11 +30,15 @@ public sealed class PinnacleReplays(Action<Action<ScArena>, uint>? fetch = null)
             {
                 if (pass != passes || !stillThere())
                     return;
-                foreach (var replay in reply.Replay.Values.Where(replay => replay.CombatInfo is { Version: not 0 }))
+                foreach (var replay in reply.Replay.Values)
                 {
+                    var fought = replay.CombatInfo is { Version: not 0 };
+                    if (!fought && !BattleAdjustmentMatchDetailsItem.Unfought(replay))
+                        continue;
                     var battle = ArenaSystem.SeniorBattleOf(replay.Clone(), self, Battles.Count + 1);
                     Battles.Add(battle);
-                    Watch(replay, self);
+                    if (fought)
+                        Watch(replay, self);
                     each?.Invoke(replay, Battles.Count - 1);
                 }
                 if (Battles.Count == ids.Count)

@@ -3,7 +3,10 @@ using static Lanternfall.Combat.CombatSystemDefine;
 
 namespace Lanternfall.Arena;
 
-/// <summary>One battle of a match: both sides with their heroes, fallen ones greyed, and who won.</summary>
+/// <summary>
+/// One battle of a match: both sides with their heroes, fallen ones greyed, and who won. A battle that a side had no team
+/// for was lost by it unfought: the row says so where its heroes would stand, and offers nothing to replay.
+/// </summary>
 public sealed class BattleAdjustmentMatchDetailsItem : Component
 {
     private const float HeroScale = 0.45f;
@@ -14,6 +17,9 @@ public sealed class BattleAdjustmentMatchDetailsItem : Component
     public CombatInfoSC? mCombatInfoSc { get; private set; }
 
     public int index { get; private set; }
+
+    /// <summary>Whether a side of the battle had no team, so that it was never fought.</summary>
+    public static bool Unfought(ArenaReplayUnit record) => NoTeam(record.Attack) || NoTeam(record.Beattack);
 
     public void RefreshData(CombatInfoSC battle, int row)
     {
@@ -32,7 +38,13 @@ public sealed class BattleAdjustmentMatchDetailsItem : Component
         ShowSide("Beattack", "BeattackLevelBg/BeattackLevel", "BeattackName", "BeattackGuildNmae", defender);
         attackIcons.Show(Child("AttackRoleList/Viewport/Content").Transform, HeroesOf(attacker), HeroScale);
         beattackIcons.Show(Child("BeattackRoleList/Viewport/Content").Transform, HeroesOf(defender), HeroScale);
+        var unfought = record is not null && Unfought(record);
+        Child("AttackNoTeam").SetActive(unfought && NoTeam(attacker));
+        Child("BeattackNoTeam").SetActive(unfought && NoTeam(defender));
+        Child("VideotapeBtn").SetActive(!unfought);
     }
+
+    private static bool NoTeam(ArenaUserUnit? side) => side is null || side.Roleunits.All(hero => hero is not { RoleId: not 0 });
 
     protected override void OnDestroy()
     {

@@ -12,11 +12,12 @@ public sealed record Team(IReadOnlyList<TeamMember> Members)
     public static Team Of(IEnumerable<KeyValuePair<int, RoleUnit>> heroes) =>
         new([.. heroes.Select(hero => new TeamMember(hero.Key, hero.Value))]);
 
-    public static Team OfGroup(TableSet tables, uint groupId) => new(
+    /// <summary>A monster group, each at its own level or all at <paramref name="level"/>.</summary>
+    public static Team OfGroup(TableSet tables, uint groupId, uint? level = null) => new(
     [
         .. tables.Get((MonsterGroup row) => row.GoupId, groupId).Id.Index()
             .Where(slot => slot.Item != 0)
-            .Select(slot => new TeamMember(slot.Index, HeroStats.OfMonster(tables, slot.Item), slot.Item)),
+            .Select(slot => new TeamMember(slot.Index, HeroStats.OfMonster(tables, slot.Item, level), slot.Item)),
     ]);
 }
 

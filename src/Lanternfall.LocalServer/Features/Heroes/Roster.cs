@@ -46,12 +46,16 @@ public static class Roster
 
     public static RoleUnit UnitOf(Turn turn, Hero hero) => UnitOf(turn.Tables, turn.Player, hero);
 
-    public static RoleUnit UnitOf(TableSet tables, Player owner, Hero hero)
+    /// <summary>
+    /// A hero as it fights: at its own level, or at <paramref name="level"/> where a contest sets everyone's, with its own
+    /// stars, gear and links all the same.
+    /// </summary>
+    public static RoleUnit UnitOf(TableSet tables, Player owner, Hero hero, uint? level = null)
     {
         // A bound link hero fights at its partner's level and stars; a hero in a symbiosis slot at the shared level.
         var partner = owner.Heroes.GetValueOrDefault(hero.LinkedTo);
         var source = partner ?? hero;
-        var unit = HeroStats.Of(tables, hero.RoleId, Symbiosis.LevelOf(tables, owner, source), source.Star);
+        var unit = HeroStats.Of(tables, hero.RoleId, level ?? Symbiosis.LevelOf(tables, owner, source), source.Star);
         unit.OriginalLevel = hero.Level;
         unit.IsInMultilive = Symbiosis.InSlot(owner, hero.UniqueId);
         if (partner != null)

@@ -34,14 +34,14 @@ public static class PinnacleBots
         };
     }
 
-    /// <summary>A bot's three teams, made from its ladder bot's monster groups.</summary>
+    /// <summary>A bot's three teams, made from its ladder bot's monster groups, at the tournament's level.</summary>
     public static Team[] TeamsOf(TableSet tables, uint uid)
     {
         var row = RowOf(tables, uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
         return
         [
             .. Enumerable.Range(0, 3).Select(index => row.MonsterGroupId.ElementAtOrDefault(index) is > 0 and var group
-                ? Team.OfGroup(tables, (uint)group)
+                ? Team.OfGroup(tables, (uint)group, PinnacleEntrants.HeroLevel)
                 : new Team([])),
         ];
     }

@@ -6,6 +6,12 @@ namespace Lanternfall.LocalServer;
 /// </summary>
 public static class PinnacleEntrants
 {
+    /// <summary>
+    /// The level every hero of both sides fights the tournament at, as its screens show them: a hero's stars, gear and
+    /// links count, its level doesn't.
+    /// </summary>
+    public const uint HeroLevel = 260;
+
     public static readonly FMT_TYPE[] Kinds = [FMT_TYPE.FmtArenaPeakAttack1, FMT_TYPE.FmtArenaPeakAttack2, FMT_TYPE.FmtArenaPeakAttack3];
 
     private static readonly FMT_TYPE[] SeniorKinds =
@@ -49,13 +55,17 @@ public static class PinnacleEntrants
         return [.. teams.Select(team => team.Where(place => used.Add(place.Value)).ToDictionary())];
     }
 
-    /// <summary>The teams that an entrant fights with now.</summary>
+    /// <summary>The teams that an entrant fights with now, every hero at the tournament's level.</summary>
     public static Team[] FightingTeams(Turn turn, uint uid)
     {
         if (PinnacleBots.IsBot(uid))
             return PinnacleBots.TeamsOf(turn.Tables, uid);
         var player = turn.Someone(uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
-        return [.. TeamsOf(player).Select(team => Formations.TeamOf(turn.Tables, player, team))];
+        return
+        [
+            .. TeamsOf(player).Select(team => Team.Of(team.Select(place =>
+                KeyValuePair.Create(place.Key, Roster.UnitOf(turn.Tables, player, player.Heroes[place.Value], HeroLevel))))),
+        ];
     }
 
     public static TinyUserInfo SideOf(Turn turn, uint uid)

@@ -184,7 +184,21 @@ internal sealed class PinnacleFeature : Feature
             reply.ZoneKey[listed] = ZoneNameKey + listed;
         if (season is not null)
             reply.SecheduleInfo = PinnacleReport.Of(turn, season);
+        if (LastFinished(turn, zone, season) is { } last)
+            reply.LastSecheduleInfo = new peak_arena_sechedule_info { ZoneId = zone, SeasonNum = (uint)last.Number, Rank = { last.Places } };
         return reply;
+    }
+
+    // The zone's newest finished season: the running one, else mostly the one before; only where that one was passed over
+    // undrawn are the zone's stored seasons read.
+    private static PinnacleSeason? LastFinished(Turn turn, uint zone, PinnacleSeason? running)
+    {
+        if (running is { IsFinished: true })
+            return running;
+        var number = running?.Number ?? PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
+        return PinnacleSeason.Find(turn, zone, number - 1) is { IsFinished: true } before
+            ? before
+            : PinnacleSeason.Finished(turn, zone).FirstOrDefault(season => season.Number < number);
     }
 
     /// <summary>

@@ -42,10 +42,11 @@ public static class HeroStats
         return unit;
     }
 
-    public static RoleUnit OfMonster(TableSet tables, uint monsterId)
+    /// <summary>A monster at its own level, or at <paramref name="level"/> where a contest sets everyone's.</summary>
+    public static RoleUnit OfMonster(TableSet tables, uint monsterId, uint? level = null)
     {
         var monster = tables.Get((Monster row) => row.Id, monsterId);
-        return Of(tables, monster.RoleId, monster.Level, monster.StarLevel);
+        return Of(tables, monster.RoleId, level ?? monster.Level, monster.StarLevel);
     }
 
     /// <summary>The fighting power that the player is shown.</summary>
