@@ -249,13 +249,15 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         });
     }
 
-    // Only forward: the card names the checkpoint to be fought next, and a cleared one never falls again.
-    private void StandAt(uint reached)
+    // Only forward: the card names the last checkpoint cleared, none before the first win, so the one after it is fought
+    // next, or the last once every one is cleared; a cleared one never falls again.
+    private void StandAt(uint cleared)
     {
-        var row = reached == 0 ? -1 : ResBinData.Instance.GetAfkRowIndexByCheckPointId((int)reached);
-        if (RowAt(row) is null || row <= currentAfkCheckPointRowIndex)
+        var tables = ResBinData.Instance;
+        var row = cleared == 0 ? 0 : Math.Min(tables.GetAfkRowIndexByCheckPointId((int)cleared) + 1, tables.GetAllAfkCheckPoint().Count - 1);
+        if (RowAt(row) is not { } reached || row <= currentAfkCheckPointRowIndex)
             return;
-        Log.Info($"The server has the player at checkpoint {reached}; the client had {CurrentAfkCheckPointId}.");
+        Log.Info($"The server has the player at checkpoint {reached.Id}; the client had {CurrentAfkCheckPointId}.");
         lastAfkCheckPointRowIndex = row - 1;
         PassedCheckPoint = RowAt(lastAfkCheckPointRowIndex);
         afkCheckPointId = (uint)(PassedCheckPoint?.Id ?? 0);
