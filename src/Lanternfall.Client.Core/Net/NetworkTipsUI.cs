@@ -59,7 +59,8 @@ public sealed class NetworkTipsUI : Component
         // A request that a click has just asked for waits on what was clicked, and the spinner sits there.
         var clicked = PointerSystem.ClicksJustTaken(PressSeconds);
         pressedFor = clicked.Count > 0 ? waitingFor : null;
-        Win_waiting.Get<ClearOfWords>().StandFor(clicked);
+        if (Win_waiting.TryGet<ClearOfWords>(out var place))
+            place.StandFor(clicked);
     }
 
     // The command of the press that the spinner stands for, while it does; null for what no click asked.
