@@ -30,13 +30,18 @@ internal class NetworkNotices
     {
         TakeDownStanding();
         standing = MessageTips.CreateLastingTips(content, StandingSeconds);
+        StandingWords = content;
     }
+
+    /// <summary>What the standing words say, as they were given; null while none stand.</summary>
+    public string? StandingWords { get; private set; }
 
     public virtual void TakeDownStanding()
     {
         if (standing.Exists())
             standing!.Destroy();
         standing = null;
+        StandingWords = null;
     }
 
     /// <summary>A one-button dialog. An empty <paramref name="buttonKey"/> keeps the default label.</summary>

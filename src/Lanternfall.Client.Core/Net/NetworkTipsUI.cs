@@ -40,8 +40,12 @@ public sealed class NetworkTipsUI : Component
 
     protected override void OnUpdate()
     {
-        if (m_state == ShowState.waiting && m_bEnableWaitingUI && Time.RealNow >= m_lastDelaySec)
+        if (m_state == ShowState.waiting && m_bEnableWaitingUI && Time.RealNow >= m_lastDelaySec && !Win_waiting.ActiveSelf)
+        {
             Win_waiting.SetActive(true);
+            if (saidWaiting is null)
+                SayWhatWaits();
+        }
         Win_sparks.Transform.Rotate(new Vector3(0, 0, DegreesPerSecond * Time.Delta));
     }
 
@@ -51,6 +55,40 @@ public sealed class NetworkTipsUI : Component
             return;
         m_lastDelaySec = Time.RealNow + delay;
         Enter(ShowState.waiting);
+
+        // A request that a click has just asked for waits on what was clicked, and the spinner sits there.
+        var clicked = PointerSystem.ClicksJustTaken(PressSeconds);
+        pressedFor = clicked.Count > 0 ? waitingFor : null;
+        if (Win_waiting.TryGet<ClearOfWords>(out var place))
+            place.StandFor(clicked);
+    }
+
+    // The command of the press that the spinner stands for, while it does; null for what no click asked.
+    private MSG_CMD? pressedFor;
+
+    // The words in the notice band that say so, while they stand.
+    private string? saidWaiting;
+
+    // A press that waits says so in the notice band as its spinner shows, naming it where its feature has named it, so
+    // that the player hears from the start that it waits and for what, not only once it is past its time.
+    private void SayWhatWaits()
+    {
+        if (pressedFor is not { } press)
+            return;
+        var texts = ResBinData.Instance;
+        saidWaiting = NetworkDefine.PressName(press) is { } name
+            ? texts.GetLanguage("Network-WaitingFor", name)
+            : texts.GetLanguage("Network-Waiting");
+        NetworkNotices.Current.Standing(saidWaiting);
+    }
+
+    // The words go with the overlay, unless others, as those of a press past its time, have taken their place; beneath
+    // the panel of a lost connection they stay, since the press still waits.
+    private void TakeDownWhatWaits()
+    {
+        if (saidWaiting is not null && NetworkNotices.Current.StandingWords == saidWaiting)
+            NetworkNotices.Current.TakeDownStanding();
+        saidWaiting = null;
     }
 
     private void DoShowTimeout()
@@ -76,6 +114,8 @@ public sealed class NetworkTipsUI : Component
         CancelDelayedCalls();
         Win_timeout.SetActive(false);
         Win_waiting.SetActive(false);
+        if (state == ShowState.none)
+            TakeDownWhatWaits();
         Win_mask.SetActive(state != ShowState.none && m_bEnableMaskUI);
         SetActive(state != ShowState.none);
     }
@@ -84,10 +124,17 @@ public sealed class NetworkTipsUI : Component
 
     private const string TemplatePath = "Prefabs/Common/NetworkTipsUI";
     private const float SpinnerDelay = 0.9f;
+
+    // How lately the click must have been taken for a request asked now to be its press: within the frames that pass
+    // between a click and the request of a dialog or a window that it opened for it.
+    private const float PressSeconds = 0.25f;
     private const float MinReconnectInterval = 2f;
 
     private static NetworkTipsUI? m_instance;
     private static int s_nShowWaitingRef;
+
+    // The command that raised the overlay last.
+    private static MSG_CMD waitingFor;
     private static bool m_clicked;
     private static bool m_bEnableWaitingUI = true;
     private static bool m_bEnableMaskUI = true;
@@ -101,6 +148,7 @@ public sealed class NetworkTipsUI : Component
     public static void ShowWaiting(MSG_CMD cmdID)
     {
         s_nShowWaitingRef++;
+        waitingFor = cmdID;
         NetLog.Trace($"ShowWatingUI, cmd:[{cmdID}],ref:{s_nShowWaitingRef}");
         UpdateShowWaiting();
     }

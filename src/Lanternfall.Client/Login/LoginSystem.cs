@@ -495,11 +495,14 @@ public sealed class LoginSystem : Service<LoginSystem>, ISupportDesk
     }
 
     /// <summary>
-    /// Whatever was on screen belongs to the lost session, so every screen is reset and the town entered anew; the windows
-    /// that were open are opened again over it once it is up, and those that can't be are said.
+    /// Whatever was on screen belongs to the lost session, so every screen is reset and the town entered anew, beneath a
+    /// still of the screen as it stood; the windows that were open are opened again over it once it is up, and those that
+    /// can't be are said.
     /// </summary>
     private void ReturnAfterReconnect()
     {
+        // The player keeps seeing where he was while it is reset beneath him and comes back.
+        ScreenStill.Hold();
         var notBack = WindowReturns.Note();
         IsReconnect = false;
         Messenger.Broadcast(LoginEvents.MSG_NETWORK_RELOGIN_SUCCESS);

@@ -49,11 +49,30 @@ public sealed class PacedReloginScenarios
         Assert.True(game.CanClick(dialog.YesButton.Path) && game.CanClick(dialog.NoButton.Path));
         Assert.Equal(quit, dialog.NoButton.Get<Button>().SceneObject.FindAllInChildren<Text>()[0].Value);
 
-        // The pace lets it in: the game logs in by itself, and the mail comes back.
+        // The pace lets it in: the game logs in by itself, and the mail comes back. The player stays in it meanwhile: the
+        // title's loading picture never covers it, and nothing says that a window was closed.
         game.Weather = null;
-        game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 15, what: "the login once the pace lets it in");
+        string closed = ResBinData.Instance.GetLanguage(WindowReturns.ClosedKey);
+        bool Covered() => game.Shows<SceneTransitionUI>() && !ScreenStill.Shows;
+        game.WaitFor(() => Covered() || !LoginSystem.Instance.IsReconnect, seconds: 15, what: "the login once the pace lets it in");
+        var loggedInAt = Time.Now;
+        bool pictured = false;
+        while ((WindowReturns.Pending || SceneTransitionSystem.Instance.isLoadingScene || !game.Shows<MailUI>()) && Time.Now - loggedInAt < 30)
+        {
+            Assert.False(Covered(), $"The loading picture covered the Mail {Time.Now - loggedInAt:0.0} s into the login.");
+            if (SceneTransitionSystem.Instance.ShowsScreen && !pictured)
+            {
+                game.Screenshot("login-paced-relogin-loading", settle: 0);
+                pictured = true;
+            }
+            game.Frames(1);
+        }
         game.WaitForMainScene();
-        game.WaitFor(() => game.Shows<MailUI>(), seconds: 30, what: "the mail again");
+        Assert.True(game.Shows<MailUI>(), "The Mail didn't come back.");
+        game.Wait(2);
+        game.Screenshot("login-paced-relogin-mail-back", settle: 0);
+        Assert.False(game.ShowsText(closed), "A window was said to be closed that came back.");
+        Assert.DoesNotContain(game.NetworkTips, words => words.Contains(closed, StringComparison.Ordinal));
         Assert.False(GaveUp(game, quit));
         Assert.False(game.ShowsText(busy));
     });

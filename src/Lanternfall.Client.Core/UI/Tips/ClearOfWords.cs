@@ -1,14 +1,38 @@
 namespace Lanternfall.UI;
 
 /// <summary>
-/// Keeps a mark laid over the whole screen, as the spinner of a request under way, off every word that shows beneath it:
-/// it moves from its place by the least that clears them all, staying on the screen above the notice band, and stays in
-/// its place where nothing is clear. It looks as it shows, then twice a second, since the window beneath may still be
-/// growing in or filling, and at once when the screen lays out anew, as when a notice band comes up beneath it. What it
-/// keeps off is what the eye sees, so words that a window hides don't push it away.
+/// Places a mark laid over the whole screen, as the spinner of a request under way. Where it stands for a press, it sits
+/// on what was pressed, shrunk to fit within it, so that it shows what waits and lies over no other offer: the newest of
+/// the controls clicked for it that still shows with no window over it, as the offer's own Buy once the dialog that
+/// confirmed it has gone. Else it keeps off every word that shows beneath it: it moves from its place by the least that
+/// clears them all, staying on the screen above the notice band, and stays in its place where nothing is clear. It looks
+/// as it shows, then twice a second, since the window beneath may still be growing in or filling, or the control moving,
+/// and at once when the screen lays out anew, as when a notice band comes up beneath it. What it keeps off is what the eye
+/// sees, so words that a window hides don't push it away.
 /// </summary>
 public sealed class ClearOfWords : Component
 {
+    private List<SceneObject> pressed = [];
+
+    /// <summary>The controls clicked for what the mark stands for, newest first; none for what no press asked.</summary>
+    public void StandFor(List<SceneObject> clicked)
+    {
+        pressed = clicked;
+        nextLook = float.NegativeInfinity;
+    }
+
+    // The newest control pressed that still shows, with no window of the stack over it.
+    private SceneObject? PressShown()
+    {
+        foreach (var control in pressed)
+        {
+            if (control is { IsAlive: true, ActiveInHierarchy: true, RectTransform: not null }
+                && (!UIHierarchySystem.HasInstance || UIHierarchySystem.Instance.WindowOver(control) is null))
+                return control;
+        }
+        return null;
+    }
+
     private const float Gap = 16;
     private const float LookSeconds = 0.5f;
 
@@ -41,6 +65,7 @@ public sealed class ClearOfWords : Component
         var rect = RectTransform;
         home ??= rect.AnchoredPosition;
         rect.AnchoredPosition = home.Value;
+        rect.LocalScale = Vector3.One;
 
         // Points to a unit, measured on the parent, which turns with nothing that turns within the mark.
         var area = UISpace.ScreenRect(parent);
@@ -48,6 +73,17 @@ public sealed class ClearOfWords : Component
             return;
         float points = area.Width / parent.Width;
         var box = UISpace.ScreenRect(rect);
+        if (PressShown() is { } control)
+        {
+            var on = UISpace.ScreenRect(control.RectTransform!);
+            float fits = MathF.Min(1, MathF.Min(on.Width / box.Width, on.Height / box.Height));
+            rect.LocalScale = new Vector3(fits, fits, 1);
+            rect.AnchoredPosition = home.Value + ((on.Center - box.Center) / points);
+
+            // It follows the control every frame, as the screen beneath lays out anew for a band that comes up.
+            nextLook = float.NegativeInfinity;
+            return;
+        }
 
         Words.Clear();
         ShownWords.Collect(Words, parent);

@@ -43,6 +43,9 @@ public sealed class SceneTransitionSystem : Service<SceneTransitionSystem>, IUpd
 
     public bool isLoadingScene { get; private set; }
 
+    /// <summary>Whether the loading screen is up, which stays a moment after the scene has loaded.</summary>
+    public bool ShowsScreen => sceneTransition.Exists();
+
     public void EnterSceneTransition(ESceneName sceneName)
     {
         Tweens.Clear();

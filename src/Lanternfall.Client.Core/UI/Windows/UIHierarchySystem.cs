@@ -59,11 +59,12 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
     /// <summary>
     /// The windows of the stack that show, or that only a window of the full scene over them hides, oldest first, each with what stands for it: its own component, or the window
     /// that a placeholder was put on the stack for (<see cref="WindowReturns.StandsFor"/>). Parts of another window of the
-    /// stack are left out, since the window around them answers for them.
+    /// stack are left out, since the window around them answers for them, and so are those told to go this frame, as the
+    /// dialog of a wait that has just ended.
     /// </summary>
     internal List<(SceneObject Window, WindowComponent? Component)> OpenWindows() =>
     [
-        .. windows.Where(entry => entry.Window.IsAlive
+        .. windows.Where(entry => entry.Window.IsAlive && !entry.Window.IsGoing
                 && (entry.Window.ActiveInHierarchy || (MainSceneManager.HasInstance && MainSceneManager.Instance.HidesBehind(entry.Window)))
                 && !windows.Exists(other => other != entry && other.Window.IsAlive && entry.Window.Transform.IsWithin(other.Window.Transform)))
             .Select(entry => (entry.Window, entry.Component)),

@@ -77,6 +77,9 @@ public static class WindowReturns
     /// <summary>Whether windows noted by a login have yet to be opened again, or are on their way.</summary>
     public static bool Pending => waiting.Count > 0 || reopening;
 
+    /// <summary>Whether the last login's screens are all back: its town is up, and every window noted is open again.</summary>
+    public static bool Back => !townToCome && !Pending;
+
     private static bool reopening;
 
     /// <summary>The new town is up: the windows come.</summary>

@@ -173,7 +173,30 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
-    public void Destroy() => Runtime.DestroyAtFrameEnd(this);
+    public void Destroy()
+    {
+        goesAtFrameEnd = true;
+        Runtime.DestroyAtFrameEnd(this);
+    }
+
+    private bool goesAtFrameEnd;
+
+    /// <summary>
+    /// Whether the object, or one around it, has been told to go at the end of this frame: it still lives and shows until
+    /// then, but what asks which objects stay, as the windows that a login notes, leaves it out.
+    /// </summary>
+    public bool IsGoing
+    {
+        get
+        {
+            for (var node = Transform; node is not null; node = node.Parent)
+            {
+                if (node.SceneObject.goesAtFrameEnd)
+                    return true;
+            }
+            return false;
+        }
+    }
 
     public void Destroy(float delay) => Timers.After(delay, Destroy, this);
 

@@ -42,6 +42,23 @@ public static class PointerSystem
         && (lastClickedWent || (lastClicked is not null && (!lastClicked.IsAlive
             || PointerDispatch.FindHandler<IPointerClickHandler>(HitTest.At(lastClickPoint)?.SceneObject) != lastClicked)));
 
+    // The last few clicks, newest first, with the time of each: a press made through a dialog, as a Buy confirmed, is
+    // the dialog's click and the click beneath that opened it.
+    private const int ClicksKept = 3;
+    private static readonly List<(SceneObject Clicked, float At)> recentClicks = [];
+
+    /// <summary>
+    /// What the clicks that led to something asked for now went to, newest first: the click taken just now, within
+    /// <paramref name="seconds"/>, and the ones before it; none where no click was taken so lately, as for what the
+    /// game asks by itself or a key asks.
+    /// </summary>
+    public static List<SceneObject> ClicksJustTaken(float seconds)
+    {
+        if (recentClicks.Count == 0 || Time.RealNow - recentClicks[0].At > seconds)
+            return [];
+        return [.. recentClicks.Where(click => click.Clicked.IsAlive).Select(click => click.Clicked)];
+    }
+
     /// <summary>Whether the press under way is held back; a gesture doesn't see it either.</summary>
     public static bool HoldsPress => holdingPress;
 
@@ -96,6 +113,7 @@ public static class PointerSystem
         Enabled = true;
         Selected = null;
         clickTarget = lastClicked = null;
+        recentClicks.Clear();
         (settleFrom, holdingPress, lastClickedWent) = (float.NegativeInfinity, false, false);
     }
 
@@ -111,6 +129,7 @@ public static class PointerSystem
             Selected = null;
         if (lastClicked is { IsAlive: false })
             (lastClicked, lastClickedWent) = (null, true);
+        recentClicks.RemoveAll(click => !click.Clicked.IsAlive);
     }
 
     private static void Send<THandler>(SceneObject? target, Action<THandler, PointerEvent> call) =>
@@ -185,6 +204,9 @@ public static class PointerSystem
         if (clicked && clickTarget is { IsAlive: true })
         {
             (lastClicked, lastClickedWent, lastClickPoint, settleFrom) = (clickTarget, false, pointer.Position, Time.RealNow);
+            recentClicks.Insert(0, (clickTarget, Time.RealNow));
+            if (recentClicks.Count > ClicksKept)
+                recentClicks.RemoveAt(ClicksKept);
             Send<IPointerClickHandler>(clickTarget, (h, e) => h.OnPointerClick(e));
         }
         if (pointer.Dragging)
