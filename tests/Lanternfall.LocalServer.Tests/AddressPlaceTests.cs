@@ -127,6 +127,46 @@ public sealed class AddressPlaceTests() : ServerTest(options => options, pacedBy
         }
     }
 
+    // After a restart the sixteen players of an address log in, filling it, and then a game comes back on the session it
+    // kept: the gate can't take its line, and says so to its resumption, as the login service says it to a login. The
+    // players inside are not disturbed, and once one leaves the game's session takes his place.
+    [Fact]
+    public void AReconnectAfterARestartToAFullAddressIsToldWhyItsLineIsNotTaken()
+    {
+        var players = Enumerable.Range(0, Options.ConnectionsPerAddress).Select(index => $"player{index}").ToList();
+        MadeElsewhere(players);
+        CsGameLogin kept;
+        using (var game = new WireClient(Server, GateTests.From(99)))
+        {
+            game.LogIn("returning");
+            kept = game.Session;
+        }
+        Restart();
+
+        var lines = new List<WireClient>();
+        try
+        {
+            foreach (var player in players)
+            {
+                lines.Add(new WireClient(Server, Shared));
+                lines[^1].LogIn(player);
+                Pace.Advance(TimeSpan.FromSeconds(1));
+            }
+            using (var returning = new WireClient(Server, Shared))
+                Assert.Equal(ReachLimit, returning.ResultOf(GameReconnectReq, kept));
+            Assert.All(lines, line => Assert.Equal(Success, line.ResultOf(CmdGateHeartbeatReq)));
+
+            lines[0].Dispose();
+            Assert.True(SpinWait.SpinUntil(() => Server.Gate.LinesFrom(Shared) < lines.Count, TimeSpan.FromMinutes(2)));
+            using var again = new WireClient(Server, Shared);
+            Assert.Equal(Success, again.ResultOf(GameReconnectReq, kept));
+        }
+        finally
+        {
+            lines.ForEach(line => line.Dispose());
+        }
+    }
+
     // A login moves from its key to its line while another player of its full address asks for a key: the places are
     // counted under the same lock as the move, so that the key's place and the line's are never both missed, and the
     // other is refused each time however the two fall.

@@ -13,6 +13,12 @@ public sealed class Gate : IDisposable
 {
     private readonly ConcurrentDictionary<GateConnection, Task> connections = new();
 
+    // The lines that the gate could not take, each until it has been told why; never more at once than an address's lines.
+    private readonly ConcurrentDictionary<GateConnection, Task> turnedAway = new();
+
+    // How long a line that the gate can't take has to send its first request, to be told why: a client's login comes at once.
+    private static readonly TimeSpan TellingWhy = TimeSpan.FromSeconds(2);
+
     private readonly AddressBook addresses;
 
     // A player's session lives on the connection on which its newest key was shown last, and on the newest of those by the
@@ -158,8 +164,10 @@ public sealed class Gate : IDisposable
         stopping.Cancel();
         accepting.Wait();
         listener.Dispose();
-        var running = connections.Values.ToArray();
+        var running = connections.Values.Concat(turnedAway.Values).ToArray();
         CutConnections();
+        foreach (var line in turnedAway.Keys)
+            line.Close();
         Task.WaitAll(running);
     }
 
@@ -174,7 +182,7 @@ public sealed class Gate : IDisposable
                 if (MakeRoomFor(connection))
                     Serve(connection);
                 else
-                    connection.Close();
+                    TurnAway(connection);
             }
             catch (OperationCanceledException)
             {
@@ -346,6 +354,31 @@ public sealed class Gate : IDisposable
         .Where(line => !line.IsClosed && !IsIdle(line))
         .OrderBy(line => line.Number)
         .Where(line => Game.Players.Find(line.Uid!.Value) is not { } player || !player.HasProgress());
+
+    // A line that the gate can't take is told why on its first request, outside the count of any address's lines; beyond
+    // as many at once as an address may hold, it is closed at once, so that a flood of lines holds no more than that.
+    private void TurnAway(GateConnection line)
+    {
+        if (turnedAway.Count >= Options.ConnectionsPerAddress)
+        {
+            line.Close();
+            return;
+        }
+        var listed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        turnedAway[line] = Task.Run(async () =>
+        {
+            await listed.Task;
+            try
+            {
+                await line.TurnAway(MSG_RESULT_ID.ReachLimit, TellingWhy);
+            }
+            finally
+            {
+                turnedAway.TryRemove(line, out _);
+            }
+        });
+        listed.SetResult();
+    }
 
     private void Serve(GateConnection connection)
     {
