@@ -8,7 +8,7 @@ namespace Lanternfall.LocalServer;
 /// done. Every member but <see cref="Lines"/> and <see cref="Slots"/> is used under <see cref="Guard"/>, and nothing done
 /// under it reads the save: a login takes it inside its transaction.
 /// </summary>
-internal sealed class AddressState(Gate gate)
+internal sealed class AddressState(Gate gate, System.Net.IPAddress address)
 {
     private readonly ServerOptions options = gate.Options;
     private readonly TimeProvider clock = gate.Options.PaceClock;
@@ -32,6 +32,9 @@ internal sealed class AddressState(Gate gate)
     private Allowance? logins;
 
     public Lock Guard { get; } = new();
+
+    /// <summary>The address, under which the gate keeps this and lets it go.</summary>
+    public System.Net.IPAddress Address => address;
 
     /// <summary>Set once the gate has let the address go; whoever finds it so asks the gate for the address again.</summary>
     public bool Retired { get; set; }
