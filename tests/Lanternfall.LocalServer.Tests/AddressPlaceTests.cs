@@ -95,14 +95,7 @@ public sealed class AddressPlaceTests() : ServerTest(options => options, pacedBy
     public void AReconnectAfterARestartTakesOnlyAFreePlaceAndClosesNoKeyHoldersLine()
     {
         var holders = Enumerable.Range(0, Options.ConnectionsPerAddress).Select(index => $"holder{index}").ToList();
-        MadeElsewhere(holders);
-        CsGameLogin kept;
-        using (var game = new WireClient(Server, GateTests.From(99)))
-        {
-            game.LogIn("returning");
-            kept = game.Session;
-        }
-        Restart();
+        var kept = KeptAcrossARestart(holders);
 
         var lines = holders.Select(_ => new WireClient(Server, Shared, connected: false)).ToList();
         try
@@ -134,14 +127,7 @@ public sealed class AddressPlaceTests() : ServerTest(options => options, pacedBy
     public void AReconnectAfterARestartToAFullAddressIsToldWhyItsLineIsNotTaken()
     {
         var players = Enumerable.Range(0, Options.ConnectionsPerAddress).Select(index => $"player{index}").ToList();
-        MadeElsewhere(players);
-        CsGameLogin kept;
-        using (var game = new WireClient(Server, GateTests.From(99)))
-        {
-            game.LogIn("returning");
-            kept = game.Session;
-        }
-        Restart();
+        var kept = KeptAcrossARestart(players);
 
         var lines = new List<WireClient>();
         try
@@ -264,6 +250,20 @@ public sealed class AddressPlaceTests() : ServerTest(options => options, pacedBy
 
         waits.Advance(TimeSpan.FromSeconds(0.4));
         Assert.Equal(Success, await alanIn);
+    }
+
+    // The accounts made, and the session of a game that logged in from an address of its own and kept it across a restart.
+    private CsGameLogin KeptAcrossARestart(List<string> accounts)
+    {
+        MadeElsewhere(accounts);
+        CsGameLogin kept;
+        using (var game = new WireClient(Server, GateTests.From(99)))
+        {
+            game.LogIn("returning");
+            kept = game.Session;
+        }
+        Restart();
+        return kept;
     }
 
     // Each account made from an address of its own, and its line closed.

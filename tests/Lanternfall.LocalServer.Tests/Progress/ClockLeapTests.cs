@@ -166,12 +166,7 @@ public sealed class ClockLeapTests : ProgressTest
     [MemberData(nameof(WaitsAndLooks))]
     public void AWaitSetWhileTheClockRanAheadLastsItsLengthOnceItIsPutBack(string name, FirstLook look)
     {
-        var wait = Waits[name];
-        wait.Arrange(this);
-        Clock.Leap(TimeSpan.FromDays(400));
-        wait.Act(this);
-        Clock.Advance(TimeSpan.FromSeconds(5));
-        Clock.Leap(-TimeSpan.FromDays(400));
+        var wait = SetAheadAndPutBack(name);
 
         var length = wait.Length(this);
         if (look == FirstLook.ARead)
@@ -194,12 +189,7 @@ public sealed class ClockLeapTests : ProgressTest
     [MemberData(nameof(WaitNames))]
     public void AWaitSetWhileTheClockRanAheadLastsItsLengthFromThePutBackThoughFirstLookedAtLater(string name)
     {
-        var wait = Waits[name];
-        wait.Arrange(this);
-        Clock.Leap(TimeSpan.FromDays(400));
-        wait.Act(this);
-        Clock.Advance(TimeSpan.FromSeconds(5));
-        Clock.Leap(-TimeSpan.FromDays(400));
+        var wait = SetAheadAndPutBack(name);
         using (var other = LogIn("other"))
             other.Ask<GateHeartbeatRsp>(CmdGateHeartbeatReq);
 
@@ -211,6 +201,18 @@ public sealed class ClockLeapTests : ProgressTest
     }
 
     public static TheoryData<string> WaitNames => [.. Waits.Keys];
+
+    // The wait set with the clock 400 days ahead, which is put back five seconds later.
+    private Wait SetAheadAndPutBack(string name)
+    {
+        var wait = Waits[name];
+        wait.Arrange(this);
+        Clock.Leap(TimeSpan.FromDays(400));
+        wait.Act(this);
+        Clock.Advance(TimeSpan.FromSeconds(5));
+        Clock.Leap(-TimeSpan.FromDays(400));
+        return wait;
+    }
 
     // A server that nobody asks anything sees the clock put back by itself: a line posted while it ran ahead is no wait for
     // one posted fourteen hours after the put-back.
