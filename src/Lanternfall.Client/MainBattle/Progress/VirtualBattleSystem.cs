@@ -133,8 +133,9 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
             case MSG_RESULT_ID.UserLevelNotEnough:
                 Refusals.Tip("str_not_arrive_unlock_level");
                 break;
-            // The network has told the player of a request that it gave up.
-            case MSG_RESULT_ID.TimeOut:
+            // The network has told the player of a request that it gave up, and tells what became of one whose answer
+            // can't be read once it has asked the server.
+            case MSG_RESULT_ID.TimeOut or MSG_RESULT_ID.ParseErr:
                 break;
             default:
                 NetErrorHandler.Instance.AutoProcessCmd(MSG_CMD.GameFightAfkCheckPoint, (int)result);
