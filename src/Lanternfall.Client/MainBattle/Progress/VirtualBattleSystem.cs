@@ -179,7 +179,10 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         {
             Log.Info($"A fight pressed for checkpoint {shown?.Id} is held back; the server is at {(standingInDoubt ? "an unknown one" : CurrentAfkCheckPointId)}.");
             if (!standingInDoubt)
+            {
                 MessageTips.CreateTips("MainLine-StageMovedOn");
+                ShowNextInWindow();
+            }
             if (BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true, FmtType: FMT_TYPE.FmtAfkCheckPoint } window)
                 window.ResumeEditing();
             return;
@@ -266,8 +269,15 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
             && NextOrFinalCheckPoint?.ChapterId != passed.ChapterId;
         Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.STORYLINELEVEL, afkCheckPointId);
         Messenger.Broadcast(MainBattleEvents.MSG_RTT_RELOAD_AFK_PONIT);
+        ShowNextInWindow();
+    }
+
+    // A formation window open for the main line shows the stage that the server fights next, however the client learnt
+    // where the player stands: from the player's card, or from a session's snapshot.
+    private void ShowNextInWindow()
+    {
         if (fighting is null || BattlePrepFace.Window is not { IsAlive: true, WindowIsOpening: true } window
-            || window.FmtType != FMT_TYPE.FmtAfkCheckPoint || GetCurrentCheckPoint() is not { } next)
+            || window.FmtType != FMT_TYPE.FmtAfkCheckPoint || GetCurrentCheckPoint() is not { } next || next == fighting)
             return;
         fighting = next;
         window.RefreshEnemySocialSeniorAndFmt(BattleInfoOf(next));
