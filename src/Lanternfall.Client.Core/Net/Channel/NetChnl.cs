@@ -199,6 +199,7 @@ public sealed class NetChnl
         m_SendingCache.ClearList();
         replies.LateAnswers.ClearList();
         hold.Clear();
+        doubt.Forget();
     }
 
     private void HandleRecvData()
@@ -514,8 +515,15 @@ public sealed class NetChnl
     // before it.
     private void ResumeIfInDoubt()
     {
-        if (!doubt.WantsResumption || m_state != ConnectState.e_connected || session.Login is not { } login)
+        if (!doubt.WantsResumption || m_state != ConnectState.e_connected)
             return;
+
+        // With no session yet there is nothing to resume: the press is told as things stand.
+        if (session.Login is not { } login)
+        {
+            doubt.SessionBack();
+            return;
+        }
         if (loggingInAgain)
         {
             doubt.HandTo(hold);

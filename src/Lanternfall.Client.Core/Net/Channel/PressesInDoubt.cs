@@ -82,15 +82,22 @@ internal sealed class PressesInDoubt
     {
         if (IsEmpty)
             return;
-        if (keptWaiting is { } waited)
-            NetworkTipsUI.HideWaitingUI(waited);
-        keptWaiting = null;
-        var (watched, ended) = Take();
+        var (watched, ended) = (outcomes.ToList(), presses.ToList());
+        Forget();
         foreach (var (press, _) in ended)
         {
             var outcome = watched.FirstOrDefault(noted => noted.Key == press).Value;
             hold.Adopt(press, () => outcome);
         }
+    }
+
+    /// <summary>Nothing will answer any more, as the game gives up its line for good: the overlay goes with the presses.</summary>
+    public void Forget()
+    {
+        if (keptWaiting is { } waited)
+            NetworkTipsUI.HideWaitingUI(waited);
+        keptWaiting = null;
+        Take();
     }
 
     private MSG_CMD Note(PackMsgInfo request, bool unread)
