@@ -139,14 +139,7 @@ public sealed class SeniorArenaScenarios
         game.Click("BattleAdjustmentAttackFmtPanel(Clone)/OKBtn");
         game.WaitUntilGone("BattleAdjustmentAttackFmtPanel(Clone)");
         Assert.Equal(second, MainPrepareBattleSystem.Instance.prepareRoleUniqueId[FMT_TYPE.FmtArenaSeniorAttack1].Values.ToHashSet());
-        if (game.CanClick("SkipToggle") && !MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtArenaSeniorAttack1))
-            game.Click("SkipToggle");
-        while (!game.CanClick("StartFightBtn"))
-        {
-            game.Click("NextTeamBtn");
-            game.Wait(1);
-        }
-        game.StartFight();
+        game.StartTheMatch(skip: true);
         game.WaitFor(() => game.CanClick("BattleAdjustmentMatchDetailsPanel(Clone)/CloseBtn"), BattleSteps.LongestBattleSeconds);
         game.Wait(0.5f);
         game.Screenshot("arena-senior-match");
@@ -267,14 +260,7 @@ public sealed class SeniorArenaScenarios
             game.WaitFor(() => game.CanClick($"challengeItem{place}/BattleBtn"));
             game.Click($"challengeItem{place}/BattleBtn");
             game.WaitForFormation();
-            if (game.CanClick("SkipToggle") && !MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtArenaSeniorAttack1))
-                game.Click("SkipToggle");
-            while (!game.CanClick("StartFightBtn"))
-            {
-                game.Click("NextTeamBtn");
-                game.Wait(1);
-            }
-            game.StartFight();
+            game.StartTheMatch(skip: true);
             game.WaitFor(() => game.CanClick(Details + "/CloseBtn"), BattleSteps.LongestBattleSeconds);
         },
         static game =>
