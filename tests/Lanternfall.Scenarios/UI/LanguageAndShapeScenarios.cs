@@ -379,7 +379,8 @@ public sealed class LanguageAndShapeScenarios
         game.Click(plate);
     }
 
-    private static void Speak(Game game, LANGUAGE_TYPE language, int width)
+    /// <summary>Switches the language as the settings do, on a screen of that width.</summary>
+    internal static void Speak(Game game, LANGUAGE_TYPE language, int width)
     {
         game.Resize(width, 720);
         ResBinData.Instance.ChangeLanguage(language);
