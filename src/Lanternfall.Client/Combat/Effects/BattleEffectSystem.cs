@@ -73,6 +73,16 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
             ResourceSystem.Instance.PreLoadPrefab(PathOf(info));
     }
 
+    /// <summary>
+    /// Reads an effect's template beside the game and parks an object of it, both kept for as long as the keeper lives, so
+    /// that its first play neither reads nor makes it.
+    /// </summary>
+    public void StockEffect(uint effectId, EngineObject keeper)
+    {
+        if (ResBinData.Instance.GetBattleEffectInfoById(effectId) is { } info)
+            ResourceSystem.Instance.StockPrefab(PathOf(info), keeper);
+    }
+
     public void FixedUpdate() => UsingEffectDurationCount();
 
     public void LateUpdate() => AllEffectsFollow();
