@@ -9,7 +9,13 @@ public sealed class ParticleSystem : EffectRenderer
     private static int nextSeed;
 
     private readonly List<Particle> particles = [];
-    private readonly Random random = new(nextSeed++);
+
+    // Each system draws its luck from the next seed when it is made, unless it is made ahead (ObjectTemplate.InstantiateAhead):
+    // that one draws when it is first enabled, as it would have been made then, and leaves every other system its luck.
+    [ThreadStatic]
+    private static bool makingAhead;
+
+    private Random? random = makingAhead ? null : new(nextSeed++);
     private float clock;
     private float owed;
     private int roundsBegun;
@@ -63,13 +69,31 @@ public sealed class ParticleSystem : EffectRenderer
                 Size = Pick(StartSize),
                 Rotation = Pick(StartRotation),
                 Spin = Pick(Spin),
-                Color = StartColors.Evaluate(random.NextSingle()),
+                Color = StartColors.Evaluate(Luck.NextSingle()),
             });
+        }
+    }
+
+    private Random Luck => random ??= new(nextSeed++);
+
+    /// <summary>Runs <paramref name="make"/> with the systems that it makes drawing their luck only when first enabled.</summary>
+    internal static T MakeAhead<T>(Func<T> make)
+    {
+        var was = makingAhead;
+        makingAhead = true;
+        try
+        {
+            return make();
+        }
+        finally
+        {
+            makingAhead = was;
         }
     }
 
     protected override void OnEnable()
     {
+        _ = Luck;
         base.OnEnable();
         if (PlayOnEnable)
             Begin();
@@ -147,9 +171,9 @@ public sealed class ParticleSystem : EffectRenderer
 
     private (Vector3 Position, Vector3 Direction) Birthplace()
     {
-        var (sin, cos) = MathF.SinCos(random.NextSingle() * MathF.Tau);
+        var (sin, cos) = MathF.SinCos(Luck.NextSingle() * MathF.Tau);
         var level = new Vector3(cos, 0, sin);
-        float spread = MathF.Sqrt(random.NextSingle());
+        float spread = MathF.Sqrt(Luck.NextSingle());
         float tilt = Shape == EmitterShape.Sphere ? MathF.Acos(Pick(new(-1, 1))) : float.DegreesToRadians(Angle) * spread;
         var tilted = (level * MathF.Sin(tilt)) + (Vector3.UnitY * MathF.Cos(tilt));
         return Shape switch
@@ -162,7 +186,7 @@ public sealed class ParticleSystem : EffectRenderer
         };
     }
 
-    private float Pick(Vector2 range) => float.Lerp(range.X, range.Y, random.NextSingle());
+    private float Pick(Vector2 range) => float.Lerp(range.X, range.Y, Luck.NextSingle());
 
     private record struct Particle(
         Vector3 Position, Vector3 Velocity, float Age, float Lifetime, float Size, float Rotation, float Spin, Color Color);

@@ -87,7 +87,7 @@ public sealed class PoolSystem : Service<PoolSystem>, IFixedUpdateable
                 return;
 
             // Made under the pool's inactive root, it wakes only when it is taken.
-            var instance = template.Instantiate(sRootObj.Transform);
+            var instance = template.InstantiateAhead(sRootObj.Transform);
             Loader.AddReferences(entry.PathData, instance);
             entry.AllInstantiateObjects.Push(instance);
         });

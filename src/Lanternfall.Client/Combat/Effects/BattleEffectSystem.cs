@@ -73,6 +73,16 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
             ResourceSystem.Instance.PreLoadPrefab(PathOf(info));
     }
 
+    /// <summary>
+    /// Reads an effect's template beside the game and parks an object of it, both kept for as long as the keeper lives, so
+    /// that its first play neither reads nor makes it.
+    /// </summary>
+    public void StockEffect(uint effectId, EngineObject keeper)
+    {
+        if (ResBinData.Instance.GetBattleEffectInfoById(effectId) is { } info)
+            ResourceSystem.Instance.StockPrefab(PathOf(info), keeper);
+    }
+
     public void FixedUpdate() => UsingEffectDurationCount();
 
     public void LateUpdate() => AllEffectsFollow();
@@ -176,13 +186,23 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
         if (!owner.Exists() || !owner.combatMgr.Exists())
             return [];
 
-        var live = targets.Where(target => target.Exists()).OfType<CombatUnitController>().ToList();
-        return
-        [
-            .. live.Take(IsEffectCountByTarget(info) ? live.Count : 1)
-                .Select(target => GenerateSingleEffect(new EffectPlacement(info, owner, target), live, autoDestroy))
-                .OfType<BattleEffectTransInfo>(),
-        ];
+        // Loops rather than queries, which the idle battle made at every blow.
+        var live = new List<CombatUnitController>(targets.Count);
+        for (int i = 0; i < targets.Count; i++)
+        {
+            if (targets[i] is { } target && target.Exists())
+                live.Add(target);
+        }
+
+        int count = Math.Min(live.Count, IsEffectCountByTarget(info) ? live.Count : 1);
+        var made = new List<BattleEffectTransInfo>(count);
+        for (int i = 0; i < count; i++)
+        {
+            if (GenerateSingleEffect(new EffectPlacement(info, owner, live[i]), live, autoDestroy) is { } record)
+                made.Add(record);
+        }
+
+        return [.. made];
     }
 
     private string PathOf(BattleEffectInfo info)
@@ -192,9 +212,18 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
         return path;
     }
 
-    private static bool IsEffectCountByTarget(BattleEffectInfo info) =>
-        info.Type != BattleEffectType.Ejection
-        && info.ActInfos.Any(act => act.TargetType == BattleEffectTargetType.Target && !act.PositionType.IsPlatformPosition());
+    private static bool IsEffectCountByTarget(BattleEffectInfo info)
+    {
+        if (info.Type == BattleEffectType.Ejection)
+            return false;
+        foreach (var act in info.ActInfos)
+        {
+            if (act.TargetType == BattleEffectTargetType.Target && !act.PositionType.IsPlatformPosition())
+                return true;
+        }
+
+        return false;
+    }
 
     private BattleEffectTransInfo? GenerateSingleEffect(
         EffectPlacement placement, List<CombatUnitController> allTargets, bool autoDestroy)

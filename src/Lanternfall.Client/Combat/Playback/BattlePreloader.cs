@@ -23,15 +23,26 @@ internal static class BattlePreloader
     private static IEnumerable<(SkillActionType Action, string Param)> SkillActions(CombatInfo record) =>
         from cast in record.Steps.Select(step => step.ParamsSkill).OfType<CombatStepParams_Skill>()
             .DistinctBy(cast => (cast.SkillCfgId, cast.FromPos))
-        let staging = StagingOf(cast.SkillCfgId, record.Units.ElementAtOrDefault(cast.FromPos))
-        where staging != null
-        from action in SkillEntity.ActionsOf(staging)
-        select ((SkillActionType)action.Code, action.Param);
+        let caster = record.Units.ElementAtOrDefault(cast.FromPos)
+        where caster != null
+        from action in StagedActions(cast.SkillCfgId, caster.StarLevel)
+        select action;
 
-    private static SkillBehaviour? StagingOf(uint skillId, CombatUnit? caster) =>
-        caster != null && Tables.GetSkillById(skillId) is { SkillBehaviourId: not 0 } skill
-            ? Tables.GetSkillBehaviourById(skill.SkillBehaviourId, caster.StarLevel)
-            : null;
+    /// <summary>The effects that a cast of the skill plays, by the staging row of the caster's stars.</summary>
+    public static IEnumerable<uint> EffectsOf(uint skillId, uint starLevel)
+    {
+        foreach (var (action, param) in StagedActions(skillId, starLevel))
+        {
+            if (action == SkillActionType.PlayEffect && uint.TryParse(param, out var id))
+                yield return id;
+        }
+    }
+
+    private static IEnumerable<(SkillActionType Action, string Param)> StagedActions(uint skillId, uint starLevel) =>
+        Tables.GetSkillById(skillId) is { SkillBehaviourId: not 0 } skill
+        && Tables.GetSkillBehaviourById(skill.SkillBehaviourId, starLevel) is { } staging
+            ? SkillEntity.ActionsOf(staging).Select(action => ((SkillActionType)action.Code, action.Param))
+            : [];
 
     private static IEnumerable<(SkillActionType Action, string Param)> BuffActions(CombatInfo record) => record.Steps
         .SelectMany(step => step.Events)

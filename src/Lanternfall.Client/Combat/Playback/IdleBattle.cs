@@ -27,6 +27,7 @@ internal sealed class IdleBattle(CombatMgr player)
     private readonly bool[] LoadingModel = new bool[IdleTurns.SlotCount];
     private readonly List<int> standing = new(IdleTurns.SlotCount);
     private readonly List<uint> freeHeroes = [];
+    private readonly Dictionary<uint, uint> attackSkills = [];
 
     /// <summary>The hero that each teammate's slot was last given, by its unique id.</summary>
     private readonly uint[] fielded = new uint[IdleTurns.SlotCount];
@@ -170,7 +171,7 @@ internal sealed class IdleBattle(CombatMgr player)
 
     private CombatStep MakeVirtualCombatStep(bool kills, int attacker, int target)
     {
-        var skillId = Cell.Pairs<uint, uint>(player.combatUnitArray[attacker]!.RoleAttribute.AttackSkillId)[0].Value;
+        var skillId = AttackSkillOf(player.combatUnitArray[attacker]!.RoleAttribute);
         if (ResBinData.Instance.GetSkillById(skillId) == null)
             Log.Error($"can not read skill id:{skillId}");
         var step = new CombatStep
@@ -227,27 +228,40 @@ internal sealed class IdleBattle(CombatMgr player)
     }
 
     // Every kind of unit that the turns may bring, each hero of the formation and each monster of the checkpoint, is read
-    // and made while the screen opens: the first appearance of a kind cost its frame some 400 kB otherwise.
+    // and made while the screen opens, with the effects of its blow: the first appearance of a kind cost its frame some
+    // 400 kB otherwise, and its first blow some 100 kB.
     private void StockRoster()
     {
         var tables = ResBinData.Instance;
         foreach (var uid in IdleFormation)
         {
             if (HeroFace.Heroes.HeroInfo.GetValueOrDefault(uid) is { } hero)
-                StockModel(tables.GetRoleById(hero.HeroTableId), hero.HeroStarLevel);
+                StockKind(tables.GetRoleById(hero.HeroTableId), hero.HeroStarLevel);
         }
 
         foreach (var monsterId in CurrentCheckPoint?.RndMonsterId ?? [])
         {
             if (tables.GetMonsterById((uint)monsterId) is { } monster)
-                StockModel(tables.GetRoleById(monster.RoleId), monster.StarLevel);
+                StockKind(tables.GetRoleById(monster.RoleId), monster.StarLevel);
         }
     }
 
-    private void StockModel(RoleAttr? role, uint starLevel)
+    private void StockKind(RoleAttr? role, uint starLevel)
     {
-        if (role is not null && CombatUnitController.ModelOf(role, starLevel) is { } path)
+        if (role is null)
+            return;
+        if (CombatUnitController.ModelOf(role, starLevel) is { } path)
             ResourceSystem.Instance.StockPrefab(path, player);
+        foreach (var effect in BattlePreloader.EffectsOf(AttackSkillOf(role), starLevel))
+            BattleEffectSystem.Instance.StockEffect(effect, player);
+    }
+
+    // The blow of each kind, read from its row once rather than at every blow.
+    private uint AttackSkillOf(RoleAttr role)
+    {
+        if (!attackSkills.TryGetValue(role.Id, out var skill))
+            attackSkills[role.Id] = skill = Cell.Pairs<uint, uint>(role.AttackSkillId)[0].Value;
+        return skill;
     }
 
     private void LoadTeammateVirtualCombatUnit(uint uid, int slot)

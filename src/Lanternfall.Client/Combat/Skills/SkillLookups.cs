@@ -34,8 +34,17 @@ public sealed class SkillLookups : FeatureTableLookups
     /// <summary>The staging for a star level: the lowest row that covers it, or the highest row when none does.</summary>
     public SkillBehaviour? GetSkillBehaviourById(uint skillBehaviourId, uint starLevel)
     {
+        // A loop rather than a predicate, which would be made anew at every blow.
         if (_allSkillBehaviourses.TryGetValue(skillBehaviourId, out var byStar))
-            return byStar.Find(row => row.StarLevel >= starLevel) ?? byStar[^1];
+        {
+            foreach (var row in byStar)
+            {
+                if (row.StarLevel >= starLevel)
+                    return row;
+            }
+
+            return byStar[^1];
+        }
 
         if (skillBehaviourId != 0)
             Log.Error($"找不到技能行为 ID : {skillBehaviourId}");

@@ -24,6 +24,12 @@ public sealed class ObjectTemplate(IReadOnlyList<TemplateNode> nodes) : Asset
         return root;
     }
 
+    /// <summary>
+    /// Makes an instance to be parked, inactive, and shown later. Its particle systems draw their luck when first enabled
+    /// rather than now, so that making it ahead changes neither what it shows nor what any other object does.
+    /// </summary>
+    public SceneObject InstantiateAhead(Transform parent) => ParticleSystem.MakeAhead(() => Instantiate(parent));
+
     /// <summary>Creates every root under its own name, as a scene does.</summary>
     internal void InstantiateRoots()
     {
