@@ -7,6 +7,7 @@ public sealed class LocalServerHost : IDisposable
     private readonly Database database;
     private readonly HttpHost http;
     private readonly Timer checkpoints;
+    private readonly Timer clockLooks;
 
     /// <exception cref="InvalidDataException">A table of the content is damaged.</exception>
     /// <exception cref="IOException">The data folder can't be written, or another server holds it.</exception>
@@ -34,6 +35,10 @@ public sealed class LocalServerHost : IDisposable
             Written(options, () => KeptGatePort.Keep(Game.Records, Gate, options));
             Game.Feature<PaymentsFeature>().CheckoutUrl = http.Url + PaymentsFeature.CheckoutPath;
             checkpoints = new Timer(_ => Checkpoint(), null, options.CheckpointInterval, options.CheckpointInterval);
+
+            // A clock put back while nobody asks anything is seen within a second, so that a wait set while it ran ahead
+            // counts from the put-back, not from the next request.
+            clockLooks = new Timer(_ => Game.LookAtTheClock(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
         }
         catch
         {
@@ -91,6 +96,7 @@ public sealed class LocalServerHost : IDisposable
     public void Dispose()
     {
         checkpoints.Dispose();
+        clockLooks.Dispose();
         http.Dispose();
         Gate.Dispose();
         Game.Feature<PinnacleFeature>().Stop();

@@ -95,14 +95,7 @@ public sealed class AddressPlaceTests() : ServerTest(options => options, pacedBy
     public void AReconnectAfterARestartTakesOnlyAFreePlaceAndClosesNoKeyHoldersLine()
     {
         var holders = Enumerable.Range(0, Options.ConnectionsPerAddress).Select(index => $"holder{index}").ToList();
-        MadeElsewhere(holders);
-        CsGameLogin kept;
-        using (var game = new WireClient(Server, GateTests.From(99)))
-        {
-            game.LogIn("returning");
-            kept = game.Session;
-        }
-        Restart();
+        var kept = KeptAcrossARestart(holders);
 
         var lines = holders.Select(_ => new WireClient(Server, Shared, connected: false)).ToList();
         try
@@ -120,6 +113,39 @@ public sealed class AddressPlaceTests() : ServerTest(options => options, pacedBy
             Assert.True(SpinWait.SpinUntil(() => Server.Gate.LinesFrom(Shared) <= lines.Count, TimeSpan.FromMinutes(2)));
             Assert.Equal(Success, returning.ResultOf(GameReconnectReq, kept));
             Assert.All(lines.Skip(1), line => Assert.Equal(Success, line.ResultOf(CmdGateHeartbeatReq)));
+        }
+        finally
+        {
+            lines.ForEach(line => line.Dispose());
+        }
+    }
+
+    // After a restart the sixteen players of an address log in, filling it, and then a game comes back on the session it
+    // kept: the gate can't take its line, and says so to its resumption, as the login service says it to a login. The
+    // players inside are not disturbed, and once one leaves the game's session takes his place.
+    [Fact]
+    public void AReconnectAfterARestartToAFullAddressIsToldWhyItsLineIsNotTaken()
+    {
+        var players = Enumerable.Range(0, Options.ConnectionsPerAddress).Select(index => $"player{index}").ToList();
+        var kept = KeptAcrossARestart(players);
+
+        var lines = new List<WireClient>();
+        try
+        {
+            foreach (var player in players)
+            {
+                lines.Add(new WireClient(Server, Shared));
+                lines[^1].LogIn(player);
+                Pace.Advance(TimeSpan.FromSeconds(1));
+            }
+            using (var returning = new WireClient(Server, Shared))
+                Assert.Equal(ReachLimit, returning.ResultOf(GameReconnectReq, kept));
+            Assert.All(lines, line => Assert.Equal(Success, line.ResultOf(CmdGateHeartbeatReq)));
+
+            lines[0].Dispose();
+            Assert.True(SpinWait.SpinUntil(() => Server.Gate.LinesFrom(Shared) < lines.Count, TimeSpan.FromMinutes(2)));
+            using var again = new WireClient(Server, Shared);
+            Assert.Equal(Success, again.ResultOf(GameReconnectReq, kept));
         }
         finally
         {
@@ -160,6 +186,84 @@ public sealed class AddressPlaceTests() : ServerTest(options => options, pacedBy
             holder.Dispose();
             Assert.True(SpinWait.SpinUntil(() => Server.Gate.LinesFrom(Shared) == 1, TimeSpan.FromMinutes(2)));
         }
+    }
+
+    // The keys that the login service is making for new players each hold a place until they are handed out: an address
+    // whose every place is such a key on its way gives no more, as it gives none where its players fill it.
+    [Fact]
+    public void KeysOnTheirWayToNewPlayersHoldTheirPlaces()
+    {
+        Options = Options with { NewPlayersPerMinute = 100 };
+        Restart();
+        for (var key = 0; key < Options.ConnectionsPerAddress; key++)
+            Assert.NotNull(Server.Gate.Reserve(Shared, player: null, hasProgress: false));
+        Assert.Equal(ReachLimit, Assert.Throws<Refusal>(() => Server.Gate.Reserve(Shared, player: null, hasProgress: false)).Result);
+    }
+
+    // Two key holders of a full address open their lines and say nothing yet, the second key handed out after the first
+    // line opened: a newcomer without a key closes neither, since each may be a key's line on its way, and both log in.
+    [Fact]
+    public void SilentLinesOfKeysHandedOutOneAfterAnotherAreNotClosedForANewcomer()
+    {
+        Options = Options with { ConnectionsPerAddress = 3 };
+        Restart();
+        MadeElsewhere(["ada", "bob", "cy"]);
+        using var ada = new WireClient(Server, Shared);
+        ada.LogIn("ada");
+        using var bob = new WireClient(Server, Shared, connected: false);
+        Assert.Equal(Success, bob.FetchKey("bob"));
+        bob.Connect();
+        using var cy = new WireClient(Server, Shared, connected: false);
+        Assert.Equal(Success, cy.FetchKey("cy"));
+        cy.Connect();
+
+        using var newcomer = new WireClient(Server, Shared);
+        Assert.Equal(Success, newcomer.ResultOf(CmdGateHeartbeatReq));
+        Assert.Equal(Success, bob.ResultOf(GameLoginReq, bob.Session));
+        Assert.Equal(Success, cy.ResultOf(GameLoginReq, cy.Session));
+    }
+
+    // A login that waits for its turn at a full address past the time its key holds a place keeps that place while it
+    // waits, shown on its line: another account asking meanwhile is told the address is full, and the login gets in.
+    [Fact]
+    public async Task ALoginWaitingForItsTurnPastItsKeysTimeKeepsItsPlace()
+    {
+        var waits = new ClockWithTimers();
+        Options = Options with { ConnectionsPerAddress = 3, LoginsPerSecondPerAddress = 1, LoginTimeout = TimeSpan.FromSeconds(0.5), PaceClock = waits };
+        Restart();
+        MadeElsewhere(["ada", "grace", "alan", "asker"]);
+        var logins = CountOf(GameLoginReq);
+        var before = logins();
+        using var ada = new WireClient(Server, Shared);
+        ada.LogIn("ada");
+        using var grace = new WireClient(Server, Shared);
+        grace.LogIn("grace");
+
+        // The address's start of logins is spent, so that Alan's waits a second for its turn.
+        using var alan = new WireClient(Server, Shared, connected: false);
+        var alanIn = InBackground(() => alan.TryLogIn("alan"));
+        Assert.True(SpinWait.SpinUntil(() => logins() == before + 3, TimeSpan.FromMinutes(2)), "Alan's login never came.");
+        waits.Advance(TimeSpan.FromSeconds(0.6));
+        using (var asker = new WireClient(Server, Shared, connected: false))
+            Assert.Equal(ReachLimit, asker.FetchKey("asker"));
+        Assert.False(alanIn.IsCompleted);
+
+        waits.Advance(TimeSpan.FromSeconds(0.4));
+        Assert.Equal(Success, await alanIn);
+    }
+
+    // The accounts made, and the session of a game that logged in from an address of its own and kept it across a restart.
+    private CsGameLogin KeptAcrossARestart(List<string> accounts)
+    {
+        MadeElsewhere(accounts);
+        CsGameLogin kept;
+        using (var game = new WireClient(Server, GateTests.From(99)))
+        {
+            game.LogIn("returning");
+            kept = game.Session;
+        }
+        Restart();
+        return kept;
     }
 
     // Each account made from an address of its own, and its line closed.

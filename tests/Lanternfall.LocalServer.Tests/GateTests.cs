@@ -229,6 +229,22 @@ public sealed class GateTests : ServerTest
         Assert.True(IsClosedByServer(gone));
     }
 
+    // A check of the port connects, is answered and leaves while nothing else is kept of its address: the gate lets the
+    // address go under its own key, and a player of that address logs in after it, as anyone does.
+    [Fact]
+    public async Task AnAddressLetGoAfterALineThatLeftAtOnceLetsItsPlayersIn()
+    {
+        var from = From(77);
+        using (var check = new WireClient(Server, from))
+            check.ResultOf(CmdGateHeartbeatReq);
+        Assert.True(SpinWait.SpinUntil(() => Server.Gate.Accepted > 0 && !Server.Gate.Remembers(from), TimeSpan.FromMinutes(1)));
+
+        using var player = new WireClient(Server, from);
+        var login = Task.Run(() => player.TryLogIn("ada"));
+        Assert.Same(login, await Task.WhenAny(login, Task.Delay(TimeSpan.FromMinutes(1))));
+        Assert.Equal(Success, await login);
+    }
+
     [Fact]
     public void IdleLinesTakeNoThreadOfTheirOwn()
     {

@@ -79,6 +79,11 @@ public sealed class GuestFloodTests(ITestOutputHelper output) : ServerTest(optio
             Assert.Equal(veteran, returning.Session.Uid);
             Assert.True(GateTests.IsClosedByServer(guests[0]));
             Assert.All(guests.Skip(1), guest => Assert.Equal(Success, guest.ResultOf(CmdGateHeartbeatReq)));
+
+            // The place kept for him is used up: a line that comes after him from his address takes no other guest's.
+            using var after = new WireClient(Server);
+            Assert.True(GateTests.IsClosedByServer(after));
+            Assert.All(guests.Skip(1), guest => Assert.Equal(Success, guest.ResultOf(CmdGateHeartbeatReq)));
         }
         finally
         {

@@ -39,6 +39,14 @@ public sealed class NetErrorHandler : Service<NetErrorHandler>
 
     public void ShowMsg(int nErrorCode, Action? btnCB, string prefix)
     {
+        // An unreadable answer to a press that the server said it carried out is told once the server has been asked what
+        // it did, not as a failure to be tried again.
+        if (PackMsgInfo.Answering?.TellsOnceAsked((MSG_RESULT_ID)nErrorCode) == true)
+        {
+            PlayerTold.Refusal();
+            return;
+        }
+
         var errorInfo = Compose(nErrorCode, ResBinData.Instance.GetErrorcode(nErrorCode), prefix);
         if (btnCB == null && errorInfo.ExitClient == MustExit)
         {

@@ -47,6 +47,8 @@ public static class SocialEvents
     public static readonly EventKey<string> MSG_FRIENDMANAGESELECTWINDOW = new(MSG_DEFINE.MSG_FRIENDMANAGESELECTWINDOW);
     public static readonly EventKey<bool> MSG_FRIEND_LIST = new(MSG_DEFINE.MSG_FRIEND_LIST);
     public static readonly EventKey<ScSocial> MSG_FRIENDLIST_REFRESH = new(MSG_DEFINE.MSG_FRIENDLIST_REFRESH);
+    /// <summary>The friend list asked for the window was refused, couldn't be read or was dropped.</summary>
+    public static readonly EventKey FriendListFailed = new(nameof(FriendListFailed));
     public static readonly EventKey<ScSocial> MSG_FRIENDREQUESTList_REFRESH =
         new(MSG_DEFINE.MSG_FRIENDREQUESTList_REFRESH);
     public static readonly EventKey<ScSocial> MSG_FRIENDBLACKList_REFRESH = new(MSG_DEFINE.MSG_FRIENDBLACKList_REFRESH);

@@ -22,6 +22,16 @@ internal sealed class ClockWatch(TimeProvider clock, Action<string> log)
     // The time of day at the start, moved by each leap told, so that the time run since gives the time of day expected.
     private long startedAt = clock.GetUtcNow().UtcTicks;
 
+    // The time of day, in Unix seconds, at which the clock was last seen put back, or at the start.
+    private long putBackAt = clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>
+    /// The moment, in Unix seconds as the clock now reads, since which the clock has stood no further back than now: when
+    /// a look last saw it put back, or the start, before which any clock set back was. A wait set while the clock ran
+    /// ahead counts from here. The server looks every second, and at every request, so the moment is that of the put-back.
+    /// </summary>
+    public long PutBackAt => Interlocked.Read(ref putBackAt);
+
     /// <summary>How long the clock may take to be read for the look to tell anything: the machine was too busy.</summary>
     private static readonly TimeSpan ReadWithin = TimeSpan.FromSeconds(1);
 
@@ -35,6 +45,8 @@ internal sealed class ClockWatch(TimeProvider clock, Action<string> log)
         if (Math.Abs(apart) < Leap.Ticks || clock.GetElapsedTime(before, after) > ReadWithin
             || Interlocked.CompareExchange(ref startedAt, seen + apart, seen) != seen)
             return;
+        if (apart < 0)
+            Interlocked.Exchange(ref putBackAt, new DateTimeOffset(now, TimeSpan.Zero).ToUnixTimeSeconds());
         log(apart < 0
             ? $"The clock went back by {Size(-apart)}; what was settled for the days ahead stays paid, and no day is turned again until the clock passes it."
             : $"The clock leapt ahead by {Size(apart)} of the time the server has run; the days it passed over are settled at once, and stay paid if it is put back.");

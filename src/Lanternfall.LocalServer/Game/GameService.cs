@@ -460,6 +460,12 @@ public sealed class GameService
         return snapshot;
     }
 
+    /// <summary>Compares the clock with the time the server has run, as each request does, so that a quiet server sees a leap too.</summary>
+    internal void LookAtTheClock() => clockWatch.Look();
+
+    /// <inheritdoc cref="ClockWatch.PutBackAt"/>
+    internal long ClockPutBackAt => clockWatch.PutBackAt;
+
     // A turn of a request or a change has its features' parts guarded; one made to set up a player or a server's records
     // runs them as they come.
     private Turn Begin(Player player, HashSet<(Feature, FeaturePart)>? failed = null)
@@ -467,6 +473,7 @@ public sealed class GameService
         clockWatch.Look();
         return new(player, Tables, Players, records, options.Clock.GetUtcNow(), options.Development, IsConnected, Connected)
         {
+            PutBackAt = clockWatch.PutBackAt,
             Failed = failed ?? [],
             SettlingGuard = failed is null ? null : SettleAs,
         };

@@ -7,7 +7,7 @@ namespace Lanternfall.LocalServer;
 /// only moves forward, and so does a stamp of a claim: the clock may be put back, and what was turned or paid on a later
 /// period is not turned or paid again when it comes back to an earlier one; what accrues with time counts from such a
 /// stamp. A wait goes by the clock as it is instead: one set while the clock ran ahead lasts no longer than its own length
-/// once it is put back.
+/// from when it is put back.
 /// </summary>
 public static class Resets
 {
@@ -37,18 +37,26 @@ public static class Resets
     public static long Since(long stamp, long now) => Math.Max(0, now - stamp);
 
     /// <summary>
-    /// The end of a wait of <paramref name="length"/> seconds as it counts now: no further ahead than its length, so that a
-    /// cooldown, a hatch or a timer set while the clock ran ahead ends within its length once the clock is put back, not
-    /// when the clock reaches it again.
+    /// The end of a wait of <paramref name="length"/> seconds as it counts now: one that ends further ahead than its length
+    /// was set while the clock ran ahead, and ends its length after the clock was put back (<see cref="Turn.PutBackAt"/>),
+    /// so that a cooldown, a hatch or a timer set then ends within its length once the clock is put back, not when the
+    /// clock reaches it again, however long after the put-back it is first looked at.
     /// </summary>
-    public static long Within(long end, long length, long now) => Math.Min(end, now + Math.Max(0, length));
+    public static long Within(long end, long length, Turn turn)
+    {
+        var own = Math.Max(0, length);
+        return end > turn.UnixNow + own ? PutBack(turn) + own : end;
+    }
 
     /// <summary>
-    /// The start of a wait as it counts now: one ahead of the clock, or of the latest moment that it may be, counts as that,
-    /// so that a wait started while the clock ran ahead lasts its length from now. Not for a stamp that what accrues counts
+    /// The start of a wait as it counts now: one ahead of the clock was started while it ran ahead, and counts as started
+    /// when the clock was put back, so that it lasts at most its length from then. Not for a stamp that what accrues counts
     /// from, which only moves forward (<see cref="Forward"/>).
     /// </summary>
-    public static long NoLater(long stamp, long latest) => Math.Min(stamp, latest);
+    public static long NoLater(long stamp, Turn turn) => stamp > turn.UnixNow ? PutBack(turn) : stamp;
+
+    /// <summary>When the clock was last put back, as a moment no later than now.</summary>
+    public static long PutBack(Turn turn) => Math.Min(turn.PutBackAt, turn.UnixNow);
 
     public static uint SecondsToNextDay(DateTimeOffset now) => SecondsUntil(now, now.UtcDateTime.Date.AddDays(1));
 

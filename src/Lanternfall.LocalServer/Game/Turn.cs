@@ -72,6 +72,13 @@ public sealed class Turn(
 
     public long UnixNow => now.ToUnixTimeSeconds();
 
+    /// <summary>
+    /// When, in Unix seconds, the server last saw its clock put back, or started: the moment from which a wait set while
+    /// the clock ran ahead counts (<see cref="Resets.Within"/>, <see cref="Resets.NoLater"/>). Now, for a turn made
+    /// without the server's watch on the clock.
+    /// </summary>
+    public long PutBackAt { get; init; } = now.ToUnixTimeSeconds();
+
     /// <summary>Whether a function is open to the player by its row in the unlock table, as the client sees it.</summary>
     public bool Unlocked(uint functionId) => Unlocks.IsOpen(this, functionId);
 

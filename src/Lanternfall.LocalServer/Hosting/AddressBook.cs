@@ -5,7 +5,8 @@ namespace Lanternfall.LocalServer;
 /// <summary>
 /// What the gate keeps of every address that holds it back in any way, each under its own lock. The map itself is changed
 /// under a lock of its own, taken before an address's and never after it, and an address is let go only once it keeps
-/// nothing: whoever finds it let go asks for it again.
+/// nothing: whoever finds it let go asks for it again. Each keeps the address it is kept under, and is let go under that
+/// alone, so that the map never holds one that has been let go.
 /// </summary>
 internal sealed class AddressBook(Gate gate)
 {
@@ -23,7 +24,7 @@ internal sealed class AddressBook(Gate gate)
             lock (addresses)
             {
                 if (!addresses.TryGetValue(address, out state))
-                    addresses[address] = state = new AddressState(gate);
+                    addresses[address] = state = new AddressState(gate, address);
             }
             lock (state.Guard)
             {
@@ -87,8 +88,7 @@ internal sealed class AddressBook(Gate gate)
         {
             lock (line.From.Guard)
                 line.From.Closed(line);
-            if (!line.From.Retired)
-                ForgetIfDone(line.Address ?? IPAddress.None, line.From);
+            ForgetIfDone(line.From);
         }
         Sweep();
     }
@@ -107,20 +107,20 @@ internal sealed class AddressBook(Gate gate)
         Interlocked.Exchange(ref sweptAt, now);
         lock (addresses)
         {
-            foreach (var (address, state) in addresses.ToList())
-                ForgetIfDone(address, state);
+            foreach (var state in addresses.Values.ToList())
+                ForgetIfDone(state);
         }
     }
 
     // Under the map's lock.
-    private void ForgetIfDone(IPAddress address, AddressState state)
+    private void ForgetIfDone(AddressState state)
     {
         lock (state.Guard)
         {
-            if (!state.Forget())
+            if (state.Retired || !state.Forget())
                 return;
             state.Retired = true;
-            addresses.Remove(address);
+            addresses.Remove(state.Address);
         }
     }
 }

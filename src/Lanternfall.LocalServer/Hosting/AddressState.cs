@@ -8,7 +8,7 @@ namespace Lanternfall.LocalServer;
 /// done. Every member but <see cref="Lines"/> and <see cref="Slots"/> is used under <see cref="Guard"/>, and nothing done
 /// under it reads the save: a login takes it inside its transaction.
 /// </summary>
-internal sealed class AddressState(Gate gate)
+internal sealed class AddressState(Gate gate, System.Net.IPAddress address)
 {
     private readonly ServerOptions options = gate.Options;
     private readonly TimeProvider clock = gate.Options.PaceClock;
@@ -32,6 +32,9 @@ internal sealed class AddressState(Gate gate)
     private Allowance? logins;
 
     public Lock Guard { get; } = new();
+
+    /// <summary>The address, under which the gate keeps this and lets it go.</summary>
+    public System.Net.IPAddress Address => address;
 
     /// <summary>Set once the gate has let the address go; whoever finds it so asks the gate for the address again.</summary>
     public bool Retired { get; set; }
@@ -68,7 +71,17 @@ internal sealed class AddressState(Gate gate)
         .Distinct();
 
     /// <summary>The places taken here but the asking player's own, a key on its way to a new player among them.</summary>
-    public int Taken(uint? asking) => Holders.Count(uid => uid != asking) + promised.Count(promise => promise.Uid is null);
+    public int Taken(uint? asking) => Taken(Holders, NewPlayersKeys, asking);
+
+    /// <summary>The keys on their way to players yet to be made, which hold a place each but name nobody yet.</summary>
+    public int NewPlayersKeys => promised.Count(promise => promise.Uid is null);
+
+    /// <summary>
+    /// The places that players and keys take, at one address or at the whole gate: each player who holds one once, but the
+    /// asking player, whose new line takes the place of his old, and each key on its way to a new player.
+    /// </summary>
+    public static int Taken(IEnumerable<uint> holders, int newPlayersKeys, uint? asking) =>
+        holders.Distinct().Count(uid => uid != asking) + newPlayersKeys;
 
     /// <summary>Keys whose lines have not shown them yet: each may bring a line that is still silent, or yet to come.</summary>
     public int Unshown => promised.Count(promise => !Open.Any(line => Shows(line, promise)));

@@ -5,13 +5,25 @@ using System.Net.Sockets;
 namespace Lanternfall.LocalServer;
 
 /// <summary>
-/// The game server's TCP door: accepts connections up to a number for each address and a number in all, and reads each
-/// without a thread of its own. A newcomer to a full address, or to a full gate, takes the place of the oldest connection
-/// there that holds no live session, so that lines left open without logging in can't shut out the players.
+/// The game server's TCP door and what stands behind it. It accepts lines up to a number of places for each address and
+/// a number in all, reads each without a thread of its own, and hands its requests to the game. A place is held by a line
+/// with a player's session and by a key that the login service has handed out and whose line is yet to show it
+/// (<see cref="Reserve"/>), so that no key is given that the gate then shuts out. A newcomer to a full address, or to a
+/// full gate, takes the place of the oldest line there that holds nothing, never a key holder's that may have yet to
+/// speak; a player with progress is let in in place of a guest without any; a line that can't be taken is told why on
+/// its first request. The gate keeps each player's session on one line, tells a client that lost it to a login elsewhere,
+/// kicks, and delivers pushes; each address's places, its pace of logins and its new players are kept in
+/// <see cref="AddressBook"/>.
 /// </summary>
 public sealed class Gate : IDisposable
 {
     private readonly ConcurrentDictionary<GateConnection, Task> connections = new();
+
+    // The lines that the gate could not take, each until it has been told why; never more at once than an address's lines.
+    private readonly ConcurrentDictionary<GateConnection, Task> turnedAway = new();
+
+    // How long a line that the gate can't take has to send its first request, to be told why: a client's login comes at once.
+    private static readonly TimeSpan TellingWhy = TimeSpan.FromSeconds(2);
 
     private readonly AddressBook addresses;
 
@@ -158,8 +170,10 @@ public sealed class Gate : IDisposable
         stopping.Cancel();
         accepting.Wait();
         listener.Dispose();
-        var running = connections.Values.ToArray();
+        var running = connections.Values.Concat(turnedAway.Values).ToArray();
         CutConnections();
+        foreach (var line in turnedAway.Keys)
+            line.Close();
         Task.WaitAll(running);
     }
 
@@ -174,7 +188,7 @@ public sealed class Gate : IDisposable
                 if (MakeRoomFor(connection))
                     Serve(connection);
                 else
-                    connection.Close();
+                    TurnAway(connection);
             }
             catch (OperationCanceledException)
             {
@@ -238,20 +252,21 @@ public sealed class Gate : IDisposable
 
     private List<GateConnection> OpenLines() => [.. connections.Keys.Where(line => !line.IsClosed)];
 
-    // The places taken in the whole gate but the asking player's own, each address counted under its own lock.
+    // The places taken in the whole gate but the asking player's own, as an address counts its own, each address read under
+    // its own lock.
     private int TakenInGate(uint? asking)
     {
-        var holders = new HashSet<uint>();
-        var newPlayers = 0;
+        var holders = new List<uint>();
+        var newPlayersKeys = 0;
         foreach (var state in addresses.All())
         {
             lock (state.Guard)
             {
-                holders.UnionWith(state.Holders);
-                newPlayers += state.Taken(null) - state.Holders.Count();
+                holders.AddRange(state.Holders);
+                newPlayersKeys += state.NewPlayersKeys;
             }
         }
-        return holders.Count(uid => uid != asking) + newPlayers;
+        return AddressState.Taken(holders, newPlayersKeys, asking);
     }
 
     /// <summary>
@@ -346,6 +361,31 @@ public sealed class Gate : IDisposable
         .Where(line => !line.IsClosed && !IsIdle(line))
         .OrderBy(line => line.Number)
         .Where(line => Game.Players.Find(line.Uid!.Value) is not { } player || !player.HasProgress());
+
+    // A line that the gate can't take is told why on its first request, outside the count of any address's lines; beyond
+    // as many at once as an address may hold, it is closed at once, so that a flood of lines holds no more than that.
+    private void TurnAway(GateConnection line)
+    {
+        if (turnedAway.Count >= Options.ConnectionsPerAddress)
+        {
+            line.Close();
+            return;
+        }
+        var listed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        turnedAway[line] = Task.Run(async () =>
+        {
+            await listed.Task;
+            try
+            {
+                await line.TurnAway(MSG_RESULT_ID.ReachLimit, TellingWhy);
+            }
+            finally
+            {
+                turnedAway.TryRemove(line, out _);
+            }
+        });
+        listed.SetResult();
+    }
 
     private void Serve(GateConnection connection)
     {

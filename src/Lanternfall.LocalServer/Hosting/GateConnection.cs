@@ -67,6 +67,31 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         }
     }
 
+    /// <summary>
+    /// Tells a line that the gate can't take why, and closes it: its first request, if it comes within
+    /// <paramref name="within"/> of the real clock, as a client's login does at once, is refused with
+    /// <paramref name="reason"/>, as the login service refuses a key, so that a game coming back on a session it kept says
+    /// why it waits rather than meeting a line closed without a word. A line that says nothing is closed unanswered.
+    /// </summary>
+    public async Task TurnAway(MSG_RESULT_ID reason, TimeSpan within)
+    {
+        try
+        {
+            socket.NoDelay = true;
+            socket.SendTimeout = (int)gate.Options.FrameTimeout.TotalMilliseconds;
+            if (await Envelopes.ReadFrameAsync(stream, within, within, TimeProvider.System, stopping) is { } request)
+                Send(Envelopes.ToFrame(Envelopes.Refuse(request, reason)));
+        }
+        catch (Exception exception) when (IsLostLine(exception))
+        {
+            // Gone before it was told.
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
     // How long the line may stay silent from now; null when its time is up. The time spent answering doesn't count.
     private TimeSpan? Wait()
     {

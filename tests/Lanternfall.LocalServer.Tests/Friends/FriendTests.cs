@@ -210,6 +210,62 @@ public sealed class FriendTests : ServerTest
         Assert.Equal(MSG_RESULT_ID.AlreadyAwarded, cy.ResultOf(MSG_CMD.GameFriendCollect, About(ada)));
     }
 
+    // A gift given while the clock ran far ahead to a friend who was not in leaves his day where he left it: once the clock
+    // is put back, each real day's gift of another friend is his to collect, and so is the one given ahead.
+    [Fact]
+    public void AGiftGivenWhileTheClockRanAheadMovesNoOtherPlayersDay()
+    {
+        var (ada, bea, cy) = Friends();
+        Clock.Leap(TimeSpan.FromDays(400));
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendPresented, About(bea));
+        Clock.Leap(-TimeSpan.FromDays(400));
+
+        for (var day = 0; day < 4; day++)
+        {
+            Assert.Equal((day, MSG_RESULT_ID.Success), (day, cy.ResultOf(MSG_CMD.GameFriendPresented, About(bea))));
+            Assert.Equal((day, MSG_RESULT_ID.Success), (day, bea.ResultOf(MSG_CMD.GameFriendCollect, About(cy))));
+            Assert.Contains(bea.Changes.GoodsPair.Values, goods => goods.Id == GoodsIds.FriendshipPoints && goods.Num > 0);
+            Clock.Advance(TimeSpan.FromDays(1));
+        }
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendCollect, About(ada));
+        Assert.Contains(bea.Changes.GoodsPair.Values, goods => goods.Id == GoodsIds.FriendshipPoints && goods.Num > 0);
+    }
+
+    // A friend who played while the clock ran ahead keeps that day once it is put back: a gift of a giver whose gift he has
+    // taken on that day already is refused with the reason, and the giver's gift for the day is not spent; giving to all
+    // passes him over.
+    [Fact]
+    public void AGiftThatItsFriendCantTakeOnHisDayIsRefusedAndNotSpent()
+    {
+        var (ada, bea, cy) = Friends();
+        Clock.Leap(TimeSpan.FromDays(400));
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendPresented, About(bea));
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendCollect, About(ada));
+        Clock.Leap(-TimeSpan.FromDays(400));
+        cy.Ask<ScSocial>(MSG_CMD.GameFriendPresented, About(bea));
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendCollect, About(cy));
+        Clock.Advance(TimeSpan.FromDays(1));
+
+        Assert.Equal(MSG_RESULT_ID.AlreadyAwarded, cy.ResultOf(MSG_CMD.GameFriendPresented, About(bea)));
+        cy.Ask<ScSocial>(MSG_CMD.GameFriendPresentedAll);
+        var given = ListOf(cy).FrdunitPair;
+        Assert.Equal((false, true), (given[bea.Session.Uid].Presented, given[ada.Session.Uid].Presented));
+        Assert.True(ListOf(bea).FrdunitPair[cy.Session.Uid] is { Collect: true });
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendCollect, About(cy));
+    }
+
+    // Ada, Bea and Cy, each the friend of the other two.
+    private (WireClient Ada, WireClient Bea, WireClient Cy) Friends()
+    {
+        var players = new[] { LogIn("ada"), LogIn("bea"), LogIn("cy") };
+        foreach (var (one, other) in new[] { (0, 1), (0, 2), (1, 2) })
+        {
+            players[one].Ask<ScSocial>(MSG_CMD.GameFriendAdd, About(players[other]));
+            players[other].Ask<ScSocial>(MSG_CMD.GameFriendAgree, About(players[one]));
+        }
+        return (players[0], players[1], players[2]);
+    }
+
     // Two who applied to each other: accepting one application ends both, and applying again is no new application.
     [Fact]
     public void AcceptingOneOfTwoCrossedApplicationsLeavesNeitherWaiting()

@@ -5,8 +5,8 @@ using static Lanternfall.Protocol.MSG_RESULT_ID;
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>
-/// Waits set while the clock ran far ahead and seen after it is put back: a wait lasts its own length from the first look
-/// at it, told and enforced alike, and is not over sooner. What accrues with time, the idle income and the stamina's
+/// Waits set while the clock ran far ahead and seen after it is put back: a wait lasts its own length from the put-back,
+/// as the server saw it, however late the first look at it comes, told and enforced alike, and is not over sooner. What accrues with time, the idle income and the stamina's
 /// return, is paid only forward, as every rule of the day is (<see cref="ClockPutBackTests"/>).
 /// </summary>
 public sealed class ClockLeapTests : ProgressTest
@@ -166,12 +166,7 @@ public sealed class ClockLeapTests : ProgressTest
     [MemberData(nameof(WaitsAndLooks))]
     public void AWaitSetWhileTheClockRanAheadLastsItsLengthOnceItIsPutBack(string name, FirstLook look)
     {
-        var wait = Waits[name];
-        wait.Arrange(this);
-        Clock.Leap(TimeSpan.FromDays(400));
-        wait.Act(this);
-        Clock.Advance(TimeSpan.FromSeconds(5));
-        Clock.Leap(-TimeSpan.FromDays(400));
+        var wait = SetAheadAndPutBack(name);
 
         var length = wait.Length(this);
         if (look == FirstLook.ARead)
@@ -186,6 +181,53 @@ public sealed class ClockLeapTests : ProgressTest
         Assert.True(wait.Holds(this), name);
         Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.False(wait.Holds(this), name);
+    }
+
+    // A wait counts from the put-back, which the server saw as another player asked, however much later the player first
+    // looks at it: a second before its end it tells a second, and at its end it holds no longer.
+    [Theory]
+    [MemberData(nameof(WaitNames))]
+    public void AWaitSetWhileTheClockRanAheadLastsItsLengthFromThePutBackThoughFirstLookedAtLater(string name)
+    {
+        var wait = SetAheadAndPutBack(name);
+        using (var other = LogIn("other"))
+            other.Ask<GateHeartbeatRsp>(CmdGateHeartbeatReq);
+
+        var length = wait.Length(this);
+        Clock.Advance(TimeSpan.FromSeconds(length - 1));
+        Assert.Equal((name, 1L), (name, wait.Told(this)));
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.False(wait.Holds(this), name);
+    }
+
+    public static TheoryData<string> WaitNames => [.. Waits.Keys];
+
+    // The wait set with the clock 400 days ahead, which is put back five seconds later.
+    private Wait SetAheadAndPutBack(string name)
+    {
+        var wait = Waits[name];
+        wait.Arrange(this);
+        Clock.Leap(TimeSpan.FromDays(400));
+        wait.Act(this);
+        Clock.Advance(TimeSpan.FromSeconds(5));
+        Clock.Leap(-TimeSpan.FromDays(400));
+        return wait;
+    }
+
+    // A server that nobody asks anything sees the clock put back by itself: a line posted while it ran ahead is no wait for
+    // one posted fourteen hours after the put-back.
+    [Fact]
+    public void AQuietServerSeesThePutBackAndTheFirstPostLongAfterItIsTaken()
+    {
+        Clock.Leap(TimeSpan.FromDays(400));
+        Client.Ask<ChatTalkRsp>(CmdChatTalkReq, Line());
+        var before = Server.Game.ClockPutBackAt;
+        Clock.Advance(TimeSpan.FromSeconds(5));
+        Clock.Leap(-TimeSpan.FromDays(400));
+        Eventually.Until(() => Server.Game.ClockPutBackAt != before, () => Thread.Sleep(10), "the server's look at its clock");
+
+        Clock.Advance(TimeSpan.FromHours(14));
+        Assert.Equal(Success, Client.ResultOf(CmdChatTalkReq, Line()));
     }
 
     // A draw refused for want of a scroll while the free one is held keeps only the free draw's wait, brought in: no count,

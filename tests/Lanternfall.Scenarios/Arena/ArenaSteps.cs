@@ -63,6 +63,19 @@ public static class ArenaSteps
         return game.Shows(Result + "/AnchorTop/imgVictory");
     }
 
+    /// <summary>From the senior match's formation window, its three teams looked through, to the start of the match.</summary>
+    public static void StartTheMatch(this Game game, bool skip)
+    {
+        if (skip && game.CanClick("SkipToggle") && !MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtArenaSeniorAttack1))
+            game.Click("SkipToggle");
+        while (!game.CanClick("StartFightBtn"))
+        {
+            game.Click("NextTeamBtn");
+            game.Wait(1);
+        }
+        game.StartFight();
+    }
+
     public static void CloseArenaResult(this Game game)
     {
         game.Click(Result + "/AnchorTop/btnWinOK");

@@ -1,4 +1,5 @@
 using Lanternfall.Arena;
+using Lanternfall.Combat;
 using Lanternfall.LocalServer;
 using Lanternfall.Login;
 using Lanternfall.Protocol;
@@ -208,30 +209,34 @@ public sealed class PinnacleScenarios
         game.Wait(1);
         game.Screenshot("pinnacle-record-empty-teams");
 
-        // Its details list all three battles; the second and third say that the player had no team for them.
+        // Its details list all three battles; the second and third say that the player had no team for them. He stands on
+        // the left of each, as in his battle's replay, whether he attacked or defended (he defended this one).
+        Assert.Equal("Defense", mine);
         game.Click(record.Child("PlayBackBtn"));
         const string Details = "BattleAdjustmentMatchDetailsPanel(Clone)/board/Scroll View/Viewport/Content";
         game.WaitFor(() => game.Shows(Details + "/battle3"));
-        var noTeam = mine == "Attack" ? "AttackNoTeam" : "BeattackNoTeam";
-        Assert.False(game.Shows($"{Details}/battle1/{noTeam}"));
+        Assert.False(game.Shows($"{Details}/battle1/AttackNoTeam"));
         Assert.True(game.Shows($"{Details}/battle1/VideotapeBtn"));
+        foreach (var battle in new[] { "battle1", "battle2", "battle3" })
+            Assert.Equal("Wren", game.TextOf($"{Details}/{battle}/AttackName"));
         foreach (var battle in new[] { "battle2", "battle3" })
         {
-            Assert.True(game.Shows($"{Details}/{battle}/{noTeam}"));
+            Assert.True(game.Shows($"{Details}/{battle}/AttackNoTeam"));
             Assert.False(game.Shows($"{Details}/{battle}/VideotapeBtn"));
-            var key = mine == "Attack" ? "AttackResult" : "BattleResult";
-            Assert.Equal("arena_defeat", game.Find($"{Details}/{battle}/{key}").Get<LocalizationText>().GetLocalizationKey());
+            Assert.Equal("arena_defeat", game.Find($"{Details}/{battle}/AttackResult").Get<LocalizationText>().GetLocalizationKey());
         }
         game.Wait(1);
         game.Screenshot("pinnacle-details-empty-teams");
 
-        // The battle fought is replayed with every hero at the tournament's level.
+        // The battle fought is replayed with every hero at the tournament's level, the player's two on the left.
         game.Click(Details + "/battle1/VideotapeBtn");
-        List<string> Levels() => [.. game.All<Lanternfall.Combat.CombatUnitInfo>().Where(bar => bar.SceneObject.ActiveInHierarchy)
+        List<string> Levels() => [.. game.All<CombatUnitInfo>().Where(bar => bar.SceneObject.ActiveInHierarchy)
             .Select(bar => (bar.SceneObject.FindChild("level_board/level_text") ?? bar.SceneObject.FindChild("crest/level_board/level_text"))?.Get<Text>().Value ?? "")];
         game.WaitFor(() => Levels().Count >= 3);
         game.Wait(1.5f);
         Assert.All(Levels(), level => Assert.Equal("260", level));
+        var field = CombatSystem.Instance.currentCombatInfoSC!.combatInfo.Units;
+        Assert.Equal(game.Stored.Pinnacle.Teams[1].Values.Order(), field.Take(6).Where(unit => !unit.IsEmpty()).Select(unit => unit.IdUnique).Order());
         game.Screenshot("pinnacle-round-replay-levels", settle: 0);
     });
 

@@ -69,14 +69,7 @@ public sealed class SeniorArenaRequestTroubleScenarios : RequestTroubleScenarios
         game.WaitFor(() => game.CanClick("challengeItem1/BattleBtn"));
         game.Click("challengeItem1/BattleBtn");
         game.WaitForFormation();
-        if (skip && game.CanClick("SkipToggle") && !MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtArenaSeniorAttack1))
-            game.Click("SkipToggle");
-        while (!game.CanClick("StartFightBtn"))
-        {
-            game.Click("NextTeamBtn");
-            game.Wait(1);
-        }
-        game.StartFight();
+        game.StartTheMatch(skip);
     }
 
     // The first battle of the newest match, played again from the records; a match is fought first when there is none.

@@ -1,5 +1,6 @@
 using Lanternfall.Arena;
 using Lanternfall.BattlePrep;
+using Lanternfall.Combat;
 using Lanternfall.LocalServer;
 using Lanternfall.Protocol;
 
@@ -10,6 +11,10 @@ public sealed class SeniorArenaScenarios
     private const int OpenedBy = 110;
     private const string Panel = "ArenaArenaRankingPanel(Clone)";
     private const string Editor = "BattleAdjustmentDefendFmtPanel(Clone)";
+    private const string Details = "BattleAdjustmentMatchDetailsPanel(Clone)";
+    private const int LadderLength = 50;
+    private const uint Bea = AccountStore.FirstUid;
+    private const uint Ada = AccountStore.FirstUid + 1;
 
     /// <summary>
     /// The hub's tabs lead to the senior ladder; the three defence teams are reordered by dragging and saved, a refused
@@ -134,14 +139,7 @@ public sealed class SeniorArenaScenarios
         game.Click("BattleAdjustmentAttackFmtPanel(Clone)/OKBtn");
         game.WaitUntilGone("BattleAdjustmentAttackFmtPanel(Clone)");
         Assert.Equal(second, MainPrepareBattleSystem.Instance.prepareRoleUniqueId[FMT_TYPE.FmtArenaSeniorAttack1].Values.ToHashSet());
-        if (game.CanClick("SkipToggle") && !MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtArenaSeniorAttack1))
-            game.Click("SkipToggle");
-        while (!game.CanClick("StartFightBtn"))
-        {
-            game.Click("NextTeamBtn");
-            game.Wait(1);
-        }
-        game.StartFight();
+        game.StartTheMatch(skip: true);
         game.WaitFor(() => game.CanClick("BattleAdjustmentMatchDetailsPanel(Clone)/CloseBtn"), BattleSteps.LongestBattleSeconds);
         game.Wait(0.5f);
         game.Screenshot("arena-senior-match");
@@ -228,6 +226,81 @@ public sealed class SeniorArenaScenarios
         game.Wait(0.5f);
         game.Screenshot("arena-senior-no-challengers");
     });
+
+    /// <summary>
+    /// A holder of a place watches a match fought against her from the records: she stands on the left of each battle
+    /// of its details, with her own result, and on the left of the field when a battle is replayed.
+    /// </summary>
+    [Fact]
+    public void ADefenderWatchesAMatchAgainstHerFromTheLeft() => Scenario.Run(
+        static game =>
+        {
+            game.PlayAs("bea", Bea);
+            game.Reconnect(turn =>
+            {
+                turn.Player.NickName = "Bea";
+                MainLine.ClearUpTo(turn, OpenedBy);
+                uint[] heroes = [.. new uint[] { 102, 202, 302 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
+                Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorDefend1, Team(heroes));
+                turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[LadderLength - 1].Scores;
+            });
+        },
+        static game =>
+        {
+            game.PlayAs("ada", Ada);
+            game.Reconnect(turn =>
+            {
+                SeniorArenaRequestTroubleScenarios.Climber(turn);
+                turn.Player.NickName = "Ada";
+            });
+            EnterTheLadder(game);
+            game.Click(Panel + "/RightDown/ChallengeBtn");
+            game.WaitFor(() => ArenaSystem.Instance.mArenaCompetitorInfos.Any(row => row.Uid == Bea));
+            var place = ArenaSystem.Instance.mArenaCompetitorInfos.FindIndex(row => row.Uid == Bea) + 1;
+            game.WaitFor(() => game.CanClick($"challengeItem{place}/BattleBtn"));
+            game.Click($"challengeItem{place}/BattleBtn");
+            game.WaitForFormation();
+            game.StartTheMatch(skip: true);
+            game.WaitFor(() => game.CanClick(Details + "/CloseBtn"), BattleSteps.LongestBattleSeconds);
+        },
+        static game =>
+        {
+            game.PlayAs("bea", Bea);
+            EnterTheLadder(game);
+            game.Click(Panel + "/RightDown/ScoreRecordBtn");
+            var match = game.Stored.Arena.Senior.Matches[^1];
+            game.WaitFor(() => game.CanClick($"seniorRecord{match[0]}/btnPlayBack"));
+            game.Click($"seniorRecord{match[0]}/btnPlayBack");
+            const string Rows = Details + "/board/Scroll View/Viewport/Content";
+            game.WaitFor(() => game.CanClick(Rows + "/battle1/VideotapeBtn"));
+            foreach (var (id, index) in match.Select((id, index) => (id, index + 1)))
+            {
+                var fight = game.Server.Game.Change(Bea, turn => ArenaReplays.Find(turn, id))!;
+                Assert.Equal(("Bea", "Ada"), (game.TextOf($"{Rows}/battle{index}/AttackName"), game.TextOf($"{Rows}/battle{index}/BeattackName")));
+                Assert.Equal(fight.WinUid == Bea ? "arena_victory" : "arena_defeat",
+                    game.Find($"{Rows}/battle{index}/AttackResult").Get<LocalizationText>().GetLocalizationKey());
+            }
+            game.Wait(0.5f);
+            game.Screenshot("arena-senior-defender-details");
+
+            // Her three defenders stand on the left of the field, Ada's two on the right.
+            game.Click(Rows + "/battle1/VideotapeBtn");
+            game.WaitFor(() => game.All<CombatUnitInfo>().Count(bar => bar.SceneObject.ActiveInHierarchy) >= 5);
+            game.Wait(1.5f);
+            var field = CombatSystem.Instance.currentCombatInfoSC!.combatInfo.Units;
+            var defence = Formations.Saved(game.Stored, FMT_TYPE.FmtArenaSeniorDefend1).Values.Order();
+            Assert.Equal(defence, field.Take(6).Where(unit => !unit.IsEmpty()).Select(unit => unit.IdUnique).Order());
+            Assert.Equal(2, field.Skip(6).Count(unit => !unit.IsEmpty()));
+            game.Screenshot("arena-senior-defender-replay", settle: 0);
+        });
+
+    private static void EnterTheLadder(Game game)
+    {
+        game.ClickBuilding("Arena");
+        game.Click("TabItemAdvancedArenaBtn");
+        game.Click("ParticipateBtn");
+        game.WaitFor(() => game.CanClick(Panel + "/RightDown/ChallengeBtn"));
+    }
 
     private static Dictionary<int, uint> Team(params uint[] heroes) =>
         heroes.Select((hero, position) => (hero, position)).ToDictionary(entry => entry.position, entry => entry.hero);

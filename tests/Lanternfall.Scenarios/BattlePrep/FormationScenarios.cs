@@ -268,8 +268,8 @@ public sealed class FormationScenarios
 
     public sealed class UnreadableReplies
     {
-        // A reply of success that the client can't read is a refusal like any other: the window that waited takes its
-        // controls back, the player hears of it once, and the next fight is played.
+        // A reply of success that the client can't read leaves the fight in doubt: once the game has asked the server, the
+        // window that waited takes its controls back, the player hears of it once, and the next fight is played.
         [Theory]
         [InlineData(false)]
         [InlineData(true)]
@@ -286,7 +286,8 @@ public sealed class FormationScenarios
                     () => game.CanClick("StartFightBtn") && game.CanClick("QuitBtn") && game.CanClick("RididoIcon(Clone)0"),
                     what: "the fight button, the way back and the hero list");
 
-                string tip = RobustnessSteps.TipOf(MSG_RESULT_ID.ParseErr);
+                game.WaitFor(() => game.NetworkTips.Count > told, what: "the tip");
+                string tip = RobustnessSteps.UnreadTipOf(MSG_CMD.GameFightAfkCheckPoint);
                 Assert.Equal([tip], game.NetworkTips.Skip(told));
                 Assert.Equal([tip], game.All<MessageTips>().Select(shown => shown.ContentLabel.Value));
                 if (!compressed)

@@ -278,6 +278,41 @@ public sealed class SharedAddressScenarios
         }
     });
 
+    // After a restart the sixteen neighbours of the game's address log in, filling it, before the game comes back on the
+    // session it kept: the gate can't take the game's line and tells its resumption so, and the game says that its network
+    // is full, as it does when the login service says it, and takes a neighbour's place by itself once he leaves.
+    [Fact]
+    public void AfterARestartAGameComingBackToAFullAddressSaysWhyItWaitsAndGetsInByItself() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        var serverId = game.Stored.ServerId;
+        game.StopServer();
+        game.StartServer();
+        var neighbours = new List<Neighbour>();
+        try
+        {
+            for (var index = 0; index < game.ServerOptions.ConnectionsPerAddress; index++)
+            {
+                var (neighbour, result) = Neighbour.LogIn(game.Server, serverId, $"neighbour{index}");
+                Assert.Equal(MSG_RESULT_ID.Success, result);
+                neighbours.Add(neighbour!);
+            }
+            game.WaitForText(FullText(1)[..30]);
+            game.Screenshot("login-address-full-resumption");
+            Assert.All(neighbours, neighbour => Assert.Equal(MSG_RESULT_ID.Success, neighbour.Beat()));
+
+            int lines = game.Server.Gate.LinesFrom(IPAddress.Loopback);
+            neighbours[0].Dispose();
+            game.WaitForTheServer(() => game.Server.Gate.LinesFrom(IPAddress.Loopback) < lines, "the neighbour's line let go");
+            game.WaitForMainScene();
+            Assert.All(neighbours.Skip(1), neighbour => Assert.Equal(MSG_RESULT_ID.Success, neighbour.Beat()));
+        }
+        finally
+        {
+            neighbours.ForEach(neighbour => neighbour.Dispose());
+        }
+    });
+
     private static string BusyText(int seconds) => ResBinData.Instance.GetLanguage("Login-LoginsBusyRetry", seconds);
 
     private static string FullText(int seconds) => ResBinData.Instance.GetLanguage("Login-AddressFullRetry", seconds);

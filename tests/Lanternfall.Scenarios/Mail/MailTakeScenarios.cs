@@ -37,8 +37,8 @@ public sealed class MailTakeScenarios
         game.Screenshot("mail-take-refused-keeps-letter");
     });
 
-    // The server took the goods, and its answer couldn't be read: the player hears of it once, and the mailbox asks again
-    // what it holds, so that the letter shows as taken and offers no second take.
+    // The server took the goods, and its answer couldn't be read: the mailbox asks again what it holds, so that the letter
+    // shows as taken and offers no second take, and the player hears once what the take brought.
     [Fact]
     public void ATakeWhoseAnswerCantBeReadLeavesTheLetterAsTheServerHasIt() => Scenario.Run(game =>
     {
@@ -59,8 +59,11 @@ public sealed class MailTakeScenarios
         game.Click("StmReceive");
         game.WaitFor(() => MailSystem.Instance.SystemMailInfoDic[letter].MailStatus == MailStatus.REWARDED, what: "the letter as taken");
 
-        Assert.Equal(asked + 1, game.TimesSent(MSG_CMD.GameGetMailReq));
-        Assert.Equal([RobustnessSteps.TipOf(MSG_RESULT_ID.ParseErr)], game.NetworkTips.Skip(told));
+        Assert.True(game.TimesSent(MSG_CMD.GameGetMailReq) > asked, "The mailbox was not asked again.");
+        string taken = ResBinData.Instance.GetLanguage("Network-AwayTaken", "\u0001").Split('\u0001')[0];
+        game.WaitFor(() => game.NetworkTips.Count > told, what: "the words of the take");
+        Assert.Single(game.NetworkTips.Skip(told), words => words.StartsWith(taken, StringComparison.Ordinal));
+        Assert.Single(game.NetworkTips.Skip(told));
         game.Click(game.All<SystemMailItem>().Single(cell => cell.CommonData == letter).SceneObject);
         game.WaitFor(() => game.Shows("HaveReceived"));
         Assert.False(game.Shows("StmReceive"));

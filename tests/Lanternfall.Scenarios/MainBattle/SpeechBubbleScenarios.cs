@@ -43,6 +43,9 @@ public sealed class SpeechBubbleScenarios
         {
             game.LogIn();
             game.WaitFor(() => game.All<CombatUnitController>().Count == 4);
+
+            // The fighters keep quiet while the welcome runs across the banner, which the level-up doesn't hold back.
+            game.WaitFor(() => !CommonRoots.BannerRuns, seconds: 60);
             game.Click("RewardGet");
             game.Click("btnGet");
             AssertSpeechUnder(game, game.Find<PlayerUpgradeTips>(), "level-up");

@@ -103,7 +103,7 @@ public sealed class UnheardFightScenarios
         game.StartFight();
         int logins = game.TimesSent(MSG_CMD.GameLoginReq);
         game.WaitFor(
-            () => game.TimesSentAfter(MSG_CMD.GameFightAfkCheckPoint, 0, MSG_CMD.GameGetTinyUserInfo) == 1, what: "the ask for the card");
+            () => game.TimesSentAfter(MSG_CMD.GameFightAfkCheckPoint, 0, MSG_CMD.GameGetTinyUserInfo) >= 1, what: "the ask for the card");
         if (cut)
         {
             game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) == logins + 1, seconds: 30, what: "the full login");

@@ -207,6 +207,69 @@ public sealed class FrozenPressScenarios
         Assert.Equal(level + 3, game.Stored.Heroes[hero].Level);
     });
 
+    // The hero's level-up pressed twice while the server is frozen for 20 s: the second press, 0.4 s after the first while
+    // that one is still on its way, or 12 s after once the band says why nothing shows yet, asks for the level after the
+    // first's. The thaw carries out both, each one more level, with no refusal and no login.
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(12f)]
+    public void ALevelUpPressedTwiceInAFreezeRaisesTwoLevels(float secondAfter) => Scenario.Run(secondAfter, static (game, secondAfter) =>
+    {
+        game.LogIn();
+        game.OpenFirstHero();
+        var heroes = HeroSystem.Instance;
+        uint hero = heroes.showHeroUid;
+        uint level = game.Stored.Heroes[hero].Level;
+        var thaw = new TaskCompletionSource();
+        game.Weather = _ => new Interference.Hold(thaw.Task);
+        game.Click("UpgradLvButton");
+        var pressedAt = Time.Now;
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameRoleLevelUpReq) == 1, what: "the first level-up");
+        game.Wait(secondAfter - (Time.Now - pressedAt));
+        game.Click("UpgradLvButton");
+        game.Wait(FrozenSeconds - (Time.Now - pressedAt));
+        Assert.Equal(level, game.Stored.Heroes[hero].Level);
+        game.Weather = null;
+        thaw.SetResult();
+
+        game.WaitFor(() => heroes.HeroInfo[hero].HeroLevel == level + 2, seconds: 30, what: "both levels");
+        game.Wait(1);
+        Assert.Equal(level + 2, game.Stored.Heroes[hero].Level);
+        Assert.Equal(2, game.TimesSent(MSG_CMD.GameRoleLevelUpReq));
+        Assert.DoesNotContain(ResBinData.Instance.GetLanguage("Error_1005"), game.NetworkTips);
+        Assert.False(LoginSystem.Instance.IsReconnect, "The answers came through a login.");
+        game.Screenshot($"frozen-hero-two-level-ups-{(secondAfter < 1 ? "at-once" : "after-the-words")}", settle: 1);
+    });
+
+    // The hero's level-up on its way as the server goes down, never carried out: the band says at once that the game is
+    // getting back in step, and once the server is back and the game has logged in again the lasting line names the
+    // level-up, which the save shows was not done.
+    [Fact]
+    public void ALevelUpCutByAStoppedServerIsNamedOnceTheGameIsBack() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenFirstHero();
+        uint hero = HeroSystem.Instance.showHeroUid;
+        uint level = game.Stored.Heroes[hero].Level;
+        game.Weather = _ => new Interference.Ignore();
+        game.Click("UpgradLvButton");
+        game.WaitFor(() => game.TimesSent(MSG_CMD.GameRoleLevelUpReq) == 1, what: "the level-up");
+        game.StopServer();
+        game.Weather = null;
+        string catchingUp = ResBinData.Instance.GetLanguage("Network-CatchingUp");
+        game.WaitFor(() => game.ShowsText(catchingUp), seconds: 5, what: "the words of why nothing shows");
+        game.Screenshot("stopped-hero-level-up-waiting", settle: 0);
+        game.Wait(3);
+        int heard = game.NetworkTips.Count;
+        game.StartServer();
+        string said = ResBinData.Instance.GetLanguage("Network-UnansweredPresses", ResBinData.Instance.GetLanguage("Network-PressHeroLevelUp"));
+        game.WaitFor(() => game.NetworkTips.Skip(heard).Contains(said), seconds: 60, what: "the words that name the level-up");
+        game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 60, what: "the login");
+        Assert.Equal(level, game.Stored.Heroes[hero].Level);
+        Assert.Equal(level, HeroSystem.Instance.HeroInfo[hero].HeroLevel);
+        game.Screenshot("stopped-hero-level-up-said", settle: 2);
+    });
+
     // A second press while the level-up to the last level before a breakthrough waits would ask for the breakthrough
     // itself, which is paid in star stones and taken only through its own window: it is not sent, so the thaw brings the
     // one level and the star stones stay, and the button then opens the breakthrough as it always does.

@@ -137,9 +137,12 @@ public sealed class OneTipScenarios
         game.WaitFor(() => game.TimesSent(command) > sent && Shown(game).Count > 0, what: "the refusal's words");
         game.Wait(0.3f);
 
+        // A named press answered in words that can't be read is told once the server has been asked what it did.
         string words = tip is { } key
             ? ResBinData.Instance.GetLanguage(key)
-            : (before is { } start ? ResBinData.Instance.GetLanguage(start) : "") + RobustnessSteps.TipOf(ResultOf(trouble));
+            : trouble is Interference.Unreadable && NetworkDefine.PressName(command) is not null
+                ? RobustnessSteps.UnreadTipOf(command)
+                : (before is { } start ? ResBinData.Instance.GetLanguage(start) : "") + RobustnessSteps.TipOf(ResultOf(trouble));
         Assert.Equal([words], Shown(game));
         game.Screenshot($"one-tip-{string.Concat(name.Where(letter => char.IsLetter(letter) || letter == ' ').Select(char.ToLowerInvariant)).Replace(" ", "-")}", settle: 0);
     }

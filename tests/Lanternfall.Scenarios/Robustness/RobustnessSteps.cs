@@ -14,6 +14,13 @@ internal static partial class RobustnessSteps
     public static string TipOf(MSG_RESULT_ID result) =>
         ResBinData.Instance.GetLanguage(ResBinData.Instance.GetErrorcode((int)result)!.Text);
 
+    /// <summary>
+    /// The words in which the network tells a named press whose answer said that it was done but couldn't be read, once it
+    /// has found that nothing shows it done.
+    /// </summary>
+    public static string UnreadTipOf(MSG_CMD press) =>
+        ResBinData.Instance.GetLanguage("Network-UnreadPresses", NetworkDefine.PressName(press)!);
+
     private const float LongestWayBack = 600;
     private const float Glance = 0.4f;
     private const float HintDelay = 2;

@@ -1,6 +1,9 @@
+using Lanternfall.Combat;
 using Lanternfall.LocalServer;
+using Lanternfall.MainBattle;
 using Lanternfall.Social;
 using Lanternfall.UI;
+using static Lanternfall.Protocol.LANGUAGE_TYPE;
 
 namespace Lanternfall.Scenarios;
 
@@ -52,6 +55,70 @@ public sealed class BannerScenarios
         game.Wait(60);
         Assert.False(banner.Showing);
     });
+
+    // A notice read in one language goes on in the next one the player picks, the run on screen as well as those to come.
+    [Fact]
+    public void ANoticeFollowsAChangeOfLanguage() => Scenario.Run(static game =>
+    {
+        game.LogIn();
+        game.ReturnToIdleScreen();
+        var banner = HorseRaceLampSystem.Instance.Banner!;
+        game.WaitFor(() => banner.Showing && banner.Content.StartsWith("Welcome to Lanternfall!", StringComparison.Ordinal));
+        game.Wait(1);
+
+        LanguageAndShapeScenarios.Speak(game, LtGerman, 1280);
+        Assert.StartsWith("Willkommen in Lanternfall!", banner.Content, StringComparison.Ordinal);
+        Assert.StartsWith("Willkommen in Lanternfall!", HorseRaceLampSystem.Instance.Running[1].content, StringComparison.Ordinal);
+        game.Wait(3);
+        game.Screenshot("banner-german-idle");
+    });
+
+    // The banner runs across the top of the idle field, where the fighters' bubbles stand below the row of offers: they
+    // keep quiet while it runs, and a line said as it comes up makes way for it. It keeps clear of the row's labels.
+    [Fact]
+    public void TheBannerAndTheIdleSpeechNeverCoverEachOther() => Scenario.Run(static game =>
+    {
+        game.LogIn();
+        game.ReturnToIdleScreen();
+        game.WaitFor(() => game.All<CombatUnitController>().Count == 4);
+        var banner = HorseRaceLampSystem.Instance.Banner!;
+        game.WaitFor(() => !banner.Showing, seconds: 60);
+        foreach (var language in new[] { LtEnglish, LtSimpliChinese, LtFrench, LtGerman, LtRussian })
+        {
+            foreach (var width in new[] { 960, 1680 })
+            {
+                LanguageAndShapeScenarios.Speak(game, language, width);
+                var fighters = game.All<CombatUnitController>();
+
+                // A line said as the banner comes up.
+                Messenger.Broadcast(CombatEvents.MSG_MAINBATTLE_CHAT, fighters[0]);
+                game.Wait(0.5f);
+                Assert.True(game.Shows<MainBattleChatItem>(), "A fighter speaks while the banner is away.");
+                banner.ShowText(HorseRaceLampSystem.Instance.Running[1].content, null);
+                game.Wait(0.6f);
+                AssertClear(game, banner, $"{language} at {width}");
+
+                // Lines that come while it runs.
+                foreach (var fighter in fighters)
+                {
+                    Messenger.Broadcast(CombatEvents.MSG_MAINBATTLE_CHAT, fighter);
+                    game.Wait(0.5f);
+                    AssertClear(game, banner, $"{language} at {width}");
+                }
+                game.Screenshot($"banner-idle-{language}-{width}");
+                game.WaitFor(() => !banner.Showing, seconds: 60);
+            }
+        }
+    });
+
+    private static void AssertClear(Game game, HorseRaceLampUI banner, string look)
+    {
+        var strip = UISpace.ScreenRect(banner.RectTransform);
+        if (game.All<MainBattleChatItem>().FirstOrDefault() is { } chat && chat.Get<CanvasGroup>().Alpha > 0)
+            Assert.False(UISpace.ScreenRect(chat.Border).Overlaps(strip), $"{look}: a fighter's bubble lies under the banner.");
+        var labels = game.Find("Offers").FindAllInChildren<Text>().Where(label => label.SceneObject.ActiveInHierarchy && label.Value.Length > 0);
+        Assert.All(labels, label => Assert.False(UISpace.ScreenRect(label.RectTransform).Overlaps(strip), $"{look}: the banner covers {label.SceneObject.Path}."));
+    }
 
     // The server may name notices that the client's tables lack, with texts of its own; one that has none in the player's
     // language, or none at all, stays running but never shows: it would scroll an empty banner.

@@ -97,7 +97,7 @@ public sealed class ChatScenarios
             game.Interfere(MSG_CMD.CmdChatTalkReq, new Interference.Unreadable());
             int told = game.NetworkTips.Count;
             game.SendChat("Is anyone there?");
-            string tip = RobustnessSteps.TipOf(MSG_RESULT_ID.ParseErr);
+            string tip = RobustnessSteps.UnreadTipOf(MSG_CMD.CmdChatTalkReq);
             game.WaitFor(() => game.NetworkTips.Count > told, what: "the tip");
             game.Frames(5);
             Assert.Equal([tip], game.NetworkTips.Skip(told));

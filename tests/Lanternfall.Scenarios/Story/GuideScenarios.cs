@@ -14,6 +14,7 @@ public sealed class GuideScenarios
     private const uint PlaceStep = 622;
     private const uint LevelUpStep = 501;
     private const uint RosterStep = 502;
+    private const string LessonFirst = "Not yet. Follow the pointing hand.";
 
     public sealed class TheWholeTutorial
     {
@@ -191,7 +192,7 @@ public sealed class GuideScenarios
             game.LogInAsNewcomer();
             game.FollowGuide(step => step == FightStep);
             game.ClickAt(UISpace.ScreenRect(game.Find("HeroSystemButton").RectTransform).Center);
-            game.WaitForText("Follow the pointing hand.");
+            game.WaitForText(LessonFirst);
             game.AssertTipsClearOfTitles();
             game.Screenshot("guide-tip-off-the-bubble");
             Assert.True(game.Shows("EF_zhishi_02"));
@@ -209,6 +210,33 @@ public sealed class GuideScenarios
             game.WaitUntilGone("GuideStepUIComponent");
             Assert.True(game.HasFinishedTutorial());
             Assert.True(PrepareBattleAndFightUI.GetInstance().AllowDrag);
+        });
+
+        // The welcome on the banner sends a new player to the chat while the first lesson's cover lies over it: a press
+        // there says, in each language, that it isn't open yet, and once the lesson is over the chat opens.
+        [Fact]
+        public void TheChatUnderTheFirstLessonSaysItWaitsForTheLesson() => Scenario.Run(game =>
+        {
+            game.LogInAsNewcomer();
+            game.FollowGuide(step => step == FightStep);
+            foreach (var language in new[] { LANGUAGE_TYPE.LtEnglish, LANGUAGE_TYPE.LtSimpliChinese, LANGUAGE_TYPE.LtFrench, LANGUAGE_TYPE.LtGerman, LANGUAGE_TYPE.LtRussian })
+            {
+                LanguageAndShapeScenarios.Speak(game, language, 960);
+                game.ClickAt(UISpace.ScreenRect(game.Find("ChatBtn/BtnImage").RectTransform).Center);
+                var said = language == LANGUAGE_TYPE.LtEnglish ? LessonFirst : ResBinData.Instance.GetLanguage("GuideTips_1");
+                game.WaitForText(said);
+                game.AssertTipsClearOfTitles("textFrame");
+                game.Screenshot($"guide-chat-under-the-cover-{language}");
+                Assert.False(game.Shows("ChatWindowUI(Clone)"));
+                game.WaitForTipsToFade();
+            }
+            LanguageAndShapeScenarios.Speak(game, LANGUAGE_TYPE.LtEnglish, 1280);
+
+            game.Click("GUIDE_SKIP/Button");
+            game.WaitUntilGone("GuideStepUIComponent");
+            game.WaitForTipsToFade();
+            game.OpenChat();
+            game.Screenshot("guide-chat-after-the-lesson");
         });
 
         [Fact]

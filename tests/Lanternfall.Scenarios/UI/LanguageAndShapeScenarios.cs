@@ -206,6 +206,13 @@ public sealed class LanguageAndShapeScenarios
                 game.WaitFor(() => game.CanClick(Ordinary + "/RightContent/RankGroup/ScoreRecordBtn") && ArenaSteps.Opponents(game).Count > 0, what: "the ordinary arena");
                 game.Wait(0.5f);
                 game.Screenshot($"arena-ordinary-{name}");
+                for (var place = 1; place <= 3; place++)
+                {
+                    var card = $"{Ordinary}/RightContent/RankGroup/Rank{place}/Info";
+                    KeepClear(game, card + "/HeadIcon/HeadFrame", card + "/LevelBg");
+                    KeepClear(game, card + "/medal", card + "/HeadIcon/HeadFrame");
+                }
+                KeepClear(game, Ordinary + "/LeftContent/PlayerInfo/ArenaGoodName", Ordinary + "/LeftContent/PlayerInfo/ArenaGoodPntBg/Icon");
                 game.Click(Ordinary + "/RightContent/RankGroup/ScoreRecordBtn");
                 game.WaitFor(() => game.Shows($"record{game.Standing().Replays[^1]}"), what: "the records");
                 game.Wait(0.5f);
@@ -234,6 +241,8 @@ public sealed class LanguageAndShapeScenarios
                 game.WaitFor(() => game.CanClick("challengeItem1/BattleBtn"), what: "the challengers");
                 game.WaitForTipsToFade();
                 game.Screenshot($"arena-senior-challengers-{name}");
+                var records = game.Find("ArenaChallengePlayerPanel(Clone)/board/ScoreRecordBtn/Text").Get<Text>();
+                Assert.True(records.ShownFontSize >= records.FontSize, $"\"{records.Value}\" is shrunk to {records.ShownFontSize}");
                 game.FindWayBack();
             }
         });
@@ -335,6 +344,13 @@ public sealed class LanguageAndShapeScenarios
     }
 
     // In each team a hero's row of stars, wider than its icon, ends before the next hero's begins.
+    // Two elements of a window, neither running under the other.
+    private static void KeepClear(Game game, string first, string second)
+    {
+        var (a, b) = (UISpace.ScreenRect(game.Find(first).RectTransform), UISpace.ScreenRect(game.Find(second).RectTransform));
+        Assert.False(a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax, $"{first} and {second} overlap");
+    }
+
     private static void StarsKeepClearOfTheNextHero(Game game, string editor)
     {
         var teams = game.Find(editor).FindAllInChildren<IconComStar>().GroupBy(stars => stars.Transform.Parent!.Parent).ToList();
@@ -363,7 +379,8 @@ public sealed class LanguageAndShapeScenarios
         game.Click(plate);
     }
 
-    private static void Speak(Game game, LANGUAGE_TYPE language, int width)
+    /// <summary>Switches the language as the settings do, on a screen of that width.</summary>
+    internal static void Speak(Game game, LANGUAGE_TYPE language, int width)
     {
         game.Resize(width, 720);
         ResBinData.Instance.ChangeLanguage(language);

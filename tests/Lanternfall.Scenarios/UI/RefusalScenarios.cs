@@ -39,7 +39,7 @@ public sealed class RefusalScenarios
         game.TypeInto("Functions/CreateGuild/GuildNameInput", "Wicks");
         game.Click("Functions/CreateGuild/CreateButtonRow/CreateButton");
         game.Click("GuildCreateDlg(Clone)/board/OkBtn");
-        game.WaitForText(RobustnessSteps.TipOf(refusal));
+        game.WaitForText(refusal == MSG_RESULT_ID.ParseErr ? RobustnessSteps.UnreadTipOf(GameGuildCreate) : RobustnessSteps.TipOf(refusal));
         game.Wait(1);
         Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Name-13")));
     });

@@ -6,9 +6,6 @@ namespace Lanternfall.Network;
 /// </summary>
 internal sealed class LoginHold(PackCacheQueue pending)
 {
-    // The login has just begun to load the town: its word of what it ended stays over the loading screen and after.
-    private const float ReadingSeconds = 5;
-
     private readonly PackCacheQueue held = new();
 
     // When the full login under way was first asked for. Each new line starts a new attempt, and an unanswered one breaks
@@ -103,20 +100,23 @@ internal sealed class LoginHold(PackCacheQueue pending)
     public void Dropping(IEnumerable<PackMsgInfo> unanswered)
     {
         foreach (var request in unanswered.Where(IsPress))
+            Adopt(Ended(request), () => PressWords.Outcome(request.Press ?? request.Cmd));
+    }
+
+    /// <summary>
+    /// Takes a press whose fate is in doubt into the login's words, as one that it dropped: <paramref name="outcome"/>, if
+    /// the command has none noted yet, tells what the server did for it.
+    /// </summary>
+    public void Adopt(MSG_CMD press, Func<Action<Action<string?>>?> outcome)
+    {
+        if (!endedCommands.Contains(press))
         {
-            var cmd = Ended(request);
-            if (!outcomes.ContainsKey(cmd) && NetworkDefine.PressOutcomes.TryGetValue(cmd, out var watch)
-                && Guarded(cmd, watch) is { } outcome)
-            {
-                outcomes[cmd] = told => told(Guarded(cmd, outcome));
-            }
-            else if (!outcomes.ContainsKey(cmd) && NetworkDefine.PressQuestions.TryGetValue(cmd, out var ask)
-                && Guarded(cmd, ask) is { } question)
-            {
-                outcomes[cmd] = question;
-            }
-            KeepWaiting(cmd);
+            endedScreensRequest = true;
+            endedCommands.Add(press);
         }
+        if (!outcomes.ContainsKey(press) && outcome() is { } told)
+            outcomes[press] = told;
+        KeepWaiting(press);
     }
 
     private MSG_CMD Ended(PackMsgInfo request)
@@ -171,103 +171,12 @@ internal sealed class LoginHold(PackCacheQueue pending)
         StopWaiting();
 
         if (endedScreensRequest)
-            SayUnanswered([.. outcomes], [.. endedCommands], [.. neverSent], notBack ?? []);
+            PressWords.Say([.. outcomes], [.. endedCommands], [.. neverSent], notBack ?? [], "Network-UnansweredPresses", "Network-Unanswered");
         else if (notBack is [_, ..])
-            Say(string.Join("\n", notBack));
+            PressWords.Show(string.Join("\n", notBack));
         else
             NetworkNotices.Current.TakeDownStanding();
         Forget();
         return true;
-    }
-
-    // The words come once every press that tells what the server did has told it: at once for those that the snapshot
-    // shows, when its answer returns for one that asks, however that ends.
-    private static void SayUnanswered(
-        List<KeyValuePair<MSG_CMD, Action<Action<string?>>>> watched, List<MSG_CMD> ended, List<MSG_CMD> unsent,
-        IReadOnlyList<string> notBack)
-    {
-        string Words(string?[] told) => string.Join("\n", [UnansweredTip(watched, told, ended, unsent), .. notBack]);
-        var words = new string?[watched.Count];
-        var waiting = watched.Count;
-
-        if (waiting == 0)
-            Say(Words(words));
-        for (var index = 0; index < watched.Count; index++)
-        {
-            var (cmd, tell) = watched[index];
-            var at = index;
-            var answered = false;
-            void Answer(string? said)
-            {
-                if (answered)
-                    return;
-                answered = true;
-                words[at] = said;
-                if (--waiting == 0)
-                    Say(Words(words));
-            }
-            try
-            {
-                tell(Answer);
-            }
-            catch (Exception exception)
-            {
-                Log.Error($"What the server did for {cmd} could not be told: {exception}");
-                Answer(null);
-            }
-        }
-    }
-
-    // The login's words of what it ended take the place of those that said why nothing showed yet.
-    private static void Say(string words)
-    {
-        NetworkNotices.Current.TakeDownStanding();
-        NetworkNotices.Current.Tip(words, ReadingSeconds, lasting: true);
-    }
-
-    // What the server is seen to have done is said in the press's own words; the presses left, whose fate the snapshot
-    // doesn't show, are named, each once, so that the player knows where to look.
-    private static string UnansweredTip(
-        List<KeyValuePair<MSG_CMD, Action<Action<string?>>>> watched, string?[] words, List<MSG_CMD> endedCommands,
-        List<MSG_CMD> neverSent)
-    {
-        var done = watched.Select((outcome, index) => (outcome.Key, Words: words[index]))
-            .Where(outcome => outcome.Words != null)
-            .ToList();
-        var told = done.Select(outcome => outcome.Key).ToHashSet();
-        var left = endedCommands.Where(cmd => !told.Contains(cmd) || neverSent.Contains(cmd)).ToList();
-        // A press whose gains another press's words have said already has nothing more to say.
-        var lines = done.Select(outcome => outcome.Words!).Where(words => words.Length > 0).ToList();
-        if (left.Count > 0 || lines.Count == 0)
-            lines.Insert(0, UnansweredLine(left));
-        return lines is [var only] ? only : string.Join("\n", lines);
-    }
-
-    // A feature's part in the login's words ends only that part if it throws: the login and the other presses go on.
-    private static T? Guarded<T>(MSG_CMD cmd, Func<T?> part)
-        where T : class
-    {
-        try
-        {
-            return part();
-        }
-        catch (Exception exception)
-        {
-            Log.Error($"What the server did for {cmd} could not be told: {exception}");
-            return null;
-        }
-    }
-
-    private static string UnansweredLine(IEnumerable<MSG_CMD> commands)
-    {
-        var texts = ResBinData.Instance;
-        var presses = commands.Distinct()
-            .Select(NetworkDefine.PressName)
-            .OfType<string>()
-            .Distinct()
-            .ToList();
-        return presses.Count == 0
-            ? texts.GetLanguage("Network-Unanswered")
-            : texts.GetLanguage("Network-UnansweredPresses", string.Join(", ", presses));
     }
 }

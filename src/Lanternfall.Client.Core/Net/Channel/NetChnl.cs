@@ -31,10 +31,13 @@ public sealed class NetChnl
 
     private readonly Replies replies;
 
+    // Named presses whose answer doesn't tell what became of them, told once the session is back in step.
+    private readonly PressesInDoubt doubt = new();
+
     public NetChnl()
     {
         hold = new LoginHold(m_PeddingCache);
-        replies = new Replies(m_SendingCache, Disconnect);
+        replies = new Replies(m_SendingCache, Disconnect, doubt.Unread);
     }
 
     public void Initialize(ConnectionCallback onBroken, ConnectionCallback onReconnected, ReceiveCallback onReceived)
@@ -103,6 +106,7 @@ public sealed class NetChnl
         if (reconnecting.IsUp && NetworkTipsUI.CheckClicked())
             TryAgainAtOnce();
         UpdateAllState();
+        ResumeIfInDoubt();
         TellIfLoginOverdue();
         QuitUpdate();
         TellOfGivenUpPresses();
@@ -122,8 +126,8 @@ public sealed class NetChnl
     /// </summary>
     private void TellOfGivenUpPresses()
     {
-        bool waits = !replies.LateAnswers.IsEmpty()
-            && replies.LateAnswers.GetAll().Any(request => LoginHold.IsNamedPress(request) && !request.ToldGivenUp);
+        bool waits = !doubt.IsEmpty || (!replies.LateAnswers.IsEmpty()
+            && replies.LateAnswers.GetAll().Any(SaidNothingAsGivenUp));
         if (waits && !givenUpPressTold && !loggingInAgain)
         {
             givenUpPressTold = true;
@@ -136,6 +140,8 @@ public sealed class NetChnl
                 NetworkNotices.Current.TakeDownStanding();
         }
     }
+
+    private static bool SaidNothingAsGivenUp(PackMsgInfo request) => LoginHold.IsNamedPress(request) && !request.ToldGivenUp;
 
     /// <summary>
     /// Whether the request sent as <paramref name="seqId"/> was given up for a slow answer and may still hear it on this
@@ -193,6 +199,7 @@ public sealed class NetChnl
         m_SendingCache.ClearList();
         replies.LateAnswers.ClearList();
         hold.Clear();
+        doubt.Forget();
     }
 
     private void HandleRecvData()
@@ -343,14 +350,24 @@ public sealed class NetChnl
             m_BrokenCallback?.Invoke();
     }
 
+    // The requests given up as their line went, for a moment, so that a named press among them is told once the session is
+    // back.
+    private readonly PackCacheQueue lostWithTheLine = new();
+
     private void OnConnectBroken()
     {
-        // Nothing more comes on the line that they were written to.
+        // Nothing more comes on the line that they were written to. A named press given up without a word, now or before,
+        // can no longer hear what became of it: the session that follows says.
+        foreach (var request in replies.LateAnswers.GetAll().Where(SaidNothingAsGivenUp))
+            doubt.Lost(request);
         if (!replies.LateAnswers.IsEmpty())
             replies.LateAnswers.ClearList();
         m_PeddingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: false);
         hold.GiveUp(timedOutOnly: false);
-        m_SendingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: false);
+        m_SendingCache.GiveupTimeoutMsgWithTimeout(timedOutOnly: false, lostWithTheLine);
+        foreach (var request in lostWithTheLine.GetAll().Where(SaidNothingAsGivenUp))
+            doubt.Lost(request);
+        lostWithTheLine.ClearList();
         if (m_state is ConnectState.e_connecting or ConnectState.e_connected)
             SetState(NetworkTipsUI.IsShowing() ? ConnectState.e_waitingForUserConnect : ConnectState.e_closed);
         GiveUpBeforeFirstLogin(m_SendingCache, _ => true);
@@ -459,6 +476,8 @@ public sealed class NetChnl
     /// </summary>
     public void SendHeldRequests(Func<SceneObject, bool> wasReset, IReadOnlyList<string>? windowsNotBack = null)
     {
+        if (!hold.IsUnderWay)
+            doubt.HandTo(hold);
         if (!hold.HandBack(wasReset, windowsNotBack))
             return;
         SendPedding();
@@ -468,6 +487,7 @@ public sealed class NetChnl
     private void AskForFullLogin()
     {
         hold.Ask();
+        doubt.HandTo(hold);
         Messenger.Broadcast(FrameworkEvents.MSG_NETWORK_CONNECT_LOGIN);
     }
 
@@ -486,6 +506,37 @@ public sealed class NetChnl
 
         if (loggingInAgain || !IsCanReconnection)
             return;
+        doubt.ResumptionSent();
+        Resume(login);
+    }
+
+    // An answer that can't be read leaves the player's standing in doubt: the session is resumed on its own line, since the
+    // server answers in order, so its snapshot shows what the requests before it did, and nothing asked meanwhile goes out
+    // before it.
+    private void ResumeIfInDoubt()
+    {
+        if (!doubt.WantsResumption || m_state != ConnectState.e_connected)
+            return;
+
+        // With no session yet there is nothing to resume: the press is told as things stand.
+        if (session.Login is not { } login)
+        {
+            doubt.SessionBack();
+            return;
+        }
+        if (loggingInAgain)
+        {
+            doubt.HandTo(hold);
+            return;
+        }
+        if (!IsCanReconnection)
+            return;
+        doubt.ResumptionSent();
+        Resume(login);
+    }
+
+    private void Resume(IMessage login)
+    {
         session.Sent();
         Log.Info("验证通过,开始重连");
         var onReply = Server.Typed<ScGameLogin>(
@@ -529,6 +580,10 @@ public sealed class NetChnl
         if (reply.Reload && Scenes.Active.Name == DungeonScene)
             NetworkNotices.Current.Dialog(ResBinData.Instance.GetLanguage("ReloginError"), "", LeaveDungeon);
         m_ReconnectCallback?.Invoke();
+
+        // What the features ask again as the session is back goes out first, so a press that asks what became of it hears
+        // its answer after theirs.
+        doubt.SessionBack();
     }
 
     // Nothing will answer what is still queued, and its mask would cover the dialog.

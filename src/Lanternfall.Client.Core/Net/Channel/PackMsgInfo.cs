@@ -118,6 +118,19 @@ internal sealed class PackMsgInfo
             NetworkTipsUI.UpdateShowWaiting();
     }
 
+    /// <summary>The request whose callback runs now; null while none does.</summary>
+    public static PackMsgInfo? Answering { get; private set; }
+
+    // What the server answered the request whose callback runs.
+    private MSG_RESULT_ID answeredWith;
+
+    /// <summary>
+    /// Whether a refusal told from its callback is one that the network tells itself once it has asked the server: the
+    /// server said that the named press was done, in words that can't be read.
+    /// </summary>
+    public bool TellsOnceAsked(MSG_RESULT_ID refusal) =>
+        refusal == MSG_RESULT_ID.ParseErr && answeredWith == MSG_RESULT_ID.Success && LoginHold.IsNamedPress(this);
+
     /// <returns>
     /// The reply's outcome: <see cref="MSG_RESULT_ID.ParseErr"/> when the callback found the body unreadable, else
     /// <paramref name="result"/>.
@@ -126,6 +139,8 @@ internal sealed class PackMsgInfo
     {
         var reply = MemoryStreamPool.MainThreadMsPool.New(body);
         var outer = PlayerTold.Begin();
+        var outerAnswering = Answering;
+        (Answering, answeredWith) = (this, result);
         try
         {
             // One given up before it was written was never done and may be asked again. One given up after it was written may
@@ -156,6 +171,10 @@ internal sealed class PackMsgInfo
         catch (Exception exception)
         {
             Log.Exception(exception);
+        }
+        finally
+        {
+            Answering = outerAnswering;
         }
 
         // A refusal is told once: a caller that says that it told it, in its own words, stands for the network's.

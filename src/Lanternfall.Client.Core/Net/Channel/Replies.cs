@@ -6,7 +6,8 @@ namespace Lanternfall.Network;
 /// </summary>
 /// <param name="sending">The requests written and not yet answered.</param>
 /// <param name="disconnect">Breaks the line, so that a resumed session fetches what was carried out unseen.</param>
-internal sealed class Replies(PackCacheQueue sending, Action disconnect)
+/// <param name="unread">Hears a named press whose answer said that it was done in words that can't be read.</param>
+internal sealed class Replies(PackCacheQueue sending, Action disconnect, Action<PackMsgInfo> unread)
 {
     /// <summary>The sequence number of what the server sends unasked; no request is given it.</summary>
     public const uint PushSeqId = 0;
@@ -46,6 +47,14 @@ internal sealed class Replies(PackCacheQueue sending, Action disconnect)
         {
             var outcome = asker.HandleCallBack(result, body ?? BodyInflater.Unopened, changes);
             selfHandled = asker.SelfHandlesError || asker.CallerTold;
+
+            // The server said that a press was done, in words that can't be read: what it did is asked before anything is
+            // said of it, and the words come then.
+            if (outcome == MSG_RESULT_ID.ParseErr && result == MSG_RESULT_ID.Success && asker.TellsOnceAsked(outcome))
+            {
+                unread(asker);
+                selfHandled = true;
+            }
             return outcome;
         }
 

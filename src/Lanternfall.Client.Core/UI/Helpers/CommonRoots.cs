@@ -54,6 +54,26 @@ public static class CommonRoots
         : _comRootCanvasBanner = InTheScenesBand(CreateCommonCanvas("Prefabs/Common/ComRootCanvasBanner"));
 
     /// <summary>
+    /// Whether something runs across the banner's canvas now, where what a screen of its own shows near the top of the
+    /// field would lie under it.
+    /// </summary>
+    public static bool BannerRuns
+    {
+        get
+        {
+            if (!_comRootCanvasBanner.Exists() || !_comRootCanvasBanner.SceneObject.ActiveInHierarchy)
+                return false;
+            // The canvas's own camera hangs beside what it shows.
+            foreach (var shown in _comRootCanvasBanner.Children)
+            {
+                if (shown is RectTransform && shown.SceneObject.ActiveSelf)
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Holds the banner back while something that it would run across shows; it runs again once nothing holds it. An object
     /// that holds it lets go when it is destroyed.
     /// </summary>

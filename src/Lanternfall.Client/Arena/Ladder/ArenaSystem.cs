@@ -366,6 +366,12 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
                 Refusals.Tip("Arena-5");
                 Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
                 break;
+            // An answer that can't be read may be of a fight that was made: the network asks what the season holds and
+            // says what became of it.
+            case MSG_RESULT_ID.ParseErr:
+                Log.Warning($"The answer to the arena fight against {uid} can't be read.");
+                Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+                break;
             default:
                 // The formation window has handed over to a fight that will not come, so the player is taken back.
                 Refusals.Tip("Arena-38");

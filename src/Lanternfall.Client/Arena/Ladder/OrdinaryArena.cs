@@ -249,33 +249,22 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
     }
 
     /// <summary>
-    /// A recorded fight as playback takes it, with the figures of the statistics window. A fight is kept with the attacker
-    /// on the left, but for the replay of a record (<paramref name="record"/>) that the player defended: he watches that
-    /// from the left too, so its battle is mirrored, and the result and the statistics read his side as the left one.
+    /// A recorded fight as playback takes it, with the figures of the statistics window, turned so that the player
+    /// watches from the left, also a record (<paramref name="record"/>) that he defended.
     /// </summary>
     public static CombatInfoSC BattleOf(ArenaReplayUnit replay, uint self, ArenaReplayUnit? record = null)
     {
-        var attacked = replay.Attack?.Uid == self;
-        var mirrored = record is not null && !attacked;
-        if (mirrored)
-            CombatFace.InvertCombatInfo(replay.CombatInfo);
-        var (left, right) = mirrored ? (replay.Beattack, replay.Attack) : (replay.Attack, replay.Beattack);
+        var sides = ReplaySides.Face(replay, self);
         var arena = new ArenaInfo
         {
             m_arenaScore = replay.Scores,
-            m_my = left,
-            m_rival = right,
-            myscore = left?.Scores ?? 0,
-            otherscore = right?.Scores ?? 0,
+            m_my = sides.Left,
+            m_rival = sides.Right,
+            myscore = sides.Left?.Scores ?? 0,
+            otherscore = sides.Right?.Scores ?? 0,
             arenaReplayUnit = record,
         };
-        var combat = CombatFace.Battles;
-        var other = attacked ? replay.Beattack : replay.Attack;
-        combat.isBeAttack = !attacked && !mirrored;
-        combat.combatDataUnit = CombatFace.CalcCombatData(replay.CombatInfo);
-        combat.CombatDataUIHeadIcon = other?.Icon ?? 0;
-        combat.CombatDataUINickName = other?.NickName ?? "";
-        combat.CombatDataUIUid = other?.Uid ?? 0;
+        sides.Describe(replay.CombatInfo);
         return new CombatInfoSC { combatInfo = replay.CombatInfo, loadType = CombatLoadType.ArenaLoad, arenaInfo = arena };
     }
 }

@@ -216,19 +216,21 @@ internal sealed class SeniorArena(ArenaSystem arena)
                 MessageTips.CreateTips("AfkCheckPoint_4");
         }, result => Log.Warning($"{result}"));
 
-    /// <summary>A senior battle as playback takes it; the player's side is <c>m_my</c>.</summary>
+    /// <summary>
+    /// A senior or tournament battle as playback takes it, turned in place so that a player who fought in it watches from
+    /// the left: <c>m_my</c> is the left side.
+    /// </summary>
     public static CombatInfoSC SeniorBattleOf(ArenaReplayUnit replay, uint self, int index)
     {
-        var attacked = replay.Attack?.Uid == self;
-        var (mine, theirs) = attacked ? (replay.Attack, replay.Beattack) : (replay.Beattack, replay.Attack);
+        var sides = ReplaySides.Face(replay, self);
         var info = new ArenaSeniorInfo
         {
             m_arenaSeniorScore = replay.Scores,
-            isAttackOrBeattack = attacked,
-            m_my = mine,
-            m_rival = theirs,
-            myscore = mine?.Scores ?? 0,
-            otherscore = theirs?.Scores ?? 0,
+            isAttackOrBeattack = sides.Attacked,
+            m_my = sides.Left,
+            m_rival = sides.Right,
+            myscore = sides.Left?.Scores ?? 0,
+            otherscore = sides.Right?.Scores ?? 0,
             arenaReplayUnit = replay,
             ArenaReplayUnitId = replay.ReplayId,
         };

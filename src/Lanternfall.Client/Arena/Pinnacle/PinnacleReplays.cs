@@ -6,7 +6,8 @@ namespace Lanternfall.Arena;
 /// <summary>
 /// Fetches the battles of one tournament match for the match details: one request a replay, the battles numbered in the
 /// order they arrive. A new pass drops what an earlier pass still receives, so a recycled cell never mixes two matches.
-/// A battle that a side had no team for comes without a fight, and counts all the same: it was lost by that side.
+/// A battle that a side had no team for comes without a fight, and counts all the same: it was lost by that side. The
+/// battle statistics describe the last battle fetched.
 /// </summary>
 public sealed class PinnacleReplays(Action<Action<ScArena>, uint>? fetch = null)
 {
@@ -37,27 +38,13 @@ public sealed class PinnacleReplays(Action<Action<ScArena>, uint>? fetch = null)
                         continue;
                     var battle = ArenaSystem.SeniorBattleOf(replay.Clone(), self, Battles.Count + 1);
                     Battles.Add(battle);
-                    if (fought)
-                        Watch(replay, self);
+                    if (fought && CombatFace.HasBattles)
+                        ReplaySides.Of(replay, self).Describe(battle.combatInfo);
                     each?.Invoke(replay, Battles.Count - 1);
                 }
                 if (Battles.Count == ids.Count)
                     all?.Invoke([.. Battles]);
             }, id);
         }
-    }
-
-    // The battle statistics screen shows the last battle fetched, as seen by the player's side.
-    private static void Watch(ArenaReplayUnit replay, uint self)
-    {
-        if (!CombatFace.HasBattles)
-            return;
-        var combat = CombatFace.Battles;
-        var attacked = replay.Attack?.Uid == self;
-        var other = (attacked ? replay.Beattack : replay.Attack) ?? new ArenaUserUnit();
-        combat.isBeAttack = !attacked;
-        combat.combatDataUnit = CombatFace.CalcCombatData(replay.CombatInfo);
-        combat.CombatDataUIHeadIcon = other.Icon;
-        combat.CombatDataUINickName = other.NickName;
     }
 }

@@ -26,21 +26,21 @@ public sealed class BattleAdjustmentMatchDetailsItem : Component
         (mCombatInfoSc, index) = (battle, row);
         Child<LocalizationText>("Title").SetLocalizationKey($"Arena-{row + 40}");
         var senior = battle.arenaSeniorInfo ?? new ArenaSeniorInfo();
-        var (attacker, defender) = senior.isAttackOrBeattack ? (senior.m_my, senior.m_rival) : (senior.m_rival, senior.m_my);
-        attacker ??= new ArenaUserUnit();
-        defender ??= new ArenaUserUnit();
+        // The row's first side is the battle's left one, as it is shown: the player wherever he fought.
+        var left = senior.m_my ?? new ArenaUserUnit();
+        var right = senior.m_rival ?? new ArenaUserUnit();
         var record = senior.arenaReplayUnit;
-        var attackerWon = record is not null ? record.WinUid == attacker.Uid : battle.combatInfo.WinIdx < CombatFace.TeamSize;
-        var defenderWon = record is not null ? record.WinUid == defender.Uid : battle.combatInfo.WinIdx >= CombatFace.TeamSize;
-        Child<LocalizationText>("AttackResult").SetLocalizationKey(attackerWon ? "arena_victory" : "arena_defeat");
-        Child<LocalizationText>("BattleResult").SetLocalizationKey(defenderWon ? "arena_victory" : "arena_defeat");
-        ShowSide("Attack", "LevelBg/AttackLevel", "AttackName", "AttackGuildName", attacker);
-        ShowSide("Beattack", "BeattackLevelBg/BeattackLevel", "BeattackName", "BeattackGuildNmae", defender);
-        attackIcons.Show(Child("AttackRoleList/Viewport/Content").Transform, HeroesOf(attacker), HeroScale);
-        beattackIcons.Show(Child("BeattackRoleList/Viewport/Content").Transform, HeroesOf(defender), HeroScale);
+        var leftWon = record is not null ? record.WinUid == left.Uid : battle.combatInfo.WinIdx < CombatFace.TeamSize;
+        var rightWon = record is not null ? record.WinUid == right.Uid : battle.combatInfo.WinIdx >= CombatFace.TeamSize;
+        Child<LocalizationText>("AttackResult").SetLocalizationKey(leftWon ? "arena_victory" : "arena_defeat");
+        Child<LocalizationText>("BattleResult").SetLocalizationKey(rightWon ? "arena_victory" : "arena_defeat");
+        ShowSide("Attack", "LevelBg/AttackLevel", "AttackName", "AttackGuildName", left);
+        ShowSide("Beattack", "BeattackLevelBg/BeattackLevel", "BeattackName", "BeattackGuildNmae", right);
+        attackIcons.Show(Child("AttackRoleList/Viewport/Content").Transform, HeroesOf(left), HeroScale);
+        beattackIcons.Show(Child("BeattackRoleList/Viewport/Content").Transform, HeroesOf(right), HeroScale);
         var unfought = record is not null && Unfought(record);
-        Child("AttackNoTeam").SetActive(unfought && NoTeam(attacker));
-        Child("BeattackNoTeam").SetActive(unfought && NoTeam(defender));
+        Child("AttackNoTeam").SetActive(unfought && NoTeam(left));
+        Child("BeattackNoTeam").SetActive(unfought && NoTeam(right));
         Child("VideotapeBtn").SetActive(!unfought);
     }
 

@@ -94,6 +94,7 @@ public sealed class BattleAdjustmentMatchDetailsPanel : WindowComponent
         {
             if (!IsAlive || ticket != replayRequests || reply.Replay.Values.FirstOrDefault() is not { } replay)
                 return;
+            ReplaySides.Face(replay, DataCenter.Instance.userID);
             battle.combatInfo = replay.CombatInfo;
             if (battle.arenaSeniorInfo is { } senior)
                 senior.arenaReplayUnit = replay;

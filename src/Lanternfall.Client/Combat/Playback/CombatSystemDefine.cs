@@ -63,6 +63,7 @@ public static class CombatSystemDefine
         /// <summary>Whether the player was the attacker.</summary>
         public bool isAttackOrBeattack { get; set; }
 
+        /// <summary>The side on the left of the battle as it is shown: the attacker, or the player in a battle he defended.</summary>
         public ArenaUserUnit? m_my { get; set; }
         public ArenaUserUnit? m_rival { get; set; }
         public uint myscore { get; set; }

@@ -87,7 +87,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
     {
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, TimeOutTip);
         // The well's draws and the observatory's readings, and what the player chooses for them.
-        NetworkDefine.NamePress(MSG_CMD.GameLottery, "Network-PressSummon");
+        NetworkDefine.NamePressAsking(MSG_CMD.GameLottery, "Network-PressSummon", WatchTheDraw);
         NetworkDefine.NamePresses("Network-PressSummonChoice", MSG_CMD.GameSetLotteryWishRole, MSG_CMD.GameOpenCampLotteryId, MSG_CMD.GameSetLoteryAstrology);
         Listen(EconomyEvents.MSG_DRAWCARD_INIT, InitDrawCardInfo);
         Listen(EconomyEvents.MSG_DRAWCARD_OPENUI, OpenDrawCardUI);
@@ -169,11 +169,14 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
         GameGetLotteryInfo();
     }
 
-    /// <summary>Asks for the state of the pools; the action runs once it has been applied. A refusal is silent.</summary>
-    public void GameGetLotteryInfo(Action? action = null)
+    /// <summary>
+    /// Asks for the state of the pools; the action runs once it has been applied, and <paramref name="failed"/> when the
+    /// ask is refused or dropped. A refusal is silent.
+    /// </summary>
+    public void GameGetLotteryInfo(Action? action = null, Action? failed = null)
     {
         InitDrawCardDic();
-        Server.Request<ScLottery>(MSG_CMD.GameGetLottery, null, reply =>
+        Server.WhenDropped(Server.Request<ScLottery>(MSG_CMD.GameGetLottery, null, reply =>
         {
             wishRididoId = reply.AstrologyId;
             CampOpenIds.Clear();
@@ -185,7 +188,27 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
             Apply(reply.Info, resetWishes: true);
             Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_REFRESH);
             action?.Invoke();
-        });
+        }, _ => failed?.Invoke()), () => failed?.Invoke());
+    }
+
+    // A draw whose answer never came, or couldn't be read: the pool's counter, asked again, shows whether the server drew
+    // it, and the heroes that have joined since it was pressed are the ones that it brought, which the reveal never showed.
+    private Func<Action<Action<string?>>> WatchTheDraw => () =>
+    {
+        uint pool = m_CurCardId;
+        uint drawn = DrawCardInfo.TryGetValue(pool, out var before) ? before.LotteryCount : 0;
+        var owned = HeroFace.HasHeroes ? HeroFace.Heroes.HeroInfo.Keys.ToHashSet() : [];
+        return told => GameGetLotteryInfo(
+            () => told(DrawCardInfo.TryGetValue(pool, out var after) && after.LotteryCount > drawn ? Summoned(owned) : null),
+            () => told(null));
+    };
+
+    private static string Summoned(HashSet<uint> owned)
+    {
+        var tables = ResBinData.Instance;
+        var joined = HeroFace.Heroes.HeroInfo.Where(hero => !owned.Contains(hero.Key))
+            .Select(hero => tables.GetLanguage(hero.Value.HeroName));
+        return tables.GetLanguage("Network-AwaySummoned", string.Join(", ", joined));
     }
 
     private void OpenDrawCardUI(LotteryType type)

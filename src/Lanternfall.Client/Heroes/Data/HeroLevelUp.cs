@@ -13,10 +13,20 @@ public sealed class HeroLevelUp(HeroSystem heroes)
 
     private Press? press;
 
-    // The last level-up asked for: a press made while it was given up for a slow answer that may still come asks for the
-    // level after the one that it brings. The server carries the two out in turn, so each is one more level, where asking
-    // again for the level that the first brings would be refused as no rise at all.
+    // The last level-up asked for: a press made while its answer is still to come, on its way or given up for a slow answer
+    // that may still come, asks for the level after the one that it brings. The server carries the two out in turn, so each
+    // is one more level, where asking again for the level that the first brings would be refused as no rise at all.
     private (uint SeqId, uint HeroUid, uint Level) lastAsked;
+
+    // The level-up whose callbacks have yet to run; 0 when none is on its way.
+    private uint onItsWay;
+
+    /// <summary>
+    /// Whether the hero's last level-up has yet to be answered, on its way or given up for a slow answer that may still
+    /// come: a tap meanwhile asks for the level after it.
+    /// </summary>
+    internal bool AwaitsLevelUp(uint heroUid) => lastAsked.HeroUid == heroUid && lastAsked.SeqId != 0
+        && (onItsWay == lastAsked.SeqId || Server.AwaitsLateAnswer(lastAsked.SeqId));
 
     /// <summary>Keeps a held press on the server's latest record of its hero.</summary>
     internal void Confirm(HeroItem hero)
@@ -152,23 +162,27 @@ public sealed class HeroLevelUp(HeroSystem heroes)
         var shown = heroes.CurChangeHero = heroes.HeroInfo[heroUid];
         var confirmed = press?.Confirmed.HeroId == heroUid ? press.Confirmed : shown;
         DropPress();
-        if (lastAsked.HeroUid == heroUid && Server.AwaitsLateAnswer(lastAsked.SeqId) && level <= lastAsked.Level)
+        if (AwaitsLevelUp(heroUid) && level <= lastAsked.Level)
         {
             // The level after the waiting one was never looked at by the button: a breakthrough, which costs star stones
-            // and is taken only through its own window, or one past the cap, is left for a press once the answer is in.
+            // and is taken only through its own window, or one past the cap, is left for a press once the answer is in,
+            // and the player is told so.
             level = lastAsked.Level + 1;
             if (LevelUpRules.IsBreakthrough(level) || level > shown.HeroMaxLevel)
             {
                 heroes.HeroInfo[heroUid] = confirmed;
                 RefreshUpCostGoodsInfo();
                 HeroSystem.Announce(HeroHandleType.RoleResetLv);
+                MessageTips.CreateTips(WaitsForTheLevelUp);
                 return;
             }
         }
 
         var request = new CsRole { RoleIdUnique = heroUid, Level = level };
-        uint seqId = Server.Request<ScRole>(MSG_CMD.GameRoleLevelUpReq, request, reply =>
+        uint seqId = 0;
+        seqId = Server.WhenDropped(Server.Request<ScRole>(MSG_CMD.GameRoleLevelUpReq, request, reply =>
         {
+            Settled(seqId);
             RefreshUpCostGoodsInfo();
             Log.Info(reply.Unit == null ? $"龙升级信息为空:{MSG_RESULT_ID.Success}" : "服务器返回升级成功");
             heroes.StoreHero(heroUid, reply.Unit);
@@ -178,6 +192,7 @@ public sealed class HeroLevelUp(HeroSystem heroes)
             onSuccess?.Invoke();
         }, result =>
         {
+            Settled(seqId);
             RefreshUpCostGoodsInfo();
             Log.Info($"龙升级失败： {result}");
 
@@ -185,8 +200,17 @@ public sealed class HeroLevelUp(HeroSystem heroes)
             if (heroes.GetHeroItem(heroUid) == shown)
                 heroes.HeroInfo[heroUid] = confirmed;
             HeroSystem.Announce(HeroHandleType.RoleResetLv);
-        });
+        }), () => Settled(seqId));
         lastAsked = (seqId, heroUid, level);
+        onItsWay = seqId;
+    }
+
+    private const string WaitsForTheLevelUp = "HeroSystem_LevelUpWaits";
+
+    private void Settled(uint seqId)
+    {
+        if (onItsWay == seqId)
+            onItsWay = 0;
     }
 
     /// <summary>One press of the level button. Its previews go with it, so no other press or hero can get them.</summary>

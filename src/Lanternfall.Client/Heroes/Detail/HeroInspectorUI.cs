@@ -280,7 +280,9 @@ public sealed class HeroInspectorUI : GameComponent
     {
         var hero = Hero;
         bool isLink = hero.HeroCampType == CAMP_TYPE.CtLink;
-        if (!IsServer || IsLinkBind(hero))
+        // A tap while the last level-up waits for its answer asks for the level after it; a held button waits for each.
+        bool waits = !IsServer && (isLong || !HeroSystem.Instance.LevelUp.AwaitsLevelUp(m_HeroUid));
+        if (waits || IsLinkBind(hero))
             return;
 
         if (hero.HeroLevel >= hero.HeroMaxLevel)

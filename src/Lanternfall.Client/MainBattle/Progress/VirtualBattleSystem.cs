@@ -133,8 +133,9 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
             case MSG_RESULT_ID.UserLevelNotEnough:
                 Refusals.Tip("str_not_arrive_unlock_level");
                 break;
-            // The network has told the player of a request that it gave up.
-            case MSG_RESULT_ID.TimeOut:
+            // The network has told the player of a request that it gave up, and tells what became of one whose answer
+            // can't be read once it has asked the server.
+            case MSG_RESULT_ID.TimeOut or MSG_RESULT_ID.ParseErr:
                 break;
             default:
                 NetErrorHandler.Instance.AutoProcessCmd(MSG_CMD.GameFightAfkCheckPoint, (int)result);
@@ -178,7 +179,10 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
         {
             Log.Info($"A fight pressed for checkpoint {shown?.Id} is held back; the server is at {(standingInDoubt ? "an unknown one" : CurrentAfkCheckPointId)}.");
             if (!standingInDoubt)
+            {
                 MessageTips.CreateTips("MainLine-StageMovedOn");
+                ShowNextInWindow();
+            }
             if (BattlePrepFace.Window is { IsAlive: true, WindowIsOpening: true, FmtType: FMT_TYPE.FmtAfkCheckPoint } window)
                 window.ResumeEditing();
             return;
@@ -267,8 +271,15 @@ public sealed class VirtualBattleSystem : Service<VirtualBattleSystem>, IUpdatea
             && NextOrFinalCheckPoint?.ChapterId != passed.ChapterId;
         Messenger.Broadcast(TownEvents.MSG_UNLOCKFUNCTION_INFO, levelType.STORYLINELEVEL, afkCheckPointId);
         Messenger.Broadcast(MainBattleEvents.MSG_RTT_RELOAD_AFK_PONIT);
+        ShowNextInWindow();
+    }
+
+    // A formation window open for the main line shows the stage that the server fights next, however the client learnt
+    // where the player stands: from the player's card, or from a session's snapshot.
+    private void ShowNextInWindow()
+    {
         if (fighting is null || BattlePrepFace.Window is not { IsAlive: true, WindowIsOpening: true } window
-            || window.FmtType != FMT_TYPE.FmtAfkCheckPoint || GetCurrentCheckPoint() is not { } next)
+            || window.FmtType != FMT_TYPE.FmtAfkCheckPoint || GetCurrentCheckPoint() is not { } next || next == fighting)
             return;
         fighting = next;
         window.RefreshEnemySocialSeniorAndFmt(BattleInfoOf(next));

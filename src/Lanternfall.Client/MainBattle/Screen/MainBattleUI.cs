@@ -213,8 +213,9 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
 
     private void CreateChat(CombatUnitController speaker)
     {
-        // The fighters keep quiet while the tip of a victory rises past them, so that neither covers the other's words.
-        if (chat is not null || !_uiRoot.ActiveInHierarchy || RewardUpTips.Shows)
+        // The fighters keep quiet while the tip of a victory rises past them, or the banner runs across the top of the
+        // field where their bubbles stand, so that neither covers the other's words.
+        if (chat is not null || !_uiRoot.ActiveInHierarchy || KeepQuiet)
             return;
         // A bubble comes up every few blows of the idle battle, often more than the pool waits apart, so its template stays
         // with this screen and the bubble goes back to the pool.
@@ -229,7 +230,7 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
     {
         if (chat is null)
             return;
-        if (chat.Target.Exists() && !RewardUpTips.Shows)
+        if (chat.Target.Exists() && !KeepQuiet)
         {
             UtilityWidgets.Follow3DGobj(_modelCamera, _uiCamera, chat.ChatUi.RectTransform, chat.Target);
 
@@ -240,6 +241,8 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
         else
             chat.ChatUi.FadeOut();
     }
+
+    private static bool KeepQuiet => RewardUpTips.Shows || CommonRoots.BannerRuns;
 
     private void RemoveChat(SceneObject bubble)
     {

@@ -14,6 +14,7 @@ public sealed class HorseRaceLampSystem : Service<HorseRaceLampSystem>, IUpdatea
     private readonly List<uint> keys = [];
     private HorseRaceLampUI? ui;
     private uint intervalTime;
+    private NoticeTimer? shown;
 
     /// <summary>The running notices, by id.</summary>
     public IReadOnlyDictionary<uint, NoticeTimer> Running => datas;
@@ -28,6 +29,7 @@ public sealed class HorseRaceLampSystem : Service<HorseRaceLampSystem>, IUpdatea
         ui = HorseRaceLampUI.CreateUI();
         Listen(TownEvents.MSG_FIRST_TIME_ENTER_MAININTERFACE_FINISH, OnLoginFinish);
         OnPush<ScNotice>(MSG_CMD.GameNoticeHores, TransData);
+        Listen<LANGUAGE_TYPE>(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, _ => Retell());
     }
 
     protected override void OnUnInitialize()
@@ -46,16 +48,19 @@ public sealed class HorseRaceLampSystem : Service<HorseRaceLampSystem>, IUpdatea
         foreach (var id in datas.Keys.Where(id => !running.Contains(id)).ToList())
             datas.Remove(id);
         foreach (var id in notice.NoticeId.Where(id => !datas.ContainsKey(id)))
-            datas[id] = new NoticeTimer(TextOf(id, notice.Cfg), unchecked(intervalTime * 60u));
+            datas[id] = new NoticeTimer(id, notice.Cfg, unchecked(intervalTime * 60u));
         keys.Clear();
         keys.AddRange(datas.Keys);
     }
 
-    private static string TextOf(uint id, CfgToClientInfo? texts)
+    // Each text is read once, as its notice comes, and again when the player picks another language; the one that runs
+    // then goes on in the new language.
+    private void Retell()
     {
-        if (ResBinData.Instance.GetNoticedInfo(id) is { } row)
-            return ResBinData.Instance.GetLanguage(row.Content);
-        return texts.Find(id, GameAppInstaller.Instance?.curLanguage ?? LANGUAGE_TYPE.LtEnglish)?.Content ?? "";
+        foreach (var timer in datas.Values)
+            timer.Retell();
+        if (shown is not null && ui.Exists() && ui.Showing)
+            ui.ChangeText(shown.content);
     }
 
     /// <summary>
@@ -71,16 +76,33 @@ public sealed class HorseRaceLampSystem : Service<HorseRaceLampSystem>, IUpdatea
             if (timer.timer / 60 > intervalTime && ui.Exists() && !ui.Showing && !string.IsNullOrWhiteSpace(timer.content))
             {
                 timer.timer = 0;
-                ui.ShowText(timer.content, null);
+                shown = timer;
+                ui.ShowText(timer.content, () => shown = null);
             }
         }
     }
 
-    /// <summary>One running notice: its text, and the seconds since it was last shown.</summary>
-    public sealed class NoticeTimer(string content, float timer)
+    /// <summary>One running notice: its text in the player's language, and the seconds since it was last shown.</summary>
+    public sealed class NoticeTimer
     {
-        public string content { get; } = content;
+        private readonly uint id;
+        private readonly CfgToClientInfo? texts;
 
-        public float timer { get; set; } = timer;
+        /// <param name="texts">The server's own texts, for a notice that the tables lack.</param>
+        public NoticeTimer(uint id, CfgToClientInfo? texts, float timer)
+        {
+            this.id = id;
+            this.texts = texts;
+            this.timer = timer;
+            Retell();
+        }
+
+        public string content { get; private set; } = "";
+
+        public float timer { get; set; }
+
+        internal void Retell() => content = ResBinData.Instance.GetNoticedInfo(id) is { } row
+            ? ResBinData.Instance.GetLanguage(row.Content)
+            : texts.Find(id, GameAppInstaller.Instance?.curLanguage ?? LANGUAGE_TYPE.LtEnglish)?.Content ?? "";
     }
 }

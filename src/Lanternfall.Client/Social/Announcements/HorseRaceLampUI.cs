@@ -14,6 +14,7 @@ public sealed class HorseRaceLampUI : Component
     private RectTransform selfRect = null!;
     private Image selfImg = null!;
     private Action? finishCallback;
+    private string coming = "";
     private bool moving;
     private bool closing;
     private bool canShow = true;
@@ -49,16 +50,30 @@ public sealed class HorseRaceLampUI : Component
         textRect.AnchoredPosition = Vector2.Zero;
         SetActive(true);
         canShow = false;
+        coming = content;
         selfImg.TweenColor(white, animTime).OnComplete(() =>
         {
             canShow = true;
             SetActive(true);
-            text.Value = content;
-            textRect.Width = text.PreferredWidth;
+            Write(coming);
             moving = true;
             closing = false;
             finishCallback = callback;
         });
+    }
+
+    /// <summary>Puts another text in place of the one that is fading in or running, where it stands.</summary>
+    public void ChangeText(string content)
+    {
+        coming = content;
+        if (moving)
+            Write(content);
+    }
+
+    private void Write(string content)
+    {
+        text.Value = content;
+        textRect.Width = text.PreferredWidth;
     }
 
     protected override void OnUpdate()

@@ -82,6 +82,7 @@ public sealed class FriendManageWindowUI : WindowComponent
         SelectButtonActive(0);
         Array.Fill(isSelectButtonToggle, false);
         isSelectButtonToggle[0] = true;
+        friendsEmptyKey = null;
         ResetPanel(TabNames[0]);
         foreach (var list in (Transform[])[m_FriendListScrollView, m_SearchFriendScrollView, m_RecommendFriendScrollView])
             list.SceneObject.DestroyChildren();
@@ -98,7 +99,28 @@ public sealed class FriendManageWindowUI : WindowComponent
     }
 
     public void NoFriendIsShow(SceneObject ShowObj, Transform list) =>
-        ShowObj.Child("NoFriendPanel").SetActive(ShowObj.ActiveInHierarchy && list.ChildCount == 0);
+        ShowObj.Child("NoFriendPanel").SetActive(ShowObj.ActiveInHierarchy && list.ChildCount == 0
+            && (ShowObj != panels[0] || friendsEmptyKey != null));
+
+    // What the friends' page says while it lists nobody: nothing until the list has come, that there are no friends
+    // once it has, and that it couldn't be loaded when it failed, rather than that there are none.
+    private string? friendsEmptyKey;
+
+    private const string FriendsFailedKey = "Friend_ListFailed";
+
+    private void SayFriendsPage(string key)
+    {
+        friendsEmptyKey = key;
+        Child<LocalizationText>("UICanvas/Body/Page/FriendListPanel/NoFriendPanel/empty/Text").SetLocalizationKey(key);
+    }
+
+    private void FriendListFailed()
+    {
+        if (AllFriendListItem.Count > 0)
+            return;
+        SayFriendsPage(FriendsFailedKey);
+        NoFriendIsShow(panels[0], m_FriendListScrollView);
+    }
 
     public void RefreshFriendListItemWidow(ScSocial scSocial)
     {
@@ -123,6 +145,7 @@ public sealed class FriendManageWindowUI : WindowComponent
         if (AllGetAndGiveBtn.SceneObject.TryGet<Image>(out var image))
             UiColors.UiGreyManager(image, !any);
         FriendDayNumText.Value = $"{Number(GetFrientPoint)}/{Number(FriendLimits.CollectionsADay)}";
+        SayFriendsPage("Friend_NoFriends");
         NoFriendIsShow(panels[0], m_FriendListScrollView);
     }
 
@@ -214,6 +237,7 @@ public sealed class FriendManageWindowUI : WindowComponent
             SelectButtonToggle[index].Get<Button>().OnClick(tabHandlers[index], 20001);
 
         Listen(SocialEvents.MSG_FRIENDLIST_REFRESH, RefreshFriendListItemWidow);
+        Listen(SocialEvents.FriendListFailed, FriendListFailed);
         Listen(SocialEvents.MSG_FRIENDREQUESTList_REFRESH, RefreshFriendRequestListItemWidow);
         Listen(SocialEvents.MSG_REFRESH_FRIENDRECOMMEND, RefreshRecommendFriendItemWidow);
         Listen(SocialEvents.MSG_FRIENDBLACKList_REFRESH, RefreshBlackListFriendItemWidow);

@@ -70,8 +70,16 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
             FriendList(false);
     }
 
-    public void FriendList(bool isRefreshUI) => Server.Request<ScSocial>(
-        MSG_CMD.GameFriendGetList, null, reply => OnFriendList(reply, isRefreshUI));
+    /// <summary>Asks for the lists; with <paramref name="isRefreshUI"/> the window draws them, or says that they failed.</summary>
+    public void FriendList(bool isRefreshUI) => Server.WhenDropped(Server.Request<ScSocial>(
+        MSG_CMD.GameFriendGetList, null, reply => OnFriendList(reply, isRefreshUI), _ => FriendListFailed(isRefreshUI)),
+        () => FriendListFailed(isRefreshUI));
+
+    private static void FriendListFailed(bool isRefreshUI)
+    {
+        if (isRefreshUI)
+            Messenger.Broadcast(SocialEvents.FriendListFailed);
+    }
 
     /// <summary>An application from the player card: a full list of the other side's applications undoes its button.</summary>
     public void FriendAdd(uint id) => Server.Send(MSG_CMD.GameFriendAdd, Ask(id), onRefused: result =>

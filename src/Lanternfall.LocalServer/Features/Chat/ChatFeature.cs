@@ -90,12 +90,13 @@ internal sealed class ChatFeature : Feature
         return 0;
     }
 
-    // A line posted while the clock ran ahead counts as posted now, so that its wait lasts no more than its length.
+    // A line posted while the clock ran ahead counts as posted when it was put back, so that its wait lasts no more than
+    // its length from then.
     private static bool BringIn(Turn turn)
     {
         var posted = turn.Player.Chat().PostedAt;
-        var ahead = posted.Where(entry => Resets.NoLater(entry.Value, turn.UnixNow) != entry.Value).Select(entry => entry.Key).ToList();
-        ahead.ForEach(kind => posted[kind] = turn.UnixNow);
+        var ahead = posted.Where(entry => Resets.NoLater(entry.Value, turn) != entry.Value).Select(entry => entry.Key).ToList();
+        ahead.ForEach(kind => posted[kind] = Resets.NoLater(posted[kind], turn));
         return ahead.Count > 0;
     }
 

@@ -12,12 +12,21 @@ public sealed class FriendBook
 
     public List<uint> Blocked { get; set; } = [];
 
-    /// <summary>The day that the gift lists below belong to.</summary>
+    /// <summary>
+    /// The player's own day of the gift lists below, moved only by what he does himself; the gifts waiting for him keep
+    /// the days they were given on.
+    /// </summary>
     public int Day { get; set; }
 
     public List<uint> GivenTo { get; set; } = [];
 
     public List<uint> GiftsFrom { get; set; } = [];
+
+    /// <summary>
+    /// The day on which each gift waiting in <see cref="GiftsFrom"/> was given; one without counts as given on
+    /// <see cref="Day"/>, as a book of an earlier build keeps them.
+    /// </summary>
+    public Dictionary<uint, int> GiftDays { get; set; } = [];
 
     public List<uint> CollectedFrom { get; set; } = [];
 

@@ -1,22 +1,31 @@
 namespace Lanternfall.LocalServer;
 
-/// <summary>Reads and writes the friend books, each turned to the current day first.</summary>
+/// <summary>
+/// Reads and writes the friend books. A player's own book is turned to the current day first; another player's is read as
+/// he left it, since his day moves only by what he does himself: a friend whose clock ran ahead must not carry it forward.
+/// </summary>
 internal static class FriendBooks
 {
     public static FriendBook Of(Turn turn, uint uid)
     {
         var book = turn.Records.Find<FriendBook>(uid) ?? new FriendBook();
         var today = Resets.Day(turn.Now);
-        if (Resets.Turned(book.Day, today))
+        if (uid == turn.Player.Uid && Resets.Turned(book.Day, today))
         {
+            // The gifts given for the day that starts now, or for a later one, wait on; those of days gone lapse.
+            var waiting = book.GiftsFrom.Where(giver => GivenOn(book, giver) >= today).ToList();
             book.Day = today;
             book.GivenTo.Clear();
-            book.GiftsFrom.Clear();
             book.CollectedFrom.Clear();
+            book.GiftsFrom = waiting;
+            book.GiftDays = waiting.ToDictionary(giver => giver, giver => book.GiftDays[giver]);
         }
 
         return book;
     }
+
+    /// <summary>The day on which a waiting gift was given.</summary>
+    public static int GivenOn(FriendBook book, uint giver) => book.GiftDays.GetValueOrDefault(giver, book.Day);
 
     /// <summary>Residents keep no book: they accept at once and never give, so only the real side is written.</summary>
     public static void Save(Turn turn, uint uid, FriendBook book)

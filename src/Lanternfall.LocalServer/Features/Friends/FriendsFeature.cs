@@ -209,24 +209,39 @@ internal sealed class FriendsFeature : Feature
         return reply;
     }
 
-    // Giving to all passes over those already given to today; giving to one of them again is refused. A gift has no notice
-    // of its own: the receiver is told with the notice on which his client fetches the friend list again, so that the gift
-    // shows as collectable in a friend window that is open.
+    // Giving to all passes over those already given to today, and those who can't take the gift; giving to one of them is
+    // refused. A friend can't take it where he has taken this giver's on his own day already, which may be later than the
+    // clock's if he played while it ran ahead; a gift of this giver still waiting for him is only given the later day. A
+    // gift has no notice of its own: the receiver is told with the notice on which his client fetches the friend list
+    // again, so that the gift shows as collectable in a friend window that is open.
     private static ScSocial Give(Turn turn, List<uint> friends, bool all)
     {
         var book = Mine(turn);
+        var today = Resets.Day(turn.Now);
         var due = friends.Where(uid => !book.GivenTo.Contains(uid)).ToList();
         Refusal.Unless(all || due.Count == friends.Count, MSG_RESULT_ID.AlreadyAwarded);
         foreach (var uid in due)
         {
-            book.GivenTo.Add(uid);
             if (Residents.IsResident(uid))
+            {
+                book.GivenTo.Add(uid);
                 continue;
+            }
             var theirs = FriendBooks.Of(turn, uid);
-            if (theirs.GiftsFrom.Contains(turn.Player.Uid) || theirs.CollectedFrom.Contains(turn.Player.Uid))
+            var taken = Resets.Holds(theirs.Day, today) && theirs.CollectedFrom.Contains(turn.Player.Uid);
+            Refusal.Unless(all || !taken, MSG_RESULT_ID.AlreadyAwarded);
+            if (taken)
                 continue;
-            theirs.GiftsFrom.Add(turn.Player.Uid);
-            theirs.News.Add(new FriendNews(MSG_CMD.GameFriendAgreeNotice, turn.Player.Uid));
+            book.GivenTo.Add(uid);
+            var givenOn = today;
+            if (theirs.GiftsFrom.Contains(turn.Player.Uid))
+                givenOn = Math.Max(today, FriendBooks.GivenOn(theirs, turn.Player.Uid));
+            else
+            {
+                theirs.GiftsFrom.Add(turn.Player.Uid);
+                theirs.News.Add(new FriendNews(MSG_CMD.GameFriendAgreeNotice, turn.Player.Uid));
+            }
+            theirs.GiftDays[turn.Player.Uid] = givenOn;
             FriendBooks.Save(turn, uid, theirs);
         }
 
@@ -246,6 +261,7 @@ internal sealed class FriendsFeature : Feature
         foreach (var uid in taken)
         {
             book.GiftsFrom.Remove(uid);
+            book.GiftDays.Remove(uid);
             book.CollectedFrom.Add(uid);
         }
 

@@ -104,8 +104,9 @@ internal sealed class HatchFeature : Feature
         return null;
     }
 
-    // An egg put in while the clock ran ahead, at a moment later than now, starts as it would if it were put in now, once
-    // the eggs before it of its hatchers are done, takes its own time from then, and counts as put in now. A queue put in
+    // An egg put in while the clock ran ahead, at a moment later than now, starts as it would if it were put in when the
+    // clock was put back, once the eggs before it of its hatchers are done, takes its own time from then, and counts as
+    // put in then. A queue put in
     // by now, one behind an egg taken out included, stays as it is. An egg of a save that kept no moment of putting in
     // counts as put in ahead when it starts later than any queue could hold it.
     private static bool BringIn(Turn turn)
@@ -118,10 +119,10 @@ internal sealed class HatchFeature : Feature
             var fence = fences[i];
             if (fence.PutAt == 0 ? fence.StartAt <= latest : fence.PutAt <= turn.UnixNow)
                 continue;
-            var start = HatchRules.StartOf(fences.Take(i), fence.Hatcher1, fence.Hatcher2, turn.UnixNow);
+            var start = HatchRules.StartOf(fences.Take(i), fence.Hatcher1, fence.Hatcher2, Resets.PutBack(turn));
             if (start != fence.StartAt)
                 (retimed, fence.StartAt, fence.EndAt) = (true, start, fence.EndAt - fence.StartAt + start);
-            (moved, fence.PutAt) = (true, turn.UnixNow);
+            (moved, fence.PutAt) = (true, Resets.PutBack(turn));
         }
         turn.Player.Hatchery.Retimed |= retimed;
         return moved;

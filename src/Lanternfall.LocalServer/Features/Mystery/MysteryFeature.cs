@@ -115,7 +115,7 @@ internal sealed class MysteryFeature : Feature
         {
             if (turn.Tables.Find<Mystery>(row => row.Id == quest.Id) is not { } row)
                 continue;
-            var ends = Resets.Within(quest.EndsAt, row.Time, turn.UnixNow);
+            var ends = Resets.Within(quest.EndsAt, row.Time, turn);
             (moved, quest.EndsAt) = (moved || ends != quest.EndsAt, ends);
         }
         return moved;

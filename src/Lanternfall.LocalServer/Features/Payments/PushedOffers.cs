@@ -38,7 +38,7 @@ public static class PushedOffers
         {
             if (turn.Tables.Find<PushGfit>(row => row.Id == id) is not { } row)
                 continue;
-            var ends = Resets.Within(offer.EndsAt, row.ValidTime, turn.UnixNow);
+            var ends = Resets.Within(offer.EndsAt, row.ValidTime, turn);
             (moved, offer.EndsAt) = (moved || ends != offer.EndsAt, ends);
         }
         return moved;

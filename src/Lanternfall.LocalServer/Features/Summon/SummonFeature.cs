@@ -192,7 +192,7 @@ internal sealed class SummonFeature : Feature
         {
             if (!turn.Player.Well.Pools.TryGetValue(pool.Id, out var state))
                 continue;
-            var free = Resets.Within(state.FreeAt, pool.FreeTimeSpace, turn.UnixNow);
+            var free = Resets.Within(state.FreeAt, pool.FreeTimeSpace, turn);
             (moved, state.FreeAt) = (moved || free != state.FreeAt, free);
         }
         return moved;

@@ -120,7 +120,7 @@ internal sealed class SymbiosisFeature : Feature
         {
             if (turn.Tables.Find<RoleMultiLiveGrid>(row => row.Id == id) is not { } row)
                 continue;
-            var until = Resets.Within(slot.CoolsUntil, CooldownOf(row), turn.UnixNow);
+            var until = Resets.Within(slot.CoolsUntil, CooldownOf(row), turn);
             (moved, slot.CoolsUntil) = (moved || until != slot.CoolsUntil, until);
         }
         return moved;
