@@ -371,7 +371,7 @@ public sealed class GameService
         FeaturePart.Settling => "and its requests are refused until it settles; every other request goes on",
         FeaturePart.Snapshot => "and logins go without that part until it can",
         FeaturePart.Following => "and requests go on without what it makes of them until it can",
-        FeaturePart.Preparing => "and its first request there prepares what it needs",
+        FeaturePart.Preparing => "and its requests there that need it are refused until it can be read",
         _ => "and heartbeats go without that news until it can",
     };
 

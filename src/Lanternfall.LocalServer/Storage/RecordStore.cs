@@ -31,6 +31,8 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
         if (database.Query<byte[]>("SELECT value FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}") is not [var json])
             return null;
         var record = Read<T>(json, () => $"{key}");
+        if (record is IKeptUnder kept && kept.KeptUnder() is var own && own != $"{key}")
+            throw new UnreadableRecord(typeof(T).Name, $"{key}", new InvalidDataException($"It holds what is kept under {own}."));
         Mended<T>(key);
         return record;
     }

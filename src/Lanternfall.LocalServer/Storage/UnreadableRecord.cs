@@ -10,3 +10,14 @@ public sealed class UnreadableRecord(string kind, string key, Exception cause)
     /// <summary>The record's type and key, as the log names it.</summary>
     public string Record => $"{kind} {key}";
 }
+
+/// <summary>
+/// A record that writes itself under a key made of what it holds. One read under another key, as a save that lost a field
+/// holds, would be written elsewhere at each change while the one read stays as it was, so the store reads it as one that
+/// can't be read.
+/// </summary>
+public interface IKeptUnder
+{
+    /// <summary>The key that the record writes itself under.</summary>
+    string KeptUnder();
+}

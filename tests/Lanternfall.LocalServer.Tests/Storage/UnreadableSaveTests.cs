@@ -89,6 +89,20 @@ public sealed class UnreadableSaveTests : ServerTest
         Assert.True(faults.Count == 0, string.Join("\n\n", faults));
     }
 
+    // A season read under a key that its own number no longer makes, as one that lost its number holds, would be written
+    // under another key at each step of the tournament, for ever, in the turn of the first login after the start.
+    [Fact]
+    public void ATournamentSeasonThatLostItsNumberTakesOnlyTheTournament()
+    {
+        Server.Dispose();
+        var keys = Saved<string>("SELECT key FROM records WHERE kind = $0", nameof(PinnacleSeason));
+        Assert.NotEmpty(keys);
+        Played(
+            save => Execute(save, "UPDATE records SET value = json_remove(value, '$.Number') WHERE kind = $0", nameof(PinnacleSeason)),
+            records: keys.Select(key => $"{nameof(PinnacleSeason)} {key}"),
+            documentReads: true)();
+    }
+
     /// <summary>
     /// Each case played on a copy of the save, a few at a time, with what went wrong in each; none when all held.
     /// </summary>

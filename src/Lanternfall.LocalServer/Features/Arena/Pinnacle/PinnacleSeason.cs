@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Lanternfall.LocalServer;
 
 /// <summary>One season of one zone's tournament, kept once for the whole zone.</summary>
-public sealed class PinnacleSeason
+public sealed class PinnacleSeason : IKeptUnder
 {
     public const int GroupCount = 8;
     public const int GroupSize = 8;
@@ -62,7 +62,9 @@ public sealed class PinnacleSeason
     /// <summary>A zone's season as stored; null for one not drawn.</summary>
     public static PinnacleSeason? Find(Turn turn, uint zoneId, int number) => turn.Records.Find<PinnacleSeason>(KeyOf(zoneId, number));
 
-    public void Save(Turn turn) => turn.Records.Put(KeyOf(ZoneId, Number), this);
+    public void Save(Turn turn) => turn.Records.Put(KeptUnder(), this);
+
+    public string KeptUnder() => KeyOf(ZoneId, Number);
 
     /// <summary>The zone's finished seasons, newest first.</summary>
     public static IEnumerable<PinnacleSeason> Finished(Turn turn, uint zoneId) =>
