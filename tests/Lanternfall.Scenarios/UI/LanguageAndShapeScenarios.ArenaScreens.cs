@@ -134,6 +134,7 @@ public sealed partial class LanguageAndShapeScenarios
                 game.WaitFor(() => game.CanClick(Details + "/board/Scroll View/Viewport/Content/battle3/VideotapeBtn"), what: "the match's details");
                 game.Wait(0.5f);
                 game.Screenshot($"arena-senior-details-{name}");
+                ResultsStandClearOfTitleAndReplay(game, Details);
                 game.FindWayBack();
             }
         });
@@ -183,6 +184,7 @@ public sealed partial class LanguageAndShapeScenarios
                 game.WaitFor(() => game.Shows(Details + "/board/Scroll View/Viewport/Content/battle3"), what: "the match's details");
                 game.Wait(1);
                 game.Screenshot(picture);
+                ResultsStandClearOfTitleAndReplay(game, Details);
                 game.Press(Key.Escape);
                 game.WaitUntilGone(Details);
             }
@@ -192,6 +194,8 @@ public sealed partial class LanguageAndShapeScenarios
             {
                 Speak(game, language, width);
                 Enter(Hub + "/ArenaPinnacleTeamContestPanel/CompetitorList/SeeBtn");
+                game.Screenshot($"pinnacle-group-{name}");
+                ColumnsStandApart(game, Hub + "/ArenaPinnacleTeamContestPanel/Header");
                 game.Click(Hub + "/ArenaPinnacleTeamContestPanel/CompetitorList/SeeBtn");
                 game.WaitFor(() => game.CanClick(Records + "/PlayBackBtn") && game.All<ArenaPinnacleRecordListPanelItem>().Any(row => row.LeftUid != 0), what: "the records");
                 game.Wait(1);
@@ -248,6 +252,32 @@ public sealed partial class LanguageAndShapeScenarios
             var count = UISpace.ScreenRect(opponent.Child("BattleBtn/NumText").RectTransform);
             Assert.True(count.YMax <= button.YMax, $"the ticket's count reaches {count.YMax - button.YMax} px above its button");
         }
+    }
+
+    // Each battle's results of a match stand clear of its title and of its replay button.
+    private static void ResultsStandClearOfTitleAndReplay(Game game, string details)
+    {
+        var battle = $"{details}/board/Scroll View/Viewport/Content/battle1";
+        foreach (var result in new[] { "AttackResult", "BattleResult" })
+        {
+            KeepClear(game, $"{battle}/{result}", $"{battle}/Title");
+            if (game.Shows($"{battle}/VideotapeBtn"))
+                KeepClear(game, $"{battle}/{result}", $"{battle}/VideotapeBtn");
+        }
+    }
+
+    // The words over a list's columns, each centred in its box, stand at least a step of 8 apart.
+    private static void ColumnsStandApart(Game game, string header)
+    {
+        var space = game.Find(header).Transform;
+        var words = game.Find(header).FindAllInChildren<Text>().Select(column =>
+        {
+            var box = UISpace.RectIn(space, column.RectTransform);
+            var width = MathF.Min(box.Width, column.PreferredWidth * column.ShownFontSize / column.FontSize);
+            return (Value: column.Value, From: box.Center.X - (width / 2), To: box.Center.X + (width / 2));
+        }).OrderBy(word => word.From).ToList();
+        foreach (var (left, right) in words.Zip(words.Skip(1)))
+            Assert.True(right.From - left.To >= 8, $"\"{left.Value}\" and \"{right.Value}\" stand {right.From - left.To} units apart");
     }
 
     // The challengers' list begins at least 24 units below the records button above it.
