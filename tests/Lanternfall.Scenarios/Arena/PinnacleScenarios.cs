@@ -198,20 +198,22 @@ public sealed class PinnacleScenarios
         game.Click(Own()!.Child("SeeBtn"));
 
         // The record names the winner: the player lost two of the three battles.
-        ArenaPinnacleRecordListPanelItem? Shown() => game.All<ArenaPinnacleRecordListPanelItem>().FirstOrDefault(item => item.AttackUid != 0);
+        ArenaPinnacleRecordListPanelItem? Shown() => game.All<ArenaPinnacleRecordListPanelItem>().FirstOrDefault(item => item.LeftUid != 0);
         game.WaitFor(() => Shown() is not null);
         var record = Shown()!;
         string ResultOf(string side) => record.Child<LocalizationText>(side).GetLocalizationKey();
         game.WaitFor(() => ResultOf("Attack").Length > 0 && ResultOf("Defense").Length > 0);
-        var mine = record.AttackUid == me ? "Attack" : "Defense";
-        var theirs = mine == "Attack" ? "Defense" : "Attack";
-        Assert.Equal(("arena_defeat", "arena_victory"), (ResultOf(mine), ResultOf(theirs)));
+
+        // He defended this match, and stands on the left of its row all the same, as in its details and replays.
+        var fought = game.Server.Game.Change(me, turn => ArenaReplays.Find(turn, game.Find<ArenaPinnacleRecordListPanel>().Replays[0][0]))!;
+        Assert.Equal(me, fought.Beattack.Uid);
+        Assert.Equal((me, "Wren"), (record.LeftUid, record.Child<Text>("AttackPlayerName").Value));
+        Assert.Equal(("arena_defeat", "arena_victory"), (ResultOf("Attack"), ResultOf("Defense")));
         game.Wait(1);
         game.Screenshot("pinnacle-record-empty-teams");
 
         // Its details list all three battles; the second and third say that the player had no team for them. He stands on
-        // the left of each, as in his battle's replay, whether he attacked or defended (he defended this one).
-        Assert.Equal("Defense", mine);
+        // the left of each, as in his battle's replay.
         game.Click(record.Child("PlayBackBtn"));
         const string Details = "BattleAdjustmentMatchDetailsPanel(Clone)/board/Scroll View/Viewport/Content";
         game.WaitFor(() => game.Shows(Details + "/battle3"));
@@ -490,7 +492,7 @@ public sealed class PinnacleScenarios
     }
 
     // A named player on the senior ladder's best place, a minute into the next season, who has what the script adds.
-    private static TableSet QualifyForTheNextSeason(Game game, Action<Turn> also)
+    internal static TableSet QualifyForTheNextSeason(Game game, Action<Turn> also)
     {
         game.LogIn();
         var tables = game.Server.Game.Tables;
@@ -531,7 +533,7 @@ public sealed class PinnacleScenarios
         game.Clock.Advance(TimeSpan.FromSeconds(next - now) + after);
     }
 
-    private static void ToSeasonMoment(Game game, TableSet tables, long offset)
+    internal static void ToSeasonMoment(Game game, TableSet tables, long offset)
     {
         var now = game.Clock.GetUtcNow().ToUnixTimeSeconds();
         var start = PinnacleClock.StartOf(tables, PinnacleClock.SeasonAt(tables, now));

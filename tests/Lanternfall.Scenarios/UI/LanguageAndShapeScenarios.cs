@@ -11,7 +11,7 @@ namespace Lanternfall.Scenarios;
 /// The wordiest windows of the town's buildings in the languages whose words run longest or need other glyphs, on a
 /// narrow screen and on a wide one. Each picture is checked for labels that don't fit or lack a glyph.
 /// </summary>
-public sealed class LanguageAndShapeScenarios
+public sealed partial class LanguageAndShapeScenarios
 {
     private const string GiftTab = "DiffBoundBtn";
 

@@ -1,43 +1,47 @@
 namespace Lanternfall.Arena;
 
-/// <summary>One match of the records: who attacked and who defended, the points, who won, and its battles.</summary>
+/// <summary>
+/// One match of the records: both sides, the points, who won, and its battles. The player stands on the left of a match
+/// he fought, whether he attacked or defended, as in its details and replays; a match of others is shown as it was kept.
+/// </summary>
 public sealed class ArenaPinnacleRecordListPanelItem : GameComponent
 {
     private readonly PinnacleReplays replays = new();
-    private PinnacleHead attacker = null!;
-    private PinnacleHead defender = null!;
+    private PinnacleHead left = null!;
+    private PinnacleHead right = null!;
 
-    public uint AttackUid { get; private set; }
+    public uint LeftUid { get; private set; }
 
-    public uint BeattackUid { get; private set; }
+    public uint RightUid { get; private set; }
 
     public void RefreshData(List<uint> replayIds)
     {
-        (AttackUid, BeattackUid) = (0, 0);
-        var (attackWins, defenceWins) = (0, 0);
+        (LeftUid, RightUid) = (0, 0);
+        var (leftWins, rightWins) = (0, 0);
         replays.Load(replayIds, () => IsAlive, (replay, index) =>
         {
+            var sides = ReplaySides.Of(replay, DataCenter.Instance.userID);
             if (index == 0)
-                ShowSides(replay);
-            if (replay.WinUid == replay.Attack?.Uid)
-                attackWins++;
+                ShowSides(sides);
+            if (replay.WinUid == sides.Left?.Uid)
+                leftWins++;
             else
-                defenceWins++;
+                rightWins++;
         }, _ =>
         {
-            Child<LocalizationText>("Attack").SetLocalizationKey(attackWins > defenceWins ? "arena_victory" : "arena_defeat");
-            Child<LocalizationText>("Defense").SetLocalizationKey(defenceWins > attackWins ? "arena_victory" : "arena_defeat");
+            Child<LocalizationText>("Attack").SetLocalizationKey(leftWins > rightWins ? "arena_victory" : "arena_defeat");
+            Child<LocalizationText>("Defense").SetLocalizationKey(rightWins > leftWins ? "arena_victory" : "arena_defeat");
         });
     }
 
     protected override void OnCreate()
     {
-        attacker = new PinnacleHead(Child<Image>("AttackPlayerHead/HeadIcon"), Child<Image>("AttackPlayerHead/FrameIcon"),
+        left = new PinnacleHead(Child<Image>("AttackPlayerHead/HeadIcon"), Child<Image>("AttackPlayerHead/FrameIcon"),
             Child<Text>("AttackPlayerName"), Child<Text>("AttackGuildName"));
-        defender = new PinnacleHead(Child<Image>("DefensePlayerHead/HeadIcon"), Child<Image>("DefensePlayerHead/FrameIcon"),
+        right = new PinnacleHead(Child<Image>("DefensePlayerHead/HeadIcon"), Child<Image>("DefensePlayerHead/FrameIcon"),
             Child<Text>("DefensePlayerName"), Child<Text>("DefenseGuildName"));
-        OnClick("AttackPlayerHead", () => OpenCard(AttackUid));
-        OnClick("DefensePlayerHead", () => OpenCard(BeattackUid));
+        OnClick("AttackPlayerHead", () => OpenCard(LeftUid));
+        OnClick("DefensePlayerHead", () => OpenCard(RightUid));
         OnClick("PlayBackBtn", OnPlayBack);
     }
 
@@ -47,14 +51,14 @@ public sealed class ArenaPinnacleRecordListPanelItem : GameComponent
             ArenaPinnacleUserInformationPanel.Create(uid, null);
     }
 
-    private void ShowSides(ArenaReplayUnit replay)
+    private void ShowSides(ReplaySides sides)
     {
-        AttackUid = replay.Attack?.Uid ?? 0;
-        BeattackUid = replay.Beattack?.Uid ?? 0;
-        attacker.Show(AttackUid, () => IsAlive);
-        defender.Show(BeattackUid, () => IsAlive);
-        ShowPoints("AttackIntegralText", replay.Attack?.Scores ?? 0);
-        ShowPoints("DefenseIntegralText", replay.Beattack?.Scores ?? 0);
+        LeftUid = sides.Left?.Uid ?? 0;
+        RightUid = sides.Right?.Uid ?? 0;
+        left.Show(LeftUid, () => IsAlive);
+        right.Show(RightUid, () => IsAlive);
+        ShowPoints("AttackIntegralText", sides.Left?.Scores ?? 0);
+        ShowPoints("DefenseIntegralText", sides.Right?.Scores ?? 0);
     }
 
     private void ShowPoints(string path, uint scores)
