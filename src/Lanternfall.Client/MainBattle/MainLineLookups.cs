@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lanternfall.MainBattle;
 
 // The main line: checkpoints and the scenery behind them.
@@ -5,6 +7,14 @@ public sealed class MainLineLookups(Dictionary<Type, object> tables) : FeatureTa
 {
     public AfkCheckPoint? GetAfkCheckPointById(int id) =>
         Table<AfkCheckPointArray>().Items.FirstOrDefault(row => row.Id == id);
+
+    /// <summary>
+    /// The last stage a player cleared, as "chapter-verse"; "1-0" before the first, or for an id that no stage has.
+    /// </summary>
+    public string GetClearedStageText(uint afkCheckpointId) =>
+        GetAfkCheckPointById((int)afkCheckpointId) is { } stage
+            ? string.Create(CultureInfo.InvariantCulture, $"{stage.ChapterId}-{stage.VerseId}")
+            : "1-0";
 
     public List<AfkCheckPoint> GetAfkCheckPointArrayByChapterId(int chapterId) =>
         [.. Table<AfkCheckPointArray>().Items.Where(row => row.ChapterId == chapterId)];

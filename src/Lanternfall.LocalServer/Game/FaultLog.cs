@@ -35,8 +35,9 @@ public sealed class FaultLog(Action<string> log, Action<string> logError)
     }
 
     /// <summary>
-    /// Says a record that can't be read, once until it is read or written again, with what is done without it; true where it
-    /// is said now.
+    /// Says a record that can't be read, once until it is read or written again, with what is done without it: the record's
+    /// own words where it has them, else the reader's; true where it is said now.
     /// </summary>
-    public bool Unreadable(UnreadableRecord fault, string without) => Met(fault.Record, () => $"{fault.Message} {without}");
+    public bool Unreadable(UnreadableRecord fault, string without) =>
+        Met(fault.Record, () => $"{fault.Message} {fault.WhatIsSo ?? without}");
 }

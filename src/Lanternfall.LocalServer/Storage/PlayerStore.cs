@@ -55,6 +55,9 @@ public sealed class PlayerStore
     /// <summary>The lists kept beside the documents, brought up to date as each is written; none in a bare store.</summary>
     internal PlayerIndex? Index { get; set; }
 
+    /// <summary>What goes without a player's document that can't be read, whichever request or list meets it first.</summary>
+    public const string WithoutDocument = "That player can't log in until it can be read, and lists of players leave him out.";
+
     /// <summary>A player's state; null for a uid that has none, and <see cref="UnreadableRecord"/> where it can't be read.</summary>
     public Player? Find(uint uid)
     {
@@ -66,7 +69,7 @@ public sealed class PlayerStore
         }
         catch (JsonException cause)
         {
-            throw new UnreadableRecord(nameof(Player), $"{uid}", cause);
+            throw new UnreadableRecord(nameof(Player), $"{uid}", cause, WithoutDocument);
         }
     }
 

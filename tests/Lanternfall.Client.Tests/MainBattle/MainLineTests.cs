@@ -22,6 +22,27 @@ public sealed class MainLineTests : TableTest
         Assert.Equal(nextId < 0 ? 103 : nextId, progress.GetCurrentCheckPoint()!.Id);
     }
 
+    // Every screen that names how far a player has come writes it so: the friends list, his card, the profile, the
+    // tournament's card.
+    [Theory]
+    [InlineData(0u, "1-0")]
+    [InlineData(102u, "1-2")]
+    [InlineData(201u, "2-1")]
+    [InlineData(999u, "1-0")]
+    public void TheLastStageClearedReadsAsChapterAndVerse(uint cleared, string text)
+    {
+        var data = Load(new AfkCheckPointArray
+        {
+            Items =
+            {
+                new AfkCheckPoint { Id = 101, ChapterId = 1, VerseId = 1 },
+                new AfkCheckPoint { Id = 102, ChapterId = 1, VerseId = 2 },
+                new AfkCheckPoint { Id = 201, ChapterId = 2, VerseId = 1 },
+            },
+        });
+        Assert.Equal(text, data.GetClearedStageText(cleared));
+    }
+
     [Fact]
     public void TheDailyResetRestoresTheSpeedUps()
     {

@@ -178,6 +178,13 @@ public sealed class UnreadableSaveTests : ServerTest
             var told = errors.Select(line => named.Where(record => line.Contains(record + " ", StringComparison.Ordinal) || line.Contains(record + ":", StringComparison.Ordinal)).ToList()).ToList();
             Assert.True(told.TrueForAll(names => names.Count >= 1), "Said of nothing broken: " + string.Join('\n', errors));
             Assert.True(told.SelectMany(names => names).GroupBy(name => name).All(name => name.Count() == 1), "Said more than once: " + string.Join('\n', errors));
+
+            // A whole document that can't be read is said for what it does, whichever part of the server met it first.
+            if (!documentReads)
+            {
+                var said = Assert.Single(errors, line => line.Contains($"{nameof(Player)} {uids.Ada} can't", StringComparison.Ordinal));
+                Assert.EndsWith(PlayerStore.WithoutDocument, said, StringComparison.Ordinal);
+            }
             after?.Invoke(save);
         }
         catch (Exception fault)

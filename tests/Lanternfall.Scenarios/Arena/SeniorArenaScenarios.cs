@@ -294,6 +294,62 @@ public sealed class SeniorArenaScenarios
             game.Screenshot("arena-senior-defender-replay", settle: 0);
         });
 
+    /// <summary>
+    /// A challenger presses Fight on his third team with his second one empty: the window turns to the empty team beside
+    /// the tip that asks for a hero, and nothing is sent. With a hero placed there the match is fought, and the battle of
+    /// the holder's empty third team is lost by her unfought, as its row says.
+    /// </summary>
+    [Fact]
+    public void AFightWithAnEmptyTeamShowsThatTeamAndAnEmptyDefenceLosesUnfought() => Scenario.Run(
+        static game =>
+        {
+            game.PlayAs("ada", AccountStore.FirstUid);
+            game.Reconnect(turn =>
+            {
+                turn.Player.NickName = "Ada";
+                MainLine.ClearUpTo(turn, OpenedBy);
+                uint[] heroes = [.. new uint[] { 102, 202 }.Select(role => Roster.Add(turn, role, 1, 1).UniqueId)];
+                Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorDefend1, Team(heroes[0]));
+                Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorDefend2, Team(heroes[1]));
+                turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[LadderLength - 1].Scores;
+            });
+        },
+        static game =>
+        {
+            game.PlayAs("bea", AccountStore.FirstUid + 1);
+            game.Reconnect(turn =>
+            {
+                turn.Player.NickName = "Bea";
+                MainLine.ClearUpTo(turn, OpenedBy);
+                uint[] heroes = [.. new uint[] { 302, 402, 103 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
+                Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorAttack1, Team(heroes[0]));
+                Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorAttack3, Team(heroes[1]));
+            });
+            EnterTheLadder(game);
+            game.Click(Panel + "/RightDown/ChallengeBtn");
+            game.WaitFor(() => ArenaSystem.Instance.mArenaCompetitorInfos.Any(row => row.Uid == AccountStore.FirstUid));
+            var place = ArenaSystem.Instance.mArenaCompetitorInfos.FindIndex(row => row.Uid == AccountStore.FirstUid) + 1;
+            game.WaitFor(() => game.CanClick($"challengeItem{place}/BattleBtn"));
+            game.Click($"challengeItem{place}/BattleBtn");
+            game.WaitForFormation();
+            game.StartTheMatch(skip: true);
+            game.WaitForText(ResBinData.Instance.GetLanguage("str_least_buy_one"));
+            game.WaitFor(() => PrepareBattleAndFightUI.GetInstance().FmtType == FMT_TYPE.FmtArenaSeniorAttack2);
+            game.Wait(0.3f);
+            game.Screenshot("arena-senior-empty-team-refused");
+            Assert.Equal(0, game.TimesSent(MSG_CMD.GameArenaSeniorFight));
+
+            game.Click(game.ListedHero(103));
+            game.WaitFor(() => MainPrepareBattleSystem.Instance.GetArenaSeniorFmtPrepareRoleUniqueCount(FMT_TYPE.FmtArenaSeniorAttack2) == 1);
+            game.StartTheMatch(skip: true);
+            game.WaitFor(() => game.CanClick(Details + "/CloseBtn"), BattleSteps.LongestBattleSeconds);
+            const string Rows = Details + "/board/Scroll View/Viewport/Content";
+            Assert.True(game.Shows(Rows + "/battle3/BeattackNoTeam"));
+            Assert.False(game.Shows(Rows + "/battle3/VideotapeBtn"));
+            game.Wait(0.5f);
+            game.Screenshot("arena-senior-empty-defence-lost");
+        });
+
     private static void EnterTheLadder(Game game)
     {
         game.ClickBuilding("Arena");

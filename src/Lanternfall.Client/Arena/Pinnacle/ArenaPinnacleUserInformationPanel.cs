@@ -73,8 +73,7 @@ public sealed class ArenaPinnacleUserInformationPanel : WindowComponent
         PinnacleHead.ShowHead(Child<Image>("Content/PlayerHead"), card.Icon, UserId);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(Child<Image>("Content/PlayerHead/PlayerHeadFrame"), card.FrameIcon);
         Child<Text>("Content/Table/UidText").Value = $"{ResBinData.Instance.GetLanguage("UID")}: {UserId}";
-        Child<Text>("Content/Table/AfkCheckPoint/AfkCheckPointText").Value =
-            ResBinData.Instance.GetAfkCheckPointById((int)card.AfkCheckpointId) is { } stage ? $"{stage.ChapterId}-{stage.VerseId}" : "0-0";
+        Child<Text>("Content/Table/AfkCheckPoint/AfkCheckPointText").Value = ResBinData.Instance.GetClearedStageText(card.AfkCheckpointId);
         var servers = Child<Text>("Content/Table/Servers/ServersText");
         servers.Value = LoginFace.TryGetServer(card.RegServerId, out var server)
             ? string.Format(System.Globalization.CultureInfo.InvariantCulture, ResBinData.Instance.GetLanguage("Arena-134"), server.Name)

@@ -108,14 +108,26 @@ internal sealed class FormationStart
         var skip = skipping.WillSkip();
         if (FmtType == FMT_TYPE.FmtEndlessMap && lineup.Count == 0 && !hasReserves)
             LoseDungeonFight();
-        else if (FormationRules.TeamsOf(FmtType).Any(kind => Formations.GetArenaSeniorFmtPrepareRoleUniqueCount(kind) == 0))
-            MessageTips.CreateTips(EmptyTeamTip);
+        else if (FirstEmptyTeam() is { } empty)
+            RefuseEmptyTeam(empty);
         else if (FormationRules.IsLadder(FmtType) && panel.PlayerPower < required)
             MessageTips.CreateTips("power_limit_1", null, $"{required}");
         else if (hasReserves && lineup.FirstFreePosition is not null && !FmtType.IsArenaSenior() && !FmtType.IsArenaDefend())
             ShortTeamDialog.Ask(window.GetMsahParent(), () => StartChallengeVerifySuccess(skip));
         else
             StartChallengeVerifySuccess(skip);
+    }
+
+    private FMT_TYPE? FirstEmptyTeam() =>
+        FormationRules.TeamsOf(FmtType).Cast<FMT_TYPE?>().FirstOrDefault(kind => Formations.GetArenaSeniorFmtPrepareRoleUniqueCount(kind!.Value) == 0);
+
+    // A match of several teams fights only when each has a hero. The tip speaks of the team on the field, so the window
+    // first turns to the empty one, where the press would otherwise be refused over a team that is full.
+    private void RefuseEmptyTeam(FMT_TYPE empty)
+    {
+        if (empty != FmtType)
+            window.OnArenaSeniorFmt(empty, null, false);
+        MessageTips.CreateTips(EmptyTeamTip);
     }
 
     private void StartChallengeVerifySuccess(bool skip)

@@ -10,6 +10,7 @@ public static class MainLineForwarders
         private MainLineLookups mainLine => data.Family<MainLineLookups>();
 
         public AfkCheckPoint? GetAfkCheckPointById(int id) => data.mainLine.GetAfkCheckPointById(id);
+        public string GetClearedStageText(uint afkCheckpointId) => data.mainLine.GetClearedStageText(afkCheckpointId);
         public List<AfkCheckPoint> GetAfkCheckPointArrayByChapterId(int chapterId) =>
             data.mainLine.GetAfkCheckPointArrayByChapterId(chapterId);
         public List<AfkCheckPoint> GetAllAfkCheckPoint() => data.mainLine.GetAllAfkCheckPoint();

@@ -59,7 +59,7 @@ public sealed class FriendListItem : GameComponent
         GetFriendNumBtn.Interactable = friendUnit.Bepresented && !friendUnit.Collect;
         Grey(GiveFriendNumBtn, !GiveFriendNumBtn.Interactable);
         Grey(GetFriendNumBtn, !GetFriendNumBtn.Interactable);
-        akCheckPointText.Value = FriendSystem.ProgressText(user.AfkCheckpointId);
+        akCheckPointText.Value = ResBinData.Instance.GetClearedStageText(user.AfkCheckpointId);
         Fill(user);
     }
 

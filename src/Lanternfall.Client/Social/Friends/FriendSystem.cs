@@ -204,12 +204,6 @@ public sealed class FriendSystem : Service<FriendSystem>, IUpdateable, IFriends,
         : isBlackList(id) ? "Friend-40"
         : null;
 
-    /// <summary>The last main-line stage a player cleared, as chapter and verse.</summary>
-    public static string ProgressText(uint afkCheckpointId) =>
-        ResBinData.Instance.GetAfkCheckPointById((int)afkCheckpointId) is { } stage
-            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{stage.ChapterId}-{stage.VerseId}")
-            : "1-0";
-
     /// <summary>The time since a player was last seen, as "count_key" or a key alone.</summary>
     public static string Timeconvert(ulong loginTime) => Timeconvert(loginTime, Time.UtcNow.ToUnixTimeSeconds());
 

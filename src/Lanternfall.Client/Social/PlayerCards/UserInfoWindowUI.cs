@@ -76,7 +76,7 @@ public sealed class UserInfoWindowUI : GameComponent
         Nametext.Value = PlayerNames.GetUserNickName(card.NickName, ItemUid);
         FightNum.Value = Number(card.ArenaFmtPower);
         UidText.Value = $"{ResBinData.Instance.GetLanguage("UID")}: {Number(ItemUid)}";
-        AfkCheckPointText.Value = FriendSystem.ProgressText(card.AfkCheckpointId);
+        AfkCheckPointText.Value = ResBinData.Instance.GetClearedStageText(card.AfkCheckpointId);
         AddFriendBtn.SceneObject.SetActive(card.RegServerId == OwnServer);
         var friends = FriendSystem.Instance;
         AddFriendBtnText.SetLocalizationKey(friends.isFriendList(ItemUid) ? "Friend-25" : "Friend-1");

@@ -36,10 +36,6 @@ public static class MainRoleRules
         .Take(CountedHeroes)
         .Aggregate(0u, (sum, fight) => unchecked(sum + fight));
 
-    /// <summary>"chapter-verse" of a checkpoint; "1-0" without one.</summary>
-    public static string CheckpointText(AfkCheckPoint? row) =>
-        row is null ? "1-0" : string.Create(CultureInfo.InvariantCulture, $"{row.ChapterId}-{row.VerseId}");
-
     /// <summary>
     /// The head icons that the player owns, one per stack, and the frames, one per kind with the bare frame first, each
     /// in the order of their goods ids. Goods without a row are left out.

@@ -145,7 +145,7 @@ public sealed class MainRoleUI : WindowComponent, IPointerClickHandler
 
         // The last stage he cleared, as others see it on his card.
         Child<Text>(Head + "AfkCheckPoint/AfkCheckPointText").Value =
-            MainRoleRules.CheckpointText(ResBinData.Instance.GetAfkCheckPointById((int)MainBattleFace.Progress.afkCheckPointId));
+            ResBinData.Instance.GetClearedStageText(MainBattleFace.Progress.afkCheckPointId);
         if (Card.Icon != 0)
             UtilityWidgets.SetHeadIconByIcon(headIcon, Card.Icon);
         UtilityWidgets.SetHeadFrameIconByFrameIcon(headFrameIcon, Card.FrameIcon);
