@@ -245,6 +245,24 @@ public sealed class GateTests : ServerTest
         Assert.Equal(Success, await login);
     }
 
+    // A record let go and yet left in the book, as a fault in letting it go under its own key once left one, makes way
+    // for a new one at the next look rather than being met again for good.
+    [Fact]
+    public async Task ARecordLetGoThatTheBookStillKeepsMakesWayForANewOne()
+    {
+        var book = new AddressBook(Server.Gate);
+        var from = From(78);
+        var first = book.At(from, state => state);
+        lock (first.Guard)
+            first.Retired = true;
+
+        var look = Task.Run(() => book.At(from, state => state));
+        Assert.Same(look, await Task.WhenAny(look, Task.Delay(TimeSpan.FromMinutes(1))));
+        var next = await look;
+        Assert.NotSame(first, next);
+        Assert.False(next.Retired);
+    }
+
     [Fact]
     public void IdleLinesTakeNoThreadOfTheirOwn()
     {

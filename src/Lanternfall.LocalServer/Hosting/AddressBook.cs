@@ -31,6 +31,14 @@ internal sealed class AddressBook(Gate gate)
                 if (!state.Retired)
                     return work(state);
             }
+
+            // Let go while this took it: the map holds a new record by now, or none, which the next look makes. One that
+            // is still there, let go and yet kept, would be met again at every look, so it makes way for a new one.
+            lock (addresses)
+            {
+                if (addresses.TryGetValue(address, out var kept) && ReferenceEquals(kept, state))
+                    addresses.Remove(address);
+            }
         }
     }
 
