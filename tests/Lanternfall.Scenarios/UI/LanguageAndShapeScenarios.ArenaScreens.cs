@@ -88,10 +88,7 @@ public sealed partial class LanguageAndShapeScenarios
             game.Reconnect(SeniorArenaRequestTroubleScenarios.Climber);
             void Enter()
             {
-                ClickBuilding(game, "Arena");
-                game.WaitFor(() => game.CanClick("TabItemAdvancedArenaBtn"), what: "the arena's hub");
-                game.Click("TabItemAdvancedArenaBtn");
-                game.Click("ParticipateBtn");
+                EnterArena(game, "TabItemAdvancedArenaBtn");
                 game.WaitFor(() => game.CanClick(Senior + "/RightDown/ChallengeBtn") && ArenaSystem.Instance.mArenaRankInfos.Count > 0, what: "the senior ladder");
                 game.Wait(0.5f);
             }
@@ -154,10 +151,7 @@ public sealed partial class LanguageAndShapeScenarios
             foreach (var (language, name, width) in LongWords)
             {
                 Speak(game, language, width);
-                ClickBuilding(game, "Arena");
-                game.WaitFor(() => game.CanClick("TabItemAdvancedArenaBtn"), what: "the arena's hub");
-                game.Click("TabItemAdvancedArenaBtn");
-                game.Click("ParticipateBtn");
+                EnterArena(game, "TabItemAdvancedArenaBtn");
                 game.WaitFor(() => game.CanClick(Senior + "/RightDown/ChallengeBtn"), what: "the senior ladder");
                 game.Click(Senior + "/RightDown/ChallengeBtn");
                 game.WaitFor(() => game.CanClick("challengeItem1/BattleBtn"), what: "the challengers");
