@@ -112,7 +112,8 @@ public sealed class SeniorArenaScenarios
         game.Screenshot("arena-senior-challengers");
 
         // The day's free matches are not yet fought: each button says it is free, without the ticket's count.
-        Assert.Equal("Free challenge", game.TextOf("challengeItem1/BattleBtn/Text"));
+        Assert.Equal("Free challenge", game.TextOf("challengeItem1/BattleBtn/FreeWord"));
+        Assert.False(game.Shows("challengeItem1/BattleBtn/Text"));
         Assert.False(game.Shows("challengeItem1/BattleBtn/NumText"));
         var last = ArenaSystem.Instance.mArenaCompetitorInfos[^1];
         game.Click(game.FindAll($"challengeItem{ArenaSystem.Instance.mArenaCompetitorInfos.Count}")[0].Child("BattleBtn"));

@@ -31,7 +31,7 @@ public sealed partial class LanguageAndShapeScenarios
                 game.WaitFor(() => game.CanClick(Panel + "/RightContent/RankGroup/ScoreRecordBtn") && ArenaSteps.Opponents(game).Count > 0, what: "the ordinary arena");
                 game.Wait(0.5f);
                 game.Screenshot($"arena-challenges-{name}");
-                TicketsStayOnTheirButtons(game);
+                TicketsStayOnTheirButtons(ArenaSteps.Opponents(game));
 
                 game.Click(Panel + "/LeftContent/BtnGroup/ScoreExchangeBtn");
                 game.WaitFor(() => game.All<RefreshShopItem>().Count > 0, what: "the arena's shop");
@@ -88,10 +88,7 @@ public sealed partial class LanguageAndShapeScenarios
             game.Reconnect(SeniorArenaRequestTroubleScenarios.Climber);
             void Enter()
             {
-                ClickBuilding(game, "Arena");
-                game.WaitFor(() => game.CanClick("TabItemAdvancedArenaBtn"), what: "the arena's hub");
-                game.Click("TabItemAdvancedArenaBtn");
-                game.Click("ParticipateBtn");
+                EnterArena(game, "TabItemAdvancedArenaBtn");
                 game.WaitFor(() => game.CanClick(Senior + "/RightDown/ChallengeBtn") && ArenaSystem.Instance.mArenaRankInfos.Count > 0, what: "the senior ladder");
                 game.Wait(0.5f);
             }
@@ -135,6 +132,34 @@ public sealed partial class LanguageAndShapeScenarios
                 game.Wait(0.5f);
                 game.Screenshot($"arena-senior-details-{name}");
                 ResultsStandClearOfTitleAndReplay(game, Details);
+                game.FindWayBack();
+            }
+        });
+
+        /// <summary>The senior challengers once the day's free matches are fought: each button shows the tickets a match costs.</summary>
+        [Fact]
+        public void TheSeniorChallengersTicketCostFitsGermanAndRussian() => Scenario.Run(game =>
+        {
+            const string Senior = "ArenaArenaRankingPanel(Clone)";
+            game.LogIn();
+            game.Reconnect(turn =>
+            {
+                SeniorArenaRequestTroubleScenarios.Climber(turn);
+                var senior = turn.Player.Arena.Senior;
+                (senior.Day, senior.DayFights) = (Resets.Day(turn.Now), (uint)turn.Tables.Number("arenaSeniorFightDayFreeNum"));
+            });
+            foreach (var (language, name, width) in LongWords)
+            {
+                Speak(game, language, width);
+                EnterArena(game, "TabItemAdvancedArenaBtn");
+                game.WaitFor(() => game.CanClick(Senior + "/RightDown/ChallengeBtn"), what: "the senior ladder");
+                game.Click(Senior + "/RightDown/ChallengeBtn");
+                game.WaitFor(() => game.CanClick("challengeItem1/BattleBtn"), what: "the challengers");
+                game.WaitForTipsToFade();
+                game.Screenshot($"arena-senior-offers-paid-{name}");
+                var rows = Enumerable.Range(1, ArenaSystem.Instance.mArenaCompetitorInfos.Count).Select(place => game.Find($"challengeItem{place}")).ToList();
+                Assert.All(rows, row => Assert.Equal($"X{ArenaChallengePlayerPanel.SeniorTicketsPerMatch()}", row.Child("BattleBtn/NumText").Get<Text>().Value));
+                TicketsStayOnTheirButtons(rows);
                 game.FindWayBack();
             }
         });
@@ -243,14 +268,19 @@ public sealed partial class LanguageAndShapeScenarios
         });
     }
 
-    // The ticket's count on a challenge button stands inside the button's top edge.
-    private static void TicketsStayOnTheirButtons(Game game)
+    // The ticket and its count on each row's challenge button stand wholly inside the button.
+    private static void TicketsStayOnTheirButtons(IEnumerable<SceneObject> rows)
     {
-        foreach (var opponent in ArenaSteps.Opponents(game))
+        foreach (var row in rows)
         {
-            var button = UISpace.ScreenRect(opponent.Child("BattleBtn").RectTransform);
-            var count = UISpace.ScreenRect(opponent.Child("BattleBtn/NumText").RectTransform);
-            Assert.True(count.YMax <= button.YMax, $"the ticket's count reaches {count.YMax - button.YMax} px above its button");
+            var button = UISpace.ScreenRect(row.Child("BattleBtn").RectTransform);
+            foreach (var part in new[] { "Ticket", "NumText" })
+            {
+                var badge = UISpace.ScreenRect(row.Child($"BattleBtn/{part}").RectTransform);
+                Assert.True(
+                    badge.XMin >= button.XMin && badge.XMax <= button.XMax && badge.YMin >= button.YMin && badge.YMax <= button.YMax,
+                    $"the challenge's {part} stands at {badge}, beyond its button at {button}");
+            }
         }
     }
 

@@ -131,10 +131,7 @@ public sealed partial class LanguageAndShapeScenarios
             foreach (var (language, name, width) in Looks)
             {
                 Speak(game, language, width);
-                ClickBuilding(game, "Arena");
-                game.WaitFor(() => game.CanClick("TabItemPinnacleArenaBtn"), what: "the arena's hub");
-                game.Click("TabItemPinnacleArenaBtn");
-                game.Click("ParticipateBtn");
+                EnterArena(game, "TabItemPinnacleArenaBtn");
                 game.WaitFor(() => game.CanClick(Teams), what: "the tournament's hub");
                 game.Wait(1);
                 game.Screenshot($"pinnacle-hub-{name}");
@@ -377,6 +374,15 @@ public sealed partial class LanguageAndShapeScenarios
         for (int drag = 0; drag < 3 && !game.CanClick($"MainTownUI(Clone)/{name}/BtnImage"); drag++)
             game.DragTown(Math.Clamp(0.5f - (UISpace.ScreenRect(plate.RectTransform).Center.X / Screen.Width), -0.4f, 0.4f));
         game.Click(plate);
+    }
+
+    // Goes from the town into the arena behind one of the hub's tabs.
+    private static void EnterArena(Game game, string tab)
+    {
+        ClickBuilding(game, "Arena");
+        game.WaitFor(() => game.CanClick(tab), what: "the arena's hub");
+        game.Click(tab);
+        game.Click("ParticipateBtn");
     }
 
     /// <summary>Switches the language as the settings do, on a screen of that width.</summary>

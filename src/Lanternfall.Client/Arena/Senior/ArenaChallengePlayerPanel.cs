@@ -62,9 +62,9 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
             }
             cell.Child<Text>("ArenaGoodPntBg/ArenaGoodPnt").Value = ArenaSeniorTiers.RateText(tier);
             cell.Child<Text>("ArenaChangeGoodPntBg/ArenaChangeGoodPnt").Value = ArenaSeniorTiers.GainText(tier, ownTier);
-            cell.Child<LocalizationText>("BattleBtn/Text").SetLocalizationKey(free ? "Arena_FreeChallenge" : "Arena_Challenge");
-            cell.Child("BattleBtn/Ticket").SetActive(!free);
-            cell.Child("BattleBtn/NumText").SetActive(!free);
+            foreach (var costed in new[] { "BattleBtn/Text", "BattleBtn/Ticket", "BattleBtn/NumText" })
+                cell.Child(costed).SetActive(!free);
+            cell.Child("BattleBtn/FreeWord").SetActive(free);
             cell.Child<Text>("BattleBtn/NumText").Value = $"X{SeniorTicketsPerMatch()}";
             var uid = row.Uid;
             cell.Child<Button>("BattleBtn").OnClick(() => Challenge(uid), 22005);
