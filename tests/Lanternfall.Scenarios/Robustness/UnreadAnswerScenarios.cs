@@ -70,6 +70,10 @@ public sealed class UnreadAnswerScenarios
         game.WaitFor(() => game.NetworkTips.Any(words => words.StartsWith(won, StringComparison.Ordinal) || words.StartsWith(lost, StringComparison.Ordinal)),
             seconds: 30, what: "the words of how the fight went");
         Assert.NotEqual(score, game.Standing().Scores);
+
+        // The connection was never away: the words say what is so, and no more.
+        string told = game.NetworkTips.First(words => words.StartsWith(won, StringComparison.Ordinal) || words.StartsWith(lost, StringComparison.Ordinal));
+        Assert.DoesNotContain("connection", told, StringComparison.Ordinal);
         string notMade = Texts("Arena-38");
         Assert.False(game.ShowsText(notMade), "The arena said that a fight that was made could not be made.");
         Assert.DoesNotContain(notMade, game.NetworkTips);
