@@ -143,6 +143,30 @@ public sealed class PointerTests : CanvasTest
         film.Destroy();
     }
 
+    // The band comes up and lays the screen out anew, moving the button under the pointer up by its height: a press a
+    // moment later where the button stood, now on the panel behind it, is the button's; one where another widget now
+    // stands is that widget's, and one after the moment is the panel's alone.
+    [Theory]
+    [InlineData(1, false, "button")]
+    [InlineData(1, true, "other")]
+    [InlineData(4, false, "")]
+    public void APressWhereTheBandHasJustMovedAButtonFromIsTheButtons(float after, bool otherMovesThere, string expected)
+    {
+        var panel = Box(0, 0, 1920, 1080);
+        var button = Box(0, 200, 200, 100, panel).Add<Button>();
+        button.Clicked += () => seen.Add("button");
+        if (otherMovesThere)
+            Box(0, 0, 200, 150, panel).Add<Button>().Clicked += () => seen.Add("other");
+        MoveTo(50, 250);
+        Screen.NoticeBand = 150;
+        Frames(2);
+        Assert.False(UISpace.ScreenRect(button.RectTransform).Contains(new Vector2(50, 250)));
+        Seconds(after);
+
+        Click(50, 250);
+        Assert.Equal(expected, string.Join(" ", seen));
+    }
+
     [Fact]
     public void AListenerThatThrowsOrDestroysItsButtonHarmsNothingElse()
     {

@@ -2,6 +2,7 @@ using Lanternfall.DevTools;
 using Lanternfall.Dungeon;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
+using Lanternfall.Social;
 using Lanternfall.LocalServer;
 using Lanternfall.Story;
 using Lanternfall.Town;
@@ -100,6 +101,15 @@ public sealed class GMScenarios
             game.Screenshot("gm-window-switches");
             game.Click("SelectBar/Content/GMItemLanguageWindow");
             game.Screenshot("gm-window-languages");
+
+            // A language chosen there is changed as the settings change it: what follows the language, as the banner's
+            // notices, follows it, and it is kept for the next start and on the server.
+            int told = game.TimesAnswered(MSG_CMD.GameSetLanguage);
+            game.Click(game.All<Button>().Single(button => button.SceneObject.FindInChildren<Text>()?.Value == nameof(LANGUAGE_TYPE.LtGerman)).SceneObject);
+            game.WaitFor(() => game.TimesAnswered(MSG_CMD.GameSetLanguage) > told, what: "the language told to the server");
+            Assert.StartsWith("Willkommen in Lanternfall!", HorseRaceLampSystem.Instance.Running[1].content, StringComparison.Ordinal);
+            Assert.Equal((int)LANGUAGE_TYPE.LtGerman, DeviceStorage.GetLocalDate(DeviceStorage.GameLanguageKey));
+            Assert.Equal((uint)LANGUAGE_TYPE.LtGerman, game.Stored.Language);
         });
 
         [Fact]

@@ -209,7 +209,9 @@ public sealed class FrozenPressScenarios
 
     // The hero's level-up pressed twice while the server is frozen for 20 s: the second press, 0.4 s after the first while
     // that one is still on its way, or 12 s after once the band says why nothing shows yet, asks for the level after the
-    // first's. The thaw carries out both, each one more level, with no refusal and no login.
+    // first's. The second lands where the player last saw the button still, before the band's words laid the screen out
+    // anew above them, and is taken for the button. The thaw carries out both, each one more level, with no refusal and
+    // no login.
     [Theory]
     [InlineData(0.4f)]
     [InlineData(12f)]
@@ -222,11 +224,17 @@ public sealed class FrozenPressScenarios
         uint level = game.Stored.Heroes[hero].Level;
         var thaw = new TaskCompletionSource();
         game.Weather = _ => new Interference.Hold(thaw.Task);
-        game.Click("UpgradLvButton");
+        var seen = game.PointOf("UpgradLvButton");
+        game.ClickAt(seen);
         var pressedAt = Time.Now;
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameRoleLevelUpReq) == 1, what: "the first level-up");
         game.Wait(secondAfter - (Time.Now - pressedAt));
-        game.Click("UpgradLvButton");
+        if (secondAfter > 10)
+        {
+            game.AssertInTheNoticeBand(ResBinData.Instance.GetLanguage("Network-CatchingUp"));
+            Assert.False(UISpace.ScreenRect(game.Find("UpgradLvButton").RectTransform).Contains(seen), "The button stayed where it was seen.");
+        }
+        game.ClickAt(seen);
         game.Wait(FrozenSeconds - (Time.Now - pressedAt));
         Assert.Equal(level, game.Stored.Heroes[hero].Level);
         game.Weather = null;

@@ -70,6 +70,10 @@ public sealed class UnreadAnswerScenarios
         game.WaitFor(() => game.NetworkTips.Any(words => words.StartsWith(won, StringComparison.Ordinal) || words.StartsWith(lost, StringComparison.Ordinal)),
             seconds: 30, what: "the words of how the fight went");
         Assert.NotEqual(score, game.Standing().Scores);
+
+        // The connection was never away: the words say what is so, and no more.
+        string told = game.NetworkTips.First(words => words.StartsWith(won, StringComparison.Ordinal) || words.StartsWith(lost, StringComparison.Ordinal));
+        Assert.DoesNotContain("connection", told, StringComparison.Ordinal);
         string notMade = Texts("Arena-38");
         Assert.False(game.ShowsText(notMade), "The arena said that a fight that was made could not be made.");
         Assert.DoesNotContain(notMade, game.NetworkTips);
@@ -97,6 +101,11 @@ public sealed class UnreadAnswerScenarios
         string failed = Texts("Friend_ListFailed");
         game.WaitFor(() => game.ShowsText(failed), what: "the words that the list failed");
         Assert.False(game.ShowsText(Texts("Friend_NoFriends")), "The page said that a player with a friend has none.");
+
+        // Nothing that acts on the friends, nor a count of them, shows while the page doesn't know them.
+        Assert.False(game.CanClick("FriendListPanel/Footer/AllGetAndGiveBtn"), "Give and collect all was offered for friends that the page doesn't know.");
+        Assert.False(game.CanClick("FriendListPanel/Footer/SortFriendBtn"), "Sorting was offered for a list that failed.");
+        Assert.False(game.Shows("FriendListPanel/Footer/FriendNumText"), "The footer showed a count of friends that the page doesn't know.");
         game.Screenshot($"friends-list-{(unreadable ? "unreadable" : "refused")}", settle: 1);
     });
 }

@@ -226,6 +226,7 @@ public sealed class GuideScenarios
                 var said = language == LANGUAGE_TYPE.LtEnglish ? LessonFirst : ResBinData.Instance.GetLanguage("GuideTips_1");
                 game.WaitForText(said);
                 game.AssertTipsClearOfTitles("textFrame");
+                game.AssertTipCoversNothing(said);
                 game.Screenshot($"guide-chat-under-the-cover-{language}");
                 Assert.False(game.Shows("ChatWindowUI(Clone)"));
                 game.WaitForTipsToFade();

@@ -46,17 +46,12 @@ public sealed class GameLanguageUI : GameSettingBaseUI
     private void Change(LANGUAGE_TYPE language)
     {
         m_Language = language;
-        ResBinData.Instance.ChangeLanguage(language);
+        LanguageChoice.Show(language);
     }
 
     private void Confirm()
     {
-        DeviceStorage.SetLocalData(DeviceStorage.GameLanguageKey, (int)m_Language);
-        Messenger.Broadcast(FrameworkEvents.MSG_GAMESETTING_LANGUAGE, m_Language);
-        Server.Send(
-            MSG_CMD.GameSetLanguage, new CsChat { Type = (uint)m_Language }, _ => LogReply(MSG_RESULT_ID.Success), LogReply);
+        LanguageChoice.Keep(m_Language);
         SetActive(false);
-
-        static void LogReply(MSG_RESULT_ID result) => Log.Info($"语言设置： {result}");
     }
 }

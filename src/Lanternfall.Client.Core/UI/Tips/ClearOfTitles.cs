@@ -2,8 +2,9 @@ namespace Lanternfall.UI;
 
 /// <summary>
 /// Keeps a floating tip off the titles on the screen and off the tips that came after it: its boards, the children of its
-/// object, move up or down by the least that clears all of them, staying on the screen, so that a tip that only grazes a
-/// title doesn't land on the body of the window below it, and two tips that come together are both read. Where a window
+/// object, move up or down by the least that clears all of them, staying where the game's pictures show, so that a tip
+/// that only grazes a title doesn't land on the body of the window below it, and two tips that come together are both
+/// read. Where a window
 /// has a band for tips (<see cref="TipStrip"/>) and the tip fits there, it sits in the band instead, over none of the
 /// window's content: in its middle, or slid along it into the nearest gap between what lies on it that is wide enough.
 /// It is worked out afresh in each frame, since titles grow in, windows come and go and tips rise.
@@ -105,8 +106,10 @@ public sealed class ClearOfTitles : Component
 
     private static void Consider(Rect home, float down, ref float best)
     {
+        // On a screen narrower than the game's pictures a tip stays between the bars above and below them, with the game.
         var moved = home with { Y = home.Y - down };
-        bool onScreen = moved.YMin >= 0 && moved.YMax <= Screen.Height;
+        float bar = Screen.Height * (1 - AutoAdapter.HeightPercent) / 2;
+        bool onScreen = moved.YMin >= bar && moved.YMax <= Screen.Height - bar;
         if (onScreen && CoversNothing(home, down) && (float.IsNaN(best) || MathF.Abs(down) < MathF.Abs(best)))
             best = down;
     }

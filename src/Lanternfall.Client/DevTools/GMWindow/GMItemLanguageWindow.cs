@@ -12,7 +12,7 @@ public sealed class GMItemLanguageWindow : GameComponent
         {
             var button = ResourceSystem.Instance.Instantiate(RTTGameMasterUI.Folder + "GMBtn", node);
             button.Transform.GetChild(0).SceneObject.Get<Text>().Value = language.ToString();
-            button.Get<Button>().OnClick(() => ResBinData.Instance.ChangeLanguage(language));
+            button.Get<Button>().OnClick(() => LanguageChoice.Choose(language));
         }
     }
 }

@@ -83,6 +83,7 @@ public sealed class FriendManageWindowUI : WindowComponent
         Array.Fill(isSelectButtonToggle, false);
         isSelectButtonToggle[0] = true;
         friendsEmptyKey = null;
+        friendsFooter.SetActive(false);
         ResetPanel(TabNames[0]);
         foreach (var list in (Transform[])[m_FriendListScrollView, m_SearchFriendScrollView, m_RecommendFriendScrollView])
             list.SceneObject.DestroyChildren();
@@ -105,6 +106,9 @@ public sealed class FriendManageWindowUI : WindowComponent
     // What the friends' page says while it lists nobody: nothing until the list has come, that there are no friends
     // once it has, and that it couldn't be loaded when it failed, rather than that there are none.
     private string? friendsEmptyKey;
+
+    // The counts of the friends and what acts on them all show only once the list has come: a list that failed shows none.
+    private SceneObject friendsFooter = null!;
 
     private const string FriendsFailedKey = "Friend_ListFailed";
 
@@ -145,6 +149,7 @@ public sealed class FriendManageWindowUI : WindowComponent
         if (AllGetAndGiveBtn.SceneObject.TryGet<Image>(out var image))
             UiColors.UiGreyManager(image, !any);
         FriendDayNumText.Value = $"{Number(GetFrientPoint)}/{Number(FriendLimits.CollectionsADay)}";
+        friendsFooter.SetActive(true);
         SayFriendsPage("Friend_NoFriends");
         NoFriendIsShow(panels[0], m_FriendListScrollView);
     }
@@ -215,6 +220,7 @@ public sealed class FriendManageWindowUI : WindowComponent
         HireRedPoint = Child("UICanvas/Body/Tabs/SelectButton/Toggle_Hire/HireRedPoint");
         hire = Child<HireTabUI>("UICanvas/Body/Page/HirePanel");
         hire.Bind(Child<HireOffersPopupUI>("PopCanvas/HireMercenaryPanel"), Child<HireManagePopupUI>("PopCanvas/HireManagePanel"), HireRedPoint);
+        friendsFooter = Child("UICanvas/Body/Page/FriendListPanel/Footer");
         FriendNumText = Child<LocalizationText>("UICanvas/Body/Page/FriendListPanel/Footer/FriendNumText");
         FriendPointNumText = Child<Text>("UICanvas/Body/Page/FriendListPanel/Footer/FriendPointNumText/Text");
         FriendDayNumText = Child<Text>("UICanvas/Body/Page/FriendListPanel/Footer/FriendDayNumText/Text");

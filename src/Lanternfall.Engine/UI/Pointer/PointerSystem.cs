@@ -29,6 +29,9 @@ public static class PointerSystem
     private static float settleFrom = float.NegativeInfinity;
     private static bool holdingPress;
 
+    // What the press under way was taken for, when it landed where a control stood before the notice band moved it.
+    private static SceneObject? pressMovedTo;
+
     /// <summary>While this is off the pointer hits nothing.</summary>
     public static bool Enabled { get; set; } = true;
 
@@ -90,6 +93,7 @@ public static class PointerSystem
         pointer.ScrollDelta = Input.WheelDelta;
         pointer.Hit = graphic?.SceneObject;
         pointer.Camera = graphic?.Canvas?.EventCamera;
+        MovedControls.Look(PointerDispatch.FindHandler<IPointerClickHandler>(pointer.Hit), lastClicked);
 
         Hover(pointer);
         if (Input.GetMouseButtonDown() && Settling && Vector2.Distance(pointer.Position, lastClickPoint) <= SameSpot)
@@ -112,8 +116,9 @@ public static class PointerSystem
         Current = new PointerEvent();
         Enabled = true;
         Selected = null;
-        clickTarget = lastClicked = null;
+        clickTarget = lastClicked = pressMovedTo = null;
         recentClicks.Clear();
+        MovedControls.Reset();
         (settleFrom, holdingPress, lastClickedWent) = (float.NegativeInfinity, false, false);
     }
 
@@ -155,6 +160,11 @@ public static class PointerSystem
 
     private static void Press(PointerEvent pointer)
     {
+        // A press that would reach no widget, where a moment ago a control stood that the notice band has moved, is its.
+        pressMovedTo = PointerDispatch.FindHandler<Selectable>(pointer.Hit) is null
+            ? MovedControls.StoodAt(pointer.Position)
+            : null;
+        pointer.Hit = pressMovedTo ?? pointer.Hit;
         bool repeats = pointer.Hit == pointer.PressHit && Time.RealNow - lastPressTime < DoubleClickSeconds;
         lastPressTime = Time.RealNow;
         clickTarget = PointerDispatch.FindHandler<IPointerClickHandler>(pointer.Hit);
@@ -199,6 +209,10 @@ public static class PointerSystem
 
     private static void Release(PointerEvent pointer)
     {
+        // A press taken for a moved control ends on it unless it has moved off its spot.
+        if (pressMovedTo is { IsAlive: true } && Vector2.Distance(pointer.Position, pointer.PressPosition) < DragThreshold)
+            pointer.Hit = pressMovedTo;
+        pressMovedTo = null;
         bool clicked = clickTarget is not null && clickTarget == PointerDispatch.FindHandler<IPointerClickHandler>(pointer.Hit);
         Send<IPointerUpHandler>(pointer.PressTarget, (h, e) => h.OnPointerUp(e));
         if (clicked && clickTarget is { IsAlive: true })
