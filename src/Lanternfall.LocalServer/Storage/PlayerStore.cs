@@ -65,7 +65,7 @@ public sealed class PlayerStore
             return null;
         try
         {
-            return JsonSerializer.Deserialize<Player>(json);
+            return JsonSerializer.Deserialize<Player>(json, StoredJson.Reading);
         }
         catch (JsonException cause)
         {

@@ -149,7 +149,7 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json);
+            return JsonSerializer.Deserialize<T>(json, StoredJson.Reading);
         }
         catch (JsonException cause)
         {

@@ -40,8 +40,13 @@ public sealed class UnreadableSaveTests : ServerTest
         WaitForTheFighter();
     }
 
-    [Fact]
-    public void EachKindOfRecordThatCantBeReadTakesOnlyWhatNeedsIt()
+    // Each record's text cut short, each value that its constructor takes with no default left out, and each of its
+    // members null. A record that still reads holds what its type says it must, and is used as it stands.
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("members left out")]
+    [InlineData("members null")]
+    public void EachKindOfRecordThatCantBeReadTakesOnlyWhatNeedsIt(string damage)
     {
         Server.Dispose();
         var kinds = Saved<string>("SELECT DISTINCT kind FROM records ORDER BY kind");
@@ -49,15 +54,57 @@ public sealed class UnreadableSaveTests : ServerTest
         Assert.Contains(nameof(PinnacleSeason), kinds);
         Assert.Contains(nameof(GuildRecord), kinds);
         var keys = kinds.ToDictionary(kind => kind, kind => Saved<string>("SELECT key FROM records WHERE kind = $0", kind).Select(key => $"{kind} {key}").ToList());
+        if (damage == "members left out")
+            kinds = [.. kinds.Where(kind => Taken(kind).Length > 0)];
+        Assert.Contains(nameof(RankTasks.Reached), kinds);
         var faults = Each(kinds, kind => Played(
-            save => Execute(save, "UPDATE records SET value = $0 WHERE kind = $1", Unreadable, kind),
+            save => Rewrite(save, kind, damage switch
+            {
+                "cut short" => _ => Unreadable,
+                "members left out" => json => LeftOut(json, Taken(kind)),
+                _ => Nulled,
+            }),
             records: keys[kind],
             documentReads: true));
         Assert.True(faults.Count == 0, string.Join("\n\n", faults));
     }
 
-    [Fact]
-    public void EachPartOfAPlayersDocumentThatCantBeReadTakesOnlyWhatNeedsIt()
+    // What the constructor of the type kept as a kind of record takes with no default, by name.
+    private static string[] Taken(string kind) =>
+    [
+        .. typeof(RecordStore).Assembly.GetTypes().Single(type => type.Name == kind && !type.IsAbstract).GetConstructors()
+            .SelectMany(made => made.GetParameters()).Where(value => !value.HasDefaultValue).Select(value => value.Name!),
+    ];
+
+    private static string LeftOut(string json, string[] names)
+    {
+        var members = JsonNode.Parse(json)!.AsObject();
+        foreach (var name in members.Select(member => member.Key).Where(key => names.Contains(key, StringComparer.OrdinalIgnoreCase)).ToList())
+            members.Remove(name);
+        return members.ToJsonString();
+    }
+
+    // A record or part with each of its members null, where it has members.
+    private static string Nulled(string json) => JsonNode.Parse(json) is JsonObject members
+        ? new JsonObject(members.Select(member => KeyValuePair.Create<string, JsonNode?>(member.Key, null))).ToJsonString()
+        : json;
+
+    // Each stored record of a kind written again as what <paramref name="damaged"/> makes of its text.
+    private static void Rewrite(string save, string kind, Func<string, string> damaged)
+    {
+        foreach (var key in Query<string>(save, "SELECT key FROM records WHERE kind = $0", kind))
+        {
+            var text = Query<string>(save, "SELECT value FROM records WHERE kind = $0 AND key = $1", kind, key).Single();
+            Execute(save, "UPDATE records SET value = $0 WHERE kind = $1 AND key = $2", damaged(text), kind, key);
+        }
+    }
+
+    // A part of the wrong kind: an object where a text stands, and a text elsewhere; or a part whose members are null, a
+    // null standing for the whole of one of the document's own.
+    [Theory]
+    [InlineData("wrong kind")]
+    [InlineData("members null")]
+    public void EachPartOfAPlayersDocumentThatCantBeReadTakesOnlyWhatNeedsIt(string damage)
     {
         Server.Dispose();
         var document = JsonNode.Parse(Saved<string>("SELECT state FROM players WHERE uid = $0", uids.Ada).Single())!.AsObject();
@@ -70,11 +117,12 @@ public sealed class UnreadableSaveTests : ServerTest
         ];
         var faults = Each(parts, part =>
         {
-            // A part of the wrong kind: an object where a text stands, and a text elsewhere.
             var broken = document.DeepClone().AsObject();
             var (within, name) = part.Split('.') is [_, var state] ? (broken[nameof(Player.Features)]!.AsObject(), state) : (broken, part);
-            within[name] = within[name] is JsonValue value && value.GetValueKind() == System.Text.Json.JsonValueKind.String ? new JsonObject() : "x";
-            var (text, kept) = (broken.ToJsonString(), within[name]!.ToJsonString());
+            within[name] = damage == "wrong kind"
+                ? within[name] is JsonValue value && value.GetValueKind() == System.Text.Json.JsonValueKind.String ? new JsonObject() : "x"
+                : within == broken ? null : JsonNode.Parse(Nulled(within[name]!.ToJsonString()));
+            var (text, kept) = (broken.ToJsonString(), within[name]?.ToJsonString() ?? "null");
             return Played(
                 save => Execute(save, "UPDATE players SET state = $0 WHERE uid = $1", text, uids.Ada),
                 records: [$"Player {uids.Ada}"],
@@ -83,7 +131,7 @@ public sealed class UnreadableSaveTests : ServerTest
                 {
                     // Nothing of it is lost: what can't be read stays in the save as it was.
                     var stored = JsonNode.Parse(Query<string>(save, "SELECT state FROM players WHERE uid = $0", uids.Ada).Single())!;
-                    Assert.Equal(kept, (within == broken ? stored : stored[nameof(Player.Features)]!)[name]!.ToJsonString());
+                    Assert.Equal(kept, (within == broken ? stored : stored[nameof(Player.Features)]!)[name]?.ToJsonString() ?? "null");
                 });
         });
         Assert.True(faults.Count == 0, string.Join("\n\n", faults));
