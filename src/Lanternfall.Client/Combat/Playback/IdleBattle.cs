@@ -33,8 +33,6 @@ internal sealed class IdleBattle(CombatMgr player)
     private readonly uint[] fielded = new uint[IdleTurns.SlotCount];
     private Routine? turnRoutine;
 
-    private static IEnumerable<int> IdleSlots => Enumerable.Range(0, IdleTurns.SlotCount);
-
     /// <summary>The teammates still on their feet, in a list that the next call fills again.</summary>
     private List<int> StandingTeammates
     {
@@ -200,8 +198,10 @@ internal sealed class IdleBattle(CombatMgr player)
 
     private void CheckVirtualCombatUnitRebirth()
     {
-        foreach (var slot in IdleSlots.Where(slot => player.IsUnitDead(slot) && !LoadingModel[slot]))
+        for (var slot = 0; slot < IdleTurns.SlotCount; slot++)
         {
+            if (!player.IsUnitDead(slot) || LoadingModel[slot])
+                continue;
             if (slot == IdleTurns.EnemySlot)
                 LoadEnemyVirtualCombatUnit(GetRndEnemyVRCombatMonsterId());
             else if (FreeHeroes(slot) is [_, ..] free)
