@@ -14,6 +14,7 @@ public sealed class RoleAnimationHandler : ILogicEntity
     // The cues of each behaviour are written into this one list, as a unit performs one at every blow; each behaviour begun
     // or stopped counts, so that the cues of one that was replaced stop firing.
     private readonly List<Cue> schedule = [];
+    private readonly BehaviourTiming timing = new();
     private int behavioursBegun;
 
     // Made once: every behaviour listens for the end of the combat while it runs.
@@ -53,9 +54,9 @@ public sealed class RoleAnimationHandler : ILogicEntity
 
         _origin = info.Platform.GetGroundPoint(combatUnitController.arrayIdx);
         target = BehaviourTarget.BehaviourTargetPosGet(combatUnitController, info);
-        var timing = new BehaviourTiming(combatUnitController, info);
+        timing.Measure(combatUnitController, info);
         BehaviourDuration = timing.BehaviourDurationGet();
-        cues = Schedule(info, timing);
+        cues = Schedule(info);
         behavioursBegun++;
         stepsRun = 0;
         BehaviourFixedUpdate();
@@ -100,7 +101,7 @@ public sealed class RoleAnimationHandler : ILogicEntity
 
     private static void LightUpEvent() => BattlePrepFace.Window?.BlackCom.ResetBlack();
 
-    private List<Cue> Schedule(RoleAnimationHandlerInfo info, BehaviourTiming timing)
+    private List<Cue> Schedule(RoleAnimationHandlerInfo info)
     {
         var behaviour = info.BehaviourInfo;
         int events = Math.Min(behaviour.EventId.Length, behaviour.EventCallDelay.Length);
