@@ -49,12 +49,12 @@ public sealed class BattleBehaviourInfo
 
     public float EventDelayTimeGet(int index, RoleAnimator animator) => DelayTimeGet(EventCallDelay[index], animator);
 
-    public float[] DelayAllTimeGet(RoleAnimator animator)
+    /// <summary>Fills the list with the delay of each action, in order.</summary>
+    public void DelayAllTimeGet(RoleAnimator animator, List<float> delays)
     {
-        var delays = new float[Delay.Length];
-        for (int i = 0; i < delays.Length; i++)
-            delays[i] = BehaviourDelayTimeGet(i, animator);
-        return delays;
+        delays.Clear();
+        for (int i = 0; i < Delay.Length; i++)
+            delays.Add(BehaviourDelayTimeGet(i, animator));
     }
 
     // The text formats of a behaviour row. An unknown code is logged and replaced; a malformed cell throws.

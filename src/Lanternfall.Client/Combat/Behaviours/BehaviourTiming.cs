@@ -1,20 +1,28 @@
 namespace Lanternfall.Combat;
 
-/// <summary>When a behaviour casts, hits and ends with one unit's clips, in seconds from its start.</summary>
+/// <summary>
+/// When a behaviour casts, hits and ends with one unit's clips, in seconds from its start. A unit measures each behaviour
+/// that it starts with one of these, measured again each time: it starts one at every blow and every hit it takes.
+/// </summary>
 internal sealed class BehaviourTiming
 {
-    private readonly RoleAnimationHandlerInfo info;
-    private readonly RoleAnimator animator;
-    private readonly float lastAttackDelay;
+    private readonly List<float> actionDelays = [], casts = [], hits = [];
+    private RoleAnimationHandlerInfo info = null!;
+    private RoleAnimator animator = null!;
+    private float lastAttackDelay;
 
-    public BehaviourTiming(CombatUnitController unit, RoleAnimationHandlerInfo info)
+    /// <summary>Forgets the behaviour measured before, and measures this one.</summary>
+    public void Measure(CombatUnitController unit, RoleAnimationHandlerInfo info)
     {
         this.info = info;
         animator = unit.GetLogic<RoleAnimator>();
-        ActionDelays = Behaviour.DelayAllTimeGet(animator);
-        for (int i = 0; i < Math.Min(Behaviour.ActionInfos.Length, ActionDelays.Length); i++)
+        lastAttackDelay = 0;
+        casts.Clear();
+        hits.Clear();
+        Behaviour.DelayAllTimeGet(animator, actionDelays);
+        for (int i = 0; i < Math.Min(Behaviour.ActionInfos.Length, actionDelays.Count); i++)
         {
-            var (action, delay) = (Behaviour.ActionInfos[i], ActionDelays[i]);
+            var (action, delay) = (Behaviour.ActionInfos[i], actionDelays[i]);
             if (action.ActionType != BattleBehaviourActionType.Anim || !action.AnimParam.IsAtkAnim())
                 continue;
             lastAttackDelay = delay;
@@ -22,23 +30,19 @@ internal sealed class BehaviourTiming
                 continue;
 
             float cast = delay + times.AtkTime[(int)action.AnimParam];
-            (casts ??= []).Add(cast);
+            casts.Add(cast);
             var hits = times.HitTime[(int)action.AnimParam];
             for (int hit = 0; hit < Math.Min(hits.Length, Math.Max(StageCount, 1)); hit++)
-                (this.hits ??= []).Add(cast + hits[hit]);
+                this.hits.Add(cast + hits[hit]);
         }
     }
 
-    public float[] ActionDelays { get; }
+    public IReadOnlyList<float> ActionDelays => actionDelays;
 
-    // Made only for a behaviour that attacks: a unit's reaction to a hit has neither, and every hit times one.
-    private static readonly List<float> None = [];
-    private List<float>? casts, hits;
-
-    public IReadOnlyList<float> Casts => casts ?? None;
+    public IReadOnlyList<float> Casts => casts;
 
     /// <summary>Each attack clip hits once per stage of the skill: at least once, and at most once per hit time.</summary>
-    public IReadOnlyList<float> Hits => hits ?? None;
+    public IReadOnlyList<float> Hits => hits;
 
     private BattleBehaviourInfo Behaviour => info.BehaviourInfo;
 
@@ -63,8 +67,8 @@ internal sealed class BehaviourTiming
     private float FullTimeDurationGet()
     {
         float actionsEnd = 0;
-        for (int action = 0; action < ActionDelays.Length; action++)
-            actionsEnd = Math.Max(actionsEnd, ActionDelays[action] + LengthOf(action));
+        for (int action = 0; action < actionDelays.Count; action++)
+            actionsEnd = Math.Max(actionsEnd, actionDelays[action] + LengthOf(action));
         if (Behaviour.HitLinkId == 0)
             return actionsEnd;
 

@@ -11,6 +11,12 @@ public sealed class RoleAnimationHandler : ILogicEntity
 
     private List<Cue> cues = NoCues;
 
+    // The cues of each behaviour are written into this one list, as a unit performs one at every blow; each behaviour begun
+    // or stopped counts, so that the cues of one that was replaced stop firing.
+    private readonly List<Cue> schedule = [];
+    private readonly BehaviourTiming timing = new();
+    private int behavioursBegun;
+
     // Made once: every behaviour listens for the end of the combat while it runs.
     private Action? stopWithClear;
     private CombatUnitController combatUnitController = null!;
@@ -48,9 +54,10 @@ public sealed class RoleAnimationHandler : ILogicEntity
 
         _origin = info.Platform.GetGroundPoint(combatUnitController.arrayIdx);
         target = BehaviourTarget.BehaviourTargetPosGet(combatUnitController, info);
-        var timing = new BehaviourTiming(combatUnitController, info);
+        timing.Measure(combatUnitController, info);
         BehaviourDuration = timing.BehaviourDurationGet();
-        cues = Schedule(info, timing);
+        cues = Schedule(info);
+        behavioursBegun++;
         stepsRun = 0;
         BehaviourFixedUpdate();
     }
@@ -59,6 +66,7 @@ public sealed class RoleAnimationHandler : ILogicEntity
     {
         KillTween();
         cues = NoCues;
+        behavioursBegun++;
         _lookAction = null;
         if (clearCallbacks)
             _roleAnimator.ClearAllCallBack();
@@ -93,11 +101,11 @@ public sealed class RoleAnimationHandler : ILogicEntity
 
     private static void LightUpEvent() => BattlePrepFace.Window?.BlackCom.ResetBlack();
 
-    private List<Cue> Schedule(RoleAnimationHandlerInfo info, BehaviourTiming timing)
+    private List<Cue> Schedule(RoleAnimationHandlerInfo info)
     {
         var behaviour = info.BehaviourInfo;
         int events = Math.Min(behaviour.EventId.Length, behaviour.EventCallDelay.Length);
-        var schedule = new List<Cue>(behaviour.ActionInfos.Length + timing.Casts.Count + timing.Hits.Count + events + 2);
+        schedule.Clear();
         for (int i = 0; i < behaviour.ActionInfos.Length; i++)
             schedule.Add(new Cue(timing.ActionDelays[i], CueKind.Action, i));
         for (int i = 0; i < timing.Casts.Count; i++)
@@ -151,8 +159,9 @@ public sealed class RoleAnimationHandler : ILogicEntity
 
         // A cue may stop this behaviour or start another, which replaces the list.
         var pending = cues;
+        int begun = behavioursBegun;
         float now = ++stepsRun * Time.FixedDelta;
-        for (int i = 0; i < pending.Count && pending == cues;)
+        for (int i = 0; i < pending.Count && begun == behavioursBegun;)
         {
             var cue = pending[i];
             if (cue.Time > now && !Maths.Approximately(cue.Time, now))

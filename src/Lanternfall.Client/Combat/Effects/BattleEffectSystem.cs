@@ -41,8 +41,16 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
         BattleEffectInfo info, CombatUnitController? owner, IReadOnlyList<CombatUnitController?> targets,
         EffectGeneratedCallback? generatedCallback, bool autoDestroy)
     {
-        var effects = StartGenerateEffect(info, owner, targets, autoDestroy);
-        generatedCallback?.Invoke(effects);
+        // The records are gathered only for a caller that asks for them, as the idle battle's blows don't.
+        if (generatedCallback is null)
+        {
+            StartGenerateEffect(info, owner, targets, autoDestroy, null);
+            return;
+        }
+
+        var made = new List<BattleEffectTransInfo>();
+        StartGenerateEffect(info, owner, targets, autoDestroy, made);
+        generatedCallback([.. made]);
     }
 
     public void ReleaseEffect(SceneObject effect)
@@ -179,12 +187,13 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
 
     private const string RuneChild = "Ef_icon_rune";
 
-    private BattleEffectTransInfo[] StartGenerateEffect(
-        BattleEffectInfo info, CombatUnitController? owner, IReadOnlyList<CombatUnitController?> targets, bool autoDestroy)
+    private void StartGenerateEffect(
+        BattleEffectInfo info, CombatUnitController? owner, IReadOnlyList<CombatUnitController?> targets, bool autoDestroy,
+        List<BattleEffectTransInfo>? made)
     {
         // A delayed play can outlive its units and its battle.
         if (!owner.Exists() || !owner.combatMgr.Exists())
-            return [];
+            return;
 
         // Loops rather than queries, which the idle battle made at every blow.
         var live = new List<CombatUnitController>(targets.Count);
@@ -195,14 +204,11 @@ public sealed class BattleEffectSystem : Service<BattleEffectSystem>, IFixedUpda
         }
 
         int count = Math.Min(live.Count, IsEffectCountByTarget(info) ? live.Count : 1);
-        var made = new List<BattleEffectTransInfo>(count);
         for (int i = 0; i < count; i++)
         {
             if (GenerateSingleEffect(new EffectPlacement(info, owner, live[i]), live, autoDestroy) is { } record)
-                made.Add(record);
+                made?.Add(record);
         }
-
-        return [.. made];
     }
 
     private string PathOf(BattleEffectInfo info)

@@ -31,9 +31,8 @@ internal sealed class IdleBattle(CombatMgr player)
 
     /// <summary>The hero that each teammate's slot was last given, by its unique id.</summary>
     private readonly uint[] fielded = new uint[IdleTurns.SlotCount];
+    private readonly CombatStep blow = new() { Type = CombatStepType.KSkill, ParamsSkill = new() };
     private Routine? turnRoutine;
-
-    private static IEnumerable<int> IdleSlots => Enumerable.Range(0, IdleTurns.SlotCount);
 
     /// <summary>The teammates still on their feet, in a list that the next call fills again.</summary>
     private List<int> StandingTeammates
@@ -169,19 +168,22 @@ internal sealed class IdleBattle(CombatMgr player)
     private int GetVirtualCombatActionTargetIdx(int attacker) =>
         attacker == IdleTurns.EnemySlot ? Dice.Pick(StandingTeammates) : IdleTurns.EnemySlot;
 
+    // One step is written again for every blow: a blow starts only once the one before has ended, and what a skill keeps of
+    // its step (its stages and targets) it reads when it starts.
     private CombatStep MakeVirtualCombatStep(bool kills, int attacker, int target)
     {
         var skillId = AttackSkillOf(player.combatUnitArray[attacker]!.RoleAttribute);
         if (ResBinData.Instance.GetSkillById(skillId) == null)
             Log.Error($"can not read skill id:{skillId}");
-        var step = new CombatStep
-        {
-            Type = CombatStepType.KSkill,
-            ParamsSkill = new CombatStepParams_Skill { SkillCfgId = skillId, FromPos = attacker, InvolvedPositions = { target } },
-        };
+        var skill = blow.ParamsSkill;
+        skill.SkillCfgId = skillId;
+        skill.FromPos = attacker;
+        skill.InvolvedPositions.Clear();
+        skill.InvolvedPositions.Add(target);
+        blow.Events.Clear();
         if (kills)
-            step.Events.Add(new CombatEvent { Type = CombatEventType.KRealDeath, FromPos = -1, TargetPos = target });
-        return step;
+            blow.Events.Add(new CombatEvent { Type = CombatEventType.KRealDeath, FromPos = -1, TargetPos = target });
+        return blow;
     }
 
     private static bool FormationIsEmpty =>
@@ -200,8 +202,10 @@ internal sealed class IdleBattle(CombatMgr player)
 
     private void CheckVirtualCombatUnitRebirth()
     {
-        foreach (var slot in IdleSlots.Where(slot => player.IsUnitDead(slot) && !LoadingModel[slot]))
+        for (var slot = 0; slot < IdleTurns.SlotCount; slot++)
         {
+            if (!player.IsUnitDead(slot) || LoadingModel[slot])
+                continue;
             if (slot == IdleTurns.EnemySlot)
                 LoadEnemyVirtualCombatUnit(GetRndEnemyVRCombatMonsterId());
             else if (FreeHeroes(slot) is [_, ..] free)

@@ -189,6 +189,7 @@ public sealed class CombatUnitController : CombatComponent
     // unit's animator and its role's times, so it is worked out once for each until the unit's clips or role change.
     private readonly Dictionary<BattleBehaviourInfo, float> durations = new(ReferenceEqualityComparer.Instance);
     private (AnimatorController? Clips, uint Role, uint Stars) durationsFor;
+    private readonly BehaviourTiming measuring = new();
 
     /// <summary>How long a behaviour lasts with this unit's clips.</summary>
     public float BehaviourDurationGet(BattleBehaviourInfo behaviour)
@@ -201,7 +202,10 @@ public sealed class CombatUnitController : CombatComponent
         }
 
         if (!durations.TryGetValue(behaviour, out float seconds))
-            durations[behaviour] = seconds = new BehaviourTiming(this, new RoleAnimationHandlerInfo(behaviour, [])).BehaviourDurationGet();
+        {
+            measuring.Measure(this, new RoleAnimationHandlerInfo(behaviour, []));
+            durations[behaviour] = seconds = measuring.BehaviourDurationGet();
+        }
         return seconds;
     }
 
