@@ -1,5 +1,4 @@
 using Lanternfall.Heroes;
-using Lanternfall.Inventory;
 using Lanternfall.Login;
 using Lanternfall.MainBattle;
 using Lanternfall.Town;
@@ -22,29 +21,33 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
     public const uint FirstCampPool = 7;
     public const uint LastCampPool = 10;
     public const uint AwardGroup = 1;
-    private const string WishButton = "Wish";
     private const string AtlasButton = "Atlas";
-    private const string HoroscopeButton = "Horoscope";
 
     // Pools whose reveal starts at the card table without the opening film.
     private static readonly HashSet<uint> NoFilmPools = [HeroCardPool, 11, 12, 13, 14, 21, 22, 23, 24];
 
-    private bool isChooseJumpEffect;
-    private LotteryAgain? m_LotteryAgainInfo;
-    private string CampChooseIdSaveKey = "";
-    private string LotteryCount = "";
-    private string JumpEffectKey = "";
-    private bool IsOldHint;
-    private long HoroscopecOut;
+    private readonly LotteryCampChoice camps = new();
+    private readonly LotteryPlayerChoices choices = new();
+    private readonly LotteryDots dots = new();
+    private readonly LotteryWishes wishes;
+    private readonly LotteryCountAwards awards;
+    private readonly LotteryAfterReveal afterReveal;
 
     // Counts the draws sent, so that an answer settles only the draw that it answers.
     private int draws;
 
+    public DrawCardSystem()
+    {
+        wishes = new LotteryWishes(DrawCardInfo);
+        awards = new LotteryCountAwards(DrawCardInfo);
+        afterReveal = new LotteryAfterReveal(lotteryAwardInfo, lotteryRoles, StartDrawCard);
+    }
+
     public Dictionary<uint, DrawCardItem> DrawCardInfo { get; } = [];
 
-    public Dictionary<uint, LotteryGroupItem> LotteryGroupInfo { get; } = [];
+    public Dictionary<uint, LotteryGroupItem> LotteryGroupInfo => awards.Groups;
 
-    public Dictionary<uint, LotteryWishData> LotteryWishDatas { get; } = [];
+    public Dictionary<uint, LotteryWishData> LotteryWishDatas => wishes.Datas;
 
     /// <summary>The heroes of the last successful draw, in the order of its change set.</summary>
     public List<LotteryRole> lotteryRoles { get; } = [];
@@ -53,19 +56,19 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
     public List<LotteryNewRole> lotteryNewHeroes { get; } = [];
 
     /// <summary>The goods whose holding lights the well's red dot: scrolls and camp scrolls.</summary>
-    public uint[] LotteryHintId { get; } = [5002, 5005];
+    public uint[] LotteryHintId => dots.HintIds;
 
-    public uint CampLotteryId { get; private set; }
+    public uint CampLotteryId => camps.Current;
 
-    public uint NextCampLotteryId { get; private set; }
+    public uint NextCampLotteryId => camps.Next;
 
-    public List<uint> CampOpenIds { get; } = [];
+    public List<uint> CampOpenIds => camps.OpenIds;
 
     /// <summary>The current horoscope wish; the horoscope's views read and set it.</summary>
     public uint wishRididoId { get; set; }
 
     /// <summary>The window was opened since hint goods last arrived; the red dot stays off meanwhile.</summary>
-    public bool IsClickOpenUI { get; private set; }
+    public bool IsClickOpenUI => dots.IsClickOpenUI;
 
     /// <summary>The pool of the draw on its way, or of the last one sent.</summary>
     public uint m_CurCardId { get; private set; }
@@ -74,7 +77,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
     public bool IsDrawing { get; private set; }
 
     /// <summary>The goods of a count award that came during the reveal, shown once it is left.</summary>
-    public List<GoodsUnit> lotteryAwardInfo { get; } = [];
+    public List<GoodsUnit> lotteryAwardInfo => awards.Goods;
 
     // The old events stay the ways in for the draw views and design data; they come to the same handlers.
     void IDraws.StartDraws() => InitDrawCardInfo();
@@ -95,20 +98,20 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
         Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshMainHint);
         Listen(TownEvents.Msg_Load_MAIN_scene_over, RefreshHoroscope);
         Listen(TownEvents.Msg_Load_MAIN_scene_OnEnable, RefreshMainHint);
-        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, ListenerCommonData);
-        Listen(FrameworkEvents.MSG_DRAWCARD_END, LotteryEnd);
+        Listen(FrameworkEvents.MSG_COMMONDATA_CHANGE, dots.GoodsChanged);
+        Listen(FrameworkEvents.MSG_DRAWCARD_END, afterReveal.Left);
         Listen(EconomyEvents.MSG_DRAWCARD_SETWISHROLE, SendSetLotteryWishRole);
         Listen(EconomyEvents.MSG_DRAWCARD_CAMPTYPE_CHANGE, ChangeLotteryCampOpen);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, WishRoleDayRefresh);
         Listen(FrameworkEvents.MSG_SERVER_WEEK_COUNTDOWN_OVER, WishRoleRefresh);
         Listen(FrameworkEvents.MSG_SERVER_MONTH_COUNTDOWN_OVER, WishRoleRefresh);
         Listen(FrameworkEvents.MSG_NETWORK_RECONNECT_SUCCESS, Reconnected);
-        OnPush<ScLottery>(MSG_CMD.GameLotteryCountAwardBroadcast, (_, changes) => ListenLotteryAwardChange(changes));
+        OnPush<ScLottery>(MSG_CMD.GameLotteryCountAwardBroadcast, (_, changes) => awards.Paid(changes));
     }
 
     public LotteryGroupItem? GetLotteryGroupItem(uint groupId) => LotteryGroupInfo.GetValueOrDefault(groupId);
 
-    public LotteryWishData? GetLotteryWishData(uint wishId) => LotteryWishDatas.GetValueOrDefault(wishId);
+    public LotteryWishData? GetLotteryWishData(uint wishId) => wishes.Get(wishId);
 
     public uint GetLotteryId(LotteryType type) => type switch
     {
@@ -119,34 +122,24 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
     };
 
     /// <summary>How many more times the pool's wish may be changed before its counter starts again; unlimited without one.</summary>
-    public long WishChangesLeft(uint poolId) =>
-        ResBinData.Instance.GetLotteryWishCount(poolId) is { } limit
-            ? Math.Max(0, (long)limit.Num - (GetLotteryWishData(limit.Id)?.WishCount ?? 0))
-            : long.MaxValue;
+    public long WishChangesLeft(uint poolId) => wishes.ChangesLeft(poolId);
 
     /// <summary>Seconds until the pool's next free draw; zero or less once it may be taken.</summary>
     public float GetLotteryFreeTime(uint poolId) =>
         DrawCardInfo.TryGetValue(poolId, out var pool) ? pool.FreeTime + pool.FreeStartTime - (int)Time.RealNow : 0;
 
     /// <summary>Whether the pool's wish can be set: it has a wish counter, the wish is open, and the server reported it.</summary>
-    public bool IsCheckWishRoleOpen(uint poolId) =>
-        ResBinData.Instance.GetLotteryWishCount(poolId) is { } row
-        && TownFace.Unlocks.GetFunctionIsLock(UnLockFunctionType.Lottery_ScrollWish)
-        && GetLotteryWishData(row.Id) is { IsUnLock: true };
+    public bool IsCheckWishRoleOpen(uint poolId) => wishes.IsOpen(poolId);
 
-    public bool GetChooseJumpEffectStatue() => isChooseJumpEffect;
+    public bool GetChooseJumpEffectStatue() => choices.SkipFilm;
 
-    public void SetChooseJumpEffectStatue(bool isOn)
-    {
-        isChooseJumpEffect = isOn;
-        Settings.SetInt(JumpEffectKey, isOn ? 1 : 0);
-    }
+    public void SetChooseJumpEffectStatue(bool isOn) => choices.SkipFilm = isOn;
 
-    public bool IsFirstLottery() => Settings.GetInt(LotteryCount) == 0;
+    public bool IsFirstLottery() => choices.IsFirstDraw;
 
-    public void SetFirstLotteryCount() => Settings.SetInt(LotteryCount, 1);
+    public void SetFirstLotteryCount() => choices.FirstDrawTaken();
 
-    public void SetLotteryAgainInfo(uint poolId, uint count) => m_LotteryAgainInfo = new LotteryAgain(poolId, count);
+    public void SetLotteryAgainInfo(uint poolId, uint count) => afterReveal.DrawAgain(poolId, count);
 
     // At each login: what another account drew, earned or saved must not carry over.
     private void InitDrawCardInfo()
@@ -158,14 +151,12 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
         lotteryRoles.Clear();
         lotteryNewHeroes.Clear();
         lotteryAwardInfo.Clear();
-        CampOpenIds.Clear();
-        (wishRididoId, NextCampLotteryId, IsClickOpenUI, IsOldHint, HoroscopecOut) = (0, 0, false, false, 0);
-        m_LotteryAgainInfo = null;
+        camps.Reset(player);
+        wishRididoId = 0;
+        dots.Reset();
+        afterReveal.Forget();
         DrawSettled(++draws);
-        LotteryCount = player;
-        CampChooseIdSaveKey = $"CampSave_{player}";
-        JumpEffectKey = $"{player}-JumpEffectStatue";
-        isChooseJumpEffect = Settings.GetInt(JumpEffectKey) == 1;
+        choices.Load(player);
         GameGetLotteryInfo();
     }
 
@@ -179,12 +170,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
         Server.WhenDropped(Server.Request<ScLottery>(MSG_CMD.GameGetLottery, null, reply =>
         {
             wishRididoId = reply.AstrologyId;
-            CampOpenIds.Clear();
-            CampOpenIds.AddRange(reply.OpenCampLotteryId);
-            CampOpenIds.Add(reply.CampLotteryId);
-            NextCampLotteryId = reply.NextCampLotteryId;
-            var saved = (uint)Settings.GetInt(CampChooseIdSaveKey);
-            CampLotteryId = saved != 0 && CampOpenIds.Contains(saved) ? saved : reply.CampLotteryId;
+            camps.Take(reply);
             Apply(reply.Info, resetWishes: true);
             Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_REFRESH);
             action?.Invoke();
@@ -213,8 +199,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
 
     private void OpenDrawCardUI(LotteryType type)
     {
-        IsClickOpenUI = true;
-        SetMainSceneLotteryHint(false);
+        dots.Opened();
         GameGetLotteryInfo(() => LotteryWindowUI.Create(type));
     }
 
@@ -357,141 +342,22 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
         }
     }
 
-    private void LotteryEnd()
-    {
-        if (lotteryAwardInfo.Count == 0)
-        {
-            AutoDeleteRole();
-            return;
-        }
-
-        GainRewardPopup.Create(lotteryAwardInfo).RegisterCallback(() =>
-        {
-            lotteryAwardInfo.Clear();
-            AutoDeleteRole();
-        });
-    }
-
-    private void AutoDeleteRole()
-    {
-        if (HeroFace.Heroes.GetRoleAutoDelete())
-        {
-            if (lotteryRoles.Count == 0)
-                return;
-            var heroes = HeroFace.HeroDecomposeList;
-            heroes.Clear();
-            heroes.AddRange(lotteryRoles.Where(role => role.RoleUnit.StarLevel <= 2).Select(role => role.HeroUid));
-            Messenger.Broadcast(HeroEvents.MSG_HERO_ASKDECOMPOSE);
-        }
-
-        if (m_LotteryAgainInfo is { } again)
-        {
-            m_LotteryAgainInfo = null;
-            StartDrawCard(again.CardId, again.Num);
-        }
-    }
-
-    public void SendSetLotteryWishRole(uint poolId, uint roleId, CAMP_TYPE camp) => Server.Send(
-        MSG_CMD.GameSetLotteryWishRole, new CsLottery { Id = poolId, WishRoleId = roleId },
-        _ => WishRoleSet(poolId, roleId, camp), result =>
-        {
-            // The slot that the pick flew into shows the wish that the server kept. The changes may have run out on the
-            // server first, as when its day turned before the client's: the player is told so, and that is no fault.
-            if (result == MSG_RESULT_ID.ConditionError)
-                Log.Warning($"设置心愿卡失败:{result}");
-            else
-                Log.Error($"设置心愿卡失败:{result}");
-            Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_REFRESH);
-        });
-
-    private void WishRoleSet(uint poolId, uint roleId, CAMP_TYPE camp)
-    {
-        if (!DrawCardInfo.TryGetValue(poolId, out var pool))
-            return;
-        var sameCamp = pool.WishRole.FindIndex(hero => ResBinData.Instance.GetRoleById(hero)?.CampType == (int)camp);
-        var changed = sameCamp < 0 || pool.WishRole[sameCamp] != roleId;
-        if (sameCamp >= 0)
-            pool.WishRole[sameCamp] = roleId;
-        else
-            pool.WishRole.Add(roleId);
-
-        // A new hero has used one change of the pool's wish counter; the pages show the new count.
-        if (changed && ResBinData.Instance.GetLotteryWishCount(poolId) is { } limit && GetLotteryWishData(limit.Id) is { } wish)
-            wish.WishCount++;
-        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_REFRESH);
-    }
+    public void SendSetLotteryWishRole(uint poolId, uint roleId, CAMP_TYPE camp) => wishes.Send(poolId, roleId, camp);
 
     /// <summary>Makes a camp pool current: at once when it is open already, else once the server has opened it for its price.</summary>
-    public void ChangeLotteryCampOpen(uint poolId)
-    {
-        if (CampOpenIds.Contains(poolId))
-        {
-            CampChosen(poolId);
-            return;
-        }
-
-        Server.Send(MSG_CMD.GameOpenCampLotteryId, new CsLottery { Id = poolId }, _ =>
-        {
-            CampOpenIds.Add(poolId);
-            CampChosen(poolId);
-        });
-    }
-
-    private void CampChosen(uint poolId)
-    {
-        CampLotteryId = poolId;
-        Settings.SetInt(CampChooseIdSaveKey, (int)poolId);
-        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_CAMPTYPE_CHANGE_SUCCESS);
-    }
+    public void ChangeLotteryCampOpen(uint poolId) => camps.Change(poolId);
 
     private void WishRoleDayRefresh() =>
         DelayExecuteSystem.Instance.AddDelayAction(5, WishRoleRefresh);
 
     private void WishRoleRefresh() => GameGetLotteryInfo(() => Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_TIME_REFRESH));
 
-    public void SetMainSceneLotteryHint(bool value)
-    {
-        IsOldHint = value;
-        GameKernel.Need<ITownDots>().ShowDot(value, WishButton);
-    }
+    public void SetMainSceneLotteryHint(bool value) => dots.SetWellDot(value);
 
-    public void RefreshMainHint()
-    {
-        var hint = LotteryHintId.Any(goodsId => DataCenter.Instance.GetLongNumByGoodsId(goodsId) > 0);
-        if (hint != IsOldHint && !IsClickOpenUI)
-            SetMainSceneLotteryHint(hint);
-    }
-
-    // The first goods of the change set that matter decide: scrolls light the well again, star charts the horoscope.
-    private void ListenerCommonData(ScGameCommon changes)
-    {
-        if (changes.GoodsPair.Count == 0)
-            return;
-        var chart = HoroscopeWindow.lotteryData?.CostId;
-        foreach (var unit in changes.GoodsPair.Values.Where(unit => unit.Num >= 0))
-        {
-            if (LotteryHintId.Contains(unit.Id))
-            {
-                IsClickOpenUI = false;
-                RefreshMainHint();
-                return;
-            }
-
-            if (unit.Id == chart)
-            {
-                RefreshHoroscope();
-                return;
-            }
-        }
-    }
+    public void RefreshMainHint() => dots.RefreshWell();
 
     /// <summary>Lights the horoscope's red dot when more star charts are held than at the last look.</summary>
-    public void RefreshHoroscope()
-    {
-        var count = HoroscopeWindow.lotteryData is { } pool ? DataCenter.Instance.GetNumByGoodsId(pool.CostId) : 0;
-        GameKernel.Need<ITownDots>().ShowDot(HoroscopecOut < count, HoroscopeButton);
-        HoroscopecOut = count;
-    }
+    public void RefreshHoroscope() => dots.RefreshHoroscope();
 
     private static int Clock => (int)Time.RealNow;
 
@@ -508,31 +374,9 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
             }
         }
 
-        if (LotteryGroupInfo.Count == 0)
-        {
-            foreach (var row in tables.GetLotteryGroupCounts())
-            {
-                var group = new LotteryGroupItem { gid = row.Gid };
-                SetStep(group, 0, 0);
-                LotteryGroupInfo[row.Gid] = group;
-            }
-        }
-
-        if (LotteryWishDatas.Count == 0)
-        {
-            foreach (var row in tables.GetAllLotteryWishCounts())
-                LotteryWishDatas[row.Id] = new LotteryWishData { Id = row.Id, CloseClientTime = Time.RealNow };
-        }
-
-        CampLotteryId = FirstCampPool;
-    }
-
-    private static void SetStep(LotteryGroupItem group, uint checkpoint, uint step)
-    {
-        var award = ResBinData.Instance.GetLotteryCount(group.gid, checkpoint, step);
-        (group.step, group.afkPointId) = (step, checkpoint);
-        (group.awardId, group.awardVal) = (award?.AwardId ?? 0, award?.AwardVal ?? 0);
-        group.needCount = ResBinData.Instance.GetLotteryCountVal(group.gid, step);
+        awards.Fill();
+        wishes.Fill();
+        camps.Default();
     }
 
     private void Apply(LotteryInfo? info, bool resetWishes)
@@ -556,59 +400,7 @@ public sealed class DrawCardSystem : Service<DrawCardSystem>, IDraws
             };
         }
 
-        foreach (var (groupId, unit) in info.GroupPair)
-        {
-            if (LotteryGroupInfo.TryGetValue(groupId, out var group))
-                SetStep(group, unit.Afkcheckpointid, unit.CountStep);
-        }
-
-        RecountGroups();
-        if (resetWishes)
-        {
-            foreach (var wish in LotteryWishDatas.Values)
-                wish.IsUnLock = false;
-        }
-
-        foreach (var (wishId, unit) in info.WishPair)
-        {
-            if (!LotteryWishDatas.TryGetValue(wishId, out var wish))
-            {
-                Log.Error($"客户端不存在id:{wishId}的心愿卡池 ");
-                continue;
-            }
-
-            (wish.WishCount, wish.IsUnLock, wish.CloseTime, wish.CloseClientTime) = (unit.Count, true, unit.RemainTime, Time.RealNow);
-        }
-    }
-
-    private void RecountGroups()
-    {
-        foreach (var group in LotteryGroupInfo.Values)
-        {
-            var pools = ResBinData.Instance.GetLotteryGroupCardId(group.gid) ?? [];
-            group.lotteryCount = (uint)pools.Sum(poolId => DrawCardInfo.TryGetValue(poolId, out var pool) ? pool.LotteryCount : 0);
-        }
-    }
-
-    // The server takes the step's draws from the group's pools in the same order.
-    private void ListenLotteryAwardChange(ScGameCommon changes)
-    {
-        if (!LotteryGroupInfo.TryGetValue(AwardGroup, out var group))
-            return;
-        lotteryAwardInfo.Clear();
-        var need = group.needCount;
-        foreach (var poolId in ResBinData.Instance.GetLotteryGroupCardId(AwardGroup) ?? [])
-        {
-            if (need == 0 || !DrawCardInfo.TryGetValue(poolId, out var pool))
-                continue;
-            var taken = Math.Min(pool.LotteryCount, need);
-            DrawCardInfo[poolId] = pool with { LotteryCount = pool.LotteryCount - taken };
-            need -= taken;
-        }
-
-        RecountGroups();
-        SetStep(group, MainBattleFace.Progress.afkCheckPointId, group.step + 1 > 3 ? 0 : group.step + 1);
-        lotteryAwardInfo.AddRange(changes.GoodsPair.Values);
-        Messenger.Broadcast(EconomyEvents.MSG_DRAWCARD_GETAWARD);
+        awards.Apply(info);
+        wishes.Apply(info, resetWishes);
     }
 }
