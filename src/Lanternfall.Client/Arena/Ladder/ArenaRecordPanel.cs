@@ -73,7 +73,7 @@ public sealed class ArenaRecordPanel : ArenaRecordWindow
     {
         var item = reply.Replay[entry.playbackID];
         var battle = ArenaSystem.BattleOf(item, DataCenter.Instance.userID, entry.au);
-        entry.au.CombatInfo = item.CombatInfo;
+        entry.au.CombatInfo = battle.combatInfo;
         BattlePrepFace.QuickStart(
             new PreBattleInfo { MapId = (int)ArenaSystem.ArenaMapId, IsQuickStart = true, ArenaInfo = battle.arenaInfo },
             battle,

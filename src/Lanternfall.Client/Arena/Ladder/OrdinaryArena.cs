@@ -254,7 +254,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
     /// </summary>
     public static CombatInfoSC BattleOf(ArenaReplayUnit replay, uint self, ArenaReplayUnit? record = null)
     {
-        var sides = ReplaySides.Face(replay, self);
+        var (sides, battle) = ReplaySides.Face(replay, self);
         var arena = new ArenaInfo
         {
             m_arenaScore = replay.Scores,
@@ -264,7 +264,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
             otherscore = sides.Right?.Scores ?? 0,
             arenaReplayUnit = record,
         };
-        sides.Describe(replay.CombatInfo);
-        return new CombatInfoSC { combatInfo = replay.CombatInfo, loadType = CombatLoadType.ArenaLoad, arenaInfo = arena };
+        sides.Describe(battle);
+        return new CombatInfoSC { combatInfo = battle, loadType = CombatLoadType.ArenaLoad, arenaInfo = arena };
     }
 }

@@ -217,12 +217,12 @@ internal sealed class SeniorArena(ArenaSystem arena)
         }, result => Log.Warning($"{result}"));
 
     /// <summary>
-    /// A senior or tournament battle as playback takes it, turned in place so that a player who fought in it watches from
-    /// the left: <c>m_my</c> is the left side.
+    /// A senior or tournament battle as playback takes it, turned so that a player who fought in it watches from the left:
+    /// <c>m_my</c> is the left side.
     /// </summary>
     public static CombatInfoSC SeniorBattleOf(ArenaReplayUnit replay, uint self, int index)
     {
-        var sides = ReplaySides.Face(replay, self);
+        var (sides, battle) = ReplaySides.Face(replay, self);
         var info = new ArenaSeniorInfo
         {
             m_arenaSeniorScore = replay.Scores,
@@ -236,7 +236,7 @@ internal sealed class SeniorArena(ArenaSystem arena)
         };
         return new CombatInfoSC
         {
-            combatInfo = replay.CombatInfo,
+            combatInfo = battle,
             loadType = CombatLoadType.ArenaLoad,
             arenaSeniorInfo = info,
             BattleIndex = (uint)index,
