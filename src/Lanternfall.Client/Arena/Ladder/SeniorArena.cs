@@ -185,24 +185,26 @@ internal sealed class SeniorArena(ArenaSystem arena)
         callback?.Invoke();
     });
 
-    /// <summary>Sends the match with the opponent's powers as last seen; the lineups are the formation service's.</summary>
-    public void RequestBattleArenaSenior(MapField<int, uint> roleIdMap, List<uint>? summoner, bool skipCombat, Action? startBattleCallback) =>
-        RefreshEnemySocialSeniorAndFmt(() =>
+    /// <summary>
+    /// Sends the match with the opponent's powers as the formation shows them, from when it was opened or last looked up
+    /// after a refusal; the lineups are the formation service's.
+    /// </summary>
+    public void RequestBattleArenaSenior(MapField<int, uint> roleIdMap, List<uint>? summoner, bool skipCombat, Action? startBattleCallback)
+    {
+        var teams = BattlePrepFace.Teams.prepareRoleUniqueId;
+        var request = new CsArenaSenior { Uid = arena._challengePlayerId };
+        MapField<int, uint>[] attack = [request.Fmt1, request.Fmt2, request.Fmt3];
+        foreach (var (kind, fmt) in ArenaSystem.SeniorAttackKinds.Zip(attack))
         {
-            var teams = BattlePrepFace.Teams.prepareRoleUniqueId;
-            var request = new CsArenaSenior { Uid = arena._challengePlayerId };
-            MapField<int, uint>[] attack = [request.Fmt1, request.Fmt2, request.Fmt3];
-            foreach (var (kind, fmt) in ArenaSystem.SeniorAttackKinds.Zip(attack))
-            {
-                if (teams.TryGetValue(kind, out var lineup))
-                    fmt.Add(lineup);
-            }
-            foreach (var kind in ArenaSystem.SeniorDefenceKinds)
-                request.FmtPowerScores[(int)kind] = _enemyArenaSenior?.Fmt.GetValueOrDefault((int)kind)?.PowerScores ?? 0;
-            arena._skipCombat = skipCombat;
-            var uid = arena._challengePlayerId;
-            Server.Request<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, request, OnMatch, result => OnSeniorRefused(result, uid));
-        });
+            if (teams.TryGetValue(kind, out var lineup))
+                fmt.Add(lineup);
+        }
+        foreach (var kind in ArenaSystem.SeniorDefenceKinds)
+            request.FmtPowerScores[(int)kind] = _enemyArenaSenior?.Fmt.GetValueOrDefault((int)kind)?.PowerScores ?? 0;
+        arena._skipCombat = skipCombat;
+        var uid = arena._challengePlayerId;
+        Server.Request<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, request, OnMatch, result => OnSeniorRefused(result, uid));
+    }
 
     public void RequestArenaSeniorRecordList(Action<ScArenaSenior> callback) =>
         Server.Request<ScArenaSenior>(MSG_CMD.GameArenaSeniorReplayList, null, callback);
