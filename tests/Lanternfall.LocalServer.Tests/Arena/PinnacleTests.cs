@@ -142,6 +142,15 @@ public sealed class PinnacleTests : ProgressTest
         var card = Client.Ask<GamePeakArenaUserInfoRsp>(MSG_CMD.CmdGamePeakArenaUserInfoReq, new GamePeakArenaUserInfoReq { UserId = bea.Session.Uid });
         Assert.Equal([(2u, beasHero)], card.PeakArenaFmt1.Select(place => (place.Key, place.Value.IdUnique)));
         Assert.Empty(card.PeakArenaFmt2);
+
+        // Only his own card tells a player each of his heroes at the rounds' level, which add up to his teams' powers there.
+        Assert.Empty(card.HeroPower);
+        var own = bea.Ask<GamePeakArenaUserInfoRsp>(MSG_CMD.CmdGamePeakArenaUserInfoReq, new GamePeakArenaUserInfoReq { UserId = bea.Session.Uid });
+        var roster = Server.Game.Change(bea.Session.Uid, turn => turn.Player.Heroes.Keys.Order().ToList());
+        Assert.Equal(roster, own.HeroPower.Keys.Order());
+        Assert.Equal(own.FmtPower, own.PeakArenaFmt1.Values.Sum(unit => own.HeroPower[unit.IdUnique]));
+        var atOwnLevel = Server.Game.Change(bea.Session.Uid, turn => Roster.UnitOf(turn, turn.Player.Heroes[beasHero]).PowerScore);
+        Assert.True(own.HeroPower[beasHero] > atOwnLevel);
     }
 
     [Fact]

@@ -251,6 +251,8 @@ internal sealed class PinnacleFeature : Feature
             foreach (var member in team.Members)
                 map[(uint)member.Position] = member.Unit;
         }
+        if (uid == turn.Player.Uid)
+            reply.HeroPower.Add(PinnacleEntrants.PowerOfEach(turn.Tables, turn.Player));
         return reply;
     }
 
