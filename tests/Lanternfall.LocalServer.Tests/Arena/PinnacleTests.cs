@@ -240,9 +240,9 @@ public sealed class PinnacleTests : ProgressTest
     }
 
     // The hall of glory's eight are those of the zone's last finished season: they stay when the next season is drawn, for
-    // its entrants and for the players outside it alike.
+    // its entrants and for the players outside it alike, and so do its brackets.
     [Fact]
-    public void TheLastFinishedSeasonsPlacesStayWhenTheNextSeasonIsDrawn()
+    public void TheLastFinishedSeasonsPlacesAndBracketsStayWhenTheNextSeasonIsDrawn()
     {
         using var outsider = LogIn("fay");
         Server.Game.Change(outsider.Session.Uid, turn =>
@@ -265,6 +265,12 @@ public sealed class PinnacleTests : ProgressTest
             Assert.Equal(enters, reply.SecheduleInfo.GruopInfo.Candidates.Values.Any(group => group.UserId.Contains(player.Session.Uid)));
             Assert.Equal((finished.ZoneId, finished.SeasonNum), (reply.LastSecheduleInfo.ZoneId, reply.LastSecheduleInfo.SeasonNum));
             Assert.Equal(finished.Rank, reply.LastSecheduleInfo.Rank);
+
+            // Its brackets stay too, every match with its battles, and the outsider watches them as the entrant does.
+            Assert.Equal(finished.PromotionInfo, reply.LastSecheduleInfo.PromotionInfo);
+            Assert.Equal(finished.ChampionInfo, reply.LastSecheduleInfo.ChampionInfo);
+            var final = reply.LastSecheduleInfo.ChampionInfo.Round3Info.PkInfo[1].ReplayId;
+            Assert.All(final, id => Assert.True(player.Ask<ScArena>(MSG_CMD.GameArenaSeniorPlayReplay, new CsArena { ReplayId = id }).Replay.ContainsKey(id)));
         }
     }
 

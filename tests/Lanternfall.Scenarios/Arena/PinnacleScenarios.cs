@@ -526,7 +526,7 @@ public sealed class PinnacleScenarios
         game.Click("ParticipateBtn");
     }
 
-    private static void ToNextSeason(Game game, TableSet tables, TimeSpan after)
+    internal static void ToNextSeason(Game game, TableSet tables, TimeSpan after)
     {
         var now = game.Clock.GetUtcNow().ToUnixTimeSeconds();
         var next = PinnacleClock.StartOf(tables, PinnacleClock.SeasonAt(tables, now) + 1);

@@ -185,7 +185,7 @@ internal sealed class PinnacleFeature : Feature
         if (season is not null)
             reply.SecheduleInfo = PinnacleReport.Of(turn, season);
         if (LastFinished(turn, zone, season) is { } last)
-            reply.LastSecheduleInfo = new peak_arena_sechedule_info { ZoneId = zone, SeasonNum = (uint)last.Number, Rank = { last.Places } };
+            reply.LastSecheduleInfo = PinnacleReport.Of(turn, last);
         return reply;
     }
 
