@@ -24,14 +24,7 @@ public sealed class ChangedDefenceScenarios
     public void AnOrdinaryDefenceChangedWhileTheFormationStandsOpenIsToldAsChanged() => Scenario.Run(
         static game =>
         {
-            game.PlayAs("bea", Bea);
-            game.Reconnect(turn =>
-            {
-                turn.Player.NickName = "Bea";
-                MainLine.ClearUpTo(turn, ArenaSteps.OpenedBy);
-                uint[] heroes = [.. new uint[] { 102, 202, 302 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
-                Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Team(heroes));
-            });
+            EnterAsBea(game, ArenaSteps.OpenedBy, FMT_TYPE.FmtArenaBeAttack, _ => { });
             game.OpenArena();
         },
         static game =>
@@ -81,18 +74,8 @@ public sealed class ChangedDefenceScenarios
 
     [Fact]
     public void ASeniorDefenceChangedWhileTheFormationStandsOpenIsToldAsChanged() => Scenario.Run(
-        static game =>
-        {
-            game.PlayAs("bea", Bea);
-            game.Reconnect(turn =>
-            {
-                turn.Player.NickName = "Bea";
-                MainLine.ClearUpTo(turn, SeniorOpenedBy);
-                uint[] heroes = [.. new uint[] { 102, 202, 302 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
-                Formations.Save(turn.Player, FMT_TYPE.FmtArenaSeniorDefend1, Team(heroes));
-                turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[^1].Scores;
-            });
-        },
+        static game => EnterAsBea(game, SeniorOpenedBy, FMT_TYPE.FmtArenaSeniorDefend1, turn =>
+            turn.Player.Arena.Senior.Scores = (uint)turn.Tables.Rows<ArenaSeniorBot>()[^1].Scores),
         static game =>
         {
             game.PlayAs("ada", Ada);
@@ -126,13 +109,7 @@ public sealed class ChangedDefenceScenarios
 
                 int fights = game.TimesAnswered(MSG_CMD.GameArenaSeniorFight);
                 var matches = game.Server.Game.Players.Find(Bea)!.Arena.Senior.Matches.Count;
-                if (game.CanClick("SkipToggle") && !MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtArenaSeniorAttack1))
-                    game.Click("SkipToggle");
-                while (!game.CanClick("StartFightBtn"))
-                {
-                    game.Click("NextTeamBtn");
-                    game.Wait(1);
-                }
+                game.LookThroughTheMatchsTeams(skip: true);
                 PressFight(game);
                 TheChangeIsTold(game, $"arena-senior-defence-changed-{picture}");
                 Assert.Equal(fights + 1, game.TimesAnswered(MSG_CMD.GameArenaSeniorFight));
@@ -141,6 +118,20 @@ public sealed class ChangedDefenceScenarios
                 game.WaitForFormation();
             }
         });
+
+    // Bea, whose defence of three heroes Ada's formation is opened against.
+    private static void EnterAsBea(Game game, int openedBy, FMT_TYPE defence, Action<Turn> more)
+    {
+        game.PlayAs("bea", Bea);
+        game.Reconnect(turn =>
+        {
+            turn.Player.NickName = "Bea";
+            MainLine.ClearUpTo(turn, openedBy);
+            uint[] heroes = [.. new uint[] { 102, 202, 302 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
+            Formations.Save(turn.Player, defence, Team(heroes));
+            more(turn);
+        });
+    }
 
     // The opponent's card that the formation was opened with, or redrawn from after a refusal.
     private static TinyUserInfo ShownCard() => ArenaSystem.Instance._enemySocial?.Socialinfo ?? new TinyUserInfo();
