@@ -1,5 +1,5 @@
-using Lanternfall.Heroes;
 using Lanternfall.BattlePrep;
+using Lanternfall.Heroes;
 using static Lanternfall.Arena.ArenaPinnacleSystem;
 
 namespace Lanternfall.Arena;
