@@ -294,6 +294,36 @@ public sealed class PinnacleTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ArgumentError, Client.ResultOf(MSG_CMD.GameArenaSeniorPlayReplay, Watch(battle)));
     }
 
+    // A season that nobody asked in is passed over undrawn: the one finished before it stays the last, its brackets shown and
+    // its battles kept to be watched, by an entrant and by a player outside it, until the next season finishes.
+    [Fact]
+    public void TheLastFinishedSeasonsBattlesStayAcrossASeasonPassedOverUndrawn()
+    {
+        using var outsider = LogIn("fay");
+        Server.Game.Change(outsider.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            return true;
+        });
+        ScPeakArenaInfoRsp Info() => Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
+        Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
+        var finished = Info().SecheduleInfo;
+        var final = finished.ChampionInfo.Round3Info.PkInfo[1].ReplayId;
+
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        var reply = Info();
+        Assert.Equal(finished.SeasonNum + 2, reply.SecheduleInfo.SeasonNum);
+        Assert.Equal(finished.SeasonNum, reply.LastSecheduleInfo.SeasonNum);
+        foreach (var player in new[] { Client, outsider })
+        {
+            Assert.All(final, id =>
+                Assert.NotNull(player.Ask<ScArena>(MSG_CMD.GameArenaSeniorPlayReplay, new CsArena { ReplayId = id }).Replay[id].CombatInfo));
+        }
+    }
+
     [Fact]
     public void AZonesFinishedSeasonsAreItsOwnUpToTheRunningOneNewestFirst()
     {
