@@ -92,5 +92,6 @@ public sealed class ArenaRulesTests : TableTest
         Assert.Equal("Arena-70", ArenaSystem.GetName(9999, "Old Lamplighter"));
         Assert.Equal("Wren", ArenaSystem.GetName(10000, "Wren"));
         Assert.Equal("Glint II", ArenaSystem.GetName(9127, "Glint II"));
+        Assert.Equal("PlayerName_Numbered", ArenaSystem.GetName(10001, ""));
     }
 }
