@@ -90,7 +90,7 @@ public sealed class SeniorPlaceScenarios
     private static List<uint> Offered() => [.. ArenaSystem.Instance.mArenaCompetitorInfos.Select(row => row.Score).OrderDescending()];
 
     /// <summary>Another player on the same server, unranked, with heroes far stronger than the empty defence he meets.</summary>
-    private static Challenging Challenger(Game game, string guest)
+    internal static Challenging Challenger(Game game, string guest)
     {
         var peer = new ChatPeer(game, guest);
         var heroes = game.Server.Game.Change(peer.Uid, turn =>
@@ -103,7 +103,7 @@ public sealed class SeniorPlaceScenarios
     }
 
     /// <summary>Challenges the holder of a place that the challenger is offered, as his client would; the place he holds after.</summary>
-    private static uint TakePlace(Challenging challenger, uint holder)
+    internal static uint TakePlace(Challenging challenger, uint holder)
     {
         var peer = challenger.Peer;
         var offer = peer.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList, new CsArenaSenior());
@@ -116,7 +116,7 @@ public sealed class SeniorPlaceScenarios
         return peer.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, match).Scores;
     }
 
-    private sealed record Challenging(ChatPeer Peer, List<uint> Heroes) : IDisposable
+    internal sealed record Challenging(ChatPeer Peer, List<uint> Heroes) : IDisposable
     {
         public uint Uid => Peer.Uid;
 

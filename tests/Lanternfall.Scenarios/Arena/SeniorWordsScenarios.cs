@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Lanternfall.Arena;
 using Lanternfall.LocalServer;
 using Lanternfall.Protocol;
@@ -58,6 +57,9 @@ public sealed class SeniorWordsScenarios
             var rate = game.TextOf("challengeItem1/ArenaGoodPntBg/ArenaGoodPnt");
             Assert.Contains($"0{data.mark}26", rate);
             Assert.Contains($"+0{data.mark}26", game.TextOf("challengeItem1/ArenaChangeGoodPntBg/ArenaChangeGoodPnt"));
+
+            // The battles' statistics shorten their counts in the same form.
+            Assert.Equal($"13{data.mark}95K", NumberFormat.FormatRsourcesStringF2(13_950));
             game.Click("challengeItem5/BattleBtn");
             game.WaitForFormation();
             game.StartTheMatch(skip: true);
@@ -67,22 +69,8 @@ public sealed class SeniorWordsScenarios
             var place = game.Stored.Arena.Senior.Scores;
             Assert.NotEqual(0u, place);
 
-            using (var bea = new ChatPeer(game, "bea"))
-            {
-                var heroes = game.Server.Game.Change(bea.Uid, turn =>
-                {
-                    MainLine.ClearUpTo(turn, 110);
-                    turn.Player.NickName = "Bea";
-                    return new uint[] { 102, 202, 302 }.Select(role => Roster.Add(turn, role, 5, 80).UniqueId).ToList();
-                });
-                bea.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList, new CsArenaSenior());
-                var match = new CsArenaSenior { Uid = game.Stored.Uid };
-                foreach (var (kind, team) in bea.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserDetails, match).Fmt)
-                    match.FmtPowerScores[kind] = team.PowerScores;
-                foreach (var (team, hero) in new[] { match.Fmt1, match.Fmt2, match.Fmt3 }.Zip(heroes))
-                    team[0] = hero;
-                Assert.Equal(place, bea.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, match).Scores);
-            }
+            using (var bea = SeniorPlaceScenarios.Challenger(game, "bea"))
+                Assert.Equal(place, SeniorPlaceScenarios.TakePlace(bea, game.Stored.Uid));
             game.Click(List + "/CloseBtn");
             game.WaitFor(() => !game.CanClick(List + "/CloseBtn"));
 
