@@ -22,7 +22,7 @@ public sealed class SeniorWordsScenarios
     /// </summary>
     [Theory]
     [InlineData(LtEnglish, "en", @"^\d+s ago$", @"^2min ago$", '.')]
-    [InlineData(LtGerman, "de", @"^vor \d+ Sek\.$", @"^vor 2 Min\.$", ',')]
+    [InlineData(LtGerman, "de", @"^\d+ Sek\. zuvor$", @"^2 Min\. zuvor$", ',')]
     [InlineData(LtRussian, "ru", @"^\d+ с назад$", @"^2 мин назад$", ',')]
     public void TheChestTheRatesAndTheRecordsAgesReadInThePlayersLanguage(
         LANGUAGE_TYPE language, string name, string fresh, string minuteOn, char mark) =>
