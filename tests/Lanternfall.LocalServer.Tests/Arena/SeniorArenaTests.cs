@@ -186,6 +186,25 @@ public sealed class SeniorArenaTests : ProgressTest
         Assert.Empty(Senior.Matches);
     }
 
+    // A bot offered for its place no longer holds it once a player has taken it: the place is the player's to defend now.
+    [Fact]
+    public void AMatchAgainstABotWhosePlaceAPlayerHasTakenSinceIsRefused()
+    {
+        var lowest = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1];
+        var match = MatchOf(lowest.Uid);
+        using var bea = LogIn("bea");
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            turn.Player.Arena.Senior.Scores = lowest.Scores;
+            return true;
+        });
+
+        Refused(MSG_CMD.GameArenaSeniorFight, match, MSG_RESULT_ID.ConditionError);
+        Assert.Equal(0u, Senior.Scores);
+        Assert.Equal(bea.Session.Uid, Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid);
+    }
+
     // A holder who loses his place while his offer is open may challenge only what his new place offers: each place of the
     // old offer is refused, and the offer asked again is the unranked one's, the taker among it, which he may fight.
     [Fact]
