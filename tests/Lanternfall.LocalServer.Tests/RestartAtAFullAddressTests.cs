@@ -1,0 +1,170 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Net;
+using Xunit.Abstractions;
+using static Lanternfall.Protocol.MSG_CMD;
+using static Lanternfall.Protocol.MSG_RESULT_ID;
+
+namespace Lanternfall.LocalServer.Tests;
+
+/// <summary>
+/// Four games of one address hold their lines, the server goes down and comes up, and at once sixteen players of that
+/// address, as many as it holds, are handed keys and log in while the games come back on the sessions they kept a moment
+/// after. Every one of them is let in or told why; none has its line closed without a word.
+/// </summary>
+[TakesLong]
+public sealed class RestartAtAFullAddressTests : ServerTest
+{
+    private readonly ITestOutputHelper output;
+    private readonly ConcurrentQueue<string> said = new();
+
+    // Each client here speaks as soon as its line opens, so that a line told why is given as long as it may take a busy
+    // machine to read what it sent; the log is kept to be looked at.
+    public RestartAtAFullAddressTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        Options = Options with { TellingWhy = TimeSpan.FromMinutes(1), Log = said.Enqueue };
+        Restart();
+    }
+
+    private static readonly IPAddress Shared = GateTests.From(60);
+    private const int Games = 4;
+    private const int Rounds = 20;
+
+    private enum Outcome
+    {
+        In,
+        Told,
+        RefusedWithAKey,
+        ClosedUnsaid,
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.03)]
+    [InlineData(0.1)]
+    [InlineData(0.3)]
+    [InlineData(1.0)]
+    public async Task EveryKeyHolderAndEveryGameIsLetInOrToldWhy(double gamesAfter)
+    {
+        var holders = Enumerable.Range(0, Options.ConnectionsPerAddress).Select(index => $"holder{index}").ToList();
+        var games = Enumerable.Range(0, Games).Select(index => $"game{index}").ToList();
+        MadeElsewhere([.. holders, .. games]);
+        var faults = new List<string>();
+        var tally = new ConcurrentDictionary<string, int>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            var kept = HoldLinesAndRestart(games);
+            var lines = new ConcurrentBag<WireClient>();
+            using var together = new Barrier(holders.Count + kept.Count);
+            var clock = new Stopwatch();
+            var holding = holders.Select(holder => InBackground(() =>
+            {
+                together.SignalAndWait();
+                clock.Start();
+                return (Who: holder, Said: Holder(holder, lines, clock));
+            }));
+            var coming = kept.Select((session, index) => InBackground(() =>
+            {
+                together.SignalAndWait();
+                SpinWait.SpinUntil(() => clock.Elapsed.TotalSeconds >= gamesAfter);
+                return (Who: games[index], Said: Game(session, games[index], lines, clock));
+            }));
+            var said = await Task.WhenAll(holding.Concat(coming));
+            foreach (var (who, (outcome, what)) in said)
+            {
+                tally.AddOrUpdate($"{(who.StartsWith("game", StringComparison.Ordinal) ? "game" : "holder")} {outcome}", 1, (_, count) => count + 1);
+                if (outcome is Outcome.ClosedUnsaid or Outcome.RefusedWithAKey)
+                    faults.Add($"round {round}: {who} {what}");
+            }
+            foreach (var line in lines)
+                line.Dispose();
+        }
+        foreach (var line in said)
+            output.WriteLine($"log: {line}");
+        output.WriteLine($"games {gamesAfter} s after the keys, {Rounds} rounds: {string.Join(", ", tally.OrderBy(pair => pair.Key).Select(pair => $"{pair.Key} {pair.Value}"))}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // A player handed a key opens his line and logs in on it at once, as the game does.
+    private (Outcome, string) Holder(string account, ConcurrentBag<WireClient> lines, Stopwatch clock)
+    {
+        var line = new WireClient(Server, Shared, connected: false);
+        lines.Add(line);
+        if (line.FetchKey(account) is var keyed and not Success)
+            return (Outcome.Told, $"refused a key with {keyed}");
+        line.Connect();
+        var asked = clock.Elapsed;
+        try
+        {
+            var result = line.ResultOf(GameLoginReq, line.Session);
+            return (result == Success ? Outcome.In : Outcome.RefusedWithAKey, $"handed a key, and its login answered {result}");
+        }
+        catch (IOException)
+        {
+            return (Outcome.ClosedUnsaid, $"handed a key, closed with no reply {(clock.Elapsed - asked).TotalSeconds:F1} s after its login");
+        }
+    }
+
+    // A game comes back on a line of its own with the session it kept; refused for the address's places, it asks the login
+    // service for a key, as the game logs in afresh, and logs in with it where it is given one.
+    private (Outcome, string) Game(CsGameLogin kept, string account, ConcurrentBag<WireClient> lines, Stopwatch clock)
+    {
+        var line = new WireClient(Server, Shared);
+        lines.Add(line);
+        var asked = clock.Elapsed;
+        MSG_RESULT_ID result;
+        try
+        {
+            result = line.ResultOf(GameReconnectReq, kept);
+        }
+        catch (IOException)
+        {
+            return (Outcome.ClosedUnsaid, $"resuming, closed with no reply {(clock.Elapsed - asked).TotalSeconds:F1} s after it asked");
+        }
+        if (result == Success)
+            return (Outcome.In, "resumed");
+        if (result is not (ReachLimit or AskedTooOften))
+            return (Outcome.ClosedUnsaid, $"resuming, answered {result}");
+        var again = new WireClient(Server, Shared, connected: false);
+        lines.Add(again);
+        if (again.FetchKey(account) is var keyed and not Success)
+            return (Outcome.Told, $"resumption told {result}, a key refused with {keyed}");
+        again.Connect();
+        try
+        {
+            result = again.ResultOf(GameLoginReq, again.Session);
+            return (result == Success ? Outcome.In : Outcome.RefusedWithAKey, $"logging in afresh, answered {result}");
+        }
+        catch (IOException)
+        {
+            return (Outcome.ClosedUnsaid, "logging in afresh with a key, closed with no reply");
+        }
+    }
+
+    // The games log in from the shared address and hold their lines while the server stops and starts again; gives the
+    // sessions they kept.
+    private List<CsGameLogin> HoldLinesAndRestart(List<string> games)
+    {
+        Assert.True(SpinWait.SpinUntil(() => Server.Gate.LinesFrom(Shared) == 0, TimeSpan.FromMinutes(2)));
+        var lines = games.Select(game =>
+        {
+            var line = new WireClient(Server, Shared, connected: false);
+            line.LogIn(game);
+            return line;
+        }).ToList();
+        Restart();
+        lines.ForEach(line => line.Dispose());
+        return [.. lines.Select(line => line.Session)];
+    }
+
+    private void MadeElsewhere(IEnumerable<string> accounts)
+    {
+        var address = 100;
+        foreach (var account in accounts)
+        {
+            using var line = new WireClient(Server, GateTests.From(address++));
+            line.LogIn(account);
+        }
+    }
+}
