@@ -304,7 +304,7 @@ public sealed class AddressPlaceTests() : ServerTest(options => options, pacedBy
                 var game = new WireClient(Server, Shared);
                 lines.Add(game);
                 var kept = games[told.Count];
-                told.Add(InBackground(() => Answered(game, GameReconnectReq, kept)));
+                told.Add(InBackground(() => GateTests.ResultOrClosed(game, GameReconnectReq, kept)));
                 var asked = told.Count;
                 Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref logins) == asked, TimeSpan.FromMinutes(2)), "The game's resumption never came.");
             }
@@ -313,7 +313,7 @@ public sealed class AddressPlaceTests() : ServerTest(options => options, pacedBy
 
             // The games' turns are let by, and then each key holder's comes a second after the last.
             waits.Advance(TimeSpan.FromSeconds(games.Count));
-            var loggingIn = holders.Select(holder => InBackground(() => Answered(holder, GameLoginReq, holder.Session))).ToList();
+            var loggingIn = holders.Select(holder => InBackground(() => GateTests.ResultOrClosed(holder, GameLoginReq, holder.Session))).ToList();
             Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref logins) == games.Count + holders.Count, TimeSpan.FromMinutes(2)), "The logins never came.");
             var allIn = Task.WhenAll(loggingIn);
             // A turn's wait may begin only after the clock has moved, so the clock is moved a second at a time, a few more
@@ -331,19 +331,6 @@ public sealed class AddressPlaceTests() : ServerTest(options => options, pacedBy
         }
     }
 
-    // How the gate answered a request, or null where it closed the line without a reply.
-    private static MSG_RESULT_ID? Answered(WireClient line, MSG_CMD command, IMessage request)
-    {
-        try
-        {
-            return line.ResultOf(command, request);
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-    }
-
     // The accounts made, and the session of a game that logged in from an address of its own and kept it across a restart.
     private CsGameLogin KeptAcrossARestart(List<string> accounts)
     {
@@ -358,15 +345,4 @@ public sealed class AddressPlaceTests() : ServerTest(options => options, pacedBy
         return kept;
     }
 
-    // Each account made from an address of its own, and its line closed.
-    private void MadeElsewhere(IEnumerable<string> accounts)
-    {
-        var address = 100;
-        foreach (var account in accounts)
-        {
-            using var line = new WireClient(Server, GateTests.From(address++));
-            line.LogIn(account);
-        }
-        Assert.True(SpinWait.SpinUntil(() => Enumerable.Range(100, address - 100).All(made => Server.Gate.LinesFrom(GateTests.From(made)) == 0), TimeSpan.FromMinutes(2)));
-    }
 }

@@ -207,7 +207,7 @@ public sealed class GateTests : ServerTest
     }
 
     // How the gate answered a request, or null where it closed the line without a reply.
-    private static MSG_RESULT_ID? ResultOrClosed(WireClient line, MSG_CMD command, IMessage? request = null)
+    internal static MSG_RESULT_ID? ResultOrClosed(WireClient line, MSG_CMD command, IMessage? request = null)
     {
         try
         {

@@ -16,14 +16,14 @@ namespace Lanternfall.LocalServer.Tests;
 public sealed class RestartAtAFullAddressTests : ServerTest
 {
     private readonly ITestOutputHelper output;
-    private readonly ConcurrentQueue<string> said = new();
+    private readonly ConcurrentQueue<string> log = new();
 
     // Each client here speaks as soon as its line opens, so that a line told why is given as long as it may take a busy
     // machine to read what it sent; the log is kept to be looked at.
     public RestartAtAFullAddressTests(ITestOutputHelper output)
     {
         this.output = output;
-        Options = Options with { TellingWhy = TimeSpan.FromMinutes(1), Log = said.Enqueue };
+        Options = Options with { TellingWhy = TimeSpan.FromMinutes(1), Log = log.Enqueue };
         Restart();
     }
 
@@ -37,6 +37,7 @@ public sealed class RestartAtAFullAddressTests : ServerTest
         Told,
         RefusedWithAKey,
         ClosedUnsaid,
+        Misanswered,
     }
 
     [Theory]
@@ -70,17 +71,16 @@ public sealed class RestartAtAFullAddressTests : ServerTest
                 SpinWait.SpinUntil(() => clock.Elapsed.TotalSeconds >= gamesAfter);
                 return (Who: games[index], Said: Game(session, games[index], lines, clock));
             }));
-            var said = await Task.WhenAll(holding.Concat(coming));
-            foreach (var (who, (outcome, what)) in said)
+            foreach (var (who, (outcome, what)) in await Task.WhenAll(holding.Concat(coming)))
             {
                 tally.AddOrUpdate($"{(who.StartsWith("game", StringComparison.Ordinal) ? "game" : "holder")} {outcome}", 1, (_, count) => count + 1);
-                if (outcome is Outcome.ClosedUnsaid or Outcome.RefusedWithAKey)
+                if (outcome is not (Outcome.In or Outcome.Told))
                     faults.Add($"round {round}: {who} {what}");
             }
             foreach (var line in lines)
                 line.Dispose();
         }
-        foreach (var line in said)
+        foreach (var line in log)
             output.WriteLine($"log: {line}");
         output.WriteLine($"games {gamesAfter} s after the keys, {Rounds} rounds: {string.Join(", ", tally.OrderBy(pair => pair.Key).Select(pair => $"{pair.Key} {pair.Value}"))}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
@@ -94,16 +94,7 @@ public sealed class RestartAtAFullAddressTests : ServerTest
         if (line.FetchKey(account) is var keyed and not Success)
             return (Outcome.Told, $"refused a key with {keyed}");
         line.Connect();
-        var asked = clock.Elapsed;
-        try
-        {
-            var result = line.ResultOf(GameLoginReq, line.Session);
-            return (result == Success ? Outcome.In : Outcome.RefusedWithAKey, $"handed a key, and its login answered {result}");
-        }
-        catch (IOException)
-        {
-            return (Outcome.ClosedUnsaid, $"handed a key, closed with no reply {(clock.Elapsed - asked).TotalSeconds:F1} s after its login");
-        }
+        return LoggedIn(line, clock, "logging in");
     }
 
     // A game comes back on a line of its own with the session it kept; refused for the address's places, it asks the login
@@ -113,33 +104,30 @@ public sealed class RestartAtAFullAddressTests : ServerTest
         var line = new WireClient(Server, Shared);
         lines.Add(line);
         var asked = clock.Elapsed;
-        MSG_RESULT_ID result;
-        try
-        {
-            result = line.ResultOf(GameReconnectReq, kept);
-        }
-        catch (IOException)
-        {
+        if (GateTests.ResultOrClosed(line, GameReconnectReq, kept) is not { } result)
             return (Outcome.ClosedUnsaid, $"resuming, closed with no reply {(clock.Elapsed - asked).TotalSeconds:F1} s after it asked");
-        }
         if (result == Success)
             return (Outcome.In, "resumed");
         if (result is not (ReachLimit or AskedTooOften))
-            return (Outcome.ClosedUnsaid, $"resuming, answered {result}");
+            return (Outcome.Misanswered, $"resuming, answered {result}");
         var again = new WireClient(Server, Shared, connected: false);
         lines.Add(again);
         if (again.FetchKey(account) is var keyed and not Success)
             return (Outcome.Told, $"resumption told {result}, a key refused with {keyed}");
         again.Connect();
-        try
+        return LoggedIn(again, clock, "logging in afresh");
+    }
+
+    // How a login under the key that the line was handed was answered.
+    private static (Outcome, string) LoggedIn(WireClient line, Stopwatch clock, string what)
+    {
+        var asked = clock.Elapsed;
+        return GateTests.ResultOrClosed(line, GameLoginReq, line.Session) switch
         {
-            result = again.ResultOf(GameLoginReq, again.Session);
-            return (result == Success ? Outcome.In : Outcome.RefusedWithAKey, $"logging in afresh, answered {result}");
-        }
-        catch (IOException)
-        {
-            return (Outcome.ClosedUnsaid, "logging in afresh with a key, closed with no reply");
-        }
+            Success => (Outcome.In, $"{what}, let in"),
+            { } result => (Outcome.RefusedWithAKey, $"{what} with a key, answered {result}"),
+            null => (Outcome.ClosedUnsaid, $"{what} with a key, closed with no reply {(clock.Elapsed - asked).TotalSeconds:F1} s after its login"),
+        };
     }
 
     // The games log in from the shared address and hold their lines while the server stops and starts again; gives the
@@ -156,15 +144,5 @@ public sealed class RestartAtAFullAddressTests : ServerTest
         Restart();
         lines.ForEach(line => line.Dispose());
         return [.. lines.Select(line => line.Session)];
-    }
-
-    private void MadeElsewhere(IEnumerable<string> accounts)
-    {
-        var address = 100;
-        foreach (var account in accounts)
-        {
-            using var line = new WireClient(Server, GateTests.From(address++));
-            line.LogIn(account);
-        }
     }
 }
