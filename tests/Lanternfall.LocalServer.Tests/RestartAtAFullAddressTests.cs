@@ -86,15 +86,21 @@ public sealed class RestartAtAFullAddressTests : ServerTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    // A player handed a key opens his line and logs in on it at once, as the game does.
-    private (Outcome, string) Holder(string account, ConcurrentBag<WireClient> lines, Stopwatch clock)
+    // A player asks for a key, and once handed one opens his line and logs in on it at once, as the game does.
+    private (Outcome, string) Holder(string account, ConcurrentBag<WireClient> lines, Stopwatch clock, string what = "logging in")
     {
         var line = new WireClient(Server, Shared, connected: false);
         lines.Add(line);
         if (line.FetchKey(account) is var keyed and not Success)
-            return (Outcome.Told, $"refused a key with {keyed}");
+            return (Outcome.Told, $"{what}, refused a key with {keyed}");
         line.Connect();
-        return LoggedIn(line, clock, "logging in");
+        var asked = clock.Elapsed;
+        return GateTests.ResultOrClosed(line, GameLoginReq, line.Session) switch
+        {
+            Success => (Outcome.In, $"{what}, let in"),
+            { } result => (Outcome.RefusedWithAKey, $"{what} with a key, answered {result}"),
+            null => (Outcome.ClosedUnsaid, $"{what} with a key, closed with no reply {(clock.Elapsed - asked).TotalSeconds:F1} s after its login"),
+        };
     }
 
     // A game comes back on a line of its own with the session it kept; refused for the address's places, it asks the login
@@ -110,24 +116,7 @@ public sealed class RestartAtAFullAddressTests : ServerTest
             return (Outcome.In, "resumed");
         if (result is not (ReachLimit or AskedTooOften))
             return (Outcome.Misanswered, $"resuming, answered {result}");
-        var again = new WireClient(Server, Shared, connected: false);
-        lines.Add(again);
-        if (again.FetchKey(account) is var keyed and not Success)
-            return (Outcome.Told, $"resumption told {result}, a key refused with {keyed}");
-        again.Connect();
-        return LoggedIn(again, clock, "logging in afresh");
-    }
-
-    // How a login under the key that the line was handed was answered.
-    private static (Outcome, string) LoggedIn(WireClient line, Stopwatch clock, string what)
-    {
-        var asked = clock.Elapsed;
-        return GateTests.ResultOrClosed(line, GameLoginReq, line.Session) switch
-        {
-            Success => (Outcome.In, $"{what}, let in"),
-            { } result => (Outcome.RefusedWithAKey, $"{what} with a key, answered {result}"),
-            null => (Outcome.ClosedUnsaid, $"{what} with a key, closed with no reply {(clock.Elapsed - asked).TotalSeconds:F1} s after its login"),
-        };
+        return Holder(account, lines, clock, $"resumption told {result}, logging in afresh");
     }
 
     // The games log in from the shared address and hold their lines while the server stops and starts again; gives the
