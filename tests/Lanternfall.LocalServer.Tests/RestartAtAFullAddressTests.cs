@@ -71,12 +71,16 @@ public sealed class RestartAtAFullAddressTests : ServerTest
                 SpinWait.SpinUntil(() => clock.Elapsed.TotalSeconds >= gamesAfter);
                 return (Who: games[index], Said: Game(session, games[index], lines, clock));
             }));
+            var ofRound = new SortedDictionary<string, int>();
             foreach (var (who, (outcome, what)) in await Task.WhenAll(holding.Concat(coming)))
             {
-                tally.AddOrUpdate($"{(who.StartsWith("game", StringComparison.Ordinal) ? "game" : "holder")} {outcome}", 1, (_, count) => count + 1);
+                var kind = $"{(who.StartsWith("game", StringComparison.Ordinal) ? "game" : "holder")} {outcome}";
+                ofRound[kind] = ofRound.GetValueOrDefault(kind) + 1;
+                tally.AddOrUpdate(kind, 1, (_, count) => count + 1);
                 if (outcome is not (Outcome.In or Outcome.Told))
                     faults.Add($"round {round}: {who} {what}");
             }
+            output.WriteLine($"round {round}: {string.Join(", ", ofRound.Select(pair => $"{pair.Key} {pair.Value}"))}");
             foreach (var line in lines)
                 line.Dispose();
         }
