@@ -167,6 +167,29 @@ public sealed class PointerTests : CanvasTest
         Assert.Equal(expected, string.Join(" ", seen));
     }
 
+    // A button slides from under a press that stays put, as a window's buttons do while they come in: the release is its
+    // click, unless the pointer went away with it or something now covers it where it stands.
+    [Theory]
+    [InlineData(false, false, "button")]
+    [InlineData(true, false, "")]
+    [InlineData(false, true, "")]
+    public void AButtonThatSlidFromUnderAStillPressIsClicked(bool pointerMoved, bool covered, string expected)
+    {
+        var panel = Box(0, 0, 1920, 1080);
+        var button = Box(0, 200, 200, 100, panel).Add<Button>();
+        button.Clicked += () => seen.Add("button");
+        Press(190, 250);
+        button.RectTransform.AnchoredPosition += new Vector2(-100, 0);
+        if (covered)
+            Box(0, 200, 200, 100);
+        Frames();
+        if (pointerMoved)
+            MoveTo(190, 280);
+        Release();
+
+        Assert.Equal(expected, string.Join(" ", seen));
+    }
+
     [Fact]
     public void AListenerThatThrowsOrDestroysItsButtonHarmsNothingElse()
     {
