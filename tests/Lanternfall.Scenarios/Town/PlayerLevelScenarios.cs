@@ -77,10 +77,10 @@ public sealed class PlayerLevelScenarios
         });
     });
 
-    // Levels won in fights wait for the idle chest to be told of, and a later one replaces an earlier: a player who reached
-    // level 3 in a fight has the market open at once, and the notice of level 4 names nothing that level 3 opened.
+    // A level won in a fight is told on the way back to the idle screen, without the idle chest: level 3 names the guild
+    // and the market, and level 4, won in the next fight, names neither again.
     [Fact]
-    public void TheNoticeOfALevelNamesOnlyWhatThatLevelOpens() => Scenario.Run(game =>
+    public void ALevelWonInAFightIsToldOnTheWayBackAndEachOpeningOnce() => Scenario.Run(game =>
     {
         game.LogIn();
         // The first two stages' drops leave the player at level 2, 46 short of level 3.
@@ -88,22 +88,66 @@ public sealed class PlayerLevelScenarios
         game.Reconnect(_ => { });
         game.ReturnToIdleScreen();
         Assert.Equal(2u, DataCenter.Instance.PlayerLevel);
-        foreach (uint level in new uint[] { 3, 4 })
+        foreach (var (level, opened) in new (uint, string[])[] { (3, ["Unlocked_Guild", "Unlocked_Shop"]), (4, []) })
         {
             game.OpenNextStage();
             Assert.True(game.FightToResult(skip: true));
-            game.CloseResult();
-            Assert.Equal(level, DataCenter.Instance.PlayerLevel);
-            Assert.True(UnLockFunctionSystem.Instance.GetFunctionIsLock(UnLockFunctionType.SYSTEM_SHOP));
+            game.Click("TaskMainCombatEndPanel/mask");
+            game.WaitFor(
+                () =>
+                {
+                    // A hero that the fight won is shown first.
+                    if (game.CanClick("NewRididoConfirmBtn"))
+                        game.Click("NewRididoConfirmBtn");
+                    return game.Shows<PlayerUpgradeTips>();
+                },
+                what: $"the notice of level {level}");
+            var popup = game.Find<PlayerUpgradeTips>();
+            Assert.Equal($"{level}", popup.Child<Text>("levelText").Value);
+            Assert.Equal(opened, LinesOf(popup).Select(line => line.Key).Order());
+            game.Frames(30);
+            game.Screenshot($"level-up-after-a-fight-{level}");
+            game.ReturnToIdleScreen();
         }
 
         game.Click("RewardGet");
         game.Click("btnGet");
-        var popup = game.Find<PlayerUpgradeTips>();
-        Assert.Equal("4", popup.Child<Text>("levelText").Value);
-        Assert.Empty(LinesOf(popup).Select(line => line.Key));
-        game.Frames(30);
-        game.Screenshot("level-up-four");
+        game.ReturnToIdleScreen();
+        Assert.Equal(4u, DataCenter.Instance.PlayerLevel);
+        Assert.False(game.Shows<PlayerUpgradeTips>(), "A level told already was told again at the idle chest.");
+    });
+
+    // A new player follows the tutorial and then fights along the main line, opening the idle chest only now and then: each
+    // of his levels is told, and each function that a level opens with words of its own, the bag at 2 and the guild and the
+    // market at 3, in one notice, once.
+    [Fact]
+    public void ANewPlayersLevelsAreEachToldWithWhatTheyOpenedOnce() => Scenario.Run(game =>
+    {
+        var told = new List<(string Level, List<string> Lines)>();
+        Messenger.AddListener<levelType, uint>(TownEvents.MSG_UNLOCKFUNCTION_INFO, (kind, _) =>
+        {
+            if (kind == levelType.PLAYERLEVEL && game.All<PlayerUpgradeTips>().LastOrDefault() is { } popup)
+                told.Add((popup.Child<Text>("levelText").Value, [.. LinesOf(popup).Select(line => line.Key)]));
+        });
+        game.LogInAsNewcomer();
+        game.FollowGuide();
+        game.ReturnToIdleScreen();
+        for (int fight = 0; fight < 8 && DataCenter.Instance.PlayerLevel < 5; fight++)
+        {
+            game.OpenNextStage();
+            game.FightToResult(skip: true);
+            game.CloseResult();
+            if (fight % 3 == 2)
+            {
+                game.Click("RewardGet");
+                game.Click("btnGet");
+                game.ReturnToIdleScreen();
+            }
+        }
+
+        Assert.Equal(5u, DataCenter.Instance.PlayerLevel);
+        Assert.Equal("2 3 4 5", string.Join(" ", told.Select(notice => notice.Level)));
+        Assert.Equal(["Unlocked_Bag", "Unlocked_Guild", "Unlocked_Shop"], told.SelectMany(notice => notice.Lines).Order());
     });
 
     // The lines of the functions that the popup names, beside its award.

@@ -60,8 +60,8 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>, IUnloc
     /// <summary>
     /// The text keys of the functions that a rise from one level to another opens, or null. They count as opened from now
     /// on; one that has no text to tell of it, such as a tab inside a window that is told of already, is opened without a
-    /// line. A function that an earlier level opened was open before the rise, even where no notice told of it (a level
-    /// won in a fight waits for the idle chest, and a later one replaces it), so it counts as opened without a line too.
+    /// line. The rise runs from the last level told, so each function that the levels between open is told once; one that
+    /// counted as opened already, as everything open at the login does, draws no line again.
     /// </summary>
     public List<string>? GetUnLockFunctionInfo(uint lastLevel, uint playerLv)
     {
