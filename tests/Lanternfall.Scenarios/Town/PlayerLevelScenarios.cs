@@ -117,6 +117,30 @@ public sealed class PlayerLevelScenarios
         Assert.False(game.Shows<PlayerUpgradeTips>(), "A level told already was told again at the idle chest.");
     });
 
+    // A level won in the fight before the player quit, on the result's screen, is told after the next start, at the first
+    // look at the idle screen, with what it opened.
+    [Fact]
+    public void ALevelWonJustBeforeTheGameClosedIsToldAfterTheNextStart() => Scenario.Run(
+        game =>
+        {
+            game.LogIn();
+            game.Prepare(clearedStage: 102, heroLevel: 60);
+            game.Reconnect(_ => { });
+            game.ReturnToIdleScreen();
+            game.OpenNextStage();
+            Assert.True(game.FightToResult(skip: true));
+            Assert.Equal(3u, DataCenter.Instance.PlayerLevel);
+        },
+        game =>
+        {
+            game.LogIn();
+            game.Click("RewardGet");
+            game.Click("btnGet");
+            var popup = game.Find<PlayerUpgradeTips>();
+            Assert.Equal("3", popup.Child<Text>("levelText").Value);
+            Assert.Equal(["Unlocked_Guild", "Unlocked_Shop"], LinesOf(popup).Select(line => line.Key).Order());
+        });
+
     // A new player follows the tutorial and then fights along the main line, opening the idle chest only now and then: each
     // of his levels is told, and each function that a level opens with words of its own, the bag at 2 and the guild and the
     // market at 3, in one notice, once.
