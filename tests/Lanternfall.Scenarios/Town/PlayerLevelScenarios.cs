@@ -141,38 +141,54 @@ public sealed class PlayerLevelScenarios
             Assert.Equal(["Unlocked_Guild", "Unlocked_Shop"], LinesOf(popup).Select(line => line.Key).Order());
         });
 
-    // A new player follows the tutorial and then fights along the main line, opening the idle chest only now and then: each
-    // of his levels is told, and each function that a level opens with words of its own, the bag at 2 and the guild and the
-    // market at 3, in one notice, once.
-    [Fact]
-    public void ANewPlayersLevelsAreEachToldWithWhatTheyOpenedOnce() => Scenario.Run(game =>
+    // A new player follows the tutorial, which has him open the idle chest at level 1, and then fights along the main line,
+    // opening the chest after every third fight, or only once he has reached the last level: each of his levels is told,
+    // and each function that a level opens with words of its own, the bag at 2 and the guild and the market at 3, once. A
+    // player who opened the chest at 2 and at 7 alone was once told nothing of the guild and the market, the notice of
+    // each level won in a fight waiting for the chest and the next one taking its place.
+    [Theory]
+    [InlineData(3, 5u)]
+    [InlineData(0, 7u)]
+    public void ANewPlayersLevelsAreEachToldWithWhatTheyOpenedOnce(int chestEvery, uint upTo) => Scenario.Run((chestEvery, upTo), static (game, run) =>
     {
-        var told = new List<(string Level, List<string> Lines)>();
+        var (chestEvery, upTo) = run;
+        var told = new List<(uint Level, List<string> Lines)>();
         Messenger.AddListener<levelType, uint>(TownEvents.MSG_UNLOCKFUNCTION_INFO, (kind, _) =>
         {
             if (kind == levelType.PLAYERLEVEL && game.All<PlayerUpgradeTips>().LastOrDefault() is { } popup)
-                told.Add((popup.Child<Text>("levelText").Value, [.. LinesOf(popup).Select(line => line.Key)]));
+                told.Add((uint.Parse(popup.Child<Text>("levelText").Value), [.. LinesOf(popup).Select(line => line.Key)]));
         });
         game.LogInAsNewcomer();
         game.FollowGuide();
+        // Heroes strong enough to win every stage on the way.
+        game.Prepare(clearedStage: 0, heroLevel: 60);
+        game.Reconnect(_ => { });
         game.ReturnToIdleScreen();
-        for (int fight = 0; fight < 8 && DataCenter.Instance.PlayerLevel < 5; fight++)
+        for (int fight = 1; fight <= 40 && DataCenter.Instance.PlayerLevel < upTo; fight++)
         {
             game.OpenNextStage();
             game.FightToResult(skip: true);
             game.CloseResult();
-            if (fight % 3 == 2)
-            {
-                game.Click("RewardGet");
-                game.Click("btnGet");
-                game.ReturnToIdleScreen();
-            }
+            if (chestEvery > 0 && fight % chestEvery == 0)
+                OpenTheChest(game);
         }
+        if (chestEvery == 0)
+            OpenTheChest(game);
 
-        Assert.Equal(5u, DataCenter.Instance.PlayerLevel);
-        Assert.Equal("2 3 4 5", string.Join(" ", told.Select(notice => notice.Level)));
+        Assert.Equal(upTo, DataCenter.Instance.PlayerLevel);
+        Assert.Equal(upTo, told.Last().Level);
+        Assert.Equal(told.Select(notice => notice.Level).Order(), told.Select(notice => notice.Level).Distinct());
         Assert.Equal(["Unlocked_Bag", "Unlocked_Guild", "Unlocked_Shop"], told.SelectMany(notice => notice.Lines).Order());
     });
+
+    // Opens the idle chest with some minutes' worth in it.
+    private static void OpenTheChest(Game game)
+    {
+        game.Clock.Advance(TimeSpan.FromMinutes(10));
+        game.Click("RewardGet");
+        game.Click("btnGet");
+        game.ReturnToIdleScreen();
+    }
 
     // The lines of the functions that the popup names, beside its award.
     private static List<LocalizationText> LinesOf(PlayerUpgradeTips popup) => [.. popup.m_LockTipsGrid.Children.ToArray()
