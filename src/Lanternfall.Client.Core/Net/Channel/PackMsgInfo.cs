@@ -84,7 +84,7 @@ internal sealed class PackMsgInfo
         Press = NetworkDefine.PressUnderWay is { } underWay ? underWay.Press : Cmd;
         raisedOverlay = ShouldShowWaiting;
         if (raisedOverlay)
-            NetworkTipsUI.ShowWaiting(Cmd);
+            NetworkTipsUI.ShowWaiting(Cmd, Press);
     }
 
     public void Reset()
