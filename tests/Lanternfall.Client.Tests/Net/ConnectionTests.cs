@@ -244,6 +244,44 @@ public sealed class ConnectionTests : NetworkTest
         Assert.Equal([$"tip No stars. {outcome}", $"tip No answer. {outcome}"], Notices.Where(notice => notice.StartsWith("tip ", StringComparison.Ordinal)));
     }
 
+    // A wish on its way as its line goes can hear no answer any more: it promises none, and is named once the session is
+    // back. One given up on its time-out first has said that it shows if it was done; its line going later names it no
+    // second time.
+    [Theory]
+    [InlineData(false, "tip Lost before: your wish.")]
+    [InlineData(true, "tip No answer. It shows if done.")]
+    public void A_wish_whose_line_goes_is_told_once(bool timedOutFirst, string told)
+    {
+        var texts = new languageArray
+        {
+            Items =
+            {
+                new language { Key = "DrawCard_TimeOut", English = "No answer." },
+                new language { Key = "Network-MayBeDone", English = "It shows if done." },
+                new language { Key = "Network-UnansweredPresses", English = "Lost before: {0}." },
+                new language { Key = "Network-PressSummon", English = "your wish" },
+            },
+        };
+        Config.TableTest.LoadOnly(texts);
+        using var restored = new RegistrationsRestored();
+        NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, DrawCardSystem.TimeOutTip);
+        NetworkDefine.NamePress(MSG_CMD.GameLottery, "Network-PressSummon");
+        LogIn();
+        Ask(MSG_CMD.GameLottery, new CsLottery { Id = DrawCardSystem.ScrollPool, Num = 1 });
+        ExpectPastHeartbeats(MSG_CMD.GameLottery);
+        if (timedOutFirst)
+            Advance(11);
+        Cut();
+        Advance(5);
+        Accept();
+        Answer(ExpectPastHeartbeats(MSG_CMD.GameReconnectReq), new ScGameLogin { UserInfo = new UserInfo() });
+        Advance(1);
+
+        Assert.Equal([MSG_RESULT_ID.TimeOut], Results);
+        Assert.Equal((1, 0), (resumptions, fullLogins));
+        Assert.Equal([told], Notices.Where(notice => notice.StartsWith("tip ", StringComparison.Ordinal)));
+    }
+
     // An order marked to wait for the line, asked while the server is away, outlasts the refused attempts and the ten seconds
     // after which the same command unmarked is given up, and is sent once in the resumed session. Once written and cut off
     // it is given up as the command is, since the server may have carried it out.
