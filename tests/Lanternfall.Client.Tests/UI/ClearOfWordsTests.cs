@@ -13,19 +13,29 @@ public sealed class ClearOfWordsTests : ClientTest
         canvas.Add<Canvas>();
     }
 
-    // The newest control clicked for the press, covered at its middle by a window that opened over it, or gone: the spinner
-    // sits on the older control that still shows, never on one that the player can't see.
+    public enum Newest
+    {
+        Shows,
+        UnderAWindow,
+        Hidden,
+        SlidOffTheScreen,
+    }
+
+    // The newest control clicked for the press, covered at its middle by a window that opened over it, hidden, or slid off
+    // the screen with its panel: the spinner sits on the older control that still shows, never on one that the player
+    // can't see.
     [Theory]
-    [InlineData(false, false, "newest")]
-    [InlineData(true, false, "older")]
-    [InlineData(false, true, "older")]
-    public void TheSpinnerSitsOnTheNewestControlPressedThatShows(bool windowOver, bool newestGone, string expected)
+    [InlineData(Newest.Shows, "newest")]
+    [InlineData(Newest.UnderAWindow, "older")]
+    [InlineData(Newest.Hidden, "older")]
+    [InlineData(Newest.SlidOffTheScreen, "older")]
+    public void TheSpinnerSitsOnTheNewestControlPressedThatShows(Newest newestIs, string expected)
     {
         var older = Box("older", 1400, 700, 300, 150);
-        var newest = Box("newest", 200, 200, 300, 150);
-        if (windowOver)
+        var newest = Box("newest", newestIs == Newest.SlidOffTheScreen ? 2200 : 200, 200, 300, 150);
+        if (newestIs == Newest.UnderAWindow)
             stack.AddWindow(Box("window", 100, 100, 800, 500));
-        if (newestGone)
+        if (newestIs == Newest.Hidden)
             newest.SetActive(false);
         var spinner = Box("spinner", 910, 490, 100, 100);
         spinner.Add<ClearOfWords>().StandFor([newest, older]);

@@ -5,8 +5,9 @@ using Lanternfall.Login;
 namespace Lanternfall.Scenarios;
 
 /// <summary>
-/// Every press keeps one rule while the server doesn't answer it, frozen or gone: its spinner sits on what was pressed, the
-/// notice band names the press from the spinner's start, and once the game is back the press is told by name.
+/// Every press keeps one rule while the server doesn't answer it, frozen or gone: its spinner sits on what was pressed, or,
+/// where that has gone from the screen, as a formation's Fight slides away with its panel, stays on the screen; the notice
+/// band names the press from the spinner's start, and once the game is back the press is told by name.
 /// </summary>
 public sealed class PressRuleScenarios
 {
@@ -53,7 +54,9 @@ public sealed class PressRuleScenarios
         game.Frames(2);
         var spinner = UISpace.ScreenRect(game.Find("NetworkTipsUI/waiting").RectTransform);
         var on = UISpace.ScreenRect(game.Find(control).RectTransform);
-        Assert.True(on.Contains(spinner.Center), $"The spinner at {spinner} lies off {control} at {on}, seen at {seen} before the press.");
+        Assert.True(Screen.AboveNoticeBand.Contains(spinner.Center), $"The spinner at {spinner} lies off the screen.");
+        if (game.Shows(control) && Screen.AboveNoticeBand.Contains(on.Center))
+            Assert.True(on.Contains(spinner.Center), $"The spinner at {spinner} lies off {control} at {on}, seen at {seen} before the press.");
         game.Screenshot($"press-rule-{press}-{outage}-waiting", settle: 0);
 
         int heard = game.NetworkTips.Count;
