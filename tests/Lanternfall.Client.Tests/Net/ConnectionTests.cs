@@ -211,17 +211,11 @@ public sealed class ConnectionTests : NetworkTest
     public void A_given_up_draw_tells_its_own_text_by_the_pool_it_asked_and_whether_it_may_have_been_made(
         bool written, string outcome)
     {
-        var texts = new languageArray
-        {
-            Items =
-            {
-                new language { Key = "DrawCard_TimeOut", English = "No answer." },
-                new language { Key = "Horoscope_TimeOut", English = "No stars." },
-                new language { Key = "Message-Tip14", English = "Try again." },
-                new language { Key = "Network-MayBeDone", English = "It shows if done." },
-            },
-        };
-        Config.TableTest.LoadOnly(texts);
+        LoadTexts(
+            ("DrawCard_TimeOut", "No answer."),
+            ("Horoscope_TimeOut", "No stars."),
+            ("Message-Tip14", "Try again."),
+            ("Network-MayBeDone", "It shows if done."));
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, DrawCardSystem.TimeOutTip);
         LogIn();
         if (!written)
@@ -252,17 +246,11 @@ public sealed class ConnectionTests : NetworkTest
     [InlineData(true, "tip No answer. It shows if done.")]
     public void A_wish_whose_line_goes_is_told_once(bool timedOutFirst, string told)
     {
-        var texts = new languageArray
-        {
-            Items =
-            {
-                new language { Key = "DrawCard_TimeOut", English = "No answer." },
-                new language { Key = "Network-MayBeDone", English = "It shows if done." },
-                new language { Key = "Network-UnansweredPresses", English = "Lost before: {0}." },
-                new language { Key = "Network-PressSummon", English = "your wish" },
-            },
-        };
-        Config.TableTest.LoadOnly(texts);
+        LoadTexts(
+            ("DrawCard_TimeOut", "No answer."),
+            ("Network-MayBeDone", "It shows if done."),
+            ("Network-UnansweredPresses", "Lost before: {0}."),
+            ("Network-PressSummon", "your wish"));
         using var restored = new RegistrationsRestored();
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, DrawCardSystem.TimeOutTip);
         NetworkDefine.NamePress(MSG_CMD.GameLottery, "Network-PressSummon");
@@ -314,6 +302,14 @@ public sealed class ConnectionTests : NetworkTest
         Runtime.Tick(0.25f);
         Assert.Equal([MSG_RESULT_ID.TimeOut, MSG_RESULT_ID.Success, MSG_RESULT_ID.TimeOut], Results);
         Assert.Equal(0, fullLogins);
+    }
+
+    private static void LoadTexts(params (string Key, string English)[] rows)
+    {
+        var texts = new languageArray();
+        foreach (var (key, english) in rows)
+            texts.Items.Add(new language { Key = key, English = english });
+        Config.TableTest.LoadOnly(texts);
     }
 
     private void AskWaitingForTheLine() => NetworkDefine.AddWaitForLineRequest(Server.Request<ScPay>(

@@ -49,7 +49,6 @@ public sealed class OutageScenarios
         }, "outage-market-book-give-up");
 
         string opening = ResBinData.Instance.GetLanguage("Network-AwayBought", "\u0001").Split('\u0001')[0];
-        string? shownThen = null;
         string Kept()
         {
             var slot = game.Stored.Shops[MarketShop].Slots[BookSlot];
@@ -58,13 +57,7 @@ public sealed class OutageScenarios
         }
         string? Shown() => game.All<RefreshShopItem>()
             .FirstOrDefault(cell => cell.idx == BookSlot && cell.SceneObject.ActiveInHierarchy)?.SceneObject.Child<Text>("remainCountText").Value;
-        game.WaitFor(() =>
-        {
-            if (!game.ShowsText(opening))
-                return false;
-            shownThen = Shown();
-            return true;
-        }, seconds: 30, what: "the words of the purchase");
+        string? shownThen = AsTheWordsShow(game, opening, Shown, "the words of the purchase");
         game.WaitFor(() => Shown() is not null, seconds: 30, what: "the Market back");
         Assert.Equal(Kept(), Shown());
         Assert.True(shownThen is null || shownThen == Kept(), $"The words showed over the book's slot at {shownThen}, which the server keeps at {Kept()}.");
@@ -86,24 +79,17 @@ public sealed class OutageScenarios
         FreezePastTheWait(game, MSG_CMD.GameOpenMailAttach, () => game.Click("StmReceive"), "outage-mail-take-give-up");
 
         string opening = ResBinData.Instance.GetLanguage("Network-AwayTaken", "\u0001").Split('\u0001')[0];
-        (bool Mail, uint Reading, bool Take)? then = null;
         (bool Mail, uint Reading, bool Take) Now()
         {
             var inspector = game.All<Lanternfall.Social.SystemMailInspector>().FirstOrDefault(shown => shown.SceneObject.ActiveInHierarchy);
             return (inspector is not null, inspector?.MailId ?? 0, game.Shows("StmReceive"));
         }
-        game.WaitFor(() =>
-        {
-            if (!game.ShowsText(opening))
-                return false;
-            then = Now();
-            return true;
-        }, seconds: 30, what: "the words of the take");
+        var then = AsTheWordsShow(game, opening, Now, "the words of the take");
         game.WaitForMainScene();
         game.WaitFor(() => Now().Mail && !WindowReturns.Pending, seconds: 30, what: "the Mail back");
         game.Wait(1);
         Assert.Equal((true, letter, false), Now());
-        Assert.True(then is not { Mail: true } shown || (shown.Reading == letter && !shown.Take), $"The words showed over the Mail at {then}.");
+        Assert.True(!then.Mail || (then.Reading == letter && !then.Take), $"The words showed over the Mail at {then}.");
         game.Screenshot("outage-mail-take-said", settle: 0);
     });
 
@@ -312,6 +298,20 @@ public sealed class OutageScenarios
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > logins, seconds: 30, what: "the full login");
         thaw.SetResult();
         game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 30, what: "the login");
+    }
+
+    // What the screen shows in the frame that the words come up in.
+    private static T AsTheWordsShow<T>(Game game, string words, Func<T> look, string what)
+    {
+        T seen = default!;
+        game.WaitFor(() =>
+        {
+            if (!game.ShowsText(words))
+                return false;
+            seen = look();
+            return true;
+        }, seconds: 30, what: what);
+        return seen;
     }
 
     private sealed record Holdings(Dictionary<uint, long> Goods, HashSet<uint> Heroes);
