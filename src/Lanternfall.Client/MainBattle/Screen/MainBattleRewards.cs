@@ -62,7 +62,6 @@ public sealed class MainBattleRewards : GameComponent
             MainBattleUI.ReturnGuideToScreen();
             Messenger.Broadcast(MainBattleEvents.MSG_PLAYER_OPENUPUI);
         });
-        Progress.CleanRewardData();
     }
 
     internal void HangUpRewardInit()
@@ -179,12 +178,15 @@ public sealed class MainBattleRewards : GameComponent
     private bool flying;
     private Action? afterFlight;
 
+    // The idle clock starts again with the answer, as the server's does; only the window of what came waits for the goods
+    // to land.
     private void RewardRsp(ScGameAfk reply, ScGameCommon changes)
     {
         if (flying)
             afterFlight = () => ShowReward(reply, changes);
         else
             ShowReward(reply, changes);
+        Progress.CleanRewardData();
     }
 
     private void RewardEffectMove(Action arrived)
