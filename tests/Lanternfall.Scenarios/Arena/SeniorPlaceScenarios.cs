@@ -87,6 +87,47 @@ public sealed class SeniorPlaceScenarios
             game.Screenshot($"arena-senior-place-followed-{data.name}");
         });
 
+    /// <summary>
+    /// Ada's challengers stand open when the server stops; as it starts again, Bea takes her place before Ada's game is
+    /// back. Once Ada's game is on the line again, her list, still open, offers what an unranked player is offered, Bea
+    /// among it.
+    /// </summary>
+    [Fact]
+    public void APlaceLostWhileTheLineWasDownIsFollowedOnceTheGameIsBack() => Scenario.Run(static game =>
+    {
+        game.LogIn();
+        var places = game.Server.Game.Change(game.Stored.Uid, turn => turn.Tables.Rows<ArenaSeniorBot>().Take(ArenaSystem.LadderLength).Select(place => (uint)place.Scores).ToList())!;
+        game.Reconnect(turn =>
+        {
+            SeniorArenaRequestTroubleScenarios.Climber(turn);
+            turn.Player.NickName = "Ada";
+            foreach (var kind in ArenaSystem.SeniorDefenceKinds)
+                Formations.Save(turn.Player, kind, new Dictionary<int, uint>());
+            turn.Player.Arena.Senior.Scores = places[46];
+        });
+        game.ClickBuilding("Arena");
+        game.Click("TabItemAdvancedArenaBtn");
+        game.Click("ParticipateBtn");
+        game.WaitFor(() => game.CanClick(Panel + "/RightDown/ChallengeBtn"));
+        game.Click(Panel + "/RightDown/ChallengeBtn");
+        game.WaitFor(() => Offered().SequenceEqual(places[41..46]) && game.CanClick("challengeItem1/BattleBtn"), what: "the offer of her place");
+
+        game.StopServer();
+        game.Wait(3);
+        game.StartServer();
+        uint taker;
+        using (var bea = Challenger(game, "bea"))
+        {
+            taker = bea.Uid;
+            Assert.Equal(places[46], TakePlace(bea, game.Stored.Uid));
+        }
+        Assert.Equal(0u, game.Stored.Arena.Senior.Scores);
+        game.WaitFor(() => Offered().SequenceEqual(places[45..50]), seconds: 60, what: "the unranked offer");
+        Assert.Contains(ArenaSystem.Instance.mArenaCompetitorInfos, row => row.Uid == taker);
+        game.WaitForTipsToFade();
+        game.Screenshot("arena-senior-place-lost-offline");
+    });
+
     private static List<uint> Offered() => [.. ArenaSystem.Instance.mArenaCompetitorInfos.Select(row => row.Score).OrderDescending()];
 
     /// <summary>Another player on the same server, unranked, with heroes far stronger than the empty defence he meets.</summary>
