@@ -44,26 +44,17 @@ public sealed class SeniorLadderByMouseScenarios
             static (game, data) =>
             {
                 game.PlayAs("ada", Ada);
-                var places = PlacesOf(game);
-                game.Reconnect(turn =>
-                {
-                    SeniorArenaRequestTroubleScenarios.Climber(turn);
-                    turn.Player.NickName = "Ada";
-                    foreach (var kind in ArenaSystem.SeniorDefenceKinds)
-                        Formations.Save(turn.Player, kind, new Dictionary<int, uint>());
-                    turn.Player.Arena.Senior.Scores = places[46];
-                });
-                Enter(game, data.language);
-                OpenTheChallengers(game);
-                Assert.Equal(places[41..46], Offered());
+                var places = SeniorPlaceScenarios.PlacesOf(game);
+                SeniorPlaceScenarios.AdaHolds(game, places[46]);
+                SeniorPlaceScenarios.EnterTheSeniorArena(game, data.language);
+                SeniorPlaceScenarios.OpenTheChallengers(game, places[41..46]);
             },
             static (game, data) =>
             {
                 game.PlayAs("bea", Bea);
-                var places = PlacesOf(game);
-                Enter(game, data.language);
-                OpenTheChallengers(game);
-                Assert.Equal(places[45..50], Offered());
+                var places = SeniorPlaceScenarios.PlacesOf(game);
+                SeniorPlaceScenarios.EnterTheSeniorArena(game, data.language);
+                SeniorPlaceScenarios.OpenTheChallengers(game, places[45..50]);
                 var ada = ArenaSystem.Instance.mArenaCompetitorInfos.FindIndex(unit => unit.Uid == Ada) + 1;
                 Assert.Equal("Ada", game.TextOf($"challengeItem{ada}/PlayerName"));
                 game.Click($"challengeItem{ada}/BattleBtn");
@@ -73,7 +64,7 @@ public sealed class SeniorLadderByMouseScenarios
                 game.Click(Details + "/CloseBtn");
                 game.WaitUntilGone(Details);
                 Assert.Equal(places[46], game.Stored.Arena.Senior.Scores);
-                game.WaitFor(() => Offered().SequenceEqual(places[41..46]) && game.CanClick("challengeItem1/BattleBtn"), what: "the offer of the place won");
+                game.WaitFor(() => SeniorPlaceScenarios.Offered().SequenceEqual(places[41..46]) && game.CanClick("challengeItem1/BattleBtn"), what: "the offer of the place won");
                 game.WaitForTipsToFade();
                 game.Screenshot($"arena-senior-by-mouse-taker-list-{data.name}");
                 game.Click(List + "/CloseBtn");
@@ -89,13 +80,12 @@ public sealed class SeniorLadderByMouseScenarios
             static (game, data) =>
             {
                 game.PlayAs("ada", Ada);
-                var places = PlacesOf(game);
+                var places = SeniorPlaceScenarios.PlacesOf(game);
                 Assert.Equal(0u, game.Stored.Arena.Senior.Scores);
-                Enter(game, data.language);
+                SeniorPlaceScenarios.EnterTheSeniorArena(game, data.language);
                 game.Wait(0.5f);
                 game.Screenshot($"arena-senior-by-mouse-lost-panel-{data.name}");
-                OpenTheChallengers(game);
-                Assert.Equal(places[45..50], Offered());
+                SeniorPlaceScenarios.OpenTheChallengers(game, places[45..50]);
                 Assert.Contains(ArenaSystem.Instance.mArenaCompetitorInfos, unit => unit.Uid == Bea && unit.Score == places[46]);
                 game.WaitForTipsToFade();
                 game.Screenshot($"arena-senior-by-mouse-lost-list-{data.name}");
@@ -111,24 +101,4 @@ public sealed class SeniorLadderByMouseScenarios
                 game.Wait(0.5f);
                 game.Screenshot($"arena-senior-by-mouse-lost-records-{data.name}");
             });
-
-    private static List<uint> PlacesOf(Game game) => game.Server.Game.Change(
-        game.Stored.Uid, turn => turn.Tables.Rows<ArenaSeniorBot>().Take(ArenaSystem.LadderLength).Select(place => (uint)place.Scores).ToList())!;
-
-    private static void Enter(Game game, LANGUAGE_TYPE language)
-    {
-        LanguageAndShapeScenarios.Speak(game, language, 1280);
-        game.ClickBuilding("Arena");
-        game.Click("TabItemAdvancedArenaBtn");
-        game.Click("ParticipateBtn");
-        game.WaitFor(() => game.CanClick(Panel + "/RightDown/ChallengeBtn"));
-    }
-
-    private static void OpenTheChallengers(Game game)
-    {
-        game.Click(Panel + "/RightDown/ChallengeBtn");
-        game.WaitFor(() => game.CanClick("challengeItem5/BattleBtn"), what: "the challengers");
-    }
-
-    private static List<uint> Offered() => [.. ArenaSystem.Instance.mArenaCompetitorInfos.Select(row => row.Score).OrderDescending()];
 }
