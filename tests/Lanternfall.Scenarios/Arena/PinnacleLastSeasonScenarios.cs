@@ -81,6 +81,23 @@ public sealed class PinnacleLastSeasonScenarios
                 Assert.True(bea.Ask<ScArena>(MSG_CMD.GameArenaSeniorPlayReplay, new CsArena { ReplayId = id }).Replay.ContainsKey(id));
         });
 
+    // Between the final and the next season's draw the knock-outs show the season just finished, which is already the last
+    // finished one, and say so as they do once the next is drawn.
+    [Fact]
+    public void ASeasonJustFinishedIsTitledAsTheLastFinishedBeforeTheNextIsDrawn() => Scenario.Run(static game =>
+    {
+        var tables = PinnacleScenarios.QualifyForTheNextSeason(game, _ => { });
+        PinnacleScenarios.ToSeasonMoment(game, tables, tables.Rows<PeakArenaSechedules>()[^1].FightTime + 60);
+        game.Reconnect(_ => { });
+        var finished = PinnacleClock.SeasonAt(tables, game.Clock.GetUtcNow().ToUnixTimeSeconds());
+        OpenTheHub(game);
+        game.Click(Tabs + "ChampionContestBtn");
+        LastSeasonShown(game, finished);
+        game.Click(Tabs + "PromotionContestBtn");
+        LastSeasonShown(game, finished);
+        game.Screenshot("pinnacle-season-just-finished");
+    });
+
     [Fact]
     public void TheChampionsMailSaysHeWon() => Scenario.Run(static game =>
     {
