@@ -510,7 +510,7 @@ public sealed class PinnacleScenarios
         return tables;
     }
 
-    private static void OpenHub(Game game)
+    internal static void OpenHub(Game game)
     {
         game.ClickBuilding("Arena");
         game.WaitFor(() => game.CanClick("TabItemPinnacleArenaBtn"));

@@ -270,8 +270,23 @@ internal sealed class SeniorArena(ArenaSystem arena)
         return new PreBattleInfo { FmtType = FMT_TYPE.FmtArenaSeniorAttack1, MapId = (int)ArenaSystem.ArenaMapId, EnemyArenaSenior = enemy };
     }
 
-    private void OnSeniorRefused(MSG_RESULT_ID result, uint uid) =>
-        ArenaSystem.ShowFightRefusal(result, uid, () => RefreshEnemySocialSeniorAndFmt(null));
+    private void OnSeniorRefused(MSG_RESULT_ID result, uint uid)
+    {
+        if (result == MSG_RESULT_ID.ConditionError)
+            PlaceNoLongerOffered();
+        else
+            ArenaSystem.ShowFightRefusal(result, uid, () => RefreshEnemySocialSeniorAndFmt(null));
+    }
+
+    // The server fights only for a place that the player's own offers now; one who lost his since the list was drawn is
+    // told so and taken back to the list, which is asked for anew, and then the season that says which place he holds.
+    private void PlaceNoLongerOffered()
+    {
+        MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("Arena_PlaceNoLongerOffered"));
+        PlayerTold.Refusal();
+        Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+        RequestCompetitorInfoArenaSenior(_ => arena.RequestSeasonInfo(null));
+    }
 
     private void OnMatch(ScArenaSenior reply)
     {
