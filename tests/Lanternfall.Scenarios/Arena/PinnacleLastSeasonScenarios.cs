@@ -98,6 +98,48 @@ public sealed class PinnacleLastSeasonScenarios
         game.Screenshot("pinnacle-season-just-finished");
     });
 
+    // While the running season fights its promotion, the hall of glory still shows the last one's eight: the champions'
+    // tab shows how they got there, rather than refusing until the running season's own champions are drawn, and the
+    // promotion's tab the running season's groups.
+    [Fact]
+    public void TheLastSeasonsChampionsStayOpenWhileTheNextSeasonsPromotionIsFought() => Scenario.Run(static game =>
+    {
+        var tables = PinnacleScenarios.QualifyForTheNextSeason(game, _ => { });
+        PinnacleScenarios.ToSeasonMoment(game, tables, tables.Rows<PeakArenaSechedules>()[^1].FightTime + 60);
+        game.Reconnect(_ => { });
+        var finished = PinnacleClock.SeasonAt(tables, game.Clock.GetUtcNow().ToUnixTimeSeconds());
+        PinnacleScenarios.ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
+        var promotion = tables.Rows<PeakArenaSechedules>().First(row => row.SecheduleId == 2 && row.Round == 2);
+        PinnacleScenarios.ToSeasonMoment(game, tables, promotion.StartTime + 60);
+        game.Reconnect(_ => { });
+        var champion = game.Server.Game.Change(game.Stored.Uid, turn => PinnacleSeason.Find(turn, turn.Player.ServerId, finished))!
+            .Places.Single(place => place.Value == 1).Key;
+        OpenTheHub(game);
+        Assert.Equal(ArenaPinnacleSystem.ArenaPinnacleContestState.PromotionContest, ArenaPinnacleSystem.Instance.CurArenaPinnacleContestState);
+
+        foreach (var (language, picture) in ChangedDefenceScenarios.Languages)
+        {
+            ChangedDefenceScenarios.Speak(game, language);
+            game.Click(Hub + "/LeftUp/ReturnBtn");
+            game.WaitUntilGone(Hub);
+            game.Click("ParticipateBtn");
+            game.WaitFor(() => game.CanClick(Tabs + "ChampionContestBtn"));
+            game.Click(Tabs + "ChampionContestBtn");
+            LastSeasonShown(game, finished);
+            game.WaitFor(() => Cells(game, 4).Single().UserId == champion, what: "the last season's champion");
+            game.Screenshot($"pinnacle-last-champions-in-promotion-{picture}");
+
+            game.Click(Tabs + "PromotionContestBtn");
+            game.WaitFor(() => game.TextOf(Bracket + "/Title") == ArenaPinnacleSystem.Instance.ContestStatusTitle(), what: "the running promotion");
+        }
+
+        // The final's battles are listed from its cell.
+        game.Click(Tabs + "ChampionContestBtn");
+        LastSeasonShown(game, finished);
+        game.Click(Bracket + "/Stage04/ArenaPlayBackBtn");
+        game.WaitFor(() => game.CanClick("BattleAdjustmentMatchDetailsPanel(Clone)/board/Scroll View/Viewport/Content/battle1/VideotapeBtn"));
+    });
+
     [Fact]
     public void TheChampionsMailSaysHeWon() => Scenario.Run(static game =>
     {
