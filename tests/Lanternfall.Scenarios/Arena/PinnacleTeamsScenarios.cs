@@ -13,13 +13,14 @@ public sealed class PinnacleTeamsScenarios
 {
     private const string Hub = "ArenaPinnacleArenaPanel(Clone)";
     private const string Editor = "BattleAdjustmentDefendFmtPanel(Clone)";
+    private const uint Spare = 403;
 
     [Fact]
     public void TheTeamsShowThePowerTheRoundsAreFoughtWith() => Scenario.Run(game =>
     {
         PinnacleScenarios.QualifyForTheNextSeason(game, turn =>
         {
-            uint[] heroes = [.. new uint[] { 102, 202, 302, 402, 103, 203 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
+            uint[] heroes = [.. new uint[] { 102, 202, 302, 402, 103, 203, Spare }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
             turn.Player.Pinnacle.Teams[1] = new() { [0] = heroes[0], [1] = heroes[1] };
             turn.Player.Pinnacle.Teams[2] = new() { [0] = heroes[2], [1] = heroes[3], [2] = heroes[4] };
             turn.Player.Pinnacle.Teams[3] = new() { [0] = heroes[5] };
@@ -47,6 +48,20 @@ public sealed class PinnacleTeamsScenarios
             Assert.Equal(fought, ShownPowers(game));
             game.Screenshot($"pinnacle-teams-power-{picture}");
         }
+
+        // A team changed in the formation is kept for the rounds, and the Teams window, opened again from its button,
+        // shows it at the rounds' power too.
+        game.Click(Editor + "/board/CompileTeam3Btn");
+        game.WaitForFormation();
+        game.Click(game.ListedHero(Spare));
+        game.Click("StartFightBtn");
+        game.WaitFor(() => !game.Shows<Lanternfall.BattlePrep.PrepareBattleAndFightUI>(), what: "the formation to close");
+        game.WaitFor(() => game.Server.Game.Change(uid, turn => turn.Player.Pinnacle.Teams[3].Count) == 2, what: "the third team kept with two heroes");
+        game.Click(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn");
+        game.WaitFor(() => game.CanClick(Editor + "/board/SaveLineUpBtn"));
+        var now = game.Server.Game.Change(uid, turn => PinnacleEntrants.FightingTeams(turn, uid).Select(team => $"{team.Power}").ToList());
+        Assert.NotEqual(fought, now);
+        game.WaitFor(() => ShownPowers(game).SequenceEqual(now), what: "the teams at the rounds' power");
     });
 
     // The cards' powers from left to right, as the three slots stand; each card lies beside its slot, under the row.
