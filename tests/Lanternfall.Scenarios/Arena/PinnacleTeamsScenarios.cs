@@ -64,6 +64,50 @@ public sealed class PinnacleTeamsScenarios
         game.WaitFor(() => ShownPowers(game).SequenceEqual(now), what: "the teams at the rounds' power");
     });
 
+    // A round's teams lock while a team stands open in the formation: its save is refused, and the player is told that the
+    // teams were not kept, in the words of the Teams window's own refused save rather than a general refusal, and his
+    // teams are those the server kept. At each round of the team contest, in English, German and Russian.
+    [Fact]
+    public void ATeamSavedFromTheFormationOnceTheRoundsTeamsAreLockedIsToldAsNotKept() => Scenario.Run(game =>
+    {
+        var tables = PinnacleScenarios.QualifyForTheNextSeason(game, turn =>
+        {
+            uint[] heroes = [.. new uint[] { 102, 202, Spare }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
+            turn.Player.Pinnacle.Teams[1] = new() { [0] = heroes[0] };
+            turn.Player.Pinnacle.Teams[2] = new() { [0] = heroes[1] };
+            turn.Player.Pinnacle.Teams[3] = [];
+        });
+        var uid = game.Stored.Uid;
+        game.WaitFor(() => ArenaPinnacleSystem.Instance.IsPinnacleArenaOpen());
+        PinnacleScenarios.OpenHub(game);
+        var prepared = Lanternfall.BattlePrep.BattlePrepFace.Teams.prepareRoleUniqueId;
+        var rounds = tables.Rows<PeakArenaSechedules>().Where(row => row.SecheduleId == 1);
+        foreach (var ((language, picture), round) in ChangedDefenceScenarios.Languages.Zip(rounds))
+        {
+            ChangedDefenceScenarios.Speak(game, language);
+            PinnacleScenarios.ToSeasonMoment(game, tables, round.StartTime + 60);
+            game.Click(Hub + "/LeftUp/ReturnBtn");
+            game.WaitUntilGone(Hub);
+            game.Click("ParticipateBtn");
+            game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn"));
+            game.Click(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn");
+            game.WaitFor(() => game.CanClick(Editor + "/board/SaveLineUpBtn"));
+            game.Click(Editor + "/board/CompileTeam3Btn");
+            game.WaitForFormation();
+            var kept = prepared.GetValueOrDefault(FMT_TYPE.FmtArenaPeakAttack3)?.OrderBy(place => place.Key).ToList();
+
+            PinnacleScenarios.ToSeasonMoment(game, tables, round.LockTime + 60);
+            game.Click(game.ListedHero(Spare));
+            game.Click("StartFightBtn");
+            game.WaitForText(ResBinData.Instance.GetLanguage("Arena_SaveFailed"));
+            game.Screenshot($"pinnacle-team-locked-in-formation-{picture}");
+            Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Error_1006")));
+            Assert.Empty(game.Server.Game.Change(uid, turn => turn.Player.Pinnacle.Teams[3]));
+            Assert.Equal(kept, prepared.GetValueOrDefault(FMT_TYPE.FmtArenaPeakAttack3)?.OrderBy(place => place.Key).ToList());
+            game.WaitForTipsToFade();
+        }
+    });
+
     // The cards' powers from left to right, as the three slots stand; each card lies beside its slot, under the row.
     private static List<string> ShownPowers(Game game) =>
     [
