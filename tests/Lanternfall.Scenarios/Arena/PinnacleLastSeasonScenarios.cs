@@ -48,20 +48,14 @@ public sealed class PinnacleLastSeasonScenarios
             // is opened again in each language, so that the zones' list is written in it.
             foreach (var (language, picture) in ChangedDefenceScenarios.Languages)
             {
-                ChangedDefenceScenarios.Speak(game, language);
-                game.Click(Hub + "/LeftUp/ReturnBtn");
-                game.WaitUntilGone(Hub);
-                game.Click("ParticipateBtn");
+                ReopenIn(game, language);
                 game.WaitFor(() => game.CanClick(Tabs + "PromotionContestBtn"));
                 game.Click(Tabs + "PromotionContestBtn");
                 LastSeasonShown(game, finished);
                 Assert.All(Cells(game, 1), cell => Assert.NotEqual(0u, cell.UserId));
                 game.Screenshot($"pinnacle-last-season-promotion-{picture}");
 
-                game.Click(Tabs + "ChampionContestBtn");
-                LastSeasonShown(game, finished);
-                var champion = season.Places.Single(place => place.Value == 1).Key;
-                game.WaitFor(() => Cells(game, 4).Single().UserId == champion, what: "the last season's champion");
+                LastChampionShown(game, finished, season.Places.Single(place => place.Value == 1).Key);
                 game.Screenshot($"pinnacle-last-season-champion-{picture}");
             }
 
@@ -119,14 +113,9 @@ public sealed class PinnacleLastSeasonScenarios
 
         foreach (var (language, picture) in ChangedDefenceScenarios.Languages)
         {
-            ChangedDefenceScenarios.Speak(game, language);
-            game.Click(Hub + "/LeftUp/ReturnBtn");
-            game.WaitUntilGone(Hub);
-            game.Click("ParticipateBtn");
+            ReopenIn(game, language);
             game.WaitFor(() => game.CanClick(Tabs + "ChampionContestBtn"));
-            game.Click(Tabs + "ChampionContestBtn");
-            LastSeasonShown(game, finished);
-            game.WaitFor(() => Cells(game, 4).Single().UserId == champion, what: "the last season's champion");
+            LastChampionShown(game, finished, champion);
             game.Screenshot($"pinnacle-last-champions-in-promotion-{picture}");
 
             game.Click(Tabs + "PromotionContestBtn");
@@ -193,6 +182,23 @@ public sealed class PinnacleLastSeasonScenarios
         game.Click("ParticipateBtn");
         game.WaitFor(() => game.CanClick(Tabs + "PinnacleOfGloryBtn"));
         game.Wait(1);
+    }
+
+    /// <summary>The hub opened again in a language, so that the zones' list is written in it.</summary>
+    internal static void ReopenIn(Game game, LANGUAGE_TYPE language)
+    {
+        ChangedDefenceScenarios.Speak(game, language);
+        game.Click(Hub + "/LeftUp/ReturnBtn");
+        game.WaitUntilGone(Hub);
+        game.Click("ParticipateBtn");
+    }
+
+    // The champions' tab shows the last finished season's final, won by its champion.
+    private static void LastChampionShown(Game game, int season, uint champion)
+    {
+        game.Click(Tabs + "ChampionContestBtn");
+        LastSeasonShown(game, season);
+        game.WaitFor(() => Cells(game, 4).Single().UserId == champion, what: "the last season's champion");
     }
 
     private static void LastSeasonShown(Game game, int season)

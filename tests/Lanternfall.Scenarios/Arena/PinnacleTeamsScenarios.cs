@@ -84,11 +84,8 @@ public sealed class PinnacleTeamsScenarios
         var rounds = tables.Rows<PeakArenaSechedules>().Where(row => row.SecheduleId == 1);
         foreach (var ((language, picture), round) in ChangedDefenceScenarios.Languages.Zip(rounds))
         {
-            ChangedDefenceScenarios.Speak(game, language);
             PinnacleScenarios.ToSeasonMoment(game, tables, round.StartTime + 60);
-            game.Click(Hub + "/LeftUp/ReturnBtn");
-            game.WaitUntilGone(Hub);
-            game.Click("ParticipateBtn");
+            PinnacleLastSeasonScenarios.ReopenIn(game, language);
             game.WaitFor(() => game.CanClick(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn"));
             game.Click(Hub + "/ArenaPinnacleTeamContestPanel/Side/ScoreFormationBtn");
             game.WaitFor(() => game.CanClick(Editor + "/board/SaveLineUpBtn"));
