@@ -33,11 +33,7 @@ public sealed class PinnacleLastSeasonScenarios
         },
         static game =>
         {
-            var tables = PinnacleScenarios.QualifyForTheNextSeason(game, _ => { });
-            var last = tables.Rows<PeakArenaSechedules>()[^1];
-            PinnacleScenarios.ToSeasonMoment(game, tables, last.FightTime + 60);
-            game.Reconnect(_ => { });
-            var finished = PinnacleClock.SeasonAt(tables, game.Clock.GetUtcNow().ToUnixTimeSeconds());
+            var (tables, finished) = ThroughAFinal(game);
             PinnacleScenarios.ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
             game.Reconnect(_ => { });
             var season = game.Server.Game.Change(game.Stored.Uid, turn => PinnacleSeason.Find(turn, turn.Player.ServerId, finished))!;
@@ -80,10 +76,7 @@ public sealed class PinnacleLastSeasonScenarios
     [Fact]
     public void ASeasonJustFinishedIsTitledAsTheLastFinishedBeforeTheNextIsDrawn() => Scenario.Run(static game =>
     {
-        var tables = PinnacleScenarios.QualifyForTheNextSeason(game, _ => { });
-        PinnacleScenarios.ToSeasonMoment(game, tables, tables.Rows<PeakArenaSechedules>()[^1].FightTime + 60);
-        game.Reconnect(_ => { });
-        var finished = PinnacleClock.SeasonAt(tables, game.Clock.GetUtcNow().ToUnixTimeSeconds());
+        var (_, finished) = ThroughAFinal(game);
         OpenTheHub(game);
         game.Click(Tabs + "ChampionContestBtn");
         LastSeasonShown(game, finished);
@@ -98,10 +91,7 @@ public sealed class PinnacleLastSeasonScenarios
     [Fact]
     public void TheLastSeasonsChampionsStayOpenWhileTheNextSeasonsPromotionIsFought() => Scenario.Run(static game =>
     {
-        var tables = PinnacleScenarios.QualifyForTheNextSeason(game, _ => { });
-        PinnacleScenarios.ToSeasonMoment(game, tables, tables.Rows<PeakArenaSechedules>()[^1].FightTime + 60);
-        game.Reconnect(_ => { });
-        var finished = PinnacleClock.SeasonAt(tables, game.Clock.GetUtcNow().ToUnixTimeSeconds());
+        var (tables, finished) = ThroughAFinal(game);
         PinnacleScenarios.ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
         var promotion = tables.Rows<PeakArenaSechedules>().First(row => row.SecheduleId == 2 && row.Round == 2);
         PinnacleScenarios.ToSeasonMoment(game, tables, promotion.StartTime + 60);
@@ -182,6 +172,15 @@ public sealed class PinnacleLastSeasonScenarios
         game.Click("ParticipateBtn");
         game.WaitFor(() => game.CanClick(Tabs + "PinnacleOfGloryBtn"));
         game.Wait(1);
+    }
+
+    // A player who qualified for the next season, after its final: the tables and the season's number.
+    private static (TableSet Tables, int Season) ThroughAFinal(Game game)
+    {
+        var tables = PinnacleScenarios.QualifyForTheNextSeason(game, _ => { });
+        PinnacleScenarios.ToSeasonMoment(game, tables, tables.Rows<PeakArenaSechedules>()[^1].FightTime + 60);
+        game.Reconnect(_ => { });
+        return (tables, PinnacleClock.SeasonAt(tables, game.Clock.GetUtcNow().ToUnixTimeSeconds()));
     }
 
     /// <summary>The hub opened again in a language, so that the zones' list is written in it.</summary>
