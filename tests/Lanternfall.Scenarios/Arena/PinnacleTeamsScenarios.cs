@@ -66,7 +66,8 @@ public sealed class PinnacleTeamsScenarios
 
     // A round's teams lock while a team stands open in the formation: its save is refused, and the player is told that the
     // teams were not kept, in the words of the Teams window's own refused save rather than a general refusal, and his
-    // teams are those the server kept. At each round of the team contest, in English, German and Russian.
+    // teams are those the server kept. At each round of the team contest, in English, German and Russian, the words in
+    // the title bar.
     [Fact]
     public void ATeamSavedFromTheFormationOnceTheRoundsTeamsAreLockedIsToldAsNotKept() => Scenario.Run(game =>
     {
@@ -98,6 +99,10 @@ public sealed class PinnacleTeamsScenarios
             game.Click("StartFightBtn");
             game.WaitForText(ResBinData.Instance.GetLanguage("Arena_SaveFailed"));
             game.Screenshot($"pinnacle-team-locked-in-formation-{picture}");
+
+            // The words sit in the title bar, in every language, over none of the hub's words.
+            game.AssertTipsClearOfTitles();
+            game.AssertTipsCoverNothingOf(Hub);
             Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Error_1006")));
             Assert.Empty(game.Server.Game.Change(uid, turn => turn.Player.Pinnacle.Teams[3]));
             Assert.Equal(kept, prepared.GetValueOrDefault(FMT_TYPE.FmtArenaPeakAttack3)?.OrderBy(place => place.Key).ToList());
