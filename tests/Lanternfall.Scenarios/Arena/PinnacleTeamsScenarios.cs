@@ -46,6 +46,7 @@ public sealed class PinnacleTeamsScenarios
             ChangedDefenceScenarios.Speak(game, language);
             game.Wait(0.5f);
             Assert.Equal(fought, ShownPowers(game));
+            AssertStarsWithinTheirHeroes(game);
             game.Screenshot($"pinnacle-teams-power-{picture}");
         }
 
@@ -109,6 +110,23 @@ public sealed class PinnacleTeamsScenarios
             game.WaitForTipsToFade();
         }
     });
+
+    // Each hero of the teams shows his stars on his icon, not past its edges: five of them too.
+    private static void AssertStarsWithinTheirHeroes(Game game)
+    {
+        var rows = game.Find(Editor).FindAllInChildren<RowLayout>().Where(row => row.SceneObject.ActiveInHierarchy
+            && row.SceneObject.Name == "StarGrid_Bottom" && row.Transform.ChildCount > 0).ToList();
+        Assert.Contains(rows, row => row.Transform.ChildCount == 5);
+        foreach (var row in rows)
+        {
+            var icon = UISpace.ScreenRect((RectTransform)row.Transform.Parent!);
+            foreach (var star in row.Transform.Children.ToArray())
+            {
+                var box = UISpace.ScreenRect(star.SceneObject.RectTransform!);
+                Assert.True(box.XMin >= icon.XMin - 1 && box.XMax <= icon.XMax + 1, $"A star at {box} lies past its hero at {icon}.");
+            }
+        }
+    }
 
     // The cards' powers from left to right, as the three slots stand; each card lies beside its slot, under the row.
     private static List<string> ShownPowers(Game game) =>
