@@ -49,12 +49,17 @@ public sealed class NetworkTipsUI : Component
         Win_sparks.Transform.Rotate(new Vector3(0, 0, DegreesPerSecond * Time.Delta));
     }
 
-    private void DoShowWaiting(float delay)
+    private void DoShowWaiting(float delay, bool masked)
     {
+        // A wait that goes on, as a press given up that still listens for its answer, keeps its spinner where it stands:
+        // only the mask follows whether anything still holds the screen.
+        if (m_state == ShowState.waiting)
+            Win_mask.SetActive(masked && m_bEnableMaskUI);
         if (m_state != ShowState.none)
             return;
         m_lastDelaySec = Time.RealNow + delay;
         Enter(ShowState.waiting);
+        Win_mask.SetActive(masked && m_bEnableMaskUI);
 
         // A request that a click has just asked for waits on what was clicked, and the spinner sits there.
         var clicked = PointerSystem.ClicksJustTaken(PressSeconds);
@@ -151,6 +156,11 @@ public sealed class NetworkTipsUI : Component
     private static NetworkTipsUI? m_instance;
     private static int s_nShowWaitingRef;
 
+    // The named presses that wait with no mask: one that raises no overlay, as the hero's level-up, whose button stays free
+    // so that it may be held, and one given up that may still hear its answer on the line, as a wish past its time. Their
+    // spinner sits on what was pressed and the band names them, as for any press, while the screen takes presses.
+    private static int s_nUnmaskedRef;
+
     // The command that raised the overlay last.
     private static MSG_CMD waitingFor;
     private static bool m_clicked;
@@ -178,6 +188,34 @@ public sealed class NetworkTipsUI : Component
             m_instance.Joined(named);
     }
 
+    /// <summary>A named press waits without blocking the screen: its spinner and its words, and no mask.</summary>
+    public static void ShowWaitingUnmasked(MSG_CMD cmdID, MSG_CMD? press)
+    {
+        s_nUnmaskedRef++;
+        bool joins = NetWorkShowState == ShowState.waiting;
+        waitingFor = press ?? cmdID;
+        UpdateShowWaiting();
+        if (joins && press is { } named && m_instance.Exists())
+            m_instance.Joined(named);
+    }
+
+    public static void HideWaitingUnmasked(MSG_CMD cmdID)
+    {
+        s_nUnmaskedRef--;
+        NetLog.Trace($"HideWaitingUnmasked, cmd:[{cmdID}],ref:{s_nUnmaskedRef}");
+        if (s_nUnmaskedRef < 0)
+        {
+            s_nUnmaskedRef = 0;
+            Log.Error("unmasked waiting ref wrong!!!");
+        }
+
+        UpdateShowWaiting();
+    }
+
+    /// <summary>Whether the overlay holds the screen: a request that raised it waits, or its time-out panel is up.</summary>
+    public static bool Blocks => NetWorkShowState == ShowState.timeout
+        || (NetWorkShowState == ShowState.waiting && s_nShowWaitingRef > 0);
+
     public static void HideWaitingUI(MSG_CMD cmdID)
     {
         s_nShowWaitingRef--;
@@ -194,8 +232,8 @@ public sealed class NetworkTipsUI : Component
     /// <summary>Brings the overlay in line with the count. A time-out panel stays.</summary>
     public static void UpdateShowWaiting()
     {
-        if (s_nShowWaitingRef > 0 && m_bEnableWaitingUI)
-            InitUI()?.DoShowWaiting(SpinnerDelay);
+        if ((s_nShowWaitingRef > 0 || s_nUnmaskedRef > 0) && m_bEnableWaitingUI)
+            InitUI()?.DoShowWaiting(SpinnerDelay, masked: s_nShowWaitingRef > 0);
         else if (NetWorkShowState == ShowState.waiting)
             Hide();
     }

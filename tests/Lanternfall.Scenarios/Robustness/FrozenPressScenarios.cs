@@ -182,7 +182,7 @@ public sealed class FrozenPressScenarios
         game.WaitFor(() => game.ShowsText(catchingUp), seconds: FrozenSeconds, what: "the words of why nothing shows");
         game.AssertInTheNoticeBand(catchingUp);
         game.AssertTipCoversNothing(catchingUp);
-        Assert.False(NetworkTipsUI.IsShowing(), "The given-up level-up raised the overlay.");
+        Assert.False(NetworkTipsUI.Blocks, "The given-up level-up holds the screen.");
         game.Screenshot("frozen-hero-level-up-waiting", settle: 0);
         game.Click("UpgradLvButton");
         game.Wait(FrozenSeconds);
@@ -208,12 +208,13 @@ public sealed class FrozenPressScenarios
     });
 
     // The hero's level-up pressed twice while the server is frozen for 20 s: the second press, 0.4 s after the first while
-    // that one is still on its way, or 12 s after once the band says why nothing shows yet, asks for the level after the
-    // first's. The second lands where the player last saw the button still, before the band's words laid the screen out
-    // anew above them, and is taken for the button. The thaw carries out both, each one more level, with no refusal and
-    // no login.
+    // that one is still on its way, 2 s after, just after the band's words of the wait laid the screen out anew above
+    // them, or 12 s after once the band says why nothing shows yet, asks for the level after the first's. At 2 s it lands
+    // where the player last saw the button still, before the band came, and is taken for the button; at 12 s he presses
+    // it where it has stood since. The thaw carries out both, each one more level, with no refusal and no login.
     [Theory]
     [InlineData(0.4f)]
+    [InlineData(2f)]
     [InlineData(12f)]
     public void ALevelUpPressedTwiceInAFreezeRaisesTwoLevels(float secondAfter) => Scenario.Run(secondAfter, static (game, secondAfter) =>
     {
@@ -229,12 +230,11 @@ public sealed class FrozenPressScenarios
         var pressedAt = Time.Now;
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameRoleLevelUpReq) == 1, what: "the first level-up");
         game.Wait(secondAfter - (Time.Now - pressedAt));
-        if (secondAfter > 10)
-        {
-            game.AssertInTheNoticeBand(ResBinData.Instance.GetLanguage("Network-CatchingUp"));
+        if (secondAfter > 1)
             Assert.False(UISpace.ScreenRect(game.Find("UpgradLvButton").RectTransform).Contains(seen), "The button stayed where it was seen.");
-        }
-        game.ClickAt(seen);
+        if (secondAfter > 10)
+            game.AssertInTheNoticeBand(ResBinData.Instance.GetLanguage("Network-CatchingUp"));
+        game.ClickAt(secondAfter > 10 ? game.PointOf("UpgradLvButton") : seen);
         game.Wait(FrozenSeconds - (Time.Now - pressedAt));
         Assert.Equal(level, game.Stored.Heroes[hero].Level);
         game.Weather = null;
@@ -246,7 +246,7 @@ public sealed class FrozenPressScenarios
         Assert.Equal(2, game.TimesSent(MSG_CMD.GameRoleLevelUpReq));
         Assert.DoesNotContain(ResBinData.Instance.GetLanguage("Error_1005"), game.NetworkTips);
         Assert.False(LoginSystem.Instance.IsReconnect, "The answers came through a login.");
-        game.Screenshot($"frozen-hero-two-level-ups-{(secondAfter < 1 ? "at-once" : "after-the-words")}", settle: 1);
+        game.Screenshot($"frozen-hero-two-level-ups-{(secondAfter < 1 ? "at-once" : secondAfter < 10 ? "as-the-band-comes" : "after-the-words")}", settle: 1);
     });
 
     // The hero's level-up on its way as the server goes down, never carried out: the band says at once that the game is

@@ -1,6 +1,10 @@
 using Lanternfall.BattlePrep;
+using Lanternfall.Economy;
+using Lanternfall.Heroes;
+using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
 using Lanternfall.Login;
+using static Lanternfall.Scenarios.WellSteps;
 
 namespace Lanternfall.Scenarios;
 
@@ -80,6 +84,98 @@ public sealed class PressRuleScenarios
         Assert.DoesNotContain(ResBinData.Instance.GetLanguage("Network-Unanswered"), game.NetworkTips.Skip(heard));
         game.Screenshot($"press-rule-{press}-{outage}-said", settle: 1);
     });
+
+    public enum GivenUp
+    {
+        Wish,
+        PaidWish,
+        HeroLevelUp,
+    }
+
+    // The presses that are given up at their time-out rather than waited for through a login: a wish, free or paid in
+    // diamonds, and the hero's level-up, which raises no mask so that its button may be held. Frozen, each keeps its
+    // spinner on its button and its words in the band from the start until its late answer comes, past its time too;
+    // cut by a stopped server, it keeps them until the game is back and names what became of it.
+    [Theory]
+    [InlineData(GivenUp.Wish, Outage.Freeze)]
+    [InlineData(GivenUp.Wish, Outage.Stop)]
+    [InlineData(GivenUp.PaidWish, Outage.Stop)]
+    [InlineData(GivenUp.HeroLevelUp, Outage.Freeze)]
+    public void APressGivenUpKeepsSayingSoUntilItsOutcomeIsKnown(GivenUp press, Outage outage) => Scenario.Run((press, outage), static (game, look) =>
+    {
+        var (press, outage) = look;
+        var (control, command) = Ready(game, press);
+        var thaw = new TaskCompletionSource();
+        game.Weather = outage == Outage.Freeze ? _ => new Interference.Hold(thaw.Task) : _ => new Interference.Ignore();
+        int sent = game.TimesSent(command);
+        if (press == GivenUp.HeroLevelUp)
+            game.Click(control);
+        else
+            game.Wish(control);
+        if (game.Shows<MessageDlg>())
+            game.Click(game.Find<MessageDlg>().YesButton);
+        game.WaitFor(() => game.TimesSent(command) > sent, what: "the press");
+        var pressedAt = Time.Now;
+        if (outage == Outage.Stop)
+            game.StopServer();
+
+        string name = NetworkDefine.PressName(command)!;
+        string waits = ResBinData.Instance.GetLanguage("Network-WaitingFor", name);
+        string catchingUp = ResBinData.Instance.GetLanguage("Network-CatchingUp");
+        foreach (float at in outage == Outage.Freeze ? new[] { 2f, 12f, 20f } : [2f, 5f])
+        {
+            game.Wait(at - (Time.Now - pressedAt));
+            Assert.True(game.Shows("NetworkTipsUI/waiting"), $"No spinner {at} s after {press}.");
+            game.Frames(2);
+            var spinner = UISpace.ScreenRect(game.Find("NetworkTipsUI/waiting").RectTransform);
+            var on = UISpace.ScreenRect(game.Find(control).RectTransform);
+            Assert.True(on.Contains(spinner.Center), $"{at} s after {press}, the spinner at {spinner} lies off {control} at {on}.");
+            Assert.True(game.ShowsText(waits) || game.ShowsText(catchingUp), $"{at} s after {press}, the band says nothing of it.");
+            game.Screenshot($"press-given-up-{press}-{outage}-at-{at:0}s".ToLowerInvariant(), settle: 0);
+        }
+
+        int heard = game.NetworkTips.Count;
+        game.Weather = null;
+        if (outage == Outage.Freeze)
+        {
+            thaw.SetResult();
+            game.WaitFor(() => !game.Shows("NetworkTipsUI/waiting"), seconds: 30, what: "the late answer");
+            Assert.Equal(sent + 1, game.TimesSent(command));
+            Assert.False(LoginSystem.Instance.IsReconnect, "The late answer came through a login.");
+            Assert.False(game.ShowsText(waits), "The words of the wait stayed after its answer.");
+            return;
+        }
+
+        game.Wait(3);
+        game.StartServer();
+        game.WaitFor(() => !LoginSystem.Instance.IsReconnect && !NetworkTipsUI.IsShowing(), seconds: 60, what: "the game back");
+        string named = ResBinData.Instance.GetLanguage("Network-UnansweredPresses", name);
+        game.WaitFor(() => game.NetworkTips.Skip(heard).Contains(named), seconds: 30, what: "the words of what became of the press");
+        game.Screenshot($"press-given-up-{press}-{outage}-said".ToLowerInvariant(), settle: 1);
+    });
+
+    private static (string Control, MSG_CMD Command) Ready(Game game, GivenUp press)
+    {
+        game.LogIn();
+        if (press == GivenUp.HeroLevelUp)
+        {
+            game.OpenFirstHero();
+            return ("UpgradLvButton", MSG_CMD.GameRoleLevelUpReq);
+        }
+        game.Reconnect(turn =>
+        {
+            if (press == GivenUp.Wish)
+            {
+                BecomeWisher(turn);
+                return;
+            }
+            MainLine.ClearUpTo(turn, 103);
+            Bag.Grant(turn, GoodsIds.Diamond, 1000);
+            turn.Player.Well.PoolOf(ScrollPool).FreeAt = long.MaxValue / 2;
+        });
+        game.OpenWell();
+        return ($"{ScrollPage}/OneBtn", MSG_CMD.GameLottery);
+    }
 
     private static bool SaidAsDone(string words, Press press)
     {

@@ -82,9 +82,10 @@ internal sealed class GivenUpPresses(Replies replies, PressesInDoubt doubt)
     {
         foreach (var request in written.GetAll())
             request.LostItsLine();
-        written.GiveupTimeoutMsgWithTimeout(timedOutOnly: false, lostWithTheLine);
-        foreach (var request in lostWithTheLine.GetAll().Where(SaidNothingAsGivenUp))
+        // Taken into doubt before they are given up, so that the spinner on what was pressed stays up between the two.
+        foreach (var request in written.GetAll().Where(request => request.MayBeGivenUp && SaidNothingAsGivenUp(request)))
             doubt.Lost(request);
+        written.GiveupTimeoutMsgWithTimeout(timedOutOnly: false, lostWithTheLine);
         lostWithTheLine.ClearList();
     }
 

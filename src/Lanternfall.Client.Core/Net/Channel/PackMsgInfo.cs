@@ -11,6 +11,10 @@ internal sealed class PackMsgInfo
     private bool written;
     private bool raisedOverlay;
 
+    // It holds the spinner up with no mask: a named press that raises no overlay, or one given up that may still hear its
+    // answer.
+    private bool waitsUnmasked;
+
     // Made by no press of the player's (NetworkDefine.SendUnpressed): it fares as a give-up command's request that shows
     // nothing, whatever its command.
     private bool unpressed;
@@ -94,12 +98,22 @@ internal sealed class PackMsgInfo
         raisedOverlay = ShouldShowWaiting;
         if (raisedOverlay)
             NetworkTipsUI.ShowWaiting(Cmd, Press);
+        else if (!NoRes && IsPlayersNamedPress)
+        {
+            waitsUnmasked = true;
+            NetworkTipsUI.ShowWaitingUnmasked(Cmd, Press);
+        }
     }
+
+    private bool IsPlayersNamedPress => !unpressed && LoginHold.IsNamedPress(this);
 
     public void Reset()
     {
         if (raisedOverlay)
             NetworkTipsUI.HideWaitingUI(Cmd);
+        if (waitsUnmasked)
+            NetworkTipsUI.HideWaitingUnmasked(Cmd);
+        waitsUnmasked = false;
         MemoryStreamPool.MainThreadMsPool.Delete(m_Msg);
         NetworkDefine.ProcessManualSeqIDList.Remove(m_uSeqId);
         NetworkDefine.WaitForLineSeqIDList.Remove(m_uSeqId);
@@ -109,9 +123,17 @@ internal sealed class PackMsgInfo
         WriteOrder = 0;
     }
 
-    /// <summary>Given up, it no longer holds the waiting overlay up, though it may still hear a late answer.</summary>
+    /// <summary>
+    /// Given up, it no longer holds the screen, though it may still hear a late answer: a named press keeps its spinner on
+    /// what was pressed, and its words, with no mask, until that answer comes or can't come any more.
+    /// </summary>
     public void LetGoOfOverlay()
     {
+        if (raisedOverlay && !waitsUnmasked && IsPlayersNamedPress)
+        {
+            waitsUnmasked = true;
+            NetworkTipsUI.ShowWaitingUnmasked(Cmd, Press);
+        }
         if (raisedOverlay)
             NetworkTipsUI.HideWaitingUI(Cmd);
         raisedOverlay = false;

@@ -31,17 +31,27 @@ internal sealed class PressesInDoubt
         var press = Note(request, unread: true);
         Log.Info($"The answer to {request.Cmd} can't be read; the session is resumed to show what the server holds.");
         WantsResumption = true;
+        KeepWaiting(press);
+    }
+
+    /// <summary>
+    /// A named press that said nothing as it was given up has lost its line: no answer comes for it now, and it waits, its
+    /// spinner on what was pressed, until the session is back and says what became of it.
+    /// </summary>
+    public void Lost(PackMsgInfo request)
+    {
+        var press = Note(request, unread: false);
+        Log.Info($"{request.Cmd}, given up, was lost with its line; what became of it is told once the session is back.");
+        KeepWaiting(press);
+    }
+
+    // Raised while the request still holds its own, so that the spinner stays where it stands.
+    private void KeepWaiting(MSG_CMD press)
+    {
         if (keptWaiting != null)
             return;
         keptWaiting = press;
         NetworkTipsUI.ShowWaiting(press);
-    }
-
-    /// <summary>A named press that said nothing as it was given up has lost its line: no answer comes for it now.</summary>
-    public void Lost(PackMsgInfo request)
-    {
-        Note(request, unread: false);
-        Log.Info($"{request.Cmd}, given up, was lost with its line; what became of it is told once the session is back.");
     }
 
     public void ResumptionSent() => WantsResumption = false;
@@ -83,12 +93,13 @@ internal sealed class PressesInDoubt
         if (IsEmpty)
             return;
         var (watched, ended) = (outcomes.ToList(), presses.ToList());
-        Forget();
+        // The login takes the wait over before this one lets it go, so that the spinner stays where it stands.
         foreach (var (press, _) in ended)
         {
             var outcome = watched.FirstOrDefault(noted => noted.Key == press).Value;
             hold.Adopt(press, () => outcome);
         }
+        Forget();
     }
 
     /// <summary>Nothing will answer any more, as the game gives up its line for good: the overlay goes with the presses.</summary>

@@ -109,7 +109,7 @@ public sealed class UIHierarchySystem : Service<UIHierarchySystem>, IUpdateable
 
     public void OnClickReturnBtn()
     {
-        if (NetworkTipsUI.NetWorkShowState != NetworkTipsUI.ShowState.none || UtilityWidgets.Blocking)
+        if (NetworkTipsUI.Blocks || UtilityWidgets.Blocking)
             return;
         while (Top is { Window: not { IsAlive: true, ActiveInHierarchy: true } })
             PopWindow();
