@@ -104,8 +104,17 @@ public sealed class YoungGarbageTests : EngineTest
     }
 
     // The bytes that the young generation takes between two collections, as they come by themselves; it returns just
-    // after one.
+    // after one. A collection that something else in the process brings cuts one measure short, so the largest of a few is
+    // taken.
     private static long YoungAllowance()
+    {
+        long largest = 0;
+        for (var i = 0; i < 3 && largest <= 2 * YoungGarbage.WorthCollecting; i++)
+            largest = Math.Max(largest, OneYoungAllowance());
+        return largest;
+    }
+
+    private static long OneYoungAllowance()
     {
         var start = GC.CollectionCount(0);
         while (GC.CollectionCount(0) == start)
