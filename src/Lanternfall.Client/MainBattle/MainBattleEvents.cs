@@ -7,9 +7,6 @@ namespace Lanternfall.MainBattle;
 [FeatureFace]
 public static class MainBattleEvents
 {
-    // Player level, server time and VIP
-    public static readonly EventKey MSG_PLAYER_OPENUPUI = new(MSG_DEFINE.MSG_PLAYER_OPENUPUI);
-
     // Run-time tools
     public static readonly EventKey MSG_RTT_RELOAD_AFK_PONIT = new(MSG_DEFINE.MSG_RTT_RELOAD_AFK_PONIT);
 

@@ -63,4 +63,10 @@ public interface IMainBattleScreen
     void SetGraphicRaycaster(bool on);
 
     void OnClickFightBtn(bool isPassBossView);
+
+    /// <summary>
+    /// Whether the player looks at the idle screen with nothing over it: the hub shows it, no window, story dialogue,
+    /// tutorial's words or cutscene stands over it, and its chest, at rest, would take a press.
+    /// </summary>
+    bool InView { get; }
 }

@@ -1,3 +1,4 @@
+using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
 using Lanternfall.Town;
 
@@ -134,8 +135,7 @@ public sealed class PlayerLevelScenarios
         game =>
         {
             game.LogIn();
-            game.Click("RewardGet");
-            game.Click("btnGet");
+            game.WaitFor(() => game.Shows<PlayerUpgradeTips>(), what: "the notice of level 3");
             var popup = game.Find<PlayerUpgradeTips>();
             Assert.Equal("3", popup.Child<Text>("levelText").Value);
             Assert.Equal(["Unlocked_Guild", "Unlocked_Shop"], LinesOf(popup).Select(line => line.Key).Order());
@@ -152,12 +152,7 @@ public sealed class PlayerLevelScenarios
     public void ANewPlayersLevelsAreEachToldWithWhatTheyOpenedOnce(int chestEvery, uint upTo) => Scenario.Run((chestEvery, upTo), static (game, run) =>
     {
         var (chestEvery, upTo) = run;
-        var told = new List<(uint Level, List<string> Lines)>();
-        Messenger.AddListener<levelType, uint>(TownEvents.MSG_UNLOCKFUNCTION_INFO, (kind, _) =>
-        {
-            if (kind == levelType.PLAYERLEVEL && game.All<PlayerUpgradeTips>().LastOrDefault() is { } popup)
-                told.Add((uint.Parse(popup.Child<Text>("levelText").Value), [.. LinesOf(popup).Select(line => line.Key)]));
-        });
+        var told = NoticesTold(game);
         game.LogInAsNewcomer();
         game.FollowGuide();
         // Heroes strong enough to win every stage on the way.
@@ -180,6 +175,78 @@ public sealed class PlayerLevelScenarios
         Assert.Equal(told.Select(notice => notice.Level).Order(), told.Select(notice => notice.Level).Distinct());
         Assert.Equal(["Unlocked_Bag", "Unlocked_Guild", "Unlocked_Shop"], told.SelectMany(notice => notice.Lines).Order());
     });
+
+    // A level won away from a fight and the idle chest, with the market's experience or a developer's command, waits while
+    // a window stands over the screen and is told, with what it opened, once the player looks at the idle screen with nothing
+    // over it; a fight after it tells it no more. Such a level was once told only after the next fight or chest.
+    [Theory]
+    [InlineData("market", 5u, new string[0])]
+    [InlineData("command", 3u, new[] { "Unlocked_Guild", "Unlocked_Shop" })]
+    public void ALevelWonAnyOtherWayIsToldOnceAtTheNextLookAtTheIdleScreen(string how, uint level, string[] opened) =>
+        Scenario.Run((how, level, opened), static (game, run) =>
+        {
+            var told = NoticesTold(game);
+            if (run.how == "market")
+            {
+                // 300 experience leaves him at level 3; two of the market's 300 more take him past 4 to 5.
+                game.OpenMarket(StrongHeroes);
+                game.BuySlot(ExperienceSlot);
+                game.BuySlot(ExperienceSlot);
+            }
+            else
+            {
+                // 60 experience leaves him at level 2; the command's 140 more take him to 3 while his letters are open.
+                game.ServesDevelopers = true;
+                game.LogIn();
+                game.Reconnect(turn =>
+                {
+                    StrongHeroes(turn);
+                    Bag.Grant(turn, GoodsIds.PlayerExp, 60);
+                });
+                game.ReturnToIdleScreen();
+                game.OpenMail();
+                InventoryConsoleCommands.HandleAddGoodsByEnum(GMParams.Of((uint)GoodsIds.PlayerExp, "140"));
+            }
+
+            game.WaitFor(() => DataCenter.Instance.PlayerLevel == run.level, what: $"level {run.level}");
+            game.Wait(3);
+            Assert.Empty(told);
+
+            game.Press(Key.Escape);
+            if (run.how == "market")
+                game.Click("ChangeMainBtn/BtnImage");
+            game.WaitFor(() => told.Count > 0, what: $"the notice of level {run.level}");
+            game.Frames(30);
+            game.Screenshot($"level-up-told-after-the-{run.how}");
+            Assert.Equal([(run.level, run.opened)], told.Select(notice => (notice.Level, notice.Lines.Order().ToArray())));
+
+            game.ReturnToIdleScreen();
+            game.OpenNextStage();
+            Assert.True(game.FightToResult(skip: true));
+            game.CloseResult();
+            Assert.Equal(run.level, DataCenter.Instance.PlayerLevel);
+            Assert.Single(told);
+        });
+
+    private const uint ExperienceSlot = 2;
+
+    private static void StrongHeroes(Turn turn)
+    {
+        foreach (var hero in turn.Player.Heroes.Values)
+            hero.Level = 60;
+    }
+
+    // Each notice of a new level as it comes up: its level and the functions that it names.
+    private static List<(uint Level, List<string> Lines)> NoticesTold(Game game)
+    {
+        var told = new List<(uint Level, List<string> Lines)>();
+        Messenger.AddListener<levelType, uint>(TownEvents.MSG_UNLOCKFUNCTION_INFO, (kind, _) =>
+        {
+            if (kind == levelType.PLAYERLEVEL && game.All<PlayerUpgradeTips>().LastOrDefault() is { } popup)
+                told.Add((uint.Parse(popup.Child<Text>("levelText").Value), [.. LinesOf(popup).Select(line => line.Key)]));
+        });
+        return told;
+    }
 
     // Opens the idle chest with some minutes' worth in it.
     private static void OpenTheChest(Game game)

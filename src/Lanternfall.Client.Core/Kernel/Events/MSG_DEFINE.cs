@@ -30,7 +30,6 @@ public static class MSG_DEFINE
 
     // Player level, server time and VIP
     public const string MSG_PLAYER_UPGRADE = "MSG_PLAYER_UPGRADE";
-    public const string MSG_PLAYER_OPENUPUI = "MSG_PLAYER_OPENUPUI";
     public const string MSG_SERVER_DAY_COUNTDOWN_OVER = "MSG_SERVER_DAY_COUNTDOWN_OVER";
     public const string MSG_SERVER_WEEK_COUNTDOWN_OVER = "MSG_SERVER_WEEK_COUNTDOWN_OVER";
     public const string MSG_SERVER_MONTH_COUNTDOWN_OVER = "MSG_SERVER_MONTH_COUNTDOWN_OVER";

@@ -57,11 +57,7 @@ public sealed class MainBattleRewards : GameComponent
     private static void ShowReward(ScGameAfk reply, ScGameCommon changes)
     {
         var panel = Windows.OpenNow(WindowType.GainRewardPanel, CommonRoots.comRootCanvas, BackButton.Closes);
-        panel.Get<GainRewardPanel>().RefreshShow(reply, changes, () =>
-        {
-            MainBattleUI.ReturnGuideToScreen();
-            Messenger.Broadcast(MainBattleEvents.MSG_PLAYER_OPENUPUI);
-        });
+        panel.Get<GainRewardPanel>().RefreshShow(reply, changes, MainBattleUI.ReturnGuideToScreen);
     }
 
     internal void HangUpRewardInit()
@@ -177,6 +173,12 @@ public sealed class MainBattleRewards : GameComponent
     // While the goods fly, and what shows once they land.
     private bool flying;
     private Action? afterFlight;
+
+    /// <summary>
+    /// Whether the chest stands at rest, with no claim's goods on their way to the purses ahead of what the claim brought,
+    /// and would take a press.
+    /// </summary>
+    internal bool AtRest => !flying && PointerSystem.TakesAPressAtItsMiddle(rewardGetBtn.SceneObject);
 
     // The idle clock starts again with the answer, as the server's does; only the window of what came waits for the goods
     // to land.

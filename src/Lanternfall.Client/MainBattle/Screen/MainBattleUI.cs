@@ -49,6 +49,8 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
 
     internal bool IsShowing => _isShowing;
 
+    public bool InView => _isShowing && !CommonRoots.TipsHeld && rewards.AtRest;
+
     internal bool BgNeedChangeToNextChapter { get; set; }
 
     internal bool ForceShowNextChapterBtn { get; private set; }
@@ -305,25 +307,20 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
         }
     }
 
-    // Back on the idle screen after a fight: the levels that it won are told now, or once the stage's words before the next
-    // fight are read, rather than only when the idle chest is next opened.
+    // Back on the idle screen after a fight: the stage's words before the next fight, and the rise of the idle income. The
+    // levels that the fight won are told once the screen is in view again (see the town's level notices).
     internal static void OnMSG_MAIN_TASK_COMBAT_RESULT()
     {
-        var next = ResBinData.Instance.GetAfkCheckPointByRowIndex(Progress.currentAfkCheckPointRowIndex);
-        var dialogues = next is null ? [] : next.ChatTime.Zip(next.ChatID).Where(chat => chat.First == ChatBeforeStage).ToList();
-        if (dialogues.Count == 0)
-            TellNewLevels();
         RewardUpTips.Create(CommonRoots.FloatingTips);
-        foreach (var (index, (_, dialogId)) in dialogues.Index())
+        if (ResBinData.Instance.GetAfkCheckPointByRowIndex(Progress.currentAfkCheckPointRowIndex) is not { } next)
+            return;
+        foreach (var (_, dialogId) in next.ChatTime.Zip(next.ChatID).Where(chat => chat.First == ChatBeforeStage))
         {
             GuideHooks.GuideSetTopUI(GuideTopUIType.NONE);
             StoryFace.Dialogues.Init(dialogId);
-            Action read = index == dialogues.Count - 1 ? () => { ReturnGuideToScreen(); TellNewLevels(); } : ReturnGuideToScreen;
-            StoryFace.Dialogues.ShowStoryLineDialog(read, isGuideShow: false, hideEndlessBattleUi: true);
+            StoryFace.Dialogues.ShowStoryLineDialog(ReturnGuideToScreen, isGuideShow: false, hideEndlessBattleUi: true);
         }
     }
-
-    private static void TellNewLevels() => Messenger.Broadcast(MainBattleEvents.MSG_PLAYER_OPENUPUI);
 
     internal static void ReturnGuideToScreen() => GuideHooks.GuideSetTopUI(GuideTopUIType.BattleTown);
 

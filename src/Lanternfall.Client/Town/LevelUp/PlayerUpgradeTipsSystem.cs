@@ -1,15 +1,13 @@
-using Lanternfall.MainBattle;
-
 namespace Lanternfall.Town;
 
 /// <summary>
-/// Keeps the player's new levels until there is a quiet moment to announce them: the idle screen looked at again after a
-/// fight or after the idle chest. Levels won before one is announced join it, so that the notice tells every level since
-/// the last one told, and what each opened, once. The device keeps a rise not yet told, so that one won just before the
-/// game was closed is told after the next start.
+/// Keeps the player's new levels until he next looks at the idle screen with nothing over it, however they were won: a
+/// fight, the idle chest, the market, a letter, a task's reward. Levels won before one is announced join it, so that the
+/// notice tells every level since the last one told, and what each opened, once. The device keeps a rise not yet told, so
+/// that one won just before the game was closed is told after the next start.
 /// </summary>
 [FeatureService]
-public sealed class PlayerUpgradeTipsSystem : Service<PlayerUpgradeTipsSystem>
+public sealed class PlayerUpgradeTipsSystem : Service<PlayerUpgradeTipsSystem>, ILateUpdateable
 {
     private UpgradeTipsInput? _currentUpgradeTipsInput;
 
@@ -21,7 +19,19 @@ public sealed class PlayerUpgradeTipsSystem : Service<PlayerUpgradeTipsSystem>
     {
         Listen(FrameworkEvents.MSG_PLAYER_UPGRADE, (last, current) => Keep(Joined(_currentUpgradeTipsInput, last, current)));
         Listen(FrameworkEvents.MSG_ENTER_MAININTERFACE, TakeUpWhatWasKept);
-        Listen(MainBattleEvents.MSG_PLAYER_OPENUPUI, OpenUpUi);
+    }
+
+    // One notice at a time: a rise won while one shows waits for the next look.
+    public void LateUpdate()
+    {
+        if (_currentUpgradeTipsInput is not { } rise || PlayerUpgradeTips.Showing
+            || Scenes.Active.Name != nameof(SceneTransitionSystem.ESceneName.MainScene)
+            || MainTownSystemUI.Instance is not { m_MainBattleUI.InView: true })
+        {
+            return;
+        }
+        Keep(null);
+        PlayerUpgradeTips.Create(CommonRoots.comRootCanvas, rise);
     }
 
     private void Keep(UpgradeTipsInput? rise)
@@ -40,18 +50,6 @@ public sealed class PlayerUpgradeTipsSystem : Service<PlayerUpgradeTipsSystem>
     /// <summary>A rise that waits, joined by a later one: from the level before the first to the newest.</summary>
     public static UpgradeTipsInput Joined(UpgradeTipsInput? waiting, uint last, uint current) =>
         waiting is { } earlier ? earlier with { currentLevel = Math.Max(earlier.currentLevel, current) } : new(last, current);
-
-    // One notice at a time: a rise won while one shows waits for the next look.
-    private void OpenUpUi()
-    {
-        if (_currentUpgradeTipsInput is not { } rise || Scenes.Active.Name != nameof(SceneTransitionSystem.ESceneName.MainScene)
-            || PlayerUpgradeTips.Showing)
-        {
-            return;
-        }
-        Keep(null);
-        PlayerUpgradeTips.Create(CommonRoots.comRootCanvas, rise);
-    }
 
     /// <summary>A rise by one level or more.</summary>
     public sealed record UpgradeTipsInput(uint lastLevel, uint currentLevel);

@@ -210,9 +210,15 @@ public static class PointerSystem
     // A control that slid from under a press that stayed put, as a window's buttons do while they come in, was pressed where
     // it was shown, and the press is its click, as long as it still stands uncovered where it is now.
     private static bool MovedUnderThePress(PointerEvent pointer, SceneObject target) =>
-        !pointer.Dragging && Vector2.Distance(pointer.Position, pointer.PressPosition) < DragThreshold
-        && target is { IsAlive: true, ActiveInHierarchy: true } && target.Transform is RectTransform rect
-        && PointerDispatch.FindHandler<IPointerClickHandler>(HitTest.At(UISpace.ScreenRect(rect).Center)?.SceneObject) == target;
+        !pointer.Dragging && Vector2.Distance(pointer.Position, pointer.PressPosition) < DragThreshold && TakesAPressAtItsMiddle(target);
+
+    /// <summary>
+    /// Whether a click at the middle of a control that shows would go to it now: nothing that takes the pointer, such as a
+    /// window, a dialog or a loading shade, stands over it there.
+    /// </summary>
+    public static bool TakesAPressAtItsMiddle(SceneObject control) =>
+        control is { IsAlive: true, ActiveInHierarchy: true } && control.Transform is RectTransform rect
+        && PointerDispatch.FindHandler<IPointerClickHandler>(HitTest.At(UISpace.ScreenRect(rect).Center)?.SceneObject) == control;
 
     private static void Release(PointerEvent pointer)
     {
