@@ -84,7 +84,12 @@ public sealed class LayerScenarios
         game.Wait(4);
         Assert.Equal((true, 0f, start), (tip.IsAlive, tip.Get<CanvasGroup>().Alpha, tip.RectTransform.AnchoredPosition.Y));
 
+        // Once the cutscene has gone the level that the fight won is told first, and the tip waits for its notice too.
         cutscene.Destroy();
+        game.WaitFor(() => PlayerUpgradeTips.Showing, what: "the notice of the level that the fight won");
+        game.Wait(0.2f);
+        Assert.Equal((true, 0f, start), (tip.IsAlive, tip.Get<CanvasGroup>().Alpha, tip.RectTransform.AnchoredPosition.Y));
+        game.WaitFor(() => !PlayerUpgradeTips.Showing, what: "the level's notice to go");
         game.Wait(0.5f);
         Assert.Equal(1f, tip.Get<CanvasGroup>().Alpha);
         Assert.True(tip.RectTransform.AnchoredPosition.Y > start);
