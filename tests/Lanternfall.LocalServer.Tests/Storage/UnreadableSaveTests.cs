@@ -104,10 +104,13 @@ public sealed class UnreadableSaveTests(PlayedSave save) : IClassFixture<PlayedS
     private static IEnumerable<(string Key, Answer Answer)> Numbered(Replayed replayed) =>
         replayed.Answers.GroupBy(answer => answer.Request.ToString()).SelectMany(same => same.Select((answer, time) => ($"{answer.Request} #{time}", answer)));
 
-    // An answer as text, without the entries that name the player given.
-    private static string Text(Answer answer, uint without) =>
+    // An answer as text, without the entries that name the player given, and without the pushes that the damaged record's
+    // own feature sends, such as its news at a beat.
+    private static string Text(Answer answer, uint without, Damage? damage = null) =>
         $"{answer.Result} {WireText.Of(answer.Reply, without)} | {WireText.Of(answer.Changes, without)} | "
-        + string.Join(" ; ", answer.Pushes.Select(push => WireText.Of(push, without)));
+        + string.Join(" ; ", answer.Pushes
+            .Where(push => damage?.Folder is not { } folder || !FeatureFolders.Names(folder, push.Command))
+            .Select(push => $"{push.Command} {WireText.Of(push.Body, without)}"));
 
     /// <summary>What went wrong in a damaged replay beside the sound one; nothing where it held.</summary>
     private IEnumerable<string> Judged(Damage damage, Replayed sound, Replayed damaged, HashSet<string> unsteady)
@@ -152,9 +155,9 @@ public sealed class UnreadableSaveTests(PlayedSave save) : IClassFixture<PlayedS
             {
                 unjudged += differs ? 1 : 0;
             }
-            else if (!own && Text(answer, damage.Whose) != Text(after, damage.Whose))
+            else if (!own && Text(answer, damage.Whose, damage) != Text(after, damage.Whose, damage))
             {
-                yield return $"{asker} {command} was answered otherwise:\n    sound   {Clipped(Text(answer, damage.Whose))}\n    damaged {Clipped(Text(after, damage.Whose))}";
+                yield return $"{asker} {command} was answered otherwise:\n    sound   {Clipped(Text(answer, damage.Whose, damage))}\n    damaged {Clipped(Text(after, damage.Whose, damage))}";
             }
             if (parted is null && differs && (own || answer.Wrote || after.Result != answer.Result))
                 parted = $"{asker} {command}";

@@ -20,6 +20,12 @@ internal static class FeatureFolders
     public static string OfCommand(Router handlers, MSG_CMD command) =>
         handlers.OwnerOf(command) is { } owner ? Declaring(owner.GetType().Name) : "Game";
 
+    /// <summary>Whether the code of the folder sends or names the command, as a feature names the pushes that it sends.</summary>
+    public static bool Names(string folder, MSG_CMD command) => Named.GetOrAdd((folder, command), _ =>
+        Sources.Value.Any(source => FolderOf(source.Key) == folder && source.Value.Contains($"MSG_CMD.{command}", StringComparison.Ordinal)));
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, MSG_CMD), bool> Named = new();
+
     /// <summary>The folder that declares a kind of record.</summary>
     public static string OfKind(string kind) => Declaring(kind);
 

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.IO.Compression;
-using System.Security.Cryptography;
-using System.Text;
+using Microsoft.Data.Sqlite;
 
 namespace Lanternfall.LocalServer.Tests;
 
@@ -12,8 +11,8 @@ public sealed record Request(string Asker, MSG_CMD Command, ByteString Body, str
     public override string ToString() => $"{Asker} {Command} {Convert.ToHexString(Body.Span)}{(When == "" ? "" : $" {When}")}";
 }
 
-/// <summary>One answer of a replayed session, with all that came back for it, and whether the save changed by it.</summary>
-public sealed record Answer(Request Request, MSG_RESULT_ID Result, byte[] Reply, byte[] Changes, IReadOnlyList<byte[]> Pushes, bool Wrote);
+/// <summary>One answer of a replayed session, with all that came back for it, and whether the server committed a change by it.</summary>
+public sealed record Answer(Request Request, MSG_RESULT_ID Result, byte[] Reply, byte[] Changes, IReadOnlyList<(MSG_CMD Command, byte[] Body)> Pushes, bool Wrote);
 
 /// <summary>What a replayed session met: each player's login, every answer in the order asked, and what was logged.</summary>
 public sealed record Replayed(IReadOnlyDictionary<string, MSG_RESULT_ID> Logins, IReadOnlyList<Answer> Answers, IReadOnlyList<string> Errors);
@@ -39,7 +38,7 @@ internal static class Replay
                 .Select(body => new Request(account, command, body)))),
     ];
 
-    /// <param name="noting">Whether each answer notes if the save changed by it, which reads the whole save each time.</param>
+    /// <param name="noting">Whether each answer notes if the server committed a change by it.</param>
     public static Replayed On(PlayedSave save, string folder, DateTimeOffset moment, IReadOnlyList<Request> requests, bool noting = false)
     {
         var errors = new ConcurrentQueue<string>();
@@ -56,12 +55,22 @@ internal static class Replay
                 foreach (var account in new[] { "bob", "guest", "ada" })
                     logins[account] = LogIn(clients[account], account);
                 var playing = Askers.Where(account => logins[account] == MSG_RESULT_ID.Success).ToHashSet();
-                var before = noting ? Digest(folder) : "";
+                // The save's count of commits by others, which moves with every commit of the server's.
+                using var watching = noting ? Open(folder) : null;
+                long Commits()
+                {
+                    if (watching is null)
+                        return 0;
+                    using var version = new SqliteCommand("PRAGMA data_version", watching);
+                    return (long)version.ExecuteScalar()!;
+                }
+
+                var before = Commits();
                 void Ask(IEnumerable<Request> asked)
                 {
                     foreach (var request in asked.Where(request => playing.Contains(request.Asker)))
                     {
-                        var (answer, after) = (Asked(clients[request.Asker], request), noting ? Digest(folder) : "");
+                        var (answer, after) = (Asked(clients[request.Asker], request), Commits());
                         answers.Add(answer with { Wrote = before != after });
                         before = after;
                     }
@@ -84,15 +93,11 @@ internal static class Replay
         return new Replayed(logins, answers, [.. errors]);
     }
 
-    // All that the save holds, as committed.
-    private static string Digest(string folder)
+    private static SqliteConnection Open(string folder)
     {
-        var text = new StringBuilder();
-        foreach (var row in Damage.Query(folder, "SELECT uid || ' ' || state FROM players ORDER BY uid"))
-            text.Append(row).Append('\n');
-        foreach (var row in Damage.Query(folder, "SELECT kind || ' ' || key || ' ' || value FROM records ORDER BY kind, key"))
-            text.Append(row).Append('\n');
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+        var file = new SqliteConnection($"Data Source={Path.Combine(folder, "server.db")};Pooling=False");
+        file.Open();
+        return file;
     }
 
     // The tournament's fighter fights on a thread of its own what a round took; nothing is asked while it does, so that
@@ -109,7 +114,7 @@ internal static class Replay
         var reply = client.Reply(request.Command, request.Body);
         return new Answer(
             request, (MSG_RESULT_ID)reply.Head.Result, Inflated(reply), reply.Common.ToByteArray(),
-            [.. client.Pushes.Select(push => new[] { (byte)(push.Head.Cmd >> 8), (byte)push.Head.Cmd }.Concat(Inflated(push)).ToArray())],
+            [.. client.Pushes.Select(push => ((MSG_CMD)push.Head.Cmd, Inflated(push)))],
             false);
     }
 
