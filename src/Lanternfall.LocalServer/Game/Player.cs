@@ -111,11 +111,20 @@ public sealed class Player : IJsonOnSerializing
         }
         catch (JsonException cause)
         {
-            throw new UnreadableRecord(nameof(Player), $"{Uid} {name}", cause);
+            throw new UnreadableRecord(nameof(Player), $"{Uid} {name}", cause, WithoutPart) { OfPlayer = Uid };
         }
+        Faults?.Ended($"{nameof(Player)} {Uid} {name}");
         states[name] = read;
         return read;
     }
+
+    /// <summary>What goes without a part of a player's document that can't be read, whichever request or list meets it first.</summary>
+    public const string WithoutPart =
+        "What needs it is refused him and his login goes without it, and other players' requests and lists go on without him, until it can be read.";
+
+    /// <summary>Where a part that reads again after it could not be is said to; none for a player made here.</summary>
+    [JsonIgnore]
+    internal FaultLog? Faults { get; set; }
 
     /// <summary>
     /// Runs a look at the player that leaves him as it found him: the states that it reads for the first time are read

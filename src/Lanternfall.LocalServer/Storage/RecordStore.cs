@@ -42,18 +42,7 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
     /// is done <paramref name="without"/> it: for a record that the server can do without, such as one that it makes anew.
     /// </summary>
     public T? Readable<T>(object key, string without)
-        where T : class
-    {
-        try
-        {
-            return Find<T>(key);
-        }
-        catch (UnreadableRecord fault)
-        {
-            Faults.Unreadable(fault, without);
-            return null;
-        }
-    }
+        where T : class => Faults.Readable(() => Find<T>(key), without);
 
     private void Mended<T>(object key) => Faults.Ended($"{typeof(T).Name} {key}");
 

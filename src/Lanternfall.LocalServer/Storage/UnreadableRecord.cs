@@ -16,6 +16,9 @@ public sealed class UnreadableRecord(string kind, string key, Exception cause, s
 
     /// <summary>What goes without it whoever meets it, or null where that depends on who does.</summary>
     public string? WhatIsSo => whatIsSo;
+
+    /// <summary>The player whose document, or part of it, can't be read; null for a record of no one player.</summary>
+    public uint? OfPlayer { get; init; }
 }
 
 /// <summary>

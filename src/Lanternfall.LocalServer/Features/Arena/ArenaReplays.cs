@@ -43,10 +43,12 @@ public static class ArenaReplays
         {
             if (Find(turn, id) is not { } replay)
                 continue;
+            // A side that can't be read may still name it, and keeps it.
             var named = new[] { replay.Attack?.Uid ?? 0, replay.Beattack?.Uid ?? 0 }
                 .Where(uid => uid != 0 && !Residents.IsResident(uid))
-                .Select(uid => changed.FirstOrDefault(player => player.Uid == uid) ?? turn.Someone(uid))
-                .Any(player => player is not null && names(player, id));
+                .Any(uid => (changed.FirstOrDefault(player => player.Uid == uid) ?? turn.Someone(uid)) is { } player
+                    ? names(player, id)
+                    : turn.Unread(uid));
             if (!named)
                 turn.Records.Remove<StoredReplay>(id);
         }

@@ -264,6 +264,7 @@ internal sealed class LendingFeature : Feature
         Refusal.Unless(uid != turn.Player.Uid, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(Circle(turn).Contains(uid), MSG_RESULT_ID.NotFriend);
         var owner = turn.Someone(uid);
+        Refusal.Unless(owner is not null || !turn.Unread(uid), MSG_RESULT_ID.Fail);
         Refusal.Unless(owner is not null && owner.ServerId == turn.Player.ServerId, MSG_RESULT_ID.NotFriend);
         return owner!;
     }

@@ -186,7 +186,7 @@ internal sealed class GuildFeature : Feature
         theirs.Applied.Remove(guild.Id);
         if (agree)
         {
-            var applicant = turn.Someone(request.Uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+            var applicant = turn.Named(request.Uid);
             Join(turn, request.Uid, guild, theirs);
             GuildBooks.Write(turn, guild, GuildLog.Joined, applicant.NickName);
             GuildBooks.Tell(turn, request.Uid, MSG_CMD.GameGuildAgreeBroadCast, guild.Id);

@@ -29,8 +29,21 @@ internal sealed class PlayerCardFeature : Feature
             MSG_RESULT_ID.ArgumentError);
         return new GameGetTinyUserInfoRsp
         {
-            RspInfo = { request.ReqInfo.Select(wanted => turn.LeftOutUnread(() => CardIfChanged(turn, wanted))).OfType<TinyUserInfoRspInfo>() },
+            RspInfo = { request.ReqInfo.Select(Card).OfType<TinyUserInfoRspInfo>() },
         };
+
+        // One who can't be read now is left out, as every list leaves him out.
+        TinyUserInfoRspInfo? Card(TinyUserInfoReqInfo wanted)
+        {
+            try
+            {
+                return turn.LeftOutUnread(() => CardIfChanged(turn, wanted));
+            }
+            catch (Refusal) when (turn.Unread(wanted.UserId))
+            {
+                return null;
+            }
+        }
     }
 
     private static ScSocial OneCard(Turn turn, CsSocial request)
@@ -58,8 +71,7 @@ internal sealed class PlayerCardFeature : Feature
     /// <summary>A player's card with his arena defence and its power; refused for a uid that is nobody. The tournament's bots have cards too.</summary>
     internal static TinyUserInfoRspInfo CardOf(Turn turn, uint uid)
     {
-        var player = turn.Someone(uid) ?? PinnacleBots.Find(turn.Tables, turn.Player.ServerId, uid)
-            ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        var player = turn.Someone(uid) ?? PinnacleBots.Find(turn.Tables, turn.Player.ServerId, uid) ?? throw turn.Nobody(uid);
         var card = new TinyUserInfoRspInfo { UserInfo = PlayerCards.Of(player) };
         card.UserInfo.Online = turn.IsOnline(uid);
 

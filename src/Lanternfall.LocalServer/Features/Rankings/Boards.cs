@@ -122,7 +122,8 @@ public static class Boards
         return
         [
             .. Ranked(turn, server, board, count, [.. company.Select(entry => (entry.Player.Uid, entry.Score))])
-                .Select(entry => (byUid.GetValueOrDefault(entry.Uid) ?? turn.Players.Find(entry.Uid)!, entry.Score)),
+                .Select(entry => (Player: byUid.GetValueOrDefault(entry.Uid) ?? turn.Someone(entry.Uid)!, entry.Score))
+                .Where(entry => entry.Player is not null),
         ];
     }
 
