@@ -110,6 +110,15 @@ internal static class GuildBooks
     private static NameIndex.Held Names(Turn turn) =>
         new($"guilds{turn.Player.ServerId}", asking => All(asking).Select(guild => (guild.Name, guild.Id)));
 
+    /// <summary>
+    /// The members of a player's guild, as another feature reads them: none where he is in none, or where his membership
+    /// or his guild can't be read, which is said once, so that what the other feature answers goes on without them.
+    /// </summary>
+    public static IEnumerable<uint> MatesOf(Turn turn, uint uid) => turn.Records.Faults.ReadOr(
+        () => Find(turn, Membership(turn, uid).GuildId)?.Members.Select(member => member.Uid).ToList() ?? [],
+        [],
+        "What other features make of his guild goes without it until it can be read.");
+
     /// <summary>A player's membership, its fights turned to the current day.</summary>
     public static GuildMembership Membership(Turn turn, uint uid)
     {

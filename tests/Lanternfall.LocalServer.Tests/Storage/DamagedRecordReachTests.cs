@@ -1,0 +1,207 @@
+using System.Text.Json.Nodes;
+
+namespace Lanternfall.LocalServer.Tests;
+
+/// <summary>
+/// Ada's document, a part of it or a record that another feature owns, made unreadable while the server is stopped: Bob,
+/// her friend and guild mate, and Cid, a stranger, are answered every list and request that reads her or it, at an
+/// ordinary midnight, without what can't be read, and the log names it once.
+/// </summary>
+public sealed class DamagedRecordReachTests : ServerTest
+{
+    private const int ArenaOpenedBy = 110;
+
+    // Text that no record or part can be read as, whatever its type.
+    private const string CutShort = "{\"cut short\":";
+
+    private readonly (uint Ada, uint Bob, uint Cid) uids;
+
+    private readonly uint server;
+
+    public DamagedRecordReachTests()
+        : base(options => options with { NewPlayersPerMinute = 100 })
+    {
+        using var ada = Played("ada");
+        using var bob = Played("bob");
+        using var cid = Played("cid");
+        uids = (ada.Session.Uid, bob.Session.Uid, cid.Session.Uid);
+        server = Server.Game.Players.Find(uids.Ada)!.ServerId;
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = uids.Bob });
+        bob.Ask<ScSocial>(MSG_CMD.GameFriendAgree, new CsSocial { Uid = uids.Ada });
+        var guild = ada.Ask<ScGuild>(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Wicks", GuildIcon = 2, GuildNotice = "Hello" }).GuildId;
+        bob.Ask<ScGuild>(MSG_CMD.GameGuildAdd, new CsGuild { GuildId = guild });
+        ada.Ask<ScGuild>(MSG_CMD.GuildAgree, new CsGuild { GuildId = guild, Uid = uids.Bob });
+        foreach (var client in new[] { ada, bob, cid })
+        {
+            client.Ask<ScArena>(MSG_CMD.GameArenaShowUser);
+            client.Ask<ScTask>(MSG_CMD.GameGetTaskGlobal);
+            client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList);
+            client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        }
+        Server.Game.Change(uids.Ada, turn =>
+        {
+            LoanBooks.Save(turn, turn.Player.Uid, LoanBooks.Of(turn, turn.Player.Uid));
+            return true;
+        });
+        WaitForTheFighter();
+    }
+
+    public static TheoryData<string> AdasParts() =>
+    [
+        // Her document as a whole: cut short, or one of its own members of the wrong kind.
+        "", nameof(Player.Level), nameof(Player.Heroes), nameof(Player.Stacks), nameof(Player.Formations),
+        nameof(Player.NickName), nameof(Player.Idle), nameof(Player.Chapters),
+        // A part that a feature keeps of her, which others' lists read.
+        "Features.Arena", "Features.Borrowed", "Features.Hatchery", "Features.SacredLevels", "Features.Symbiosis",
+    ];
+
+    // Every list and request of the others that reads her answers, leaving her out where what it shows of her can't be read.
+    [Theory]
+    [MemberData(nameof(AdasParts))]
+    public void AnotherPlayersDamagedDocumentTakesNothingOfTheOthers(string part)
+    {
+        var whole = !part.StartsWith("Features.", StringComparison.Ordinal);
+        Restart(() => SavedDocument(uids.Ada, document => Damaged(document, part)));
+        var logged = Answered(documentReads: !whole);
+        Assert.Contains($"Player {uids.Ada}", Assert.Single(logged));
+        Assert.DoesNotContain("   at ", logged[0], StringComparison.Ordinal);
+        if (whole)
+            Assert.EndsWith(PlayerStore.WithoutDocument, logged[0], StringComparison.Ordinal);
+    }
+
+    // A record of one feature that another's request reads: that request answers what it can without it, and only the
+    // record's own feature may refuse what needs it (the arena its offers, the guilds Bob's look at others, which needs his
+    // own seat).
+    [Theory]
+    [InlineData(nameof(ArenaSettled), "", MSG_CMD.GameArenaShowUser)]
+    [InlineData(nameof(PinnacleSeason), "")]
+    [InlineData(nameof(PinnacleClock.PinnacleTimeReached), "0")]
+    [InlineData(nameof(GuildMembership), "bob", MSG_CMD.GuildRecommend)]
+    [InlineData(nameof(LoanBook), "ada")]
+    [InlineData(nameof(GuildRecord), "1")]
+    public void AnotherFeaturesDamagedRecordTakesOnlyWhatNeedsIt(string kind, string key, params MSG_CMD[] own)
+    {
+        var keys = key switch
+        {
+            "" => Keys(kind),
+            "bob" => [$"{uids.Bob}"],
+            "ada" => [$"{uids.Ada}"],
+            _ => [key],
+        };
+        Assert.NotEmpty(keys);
+        Restart(() =>
+        {
+            foreach (var stored in keys)
+                Assert.Equal("1", SavedRecord(kind, stored, CutShort));
+        });
+        var logged = Answered(documentReads: true, own);
+        Assert.All(logged, line => Assert.DoesNotContain("   at ", line, StringComparison.Ordinal));
+        foreach (var stored in keys)
+            Assert.Single(logged, line => line.Contains($"{kind} {stored} ", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// The three log in after a midnight, Ada refused where her document can't be read, and ask what reads one another;
+    /// every answer of Bob's and Cid's is a success, each list without Ada where her document can't be read. What the
+    /// server logged as errors.
+    /// </summary>
+    private List<string> Answered(bool documentReads, params MSG_CMD[] own)
+    {
+        Clock.Advance(TimeSpan.FromSeconds(Resets.SecondsToNextDay(Clock.GetUtcNow()) + 1));
+        using var bob = LogIn("bob");
+        using var cid = LogIn("cid");
+        using var her = new WireClient(Server, connected: false);
+        Assert.Equal(documentReads ? MSG_RESULT_ID.Success : MSG_RESULT_ID.Fail, her.TryLogIn("ada"));
+        var shown = documentReads;
+        foreach (var client in new[] { bob, cid })
+        {
+            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+            foreach (var kind in new[] { RANK_TYPE.RtAfkCheckpoint, RANK_TYPE.RtArenaScore, RANK_TYPE.RtArenaSenior, RANK_TYPE.RtTower })
+            {
+                var board = client.Ask<ScRank>(MSG_CMD.GameGetRank, new CsRank { Type = kind, OnePageNum = 50, Param = kind == RANK_TYPE.RtTower ? 1u : 0 });
+                Assert.False(!shown && board.Units.Any(unit => unit.Uid == uids.Ada), $"{kind} shows her");
+            }
+            client.Ask<ScTask>(MSG_CMD.GameGetTaskGlobal);
+            client.Ask<ScTask>(MSG_CMD.GameGetTaskInfo);
+            client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList);
+            foreach (var (command, body) in new (MSG_CMD, IMessage?)[] { (MSG_CMD.GameArenaShowUser, null), (MSG_CMD.GuildRecommend, new CsGuild()) })
+            {
+                var result = client.ResultOf(command, body);
+                Assert.True(result == MSG_RESULT_ID.Success || (result == MSG_RESULT_ID.Fail && own.Contains(command)), $"{command}: {result}");
+            }
+            var cards = client.Ask<GameGetTinyUserInfoRsp>(
+                MSG_CMD.CmdGameGetTinyUserInfoReq,
+                new GameGetTinyUserInfoReq { ReqInfo = { new TinyUserInfoReqInfo { UserId = uids.Ada }, new TinyUserInfoReqInfo { UserId = uids.Bob } } });
+            Assert.Contains(cards.RspInfo, card => card.UserInfo.NickName == "bobwick");
+            Assert.False(!shown && cards.RspInfo.Count > 1, "The cards show her");
+        }
+        Assert.Equal(shown, bob.Ask<ScSocial>(MSG_CMD.GameFriendGetList).SocialinfoPair.ContainsKey(uids.Ada));
+        Assert.False(!shown && bob.Ask<ScHire>(MSG_CMD.GameGetFirendHireRoleInfo).Hireinfo.ContainsKey(uids.Ada), "Her heroes are lent");
+        bob.Ask<ScGuild>(MSG_CMD.GuildGetGuildInfo, new CsGuild { GuildId = GuildOf(uids.Ada) });
+        Assert.False(!shown && cid.Ask<ScSocial>(MSG_CMD.GameFriendRecommend).SocialinfoPair.ContainsKey(uids.Ada), "She is recommended");
+        Assert.False(!shown && cid.Ask<ScSocial>(MSG_CMD.GameFriendSearch, new CsSocial { Search = "adaw" }).SocialinfoPair.ContainsKey(uids.Ada), "She is found");
+        WaitForTheFighter();
+        List<string> logged = [.. Errors];
+        Errors.Clear();
+        return logged;
+    }
+
+    private uint GuildOf(uint uid) =>
+        (uint)JsonNode.Parse(SavedRecord(nameof(GuildMembership), uid))![nameof(GuildMembership.GuildId)]!.GetValue<long>();
+
+    // A player's document with a member made unreadable: the whole of it cut short, or the member of the wrong kind.
+    private static string Damaged(string document, string part)
+    {
+        if (part.Length == 0)
+            return CutShort;
+        var node = JsonNode.Parse(document)!.AsObject();
+        var (within, name) = part.Split('.') is [_, var state] ? (node[nameof(Player.Features)]!.AsObject(), state) : (node, part);
+        Assert.True(within.ContainsKey(name), $"{part} is not in the document");
+        within[name] = within[name] is JsonValue value && value.GetValueKind() == System.Text.Json.JsonValueKind.String ? new JsonObject() : "x";
+        return node.ToJsonString();
+    }
+
+    private List<string> Keys(string kind)
+    {
+        using var file = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
+        file.Open();
+        using var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT key FROM records WHERE kind = $kind", file);
+        read.Parameters.AddWithValue("$kind", kind);
+        using var rows = read.ExecuteReader();
+        List<string> keys = [];
+        while (rows.Read())
+            keys.Add(rows.GetString(0));
+        return keys;
+    }
+
+    // A player's document changed in the save, through a connection of its own.
+    private void SavedDocument(uint uid, Func<string, string> change)
+    {
+        using var file = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
+        file.Open();
+        using var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT state FROM players WHERE uid = $uid", file);
+        read.Parameters.AddWithValue("$uid", uid);
+        var document = (string)read.ExecuteScalar()!;
+        using var write = new Microsoft.Data.Sqlite.SqliteCommand("UPDATE players SET state = $state WHERE uid = $uid", file);
+        write.Parameters.AddWithValue("$uid", uid);
+        write.Parameters.AddWithValue("$state", change(document));
+        Assert.Equal(1, write.ExecuteNonQuery());
+    }
+
+    // A player who has opened the arenas, the tournament, lending and the guild, with his main team as his defence.
+    private WireClient Played(string account)
+    {
+        var client = LogIn(account);
+        Server.Game.Change(client.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, ArenaOpenedBy);
+            turn.Player.Level = 30;
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
+            return true;
+        });
+        client.LogIn(account);
+        Assert.Equal(MSG_RESULT_ID.Success, client.ResultOf(MSG_CMD.GameSetNickName, new CsSocial { NickName = $"{account}wick" }));
+        return client;
+    }
+}
