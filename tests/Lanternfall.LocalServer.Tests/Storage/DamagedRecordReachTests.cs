@@ -44,6 +44,18 @@ public sealed class DamagedRecordReachTests : ServerTest
             LoanBooks.Save(turn, turn.Player.Uid, LoanBooks.Of(turn, turn.Player.Uid));
             return true;
         });
+
+        // She holds the senior place just above the others', and was the last that Bob was offered in the arena, who has
+        // news of an attack to hear.
+        var places = SeniorArenaFeature.Places(Server.Game.Tables).Select(place => (uint)place.Scores).ToList();
+        foreach (var (uid, place) in new[] { (uids.Ada, 44), (uids.Bob, 45), (uids.Cid, 45) })
+            Server.Game.Change(uid, turn => turn.Player.Arena.Senior.Scores = places[place]);
+        Server.Game.Change(uids.Bob, turn =>
+        {
+            var state = ArenaSeasons.Current(turn, turn.Player);
+            (state.Offered, state.Unannounced) = ([uids.Ada], true);
+            return true;
+        });
         WaitForTheFighter();
     }
 
@@ -114,6 +126,9 @@ public sealed class DamagedRecordReachTests : ServerTest
         using var her = new WireClient(Server, connected: false);
         Assert.Equal(documentReads ? MSG_RESULT_ID.Success : MSG_RESULT_ID.Fail, her.TryLogIn("ada"));
         var shown = documentReads;
+        bob.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+        // His news comes, but where what can't be read is the arena's own, which settles nothing while it can't be read.
+        Assert.False(Server.Game.Players.Find(uids.Bob)!.Arena.Unannounced && !own.Contains(MSG_CMD.GameArenaShowUser), "Bob never heard of the attack");
         foreach (var client in new[] { bob, cid })
         {
             client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
@@ -124,7 +139,8 @@ public sealed class DamagedRecordReachTests : ServerTest
             }
             client.Ask<ScTask>(MSG_CMD.GameGetTaskGlobal);
             client.Ask<ScTask>(MSG_CMD.GameGetTaskInfo);
-            client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList);
+            var senior = client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits;
+            Assert.False(!shown && senior.Any(unit => unit.Uid == uids.Ada), "The senior arena offers her");
             foreach (var (command, body) in new (MSG_CMD, IMessage?)[] { (MSG_CMD.GameArenaShowUser, null), (MSG_CMD.GuildRecommend, new CsGuild()) })
             {
                 var result = client.ResultOf(command, body);
@@ -137,10 +153,13 @@ public sealed class DamagedRecordReachTests : ServerTest
             Assert.False(!shown && cards.RspInfo.Count > 1, "The cards show her");
         }
         Assert.Equal(shown, bob.Ask<ScSocial>(MSG_CMD.GameFriendGetList).SocialinfoPair.ContainsKey(uids.Ada));
-        Assert.False(!shown && bob.Ask<ScHire>(MSG_CMD.GameGetFirendHireRoleInfo).Hireinfo.ContainsKey(uids.Ada), "Her heroes are lent");
+        var lent = bob.Ask<ScHire>(MSG_CMD.GameGetFirendHireRoleInfo).Hireinfo;
+        Assert.False(!shown && lent.ContainsKey(uids.Ada), "Her heroes are lent");
         bob.Ask<ScGuild>(MSG_CMD.GuildGetGuildInfo, new CsGuild { GuildId = GuildOf(uids.Ada) });
-        Assert.False(!shown && cid.Ask<ScSocial>(MSG_CMD.GameFriendRecommend).SocialinfoPair.ContainsKey(uids.Ada), "She is recommended");
-        Assert.False(!shown && cid.Ask<ScSocial>(MSG_CMD.GameFriendSearch, new CsSocial { Search = "adaw" }).SocialinfoPair.ContainsKey(uids.Ada), "She is found");
+        var recommended = cid.Ask<ScSocial>(MSG_CMD.GameFriendRecommend).SocialinfoPair;
+        Assert.False(!shown && recommended.ContainsKey(uids.Ada), "She is recommended");
+        var found = cid.Ask<ScSocial>(MSG_CMD.GameFriendSearch, new CsSocial { Search = "adaw" }).SocialinfoPair;
+        Assert.Equal(shown, found.ContainsKey(uids.Ada));
         WaitForTheFighter();
         List<string> logged = [.. Errors];
         Errors.Clear();
