@@ -113,6 +113,51 @@ public sealed class DamagedRecordReachTests : ServerTest
             Assert.Single(logged, line => line.Contains($"{kind} {stored} ", StringComparison.Ordinal));
     }
 
+    // Started a few seconds before the season's draw, or before its second round's fight time, with Ada drawn: the season
+    // is still drawn, without her where her document can't be read, and the round is fought, with her lineup as it stands
+    // or without it; the others' looks at the tournament are answered.
+    [Theory]
+    [InlineData("", "draw")]
+    [InlineData("Features.Pinnacle", "draw")]
+    [InlineData("", "round")]
+    [InlineData("Features.Pinnacle", "round")]
+    public void TheTournamentGoesOnWithoutADamagedEntrant(string part, string moment)
+    {
+        var tables = Server.Game.Tables;
+        var start = PinnacleClock.StartOf(tables, PinnacleClock.SeasonAt(tables, Clock.GetUtcNow().ToUnixTimeSeconds()) + 1);
+        var due = start;
+        if (moment == "round")
+        {
+            Clock.Advance(TimeSpan.FromSeconds(start - Clock.GetUtcNow().ToUnixTimeSeconds() + 1));
+            using (var bob = LogIn("bob"))
+                bob.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+            WaitForTheFighter();
+            Assert.Contains(uids.Ada, Season(uids.Bob).Entrants);
+            due = start + PinnacleClock.Rounds(tables)[1].FightTime;
+        }
+        Clock.Advance(TimeSpan.FromSeconds(due - Clock.GetUtcNow().ToUnixTimeSeconds() - 15));
+        Restart(() => SavedDocument(uids.Ada, document => Damaged(document, part)));
+        Clock.Advance(TimeSpan.FromSeconds(30));
+
+        foreach (var account in new[] { "bob", "cid" })
+        {
+            using var client = LogIn(account);
+            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+            client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        }
+        WaitForTheFighter();
+        var season = Season(uids.Bob);
+        Assert.Equal(PinnacleClock.SeasonAt(tables, start), season.Number);
+        Assert.Equal(moment == "round" ? 2 : 0, season.FoughtRounds);
+        if (moment == "draw" && part.Length == 0)
+            Assert.DoesNotContain(uids.Ada, season.Entrants);
+        var logged = Errors.ToList();
+        Errors.Clear();
+        Assert.True(logged.Count <= 1 && logged.TrueForAll(line => line.Contains($"Player {uids.Ada}", StringComparison.Ordinal)), string.Join('\n', logged));
+    }
+
+    private PinnacleSeason Season(uint uid) => Server.Game.Change(uid, turn => PinnacleContest.Current(turn)!);
+
     /// <summary>
     /// The three log in after a midnight, Ada refused where her document can't be read, and ask what reads one another;
     /// every answer of Bob's and Cid's is a success, each list without Ada where her document can't be read. What the
