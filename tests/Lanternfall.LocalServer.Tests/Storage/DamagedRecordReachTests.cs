@@ -113,6 +113,62 @@ public sealed class DamagedRecordReachTests : ServerTest
             Assert.Single(logged, line => line.Contains($"{kind} {stored} ", StringComparison.Ordinal));
     }
 
+    // A server whose opening day was never kept works it out at its first ask from its players' registrations, without a
+    // player whose document can't be read.
+    [Fact]
+    public void TheServersOpeningIsWorkedOutWithoutADamagedDocument()
+    {
+        Restart(() =>
+        {
+            Assert.NotEmpty(Keys(nameof(ServerOpening)));
+            using (var file = Opened())
+            using (var remove = new Microsoft.Data.Sqlite.SqliteCommand("DELETE FROM records WHERE kind = 'ServerOpening'", file))
+                remove.ExecuteNonQuery();
+            SavedDocument(uids.Ada, _ => CutShort);
+        });
+        Assert.Contains($"Player {uids.Ada}", Assert.Single(Answered(documentReads: false)));
+        Assert.NotEmpty(Keys(nameof(ServerOpening)));
+    }
+
+    // Bob's senior fight pushes out of his records an old fight with Ada, whose own records may still name it: it is kept,
+    // since her document, which would tell, can't be read, and the fight is answered.
+    [Fact]
+    public void AFightThatPushesOutAnOldFightWithADamagedPlayerKeepsIt()
+    {
+        var (old, heroes) = (0u, new List<uint>());
+        Server.Game.Change(uids.Bob, turn =>
+        {
+            heroes = [.. new uint[] { 102, 202, 302, 402, 103, 203 }.Select(role => Roster.Add(turn, role, 5, 40).UniqueId)];
+            old = ArenaReplays.Next(turn);
+            ArenaReplays.Put(turn, new ArenaReplayUnit
+            {
+                ReplayId = old,
+                Attack = ArenaUnits.Of(uids.Ada, "adawick", 30, 0, new Team([])),
+                Beattack = ArenaUnits.Of(uids.Bob, "bobwick", 30, 0, new Team([])),
+                WinUid = uids.Ada,
+            });
+            turn.Player.Arena.Senior.Matches = [[old], .. Enumerable.Range(1, ArenaReplays.Kept - 1).Select(_ => new List<uint>())];
+            return true;
+        });
+        Server.Game.Change(uids.Ada, turn => turn.Player.Arena.Senior.Matches = [[old]]);
+        Restart(() => SavedDocument(uids.Ada, _ => CutShort));
+
+        using var bob = LogIn("bob");
+        var place = bob.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits.First(unit => unit.Uid != uids.Ada).Uid;
+        var details = bob.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserDetails, new CsArenaSenior { Uid = place });
+        var match = new CsArenaSenior { Uid = place };
+        foreach (var (kind, team) in details.Fmt)
+            match.FmtPowerScores[kind] = team.PowerScores;
+        match.Fmt1.Add(new Dictionary<int, uint> { [0] = heroes[0], [1] = heroes[1] });
+        match.Fmt2.Add(new Dictionary<int, uint> { [0] = heroes[2], [1] = heroes[3] });
+        match.Fmt3.Add(new Dictionary<int, uint> { [0] = heroes[4], [1] = heroes[5] });
+        Assert.Equal(3, bob.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, match).Repcombat.Replays.Count);
+        Assert.NotNull(Server.Game.Change(uids.Bob, turn => ArenaReplays.Find(turn, old)));
+        Assert.DoesNotContain([old], Server.Game.Players.Find(uids.Bob)!.Arena.Senior.Matches);
+        Assert.Contains($"Player {uids.Ada}", Assert.Single(Errors));
+        Errors.Clear();
+    }
+
     // Started a few seconds before the season's draw, or before its second round's fight time, with Ada drawn: the season
     // is still drawn, without her where her document can't be read, and the round is fought, with her lineup as it stands
     // or without it; the others' looks at the tournament are answered.
@@ -226,10 +282,16 @@ public sealed class DamagedRecordReachTests : ServerTest
         return node.ToJsonString();
     }
 
+    private Microsoft.Data.Sqlite.SqliteConnection Opened()
+    {
+        var file = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
+        file.Open();
+        return file;
+    }
+
     private List<string> Keys(string kind)
     {
-        using var file = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
-        file.Open();
+        using var file = Opened();
         using var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT key FROM records WHERE kind = $kind", file);
         read.Parameters.AddWithValue("$kind", kind);
         using var rows = read.ExecuteReader();
@@ -242,8 +304,7 @@ public sealed class DamagedRecordReachTests : ServerTest
     // A player's document changed in the save, through a connection of its own.
     private void SavedDocument(uint uid, Func<string, string> change)
     {
-        using var file = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
-        file.Open();
+        using var file = Opened();
         using var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT state FROM players WHERE uid = $uid", file);
         read.Parameters.AddWithValue("$uid", uid);
         var document = (string)read.ExecuteScalar()!;
