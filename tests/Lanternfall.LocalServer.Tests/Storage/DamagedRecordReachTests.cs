@@ -237,6 +237,9 @@ public sealed class DamagedRecordReachTests : ServerTest
             {
                 var board = client.Ask<ScRank>(MSG_CMD.GameGetRank, new CsRank { Type = kind, OnePageNum = 50, Param = kind == RANK_TYPE.RtTower ? 1u : 0 });
                 Assert.False(!shown && board.Units.Any(unit => unit.Uid == uids.Ada), $"{kind} shows her");
+
+                // Her places stand in the index, as they stood, while a part of her that they need can't be read.
+                Assert.False(shown && kind == RANK_TYPE.RtAfkCheckpoint && !board.Units.Any(unit => unit.Uid == uids.Ada), "The main line's ranking lost her");
             }
             client.Ask<ScTask>(MSG_CMD.GameGetTaskGlobal);
             client.Ask<ScTask>(MSG_CMD.GameGetTaskInfo);
