@@ -22,14 +22,16 @@ internal static class StoredJson
 
     /// <summary>Whether a save of any build holds this member of a stored type: every member but one that a later build added.</summary>
     public static bool Held(JsonPropertyInfo member) =>
-        (member.Set is not null || member.AssociatedParameter is not null)
+        (member.Set is not null || member.AssociatedParameter is { HasDefaultValue: false })
         && member.AttributeProvider?.IsDefined(typeof(AddedLaterAttribute), inherit: false) != true;
 
+    // A member that is only given to the constructor is held where the constructor takes it with no default, as the
+    // options already ask.
     private static void EveryMemberHeld(JsonTypeInfo type)
     {
         if (type.Kind != JsonTypeInfoKind.Object || type.Type.Assembly != typeof(StoredJson).Assembly)
             return;
-        foreach (var member in type.Properties.Where(Held))
+        foreach (var member in type.Properties.Where(member => member.Set is not null && Held(member)))
             member.IsRequired = true;
     }
 }
