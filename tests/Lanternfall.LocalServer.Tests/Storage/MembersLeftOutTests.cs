@@ -16,9 +16,10 @@ public sealed class MembersLeftOutTests : ServerTest
 
     // A save played by two friends in one guild, who fought in the arena, opened the tournament and talked in the world and
     // in private, the first with nine letters.
-    private (WireClient Ada, WireClient Bob) Played()
+    private (uint Ada, uint Bob) Played()
     {
-        var (ada, bob) = (Opened("ada"), Opened("bob"));
+        using var ada = Opened("ada");
+        using var bob = Opened("bob");
         ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = bob.Session.Uid });
         bob.Ask<ScSocial>(MSG_CMD.GameFriendAgree, new CsSocial { Uid = ada.Session.Uid });
         ada.Ask<ScGuild>(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Wicks", GuildIcon = 2, GuildNotice = "Hello" });
@@ -40,7 +41,14 @@ public sealed class MembersLeftOutTests : ServerTest
         Server.Game.Change(bob.Session.Uid, turn => ArenaSeasons.Current(turn, turn.Player).Offered = [ada.Session.Uid]);
         bob.Ask<ScArena>(MSG_CMD.GameArenaFight, ChallengeOf(bob, ada.Session.Uid));
         WaitForTheFighter();
-        return (ada, bob);
+        return (ada.Session.Uid, bob.Session.Uid);
+    }
+
+    // The save of the server stopped, to be read and changed behind its back.
+    private Database Stopped()
+    {
+        Server.Dispose();
+        return new Database(Path.Combine(Options.DataFolder, "server.db"));
     }
 
     private static ChatTalkReq Line(CHAT_CHANNEL_TYPE channel, uint to, string text) => new()
@@ -73,11 +81,8 @@ public sealed class MembersLeftOutTests : ServerTest
     [Fact]
     public void EveryMemberLeftOutOfWhatTheSaveHoldsMakesItUnreadableButOneThatALaterBuildAdded()
     {
-        var (ada, bob) = Played();
-        ada.Dispose();
-        bob.Dispose();
-        Server.Dispose();
-        using var save = new Database(Path.Combine(Options.DataFolder, "server.db"));
+        Played();
+        using var save = Stopped();
         var records = new RecordStore(save);
         List<string> wrong = [];
         HashSet<string> tried = [];
@@ -151,11 +156,8 @@ public sealed class MembersLeftOutTests : ServerTest
     [Fact]
     public void ARecordKeptUnderAKeyMadeOfWhatItHoldsCantBeReadUnderAnotherByAnyRead()
     {
-        var (ada, bob) = Played();
-        ada.Dispose();
-        bob.Dispose();
-        Server.Dispose();
-        using var save = new Database(Path.Combine(Options.DataFolder, "server.db"));
+        Played();
+        using var save = Stopped();
         var records = new RecordStore(save);
         var kinds = save.Query<string>("SELECT DISTINCT kind FROM records").Where(kind => Stored(kind).IsAssignableTo(typeof(IKeptUnder))).ToList();
         Assert.Superset(new HashSet<string> { nameof(GuildRecord), nameof(ArenaReplays.StoredReplay), nameof(PinnacleSeason) }, kinds.ToHashSet());
@@ -203,10 +205,7 @@ public sealed class MembersLeftOutTests : ServerTest
     [Fact]
     public void LettersOfAPartThatLostItsListStayInTheSave()
     {
-        var (ada, bob) = Played();
-        var uid = ada.Session.Uid;
-        ada.Dispose();
-        bob.Dispose();
+        var uid = Played().Ada;
         var letters = "";
         Restart(() => InSave(save =>
         {
@@ -239,9 +238,7 @@ public sealed class MembersLeftOutTests : ServerTest
     [Fact]
     public void AGuildThatLostItsIdIsNamedAndNoGuildIsWrittenUnderAnother()
     {
-        var (ada, bob) = Played();
-        ada.Dispose();
-        bob.Dispose();
+        Played();
         var id = Server.Game.Alone(() => Assert.Single(Server.Game.Records.All<GuildRecord>(), guild => guild.Record.Name == "Wicks").Key);
         Restart(() => InSave(save => save.Execute("UPDATE records SET value = json_remove(value, '$.Id') WHERE kind = $0 AND key = $1", nameof(GuildRecord), id)));
         var damaged = SavedRecord(nameof(GuildRecord), id);
@@ -264,10 +261,7 @@ public sealed class MembersLeftOutTests : ServerTest
     [Fact]
     public void AReplayCounterThatLostItsCountOverwritesNoReplay()
     {
-        var (ada, bob) = Played();
-        var (adaUid, bobUid) = (ada.Session.Uid, bob.Session.Uid);
-        ada.Dispose();
-        bob.Dispose();
+        var (adaUid, bobUid) = Played();
         var replays = Server.Game.Alone(() => Server.Game.Records.Keys<ArenaReplays.StoredReplay>().ToDictionary(key => key, key => SavedRecord(nameof(ArenaReplays.StoredReplay), key)));
         Assert.NotEmpty(replays);
         Restart(() => SavedRecord(nameof(ArenaReplays.ArenaReplayCounter), 0, put: "{}"));
