@@ -36,6 +36,9 @@ public sealed class MembersLeftOutTests : ServerTest
         {
             while (turn.Player.Mail.Mails.Count < 9)
                 Mails.Send(turn, 1);
+
+            // Parts that this play doesn't reach, written as a new player's.
+            _ = (turn.Player.Mystery, turn.Player.Well, turn.Player.HonourPasses, turn.Player.NewPlayer, turn.Player.SignIn);
             return true;
         });
         Server.Game.Change(bob.Session.Uid, turn => ArenaSeasons.Current(turn, turn.Player).Offered = [ada.Session.Uid]);
@@ -102,7 +105,7 @@ public sealed class MembersLeftOutTests : ServerTest
             save.Execute("UPDATE records SET value = $0 WHERE kind = $1 AND key = $2", text, kind, key);
         }
 
-        var parts = 0;
+        HashSet<string> parts = [];
         foreach (var (uid, document) in save.Query<long, string>("SELECT uid, state FROM players"))
         {
             foreach (var (damaged, member) in LeftOut(document, typeof(Player), tried, into: nameof(Player.Features)))
@@ -115,7 +118,7 @@ public sealed class MembersLeftOutTests : ServerTest
             {
                 if (PartType(part!) is not { } type)
                     continue;
-                parts++;
+                parts.Add(name);
                 var state = typeof(Player).GetMethod(nameof(Player.State))!.MakeGenericMethod(type);
                 foreach (var (damaged, member) in LeftOut(part!.ToJsonString(), type, tried))
                 {
@@ -125,7 +128,7 @@ public sealed class MembersLeftOutTests : ServerTest
                 }
             }
         }
-        Assert.True(parts >= 20, $"Only {parts} parts were tried.");
+        Assert.True(parts.Count >= 25, $"Only these parts were tried: {string.Join(", ", parts)}.");
         Assert.True(wrong.Count == 0, string.Join('\n', wrong));
 
         // Read as it stands, or named as a record that can't be read, as the member's type says.
