@@ -40,4 +40,25 @@ public sealed class FaultLog(Action<string> log, Action<string> logError)
     /// </summary>
     public bool Unreadable(UnreadableRecord fault, string without) =>
         Met(fault.Record, () => $"{fault.Message} {fault.WhatIsSo ?? without}");
+
+    /// <summary>
+    /// What <paramref name="read"/> reads, or <paramref name="otherwise"/> where a record that it needs can't be read, which
+    /// is said once with what is done <paramref name="without"/> it: the one way to read it, or nothing and say it once.
+    /// </summary>
+    public T ReadOr<T>(Func<T> read, T otherwise, string without)
+    {
+        try
+        {
+            return read();
+        }
+        catch (UnreadableRecord fault)
+        {
+            Unreadable(fault, without);
+            return otherwise;
+        }
+    }
+
+    /// <summary><see cref="ReadOr{T}"/> with nothing in its place.</summary>
+    public T? Readable<T>(Func<T?> read, string without)
+        where T : class => ReadOr(read, null, without);
 }

@@ -58,26 +58,44 @@ public sealed class PlayerStore
     /// <summary>What goes without a player's document that can't be read, whichever request or list meets it first.</summary>
     public const string WithoutDocument = "That player can't log in until it can be read, and lists of players leave him out.";
 
-    /// <summary>A player's state; null for a uid that has none, and <see cref="UnreadableRecord"/> where it can't be read.</summary>
+    /// <summary>Where a document that can't be read is said, once until it is read or written again.</summary>
+    internal FaultLog Faults { get; init; } = FaultLog.Silent;
+
+    /// <summary>
+    /// A player's state; null for a uid that has none, and <see cref="UnreadableRecord"/> where it can't be read. Only the
+    /// server's own frame reads this way, for the player whose request or login it carries out; another player is read
+    /// through <see cref="Readable"/>.
+    /// </summary>
     public Player? Find(uint uid)
     {
         if (Document(uid) is not { } json)
             return null;
+        Player? player;
         try
         {
-            return JsonSerializer.Deserialize<Player>(json, StoredJson.Reading);
+            player = JsonSerializer.Deserialize<Player>(json, StoredJson.Reading);
         }
         catch (JsonException cause)
         {
-            throw new UnreadableRecord(nameof(Player), $"{uid}", cause, WithoutDocument);
+            throw new UnreadableRecord(nameof(Player), $"{uid}", cause, WithoutDocument) { OfPlayer = uid };
         }
+        Faults.Ended(DocumentOf(uid));
+        if (player is not null)
+            player.Faults = Faults;
+        return player;
     }
 
     /// <summary>
-    /// Every real player registered on a server, by uid, read a few at a time as they are taken, so that a caller who
-    /// stops early has read no more.
+    /// Another player's state, or null where there is none or where his document can't be read, which is then said once:
+    /// the one way to read a player other than the one whose request it is, which leaves out a document that it can't read.
     /// </summary>
-    public IEnumerable<Player> OnServer(uint serverId) => UidsOnServer(serverId).Select(uid => Find(uid)!);
+    public Player? Readable(uint uid) => Faults.Readable(() => Find(uid), WithoutDocument);
+
+    /// <summary>Whether a document is stored for a uid, readable or not.</summary>
+    internal bool Holds(uint uid) => Document(uid) is not null;
+
+    // How a player's document is named among the faults, and where it is said once.
+    internal static string DocumentOf(uint uid) => $"{nameof(Player)} {uid}";
 
     /// <summary>The uids of <see cref="OnServer"/>, without reading the players.</summary>
     public IEnumerable<uint> UidsOnServer(uint serverId)

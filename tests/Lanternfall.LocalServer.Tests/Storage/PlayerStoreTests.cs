@@ -88,7 +88,7 @@ public sealed class PlayerStoreTests : IDisposable
 
         Assert.Equal(["text", "text"], database.Query<string>("SELECT typeof(state) FROM players ORDER BY uid"));
         Assert.Equal(7u, Reopened(again => again.Find(Uid)!.Level));
-        Assert.Equal([Uid, Uid + 1], Reopened(again => again.OnServer(0).Select(player => player.Uid).ToList()));
+        Assert.Equal([Uid, Uid + 1], Reopened(again => again.UidsOnServer(0).Select(uid => again.Find(uid)!.Uid).ToList()));
     }
 
     // What another process finds in the file.

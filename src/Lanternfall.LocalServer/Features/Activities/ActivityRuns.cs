@@ -64,7 +64,7 @@ public static class ActivityRuns
         var server = turn.Player.ServerId;
         if (turn.Records.Find<ServerOpening>(server) is { } opening)
             return opening.Day;
-        var first = turn.Players.OnServer(server).Select(player => player.RegisteredAt).Append(turn.Player.RegisteredAt).Min();
+        var first = turn.Neighbours().Where(player => !Residents.IsResident(player.Uid)).Select(player => player.RegisteredAt).Append(turn.Player.RegisteredAt).Min();
         var day = Math.DivRem(Math.Min(first, turn.UnixNow), Day).Quotient;
         turn.Records.Put(server, new ServerOpening(day));
         return day;

@@ -15,6 +15,15 @@ public static class ArenaSeasons
     public static int Number(Turn turn) =>
         Resets.Forward(turn.Records.Find<ArenaSettled>(turn.Player.ServerId)?.Season ?? 0, SeasonOfDay(turn.Tables, Resets.Day(turn.Now)));
 
+    /// <summary>
+    /// The season as another feature reads it, such as a ranking of the arena's board: <see cref="Number"/>, or the clock's
+    /// while the arena's record of what it settled can't be read, as the players' index then keeps the board.
+    /// </summary>
+    public static int Known(Turn turn) => turn.Records.Faults.ReadOr(
+        () => Number(turn),
+        SeasonOfDay(turn.Tables, Resets.Day(turn.Now)),
+        "Other features read the arena's season as the clock's until it can be read.");
+
     /// <summary>The season that an arena day belongs to.</summary>
     public static int SeasonOfDay(TableSet tables, int day) => ((day - FirstDay) / Length(tables)) + 1;
 

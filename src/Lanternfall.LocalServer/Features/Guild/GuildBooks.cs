@@ -69,7 +69,7 @@ internal static class GuildBooks
         return turn.Records.Find<GuildRecord>(guildId) is { } guild && guild.ServerId == turn.Player.ServerId ? guild : null;
     }
 
-    public static void Save(Turn turn, GuildRecord guild) => turn.Records.Put(guild.Id, guild);
+    public static void Save(Turn turn, GuildRecord guild) => turn.Records.PutKept(guild);
 
     public static uint Found(Turn turn, GuildRecord guild)
     {
@@ -109,6 +109,15 @@ internal static class GuildBooks
     // The names of each server's guilds are an index of their own.
     private static NameIndex.Held Names(Turn turn) =>
         new($"guilds{turn.Player.ServerId}", asking => All(asking).Select(guild => (guild.Name, guild.Id)));
+
+    /// <summary>
+    /// The members of a player's guild, as another feature reads them: none where he is in none, or where his membership
+    /// or his guild can't be read, which is said once, so that what the other feature answers goes on without them.
+    /// </summary>
+    public static IEnumerable<uint> MatesOf(Turn turn, uint uid) => turn.Records.Faults.ReadOr(
+        () => Find(turn, Membership(turn, uid).GuildId)?.Members.Select(member => member.Uid).ToList() ?? [],
+        [],
+        "What other features make of his guild goes without it until it can be read.");
 
     /// <summary>A player's membership, its fights turned to the current day.</summary>
     public static GuildMembership Membership(Turn turn, uint uid)

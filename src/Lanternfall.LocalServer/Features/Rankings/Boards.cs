@@ -46,7 +46,7 @@ public static class Boards
     {
         var board = Board(kind, towerId);
         var company = Residents.On(turn.Tables, turn.Player.ServerId).Append(turn.Player)
-            .Select(player => (Player: player, Score: Score(turn.Tables, player, kind, towerId, ArenaSeasons.Number(turn))))
+            .Select(player => (Player: player, Score: Score(turn.Tables, player, kind, towerId, ArenaSeasons.Known(turn))))
             .ToList();
         var scored = Ranked(turn, turn.Player.ServerId, board, turn.Tables.Number("rankmax"), company)
             .Select((entry, index) => UnitOf(turn.Tables, entry.Player, kind, entry.Score, (uint)index + 1))
@@ -122,7 +122,8 @@ public static class Boards
         return
         [
             .. Ranked(turn, server, board, count, [.. company.Select(entry => (entry.Player.Uid, entry.Score))])
-                .Select(entry => (byUid.GetValueOrDefault(entry.Uid) ?? turn.Players.Find(entry.Uid)!, entry.Score)),
+                .Select(entry => (Player: byUid.GetValueOrDefault(entry.Uid) ?? turn.Someone(entry.Uid)!, entry.Score))
+                .Where(entry => entry.Player is not null),
         ];
     }
 

@@ -167,9 +167,15 @@ public static class PinnacleContest
 
     /// <summary>
     /// The furthest the player came in any season of his zone as stored, for the glory road: 0 never entered, 1 entered,
-    /// then one more for each halving of the field, 7 for a champion.
+    /// then one more for each halving of the field, 7 for a champion. Null, unknown, where a season or the tournament's clock
+    /// can't be read, which is said once: the glory road's chain then stands as it stood.
     /// </summary>
-    public static long FurthestStage(Turn turn)
+    public static long? FurthestStage(Turn turn) => turn.Records.Faults.ReadOr<long?>(
+        () => Furthest(turn),
+        null,
+        "The glory road's standing is unknown until it can be read, and its tasks stand as they stood.");
+
+    private static long Furthest(Turn turn)
     {
         if (!turn.Unlocked(PinnacleFeature.PinnacleFunction))
             return 0;
@@ -203,7 +209,7 @@ public static class PinnacleContest
         {
             var sides = season.Entrants.Where(uid => !PinnacleBots.IsBot(uid)).Distinct()
                 .ToDictionary(uid => uid, uid => turn.Someone(uid) is null ? new PinnacleSide() : PinnacleSide.Of(PinnacleEntrants.FightingTeams(turn, uid), PinnacleEntrants.SideOf(turn, uid)));
-            turn.Records.Put(PinnacleLineUps.KeyOf(season.ZoneId, season.Number, taken), new PinnacleLineUps { FirstRound = taken, Sides = sides });
+            turn.Records.PutKept(PinnacleLineUps.SeasonKeys(season.ZoneId, season.Number), new PinnacleLineUps { FirstRound = taken, Sides = sides });
             season.TakenRounds = due;
             changed = true;
         }

@@ -60,7 +60,7 @@ public static class PinnacleEntrants
     {
         if (PinnacleBots.IsBot(uid))
             return PinnacleBots.TeamsOf(turn.Tables, uid);
-        var player = turn.Someone(uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        var player = turn.Named(uid);
         return
         [
             .. TeamsOf(player).Select(team => Team.Of(team.Select(place =>
