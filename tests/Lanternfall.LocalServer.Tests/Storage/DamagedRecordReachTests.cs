@@ -169,6 +169,25 @@ public sealed class DamagedRecordReachTests : ServerTest
         Errors.Clear();
     }
 
+    // A new player's set-up that meets a record it can't read leaves nothing of that feature's part in him, as for a
+    // player of an earlier build, rather than the part half made.
+    [Fact]
+    public void ANewPlayersSetUpThatMeetsADamagedRecordKeepsNothingOfThatFeaturesPart()
+    {
+        Restart(() => Assert.Equal("1", SavedRecord(nameof(PinnacleClock.PinnacleTimeReached), 0, CutShort)));
+        using var guest = LogIn("guest");
+        using (var file = Opened())
+        using (var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT state FROM players WHERE uid = $uid", file))
+        {
+            read.Parameters.AddWithValue("$uid", guest.Session.Uid);
+            var parts = JsonNode.Parse((string)read.ExecuteScalar()!)![nameof(Player.Features)]!.AsObject();
+            Assert.DoesNotContain("Pinnacle", parts.Select(part => part.Key));
+            Assert.Contains("Mail", parts.Select(part => part.Key));
+        }
+        Assert.Contains("PinnacleTimeReached 0 ", Assert.Single(Errors));
+        Errors.Clear();
+    }
+
     // Started a few seconds before the season's draw, or before its second round's fight time, with Ada drawn: the season
     // is still drawn, without her where her document can't be read, and the round is fought, with her lineup as it stands
     // or without it; the others' looks at the tournament are answered.
