@@ -78,8 +78,8 @@ public sealed class DamagedRecordReachTests : ServerTest
         var logged = Answered(documentReads: !whole);
         Assert.Contains($"Player {uids.Ada}", Assert.Single(logged));
         Assert.DoesNotContain("   at ", logged[0], StringComparison.Ordinal);
-        if (whole)
-            Assert.EndsWith(PlayerStore.WithoutDocument, logged[0], StringComparison.Ordinal);
+        // Said with the record's own words, whichever list or request met it first.
+        Assert.EndsWith(whole ? PlayerStore.WithoutDocument : Player.WithoutPart, logged[0], StringComparison.Ordinal);
     }
 
     // A record of one feature that another's request reads: that request answers what it can without it, and only the
