@@ -24,15 +24,16 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
     internal void Follow<T>(Action<string, T?> follower)
         where T : class => followers[typeof(T).Name] = (key, record) => follower(key, (T?)record);
 
-    /// <summary>The record of a type under a key; null where there is none, and <see cref="UnreadableRecord"/> where its text can't be read.</summary>
+    /// <summary>
+    /// The record of a type under a key; null where there is none, and <see cref="UnreadableRecord"/> where its text can't be
+    /// read, or where it belongs under another key.
+    /// </summary>
     public T? Find<T>(object key)
         where T : class
     {
         if (database.Query<byte[]>("SELECT value FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}") is not [var json])
             return null;
-        var record = Read<T>(json, () => $"{key}");
-        if (record is IKeptUnder kept && kept.KeptUnder() is var own && own != $"{key}")
-            throw new UnreadableRecord(typeof(T).Name, $"{key}", new InvalidDataException($"It holds what is kept under {own}."));
+        var record = Read<T>($"{key}", json);
         Mended<T>(key);
         return record;
     }
@@ -54,9 +55,9 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
     public List<T> FindAll<T>(string keyPrefix)
         where T : class =>
         [
-            .. database.Query<byte[]>(
-                    "SELECT value FROM records WHERE kind = $0 AND substr(key, 1, $2) = $1", typeof(T).Name, keyPrefix, keyPrefix.Length)
-                .Select(json => Read<T>(json, () => UnreadableKey<T>(keyPrefix))!),
+            .. database.Query<string, byte[]>(
+                    "SELECT key, value FROM records WHERE kind = $0 AND substr(key, 1, $2) = $1", typeof(T).Name, keyPrefix, keyPrefix.Length)
+                .Select(row => Read<T>(row.Item1, row.Item2)),
         ];
 
     /// <summary>
@@ -71,9 +72,9 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
         var end = string.Concat(keyPrefix.AsSpan(0, keyPrefix.Length - 1), $"{(char)(keyPrefix[^1] + 1)}");
         return
         [
-            .. database.Query<byte[]>(
+            .. database.Query<string, byte[]>(
                     """
-                    SELECT value FROM records WHERE kind = $0 AND key < $3
+                    SELECT key, value FROM records WHERE kind = $0 AND key < $3
                         AND key >= coalesce((SELECT max(key) FROM records WHERE kind = $0 AND key >= $1 AND key <= $2), $2)
                     ORDER BY key
                     """,
@@ -81,28 +82,30 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
                     keyPrefix,
                     key,
                     end)
-                .Select(json => Read<T>(json, () => UnreadableKey<T>(keyPrefix))!),
+                .Select(row => Read<T>(row.Item1, row.Item2)),
         ];
     }
 
-    /// <summary>
-    /// Every record of a type with its key, in two reads in the order of the keys, which agree within a transaction or a
-    /// request carried out aside.
-    /// </summary>
+    /// <summary>Every record of a type with its key, in one read in the order of the keys.</summary>
     public List<(string Key, T Record)> All<T>()
         where T : class =>
         [
-            .. Keys<T>(ordered: true).Zip(
-                database.Query<byte[]>("SELECT value FROM records WHERE kind = $0 ORDER BY key", typeof(T).Name),
-                (key, json) => (key, Read<T>(json, () => key)!)),
+            .. database.Query<string, byte[]>("SELECT key, value FROM records WHERE kind = $0 ORDER BY key", typeof(T).Name)
+                .Select(row => (row.Item1, Read<T>(row.Item1, row.Item2))),
         ];
 
     /// <summary>The keys of every record of a type.</summary>
     public List<string> Keys<T>(bool ordered = false) =>
         database.Query<string>("SELECT key FROM records WHERE kind = $0" + (ordered ? " ORDER BY key" : ""), typeof(T).Name);
 
+    /// <summary>
+    /// Writes a record under a key. A record that writes itself under a key made of what it holds is written through
+    /// <see cref="PutKept{T}(T)"/>; one put here under a key that it doesn't belong under is a fault of the caller's.
+    /// </summary>
     public void Put<T>(object key, T record)
     {
+        if (record is IKeptUnder kept && !kept.BelongsUnder($"{key}"))
+            throw new InvalidOperationException($"A {typeof(T).Name} that belongs under {kept.KeptUnder()} was put under {key}.");
         database.Execute(
             "INSERT OR REPLACE INTO records VALUES ($0, $1, CAST($2 AS TEXT))",
             typeof(T).Name,
@@ -111,6 +114,17 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
         Mended<T>(key);
         Told<T>()?.Invoke($"{key}", record);
     }
+
+    /// <summary>Writes a record under the key made of what it holds, which it gives itself.</summary>
+    public void PutKept<T>(T record)
+        where T : class, IKeptUnder => Put(record.KeptUnder(), record);
+
+    /// <summary>
+    /// Writes a record under the key that begins with <paramref name="within"/>, what it doesn't hold (its server, its
+    /// season), and ends with what it does.
+    /// </summary>
+    public void PutKept<T>(string within, T record)
+        where T : class, IKeptUnder => Put(within + record.KeptUnder(), record);
 
     /// <summary>Removes every record of a type whose key begins with the prefix given.</summary>
     public void RemoveAll<T>(string keyPrefix)
@@ -132,35 +146,25 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
 
     private Action<string, object?>? Told<T>() => followers.GetValueOrDefault(typeof(T).Name);
 
-    // A record's text as its type, or the fault that names it by the key that <paramref name="keyOf"/> finds.
-    private static T? Read<T>(byte[] json, Func<string> keyOf)
+    // A record's text as its type, or the fault that names it by its key: also where it belongs under another key, as one
+    // whose key is made of what it holds does when what it holds was changed or lost, since it would be written elsewhere
+    // at each change while the one read stays as it was.
+    private static T Read<T>(string key, byte[] json)
         where T : class
     {
+        T? record;
         try
         {
-            return JsonSerializer.Deserialize<T>(json, StoredJson.Reading);
+            record = JsonSerializer.Deserialize<T>(json, StoredJson.Reading);
         }
         catch (JsonException cause)
         {
-            throw new UnreadableRecord(typeof(T).Name, keyOf(), cause);
+            throw new UnreadableRecord(typeof(T).Name, key, cause);
         }
-    }
-
-    // The first key under a prefix whose record can't be read, looked for only once one of them could not be.
-    private string UnreadableKey<T>(string keyPrefix)
-        where T : class
-    {
-        foreach (var key in Keys<T>(ordered: true).Where(key => key.StartsWith(keyPrefix, StringComparison.Ordinal)))
-        {
-            try
-            {
-                Find<T>(key);
-            }
-            catch (UnreadableRecord)
-            {
-                return key;
-            }
-        }
-        return $"{keyPrefix}…";
+        if (record is null)
+            throw new UnreadableRecord(typeof(T).Name, key, new InvalidDataException("It holds null."));
+        if (record is IKeptUnder kept && !kept.BelongsUnder(key))
+            throw new UnreadableRecord(typeof(T).Name, key, new InvalidDataException($"It holds what is kept under {kept.KeptUnder()}."));
+        return record;
     }
 }

@@ -20,14 +20,3 @@ public sealed class UnreadableRecord(string kind, string key, Exception cause, s
     /// <summary>The player whose document, or part of it, can't be read; null for a record of no one player.</summary>
     public uint? OfPlayer { get; init; }
 }
-
-/// <summary>
-/// A record that writes itself under a key made of what it holds. One read under another key, as a save that lost a field
-/// holds, would be written elsewhere at each change while the one read stays as it was, so the store reads it as one that
-/// can't be read.
-/// </summary>
-public interface IKeptUnder
-{
-    /// <summary>The key that the record writes itself under.</summary>
-    string KeptUnder();
-}

@@ -32,7 +32,7 @@ internal static class ArenaBoards
             {
                 turn.Records.Remove<ArenaBoard>(Key(server, board.From));
                 kept[^1] = Joined(kept[^1], board, places, kept[^1].Season == season);
-                turn.Records.Put(Key(server, kept[^1].From), kept[^1]);
+                turn.Records.PutKept(Of(server), kept[^1]);
             }
             else
             {
@@ -66,7 +66,7 @@ internal static class ArenaBoards
         {
             boards.Add(board);
         }
-        turn.Records.Put(Key(server, board.From), board);
+        turn.Records.PutKept(Of(server), board);
     }
 
     /// <summary>
@@ -111,7 +111,10 @@ internal static class ArenaBoards
     }
 
     /// <summary>A board is kept under its server and its first day, written to a fixed width so that the keys sort by day.</summary>
-    public static string Key(uint server, int from) => string.Create(CultureInfo.InvariantCulture, $"{Of(server)}{from:D7}");
+    public static string Key(uint server, int from) => Of(server) + Day(from);
+
+    /// <summary>The end of a board's key: its first day, written to <see cref="DayWidth"/>.</summary>
+    public static string Day(int from) => string.Create(CultureInfo.InvariantCulture, $"{from:D7}");
 
     /// <summary>The width of the day in a board's key, as <see cref="Key"/> writes it.</summary>
     public const int DayWidth = 7;

@@ -19,7 +19,7 @@ public static class ArenaReplays
     }
 
     public static void Put(Turn turn, ArenaReplayUnit replay) =>
-        turn.Records.Put(replay.ReplayId, new StoredReplay { Bytes = replay.ToByteArray() });
+        turn.Records.PutKept(new StoredReplay { Bytes = replay.ToByteArray() });
 
     public static ArenaReplayUnit? Find(Turn turn, uint replayId) =>
         turn.Records.Find<StoredReplay>(replayId) is { } stored ? ArenaReplayUnit.Parser.ParseFrom(stored.Bytes) : null;
@@ -59,8 +59,22 @@ public static class ArenaReplays
         public uint Last { get; set; }
     }
 
-    public sealed class StoredReplay
+    public sealed class StoredReplay : IKeptUnder
     {
         public byte[] Bytes { get; set; } = [];
+
+        /// <summary>Kept under the id of the fight that it holds.</summary>
+        public string KeptUnder()
+        {
+            try
+            {
+                return $"{ArenaReplayUnit.Parser.ParseFrom(Bytes).ReplayId}";
+            }
+            catch (InvalidProtocolBufferException)
+            {
+                // Bytes that hold no fight belong under no key.
+                return "";
+            }
+        }
     }
 }

@@ -6,4 +6,4 @@ namespace Lanternfall.LocalServer;
 /// day settled onto a board, before which an earlier build wrote each player's place down by itself (0 in such a build's
 /// save). Kept under the server.
 /// </summary>
-public sealed record ArenaSettled(int Day, int Season, int Since, int BoardsSince = 0);
+public sealed record ArenaSettled(int Day, int Season, int Since, [property: AddedLater] int BoardsSince = 0);

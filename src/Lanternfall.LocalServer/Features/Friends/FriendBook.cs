@@ -26,6 +26,7 @@ public sealed class FriendBook
     /// The day on which each gift waiting in <see cref="GiftsFrom"/> was given; one without counts as given on
     /// <see cref="Day"/>, as a book of an earlier build keeps them.
     /// </summary>
+    [AddedLater]
     public Dictionary<uint, int> GiftDays { get; set; } = [];
 
     public List<uint> CollectedFrom { get; set; } = [];

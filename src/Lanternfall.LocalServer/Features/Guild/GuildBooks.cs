@@ -69,7 +69,7 @@ internal static class GuildBooks
         return turn.Records.Find<GuildRecord>(guildId) is { } guild && guild.ServerId == turn.Player.ServerId ? guild : null;
     }
 
-    public static void Save(Turn turn, GuildRecord guild) => turn.Records.Put(guild.Id, guild);
+    public static void Save(Turn turn, GuildRecord guild) => turn.Records.PutKept(guild);
 
     public static uint Found(Turn turn, GuildRecord guild)
     {

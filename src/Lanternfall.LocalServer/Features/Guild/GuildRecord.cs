@@ -4,9 +4,12 @@ namespace Lanternfall.LocalServer;
 /// One guild, kept among the server's records since every member and applicant writes to it: its card, its members with
 /// their posts, the applications waiting, its log, its activity points and its boss fights.
 /// </summary>
-public sealed class GuildRecord
+public sealed class GuildRecord : IKeptUnder
 {
     public uint Id { get; set; }
+
+    /// <summary>Kept under its id.</summary>
+    public string KeptUnder() => $"{Id}";
 
     public uint ServerId { get; set; }
 
@@ -36,6 +39,7 @@ public sealed class GuildRecord
     /// The day of the daily bosses' rankings: the latest that a member's request of them met. It only moves forward, so a
     /// clock put back goes on with the later day's rankings.
     /// </summary>
+    [AddedLater]
     public int DailyBossDay { get; set; }
 
     public List<GuildBossDamage> Damage { get; set; } = [];

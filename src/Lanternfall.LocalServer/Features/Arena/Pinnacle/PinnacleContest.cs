@@ -203,7 +203,7 @@ public static class PinnacleContest
         {
             var sides = season.Entrants.Where(uid => !PinnacleBots.IsBot(uid)).Distinct()
                 .ToDictionary(uid => uid, uid => turn.Someone(uid) is null ? new PinnacleSide() : PinnacleSide.Of(PinnacleEntrants.FightingTeams(turn, uid), PinnacleEntrants.SideOf(turn, uid)));
-            turn.Records.Put(PinnacleLineUps.KeyOf(season.ZoneId, season.Number, taken), new PinnacleLineUps { FirstRound = taken, Sides = sides });
+            turn.Records.PutKept(PinnacleLineUps.SeasonKeys(season.ZoneId, season.Number), new PinnacleLineUps { FirstRound = taken, Sides = sides });
             season.TakenRounds = due;
             changed = true;
         }

@@ -36,6 +36,7 @@ public sealed class PinnacleSeason : IKeptUnder
     /// <summary>
     /// The seed of the season's battles, drawn with it; 0 in a season of an earlier build until its next round is fought.
     /// </summary>
+    [AddedLater]
     public int Luck { get; set; }
 
     /// <summary>How many of the schedule's rounds have been fought.</summary>
@@ -45,6 +46,7 @@ public sealed class PinnacleSeason : IKeptUnder
     /// How many of the schedule's rounds have had their teams taken as they stood at the fight time, to be fought from
     /// them; never fewer than those fought. 0 in a season of an earlier build, whose rounds were taken as they were fought.
     /// </summary>
+    [AddedLater]
     public int TakenRounds { get; set; }
 
     /// <summary>When the champion was found, Unix seconds of the tournament; 0 before.</summary>
@@ -62,7 +64,7 @@ public sealed class PinnacleSeason : IKeptUnder
     /// <summary>A zone's season as stored; null for one not drawn.</summary>
     public static PinnacleSeason? Find(Turn turn, uint zoneId, int number) => turn.Records.Find<PinnacleSeason>(KeyOf(zoneId, number));
 
-    public void Save(Turn turn) => turn.Records.Put(KeptUnder(), this);
+    public void Save(Turn turn) => turn.Records.PutKept(this);
 
     public string KeptUnder() => KeyOf(ZoneId, Number);
 
@@ -123,13 +125,16 @@ public sealed class PinnacleMatch
 /// The teams and cards of a season's real entrants as they stood at a round's fight time, taken by the first request after
 /// it, which every round from <see cref="FirstRound"/> up to the next take is fought with. Kept until those rounds are fought.
 /// </summary>
-public sealed class PinnacleLineUps
+public sealed class PinnacleLineUps : IKeptUnder
 {
     public int FirstRound { get; set; }
 
     public Dictionary<uint, PinnacleSide> Sides { get; set; } = [];
 
     public static string KeyOf(uint zoneId, int season, int firstRound) => $"{SeasonKeys(zoneId, season)}{firstRound}";
+
+    /// <summary>Kept under its season's keys and the first round that it is fought with.</summary>
+    public string KeptUnder() => $"{FirstRound}";
 
     public static string SeasonKeys(uint zoneId, int season) => $"{PinnacleSeason.KeyOf(zoneId, season)}:";
 }
@@ -195,6 +200,7 @@ public sealed class PinnacleState
 {
     public Dictionary<int, Dictionary<int, uint>> Teams { get; set; } = [];
 
+    [AddedLater]
     public int RewardsFrom { get; set; }
 }
 
