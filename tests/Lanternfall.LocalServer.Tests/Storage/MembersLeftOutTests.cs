@@ -12,14 +12,12 @@ namespace Lanternfall.LocalServer.Tests;
 /// </summary>
 public sealed class MembersLeftOutTests : ServerTest
 {
-    private const int ArenaOpenedBy = 110;
-
     // A save played by two friends in one guild, who fought in the arena, opened the tournament and talked in the world and
     // in private, the first with nine letters.
     private (uint Ada, uint Bob) Played()
     {
-        using var ada = Opened("ada");
-        using var bob = Opened("bob");
+        using var ada = LogInWithTheArenaOpen("ada");
+        using var bob = LogInWithTheArenaOpen("bob");
         ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = bob.Session.Uid });
         bob.Ask<ScSocial>(MSG_CMD.GameFriendAgree, new CsSocial { Uid = ada.Session.Uid });
         ada.Ask<ScGuild>(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Wicks", GuildIcon = 2, GuildNotice = "Hello" });
@@ -59,21 +57,6 @@ public sealed class MembersLeftOutTests : ServerTest
         ChatWith = new ChatWith { ChatChannel = new ChatChannel { ChannelType = channel, ChannelId = 1 }, ChatUserId = to },
         ChatUnit = new ChatUnit { Content = text },
     };
-
-    // A player who has opened the arena, the tournament and the guild, with his main team as his defence.
-    private WireClient Opened(string account)
-    {
-        var client = LogIn(account);
-        Server.Game.Change(client.Session.Uid, turn =>
-        {
-            MainLine.ClearUpTo(turn, ArenaOpenedBy);
-            turn.Player.Level = 10;
-            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
-            return true;
-        });
-        client.LogIn(account);
-        return client;
-    }
 
     /// <summary>
     /// Every member of every record that the save holds, of every player's document and of every part of one, at every depth,
