@@ -136,9 +136,9 @@ public sealed class MembersLeftOutTests : ServerTest
         }
     }
 
-    // A record kept under a key made of what it holds, of each such kind that the save holds, copied under another key as
-    // a save edited by hand holds it: every read of the store names it under that key as one that can't be read, and reads
-    // it under its own.
+    // A record kept under a key made of what it holds, of each such kind that the save holds, and a player's document,
+    // copied under another key as a save edited by hand holds it: every read of the store names it under that key as one
+    // that can't be read, and reads it under its own.
     [Fact]
     public void ARecordKeptUnderAKeyMadeOfWhatItHoldsCantBeReadUnderAnotherByAnyRead()
     {
@@ -180,6 +180,12 @@ public sealed class MembersLeftOutTests : ServerTest
             Assert.NotEmpty((System.Collections.IList)Read(records, nameof(RecordStore.All), kind));
         }
         Assert.True(wrong.Count == 0, string.Join('\n', wrong));
+
+        // A player's document is kept under the uid that it holds.
+        var (uid, document) = save.Query<long, string>("SELECT uid, state FROM players ORDER BY uid LIMIT 1")[0];
+        save.Execute("INSERT INTO players VALUES ($0, $1)", uid + 1000, document);
+        Assert.Equal($"{nameof(Player)} {uid + 1000}", Assert.Throws<UnreadableRecord>(() => new PlayerStore(save).Find((uint)uid + 1000)).Record);
+        Assert.Equal((uint)uid, new PlayerStore(save).Find((uint)uid)!.Uid);
     }
 
     private static object Read(RecordStore records, string read, string kind, params object[] arguments) =>
