@@ -78,8 +78,8 @@ public sealed class DamagedRecordReachTests : ServerTest
         var logged = Answered(documentReads: !whole);
         Assert.Contains($"Player {uids.Ada}", Assert.Single(logged));
         Assert.DoesNotContain("   at ", logged[0], StringComparison.Ordinal);
-        if (whole)
-            Assert.EndsWith(PlayerStore.WithoutDocument, logged[0], StringComparison.Ordinal);
+        // Said with the record's own words, whichever list or request met it first.
+        Assert.EndsWith(whole ? PlayerStore.WithoutDocument : Player.WithoutPart, logged[0], StringComparison.Ordinal);
     }
 
     // A record of one feature that another's request reads: that request answers what it can without it, and only the
@@ -166,6 +166,25 @@ public sealed class DamagedRecordReachTests : ServerTest
         Assert.NotNull(Server.Game.Change(uids.Bob, turn => ArenaReplays.Find(turn, old)));
         Assert.DoesNotContain([old], Server.Game.Players.Find(uids.Bob)!.Arena.Senior.Matches);
         Assert.Contains($"Player {uids.Ada}", Assert.Single(Errors));
+        Errors.Clear();
+    }
+
+    // A new player's set-up that meets a record it can't read leaves nothing of that feature's part in him, as for a
+    // player of an earlier build, rather than the part half made.
+    [Fact]
+    public void ANewPlayersSetUpThatMeetsADamagedRecordKeepsNothingOfThatFeaturesPart()
+    {
+        Restart(() => Assert.Equal("1", SavedRecord(nameof(PinnacleClock.PinnacleTimeReached), 0, CutShort)));
+        using var guest = LogIn("guest");
+        using (var file = Opened())
+        using (var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT state FROM players WHERE uid = $uid", file))
+        {
+            read.Parameters.AddWithValue("$uid", guest.Session.Uid);
+            var parts = JsonNode.Parse((string)read.ExecuteScalar()!)![nameof(Player.Features)]!.AsObject();
+            Assert.DoesNotContain("Pinnacle", parts.Select(part => part.Key));
+            Assert.Contains("Mail", parts.Select(part => part.Key));
+        }
+        Assert.Contains("PinnacleTimeReached 0 ", Assert.Single(Errors));
         Errors.Clear();
     }
 

@@ -167,15 +167,9 @@ public static class PinnacleContest
 
     /// <summary>
     /// The furthest the player came in any season of his zone as stored, for the glory road: 0 never entered, 1 entered,
-    /// then one more for each halving of the field, 7 for a champion. Null, unknown, where a season or the tournament's clock
-    /// can't be read, which is said once: the glory road's chain then stands as it stood.
+    /// then one more for each halving of the field, 7 for a champion.
     /// </summary>
-    public static long? FurthestStage(Turn turn) => turn.Records.Faults.ReadOr<long?>(
-        () => Furthest(turn),
-        null,
-        "The glory road's standing is unknown until it can be read, and its tasks stand as they stood.");
-
-    private static long Furthest(Turn turn)
+    public static long FurthestStage(Turn turn)
     {
         if (!turn.Unlocked(PinnacleFeature.PinnacleFunction))
             return 0;
