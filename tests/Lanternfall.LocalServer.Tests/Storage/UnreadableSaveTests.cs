@@ -107,11 +107,17 @@ public sealed class UnreadableSaveTests(PlayedSave save) : IClassFixture<PlayedS
     // What a feature sends through another's pushes: the arena pays its days and seasons by letters.
     private static readonly Dictionary<string, MSG_CMD[]> PushesThrough = new() { ["Features/Arena"] = [MSG_CMD.GameGetMailRsp] };
 
+    // What a feature adds to every request's change set: the tasks count each request towards their progress.
+    private static readonly Dictionary<string, int[]> ChangesOf = new()
+    {
+        ["Features/Tasks"] = [ScGameCommon.GeneralTaskFieldNumber, ScGameCommon.AchTaskFieldNumber],
+    };
+
     // An answer as text, without the entries that name the player given, and without the pushes that the damaged record's
     // own feature sends, such as its news at a beat, or, to the player whose part can't be read, the one that sends his
     // own state again, as his login does, which goes without that part.
     private static string Text(Answer answer, uint without, Damage? damage = null) =>
-        $"{answer.Result} {WireText.Of(answer.Reply, without)} | {WireText.Of(answer.Changes, without)} | "
+        $"{answer.Result} {WireText.Of(answer.Reply, without)} | {WireText.Of(answer.Changes, without, damage?.Folder is { } own ? ChangesOf.GetValueOrDefault(own) : null)} | "
         + string.Join(" ; ", answer.Pushes
             .Where(push => damage?.Folder is not { } folder || !FeatureFolders.Names(folder, push.Command) && !PushesThrough.GetValueOrDefault(folder, []).Contains(push.Command))
             .Where(push => !(damage is { Whose: not 0, Whole: false } && answer.Request.Asker == "ada" && push.Command == MSG_CMD.CmdGameToClientSyncUserInfo))
@@ -202,13 +208,15 @@ public sealed class UnreadableSaveTests(PlayedSave save) : IClassFixture<PlayedS
             yield return $"the document is not said once as what it does: {string.Join(" / ", damaged.Errors.Select(Clipped))}";
 
         // Each refusal is said: by its command or its feature, or by the words of the player's own document or part, for
-        // a request that names him where his document can't be read, and for his own where his part can't.
+        // a request that names him where his document can't be read, and for his own or one that names him where his part
+        // can't.
         foreach (var command in refused.Select(answer => answer.Request.Command).Distinct())
         {
             var owner = save.Handlers.OwnerOf(command)?.GetType().Name ?? "GameService";
             var named = refused.Where(answer => answer.Request.Command == command).All(answer =>
                 damage.Whole && WireText.Names(answer.Request.Body.Span, damage.Whose)
-                || damage.Whose != 0 && !damage.Whole && answer.Request.Asker == "ada" && damaged.Errors.Any(line => line.EndsWith(Player.WithoutPart, StringComparison.Ordinal)));
+                || damage.Whose != 0 && !damage.Whole && (answer.Request.Asker == "ada" || WireText.Names(answer.Request.Body.Span, damage.Whose))
+                    && damaged.Errors.Any(line => line.EndsWith(Player.WithoutPart, StringComparison.Ordinal)));
             if (!named && !damaged.Errors.Any(line => line.Contains(command.ToString(), StringComparison.Ordinal) || line.Contains(owner, StringComparison.Ordinal) || line.Contains(Refused, StringComparison.Ordinal)))
                 yield return $"{command} refused, and the log doesn't say it ({owner})";
         }
