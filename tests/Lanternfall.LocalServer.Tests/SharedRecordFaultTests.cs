@@ -53,18 +53,4 @@ public sealed class SharedRecordFaultTests : ServerTest
         Assert.Contains($"Player {bob}", Assert.Single(Errors));
         Errors.Clear();
     }
-
-    // A player's document changed in the save, through a connection of its own.
-    private string SavedDocument(uint uid, Func<string, string> change)
-    {
-        using var file = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
-        file.Open();
-        using var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT state FROM players WHERE uid = $uid", file);
-        read.Parameters.AddWithValue("$uid", uid);
-        var document = (string)read.ExecuteScalar()!;
-        using var write = new Microsoft.Data.Sqlite.SqliteCommand("UPDATE players SET state = $state WHERE uid = $uid", file);
-        write.Parameters.AddWithValue("$uid", uid);
-        write.Parameters.AddWithValue("$state", change(document));
-        return $"{write.ExecuteNonQuery()}";
-    }
 }

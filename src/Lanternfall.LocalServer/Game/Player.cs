@@ -140,7 +140,7 @@ public sealed class Player : IJsonOnSerializing
 
     /// <summary>What goes without a part of a player's document that can't be read, whichever request or list meets it first.</summary>
     public const string WithoutPart =
-        "What needs it is refused him and his login goes without it, and other players' requests and lists go on without him, until it can be read.";
+        "The requests that need it are refused to him and his login goes without it, and other players' requests and lists go on without him, until it can be read.";
 
     /// <summary>Where a part that reads again after it could not be is said to; none for a player made here.</summary>
     [JsonIgnore]

@@ -74,7 +74,7 @@ public sealed class DamagedRecordReachTests : ServerTest
     public void AnotherPlayersDamagedDocumentTakesNothingOfTheOthers(string part)
     {
         var whole = !part.StartsWith("Features.", StringComparison.Ordinal);
-        Restart(() => SavedDocument(uids.Ada, document => Damaged(document, part)));
+        Restart(() => Assert.Equal("1", SavedDocument(uids.Ada, document => Damaged(document, part))));
         var logged = Answered(documentReads: !whole);
         Assert.Contains($"Player {uids.Ada}", Assert.Single(logged));
         Assert.DoesNotContain("   at ", logged[0], StringComparison.Ordinal);
@@ -121,10 +121,10 @@ public sealed class DamagedRecordReachTests : ServerTest
         Restart(() =>
         {
             Assert.NotEmpty(Keys(nameof(ServerOpening)));
-            using (var file = Opened())
+            using (var file = SaveFile())
             using (var remove = new Microsoft.Data.Sqlite.SqliteCommand("DELETE FROM records WHERE kind = 'ServerOpening'", file))
                 remove.ExecuteNonQuery();
-            SavedDocument(uids.Ada, _ => CutShort);
+            Assert.Equal("1", SavedDocument(uids.Ada, _ => CutShort));
         });
         Assert.Contains($"Player {uids.Ada}", Assert.Single(Answered(documentReads: false)));
         Assert.NotEmpty(Keys(nameof(ServerOpening)));
@@ -151,7 +151,7 @@ public sealed class DamagedRecordReachTests : ServerTest
             return true;
         });
         Server.Game.Change(uids.Ada, turn => turn.Player.Arena.Senior.Matches = [[old]]);
-        Restart(() => SavedDocument(uids.Ada, _ => CutShort));
+        Restart(() => Assert.Equal("1", SavedDocument(uids.Ada, _ => CutShort)));
 
         using var bob = LogIn("bob");
         var place = bob.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits.First(unit => unit.Uid != uids.Ada).Uid;
@@ -176,7 +176,7 @@ public sealed class DamagedRecordReachTests : ServerTest
     {
         Restart(() => Assert.Equal("1", SavedRecord(nameof(PinnacleClock.PinnacleTimeReached), 0, CutShort)));
         using var guest = LogIn("guest");
-        using (var file = Opened())
+        using (var file = SaveFile())
         using (var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT state FROM players WHERE uid = $uid", file))
         {
             read.Parameters.AddWithValue("$uid", guest.Session.Uid);
@@ -211,7 +211,7 @@ public sealed class DamagedRecordReachTests : ServerTest
             due = start + PinnacleClock.Rounds(tables)[1].FightTime;
         }
         Clock.Advance(TimeSpan.FromSeconds(due - Clock.GetUtcNow().ToUnixTimeSeconds() - 15));
-        Restart(() => SavedDocument(uids.Ada, document => Damaged(document, part)));
+        Restart(() => Assert.Equal("1", SavedDocument(uids.Ada, document => Damaged(document, part))));
         Clock.Advance(TimeSpan.FromSeconds(30));
 
         foreach (var account in new[] { "bob", "cid" })
@@ -304,7 +304,7 @@ public sealed class DamagedRecordReachTests : ServerTest
         return node.ToJsonString();
     }
 
-    private Microsoft.Data.Sqlite.SqliteConnection Opened()
+    private Microsoft.Data.Sqlite.SqliteConnection SaveFile()
     {
         var file = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
         file.Open();
@@ -313,7 +313,7 @@ public sealed class DamagedRecordReachTests : ServerTest
 
     private List<string> Keys(string kind)
     {
-        using var file = Opened();
+        using var file = SaveFile();
         using var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT key FROM records WHERE kind = $kind", file);
         read.Parameters.AddWithValue("$kind", kind);
         using var rows = read.ExecuteReader();
@@ -323,31 +323,11 @@ public sealed class DamagedRecordReachTests : ServerTest
         return keys;
     }
 
-    // A player's document changed in the save, through a connection of its own.
-    private void SavedDocument(uint uid, Func<string, string> change)
-    {
-        using var file = Opened();
-        using var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT state FROM players WHERE uid = $uid", file);
-        read.Parameters.AddWithValue("$uid", uid);
-        var document = (string)read.ExecuteScalar()!;
-        using var write = new Microsoft.Data.Sqlite.SqliteCommand("UPDATE players SET state = $state WHERE uid = $uid", file);
-        write.Parameters.AddWithValue("$uid", uid);
-        write.Parameters.AddWithValue("$state", change(document));
-        Assert.Equal(1, write.ExecuteNonQuery());
-    }
-
-    // A player who has opened the arenas, the tournament, lending and the guild, with his main team as his defence.
+    // A player who has opened the arenas, the tournament, lending and the guild, with his main team as his defence, and
+    // a name of his own.
     private WireClient Played(string account)
     {
-        var client = LogIn(account);
-        Server.Game.Change(client.Session.Uid, turn =>
-        {
-            MainLine.ClearUpTo(turn, ArenaOpenedBy);
-            turn.Player.Level = 30;
-            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
-            return true;
-        });
-        client.LogIn(account);
+        var client = WithArenaOpen(account, ArenaOpenedBy, 30);
         Assert.Equal(MSG_RESULT_ID.Success, client.ResultOf(MSG_CMD.GameSetNickName, new CsSocial { NickName = $"{account}wick" }));
         return client;
     }

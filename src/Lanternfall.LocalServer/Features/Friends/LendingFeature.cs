@@ -276,7 +276,7 @@ internal sealed class LendingFeature : Feature
     /// </summary>
     private static SortedSet<uint> Circle(Turn turn)
     {
-        var circle = new SortedSet<uint>(FriendBooks.Of(turn, turn.Player.Uid).Friends);
+        var circle = new SortedSet<uint>(FriendBooks.FriendsOf(turn, turn.Player.Uid));
         circle.UnionWith(GuildBooks.MatesOf(turn, turn.Player.Uid));
         circle.Remove(turn.Player.Uid);
         return circle;

@@ -158,8 +158,8 @@ public static class Boards
             && (other.Score > score || (other.Score == score && other.Uid < uid))) + 1);
     }
 
-    // The arenas' boards show each player's defence power beside his score. Another player whose heroes' power can't be
-    // read is left out of the board, as the turn leaves him out; the asker's own row goes without it.
+    // The arenas' boards show each player's defence power beside his score; a row whose heroes' power can't be read goes
+    // without it, in its place, which the index knows.
     private static RankUnit UnitOf(Turn turn, Player player, RANK_TYPE kind, uint score, uint rank)
     {
         var (tables, card) = (turn.Tables, PlayerCards.Of(player));
@@ -174,9 +174,7 @@ public static class Boards
             }
             return new() { Rank = rank, Score = score, Uid = player.Uid, UserInfo = card };
         }
-        return player.Uid != turn.Player.Uid
-            ? Powered()
-            : turn.LeftOutUnread(Powered) ?? new() { Rank = rank, Score = score, Uid = player.Uid, UserInfo = card };
+        return turn.LeftOutUnread(Powered) ?? new() { Rank = rank, Score = score, Uid = player.Uid, UserInfo = card };
     }
 
     private static uint CampFloors(TableSet tables, Player player, CAMP_TYPE camp) =>

@@ -150,14 +150,20 @@ internal sealed class PinnacleFeature : Feature
             Award(turn, Stored(turn));
     }
 
-    /// <summary>Whether a replay is of a battle of a zone's tournament, whose brackets every player may look at and watch.</summary>
-    public static bool IsReplayOfZone(Turn turn, uint replayId)
-    {
-        var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
-        return LoginService.ServerIds.SelectMany(zone => Enumerable.Range(Math.Max(1, number - 1), Math.Min(number, 2))
-                .Select(season => PinnacleSeason.Find(turn, zone, season)))
-            .Any(season => season?.AllMatches.Any(match => match.Replays.Contains(replayId)) == true);
-    }
+    /// <summary>
+    /// Whether a replay is of a battle of a zone's tournament, whose brackets every player may look at and watch; not, as
+    /// another feature reads it, where the tournament's seasons or clock can't be read, which is said once.
+    /// </summary>
+    public static bool IsReplayOfZone(Turn turn, uint replayId) => turn.Records.Faults.ReadOr(
+        () =>
+        {
+            var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
+            return LoginService.ServerIds.SelectMany(zone => Enumerable.Range(Math.Max(1, number - 1), Math.Min(number, 2))
+                    .Select(season => PinnacleSeason.Find(turn, zone, season)))
+                .Any(season => season?.AllMatches.Any(match => match.Replays.Contains(replayId)) == true);
+        },
+        false,
+        "The tournament's battles can't be watched from elsewhere until it can be read.");
 
     // The season of the zone asked for, or of the player's own; the zones listed are every server's.
     private ScPeakArenaInfoRsp Info(Turn turn, CsPeakArenaInfoReq request)
