@@ -48,7 +48,8 @@ public sealed class UnreadableSaveTests(PlayedSave save) : IClassFixture<PlayedS
         }));
         var sound = Moments.ToDictionary(moment => moment.Key, moment => new Lazy<(Replayed, HashSet<string>)>(() =>
         {
-            var (first, second) = (Played(null, moment.Value, ordered[moment.Key].Value, noting: true).Replayed, Played(null, moment.Value, ordered[moment.Key].Value, noting: true).Replayed);
+            var copies = Enumerable.Range(0, 2).Select(_ => Task.Run(() => Played(null, moment.Value, ordered[moment.Key].Value, noting: true).Replayed)).ToArray();
+            var (first, second) = (copies[0].GetAwaiter().GetResult(), copies[1].GetAwaiter().GetResult());
             return (first, Unsteady(first, second));
         }));
 
