@@ -246,4 +246,22 @@ public abstract class ServerTest : IDisposable
         client.LogIn(account, serverId);
         return client;
     }
+
+    /// <summary>
+    /// A player logged in again after the main line up to the arena and the tournament, at level 10 for the guild, with his
+    /// main team as his arena's defence.
+    /// </summary>
+    protected WireClient LogInWithTheArenaOpen(string account)
+    {
+        var client = LogIn(account);
+        Server.Game.Change(client.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, 110);
+            turn.Player.Level = 10;
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
+            return true;
+        });
+        client.LogIn(account);
+        return client;
+    }
 }

@@ -74,6 +74,10 @@ public sealed class PlayerStore
         try
         {
             player = JsonSerializer.Deserialize<Player>(json, StoredJson.Reading);
+
+            // A document is kept under the uid that it holds, and would be written back under the one it holds.
+            if (player is not null && player.Uid != uid)
+                throw new JsonException($"It holds the document of player {player.Uid}.");
         }
         catch (JsonException cause)
         {

@@ -12,14 +12,12 @@ namespace Lanternfall.LocalServer.Tests;
 /// </summary>
 public sealed class MembersLeftOutTests : ServerTest
 {
-    private const int ArenaOpenedBy = 110;
-
     // A save played by two friends in one guild, who fought in the arena, opened the tournament and talked in the world and
     // in private, the first with nine letters.
     private (uint Ada, uint Bob) Played()
     {
-        using var ada = Opened("ada");
-        using var bob = Opened("bob");
+        using var ada = LogInWithTheArenaOpen("ada");
+        using var bob = LogInWithTheArenaOpen("bob");
         ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = bob.Session.Uid });
         bob.Ask<ScSocial>(MSG_CMD.GameFriendAgree, new CsSocial { Uid = ada.Session.Uid });
         ada.Ask<ScGuild>(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Wicks", GuildIcon = 2, GuildNotice = "Hello" });
@@ -59,21 +57,6 @@ public sealed class MembersLeftOutTests : ServerTest
         ChatWith = new ChatWith { ChatChannel = new ChatChannel { ChannelType = channel, ChannelId = 1 }, ChatUserId = to },
         ChatUnit = new ChatUnit { Content = text },
     };
-
-    // A player who has opened the arena, the tournament and the guild, with his main team as his defence.
-    private WireClient Opened(string account)
-    {
-        var client = LogIn(account);
-        Server.Game.Change(client.Session.Uid, turn =>
-        {
-            MainLine.ClearUpTo(turn, ArenaOpenedBy);
-            turn.Player.Level = 10;
-            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
-            return true;
-        });
-        client.LogIn(account);
-        return client;
-    }
 
     /// <summary>
     /// Every member of every record that the save holds, of every player's document and of every part of one, at every depth,
@@ -153,9 +136,9 @@ public sealed class MembersLeftOutTests : ServerTest
         }
     }
 
-    // A record kept under a key made of what it holds, of each such kind that the save holds, copied under another key as
-    // a save edited by hand holds it: every read of the store names it under that key as one that can't be read, and reads
-    // it under its own.
+    // A record kept under a key made of what it holds, of each such kind that the save holds, and a player's document,
+    // copied under another key as a save edited by hand holds it: every read of the store names it under that key as one
+    // that can't be read, and reads it under its own.
     [Fact]
     public void ARecordKeptUnderAKeyMadeOfWhatItHoldsCantBeReadUnderAnotherByAnyRead()
     {
@@ -197,6 +180,12 @@ public sealed class MembersLeftOutTests : ServerTest
             Assert.NotEmpty((System.Collections.IList)Read(records, nameof(RecordStore.All), kind));
         }
         Assert.True(wrong.Count == 0, string.Join('\n', wrong));
+
+        // A player's document is kept under the uid that it holds.
+        var (uid, document) = save.Query<long, string>("SELECT uid, state FROM players ORDER BY uid LIMIT 1")[0];
+        save.Execute("INSERT INTO players VALUES ($0, $1)", uid + 1000, document);
+        Assert.Equal($"{nameof(Player)} {uid + 1000}", Assert.Throws<UnreadableRecord>(() => new PlayerStore(save).Find((uint)uid + 1000)).Record);
+        Assert.Equal((uint)uid, new PlayerStore(save).Find((uint)uid)!.Uid);
     }
 
     private static object Read(RecordStore records, string read, string kind, params object[] arguments) =>

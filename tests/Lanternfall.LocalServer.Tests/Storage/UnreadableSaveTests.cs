@@ -52,7 +52,7 @@ public sealed class UnreadableSaveTests(PlayedSave save) : IClassFixture<PlayedS
             return (first, Unsteady(first, second));
         }));
 
-        var cases = Moments.Keys.SelectMany(moment => damages.Select(damage => (moment, damage))).ToList();
+        var cases = Moments.Keys.SelectMany(moment => damages.Where(damage => damage.AtEveryMoment || moment == Moments.Keys.First()).Select(damage => (moment, damage))).ToList();
         var faults = new ConcurrentDictionary<(string, Damage), List<string>>();
         Parallel.ForEach(cases, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 8) }, each =>
         {
@@ -104,12 +104,23 @@ public sealed class UnreadableSaveTests(PlayedSave save) : IClassFixture<PlayedS
     private static IEnumerable<(string Key, Answer Answer)> Numbered(Replayed replayed) =>
         replayed.Answers.GroupBy(answer => answer.Request.ToString()).SelectMany(same => same.Select((answer, time) => ($"{answer.Request} #{time}", answer)));
 
+    // What a feature sends through another's pushes: the arena pays its days and seasons by letters.
+    private static readonly Dictionary<string, MSG_CMD[]> PushesThrough = new() { ["Features/Arena"] = [MSG_CMD.GameGetMailRsp] };
+
+    // What a feature adds to every request's change set: the tasks count each request towards their progress.
+    private static readonly Dictionary<string, int[]> ChangesOf = new()
+    {
+        ["Features/Tasks"] = [ScGameCommon.GeneralTaskFieldNumber, ScGameCommon.AchTaskFieldNumber],
+    };
+
     // An answer as text, without the entries that name the player given, and without the pushes that the damaged record's
-    // own feature sends, such as its news at a beat.
+    // own feature sends, such as its news at a beat, or, to the player whose part can't be read, the one that sends his
+    // own state again, as his login does, which goes without that part.
     private static string Text(Answer answer, uint without, Damage? damage = null) =>
-        $"{answer.Result} {WireText.Of(answer.Reply, without)} | {WireText.Of(answer.Changes, without)} | "
+        $"{answer.Result} {WireText.Of(answer.Reply, without)} | {WireText.Of(answer.Changes, without, damage?.Folder is { } own ? ChangesOf.GetValueOrDefault(own) : null)} | "
         + string.Join(" ; ", answer.Pushes
-            .Where(push => damage?.Folder is not { } folder || !FeatureFolders.Names(folder, push.Command))
+            .Where(push => damage?.Folder is not { } folder || !FeatureFolders.Names(folder, push.Command) && !PushesThrough.GetValueOrDefault(folder, []).Contains(push.Command))
+            .Where(push => !(damage is { Whose: not 0, Whole: false } && answer.Request.Asker == "ada" && push.Command == MSG_CMD.CmdGameToClientSyncUserInfo))
             .Select(push => $"{push.Command} {WireText.Of(push.Body, without)}"));
 
     /// <summary>What went wrong in a damaged replay beside the sound one; nothing where it held.</summary>
@@ -157,7 +168,7 @@ public sealed class UnreadableSaveTests(PlayedSave save) : IClassFixture<PlayedS
             }
             else if (!own && Text(answer, damage.Whose, damage) != Text(after, damage.Whose, damage))
             {
-                yield return $"{asker} {command} was answered otherwise:\n    sound   {Clipped(Text(answer, damage.Whose, damage))}\n    damaged {Clipped(Text(after, damage.Whose, damage))}";
+                yield return $"{asker} {command} was answered otherwise:\n" + Apart(Text(answer, damage.Whose, damage), Text(after, damage.Whose, damage));
             }
             if (parted is null && differs && (own || answer.Wrote || after.Result != answer.Result))
                 parted = $"{asker} {command}";
@@ -196,12 +207,16 @@ public sealed class UnreadableSaveTests(PlayedSave save) : IClassFixture<PlayedS
         if (damage.Whole && damaged.Errors.Count(line => line.EndsWith(PlayerStore.WithoutDocument, StringComparison.Ordinal)) != 1)
             yield return $"the document is not said once as what it does: {string.Join(" / ", damaged.Errors.Select(Clipped))}";
 
-        // Each refusal is said: by its command or its feature, or, for a request that names the player whose document
-        // can't be read, by the document's own words.
+        // Each refusal is said: by its command or its feature, or by the words of the player's own document or part, for
+        // a request that names him where his document can't be read, and for his own or one that names him where his part
+        // can't.
         foreach (var command in refused.Select(answer => answer.Request.Command).Distinct())
         {
             var owner = save.Handlers.OwnerOf(command)?.GetType().Name ?? "GameService";
-            var named = refused.Where(answer => answer.Request.Command == command).All(answer => damage.Whole && WireText.Names(answer.Request.Body.Span, damage.Whose));
+            var named = refused.Where(answer => answer.Request.Command == command).All(answer =>
+                damage.Whole && WireText.Names(answer.Request.Body.Span, damage.Whose)
+                || damage.Whose != 0 && !damage.Whole && (answer.Request.Asker == "ada" || WireText.Names(answer.Request.Body.Span, damage.Whose))
+                    && damaged.Errors.Any(line => line.EndsWith(Player.WithoutPart, StringComparison.Ordinal)));
             if (!named && !damaged.Errors.Any(line => line.Contains(command.ToString(), StringComparison.Ordinal) || line.Contains(owner, StringComparison.Ordinal) || line.Contains(Refused, StringComparison.Ordinal)))
                 yield return $"{command} refused, and the log doesn't say it ({owner})";
         }
@@ -212,6 +227,16 @@ public sealed class UnreadableSaveTests(PlayedSave save) : IClassFixture<PlayedS
 
     private static bool Names(string line, string record) =>
         line.Contains(record + " ", StringComparison.Ordinal) || line.Contains(record + ":", StringComparison.Ordinal);
+
+    // Two texts from a little before where they part.
+    private static string Apart(string sound, string damaged)
+    {
+        var same = 0;
+        while (same < sound.Length && same < damaged.Length && sound[same] == damaged[same])
+            same++;
+        var from = Math.Max(0, same - 80);
+        return $"    sound   …{Clipped(sound[from..])}\n    damaged …{Clipped(damaged[from..])}";
+    }
 
     private static string Clipped(string text) => text.Length <= 400 ? text : text[..400] + "…";
 }

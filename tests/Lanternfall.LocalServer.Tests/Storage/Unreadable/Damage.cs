@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
@@ -7,7 +8,8 @@ namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>
 /// One way in which a save can't be read, made on a copy of it: every row of one kind of record, Ada's whole document, one
-/// property of it, or one part that a feature keeps in it, cut short or with its first member left out.
+/// property of it, or one part that a feature keeps in it, cut short, with its first member left out, or, for a record
+/// or a part, with each member null.
 /// </summary>
 /// <param name="Name">What is damaged and how, as a failure names it.</param>
 /// <param name="Folder">The feature whose own record or part it is; null for Ada's document as a whole.</param>
@@ -19,8 +21,20 @@ public sealed record Damage(string Name, string? Folder, uint Whose, bool Whole,
     /// <summary>What the damage writes, by table and key, the same for every copy of the save.</summary>
     internal Func<IEnumerable<(string Sql, object[] Key, string Text)>> Make { get; init; } = () => [];
 
-    /// <summary>Whether the record is the server's own rather than a feature's, which it makes anew where it can't be read.</summary>
-    public bool MadeAnew => Folder is { } folder && !folder.StartsWith("Features/", StringComparison.Ordinal);
+    /// <summary>
+    /// The kinds of record that the server makes anew where it can't read them, since they hold only what it can work out
+    /// again: the gate's port, and the mark of an index made.
+    /// </summary>
+    private static readonly string[] MadeAnewKinds = ["GatePort", nameof(NameIndex.IndexMade)];
+
+    /// <summary>
+    /// Whether it is tried at every moment, or only at the first: members made null reach what the text cut short reaches,
+    /// and are tried beside it once.
+    /// </summary>
+    public bool AtEveryMoment { get; private init; } = true;
+
+    /// <summary>Whether the damaged record is one that the server makes anew.</summary>
+    public bool MadeAnew { get; private init; }
 
     /// <summary>The part of Ada's document that is damaged, whose text alone must stay as written; null for all of it.</summary>
     internal string? Part { get; init; }
@@ -65,12 +79,24 @@ public sealed record Damage(string Name, string? Folder, uint Whose, bool Whole,
             var home = FeatureFolders.OfKind(kind);
             yield return new Damage($"{kind} cut short", home, 0, false, named)
             {
+                MadeAnew = MadeAnewKinds.Contains(kind),
                 Make = () => rows.Select(row => (PutRecord, new object[] { kind, row.Key }, CutShort(row.Text))),
             };
-            if (rows.All(row => FirstLeftOut(row.Text) is not null))
+            var stored = FeatureFolders.StoredType(kind);
+            if (rows.All(row => Nulled(stored, row.Text) is not null))
+            {
+                yield return new Damage($"{kind} with each member that can't be null null", home, 0, false, named)
+                {
+                    MadeAnew = MadeAnewKinds.Contains(kind),
+                    AtEveryMoment = false,
+                    Make = () => rows.Select(row => (PutRecord, new object[] { kind, row.Key }, Nulled(stored, row.Text)!)),
+                };
+            }
+            if (rows.All(row => FirstLeftOut(row.Text) is not null && HeldFirst(FeatureFolders.StoredType(kind), row.Text)))
             {
                 yield return new Damage($"{kind} with its first member left out", home, 0, false, named)
                 {
+                    MadeAnew = MadeAnewKinds.Contains(kind),
                     Make = () => rows.Select(row => (PutRecord, new object[] { kind, row.Key }, FirstLeftOut(row.Text)!)),
                 };
             }
@@ -83,10 +109,13 @@ public sealed record Damage(string Name, string? Folder, uint Whose, bool Whole,
         {
             Make = () => [(PutDocument, [ada], CutShort(text))],
         };
-        yield return new Damage($"Ada's document with its first member left out", null, ada, true, whole)
+        if (HeldFirst(typeof(Player), text))
         {
-            Make = () => [(PutDocument, [ada], FirstLeftOut(text)!)],
-        };
+            yield return new Damage($"Ada's document with its first member left out", null, ada, true, whole)
+            {
+                Make = () => [(PutDocument, [ada], FirstLeftOut(text)!)],
+            };
+        }
         foreach (var property in document.Select(member => member.Key).Where(name => name != nameof(Player.Features)))
         {
             yield return new Damage($"Ada's {property} of the wrong kind", null, ada, true, whole)
@@ -96,7 +125,8 @@ public sealed record Damage(string Name, string? Folder, uint Whose, bool Whole,
 
             // A map's first entry left out is a map with one entry fewer, which a save may hold; a member of what the
             // property's type says it holds is not.
-            if (document[property] is JsonObject members && members.Count > 0 && !typeof(IDictionary).IsAssignableFrom(typeof(Player).GetProperty(property)!.PropertyType))
+            var type = typeof(Player).GetProperty(property)!.PropertyType;
+            if (document[property] is JsonObject members && members.Count > 0 && !typeof(IDictionary).IsAssignableFrom(type) && HeldFirst(type, members.ToJsonString()))
             {
                 yield return new Damage($"Ada's {property} with its first member left out", null, ada, true, whole)
                 {
@@ -117,7 +147,16 @@ public sealed record Damage(string Name, string? Folder, uint Whose, bool Whole,
                 // read as the part either, and leaves the rest as it was.
                 Make = () => [(PutDocument, [ada], WithPart(document, part, JsonValue.Create(CutShort(features[part]!.ToJsonString()))))],
             };
-            if (!FeatureFolders.IsCollection(part) && FirstLeftOut(features[part]!.ToJsonString()) is { } leftOut)
+            if (FeatureFolders.PartType(part) is { } read && Nulled(read, features[part]!.ToJsonString()) is { } nulled)
+            {
+                yield return new Damage($"Ada's part {part} with each member that can't be null null", home, ada, false, named)
+                {
+                    Part = part,
+                    AtEveryMoment = false,
+                    Make = () => [(PutDocument, [ada], WithPart(document, part, JsonNode.Parse(nulled)))],
+                };
+            }
+            if (FeatureFolders.PartType(part) is { } type && HeldFirst(type, features[part]!.ToJsonString()) && FirstLeftOut(features[part]!.ToJsonString()) is { } leftOut)
             {
                 yield return new Damage($"Ada's part {part} with its first member left out", home, ada, false, named)
                 {
@@ -129,6 +168,37 @@ public sealed record Damage(string Name, string? Folder, uint Whose, bool Whole,
     }
 
     private static string CutShort(string text) => text[..(text.Length / 2)];
+
+    // Each member that the type says can't be null made null, as a save edited by hand may hold; a member that may be null
+    // is left, since null is then something that it holds. Null where no member can be made so.
+    private static string? Nulled(Type type, string text)
+    {
+        if (JsonNode.Parse(text) is not JsonObject members)
+            return null;
+        var nullable = new NullabilityInfoContext();
+        var held = StoredJson.Reading.GetTypeInfo(type).Properties
+            .Where(member => member.AttributeProvider switch
+            {
+                PropertyInfo property => nullable.Create(property).ReadState == NullabilityState.NotNull,
+                FieldInfo field => nullable.Create(field).ReadState == NullabilityState.NotNull,
+                _ => false,
+            })
+            .Select(member => member.Name)
+            .Where(members.ContainsKey)
+            .ToList();
+        if (held.Count == 0)
+            return null;
+        foreach (var name in held)
+            members[name] = null;
+        return members.ToJsonString();
+    }
+
+    // Whether every save of the type holds the text's first member: a member that a later build added may be missing, as
+    // a save of an earlier build lacks it, and such a save is sound.
+    private static bool HeldFirst(Type type, string text) =>
+        JsonNode.Parse(text) is JsonObject { Count: > 0 } members
+        && StoredJson.Reading.GetTypeInfo(type).Properties.FirstOrDefault(member => member.Name == members.First().Key) is { } first
+        && StoredJson.Held(first);
 
     // Null where the text is no object with members.
     private static string? FirstLeftOut(string text)

@@ -33,10 +33,14 @@ internal static class FeatureFolders
     public static string OfPart(string name) =>
         FolderOf(Sources.Value.First(source => PartRead(name).IsMatch(source.Value)).Key);
 
-    /// <summary>Whether the part is a map or a set of its own, whose entries a save may hold any number of.</summary>
-    public static bool IsCollection(string name) =>
+    /// <summary>The type that the part is read as; null for a map or a set, whose entries a save may hold any number of.</summary>
+    public static Type? PartType(string name) =>
         Sources.Value.Values.Select(source => PartRead(name).Match(source)).First(read => read.Success).Groups[1].Value
-            is var type && (type.StartsWith("Dictionary<", StringComparison.Ordinal) || type.StartsWith("HashSet<", StringComparison.Ordinal) || type.StartsWith("List<", StringComparison.Ordinal));
+            is var type && type.Contains('<', StringComparison.Ordinal) ? null : StoredType(type);
+
+    /// <summary>The server's type of the name, a nested one among them, as a kind of record or a part is named.</summary>
+    public static Type StoredType(string name) =>
+        typeof(RecordStore).Assembly.GetTypes().Single(type => type.Name == name && !type.IsAbstract && !type.IsInterface);
 
     private static Regex PartRead(string name) => new($@"\.State<(.+?)>\(""{name}""\)");
 

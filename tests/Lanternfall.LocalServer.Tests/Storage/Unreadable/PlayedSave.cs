@@ -10,8 +10,6 @@ namespace Lanternfall.LocalServer.Tests;
 /// </summary>
 public sealed class PlayedSave : ServerTest
 {
-    private const int ArenaOpenedBy = 110;
-
     // The commands that a line sends for itself rather than a player's press: each run logs in and beats on its own.
     private static readonly MSG_CMD[] LineCommands = [MSG_CMD.GameLoginReq, MSG_CMD.GameReconnectReq, MSG_CMD.GameLogoutReq];
 
@@ -27,8 +25,8 @@ public sealed class PlayedSave : ServerTest
                 sent.Enqueue((account, (MSG_CMD)request.Head.Cmd, request.Body));
             return null;
         };
-        using var ada = Played("ada");
-        using var bob = Played("bob");
+        using var ada = LogInWithTheArenaOpen("ada");
+        using var bob = LogInWithTheArenaOpen("bob");
         Uids = (ada.Session.Uid, bob.Session.Uid);
         As("ada", () => ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = bob.Session.Uid }));
         As("bob", () => bob.Ask<ScSocial>(MSG_CMD.GameFriendAgree, new CsSocial { Uid = ada.Session.Uid }));
@@ -150,20 +148,5 @@ public sealed class PlayedSave : ServerTest
         {
             asking = null;
         }
-    }
-
-    // A player who has opened the arena, the tournament and the guild, with his main team as his defence.
-    private WireClient Played(string account)
-    {
-        var client = LogIn(account);
-        Server.Game.Change(client.Session.Uid, turn =>
-        {
-            MainLine.ClearUpTo(turn, ArenaOpenedBy);
-            turn.Player.Level = 10;
-            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
-            return true;
-        });
-        client.LogIn(account);
-        return client;
     }
 }

@@ -10,21 +10,22 @@ namespace Lanternfall.LocalServer.Tests;
 internal static class WireText
 {
     /// <param name="without">A uid whose entries are left out, or 0 for none.</param>
-    public static string Of(ReadOnlySpan<byte> bytes, uint without = 0) =>
-        TryRead(bytes, without, out var text) ? text : Convert.ToHexString(bytes);
+    /// <param name="fields">The numbers of the message's own fields that are left out.</param>
+    public static string Of(ReadOnlySpan<byte> bytes, uint without = 0, IReadOnlyCollection<int>? fields = null) =>
+        TryRead(bytes, without, fields ?? [], out var text) ? text : Convert.ToHexString(bytes);
 
     /// <summary>Whether any number of the message, at any depth, is the uid.</summary>
     public static bool Names(ReadOnlySpan<byte> bytes, uint uid) =>
         TryFields(bytes, out var fields)
         && fields.Exists(field => field.Bytes is null ? field.Number == uid : field.Bytes.Length > 0 && Names(field.Bytes, uid));
 
-    private static bool TryRead(ReadOnlySpan<byte> bytes, uint without, out string text)
+    private static bool TryRead(ReadOnlySpan<byte> bytes, uint without, IReadOnlyCollection<int> leftOut, out string text)
     {
         text = "";
         if (!TryFields(bytes, out var fields))
             return false;
         var written = new StringBuilder();
-        foreach (var field in fields)
+        foreach (var field in fields.Where(field => !leftOut.Contains((int)(field.Tag >> 3))))
         {
             written.Append(field.Tag).Append(':');
             if (field.Bytes is { } inner)
