@@ -27,6 +27,9 @@ public sealed class FaultLog(Action<string> log, Action<string> logError)
         return true;
     }
 
+    /// <summary>Whether any fault lasts now, so that a reader that names what it read only to end its fault needn't.</summary>
+    internal bool AnyLasting => !lasting.IsEmpty;
+
     /// <summary>Notes that a fault has ended, and says so where it lasted and there are words for it.</summary>
     public void Ended(object fault, Func<string>? said = null)
     {

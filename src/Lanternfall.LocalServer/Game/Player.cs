@@ -133,7 +133,8 @@ public sealed class Player : IJsonOnSerializing
         {
             throw new UnreadableRecord(nameof(Player), $"{Uid} {name}", cause, WithoutPart) { OfPlayer = Uid };
         }
-        Faults?.Ended($"{nameof(Player)} {Uid} {name}");
+        if (Faults is { AnyLasting: true })
+            Faults.Ended($"{nameof(Player)} {Uid} {name}");
         states[name] = read;
         return read;
     }

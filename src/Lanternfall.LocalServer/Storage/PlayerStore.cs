@@ -83,7 +83,8 @@ public sealed class PlayerStore
         {
             throw new UnreadableRecord(nameof(Player), $"{uid}", cause, WithoutDocument) { OfPlayer = uid };
         }
-        Faults.Ended(DocumentOf(uid));
+        if (Faults.AnyLasting)
+            Faults.Ended(DocumentOf(uid));
         if (player is not null)
             player.Faults = Faults;
         return player;

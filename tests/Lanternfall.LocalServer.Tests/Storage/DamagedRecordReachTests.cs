@@ -82,6 +82,34 @@ public sealed class DamagedRecordReachTests : ServerTest
         Assert.EndsWith(whole ? PlayerStore.WithoutDocument : Player.WithoutPart, logged[0], StringComparison.Ordinal);
     }
 
+    // Her own requests of another feature than the part's answer without it where they don't need it: a ranking without
+    // her row's figure, the task window with the tower's standing unknown, a sale from her own bag.
+    [Theory]
+    [InlineData("Features.Towers", MSG_CMD.GameGetRank, RANK_TYPE.RtTower, MSG_RESULT_ID.Success)]
+    [InlineData("Features.Towers", MSG_CMD.GameGetTaskInfo, RANK_TYPE.RtArenaScore, MSG_RESULT_ID.Success)]
+    [InlineData("Features.Hatchery", MSG_CMD.GameGetRank, RANK_TYPE.RtArenaScore, MSG_RESULT_ID.Success)]
+    [InlineData("Features.Dungeon", MSG_CMD.GameSellGoods, RANK_TYPE.RtArenaScore, MSG_RESULT_ID.ArgumentError)]
+    public void HerOwnRequestsOfAnotherFeatureGoWithoutThePart(string part, MSG_CMD command, RANK_TYPE board, MSG_RESULT_ID answer)
+    {
+        Server.Game.Change(uids.Ada, turn =>
+        {
+            turn.Player.Towers[TowerFeature.MainTower] = new TowerProgress { Layer = 3 };
+            turn.Player.DungeonRun = null;
+            return true;
+        });
+        Restart(() => Assert.Equal("1", SavedDocument(uids.Ada, document => Damaged(document, part))));
+        using var ada = LogIn("ada");
+        IMessage? body = command switch
+        {
+            MSG_CMD.GameGetRank => new CsRank { Type = board, OnePageNum = 50, Param = board == RANK_TYPE.RtTower ? 1u : 0 },
+            MSG_CMD.GameSellGoods => new CsGoods { GoodsIdUnique = 1, GoodsId = GoodsIds.Gold, GoodsNum = 1 },
+            _ => null,
+        };
+        Assert.Equal(answer, ada.ResultOf(command, body));
+        Assert.Contains($"Player {uids.Ada} {part[(part.IndexOf('.') + 1)..]} ", Assert.Single(Errors));
+        Errors.Clear();
+    }
+
     // A record of one feature that another's request reads: that request answers what it can without it, and only the
     // record's own feature may refuse what needs it (the arena its offers, the guilds Bob's look at others, which needs his
     // own seat).

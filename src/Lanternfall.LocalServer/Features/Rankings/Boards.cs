@@ -45,8 +45,11 @@ public static class Boards
     public static ScRank Of(Turn turn, RANK_TYPE kind, uint towerId)
     {
         var board = Board(kind, towerId);
+        // The asker's own score where it can be read; his row is left off the board, unplaced, where it can't.
+        var season = ArenaSeasons.Known(turn);
         var company = Residents.On(turn.Tables, turn.Player.ServerId).Append(turn.Player)
-            .Select(player => (Player: player, Score: Score(turn.Tables, player, kind, towerId, ArenaSeasons.Known(turn))))
+            .Select(player => (Player: player, Score: turn.Records.Faults.ReadOr(
+                () => Score(turn.Tables, player, kind, towerId, season), 0u, "His own row of a ranking that counts it goes unplaced until it can be read.")))
             .ToList();
         var scored = Ranked(turn, turn.Player.ServerId, board, turn.Tables.Number("rankmax"), company)
             .Select((entry, index) => UnitOf(turn, entry.Player, kind, entry.Score, (uint)index + 1))
