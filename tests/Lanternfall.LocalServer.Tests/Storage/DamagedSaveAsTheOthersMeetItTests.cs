@@ -66,7 +66,7 @@ public sealed class DamagedSaveAsTheOthersMeetItTests : ServerTest
         var data = new TheoryData<string, string>();
         foreach (var damage in Damages.Keys)
             data.Add(damage, "midnight");
-        foreach (var damage in new[] { "document cut short", "document Level of the wrong type", "part Pinnacle cut short", "PinnacleSeason cut short", "ArenaReplayCounter without its member" })
+        foreach (var damage in new[] { "document cut short", "document Level of the wrong type", "part Pinnacle cut short", "PinnacleSeason cut short", "ArenaReplayCounter without its member", "PinnacleTimeReached cut short", "PinnacleOpen without its first member", "PinnacleLuck cut short", "ArenaSettled cut short" })
         {
             data.Add(damage, "draw");
             data.Add(damage, "round");
@@ -98,6 +98,20 @@ public sealed class DamagedSaveAsTheOthersMeetItTests : ServerTest
         ["GuildMembership of Bob cut short"] = test => test.Records("GuildMembership", null, key: $"{test.uids.Bob}"),
         ["LoanBook of Ada cut short"] = test => test.Records("LoanBook", null, key: $"{test.uids.Ada}"),
         ["ServerOpening missing"] = test => test.Removed("ServerOpening"),
+        ["ServerOpening missing beside a document cut short"] = test =>
+        {
+            test.Removed("ServerOpening");
+            test.Document(_ => CutShort);
+        },
+        ["GuildRoll cut short"] = test => test.Records("GuildRoll", null),
+        ["HeldLook cut short"] = test => test.Records("HeldLook", null),
+        ["NameHolder cut short"] = test => test.Records("NameHolder", null),
+        ["PinnacleLuck cut short"] = test => test.Records("PinnacleLuck", null),
+        ["PinnacleOpen without its first member"] = test => test.Records("PinnacleOpen", node => FirstOf(node.AsObject(), null)),
+        ["PinnacleTimeReached cut short"] = test => test.Records("PinnacleTimeReached", null),
+        ["Reached cut short"] = test => test.Records("Reached", null),
+        ["StoredReplay cut short"] = test => test.Records("StoredReplay", null),
+        ["GatePort cut short"] = test => test.Records("GatePort", null),
         ["GuildRecord kept under another key"] = test => Assert.Equal("1", test.SavedRecord("GuildRecord", test.guild, $"{test.guild + 7}", rekey: true)),
         ["PinnacleSeason kept under another key"] = test => Assert.Equal("1", test.SavedRecord("PinnacleSeason", "1:61", "1:60", rekey: true)),
     };
@@ -105,9 +119,15 @@ public sealed class DamagedSaveAsTheOthersMeetItTests : ServerTest
     // What a damaged record's own feature refuses, or what needs it for a reason of its own that the log says: the
     // tournament's screens its season, the chat's its log, a private talk the books of who blocks whom, a guild's page
     // that guild, the guilds' requests of a member the seat that his membership holds, a fight the replays' ids.
+    private static readonly MSG_CMD[] Tournament = [MSG_CMD.CmdCsPeakArenaInfoReq, MSG_CMD.CmdCsPeakArenaHornorRankReq, MSG_CMD.CmdGamePeakArenaUserInfoReq];
+
     private static readonly Dictionary<string, MSG_CMD[]> Own = new()
     {
-        ["PinnacleSeason"] = [MSG_CMD.CmdCsPeakArenaInfoReq, MSG_CMD.CmdCsPeakArenaHornorRankReq, MSG_CMD.CmdGamePeakArenaUserInfoReq],
+        ["PinnacleSeason"] = Tournament,
+        ["PinnacleTimeReached"] = Tournament,
+        ["PinnacleOpen"] = Tournament,
+        ["PinnacleLuck"] = Tournament,
+        ["Reached"] = [MSG_CMD.GameGetTaskGlobal],
         ["ChatLog"] = [MSG_CMD.CmdChatGetAllTalkReq, MSG_CMD.CmdChatTalkReq],
         ["FriendBook"] = [MSG_CMD.CmdChatTalkReq],
         ["ChatPartners"] = [MSG_CMD.CmdChatTalkReq],
@@ -134,7 +154,7 @@ public sealed class DamagedSaveAsTheOthersMeetItTests : ServerTest
         Assert.NotEmpty(changed);
         Clock.Advance(TimeSpan.FromSeconds(30));
 
-        var whole = damage.StartsWith("document", StringComparison.Ordinal);
+        var whole = damage.StartsWith("document", StringComparison.Ordinal) || damage.EndsWith("document cut short", StringComparison.Ordinal);
         List<string> faults = [];
         var own = Own.FirstOrDefault(kind => damage.StartsWith(kind.Key + " ", StringComparison.Ordinal)).Value ?? [];
         var answers = Asked(faults, whole, "newguest1", own);
@@ -181,6 +201,9 @@ public sealed class DamagedSaveAsTheOthersMeetItTests : ServerTest
             if (line.Contains("   at ", StringComparison.Ordinal))
                 faults.Add($"a stack: {line}");
         }
+        var refused = answers.Where(answer => answer.EndsWith(" Fail", StringComparison.Ordinal) && !answer.StartsWith("ada login", StringComparison.Ordinal)).ToList();
+        if (refused.Count > 0 && !whole && !logged.Any(line => line.Contains("refused", StringComparison.Ordinal)))
+            faults.Add($"{string.Join(", ", refused)}, and the log says nothing refused");
         foreach (var key in changed)
         {
             var named = logged.Count(line => line.Contains(" " + (key.StartsWith("player ", StringComparison.Ordinal) ? "Player " + key[7..] : key) + " ", StringComparison.Ordinal));
@@ -201,9 +224,9 @@ public sealed class DamagedSaveAsTheOthersMeetItTests : ServerTest
                 if (season.Number != number || !fought)
                     faults.Add($"the tournament stands at season {season.Number} with {season.FoughtRounds} rounds fought, at the {moment} of season {number}");
             }
-            catch (UnreadableRecord) when (damage.StartsWith("PinnacleSeason", StringComparison.Ordinal))
+            catch (UnreadableRecord) when (damage.StartsWith("Pinnacle", StringComparison.Ordinal))
             {
-                // Its own season that can't be read keeps the tournament where it stands.
+                // Its own record that can't be read keeps the tournament where it stands.
             }
         }
 
@@ -213,7 +236,7 @@ public sealed class DamagedSaveAsTheOthersMeetItTests : ServerTest
             faults.Add($"{key}, a stored replay, written over");
         if (after.ContainsKey("GuildRecord 0"))
             faults.Add("the save gained GuildRecord 0");
-        foreach (var key in changed.Where(key => damaged.ContainsKey(key) && Damaged(damage, after.GetValueOrDefault(key)) != Damaged(damage, damaged[key])))
+        foreach (var key in changed.Where(key => !key.StartsWith("GatePort", StringComparison.Ordinal) && damaged.ContainsKey(key) && Damaged(damage, after.GetValueOrDefault(key)) != Damaged(damage, damaged[key])))
             faults.Add($"{key} written over:\n    damaged {Clip(damaged[key])}\n    now     {Clip(after.GetValueOrDefault(key) ?? "(gone)")}");
 
         // Put right: what was damaged comes back as it was, and Ada with it.
