@@ -56,7 +56,8 @@ public sealed class PlayerStore
     internal PlayerIndex? Index { get; set; }
 
     /// <summary>What goes without a player's document that can't be read, whichever request or list meets it first.</summary>
-    public const string WithoutDocument = "That player can't log in until it can be read, and lists of players leave him out.";
+    public const string WithoutDocument =
+        "That player can't log in until it can be read; other players' lists leave him out, and their requests that name him are refused.";
 
     /// <summary>Where a document that can't be read is said, once until it is read or written again.</summary>
     internal FaultLog Faults { get; init; } = FaultLog.Silent;

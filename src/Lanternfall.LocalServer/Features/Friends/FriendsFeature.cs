@@ -293,9 +293,9 @@ internal sealed class FriendsFeature : Feature
         return other;
     }
 
-    // Left out where what it reads can't be read.
+    // Left out where the player can't be read now, as every list leaves him out.
     private static TinyUserInfo? Card(Turn turn, uint uid) =>
-        turn.LeftOutUnread(() => turn.Someone(uid) is not null ? PlayerCardFeature.CardOf(turn, uid).UserInfo : null);
+        turn.Someone(uid) is not null ? PlayerCardFeature.CardOf(turn, uid).UserInfo : null;
 
     private static void Fill(Turn turn, Google.Protobuf.Collections.MapField<uint, TinyUserInfo> map, List<uint> uids)
     {
