@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 
 namespace Lanternfall.LocalServer;
@@ -164,13 +165,17 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
         }
         catch (JsonException cause)
         {
-            throw new UnreadableRecord(typeof(T).Name, key, cause);
+            throw Unreadable<T>(key, cause);
         }
         if (record is null)
-            throw new UnreadableRecord(typeof(T).Name, key, new InvalidDataException("It holds null."));
+            throw Unreadable<T>(key, new InvalidDataException("It holds null."));
         if (record is IKeptUnder kept && !kept.BelongsUnder(key))
-            throw new UnreadableRecord(typeof(T).Name, key, new InvalidDataException($"It holds what is kept under {kept.KeptUnder()}."));
+            throw Unreadable<T>(key, new InvalidDataException($"It holds what is kept under {kept.KeptUnder()}."));
         Mended<T>(key);
         return record;
     }
+
+    // Named with what goes without it, where its kind says so itself.
+    private static UnreadableRecord Unreadable<T>(string key, Exception cause) =>
+        new(typeof(T).Name, key, cause, typeof(T).GetCustomAttribute<WithoutItAttribute>()?.Words);
 }

@@ -48,7 +48,8 @@ public sealed class UnreadableSaveTests(PlayedSave save) : IClassFixture<PlayedS
         }));
         var sound = Moments.ToDictionary(moment => moment.Key, moment => new Lazy<(Replayed, HashSet<string>)>(() =>
         {
-            var (first, second) = (Played(null, moment.Value, ordered[moment.Key].Value, noting: true).Replayed, Played(null, moment.Value, ordered[moment.Key].Value, noting: true).Replayed);
+            var copies = Enumerable.Range(0, 2).Select(_ => Task.Run(() => Played(null, moment.Value, ordered[moment.Key].Value, noting: true).Replayed)).ToArray();
+            var (first, second) = (copies[0].GetAwaiter().GetResult(), copies[1].GetAwaiter().GetResult());
             return (first, Unsteady(first, second));
         }));
 
@@ -155,7 +156,7 @@ public sealed class UnreadableSaveTests(PlayedSave save) : IClassFixture<PlayedS
             // Once the save has parted from the sound one, by what a request wrote on the one and not on the other, the
             // answers after it are no longer of the same state: a refusal is still a fault, an answer told otherwise no
             // longer, since a luck drawn or an id handed out before may have made it so.
-            var own = FeatureFolders.OfCommand(save.Handlers, command) == damage.Folder;
+            var own = FeatureFolders.OfCommand(save.Handlers, command) == damage.Folder || NeededBy(damage, asker, command);
             var differs = Text(answer, 0) != Text(after, 0);
             if (after.Result != answer.Result && after.Result != MSG_RESULT_ID.Success)
             {
@@ -166,7 +167,7 @@ public sealed class UnreadableSaveTests(PlayedSave save) : IClassFixture<PlayedS
             {
                 unjudged += differs ? 1 : 0;
             }
-            else if (!own && Text(answer, damage.Whose, damage) != Text(after, damage.Whose, damage))
+            else if (!own && !OfHim(damage, after.Request) && Text(answer, damage.Whose, damage) != Text(after, damage.Whose, damage))
             {
                 yield return $"{asker} {command} was answered otherwise:\n" + Apart(Text(answer, damage.Whose, damage), Text(after, damage.Whose, damage));
             }
@@ -179,6 +180,35 @@ public sealed class UnreadableSaveTests(PlayedSave save) : IClassFixture<PlayedS
         foreach (var fault in Said(damage, damaged, refused, differed))
             yield return fault;
     }
+
+    // Where another feature's request needs a record or a part for a reason of its own, so that it can't answer as it would
+    // without it. The tournament keeps the battles of its rounds under the ids that the arenas' counter hands out, and
+    // fights no round while it can't be read. A private talk goes only where neither side blocks the other, which their
+    // friend books hold. The damaged player's own requests that tell his heroes' power need each part that it counts: his
+    // own offers to lend, ranked by it, and his main line's fight, which his borrowed heroes fight in.
+    private static readonly Dictionary<string, (string? Folder, MSG_CMD[] Commands)> NeededByOthers = new()
+    {
+        [nameof(ArenaReplays.ArenaReplayCounter)] = ("Features/Arena/Pinnacle", []),
+        [nameof(FriendBook)] = (null, [MSG_CMD.CmdChatTalkReq]),
+    };
+
+    private static readonly string[] PowerParts = ["Borrowed", "Hatchery", "SacredLevels", "Symbiosis"];
+
+    private static readonly MSG_CMD[] HisPower = [MSG_CMD.GameSelfGetHireRoleList, MSG_CMD.GameFightAfkCheckPoint];
+
+    private bool NeededBy(Damage damage, string asker, MSG_CMD command)
+    {
+        if (damage.Part is { } part)
+            return asker == "ada" && PowerParts.Contains(part) && HisPower.Contains(command);
+        var kind = NeededByOthers.Keys.FirstOrDefault(kind => damage.Name.StartsWith(kind + " ", StringComparison.Ordinal));
+        return kind is not null
+            && (NeededByOthers[kind].Folder == FeatureFolders.OfCommand(save.Handlers, command) || NeededByOthers[kind].Commands.Contains(command));
+    }
+
+    // A request by another player that names the damaged player whose part can't be read, such as his card, which then
+    // goes without what needs that part: what concerns him.
+    private static bool OfHim(Damage damage, Request request) =>
+        damage is { Whose: not 0, Whole: false } && request.Asker != "ada" && WireText.Names(request.Body.Span, damage.Whose);
 
     // A record of the server's own, such as the gate's port, is made anew, and said; any other stays as it was damaged.
     private static IEnumerable<string> Kept(Damage damage, Replayed damaged, List<string> writtenOver)

@@ -68,9 +68,20 @@ internal sealed class ArenaFeature : Feature
         if (!turn.Unlocked(ArenaFunction))
             return;
         var state = ArenaSeasons.Current(turn, turn.Player);
-        foreach (var mail in state.DueMails)
-            Mails.Deliver(turn, mail);
-        state.DueMails.Clear();
+
+        // The letters wait while his mail can't be read, and the news goes on without them; the first letter's delivery
+        // reads the mail before it writes anything.
+        var delivered = turn.Records.Faults.ReadOr(
+            () =>
+            {
+                foreach (var mail in state.DueMails)
+                    Mails.Deliver(turn, mail);
+                return true;
+            },
+            false,
+            "The arena's letters to him wait until it can be read.");
+        if (delivered)
+            state.DueMails.Clear();
         if (state.Unannounced)
         {
             state.Unannounced = false;

@@ -54,6 +54,9 @@ public static class ArenaReplays
         }
     }
 
+    [WithoutIt(
+        "The requests that need it are refused until it can be read: a fight in either arena, which needs a new id for its "
+        + "replay; the tournament's rounds, which need them too, are not fought, and its screens show it as it stands.")]
     public sealed class ArenaReplayCounter
     {
         public uint Last { get; set; }

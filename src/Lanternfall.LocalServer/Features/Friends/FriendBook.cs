@@ -4,6 +4,9 @@ namespace Lanternfall.LocalServer;
 /// One player's friends, the applications waiting for him, the players he blocked and the day's gifts. It is kept apart
 /// from the player, since the other side of a friendship writes to it too.
 /// </summary>
+[WithoutIt(
+    "The requests that need it are refused until it can be read: the friends' own, a private talk, which goes only where "
+    + "neither side blocks the other, and a loan between friends; other features' lists go without his friends.")]
 public sealed class FriendBook
 {
     public List<uint> Friends { get; set; } = [];

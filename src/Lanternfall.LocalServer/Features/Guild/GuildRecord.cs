@@ -95,6 +95,9 @@ public sealed class GuildRoll
 /// A player's standing with guilds: the guild he belongs to, the guilds he applied to, his fights of the day, and news
 /// that others' requests left for him, pushed at his next heartbeat.
 /// </summary>
+[WithoutIt(
+    "The requests that need it are refused until it can be read: those of his guild and of its boss, which need to know "
+    + "which guild is his; logins, lists and cards go without his guild.")]
 public sealed class GuildMembership
 {
     public uint GuildId { get; set; }

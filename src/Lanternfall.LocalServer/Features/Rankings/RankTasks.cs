@@ -50,7 +50,9 @@ public static class RankTasks
             return record;
         });
 
-        foreach (var task in All(turn.Tables).Where(task => Reaches(turn.Tables, turn.Player, task)))
+        // A task whose ranking counts what can't be read of him is not written in for him until it can be.
+        foreach (var task in All(turn.Tables).Where(task => turn.Records.Faults.ReadOr(
+            () => Reaches(turn.Tables, turn.Player, task), false, "His rank tasks that count it wait until it can be read.")))
             changed |= reached.Add(task.Id, turn.Player.Uid, turn.UnixNow);
         if (changed)
             turn.Records.Put(serverId, reached);

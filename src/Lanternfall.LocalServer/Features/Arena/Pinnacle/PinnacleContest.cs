@@ -22,7 +22,12 @@ public static class PinnacleContest
         var season = BringUpToDate(turn, zone).Season;
         if (Database.Reads is not null || season is null)
             return season;
-        var fought = PinnacleRounds.FightAll(turn.Tables, () => Planned(turn, zone), round => PinnacleRounds.Store(turn, round), () => false);
+        // A round that can't be stored, as where its battles can't be given ids, is left unfought, and the season is given
+        // as it stands; storing writes nothing before what it needs is read.
+        var fought = turn.Records.Faults.ReadOr(
+            () => PinnacleRounds.FightAll(turn.Tables, () => Planned(turn, zone), round => PinnacleRounds.Store(turn, round), () => false),
+            false,
+            $"The rounds of the tournament of zone {zone} are not fought until it can be read.");
         return fought ? PinnacleSeason.Find(turn, zone, season.Number) : season;
     }
 
