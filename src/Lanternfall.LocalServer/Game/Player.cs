@@ -122,7 +122,7 @@ public sealed class Player : IJsonOnSerializing
         T read;
         try
         {
-            read = Features.TryGetValue(name, out var json) ? json.Deserialize<T>(StoredJson.Reading) ?? new T() : new T();
+            read = Features.TryGetValue(name, out var json) ? json.Deserialize<T>(StoredJson.Reading) ?? throw new JsonException("It holds null.") : new T();
         }
         catch (JsonException cause)
         {

@@ -290,6 +290,32 @@ public sealed class MembersLeftOutTests : ServerTest
             : new Dictionary<string, string> { [$"{ada} {part}"] = save.Query<string>($"SELECT json_extract(state, '$.Features.{part}') FROM players WHERE uid = $0", ada).Single() });
     }
 
+    // A part of a player's document, or the whole document, that holds null where it was written: not read as a new
+    // player's, whose empty mail or fresh start would be written over it, but named once and kept.
+    [Theory]
+    [InlineData("$.Features.Mail")]
+    [InlineData("$")]
+    public void WhatHoldsNullIsNotReadAsNew(string path)
+    {
+        var uid = Played().Ada;
+        Restart(() => InSave(save => save.Execute($"UPDATE players SET state = json_set(state, '{path}', json('null')) WHERE uid = $0", uid)));
+        using (var client = new WireClient(Server, connected: false))
+        {
+            if (client.TryLogIn("ada") == MSG_RESULT_ID.Success)
+            {
+                Assert.NotEqual(MSG_RESULT_ID.Success, client.ResultOf(MSG_CMD.GameGetMailReq, new CsMail()));
+                client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+            }
+            else
+            {
+                Assert.Equal("$", path);
+            }
+        }
+        Server.Dispose();
+        Assert.Equal("null", InSave(save => save.Query<string>($"SELECT json_type(state, '{path}') FROM players WHERE uid = $0", uid).Single()));
+        NamedOnce(path == "$" ? $"{nameof(Player)} {uid}" : $"{nameof(Player)} {uid} Mail");
+    }
+
     // A guild whose record lost its id: his notice is not changed, nor answered as changed, no guild 0 is written or
     // found, and the record stays as it was.
     [Fact]
