@@ -74,10 +74,10 @@ public sealed class PlayerStore
         Player? player;
         try
         {
-            player = JsonSerializer.Deserialize<Player>(json, StoredJson.Reading);
+            player = JsonSerializer.Deserialize<Player>(json, StoredJson.Reading) ?? throw new JsonException("It holds null.");
 
             // A document is kept under the uid that it holds, and would be written back under the one it holds.
-            if (player is not null && player.Uid != uid)
+            if (player.Uid != uid)
                 throw new JsonException($"It holds the document of player {player.Uid}.");
         }
         catch (JsonException cause)
@@ -86,8 +86,7 @@ public sealed class PlayerStore
         }
         if (Faults.AnyLasting)
             Faults.Ended(DocumentOf(uid));
-        if (player is not null)
-            player.Faults = Faults;
+        player.Faults = Faults;
         return player;
     }
 

@@ -157,9 +157,10 @@ public sealed class SeniorArenaTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ArgumentError, stranger.ResultOf(MSG_CMD.GameArenaSeniorPlayReplay, watch));
     }
 
-    // A holder offered above the player may have lost his place since; beating him then takes nothing from either.
+    // A holder offered above the player may have lost his place since, to one below the player's: his place is no longer
+    // the player's to challenge, so the match is refused and neither moves.
     [Fact]
-    public void AMatchWonAgainstAHolderWhoHasFallenBelowThePlayerMovesNeither()
+    public void AMatchAgainstAHolderWhoHasFallenBelowThePlayerIsRefusedAndMovesNeither()
     {
         var places = SeniorArenaFeature.Places(Server.Game.Tables).Select(place => (uint)place.Scores).ToList();
         Change(turn => turn.Player.Arena.Senior.Scores = places[45]);
@@ -180,9 +181,67 @@ public sealed class SeniorArenaTests : ProgressTest
             return true;
         });
 
-        var reply = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, match);
-        Assert.True(reply.Repcombat.Replays.Count(battle => battle.WinUid == Client.Session.Uid) >= 2);
-        Assert.Equal((places[45], places[45], places[48]), (reply.Scores, Senior.Scores, Server.Game.Players.Find(bea.Session.Uid)!.Arena.Senior.Scores));
+        Refused(MSG_CMD.GameArenaSeniorFight, match, MSG_RESULT_ID.ConditionError);
+        Assert.Equal((places[45], places[48]), (Senior.Scores, Server.Game.Players.Find(bea.Session.Uid)!.Arena.Senior.Scores));
+        Assert.Empty(Senior.Matches);
+    }
+
+    // A bot offered for its place no longer holds it once a player has taken it: the place is the player's to defend now.
+    [Fact]
+    public void AMatchAgainstABotWhosePlaceAPlayerHasTakenSinceIsRefused()
+    {
+        var lowest = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1];
+        var match = MatchOf(lowest.Uid);
+        using var bea = LogIn("bea");
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            turn.Player.Arena.Senior.Scores = lowest.Scores;
+            return true;
+        });
+
+        Refused(MSG_CMD.GameArenaSeniorFight, match, MSG_RESULT_ID.ConditionError);
+        Assert.Equal(0u, Senior.Scores);
+        Assert.Equal(bea.Session.Uid, Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid);
+    }
+
+    // A holder who loses his place while his offer is open may challenge only what his new place offers: each place of the
+    // old offer is refused, and the offer asked again is the unranked one's, the taker among it, which he may fight.
+    [Fact]
+    public void AHolderWhoLostHisPlaceIsRefusedTheOldOffersAndFightsWhatHisPlaceOffersNow()
+    {
+        var places = SeniorArenaFeature.Places(Server.Game.Tables).Select(place => (uint)place.Scores).ToList();
+        Change(turn => turn.Player.Arena.Senior.Scores = places[45]);
+        var old = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits.ToList();
+        var matches = old.Select(unit => MatchOf(unit.Uid)).ToList();
+
+        // Bea, unranked, is offered his place and takes it, his three defence teams being empty.
+        using var bea = LogIn("bea");
+        var strong = new List<uint>();
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            strong.AddRange(new uint[] { 102, 202, 302 }.Select(role => Roster.Add(turn, role, 5, 80).UniqueId));
+            return true;
+        });
+        Assert.Contains(bea.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits, unit => unit.Uid == Client.Session.Uid);
+        var taking = new CsArenaSenior { Uid = Client.Session.Uid };
+        foreach (var (kind, team) in bea.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserDetails, taking).Fmt)
+            taking.FmtPowerScores[kind] = team.PowerScores;
+        foreach (var (team, hero) in new[] { taking.Fmt1, taking.Fmt2, taking.Fmt3 }.Zip(strong))
+            team[0] = hero;
+        Assert.Equal(places[45], bea.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, taking).Scores);
+        Assert.Equal(0u, Senior.Scores);
+
+        foreach (var match in matches)
+            Refused(MSG_CMD.GameArenaSeniorFight, match, MSG_RESULT_ID.ConditionError);
+        Assert.Equal(0u, Senior.Scores);
+        Assert.Single(Senior.Matches);
+
+        var offer = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList);
+        Assert.Equal(places[45..50], offer.UserUnits.Select(unit => unit.Scores));
+        Assert.Contains(offer.UserUnits, unit => unit.Uid == bea.Session.Uid);
+        Assert.Equal(places[49], Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(offer.UserUnits[^1].Uid)).Scores);
     }
 
     // A holder who loses his place keeps the treasure of the hours he held it, at its rate; it reaches his bag at his own

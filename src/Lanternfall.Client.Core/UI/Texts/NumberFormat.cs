@@ -33,8 +33,27 @@ public static class NumberFormat
         : amount.ToString(CultureInfo.InvariantCulture);
 
     public static string FormatRsourcesStringF2(long amount) => UnitOf(amount) is ( > 1 and var unit, var suffix)
-        ? FormattableString.Invariant($"{(float)amount / unit:F2}{suffix}")
+        ? Decimals((float)amount / unit, 2) + suffix
         : amount.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// A number with so many decimals, written with the decimal mark of the player's language: "3.00" in English, "3,00"
+    /// in German. Every number with a fraction that the game shows is written here.
+    /// </summary>
+    public static string Decimals(double value, int decimals)
+    {
+        var text = value.ToString(DecimalFormats[Math.Clamp(decimals, 0, DecimalFormats.Length - 1)], CultureInfo.InvariantCulture);
+        return DecimalMark == '.' ? text : text.Replace('.', DecimalMark);
+    }
+
+    private static readonly string[] DecimalFormats = ["F0", "F1", "F2", "F3"];
+
+    // French, German and Russian write a comma before the fraction, English and Chinese a point.
+    private static char DecimalMark => GameAppInstaller.Instance?.curLanguage switch
+    {
+        LANGUAGE_TYPE.LtFrench or LANGUAGE_TYPE.LtGerman or LANGUAGE_TYPE.LtRussian => ',',
+        _ => '.',
+    };
 
     public static string FormatTotalDamage(int damage) =>
         damage < LeastShortenedDamage ? ToStringNoGC(damage) : $"{(damage + Thousand / 2L) / Thousand}K";

@@ -41,6 +41,13 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
 
     private static ArenaPinnacleSystem Pinnacle => ArenaPinnacleSystem.Instance;
 
+    private static bool KnockOutsUnderWay => Pinnacle.CurArenaPinnacleContestState >= ArenaPinnacleContestState.PromotionContest
+        || Pinnacle.CurArenaPinnacleScheduleState == ArenaPinnacleScheduleState.Finished;
+
+    // Until the running season reaches its knock-outs, their tabs show those of the last finished one, whose best eight
+    // the hall of glory shows, with every match of them.
+    private static bool LastSeasonHasKnockOuts => Pinnacle.ArenaPinnacleInfo?.LastSecheduleInfo?.ChampionInfo is not null;
+
     private Transform ContentArea => Child("Conter/Content").Transform;
 
     /// <summary>Shows the page of the contest under way, or refreshes the one shown when that is it.</summary>
@@ -73,7 +80,8 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
             default:
                 RefreshLeftTabBtn();
                 Select(target == UiType.PromotionContest ? PromotionContestBtn : ChampionContestBtn);
-                GetArenaPinnacleContestPanel.Refresh();
+                var page = GetArenaPinnacleContestPanel;
+                page.Refresh(page.CurArenaContestState, page.CurZoneId, lastSeason: !KnockOutsUnderWay);
                 break;
         }
     }
@@ -99,12 +107,13 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
         Show(UiType.PromotionContest, PromotionContestBtn, GuideDefine.GuideTopUIType.PinnacleArenaPnaelTabPromotion);
         var page = GetArenaPinnacleContestPanel;
         page.SetActive(true);
-        page.Refresh(ArenaPinnacleContestState.PromotionContest, 0);
+        page.Refresh(ArenaPinnacleContestState.PromotionContest, 0, lastSeason: !KnockOutsUnderWay);
     }
 
     public void OnChampionContestBtn()
     {
-        if (Pinnacle.CurArenaPinnacleContestState != ArenaPinnacleContestState.ChampionContest
+        var lastSeason = !KnockOutsUnderWay && LastSeasonHasKnockOuts;
+        if (!lastSeason && Pinnacle.CurArenaPinnacleContestState != ArenaPinnacleContestState.ChampionContest
             && Pinnacle.CurArenaPinnacleScheduleState != ArenaPinnacleScheduleState.Finished)
         {
             MessageTips.CreateTips("Arena-115");
@@ -113,7 +122,7 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
         Show(UiType.ChampionContest, ChampionContestBtn, GuideDefine.GuideTopUIType.PinnacleArenaPnaelTabChampion);
         var page = GetArenaPinnacleContestPanel;
         page.SetActive(true);
-        page.Refresh(ArenaPinnacleContestState.ChampionContest, 0);
+        page.Refresh(ArenaPinnacleContestState.ChampionContest, 0, lastSeason);
     }
 
     public void CloseAllChildPanels()
@@ -128,8 +137,7 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
     public void RefreshLeftTabBtn()
     {
         var contest = Pinnacle.CurArenaPinnacleContestState;
-        var knockOuts = contest >= ArenaPinnacleContestState.PromotionContest
-            || Pinnacle.CurArenaPinnacleScheduleState == ArenaPinnacleScheduleState.Finished;
+        var knockOuts = KnockOutsUnderWay || LastSeasonHasKnockOuts;
         PinnacleOfGloryBtn.SetActive(true);
         TeamContestBtn.SetActive(contest == ArenaPinnacleContestState.TeamContest && Pinnacle.OwnGroup != 0);
         PromotionContestBtn.SetActive(knockOuts);
