@@ -205,6 +205,45 @@ public sealed class SeniorArenaTests : ProgressTest
         Assert.Equal(bea.Session.Uid, Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid);
     }
 
+    // Four unranked players offered the same bot's place ask for it at once: one takes it, the others are refused as the
+    // place is his now, with no match, fight or ticket counted, and no two players end on one place.
+    [Fact]
+    public void PlayersChallengingOnePlaceAtOnceLeaveItToOneAndTheRestAreRefusedUncounted()
+    {
+        using var bea = LogIn("bea");
+        using var cy = LogIn("cy");
+        using var dee = LogIn("dee");
+        WireClient[] players = [Client, bea, cy, dee];
+        var lowest = SeniorArenaFeature.Places(Server.Game.Tables)[^1];
+        var matches = players.Select(player =>
+        {
+            var strong = Server.Game.Change(player.Session.Uid, turn =>
+            {
+                MainLine.ClearUpTo(turn, OpenedBy);
+                return new uint[] { 102, 202, 302 }.Select(role => Roster.Add(turn, role, 5, 80).UniqueId).ToList();
+            })!;
+            Assert.Equal((uint)lowest.Id, player.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid);
+            var match = new CsArenaSenior { Uid = (uint)lowest.Id };
+            foreach (var (kind, team) in player.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserDetails, match).Fmt)
+                match.FmtPowerScores[kind] = team.PowerScores;
+            foreach (var (team, hero) in new[] { match.Fmt1, match.Fmt2, match.Fmt3 }.Zip(strong))
+                team[0] = hero;
+            return match;
+        }).ToList();
+
+        var asked = players.Zip(matches).Select(pair => InBackground(() => pair.First.ResultOf(MSG_CMD.GameArenaSeniorFight, pair.Second))).ToList();
+        var results = asked.Select(task => task.Result).ToList();
+
+        Assert.Single(results, result => result == MSG_RESULT_ID.Success);
+        Assert.All(results.Where(result => result != MSG_RESULT_ID.Success), result => Assert.Equal(MSG_RESULT_ID.ConditionError, result));
+        var states = players.Select(player => Server.Game.Players.Find(player.Session.Uid)!.Arena.Senior).ToList();
+        var taker = results.IndexOf(MSG_RESULT_ID.Success);
+        Assert.Equal((uint)lowest.Scores, states[taker].Scores);
+        Assert.All(states.Where((_, index) => index != taker), state => Assert.Equal((0u, 0u, 0), (state.Scores, state.DayFights, state.Matches.Count)));
+        var another = players[(taker + 1) % players.Length];
+        Assert.Equal(players[taker].Session.Uid, another.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid);
+    }
+
     // A holder who loses his place while his offer is open may challenge only what his new place offers: each place of the
     // old offer is refused, and the offer asked again is the unranked one's, the taker among it, which he may fight.
     [Fact]
@@ -445,11 +484,28 @@ public sealed class SeniorArenaTests : ProgressTest
         var misplaced = fair.Clone();
         misplaced.Fmt3[9] = misplaced.Fmt3[1];
         misplaced.Fmt3.Remove(1);
+        using var bea = LogIn("bea");
+        // A hero of Bea's whose number is none of the player's own.
+        var own = Stored.Heroes.Keys.ToHashSet();
+        var hers = Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            var id = Roster.Add(turn, 502, 5, 80).UniqueId;
+            while (own.Contains(id))
+                id = Roster.Add(turn, 502, 5, 80).UniqueId;
+            return id;
+        });
+        var anothers = fair.Clone();
+        anothers.Fmt1[2] = hers;
+        var unheld = fair.Clone();
+        unheld.Fmt2[2] = 999_999;
 
         Refused(MSG_CMD.GameArenaSeniorFight, unoffered, MSG_RESULT_ID.ArgumentError);
         Refused(MSG_CMD.GameArenaSeniorFight, changed, MSG_RESULT_ID.ArenaFmtChange);
         Refused(MSG_CMD.GameArenaSeniorFight, twice, MSG_RESULT_ID.RoleInFmt);
         Refused(MSG_CMD.GameArenaSeniorFight, misplaced, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameArenaSeniorFight, anothers, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameArenaSeniorFight, unheld, MSG_RESULT_ID.ArgumentError);
+        Assert.Equal((0u, 0), (Senior.DayFights, Senior.Matches.Count));
         Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, fair);
     }
 

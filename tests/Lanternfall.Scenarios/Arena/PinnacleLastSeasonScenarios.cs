@@ -33,11 +33,7 @@ public sealed class PinnacleLastSeasonScenarios
         },
         static game =>
         {
-            var tables = PinnacleScenarios.QualifyForTheNextSeason(game, _ => { });
-            var last = tables.Rows<PeakArenaSechedules>()[^1];
-            PinnacleScenarios.ToSeasonMoment(game, tables, last.FightTime + 60);
-            game.Reconnect(_ => { });
-            var finished = PinnacleClock.SeasonAt(tables, game.Clock.GetUtcNow().ToUnixTimeSeconds());
+            var (tables, finished) = ThroughAFinal(game);
             PinnacleScenarios.ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
             game.Reconnect(_ => { });
             var season = game.Server.Game.Change(game.Stored.Uid, turn => PinnacleSeason.Find(turn, turn.Player.ServerId, finished))!;
@@ -48,20 +44,14 @@ public sealed class PinnacleLastSeasonScenarios
             // is opened again in each language, so that the zones' list is written in it.
             foreach (var (language, picture) in ChangedDefenceScenarios.Languages)
             {
-                ChangedDefenceScenarios.Speak(game, language);
-                game.Click(Hub + "/LeftUp/ReturnBtn");
-                game.WaitUntilGone(Hub);
-                game.Click("ParticipateBtn");
+                ReopenIn(game, language);
                 game.WaitFor(() => game.CanClick(Tabs + "PromotionContestBtn"));
                 game.Click(Tabs + "PromotionContestBtn");
                 LastSeasonShown(game, finished);
                 Assert.All(Cells(game, 1), cell => Assert.NotEqual(0u, cell.UserId));
                 game.Screenshot($"pinnacle-last-season-promotion-{picture}");
 
-                game.Click(Tabs + "ChampionContestBtn");
-                LastSeasonShown(game, finished);
-                var champion = season.Places.Single(place => place.Value == 1).Key;
-                game.WaitFor(() => Cells(game, 4).Single().UserId == champion, what: "the last season's champion");
+                LastChampionShown(game, finished, season.Places.Single(place => place.Value == 1).Key);
                 game.Screenshot($"pinnacle-last-season-champion-{picture}");
             }
 
@@ -80,6 +70,54 @@ public sealed class PinnacleLastSeasonScenarios
             foreach (var id in final.Replays.Append(others.Replays[0]))
                 Assert.True(bea.Ask<ScArena>(MSG_CMD.GameArenaSeniorPlayReplay, new CsArena { ReplayId = id }).Replay.ContainsKey(id));
         });
+
+    // Between the final and the next season's draw the knock-outs show the season just finished, which is already the last
+    // finished one, and say so as they do once the next is drawn.
+    [Fact]
+    public void ASeasonJustFinishedIsTitledAsTheLastFinishedBeforeTheNextIsDrawn() => Scenario.Run(static game =>
+    {
+        var (_, finished) = ThroughAFinal(game);
+        OpenTheHub(game);
+        game.Click(Tabs + "ChampionContestBtn");
+        LastSeasonShown(game, finished);
+        game.Click(Tabs + "PromotionContestBtn");
+        LastSeasonShown(game, finished);
+        game.Screenshot("pinnacle-season-just-finished");
+    });
+
+    // While the running season fights its promotion, the hall of glory still shows the last one's eight: the champions'
+    // tab shows how they got there, rather than refusing until the running season's own champions are drawn, and the
+    // promotion's tab the running season's groups.
+    [Fact]
+    public void TheLastSeasonsChampionsStayOpenWhileTheNextSeasonsPromotionIsFought() => Scenario.Run(static game =>
+    {
+        var (tables, finished) = ThroughAFinal(game);
+        PinnacleScenarios.ToNextSeason(game, tables, TimeSpan.FromMinutes(1));
+        var promotion = tables.Rows<PeakArenaSechedules>().First(row => row.SecheduleId == 2 && row.Round == 2);
+        PinnacleScenarios.ToSeasonMoment(game, tables, promotion.StartTime + 60);
+        game.Reconnect(_ => { });
+        var champion = game.Server.Game.Change(game.Stored.Uid, turn => PinnacleSeason.Find(turn, turn.Player.ServerId, finished))!
+            .Places.Single(place => place.Value == 1).Key;
+        OpenTheHub(game);
+        Assert.Equal(ArenaPinnacleSystem.ArenaPinnacleContestState.PromotionContest, ArenaPinnacleSystem.Instance.CurArenaPinnacleContestState);
+
+        foreach (var (language, picture) in ChangedDefenceScenarios.Languages)
+        {
+            ReopenIn(game, language);
+            game.WaitFor(() => game.CanClick(Tabs + "ChampionContestBtn"));
+            LastChampionShown(game, finished, champion);
+            game.Screenshot($"pinnacle-last-champions-in-promotion-{picture}");
+
+            game.Click(Tabs + "PromotionContestBtn");
+            game.WaitFor(() => game.TextOf(Bracket + "/Title") == ArenaPinnacleSystem.Instance.ContestStatusTitle(), what: "the running promotion");
+        }
+
+        // The final's battles are listed from its cell.
+        game.Click(Tabs + "ChampionContestBtn");
+        LastSeasonShown(game, finished);
+        game.Click(Bracket + "/Stage04/ArenaPlayBackBtn");
+        game.WaitFor(() => game.CanClick("BattleAdjustmentMatchDetailsPanel(Clone)/board/Scroll View/Viewport/Content/battle1/VideotapeBtn"));
+    });
 
     [Fact]
     public void TheChampionsMailSaysHeWon() => Scenario.Run(static game =>
@@ -134,6 +172,32 @@ public sealed class PinnacleLastSeasonScenarios
         game.Click("ParticipateBtn");
         game.WaitFor(() => game.CanClick(Tabs + "PinnacleOfGloryBtn"));
         game.Wait(1);
+    }
+
+    // A player who qualified for the next season, after its final: the tables and the season's number.
+    private static (TableSet Tables, int Season) ThroughAFinal(Game game)
+    {
+        var tables = PinnacleScenarios.QualifyForTheNextSeason(game, _ => { });
+        PinnacleScenarios.ToSeasonMoment(game, tables, tables.Rows<PeakArenaSechedules>()[^1].FightTime + 60);
+        game.Reconnect(_ => { });
+        return (tables, PinnacleClock.SeasonAt(tables, game.Clock.GetUtcNow().ToUnixTimeSeconds()));
+    }
+
+    /// <summary>The hub opened again in a language, so that the zones' list is written in it.</summary>
+    internal static void ReopenIn(Game game, LANGUAGE_TYPE language)
+    {
+        ChangedDefenceScenarios.Speak(game, language);
+        game.Click(Hub + "/LeftUp/ReturnBtn");
+        game.WaitUntilGone(Hub);
+        game.Click("ParticipateBtn");
+    }
+
+    // The champions' tab shows the last finished season's final, won by its champion.
+    private static void LastChampionShown(Game game, int season, uint champion)
+    {
+        game.Click(Tabs + "ChampionContestBtn");
+        LastSeasonShown(game, season);
+        game.WaitFor(() => Cells(game, 4).Single().UserId == champion, what: "the last season's champion");
     }
 
     private static void LastSeasonShown(Game game, int season)

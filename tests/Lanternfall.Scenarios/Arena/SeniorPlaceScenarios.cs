@@ -28,22 +28,10 @@ public sealed class SeniorPlaceScenarios
         Scenario.Run((language, name), static (game, data) =>
         {
             game.LogIn();
-            var places = game.Server.Game.Change(game.Stored.Uid, turn => turn.Tables.Rows<ArenaSeniorBot>().Take(ArenaSystem.LadderLength).Select(place => (uint)place.Scores).ToList());
-            game.Reconnect(turn =>
-            {
-                SeniorArenaRequestTroubleScenarios.Climber(turn);
-                turn.Player.NickName = "Ada";
-                foreach (var kind in ArenaSystem.SeniorDefenceKinds)
-                    Formations.Save(turn.Player, kind, new Dictionary<int, uint>());
-                turn.Player.Arena.Senior.Scores = places[46];
-            });
-            LanguageAndShapeScenarios.Speak(game, data.language, 1280);
-            game.ClickBuilding("Arena");
-            game.Click("TabItemAdvancedArenaBtn");
-            game.Click("ParticipateBtn");
-            game.WaitFor(() => game.CanClick(Panel + "/RightDown/ChallengeBtn"));
-            game.Click(Panel + "/RightDown/ChallengeBtn");
-            game.WaitFor(() => Offered().SequenceEqual(places[41..46]) && game.CanClick("challengeItem1/BattleBtn"), what: "the offer of her place");
+            var places = PlacesOf(game);
+            AdaHolds(game, places[46]);
+            EnterTheSeniorArena(game, data.language);
+            OpenTheChallengers(game, places[41..46]);
             game.Click("challengeItem1/BattleBtn");
             game.WaitForFormation();
 
@@ -87,7 +75,69 @@ public sealed class SeniorPlaceScenarios
             game.Screenshot($"arena-senior-place-followed-{data.name}");
         });
 
-    private static List<uint> Offered() => [.. ArenaSystem.Instance.mArenaCompetitorInfos.Select(row => row.Score).OrderDescending()];
+    /// <summary>
+    /// Ada's challengers stand open when the server stops; as it starts again, Bea takes her place before Ada's game is
+    /// back. Once Ada's game is on the line again, her list, still open, offers what an unranked player is offered, Bea
+    /// among it.
+    /// </summary>
+    [Fact]
+    public void APlaceLostWhileTheLineWasDownIsFollowedOnceTheGameIsBack() => Scenario.Run(static game =>
+    {
+        game.LogIn();
+        var places = PlacesOf(game);
+        AdaHolds(game, places[46]);
+        EnterTheSeniorArena(game, LANGUAGE_TYPE.LtEnglish);
+        OpenTheChallengers(game, places[41..46]);
+
+        game.StopServer();
+        game.Wait(3);
+        game.StartServer();
+        uint taker;
+        using (var bea = Challenger(game, "bea"))
+        {
+            taker = bea.Uid;
+            Assert.Equal(places[46], TakePlace(bea, game.Stored.Uid));
+        }
+        Assert.Equal(0u, game.Stored.Arena.Senior.Scores);
+        game.WaitFor(() => Offered().SequenceEqual(places[45..50]), seconds: 60, what: "the unranked offer");
+        Assert.Contains(ArenaSystem.Instance.mArenaCompetitorInfos, row => row.Uid == taker);
+        game.WaitForTipsToFade();
+        game.Screenshot("arena-senior-place-lost-offline");
+    });
+
+    /// <summary>Ada, with three teams to attack with and none to defend, holds a place.</summary>
+    internal static void AdaHolds(Game game, uint place) => game.Reconnect(turn =>
+    {
+        SeniorArenaRequestTroubleScenarios.Climber(turn);
+        turn.Player.NickName = "Ada";
+        foreach (var kind in ArenaSystem.SeniorDefenceKinds)
+            Formations.Save(turn.Player, kind, new Dictionary<int, uint>());
+        turn.Player.Arena.Senior.Scores = place;
+    });
+
+    /// <summary>Opens the senior arena from the town in the language given.</summary>
+    internal static void EnterTheSeniorArena(Game game, LANGUAGE_TYPE language)
+    {
+        LanguageAndShapeScenarios.Speak(game, language, 1280);
+        game.ClickBuilding("Arena");
+        game.Click("TabItemAdvancedArenaBtn");
+        game.Click("ParticipateBtn");
+        game.WaitFor(() => game.CanClick(Panel + "/RightDown/ChallengeBtn"));
+    }
+
+    /// <summary>Opens the challengers, and waits until they offer the places given, best first.</summary>
+    internal static void OpenTheChallengers(Game game, List<uint> offered)
+    {
+        game.Click(Panel + "/RightDown/ChallengeBtn");
+        game.WaitFor(() => Offered().SequenceEqual(offered) && game.CanClick("challengeItem1/BattleBtn"), what: "the offer");
+    }
+
+    /// <summary>The ladder's places by their scores, best first.</summary>
+    internal static List<uint> PlacesOf(Game game) => game.Server.Game.Change(
+        game.Stored.Uid, turn => turn.Tables.Rows<ArenaSeniorBot>().Take(ArenaSystem.LadderLength).Select(place => (uint)place.Scores).ToList())!;
+
+    /// <summary>The scores of the places that the challengers' list offers, best first.</summary>
+    internal static List<uint> Offered() => [.. ArenaSystem.Instance.mArenaCompetitorInfos.Select(row => row.Score).OrderDescending()];
 
     /// <summary>Another player on the same server, unranked, with heroes far stronger than the empty defence he meets.</summary>
     internal static Challenging Challenger(Game game, string guest)

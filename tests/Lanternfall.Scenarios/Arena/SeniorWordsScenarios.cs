@@ -1,4 +1,5 @@
 using Lanternfall.Arena;
+using Lanternfall.Combat;
 using Lanternfall.LocalServer;
 using Lanternfall.Protocol;
 using static Lanternfall.Protocol.LANGUAGE_TYPE;
@@ -62,6 +63,9 @@ public sealed class SeniorWordsScenarios
             Assert.Equal($"13{data.mark}95K", NumberFormat.FormatRsourcesStringF2(13_950));
             game.Click("challengeItem5/BattleBtn");
             game.WaitForFormation();
+
+            // So do the camp bonuses that the formation and the battles list, a light hero's among them.
+            Assert.EndsWith($"+3{data.mark}00%", Assert.Single(CampBuffTotals.Describe([CampBuffTotals.RowOf(51)])));
             game.StartTheMatch(skip: true);
             game.WaitFor(() => game.CanClick(Details + "/CloseBtn"), BattleSteps.LongestBattleSeconds);
             game.Click(Details + "/CloseBtn");

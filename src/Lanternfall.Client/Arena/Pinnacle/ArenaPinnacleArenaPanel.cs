@@ -44,11 +44,15 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
     private static bool KnockOutsUnderWay => Pinnacle.CurArenaPinnacleContestState >= ArenaPinnacleContestState.PromotionContest
         || Pinnacle.CurArenaPinnacleScheduleState == ArenaPinnacleScheduleState.Finished;
 
-    // Until the running season reaches its knock-outs, their tabs show those of the last finished one, whose best eight
-    // the hall of glory shows, with every match of them.
     private static bool LastSeasonHasKnockOuts => Pinnacle.ArenaPinnacleInfo?.LastSecheduleInfo?.ChampionInfo is not null;
 
     private Transform ContentArea => Child("Conter/Content").Transform;
+
+    // Until the running season reaches a knock-out, its tab shows the last finished season's, whose best eight the hall of
+    // glory shows, with every match of them: the champions' bracket too while the running season's promotion is fought.
+    private static bool ShowsLastSeason(ArenaPinnacleContestState knockOut) =>
+        LastSeasonHasKnockOuts && Pinnacle.CurArenaPinnacleContestState < knockOut
+        && Pinnacle.CurArenaPinnacleScheduleState != ArenaPinnacleScheduleState.Finished;
 
     /// <summary>Shows the page of the contest under way, or refreshes the one shown when that is it.</summary>
     public void Refresh()
@@ -81,7 +85,7 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
                 RefreshLeftTabBtn();
                 Select(target == UiType.PromotionContest ? PromotionContestBtn : ChampionContestBtn);
                 var page = GetArenaPinnacleContestPanel;
-                page.Refresh(page.CurArenaContestState, page.CurZoneId, lastSeason: !KnockOutsUnderWay);
+                page.Refresh(page.CurArenaContestState, page.CurZoneId, ShowsLastSeason(page.CurArenaContestState));
                 break;
         }
     }
@@ -107,12 +111,12 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
         Show(UiType.PromotionContest, PromotionContestBtn, GuideDefine.GuideTopUIType.PinnacleArenaPnaelTabPromotion);
         var page = GetArenaPinnacleContestPanel;
         page.SetActive(true);
-        page.Refresh(ArenaPinnacleContestState.PromotionContest, 0, lastSeason: !KnockOutsUnderWay);
+        page.Refresh(ArenaPinnacleContestState.PromotionContest, 0, ShowsLastSeason(ArenaPinnacleContestState.PromotionContest));
     }
 
     public void OnChampionContestBtn()
     {
-        var lastSeason = !KnockOutsUnderWay && LastSeasonHasKnockOuts;
+        var lastSeason = ShowsLastSeason(ArenaPinnacleContestState.ChampionContest);
         if (!lastSeason && Pinnacle.CurArenaPinnacleContestState != ArenaPinnacleContestState.ChampionContest
             && Pinnacle.CurArenaPinnacleScheduleState != ArenaPinnacleScheduleState.Finished)
         {

@@ -72,8 +72,10 @@ public sealed class ArenaPinnacleContestPanel : GameComponent
     {
         CurScPeakArenaInfoRsp = scPeak;
         Child("Side/ScoreFormationBtn").SetActive(Pinnacle.IsParticipants && !ShowsLastSeason);
-        Child<Text>("Title").Value = ShowsLastSeason
-            ? ResBinData.Instance.GetLanguage("Arena_LastSeason", Season?.SeasonNum ?? 0)
+        // A season whose final is fought is the last finished one already, before the next is drawn as after.
+        var finished = ShowsLastSeason || Pinnacle.CurArenaPinnacleScheduleState == ArenaPinnacleScheduleState.Finished;
+        Child<Text>("Title").Value = finished && Season is { } season
+            ? ResBinData.Instance.GetLanguage("Arena_LastSeason", season.SeasonNum)
             : Pinnacle.ContestStatusTitle();
         RefreshGroupItemList();
         ArenaPinnacleContestPanelGroupItemClickCallBack(CurGroupId);
