@@ -86,6 +86,12 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
     /// <summary>
+    /// How long a line that the gate can't take, or closes to make room for another, has on the real clock to send its first
+    /// request and be told why. A client's login comes at once; tests that must not hang on the machine's speed lengthen it.
+    /// </summary>
+    internal TimeSpan TellingWhy { get; init; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>
     /// How long a logged-in line may send nothing. The client beats every five seconds that it has sent nothing else, so
     /// this is twelve beats missed.
     /// </summary>

@@ -252,6 +252,85 @@ public sealed class AddressPlaceTests() : ServerTest(options => options, pacedBy
         Assert.Equal(Success, await alanIn);
     }
 
+    // After a restart two players of an address that holds two are handed keys, and two games come back on the sessions
+    // they kept while the address's logins wait for their turn, the lines opening in the order given, the second key
+    // holder's last: each game's line, which holds no place, is told why, neither the first key holder's silent line nor a
+    // game's waiting login is closed without a word, and both key holders log in.
+    [Theory]
+    [InlineData("game", "holder", "game")]
+    [InlineData("holder", "game", "game")]
+    public async Task GamesComingBackBesideKeyHoldersOfAFullAddressAreToldWhyAndCloseNoKeyHoldersLine(params string[] order)
+    {
+        var waits = new ClockWithTimers();
+        Options = Options with { ConnectionsPerAddress = 2, LoginsPerSecondPerAddress = 1, PaceClock = waits };
+        Restart();
+        MadeElsewhere(["holder0", "holder1"]);
+        var games = Enumerable.Range(0, 2).Select(index =>
+        {
+            using var game = new WireClient(Server, GateTests.From(90 + index), connected: false);
+            game.LogIn($"game{index}");
+            return game.Session;
+        }).ToList();
+        Restart();
+
+        // The address's start of logins is spent, so that the logins after wait for their turn on the test's clock.
+        for (var spent = 0; spent < 2 * Options.LoginsPerSecondPerAddress; spent++)
+        {
+            using var spending = new WireClient(Server, Shared);
+            Assert.Equal(SessionErr, spending.ResultOf(GameLoginReq, new CsGameLogin { Uid = AccountStore.FirstUid, Session = "spent" }));
+        }
+        Assert.True(SpinWait.SpinUntil(() => Server.Gate.LinesFrom(Shared) == 0, TimeSpan.FromMinutes(2)));
+        var logins = 0;
+        Server.Gate.Interfere = request =>
+        {
+            if (request.Head.Cmd is (int)GameLoginReq or (int)GameReconnectReq)
+                Interlocked.Increment(ref logins);
+            return null;
+        };
+        var holders = Enumerable.Range(0, 2).Select(_ => new WireClient(Server, Shared, connected: false)).ToList();
+        var lines = new List<WireClient>(holders);
+        try
+        {
+            for (var index = 0; index < holders.Count; index++)
+                Assert.Equal(Success, holders[index].FetchKey($"holder{index}"));
+            var told = new List<Task<MSG_RESULT_ID?>>();
+            foreach (var who in order)
+            {
+                if (who == "holder")
+                {
+                    holders[0].Connect();
+                    continue;
+                }
+                var game = new WireClient(Server, Shared);
+                lines.Add(game);
+                var kept = games[told.Count];
+                told.Add(InBackground(() => GateTests.ResultOrClosed(game, GameReconnectReq, kept)));
+                var asked = told.Count;
+                Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref logins) == asked, TimeSpan.FromMinutes(2)), "The game's resumption never came.");
+            }
+            holders[1].Connect();
+            Assert.All(await Task.WhenAll(told), result => Assert.Equal(ReachLimit, result));
+
+            // The games' turns are let by, and then each key holder's comes a second after the last.
+            waits.Advance(TimeSpan.FromSeconds(games.Count));
+            var loggingIn = holders.Select(holder => InBackground(() => GateTests.ResultOrClosed(holder, GameLoginReq, holder.Session))).ToList();
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref logins) == games.Count + holders.Count, TimeSpan.FromMinutes(2)), "The logins never came.");
+            var allIn = Task.WhenAll(loggingIn);
+            // A turn's wait may begin only after the clock has moved, so the clock is moved a second at a time, a few more
+            // times than the turns, well within the time that the lines have to log in.
+            for (var turn = 0; turn < 3 * holders.Count && !allIn.IsCompleted; turn++)
+            {
+                waits.Advance(TimeSpan.FromSeconds(1));
+                await Task.WhenAny(allIn, Task.Delay(TimeSpan.FromSeconds(1)));
+            }
+            Assert.All(await allIn, result => Assert.Equal(Success, result));
+        }
+        finally
+        {
+            lines.ForEach(line => line.Dispose());
+        }
+    }
+
     // The accounts made, and the session of a game that logged in from an address of its own and kept it across a restart.
     private CsGameLogin KeptAcrossARestart(List<string> accounts)
     {
@@ -266,15 +345,4 @@ public sealed class AddressPlaceTests() : ServerTest(options => options, pacedBy
         return kept;
     }
 
-    // Each account made from an address of its own, and its line closed.
-    private void MadeElsewhere(IEnumerable<string> accounts)
-    {
-        var address = 100;
-        foreach (var account in accounts)
-        {
-            using var line = new WireClient(Server, GateTests.From(address++));
-            line.LogIn(account);
-        }
-        Assert.True(SpinWait.SpinUntil(() => Enumerable.Range(100, address - 100).All(made => Server.Gate.LinesFrom(GateTests.From(made)) == 0), TimeSpan.FromMinutes(2)));
-    }
 }

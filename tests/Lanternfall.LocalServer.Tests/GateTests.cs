@@ -161,6 +161,64 @@ public sealed class GateTests : ServerTest
         }
     }
 
+    // One full address floods the gate with silent lines, round after round, while a game of another full address comes
+    // back on the session it kept: the lines waiting to be told why are counted for each address, so the game is told
+    // each time, and of the flood's lines only as many as an address holds wait to be told, the rest closed at once. The
+    // lines that wait are given long enough that however slow the machine, none is closed for want of time.
+    [Fact]
+    public void AFloodOfSilentLinesFromOneFullAddressTakesNoTellingFromAnother()
+    {
+        Options = Options with { ConnectionsPerAddress = 2, TellingWhy = TimeSpan.FromMinutes(10) };
+        Restart();
+        var (flooding, playing) = (From(61), From(62));
+        CsGameLogin kept;
+        using (var game = new WireClient(Server, From(63), connected: false))
+        {
+            game.LogIn("game");
+            kept = game.Session;
+        }
+        var lines = new List<WireClient>();
+        try
+        {
+            foreach (var (from, account) in new[] { (flooding, "f0"), (flooding, "f1"), (playing, "p0"), (playing, "p1") })
+            {
+                lines.Add(new WireClient(Server, from, connected: false));
+                lines[^1].LogIn(account);
+            }
+            for (var round = 0; round < 3; round++)
+            {
+                var accepted = Server.Gate.Accepted;
+                var flood = Enumerable.Range(0, 3 * Options.ConnectionsPerAddress).Select(_ => new WireClient(Server, flooding)).ToList();
+                lines.AddRange(flood);
+                Assert.True(SpinWait.SpinUntil(() => Server.Gate.Accepted == accepted + flood.Count, TimeSpan.FromMinutes(1)));
+
+                using var back = new WireClient(Server, playing);
+                Assert.Equal(ReachLimit, ResultOrClosed(back, GameReconnectReq, kept));
+                var told = flood.Select(line => ResultOrClosed(line, CmdGateHeartbeatReq)).ToList();
+                Assert.Equal(Options.ConnectionsPerAddress, told.Count(result => result == ReachLimit));
+                Assert.Equal(flood.Count - Options.ConnectionsPerAddress, told.Count(result => result is null));
+                Assert.All(flood, line => Assert.True(IsClosedByServer(line)));
+            }
+        }
+        finally
+        {
+            lines.ForEach(line => line.Dispose());
+        }
+    }
+
+    // How the gate answered a request, or null where it closed the line without a reply.
+    internal static MSG_RESULT_ID? ResultOrClosed(WireClient line, MSG_CMD command, IMessage? request = null)
+    {
+        try
+        {
+            return line.ResultOf(command, request);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
     // A kicked player's line hears so on its way out, and serves him no longer.
     [Fact]
     public void AKickedPlayerIsToldAndHisLineServesHimNoLonger()

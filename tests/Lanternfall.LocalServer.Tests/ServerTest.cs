@@ -222,6 +222,18 @@ public abstract class ServerTest : IDisposable
         return [.. Task.WhenAll(asked).GetAwaiter().GetResult()];
     }
 
+    /// <summary>Each account made from an address of its own, its line closed and let go.</summary>
+    protected void MadeElsewhere(IEnumerable<string> accounts)
+    {
+        var address = 100;
+        foreach (var account in accounts)
+        {
+            using var line = new WireClient(Server, GateTests.From(address++));
+            line.LogIn(account);
+        }
+        Assert.True(SpinWait.SpinUntil(() => Enumerable.Range(100, address - 100).All(made => Server.Gate.LinesFrom(GateTests.From(made)) == 0), TimeSpan.FromMinutes(2)));
+    }
+
     /// <summary>How many requests of a command the gate has read since, each counted before it is carried out.</summary>
     protected Func<int> CountOf(MSG_CMD command)
     {

@@ -58,13 +58,31 @@ public sealed class NetworkTipsUI : Component
 
         // A request that a click has just asked for waits on what was clicked, and the spinner sits there.
         var clicked = PointerSystem.ClicksJustTaken(PressSeconds);
-        pressedFor = clicked.Count > 0 ? waitingFor : null;
+        (standsForClick, pressedFor) = (clicked.Count > 0, clicked.Count > 0 ? waitingFor : null);
         if (Win_waiting.TryGet<ClearOfWords>(out var place))
             place.StandFor(clicked);
     }
 
-    // The command of the press that the spinner stands for, while it does; null for what no click asked.
+    // Whether the spinner stands for a click, and the press that it names, while it does: the first named press among the
+    // requests that hold the overlay up, as a fight sent behind the team's save that goes with it; else the command that
+    // raised it.
+    private bool standsForClick;
     private MSG_CMD? pressedFor;
+
+    // A named press that joins the requests under way for the click names the wait, from the start if the spinner has yet
+    // to show, or at once in place of the general words.
+    private void Joined(MSG_CMD press)
+    {
+        if (m_state != ShowState.waiting || !standsForClick || Named(pressedFor) || !Named(press))
+            return;
+        pressedFor = press;
+        if (saidWaiting is null)
+            return;
+        TakeDownWhatWaits();
+        SayWhatWaits();
+    }
+
+    private static bool Named(MSG_CMD? press) => press is { } cmd && NetworkDefine.PressNames.ContainsKey(cmd);
 
     // The words in the notice band that say so, while they stand.
     private string? saidWaiting;
@@ -145,12 +163,19 @@ public sealed class NetworkTipsUI : Component
 
     public static bool IsShowing() => NetWorkShowState != ShowState.none;
 
-    public static void ShowWaiting(MSG_CMD cmdID)
+    public static void ShowWaiting(MSG_CMD cmdID) => ShowWaiting(cmdID, cmdID);
+
+    /// <param name="press">What the request is sent for (<see cref="PackMsgInfo.Press"/>): its own command, the press that
+    /// it goes on the way to, or null for one that goes beside a press.</param>
+    public static void ShowWaiting(MSG_CMD cmdID, MSG_CMD? press)
     {
         s_nShowWaitingRef++;
-        waitingFor = cmdID;
+        bool joins = NetWorkShowState == ShowState.waiting;
+        waitingFor = press ?? cmdID;
         NetLog.Trace($"ShowWatingUI, cmd:[{cmdID}],ref:{s_nShowWaitingRef}");
         UpdateShowWaiting();
+        if (joins && press is { } named && m_instance.Exists())
+            m_instance.Joined(named);
     }
 
     public static void HideWaitingUI(MSG_CMD cmdID)

@@ -70,4 +70,10 @@ public static class EconomyEvents
         new(MSG_DEFINE.MSG_Open_PushGiftUI_To_GiftIndex);
     public static readonly EventKey MSG_REFRESH_PUSHGIFT = new(MSG_DEFINE.MSG_REFRESH_PUSHGIFT);
     public static readonly EventKey<string, bool> MSG_REMAINTIME_PUSHGIFT = new(MSG_DEFINE.MSG_REMAINTIME_PUSHGIFT);
+
+    /// <summary>
+    /// A shop's stock as the server answered it, fetched to tell what became of a purchase whose answer was never seen: the
+    /// shop's window shows it before the words say what was bought.
+    /// </summary>
+    public static readonly EventKey<uint, shop_unit> MSG_SHOP_STOCK_TOLD = new(nameof(MSG_SHOP_STOCK_TOLD));
 }

@@ -85,23 +85,18 @@ public sealed class Player : IJsonOnSerializing
     public uint AwardedStage { get; set; }
 
     /// <summary>Empty until the player chooses one; the client then shows its own default.</summary>
-    [AddedLater]
     public string NickName { get; set; } = "";
 
     public uint Level { get; set; } = 1;
 
     /// <summary>The goods id of the head icon.</summary>
-    [AddedLater]
     public uint Icon { get; set; }
 
     /// <summary>The goods id of the head frame.</summary>
-    [AddedLater]
     public uint FrameIcon { get; set; }
 
-    [AddedLater]
     public uint Language { get; set; }
 
-    [AddedLater]
     public long LastLoginAt { get; set; }
 
     /// <summary>The features' own states as stored, by the name that each feature gives its state.</summary>
@@ -127,7 +122,7 @@ public sealed class Player : IJsonOnSerializing
         T read;
         try
         {
-            read = Features.TryGetValue(name, out var json) ? json.Deserialize<T>(StoredJson.Reading) ?? new T() : new T();
+            read = Features.TryGetValue(name, out var json) ? json.Deserialize<T>(StoredJson.Reading) ?? throw new JsonException("It holds null.") : new T();
         }
         catch (JsonException cause)
         {

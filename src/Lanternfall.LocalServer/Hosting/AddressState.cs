@@ -84,7 +84,9 @@ internal sealed class AddressState(Gate gate, System.Net.IPAddress address)
         holders.Distinct().Count(uid => uid != asking) + newPlayersKeys;
 
     /// <summary>Keys whose lines have not shown them yet: each may bring a line that is still silent, or yet to come.</summary>
-    public int Unshown => promised.Count(promise => !Open.Any(line => Shows(line, promise)));
+    public int Unshown => UnshownKeys().Count();
+
+    private IEnumerable<Promise> UnshownKeys() => promised.Where(promise => !Open.Any(line => Shows(line, promise)));
 
     public IEnumerable<GateConnection> OpenLines => Open;
 
@@ -96,17 +98,18 @@ internal sealed class AddressState(Gate gate, System.Net.IPAddress address)
 
     /// <summary>
     /// The oldest open line that holds nothing, which a newcomer may take the place of: no session, no login under a key
-    /// that holds its place, and none of the lines that came after the keys still unshown, as many as they are, the
-    /// newest first, since each of those may be a key holder's on its way that has yet to speak.
+    /// that holds its place, and none of the silent lines that came after the keys still unshown, as many as they are, the
+    /// newest first, since each of those may be a key holder's on its way that has yet to speak. A line that has spoken
+    /// without showing such a key, as a game coming back on a session it kept does, is none of theirs.
     /// </summary>
     public GateConnection? Closable()
     {
         var closable = Open.Where(line => gate.IsIdle(line) && !KeepsAPlace(line)).OrderBy(line => line.Number).ToList();
-        var unshown = promised.Where(promise => !Open.Any(line => Shows(line, promise))).ToList();
+        var unshown = UnshownKeys().ToList();
         if (unshown.Count > 0)
         {
             var since = unshown.Min(promise => promise.After);
-            var mayBeTheirs = closable.Where(line => line.Number > since).TakeLast(unshown.Count).ToHashSet();
+            var mayBeTheirs = closable.Where(line => !line.HasSpoken && line.Number > since).TakeLast(unshown.Count).ToHashSet();
             closable.RemoveAll(mayBeTheirs.Contains);
         }
         return closable.FirstOrDefault();
@@ -215,7 +218,7 @@ internal sealed class AddressState(Gate gate, System.Net.IPAddress address)
         while (newPlayers.TryPeek(out var first) && clock.GetElapsedTime(first, now) >= TimeSpan.FromMinutes(1))
             newPlayers.Dequeue();
         places.RemoveAll(due => due <= now);
-        foreach (var gone in promised.Where(promise => promise.Due <= now && !Open.Any(line => Shows(line, promise))).ToList())
+        foreach (var gone in UnshownKeys().Where(promise => promise.Due <= now).ToList())
         {
             promised.Remove(gone);
             if (gone.Uid is { } uid)

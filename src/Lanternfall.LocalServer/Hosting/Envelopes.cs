@@ -6,7 +6,7 @@ namespace Lanternfall.LocalServer;
 /// <summary>Builds replies and pushes, and moves them over a stream as frames: a big-endian length, then the envelope.</summary>
 public static class Envelopes
 {
-    private const int LengthSize = 4;
+    public const int LengthSize = 4;
     private const int MaxPayload = 65536 - LengthSize;
     private const int CompressAbove = 1024;
 
@@ -97,12 +97,15 @@ public static class Envelopes
     /// and stalls fails as a lost line would.
     /// </summary>
     /// <param name="clock">What the waits are counted by.</param>
+    /// <param name="giveUp">
+    /// Ends the wait sooner: for a frame to begin, as its running out does, and for the rest of one begun, as its stalling does.
+    /// </param>
     public static async Task<MsgInfo?> ReadFrameAsync(
-        Stream stream, TimeSpan idle, TimeSpan whole, TimeProvider clock, CancellationToken stopping)
+        Stream stream, TimeSpan idle, TimeSpan whole, TimeProvider clock, CancellationToken stopping, CancellationToken giveUp = default)
     {
         var prefix = new byte[LengthSize];
         using (var idleOver = new CancellationTokenSource(idle, clock))
-        using (var waiting = CancellationTokenSource.CreateLinkedTokenSource(stopping, idleOver.Token))
+        using (var waiting = CancellationTokenSource.CreateLinkedTokenSource(stopping, idleOver.Token, giveUp))
         {
             try
             {
@@ -116,7 +119,7 @@ public static class Envelopes
         }
 
         using var late = new CancellationTokenSource(whole, clock);
-        using var arriving = CancellationTokenSource.CreateLinkedTokenSource(stopping, late.Token);
+        using var arriving = CancellationTokenSource.CreateLinkedTokenSource(stopping, late.Token, giveUp);
         try
         {
             if (await stream.ReadAtLeastAsync(prefix.AsMemory(1), LengthSize - 1, throwOnEndOfStream: false, arriving.Token) < LengthSize - 1)
@@ -134,7 +137,7 @@ public static class Envelopes
     }
 
     // Null for a length that no frame may have.
-    private static int? PayloadLength(ReadOnlySpan<byte> prefix) =>
+    public static int? PayloadLength(ReadOnlySpan<byte> prefix) =>
         BinaryPrimitives.ReadInt32BigEndian(prefix) is >= 0 and <= MaxPayload and var length ? length : null;
 
     /// <summary>Compresses a large body, and throws for one that fits no frame even then.</summary>

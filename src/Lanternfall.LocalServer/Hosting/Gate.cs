@@ -10,8 +10,9 @@ namespace Lanternfall.LocalServer;
 /// with a player's session and by a key that the login service has handed out and whose line is yet to show it
 /// (<see cref="Reserve"/>), so that no key is given that the gate then shuts out. A newcomer to a full address, or to a
 /// full gate, takes the place of the oldest line there that holds nothing, never a key holder's that may have yet to
-/// speak; a player with progress is let in in place of a guest without any; a line that can't be taken is told why on
-/// its first request. The gate keeps each player's session on one line, tells a client that lost it to a login elsewhere,
+/// speak; a player with progress is let in in place of a guest without any; a line that can't be taken, and one whose
+/// place is taken, is told why on its next request, a login under way on it refused, so that no line that speaks is
+/// closed without a word. The gate keeps each player's session on one line, tells a client that lost it to a login elsewhere,
 /// kicks, and delivers pushes; each address's places, its pace of logins and its new players are kept in
 /// <see cref="AddressBook"/>.
 /// </summary>
@@ -19,11 +20,12 @@ public sealed class Gate : IDisposable
 {
     private readonly ConcurrentDictionary<GateConnection, Task> connections = new();
 
-    // The lines that the gate could not take, each until it has been told why; never more at once than an address's lines.
+    // The lines that the gate could not take, each until it has been told why.
     private readonly ConcurrentDictionary<GateConnection, Task> turnedAway = new();
 
-    // How long a line that the gate can't take has to send its first request, to be told why: a client's login comes at once.
-    private static readonly TimeSpan TellingWhy = TimeSpan.FromSeconds(2);
+    // How many lines of each address wait to be told why, those that the gate could not take and those that it made room
+    // by: never more at once than an address may hold lines, so that one address's flood takes no other's telling.
+    private readonly Dictionary<IPAddress, int> telling = [];
 
     private readonly AddressBook addresses;
 
@@ -126,7 +128,10 @@ public sealed class Gate : IDisposable
         Refusal.Unless(holds || TakenInGate(uid) < Options.Connections, MSG_RESULT_ID.ReachLimit);
         lock (state.Guard)
         {
-            Refusal.Unless(state.TakeAPlace(uid, key), MSG_RESULT_ID.ReachLimit);
+            // A line that the gate made room by meanwhile logs in nobody, and is told why, unless its key holds a place.
+            if (connection.IsLeaving && state.HoldsAKey(uid, key))
+                connection.TakenBack();
+            Refusal.Unless(!connection.IsClosed && state.TakeAPlace(uid, key), MSG_RESULT_ID.ReachLimit);
             sessions[uid] = (connection.Number, key);
         }
         if (holder.Key is { } replaced && replaced != key)
@@ -282,7 +287,7 @@ public sealed class Gate : IDisposable
             var address = newcomer.Address ?? IPAddress.None;
             if (addresses.At(address, state => state.TakeAKeptPlace()))
                 return TakePlaceOfAGuest(newcomer, OpenLines());
-            if (!addresses.At(address, state => MakeRoom(state.OpenLines.Count(), Options.ConnectionsPerAddress, state.Unshown, () => Closes(state.Closable()))))
+            if (!addresses.At(address, state => MakeRoom(state.OpenLines.Count(), Options.ConnectionsPerAddress, state.Unshown, () => MakesRoomBy(state.Closable()))))
                 return false;
             var states = addresses.All();
             var (open, unshown) = (0, 0);
@@ -300,15 +305,22 @@ public sealed class Gate : IDisposable
     private static bool MakeRoom(int open, int places, int unshown, Func<bool> closeOne) =>
         open < places || closeOne() || open < places + unshown;
 
-    private static bool Closes(GateConnection? line)
+    // Room made by a line that holds nothing, under its address's lock: it is told why on its next request, or closed at once
+    // where its address has as many lines waiting to be told as it may hold.
+    private bool MakesRoomBy(GateConnection? line)
     {
-        line?.Close();
-        return line is not null;
+        if (line is null)
+            return false;
+        if (MayTell(line.Address ?? IPAddress.None))
+            line.MakeRoom();
+        else
+            line.Close();
+        return true;
     }
 
-    // The oldest line of the whole gate that holds nothing, closed only if it still does, looked at again under its
+    // The oldest line of the whole gate that holds nothing, made room by only if it still does, looked at again under its
     // address's lock.
-    private static bool CloseOldestIdle(List<AddressState> states)
+    private bool CloseOldestIdle(List<AddressState> states)
     {
         while (true)
         {
@@ -327,8 +339,7 @@ public sealed class Gate : IDisposable
             {
                 if (idle.State.Closable() != idle.Line)
                     continue;
-                idle.Line!.Close();
-                return true;
+                return MakesRoomBy(idle.Line);
             }
         }
     }
@@ -363,21 +374,24 @@ public sealed class Gate : IDisposable
         .Where(line => Game.Players.Readable(line.Uid!.Value) is not { } player || !player.HasProgress());
 
     // A line that the gate can't take is told why on its first request, outside the count of any address's lines; beyond
-    // as many at once as an address may hold, it is closed at once, so that a flood of lines holds no more than that.
+    // as many at once from its address as an address may hold, it is closed at once, so that a flood of lines from one
+    // address holds no more than that, and takes nothing from another's.
     private void TurnAway(GateConnection line)
     {
-        if (turnedAway.Count >= Options.ConnectionsPerAddress)
+        var address = line.Address ?? IPAddress.None;
+        if (!MayTell(address))
         {
             line.Close();
             return;
         }
+        line.WaitsToBeTold();
         var listed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         turnedAway[line] = Task.Run(async () =>
         {
             await listed.Task;
             try
             {
-                await line.TurnAway(MSG_RESULT_ID.ReachLimit, TellingWhy);
+                await line.TurnAway(MSG_RESULT_ID.ReachLimit, Options.TellingWhy);
             }
             finally
             {
@@ -385,6 +399,43 @@ public sealed class Gate : IDisposable
             }
         });
         listed.SetResult();
+    }
+
+    // Takes one of the address's places among the lines waiting to be told why, where it has one left.
+    private bool MayTell(IPAddress address)
+    {
+        lock (telling)
+        {
+            var waiting = telling.GetValueOrDefault(address);
+            if (waiting >= Options.ConnectionsPerAddress)
+                return false;
+            telling[address] = waiting + 1;
+            return true;
+        }
+    }
+
+    /// <summary>Gives back the place of a line of the address that has been told why, or has gone.</summary>
+    internal void Told(IPAddress address)
+    {
+        lock (telling)
+        {
+            if (telling.GetValueOrDefault(address) is var waiting and > 1)
+                telling[address] = waiting - 1;
+            else
+                telling.Remove(address);
+        }
+    }
+
+    /// <summary>
+    /// Whether a line that the gate made room by is served again after all, its first request a login under a key that holds
+    /// a place at its address: it was that key's line on its way, and the place is its own.
+    /// </summary>
+    internal bool TakesBack(GateConnection line, MsgInfo request)
+    {
+        if (GateConnection.LoginOf(request) is not { } login)
+            return false;
+        lock (line.From.Guard)
+            return line.From.HoldsAKey(login.Uid, login.Session) && line.TakenBack();
     }
 
     private void Serve(GateConnection connection)

@@ -14,7 +14,19 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
     private readonly Lock writing = new();
     private readonly LinePace pace = new(gate.Options, AddressOf(socket));
     private volatile CsGameLogin? session;
-    private volatile bool isClosed;
+
+    // Whether the line is served, on its way out while it is told why (the gate made room by it), or closed.
+    private int standing = Serving;
+    private const int Serving = 0, Leaving = 1, Closed = 2;
+
+    // Ends the line's wait for its next frame once the gate has made room by it, so that it is told why at once; a frame
+    // that had begun and stalled is given up then, as it would be once it ran late.
+    private volatile CancellationTokenSource madeRoom = new();
+
+    // On the real clock: by when a line that the gate made room by must send a request to be told why.
+    private long tellBy;
+    private int holdsATelling;
+    private volatile bool hasSpoken;
 
     // Whether the last login on this line took the session; until then, and after a logout, the line must log in by then.
     private volatile bool loggedIn;
@@ -50,10 +62,29 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
 
             // A client that stops reading its replies must not keep a request's thread writing to it.
             socket.SendTimeout = (int)gate.Options.FrameTimeout.TotalMilliseconds;
-            while (Wait() is { } wait
-                && await Envelopes.ReadFrameAsync(stream, wait, gate.Options.FrameTimeout, clock, stopping) is { } request
-                && await Serve(request))
+            while (true)
             {
+                var leaving = IsLeaving;
+                if ((leaving ? TellingLeft() : Wait()) is not { } wait)
+                    break;
+                var request = leaving
+                    ? await ReadToBeTold(wait)
+                    : await Envelopes.ReadFrameAsync(stream, wait, gate.Options.FrameTimeout, clock, stopping, madeRoom.Token);
+                if (request is null)
+                {
+                    // The wait ended as the gate made room by the line: it is told why on its next request, if that comes.
+                    if (!leaving && IsLeaving)
+                        continue;
+                    break;
+                }
+                if (!StillServed(request))
+                {
+                    Send(Envelopes.ToFrame(Envelopes.Refuse(request, MSG_RESULT_ID.ReachLimit)));
+                    break;
+                }
+                // A login that the gate made room by while it was carried out was refused for it, and so told why.
+                if (!await Serve(request) || (IsLeaving && IsLogin(request)))
+                    break;
             }
         }
         catch (Exception exception) when (IsLostLine(exception))
@@ -79,7 +110,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         {
             socket.NoDelay = true;
             socket.SendTimeout = (int)gate.Options.FrameTimeout.TotalMilliseconds;
-            if (await Envelopes.ReadFrameAsync(stream, within, within, TimeProvider.System, stopping) is { } request)
+            if (await ReadToBeTold(within) is { } request)
                 Send(Envelopes.ToFrame(Envelopes.Refuse(request, reason)));
         }
         catch (Exception exception) when (IsLostLine(exception))
@@ -90,6 +121,35 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         {
             Close();
         }
+    }
+
+    // The first request of a line that is to be told why, if it begins within the time on the real clock: a client writes
+    // each request whole, so one that has begun and is not there whole is a frame that stalls, and the line is closed at
+    // once rather than held for it.
+    private async Task<MsgInfo?> ReadToBeTold(TimeSpan within)
+    {
+        var prefix = new byte[Envelopes.LengthSize];
+        using (var over = new CancellationTokenSource(within, TimeProvider.System))
+        using (var waiting = CancellationTokenSource.CreateLinkedTokenSource(stopping, over.Token))
+        {
+            try
+            {
+                if (await stream.ReadAsync(prefix.AsMemory(0, 1), waiting.Token) == 0)
+                    return null;
+            }
+            catch (OperationCanceledException) when (!stopping.IsCancellationRequested)
+            {
+                return null;
+            }
+        }
+        if (socket.Available < prefix.Length - 1)
+            return null;
+        stream.ReadExactly(prefix.AsSpan(1));
+        if (Envelopes.PayloadLength(prefix) is not { } length || socket.Available < length)
+            return null;
+        var payload = new byte[length];
+        stream.ReadExactly(payload);
+        return Envelopes.Parse(payload);
     }
 
     // How long the line may stay silent from now; null when its time is up. The time spent answering doesn't count.
@@ -117,13 +177,66 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         }
     }
 
-    /// <summary>True once the gate or the connection itself has begun to close it.</summary>
-    public bool IsClosed => isClosed;
+    /// <summary>True once the gate or the connection itself has begun to close it, or the gate has made room by it.</summary>
+    public bool IsClosed => Volatile.Read(ref standing) != Serving;
 
+    /// <summary>Whether the gate has made room by the line, which is told why on its next request and then closed.</summary>
+    public bool IsLeaving => Volatile.Read(ref standing) == Leaving;
+
+    /// <summary>Whether the line has sent anything yet: until then it may be the line of a key still unshown.</summary>
+    public bool HasSpoken => hasSpoken;
+
+    // The place that the line takes among its address's lines waiting to be told why is given back once it has gone, before
+    // its client can see it go.
     public void Close()
     {
-        isClosed = true;
+        Volatile.Write(ref standing, Closed);
+        LetGoOfTheTelling();
         stream.Dispose();
+    }
+
+    /// <summary>Counts the line among its address's lines waiting to be told why until it has gone.</summary>
+    public void WaitsToBeTold() => Volatile.Write(ref holdsATelling, 1);
+
+    /// <summary>
+    /// Makes room by the line, which the gate no longer counts: its next request, if it comes within
+    /// <see cref="ServerOptions.TellingWhy"/> and brings no login that a key of its address has kept a place for, is
+    /// refused with <c>ReachLimit</c> and the line then closed, so that nobody waiting on it meets a line closed without a
+    /// word; a login under way on it is refused so too. Called under the address's lock, with one of the address's places
+    /// among its lines waiting to be told why taken for it, which it gives back as it goes.
+    /// </summary>
+    public void MakeRoom()
+    {
+        WaitsToBeTold();
+        Interlocked.Exchange(ref tellBy, TimeProvider.System.GetTimestamp() + (long)(gate.Options.TellingWhy.TotalSeconds * TimeProvider.System.TimestampFrequency));
+        if (Interlocked.CompareExchange(ref standing, Leaving, Serving) != Serving)
+        {
+            LetGoOfTheTelling();
+            return;
+        }
+        _ = madeRoom.CancelAsync();
+    }
+
+    /// <summary>Serves a line that the gate made room by again, as the line of a key that holds a place. Under the address's lock.</summary>
+    public bool TakenBack()
+    {
+        if (Interlocked.CompareExchange(ref standing, Serving, Leaving) != Leaving)
+            return false;
+        madeRoom = new CancellationTokenSource();
+        LetGoOfTheTelling();
+        return true;
+    }
+
+    private void LetGoOfTheTelling()
+    {
+        if (Interlocked.Exchange(ref holdsATelling, 0) == 1)
+            gate.Told(Address ?? IPAddress.None);
+    }
+
+    private TimeSpan? TellingLeft()
+    {
+        var left = TimeProvider.System.GetElapsedTime(TimeProvider.System.GetTimestamp(), Interlocked.Read(ref tellBy));
+        return left > TimeSpan.Zero ? left : null;
     }
 
     private static IPAddress? AddressOf(Socket socket) => (socket.RemoteEndPoint as IPEndPoint)?.Address;
@@ -136,7 +249,8 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
     {
         // A login is known by the key that it shows from the moment it is read, so that the gate keeps the place that the
         // key holds while the login waits for its turn and is carried out.
-        loggingIn = (MSG_CMD)request.Head.Cmd is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq ? ReadLogin(request) : null;
+        hasSpoken = true;
+        loggingIn = LoginOf(request);
         try
         {
             return await Carry(request);
@@ -147,8 +261,17 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
         }
     }
 
-    private static CsGameLogin? ReadLogin(MsgInfo request)
+    // Whether the line is served still, or again: the gate may have made room by it before it showed the key that holds its
+    // place.
+    private bool StillServed(MsgInfo request) => !IsLeaving || gate.TakesBack(this, request);
+
+    private static bool IsLogin(MsgInfo request) => (MSG_CMD)request.Head.Cmd is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq;
+
+    /// <summary>The login that a request brings, if it is one and can be read.</summary>
+    public static CsGameLogin? LoginOf(MsgInfo request)
     {
+        if (!IsLogin(request))
+            return null;
         try
         {
             return CsGameLogin.Parser.ParseFrom(request.Body);
@@ -190,7 +313,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 Send(done);
                 return true;
         }
-        var logsIn = (MSG_CMD)request.Head.Cmd is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq;
+        var logsIn = IsLogin(request);
         if (pace.TimeToWait(From.Lines, gate.Game.CostOf((MSG_CMD)request.Head.Cmd, request.Body)) is { } wait)
         {
             await RefuseAfter(wait, request);
@@ -207,10 +330,25 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                 await RefuseAfter(turn, request);
                 return true;
             }
-            await Task.Delay(turn, gate.Options.PaceClock, stopping);
+            using (var either = CancellationTokenSource.CreateLinkedTokenSource(stopping, madeRoom.Token))
+            {
+                try
+                {
+                    await Task.Delay(turn, gate.Options.PaceClock, either.Token);
+                }
+                catch (OperationCanceledException) when (!stopping.IsCancellationRequested)
+                {
+                    // The gate made room by the line meanwhile.
+                }
+            }
 
-            // A line closed meanwhile, as one whose key holds no place may be to make room for another, has nobody to log
-            // in for.
+            // A line that the gate made room by meanwhile, as one whose key holds no place may be for another, is told why;
+            // one closed has nobody to log in for.
+            if (!StillServed(request))
+            {
+                Send(Envelopes.ToFrame(Envelopes.Refuse(request, MSG_RESULT_ID.ReachLimit)));
+                return false;
+            }
             if (IsClosed)
                 return false;
         }
@@ -276,7 +414,7 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
             // A key shown that opens nothing leaves the line nobody's; when it lost the session to another client's login,
             // its client hears so rather than logging in afresh to take the session back. A key that has stopped opening
             // the session on a line that showed it before still says whose line this is, so that the gate can tell it why.
-            bool logsIn = (MSG_CMD)request.Head.Cmd is MSG_CMD.GameLoginReq or MSG_CMD.GameReconnectReq;
+            bool logsIn = IsLogin(request);
             if (!HasSession)
             {
                 if (!logsIn)

@@ -56,7 +56,8 @@ public sealed class PlayerStore
     internal PlayerIndex? Index { get; set; }
 
     /// <summary>What goes without a player's document that can't be read, whichever request or list meets it first.</summary>
-    public const string WithoutDocument = "That player can't log in until it can be read, and lists of players leave him out.";
+    public const string WithoutDocument =
+        "That player can't log in until it can be read; other players' lists leave him out, and their requests that name him are refused.";
 
     /// <summary>Where a document that can't be read is said, once until it is read or written again.</summary>
     internal FaultLog Faults { get; init; } = FaultLog.Silent;
@@ -73,10 +74,10 @@ public sealed class PlayerStore
         Player? player;
         try
         {
-            player = JsonSerializer.Deserialize<Player>(json, StoredJson.Reading);
+            player = JsonSerializer.Deserialize<Player>(json, StoredJson.Reading) ?? throw new JsonException("It holds null.");
 
             // A document is kept under the uid that it holds, and would be written back under the one it holds.
-            if (player is not null && player.Uid != uid)
+            if (player.Uid != uid)
                 throw new JsonException($"It holds the document of player {player.Uid}.");
         }
         catch (JsonException cause)
@@ -85,8 +86,7 @@ public sealed class PlayerStore
         }
         if (Faults.AnyLasting)
             Faults.Ended(DocumentOf(uid));
-        if (player is not null)
-            player.Faults = Faults;
+        player.Faults = Faults;
         return player;
     }
 

@@ -34,9 +34,7 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
     {
         if (database.Query<byte[]>("SELECT value FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}") is not [var json])
             return null;
-        var record = Read<T>($"{key}", json);
-        Mended<T>(key);
-        return record;
+        return Read<T>($"{key}", json);
     }
 
     /// <summary>
@@ -46,7 +44,13 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
     public T? Readable<T>(object key, string without)
         where T : class => Faults.Readable(() => Find<T>(key), without);
 
-    private void Mended<T>(object key) => Faults.Ended($"{typeof(T).Name} {key}");
+    // A record read or written as it should be, whose fault, if it had one, has ended, by whichever read: so that it is said
+    // anew if it can't be read again.
+    private void Mended<T>(object key)
+    {
+        if (Faults.AnyLasting)
+            Faults.Ended($"{typeof(T).Name} {key}");
+    }
 
     /// <summary>Whether there is a record of a type under a key, readable or not.</summary>
     public bool Has<T>(object key) =>
@@ -142,6 +146,7 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
     public void Remove<T>(object key)
     {
         database.Execute("DELETE FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}");
+        Mended<T>(key);
         Told<T>()?.Invoke($"{key}", null);
     }
 
@@ -150,7 +155,7 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
     // A record's text as its type, or the fault that names it by its key: also where it belongs under another key, as one
     // whose key is made of what it holds does when what it holds was changed or lost, since it would be written elsewhere
     // at each change while the one read stays as it was.
-    private static T Read<T>(string key, byte[] json)
+    private T Read<T>(string key, byte[] json)
         where T : class
     {
         T? record;
@@ -166,6 +171,7 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
             throw Unreadable<T>(key, new InvalidDataException("It holds null."));
         if (record is IKeptUnder kept && !kept.BelongsUnder(key))
             throw Unreadable<T>(key, new InvalidDataException($"It holds what is kept under {kept.KeptUnder()}."));
+        Mended<T>(key);
         return record;
     }
 

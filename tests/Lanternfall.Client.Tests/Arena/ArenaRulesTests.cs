@@ -19,11 +19,14 @@ public sealed class ArenaRulesTests : TableTest
         Assert.Equal(shown, ArenaOrdinaryArenaPanel.FormatTime(seconds));
 
     [Theory]
-    [InlineData(45, "45Arena-4")]
-    [InlineData(3570, "1Arena-2")]
-    [InlineData((6 * 86400) + 7200, "7Arena-1")]
-    [InlineData(20 * 86400, "7Arena-1")]
-    public void ARecordsAgeStopsAtAWeek(long seconds, string shown) => Assert.Equal(shown, ArenaRecordPanel.AgoText(seconds));
+    [InlineData(45, 45, "Arena-4")]
+    [InlineData(90, 2, "Arena-3")]
+    [InlineData(3570, 1, "Arena-2")]
+    [InlineData((6 * 86400) + 7200, 7, "Arena-1")]
+    [InlineData(20 * 86400, 7, "Arena-1")]
+    [InlineData(-5, 0, "Arena-4")]
+    public void ARecordsAgeStopsAtAWeek(long seconds, int count, string unit) =>
+        Assert.Equal((count, unit), ArenaRecordWindow.AgeOf(seconds));
 
     [Theory]
     [InlineData(1000u, 20u, true, "1020(<color=#95F500>+20</color>)")]
@@ -92,5 +95,6 @@ public sealed class ArenaRulesTests : TableTest
         Assert.Equal("Arena-70", ArenaSystem.GetName(9999, "Old Lamplighter"));
         Assert.Equal("Wren", ArenaSystem.GetName(10000, "Wren"));
         Assert.Equal("Glint II", ArenaSystem.GetName(9127, "Glint II"));
+        Assert.Equal("PlayerName_Numbered", ArenaSystem.GetName(10001, ""));
     }
 }

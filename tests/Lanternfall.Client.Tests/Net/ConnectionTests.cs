@@ -211,17 +211,11 @@ public sealed class ConnectionTests : NetworkTest
     public void A_given_up_draw_tells_its_own_text_by_the_pool_it_asked_and_whether_it_may_have_been_made(
         bool written, string outcome)
     {
-        var texts = new languageArray
-        {
-            Items =
-            {
-                new language { Key = "DrawCard_TimeOut", English = "No answer." },
-                new language { Key = "Horoscope_TimeOut", English = "No stars." },
-                new language { Key = "Message-Tip14", English = "Try again." },
-                new language { Key = "Network-MayBeDone", English = "It shows if done." },
-            },
-        };
-        Config.TableTest.LoadOnly(texts);
+        LoadTexts(
+            ("DrawCard_TimeOut", "No answer."),
+            ("Horoscope_TimeOut", "No stars."),
+            ("Message-Tip14", "Try again."),
+            ("Network-MayBeDone", "It shows if done."));
         NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, DrawCardSystem.TimeOutTip);
         LogIn();
         if (!written)
@@ -242,6 +236,38 @@ public sealed class ConnectionTests : NetworkTest
 
         Assert.Equal([MSG_RESULT_ID.TimeOut, MSG_RESULT_ID.TimeOut], Results);
         Assert.Equal([$"tip No stars. {outcome}", $"tip No answer. {outcome}"], Notices.Where(notice => notice.StartsWith("tip ", StringComparison.Ordinal)));
+    }
+
+    // A wish on its way as its line goes can hear no answer any more: it promises none, and is named once the session is
+    // back. One given up on its time-out first has said that it shows if it was done; its line going later names it no
+    // second time.
+    [Theory]
+    [InlineData(false, "tip Lost before: your wish.")]
+    [InlineData(true, "tip No answer. It shows if done.")]
+    public void A_wish_whose_line_goes_is_told_once(bool timedOutFirst, string told)
+    {
+        LoadTexts(
+            ("DrawCard_TimeOut", "No answer."),
+            ("Network-MayBeDone", "It shows if done."),
+            ("Network-UnansweredPresses", "Lost before: {0}."),
+            ("Network-PressSummon", "your wish"));
+        using var restored = new RegistrationsRestored();
+        NetworkDefine.AddGiveUpCmdIfTimeOut(MSG_CMD.GameLottery, true, DrawCardSystem.TimeOutTip);
+        NetworkDefine.NamePress(MSG_CMD.GameLottery, "Network-PressSummon");
+        LogIn();
+        Ask(MSG_CMD.GameLottery, new CsLottery { Id = DrawCardSystem.ScrollPool, Num = 1 });
+        ExpectPastHeartbeats(MSG_CMD.GameLottery);
+        if (timedOutFirst)
+            Advance(11);
+        Cut();
+        Advance(5);
+        Accept();
+        Answer(ExpectPastHeartbeats(MSG_CMD.GameReconnectReq), new ScGameLogin { UserInfo = new UserInfo() });
+        Advance(1);
+
+        Assert.Equal([MSG_RESULT_ID.TimeOut], Results);
+        Assert.Equal((1, 0), (resumptions, fullLogins));
+        Assert.Equal([told], Notices.Where(notice => notice.StartsWith("tip ", StringComparison.Ordinal)));
     }
 
     // An order marked to wait for the line, asked while the server is away, outlasts the refused attempts and the ten seconds
@@ -276,6 +302,14 @@ public sealed class ConnectionTests : NetworkTest
         Runtime.Tick(0.25f);
         Assert.Equal([MSG_RESULT_ID.TimeOut, MSG_RESULT_ID.Success, MSG_RESULT_ID.TimeOut], Results);
         Assert.Equal(0, fullLogins);
+    }
+
+    private static void LoadTexts(params (string Key, string English)[] rows)
+    {
+        var texts = new languageArray();
+        foreach (var (key, english) in rows)
+            texts.Items.Add(new language { Key = key, English = english });
+        Config.TableTest.LoadOnly(texts);
     }
 
     private void AskWaitingForTheLine() => NetworkDefine.AddWaitForLineRequest(Server.Request<ScPay>(

@@ -167,6 +167,101 @@ public sealed class PointerTests : CanvasTest
         Assert.Equal(expected, string.Join(" ", seen));
     }
 
+    // A button slides from under a press that stays put, as a window's buttons do while they come in: the release is its
+    // click, unless the pointer went away with it or something now covers it where it stands.
+    [Theory]
+    [InlineData(false, false, "button")]
+    [InlineData(true, false, "")]
+    [InlineData(false, true, "")]
+    public void AButtonThatSlidFromUnderAStillPressIsClicked(bool pointerMoved, bool covered, string expected)
+    {
+        var panel = Box(0, 0, 1920, 1080);
+        var button = Box(0, 200, 200, 100, panel).Add<Button>();
+        button.Clicked += () => seen.Add("button");
+        Press(190, 250);
+        button.RectTransform.AnchoredPosition += new Vector2(-100, 0);
+        if (covered)
+            Box(0, 200, 200, 100);
+        Frames();
+        if (pointerMoved)
+            MoveTo(190, 280);
+        Release();
+
+        Assert.Equal(expected, string.Join(" ", seen));
+    }
+
+    public enum BandMove
+    {
+        AtOnce,
+        OverFrames,
+        OverFramesWithADialogOnItsMiddle,
+        AfterAClickThere,
+    }
+
+    // The band comes up under the pointer and lays the screen out anew: a press where the button stood goes to it whether
+    // the band came in one frame or grew over several (the places kept are those before its first step, when the button
+    // still stood under the pointer), and where the pointer left the button after clicking it, it still goes there. Where
+    // a dialog's button now stands over the moved button's middle, the press is nobody's: it never goes to whatever else
+    // stands there.
+    [Theory]
+    [InlineData(BandMove.AtOnce, "button")]
+    [InlineData(BandMove.OverFrames, "button")]
+    [InlineData(BandMove.OverFramesWithADialogOnItsMiddle, "")]
+    [InlineData(BandMove.AfterAClickThere, "button button")]
+    public void APressWhereTheButtonStoodBeforeTheBandGrewIsTheButtons(BandMove move, string expected)
+    {
+        var panel = Box(0, 0, 1920, 1080);
+        var button = Box(0, 200, 200, 100, panel).Add<Button>();
+        button.Clicked += () => seen.Add("button");
+        var stood = new Vector2(50, 210);
+        if (move == BandMove.OverFramesWithADialogOnItsMiddle)
+            Box(60, 225, 80, 50, panel).Add<Button>().Clicked += () => seen.Add("dialog");
+        if (move == BandMove.AfterAClickThere)
+        {
+            Click(stood.X, stood.Y);
+            MoveTo(1500, 900);
+            Seconds(1);
+        }
+        else
+        {
+            MoveTo(stood.X, stood.Y);
+        }
+
+        float[] steps = move == BandMove.AtOnce ? [150] : [50, 100, 150];
+        foreach (float band in steps)
+        {
+            Screen.NoticeBand = band;
+            Frames();
+        }
+        Frames();
+        Assert.False(UISpace.ScreenRect(button.RectTransform).Contains(stood));
+        Assert.Null(PointerDispatch.FindHandler<IPointerClickHandler>(HitTest.At(stood)?.SceneObject));
+        Seconds(1);
+
+        Click(stood.X, stood.Y);
+        Assert.Equal(expected, string.Join(" ", seen));
+    }
+
+    // A request asked a few frames after a click, as a dialog's confirmation asks it, is that click's press; one asked a
+    // moment later is not. Older clicks come after the newest.
+    [Fact]
+    public void TheClicksJustTakenAreThoseOfTheLastFewFrames()
+    {
+        var offer = Box(0, 0, 100, 100);
+        offer.Add<Button>();
+        var confirm = Box(300, 0, 100, 100);
+        confirm.Add<Button>();
+
+        Click(50, 50);
+        Seconds(0.6f);
+        Click(350, 50);
+        Frames(3);
+        Assert.Equal([confirm, offer], PointerSystem.ClicksJustTaken(0.25f));
+
+        Seconds(0.5f);
+        Assert.Empty(PointerSystem.ClicksJustTaken(0.25f));
+    }
+
     [Fact]
     public void AListenerThatThrowsOrDestroysItsButtonHarmsNothingElse()
     {

@@ -142,6 +142,15 @@ public sealed class PinnacleTests : ProgressTest
         var card = Client.Ask<GamePeakArenaUserInfoRsp>(MSG_CMD.CmdGamePeakArenaUserInfoReq, new GamePeakArenaUserInfoReq { UserId = bea.Session.Uid });
         Assert.Equal([(2u, beasHero)], card.PeakArenaFmt1.Select(place => (place.Key, place.Value.IdUnique)));
         Assert.Empty(card.PeakArenaFmt2);
+
+        // Only his own card tells a player each of his heroes at the rounds' level, which add up to his teams' powers there.
+        Assert.Empty(card.HeroPower);
+        var own = bea.Ask<GamePeakArenaUserInfoRsp>(MSG_CMD.CmdGamePeakArenaUserInfoReq, new GamePeakArenaUserInfoReq { UserId = bea.Session.Uid });
+        var roster = Server.Game.Change(bea.Session.Uid, turn => turn.Player.Heroes.Keys.Order().ToList());
+        Assert.Equal(roster, own.HeroPower.Keys.Order());
+        Assert.Equal(own.FmtPower, own.PeakArenaFmt1.Values.Sum(unit => own.HeroPower[unit.IdUnique]));
+        var atOwnLevel = Server.Game.Change(bea.Session.Uid, turn => Roster.UnitOf(turn, turn.Player.Heroes[beasHero]).PowerScore);
+        Assert.True(own.HeroPower[beasHero] > atOwnLevel);
     }
 
     [Fact]
@@ -231,9 +240,9 @@ public sealed class PinnacleTests : ProgressTest
     }
 
     // The hall of glory's eight are those of the zone's last finished season: they stay when the next season is drawn, for
-    // its entrants and for the players outside it alike.
+    // its entrants and for the players outside it alike, and so do its brackets.
     [Fact]
-    public void TheLastFinishedSeasonsPlacesStayWhenTheNextSeasonIsDrawn()
+    public void TheLastFinishedSeasonsPlacesAndBracketsStayWhenTheNextSeasonIsDrawn()
     {
         using var outsider = LogIn("fay");
         Server.Game.Change(outsider.Session.Uid, turn =>
@@ -256,6 +265,12 @@ public sealed class PinnacleTests : ProgressTest
             Assert.Equal(enters, reply.SecheduleInfo.GruopInfo.Candidates.Values.Any(group => group.UserId.Contains(player.Session.Uid)));
             Assert.Equal((finished.ZoneId, finished.SeasonNum), (reply.LastSecheduleInfo.ZoneId, reply.LastSecheduleInfo.SeasonNum));
             Assert.Equal(finished.Rank, reply.LastSecheduleInfo.Rank);
+
+            // Its brackets stay too, every match with its battles, and the outsider watches them as the entrant does.
+            Assert.Equal(finished.PromotionInfo, reply.LastSecheduleInfo.PromotionInfo);
+            Assert.Equal(finished.ChampionInfo, reply.LastSecheduleInfo.ChampionInfo);
+            var final = reply.LastSecheduleInfo.ChampionInfo.Round3Info.PkInfo[1].ReplayId;
+            Assert.All(final, id => Assert.True(player.Ask<ScArena>(MSG_CMD.GameArenaSeniorPlayReplay, new CsArena { ReplayId = id }).Replay.ContainsKey(id)));
         }
     }
 
@@ -277,6 +292,36 @@ public sealed class PinnacleTests : ProgressTest
         Info();
         Assert.Null(Server.Game.Change(Client.Session.Uid, turn => ArenaReplays.Find(turn, battle)));
         Assert.Equal(MSG_RESULT_ID.ArgumentError, Client.ResultOf(MSG_CMD.GameArenaSeniorPlayReplay, Watch(battle)));
+    }
+
+    // A season that nobody asked in is passed over undrawn: the one finished before it stays the last, its brackets shown and
+    // its battles kept to be watched, by an entrant and by a player outside it, until the next season finishes.
+    [Fact]
+    public void TheLastFinishedSeasonsBattlesStayAcrossASeasonPassedOverUndrawn()
+    {
+        using var outsider = LogIn("fay");
+        Server.Game.Change(outsider.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            return true;
+        });
+        ScPeakArenaInfoRsp Info() => Client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        Client.Ask<GameSetPeakArenaFmtRsp>(MSG_CMD.CmdGameSetPeakArenaFmtReq, Teams());
+        Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromHours(12));
+        var finished = Info().SecheduleInfo;
+        var final = finished.ChampionInfo.Round3Info.PkInfo[1].ReplayId;
+
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        ToNextSeason(TimeSpan.FromSeconds(1));
+        var reply = Info();
+        Assert.Equal(finished.SeasonNum + 2, reply.SecheduleInfo.SeasonNum);
+        Assert.Equal(finished.SeasonNum, reply.LastSecheduleInfo.SeasonNum);
+        foreach (var player in new[] { Client, outsider })
+        {
+            Assert.All(final, id =>
+                Assert.NotNull(player.Ask<ScArena>(MSG_CMD.GameArenaSeniorPlayReplay, new CsArena { ReplayId = id }).Replay[id].CombatInfo));
+        }
     }
 
     [Fact]

@@ -157,9 +157,10 @@ public sealed class SeniorArenaTests : ProgressTest
         Assert.Equal(MSG_RESULT_ID.ArgumentError, stranger.ResultOf(MSG_CMD.GameArenaSeniorPlayReplay, watch));
     }
 
-    // A holder offered above the player may have lost his place since; beating him then takes nothing from either.
+    // A holder offered above the player may have lost his place since, to one below the player's: his place is no longer
+    // the player's to challenge, so the match is refused and neither moves.
     [Fact]
-    public void AMatchWonAgainstAHolderWhoHasFallenBelowThePlayerMovesNeither()
+    public void AMatchAgainstAHolderWhoHasFallenBelowThePlayerIsRefusedAndMovesNeither()
     {
         var places = SeniorArenaFeature.Places(Server.Game.Tables).Select(place => (uint)place.Scores).ToList();
         Change(turn => turn.Player.Arena.Senior.Scores = places[45]);
@@ -180,9 +181,106 @@ public sealed class SeniorArenaTests : ProgressTest
             return true;
         });
 
-        var reply = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, match);
-        Assert.True(reply.Repcombat.Replays.Count(battle => battle.WinUid == Client.Session.Uid) >= 2);
-        Assert.Equal((places[45], places[45], places[48]), (reply.Scores, Senior.Scores, Server.Game.Players.Find(bea.Session.Uid)!.Arena.Senior.Scores));
+        Refused(MSG_CMD.GameArenaSeniorFight, match, MSG_RESULT_ID.ConditionError);
+        Assert.Equal((places[45], places[48]), (Senior.Scores, Server.Game.Players.Find(bea.Session.Uid)!.Arena.Senior.Scores));
+        Assert.Empty(Senior.Matches);
+    }
+
+    // A bot offered for its place no longer holds it once a player has taken it: the place is the player's to defend now.
+    [Fact]
+    public void AMatchAgainstABotWhosePlaceAPlayerHasTakenSinceIsRefused()
+    {
+        var lowest = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1];
+        var match = MatchOf(lowest.Uid);
+        using var bea = LogIn("bea");
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            turn.Player.Arena.Senior.Scores = lowest.Scores;
+            return true;
+        });
+
+        Refused(MSG_CMD.GameArenaSeniorFight, match, MSG_RESULT_ID.ConditionError);
+        Assert.Equal(0u, Senior.Scores);
+        Assert.Equal(bea.Session.Uid, Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid);
+    }
+
+    // Four unranked players offered the same bot's place ask for it at once: one takes it, the others are refused as the
+    // place is his now, with no match, fight or ticket counted, and no two players end on one place.
+    [Fact]
+    public void PlayersChallengingOnePlaceAtOnceLeaveItToOneAndTheRestAreRefusedUncounted()
+    {
+        using var bea = LogIn("bea");
+        using var cy = LogIn("cy");
+        using var dee = LogIn("dee");
+        WireClient[] players = [Client, bea, cy, dee];
+        var lowest = SeniorArenaFeature.Places(Server.Game.Tables)[^1];
+        var matches = players.Select(player =>
+        {
+            var strong = Server.Game.Change(player.Session.Uid, turn =>
+            {
+                MainLine.ClearUpTo(turn, OpenedBy);
+                return new uint[] { 102, 202, 302 }.Select(role => Roster.Add(turn, role, 5, 80).UniqueId).ToList();
+            })!;
+            Assert.Equal((uint)lowest.Id, player.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid);
+            var match = new CsArenaSenior { Uid = (uint)lowest.Id };
+            foreach (var (kind, team) in player.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserDetails, match).Fmt)
+                match.FmtPowerScores[kind] = team.PowerScores;
+            foreach (var (team, hero) in new[] { match.Fmt1, match.Fmt2, match.Fmt3 }.Zip(strong))
+                team[0] = hero;
+            return match;
+        }).ToList();
+
+        var asked = players.Zip(matches).Select(pair => InBackground(() => pair.First.ResultOf(MSG_CMD.GameArenaSeniorFight, pair.Second))).ToList();
+        var results = asked.Select(task => task.Result).ToList();
+
+        Assert.Single(results, result => result == MSG_RESULT_ID.Success);
+        Assert.All(results.Where(result => result != MSG_RESULT_ID.Success), result => Assert.Equal(MSG_RESULT_ID.ConditionError, result));
+        var states = players.Select(player => Server.Game.Players.Find(player.Session.Uid)!.Arena.Senior).ToList();
+        var taker = results.IndexOf(MSG_RESULT_ID.Success);
+        Assert.Equal((uint)lowest.Scores, states[taker].Scores);
+        Assert.All(states.Where((_, index) => index != taker), state => Assert.Equal((0u, 0u, 0), (state.Scores, state.DayFights, state.Matches.Count)));
+        var another = players[(taker + 1) % players.Length];
+        Assert.Equal(players[taker].Session.Uid, another.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits[^1].Uid);
+    }
+
+    // A holder who loses his place while his offer is open may challenge only what his new place offers: each place of the
+    // old offer is refused, and the offer asked again is the unranked one's, the taker among it, which he may fight.
+    [Fact]
+    public void AHolderWhoLostHisPlaceIsRefusedTheOldOffersAndFightsWhatHisPlaceOffersNow()
+    {
+        var places = SeniorArenaFeature.Places(Server.Game.Tables).Select(place => (uint)place.Scores).ToList();
+        Change(turn => turn.Player.Arena.Senior.Scores = places[45]);
+        var old = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits.ToList();
+        var matches = old.Select(unit => MatchOf(unit.Uid)).ToList();
+
+        // Bea, unranked, is offered his place and takes it, his three defence teams being empty.
+        using var bea = LogIn("bea");
+        var strong = new List<uint>();
+        Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, OpenedBy);
+            strong.AddRange(new uint[] { 102, 202, 302 }.Select(role => Roster.Add(turn, role, 5, 80).UniqueId));
+            return true;
+        });
+        Assert.Contains(bea.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits, unit => unit.Uid == Client.Session.Uid);
+        var taking = new CsArenaSenior { Uid = Client.Session.Uid };
+        foreach (var (kind, team) in bea.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserDetails, taking).Fmt)
+            taking.FmtPowerScores[kind] = team.PowerScores;
+        foreach (var (team, hero) in new[] { taking.Fmt1, taking.Fmt2, taking.Fmt3 }.Zip(strong))
+            team[0] = hero;
+        Assert.Equal(places[45], bea.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, taking).Scores);
+        Assert.Equal(0u, Senior.Scores);
+
+        foreach (var match in matches)
+            Refused(MSG_CMD.GameArenaSeniorFight, match, MSG_RESULT_ID.ConditionError);
+        Assert.Equal(0u, Senior.Scores);
+        Assert.Single(Senior.Matches);
+
+        var offer = Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList);
+        Assert.Equal(places[45..50], offer.UserUnits.Select(unit => unit.Scores));
+        Assert.Contains(offer.UserUnits, unit => unit.Uid == bea.Session.Uid);
+        Assert.Equal(places[49], Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, MatchOf(offer.UserUnits[^1].Uid)).Scores);
     }
 
     // A holder who loses his place keeps the treasure of the hours he held it, at its rate; it reaches his bag at his own
@@ -386,11 +484,28 @@ public sealed class SeniorArenaTests : ProgressTest
         var misplaced = fair.Clone();
         misplaced.Fmt3[9] = misplaced.Fmt3[1];
         misplaced.Fmt3.Remove(1);
+        using var bea = LogIn("bea");
+        // A hero of Bea's whose number is none of the player's own.
+        var own = Stored.Heroes.Keys.ToHashSet();
+        var hers = Server.Game.Change(bea.Session.Uid, turn =>
+        {
+            var id = Roster.Add(turn, 502, 5, 80).UniqueId;
+            while (own.Contains(id))
+                id = Roster.Add(turn, 502, 5, 80).UniqueId;
+            return id;
+        });
+        var anothers = fair.Clone();
+        anothers.Fmt1[2] = hers;
+        var unheld = fair.Clone();
+        unheld.Fmt2[2] = 999_999;
 
         Refused(MSG_CMD.GameArenaSeniorFight, unoffered, MSG_RESULT_ID.ArgumentError);
         Refused(MSG_CMD.GameArenaSeniorFight, changed, MSG_RESULT_ID.ArenaFmtChange);
         Refused(MSG_CMD.GameArenaSeniorFight, twice, MSG_RESULT_ID.RoleInFmt);
         Refused(MSG_CMD.GameArenaSeniorFight, misplaced, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameArenaSeniorFight, anothers, MSG_RESULT_ID.ArgumentError);
+        Refused(MSG_CMD.GameArenaSeniorFight, unheld, MSG_RESULT_ID.ArgumentError);
+        Assert.Equal((0u, 0), (Senior.DayFights, Senior.Matches.Count));
         Client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, fair);
     }
 

@@ -254,6 +254,34 @@ public sealed class FriendTests : ServerTest
         ada.Ask<ScSocial>(MSG_CMD.GameFriendCollect, About(cy));
     }
 
+    // A gift given while the clock ran ahead, to a friend who had taken the giver's gift on his own day and was not in, waits
+    // for his next day: once the clock is put back he can't take it again that day, collecting all passes it over, and the
+    // day after he takes it, once.
+    [Fact]
+    public void AGiftGivenAheadAfterOneTakenWaitsForTheFriendsNextDay()
+    {
+        var (ada, bea, cy) = Friends();
+        ada.Ask<ScSocial>(MSG_CMD.GameFriendPresented, About(bea));
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendCollect, About(ada));
+        Clock.Leap(TimeSpan.FromDays(400));
+        Assert.Equal(MSG_RESULT_ID.Success, ada.ResultOf(MSG_CMD.GameFriendPresented, About(bea)));
+        Clock.Advance(TimeSpan.FromSeconds(5));
+        Clock.Leap(-TimeSpan.FromDays(400));
+
+        Assert.Equal(MSG_RESULT_ID.AlreadyAwarded, bea.ResultOf(MSG_CMD.GameFriendCollect, About(ada)));
+        cy.Ask<ScSocial>(MSG_CMD.GameFriendPresented, About(bea));
+        Assert.Equal(2u, bea.Ask<ScSocial>(MSG_CMD.GameFriendCollectAll).DayCollectNun);
+        Assert.Contains(bea.Changes.GoodsPair.Values, goods => goods.Id == GoodsIds.FriendshipPoints && goods.Num == 10);
+        Assert.True(ListOf(bea).FrdunitPair[ada.Session.Uid] is { Bepresented: true, Collect: true });
+
+        Clock.Advance(TimeSpan.FromDays(1));
+        Assert.True(ListOf(bea).FrdunitPair[ada.Session.Uid] is { Bepresented: true, Collect: false });
+        bea.Ask<ScSocial>(MSG_CMD.GameFriendCollect, About(ada));
+        Assert.Contains(bea.Changes.GoodsPair.Values, goods => goods.Id == GoodsIds.FriendshipPoints && goods.Num == 10);
+        Assert.Equal(MSG_RESULT_ID.AlreadyAwarded, bea.ResultOf(MSG_CMD.GameFriendCollect, About(ada)));
+        Assert.Equal(1u, ListOf(bea).DayCollectNun);
+    }
+
     // Ada, Bea and Cy, each the friend of the other two.
     private (WireClient Ada, WireClient Bea, WireClient Cy) Friends()
     {

@@ -214,17 +214,23 @@ public sealed class ClockLeapTests : ProgressTest
         return wait;
     }
 
-    // A server that nobody asks anything sees the clock put back by itself: a line posted while it ran ahead is no wait for
-    // one posted fourteen hours after the put-back.
+    // A server that nobody asks anything sees the clock put back by itself, at the moment it is put back: a line posted while
+    // it ran ahead is no wait for one posted fourteen hours after the put-back. The request that posts it sets the
+    // tournament's fighter fighting the seasons that the leap passed over, and each of its rounds looks at the clock too, so
+    // the put-back waits until its passes are over and nothing but the server's own look is left to see it.
     [Fact]
-    public void AQuietServerSeesThePutBackAndTheFirstPostLongAfterItIsTaken()
+    public async Task AQuietServerSeesThePutBackAndTheFirstPostLongAfterItIsTaken()
     {
         Clock.Leap(TimeSpan.FromDays(400));
         Client.Ask<ChatTalkRsp>(CmdChatTalkReq, Line());
+        var fighter = Server.Game.Feature<PinnacleFeature>().Fighter;
+        foreach (var zone in LoginService.ServerIds)
+            await fighter.Fighting(zone);
         var before = Server.Game.ClockPutBackAt;
         Clock.Advance(TimeSpan.FromSeconds(5));
         Clock.Leap(-TimeSpan.FromDays(400));
         Eventually.Until(() => Server.Game.ClockPutBackAt != before, () => Thread.Sleep(10), "the server's look at its clock");
+        Assert.Equal(Clock.GetUtcNow().ToUnixTimeSeconds(), Server.Game.ClockPutBackAt);
 
         Clock.Advance(TimeSpan.FromHours(14));
         Assert.Equal(Success, Client.ResultOf(CmdChatTalkReq, Line()));

@@ -88,6 +88,8 @@ public sealed class DamagedRecordReachTests : ServerTest
     [InlineData("Features.Towers", MSG_CMD.GameGetRank, RANK_TYPE.RtTower, MSG_RESULT_ID.Success)]
     [InlineData("Features.Towers", MSG_CMD.GameGetTaskInfo, RANK_TYPE.RtArenaScore, MSG_RESULT_ID.Success)]
     [InlineData("Features.Hatchery", MSG_CMD.GameGetRank, RANK_TYPE.RtArenaScore, MSG_RESULT_ID.Success)]
+    [InlineData("Features.Arena", MSG_CMD.GameGetRank, RANK_TYPE.RtAfkCheckpoint, MSG_RESULT_ID.Success)]
+    [InlineData("Features.Arena", MSG_CMD.GameGetRank, RANK_TYPE.RtArenaSenior, MSG_RESULT_ID.Success)]
     [InlineData("Features.Dungeon", MSG_CMD.GameSellGoods, RANK_TYPE.RtArenaScore, MSG_RESULT_ID.ArgumentError)]
     public void HerOwnRequestsOfAnotherFeatureGoWithoutThePart(string part, MSG_CMD command, RANK_TYPE board, MSG_RESULT_ID answer)
     {
@@ -292,7 +294,12 @@ public sealed class DamagedRecordReachTests : ServerTest
             client.Ask<ScTask>(MSG_CMD.GameGetTaskInfo);
             var senior = client.Ask<ScArenaSenior>(MSG_CMD.GameArenaSeniorShowUserList).UserUnits;
             Assert.False(!shown && senior.Any(unit => unit.Uid == uids.Ada), "The senior arena offers her");
-            foreach (var (command, body) in new (MSG_CMD, IMessage?)[] { (MSG_CMD.GameArenaShowUser, null), (MSG_CMD.GuildRecommend, new CsGuild()) })
+            // The guilds' lists: the recommendations, and a search that matches the first resident guild.
+            var resident = new CsGuild { GuildName = Server.Game.Tables.Rows<ResidentGuild>().First(row => row.Id == 1).Name };
+            foreach (var (command, body) in new (MSG_CMD, IMessage?)[]
+            {
+                (MSG_CMD.GameArenaShowUser, null), (MSG_CMD.GuildRecommend, new CsGuild()), (MSG_CMD.GuildSearch, resident),
+            })
             {
                 var result = client.ResultOf(command, body);
                 Assert.True(result == MSG_RESULT_ID.Success || (result == MSG_RESULT_ID.Fail && own.Contains(command)), $"{command}: {result}");

@@ -225,6 +225,97 @@ public sealed class MembersLeftOutTests : ServerTest
         Assert.True(mended.Ask<ScMail>(MSG_CMD.GameGetMailReq, new CsMail()).Info.Units.Count >= 9);
     }
 
+    // A record or part that lost a member which every save of it holds, through the requests that read and write it: the
+    // two friends post in the world and talk in private, give each other gifts, look at the arena and the tournament, and
+    // play on through a day's turn. What was damaged stays in the save as it was, each row of it named once; no gift
+    // between the two is refused as though they were not friends.
+    [Theory]
+    [InlineData(nameof(ChatLog), "Lines")]
+    [InlineData(nameof(ChatPartners), nameof(ChatPartners.Uids))]
+    [InlineData(nameof(FriendBook), nameof(FriendBook.Friends))]
+    [InlineData(nameof(PinnacleOpen), nameof(PinnacleOpen.Season))]
+    [InlineData("part Arena", nameof(ArenaState.Season))]
+    [InlineData("part Chat", nameof(ChatState.Channels))]
+    public void WhatLostAMemberIsKeptAsItWasThroughThePlayThatReadsIt(string what, string member)
+    {
+        var (ada, bob) = Played();
+        var part = what.StartsWith("part ", StringComparison.Ordinal) ? what["part ".Length..] : null;
+        Restart(() => InSave(save => save.Execute(
+            part is null
+                ? $"UPDATE records SET value = json_remove(value, '$.{member}') WHERE kind = $0"
+                : $"UPDATE players SET state = json_remove(state, '$.Features.{part}.{member}') WHERE uid = $0",
+            part is null ? what : ada)));
+        var damaged = Damaged();
+        Assert.NotEmpty(damaged);
+        Assert.All(damaged.Values, text => Assert.DoesNotContain($"\"{member}\"", text, StringComparison.Ordinal));
+
+        using (var first = LogIn("ada"))
+        using (var second = LogIn("bob"))
+        {
+            Clock.Advance(TimeSpan.FromMinutes(1));
+            List<MSG_RESULT_ID> gifts =
+            [
+                first.ResultOf(MSG_CMD.GameFriendPresented, new CsSocial { Uid = bob }),
+                second.ResultOf(MSG_CMD.GameFriendPresented, new CsSocial { Uid = ada }),
+                first.ResultOf(MSG_CMD.GameFriendCollect, new CsSocial { Uid = bob }),
+            ];
+            Assert.DoesNotContain(MSG_RESULT_ID.NotFriend, gifts);
+            first.ResultOf(MSG_CMD.CmdChatTalkReq, Line(CHAT_CHANNEL_TYPE.World, 0, "dusk"));
+            second.ResultOf(MSG_CMD.CmdChatTalkReq, Line(CHAT_CHANNEL_TYPE.Person, ada, "again"));
+            first.ResultOf(MSG_CMD.CmdChatTalkReq, Line(CHAT_CHANNEL_TYPE.Person, bob, "yes"));
+            first.ResultOf(MSG_CMD.CmdChatGetAllNoticeReq);
+            foreach (var client in new[] { first, second })
+            {
+                client.ResultOf(MSG_CMD.GameArenaShowUser);
+                client.ResultOf(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
+                client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+            }
+            Clock.Advance(TimeSpan.FromDays(1));
+            foreach (var client in new[] { first, second })
+                client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+            WaitForTheFighter();
+        }
+        Server.Dispose();
+
+        Assert.Equal(damaged, Damaged());
+        var said = Errors.ToList();
+        Errors.Clear();
+        foreach (var record in damaged.Keys)
+            Assert.Single(said, line => line.Contains(record, StringComparison.Ordinal));
+        Assert.All(said, line => Assert.DoesNotContain("   at ", line, StringComparison.Ordinal));
+
+        // Every row of the kind, or Ada's part, as the save holds it, by the name that the log gives it.
+        Dictionary<string, string> Damaged() => InSave(save => part is null
+            ? save.Query<string, string>("SELECT key, value FROM records WHERE kind = $0", what).ToDictionary(row => $"{what} {row.Item1}", row => row.Item2)
+            : new Dictionary<string, string> { [$"{ada} {part}"] = save.Query<string>($"SELECT json_extract(state, '$.Features.{part}') FROM players WHERE uid = $0", ada).Single() });
+    }
+
+    // A part of a player's document, or the whole document, that holds null where it was written: not read as a new
+    // player's, whose empty mail or fresh start would be written over it, but named once and kept.
+    [Theory]
+    [InlineData("$.Features.Mail")]
+    [InlineData("$")]
+    public void WhatHoldsNullIsNotReadAsNew(string path)
+    {
+        var uid = Played().Ada;
+        Restart(() => InSave(save => save.Execute($"UPDATE players SET state = json_set(state, '{path}', json('null')) WHERE uid = $0", uid)));
+        using (var client = new WireClient(Server, connected: false))
+        {
+            if (client.TryLogIn("ada") == MSG_RESULT_ID.Success)
+            {
+                Assert.NotEqual(MSG_RESULT_ID.Success, client.ResultOf(MSG_CMD.GameGetMailReq, new CsMail()));
+                client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
+            }
+            else
+            {
+                Assert.Equal("$", path);
+            }
+        }
+        Server.Dispose();
+        Assert.Equal("null", InSave(save => save.Query<string>($"SELECT json_type(state, '{path}') FROM players WHERE uid = $0", uid).Single()));
+        NamedOnce(path == "$" ? $"{nameof(Player)} {uid}" : $"{nameof(Player)} {uid} Mail");
+    }
+
     // A guild whose record lost its id: his notice is not changed, nor answered as changed, no guild 0 is written or
     // found, and the record stays as it was.
     [Fact]

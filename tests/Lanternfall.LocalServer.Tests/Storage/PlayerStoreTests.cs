@@ -92,6 +92,32 @@ public sealed class PlayerStoreTests : IDisposable
     }
 
     // What another process finds in the file.
+    // A record that can't be read is said once while it lasts, whichever read meets it; put right behind the server's back
+    // and read again by any read, it is no longer at fault, so that breaking once more is said anew.
+    [Fact]
+    public void ARecordsFaultIsSaidOnceWhileItLastsAndAnewOnceItWasReadAgain()
+    {
+        List<string> said = [];
+        var records = new RecordStore(database, new FaultLog(_ => { }, said.Add));
+        records.Put("a1", new Player { Uid = 1 });
+        records.Put("a2", new Player { Uid = 2 });
+        var sound = database.Query<string>("SELECT CAST(value AS TEXT) FROM records WHERE key = 'a1'")[0];
+        void Stored(string text) => database.Execute("UPDATE records SET value = $0 WHERE key = 'a1'", text);
+        Func<object>[] reads = [() => records.Find<Player>("a1")!, () => records.FindAll<Player>("a"), () => records.FindFrom<Player>("a", "a1"), () => records.All<Player>()];
+
+        foreach (var mendedBy in reads)
+        {
+            Stored("{\"cut short\":");
+            foreach (var read in reads)
+                records.Faults.ReadOr(read, null!, "It goes without.");
+            Stored(sound);
+            mendedBy();
+        }
+
+        Assert.Equal(reads.Length, said.Count);
+        Assert.All(said, line => Assert.StartsWith("The record Player a1 can't be read: ", line, StringComparison.Ordinal));
+    }
+
     private T Reopened<T>(Func<PlayerStore, T> read)
     {
         using var again = new Database(File);

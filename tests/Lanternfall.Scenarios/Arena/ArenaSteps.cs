@@ -66,6 +66,13 @@ public static class ArenaSteps
     /// <summary>From the senior match's formation window, its three teams looked through, to the start of the match.</summary>
     public static void StartTheMatch(this Game game, bool skip)
     {
+        game.LookThroughTheMatchsTeams(skip);
+        game.StartFight();
+    }
+
+    /// <summary>Through the senior match's three teams to the last, whose window offers the fight.</summary>
+    public static void LookThroughTheMatchsTeams(this Game game, bool skip)
+    {
         if (skip && game.CanClick("SkipToggle") && !MainPrepareBattleSystem.Instance.GetSkipCombatStat(FMT_TYPE.FmtArenaSeniorAttack1))
             game.Click("SkipToggle");
         while (!game.CanClick("StartFightBtn"))
@@ -73,7 +80,6 @@ public static class ArenaSteps
             game.Click("NextTeamBtn");
             game.Wait(1);
         }
-        game.StartFight();
     }
 
     public static void CloseArenaResult(this Game game)

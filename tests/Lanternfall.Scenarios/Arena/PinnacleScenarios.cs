@@ -510,7 +510,7 @@ public sealed class PinnacleScenarios
         return tables;
     }
 
-    private static void OpenHub(Game game)
+    internal static void OpenHub(Game game)
     {
         game.ClickBuilding("Arena");
         game.WaitFor(() => game.CanClick("TabItemPinnacleArenaBtn"));
@@ -526,7 +526,7 @@ public sealed class PinnacleScenarios
         game.Click("ParticipateBtn");
     }
 
-    private static void ToNextSeason(Game game, TableSet tables, TimeSpan after)
+    internal static void ToNextSeason(Game game, TableSet tables, TimeSpan after)
     {
         var now = game.Clock.GetUtcNow().ToUnixTimeSeconds();
         var next = PinnacleClock.StartOf(tables, PinnacleClock.SeasonAt(tables, now) + 1);

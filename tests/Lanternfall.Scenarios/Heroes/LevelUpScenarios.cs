@@ -9,6 +9,29 @@ public sealed class LevelUpScenarios
 {
     private static HeroSystem Heroes => HeroSystem.Instance;
 
+    // A level-up given up while the server stood frozen goes through once it thaws: the log says that it was given up and
+    // then answered, never that it failed.
+    [Fact]
+    public void ALevelUpGivenUpAndAnsweredLateIsNotLoggedAsFailed() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenFirstHero();
+        uint hero = Heroes.showHeroUid;
+        uint level = Heroes.HeroInfo[hero].HeroLevel;
+        var thaw = new TaskCompletionSource();
+        game.Weather = _ => new Interference.Hold(thaw.Task);
+        game.Click("UpgradLvButton");
+        string catchingUp = ResBinData.Instance.GetLanguage("Network-CatchingUp");
+        game.WaitFor(() => game.ShowsText(catchingUp), seconds: 20, what: "the level-up given up");
+        game.Weather = null;
+        thaw.SetResult();
+        game.WaitFor(() => Heroes.HeroInfo[hero].HeroLevel == level + 1, seconds: 30, what: "the late answer");
+
+        Assert.Equal(level + 1, game.Stored.Heroes[hero].Level);
+        Assert.DoesNotContain(game.Logged, line => line.Contains("failed", StringComparison.Ordinal) || line.Contains("失败", StringComparison.Ordinal));
+        Assert.Contains(game.Logged, line => line.StartsWith($"The level-up of hero {hero} to {level + 1} was given up", StringComparison.Ordinal));
+    });
+
     [Fact]
     public void AHeldButtonKeepsOnlyWhatTheServerAgreedTo() => Scenario.Run(game =>
     {

@@ -24,16 +24,19 @@ public static class MainLineSteps
             hero.Level = heroLevel;
     });
 
-    /// <summary>Dismisses popups and sits through the dragon's flights until the idle screen takes clicks again.</summary>
+    /// <summary>
+    /// Dismisses popups and sits through the dragon's flights until the idle screen takes clicks again. A pushed offer
+    /// waits a second and a half after a level's notice has gone, so the screen counts as calm only once that has passed.
+    /// </summary>
     public static void ReturnToIdleScreen(this Game game)
     {
-        for (int calm = 0; calm < 3;)
+        for (int calm = 0; calm < 4;)
         {
             game.WaitFor(() => game.CanClick("RewardGet") || Popups.Any(game.CanClick), what: "the idle screen or a popup");
             if (Popups.FirstOrDefault(game.CanClick) is { } popup)
                 game.Click(popup);
             game.Wait(0.4f);
-            calm = game.CanClick("RewardGet") ? calm + 1 : 0;
+            calm = game.CanClick("RewardGet") && !game.Shows<Town.PlayerUpgradeTips>() ? calm + 1 : 0;
         }
     }
 

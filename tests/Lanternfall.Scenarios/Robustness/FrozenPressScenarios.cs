@@ -24,8 +24,8 @@ public sealed class FrozenPressScenarios
     }
 
     // The whole server freezes as the fight is pressed and thaws 20 s later, when it carries out what it held, just before
-    // the game renews its login: the journey's fight, sent behind the formation's save, is won before the new snapshot is
-    // taken, while the arena's waits for the opponent's card, and so is never sent.
+    // the game renews its login: each fight, sent behind the formation's save, is fought before the new snapshot is taken,
+    // and told by its outcome.
     // In English, and in German on a 4:3 screen, whose longer words take more lines of the band.
     [Theory]
     [InlineData(Fight.Journey, false)]
@@ -79,7 +79,7 @@ public sealed class FrozenPressScenarios
 
         string said = fight == Fight.Journey
             ? ResBinData.Instance.GetLanguage("Network-AwayWon", "\u0001", "\u0001").Split('\u0001')[0]
-            : ResBinData.Instance.GetLanguage("Network-UnansweredPresses", NetworkDefine.PressName(MSG_CMD.GameArenaFight)!);
+            : ArenaFightTold(game);
         game.WaitForText(said);
         var tip = game.All<MessageTips>().Single(shown => shown.ContentLabel.Value.Contains(said, StringComparison.Ordinal)).ContentLabel.Value;
 
@@ -345,6 +345,16 @@ public sealed class FrozenPressScenarios
         game.Screenshot("frozen-market-refresh-said", settle: 2);
     });
 
+    // The arena's fight, sent as Fight was pressed and carried out as the server thaws, told by its outcome.
+    private static string ArenaFightTold(Game game)
+    {
+        var record = game.Stored.Arena.Replays[^1];
+        var won = game.Server.Game.Change(game.Stored.Uid, turn => ArenaReplays.Find(turn, record))!.WinUid == game.Stored.Uid;
+        var opponent = ArenaSystem.Instance._enemySocial!.Socialinfo;
+        var name = PlayerNames.GetUserNickName(opponent.NickName, ArenaSystem.Instance._challengePlayerId);
+        return ResBinData.Instance.GetLanguage(won ? "Network-AwayArenaWon" : "Network-AwayArenaLost", name, "\u0001", "\u0001").Split('\u0001')[0];
+    }
+
     // The opponent's uid for the arena.
     private static uint? OpenTheFormation(Game game, Fight fight)
     {
@@ -371,9 +381,9 @@ public sealed class FrozenPressScenarios
     }
 
     // The last request that the press sends before the freeze is felt: the journey's fight goes out behind the formation's
-    // save, and the arena's only once the opponent's card, asked behind the save, has come.
+    // save, and so does the arena's, against the defence that the formation shows.
     private static MSG_CMD LastOfThePress(Fight fight) =>
-        fight == Fight.Journey ? MSG_CMD.GameFightAfkCheckPoint : MSG_CMD.GameGetTinyUserInfo;
+        fight == Fight.Journey ? MSG_CMD.GameFightAfkCheckPoint : MSG_CMD.GameArenaFight;
 
     private static void PressFight(Game game)
     {

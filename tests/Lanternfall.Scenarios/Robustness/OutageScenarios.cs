@@ -35,6 +35,64 @@ public sealed class OutageScenarios
         Assert.Equal(1, game.TimesSent(MSG_CMD.GameShopBuyGoods));
     });
 
+    // The experience book bought on a frozen server, which carries it out: once the game is back, the words say that it was
+    // bought while the Market, come back, shows the slot's count as the server keeps it, from the frame that they show on.
+    [Fact]
+    public void APurchaseSaidAsBoughtShowsOnItsSlotAsTheWordsShow() => Scenario.Run(game =>
+    {
+        const uint BookSlot = 2;
+        game.OpenMarket();
+        FreezePastTheWait(game, MSG_CMD.GameShopBuyGoods, () =>
+        {
+            game.Click(game.CellOf(BookSlot).SceneObject.Child("btnBuy"));
+            game.Click("ConfirmBuyPanel/board/btnConfirm");
+        }, "outage-market-book-give-up");
+
+        string opening = ResBinData.Instance.GetLanguage("Network-AwayBought", "\u0001").Split('\u0001')[0];
+        string Kept()
+        {
+            var slot = game.Stored.Shops[MarketShop].Slots[BookSlot];
+            var offer = ResBinData.Instance.GetShopSubItemById(slot.SubItemId)!;
+            return $"{RefreshShopRules.Remaining(slot.Bought, offer.MaxNum)}/{offer.MaxNum}";
+        }
+        string? Shown() => game.All<RefreshShopItem>()
+            .FirstOrDefault(cell => cell.idx == BookSlot && cell.SceneObject.ActiveInHierarchy)?.SceneObject.Child<Text>("remainCountText").Value;
+        string? shownThen = AsTheWordsShow(game, opening, Shown, "the words of the purchase");
+        game.WaitFor(() => Shown() is not null, seconds: 30, what: "the Market back");
+        Assert.Equal(Kept(), Shown());
+        Assert.True(shownThen is null || shownThen == Kept(), $"The words showed over the book's slot at {shownThen}, which the server keeps at {Kept()}.");
+        game.Screenshot("outage-market-book-said", settle: 0);
+    });
+
+    // A letter after the first, taken on a frozen server that carries the take out: once the game is back the Mail comes
+    // back on that letter, and from the frame that the words say it was taken, a Mail that shows shows it taken.
+    [Fact]
+    public void ALetterSaidAsTakenShowsTakenAsTheWordsShow() => Scenario.Run(game =>
+    {
+        game.LogIn();
+        game.OpenMail();
+        game.Wait(1);
+        var mails = Lanternfall.Social.MailSystem.Instance.SystemMailInfoDic;
+        uint letter = mails.Keys.Skip(1).First(id => mails[id].HasRewards);
+        game.Click(game.All<Lanternfall.Social.SystemMailItem>().Single(cell => cell.CommonData == letter).SceneObject);
+        game.WaitFor(() => game.CanClick("StmReceive"), what: "the letter's Take");
+        FreezePastTheWait(game, MSG_CMD.GameOpenMailAttach, () => game.Click("StmReceive"), "outage-mail-take-give-up");
+
+        string opening = ResBinData.Instance.GetLanguage("Network-AwayTaken", "\u0001").Split('\u0001')[0];
+        (bool Mail, uint Reading, bool Take) Now()
+        {
+            var inspector = game.All<Lanternfall.Social.SystemMailInspector>().FirstOrDefault(shown => shown.SceneObject.ActiveInHierarchy);
+            return (inspector is not null, inspector?.MailId ?? 0, game.Shows("StmReceive"));
+        }
+        var then = AsTheWordsShow(game, opening, Now, "the words of the take");
+        game.WaitForMainScene();
+        game.WaitFor(() => Now().Mail && !WindowReturns.Pending, seconds: 30, what: "the Mail back");
+        game.Wait(1);
+        Assert.Equal((true, letter, false), Now());
+        Assert.True(!then.Mail || (then.Reading == letter && !then.Take), $"The words showed over the Mail at {then}.");
+        game.Screenshot("outage-mail-take-said", settle: 0);
+    });
+
     // A second purchase asked while the game gets back in step waits behind the login and ends with the Market that the
     // login closes, unsent: the first is said as bought, and the press is named as well, so that the player can try it again.
     // The Market stays masked while its first purchase waits, so the second is asked as its Buy asks it, for the window.
@@ -240,6 +298,20 @@ public sealed class OutageScenarios
         game.WaitFor(() => game.TimesSent(MSG_CMD.GameLoginReq) > logins, seconds: 30, what: "the full login");
         thaw.SetResult();
         game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 30, what: "the login");
+    }
+
+    // What the screen shows in the frame that the words come up in.
+    private static T AsTheWordsShow<T>(Game game, string words, Func<T> look, string what)
+    {
+        T seen = default!;
+        game.WaitFor(() =>
+        {
+            if (!game.ShowsText(words))
+                return false;
+            seen = look();
+            return true;
+        }, seconds: 30, what: what);
+        return seen;
     }
 
     private sealed record Holdings(Dictionary<uint, long> Goods, HashSet<uint> Heroes);

@@ -2,6 +2,7 @@ using Lanternfall.Economy;
 using Lanternfall.Heroes;
 using Lanternfall.Inventory;
 using Lanternfall.LocalServer;
+using Lanternfall.Login;
 using static Lanternfall.Protocol.MSG_CMD;
 using static Lanternfall.Scenarios.WellSteps;
 
@@ -40,6 +41,67 @@ public sealed class WellOutageScenarios
         game.LeaveReveal();
         game.WaitFor(() => game.CanClick($"{ScrollPage}/OneBtn"));
         game.AssertDrawsAreTheServers();
+    });
+
+    // A wish, free or paid in diamonds, on its way as the server goes down, carried out or not: there is no line left for
+    // its answer, so no tip promises that it shows once the server answers. Once the server is back and the game with it,
+    // the wish is named once, and where the well's record shows it done, said with the heroes who came; the diamonds were
+    // paid only for a wish that was carried out.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void AWishCutByAStoppedServerIsNamedOnceTheGameIsBack(bool paid, bool carriedOut) => Scenario.Run((paid, carriedOut), static (game, run) =>
+    {
+        var (paid, carriedOut) = run;
+        game.LogIn();
+        game.Reconnect(turn =>
+        {
+            if (!paid)
+            {
+                BecomeWisher(turn);
+                return;
+            }
+            MainLine.ClearUpTo(turn, 103);
+            Bag.Grant(turn, GoodsIds.Diamond, 1000);
+            turn.Player.Well.PoolOf(ScrollPool).FreeAt = long.MaxValue / 2;
+        });
+        game.OpenWell();
+        Assert.True(!paid || game.Stored.CountOf(Scroll) == 0, "A scroll would pay the wish that the diamonds should.");
+        var heroes = game.Stored.Heroes.Keys.ToHashSet();
+        long diamonds = game.Stored.CountOf(GoodsIds.Diamond);
+        game.Interfere(GameLottery, carriedOut ? new Interference.Cut(AfterHandling: true) : new Interference.Ignore());
+        int heard = game.NetworkTips.Count;
+        game.Wish($"{ScrollPage}/OneBtn");
+        if (game.Shows<MessageDlg>())
+            game.Click(game.Find<MessageDlg>().YesButton);
+        game.WaitFor(() => game.TimesSent(GameLottery) == 1, what: "the wish");
+        game.StopServer();
+        game.Wait(3);
+        game.StartServer();
+        game.WaitFor(() => LoginSystem.Instance.IsReconnect || game.TimesSent(GameReconnectReq) > 0, seconds: 30, what: "the way back in");
+        game.WaitFor(() => !LoginSystem.Instance.IsReconnect && !NetworkTipsUI.IsShowing(), seconds: 60, what: "the game back");
+
+        string named = ResBinData.Instance.GetLanguage("Network-UnansweredPresses", NetworkDefine.PressName(GameLottery)!);
+        string summoned = ResBinData.Instance.GetLanguage("Network-AwaySummoned", "\u0001").Split('\u0001')[0];
+        game.WaitFor(() => game.NetworkTips.Skip(heard).Any(words => words == named || words.StartsWith(summoned, StringComparison.Ordinal)),
+            seconds: 30, what: "the words of what became of the wish");
+        var told = game.NetworkTips.Skip(heard).ToList();
+        Assert.DoesNotContain(told, words => words.Contains(ResBinData.Instance.GetLanguage("Network-MayBeDone"), StringComparison.Ordinal));
+        var came = game.Stored.Heroes.Where(hero => !heroes.Contains(hero.Key)).ToList();
+        Assert.Equal(carriedOut, came.Count > 0);
+        Assert.Equal(paid && carriedOut, game.Stored.CountOf(GoodsIds.Diamond) < diamonds);
+        if (carriedOut)
+        {
+            string name = ResBinData.Instance.GetLanguage(ResBinData.Instance.GetRoleById(came[0].Value.RoleId)!.RoleName);
+            Assert.Single(told, words => words.StartsWith(summoned, StringComparison.Ordinal) && words.Contains(name, StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Single(told, words => words == named);
+        }
+        game.Screenshot($"well-stopped-{(paid ? "paid" : "free")}-{(carriedOut ? "done" : "undone")}-said", settle: 1);
     });
 
     // The same for a reading of the stars: its answer, late, gathers the rewards and shows them.

@@ -80,6 +80,8 @@ internal sealed class GivenUpPresses(Replies replies, PressesInDoubt doubt)
     /// <summary>Gives up what was written to the lost line; a named press among them that said nothing is left in doubt.</summary>
     public void WrittenLost(PackCacheQueue written)
     {
+        foreach (var request in written.GetAll())
+            request.LostItsLine();
         written.GiveupTimeoutMsgWithTimeout(timedOutOnly: false, lostWithTheLine);
         foreach (var request in lostWithTheLine.GetAll().Where(SaidNothingAsGivenUp))
             doubt.Lost(request);

@@ -55,6 +55,15 @@ internal sealed class PackMsgInfo
     /// <summary>Its command's tip told the player, as it was given up, that it may have been done.</summary>
     public bool ToldGivenUp { get; private set; }
 
+    // Its line went, after it was written and before its answer came, so no answer can come for it any more.
+    private bool lineLost;
+
+    /// <summary>
+    /// The line that it was written to has gone: a named press given up now is promised no late answer, since none can come,
+    /// and is told once the session is back, as any press lost with its line is.
+    /// </summary>
+    public void LostItsLine() => lineLost = written;
+
     public bool ShouldShowWaiting => !NoRes && GiveupInfo is not { bShouldShowWaitingUI: false };
 
     /// <summary>Whether it has gone out on the line.</summary>
@@ -84,7 +93,7 @@ internal sealed class PackMsgInfo
         Press = NetworkDefine.PressUnderWay is { } underWay ? underWay.Press : Cmd;
         raisedOverlay = ShouldShowWaiting;
         if (raisedOverlay)
-            NetworkTipsUI.ShowWaiting(Cmd);
+            NetworkTipsUI.ShowWaiting(Cmd, Press);
     }
 
     public void Reset()
@@ -96,7 +105,7 @@ internal sealed class PackMsgInfo
         NetworkDefine.WaitForLineSeqIDList.Remove(m_uSeqId);
         DroppedRequests.Ended(m_uSeqId);
         (m_uSeqId, m_CmdId, m_Msg, m_CallBack, raisedOverlay, written, CallerTold) = (0, 0, null!, null, false, false, false);
-        (unpressed, ToldGivenUp) = (false, false);
+        (unpressed, ToldGivenUp, lineLost) = (false, false, false);
         WriteOrder = 0;
     }
 
@@ -145,7 +154,13 @@ internal sealed class PackMsgInfo
         {
             // One given up before it was written was never done and may be asked again. One given up after it was written may
             // have been done all the same, which shows once the server answers, so the player isn't told to pay for it twice.
-            if (result == MSG_RESULT_ID.TimeOut && GiveupInfo?.TipFor(m_Msg) is { Length: > 0 } tip)
+            // A named press whose line went can hear no answer: it says nothing now, and once the session is back it is
+            // told in its own words where its record shows what was done, and named otherwise.
+            if (result == MSG_RESULT_ID.TimeOut && lineLost && LoginHold.IsNamedPress(this))
+            {
+                PlayerTold.Refusal();
+            }
+            else if (result == MSG_RESULT_ID.TimeOut && GiveupInfo?.TipFor(m_Msg) is { Length: > 0 } tip)
             {
                 var texts = ResBinData.Instance;
                 string outcome = written ? "Network-MayBeDone" : "Message-Tip14";

@@ -12,10 +12,11 @@ public static class TimeFormat
     private const int WeekDays = 7;
     private const int ServerZoneHours = 8;
 
-    private const string DayUnitKey = "Arena-1";
-    private const string HourUnitKey = "Arena-2";
-    private const string MinuteUnitKey = "Arena-3";
-    private const string SecondUnitKey = "Arena-4";
+    /// <summary>The keys of the units' short texts, such as "d" and "h".</summary>
+    public const string DayUnitKey = "Arena-1";
+    public const string HourUnitKey = "Arena-2";
+    public const string MinuteUnitKey = "Arena-3";
+    public const string SecondUnitKey = "Arena-4";
 
     public static int GetOneDayTotalSecond() => DaySeconds;
 
@@ -42,15 +43,24 @@ public static class TimeFormat
     /// <summary>The largest unit alone, counting the one that has begun.</summary>
     public static string FormatTimeArenaTime(int seconds)
     {
+        var (count, unitKey) = LargestUnit(seconds);
+        return CountOf(count, ResBinData.Instance.GetLanguage(unitKey));
+    }
+
+    /// <summary>
+    /// How many of a span's largest unit it counts, the one that has begun among them, and the key of that unit's text:
+    /// 90 s are 2 minutes, 59 min 10 s an hour. Under a minute the seconds count as they are.
+    /// </summary>
+    public static (int Count, string UnitKey) LargestUnit(int seconds)
+    {
         var left = TimeSpan.FromSeconds(seconds);
-        var (count, unitKey) = left switch
+        return left switch
         {
             { Days: > 0 } or { Hours: 23 } => (left.Days + 1, DayUnitKey),
             { Hours: > 0 } or { Minutes: 59 } => (left.Hours + 1, HourUnitKey),
             { Minutes: > 0 } => (left.Minutes + 1, MinuteUnitKey),
             _ => (left.Seconds, SecondUnitKey),
         };
-        return CountOf(count, ResBinData.Instance.GetLanguage(unitKey));
     }
 
     // The countdowns of the top bar's activities read their largest unit again every second, and it seldom changes: each

@@ -21,13 +21,15 @@ public sealed class ClearOfWords : Component
         nextLook = float.NegativeInfinity;
     }
 
-    // The newest control pressed that still shows, with no window of the stack over it.
+    // The newest control pressed that still shows, with no window of the stack over it, and that has not slid off the
+    // screen, as a formation's Fight does with the panel that it stands on once the battle is handed over.
     private SceneObject? PressShown()
     {
         foreach (var control in pressed)
         {
             if (control is { IsAlive: true, ActiveInHierarchy: true, RectTransform: not null }
-                && (!UIHierarchySystem.HasInstance || UIHierarchySystem.Instance.WindowOver(control) is null))
+                && (!UIHierarchySystem.HasInstance || UIHierarchySystem.Instance.WindowOver(control) is null)
+                && Screen.AboveNoticeBand.Contains(UISpace.ScreenRect(control.RectTransform).Center))
                 return control;
         }
         return null;

@@ -16,29 +16,15 @@ public sealed class ArenaRecordPanel : ArenaRecordWindow
     public static ArenaRecordPanel Create(Transform opener) =>
         Windows.OpenNow(TemplatePath, opener, BackButton.Closes).Get<ArenaRecordPanel>();
 
-    /// <summary>"{N}{unit}" for how long ago: the largest unit, rounded up, and at most a week of days.</summary>
-    public static string AgoText(long seconds)
-    {
-        var span = TimeSpan.FromSeconds(Math.Max(0, seconds));
-        var language = ResBinData.Instance;
-        return span switch
-        {
-            { Days: > 0 } or { Hours: 23 } => $"{Math.Min(span.Days + 1, 7)}{language.GetLanguage("Arena-1")}",
-            { Hours: > 0 } or { Minutes: 59 } => $"{span.Hours + 1}{language.GetLanguage("Arena-2")}",
-            { Minutes: < 1 } => $"{span.Seconds}{language.GetLanguage("Arena-4")}",
-            _ => $"{span.Minutes + 1}{language.GetLanguage("Arena-3")}",
-        };
-    }
-
     public void RefreshShowRecordList(ScArena reply)
     {
         var entries = reply.Replay.Select(pair => new ArenaSystem.ReplayStruct(pair.Key, pair.Value))
             .OrderByDescending(entry => entry.playbackID)
             .ToList();
-        ShowRows(entries, entry => $"record{entry.playbackID}", (row, entry) => Fill(row, entry, reply.TimeStamp));
+        ShowRows(entries, reply.TimeStamp, entry => $"record{entry.playbackID}", Fill);
     }
 
-    private static void Fill(SceneObject row, ArenaSystem.ReplayStruct entry, long now)
+    private void Fill(SceneObject row, ArenaSystem.ReplayStruct entry)
     {
         var record = entry.au;
         var self = DataCenter.Instance.userID;
@@ -49,8 +35,7 @@ public sealed class ArenaRecordPanel : ArenaRecordWindow
             row.Child<Image>("playerHead").ShowGoods(opponent.Icon);
         UtilityWidgets.SetHeadFrameIcon(opponent.Uid, row.Child<Image>("playerHead/Image"));
         row.Child<LocalizationText>("BattleResult").SetLocalizationKey(won ? "arena_victory" : "arena_defeat");
-        row.Child<Text>("recordTime").Value =
-            AgoText(now - (long)record.TimeStamp) + ResBinData.Instance.GetLanguage("Arena-22");
+        ShowAge(row.Child<Text>("recordTime"), record.TimeStamp);
         row.Child<Text>("scoreText").Value = won
             ? $"<color=#95F500>+{record.Scores}</color>"
             : $"<color=#FF2B2D>-{record.Scores}</color>";
@@ -73,7 +58,7 @@ public sealed class ArenaRecordPanel : ArenaRecordWindow
     {
         var item = reply.Replay[entry.playbackID];
         var battle = ArenaSystem.BattleOf(item, DataCenter.Instance.userID, entry.au);
-        entry.au.CombatInfo = item.CombatInfo;
+        entry.au.CombatInfo = battle.combatInfo;
         BattlePrepFace.QuickStart(
             new PreBattleInfo { MapId = (int)ArenaSystem.ArenaMapId, IsQuickStart = true, ArenaInfo = battle.arenaInfo },
             battle,

@@ -24,7 +24,7 @@ public static class ArenaSeniorTiers
     public static string RateText(ArenaSeniorBot? row)
     {
         var rate = Rate(row);
-        var shown = rate == 0 ? "0" : rate.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+        var shown = rate == 0 ? "0" : NumberFormat.Decimals(rate, 2);
         return $"<color=#92F500>{shown}</color>/{ResBinData.Instance.GetLanguage("Arena-2")}";
     }
 
@@ -35,7 +35,7 @@ public static class ArenaSeniorTiers
     public static string GainText(ArenaSeniorBot? theirs, ArenaSeniorBot? own)
     {
         var gain = (decimal)RateOf(theirs) - RateOf(own);
-        var shown = Math.Abs(gain / (decimal)RateUnit).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+        var shown = NumberFormat.Decimals((double)Math.Abs(gain / (decimal)RateUnit), 2);
         var (colour, sign) = gain < 0 ? ("#FF2C2C", "-") : ("#92F500", "+");
         return $"<color={colour}>{sign}{shown}</color>/{ResBinData.Instance.GetLanguage("Arena-2")}";
     }

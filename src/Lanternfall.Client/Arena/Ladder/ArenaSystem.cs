@@ -172,9 +172,13 @@ public sealed class ArenaSystem : Service<ArenaSystem>, IUpdateable
     /// <summary>Only the ordinary arena can be open, so the hub opens straight on it.</summary>
     public bool IsOpenArenaOnce() => !IsAdvancedArenaOpen() && !IsPinnacleArenaOpen();
 
-    /// <summary>A player's name; the ladder's bots are named by their office, the tournament's bots by their own names.</summary>
+    /// <summary>
+    /// A player's name; the ladder's bots are named by their office, the tournament's bots by their own names, and a player
+    /// without a name by the stand-in with his number, as everywhere else.
+    /// </summary>
     public static string GetName(uint Uid, string name) =>
-        Uid < BotUidBound && !ArenaPinnacleSystem.IsTournamentBot(Uid) ? ResBinData.Instance.GetLanguage("Arena-70") : name;
+        Uid < BotUidBound && !ArenaPinnacleSystem.IsTournamentBot(Uid) ? ResBinData.Instance.GetLanguage("Arena-70")
+        : PlayerNames.GetUserNickName(name, Uid);
 
     public void OpenArenaWindow() => ArenaUI.Create();
 

@@ -115,32 +115,23 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
             MessageTips.CreateTips("Friend-23");
     }
 
-    /// <summary>Sends the fight with the opponent's defence as last seen, so that the server can tell if it changed.</summary>
+    /// <summary>
+    /// Sends the fight with the opponent's defence as the formation shows it, from when it was opened or last looked up
+    /// after a refusal, so that a defence changed while the player looked is told as changed rather than fought unseen.
+    /// </summary>
     public void RequestBattle(MapField<int, uint> roleIdMap, List<uint>? summoner, bool skipCombat, Action? startBattleCallback)
     {
         var uid = arena._challengePlayerId;
-
-        // The opponent's card is fetched for the fight that the player pressed, and is that press until the fight is sent.
-        using var forTheFight = NetworkDefine.SentFor(MSG_CMD.GameArenaFight);
-        SocialFace.Friends.FriendGetTinyUserInfo(uid, card =>
+        var shown = _enemySocial?.Socialinfo;
+        var request = new CsArena { Uid = uid, ArenaFmtPower = shown?.ArenaFmtPower ?? 0, RoleIdUnique = { roleIdMap } };
+        foreach (var (position, hero) in _enemySocial?.Arenafmt ?? [])
         {
-            if (card?.Socialinfo is null)
-            {
-                NoCard(card);
-                return;
-            }
-            _enemySocial = card;
-            RedrawEnemy(card);
-            var request = new CsArena { Uid = uid, ArenaFmtPower = card.Socialinfo.ArenaFmtPower, RoleIdUnique = { roleIdMap } };
-            foreach (var (position, hero) in card.Arenafmt)
-            {
-                if (position < CombatFace.TeamSize)
-                    request.EnemyRoleIdUnique[(int)position] = hero.IdUnique;
-            }
-            arena._skipCombat = skipCombat;
-            Server.Request<ScArena>(
-                MSG_CMD.GameArenaFight, request, reply => OnFight(reply, startBattleCallback), result => OnFightRefused(result, uid));
-        });
+            if (position < CombatFace.TeamSize)
+                request.EnemyRoleIdUnique[(int)position] = hero.IdUnique;
+        }
+        arena._skipCombat = skipCombat;
+        Server.Request<ScArena>(
+            MSG_CMD.GameArenaFight, request, reply => OnFight(reply, startBattleCallback), result => OnFightRefused(result, uid));
     }
 
     public void RequestRecordList(Action<ScArena> callback) =>
@@ -254,7 +245,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
     /// </summary>
     public static CombatInfoSC BattleOf(ArenaReplayUnit replay, uint self, ArenaReplayUnit? record = null)
     {
-        var sides = ReplaySides.Face(replay, self);
+        var (sides, battle) = ReplaySides.Face(replay, self);
         var arena = new ArenaInfo
         {
             m_arenaScore = replay.Scores,
@@ -264,7 +255,7 @@ internal sealed class OrdinaryArena(ArenaSystem arena)
             otherscore = sides.Right?.Scores ?? 0,
             arenaReplayUnit = record,
         };
-        sides.Describe(replay.CombatInfo);
-        return new CombatInfoSC { combatInfo = replay.CombatInfo, loadType = CombatLoadType.ArenaLoad, arenaInfo = arena };
+        sides.Describe(battle);
+        return new CombatInfoSC { combatInfo = battle, loadType = CombatLoadType.ArenaLoad, arenaInfo = arena };
     }
 }

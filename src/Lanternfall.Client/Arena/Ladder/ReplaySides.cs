@@ -18,15 +18,23 @@ internal readonly record struct ReplaySides(ArenaUserUnit? Left, ArenaUserUnit? 
             : new(replay.Beattack, replay.Attack, false, true);
     }
 
-    /// <summary>The sides of a battle for the player <paramref name="self"/>, its record turned in place where he defended.</summary>
-    public static ReplaySides Face(ArenaReplayUnit replay, uint self)
+    /// <summary>
+    /// The sides of a battle for the player <paramref name="self"/>, and its record as he watches it: a turned copy where he
+    /// defended, the kept record otherwise. The replay itself is left as it was, so that a record shown again, or looked at
+    /// by another window, is turned from the kept one and never turned back.
+    /// </summary>
+    public static (ReplaySides Sides, CombatInfo Battle) Face(ArenaReplayUnit replay, uint self)
     {
         var sides = Of(replay, self);
+        var battle = replay.CombatInfo;
 
         // A battle that was never fought has no field to turn.
-        if (sides.Mirrored && replay.CombatInfo is { Units.Count: >= 2 * CombatFace.TeamSize })
-            CombatFace.InvertCombatInfo(replay.CombatInfo);
-        return sides;
+        if (sides.Mirrored && battle is { Units.Count: >= 2 * CombatFace.TeamSize })
+        {
+            battle = battle.Clone();
+            CombatFace.InvertCombatInfo(battle);
+        }
+        return (sides, battle);
     }
 
     /// <summary>The side that the statistics set against the player's: the other one where he fought, else the attacker.</summary>

@@ -185,24 +185,26 @@ internal sealed class SeniorArena(ArenaSystem arena)
         callback?.Invoke();
     });
 
-    /// <summary>Sends the match with the opponent's powers as last seen; the lineups are the formation service's.</summary>
-    public void RequestBattleArenaSenior(MapField<int, uint> roleIdMap, List<uint>? summoner, bool skipCombat, Action? startBattleCallback) =>
-        RefreshEnemySocialSeniorAndFmt(() =>
+    /// <summary>
+    /// Sends the match with the opponent's powers as the formation shows them, from when it was opened or last looked up
+    /// after a refusal; the lineups are the formation service's.
+    /// </summary>
+    public void RequestBattleArenaSenior(MapField<int, uint> roleIdMap, List<uint>? summoner, bool skipCombat, Action? startBattleCallback)
+    {
+        var teams = BattlePrepFace.Teams.prepareRoleUniqueId;
+        var request = new CsArenaSenior { Uid = arena._challengePlayerId };
+        MapField<int, uint>[] attack = [request.Fmt1, request.Fmt2, request.Fmt3];
+        foreach (var (kind, fmt) in ArenaSystem.SeniorAttackKinds.Zip(attack))
         {
-            var teams = BattlePrepFace.Teams.prepareRoleUniqueId;
-            var request = new CsArenaSenior { Uid = arena._challengePlayerId };
-            MapField<int, uint>[] attack = [request.Fmt1, request.Fmt2, request.Fmt3];
-            foreach (var (kind, fmt) in ArenaSystem.SeniorAttackKinds.Zip(attack))
-            {
-                if (teams.TryGetValue(kind, out var lineup))
-                    fmt.Add(lineup);
-            }
-            foreach (var kind in ArenaSystem.SeniorDefenceKinds)
-                request.FmtPowerScores[(int)kind] = _enemyArenaSenior?.Fmt.GetValueOrDefault((int)kind)?.PowerScores ?? 0;
-            arena._skipCombat = skipCombat;
-            var uid = arena._challengePlayerId;
-            Server.Request<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, request, OnMatch, result => OnSeniorRefused(result, uid));
-        });
+            if (teams.TryGetValue(kind, out var lineup))
+                fmt.Add(lineup);
+        }
+        foreach (var kind in ArenaSystem.SeniorDefenceKinds)
+            request.FmtPowerScores[(int)kind] = _enemyArenaSenior?.Fmt.GetValueOrDefault((int)kind)?.PowerScores ?? 0;
+        arena._skipCombat = skipCombat;
+        var uid = arena._challengePlayerId;
+        Server.Request<ScArenaSenior>(MSG_CMD.GameArenaSeniorFight, request, OnMatch, result => OnSeniorRefused(result, uid));
+    }
 
     public void RequestArenaSeniorRecordList(Action<ScArenaSenior> callback) =>
         Server.Request<ScArenaSenior>(MSG_CMD.GameArenaSeniorReplayList, null, callback);
@@ -217,12 +219,12 @@ internal sealed class SeniorArena(ArenaSystem arena)
         }, result => Log.Warning($"{result}"));
 
     /// <summary>
-    /// A senior or tournament battle as playback takes it, turned in place so that a player who fought in it watches from
-    /// the left: <c>m_my</c> is the left side.
+    /// A senior or tournament battle as playback takes it, turned so that a player who fought in it watches from the left:
+    /// <c>m_my</c> is the left side.
     /// </summary>
     public static CombatInfoSC SeniorBattleOf(ArenaReplayUnit replay, uint self, int index)
     {
-        var sides = ReplaySides.Face(replay, self);
+        var (sides, battle) = ReplaySides.Face(replay, self);
         var info = new ArenaSeniorInfo
         {
             m_arenaSeniorScore = replay.Scores,
@@ -236,7 +238,7 @@ internal sealed class SeniorArena(ArenaSystem arena)
         };
         return new CombatInfoSC
         {
-            combatInfo = replay.CombatInfo,
+            combatInfo = battle,
             loadType = CombatLoadType.ArenaLoad,
             arenaSeniorInfo = info,
             BattleIndex = (uint)index,
@@ -268,8 +270,23 @@ internal sealed class SeniorArena(ArenaSystem arena)
         return new PreBattleInfo { FmtType = FMT_TYPE.FmtArenaSeniorAttack1, MapId = (int)ArenaSystem.ArenaMapId, EnemyArenaSenior = enemy };
     }
 
-    private void OnSeniorRefused(MSG_RESULT_ID result, uint uid) =>
-        ArenaSystem.ShowFightRefusal(result, uid, () => RefreshEnemySocialSeniorAndFmt(null));
+    private void OnSeniorRefused(MSG_RESULT_ID result, uint uid)
+    {
+        if (result == MSG_RESULT_ID.ConditionError)
+            PlaceNoLongerOffered();
+        else
+            ArenaSystem.ShowFightRefusal(result, uid, () => RefreshEnemySocialSeniorAndFmt(null));
+    }
+
+    // The server fights only for a place that the player's own offers now; one who lost his since the list was drawn is
+    // told so and taken back to the list, which is asked for anew, and then the season that says which place he holds.
+    private void PlaceNoLongerOffered()
+    {
+        MessageDlg.CreateYesValidation(ResBinData.Instance.GetLanguage("Arena_PlaceNoLongerOffered"));
+        PlayerTold.Refusal();
+        Messenger.Broadcast(BattlePrepEvents.MSG_PREPARE_BATTLE_AND_FIGHT_CLOSE);
+        RequestCompetitorInfoArenaSenior(_ => arena.RequestSeasonInfo(null));
+    }
 
     private void OnMatch(ScArenaSenior reply)
     {

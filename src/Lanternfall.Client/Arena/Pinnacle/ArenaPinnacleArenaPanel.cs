@@ -41,7 +41,18 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
 
     private static ArenaPinnacleSystem Pinnacle => ArenaPinnacleSystem.Instance;
 
+    private static bool KnockOutsUnderWay => Pinnacle.CurArenaPinnacleContestState >= ArenaPinnacleContestState.PromotionContest
+        || Pinnacle.CurArenaPinnacleScheduleState == ArenaPinnacleScheduleState.Finished;
+
+    private static bool LastSeasonHasKnockOuts => Pinnacle.ArenaPinnacleInfo?.LastSecheduleInfo?.ChampionInfo is not null;
+
     private Transform ContentArea => Child("Conter/Content").Transform;
+
+    // Until the running season reaches a knock-out, its tab shows the last finished season's, whose best eight the hall of
+    // glory shows, with every match of them: the champions' bracket too while the running season's promotion is fought.
+    private static bool ShowsLastSeason(ArenaPinnacleContestState knockOut) =>
+        LastSeasonHasKnockOuts && Pinnacle.CurArenaPinnacleContestState < knockOut
+        && Pinnacle.CurArenaPinnacleScheduleState != ArenaPinnacleScheduleState.Finished;
 
     /// <summary>Shows the page of the contest under way, or refreshes the one shown when that is it.</summary>
     public void Refresh()
@@ -73,7 +84,8 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
             default:
                 RefreshLeftTabBtn();
                 Select(target == UiType.PromotionContest ? PromotionContestBtn : ChampionContestBtn);
-                GetArenaPinnacleContestPanel.Refresh();
+                var page = GetArenaPinnacleContestPanel;
+                page.Refresh(page.CurArenaContestState, page.CurZoneId, ShowsLastSeason(page.CurArenaContestState));
                 break;
         }
     }
@@ -99,12 +111,13 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
         Show(UiType.PromotionContest, PromotionContestBtn, GuideDefine.GuideTopUIType.PinnacleArenaPnaelTabPromotion);
         var page = GetArenaPinnacleContestPanel;
         page.SetActive(true);
-        page.Refresh(ArenaPinnacleContestState.PromotionContest, 0);
+        page.Refresh(ArenaPinnacleContestState.PromotionContest, 0, ShowsLastSeason(ArenaPinnacleContestState.PromotionContest));
     }
 
     public void OnChampionContestBtn()
     {
-        if (Pinnacle.CurArenaPinnacleContestState != ArenaPinnacleContestState.ChampionContest
+        var lastSeason = ShowsLastSeason(ArenaPinnacleContestState.ChampionContest);
+        if (!lastSeason && Pinnacle.CurArenaPinnacleContestState != ArenaPinnacleContestState.ChampionContest
             && Pinnacle.CurArenaPinnacleScheduleState != ArenaPinnacleScheduleState.Finished)
         {
             MessageTips.CreateTips("Arena-115");
@@ -113,7 +126,7 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
         Show(UiType.ChampionContest, ChampionContestBtn, GuideDefine.GuideTopUIType.PinnacleArenaPnaelTabChampion);
         var page = GetArenaPinnacleContestPanel;
         page.SetActive(true);
-        page.Refresh(ArenaPinnacleContestState.ChampionContest, 0);
+        page.Refresh(ArenaPinnacleContestState.ChampionContest, 0, lastSeason);
     }
 
     public void CloseAllChildPanels()
@@ -128,8 +141,7 @@ public sealed class ArenaPinnacleArenaPanel : WindowComponent
     public void RefreshLeftTabBtn()
     {
         var contest = Pinnacle.CurArenaPinnacleContestState;
-        var knockOuts = contest >= ArenaPinnacleContestState.PromotionContest
-            || Pinnacle.CurArenaPinnacleScheduleState == ArenaPinnacleScheduleState.Finished;
+        var knockOuts = KnockOutsUnderWay || LastSeasonHasKnockOuts;
         PinnacleOfGloryBtn.SetActive(true);
         TeamContestBtn.SetActive(contest == ArenaPinnacleContestState.TeamContest && Pinnacle.OwnGroup != 0);
         PromotionContestBtn.SetActive(knockOuts);

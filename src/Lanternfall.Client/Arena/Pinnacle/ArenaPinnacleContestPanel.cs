@@ -23,6 +23,12 @@ public sealed class ArenaPinnacleContestPanel : GameComponent
 
     public ScPeakArenaInfoRsp? CurScPeakArenaInfoRsp { get; private set; }
 
+    /// <summary>Whether the bracket is the last finished season's, while the running one has yet to reach its knock-outs.</summary>
+    public bool ShowsLastSeason { get; private set; }
+
+    private peak_arena_sechedule_info? Season =>
+        ShowsLastSeason ? CurScPeakArenaInfoRsp?.LastSecheduleInfo : CurScPeakArenaInfoRsp?.SecheduleInfo;
+
     public IReadOnlyList<ArenaPinnacleContestPlayerItem> Stage01List => stages[0];
 
     public IReadOnlyList<ArenaPinnacleContestPlayerItem> Stage02List => stages[1];
@@ -33,13 +39,14 @@ public sealed class ArenaPinnacleContestPanel : GameComponent
 
     private static ArenaPinnacleSystem Pinnacle => ArenaPinnacleSystem.Instance;
 
-    public void Refresh() => Refresh(CurArenaContestState, CurZoneId);
+    public void Refresh() => Refresh(CurArenaContestState, CurZoneId, ShowsLastSeason);
 
-    public void Refresh(ArenaPinnacleContestState state, uint zoneId)
+    public void Refresh(ArenaPinnacleContestState state, uint zoneId, bool lastSeason = false)
     {
         Bind();
         CurZoneId = zoneId == 0 ? Pinnacle.SelftZoneId : zoneId;
         CurArenaContestState = state;
+        ShowsLastSeason = lastSeason;
         zones!.Select(CurZoneId);
         var ask = ++asked;
         if (CurZoneId == 0)
@@ -64,8 +71,12 @@ public sealed class ArenaPinnacleContestPanel : GameComponent
     public void RefreshData(ScPeakArenaInfoRsp? scPeak)
     {
         CurScPeakArenaInfoRsp = scPeak;
-        Child("Side/ScoreFormationBtn").SetActive(Pinnacle.IsParticipants);
-        Child<Text>("Title").Value = Pinnacle.ContestStatusTitle();
+        Child("Side/ScoreFormationBtn").SetActive(Pinnacle.IsParticipants && !ShowsLastSeason);
+        // A season whose final is fought is the last finished one already, before the next is drawn as after.
+        var finished = ShowsLastSeason || Pinnacle.CurArenaPinnacleScheduleState == ArenaPinnacleScheduleState.Finished;
+        Child<Text>("Title").Value = finished && Season is { } season
+            ? ResBinData.Instance.GetLanguage("Arena_LastSeason", season.SeasonNum)
+            : Pinnacle.ContestStatusTitle();
         RefreshGroupItemList();
         ArenaPinnacleContestPanelGroupItemClickCallBack(CurGroupId);
         RefreshLineEffectStage();
@@ -78,7 +89,7 @@ public sealed class ArenaPinnacleContestPanel : GameComponent
         foreach (var item in ArenaPinnacleContestPanelGroupItemList)
             item.SetActive(false);
         if (CurArenaContestState != ArenaPinnacleContestState.PromotionContest
-            || CurScPeakArenaInfoRsp?.SecheduleInfo?.PromotionInfo is not { } promotion)
+            || Season?.PromotionInfo is not { } promotion)
             return;
         var groups = promotion.Candidates.Keys.Order().ToList();
         if (groups.Count == 0)
@@ -114,7 +125,7 @@ public sealed class ArenaPinnacleContestPanel : GameComponent
 
     public void RefreshPlayerInfoList()
     {
-        var info = CurScPeakArenaInfoRsp?.SecheduleInfo;
+        var info = Season;
         switch (CurArenaContestState)
         {
             case ArenaPinnacleContestState.PromotionContest:
@@ -125,7 +136,7 @@ public sealed class ArenaPinnacleContestPanel : GameComponent
                         promotion?.Round2Info.GetValueOrDefault(CurGroupId),
                         promotion?.Round3Info.GetValueOrDefault(CurGroupId),
                     ],
-                    Pinnacle.IsPromotionContestEnd() ? 4
+                    ShowsLastSeason || Pinnacle.IsPromotionContestEnd() ? 4
                     : Pinnacle.CurArenaPinnacleContestState == ArenaPinnacleContestState.PromotionContest ? (uint)Pinnacle.CurArenaPinnacleRoundState
                     : 0);
                 break;
@@ -133,7 +144,7 @@ public sealed class ArenaPinnacleContestPanel : GameComponent
                 var champion = info?.ChampionInfo;
                 RefreshPeakArenaRoundInfo(
                     [champion?.Round1Info, champion?.Round2Info, champion?.Round3Info],
-                    Pinnacle.IsChampionContestEnd() ? 4
+                    ShowsLastSeason || Pinnacle.IsChampionContestEnd() ? 4
                     : Pinnacle.CurArenaPinnacleContestState == ArenaPinnacleContestState.ChampionContest ? (uint)Pinnacle.CurArenaPinnacleRoundState
                     : 0);
                 break;
@@ -146,7 +157,7 @@ public sealed class ArenaPinnacleContestPanel : GameComponent
         foreach (var effect in effects)
             effect.SetActive(false);
         var contest = Pinnacle.CurArenaPinnacleContestState;
-        if (contest < ArenaPinnacleContestState.PromotionContest || contest != CurArenaContestState
+        if (ShowsLastSeason || contest < ArenaPinnacleContestState.PromotionContest || contest != CurArenaContestState
             || Pinnacle.CurArenaPinnacleScheduleState is not (ArenaPinnacleScheduleState.TurnedOn or ArenaPinnacleScheduleState.LineupLocked))
             return;
         if (Pinnacle.ArenaPinnacleInfo?.SecheduleInfo?.CurRound is >= 1 and <= 3 and var round)
@@ -167,7 +178,8 @@ public sealed class ArenaPinnacleContestPanel : GameComponent
 
     private void WriteTips(bool show)
     {
-        if (tips is null)
+        // The countdowns are the running season's, which a finished season's bracket says nothing of.
+        if (tips is null || ShowsLastSeason)
             return;
         var language = ResBinData.Instance;
         switch (Pinnacle.CurArenaPinnacleScheduleState)

@@ -75,8 +75,10 @@ public sealed class ArenaPinnacleUserInformationPanel : WindowComponent
         Child<Text>("Content/Table/UidText").Value = $"{ResBinData.Instance.GetLanguage("UID")}: {UserId}";
         Child<Text>("Content/Table/AfkCheckPoint/AfkCheckPointText").Value = ResBinData.Instance.GetClearedStageText(card.AfkCheckpointId);
         var servers = Child<Text>("Content/Table/Servers/ServersText");
+        // The zone is named as the window's own list of zones names it, in the player's language.
         servers.Value = LoginFace.TryGetServer(card.RegServerId, out var server)
-            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, ResBinData.Instance.GetLanguage("Arena-134"), server.Name)
+            ? string.Format(
+                System.Globalization.CultureInfo.InvariantCulture, ResBinData.Instance.GetLanguage("Arena-134"), PinnacleZones.NameOf(card.RegServerId, server.Name ?? ""))
             : "";
         Child<Text>("Content/Table/LvText").Value =
             string.Format(System.Globalization.CultureInfo.InvariantCulture, ResBinData.Instance.GetLanguage("Arena-157"), card.Level);

@@ -36,7 +36,7 @@ public sealed class PinnacleReplays(Action<Action<ScArena>, uint>? fetch = null)
                     var fought = replay.CombatInfo is { Version: not 0 };
                     if (!fought && !BattleAdjustmentMatchDetailsItem.Unfought(replay))
                         continue;
-                    var battle = ArenaSystem.SeniorBattleOf(replay.Clone(), self, Battles.Count + 1);
+                    var battle = ArenaSystem.SeniorBattleOf(replay, self, Battles.Count + 1);
                     Battles.Add(battle);
                     if (fought && CombatFace.HasBattles)
                         ReplaySides.Of(replay, self).Describe(battle.combatInfo);

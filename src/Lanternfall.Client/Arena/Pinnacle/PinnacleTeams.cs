@@ -1,4 +1,5 @@
 using Lanternfall.BattlePrep;
+using Lanternfall.Heroes;
 using static Lanternfall.Arena.ArenaPinnacleSystem;
 
 namespace Lanternfall.Arena;
@@ -33,9 +34,14 @@ public static class PinnacleTeams
             if (askFirst && !RoundOpen(pinnacle))
                 MessageTips.CreateTips("Arena-100");
             else if (opener.IsAlive)
-                BattleAdjustmentDefendFmtPanel.Create(opener.Transform, [.. Kinds]);
+                BattleAdjustmentDefendFmtPanel.Create(opener.Transform, [.. Kinds], PowerAtTheRounds(reply));
         });
     }
+
+    // The rounds are fought at one level for all, so the teams show the power that the server reckons there, as the
+    // contestant's card does; a hero gained since the card was asked for shows its own until the editor opens again.
+    private static Func<HeroItem, uint> PowerAtTheRounds(GamePeakArenaUserInfoRsp card) =>
+        hero => card.HeroPower.TryGetValue(hero.HeroId, out var power) ? power : hero.HeroFighting;
 
     private static bool RoundOpen(ArenaPinnacleSystem pinnacle) =>
         pinnacle.CurArenaPinnacleScheduleState == ArenaPinnacleScheduleState.TurnedOn;

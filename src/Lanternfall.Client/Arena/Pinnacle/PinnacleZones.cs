@@ -12,7 +12,7 @@ public sealed class PinnacleZones
         foreach (var (zone, key) in ArenaPinnacleSystem.Instance.ArenaDivisionByZoneId)
         {
             AllZoneIds.Add(zone);
-            Names.Add(ResBinData.Instance.GetLanguage(key));
+            Names.Add(NameOf(zone, key));
         }
         dropdown.SetOptions(Names);
         dropdown.ValueChanged += index =>
@@ -23,6 +23,13 @@ public sealed class PinnacleZones
     }
 
     public List<uint> AllZoneIds { get; } = [];
+
+    /// <summary>
+    /// A zone's name in the player's language, as the tournament's report keys it; <paramref name="otherwise"/> for a zone
+    /// that the report names not.
+    /// </summary>
+    public static string NameOf(uint zone, string otherwise) =>
+        ArenaPinnacleSystem.Instance.ArenaDivisionByZoneId.TryGetValue(zone, out var key) ? ResBinData.Instance.GetLanguage(key) : otherwise;
 
     private List<string> Names { get; } = [];
 

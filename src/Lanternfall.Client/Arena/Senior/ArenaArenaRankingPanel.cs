@@ -80,6 +80,9 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
         Child<Text>("LeftDown/chest/TreasureProgressBg/TreasureProgressText").Value =
             $"{owned / ArenaSystem.TreasureUnit}/{max / ArenaSystem.TreasureUnit}";
         Child("LeftDown/chest/TreasureChestBtn/RenPoint").SetActive(Arena.GetArenaSeniorExchangeAward());
+
+        // Below one whole treasure there is nothing to exchange: the button is greyed, and still says why when pressed.
+        UiColors.AllImgGreySet(Child("LeftDown/chest/TreasureChestBtn"), owned < ArenaSystem.TreasureUnit);
     }
 
     public override void WindowCloseEvent() => OnClickReturnBtn();
@@ -137,7 +140,10 @@ public sealed class ArenaArenaRankingPanel : WindowComponent
     private void OnClickTreasureChestBtn()
     {
         if (DataCenter.Instance.GetLongNumByGoodsId(TreasureId) < ArenaSystem.TreasureUnit)
+        {
+            MessageTips.CreateTips("Arena_TreasureNotWhole");
             return;
+        }
         Arena.GameArenaSeniorExchangeAward(_ =>
         {
             if (IsAlive)

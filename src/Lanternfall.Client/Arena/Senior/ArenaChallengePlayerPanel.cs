@@ -87,7 +87,7 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
         }), 22006);
         OnClick("board/Bottom/BuyTicketBtn", BuyTicket, 22007);
         OnClick("board/ScoreRecordBtn", OnClickScoreRecordBtn);
-        Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, RefreshData);
+        Listen(ArenaEvents.MSG_ARENA_SEASONSENIORINFO_REFRESH, FollowThePlace);
         Listen(CombatEvents.MSG_ARENA_ARENASENIOR_FIGHT_FINISH, RefreshData);
         Listen(FrameworkEvents.MSG_SERVER_DAY_COUNTDOWN_OVER, RefreshData);
         Listen(FrameworkEvents.MSG_GOODS_CHANGEVAL, (_, _) => RefreshTickets());
@@ -99,6 +99,23 @@ public sealed class ArenaChallengePlayerPanel : WindowComponent
         if (IsAlive)
             RefreshData();
     });
+
+    // The offer is that of the place the player held when it was made. A season that tells of another, as when someone took
+    // his place while the list stood open, has the offer of the place he holds now asked for and shown.
+    private void FollowThePlace()
+    {
+        var (season, offer) = (Arena.m_seasonInfo?.SeasonSeniorInfo, Arena.m_competitorInfo_ScArenaSenior);
+        if (season is null || offer is null || offer.Scores == season.Scores || !SceneObject.ActiveInHierarchy)
+        {
+            RefreshData();
+            return;
+        }
+        Arena.RequestCompetitorInfoArenaSenior(_ =>
+        {
+            if (IsAlive)
+                RefreshData();
+        });
+    }
 
     private static void Challenge(uint uid)
     {

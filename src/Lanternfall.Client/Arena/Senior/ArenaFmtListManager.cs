@@ -29,13 +29,16 @@ public sealed class ArenaFmtListManager : Component
     /// <summary>The slot under the pointer, -1 for none.</summary>
     public int Target => target;
 
+    /// <summary>A hero's power as the cards add it up: its own, unless a contest fights it at another level.</summary>
+    public Func<HeroItem, uint> PowerOf { get; set; } = hero => hero.HeroFighting;
+
     public void Refresh(IReadOnlyList<Dictionary<int, HeroItem>> teams, bool canDrag)
     {
         if (teams.Count > Items.Count)
             throw new ArgumentException($"{teams.Count} teams for {Items.Count} slots", nameof(teams));
         mfmtRoleList = [.. teams.Select(team => new Dictionary<int, HeroItem>(team))];
         for (var slot = 0; slot < mfmtRoleList.Count; slot++)
-            Items[slot].Refresh(mfmtRoleList[slot], slot, canDrag, Events);
+            Items[slot].Refresh(mfmtRoleList[slot], slot, canDrag, Events, PowerOf);
     }
 
     /// <summary>The teams slot by slot, the first slot first, each a copy.</summary>
@@ -149,7 +152,8 @@ public sealed class ArenaFmtListManagerItem : Component, IBeginDragHandler, IDra
 
     public int IconCount => icons.Count;
 
-    public void Refresh(Dictionary<int, HeroItem> lineup, int slot, bool canDrag, ManagerItemEvents events)
+    public void Refresh(
+        Dictionary<int, HeroItem> lineup, int slot, bool canDrag, ManagerItemEvents events, Func<HeroItem, uint> powerOf)
     {
         (CanDrag, SelfIndex, Events, mheroItems) = (canDrag, slot, events, lineup);
         background.SetActive(canDrag);
@@ -167,7 +171,7 @@ public sealed class ArenaFmtListManagerItem : Component, IBeginDragHandler, IDra
         }
 
         if (contentRectTransform.Find("Power/Text")?.SceneObject.Find<Text>() is { } power)
-            power.Value = $"{lineup.Values.Sum(hero => (long)hero.HeroFighting)}";
+            power.Value = $"{lineup.Values.Sum(hero => (long)powerOf(hero))}";
 
         foreach (var icon in icons)
             icon.SceneObject.SetActive(false);

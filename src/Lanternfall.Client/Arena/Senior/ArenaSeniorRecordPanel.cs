@@ -15,7 +15,7 @@ public sealed class ArenaSeniorRecordPanel : ArenaRecordWindow
     {
         var hours = ResBinData.Instance.GetLanguage("Arena-2");
         var change = Math.Abs(defenderRate - attackerRate) / RateUnit;
-        var shown = change.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+        var shown = NumberFormat.Decimals(change, 2);
         return (wins >= 2, attacked) switch
         {
             (true, true) => ($"<color=#92F500>+{shown}</color>/{hours}", 1),
@@ -30,10 +30,10 @@ public sealed class ArenaSeniorRecordPanel : ArenaRecordWindow
             .Select(match => new ArenaSystem.ReplaySeniorStruct(match.Replays[0].ReplayId, match))
             .OrderByDescending(entry => entry.playbackID)
             .ToList();
-        ShowRows(entries, entry => $"seniorRecord{entry.playbackID}", (row, entry) => Fill(row, entry, reply.TimeStamp));
+        ShowRows(entries, reply.TimeStamp, entry => $"seniorRecord{entry.playbackID}", Fill);
     }
 
-    private void Fill(SceneObject row, ArenaSystem.ReplaySeniorStruct entry, long now)
+    private void Fill(SceneObject row, ArenaSystem.ReplaySeniorStruct entry)
     {
         var first = entry.au.Replays[0];
         var self = DataCenter.Instance.userID;
@@ -45,7 +45,7 @@ public sealed class ArenaSeniorRecordPanel : ArenaRecordWindow
             row.Child<Image>("playerHead").ShowGoods(opponent.Icon);
         UtilityWidgets.SetHeadFrameIcon(opponent.Uid, row.Child<Image>("playerHead/Image"));
         row.Child<LocalizationText>("BattleResult").SetLocalizationKey(wins >= 2 ? "arena_victory" : "arena_defeat");
-        row.Child<Text>("recordTime").Value = ArenaRecordPanel.AgoText(now - (long)first.TimeStamp) + ResBinData.Instance.GetLanguage("Arena-22");
+        ShowAge(row.Child<Text>("recordTime"), first.TimeStamp);
 
         var (text, arrow) = RateChange(wins, attacked, RateOf(first.Attack), RateOf(first.Beattack));
         row.Child<Text>("ArenaChangeGoodPntBg/ArenaChangeGoodPnt").Value = text;

@@ -15,11 +15,14 @@ public sealed class BattleAdjustmentDefendFmtPanel : WindowComponent
 
     public List<FMT_TYPE> FMT_TYPEList { get; private set; } = [];
 
-    public static BattleAdjustmentDefendFmtPanel Create(Transform parent, List<FMT_TYPE> fmts)
+    /// <param name="powerOf">A hero's power as the teams show it; its own, where none is given.</param>
+    public static BattleAdjustmentDefendFmtPanel Create(Transform parent, List<FMT_TYPE> fmts, Func<HeroItem, uint>? powerOf = null)
     {
         var window = Windows.OpenNow(TemplatePath, parent, BackButton.Closes);
         var editor = window.Add<BattleAdjustmentDefendFmtPanel>();
         editor.FMT_TYPEList = fmts;
+        if (powerOf is not null)
+            editor.mPlayerDefendFmtList.PowerOf = powerOf;
         if (fmts.Count > 0 && fmts[0].IsArenaPinnacle())
             editor.Child<LocalizationText>("board/title").SetLocalizationKey("Arena-149");
         editor.RefreshData();

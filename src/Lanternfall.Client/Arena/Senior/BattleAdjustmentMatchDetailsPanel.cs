@@ -94,8 +94,7 @@ public sealed class BattleAdjustmentMatchDetailsPanel : WindowComponent
         {
             if (!IsAlive || ticket != replayRequests || reply.Replay.Values.FirstOrDefault() is not { } replay)
                 return;
-            ReplaySides.Face(replay, DataCenter.Instance.userID);
-            battle.combatInfo = replay.CombatInfo;
+            battle.combatInfo = ReplaySides.Face(replay, DataCenter.Instance.userID).Battle;
             if (battle.arenaSeniorInfo is { } senior)
                 senior.arenaReplayUnit = replay;
             var arena = ArenaSystem.Instance;

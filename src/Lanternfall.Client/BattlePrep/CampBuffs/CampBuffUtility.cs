@@ -1,5 +1,3 @@
-using static System.FormattableString;
-
 namespace Lanternfall.BattlePrep;
 
 /// <summary>Which camp buffs a team earns, and how their bonuses are written.</summary>
@@ -30,11 +28,11 @@ public static class CampBuffUtility
     public static string GetCampBuffAttrAddValString(int attrType, int attrAddType, float attrAddVal) => attrType switch
     {
         _ when (ATTR_ADD_TYPE)attrAddType is ATTR_ADD_TYPE.AatNotAddPer or ATTR_ADD_TYPE.AatAddPer =>
-            Invariant($"+{attrAddVal / 100:#0.##}%"),
-        > 0 and <= LastFlatAttribute => Invariant($"+{attrAddVal}"),
-        > 0 and <= LastRatioAttribute => Invariant($"+{attrAddVal * 100:F2}%"),
+            $"+{NumberFormat.UpToDecimals(attrAddVal / 100, 2)}%",
+        > 0 and <= LastFlatAttribute => $"+{NumberFormat.UpToDecimals(attrAddVal, 3)}",
+        > 0 and <= LastRatioAttribute => $"+{NumberFormat.Decimals(attrAddVal * 100, 2)}%",
         < FirstHundredthsAttribute => "+",
-        _ => Invariant($"+{attrAddVal / 100:F2}%"),
+        _ => $"+{NumberFormat.Decimals(attrAddVal / 100, 2)}%",
     };
 
     public static List<uint> IdsOfClass(IEnumerable<CampBuff> rows, uint buffClass) =>

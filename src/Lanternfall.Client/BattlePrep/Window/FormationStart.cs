@@ -167,6 +167,7 @@ internal sealed class FormationStart
         if (!window.WindowIsOpening || Battle.IsQuickStart)
             return;
         using var besideTheFight = withFight ? NetworkDefine.SentBeside() : null;
+        var kept = window.Snapshot(FormationRules.TeamsOf(FmtType));
         window.TakeSnapshot();
         if (FmtType.IsArenaSenior())
         {
@@ -174,15 +175,31 @@ internal sealed class FormationStart
                 .ToDictionary(kind => kind, kind => Formations.InitPrepareRole(kind, false));
             ArenaFace.SaveSeniorTeams(teamsToSave, result =>
             {
-                Messenger.Broadcast(ArenaEvents.MSG_ARENA_SAVE_DEFEND_FMT);
                 if (withFight)
                     SaveRefusedInFight(result);
+                else if (result != MSG_RESULT_ID.Success)
+                    TeamsNotKept(kept);
+                Messenger.Broadcast(ArenaEvents.MSG_ARENA_SAVE_DEFEND_FMT);
             });
         }
         else
         {
             Formations.SaveTeam(FmtType, window.Lineup, withFight ? SaveRefusedInFight : null);
         }
+    }
+
+    // A save of teams refused on its own, as the tournament's once a round's teams are locked: the server kept the teams
+    // that the window opened with, so the player's are those again, and he is told so, as the Teams window tells it.
+    private static void TeamsNotKept(Dictionary<FMT_TYPE, Lineup?> kept)
+    {
+        foreach (var (kind, lineup) in kept)
+        {
+            if (lineup is null)
+                Formations.prepareRoleUniqueId.Remove(kind);
+            else
+                Formations.prepareRoleUniqueId[kind] = lineup;
+        }
+        Refusals.Tip("Arena_SaveFailed");
     }
 
     private void SaveRefusedInFight(MSG_RESULT_ID result)

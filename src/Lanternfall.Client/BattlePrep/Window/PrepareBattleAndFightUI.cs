@@ -295,6 +295,10 @@ public sealed class PrepareBattleAndFightUI : WindowComponent, IFormationWindow
 
     internal void TakeSnapshot() => MainPrepareBattleSystem.DicCopy(Formations.prepareRoleUniqueId, _originRole);
 
+    /// <summary>A copy of each of the kinds' teams as last kept, null for a kind that had none.</summary>
+    internal Dictionary<FMT_TYPE, Lineup?> Snapshot(IEnumerable<FMT_TYPE> kinds) =>
+        kinds.ToDictionary(kind => kind, kind => _originRole.TryGetValue(kind, out var lineup) ? new Lineup(lineup) : null);
+
     /// <summary>The music of where the player came from.</summary>
     internal void PlayLeavingMusic() =>
         AudioManager.Instance.PlayAudioInUISoundResource(_curBattleInfo.IsFromEndlessBattle ? DungeonMusic : JourneyMusic);

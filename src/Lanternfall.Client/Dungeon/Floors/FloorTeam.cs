@@ -1,4 +1,3 @@
-using System.Globalization;
 using Google.Protobuf.Collections;
 using Lanternfall.BattlePrep;
 using Lanternfall.Heroes;
@@ -206,5 +205,5 @@ public sealed class FloorTeam
     public void ChangeHp(int addPer) => team.ChangeHp(addPer, healingTheLivingOnly);
 
     // Ten-thousandths as a percentage in its shortest form: 15 for 1500, 12.5 for 1250.
-    internal static string Percent(float tenThousandths) => (tenThousandths / 100).ToString("G", CultureInfo.InvariantCulture);
+    internal static string Percent(float tenThousandths) => NumberFormat.UpToDecimals(tenThousandths / 100, 2);
 }

@@ -307,7 +307,7 @@ public sealed class InternalPrepareBattleComponent : GameComponent
 
     /// <summary>A percentage as the strip writes it: to two places, halves to even, without trailing zeros.</summary>
     public static string PercentText(float value) =>
-        Math.Round((double)value, 2, MidpointRounding.ToEven).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + "%";
+        NumberFormat.UpToDecimals(Math.Round((double)value, 2, MidpointRounding.ToEven), 2) + "%";
 
     // The first value is shown quietly; a rise later plays the effect, unless a window over the floor is open.
     private void Show(float value, ref float shown, ParticleSystem effect, Text text)

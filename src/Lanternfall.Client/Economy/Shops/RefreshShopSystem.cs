@@ -73,6 +73,7 @@ public sealed class RefreshShopSystem : Service<RefreshShopSystem>, IShops
             return told => told(null);
         return told => GetShopInfo(pressed.Shop, stock =>
         {
+            Messenger.Broadcast(EconomyEvents.MSG_SHOP_STOCK_TOLD, pressed.Shop, stock);
             var slot = stock.Item.GetValueOrDefault(pressed.Slot) ?? stock.SpecialItem.GetValueOrDefault(pressed.Slot);
             var offer = ResBinData.Instance.GetShopSubItemById(pressed.Offer);
             told(slot is { } now && now.SubItemId == pressed.Offer && now.Num > pressed.TimesBought && offer is not null

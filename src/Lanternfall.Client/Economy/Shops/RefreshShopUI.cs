@@ -86,6 +86,11 @@ public sealed class RefreshShopUI : WindowComponent
         gridUiRecycleList.OnSetInfoHandler = OnRefreshShopItems;
         CreateTab();
         Listen(TownEvents.MSG_UNLOCKFUNCTION_SEND, RefreshUnLockFunctionInfo);
+        Listen(EconomyEvents.MSG_SHOP_STOCK_TOLD, (shop, unit) =>
+        {
+            if (shop == shopId && isBegun)
+                RefreshShop(unit);
+        });
         OnClick("top_bg/btnBack", WindowCloseEvent, ClickSound.Close);
         OnClick("board/btnRefresh", OnBtnRefreshClick);
     }

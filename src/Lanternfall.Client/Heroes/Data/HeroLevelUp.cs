@@ -194,7 +194,7 @@ public sealed class HeroLevelUp(HeroSystem heroes)
         {
             Settled(seqId);
             RefreshUpCostGoodsInfo();
-            Log.Info($"龙升级失败： {result}");
+            Log.Info(Unanswered(heroUid, level, result));
 
             // Any other record came from the server in the meantime, and is newer.
             if (heroes.GetHeroItem(heroUid) == shown)
@@ -206,6 +206,17 @@ public sealed class HeroLevelUp(HeroSystem heroes)
     }
 
     private const string WaitsForTheLevelUp = "HeroSystem_LevelUpWaits";
+
+    // What a level-up that heard no success says of it: one given up on its time-out may still go through, its late answer
+    // taken up, and an answer that can't be read says nothing of what the server did. Only a refusal failed.
+    private static string Unanswered(uint heroUid, uint level, MSG_RESULT_ID result) => result switch
+    {
+        MSG_RESULT_ID.TimeOut =>
+            $"The level-up of hero {heroUid} to {level} was given up waiting for its answer; an answer that comes late is still taken up.",
+        MSG_RESULT_ID.ParseErr =>
+            $"The answer to the level-up of hero {heroUid} to {level} could not be read, so whether it went through is not known from it.",
+        _ => $"The level-up of hero {heroUid} to {level} failed: {result}",
+    };
 
     private void Settled(uint seqId)
     {

@@ -15,8 +15,8 @@ public static class AttributeText
     {
         float value = attribute.Val * times;
         if (IsRate(attribute))
-            return $"{value * 100:0.##}%";
-        return IsPercent(attribute) ? $"{value / 100:0.##}%" : $"{value:0.##}";
+            return NumberFormat.UpToDecimals(value * 100, 2) + "%";
+        return IsPercent(attribute) ? NumberFormat.UpToDecimals(value / 100, 2) + "%" : NumberFormat.UpToDecimals(value, 2);
     }
 
     public static string Bonus(AttrAddUnits attribute, float times = 1) => "+" + Value(attribute, times);
@@ -25,9 +25,9 @@ public static class AttributeText
     public static string ValueLike(AttrAddUnits attribute, float amount) => Value(attribute with { Val = amount });
 
     /// <summary>A stat as a hero's record holds it: the four basic ones are whole numbers, the rest are in percent.</summary>
-    public static string HeroStat(BUFF_SUB_TYPE_ATTR kind, double value) => kind <= BtAttrSpeed ? $"{value:0}" : Percent(value);
+    public static string HeroStat(BUFF_SUB_TYPE_ATTR kind, double value) => kind <= BtAttrSpeed ? NumberFormat.Decimals(value, 0) : Percent(value);
 
-    public static string Percent(double value) => $"{value:0.00}%";
+    public static string Percent(double value) => NumberFormat.Decimals(value, 2) + "%";
 
     /// <summary>Raises a value by a fraction. Amounts stay whole; a rate, which is below 1, keeps its decimals.</summary>
     public static AttrAddUnits Boost(AttrAddUnits attribute, float bonus)

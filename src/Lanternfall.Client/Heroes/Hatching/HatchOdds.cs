@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Lanternfall.Heroes;
 
 /// <summary>
@@ -38,7 +36,7 @@ public static class HatchOdds
 
     /// <summary>A chance or a reduction in ten-thousandths as "{0}%".</summary>
     public static string Percent(float tenThousandths) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}%", tenThousandths / PerPercent);
+        NumberFormat.UpToDecimals(tenThousandths / PerPercent, 2) + "%";
 
     private static void Fill(SceneObject preview, string slot, uint camp, string chance)
     {

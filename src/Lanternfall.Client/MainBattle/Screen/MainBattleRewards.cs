@@ -54,7 +54,7 @@ public sealed class MainBattleRewards : GameComponent
         icon.SetActive(true);
     }
 
-    private static void RewardRsp(ScGameAfk reply, ScGameCommon changes)
+    private static void ShowReward(ScGameAfk reply, ScGameCommon changes)
     {
         var panel = Windows.OpenNow(WindowType.GainRewardPanel, CommonRoots.comRootCanvas, BackButton.Closes);
         panel.Get<GainRewardPanel>().RefreshShow(reply, changes, () =>
@@ -62,7 +62,6 @@ public sealed class MainBattleRewards : GameComponent
             MainBattleUI.ReturnGuideToScreen();
             Messenger.Broadcast(MainBattleEvents.MSG_PLAYER_OPENUPUI);
         });
-        Progress.CleanRewardData();
     }
 
     internal void HangUpRewardInit()
@@ -156,12 +155,38 @@ public sealed class MainBattleRewards : GameComponent
     private static void SayWhenTheNextGoodsCome(double seconds) =>
         MessageTips.CreateTips("Idle_NotYet", null, TimeFormat.FormatTime(seconds));
 
+    // The claim goes out as the chest is pressed, so that it is the press's own, with its spinner on the chest and its name
+    // in the notice band should the server not answer; the goods fly to the purses meanwhile, and what the claim brought
+    // shows once they have landed.
     private void Claim()
     {
         rewardGetBtn.Interactable = false;
         _curTresureInfo.TreasureAnimator.SetTrigger("Jump");
         GuideHooks.GuideSetButtonClick("RewardGet");
-        RewardEffectMove(() => Messenger.Broadcast(MainBattleEvents.MSG_GET_AFK_AWARD));
+        flying = true;
+        Messenger.Broadcast(MainBattleEvents.MSG_GET_AFK_AWARD);
+        RewardEffectMove(() =>
+        {
+            flying = false;
+            var landed = afterFlight;
+            afterFlight = null;
+            landed?.Invoke();
+        });
+    }
+
+    // While the goods fly, and what shows once they land.
+    private bool flying;
+    private Action? afterFlight;
+
+    // The idle clock starts again with the answer, as the server's does; only the window of what came waits for the goods
+    // to land.
+    private void RewardRsp(ScGameAfk reply, ScGameCommon changes)
+    {
+        if (flying)
+            afterFlight = () => ShowReward(reply, changes);
+        else
+            ShowReward(reply, changes);
+        Progress.CleanRewardData();
     }
 
     private void RewardEffectMove(Action arrived)

@@ -305,18 +305,25 @@ public sealed class MainBattleUI : GameComponent, IMainBattleScreen
         }
     }
 
+    // Back on the idle screen after a fight: the levels that it won are told now, or once the stage's words before the next
+    // fight are read, rather than only when the idle chest is next opened.
     internal static void OnMSG_MAIN_TASK_COMBAT_RESULT()
     {
+        var next = ResBinData.Instance.GetAfkCheckPointByRowIndex(Progress.currentAfkCheckPointRowIndex);
+        var dialogues = next is null ? [] : next.ChatTime.Zip(next.ChatID).Where(chat => chat.First == ChatBeforeStage).ToList();
+        if (dialogues.Count == 0)
+            TellNewLevels();
         RewardUpTips.Create(CommonRoots.FloatingTips);
-        if (ResBinData.Instance.GetAfkCheckPointByRowIndex(Progress.currentAfkCheckPointRowIndex) is not { } next)
-            return;
-        foreach (var (_, dialogId) in next.ChatTime.Zip(next.ChatID).Where(chat => chat.First == ChatBeforeStage))
+        foreach (var (index, (_, dialogId)) in dialogues.Index())
         {
             GuideHooks.GuideSetTopUI(GuideTopUIType.NONE);
             StoryFace.Dialogues.Init(dialogId);
-            StoryFace.Dialogues.ShowStoryLineDialog(ReturnGuideToScreen, isGuideShow: false, hideEndlessBattleUi: true);
+            Action read = index == dialogues.Count - 1 ? () => { ReturnGuideToScreen(); TellNewLevels(); } : ReturnGuideToScreen;
+            StoryFace.Dialogues.ShowStoryLineDialog(read, isGuideShow: false, hideEndlessBattleUi: true);
         }
     }
+
+    private static void TellNewLevels() => Messenger.Broadcast(MainBattleEvents.MSG_PLAYER_OPENUPUI);
 
     internal static void ReturnGuideToScreen() => GuideHooks.GuideSetTopUI(GuideTopUIType.BattleTown);
 

@@ -27,7 +27,27 @@ public sealed class SystemMailUI : GameComponent
         Listen(SocialEvents.MSG_MAILSYSTEM_ADDNEWMAIL, () => RefreshData(keepSelection: true));
     }
 
-    protected override void OnStart() => RefreshData(keepSelection: false);
+    protected override void OnStart()
+    {
+        started = true;
+        RefreshData(keepSelection: false);
+    }
+
+    private bool started;
+
+    // The letter that the window comes back on after a full login, the one that it showed, while the new session lists it.
+    private uint? backOn;
+
+    /// <summary>The letter being read.</summary>
+    internal uint Reading => systemMailInspector.MailId;
+
+    /// <summary>The window, opened again after a full login, shows the letter that it showed before, where it is still there.</summary>
+    internal void ComeBackOn(uint mailId)
+    {
+        backOn = mailId;
+        if (started)
+            RefreshData(keepSelection: false);
+    }
 
     /// <summary>
     /// Builds the list again from the service's order. The letter being read stays chosen when asked and still there;
@@ -45,7 +65,9 @@ public sealed class SystemMailUI : GameComponent
         if (mails.Count == 0)
             return;
 
-        var chosen = keepSelection && mails.ContainsKey(systemMailInspector.MailId) ? systemMailInspector.MailId : mails.GetAt(0).Key;
+        var chosen = keepSelection && mails.ContainsKey(systemMailInspector.MailId) ? systemMailInspector.MailId
+            : backOn is { } back && mails.ContainsKey(back) ? back
+            : mails.GetAt(0).Key;
         foreach (var mailId in mails.Keys)
             cells.Add(CreatMailItem(mailId, mailId == chosen));
         Choose(chosen);

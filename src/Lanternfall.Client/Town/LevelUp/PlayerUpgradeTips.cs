@@ -18,8 +18,12 @@ public sealed class PlayerUpgradeTips : WindowComponent
 
     private static readonly uint[] Milestones = [20, 30, 50, 70, 100];
 
+    private static PlayerUpgradeTips? shown;
     private GuideTopUIType lastGuideTopUIType;
     private bool fading;
+
+    /// <summary>Whether a notice of a new level is on the screen, fading included.</summary>
+    public static bool Showing => shown is { IsAlive: true };
 
     public Transform m_LockTipsGrid { get; set; } = null!;
 
@@ -31,7 +35,7 @@ public sealed class PlayerUpgradeTips : WindowComponent
 
     public static PlayerUpgradeTips Create(Transform? parent, PlayerUpgradeTipsSystem.UpgradeTipsInput input)
     {
-        var popup = Windows.OpenNow<PlayerUpgradeTips>(TemplatePath, parent, BackButton.Ignores);
+        var popup = shown = Windows.OpenNow<PlayerUpgradeTips>(TemplatePath, parent, BackButton.Ignores);
         popup.RefreshText(input.lastLevel, input.currentLevel);
         popup.lastGuideTopUIType = StoryFace.Guide.currentTopUI;
         GuideHooks.GuideSetTopUI(GuideTopUIType.PlayerUpgradeTips);
@@ -49,6 +53,8 @@ public sealed class PlayerUpgradeTips : WindowComponent
 
     protected override void OnDestroy()
     {
+        if (shown == this)
+            shown = null;
         if (!StoryFace.HasGuide)
             return;
         var top = StoryFace.Guide.currentTopUI;

@@ -60,15 +60,16 @@ public sealed class UnLockFunctionSystem : Service<UnLockFunctionSystem>, IUnloc
     /// <summary>
     /// The text keys of the functions that a rise from one level to another opens, or null. They count as opened from now
     /// on; one that has no text to tell of it, such as a tab inside a window that is told of already, is opened without a
-    /// line. A function that an earlier level opened was open before the rise, even where no notice told of it (a level
-    /// won in a fight waits for the idle chest, and a later one replaces it), so it counts as opened without a line too.
+    /// line. The rise runs from the last level told, so each function that the levels between open is told once, even
+    /// one that counts as opened already because a login since found it open.
     /// </summary>
     public List<string>? GetUnLockFunctionInfo(uint lastLevel, uint playerLv)
     {
         List<string> lines = [];
         foreach (var row in Rows.Where(row => IsReached(row, levelType.PLAYERLEVEL, playerLv)))
         {
-            if (m_HaveTypes.Add(TypeOf(row)) && row.UnlockVal > lastLevel && row.UnlockTipsInfo.Length > 0)
+            m_HaveTypes.Add(TypeOf(row));
+            if (row.UnlockVal > lastLevel && row.UnlockTipsInfo.Length > 0)
                 lines.Add(row.UnlockTipsInfo);
         }
 

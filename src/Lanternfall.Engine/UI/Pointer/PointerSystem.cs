@@ -207,13 +207,21 @@ public static class PointerSystem
         Send<IDragHandler>(pointer.DragTarget, (h, e) => h.OnDrag(e));
     }
 
+    // A control that slid from under a press that stayed put, as a window's buttons do while they come in, was pressed where
+    // it was shown, and the press is its click, as long as it still stands uncovered where it is now.
+    private static bool MovedUnderThePress(PointerEvent pointer, SceneObject target) =>
+        !pointer.Dragging && Vector2.Distance(pointer.Position, pointer.PressPosition) < DragThreshold
+        && target is { IsAlive: true, ActiveInHierarchy: true } && target.Transform is RectTransform rect
+        && PointerDispatch.FindHandler<IPointerClickHandler>(HitTest.At(UISpace.ScreenRect(rect).Center)?.SceneObject) == target;
+
     private static void Release(PointerEvent pointer)
     {
         // A press taken for a moved control ends on it unless it has moved off its spot.
         if (pressMovedTo is { IsAlive: true } && Vector2.Distance(pointer.Position, pointer.PressPosition) < DragThreshold)
             pointer.Hit = pressMovedTo;
         pressMovedTo = null;
-        bool clicked = clickTarget is not null && clickTarget == PointerDispatch.FindHandler<IPointerClickHandler>(pointer.Hit);
+        bool clicked = clickTarget is not null
+            && (clickTarget == PointerDispatch.FindHandler<IPointerClickHandler>(pointer.Hit) || MovedUnderThePress(pointer, clickTarget));
         Send<IPointerUpHandler>(pointer.PressTarget, (h, e) => h.OnPointerUp(e));
         if (clicked && clickTarget is { IsAlive: true })
         {

@@ -28,15 +28,11 @@ internal static class ArenaBoards
         List<ArenaBoard> kept = [];
         foreach (var board in LetGoUnowed(turn, server, turn.Records.FindFrom<ArenaBoard>(Of(server), Key(server, 0)), leftOut: 0))
         {
-            if (kept.Count > 0 && Joins(turn, server, kept[^1], board))
+            var holding = Follow(turn, server, kept, board, places, season);
+            if (!ReferenceEquals(holding, board))
             {
                 turn.Records.Remove<ArenaBoard>(Key(server, board.From));
-                kept[^1] = Joined(kept[^1], board, places, kept[^1].Season == season);
-                turn.Records.PutKept(Of(server), kept[^1]);
-            }
-            else
-            {
-                kept.Add(board);
+                turn.Records.PutKept(Of(server), holding);
             }
         }
         return kept;
@@ -44,7 +40,8 @@ internal static class ArenaBoards
 
     /// <summary>
     /// Adds a stretch to the last board where nobody looked on its last day, so that whoever it owes is owed the stretch
-    /// too, or keeps it as a board of its own.
+    /// too, or keeps it as a board of its own. The stretch's season is the one whose scores the index holds, as it was read
+    /// from the index.
     /// </summary>
     public static void Keep(Turn turn, List<ArenaBoard> boards, ArenaStoredPlaces places, Stretch stretch)
     {
@@ -57,16 +54,18 @@ internal static class ArenaBoards
             Own = counted,
             AtStart = MetAtStart(turn.Tables, counted),
         };
+        var holding = Follow(turn, server, boards, board, places, stretch.Season);
+        turn.Records.PutKept(Of(server), holding);
+    }
+
+    // Puts a board after the last of those kept, joined to it where whoever that one owes is owed this one too; the board
+    // that holds it then. The index holds the scores of indexSeason.
+    private static ArenaBoard Follow(Turn turn, uint server, List<ArenaBoard> boards, ArenaBoard board, ArenaStoredPlaces places, int indexSeason)
+    {
         if (boards.Count > 0 && Joins(turn, server, boards[^1], board))
-        {
-            board = Joined(boards[^1], board, places, boards[^1].Season == stretch.Season);
-            boards[^1] = board;
-        }
-        else
-        {
-            boards.Add(board);
-        }
-        turn.Records.PutKept(Of(server), board);
+            return boards[^1] = Joined(boards[^1], board, places, indexSeason);
+        boards.Add(board);
+        return board;
     }
 
     /// <summary>
@@ -134,8 +133,9 @@ internal static class ArenaBoards
     // in the season settled or after it, counts as one the entries that nobody stands between: among those met at the
     // start, as whoever meets them stands at the start in it and stays there until he is paid, and among the first
     // board's own where that season is the index's.
-    private static ArenaBoard Joined(ArenaBoard first, ArenaBoard second, ArenaStoredPlaces places, bool ofIndexSeason)
+    private static ArenaBoard Joined(ArenaBoard first, ArenaBoard second, ArenaStoredPlaces places, int indexSeason)
     {
+        var ofIndexSeason = first.Season == indexSeason;
         var sameSeason = second.Season == first.Season;
         List<ArenaTally> own = sameSeason ? [.. first.Own, .. second.Own] : first.Own;
         return first with

@@ -124,10 +124,7 @@ internal sealed class SeniorArenaFeature : Feature
         if (!turn.Unlocked(SeniorFunction))
             return new ScArenaSenior { TimeStamp = turn.UnixNow };
         var state = Current(turn, turn.Player);
-        var places = Places(turn.Tables);
-        var mine = places.FindIndex(place => place.Scores == state.Scores);
-        var above = mine < 0 ? places.Count : mine;
-        var chosen = places.Take(above).TakeLast(OffersShown).ToList();
+        var chosen = PlacesOfferedTo(turn.Tables, state.Scores);
         var reply = new ScArenaSenior { TimeStamp = turn.UnixNow, Scores = state.Scores };
         state.Offered = [];
         foreach (var place in chosen)
@@ -138,6 +135,14 @@ internal sealed class SeniorArenaFeature : Feature
             reply.UserUnits.Add(unit);
         }
         return reply;
+    }
+
+    /// <summary>The places that a score may challenge: the five just above its own, or the lowest five where it holds none.</summary>
+    private static List<ArenaSeniorBot> PlacesOfferedTo(TableSet tables, uint scores)
+    {
+        var places = Places(tables);
+        var mine = places.FindIndex(place => place.Scores == scores);
+        return [.. places.Take(mine < 0 ? places.Count : mine).TakeLast(OffersShown)];
     }
 
     private static ScArenaSenior Details(Turn turn, CsArenaSenior request)
@@ -160,6 +165,11 @@ internal sealed class SeniorArenaFeature : Feature
         Refusal.Unless(turn.Unlocked(SeniorFunction), MSG_RESULT_ID.ConditionError);
         var state = Current(turn, turn.Player);
         Refusal.Unless(request.Uid != turn.Player.Uid && state.Offered.Contains(request.Uid), MSG_RESULT_ID.ArgumentError);
+
+        // The offer was made for the place that the player held then. One who has lost it since, or whose opponent has moved,
+        // may fight only for a place that his own offers now, as a new offer would show him.
+        var theirs = PlaceScoreOf(turn, request.Uid);
+        Refusal.Unless(PlacesOfferedTo(turn.Tables, state.Scores).Any(place => place.Scores == theirs), MSG_RESULT_ID.ConditionError);
         var (card, defence) = DefenceOf(turn, request.Uid);
 
         // The match is fought against the teams kept here; the powers the client saw only tell whether they changed.
@@ -179,7 +189,6 @@ internal sealed class SeniorArenaFeature : Feature
 
         var defender = Residents.IsResident(request.Uid) ? null : turn.Someone(request.Uid);
         var before = state.Scores;
-        var theirs = PlaceScoreOf(turn, request.Uid);
         var match = new ArenaSeniorRepUnit();
         var wins = 0;
         for (var index = 0; index < DefenceKinds.Length; index++)

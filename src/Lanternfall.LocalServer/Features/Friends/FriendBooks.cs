@@ -33,6 +33,12 @@ internal static class FriendBooks
         return book;
     }
 
+    /// <summary>
+    /// Whether the giver's gift waits for the player to take on his own day: one he has taken that giver's gift on already
+    /// waits for a later day of his, however far ahead the giver's day stood when he gave it.
+    /// </summary>
+    public static bool Takes(FriendBook book, uint giver) => book.GiftsFrom.Contains(giver) && !book.CollectedFrom.Contains(giver);
+
     /// <summary>The day on which a waiting gift was given.</summary>
     public static int GivenOn(FriendBook book, uint giver) => book.GiftDays.GetValueOrDefault(giver, book.Day);
 

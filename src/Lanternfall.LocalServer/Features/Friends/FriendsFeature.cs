@@ -250,12 +250,13 @@ internal sealed class FriendsFeature : Feature
         return new ScSocial();
     }
 
-    // Each collection takes one of the day's places; collecting all stops quietly when they are used up.
+    // Each collection takes one of the day's places; collecting all stops quietly when they are used up. A gift of a giver
+    // whose gift the player has taken on his day already, given while the clock ran ahead, is left waiting for his next.
     private static ScSocial Collect(Turn turn, List<uint> givers, bool all)
     {
         var book = Mine(turn);
-        var wanted = givers.ToList();
-        Refusal.Unless(all || wanted.TrueForAll(book.GiftsFrom.Contains), MSG_RESULT_ID.AlreadyAwarded);
+        var wanted = givers.Where(giver => !all || FriendBooks.Takes(book, giver)).ToList();
+        Refusal.Unless(wanted.TrueForAll(giver => FriendBooks.Takes(book, giver)), MSG_RESULT_ID.AlreadyAwarded);
         var room = Limit(turn, "friendMaxCollectListNum") - book.CollectedFrom.Count;
         Refusal.Unless(all || room >= wanted.Count, MSG_RESULT_ID.ConditionError);
         var taken = wanted.Where(book.Friends.Contains).Take(Math.Max(room, 0)).ToList();
@@ -293,9 +294,9 @@ internal sealed class FriendsFeature : Feature
         return other;
     }
 
-    // Left out where what it reads can't be read.
+    // Left out where the player can't be read now, as every list leaves him out.
     private static TinyUserInfo? Card(Turn turn, uint uid) =>
-        turn.LeftOutUnread(() => turn.Someone(uid) is not null ? PlayerCardFeature.CardOf(turn, uid).UserInfo : null);
+        turn.Someone(uid) is not null ? PlayerCardFeature.CardOf(turn, uid).UserInfo : null;
 
     private static void Fill(Turn turn, Google.Protobuf.Collections.MapField<uint, TinyUserInfo> map, List<uint> uids)
     {

@@ -29,7 +29,7 @@ internal sealed class PlayerCardFeature : Feature
             MSG_RESULT_ID.ArgumentError);
         return new GameGetTinyUserInfoRsp
         {
-            RspInfo = { request.ReqInfo.Select(wanted => turn.LeftOutUnread(() => CardIfChanged(turn, wanted))).OfType<TinyUserInfoRspInfo>() },
+            RspInfo = { request.ReqInfo.Select(wanted => CardIfChanged(turn, wanted)).OfType<TinyUserInfoRspInfo>() },
         };
     }
 

@@ -61,7 +61,7 @@ public sealed class CombatCampBuffUI : WindowComponent
             string icon = ResBinData.Instance.GetCampAttrTypeIcon((uint)attrType).Required().IconPath;
             AtlasSprites.SetSprite(line.Child<Image>("Icon"), EnSpriteAtlas.BattleUI, icon);
             line.Child<Text>("Name").Value = BattlePrep.BattlePrepFace.GetCampBuffAttrTypeName(attrType);
-            line.Child<Text>("Text").Value = FormattableString.Invariant($"+{percent:0.##}%");
+            line.Child<Text>("Text").Value = $"+{NumberFormat.UpToDecimals(percent, 2)}%";
         }
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Lanternfall.Economy;
 
 /// <summary>One row of the horoscope's rewards: the reward, its name and count, and its chance.</summary>
@@ -59,5 +57,5 @@ public sealed class HoroscopeRewardItem : GameComponent
 
     /// <summary>A weight's share of the total, in hundredths of a percent.</summary>
     public static string RateText(uint weight, uint total) =>
-        (total == 0 ? 0f : weight * 100f / total).ToString("0.00", CultureInfo.InvariantCulture) + "%";
+        NumberFormat.Decimals(total == 0 ? 0f : weight * 100f / total, 2) + "%";
 }

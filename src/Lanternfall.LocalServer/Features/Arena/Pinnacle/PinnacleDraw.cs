@@ -21,8 +21,8 @@ public static class PinnacleDraw
         return made;
     }
 
-    // Only the battles of the running season and the one before it may be watched, so once a new season is drawn those of
-    // older seasons are deleted. Their brackets are kept for the honours and the glory road.
+    // Only the battles of the running season and the last finished one before it may be watched, so once a new season is
+    // drawn those of older seasons are deleted. Their brackets are kept for the honours and the glory road.
     private static void ForgetReplaysBefore(Turn turn, uint zone, int kept)
     {
         foreach (var old in PinnacleSeason.Stored(turn, zone).Where(old => old.Number < kept))
@@ -32,13 +32,20 @@ public static class PinnacleDraw
         }
     }
 
+    // The season before the one drawn, or, where that one was passed over undrawn, the last finished before it, which stays
+    // the last one shown.
+    private static int KeptFrom(Turn turn, uint zone, int number) =>
+        PinnacleSeason.Find(turn, zone, number - 1) is not null
+            ? number - 1
+            : PinnacleSeason.LastFinishedBefore(turn, zone, number)?.Number ?? number - 1;
+
     /// <summary>
     /// Draws a season of a zone from its qualifiers as they stand, by the zone's own luck for the season, so that the draw is
     /// the same whoever asks first and whenever.
     /// </summary>
     public static PinnacleSeason Draw(Turn turn, int number, uint zone)
     {
-        ForgetReplaysBefore(turn, zone, number - 1);
+        ForgetReplaysBefore(turn, zone, KeptFrom(turn, zone, number));
         var size = PinnacleSeason.GroupCount * PinnacleSeason.GroupSize;
         var entrants = PinnacleEntrants.Qualifiers(turn, zone).Select(player => player.Uid)
             .Concat(PinnacleBots.Uids(turn.Tables))

@@ -71,6 +71,11 @@ public static class PinnacleEntrants
         ];
     }
 
+    /// <summary>Each of the player's own heroes, none borrowed, by the power it fights the tournament with.</summary>
+    public static Dictionary<uint, uint> PowerOfEach(TableSet tables, Player player) => player.Heroes.Values
+        .Where(hero => !Loans.IsBorrowed(player, hero.UniqueId))
+        .ToDictionary(hero => hero.UniqueId, hero => Roster.UnitOf(tables, player, hero, HeroLevel).PowerScore);
+
     public static TinyUserInfo SideOf(Turn turn, uint uid)
     {
         var player = turn.Someone(uid) ?? PinnacleBots.Find(turn.Tables, turn.Player.ServerId, uid);

@@ -151,15 +151,21 @@ internal sealed class PinnacleFeature : Feature
     }
 
     /// <summary>
-    /// Whether a replay is of a battle of a zone's tournament, whose brackets every player may look at and watch; not, as
-    /// another feature reads it, where the tournament's seasons or clock can't be read, which is said once.
+    /// Whether a replay is of a battle of a zone's tournament, whose brackets every player may look at and watch: the running
+    /// season's, the one before it, or the last finished one, which the hall of glory and the knock-outs' tabs show until the
+    /// next finishes, however many seasons were passed over undrawn since. Not, as another feature reads it, where the
+    /// tournament's seasons or clock can't be read, which is said once.
     /// </summary>
     public static bool IsReplayOfZone(Turn turn, uint replayId) => turn.Records.Faults.ReadOr(
         () =>
         {
             var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
-            return LoginService.ServerIds.SelectMany(zone => Enumerable.Range(Math.Max(1, number - 1), Math.Min(number, 2))
-                    .Select(season => PinnacleSeason.Find(turn, zone, season)))
+            return LoginService.ServerIds
+                .SelectMany(zone => new[]
+                {
+                    PinnacleSeason.Find(turn, zone, number), PinnacleSeason.Find(turn, zone, number - 1),
+                    PinnacleSeason.LastFinishedBefore(turn, zone, number),
+                })
                 .Any(season => season?.AllMatches.Any(match => match.Replays.Contains(replayId)) == true);
         },
         false,
@@ -191,21 +197,15 @@ internal sealed class PinnacleFeature : Feature
         if (season is not null)
             reply.SecheduleInfo = PinnacleReport.Of(turn, season);
         if (LastFinished(turn, zone, season) is { } last)
-            reply.LastSecheduleInfo = new peak_arena_sechedule_info { ZoneId = zone, SeasonNum = (uint)last.Number, Rank = { last.Places } };
+            reply.LastSecheduleInfo = PinnacleReport.Of(turn, last);
         return reply;
     }
 
-    // The zone's newest finished season: the running one, else mostly the one before; only where that one was passed over
-    // undrawn are the zone's stored seasons read.
-    private static PinnacleSeason? LastFinished(Turn turn, uint zone, PinnacleSeason? running)
-    {
-        if (running is { IsFinished: true })
-            return running;
-        var number = running?.Number ?? PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
-        return PinnacleSeason.Find(turn, zone, number - 1) is { IsFinished: true } before
-            ? before
-            : PinnacleSeason.Finished(turn, zone).FirstOrDefault(season => season.Number < number);
-    }
+    // The zone's newest finished season: the running one, else the last before it.
+    private static PinnacleSeason? LastFinished(Turn turn, uint zone, PinnacleSeason? running) =>
+        running is { IsFinished: true }
+            ? running
+            : PinnacleSeason.LastFinishedBefore(turn, zone, running?.Number ?? PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn)));
 
     /// <summary>
     /// The players of the zone who completed the glory road, whose last stage is winning a season, the first to complete
@@ -257,6 +257,8 @@ internal sealed class PinnacleFeature : Feature
             foreach (var member in team.Members)
                 map[(uint)member.Position] = member.Unit;
         }
+        if (uid == turn.Player.Uid)
+            reply.HeroPower.Add(PinnacleEntrants.PowerOfEach(turn.Tables, turn.Player));
         return reply;
     }
 

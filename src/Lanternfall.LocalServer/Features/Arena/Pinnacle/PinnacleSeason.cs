@@ -68,6 +68,15 @@ public sealed class PinnacleSeason : IKeptUnder
 
     public string KeptUnder() => KeyOf(ZoneId, Number);
 
+    /// <summary>
+    /// The zone's newest finished season before the one of <paramref name="number"/>: mostly the one just before; only where
+    /// that one was passed over undrawn are the zone's stored seasons read.
+    /// </summary>
+    public static PinnacleSeason? LastFinishedBefore(Turn turn, uint zoneId, int number) =>
+        Find(turn, zoneId, number - 1) is { IsFinished: true } before
+            ? before
+            : Finished(turn, zoneId).FirstOrDefault(season => season.Number < number);
+
     /// <summary>The zone's finished seasons, newest first.</summary>
     public static IEnumerable<PinnacleSeason> Finished(Turn turn, uint zoneId) =>
         Stored(turn, zoneId).Where(season => season.IsFinished);

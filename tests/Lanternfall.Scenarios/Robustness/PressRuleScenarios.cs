@@ -1,0 +1,133 @@
+using Lanternfall.BattlePrep;
+using Lanternfall.LocalServer;
+using Lanternfall.Login;
+
+namespace Lanternfall.Scenarios;
+
+/// <summary>
+/// Every press keeps one rule while the server doesn't answer it, frozen or gone: its spinner sits on what was pressed, or,
+/// where that has gone from the screen, as a formation's Fight slides away with its panel, stays on the screen; the notice
+/// band names the press from the spinner's start, and once the game is back the press is told by name.
+/// </summary>
+public sealed class PressRuleScenarios
+{
+    public enum Press
+    {
+        IdleClaim,
+        JourneyFight,
+        ArenaFight,
+    }
+
+    public enum Outage
+    {
+        Freeze,
+        Stop,
+    }
+
+    [Theory]
+    [InlineData(Press.IdleClaim, Outage.Freeze)]
+    [InlineData(Press.IdleClaim, Outage.Stop)]
+    [InlineData(Press.JourneyFight, Outage.Freeze)]
+    [InlineData(Press.ArenaFight, Outage.Freeze)]
+    [InlineData(Press.ArenaFight, Outage.Stop)]
+    public void APressThatWaitsSaysSoOnWhatWasPressedAndByName(Press press, Outage outage) => Scenario.Run((press, outage), static (game, look) =>
+    {
+        var (press, outage) = look;
+        var (control, command) = Ready(game, press);
+        var seen = UISpace.ScreenRect(game.Find(control).RectTransform);
+        var thaw = new TaskCompletionSource();
+        if (outage == Outage.Freeze)
+            game.Weather = _ => new Interference.Hold(thaw.Task);
+        else
+            game.Weather = _ => new Interference.Ignore();
+        game.Click(control);
+        if (press != Press.IdleClaim && game.Shows<MessageDlg>())
+            game.Click(game.Find<MessageDlg>().YesButton);
+        var pressedAt = Time.Now;
+        if (outage == Outage.Stop)
+            game.StopServer();
+
+        string waits = ResBinData.Instance.GetLanguage("Network-WaitingFor", NetworkDefine.PressName(command)!);
+        game.WaitFor(() => game.Shows("NetworkTipsUI/waiting") && game.ShowsText(waits), seconds: 3, what: "the spinner and the words that name the press");
+        Assert.True(Time.Now - pressedAt < 2, $"The words that the press waits came {Time.Now - pressedAt:0.0} s after it.");
+        game.AssertInTheNoticeBand(waits);
+        game.Frames(2);
+        var spinner = UISpace.ScreenRect(game.Find("NetworkTipsUI/waiting").RectTransform);
+        var on = UISpace.ScreenRect(game.Find(control).RectTransform);
+        Assert.True(Screen.AboveNoticeBand.Contains(spinner.Center), $"The spinner at {spinner} lies off the screen.");
+        if (game.Shows(control) && Screen.AboveNoticeBand.Contains(on.Center))
+            Assert.True(on.Contains(spinner.Center), $"The spinner at {spinner} lies off {control} at {on}, seen at {seen} before the press.");
+        game.Screenshot($"press-rule-{press}-{outage}-waiting", settle: 0);
+
+        int heard = game.NetworkTips.Count;
+        game.Weather = null;
+        if (outage == Outage.Stop)
+        {
+            game.Wait(3);
+            game.StartServer();
+        }
+        else
+        {
+            game.WaitFor(() => LoginSystem.Instance.IsReconnect, seconds: 30, what: "the full login");
+            thaw.SetResult();
+        }
+        game.WaitFor(() => !LoginSystem.Instance.IsReconnect, seconds: 60, what: "the login");
+        game.WaitForMainScene();
+        string pressName = NetworkDefine.PressName(command)!;
+        game.WaitFor(
+            () => game.NetworkTips.Skip(heard).Any(words => words.Contains(pressName, StringComparison.Ordinal) || SaidAsDone(words, press)),
+            seconds: 30, what: "the words of what became of the press");
+        Assert.DoesNotContain(ResBinData.Instance.GetLanguage("Network-Unanswered"), game.NetworkTips.Skip(heard));
+        game.Screenshot($"press-rule-{press}-{outage}-said", settle: 1);
+    });
+
+    private static bool SaidAsDone(string words, Press press)
+    {
+        string key = press switch
+        {
+            Press.IdleClaim => "Network-AwayClaimed",
+            Press.JourneyFight => "Network-AwayWon",
+            _ => "Network-AwayArenaWon",
+        };
+        string opening = ResBinData.Instance.GetLanguage(key, "\u0001", "\u0001", "\u0001").Split('\u0001')[0];
+        return words.StartsWith(opening, StringComparison.Ordinal)
+            || (press == Press.ArenaFight && words.StartsWith(
+                ResBinData.Instance.GetLanguage("Network-AwayArenaLost", "\u0001", "\u0001", "\u0001").Split('\u0001')[0], StringComparison.Ordinal));
+    }
+
+    // The player on the screen of the press, ready to make it: the control pressed and the press's command.
+    private static (string Control, MSG_CMD Command) Ready(Game game, Press press)
+    {
+        switch (press)
+        {
+            case Press.IdleClaim:
+                game.LogIn();
+                game.ReturnToIdleScreen();
+                game.ChangeStored(turn => turn.Player.Idle.CollectedAt -= 3600);
+                game.Reconnect(_ => { });
+                game.ReturnToIdleScreen();
+                return ("RewardGet", MSG_CMD.GameAfkAward);
+            case Press.JourneyFight:
+                game.LogIn();
+                game.Prepare(202, heroLevel: 60);
+                game.Reconnect(_ => { });
+                game.ReturnToIdleScreen();
+                game.OpenNextStage();
+                SkipTheBattle(game);
+                return ("StartFightBtn", MSG_CMD.GameFightAfkCheckPoint);
+            default:
+                game.BecomeGladiator();
+                game.OpenArena();
+                game.Click(game.Find("competitorItem1").Child("BattleBtn"));
+                SkipTheBattle(game);
+                return ("StartFightBtn", MSG_CMD.GameArenaFight);
+        }
+    }
+
+    private static void SkipTheBattle(Game game)
+    {
+        game.WaitForFormation();
+        if (game.CanClick("SkipToggle") && !MainPrepareBattleSystem.Instance.GetSkipCombatStat(BattlePrepFace.Window!.FmtType))
+            game.Click("SkipToggle");
+    }
+}
