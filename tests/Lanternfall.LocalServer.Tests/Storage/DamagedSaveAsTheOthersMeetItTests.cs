@@ -129,7 +129,7 @@ public sealed class DamagedSaveAsTheOthersMeetItTests : ServerTest
         ["PinnacleOpen"] = Tournament,
         ["PinnacleLuck"] = Tournament,
         ["Reached"] = [MSG_CMD.GameGetTaskGlobal],
-        ["ChatLog"] = [MSG_CMD.CmdChatGetAllTalkReq, MSG_CMD.CmdChatTalkReq],
+        ["ChatLog"] = [MSG_CMD.CmdChatGetAllTalkReq, MSG_CMD.CmdChatTalkReq, MSG_CMD.CmdChatGetAllNoticeReq],
         ["FriendBook"] = [MSG_CMD.CmdChatTalkReq],
         ["ChatPartners"] = [MSG_CMD.CmdChatTalkReq],
         ["GuildRecord"] = [MSG_CMD.GuildGetGuildInfo, MSG_CMD.GuildSearch],
@@ -310,6 +310,8 @@ public sealed class DamagedSaveAsTheOthersMeetItTests : ServerTest
             Expect(MSG_CMD.GameFriendRecommend, null, reply =>
                 whole && WireClient.BodyOf<ScSocial>(reply).SocialinfoPair.ContainsKey(uids.Ada) ? "Ada recommended" : null);
             Expect(MSG_CMD.CmdChatGetAllTalkReq, new ChatGetAllTalkReq { ChatWith = Line(CHAT_CHANNEL_TYPE.World, 0, "").ChatWith });
+            Expect(MSG_CMD.CmdChatChannelListReq, null);
+            Expect(MSG_CMD.CmdChatGetAllNoticeReq, null);
             Expect(MSG_CMD.CmdChatTalkReq, Line(CHAT_CHANNEL_TYPE.Person, uids.Ada, $"to ada from {name}"), mayFail: whole);
         }
         return answers;
