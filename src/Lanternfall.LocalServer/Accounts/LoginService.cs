@@ -56,7 +56,7 @@ public sealed class LoginService(AccountStore accounts, GameService game, Gate g
         {
             // A player whose document can't be read can't be logged in, as its own words say; the list of servers lists
             // his server without his card.
-            game.Records.Faults.Unreadable(fault, "The logins that need it are refused until it can be read.");
+            game.Records.Faults.Unreadable(fault);
             return Envelopes.Failure(request, new Refusal(MSG_RESULT_ID.Fail), options);
         }
         catch (Exception exception)

@@ -150,7 +150,7 @@ public sealed class GameService
         {
             // A record that every request reading it meets alike, another player's document among them: those requests are
             // refused, and it is named once, not at each of them.
-            faults.Unreadable(fault, $"The requests that need it are refused until it can be read, {command} the first; the rest go on.");
+            faults.Unreadable(fault);
             throw new Refusal(MSG_RESULT_ID.Fail);
         }
         finally
@@ -243,8 +243,7 @@ public sealed class GameService
 
     // The boards that a player stands on; none to change where a part of him that they need can't be read.
     private Dictionary<string, uint>? BoardsOf(Player player) => faults.Readable(
-        () => Boards.Entries(Tables, player, ArenaSeasonOnBoard(player.ServerId)),
-        "His places on the boards stay as they stood until it can be read.");
+        () => Boards.Entries(Tables, player, ArenaSeasonOnBoard(player.ServerId)));
 
     private void Settle(Turn turn)
     {
@@ -277,7 +276,7 @@ public sealed class GameService
             }
             catch (UnreadableRecord fault) when (OfAnother(fault, uid) is { } other && withoutOthers.Add(other))
             {
-                faults.Unreadable(fault, Player.WithoutPart);
+                faults.Unreadable(fault);
             }
         }
     }
@@ -330,7 +329,7 @@ public sealed class GameService
             feature.Unlearn(server);
             faults.Met((feature, part, server, 0u));
         }
-        faults.Unreadable(fault, $"{feature.GetType().Name} could not {Doing(part)[3..]} {Where(server, 0)}, {WhileFailing(part)}.");
+        faults.Unreadable(fault);
     }
 
     // Runs a feature's preparing of a server at start in a part of its own: what it wrote is undone where it meets a record
@@ -443,8 +442,7 @@ public sealed class GameService
                     feature.SetUpNewPlayer(turn);
                     return true;
                 }),
-                false,
-                $"{feature.GetType().Name} sets up new players without it, as it finds a player of an earlier build who kept none of its part.");
+                false);
             if (!setUp)
                 turn.StartOver(JsonSerializer.Deserialize<Player>(before)!);
         }

@@ -122,17 +122,21 @@ public sealed class Player : IJsonOnSerializing
         T read;
         try
         {
-            read = Features.TryGetValue(name, out var json) ? json.Deserialize<T>(StoredJson.Reading) ?? throw new JsonException("It holds null.") : new T();
+            read = Features.TryGetValue(name, out var json) ? json.Deserialize<T>(StoredJson.Reading) ?? throw Unreadable(name, "it holds null") : new T();
         }
         catch (JsonException cause)
         {
-            throw new UnreadableRecord(nameof(Player), $"{Uid} {name}", cause, WithoutPart) { OfPlayer = Uid };
+            // The part is an element of a document that was read, so it is whole JSON.
+            throw Unreadable(name, StoredJson.FaultIn(cause, []), cause);
         }
         if (Faults is { AnyLasting: true })
             Faults.Ended($"{nameof(Player)} {Uid} {name}");
         states[name] = read;
         return read;
     }
+
+    private UnreadableRecord Unreadable(string name, string what, Exception? cause = null) =>
+        new(nameof(Player), $"{Uid} {name}", what, WithoutPart, cause) { OfPlayer = Uid };
 
     /// <summary>What goes without a part of a player's document that can't be read, whichever request or list meets it first.</summary>
     public const string WithoutPart =

@@ -34,7 +34,7 @@ public sealed class Turn(
     /// entry out, or marks it, and answers the rest, and the record is named once.
     /// </summary>
     public T? LeftOutUnread<T>(Func<T?> read)
-        where T : class => records.Faults.Readable(read, "Lists leave out what needs it, and answer the rest.");
+        where T : class => records.Faults.Readable(read);
 
     /// <summary>
     /// A player, or a resident of this player's server; null for a uid that is neither. The one way to read another player:

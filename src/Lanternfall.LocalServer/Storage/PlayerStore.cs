@@ -74,15 +74,18 @@ public sealed class PlayerStore
         Player? player;
         try
         {
-            player = JsonSerializer.Deserialize<Player>(json, StoredJson.Reading) ?? throw new JsonException("It holds null.");
-
-            // A document is kept under the uid that it holds, and would be written back under the one it holds.
-            if (player.Uid != uid)
-                throw new JsonException($"It holds the document of player {player.Uid}.");
+            player = JsonSerializer.Deserialize<Player>(json, StoredJson.Reading);
         }
         catch (JsonException cause)
         {
-            throw new UnreadableRecord(nameof(Player), $"{uid}", cause, WithoutDocument) { OfPlayer = uid };
+            throw new UnreadableRecord(nameof(Player), $"{uid}", StoredJson.FaultIn(cause, json), WithoutDocument, cause) { OfPlayer = uid };
+        }
+
+        // A document is kept under the uid that it holds, and would be written back under the one it holds.
+        if (player?.Uid != uid)
+        {
+            throw new UnreadableRecord(
+                nameof(Player), $"{uid}", player is null ? "it holds null" : $"it holds the document of player {player.Uid}", WithoutDocument) { OfPlayer = uid };
         }
         if (Faults.AnyLasting)
             Faults.Ended(DocumentOf(uid));
@@ -94,7 +97,7 @@ public sealed class PlayerStore
     /// Another player's state, or null where there is none or where his document can't be read, which is then said once:
     /// the one way to read a player other than the one whose request it is, which leaves out a document that it can't read.
     /// </summary>
-    public Player? Readable(uint uid) => Faults.Readable(() => Find(uid), WithoutDocument);
+    public Player? Readable(uint uid) => Faults.Readable(() => Find(uid));
 
     /// <summary>Whether a document is stored for a uid, readable or not.</summary>
     internal bool Holds(uint uid) => Document(uid) is not null;

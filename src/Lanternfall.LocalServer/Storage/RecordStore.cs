@@ -38,11 +38,11 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
     }
 
     /// <summary>
-    /// The record of a type under a key, or null where there is none or where it can't be read, which is said once with what
-    /// is done <paramref name="without"/> it: for a record that the server can do without, such as one that it makes anew.
+    /// The record of a type under a key, or null where there is none or where it can't be read, which is said once: for a
+    /// record that the server can do without, such as one that it makes anew.
     /// </summary>
-    public T? Readable<T>(object key, string without)
-        where T : class => Faults.Readable(() => Find<T>(key), without);
+    public T? Readable<T>(object key)
+        where T : class => Faults.Readable(() => Find<T>(key));
 
     // A record read or written as it should be, whose fault, if it had one, has ended, by whichever read: so that it is said
     // anew if it can't be read again.
@@ -165,17 +165,24 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
         }
         catch (JsonException cause)
         {
-            throw Unreadable<T>(key, cause);
+            throw Unreadable<T>(key, StoredJson.FaultIn(cause, json), cause);
         }
         if (record is null)
-            throw Unreadable<T>(key, new InvalidDataException("It holds null."));
+            throw Unreadable<T>(key, "it holds null");
         if (record is IKeptUnder kept && !kept.BelongsUnder(key))
-            throw Unreadable<T>(key, new InvalidDataException($"It holds what is kept under {kept.KeptUnder()}."));
+            throw Unreadable<T>(key, $"it holds what is kept under {kept.KeptUnder()}");
         Mended<T>(key);
         return record;
     }
 
-    // Named with what goes without it, where its kind says so itself.
-    private static UnreadableRecord Unreadable<T>(string key, Exception cause) =>
-        new(typeof(T).Name, key, cause, typeof(T).GetCustomAttribute<WithoutItAttribute>()?.Words);
+    /// <summary>
+    /// A record of a type under a key that can't be read, for <paramref name="what"/> reason: named with what goes without it,
+    /// in its kind's own words or in what is true of every kind.
+    /// </summary>
+    internal static UnreadableRecord Unreadable<T>(string key, string what, Exception? cause = null) =>
+        new(typeof(T).Name, key, what, typeof(T).GetCustomAttribute<WithoutItAttribute>()?.Words ?? WithoutRecord, cause);
+
+    /// <summary>What goes without a record that can't be read, for a kind that says nothing more of its own.</summary>
+    public const string WithoutRecord =
+        "What needs it goes without it, or is refused, until it can be read; it is kept as it is.";
 }

@@ -143,6 +143,61 @@ public sealed class DamagedRecordReachTests : ServerTest
             Assert.Single(logged, line => line.Contains($"{kind} {stored} ", StringComparison.Ordinal));
     }
 
+    // A list of the player's own whose one entry can't be read answers the rest: his private talks' unread counts without
+    // the talk whose log can't be read, his arena records without the fight whose replay can't be read.
+    [Fact]
+    public void APlayersOwnListAnswersWithoutTheEntryItCantRead()
+    {
+        using (var cid = LogIn("cid"))
+        {
+            cid.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = uids.Bob });
+            using var bob = LogIn("bob");
+            bob.Ask<ScSocial>(MSG_CMD.GameFriendAgree, new CsSocial { Uid = uids.Cid });
+            using var ada = LogIn("ada");
+            foreach (var client in new[] { ada, cid })
+                client.Ask<ChatTalkRsp>(MSG_CMD.CmdChatTalkReq, ToBob($"from {client.Session.Uid}"));
+        }
+        List<uint> replays = [];
+        Server.Game.Change(uids.Bob, turn =>
+        {
+            foreach (var other in new[] { uids.Ada, uids.Cid })
+            {
+                var id = ArenaReplays.Next(turn);
+                ArenaReplays.Put(turn, new ArenaReplayUnit
+                {
+                    ReplayId = id,
+                    Attack = ArenaUnits.Of(uids.Bob, "bobwick", 30, 0, new Team([])),
+                    Beattack = ArenaUnits.Of(other, "other", 30, 0, new Team([])),
+                    WinUid = uids.Bob,
+                });
+                replays.Add(id);
+            }
+            turn.Player.Arena.Replays = [.. replays];
+            return true;
+        });
+        Restart(() =>
+        {
+            Assert.Equal("1", SavedRecord(nameof(ChatLog), Conversation.PrivateKey(uids.Bob, uids.Ada), CutShort));
+            Assert.Equal("1", SavedRecord("StoredReplay", replays[0], CutShort));
+        });
+
+        using var him = LogIn("bob");
+        var notices = him.Ask<ChatGetAllNoticeRsp>(MSG_CMD.CmdChatGetAllNoticeReq).ChatNotices;
+        Assert.Equal([uids.Cid], notices.Select(notice => notice.ChatWith.ChatUserId));
+        Assert.Equal([replays[1]], him.Ask<ScArena>(MSG_CMD.GameArenaReplayList).Replay.Keys);
+        List<string> logged = [.. Errors];
+        Errors.Clear();
+        Assert.Equal(2, logged.Count);
+        Assert.Single(logged, line => line.StartsWith($"The record ChatLog {Conversation.PrivateKey(uids.Bob, uids.Ada)} can't be read: it is cut short", StringComparison.Ordinal));
+        Assert.Single(logged, line => line.StartsWith($"The record StoredReplay {replays[0]} can't be read: it is cut short", StringComparison.Ordinal));
+    }
+
+    private ChatTalkReq ToBob(string text) => new()
+    {
+        ChatWith = new ChatWith { ChatChannel = new ChatChannel { ChannelType = CHAT_CHANNEL_TYPE.Person, ChannelId = 1 }, ChatUserId = uids.Bob },
+        ChatUnit = new ChatUnit { Content = text },
+    };
+
     // A server whose opening day was never kept works it out at its first ask from its players' registrations, without a
     // player whose document can't be read.
     [Fact]

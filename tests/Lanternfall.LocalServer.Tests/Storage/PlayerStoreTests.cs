@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Lanternfall.LocalServer.Tests;
 
 public sealed class PlayerStoreTests : IDisposable
@@ -109,13 +111,51 @@ public sealed class PlayerStoreTests : IDisposable
         {
             Stored("{\"cut short\":");
             foreach (var read in reads)
-                records.Faults.ReadOr(read, null!, "It goes without.");
+                records.Faults.ReadOr(read, null!);
             Stored(sound);
             mendedBy();
         }
 
         Assert.Equal(reads.Length, said.Count);
-        Assert.All(said, line => Assert.StartsWith("The record Player a1 can't be read: ", line, StringComparison.Ordinal));
+        Assert.All(said, line => Assert.Equal($"The record Player a1 can't be read: it is cut short, or is not JSON. {RecordStore.WithoutRecord}", line));
+    }
+
+    // The log says what is wrong in words of its own, not the reader's message with its types and places in the text.
+    [Theory]
+    [InlineData("{\"cut short\":", "it is cut short, or is not JSON")]
+    [InlineData("not JSON", "it is cut short, or is not JSON")]
+    [InlineData("null", "it holds null")]
+    [InlineData("[1]", "it is of the wrong type")]
+    [InlineData("{}", "its member Uid is missing")]
+    [InlineData("{\"Uid\":2}", "it holds what is kept under 2")]
+    public void ARecordThatCantBeReadIsSaidInPlainWords(string stored, string said)
+    {
+        var records = new RecordStore(database);
+        records.PutKept(new Kept(1));
+        database.Execute("UPDATE records SET value = $0 WHERE kind = 'Kept'", stored);
+        var fault = Assert.Throws<UnreadableRecord>(() => records.Find<Kept>(1));
+        Assert.Equal($"The record Kept 1 can't be read: {said}. {RecordStore.WithoutRecord}", fault.Message);
+    }
+
+    [Theory]
+    [InlineData("Level", "\"x\"", "its member Level is of the wrong type")]
+    [InlineData("NickName", "null", "its member NickName holds null")]
+    [InlineData("Uid", null, "its member Uid is missing")]
+    public void ADocumentThatCantBeReadNamesTheMemberAtFault(string member, string? put, string said)
+    {
+        var document = JsonNode.Parse(database.Query<string>("SELECT CAST(state AS TEXT) FROM players WHERE uid = $0", Uid)[0])!.AsObject();
+        document.Remove(member);
+        if (put is not null)
+            document[member] = JsonNode.Parse(put);
+        database.Execute("UPDATE players SET state = $0 WHERE uid = $1", document.ToJsonString(), Uid);
+        var fault = Assert.Throws<UnreadableRecord>(() => Reopened(players => players.Find(Uid)));
+        Assert.Equal($"The record Player {Uid} can't be read: {said}. {PlayerStore.WithoutDocument}", fault.Message);
+    }
+
+    // A record kept under what it holds.
+    private sealed record Kept(uint Uid) : IKeptUnder
+    {
+        public string KeptUnder() => $"{Uid}";
     }
 
     private T Reopened<T>(Func<PlayerStore, T> read)

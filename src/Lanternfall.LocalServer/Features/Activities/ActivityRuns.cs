@@ -31,6 +31,9 @@ public sealed class ActivityRun
 }
 
 /// <summary>The UTC day, counted from 1970, on which a server of the list opened: the day of its first account.</summary>
+[WithoutIt(
+    "The requests that need it are refused until it can be read: the activities', which count their days from "
+    + "the server's opening.")]
 public sealed record ServerOpening(long Day);
 
 /// <summary>

@@ -78,8 +78,7 @@ internal sealed class ArenaFeature : Feature
                     Mails.Deliver(turn, mail);
                 return true;
             },
-            false,
-            "The arena's letters to him wait until it can be read.");
+            false);
         if (delivered)
             state.DueMails.Clear();
         if (state.Unannounced)
@@ -242,7 +241,7 @@ internal sealed class ArenaFeature : Feature
         var reply = new ScArena { TimeStamp = turn.UnixNow };
         foreach (var id in Enumerable.Reverse(state.Replays))
         {
-            if (ArenaReplays.Find(turn, id) is not { } replay)
+            if (turn.LeftOutUnread(() => ArenaReplays.Find(turn, id)) is not { } replay)
                 continue;
             replay.CombatInfo = null;
             reply.Replay[id] = replay;

@@ -62,6 +62,9 @@ public static class ArenaReplays
         public uint Last { get; set; }
     }
 
+    [WithoutIt(
+        "The requests that need it are refused until it can be read: watching that fight, and a fight of the arenas that "
+        + "would push it out of a player's records; the records' lists leave it out.")]
     public sealed class StoredReplay : IKeptUnder
     {
         public byte[] Bytes { get; set; } = [];

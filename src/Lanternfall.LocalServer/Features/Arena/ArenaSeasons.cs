@@ -21,8 +21,7 @@ public static class ArenaSeasons
     /// </summary>
     public static int Known(Turn turn) => turn.Records.Faults.ReadOr(
         () => Number(turn),
-        SeasonOfDay(turn.Tables, Resets.Day(turn.Now)),
-        "Other features read the arena's season as the clock's until it can be read.");
+        SeasonOfDay(turn.Tables, Resets.Day(turn.Now)));
 
     /// <summary>The season that an arena day belongs to.</summary>
     public static int SeasonOfDay(TableSet tables, int day) => ((day - FirstDay) / Length(tables)) + 1;

@@ -249,7 +249,7 @@ internal sealed class SeniorArenaFeature : Feature
         var reply = new ScArenaSenior { TimeStamp = turn.UnixNow };
         foreach (var match in Enumerable.Reverse(state.Matches))
         {
-            var replays = match.Select(id => ArenaReplays.Find(turn, id)).OfType<ArenaReplayUnit>().ToList();
+            var replays = match.Select(id => turn.LeftOutUnread(() => ArenaReplays.Find(turn, id))).OfType<ArenaReplayUnit>().ToList();
             foreach (var replay in replays)
                 replay.CombatInfo = null;
             if (replays.Count > 0)

@@ -44,8 +44,7 @@ internal sealed class DungeonGearFeature : Feature
     /// where his run can't be read, which is said once, so that his own bag is answered without it.
     /// </summary>
     public static DungeonRun? RunHolding(Turn turn, uint uniqueId) => turn.Records.Faults.Readable(
-        () => turn.Player.DungeonRun is { } run && RunBag.Find(run, uniqueId) is not null ? run : null,
-        "What he does with his own bag is answered without it until it can be read.");
+        () => turn.Player.DungeonRun is { } run && RunBag.Find(run, uniqueId) is not null ? run : null);
 
     // A piece worn before in its slot goes back to the bag.
     private static IMessage? Wear(Turn turn, CsMap request)

@@ -12,8 +12,7 @@ internal static class FriendBooks
     /// </summary>
     public static IEnumerable<uint> FriendsOf(Turn turn, uint uid) => turn.Records.Faults.ReadOr<IEnumerable<uint>>(
         () => Of(turn, uid).Friends,
-        [],
-        "What other features make of his friends goes without them until it can be read.");
+        []);
 
     public static FriendBook Of(Turn turn, uint uid)
     {

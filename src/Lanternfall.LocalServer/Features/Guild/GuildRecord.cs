@@ -4,6 +4,9 @@ namespace Lanternfall.LocalServer;
 /// One guild, kept among the server's records since every member and applicant writes to it: its card, its members with
 /// their posts, the applications waiting, its log, its activity points and its boss fights.
 /// </summary>
+[WithoutIt(
+    "The requests that need it are refused until it can be read: that guild's page, and its members' requests of it and of "
+    + "its boss; lists, searches and its members' cards go without it.")]
 public sealed class GuildRecord : IKeptUnder
 {
     public uint Id { get; set; }

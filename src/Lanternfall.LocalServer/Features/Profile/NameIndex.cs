@@ -48,7 +48,7 @@ public static class NameIndex
     internal static int? MadeAnew(Turn turn, Held held)
     {
         var rule = NameLooks.RuleVersion;
-        if (turn.Records.Readable<IndexMade>(held.Scope, "The index that it tells of is made anew.")?.Rule == rule)
+        if (turn.Records.Readable<IndexMade>(held.Scope)?.Rule == rule)
             return null;
         turn.Records.RemoveAll<HeldLook>(held.Scope + Separator);
 

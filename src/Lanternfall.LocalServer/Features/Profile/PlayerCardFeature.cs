@@ -71,13 +71,8 @@ internal sealed class PlayerCardFeature : Feature
         var card = new TinyUserInfoRspInfo { UserInfo = PlayerCards.Of(player) };
         card.UserInfo.Online = turn.IsOnline(uid);
 
-        // A guild that can't be read leaves the card without it, and a part of the player that the power of his heroes
-        // needs without his team and its power.
-        turn.LeftOutUnread(() =>
-        {
-            GuildBooks.FillCard(turn, uid, card.UserInfo);
-            return card;
-        });
+        // A part of the player that the power of his heroes needs leaves the card without his team and its power.
+        GuildBooks.FillCard(turn, uid, card.UserInfo);
         turn.LeftOutUnread(() =>
         {
             var defence = Formations.TeamOf(turn.Tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack));

@@ -49,7 +49,7 @@ public static class Boards
         var season = ArenaSeasons.Known(turn);
         var company = Residents.On(turn.Tables, turn.Player.ServerId).Append(turn.Player)
             .Select(player => (Player: player, Score: turn.Records.Faults.ReadOr(
-                () => Score(turn.Tables, player, kind, towerId, season), 0u, "His own row of a ranking that counts it goes unplaced until it can be read.")))
+                () => Score(turn.Tables, player, kind, towerId, season), 0u)))
             .ToList();
         var scored = Ranked(turn, turn.Player.ServerId, board, turn.Tables.Number("rankmax"), company)
             .Select((entry, index) => UnitOf(turn, entry.Player, kind, entry.Score, (uint)index + 1))

@@ -67,8 +67,7 @@ public static class TaskRules
             Deed.PinnacleStage => PinnacleContest.FurthestStage(turn),
             _ => null,
         },
-        null,
-        "The tasks that count what it holds stand as they stood until it can be read, and the rest are answered.");
+        null);
 
     /// <summary>The chains that the task window shows; the rank tasks and the like are other features'.</summary>
     public static bool IsOwnChain(TaskAch row) => row.ChainType is Achievement or Guide or Novice;

@@ -8,6 +8,11 @@ namespace Lanternfall.LocalServer;
 /// </summary>
 public static class PinnacleContest
 {
+    /// <summary>What goes without one of the tournament's records that can't be read, whichever it is.</summary>
+    public const string WithoutIt =
+        "The requests that need it are refused until it can be read: the tournament's screens and the saving of its teams; "
+        + "a round or a draw that needs it waits, and what other features make of the tournament goes without it.";
+
     /// <summary>The glory road's last stage: a season won.</summary>
     public const long ChampionStage = 7;
 
@@ -26,8 +31,7 @@ public static class PinnacleContest
         // as it stands; storing writes nothing before what it needs is read.
         var fought = turn.Records.Faults.ReadOr(
             () => PinnacleRounds.FightAll(turn.Tables, () => Planned(turn, zone), round => PinnacleRounds.Store(turn, round), () => false),
-            false,
-            $"The rounds of the tournament of zone {zone} are not fought until it can be read.");
+            false);
         return fought ? PinnacleSeason.Find(turn, zone, season.Number) : season;
     }
 

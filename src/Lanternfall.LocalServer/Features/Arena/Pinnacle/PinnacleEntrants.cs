@@ -30,7 +30,7 @@ public static class PinnacleEntrants
         var own = zoneId == 0 || zoneId == turn.Player.ServerId;
         // The asker stands among them by his score as he holds it now, unless it can't be read: then as the index keeps him.
         var score = own ? turn.Records.Faults.ReadOr<uint?>(
-            () => QualifyingScore(turn.Tables, turn.Player), null, "The tournament's qualifiers count him as the index last kept him until it can be read.") : null;
+            () => QualifyingScore(turn.Tables, turn.Player), null) : null;
         List<(Player Player, uint Score)> company = score is { } held ? [(turn.Player, held)] : [];
         var board = Boards.Board(RANK_TYPE.RtPeakArenaQualifyingRank, 0);
         return [.. Boards.Ranked(turn, own ? turn.Player.ServerId : zoneId, board, count, company).Select(entry => entry.Player)];

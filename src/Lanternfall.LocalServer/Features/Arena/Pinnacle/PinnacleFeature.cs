@@ -168,8 +168,7 @@ internal sealed class PinnacleFeature : Feature
                 })
                 .Any(season => season?.AllMatches.Any(match => match.Replays.Contains(replayId)) == true);
         },
-        false,
-        "The tournament's battles can't be watched from elsewhere until it can be read.");
+        false);
 
     // The season of the zone asked for, or of the player's own; the zones listed are every server's.
     private ScPeakArenaInfoRsp Info(Turn turn, CsPeakArenaInfoReq request)

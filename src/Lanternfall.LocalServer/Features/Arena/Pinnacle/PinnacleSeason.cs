@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Lanternfall.LocalServer;
 
 /// <summary>One season of one zone's tournament, kept once for the whole zone.</summary>
+[WithoutIt(PinnacleContest.WithoutIt)]
 public sealed class PinnacleSeason : IKeptUnder
 {
     public const int GroupCount = 8;
@@ -190,12 +191,14 @@ public sealed class PinnacleFighter
 /// The oldest season of a zone's tournament that may not be finished: every one before it is, and each from it up to the
 /// running one is drawn, taken and fought in turn.
 /// </summary>
+[WithoutIt(PinnacleContest.WithoutIt)]
 public sealed class PinnacleOpen
 {
     public int Season { get; set; }
 }
 
 /// <summary>The server's own seed of a zone's tournament, made once, which every season's draw and battles go by.</summary>
+[WithoutIt(PinnacleContest.WithoutIt)]
 public sealed class PinnacleLuck
 {
     public int Seed { get; set; }
