@@ -84,8 +84,8 @@ public sealed class PlayerStore
         // A document is kept under the uid that it holds, and would be written back under the one it holds.
         if (player?.Uid != uid)
         {
-            throw new UnreadableRecord(
-                nameof(Player), $"{uid}", player is null ? "it holds null" : $"it holds the document of player {player.Uid}", WithoutDocument) { OfPlayer = uid };
+            var what = player is null ? "it holds null" : $"it holds the document of player {player.Uid}";
+            throw new UnreadableRecord(nameof(Player), $"{uid}", what, WithoutDocument) { OfPlayer = uid };
         }
         if (Faults.AnyLasting)
             Faults.Ended(DocumentOf(uid));
