@@ -11,7 +11,7 @@ internal static class KeptGatePort
     private const string Key = "gate";
 
     /// <summary>The port last listened on, stored with the saved games.</summary>
-    [WithoutIt("The gate opens on a port of its own, and keeps that one in its place.")]
+    [WithoutIt("The gate opens on a port of its own, and writes that one in its place.")]
     private sealed record GatePort(int Port);
 
     public static Gate Open(GameService game, AccountStore accounts, RecordStore records, ServerOptions options)

@@ -184,5 +184,5 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
 
     /// <summary>What goes without a record that can't be read, for a kind that says nothing more of its own.</summary>
     public const string WithoutRecord =
-        "What needs it goes without it, or is refused, until it can be read; it is kept as it is.";
+        "What needs it goes without it, or is refused, until it can be read.";
 }
