@@ -98,10 +98,14 @@ public static class Envelopes
     /// </summary>
     /// <param name="clock">What the waits are counted by.</param>
     /// <param name="giveUp">
-    /// Ends the wait sooner: for a frame to begin, as its running out does, and for the rest of one begun, as its stalling does.
+    /// Ends the wait sooner: for a frame to begin, as its running out does, and for the rest of one begun, as its stalling
+    /// does, but for what has arrived already: a sender writes each frame whole, so one that was on its way as the wait was
+    /// given up is read whole and can be answered.
     /// </param>
+    /// <param name="arrived">Whether as many bytes as it is given have arrived and wait to be read.</param>
     public static async Task<MsgInfo?> ReadFrameAsync(
-        Stream stream, TimeSpan idle, TimeSpan whole, TimeProvider clock, CancellationToken stopping, CancellationToken giveUp = default)
+        Stream stream, TimeSpan idle, TimeSpan whole, TimeProvider clock, Func<int, bool> arrived, CancellationToken stopping,
+        CancellationToken giveUp = default)
     {
         var prefix = new byte[LengthSize];
         using (var idleOver = new CancellationTokenSource(idle, clock))
@@ -120,19 +124,38 @@ public static class Envelopes
 
         using var late = new CancellationTokenSource(whole, clock);
         using var arriving = CancellationTokenSource.CreateLinkedTokenSource(stopping, late.Token, giveUp);
+        using var arrivedAlready = CancellationTokenSource.CreateLinkedTokenSource(stopping, late.Token);
         try
         {
-            if (await stream.ReadAtLeastAsync(prefix.AsMemory(1), LengthSize - 1, throwOnEndOfStream: false, arriving.Token) < LengthSize - 1)
-                return null;
+            await ReadOn(prefix.AsMemory(1));
             if (PayloadLength(prefix) is not { } length)
                 return null;
             var payload = new byte[length];
-            await stream.ReadExactlyAsync(payload, arriving.Token);
+            await ReadOn(payload);
             return Parse(payload);
         }
         catch (OperationCanceledException) when (!stopping.IsCancellationRequested)
         {
             throw new IOException("A frame did not arrive in time.");
+        }
+
+        async Task ReadOn(Memory<byte> rest)
+        {
+            if (!giveUp.IsCancellationRequested)
+            {
+                try
+                {
+                    await stream.ReadExactlyAsync(rest, arriving.Token);
+                    return;
+                }
+                catch (OperationCanceledException) when (giveUp.IsCancellationRequested && !arrivedAlready.IsCancellationRequested)
+                {
+                    // Given up while the rest was awaited: it is read below if it has come meanwhile.
+                }
+            }
+            if (!arrived(rest.Length))
+                throw new OperationCanceledException(giveUp);
+            await stream.ReadExactlyAsync(rest, arrivedAlready.Token);
         }
     }
 

@@ -20,7 +20,8 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
     private const int Serving = 0, Leaving = 1, Closed = 2;
 
     // Ends the line's wait for its next frame once the gate has made room by it, so that it is told why at once; a frame
-    // that had begun and stalled is given up then, as it would be once it ran late.
+    // that had begun and stalled is given up then, as it would be once it ran late, while one that is there whole is read
+    // and told why.
     private volatile CancellationTokenSource madeRoom = new();
 
     // On the real clock: by when a line that the gate made room by must send a request to be told why.
@@ -69,7 +70,8 @@ internal sealed class GateConnection(Gate gate, Socket socket, long number, Canc
                     break;
                 var request = leaving
                     ? await ReadToBeTold(wait)
-                    : await Envelopes.ReadFrameAsync(stream, wait, gate.Options.FrameTimeout, clock, stopping, madeRoom.Token);
+                    : await Envelopes.ReadFrameAsync(
+                        stream, wait, gate.Options.FrameTimeout, clock, count => socket.Available >= count, stopping, madeRoom.Token);
                 if (request is null)
                 {
                     // The wait ended as the gate made room by the line: it is told why on its next request, if that comes.

@@ -53,6 +53,12 @@ public sealed class PinnacleLastSeasonScenarios
 
                 LastChampionShown(game, finished, season.Places.Single(place => place.Value == 1).Key);
                 game.Screenshot($"pinnacle-last-season-champion-{picture}");
+
+                // A cell's replay button, on the corner of its head, covers no player's name below it.
+                var replays = game.Find(Bracket).FindAllInChildren<Button>().Select(button => button.SceneObject)
+                    .Where(button => button.ActiveInHierarchy && button.Name.StartsWith("ArenaPlayBackBtn", StringComparison.Ordinal)).ToList();
+                Assert.NotEmpty(replays);
+                game.AssertCoverNoWordsOf(Bracket, replays);
             }
 
             // The final's battles are watched from its cell.

@@ -46,6 +46,7 @@ public sealed class PinnacleTeamsScenarios
             ChangedDefenceScenarios.Speak(game, language);
             game.Wait(0.5f);
             Assert.Equal(fought, ShownPowers(game));
+            AssertStarsWithinTheirHeroes(game);
             game.Screenshot($"pinnacle-teams-power-{picture}");
         }
 
@@ -66,7 +67,8 @@ public sealed class PinnacleTeamsScenarios
 
     // A round's teams lock while a team stands open in the formation: its save is refused, and the player is told that the
     // teams were not kept, in the words of the Teams window's own refused save rather than a general refusal, and his
-    // teams are those the server kept. At each round of the team contest, in English, German and Russian.
+    // teams are those the server kept. At each round of the team contest, in English, German and Russian, the words in
+    // the title bar.
     [Fact]
     public void ATeamSavedFromTheFormationOnceTheRoundsTeamsAreLockedIsToldAsNotKept() => Scenario.Run(game =>
     {
@@ -98,12 +100,33 @@ public sealed class PinnacleTeamsScenarios
             game.Click("StartFightBtn");
             game.WaitForText(ResBinData.Instance.GetLanguage("Arena_SaveFailed"));
             game.Screenshot($"pinnacle-team-locked-in-formation-{picture}");
+
+            // The words sit in the title bar, in every language, over none of the hub's words.
+            game.AssertTipsClearOfTitles();
+            game.AssertTipsCoverNothingOf(Hub);
             Assert.False(game.ShowsText(ResBinData.Instance.GetLanguage("Error_1006")));
             Assert.Empty(game.Server.Game.Change(uid, turn => turn.Player.Pinnacle.Teams[3]));
             Assert.Equal(kept, prepared.GetValueOrDefault(FMT_TYPE.FmtArenaPeakAttack3)?.OrderBy(place => place.Key).ToList());
             game.WaitForTipsToFade();
         }
     });
+
+    // Each hero of the teams shows his stars on his icon, not past its edges: five of them too.
+    private static void AssertStarsWithinTheirHeroes(Game game)
+    {
+        var rows = game.Find(Editor).FindAllInChildren<RowLayout>().Where(row => row.SceneObject.ActiveInHierarchy
+            && row.SceneObject.Name == "StarGrid_Bottom" && row.Transform.ChildCount > 0).ToList();
+        Assert.Contains(rows, row => row.Transform.ChildCount == 5);
+        foreach (var row in rows)
+        {
+            var icon = UISpace.ScreenRect((RectTransform)row.Transform.Parent!);
+            foreach (var star in row.Transform.Children.ToArray())
+            {
+                var box = UISpace.ScreenRect(star.SceneObject.RectTransform!);
+                Assert.True(box.XMin >= icon.XMin - 1 && box.XMax <= icon.XMax + 1, $"A star at {box} lies past its hero at {icon}.");
+            }
+        }
+    }
 
     // The cards' powers from left to right, as the three slots stand; each card lies beside its slot, under the row.
     private static List<string> ShownPowers(Game game) =>

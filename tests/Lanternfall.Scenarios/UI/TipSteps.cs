@@ -53,6 +53,18 @@ public static class TipSteps
             Assert.False(spinner.Overlaps(box), $"The spinner at {spinner} covers {what} at {box}.");
     }
 
+    /// <summary>Checks that none of the things named covers a word of a window, each line of its words counted alone.</summary>
+    public static void AssertCoverNoWordsOf(this Game game, string window, IEnumerable<SceneObject> shown)
+    {
+        var words = WordsOf(game, window);
+        foreach (var thing in shown)
+        {
+            var box = UISpace.ScreenRect(thing.RectTransform!);
+            foreach (var (what, line) in words)
+                Assert.False(box.Overlaps(line), $"{thing.Path} at {box} covers {what} at {line}.");
+        }
+    }
+
     // Each line of the words of a window, in screen points.
     private static List<(string What, Rect Box)> WordsOf(Game game, string window)
     {

@@ -7,12 +7,23 @@ namespace Lanternfall.UI;
 /// read. Where a window
 /// has a band for tips (<see cref="TipStrip"/>) and the tip fits there, it sits in the band instead, over none of the
 /// window's content: in its middle, or slid along it into the nearest gap between what lies on it that is wide enough.
+/// A tip a little too wide for every gap of the band (a longer language's words beside a longer title) is made smaller
+/// to fit the widest, as far as <see cref="LeastScale"/>, rather than pushed down onto the window's content.
 /// It is worked out afresh in each frame, since titles grow in, windows come and go and tips rise.
 /// </summary>
 public sealed class ClearOfTitles : Component
 {
     private const float Gap = 16;
     private const float Probe = 100;
+
+    /// <summary>
+    /// The least that a tip is made smaller to sit in the band: a tip's words, 34 units high, stay above the kit's least
+    /// text height of 24.
+    /// </summary>
+    public const float LeastScale = 0.75f;
+
+    /// <summary>The stretches of the band along its length that nothing lies on, in screen points; kept between frames.</summary>
+    private static readonly List<(float From, float To)> Taken = [];
 
     /// <summary>The tips that show, in the order in which they came; the newest keeps its place, the older ones make room.</summary>
     private static readonly List<ClearOfTitles> Shown = [];
@@ -27,6 +38,9 @@ public sealed class ClearOfTitles : Component
 
     /// <summary>How far the boards are moved to the right to sit in a gap of the band, in units; 0 outside the band.</summary>
     private float slide;
+
+    /// <summary>How much smaller than its own size the tip is drawn to fit the band; 1 where it needn't be.</summary>
+    private float scale = 1;
 
     /// <summary>
     /// Whether it holds a popup rather than a tip: it keeps off the titles of the windows beneath it alone, not off the
@@ -47,22 +61,81 @@ public sealed class ClearOfTitles : Component
         if (UnionOfBoards() is not { } boards)
             return;
 
-        // Where the boards would be without the shift, in screen points, and the points in a unit.
-        float pointsPerUnit = PointsPerUnit();
+        // Where the boards would be without the shift and at their own size, in screen points, and the points in a unit of
+        // their own size.
+        float pointsPerUnit = PointsPerUnit() / scale;
         if (pointsPerUnit <= 0)
             return;
-        var home = boards with { X = boards.X - (slide * pointsPerUnit), Y = boards.Y + (shift * pointsPerUnit) };
+        var origin = UISpace.WorldToScreen(UISpace.CameraOf(Transform), Transform.Position);
+        var shifted = boards with { X = boards.X - (slide * scale * pointsPerUnit), Y = boards.Y + (shift * scale * pointsPerUnit) };
+        var home = Scaled(shifted, origin, 1 / scale);
+        float gap = Gap * pointsPerUnit;
         GatherObstacles();
-        var inBand = Popup ? null : ShiftIntoBand(home, Gap * pointsPerUnit);
-        float down = inBand?.Down ?? ClearingShift(home, Gap * pointsPerUnit, !Popup);
+        var (inBand, fitted) = Popup ? (null, 1) : IntoBand(home, origin, gap);
+        float down = inBand?.Down ?? ClearingShift(home, gap, !Popup);
         float right = inBand?.Right ?? 0;
 
-        float slid = (right / pointsPerUnit) - slide;
-        shift = down / pointsPerUnit;
-        slide = right / pointsPerUnit;
+        if (fitted != scale)
+        {
+            scale = fitted;
+            Transform.LocalScale = new Vector3(fitted, fitted, 1);
+        }
+        float unit = pointsPerUnit * scale;
+        float slid = (right / unit) - slide;
+        shift = down / unit;
+        slide = right / unit;
         foreach (var board in Transform.Children)
             board.LocalPosition = board.LocalPosition with { X = board.LocalPosition.X + slid, Y = -shift };
     }
+
+    /// <summary>
+    /// Where in the band the boards sit, and how much smaller they are drawn there: at their own size where they fit, or
+    /// else at the size that fits the band's widest clear stretch, a gap from what lies on either side; none where even
+    /// the least size doesn't fit.
+    /// </summary>
+    private static ((float Down, float Right)? Place, float Scale) IntoBand(Rect home, Vector2 origin, float gap)
+    {
+        if (ShiftIntoBand(home, gap) is { } place)
+            return (place, 1);
+        if (TipStrip.Current is not { } strip)
+            return (null, 1);
+
+        var band = UISpace.ScreenRect(strip.RectTransform);
+        GatherInBand(strip, withPopups: true);
+        float fits = MathF.Min((WidestClearStretch(band) - (2 * gap)) / home.Width, (band.Height + gap) / home.Height);
+
+        // A hair below the size that fits exactly, so that rounding leaves it clear of what lies beside it.
+        fits *= 0.99f;
+        if (fits < LeastScale || fits >= 1)
+            return (null, 1);
+        return ShiftIntoBand(Scaled(home, origin, fits), gap) is { } smaller ? (smaller, fits) : (null, 1);
+    }
+
+    /// <summary>The length of the widest stretch of the band, in screen points, that nothing in <see cref="InBand"/> lies across.</summary>
+    private static float WidestClearStretch(Rect band)
+    {
+        Taken.Clear();
+        foreach (var obstacle in InBand)
+        {
+            if (obstacle.YMax > band.YMin && obstacle.YMin < band.YMax && obstacle.XMax > band.XMin && obstacle.XMin < band.XMax)
+                Taken.Add((MathF.Max(obstacle.XMin, band.XMin), MathF.Min(obstacle.XMax, band.XMax)));
+        }
+        Taken.Sort(static (a, b) => a.From.CompareTo(b.From));
+
+        float widest = 0;
+        float free = band.XMin;
+        foreach (var (from, to) in Taken)
+        {
+            widest = MathF.Max(widest, from - free);
+            free = MathF.Max(free, to);
+        }
+
+        return MathF.Max(widest, band.XMax - free);
+    }
+
+    // A box on the screen made larger or smaller about a point.
+    private static Rect Scaled(Rect box, Vector2 about, float factor) =>
+        Rect.FromCorners(about + ((box.Min - about) * factor), about + ((box.Max - about) * factor));
 
     private void GatherObstacles()
     {
@@ -128,15 +201,7 @@ public sealed class ClearOfTitles : Component
         if (home.Height > band.Height + gap || home.Width > band.Width)
             return null;
 
-        var bar = WindowTitle.Shown.FirstOrDefault(title => title.SceneObject == strip.SceneObject);
-        var barBox = bar is null ? (Rect?)null : UISpace.ScreenRect(bar.RectTransform);
-        InBand.Clear();
-        foreach (var obstacle in Obstacles)
-        {
-            if (obstacle != barBox)
-                InBand.Add(obstacle);
-        }
-        strip.AddWhatLiesOnIt(InBand);
+        GatherInBand(strip, withPopups: false);
 
         float down = home.Center.Y - band.Center.Y;
         var level = home with { Y = home.Y - down };
@@ -154,6 +219,25 @@ public sealed class ClearOfTitles : Component
         }
 
         return best is { } right ? (down, right) : null;
+    }
+
+    /// <summary>
+    /// Fills <see cref="InBand"/>: the obstacles but the band's own bar, what lies on the band, and, with
+    /// <paramref name="withPopups"/>, what a popup over the window puts on it.
+    /// </summary>
+    private static void GatherInBand(TipStrip strip, bool withPopups)
+    {
+        var bar = WindowTitle.Shown.FirstOrDefault(title => title.SceneObject == strip.SceneObject);
+        var barBox = bar is null ? (Rect?)null : UISpace.ScreenRect(bar.RectTransform);
+        InBand.Clear();
+        foreach (var obstacle in Obstacles)
+        {
+            if (obstacle != barBox)
+                InBand.Add(obstacle);
+        }
+        strip.AddWhatLiesOnIt(InBand);
+        if (withPopups)
+            strip.AddWhatPopupsLayOnIt(InBand);
     }
 
     private static void ConsiderSlide(Rect level, Rect band, float right, ref float? best)

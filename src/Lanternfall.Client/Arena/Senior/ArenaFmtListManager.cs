@@ -111,7 +111,8 @@ public sealed class ArenaFmtListManager : Component
 public sealed class ArenaFmtListManagerItem : Component, IBeginDragHandler, IDragHandler, IEndDragHandler,
     IPointerEnterHandler, IPointerExitHandler
 {
-    private const float HeroScale = 0.6f;
+    /// <summary>How much smaller than its own size a hero icon is drawn in its cell, which is of that size.</summary>
+    private const float HeroScale = 0.4f;
 
     private readonly List<IconData> _heroIconData = [];
     private readonly List<Icon> icons = [];
