@@ -67,6 +67,41 @@ public abstract class ServerTest : IDisposable
         return put is null ? (string)command.ExecuteScalar()! : $"{command.ExecuteNonQuery()}";
     }
 
+    /// <summary>
+    /// A player's document changed in the save, through a connection of its own, as a save edited by hand holds it; how many
+    /// rows were written.
+    /// </summary>
+    protected string SavedDocument(uint uid, Func<string, string> change)
+    {
+        using var file = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
+        file.Open();
+        using var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT state FROM players WHERE uid = $uid", file);
+        read.Parameters.AddWithValue("$uid", uid);
+        var document = (string)read.ExecuteScalar()!;
+        using var write = new Microsoft.Data.Sqlite.SqliteCommand("UPDATE players SET state = $state WHERE uid = $uid", file);
+        write.Parameters.AddWithValue("$uid", uid);
+        write.Parameters.AddWithValue("$state", change(document));
+        return $"{write.ExecuteNonQuery()}";
+    }
+
+    /// <summary>
+    /// A player, logged in again, who has cleared the main line to the checkpoint given and risen to the level given, with
+    /// his main team as his arena's defence: the arenas, the tournament and the guild are open to him.
+    /// </summary>
+    protected WireClient WithArenaOpen(string account, int clearedTo, uint level)
+    {
+        var client = LogIn(account);
+        Server.Game.Change(client.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, clearedTo);
+            turn.Player.Level = level;
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
+            return true;
+        });
+        client.LogIn(account);
+        return client;
+    }
+
     public void Dispose()
     {
         var unfinished = background.Where(work => !work.IsCompleted).ToList();
@@ -221,6 +256,24 @@ public abstract class ServerTest : IDisposable
     {
         var client = new WireClient(Server, connected: false);
         client.LogIn(account, serverId);
+        return client;
+    }
+
+    /// <summary>
+    /// A player logged in again after the main line up to the arena and the tournament, at level 10 for the guild, with his
+    /// main team as his arena's defence.
+    /// </summary>
+    protected WireClient LogInWithTheArenaOpen(string account)
+    {
+        var client = LogIn(account);
+        Server.Game.Change(client.Session.Uid, turn =>
+        {
+            MainLine.ClearUpTo(turn, 110);
+            turn.Player.Level = 10;
+            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
+            return true;
+        });
+        client.LogIn(account);
         return client;
     }
 }

@@ -6,7 +6,8 @@ namespace Lanternfall.LocalServer.Tests;
 /// </summary>
 public sealed class SharedRecordFaultTests : ServerTest
 {
-    // The server's record of who reached the rank tasks, which only the rankings' own requests and news read.
+    // The server's record of who reached the rank tasks, which only the rankings' own requests and news read, and which
+    // the tasks asked at every login answer without.
     [Fact]
     public void ARecordMetOnlyInItsFeaturesOwnRequestsIsNamedOnce()
     {
@@ -21,7 +22,8 @@ public sealed class SharedRecordFaultTests : ServerTest
         {
             foreach (var player in new[] { ada, bob })
             {
-                Assert.Equal(MSG_RESULT_ID.Fail, player.ResultOf(MSG_CMD.GameGetTaskGlobal));
+                // Asked at every login, it answers without what the record holds.
+                Assert.Empty(player.Ask<ScTask>(MSG_CMD.GameGetTaskGlobal).Globaltask);
                 player.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
                 Assert.Equal(MSG_RESULT_ID.Success, player.ResultOf(MSG_CMD.GameSetLanguage, new CsChat { Type = 3 }));
             }
@@ -52,19 +54,5 @@ public sealed class SharedRecordFaultTests : ServerTest
         }
         Assert.Contains($"Player {bob}", Assert.Single(Errors));
         Errors.Clear();
-    }
-
-    // A player's document changed in the save, through a connection of its own.
-    private string SavedDocument(uint uid, Func<string, string> change)
-    {
-        using var file = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
-        file.Open();
-        using var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT state FROM players WHERE uid = $uid", file);
-        read.Parameters.AddWithValue("$uid", uid);
-        var document = (string)read.ExecuteScalar()!;
-        using var write = new Microsoft.Data.Sqlite.SqliteCommand("UPDATE players SET state = $state WHERE uid = $uid", file);
-        write.Parameters.AddWithValue("$uid", uid);
-        write.Parameters.AddWithValue("$state", change(document));
-        return $"{write.ExecuteNonQuery()}";
     }
 }

@@ -116,6 +116,9 @@ public sealed class WireClient : IDisposable
     public MsgInfo Reply(MSG_CMD command, IMessage? request = null) =>
         Exchange(command, request?.ToByteString() ?? ByteString.Empty);
 
+    /// <summary>The whole reply to a body sent as it is.</summary>
+    public MsgInfo Reply(MSG_CMD command, ByteString body) => Exchange(command, body);
+
     /// <summary>Sends a request so many times over before reading any reply, and says how each was answered.</summary>
     public List<MSG_RESULT_ID> Pipeline(MSG_CMD command, IMessage request, int times)
     {

@@ -54,8 +54,9 @@ public sealed class LoginService(AccountStore accounts, GameService game, Gate g
         }
         catch (UnreadableRecord fault)
         {
-            // A player whose document can't be read can't be logged in; the other servers of his account are listed.
-            game.Records.Faults.Unreadable(fault, "His logins are refused until it can be read.");
+            // A player whose document can't be read can't be logged in, as its own words say; the list of servers lists
+            // his server without his card.
+            game.Records.Faults.Unreadable(fault);
             return Envelopes.Failure(request, new Refusal(MSG_RESULT_ID.Fail), options);
         }
         catch (Exception exception)
@@ -71,25 +72,11 @@ public sealed class LoginService(AccountStore accounts, GameService game, Gate g
         {
             server.Host = loginUrl;
             server.State = UnderMaintenance ? SERVER_STATE.SsServicing : SERVER_STATE.SsNormal;
-            if (accounts.FindUid(login, server.ServerId) is { } uid && Readable(uid) is { } player)
+            if (accounts.FindUid(login, server.ServerId) is { } uid && game.Players.Readable(uid) is { } player)
                 server.Info = PlayerCards.Of(player);
             area.Units.Add(server);
         }
         return new ScServerList { Serverlist = { [AreaId] = area } };
-    }
-
-    // A player for the list of servers, which lists his server without his card where his document can't be read.
-    private Player? Readable(uint uid)
-    {
-        try
-        {
-            return game.Players.Find(uid);
-        }
-        catch (UnreadableRecord fault)
-        {
-            game.Records.Faults.Unreadable(fault, "His logins are refused until it can be read.");
-            return null;
-        }
     }
 
     private ScLogin LogIn(CsLogin login, IPAddress from)

@@ -27,6 +27,9 @@ public sealed class FaultLog(Action<string> log, Action<string> logError)
         return true;
     }
 
+    /// <summary>Whether any fault lasts now, so that a reader that names what it read only to end its fault needn't.</summary>
+    internal bool AnyLasting => !lasting.IsEmpty;
+
     /// <summary>Notes that a fault has ended, and says so where it lasted and there are words for it.</summary>
     public void Ended(object fault, Func<string>? said = null)
     {
@@ -35,9 +38,29 @@ public sealed class FaultLog(Action<string> log, Action<string> logError)
     }
 
     /// <summary>
-    /// Says a record that can't be read, once until it is read or written again, with what is done without it: the record's
-    /// own words where it has them, else the reader's; true where it is said now.
+    /// Says a record that can't be read, once until it is read or written again, in the same words whoever met it first:
+    /// which record, what is wrong with it and what goes without it. True where it is said now.
     /// </summary>
-    public bool Unreadable(UnreadableRecord fault, string without) =>
-        Met(fault.Record, () => $"{fault.Message} {fault.WhatIsSo ?? without}");
+    public bool Unreadable(UnreadableRecord fault) => Met(fault.Record, () => fault.Message);
+
+    /// <summary>
+    /// What <paramref name="read"/> reads, or <paramref name="otherwise"/> where a record that it needs can't be read, which
+    /// is said once: the one way to read it, or nothing and say it once.
+    /// </summary>
+    public T ReadOr<T>(Func<T> read, T otherwise)
+    {
+        try
+        {
+            return read();
+        }
+        catch (UnreadableRecord fault)
+        {
+            Unreadable(fault);
+            return otherwise;
+        }
+    }
+
+    /// <summary><see cref="ReadOr{T}"/> with nothing in its place.</summary>
+    public T? Readable<T>(Func<T?> read)
+        where T : class => ReadOr(read, null);
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text.Json;
 
 namespace Lanternfall.LocalServer;
 
@@ -31,9 +32,10 @@ public sealed class GameService
         records = new RecordStore(database, faults);
         Players = new PlayerStore(database)
         {
+            Faults = faults,
             Index = new PlayerIndex(database, BoardsOf, Boards.MadeFrom(tables)),
         };
-        Players.Index.MakeIfMissing(Players, faults);
+        Players.Index.MakeIfMissing(Players);
         router.On(MSG_CMD.GameLoginReq, LogIn);
         router.On(MSG_CMD.GameReconnectReq, LogIn);
         router.ForDevelopers(MSG_CMD.GameTestDelCurUserDataFromDb, StartOver);
@@ -148,7 +150,7 @@ public sealed class GameService
         {
             // A record that every request reading it meets alike, another player's document among them: those requests are
             // refused, and it is named once, not at each of them.
-            faults.Unreadable(fault, $"The requests that need it are refused until it can be read, {command} the first; the rest go on.");
+            faults.Unreadable(fault);
             throw new Refusal(MSG_RESULT_ID.Fail);
         }
         finally
@@ -240,18 +242,8 @@ public sealed class GameService
     }
 
     // The boards that a player stands on; none to change where a part of him that they need can't be read.
-    private Dictionary<string, uint>? BoardsOf(Player player)
-    {
-        try
-        {
-            return Boards.Entries(Tables, player, ArenaSeasonOnBoard(player.ServerId));
-        }
-        catch (UnreadableRecord fault)
-        {
-            faults.Unreadable(fault, "His places on the boards stay as they stood until it can be read.");
-            return null;
-        }
-    }
+    private Dictionary<string, uint>? BoardsOf(Player player) => faults.Readable(
+        () => Boards.Entries(Tables, player, ArenaSeasonOnBoard(player.ServerId)));
 
     private void Settle(Turn turn)
     {
@@ -264,21 +256,33 @@ public sealed class GameService
     /// transaction under way or, aside, never written, and the work is carried out again on a fresh turn without that part:
     /// the fault stops only its feature.
     /// </summary>
+    /// <remarks>
+    /// So too where a part of another player's document that it met can't be read: the work is carried out again as if he
+    /// were not there (<see cref="Turn.WithoutOthers"/>), since what can't be read of him concerns him, not the asker.
+    /// </remarks>
     private T OnTurn<T>(uint uid, Func<Turn, T> work)
     {
         HashSet<(Feature, FeaturePart)> failed = [];
+        HashSet<uint> withoutOthers = [];
         while (true)
         {
             try
             {
-                return database.Part(() => work(Begin(Players.Find(uid) ?? throw new Refusal(MSG_RESULT_ID.SessionErr), failed)));
+                return database.Part(() => work(Begin(Players.Find(uid) ?? throw new Refusal(MSG_RESULT_ID.SessionErr), failed, withoutOthers)));
             }
             catch (PartFailed part) when (failed.Add((part.Feature, part.Part)))
             {
                 // Tried again without it; a part is never run again in the request that it failed in.
             }
+            catch (UnreadableRecord fault) when (OfAnother(fault, uid) is { } other && withoutOthers.Add(other))
+            {
+                faults.Unreadable(fault);
+            }
         }
     }
+
+    // The other player whose document holds what can't be read; null where it is the asker's own, or no player's.
+    private static uint? OfAnother(UnreadableRecord fault, uint asker) => fault.OfPlayer is { } other && other != asker ? other : null;
 
     /// <summary>
     /// Runs one feature's part of a request or a heartbeat, unless it, or the feature's settling, has failed in this one. A
@@ -294,12 +298,12 @@ public sealed class GameService
         {
             work();
         }
-        catch (UnreadableRecord fault)
+        catch (UnreadableRecord fault) when (OfAnother(fault, turn.Player.Uid) is null)
         {
             Unreadable(feature, part, server, fault);
             throw new PartFailed(feature, part);
         }
-        catch (Exception exception) when (exception is not (NeedsTransaction or PartFailed) && !SaveCheck.IsWriteFailure(exception))
+        catch (Exception exception) when (exception is not (NeedsTransaction or PartFailed or UnreadableRecord) && !SaveCheck.IsWriteFailure(exception))
         {
             Failed(feature, part, server, player, exception);
             throw new PartFailed(feature, part);
@@ -325,7 +329,7 @@ public sealed class GameService
             feature.Unlearn(server);
             faults.Met((feature, part, server, 0u));
         }
-        faults.Unreadable(fault, $"{feature.GetType().Name} could not {Doing(part)[3..]} {Where(server, 0)}, {WhileFailing(part)}.");
+        faults.Unreadable(fault);
     }
 
     // Runs a feature's preparing of a server at start in a part of its own: what it wrote is undone where it meets a record
@@ -425,18 +429,22 @@ public sealed class GameService
         Seed = options.Seed ?? Random.Shared.Next(),
     };
 
+    // Each feature's part in a part of its own, as a server's preparing runs: one that meets a record it can't read leaves
+    // nothing of its part, in the save or in the player, who goes without it as a player of an earlier build.
     private void SetUp(Turn turn)
     {
         foreach (var feature in features)
         {
-            try
-            {
-                feature.SetUpNewPlayer(turn);
-            }
-            catch (UnreadableRecord fault)
-            {
-                faults.Unreadable(fault, $"{feature.GetType().Name} sets up new players without it, as it finds a player of an earlier build who kept none of its part.");
-            }
+            var before = JsonSerializer.SerializeToUtf8Bytes(turn.Player);
+            var setUp = faults.ReadOr(
+                () => database.Part(() =>
+                {
+                    feature.SetUpNewPlayer(turn);
+                    return true;
+                }),
+                false);
+            if (!setUp)
+                turn.StartOver(JsonSerializer.Deserialize<Player>(before)!);
         }
     }
 
@@ -468,13 +476,14 @@ public sealed class GameService
 
     // A turn of a request or a change has its features' parts guarded; one made to set up a player or a server's records
     // runs them as they come.
-    private Turn Begin(Player player, HashSet<(Feature, FeaturePart)>? failed = null)
+    private Turn Begin(Player player, HashSet<(Feature, FeaturePart)>? failed = null, HashSet<uint>? withoutOthers = null)
     {
         clockWatch.Look();
         return new(player, Tables, Players, records, options.Clock.GetUtcNow(), options.Development, IsConnected, Connected)
         {
             PutBackAt = clockWatch.PutBackAt,
             Failed = failed ?? [],
+            WithoutOthers = withoutOthers ?? [],
             SettlingGuard = failed is null ? null : SettleAs,
         };
     }

@@ -20,6 +20,7 @@ public sealed class Player : IJsonOnSerializing
 
     public int Seed { get; set; }
 
+    [AddedLater]
     public uint NextUniqueId { get; set; } = FirstUniqueId;
 
     internal uint TakeUniqueId() => NextUniqueId++;
@@ -32,42 +33,55 @@ public sealed class Player : IJsonOnSerializing
     }
 
     /// <summary>Progress in the maze chapters, by the id of their map. One never entered has no entry.</summary>
+    [AddedLater]
     public Dictionary<uint, ChapterProgress> Chapters { get; init; } = [];
 
     /// <summary>The day for which the client last got the chapters' records.</summary>
+    [AddedLater]
     public int ChaptersReportedDay { get; set; }
 
     /// <summary>For each kind of battle, the unique id of the hero at each position.</summary>
+    [AddedLater]
     public Dictionary<FMT_TYPE, Dictionary<int, uint>> Formations { get; init; } = [];
 
     /// <summary>0 until one is chosen.</summary>
+    [AddedLater]
     public uint SummonerId { get; set; }
 
     /// <summary>By unique id. An emptied stack stays, because the client keeps it too.</summary>
+    [AddedLater]
     public Dictionary<uint, GoodsStack> Stacks { get; init; } = [];
 
     /// <summary>When the point of stamina now on its way began to return.</summary>
+    [AddedLater]
     public long StaminaSince { get; set; }
 
     public long CountOf(uint goodsId) => Stacks.Values.Where(stack => stack.Id == goodsId).Sum(stack => (long)stack.Count);
 
     /// <summary>The finished events of each tutorial group.</summary>
+    [AddedLater]
     public Dictionary<uint, HashSet<uint>> GuideEvents { get; init; } = [];
 
     /// <summary>By unique id.</summary>
+    [AddedLater]
     public Dictionary<uint, Hero> Heroes { get; init; } = [];
 
     /// <summary>Every kind of hero ever owned, and whether the award for first meeting it was claimed.</summary>
+    [AddedLater]
     public Dictionary<uint, bool> MetHeroes { get; init; } = [];
 
+    [AddedLater]
     public uint RosterPurchases { get; set; }
 
+    [AddedLater]
     public IdleState Idle { get; init; } = new();
 
     /// <summary>The id of the last checkpoint cleared, or 0.</summary>
+    [AddedLater]
     public uint ClearedStage { get; set; }
 
     /// <summary>The id of the last checkpoint whose chapter award was drawn, or 0.</summary>
+    [AddedLater]
     public uint AwardedStage { get; set; }
 
     /// <summary>Empty until the player chooses one; the client then shows its own default.</summary>
@@ -86,6 +100,7 @@ public sealed class Player : IJsonOnSerializing
     public long LastLoginAt { get; set; }
 
     /// <summary>The features' own states as stored, by the name that each feature gives its state.</summary>
+    [AddedLater]
     public Dictionary<string, JsonElement> Features { get; init; } = [];
 
     // The states read in this turn, written back into the document when it is stored.
@@ -107,15 +122,29 @@ public sealed class Player : IJsonOnSerializing
         T read;
         try
         {
-            read = Features.TryGetValue(name, out var json) ? json.Deserialize<T>(StoredJson.Reading) ?? new T() : new T();
+            read = Features.TryGetValue(name, out var json) ? json.Deserialize<T>(StoredJson.Reading) ?? throw Unreadable(name, "it holds null") : new T();
         }
         catch (JsonException cause)
         {
-            throw new UnreadableRecord(nameof(Player), $"{Uid} {name}", cause);
+            // The part is an element of a document that was read, so it is whole JSON.
+            throw Unreadable(name, StoredJson.FaultIn(cause, []), cause);
         }
+        if (Faults is { AnyLasting: true })
+            Faults.Ended($"{nameof(Player)} {Uid} {name}");
         states[name] = read;
         return read;
     }
+
+    private UnreadableRecord Unreadable(string name, string what, Exception? cause = null) =>
+        new(nameof(Player), $"{Uid} {name}", what, WithoutPart, cause) { OfPlayer = Uid };
+
+    /// <summary>What goes without a part of a player's document that can't be read, whichever request or list meets it first.</summary>
+    public const string WithoutPart =
+        "The requests that need it are refused to him and his login goes without it, and other players' requests and lists go on without him, until it can be read.";
+
+    /// <summary>Where a part that reads again after it could not be is said to; none for a player made here.</summary>
+    [JsonIgnore]
+    internal FaultLog? Faults { get; set; }
 
     /// <summary>
     /// Runs a look at the player that leaves him as it found him: the states that it reads for the first time are read

@@ -21,11 +21,11 @@ public sealed class Turn(
 
     /// <summary>
     /// Every player of this player's server, residents after the real ones, this one as the turn has him; one whose document
-    /// can't be read is left out.
+    /// or a part of it that this request needs can't be read is left out, as <see cref="Someone"/> leaves him out.
     /// </summary>
     public IEnumerable<Player> Neighbours() =>
         players.UidsOnServer(player.ServerId)
-            .Select(uid => uid == player.Uid ? player : LeftOutUnread(() => players.Find(uid)))
+            .Select(Someone)
             .OfType<Player>()
             .Concat(Residents.On(tables, player.ServerId));
 
@@ -34,24 +34,48 @@ public sealed class Turn(
     /// entry out, or marks it, and answers the rest, and the record is named once.
     /// </summary>
     public T? LeftOutUnread<T>(Func<T?> read)
-        where T : class
-    {
-        try
-        {
-            return read();
-        }
-        catch (UnreadableRecord fault)
-        {
-            records.Faults.Unreadable(fault, "Lists leave out what needs it, and answer the rest.");
-            return null;
-        }
-    }
+        where T : class => records.Faults.Readable(read);
 
-    /// <summary>A player, or a resident of this player's server; null for a uid that is neither.</summary>
+    /// <summary>
+    /// A player, or a resident of this player's server; null for a uid that is neither. The one way to read another player:
+    /// one whose document can't be read is nobody, said once, and so is one whose part that this request met can't be read
+    /// (<see cref="WithoutOthers"/>), so that every list and every request of another answers without him by itself.
+    /// </summary>
     public Player? Someone(uint uid) =>
         uid == player.Uid ? player
         : Residents.IsResident(uid) ? Residents.Find(tables, player.ServerId, uid)
-        : players.Find(uid);
+        : WithoutOthers.Contains(uid) ? null
+        : players.Readable(uid) ?? Unreadable(uid);
+
+    // Nobody, for a uid whose stored document can't be read, which this turn then knows to be unread.
+    private Player? Unreadable(uint uid)
+    {
+        if (players.Holds(uid))
+            WithoutOthers.Add(uid);
+        return null;
+    }
+
+    /// <summary>
+    /// The player whom a request names, read as <see cref="Someone"/> reads him: refused with <c>ArgumentError</c> for a uid
+    /// that is nobody, and with <c>Fail</c> for one who can't be read now, which is no fault of the asker's.
+    /// </summary>
+    public Player Named(uint uid) => Someone(uid) ?? throw Nobody(uid);
+
+    /// <summary>The refusal of a request that names a uid whom <see cref="Someone"/> finds nobody.</summary>
+    public Refusal Nobody(uint uid) => new(Unread(uid) ? MSG_RESULT_ID.Fail : MSG_RESULT_ID.ArgumentError);
+
+    /// <summary>
+    /// Whether a uid is another stored player whom this turn can't read, whose document or a part of it that it met can't
+    /// be read: what he may hold is kept, rather than let go as for nobody.
+    /// </summary>
+    public bool Unread(uint uid) =>
+        uid != player.Uid && !Residents.IsResident(uid) && (WithoutOthers.Contains(uid) || (Someone(uid) is null && WithoutOthers.Contains(uid)));
+
+    /// <summary>
+    /// The other players whose document holds a part that this request met and can't read: it is carried out again without
+    /// them, as if they were not there, rather than refused for what concerns another.
+    /// </summary>
+    internal HashSet<uint> WithoutOthers { get; init; } = [];
 
     public DateTimeOffset Now => now;
 

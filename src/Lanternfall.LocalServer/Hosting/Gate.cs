@@ -371,7 +371,7 @@ public sealed class Gate : IDisposable
     private IEnumerable<GateConnection> GuestsWithoutProgress(List<GateConnection> lines) => lines
         .Where(line => !line.IsClosed && !IsIdle(line))
         .OrderBy(line => line.Number)
-        .Where(line => Game.Players.Find(line.Uid!.Value) is not { } player || !player.HasProgress());
+        .Where(line => Game.Players.Readable(line.Uid!.Value) is not { } player || !player.HasProgress());
 
     // A line that the gate can't take is told why on its first request, outside the count of any address's lines; beyond
     // as many at once from its address as an address may hold, it is closed at once, so that a flood of lines from one

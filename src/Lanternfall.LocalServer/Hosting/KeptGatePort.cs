@@ -11,6 +11,7 @@ internal static class KeptGatePort
     private const string Key = "gate";
 
     /// <summary>The port last listened on, stored with the saved games.</summary>
+    [WithoutIt("The gate opens on a port of its own, and writes that one in its place.")]
     private sealed record GatePort(int Port);
 
     public static Gate Open(GameService game, AccountStore accounts, RecordStore records, ServerOptions options)
@@ -19,7 +20,7 @@ internal static class KeptGatePort
             return new Gate(game, accounts, options);
 
         Gate? gate = null;
-        if (records.Readable<GatePort>(Key, "The gate opens on a port of its own, which is kept in its place.") is { Port: > 0 and <= ushort.MaxValue } kept)
+        if (records.Readable<GatePort>(Key) is { Port: > 0 and <= ushort.MaxValue } kept)
         {
             try
             {
@@ -41,7 +42,7 @@ internal static class KeptGatePort
     /// </summary>
     public static bool Keep(RecordStore records, Gate gate, ServerOptions options)
     {
-        var keeps = options.GatePort == 0 && records.Readable<GatePort>(Key, "The gate's port is kept in its place.")?.Port != gate.Port;
+        var keeps = options.GatePort == 0 && records.Readable<GatePort>(Key)?.Port != gate.Port;
         if (keeps)
             records.Put(Key, new GatePort(gate.Port));
         return keeps;

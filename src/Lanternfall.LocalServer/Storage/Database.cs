@@ -248,12 +248,16 @@ public sealed class Database : IDisposable
     public void Execute(string sql, params object[] values) => Query<object>(sql, values);
 
     /// <summary>The first column of every row.</summary>
-    public List<T> Query<T>(string sql, params object[] values) => Run<T>(sql, values, shared: true);
+    public List<T> Query<T>(string sql, params object[] values) => Run(sql, values, shared: true, reader => reader.GetFieldValue<T>(0));
+
+    /// <summary>The first two columns of every row.</summary>
+    public List<(T1, T2)> Query<T1, T2>(string sql, params object[] values) =>
+        Run(sql, values, shared: true, reader => (reader.GetFieldValue<T1>(0), reader.GetFieldValue<T2>(1)));
 
     /// <summary>A statement that reads or writes one player's own document, which <see cref="PlayerStore"/> keeps track of.</summary>
-    internal List<T> Document<T>(string sql, params object[] values) => Run<T>(sql, values, shared: false);
+    internal List<T> Document<T>(string sql, params object[] values) => Run(sql, values, shared: false, reader => reader.GetFieldValue<T>(0));
 
-    private List<T> Run<T>(string sql, object[] values, bool shared)
+    private List<T> Run<T>(string sql, object[] values, bool shared, Func<SqliteDataReader, T> row)
     {
         var writes = !sql.AsSpan().TrimStart().StartsWith("SELECT", StringComparison.OrdinalIgnoreCase);
         if (aside is { } reads)
@@ -261,12 +265,12 @@ public sealed class Database : IDisposable
             if (writes)
                 throw new NeedsTransaction();
             reads.ReadShared |= shared;
-            return Column<T>(asideReading!, sql, values);
+            return Column(asideReading!, sql, values, row);
         }
 
         lock (access)
         {
-            var column = Noting(() => Column<T>(transaction, sql, values));
+            var column = Noting(() => Column(transaction, sql, values, row));
             if (writes && transaction is null)
                 WritesWork();
             transactionWrote |= writes && transaction is not null;
@@ -281,7 +285,7 @@ public sealed class Database : IDisposable
         }
     }
 
-    private List<T> Column<T>(SqliteTransaction? within, string sql, object[] values)
+    private List<T> Column<T>(SqliteTransaction? within, string sql, object[] values, Func<SqliteDataReader, T> row)
     {
         using var command = new SqliteCommand(sql, within?.Connection ?? connection, within);
         for (var i = 0; i < values.Length; i++)
@@ -289,7 +293,7 @@ public sealed class Database : IDisposable
         using var reader = command.ExecuteReader();
         var column = new List<T>();
         while (reader.Read())
-            column.Add(reader.GetFieldValue<T>(0));
+            column.Add(row(reader));
         return column;
     }
 

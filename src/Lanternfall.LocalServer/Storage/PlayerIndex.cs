@@ -62,8 +62,8 @@ internal sealed class PlayerIndex
     /// build, one whose index another rule made, or one indexed before the tables changed. Called at start, before anyone
     /// is served.
     /// </summary>
-    /// <param name="faults">Where a document that can't be read, and is left out, is named.</param>
-    public void MakeIfMissing(PlayerStore players, FaultLog faults) => database.InTransaction(() =>
+    /// <param name="players">Read the one way that leaves out, and names, a document that can't be read.</param>
+    public void MakeIfMissing(PlayerStore players) => database.InTransaction(() =>
     {
         if (database.Query<string>("SELECT rule FROM indexes_made") is [var kept] && kept == made)
             return false;
@@ -71,14 +71,8 @@ internal sealed class PlayerIndex
             database.Execute($"DELETE FROM {table}");
         foreach (var uid in database.Query<long>("SELECT uid FROM players ORDER BY uid"))
         {
-            try
-            {
-                Keep(players.Find((uint)uid)!);
-            }
-            catch (UnreadableRecord fault)
-            {
-                faults.Unreadable(fault, "The lists of players leave him out until it can be read.");
-            }
+            if (players.Readable((uint)uid) is { } player)
+                Keep(player);
         }
         database.Execute("INSERT INTO indexes_made VALUES ($0)", made);
         return true;

@@ -56,28 +56,54 @@ public sealed class PlayerStore
     internal PlayerIndex? Index { get; set; }
 
     /// <summary>What goes without a player's document that can't be read, whichever request or list meets it first.</summary>
-    public const string WithoutDocument = "That player can't log in until it can be read, and lists of players leave him out.";
+    public const string WithoutDocument =
+        "That player can't log in until it can be read; other players' lists leave him out, and their requests that name him are refused.";
 
-    /// <summary>A player's state; null for a uid that has none, and <see cref="UnreadableRecord"/> where it can't be read.</summary>
+    /// <summary>Where a document that can't be read is said, once until it is read or written again.</summary>
+    internal FaultLog Faults { get; init; } = FaultLog.Silent;
+
+    /// <summary>
+    /// A player's state; null for a uid that has none, and <see cref="UnreadableRecord"/> where it can't be read. Only the
+    /// server's own frame reads this way, for the player whose request or login it carries out; another player is read
+    /// through <see cref="Readable"/>.
+    /// </summary>
     public Player? Find(uint uid)
     {
         if (Document(uid) is not { } json)
             return null;
+        Player? player;
         try
         {
-            return JsonSerializer.Deserialize<Player>(json, StoredJson.Reading);
+            player = JsonSerializer.Deserialize<Player>(json, StoredJson.Reading);
         }
         catch (JsonException cause)
         {
-            throw new UnreadableRecord(nameof(Player), $"{uid}", cause, WithoutDocument);
+            throw new UnreadableRecord(nameof(Player), $"{uid}", StoredJson.FaultIn(cause, json), WithoutDocument, cause) { OfPlayer = uid };
         }
+
+        // A document is kept under the uid that it holds, and would be written back under the one it holds.
+        if (player?.Uid != uid)
+        {
+            var what = player is null ? "it holds null" : $"it holds the document of player {player.Uid}";
+            throw new UnreadableRecord(nameof(Player), $"{uid}", what, WithoutDocument) { OfPlayer = uid };
+        }
+        if (Faults.AnyLasting)
+            Faults.Ended(DocumentOf(uid));
+        player.Faults = Faults;
+        return player;
     }
 
     /// <summary>
-    /// Every real player registered on a server, by uid, read a few at a time as they are taken, so that a caller who
-    /// stops early has read no more.
+    /// Another player's state, or null where there is none or where his document can't be read, which is then said once:
+    /// the one way to read a player other than the one whose request it is, which leaves out a document that it can't read.
     /// </summary>
-    public IEnumerable<Player> OnServer(uint serverId) => UidsOnServer(serverId).Select(uid => Find(uid)!);
+    public Player? Readable(uint uid) => Faults.Readable(() => Find(uid));
+
+    /// <summary>Whether a document is stored for a uid, readable or not.</summary>
+    internal bool Holds(uint uid) => Document(uid) is not null;
+
+    // How a player's document is named among the faults, and where it is said once.
+    internal static string DocumentOf(uint uid) => $"{nameof(Player)} {uid}";
 
     /// <summary>The uids of <see cref="OnServer"/>, without reading the players.</summary>
     public IEnumerable<uint> UidsOnServer(uint serverId)

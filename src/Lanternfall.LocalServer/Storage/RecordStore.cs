@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 
 namespace Lanternfall.LocalServer;
@@ -24,38 +25,32 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
     internal void Follow<T>(Action<string, T?> follower)
         where T : class => followers[typeof(T).Name] = (key, record) => follower(key, (T?)record);
 
-    /// <summary>The record of a type under a key; null where there is none, and <see cref="UnreadableRecord"/> where its text can't be read.</summary>
+    /// <summary>
+    /// The record of a type under a key; null where there is none, and <see cref="UnreadableRecord"/> where its text can't be
+    /// read, or where it belongs under another key.
+    /// </summary>
     public T? Find<T>(object key)
         where T : class
     {
         if (database.Query<byte[]>("SELECT value FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}") is not [var json])
             return null;
-        var record = Read<T>(json, () => $"{key}");
-        if (record is IKeptUnder kept && kept.KeptUnder() is var own && own != $"{key}")
-            throw new UnreadableRecord(typeof(T).Name, $"{key}", new InvalidDataException($"It holds what is kept under {own}."));
-        Mended<T>(key);
-        return record;
+        return Read<T>($"{key}", json);
     }
 
     /// <summary>
-    /// The record of a type under a key, or null where there is none or where it can't be read, which is said once with what
-    /// is done <paramref name="without"/> it: for a record that the server can do without, such as one that it makes anew.
+    /// The record of a type under a key, or null where there is none or where it can't be read, which is said once: for a
+    /// record that the server can do without, such as one that it makes anew.
     /// </summary>
-    public T? Readable<T>(object key, string without)
-        where T : class
-    {
-        try
-        {
-            return Find<T>(key);
-        }
-        catch (UnreadableRecord fault)
-        {
-            Faults.Unreadable(fault, without);
-            return null;
-        }
-    }
+    public T? Readable<T>(object key)
+        where T : class => Faults.Readable(() => Find<T>(key));
 
-    private void Mended<T>(object key) => Faults.Ended($"{typeof(T).Name} {key}");
+    // A record read or written as it should be, whose fault, if it had one, has ended, by whichever read: so that it is said
+    // anew if it can't be read again.
+    private void Mended<T>(object key)
+    {
+        if (Faults.AnyLasting)
+            Faults.Ended($"{typeof(T).Name} {key}");
+    }
 
     /// <summary>Whether there is a record of a type under a key, readable or not.</summary>
     public bool Has<T>(object key) =>
@@ -65,9 +60,9 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
     public List<T> FindAll<T>(string keyPrefix)
         where T : class =>
         [
-            .. database.Query<byte[]>(
-                    "SELECT value FROM records WHERE kind = $0 AND substr(key, 1, $2) = $1", typeof(T).Name, keyPrefix, keyPrefix.Length)
-                .Select(json => Read<T>(json, () => UnreadableKey<T>(keyPrefix))!),
+            .. database.Query<string, byte[]>(
+                    "SELECT key, value FROM records WHERE kind = $0 AND substr(key, 1, $2) = $1", typeof(T).Name, keyPrefix, keyPrefix.Length)
+                .Select(row => Read<T>(row.Item1, row.Item2)),
         ];
 
     /// <summary>
@@ -82,9 +77,9 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
         var end = string.Concat(keyPrefix.AsSpan(0, keyPrefix.Length - 1), $"{(char)(keyPrefix[^1] + 1)}");
         return
         [
-            .. database.Query<byte[]>(
+            .. database.Query<string, byte[]>(
                     """
-                    SELECT value FROM records WHERE kind = $0 AND key < $3
+                    SELECT key, value FROM records WHERE kind = $0 AND key < $3
                         AND key >= coalesce((SELECT max(key) FROM records WHERE kind = $0 AND key >= $1 AND key <= $2), $2)
                     ORDER BY key
                     """,
@@ -92,28 +87,30 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
                     keyPrefix,
                     key,
                     end)
-                .Select(json => Read<T>(json, () => UnreadableKey<T>(keyPrefix))!),
+                .Select(row => Read<T>(row.Item1, row.Item2)),
         ];
     }
 
-    /// <summary>
-    /// Every record of a type with its key, in two reads in the order of the keys, which agree within a transaction or a
-    /// request carried out aside.
-    /// </summary>
+    /// <summary>Every record of a type with its key, in one read in the order of the keys.</summary>
     public List<(string Key, T Record)> All<T>()
         where T : class =>
         [
-            .. Keys<T>(ordered: true).Zip(
-                database.Query<byte[]>("SELECT value FROM records WHERE kind = $0 ORDER BY key", typeof(T).Name),
-                (key, json) => (key, Read<T>(json, () => key)!)),
+            .. database.Query<string, byte[]>("SELECT key, value FROM records WHERE kind = $0 ORDER BY key", typeof(T).Name)
+                .Select(row => (row.Item1, Read<T>(row.Item1, row.Item2))),
         ];
 
     /// <summary>The keys of every record of a type.</summary>
     public List<string> Keys<T>(bool ordered = false) =>
         database.Query<string>("SELECT key FROM records WHERE kind = $0" + (ordered ? " ORDER BY key" : ""), typeof(T).Name);
 
+    /// <summary>
+    /// Writes a record under a key. A record that writes itself under a key made of what it holds is written through
+    /// <see cref="PutKept{T}(T)"/>; one put here under a key that it doesn't belong under is a fault of the caller's.
+    /// </summary>
     public void Put<T>(object key, T record)
     {
+        if (record is IKeptUnder kept && !kept.BelongsUnder($"{key}"))
+            throw new InvalidOperationException($"A {typeof(T).Name} that belongs under {kept.KeptUnder()} was put under {key}.");
         database.Execute(
             "INSERT OR REPLACE INTO records VALUES ($0, $1, CAST($2 AS TEXT))",
             typeof(T).Name,
@@ -122,6 +119,17 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
         Mended<T>(key);
         Told<T>()?.Invoke($"{key}", record);
     }
+
+    /// <summary>Writes a record under the key made of what it holds, which it gives itself.</summary>
+    public void PutKept<T>(T record)
+        where T : class, IKeptUnder => Put(record.KeptUnder(), record);
+
+    /// <summary>
+    /// Writes a record under the key that begins with <paramref name="within"/>, what it doesn't hold (its server, its
+    /// season), and ends with what it does.
+    /// </summary>
+    public void PutKept<T>(string within, T record)
+        where T : class, IKeptUnder => Put(within + record.KeptUnder(), record);
 
     /// <summary>Removes every record of a type whose key begins with the prefix given.</summary>
     public void RemoveAll<T>(string keyPrefix)
@@ -138,40 +146,43 @@ public sealed class RecordStore(Database database, FaultLog? faults = null)
     public void Remove<T>(object key)
     {
         database.Execute("DELETE FROM records WHERE kind = $0 AND key = $1", typeof(T).Name, $"{key}");
+        Mended<T>(key);
         Told<T>()?.Invoke($"{key}", null);
     }
 
     private Action<string, object?>? Told<T>() => followers.GetValueOrDefault(typeof(T).Name);
 
-    // A record's text as its type, or the fault that names it by the key that <paramref name="keyOf"/> finds.
-    private static T? Read<T>(byte[] json, Func<string> keyOf)
+    // A record's text as its type, or the fault that names it by its key: also where it belongs under another key, as one
+    // whose key is made of what it holds does when what it holds was changed or lost, since it would be written elsewhere
+    // at each change while the one read stays as it was.
+    private T Read<T>(string key, byte[] json)
         where T : class
     {
+        T? record;
         try
         {
-            return JsonSerializer.Deserialize<T>(json, StoredJson.Reading);
+            record = JsonSerializer.Deserialize<T>(json, StoredJson.Reading);
         }
         catch (JsonException cause)
         {
-            throw new UnreadableRecord(typeof(T).Name, keyOf(), cause);
+            throw Unreadable<T>(key, StoredJson.FaultIn(cause, json), cause);
         }
+        if (record is null)
+            throw Unreadable<T>(key, "it holds null");
+        if (record is IKeptUnder kept && !kept.BelongsUnder(key))
+            throw Unreadable<T>(key, $"it holds what is kept under {kept.KeptUnder()}");
+        Mended<T>(key);
+        return record;
     }
 
-    // The first key under a prefix whose record can't be read, looked for only once one of them could not be.
-    private string UnreadableKey<T>(string keyPrefix)
-        where T : class
-    {
-        foreach (var key in Keys<T>(ordered: true).Where(key => key.StartsWith(keyPrefix, StringComparison.Ordinal)))
-        {
-            try
-            {
-                Find<T>(key);
-            }
-            catch (UnreadableRecord)
-            {
-                return key;
-            }
-        }
-        return $"{keyPrefix}…";
-    }
+    /// <summary>
+    /// A record of a type under a key that can't be read, for <paramref name="what"/> reason: named with what goes without it,
+    /// in its kind's own words or in what is true of every kind.
+    /// </summary>
+    internal static UnreadableRecord Unreadable<T>(string key, string what, Exception? cause = null) =>
+        new(typeof(T).Name, key, what, typeof(T).GetCustomAttribute<WithoutItAttribute>()?.Words ?? WithoutRecord, cause);
+
+    /// <summary>What goes without a record that can't be read, for a kind that says nothing more of its own.</summary>
+    public const string WithoutRecord =
+        "What needs it goes without it, or is refused, until it can be read.";
 }

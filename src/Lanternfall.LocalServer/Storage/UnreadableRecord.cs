@@ -4,27 +4,17 @@ namespace Lanternfall.LocalServer;
 /// A record whose stored text can't be read as its type, as a save edited by hand or written by another build may hold:
 /// named by its type and key, so that the log says which one to mend.
 /// </summary>
+/// <param name="what">What is wrong with it, in plain words.</param>
 /// <param name="whatIsSo">
-/// What goes without the record whichever request or list meets it first, where that is the record's own to say rather
-/// than the reader's: a player's whole document keeps him out however it was reached.
+/// What goes without the record whichever request, list or part meets it first: its kind's own words, so that one damage
+/// reads the same whoever met it.
 /// </param>
-public sealed class UnreadableRecord(string kind, string key, Exception cause, string? whatIsSo = null)
-    : Exception($"The record {kind} {key} can't be read: {cause.Message}", cause)
+public sealed class UnreadableRecord(string kind, string key, string what, string whatIsSo, Exception? cause = null)
+    : Exception($"The record {kind} {key} can't be read: {what}. {whatIsSo}", cause)
 {
     /// <summary>The record's type and key, as the log names it.</summary>
     public string Record => $"{kind} {key}";
 
-    /// <summary>What goes without it whoever meets it, or null where that depends on who does.</summary>
-    public string? WhatIsSo => whatIsSo;
-}
-
-/// <summary>
-/// A record that writes itself under a key made of what it holds. One read under another key, as a save that lost a field
-/// holds, would be written elsewhere at each change while the one read stays as it was, so the store reads it as one that
-/// can't be read.
-/// </summary>
-public interface IKeptUnder
-{
-    /// <summary>The key that the record writes itself under.</summary>
-    string KeptUnder();
+    /// <summary>The player whose document, or part of it, can't be read; null for a record of no one player.</summary>
+    public uint? OfPlayer { get; init; }
 }

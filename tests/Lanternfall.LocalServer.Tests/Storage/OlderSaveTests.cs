@@ -4,9 +4,11 @@ namespace Lanternfall.LocalServer.Tests;
 public sealed class OlderSaveTests : ServerTest
 {
     // Written by a build of 2027-03 for a player at level 2 who had taken the welcome letter's parcel, redeemed a code, spent
-    // stamina 400 seconds before noon and found the day's letter; members that it didn't write yet take their defaults.
+    // stamina 400 seconds before noon and found the day's letter; members that it didn't write yet take their defaults. It
+    // holds the name, icons, language and last login, which every build has written.
     private const string Stored = """
-        {"Uid":UID,"ServerId":SERVER,"RegisteredAt":1804000000,"Seed":7,"NextUniqueId":10000020,"Level":2,
+        {"Uid":UID,"ServerId":SERVER,"RegisteredAt":1804000000,"Seed":7,"NextUniqueId":10000020,
+         "NickName":"","Level":2,"Icon":0,"FrameIcon":0,"Language":0,"LastLoginAt":0,
          "Stacks":{"10000012":{"Id":1001,"Count":12345},"10000015":{"Id":1007,"Count":50}},
          "StaminaSince":1804074800,
          "Features":{
@@ -22,7 +24,8 @@ public sealed class OlderSaveTests : ServerTest
     // The same build's market, after two paid refreshes and one purchase from its first slot, and its well, with seven draws
     // counted toward the ladder's third step and a wish for hero 502.
     private const string StoredShopsAndWell = """
-        {"Uid":UID,"ServerId":SERVER,"RegisteredAt":1804000000,"Seed":7,"NextUniqueId":10000020,"Level":2,"ClearedStage":103,
+        {"Uid":UID,"ServerId":SERVER,"RegisteredAt":1804000000,"Seed":7,"NextUniqueId":10000020,
+         "NickName":"","Level":2,"Icon":0,"FrameIcon":0,"Language":0,"LastLoginAt":0,"ClearedStage":103,
          "Features":{
            "Shops":{"1001":{"Slots":{"1":{"SubItemId":100110,"Bought":1,"EndsAt":0,"Special":false}},"UpdateCount":2,"RestockAt":4000000000}},
            "Well":{"Pools":{"2":{"Count":7,"FreeAt":4000000000,"WishRoles":[502]}},"Steps":{"1":2},"Wishes":{},"CampsOpened":[],"CampsDay":0,"Astrology":0}}}

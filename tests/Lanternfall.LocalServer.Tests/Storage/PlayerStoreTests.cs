@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Lanternfall.LocalServer.Tests;
 
 public sealed class PlayerStoreTests : IDisposable
@@ -88,10 +90,74 @@ public sealed class PlayerStoreTests : IDisposable
 
         Assert.Equal(["text", "text"], database.Query<string>("SELECT typeof(state) FROM players ORDER BY uid"));
         Assert.Equal(7u, Reopened(again => again.Find(Uid)!.Level));
-        Assert.Equal([Uid, Uid + 1], Reopened(again => again.OnServer(0).Select(player => player.Uid).ToList()));
+        Assert.Equal([Uid, Uid + 1], Reopened(again => again.UidsOnServer(0).Select(uid => again.Find(uid)!.Uid).ToList()));
     }
 
     // What another process finds in the file.
+    // A record that can't be read is said once while it lasts, whichever read meets it; put right behind the server's back
+    // and read again by any read, it is no longer at fault, so that breaking once more is said anew.
+    [Fact]
+    public void ARecordsFaultIsSaidOnceWhileItLastsAndAnewOnceItWasReadAgain()
+    {
+        List<string> said = [];
+        var records = new RecordStore(database, new FaultLog(_ => { }, said.Add));
+        records.Put("a1", new Player { Uid = 1 });
+        records.Put("a2", new Player { Uid = 2 });
+        var sound = database.Query<string>("SELECT CAST(value AS TEXT) FROM records WHERE key = 'a1'")[0];
+        void Stored(string text) => database.Execute("UPDATE records SET value = $0 WHERE key = 'a1'", text);
+        Func<object>[] reads = [() => records.Find<Player>("a1")!, () => records.FindAll<Player>("a"), () => records.FindFrom<Player>("a", "a1"), () => records.All<Player>()];
+
+        foreach (var mendedBy in reads)
+        {
+            Stored("{\"cut short\":");
+            foreach (var read in reads)
+                records.Faults.ReadOr(read, null!);
+            Stored(sound);
+            mendedBy();
+        }
+
+        Assert.Equal(reads.Length, said.Count);
+        Assert.All(said, line => Assert.Equal($"The record Player a1 can't be read: it is cut short, or is not JSON. {RecordStore.WithoutRecord}", line));
+    }
+
+    // The log says what is wrong in words of its own, not the reader's message with its types and places in the text.
+    [Theory]
+    [InlineData("{\"cut short\":", "it is cut short, or is not JSON")]
+    [InlineData("not JSON", "it is cut short, or is not JSON")]
+    [InlineData("null", "it holds null")]
+    [InlineData("[1]", "it is of the wrong type")]
+    [InlineData("{}", "its member Uid is missing")]
+    [InlineData("{\"Uid\":2}", "it holds what is kept under 2")]
+    public void ARecordThatCantBeReadIsSaidInPlainWords(string stored, string said)
+    {
+        var records = new RecordStore(database);
+        records.PutKept(new Kept(1));
+        database.Execute("UPDATE records SET value = $0 WHERE kind = 'Kept'", stored);
+        var fault = Assert.Throws<UnreadableRecord>(() => records.Find<Kept>(1));
+        Assert.Equal($"The record Kept 1 can't be read: {said}. {RecordStore.WithoutRecord}", fault.Message);
+    }
+
+    [Theory]
+    [InlineData("Level", "\"x\"", "its member Level is of the wrong type")]
+    [InlineData("NickName", "null", "its member NickName holds null")]
+    [InlineData("Uid", null, "its member Uid is missing")]
+    public void ADocumentThatCantBeReadNamesTheMemberAtFault(string member, string? put, string said)
+    {
+        var document = JsonNode.Parse(database.Query<string>("SELECT CAST(state AS TEXT) FROM players WHERE uid = $0", Uid)[0])!.AsObject();
+        document.Remove(member);
+        if (put is not null)
+            document[member] = JsonNode.Parse(put);
+        database.Execute("UPDATE players SET state = $0 WHERE uid = $1", document.ToJsonString(), Uid);
+        var fault = Assert.Throws<UnreadableRecord>(() => Reopened(players => players.Find(Uid)));
+        Assert.Equal($"The record Player {Uid} can't be read: {said}. {PlayerStore.WithoutDocument}", fault.Message);
+    }
+
+    // A record kept under what it holds.
+    private sealed record Kept(uint Uid) : IKeptUnder
+    {
+        public string KeptUnder() => $"{Uid}";
+    }
+
     private T Reopened<T>(Func<PlayerStore, T> read)
     {
         using var again = new Database(File);

@@ -1,306 +1,272 @@
 using System.Collections.Concurrent;
-using System.Text.Json.Nodes;
-using Microsoft.Data.Sqlite;
 
 namespace Lanternfall.LocalServer.Tests;
 
 /// <summary>
-/// A save played by three players, then each kind of record that it holds, and each part of one player's document, made
-/// unreadable in turn while the server is stopped: the server starts, the players log in, a new guest among them, their
-/// heartbeats go on across a midnight, and another player's friends list, card and arena offers are answered. Only what
-/// needs what can't be read is refused, and the log names it once, without a stack.
+/// What a record that can't be read takes, whoever asks. Each kind of record that the played save holds, Ada's whole
+/// document, each of its properties and each part that a feature keeps in it is damaged in turn on a copy of the save, cut
+/// short or with its first member left out. The server then starts a few seconds before a moment that all its players
+/// share (an ordinary midnight, the tournament's draw, its second round), and Ada, Bob and a new guest send every command
+/// that its handlers answer, with the bodies that the played session sent. Beside the same requests on the sound save:
+/// <list type="bullet">
+/// <item>an answer differs only where its command is the damaged record's own feature's, or in what names the damaged
+/// player: an entry of a list that holds his uid, or a request that names him refused;</item>
+/// <item>Ada logs in unless her document as a whole can't be read;</item>
+/// <item>nothing damaged is written over;</item>
+/// <item>the log names each damaged record at most once, without a stack, says each refusal that it brought about, and
+/// says nothing else.</item>
+/// </list>
 /// </summary>
-public sealed class UnreadableSaveTests : ServerTest
+[TakesLong]
+public sealed class UnreadableSaveTests(PlayedSave save) : IClassFixture<PlayedSave>
 {
-    private const int ArenaOpenedBy = 110;
-
-    // Text that no record or part can be read as, whatever its type.
-    private const string Unreadable = "{\"cut short\":";
-
-    private readonly (uint Ada, uint Bob) uids;
-
-    public UnreadableSaveTests()
-        : base(options => options with { NewPlayersPerMinute = 100 })
+    // The save was played on a Wednesday at noon. The tournament draws its season each Monday at midnight, and fights its
+    // second round on the Tuesday at 06:00.
+    private static readonly Dictionary<string, DateTimeOffset> Moments = new()
     {
-        using var ada = Played("ada");
-        using var bob = Played("bob");
-        uids = (ada.Session.Uid, bob.Session.Uid);
-        ada.Ask<ScSocial>(MSG_CMD.GameFriendAdd, new CsSocial { Uid = bob.Session.Uid });
-        bob.Ask<ScSocial>(MSG_CMD.GameFriendAgree, new CsSocial { Uid = ada.Session.Uid });
-        ada.Ask<ScGuild>(MSG_CMD.GameGuildCreate, new CsGuild { GuildName = "Wicks", GuildIcon = 2, GuildNotice = "Hello" });
-        foreach (var client in new[] { ada, bob })
-        {
-            client.Ask<ScArena>(MSG_CMD.GameArenaShowUser);
-            client.Ask<ScTask>(MSG_CMD.GameGetTaskGlobal);
-            client.Ask<ScPeakArenaInfoRsp>(MSG_CMD.CmdCsPeakArenaInfoReq, new CsPeakArenaInfoReq());
-            client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
-        }
-        Server.Game.Change(uids.Bob, turn => ArenaSeasons.Current(turn, turn.Player).Offered = [uids.Ada]);
-        bob.Ask<ScArena>(MSG_CMD.GameArenaFight, ChallengeOf(bob, uids.Ada));
-        WaitForTheFighter();
-    }
+        ["an ordinary midnight"] = new DateTimeOffset(2027, 3, 4, 0, 0, 0, TimeSpan.Zero),
+        ["the tournament's draw"] = new DateTimeOffset(2027, 3, 8, 0, 0, 0, TimeSpan.Zero),
+        ["the tournament's second round"] = new DateTimeOffset(2027, 3, 9, 6, 0, 0, TimeSpan.Zero),
+    };
 
-    // Each record's text cut short, each value that its constructor takes with no default left out, and each of its
-    // members null. A record that still reads holds what its type says it must, and is used as it stands.
-    [Theory]
-    [InlineData("cut short")]
-    [InlineData("members left out")]
-    [InlineData("members null")]
-    public void EachKindOfRecordThatCantBeReadTakesOnlyWhatNeedsIt(string damage)
-    {
-        Server.Dispose();
-        var kinds = Saved<string>("SELECT DISTINCT kind FROM records ORDER BY kind");
-        Assert.Contains(nameof(ServerOpening), kinds);
-        Assert.Contains(nameof(PinnacleSeason), kinds);
-        Assert.Contains(nameof(GuildRecord), kinds);
-        var keys = kinds.ToDictionary(kind => kind, kind => Saved<string>("SELECT key FROM records WHERE kind = $0", kind).Select(key => $"{kind} {key}").ToList());
-        if (damage == "members left out")
-            kinds = [.. kinds.Where(kind => Taken(kind).Length > 0)];
-        Assert.Contains(nameof(RankTasks.Reached), kinds);
-        var faults = Each(kinds, kind => Played(
-            save => Rewrite(save, kind, damage switch
-            {
-                "cut short" => _ => Unreadable,
-                "members left out" => json => LeftOut(json, Taken(kind)),
-                _ => Nulled,
-            }),
-            records: keys[kind],
-            documentReads: true));
-        Assert.True(faults.Count == 0, string.Join("\n\n", faults));
-    }
-
-    // What the constructor of the type kept as a kind of record takes with no default, by name.
-    private static string[] Taken(string kind) =>
-    [
-        .. typeof(RecordStore).Assembly.GetTypes().Single(type => type.Name == kind && !type.IsAbstract).GetConstructors()
-            .SelectMany(made => made.GetParameters()).Where(value => !value.HasDefaultValue).Select(value => value.Name!),
-    ];
-
-    private static string LeftOut(string json, string[] names)
-    {
-        var members = JsonNode.Parse(json)!.AsObject();
-        foreach (var name in members.Select(member => member.Key).Where(key => names.Contains(key, StringComparer.OrdinalIgnoreCase)).ToList())
-            members.Remove(name);
-        return members.ToJsonString();
-    }
-
-    // A record or part with each of its members null, where it has members.
-    private static string Nulled(string json) => JsonNode.Parse(json) is JsonObject members
-        ? new JsonObject(members.Select(member => KeyValuePair.Create<string, JsonNode?>(member.Key, null))).ToJsonString()
-        : json;
-
-    // Each stored record of a kind written again as what <paramref name="damaged"/> makes of its text.
-    private static void Rewrite(string save, string kind, Func<string, string> damaged)
-    {
-        foreach (var key in Query<string>(save, "SELECT key FROM records WHERE kind = $0", kind))
-        {
-            var text = Query<string>(save, "SELECT value FROM records WHERE kind = $0 AND key = $1", kind, key).Single();
-            Execute(save, "UPDATE records SET value = $0 WHERE kind = $1 AND key = $2", damaged(text), kind, key);
-        }
-    }
-
-    // A part of the wrong kind: an object where a text stands, and a text elsewhere; or a part whose members are null, a
-    // null standing for the whole of one of the document's own.
-    [Theory]
-    [InlineData("wrong kind")]
-    [InlineData("members null")]
-    public void EachPartOfAPlayersDocumentThatCantBeReadTakesOnlyWhatNeedsIt(string damage)
-    {
-        Server.Dispose();
-        var document = JsonNode.Parse(Saved<string>("SELECT state FROM players WHERE uid = $0", uids.Ada).Single())!.AsObject();
-        var features = document[nameof(Player.Features)]!.AsObject();
-        Assert.Contains("Arena", features.Select(part => part.Key));
-        List<string> parts =
-        [
-            .. document.Select(part => part.Key).Where(name => name != nameof(Player.Features)),
-            .. features.Select(part => $"{nameof(Player.Features)}.{part.Key}"),
-        ];
-        var faults = Each(parts, part =>
-        {
-            var broken = document.DeepClone().AsObject();
-            var (within, name) = part.Split('.') is [_, var state] ? (broken[nameof(Player.Features)]!.AsObject(), state) : (broken, part);
-            within[name] = damage == "wrong kind"
-                ? within[name] is JsonValue value && value.GetValueKind() == System.Text.Json.JsonValueKind.String ? new JsonObject() : "x"
-                : within == broken ? null : JsonNode.Parse(Nulled(within[name]!.ToJsonString()));
-            var (text, kept) = (broken.ToJsonString(), within[name]?.ToJsonString() ?? "null");
-            return Played(
-                save => Execute(save, "UPDATE players SET state = $0 WHERE uid = $1", text, uids.Ada),
-                records: [$"Player {uids.Ada}"],
-                documentReads: within != broken,
-                after: save =>
-                {
-                    // Nothing of it is lost: what can't be read stays in the save as it was.
-                    var stored = JsonNode.Parse(Query<string>(save, "SELECT state FROM players WHERE uid = $0", uids.Ada).Single())!;
-                    Assert.Equal(kept, (within == broken ? stored : stored[nameof(Player.Features)]!)[name]?.ToJsonString() ?? "null");
-                });
-        });
-        Assert.True(faults.Count == 0, string.Join("\n\n", faults));
-    }
-
-    // A season read under a key that its own number no longer makes, as one that lost its number holds, would be written
-    // under another key at each step of the tournament, for ever, in the turn of the first login after the start.
     [Fact]
-    public void ATournamentSeasonThatLostItsNumberTakesOnlyTheTournament()
+    public void WhatCantBeReadTakesOnlyWhatNeedsIt()
     {
-        Server.Dispose();
-        var keys = Saved<string>("SELECT key FROM records WHERE kind = $0", nameof(PinnacleSeason));
-        Assert.NotEmpty(keys);
-        Played(
-            save => Execute(save, "UPDATE records SET value = json_remove(value, '$.Number') WHERE kind = $0", nameof(PinnacleSeason)),
-            records: keys.Select(key => $"{nameof(PinnacleSeason)} {key}"),
-            documentReads: true)();
-    }
+        var damages = Damage.EachIn(save.Folder, save.Uids.Ada).ToList();
+        Assert.Contains(damages, damage => damage.Name.StartsWith(nameof(PinnacleSeason), StringComparison.Ordinal));
+        Assert.Contains(damages, damage => damage.Name.StartsWith("Ada's part Arena", StringComparison.Ordinal));
 
-    /// <summary>
-    /// Each case played on a copy of the save, a few at a time, with what went wrong in each; none when all held.
-    /// </summary>
-    private static List<string> Each(IEnumerable<string> cases, Func<string, Action> play)
-    {
-        var wrong = new ConcurrentQueue<string>();
-        Parallel.ForEach(cases, new ParallelOptions { MaxDegreeOfParallelism = 4 }, name =>
+        // At each moment, the requests that changed nothing on the sound save are sent first, so that each of them meets
+        // the save as it was played, whatever a damaged record's own feature did or didn't do before; then the rest. Two
+        // sound copies are asked so, and an answer that differs between them is left out as unsteady.
+        var requests = Replay.Requests(save);
+        var ordered = Moments.ToDictionary(moment => moment.Key, moment => new Lazy<List<Request>>(() =>
         {
-            try
-            {
-                play(name)();
-            }
-            catch (Exception fault)
-            {
-                wrong.Enqueue($"{name}: {fault}");
-            }
+            var probed = Played(null, moment.Value, requests, noting: true).Replayed;
+            var wrote = probed.Answers.Where(answer => answer.Wrote).Select(answer => answer.Request).ToHashSet();
+            return [.. requests.Where(request => !wrote.Contains(request)), .. requests.Where(wrote.Contains)];
+        }));
+        var sound = Moments.ToDictionary(moment => moment.Key, moment => new Lazy<(Replayed, HashSet<string>)>(() =>
+        {
+            var copies = Enumerable.Range(0, 2).Select(_ => Task.Run(() => Played(null, moment.Value, ordered[moment.Key].Value, noting: true).Replayed)).ToArray();
+            var (first, second) = (copies[0].GetAwaiter().GetResult(), copies[1].GetAwaiter().GetResult());
+            return (first, Unsteady(first, second));
+        }));
+
+        var cases = Moments.Keys.SelectMany(moment => damages.Where(damage => damage.AtEveryMoment || moment == Moments.Keys.First()).Select(damage => (moment, damage))).ToList();
+        var faults = new ConcurrentDictionary<(string, Damage), List<string>>();
+        Parallel.ForEach(cases, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 8) }, each =>
+        {
+            var (moment, damage) = each;
+            var (soundly, unsteady) = sound[moment].Value;
+            var (damaged, writtenOver) = Played(damage, Moments[moment], ordered[moment].Value);
+            List<string> found = [.. Judged(damage, soundly, damaged, unsteady), .. Kept(damage, damaged, writtenOver)];
+            if (found.Any(fault => !fault.StartsWith('(')))
+                faults[each] = [.. found, "logged:", .. damaged.Errors.Select(line => "  " + Clipped(line))];
         });
-        return [.. wrong.Order(StringComparer.Ordinal)];
+
+        var report = cases.Where(faults.ContainsKey)
+            .Select(each => $"{each.damage} at {each.moment}:\n  " + string.Join("\n  ", faults[each]))
+            .ToList();
+        Assert.True(
+            report.Count == 0,
+            $"{report.Count} of {cases.Count} cases failed ({damages.Count} damages, {save.Commands.Count} commands, {requests.Count} requests, "
+            + string.Join(", ", sound.Select(moment => $"{moment.Value.Value.Item2.Count} unsteady at {moment.Key}")) + "):\n\n" + string.Join("\n\n", report));
     }
 
-    /// <summary>
-    /// A start on a copy of the save broken by <paramref name="damage"/>, then logins of Bob, a new guest and Ada, the one
-    /// whose document holds the part, heartbeats across a midnight, and Bob's friends list, Ada's card and the arena's
-    /// offers. <paramref name="documentReads"/> says whether Ada's document as a whole still reads.
-    /// </summary>
-    private Action Played(Action<string> damage, IEnumerable<string> records, bool documentReads, Action<string>? after = null) => () =>
+    // A replay on a copy of its own, damaged where a damage is given, and what of the damage it wrote over.
+    private (Replayed Replayed, List<string> WrittenOver) Played(Damage? damage, DateTimeOffset at, IReadOnlyList<Request> requests, bool noting = false)
     {
-        var save = CopyOfFolder();
-        var errors = new ConcurrentQueue<string>();
-        var clock = new ManualClock();
-        clock.Advance(Clock.GetUtcNow() - clock.GetUtcNow());
+        var folder = save.Copy();
         try
         {
-            damage(save);
-            var named = records.ToList();
-            using (var host = new LocalServerHost(Options with { DataFolder = save, Clock = clock, LogError = errors.Enqueue, Log = _ => { } }))
-            {
-                using var bob = new WireClient(host, connected: false);
-                using var guest = new WireClient(host, connected: false);
-                using var ada = new WireClient(host, connected: false);
-                bob.LogIn("bob");
-                guest.LogIn("guest");
-                Assert.Equal(documentReads ? MSG_RESULT_ID.Success : MSG_RESULT_ID.Fail, LoginOf(ada, "ada"));
-                var playing = documentReads ? new[] { bob, guest, ada } : [bob, guest];
-                foreach (var client in playing)
-                    client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
-                clock.Advance(TimeSpan.FromSeconds(Resets.SecondsToNextDay(clock.GetUtcNow()) + 1));
-                foreach (var client in playing)
-                {
-                    client.Ask<GateHeartbeatRsp>(MSG_CMD.CmdGateHeartbeatReq);
-                    Assert.Equal(MSG_RESULT_ID.Success, client.ResultOf(MSG_CMD.GameSetLanguage, new CsChat { Type = 3 }));
-                }
-
-                // Bob's lists answer; Ada is marked or left out of them only where her document can't be read.
-                var friends = bob.Reply(MSG_CMD.GameFriendGetList);
-                if ((MSG_RESULT_ID)friends.Head.Result == MSG_RESULT_ID.Success)
-                    Assert.Equal(documentReads, WireClient.BodyOf<ScSocial>(friends).SocialinfoPair.ContainsKey(uids.Ada));
-                else
-                    Assert.Contains(errors, line => line.Contains(nameof(FriendsFeature), StringComparison.Ordinal) || line.Contains(nameof(MSG_CMD.GameFriendGetList), StringComparison.Ordinal));
-                Assert.Equal(documentReads ? MSG_RESULT_ID.Success : MSG_RESULT_ID.Fail, bob.ResultOf(MSG_CMD.GameGetTinyUserInfo, new CsSocial { Uid = uids.Ada }));
-                var offers = bob.Reply(MSG_CMD.GameArenaShowUser);
-                var arenaRefused = (MSG_RESULT_ID)offers.Head.Result != MSG_RESULT_ID.Success;
-                guest.Ask<ScSocial>(MSG_CMD.GameFriendGetList);
-
-                // The arena refuses its offers only where it says that it needs what can't be read.
-                Assert.False(arenaRefused && !errors.Any(line => line.Contains("ArenaFeature", StringComparison.Ordinal)), "The arena's offers were refused: " + string.Join('\n', errors));
-                foreach (var zone in LoginService.ServerIds)
-                    host.Game.Feature<PinnacleFeature>().Fighter.Fighting(zone).Wait();
-            }
-
-            // Named once each, and nothing else said, nor a stack.
-            Assert.All(errors, line => Assert.DoesNotContain("   at ", line, StringComparison.Ordinal));
-            var told = errors.Select(line => named.Where(record => line.Contains(record + " ", StringComparison.Ordinal) || line.Contains(record + ":", StringComparison.Ordinal)).ToList()).ToList();
-            Assert.True(told.TrueForAll(names => names.Count >= 1), "Said of nothing broken: " + string.Join('\n', errors));
-            Assert.True(told.SelectMany(names => names).GroupBy(name => name).All(name => name.Count() == 1), "Said more than once: " + string.Join('\n', errors));
-
-            // A whole document that can't be read is said for what it does, whichever part of the server met it first.
-            if (!documentReads)
-            {
-                var said = Assert.Single(errors, line => line.Contains($"{nameof(Player)} {uids.Ada} can't", StringComparison.Ordinal));
-                Assert.EndsWith(PlayerStore.WithoutDocument, said, StringComparison.Ordinal);
-            }
-            after?.Invoke(save);
-        }
-        catch (Exception fault)
-        {
-            throw new InvalidOperationException($"{fault.Message}\nLogged:\n{string.Join('\n', errors)}", fault);
+            damage?.On(folder);
+            var replayed = Replay.On(save, folder, at, requests, noting);
+            return (replayed, damage is null ? [] : [.. damage.WrittenOver(folder)]);
         }
         finally
         {
-            Directory.Delete(save, recursive: true);
+            Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private static HashSet<string> Unsteady(Replayed first, Replayed second) =>
+    [
+        .. Paired(first, second).Where(pair => pair.Second is null || Text(pair.First, 0) != Text(pair.Second, 0)).Select(pair => pair.Key),
+    ];
+
+    // The answers of two replays side by side, by who asked what with which body, and how many times before.
+    private static IEnumerable<(string Key, Answer First, Answer? Second)> Paired(Replayed first, Replayed second)
+    {
+        var seconds = Numbered(second).ToDictionary(answer => answer.Key, answer => answer.Answer);
+        return Numbered(first).Select(answer => (answer.Key, answer.Answer, seconds.GetValueOrDefault(answer.Key)));
+    }
+
+    private static IEnumerable<(string Key, Answer Answer)> Numbered(Replayed replayed) =>
+        replayed.Answers.GroupBy(answer => answer.Request.ToString()).SelectMany(same => same.Select((answer, time) => ($"{answer.Request} #{time}", answer)));
+
+    // What a feature sends through another's pushes: the arena pays its days and seasons by letters.
+    private static readonly Dictionary<string, MSG_CMD[]> PushesThrough = new() { ["Features/Arena"] = [MSG_CMD.GameGetMailRsp] };
+
+    // What a feature adds to every request's change set: the tasks count each request towards their progress.
+    private static readonly Dictionary<string, int[]> ChangesOf = new()
+    {
+        ["Features/Tasks"] = [ScGameCommon.GeneralTaskFieldNumber, ScGameCommon.AchTaskFieldNumber],
     };
 
-    // A login refused where the player's document can't be read, at the login service, which hands him no key.
-    private static MSG_RESULT_ID LoginOf(WireClient client, string account)
-    {
-        if (client.FetchKey(account) is not MSG_RESULT_ID.Success and var refused)
-            return refused;
-        client.Connect();
-        return (MSG_RESULT_ID)client.Reply(MSG_CMD.GameLoginReq, client.Session).Head.Result;
-    }
+    // An answer as text, without the entries that name the player given, and without the pushes that the damaged record's
+    // own feature sends, such as its news at a beat, or, to the player whose part can't be read, the one that sends his
+    // own state again, as his login does, which goes without that part.
+    private static string Text(Answer answer, uint without, Damage? damage = null) =>
+        $"{answer.Result} {WireText.Of(answer.Reply, without)} | {WireText.Of(answer.Changes, without, damage?.Folder is { } own ? ChangesOf.GetValueOrDefault(own) : null)} | "
+        + string.Join(" ; ", answer.Pushes
+            .Where(push => damage?.Folder is not { } folder || !FeatureFolders.Names(folder, push.Command) && !PushesThrough.GetValueOrDefault(folder, []).Contains(push.Command))
+            .Where(push => !(damage is { Whose: not 0, Whole: false } && answer.Request.Asker == "ada" && push.Command == MSG_CMD.CmdGameToClientSyncUserInfo))
+            .Select(push => $"{push.Command} {WireText.Of(push.Body, without)}"));
 
-    // A player who has opened the arena, the tournament and the guild, with his main team as his defence.
-    private WireClient Played(string account)
+    /// <summary>What went wrong in a damaged replay beside the sound one; nothing where it held.</summary>
+    private IEnumerable<string> Judged(Damage damage, Replayed sound, Replayed damaged, HashSet<string> unsteady)
     {
-        var client = LogIn(account);
-        Server.Game.Change(client.Session.Uid, turn =>
+        foreach (var (account, result) in damaged.Logins)
         {
-            MainLine.ClearUpTo(turn, ArenaOpenedBy);
-            turn.Player.Level = 10;
-            Formations.Save(turn.Player, FMT_TYPE.FmtArenaBeAttack, Formations.Saved(turn.Player, FMT_TYPE.FmtAfkCheckPoint));
-            return true;
-        });
-        client.LogIn(account);
-        return client;
+            var expected = account == "ada" && damage.Whole ? MSG_RESULT_ID.Fail : sound.Logins[account];
+            if (result != expected)
+                yield return $"{account}'s login was answered {result}, not {expected}";
+        }
+
+        List<Answer> refused = [];
+        var differed = false;
+        string? parted = null;
+        var unjudged = 0;
+        foreach (var (key, answer, after) in Paired(sound, damaged))
+        {
+            if (unsteady.Contains(key) || after is null && answer.Request.Asker == "ada" && damage.Whole)
+                continue;
+            if (after is null)
+            {
+                yield return $"{key} was never answered";
+                continue;
+            }
+            var (asker, command) = (answer.Request.Asker, answer.Request.Command);
+            if (Text(answer, 0) != Text(after, 0))
+                differed = true;
+            if (after.Result != answer.Result && after.Result != MSG_RESULT_ID.Success)
+                refused.Add(after);
+
+            // Once the save has parted from the sound one, by what a request wrote on the one and not on the other, the
+            // answers after it are no longer of the same state: a refusal is still a fault, an answer told otherwise no
+            // longer, since a luck drawn or an id handed out before may have made it so.
+            var own = FeatureFolders.OfCommand(save.Handlers, command) == damage.Folder || NeededBy(damage, asker, command);
+            var differs = Text(answer, 0) != Text(after, 0);
+            if (after.Result != answer.Result && after.Result != MSG_RESULT_ID.Success)
+            {
+                if (!own && (damage.Whose == 0 || !WireText.Names(after.Request.Body.Span, damage.Whose)))
+                    yield return $"{asker} {command} was answered {after.Result}, not {answer.Result}{(parted is null ? "" : $" (after {parted})")}";
+            }
+            else if (parted is not null)
+            {
+                unjudged += differs ? 1 : 0;
+            }
+            else if (!own && !OfHim(damage, after.Request) && Text(answer, damage.Whose, damage) != Text(after, damage.Whose, damage))
+            {
+                yield return $"{asker} {command} was answered otherwise:\n" + Apart(Text(answer, damage.Whose, damage), Text(after, damage.Whose, damage));
+            }
+            if (parted is null && differs && (own || answer.Wrote || after.Result != answer.Result))
+                parted = $"{asker} {command}";
+        }
+        if (parted is not null && unjudged > 0)
+            yield return $"(the save parted from the sound one at {parted}: {unjudged} answers told otherwise after it not judged)";
+
+        foreach (var fault in Said(damage, damaged, refused, differed))
+            yield return fault;
     }
 
-    private List<T> Saved<T>(string sql, params object[] values) => Query<T>(Options.DataFolder, sql, values);
-
-    private static List<T> Query<T>(string save, string sql, params object[] values)
+    // Where another feature's request needs a record or a part for a reason of its own, so that it can't answer as it would
+    // without it. The tournament keeps the battles of its rounds under the ids that the arenas' counter hands out, and
+    // fights no round while it can't be read. A private talk goes only where neither side blocks the other, which their
+    // friend books hold. The damaged player's own requests that tell his heroes' power need each part that it counts: his
+    // own offers to lend, ranked by it, and his main line's fight, which his borrowed heroes fight in.
+    private static readonly Dictionary<string, (string? Folder, MSG_CMD[] Commands)> NeededByOthers = new()
     {
-        using var file = Open(save);
-        using var command = Command(file, sql, values);
-        using var reader = command.ExecuteReader();
-        List<T> rows = [];
-        while (reader.Read())
-            rows.Add(reader.GetFieldValue<T>(0));
-        return rows;
+        [nameof(ArenaReplays.ArenaReplayCounter)] = ("Features/Arena/Pinnacle", []),
+        [nameof(FriendBook)] = (null, [MSG_CMD.CmdChatTalkReq]),
+    };
+
+    private static readonly string[] PowerParts = ["Borrowed", "Hatchery", "SacredLevels", "Symbiosis"];
+
+    private static readonly MSG_CMD[] HisPower = [MSG_CMD.GameSelfGetHireRoleList, MSG_CMD.GameFightAfkCheckPoint];
+
+    private bool NeededBy(Damage damage, string asker, MSG_CMD command)
+    {
+        if (damage.Part is { } part)
+            return asker == "ada" && PowerParts.Contains(part) && HisPower.Contains(command);
+        var kind = NeededByOthers.Keys.FirstOrDefault(kind => damage.Name.StartsWith(kind + " ", StringComparison.Ordinal));
+        return kind is not null
+            && (NeededByOthers[kind].Folder == FeatureFolders.OfCommand(save.Handlers, command) || NeededByOthers[kind].Commands.Contains(command));
     }
 
-    private static void Execute(string save, string sql, params object[] values)
+    // A request by another player that names the damaged player whose part can't be read, such as his card, which then
+    // goes without what needs that part: what concerns him.
+    private static bool OfHim(Damage damage, Request request) =>
+        damage is { Whose: not 0, Whole: false } && request.Asker != "ada" && WireText.Names(request.Body.Span, damage.Whose);
+
+    // A record of the server's own, such as the gate's port, is made anew, and said; any other stays as it was damaged.
+    private static IEnumerable<string> Kept(Damage damage, Replayed damaged, List<string> writtenOver)
     {
-        using var file = Open(save);
-        using var command = Command(file, sql, values);
-        Assert.True(command.ExecuteNonQuery() > 0);
+        if (!damage.MadeAnew)
+            return writtenOver;
+        return writtenOver.Count > 0 && !damaged.Errors.Any(line => damage.Named.Any(record => Names(line, record)))
+            ? ["made anew without a word"]
+            : [];
     }
 
-    private static SqliteConnection Open(string save)
+    // The log names each damaged record once at most, with no stack, and says what it refused.
+    private IEnumerable<string> Said(Damage damage, Replayed damaged, List<Answer> refused, bool differed)
     {
-        var file = new SqliteConnection($"Data Source={Path.Combine(save, "server.db")};Pooling=False");
-        file.Open();
-        return file;
+        foreach (var line in damaged.Errors)
+        {
+            if (line.Contains("   at ", StringComparison.Ordinal))
+                yield return $"said with a stack: {Clipped(line)}";
+            if (!damage.Named.Any(record => Names(line, record)))
+                yield return $"said of nothing damaged: {Clipped(line)}";
+        }
+        foreach (var record in damage.Named.Where(record => damaged.Errors.Count(line => Names(line, record)) > 1))
+            yield return $"{record} said more than once:\n    " + string.Join("\n    ", damaged.Errors.Where(line => Names(line, record)).Select(Clipped));
+        if (damaged.Errors.Count == 0 && (differed || damaged.Logins.Values.Any(result => result != MSG_RESULT_ID.Success)))
+            yield return "answered otherwise, and nothing said";
+        if (damage.Whole && damaged.Errors.Count(line => line.EndsWith(PlayerStore.WithoutDocument, StringComparison.Ordinal)) != 1)
+            yield return $"the document is not said once as what it does: {string.Join(" / ", damaged.Errors.Select(Clipped))}";
+
+        // Each refusal is said: by its command or its feature, or by the words of the player's own document or part, for
+        // a request that names him where his document can't be read, and for his own or one that names him where his part
+        // can't.
+        foreach (var command in refused.Select(answer => answer.Request.Command).Distinct())
+        {
+            var owner = save.Handlers.OwnerOf(command)?.GetType().Name ?? "GameService";
+            var named = refused.Where(answer => answer.Request.Command == command).All(answer =>
+                damage.Whole && WireText.Names(answer.Request.Body.Span, damage.Whose)
+                || damage.Whose != 0 && !damage.Whole && (answer.Request.Asker == "ada" || WireText.Names(answer.Request.Body.Span, damage.Whose))
+                    && damaged.Errors.Any(line => line.EndsWith(Player.WithoutPart, StringComparison.Ordinal)));
+            if (!named && !damaged.Errors.Any(line => line.Contains(command.ToString(), StringComparison.Ordinal) || line.Contains(owner, StringComparison.Ordinal) || line.Contains(Refused, StringComparison.Ordinal)))
+                yield return $"{command} refused, and the log doesn't say it ({owner})";
+        }
     }
 
-    private static SqliteCommand Command(SqliteConnection file, string sql, object[] values)
+    // What the game service says of a record that a request met, whichever request it was.
+    private const string Refused = "The requests that need it are refused";
+
+    private static bool Names(string line, string record) =>
+        line.Contains(record + " ", StringComparison.Ordinal) || line.Contains(record + ":", StringComparison.Ordinal);
+
+    // Two texts from a little before where they part.
+    private static string Apart(string sound, string damaged)
     {
-        var command = new SqliteCommand(sql, file);
-        for (var index = 0; index < values.Length; index++)
-            command.Parameters.AddWithValue($"${index}", values[index]);
-        return command;
+        var same = 0;
+        while (same < sound.Length && same < damaged.Length && sound[same] == damaged[same])
+            same++;
+        var from = Math.Max(0, same - 80);
+        return $"    sound   …{Clipped(sound[from..])}\n    damaged …{Clipped(damaged[from..])}";
     }
+
+    private static string Clipped(string text) => text.Length <= 400 ? text : text[..400] + "…";
 }

@@ -31,6 +31,9 @@ public sealed class ActivityRun
 }
 
 /// <summary>The UTC day, counted from 1970, on which a server of the list opened: the day of its first account.</summary>
+[WithoutIt(
+    "The requests that need it are refused until it can be read: the activities', which count their days from "
+    + "the server's opening.")]
 public sealed record ServerOpening(long Day);
 
 /// <summary>
@@ -64,7 +67,7 @@ public static class ActivityRuns
         var server = turn.Player.ServerId;
         if (turn.Records.Find<ServerOpening>(server) is { } opening)
             return opening.Day;
-        var first = turn.Players.OnServer(server).Select(player => player.RegisteredAt).Append(turn.Player.RegisteredAt).Min();
+        var first = turn.Neighbours().Where(player => !Residents.IsResident(player.Uid)).Select(player => player.RegisteredAt).Append(turn.Player.RegisteredAt).Min();
         var day = Math.DivRem(Math.Min(first, turn.UnixNow), Day).Quotient;
         turn.Records.Put(server, new ServerOpening(day));
         return day;

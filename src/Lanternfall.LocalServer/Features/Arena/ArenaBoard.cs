@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lanternfall.LocalServer;
 
 /// <summary>
@@ -9,15 +11,25 @@ namespace Lanternfall.LocalServer;
 /// and let go once nobody on the board stands before its last day. An earlier build kept one entry at each cut, the
 /// same every day, in <see cref="Cuts"/>, with <see cref="SeasonEnds"/> for the last day.
 /// </summary>
-public sealed record ArenaBoard(int From, int To, int Season)
+public sealed record ArenaBoard(int From, int To, int Season) : IKeptUnder
 {
+    [AddedLater]
     public List<ArenaTally> Own { get; init; } = [];
 
+    [AddedLater]
     public List<ArenaTally> AtStart { get; init; } = [];
 
+    [AddedLater]
     public List<ArenaTally> Later { get; init; } = [];
 
     public bool SeasonEnds { get; init; }
 
     public List<ArenaCut> Cuts { get; init; } = [];
+
+    /// <summary>Kept under its server and its first day, written to a fixed width.</summary>
+    public string KeptUnder() => ArenaBoards.Day(From);
+
+    /// <summary>Under its first day, at that width or as an earlier build wrote it, until the start files it again.</summary>
+    public bool BelongsUnder(string key) =>
+        int.TryParse(key.AsSpan(key.IndexOf(':') + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var day) && day == From;
 }

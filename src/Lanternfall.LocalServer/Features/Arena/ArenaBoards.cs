@@ -32,7 +32,7 @@ internal static class ArenaBoards
             if (!ReferenceEquals(holding, board))
             {
                 turn.Records.Remove<ArenaBoard>(Key(server, board.From));
-                turn.Records.Put(Key(server, holding.From), holding);
+                turn.Records.PutKept(Of(server), holding);
             }
         }
         return kept;
@@ -55,7 +55,7 @@ internal static class ArenaBoards
             AtStart = MetAtStart(turn.Tables, counted),
         };
         var holding = Follow(turn, server, boards, board, places, stretch.Season);
-        turn.Records.Put(Key(server, holding.From), holding);
+        turn.Records.PutKept(Of(server), holding);
     }
 
     // Puts a board after the last of those kept, joined to it where whoever that one owes is owed this one too; the board
@@ -110,7 +110,10 @@ internal static class ArenaBoards
     }
 
     /// <summary>A board is kept under its server and its first day, written to a fixed width so that the keys sort by day.</summary>
-    public static string Key(uint server, int from) => string.Create(CultureInfo.InvariantCulture, $"{Of(server)}{from:D7}");
+    public static string Key(uint server, int from) => Of(server) + Day(from);
+
+    /// <summary>The end of a board's key: its first day, written to <see cref="DayWidth"/>.</summary>
+    public static string Day(int from) => string.Create(CultureInfo.InvariantCulture, $"{from:D7}");
 
     /// <summary>The width of the day in a board's key, as <see cref="Key"/> writes it.</summary>
     public const int DayWidth = 7;

@@ -69,7 +69,7 @@ internal static class ArenaEarlierSaves
                 continue;
             }
             records.Remove<ArenaBoard>(key);
-            records.Put(ArenaBoards.Key(uint.Parse(key[..key.IndexOf(':')], CultureInfo.InvariantCulture), board!.From), board);
+            records.PutKept(key[..(key.IndexOf(':') + 1)], board!);
         }
     }
 

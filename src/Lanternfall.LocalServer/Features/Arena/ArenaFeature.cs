@@ -68,9 +68,19 @@ internal sealed class ArenaFeature : Feature
         if (!turn.Unlocked(ArenaFunction))
             return;
         var state = ArenaSeasons.Current(turn, turn.Player);
-        foreach (var mail in state.DueMails)
-            Mails.Deliver(turn, mail);
-        state.DueMails.Clear();
+
+        // The letters wait while his mail can't be read, and the news goes on without them; the first letter's delivery
+        // reads the mail before it writes anything.
+        var delivered = turn.Records.Faults.ReadOr(
+            () =>
+            {
+                foreach (var mail in state.DueMails)
+                    Mails.Deliver(turn, mail);
+                return true;
+            },
+            false);
+        if (delivered)
+            state.DueMails.Clear();
         if (state.Unannounced)
         {
             state.Unannounced = false;
@@ -125,7 +135,7 @@ internal sealed class ArenaFeature : Feature
         var state = ArenaSeasons.Current(turn, turn.Player);
         // A player whose document or arena can't be read is left out of the offer.
         var near = turn.Players.Index!.Nearest(turn.Player.ServerId, ArenaLadder.Board, state.Scores, OffersDrawnFrom, turn.Player.Uid)
-            .Select(place => (Player: turn.LeftOutUnread(() => turn.Players.Find(place.Uid) is { } player && UnitOf(turn, player) is not null ? player : null)!, place.Score))
+            .Select(place => (Player: turn.LeftOutUnread(() => turn.Someone(place.Uid) is { } player && UnitOf(turn, player) is not null ? player : null)!, place.Score))
             .Where(entry => entry.Player is not null)
             .Concat(ArenaLadder.Company(turn).Where(entry => entry.Player.Uid != turn.Player.Uid && ArenaLadder.HasDefence(entry.Player)))
             .OrderBy(entry => Math.Abs((long)entry.Score - state.Scores))
@@ -163,7 +173,7 @@ internal sealed class ArenaFeature : Feature
         var state = ArenaSeasons.Current(turn, turn.Player);
         Refusal.Unless(request.Uid != turn.Player.Uid, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(state.Offered.Contains(request.Uid) || IsOpponentOfRecord(turn, state, request.Uid), MSG_RESULT_ID.ArgumentError);
-        var defender = turn.Someone(request.Uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        var defender = turn.Named(request.Uid);
         Refusal.Unless(ArenaLadder.HasDefence(defender), MSG_RESULT_ID.ArgumentError);
 
         // The fight is always against the defence kept here; what the client last saw only tells whether it changed.
@@ -231,7 +241,7 @@ internal sealed class ArenaFeature : Feature
         var reply = new ScArena { TimeStamp = turn.UnixNow };
         foreach (var id in Enumerable.Reverse(state.Replays))
         {
-            if (ArenaReplays.Find(turn, id) is not { } replay)
+            if (turn.LeftOutUnread(() => ArenaReplays.Find(turn, id)) is not { } replay)
                 continue;
             replay.CombatInfo = null;
             reply.Replay[id] = replay;

@@ -36,7 +36,7 @@ public static class ArenaLadder
     public static uint RankOf(Turn turn, uint uid)
     {
         var company = Company(turn);
-        var player = company.Find(entry => entry.Player.Uid == uid).Player ?? turn.Players.Find(uid);
+        var player = company.Find(entry => entry.Player.Uid == uid).Player ?? turn.Someone(uid);
         var score = player is not null && HasDefence(player) ? ScoreOf(turn, player) : 0;
         return score == 0 ? 0 : Boards.PlaceOf(turn, Board, uid, score, company);
     }

@@ -19,7 +19,7 @@ public static class ArenaReplays
     }
 
     public static void Put(Turn turn, ArenaReplayUnit replay) =>
-        turn.Records.Put(replay.ReplayId, new StoredReplay { Bytes = replay.ToByteArray() });
+        turn.Records.PutKept(new StoredReplay { Bytes = replay.ToByteArray() });
 
     public static ArenaReplayUnit? Find(Turn turn, uint replayId) =>
         turn.Records.Find<StoredReplay>(replayId) is { } stored ? ArenaReplayUnit.Parser.ParseFrom(stored.Bytes) : null;
@@ -43,22 +43,44 @@ public static class ArenaReplays
         {
             if (Find(turn, id) is not { } replay)
                 continue;
+            // A side that can't be read may still name it, and keeps it.
             var named = new[] { replay.Attack?.Uid ?? 0, replay.Beattack?.Uid ?? 0 }
                 .Where(uid => uid != 0 && !Residents.IsResident(uid))
-                .Select(uid => changed.FirstOrDefault(player => player.Uid == uid) ?? turn.Someone(uid))
-                .Any(player => player is not null && names(player, id));
+                .Any(uid => (changed.FirstOrDefault(player => player.Uid == uid) ?? turn.Someone(uid)) is { } player
+                    ? names(player, id)
+                    : turn.Unread(uid));
             if (!named)
                 turn.Records.Remove<StoredReplay>(id);
         }
     }
 
+    [WithoutIt(
+        "The requests that need it are refused until it can be read: a fight in either arena, which needs a new id for its "
+        + "replay; the tournament's rounds, which need them too, are not fought, and its screens show it as it stands.")]
     public sealed class ArenaReplayCounter
     {
         public uint Last { get; set; }
     }
 
-    public sealed class StoredReplay
+    [WithoutIt(
+        "The requests that need it are refused until it can be read: watching that fight, and a fight of the arenas that "
+        + "would push it out of a player's records; the records' lists leave it out.")]
+    public sealed class StoredReplay : IKeptUnder
     {
         public byte[] Bytes { get; set; } = [];
+
+        /// <summary>Kept under the id of the fight that it holds.</summary>
+        public string KeptUnder()
+        {
+            try
+            {
+                return $"{ArenaReplayUnit.Parser.ParseFrom(Bytes).ReplayId}";
+            }
+            catch (InvalidProtocolBufferException)
+            {
+                // Bytes that hold no fight belong under no key.
+                return "";
+            }
+        }
     }
 }

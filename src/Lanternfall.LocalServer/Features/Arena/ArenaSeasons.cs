@@ -15,6 +15,14 @@ public static class ArenaSeasons
     public static int Number(Turn turn) =>
         Resets.Forward(turn.Records.Find<ArenaSettled>(turn.Player.ServerId)?.Season ?? 0, SeasonOfDay(turn.Tables, Resets.Day(turn.Now)));
 
+    /// <summary>
+    /// The season as another feature reads it, such as a ranking of the arena's board: <see cref="Number"/>, or the clock's
+    /// while the arena's record of what it settled can't be read, as the players' index then keeps the board.
+    /// </summary>
+    public static int Known(Turn turn) => turn.Records.Faults.ReadOr(
+        () => Number(turn),
+        SeasonOfDay(turn.Tables, Resets.Day(turn.Now)));
+
     /// <summary>The season that an arena day belongs to.</summary>
     public static int SeasonOfDay(TableSet tables, int day) => ((day - FirstDay) / Length(tables)) + 1;
 

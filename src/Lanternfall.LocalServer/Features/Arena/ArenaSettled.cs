@@ -6,4 +6,7 @@ namespace Lanternfall.LocalServer;
 /// day settled onto a board, before which an earlier build wrote each player's place down by itself (0 in such a build's
 /// save). Kept under the server.
 /// </summary>
-public sealed record ArenaSettled(int Day, int Season, int Since, int BoardsSince = 0);
+[WithoutIt(
+    "The requests that need it are refused until it can be read: the arena's, which settle its days first; its "
+    + "settling waits, and other features read its season as the clock's.")]
+public sealed record ArenaSettled(int Day, int Season, int Since, [property: AddedLater] int BoardsSince = 0);

@@ -74,7 +74,7 @@ internal sealed class SeniorArenaFeature : Feature
             return turn.Neighbours().FirstOrDefault(player => !Residents.IsResident(player.Uid) && player.Arena.Senior.Scores == 0);
         var stored = turn.Players.Index!.At(turn.Player.ServerId, Boards.Board(RANK_TYPE.RtArenaSenior, 0), scores, 1, turn.Player.Uid);
         var own = turn.Player.Arena.Senior.Scores == scores ? turn.Player : null;
-        return stored is [var first] && (own is null || first.Uid < own.Uid) ? turn.Players.Find(first.Uid) : own;
+        return stored is [var first] && (own is null || first.Uid < own.Uid) ? turn.Someone(first.Uid) : own;
     }
 
     private static SeniorArenaState Current(Turn turn, Player player)
@@ -187,7 +187,7 @@ internal sealed class SeniorArenaFeature : Feature
         state.DayFights++;
         Fill(turn, state);
 
-        var defender = Residents.IsResident(request.Uid) ? null : turn.Players.Find(request.Uid);
+        var defender = Residents.IsResident(request.Uid) ? null : turn.Someone(request.Uid);
         var before = state.Scores;
         var match = new ArenaSeniorRepUnit();
         var wins = 0;
@@ -249,7 +249,7 @@ internal sealed class SeniorArenaFeature : Feature
         var reply = new ScArenaSenior { TimeStamp = turn.UnixNow };
         foreach (var match in Enumerable.Reverse(state.Matches))
         {
-            var replays = match.Select(id => ArenaReplays.Find(turn, id)).OfType<ArenaReplayUnit>().ToList();
+            var replays = match.Select(id => turn.LeftOutUnread(() => ArenaReplays.Find(turn, id))).OfType<ArenaReplayUnit>().ToList();
             foreach (var replay in replays)
                 replay.CombatInfo = null;
             if (replays.Count > 0)
@@ -305,7 +305,7 @@ internal sealed class SeniorArenaFeature : Feature
             return (new TinyUserInfo { NickName = name, Level = bot.Level, Icon = bot.Icon.FirstOrDefault() }, groups);
         }
         Refusal.Unless(!Residents.IsResident(uid), MSG_RESULT_ID.ArgumentError);
-        var player = turn.Players.Find(uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        var player = turn.Named(uid);
         var teams = DefenceKinds.ToDictionary(kind => kind, kind => Formations.TeamOf(turn.Tables, player, Formations.Saved(player, kind)));
         var card = PlayerCards.Of(player);
         card.ArenaSeniorFmtPower = (uint)teams.Values.Sum(team => team.Power);

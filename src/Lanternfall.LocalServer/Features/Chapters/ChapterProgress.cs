@@ -15,5 +15,6 @@ public sealed class ChapterProgress
     public int SweptDay { get; set; }
 
     /// <summary>The chapter's once-only room elements taken, one entry for each time one was taken.</summary>
+    [AddedLater]
     public List<uint> TakenOnce { get; set; } = [];
 }

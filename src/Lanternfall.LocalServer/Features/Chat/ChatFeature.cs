@@ -238,7 +238,9 @@ internal sealed class ChatFeature : Feature
         foreach (var partner in partners)
         {
             var key = Conversation.PrivateKey(turn.Player.Uid, partner);
-            var log = turn.Records.Find<ChatLog>(key) ?? new ChatLog();
+            // A talk whose log can't be read is left out, and the others are counted.
+            if (turn.LeftOutUnread(() => turn.Records.Find<ChatLog>(key) ?? new ChatLog()) is not { } log)
+                continue;
             var unread = Unread(log, read.GetValueOrDefault(key), partner);
             if (unread > 0)
             {

@@ -1,6 +1,9 @@
 namespace Lanternfall.LocalServer;
 
 /// <summary>The latest lines of one conversation, shared by everyone in it, with the order id that the next line takes.</summary>
+[WithoutIt(
+    "The requests that need it are refused until it can be read: reading that talk and posting to it; the "
+    + "unread counts of private talks leave it out.")]
 public sealed class ChatLog
 {
     /// <summary>How many lines a conversation keeps.</summary>
@@ -39,6 +42,9 @@ public sealed record ChatLine(string Content, uint Uid, long TimeStamp, byte[] E
 }
 
 /// <summary>The players with whom one player has a private conversation, so that his unread counts can be found.</summary>
+[WithoutIt(
+    "The requests that need it are refused until it can be read: his private talks' unread counts, and "
+    + "private lines to or from him.")]
 public sealed class ChatPartners
 {
     public List<uint> Uids { get; set; } = [];

@@ -15,7 +15,7 @@ internal sealed record Conversation(CHAT_CHANNEL_TYPE Type, uint ChannelId, uint
         {
             case CHAT_CHANNEL_TYPE.Person:
                 var partner = with.ChatUserId;
-                Refusal.Unless(partner != turn.Player.Uid && turn.Someone(partner) is { } other && other.ServerId == server, MSG_RESULT_ID.ArgumentError);
+                Refusal.Unless(partner != turn.Player.Uid && turn.Named(partner).ServerId == server, MSG_RESULT_ID.ArgumentError);
                 if (!toRead)
                     Refusal.Unless(!Blocks(turn, turn.Player.Uid, partner) && !Blocks(turn, partner, turn.Player.Uid), MSG_RESULT_ID.Fail);
                 return new(type, 0, turn.Player.Uid, partner, PrivateKey(turn.Player.Uid, partner));

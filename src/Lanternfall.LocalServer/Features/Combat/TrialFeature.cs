@@ -14,7 +14,7 @@ internal sealed class TrialFeature : Feature
         Fight(turn, GroupTeam(turn, request.MonsterLeftGroupId), GroupTeam(turn, request.MonsterRightGroupId));
 
     private static ScGameRunCombat FightPlayer(Turn turn, CsGameRunCombat request) =>
-        Fight(turn, SavedTeam(turn, turn.Player), SavedTeam(turn, turn.Players.Find(request.Uid)));
+        Fight(turn, SavedTeam(turn, turn.Player), SavedTeam(turn, Residents.IsResident(request.Uid) ? null : turn.Someone(request.Uid)));
 
     private static ScGameRunCombat Fight(Turn turn, Team left, Team right) =>
         new() { CombatInfo = Battle.Fight(turn.Tables, left, right, turn.Random.Next()) };

@@ -39,9 +39,12 @@ internal sealed class DungeonGearFeature : Feature
             RunBag.Grant(turn, run, piece, 1);
     }
 
-    /// <summary>Whether a request names a stack of the run's bag rather than of the player's own.</summary>
-    public static DungeonRun? RunHolding(Turn turn, uint uniqueId) =>
-        turn.Player.DungeonRun is { } run && RunBag.Find(run, uniqueId) is not null ? run : null;
+    /// <summary>
+    /// Whether a request names a stack of the run's bag rather than of the player's own; not, as another feature reads it,
+    /// where his run can't be read, which is said once, so that his own bag is answered without it.
+    /// </summary>
+    public static DungeonRun? RunHolding(Turn turn, uint uniqueId) => turn.Records.Faults.Readable(
+        () => turn.Player.DungeonRun is { } run && RunBag.Find(run, uniqueId) is not null ? run : null);
 
     // A piece worn before in its slot goes back to the bag.
     private static IMessage? Wear(Turn turn, CsMap request)

@@ -26,6 +26,7 @@ public sealed class DungeonRun
     public Dictionary<int, uint> LineUp { get; set; } = [];
 
     /// <summary>The heroes hired for this run, by their unique ids below those of the player's own; they leave with it.</summary>
+    [AddedLater]
     public Dictionary<uint, Hero> Hired { get; set; } = [];
 
     /// <summary>Each hero's HP and its limit, by unique id.</summary>
@@ -38,30 +39,39 @@ public sealed class DungeonRun
 
 
     /// <summary>The three wish awards offered and not yet chosen; empty when no wish is pending.</summary>
+    [AddedLater]
     public List<uint> WishOffer { get; set; } = [];
 
     /// <summary>Times the team was brought back with revive cards in this run.</summary>
+    [AddedLater]
     public int Reborns { get; set; }
 
     /// <summary>The summoners taken into the run; their talent pages are the ones it can learn from.</summary>
+    [AddedLater]
     public List<uint> Summoners { get; set; } = [];
 
     /// <summary>The goods gained during the run, which end with it, by their unique id.</summary>
+    [AddedLater]
     public Dictionary<uint, RunStack> Goods { get; set; } = [];
 
     /// <summary>Talent id to the level learned.</summary>
+    [AddedLater]
     public Dictionary<uint, uint> Talents { get; set; } = [];
 
     /// <summary>Talent id to the points spent on it.</summary>
+    [AddedLater]
     public Dictionary<uint, uint> TalentPoints { get; set; } = [];
 
     /// <summary>EQUIPMAP_TYPE to the goods id of the piece worn there.</summary>
+    [AddedLater]
     public Dictionary<uint, uint> Worn { get; set; } = [];
 
     /// <summary>Lasting raises from the goods used, BUFF_SUB_TYPE_ATTR to hundredths of a percent.</summary>
+    [AddedLater]
     public Dictionary<uint, int> Raises { get; set; } = [];
 
     /// <summary>The floor on which a talent last traded explore points for a piece; once a floor.</summary>
+    [AddedLater]
     public uint GearBoughtOnLayer { get; set; }
 
     /// <summary>The run that a request acts on; a request that comes while none is on is refused.</summary>
@@ -102,15 +112,19 @@ public sealed class DungeonElement
     public bool Used { get; set; }
 
     /// <summary>A monster's HP by position in its group after a fight it won; null while it has not fought.</summary>
+    [AddedLater]
     public Dictionary<int, HeroHealth>? MonsterHealth { get; set; }
 
     /// <summary>What a shop, carriage or divination house has offered and sold; null until it is first looked at.</summary>
+    [AddedLater]
     public ElementStock? Stock { get; set; }
 
     /// <summary>The room that a portal leads to, or whose gear door a gear opens.</summary>
+    [AddedLater]
     public int Idx { get; set; }
 
     /// <summary>Whether a door or a bridge stands open.</summary>
+    [AddedLater]
     public bool Open { get; set; }
 }
 
@@ -126,6 +140,7 @@ public sealed class RunStack
     public int Count { get; set; }
 
     /// <summary>The runes that a rune box offers; empty for every other stack.</summary>
+    [AddedLater]
     public List<uint> Candidates { get; set; } = [];
 }
 
@@ -149,5 +164,6 @@ public sealed class DungeonState
     public DungeonRun? Run { get; set; }
 
     /// <summary>The unique id that the next hire takes, unless the run's team holds it already.</summary>
+    [AddedLater]
     public uint NextHire { get; set; } = 1;
 }

@@ -4,6 +4,9 @@ namespace Lanternfall.LocalServer;
 /// One player's friends, the applications waiting for him, the players he blocked and the day's gifts. It is kept apart
 /// from the player, since the other side of a friendship writes to it too.
 /// </summary>
+[WithoutIt(
+    "The requests that need it are refused until it can be read: the friends' own, a private talk, which goes only where "
+    + "neither side blocks the other, and a loan between friends; other features' lists go without his friends.")]
 public sealed class FriendBook
 {
     public List<uint> Friends { get; set; } = [];
@@ -26,6 +29,7 @@ public sealed class FriendBook
     /// The day on which each gift waiting in <see cref="GiftsFrom"/> was given; one without counts as given on
     /// <see cref="Day"/>, as a book of an earlier build keeps them.
     /// </summary>
+    [AddedLater]
     public Dictionary<uint, int> GiftDays { get; set; } = [];
 
     public List<uint> CollectedFrom { get; set; } = [];

@@ -6,6 +6,14 @@ namespace Lanternfall.LocalServer;
 /// </summary>
 internal static class FriendBooks
 {
+    /// <summary>
+    /// A player's friends, as another feature reads them: none where his book can't be read, which is said once, so that
+    /// what the other feature answers goes on without them.
+    /// </summary>
+    public static IEnumerable<uint> FriendsOf(Turn turn, uint uid) => turn.Records.Faults.ReadOr<IEnumerable<uint>>(
+        () => Of(turn, uid).Friends,
+        []);
+
     public static FriendBook Of(Turn turn, uint uid)
     {
         var book = turn.Records.Find<FriendBook>(uid) ?? new FriendBook();

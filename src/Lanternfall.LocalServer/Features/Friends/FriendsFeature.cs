@@ -160,7 +160,8 @@ internal sealed class FriendsFeature : Feature
     // answer: only the asker himself and a uid that is nobody are refused.
     private static ScSocial IsBlockedBy(Turn turn, CsSocial request)
     {
-        Refusal.Unless(request.Uid != turn.Player.Uid && turn.Someone(request.Uid) is not null, MSG_RESULT_ID.ArgumentError);
+        Refusal.Unless(request.Uid != turn.Player.Uid, MSG_RESULT_ID.ArgumentError);
+        turn.Named(request.Uid);
         return new ScSocial { Uid = request.Uid, InBlackList = FriendBooks.Of(turn, request.Uid).Blocked.Contains(turn.Player.Uid) };
     }
 
@@ -189,7 +190,7 @@ internal sealed class FriendsFeature : Feature
         for (uint after = 0; turn.Players.Index!.Named(turn.Player.ServerId, folded, after, FoundCount + 1) is { Count: > 0 } uids; after = uids[^1])
         {
             foreach (var uid in uids)
-                if ((uid == turn.Player.Uid ? turn.Player : turn.LeftOutUnread(() => turn.Players.Find(uid))) is { } player)
+                if (turn.Someone(uid) is { } player)
                     yield return player;
         }
     }
@@ -288,14 +289,14 @@ internal sealed class FriendsFeature : Feature
     private static Player Other(Turn turn, uint uid)
     {
         Refusal.Unless(uid != turn.Player.Uid, MSG_RESULT_ID.ArgumentError);
-        var other = turn.Someone(uid);
-        Refusal.Unless(other is not null && other.ServerId == turn.Player.ServerId, MSG_RESULT_ID.ArgumentError);
-        return other!;
+        var other = turn.Named(uid);
+        Refusal.Unless(other.ServerId == turn.Player.ServerId, MSG_RESULT_ID.ArgumentError);
+        return other;
     }
 
-    // Left out where what it reads can't be read.
+    // Left out where the player can't be read now, as every list leaves him out.
     private static TinyUserInfo? Card(Turn turn, uint uid) =>
-        turn.LeftOutUnread(() => turn.Someone(uid) is not null ? PlayerCardFeature.CardOf(turn, uid).UserInfo : null);
+        turn.Someone(uid) is not null ? PlayerCardFeature.CardOf(turn, uid).UserInfo : null;
 
     private static void Fill(Turn turn, Google.Protobuf.Collections.MapField<uint, TinyUserInfo> map, List<uint> uids)
     {

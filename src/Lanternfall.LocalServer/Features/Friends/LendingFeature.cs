@@ -67,8 +67,9 @@ internal sealed class LendingFeature : Feature
         var reply = new ScHire();
         foreach (var uid in Circle(turn))
         {
-            if (turn.Someone(uid) is { } owner)
-                reply.Hireinfo[uid] = OffersOf(turn, owner);
+            // One whose book of loans can't be read is left out, as one who can't be read is.
+            if (turn.Someone(uid) is { } owner && turn.LeftOutUnread(() => OffersOf(turn, owner)) is { } offers)
+                reply.Hireinfo[uid] = offers;
         }
 
         return reply;
@@ -264,6 +265,7 @@ internal sealed class LendingFeature : Feature
         Refusal.Unless(uid != turn.Player.Uid, MSG_RESULT_ID.ArgumentError);
         Refusal.Unless(Circle(turn).Contains(uid), MSG_RESULT_ID.NotFriend);
         var owner = turn.Someone(uid);
+        Refusal.Unless(owner is not null || !turn.Unread(uid), MSG_RESULT_ID.Fail);
         Refusal.Unless(owner is not null && owner.ServerId == turn.Player.ServerId, MSG_RESULT_ID.NotFriend);
         return owner!;
     }
@@ -274,9 +276,8 @@ internal sealed class LendingFeature : Feature
     /// </summary>
     private static SortedSet<uint> Circle(Turn turn)
     {
-        var circle = new SortedSet<uint>(FriendBooks.Of(turn, turn.Player.Uid).Friends);
-        if (GuildBooks.Find(turn, GuildBooks.Membership(turn, turn.Player.Uid).GuildId) is { } guild)
-            circle.UnionWith(guild.Members.Select(member => member.Uid));
+        var circle = new SortedSet<uint>(FriendBooks.FriendsOf(turn, turn.Player.Uid));
+        circle.UnionWith(GuildBooks.MatesOf(turn, turn.Player.Uid));
         circle.Remove(turn.Player.Uid);
         return circle;
     }

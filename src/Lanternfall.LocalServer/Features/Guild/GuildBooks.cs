@@ -66,10 +66,17 @@ internal static class GuildBooks
         // The residents' guilds are there from the server's first look, whatever was asked first.
         if (guildId < FirstPlayerGuild)
             Seeded(turn);
-        return turn.Records.Find<GuildRecord>(guildId) is { } guild && guild.ServerId == turn.Player.ServerId ? guild : null;
+        if (turn.Records.Find<GuildRecord>(guildId) is { } guild)
+            return guild.ServerId == turn.Player.ServerId ? guild : null;
+
+        // A guild that the index holds has a record, unless it was moved or lost behind the server's back: it can't be read
+        // then, rather than read as gone.
+        return GuildIndex.Holds(turn.Records, turn.Player.ServerId, guildId)
+            ? throw RecordStore.Unreadable<GuildRecord>($"{guildId}", "it is missing, though the guilds' index holds it")
+            : null;
     }
 
-    public static void Save(Turn turn, GuildRecord guild) => turn.Records.Put(guild.Id, guild);
+    public static void Save(Turn turn, GuildRecord guild) => turn.Records.PutKept(guild);
 
     public static uint Found(Turn turn, GuildRecord guild)
     {
@@ -109,6 +116,14 @@ internal static class GuildBooks
     // The names of each server's guilds are an index of their own.
     private static NameIndex.Held Names(Turn turn) =>
         new($"guilds{turn.Player.ServerId}", asking => All(asking).Select(guild => (guild.Name, guild.Id)));
+
+    /// <summary>
+    /// The members of a player's guild, as another feature reads them: none where he is in none, or where his membership
+    /// or his guild can't be read, which is said once, so that what the other feature answers goes on without them.
+    /// </summary>
+    public static IEnumerable<uint> MatesOf(Turn turn, uint uid) => turn.Records.Faults.ReadOr(
+        () => Find(turn, Membership(turn, uid).GuildId)?.Members.Select(member => member.Uid).ToList() ?? [],
+        []);
 
     /// <summary>A player's membership, its fights turned to the current day.</summary>
     public static GuildMembership Membership(Turn turn, uint uid)
@@ -161,12 +176,13 @@ internal static class GuildBooks
 
     /// <summary>
     /// Writes a player's guild into his card: its id, name and flag, and whether he is one of its dragon masters, who
-    /// lend to the guild (0 then, as the card's badge reads it).
+    /// lend to the guild (0 then, as the card's badge reads it). A membership or guild that can't be read leaves the card
+    /// without his guild, said once, whichever feature's card it is.
     /// </summary>
     public static void FillCard(Turn turn, uint uid, TinyUserInfo card)
     {
         card.RididoMaster = 1;
-        if (Find(turn, Membership(turn, uid).GuildId) is not { } guild)
+        if (turn.LeftOutUnread(() => Find(turn, Membership(turn, uid).GuildId)) is not { } guild)
             return;
         card.GuildId = guild.Id;
         card.GuildName = guild.Name;

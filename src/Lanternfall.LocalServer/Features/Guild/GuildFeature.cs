@@ -81,7 +81,7 @@ internal sealed class GuildFeature : Feature
         Open(turn);
         GuildBooks.Seeded(turn);
         var page = GuildIndex.Largest(turn.Records, turn.Player.ServerId, Mine(turn).GuildId, (int)Math.Min(request.Page, 1_000) * PageSize, PageSize);
-        return Listing(turn, page.Select(id => GuildBooks.Find(turn, id)).OfType<GuildRecord>());
+        return Listing(turn, page.Select(id => turn.LeftOutUnread(() => GuildBooks.Find(turn, id))).OfType<GuildRecord>());
     }
 
     // Weighed first: a text longer than the field takes is refused before anything else is done with it. The guilds found are
@@ -107,7 +107,7 @@ internal sealed class GuildFeature : Feature
         {
             foreach (var id in ids)
             {
-                if (GuildBooks.Find(turn, id) is { } guild)
+                if (turn.LeftOutUnread(() => GuildBooks.Find(turn, id)) is { } guild)
                     yield return guild;
             }
         }
@@ -186,7 +186,7 @@ internal sealed class GuildFeature : Feature
         theirs.Applied.Remove(guild.Id);
         if (agree)
         {
-            var applicant = turn.Someone(request.Uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+            var applicant = turn.Named(request.Uid);
             Join(turn, request.Uid, guild, theirs);
             GuildBooks.Write(turn, guild, GuildLog.Joined, applicant.NickName);
             GuildBooks.Tell(turn, request.Uid, MSG_CMD.GameGuildAgreeBroadCast, guild.Id);
@@ -326,25 +326,17 @@ internal sealed class GuildFeature : Feature
         var info = new GuildInfo { GuildTinyInfo = Card(turn, guild), GuildNotice = guild.Notice, ActivePoint = guild.ActivePoint };
         if (!full)
             return info;
+        // A member or an applicant who can't be read now is left out, as every list leaves him out.
         foreach (var member in guild.Members)
         {
-            info.MemberUnits[member.Uid] = new GuildMemberUnit
-            {
-                Position = member.Position,
-                IsRididoMaster = member.RididoMaster,
-                Socail = PlayerCardFeature.CardOf(turn, member.Uid).UserInfo,
-            };
+            if (PlayerCardFeature.ReadableCard(turn, member.Uid) is not { } card)
+                continue;
+            info.MemberUnits[member.Uid] = new GuildMemberUnit { Position = member.Position, IsRididoMaster = member.RididoMaster, Socail = card.UserInfo };
         }
         foreach (var application in guild.Applicants)
         {
-            if (turn.Someone(application.Uid) is not null)
-            {
-                info.ApplyUnits[application.Uid] = new GuildApplyUnit
-                {
-                    Socail = PlayerCardFeature.CardOf(turn, application.Uid).UserInfo,
-                    TimeStamp = application.At,
-                };
-            }
+            if (turn.Someone(application.Uid) is not null && PlayerCardFeature.ReadableCard(turn, application.Uid) is { } card)
+                info.ApplyUnits[application.Uid] = new GuildApplyUnit { Socail = card.UserInfo, TimeStamp = application.At };
         }
         info.FeedUnits.AddRange(guild.Log.Select(line => new GuildFeedUnit { Id = line.Id, Param = { line.Params }, TimeStamp = line.At }));
         info.RemainBossSec = GuildBossFeature.RemainingSeconds(turn, guild);
@@ -359,7 +351,8 @@ internal sealed class GuildFeature : Feature
         MemberNum = (uint)guild.Members.Count,
         AutoAdd = guild.AutoAdd,
         Applied = guild.Applicants.Any(application => application.Uid == turn.Player.Uid),
-        PowerScores = (uint)guild.Members.Sum(member => (long)PlayerCardFeature.CardOf(turn, member.Uid).UserInfo.ArenaFmtPower),
+        // Without the power of a member who can't be read now.
+        PowerScores = (uint)guild.Members.Sum(member => (long)(PlayerCardFeature.ReadableCard(turn, member.Uid)?.UserInfo.ArenaFmtPower ?? 0)),
     };
 
     private static ScGuild Listing(Turn turn, IEnumerable<GuildRecord> guilds)

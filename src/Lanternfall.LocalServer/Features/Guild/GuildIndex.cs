@@ -51,7 +51,7 @@ internal static class GuildIndex
             var whole = true;
             foreach (var key in records.Keys<GuildRecord>(ordered: true))
             {
-                if (records.Readable<GuildRecord>(key, "The guild index leaves it out at start, and the guild list and search lack it until it is written again.") is { } guild)
+                if (records.Readable<GuildRecord>(key) is { } guild)
                     Keep(database, key, guild);
                 else
                     whole = false;
@@ -66,6 +66,10 @@ internal static class GuildIndex
     /// <summary>Whether the server has any guild, which it has from its first look on, when its residents' guilds are written in.</summary>
     public static bool Any(RecordStore records, uint server) =>
         records.Database.Query<long>("SELECT guild FROM guild_cards WHERE server = $0 LIMIT 1", server) is [_];
+
+    /// <summary>Whether the index holds a guild of a server.</summary>
+    public static bool Holds(RecordStore records, uint server, uint guild) =>
+        records.Database.Query<long>("SELECT guild FROM guild_cards WHERE server = $0 AND guild = $1", server, guild) is [_];
 
     /// <summary>Guilds of a server whose names hold a folded text, by id from above <paramref name="after"/>.</summary>
     public static List<uint> Named(RecordStore records, uint server, string folded, uint after, int count) => Ids(records.Database.Query<long>(

@@ -4,9 +4,15 @@ namespace Lanternfall.LocalServer;
 /// One guild, kept among the server's records since every member and applicant writes to it: its card, its members with
 /// their posts, the applications waiting, its log, its activity points and its boss fights.
 /// </summary>
-public sealed class GuildRecord
+[WithoutIt(
+    "The requests that need it are refused until it can be read: that guild's page, and its members' requests of it and of "
+    + "its boss; lists, searches and its members' cards go without it.")]
+public sealed class GuildRecord : IKeptUnder
 {
     public uint Id { get; set; }
+
+    /// <summary>Kept under its id.</summary>
+    public string KeptUnder() => $"{Id}";
 
     public uint ServerId { get; set; }
 
@@ -36,6 +42,7 @@ public sealed class GuildRecord
     /// The day of the daily bosses' rankings: the latest that a member's request of them met. It only moves forward, so a
     /// clock put back goes on with the later day's rankings.
     /// </summary>
+    [AddedLater]
     public int DailyBossDay { get; set; }
 
     public List<GuildBossDamage> Damage { get; set; } = [];
@@ -91,6 +98,9 @@ public sealed class GuildRoll
 /// A player's standing with guilds: the guild he belongs to, the guilds he applied to, his fights of the day, and news
 /// that others' requests left for him, pushed at his next heartbeat.
 /// </summary>
+[WithoutIt(
+    "The requests that need it are refused until it can be read: those of his guild and of its boss, which need to know "
+    + "which guild is his; logins, lists and cards go without his guild.")]
 public sealed class GuildMembership
 {
     public uint GuildId { get; set; }

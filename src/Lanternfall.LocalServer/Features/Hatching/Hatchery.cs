@@ -9,6 +9,7 @@ public sealed class Hatchery
     public long AnnouncedAt { get; set; }
 
     /// <summary>Whether eggs' times were brought within reach of a clock put back since the client was last told of them.</summary>
+    [AddedLater]
     public bool Retimed { get; set; }
 
     /// <summary>Whether a hero is hatching an egg or waits to.</summary>

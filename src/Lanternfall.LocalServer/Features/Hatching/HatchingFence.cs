@@ -14,6 +14,7 @@ public sealed class HatchingFence
     public uint Camp2 { get; set; }
 
     /// <summary>Unix seconds when it was put in, or when the clock put back brought it in; none in an older save.</summary>
+    [AddedLater]
     public long PutAt { get; set; }
 
     /// <summary>Unix seconds. Later than the time it was put in while one of its hatchers is still busy with an earlier egg.</summary>

@@ -12,6 +12,7 @@ public sealed class IdleState
     public long BankedSeconds { get; set; }
 
     /// <summary>The seconds of a new player's head start that wait beside the time away, until the first collection.</summary>
+    [AddedLater]
     public long HeadStart { get; set; }
 
     /// <summary>Seconds toward the next chest that were left over, so that collecting often costs no chests.</summary>

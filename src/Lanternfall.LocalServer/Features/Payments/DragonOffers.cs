@@ -104,8 +104,10 @@ public sealed class DragonOfferState
     public List<uint> Bought { get; set; } = [];
 
     /// <summary>The Unix second of each hero offer's grant, by offer id.</summary>
+    [AddedLater]
     public Dictionary<uint, long> GrantedAt { get; set; } = [];
 
+    [AddedLater]
     public List<uint> Announced { get; set; } = [];
 }
 

@@ -13,6 +13,7 @@ public sealed class PaymentState
     public List<uint> VipGiftsClaimed { get; set; } = [];
 
     /// <summary>Whether the gift for a first purchase was claimed.</summary>
+    [AddedLater]
     public bool FirstGiftClaimed { get; set; }
 
     /// <summary>Unix seconds of the first paid order; 0 before it.</summary>

@@ -48,7 +48,7 @@ public static class NameIndex
     internal static int? MadeAnew(Turn turn, Held held)
     {
         var rule = NameLooks.RuleVersion;
-        if (turn.Records.Readable<IndexMade>(held.Scope, "The index that it tells of is made anew.")?.Rule == rule)
+        if (turn.Records.Readable<IndexMade>(held.Scope)?.Rule == rule)
             return null;
         turn.Records.RemoveAll<HeldLook>(held.Scope + Separator);
 
@@ -102,5 +102,6 @@ public static class NameIndex
     public sealed record HeldLook(List<uint> Holders);
 
     /// <summary>The version of the rule that made an index, filed under its scope.</summary>
+    [WithoutIt("The index that it tells of is made anew, and it is written anew with it.")]
     public sealed record IndexMade(string Rule);
 }

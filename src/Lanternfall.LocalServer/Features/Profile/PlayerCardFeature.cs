@@ -29,7 +29,7 @@ internal sealed class PlayerCardFeature : Feature
             MSG_RESULT_ID.ArgumentError);
         return new GameGetTinyUserInfoRsp
         {
-            RspInfo = { request.ReqInfo.Select(wanted => turn.LeftOutUnread(() => CardIfChanged(turn, wanted))).OfType<TinyUserInfoRspInfo>() },
+            RspInfo = { request.ReqInfo.Select(wanted => CardIfChanged(turn, wanted)).OfType<TinyUserInfoRspInfo>() },
         };
     }
 
@@ -39,9 +39,11 @@ internal sealed class PlayerCardFeature : Feature
         return new ScSocial { Uid = request.Uid, Socialinfo = card.UserInfo, Arenafmt = { card.Arenafmt } };
     }
 
-    private static TinyUserInfoRspInfo CardIfChanged(Turn turn, TinyUserInfoReqInfo wanted)
+    // Left out, as every list leaves him out, where the player can't be read now.
+    private static TinyUserInfoRspInfo? CardIfChanged(Turn turn, TinyUserInfoReqInfo wanted)
     {
-        var card = CardOf(turn, wanted.UserId);
+        if (ReadableCard(turn, wanted.UserId) is not { } card)
+            return null;
 
         // A digest of the card serves as its version, so that no rule has to remember to count one up.
         card.Version = BitConverter.ToUInt64(SHA256.HashData(card.ToByteArray()));
@@ -56,20 +58,21 @@ internal sealed class PlayerCardFeature : Feature
         Formations.Saved(player, FMT_TYPE.FmtAfkCheckPoint).Where(place => Loans.Find(player, place.Value) is null).ToDictionary()).Power;
 
     /// <summary>A player's card with his arena defence and its power; refused for a uid that is nobody. The tournament's bots have cards too.</summary>
-    internal static TinyUserInfoRspInfo CardOf(Turn turn, uint uid)
+    internal static TinyUserInfoRspInfo CardOf(Turn turn, uint uid) => ReadableCard(turn, uid) ?? throw turn.Nobody(uid);
+
+    /// <summary>
+    /// <see cref="CardOf"/>, or null for a player who can't be read now, whom a list leaves out; refused for a uid that is
+    /// nobody.
+    /// </summary>
+    internal static TinyUserInfoRspInfo? ReadableCard(Turn turn, uint uid)
     {
-        var player = turn.Someone(uid) ?? PinnacleBots.Find(turn.Tables, turn.Player.ServerId, uid)
-            ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        if ((turn.Someone(uid) ?? PinnacleBots.Find(turn.Tables, turn.Player.ServerId, uid)) is not { } player)
+            return turn.Unread(uid) ? null : throw turn.Nobody(uid);
         var card = new TinyUserInfoRspInfo { UserInfo = PlayerCards.Of(player) };
         card.UserInfo.Online = turn.IsOnline(uid);
 
-        // A guild that can't be read leaves the card without it, and a part of the player that the power of his heroes
-        // needs without his team and its power.
-        turn.LeftOutUnread(() =>
-        {
-            GuildBooks.FillCard(turn, uid, card.UserInfo);
-            return card;
-        });
+        // A part of the player that the power of his heroes needs leaves the card without his team and its power.
+        GuildBooks.FillCard(turn, uid, card.UserInfo);
         turn.LeftOutUnread(() =>
         {
             var defence = Formations.TeamOf(turn.Tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack));

@@ -45,15 +45,18 @@ public static class Boards
     public static ScRank Of(Turn turn, RANK_TYPE kind, uint towerId)
     {
         var board = Board(kind, towerId);
+        // The asker's own score where it can be read; his row is left off the board, unplaced, where it can't.
+        var season = ArenaSeasons.Known(turn);
         var company = Residents.On(turn.Tables, turn.Player.ServerId).Append(turn.Player)
-            .Select(player => (Player: player, Score: Score(turn.Tables, player, kind, towerId, ArenaSeasons.Number(turn))))
+            .Select(player => (Player: player, Score: turn.Records.Faults.ReadOr(
+                () => Score(turn.Tables, player, kind, towerId, season), 0u)))
             .ToList();
         var scored = Ranked(turn, turn.Player.ServerId, board, turn.Tables.Number("rankmax"), company)
-            .Select((entry, index) => UnitOf(turn.Tables, entry.Player, kind, entry.Score, (uint)index + 1))
+            .Select((entry, index) => UnitOf(turn, entry.Player, kind, entry.Score, (uint)index + 1))
             .ToList();
         var ownScore = company[^1].Score;
         var own = scored.Find(unit => unit.Uid == turn.Player.Uid)
-            ?? UnitOf(turn.Tables, turn.Player, kind, ownScore, ownScore > 0 ? PlaceOf(turn, board, turn.Player.Uid, ownScore, company) : 0);
+            ?? UnitOf(turn, turn.Player, kind, ownScore, ownScore > 0 ? PlaceOf(turn, board, turn.Player.Uid, ownScore, company) : 0);
         if (kind == RANK_TYPE.RtArenaSenior)
         {
             // The senior ladder marks those whom the next tournament would draw.
@@ -122,7 +125,8 @@ public static class Boards
         return
         [
             .. Ranked(turn, server, board, count, [.. company.Select(entry => (entry.Player.Uid, entry.Score))])
-                .Select(entry => (byUid.GetValueOrDefault(entry.Uid) ?? turn.Players.Find(entry.Uid)!, entry.Score)),
+                .Select(entry => (Player: byUid.GetValueOrDefault(entry.Uid) ?? turn.Someone(entry.Uid)!, entry.Score))
+                .Where(entry => entry.Player is not null),
         ];
     }
 
@@ -157,18 +161,23 @@ public static class Boards
             && (other.Score > score || (other.Score == score && other.Uid < uid))) + 1);
     }
 
-    // The arenas' boards show each player's defence power beside his score.
-    private static RankUnit UnitOf(TableSet tables, Player player, RANK_TYPE kind, uint score, uint rank)
+    // The arenas' boards show each player's defence power beside his score; a row whose heroes' power can't be read goes
+    // without it, in its place, which the index knows.
+    private static RankUnit UnitOf(Turn turn, Player player, RANK_TYPE kind, uint score, uint rank)
     {
-        var card = PlayerCards.Of(player);
-        if (kind == RANK_TYPE.RtArenaScore)
-            card.ArenaFmtPower = Formations.TeamOf(tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack)).Power;
-        if (kind is RANK_TYPE.RtArenaSenior or RANK_TYPE.RtPeakArenaQualifyingRank)
+        var (tables, card) = (turn.Tables, PlayerCards.Of(player));
+        RankUnit Powered()
         {
-            card.ArenaSeniorFmtPower = (uint)new[] { FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3 }
-                .Sum(team => Formations.TeamOf(tables, player, Formations.Saved(player, team)).Power);
+            if (kind == RANK_TYPE.RtArenaScore)
+                card.ArenaFmtPower = Formations.TeamOf(tables, player, Formations.Saved(player, FMT_TYPE.FmtArenaBeAttack)).Power;
+            if (kind is RANK_TYPE.RtArenaSenior or RANK_TYPE.RtPeakArenaQualifyingRank)
+            {
+                card.ArenaSeniorFmtPower = (uint)new[] { FMT_TYPE.FmtArenaSeniorDefend1, FMT_TYPE.FmtArenaSeniorDefend2, FMT_TYPE.FmtArenaSeniorDefend3 }
+                    .Sum(team => Formations.TeamOf(tables, player, Formations.Saved(player, team)).Power);
+            }
+            return new() { Rank = rank, Score = score, Uid = player.Uid, UserInfo = card };
         }
-        return new() { Rank = rank, Score = score, Uid = player.Uid, UserInfo = card };
+        return turn.LeftOutUnread(Powered) ?? new() { Rank = rank, Score = score, Uid = player.Uid, UserInfo = card };
     }
 
     private static uint CampFloors(TableSet tables, Player player, CAMP_TYPE camp) =>

@@ -50,7 +50,9 @@ public static class RankTasks
             return record;
         });
 
-        foreach (var task in All(turn.Tables).Where(task => Reaches(turn.Tables, turn.Player, task)))
+        // A task whose ranking counts what can't be read of him is not written in for him until it can be.
+        foreach (var task in All(turn.Tables).Where(task => turn.Records.Faults.ReadOr(
+            () => Reaches(turn.Tables, turn.Player, task), false)))
             changed |= reached.Add(task.Id, turn.Player.Uid, turn.UnixNow);
         if (changed)
             turn.Records.Put(serverId, reached);
@@ -69,7 +71,15 @@ public static class RankTasks
         return info;
     }
 
+    /// <summary>
+    /// <see cref="Stamp"/> for what only shows the tasks: none reached, where the server's record of them can't be read.
+    /// </summary>
+    public static Reached Shown(Turn turn) => turn.Records.Faults.ReadOr(() => Stamp(turn), new Reached([]));
+
     /// <summary>Who reached which task of one server, and when: kept for the server, not for any player.</summary>
+    [WithoutIt(
+        "The rank tasks show no one as having reached them, and their awards are refused, until it can be read; no one is "
+        + "written in meanwhile.")]
     public sealed record Reached(Dictionary<uint, List<Reach>> Tasks)
     {
         /// <summary>Writes a player in for a task, unless he is there already.</summary>

@@ -13,7 +13,7 @@ internal sealed class RankingFeature : Feature
     // Whoever reached a task since the client last heard is pushed to it, whichever player it was.
     public override void Announce(Turn turn)
     {
-        var reached = RankTasks.Stamp(turn);
+        var reached = RankTasks.Shown(turn);
         var told = turn.Player.RankTasks.Told;
         var news = new ScTask();
         foreach (var (taskId, reaches) in reached.Tasks.Where(task => told.GetValueOrDefault(task.Key) != task.Value.Count))
@@ -47,7 +47,7 @@ internal sealed class RankingFeature : Feature
     // Asked for at every login, and answered whatever is open.
     private static ScTask Tasks(Turn turn)
     {
-        var reached = RankTasks.Stamp(turn);
+        var reached = RankTasks.Shown(turn);
         var reply = new ScTask();
         foreach (var (taskId, reaches) in reached.Tasks)
         {

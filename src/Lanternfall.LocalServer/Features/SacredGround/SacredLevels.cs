@@ -9,6 +9,7 @@ public sealed class SacredLevels
     public Dictionary<uint, uint> Careers { get; set; } = [];
 
     /// <summary>By kind of hero (its role): the highest star whose award the sacred ground has paid.</summary>
+    [AddedLater]
     public Dictionary<uint, uint> StarsAwarded { get; set; } = [];
 }
 

@@ -53,15 +53,21 @@ public static class TaskRules
         }
     }
 
-    /// <summary>The deeds that are a standing of the player rather than a count: their progress is that value.</summary>
-    public static long? StandingOf(Turn turn, uint type) => (Deed)type switch
-    {
-        Deed.Checkpoint => turn.Player.ClearedStage,
-        Deed.HeroesOwned => turn.Player.Heroes.Count,
-        Deed.TowerFloor => TowerFeature.FloorsOf(turn.Player, TowerFeature.MainTower),
-        Deed.PinnacleStage => PinnacleContest.FurthestStage(turn),
-        _ => null,
-    };
+    /// <summary>
+    /// The deeds that are a standing of the player rather than a count: their progress is that value. A standing that
+    /// another feature keeps, such as the tower's floors or the tournament's stage, is unknown, null, where what it reads
+    /// can't be read, which is said once: its tasks then stand as they stood, and the rest of the tasks are answered.
+    /// </summary>
+    public static long? StandingOf(Turn turn, uint type) => turn.Records.Faults.ReadOr<long?>(
+        () => (Deed)type switch
+        {
+            Deed.Checkpoint => turn.Player.ClearedStage,
+            Deed.HeroesOwned => turn.Player.Heroes.Count,
+            Deed.TowerFloor => TowerFeature.FloorsOf(turn.Player, TowerFeature.MainTower),
+            Deed.PinnacleStage => PinnacleContest.FurthestStage(turn),
+            _ => null,
+        },
+        null);
 
     /// <summary>The chains that the task window shows; the rank tasks and the like are other features'.</summary>
     public static bool IsOwnChain(TaskAch row) => row.ChainType is Achievement or Guide or Novice;

@@ -102,6 +102,7 @@ public static class PinnacleClock
     }
 
     /// <summary>The latest moment of the tournament's time that its contest acted on, Unix seconds.</summary>
+    [WithoutIt(PinnacleContest.WithoutIt)]
     public sealed class PinnacleTimeReached
     {
         public long Time { get; set; }

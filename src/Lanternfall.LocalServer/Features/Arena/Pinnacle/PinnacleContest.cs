@@ -8,6 +8,11 @@ namespace Lanternfall.LocalServer;
 /// </summary>
 public static class PinnacleContest
 {
+    /// <summary>What goes without one of the tournament's records that can't be read, whichever it is.</summary>
+    public const string WithoutIt =
+        "The requests that need it are refused until it can be read: the tournament's screens and the saving of its teams; "
+        + "a round or a draw that needs it waits, and what other features make of the tournament goes without it.";
+
     /// <summary>The glory road's last stage: a season won.</summary>
     public const long ChampionStage = 7;
 
@@ -22,7 +27,11 @@ public static class PinnacleContest
         var season = BringUpToDate(turn, zone).Season;
         if (Database.Reads is not null || season is null)
             return season;
-        var fought = PinnacleRounds.FightAll(turn.Tables, () => Planned(turn, zone), round => PinnacleRounds.Store(turn, round), () => false);
+        // A round that can't be stored, as where its battles can't be given ids, is left unfought, and the season is given
+        // as it stands; storing writes nothing before what it needs is read.
+        var fought = turn.Records.Faults.ReadOr(
+            () => PinnacleRounds.FightAll(turn.Tables, () => Planned(turn, zone), round => PinnacleRounds.Store(turn, round), () => false),
+            false);
         return fought ? PinnacleSeason.Find(turn, zone, season.Number) : season;
     }
 
@@ -203,7 +212,7 @@ public static class PinnacleContest
         {
             var sides = season.Entrants.Where(uid => !PinnacleBots.IsBot(uid)).Distinct()
                 .ToDictionary(uid => uid, uid => turn.Someone(uid) is null ? new PinnacleSide() : PinnacleSide.Of(PinnacleEntrants.FightingTeams(turn, uid), PinnacleEntrants.SideOf(turn, uid)));
-            turn.Records.Put(PinnacleLineUps.KeyOf(season.ZoneId, season.Number, taken), new PinnacleLineUps { FirstRound = taken, Sides = sides });
+            turn.Records.PutKept(PinnacleLineUps.SeasonKeys(season.ZoneId, season.Number), new PinnacleLineUps { FirstRound = taken, Sides = sides });
             season.TakenRounds = due;
             changed = true;
         }

@@ -28,7 +28,10 @@ public static class PinnacleEntrants
     {
         var count = Math.Min(turn.Tables.Number("MaximumNumberOfSeedPlayersInTheRanking"), PinnacleSeason.GroupCount * PinnacleSeason.GroupSize);
         var own = zoneId == 0 || zoneId == turn.Player.ServerId;
-        List<(Player Player, uint Score)> company = own ? [(turn.Player, QualifyingScore(turn.Tables, turn.Player))] : [];
+        // The asker stands among them by his score as he holds it now, unless it can't be read: then as the index keeps him.
+        var score = own ? turn.Records.Faults.ReadOr<uint?>(
+            () => QualifyingScore(turn.Tables, turn.Player), null) : null;
+        List<(Player Player, uint Score)> company = score is { } held ? [(turn.Player, held)] : [];
         var board = Boards.Board(RANK_TYPE.RtPeakArenaQualifyingRank, 0);
         return [.. Boards.Ranked(turn, own ? turn.Player.ServerId : zoneId, board, count, company).Select(entry => entry.Player)];
     }
@@ -60,7 +63,7 @@ public static class PinnacleEntrants
     {
         if (PinnacleBots.IsBot(uid))
             return PinnacleBots.TeamsOf(turn.Tables, uid);
-        var player = turn.Someone(uid) ?? throw new Refusal(MSG_RESULT_ID.ArgumentError);
+        var player = turn.Named(uid);
         return
         [
             .. TeamsOf(player).Select(team => Team.Of(team.Select(place =>

@@ -153,19 +153,22 @@ internal sealed class PinnacleFeature : Feature
     /// <summary>
     /// Whether a replay is of a battle of a zone's tournament, whose brackets every player may look at and watch: the running
     /// season's, the one before it, or the last finished one, which the hall of glory and the knock-outs' tabs show until the
-    /// next finishes, however many seasons were passed over undrawn since.
+    /// next finishes, however many seasons were passed over undrawn since. Not, as another feature reads it, where the
+    /// tournament's seasons or clock can't be read, which is said once.
     /// </summary>
-    public static bool IsReplayOfZone(Turn turn, uint replayId)
-    {
-        var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
-        return LoginService.ServerIds
-            .SelectMany(zone => new[]
-            {
-                PinnacleSeason.Find(turn, zone, number), PinnacleSeason.Find(turn, zone, number - 1),
-                PinnacleSeason.LastFinishedBefore(turn, zone, number),
-            })
-            .Any(season => season?.AllMatches.Any(match => match.Replays.Contains(replayId)) == true);
-    }
+    public static bool IsReplayOfZone(Turn turn, uint replayId) => turn.Records.Faults.ReadOr(
+        () =>
+        {
+            var number = PinnacleClock.SeasonAt(turn.Tables, PinnacleClock.Now(turn));
+            return LoginService.ServerIds
+                .SelectMany(zone => new[]
+                {
+                    PinnacleSeason.Find(turn, zone, number), PinnacleSeason.Find(turn, zone, number - 1),
+                    PinnacleSeason.LastFinishedBefore(turn, zone, number),
+                })
+                .Any(season => season?.AllMatches.Any(match => match.Replays.Contains(replayId)) == true);
+        },
+        false);
 
     // The season of the zone asked for, or of the player's own; the zones listed are every server's.
     private ScPeakArenaInfoRsp Info(Turn turn, CsPeakArenaInfoReq request)

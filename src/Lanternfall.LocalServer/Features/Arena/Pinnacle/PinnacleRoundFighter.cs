@@ -62,7 +62,7 @@ internal sealed class PinnacleRoundFighter(Database database, Func<uint, Turn> o
         catch (UnreadableRecord fault) when (!stopping)
         {
             faults.Met(Failing(zone));
-            faults.Unreadable(fault, $"The rounds of the tournament of zone {zone} are not fought until it can be read.");
+            faults.Unreadable(fault);
         }
         catch (Exception exception) when (!stopping)
         {

@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Lanternfall.LocalServer;
 
 /// <summary>One season of one zone's tournament, kept once for the whole zone.</summary>
+[WithoutIt(PinnacleContest.WithoutIt)]
 public sealed class PinnacleSeason : IKeptUnder
 {
     public const int GroupCount = 8;
@@ -36,6 +37,7 @@ public sealed class PinnacleSeason : IKeptUnder
     /// <summary>
     /// The seed of the season's battles, drawn with it; 0 in a season of an earlier build until its next round is fought.
     /// </summary>
+    [AddedLater]
     public int Luck { get; set; }
 
     /// <summary>How many of the schedule's rounds have been fought.</summary>
@@ -45,6 +47,7 @@ public sealed class PinnacleSeason : IKeptUnder
     /// How many of the schedule's rounds have had their teams taken as they stood at the fight time, to be fought from
     /// them; never fewer than those fought. 0 in a season of an earlier build, whose rounds were taken as they were fought.
     /// </summary>
+    [AddedLater]
     public int TakenRounds { get; set; }
 
     /// <summary>When the champion was found, Unix seconds of the tournament; 0 before.</summary>
@@ -62,7 +65,7 @@ public sealed class PinnacleSeason : IKeptUnder
     /// <summary>A zone's season as stored; null for one not drawn.</summary>
     public static PinnacleSeason? Find(Turn turn, uint zoneId, int number) => turn.Records.Find<PinnacleSeason>(KeyOf(zoneId, number));
 
-    public void Save(Turn turn) => turn.Records.Put(KeptUnder(), this);
+    public void Save(Turn turn) => turn.Records.PutKept(this);
 
     public string KeptUnder() => KeyOf(ZoneId, Number);
 
@@ -132,13 +135,16 @@ public sealed class PinnacleMatch
 /// The teams and cards of a season's real entrants as they stood at a round's fight time, taken by the first request after
 /// it, which every round from <see cref="FirstRound"/> up to the next take is fought with. Kept until those rounds are fought.
 /// </summary>
-public sealed class PinnacleLineUps
+public sealed class PinnacleLineUps : IKeptUnder
 {
     public int FirstRound { get; set; }
 
     public Dictionary<uint, PinnacleSide> Sides { get; set; } = [];
 
     public static string KeyOf(uint zoneId, int season, int firstRound) => $"{SeasonKeys(zoneId, season)}{firstRound}";
+
+    /// <summary>Kept under its season's keys and the first round that it is fought with.</summary>
+    public string KeptUnder() => $"{FirstRound}";
 
     public static string SeasonKeys(uint zoneId, int season) => $"{PinnacleSeason.KeyOf(zoneId, season)}:";
 }
@@ -185,12 +191,14 @@ public sealed class PinnacleFighter
 /// The oldest season of a zone's tournament that may not be finished: every one before it is, and each from it up to the
 /// running one is drawn, taken and fought in turn.
 /// </summary>
+[WithoutIt(PinnacleContest.WithoutIt)]
 public sealed class PinnacleOpen
 {
     public int Season { get; set; }
 }
 
 /// <summary>The server's own seed of a zone's tournament, made once, which every season's draw and battles go by.</summary>
+[WithoutIt(PinnacleContest.WithoutIt)]
 public sealed class PinnacleLuck
 {
     public int Seed { get; set; }
@@ -204,6 +212,7 @@ public sealed class PinnacleState
 {
     public Dictionary<int, Dictionary<int, uint>> Teams { get; set; } = [];
 
+    [AddedLater]
     public int RewardsFrom { get; set; }
 }
 
