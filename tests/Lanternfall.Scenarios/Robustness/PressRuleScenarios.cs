@@ -162,17 +162,7 @@ public sealed class PressRuleScenarios
             game.OpenFirstHero();
             return ("UpgradLvButton", MSG_CMD.GameRoleLevelUpReq);
         }
-        game.Reconnect(turn =>
-        {
-            if (press == GivenUp.Wish)
-            {
-                BecomeWisher(turn);
-                return;
-            }
-            MainLine.ClearUpTo(turn, 103);
-            Bag.Grant(turn, GoodsIds.Diamond, 1000);
-            turn.Player.Well.PoolOf(ScrollPool).FreeAt = long.MaxValue / 2;
-        });
+        game.Reconnect(press == GivenUp.Wish ? BecomeWisher : BecomePayingWisher);
         game.OpenWell();
         return ($"{ScrollPage}/OneBtn", MSG_CMD.GameLottery);
     }

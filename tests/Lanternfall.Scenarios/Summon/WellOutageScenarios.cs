@@ -56,17 +56,7 @@ public sealed class WellOutageScenarios
     {
         var (paid, carriedOut) = run;
         game.LogIn();
-        game.Reconnect(turn =>
-        {
-            if (!paid)
-            {
-                BecomeWisher(turn);
-                return;
-            }
-            MainLine.ClearUpTo(turn, 103);
-            Bag.Grant(turn, GoodsIds.Diamond, 1000);
-            turn.Player.Well.PoolOf(ScrollPool).FreeAt = long.MaxValue / 2;
-        });
+        game.Reconnect(paid ? BecomePayingWisher : BecomeWisher);
         game.OpenWell();
         Assert.True(!paid || game.Stored.CountOf(Scroll) == 0, "A scroll would pay the wish that the diamonds should.");
         var heroes = game.Stored.Heroes.Keys.ToHashSet();

@@ -23,6 +23,15 @@ public static class WellSteps
         Bag.Grant(turn, Heart, 100);
     }
 
+    /// <summary>Opens the well by its checkpoint with diamonds and no scroll, its free wish a long way off, so that a wish
+    /// on the scroll page is paid in diamonds.</summary>
+    public static void BecomePayingWisher(Turn turn)
+    {
+        MainLine.ClearUpTo(turn, 103);
+        Bag.Grant(turn, GoodsIds.Diamond, 1000);
+        turn.Player.Well.PoolOf(ScrollPool).FreeAt = long.MaxValue / 2;
+    }
+
     public static void OpenWell(this Game game)
     {
         game.ClickBuilding("Wish");
