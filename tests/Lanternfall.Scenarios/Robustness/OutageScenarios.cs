@@ -14,7 +14,7 @@ public sealed class OutageScenarios
 
     // A purchase held by a frozen server past its wait breaks the line: the player hears at once that the game gets back in
     // step. The server carries it out meanwhile, and after the full login the purchase is said in the Market's words, once,
-    // over the loading screen and then the town, clear of every other word.
+    // over the screens come back rather than over the still that pictured them before, clear of every other word.
     [Fact]
     public void APurchaseThatAFreezeLeftUnansweredIsSaidAfterTheLogin() => Scenario.Run(game =>
     {
@@ -27,8 +27,7 @@ public sealed class OutageScenarios
         }, "outage-market-give-up");
 
         string said = WaitForWords(game, "Network-AwayBought", GainsSince(game, bag));
-        game.Screenshot("outage-market-said-loading", settle: 0);
-        game.AssertTipCoversNothing(said, "SceneTransitionTips/scene/logo");
+        Assert.False(ScreenStill.Shows, "The words stand over a still of the screens from before the purchase.");
         game.WaitForMainScene();
         game.Screenshot("outage-market-said-town", settle: 0);
         game.AssertTipCoversNothing(said);
@@ -60,7 +59,7 @@ public sealed class OutageScenarios
         string? shownThen = AsTheWordsShow(game, opening, Shown, "the words of the purchase");
         game.WaitFor(() => Shown() is not null, seconds: 30, what: "the Market back");
         Assert.Equal(Kept(), Shown());
-        Assert.True(shownThen is null || shownThen == Kept(), $"The words showed over the book's slot at {shownThen}, which the server keeps at {Kept()}.");
+        Assert.True(shownThen == Kept(), $"The words showed over the book's slot at {shownThen ?? "nothing yet"}, which the server keeps at {Kept()}.");
         game.Screenshot("outage-market-book-said", settle: 0);
     });
 

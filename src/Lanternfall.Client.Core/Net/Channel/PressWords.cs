@@ -38,11 +38,12 @@ internal static class PressWords
         var words = new string?[watched.Count];
         var waiting = watched.Count;
 
-        void Tell(string?[] told)
+        // Told over the screens as they are back, so that the words stand over what shows them.
+        void Tell(string?[] told) => ScreenStill.AfterIt(() =>
         {
             Show(Words(told));
             said?.Invoke();
-        }
+        });
 
         if (waiting == 0)
             Tell(words);

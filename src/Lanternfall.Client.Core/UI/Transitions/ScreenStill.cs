@@ -18,8 +18,22 @@ public sealed class ScreenStill : Component
 
     private float goesAt;
 
+    private static readonly List<Action> afterIt = [];
+
     /// <summary>Whether the still lies over the screen.</summary>
     public static bool Shows => held.Exists();
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once no still lies over the screen: at once where none does, otherwise as it goes, so
+    /// that what it does is seen on the screens come back rather than over a picture of those before.
+    /// </summary>
+    public static void AfterIt(Action action)
+    {
+        if (Shows)
+            afterIt.Add(action);
+        else
+            action();
+    }
 
     /// <summary>
     /// Pictures the screen as it stands, without what the top canvas shows over it (the notices, the overlays and the
@@ -67,7 +81,11 @@ public sealed class ScreenStill : Component
     protected override void OnDestroy()
     {
         Get<TextureImage>().Texture?.Destroy();
-        if (held == this)
-            held = null;
+        if (held != this)
+            return;
+        held = null;
+        var waiting = afterIt.ToList();
+        afterIt.Clear();
+        waiting.ForEach(action => action());
     }
 }
